@@ -107,6 +107,7 @@ public sealed class FrameLoop
         scene = SceneManager.Current;
         if (scene != null)
             Lifecycle.RunFrameStep(scene, static c => c.OnBeforeDraw());
+        Input.EndFrame();
     }
 
     /// <summary>Draws the current state. The host skips this while minimised or covered.</summary>
