@@ -1,0 +1,25 @@
+namespace Base.Model;
+
+/// <summary>The save keys of the number model, built in one place so that every reader and writer agrees.</summary>
+public static class StoreKeys
+{
+    public static string Value(string name) => "v_" + name;
+
+    public static string ValueMultipliers(string name) => "m_" + name;
+
+    public static string Currency(string name) => "c_" + name;
+
+    public static string LevelableLevel(string name) => "l_" + name + "_l";
+
+    public static string LevelableProgress(string name) => "l_" + name + "_p";
+
+    public static string LevelableCost(string name) => "l_" + name + "_c";
+
+    public static string MultiplierValue(string prefix, string name) => prefix + "_" + name + "_v";
+
+    public static string MultiplierType(string prefix, string name) => prefix + "_" + name + "_t";
+
+    public static string MultiplierMarker(string prefix, string name) => prefix + "_" + name + "_marker";
+
+    public static string MultiplierLegacy(string prefix, string name) => prefix + "_" + name;
+}
