@@ -32,7 +32,7 @@ public sealed partial class Currency
     {
         this.name = name;
         index = registry.Count;
-        var amount = Store.GetHugeNumber(StoreKeys.Currency(name), initial);
+        var amount = Store.GetHugeNumber(StoreKey.Currency(name), initial);
         value = Hn.IsFinite(amount) ? amount : HugeNumber.Zero;
         reportedValue = value;
         registry.Add(this);
@@ -83,7 +83,7 @@ public sealed partial class Currency
 
     public static void Set(string name, HugeNumber value) => Get(name)!.Set(value);
 
-    public void Save() => Store.SetItem(StoreKeys.Currency(name), Hn.Text(value));
+    public void Save() => Store.SetItem(StoreKey.Currency(name), Hn.Text(value));
 
     public void SetTemp(HugeNumber value) => tmp = value;
 

@@ -41,11 +41,11 @@ public sealed partial class Levelable
     {
         this.name = name;
         this.baseCost = baseCost;
-        cost = new Value(StoreKeys.LevelableCost(name), baseCost, marker, true, true);
+        cost = new Value(StoreKey.LevelableCost(name), baseCost, marker, true, true);
         this.costIncrease = costIncrease;
         this.maxLevel = maxLevel;
-        level = Store.GetLong(StoreKeys.LevelableLevel(name), 0);
-        progress = Store.GetHugeNumber(StoreKeys.LevelableProgress(name), HugeNumber.Zero);
+        level = Store.GetLong(StoreKey.LevelableLevel(name), 0);
+        progress = Store.GetHugeNumber(StoreKey.LevelableProgress(name), HugeNumber.Zero);
         this.increaseMethod = increaseMethod;
         this.marker = marker;
         CalcCost(level);
@@ -117,9 +117,9 @@ public sealed partial class Levelable
     }
 
     internal void WriteLevel() =>
-        Store.SetItem(StoreKeys.LevelableLevel(name), level.ToString(CultureInfo.InvariantCulture));
+        Store.SetItem(StoreKey.LevelableLevel(name), level.ToString(CultureInfo.InvariantCulture));
 
-    private void WriteProgress() => Store.SetItem(StoreKeys.LevelableProgress(name), Hn.Text(progress));
+    private void WriteProgress() => Store.SetItem(StoreKey.LevelableProgress(name), Hn.Text(progress));
 
     public double GetProgressDiv()
     {

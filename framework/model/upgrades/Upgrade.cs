@@ -91,8 +91,8 @@ public sealed partial class Upgrade
     {
         var pm = "u_" + name + "_pm";
         if (
-            Store.GetItem(StoreKeys.Value(pm), "") != ""
-            || Store.GetStringArray(StoreKeys.ValueMultipliers(pm)).Count > 0
+            Store.GetItem(StoreKey.Value(pm), "") != ""
+            || Store.GetStringArray(StoreKey.ValueMultipliers(pm)).Count > 0
         )
             _ = priceMulti;
         autoUpgrade = Store.GetBool("u_" + name + "_au", false);

@@ -41,9 +41,9 @@ public class Multiplier
     {
         this.name = name;
         this.prefix = prefix;
-        type = (Type)Store.GetInt(StoreKeys.MultiplierType(prefix, name), 0);
+        type = (Type)Store.GetInt(StoreKey.MultiplierType(prefix, name), 0);
         value = ReadStoredValue(prefix, name, Neutral(type));
-        marker = Store.GetItem(StoreKeys.MultiplierMarker(prefix, name), "");
+        marker = Store.GetItem(StoreKey.MultiplierMarker(prefix, name), "");
         save = true;
     }
 
@@ -55,7 +55,7 @@ public class Multiplier
         this.type = type;
         this.save = save;
         this.value = ReadStoredValue(prefix, name, value);
-        this.marker = marker != "" ? marker : Store.GetItem(StoreKeys.MultiplierMarker(prefix, name), "");
+        this.marker = marker != "" ? marker : Store.GetItem(StoreKey.MultiplierMarker(prefix, name), "");
     }
 
     /// <summary>The number that leaves a value unchanged: 0 for an addend, 1 for a factor.</summary>
@@ -63,10 +63,10 @@ public class Multiplier
 
     private static HugeNumber ReadStoredValue(string prefix, string name, HugeNumber fallback)
     {
-        var v = Store.GetHugeNumber(StoreKeys.MultiplierValue(prefix, name), Hn.NaN);
+        var v = Store.GetHugeNumber(StoreKey.MultiplierValue(prefix, name), Hn.NaN);
         if (!Hn.IsNaN(v))
             return v;
-        v = Store.GetHugeNumber(StoreKeys.MultiplierLegacy(prefix, name), Hn.NaN);
+        v = Store.GetHugeNumber(StoreKey.MultiplierLegacy(prefix, name), Hn.NaN);
         return Hn.IsNaN(v) ? fallback : v;
     }
 
@@ -87,13 +87,13 @@ public class Multiplier
         {
             storeKeyPrefix = prefix;
             storeKeyName = name;
-            legacyStoreKey = StoreKeys.MultiplierLegacy(prefix, name);
-            valueStoreKey = StoreKeys.MultiplierValue(prefix, name);
-            typeStoreKey = StoreKeys.MultiplierType(prefix, name);
-            markerStoreKey = StoreKeys.MultiplierMarker(prefix, name);
+            legacyStoreKey = StoreKey.MultiplierLegacy(prefix, name);
+            valueStoreKey = StoreKey.MultiplierValue(prefix, name);
+            typeStoreKey = StoreKey.MultiplierType(prefix, name);
+            markerStoreKey = StoreKey.MultiplierMarker(prefix, name);
         }
         // The older single leaf sits where the newer keys need an object, so it has to go first.
-        if (Store.GetItem(legacyStoreKey, "") != "")
+        if (Store.FindNode(legacyStoreKey) is System.Text.Json.Nodes.JsonValue)
             Store.RemoveItem(legacyStoreKey);
         Store.SetItem(valueStoreKey, Hn.Text(value));
         var t = (int)type;

@@ -19,8 +19,8 @@ public partial class Value
         if (storeKeyName != name)
         {
             storeKeyName = name;
-            valueStoreKey = StoreKeys.Value(name);
-            multipliersStoreKey = StoreKeys.ValueMultipliers(name);
+            valueStoreKey = StoreKey.Value(name);
+            multipliersStoreKey = StoreKey.ValueMultipliers(name);
         }
         Store.SetItem(valueStoreKey, Hn.Text(v));
         savedMultiplierNames.Clear();

@@ -42,10 +42,10 @@ public partial class Value
         this.marker = marker;
         this.save = save;
         initalValue = value;
-        v = save ? Store.GetHugeNumber(StoreKeys.Value(name), value) : value;
+        v = save ? Store.GetHugeNumber(StoreKey.Value(name), value) : value;
         // Saved multipliers come back even for an unsaved value, so that a value whose saving is switched off
         // later still finds the bonuses it carried.
-        foreach (var m in Store.GetStringArray(StoreKeys.ValueMultipliers(name)))
+        foreach (var m in Store.GetStringArray(StoreKey.ValueMultipliers(name)))
         {
             if (!string.IsNullOrEmpty(m))
                 multipliers.Add(new Multiplier(m, name));
