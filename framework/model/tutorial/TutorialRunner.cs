@@ -137,6 +137,9 @@ public class TutorialRunner
         return step.pointerVisibleCondition == null || step.pointerVisibleCondition.IsMet() ? step.pointerTarget : null;
     }
 
+    /// <summary>The frame time a finger delay counts down by: the engine's scaled frame time.</summary>
+    protected virtual float FrameTime => Time.DeltaTime;
+
     public virtual void UpdatePointer()
     {
         var finger = TutorialPointerHost.Overlay;
@@ -144,7 +147,7 @@ public class TutorialRunner
             return;
         if (delayRemaining > 0)
         {
-            delayRemaining -= Time.DeltaTime;
+            delayRemaining -= FrameTime;
             if (delayRemaining > 0)
                 return;
             delayRemaining = 0;
