@@ -54,6 +54,9 @@ public abstract class ModelTestBase : IDisposable
         ModelText.Reset();
         AchievementLookup.Find = _ => null;
         ValuePopupHost.Current = null;
+        CurrencyHandler.allCurrencyData = null;
+        CurrencyHandler.byName.Clear();
+        BaseStatHandler.allStatData = null;
         IncreaseMethod.methods.Clear();
         BuyAmount.buyAmounts.Clear();
         BuyAmount.Init();
