@@ -63,7 +63,7 @@ public sealed unsafe class DesktopHost
         if (!audioReady)
             Log.Info("[Audio] No audio system; the game runs silent.");
         using var http = new DesktopHttp();
-        var prefs = new JsonPrefs(Path.Combine(folder.Path, "prefs.json"));
+        var prefs = new FilePrefs(Path.Combine(folder.Path, "prefs.json"));
         var cache = Path.Combine(folder.Path, "cache");
         Directory.CreateDirectory(cache);
         var services = new PlatformServices

@@ -1,20 +1,19 @@
 using System.Text.Json;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Platform;
 
-namespace Quillmoor.Desktop.Services;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>
 /// Prefs kept as one flat JSON map of strings. Writes go to a ".tmp" file that is flushed to disk and then renamed
 /// over the old one, so a crash leaves either the old map or the new one.
 /// </summary>
-public sealed class JsonPrefs : IPrefs
+public sealed class FilePrefs : IPrefs
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private bool _dirty;
 
-    public JsonPrefs(string path)
+    public FilePrefs(string path)
     {
         Path = path;
         Load();
@@ -23,7 +22,7 @@ public sealed class JsonPrefs : IPrefs
     public string Path { get; }
 
     /// <summary>Replaces the rename step; tests use it to fail a write half-way.</summary>
-    internal Action<string, string> Rename { get; set; } = (from, to) => File.Move(from, to, overwrite: true);
+    public Action<string, string> Rename { get; set; } = (from, to) => File.Move(from, to, overwrite: true);
 
     private void Load()
     {
