@@ -164,14 +164,11 @@ public sealed unsafe class DesktopHost
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 window.Refresh();
                 break;
+            // A desktop window reports focus but never pauses: minimised, the game steps on without drawing.
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                window.Refresh();
-                loop.SetPaused(true);
-                break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 window.Refresh();
-                loop.SetPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 window.SetFocused(true);
