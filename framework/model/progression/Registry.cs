@@ -17,8 +17,6 @@ public sealed class Registry<T>(Func<T, string?> getId)
         var id = getId(item);
         if (!string.IsNullOrEmpty(id) && byId.TryGetValue(id, out var earlier))
             items.Remove(earlier);
-        // The same object registered twice is listed once.
-        items.Remove(item);
         items.Add(item);
         if (!string.IsNullOrEmpty(id))
             byId[id] = item;

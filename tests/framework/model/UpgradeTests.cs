@@ -199,3 +199,56 @@ public sealed class UpgradeTests : ModelTestBase
         Assert.Equal("#2", u.FormattedCurrentOrFirst());
     }
 }
+
+public sealed class MaxBuyCostTests : ModelTestBase
+{
+    [Theory]
+    [InlineData(IncreaseMethod.Method.Add)]
+    [InlineData(IncreaseMethod.Method.Multiply)]
+    public void Buying_the_maximum_asks_the_curve_as_often_for_ten_levels_as_for_a_billion(IncreaseMethod.Method method)
+    {
+        var counts = new[] { 10L, 1_000_000_000L }.Select(levels => CurveCallsToBuy(method, levels)).ToArray();
+        Assert.Equal(counts[0], counts[1]);
+        Assert.True(counts[0] < 20, counts[0].ToString());
+    }
+
+    private static long CurveCallsToBuy(IncreaseMethod.Method method, long levels)
+    {
+        ResetModel();
+        var builtIn = IncreaseMethod.Get(method)!;
+        long calls = 0;
+        var counting = new IncreaseMethod(
+            method,
+            (b, i, l) =>
+            {
+                calls++;
+                return builtIn.ValuePerLevel(b, i, l);
+            },
+            (b, i, t, f) =>
+            {
+                calls++;
+                return builtIn.CostTo(b, i, t, f);
+            },
+            (b, i, m, f) =>
+            {
+                calls++;
+                return builtIn.GetMaxLevel(b, i, m, f);
+            }
+        );
+        var gold = new Currency("gold");
+        HugeNumber increase = method == IncreaseMethod.Method.Add ? 0 : 1.0000000001;
+        var u = new Upgrade(
+            "u",
+            1,
+            0,
+            increase,
+            1,
+            new UpgradeOptions { currency = gold, priceIncreaseMethod = counting }
+        );
+        gold.Set(counting.CostTo(1, increase, levels, 0));
+        calls = 0;
+        var bought = u.UpgradeMultiple(-1);
+        Assert.InRange(bought, levels - levels / 1_000_000 - 1, levels + levels / 1_000_000);
+        return calls;
+    }
+}
