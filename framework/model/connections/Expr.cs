@@ -58,22 +58,22 @@ public abstract class Expr
     /// <summary>The current effective value of another value, printed as that number.</summary>
     public static Expr Of(Value value) => new MemberExpr(value.name, () => value.ModValue());
 
-    public static Expr Pow(Expr a, Expr b) => new CallExpr("Pow", false, [a, b], x => Hn.Pow(x[0], x[1]));
+    public static Expr Pow(Expr a, Expr b) => new CallExpr("Pow", false, [a, b], x => HugeNumber.Pow(x[0], x[1]));
 
-    public static Expr Max(Expr a, Expr b) => new CallExpr("Max", false, [a, b], x => Hn.Max(x[0], x[1]));
+    public static Expr Max(Expr a, Expr b) => new CallExpr("Max", false, [a, b], x => HugeNumber.Max(x[0], x[1]));
 
-    public static Expr Min(Expr a, Expr b) => new CallExpr("Min", false, [a, b], x => Hn.Min(x[0], x[1]));
+    public static Expr Min(Expr a, Expr b) => new CallExpr("Min", false, [a, b], x => HugeNumber.Min(x[0], x[1]));
 
-    public static Expr Floor(Expr a) => new CallExpr("Floor", false, [a], x => Hn.Floor(x[0]));
+    public static Expr Floor(Expr a) => new CallExpr("Floor", false, [a], x => HugeNumber.Floor(x[0]));
 
     /// <summary>The platform's square root: printed in lower case.</summary>
-    public static Expr Sqrt(Expr a) => new CallExpr("Sqrt", true, [a], x => Hn.Sqrt(x[0]));
+    public static Expr Sqrt(Expr a) => new CallExpr("Sqrt", true, [a], x => HugeNumber.Sqrt(x[0]));
 
     /// <summary>The platform's power function: printed in lower case.</summary>
-    public static Expr MathPow(Expr a, Expr b) => new CallExpr("Pow", true, [a, b], x => Hn.Pow(x[0], x[1]));
+    public static Expr MathPow(Expr a, Expr b) => new CallExpr("Pow", true, [a, b], x => HugeNumber.Pow(x[0], x[1]));
 
     /// <summary>The platform's natural logarithm: printed in lower case.</summary>
-    public static Expr Log(Expr a) => new CallExpr("Log", true, [a], x => Math.Log(Hn.ToDouble(x[0])));
+    public static Expr Log(Expr a) => new CallExpr("Log", true, [a], x => Math.Log(x[0].ToDouble()));
 
     /// <summary>Any named function of numbers.</summary>
     public static Expr Call(string name, Func<HugeNumber[], HugeNumber> f, params Expr[] args) =>
@@ -91,7 +91,7 @@ public abstract class Expr
             int i => i,
             long l => l,
             decimal m => (double)m,
-            _ => Hn.NaN,
+            _ => HugeNumber.NaN,
         };
 
     internal static string ConstantText(object? o) =>

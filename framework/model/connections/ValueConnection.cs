@@ -77,7 +77,7 @@ public sealed class ValueConnection : IDisposable
     {
         var n = compute();
         // A source at the edge of the range must not wipe out the last good bonus.
-        if (!Hn.IsFinite(n))
+        if (!HugeNumber.IsFinite(n))
             return;
         target.SetMultiplier(multiplierName, n, type, "", false, displayFormula);
     }

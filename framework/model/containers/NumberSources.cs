@@ -29,7 +29,7 @@ public sealed class NumberSourceStatic : INumberSource
 /// <summary>Always positive infinity.</summary>
 public sealed class NumberSourceInfinity : INumberSource
 {
-    public override HugeNumber Get() => Hn.PosInf;
+    public override HugeNumber Get() => HugeNumber.PositiveInfinity;
 
     public override void Set(HugeNumber number) { }
 }
@@ -37,7 +37,7 @@ public sealed class NumberSourceInfinity : INumberSource
 /// <summary>Always negative infinity.</summary>
 public sealed class NumberSourceNegativeInfinity : INumberSource
 {
-    public override HugeNumber Get() => Hn.NegInf;
+    public override HugeNumber Get() => HugeNumber.NegativeInfinity;
 
     public override void Set(HugeNumber number) { }
 }

@@ -29,9 +29,9 @@ public static class ModelText
 
     private static string PlainNumber(HugeNumber v, int decimals, bool cutZeros)
     {
-        var d = Hn.ToDouble(v);
-        if (!Hn.IsFinite(v) || System.Math.Abs(d) >= 1e21 || double.IsInfinity(d))
-            return Hn.Text(v);
+        var d = v.ToDouble();
+        if (!HugeNumber.IsFinite(v) || System.Math.Abs(d) >= 1e21 || double.IsInfinity(d))
+            return v.ToString();
         var s = d.ToString("F" + decimals, CultureInfo.InvariantCulture);
         if (cutZeros && s.Contains('.'))
             s = s.TrimEnd('0').TrimEnd('.');

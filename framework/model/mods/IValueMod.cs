@@ -79,7 +79,7 @@ public abstract class IValueMod
         {
             ["type"] = GetModType().ToString(),
             ["source"] = id,
-            ["modifier"] = Hn.Text(modifier),
+            ["modifier"] = modifier.ToString(),
             ["isActive"] = isActive ? "True" : "False",
             ["valueSourceId"] = valueSourceId,
             ["until"] = Store.DateTimeToString(until),
@@ -90,7 +90,7 @@ public abstract class IValueMod
     {
         if (Text(json, "type") is not { } typeText)
             return null;
-        var mod = Get(Enum.Parse<Type>(typeText, ignoreCase: false));
+        var mod = Get(ParseType(typeText));
         if (Text(json, "source") is { } source)
             mod.id = source;
         if (Text(json, "modifier") is { } modifier)
@@ -106,10 +106,16 @@ public abstract class IValueMod
         return mod;
     }
 
+    // Only the kind's own name selects it: no numbers, no lists of names.
+    private static Type ParseType(string text) =>
+        Enum.GetNames<Type>().Contains(text, StringComparer.Ordinal)
+            ? Enum.Parse<Type>(text)
+            : throw new ArgumentException("'" + text + "' names no modifier kind.");
+
     private static string? Text(JsonObject json, string key) =>
         json.TryGetPropertyValue(key, out var node) && node != null
             ? (node is JsonValue jv && jv.TryGetValue<string>(out var s) ? s : node.ToJsonString())
             : null;
 
-    protected string Num(HugeNumber n) => Hn.Text(n);
+    protected string Num(HugeNumber n) => n.ToString();
 }

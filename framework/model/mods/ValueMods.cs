@@ -69,7 +69,7 @@ public sealed class ValueModPower : IValueMod
 
     public override string Format() => "^" + Num(GetModifier());
 
-    public override HugeNumber Mod(HugeNumber v) => Hn.Pow(v, GetModifier());
+    public override HugeNumber Mod(HugeNumber v) => HugeNumber.Pow(v, GetModifier());
 
     public override Type GetModType() => Type.POWER;
 }
@@ -87,7 +87,7 @@ public sealed class ValueModPowerReversed : IValueMod
 
     public override string Format() => Num(GetModifier()) + "^x";
 
-    public override HugeNumber Mod(HugeNumber v) => Hn.Pow(GetModifier(), v);
+    public override HugeNumber Mod(HugeNumber v) => HugeNumber.Pow(GetModifier(), v);
 
     public override Type GetModType() => Type.POWER_REVERSE;
 }
@@ -101,11 +101,11 @@ public sealed class ValueModMax : IValueMod
         : base(id) { }
 
     public override int priority => 300;
-    public override HugeNumber defaultValue => Hn.PosInf;
+    public override HugeNumber defaultValue => HugeNumber.PositiveInfinity;
 
     public override string Format() => "Max " + Num(GetModifier());
 
-    public override HugeNumber Mod(HugeNumber v) => Hn.Min(v, GetModifier());
+    public override HugeNumber Mod(HugeNumber v) => HugeNumber.Min(v, GetModifier());
 
     public override Type GetModType() => Type.MAX;
 }
@@ -119,11 +119,11 @@ public sealed class ValueModMin : IValueMod
         : base(id) { }
 
     public override int priority => 300;
-    public override HugeNumber defaultValue => Hn.NegInf;
+    public override HugeNumber defaultValue => HugeNumber.NegativeInfinity;
 
     public override string Format() => "Min " + Num(GetModifier());
 
-    public override HugeNumber Mod(HugeNumber v) => Hn.Max(v, GetModifier());
+    public override HugeNumber Mod(HugeNumber v) => HugeNumber.Max(v, GetModifier());
 
     public override Type GetModType() => Type.MIN;
 }
@@ -142,13 +142,13 @@ public sealed class ValueModRound : IValueMod
     public override string Format() =>
         modifier == HugeNumber.Zero ? "Round" : "Round to " + Num(GetModifier()) + " decimal places";
 
-    public override HugeNumber Mod(HugeNumber v) => RoundTo(v, GetModifier(), Hn.Round);
+    public override HugeNumber Mod(HugeNumber v) => RoundTo(v, GetModifier(), HugeNumber.Round);
 
     public override Type GetModType() => Type.ROUND;
 
     internal static HugeNumber RoundTo(HugeNumber v, HugeNumber places, Func<HugeNumber, HugeNumber> whole)
     {
-        var scale = Hn.Pow(10, places);
+        var scale = HugeNumber.Pow(10, places);
         return whole(v * scale) / scale;
     }
 }
@@ -167,7 +167,7 @@ public sealed class ValueModRoundUp : IValueMod
     public override string Format() =>
         GetModifier() == HugeNumber.Zero ? "Round up" : "Round up to " + Num(modifier) + " decimal places";
 
-    public override HugeNumber Mod(HugeNumber v) => ValueModRound.RoundTo(v, GetModifier(), Hn.Ceiling);
+    public override HugeNumber Mod(HugeNumber v) => ValueModRound.RoundTo(v, GetModifier(), HugeNumber.Ceiling);
 
     public override Type GetModType() => Type.ROUND_UP;
 }
@@ -186,7 +186,7 @@ public sealed class ValueModRoundDown : IValueMod
     public override string Format() =>
         GetModifier() == HugeNumber.Zero ? "Round down" : "Round down to " + Num(modifier) + " decimal places";
 
-    public override HugeNumber Mod(HugeNumber v) => ValueModRound.RoundTo(v, GetModifier(), Hn.Floor);
+    public override HugeNumber Mod(HugeNumber v) => ValueModRound.RoundTo(v, GetModifier(), HugeNumber.Floor);
 
     public override Type GetModType() => Type.ROUND_DOWN;
 }

@@ -21,9 +21,9 @@ public sealed class AddIncreaseMethod : IIncreaseMethod
     public HugeNumber GetMaxLevel(HugeNumber baseValue, HugeNumber increase, HugeNumber currency, long fromLevel)
     {
         if (increase == HugeNumber.Zero)
-            return Hn.Floor(currency / baseValue);
+            return HugeNumber.Floor(currency / baseValue);
         // The positive root of (i / 2) n^2 + c n = M, the summed price of n levels from fromLevel.
         var c = baseValue + increase * fromLevel - increase / 2;
-        return Hn.Floor((Hn.Sqrt(c * c + increase * 2 * currency) - c) / increase);
+        return HugeNumber.Floor((HugeNumber.Sqrt(c * c + increase * 2 * currency) - c) / increase);
     }
 }

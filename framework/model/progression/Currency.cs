@@ -33,7 +33,7 @@ public sealed partial class Currency
         this.name = name;
         index = registry.Count;
         var amount = Store.GetHugeNumber(StoreKey.Currency(name), initial);
-        value = Hn.IsFinite(amount) ? amount : HugeNumber.Zero;
+        value = HugeNumber.IsFinite(amount) ? amount : HugeNumber.Zero;
         reportedValue = value;
         registry.Add(this);
     }
@@ -52,10 +52,10 @@ public sealed partial class Currency
 
     public void Set(HugeNumber value)
     {
-        if (!Hn.IsFinite(value))
+        if (!HugeNumber.IsFinite(value))
             return;
         var old = this.value;
-        var next = Hn.Max(HugeNumber.Zero, value);
+        var next = HugeNumber.Max(HugeNumber.Zero, value);
         if (next == old)
             return;
         this.value = next;
@@ -83,7 +83,7 @@ public sealed partial class Currency
 
     public static void Set(string name, HugeNumber value) => Get(name)!.Set(value);
 
-    public void Save() => Store.SetItem(StoreKey.Currency(name), Hn.Text(value));
+    public void Save() => Store.SetItem(StoreKey.Currency(name), value.ToString());
 
     public void SetTemp(HugeNumber value) => tmp = value;
 

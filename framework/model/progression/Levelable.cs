@@ -119,14 +119,14 @@ public sealed partial class Levelable
     internal void WriteLevel() =>
         Store.SetItem(StoreKey.LevelableLevel(name), level.ToString(CultureInfo.InvariantCulture));
 
-    private void WriteProgress() => Store.SetItem(StoreKey.LevelableProgress(name), Hn.Text(progress));
+    private void WriteProgress() => Store.SetItem(StoreKey.LevelableProgress(name), progress.ToString());
 
     public double GetProgressDiv()
     {
         if (level >= maxLevel)
             return 1;
         var c = cost.ModValue();
-        return c == HugeNumber.Zero ? 0 : Hn.ToDouble(progress / c);
+        return c == HugeNumber.Zero ? 0 : (progress / c).ToDouble();
     }
 
     public string GetProgressDivString()
@@ -135,20 +135,22 @@ public sealed partial class Levelable
             return "MAX";
         var c = cost.ModValue();
         return floorProgressString
-            ? ModelText.Number(Hn.Floor(progress), 2, true) + " / " + ModelText.Number(Hn.Floor(c), 2, true)
+            ? ModelText.Number(HugeNumber.Floor(progress), 2, true)
+                + " / "
+                + ModelText.Number(HugeNumber.Floor(c), 2, true)
             : ModelText.Number(progress, 2, false) + " / " + ModelText.Number(c, 2, true);
     }
 
     /// <summary>A count as a 64-bit integer: not a number is 0, out-of-range counts clamp to the ends.</summary>
     public static long ToLongClamped(HugeNumber v)
     {
-        if (Hn.IsNaN(v))
+        if (HugeNumber.IsNaN(v))
             return 0;
         if (v >= 9.223372036854775807e18)
             return long.MaxValue;
         if (v <= -9.223372036854775808e18)
             return long.MinValue;
-        return (long)Math.Truncate(Hn.ToDouble(v));
+        return (long)Math.Truncate(v.ToDouble());
     }
 
     public static Levelable? Get(string name) => levelablesByName.GetValueOrDefault(name);

@@ -4,14 +4,16 @@ namespace Base.Model;
 public sealed class MultiplyIncreaseMethod : IIncreaseMethod
 {
     public HugeNumber ValuePerLevel(HugeNumber baseValue, HugeNumber increase, long level) =>
-        baseValue * Hn.Pow(increase, level);
+        baseValue * HugeNumber.Pow(increase, level);
 
     public HugeNumber CostTo(HugeNumber baseValue, HugeNumber increase, long toLevel, long fromLevel)
     {
         if (increase == HugeNumber.One)
             return baseValue * ((HugeNumber)toLevel - fromLevel);
         var one = HugeNumber.One;
-        return baseValue * ((one - Hn.Pow(increase, toLevel)) - (one - Hn.Pow(increase, fromLevel))) / (one - increase);
+        return baseValue
+            * ((one - HugeNumber.Pow(increase, toLevel)) - (one - HugeNumber.Pow(increase, fromLevel)))
+            / (one - increase);
     }
 
     public HugeNumber GetMaxLevel(HugeNumber baseValue, HugeNumber increase, HugeNumber currency, long fromLevel)
@@ -21,9 +23,10 @@ public sealed class MultiplyIncreaseMethod : IIncreaseMethod
         if (increase <= HugeNumber.Zero)
             throw new InvalidOperationException("increase must be more than 0");
         if (increase == HugeNumber.One)
-            return Hn.Floor(currency / baseValue);
+            return HugeNumber.Floor(currency / baseValue);
         var x =
-            Hn.Ln(Hn.Pow(increase, fromLevel) - currency * (HugeNumber.One - increase) / baseValue) / Hn.Ln(increase);
-        return Hn.Floor((HugeNumber)x - fromLevel);
+            HugeNumber.Log(HugeNumber.Pow(increase, fromLevel) - currency * (HugeNumber.One - increase) / baseValue)
+            / HugeNumber.Log(increase);
+        return HugeNumber.Floor((HugeNumber)x - fromLevel);
     }
 }

@@ -39,9 +39,9 @@ public sealed partial class Upgrade
     /// <summary>A count from a curve as a level count: not a number is 0, and nothing beyond 9e18.</summary>
     public static long ToLevels(HugeNumber levels)
     {
-        if (Hn.IsNaN(levels))
+        if (HugeNumber.IsNaN(levels))
             return 0;
-        var d = Hn.ToDouble(Hn.Min(levels, MaxLevels));
+        var d = (HugeNumber.Min(levels, MaxLevels)).ToDouble();
         if (double.IsNaN(d))
             return 0;
         return d <= long.MinValue ? long.MinValue : (long)Math.Truncate(d);
@@ -61,7 +61,7 @@ public sealed partial class Upgrade
         if (a == -2)
             a = nextFunc(this);
         if (maxLevel.v != -1)
-            a = ToLevels(Hn.Min(a, maxLevel.ModValue() - level));
+            a = ToLevels(HugeNumber.Min(a, maxLevel.ModValue() - level));
         var floor = levels == -1 && buyMaxZeroWhenUnaffordable ? 0 : 1;
         return Math.Max(a, floor);
     }

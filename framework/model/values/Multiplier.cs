@@ -63,11 +63,11 @@ public class Multiplier
 
     private static HugeNumber ReadStoredValue(string prefix, string name, HugeNumber fallback)
     {
-        var v = Store.GetHugeNumber(StoreKey.MultiplierValue(prefix, name), Hn.NaN);
-        if (!Hn.IsNaN(v))
+        var v = Store.GetHugeNumber(StoreKey.MultiplierValue(prefix, name), HugeNumber.NaN);
+        if (!HugeNumber.IsNaN(v))
             return v;
-        v = Store.GetHugeNumber(StoreKey.MultiplierLegacy(prefix, name), Hn.NaN);
-        return Hn.IsNaN(v) ? fallback : v;
+        v = Store.GetHugeNumber(StoreKey.MultiplierLegacy(prefix, name), HugeNumber.NaN);
+        return HugeNumber.IsNaN(v) ? fallback : v;
     }
 
     /// <summary>Sets the multiplier back to its neutral number; it stays on its value.</summary>
@@ -95,7 +95,7 @@ public class Multiplier
         // The older single leaf sits where the newer keys need an object, so it has to go first.
         if (Store.FindNode(legacyStoreKey) is System.Text.Json.Nodes.JsonValue)
             Store.RemoveItem(legacyStoreKey);
-        Store.SetItem(valueStoreKey, Hn.Text(value));
+        Store.SetItem(valueStoreKey, value.ToString());
         var t = (int)type;
         Store.SetItem(
             typeStoreKey,

@@ -52,13 +52,13 @@ public partial class Value
                 Apply(overrides![o].type, overrides[o].value, ref sum, ref product);
         }
         if (addFloorFraction > HugeNumber.Zero && baseValue > HugeNumber.Zero)
-            sum = Hn.Max(sum, baseValue * addFloorFraction);
+            sum = HugeNumber.Max(sum, baseValue * addFloorFraction);
         var result = ApplyMods(sum * product);
-        if (!Hn.IsPosInf(max))
-            result = Hn.Min(max, result);
+        if (!HugeNumber.IsPositiveInfinity(max))
+            result = HugeNumber.Min(max, result);
         // The lower clamp comes last, so it wins when the clamps cross.
-        if (!Hn.IsNegInf(min))
-            result = Hn.Max(min, result);
+        if (!HugeNumber.IsNegativeInfinity(min))
+            result = HugeNumber.Max(min, result);
         return result;
     }
 

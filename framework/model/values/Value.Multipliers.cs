@@ -12,7 +12,7 @@ public partial class Value
         string? displayName = null
     )
     {
-        if (!Hn.IsFinite(value))
+        if (!HugeNumber.IsFinite(value))
             return null;
         var m = GetMultiplier(name);
         var isNew = m == null;

@@ -22,7 +22,7 @@ public partial class Value
             valueStoreKey = StoreKey.Value(name);
             multipliersStoreKey = StoreKey.ValueMultipliers(name);
         }
-        Store.SetItem(valueStoreKey, Hn.Text(v));
+        Store.SetItem(valueStoreKey, v.ToString());
         savedMultiplierNames.Clear();
         foreach (var m in multipliers)
         {

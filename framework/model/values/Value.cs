@@ -19,8 +19,8 @@ public partial class Value
     public static Action<Value>? showPopupHandler;
 
     public HugeNumber v;
-    public HugeNumber min = Hn.NegInf;
-    public HugeNumber max = Hn.PosInf;
+    public HugeNumber min = HugeNumber.NegativeInfinity;
+    public HugeNumber max = HugeNumber.PositiveInfinity;
     public HugeNumber addFloorFraction = HugeNumber.Zero;
     public string name;
     public string displayName = "";
@@ -78,7 +78,7 @@ public partial class Value
     /// <summary>Sets the raw value; non-finite numbers are ignored. Always saves.</summary>
     public void Set(HugeNumber value)
     {
-        if (!Hn.IsFinite(value))
+        if (!HugeNumber.IsFinite(value))
             return;
         var old = v;
         v = value;
@@ -130,10 +130,10 @@ public partial class Value
             if (consumed)
                 continue;
             var next = value.v + gain;
-            if (!Hn.IsPosInf(value.max))
-                next = Hn.Min(value.max, next);
-            if (!Hn.IsNegInf(value.min))
-                next = Hn.Max(value.min, next);
+            if (!HugeNumber.IsPositiveInfinity(value.max))
+                next = HugeNumber.Min(value.max, next);
+            if (!HugeNumber.IsNegativeInfinity(value.min))
+                next = HugeNumber.Max(value.min, next);
             value.Set(next);
         }
     }

@@ -140,6 +140,7 @@ public sealed class ValueModTests : ModelTestBase
             IValueMod.FromJSON(new JsonObject { ["type"] = "ADD", ["until"] = "soon" })!.until
         );
         Assert.ThrowsAny<Exception>(() => IValueMod.FromJSON(new JsonObject { ["type"] = "SQUARE" }));
+        Assert.ThrowsAny<Exception>(() => IValueMod.FromJSON(new JsonObject { ["type"] = "3" }));
         Assert.ThrowsAny<Exception>(() =>
             IValueMod.FromJSON(new JsonObject { ["type"] = "ADD", ["modifier"] = "lots" })
         );
