@@ -43,7 +43,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Builds a colour from 0xRRGGBBAA.</summary>
     public static Color FromRgba32(uint rgba) =>
-        new(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f);
+        new(
+            ((rgba >> 24) & 0xFF) / 255f,
+            ((rgba >> 16) & 0xFF) / 255f,
+            ((rgba >> 8) & 0xFF) / 255f,
+            (rgba & 0xFF) / 255f
+        );
 
     public static Color FromHex(string text) =>
         TryParseHex(text, out var c) ? c : throw new FormatException($"Not a colour: '{text}'.");
@@ -55,5 +60,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     public string ToHex(bool alpha = true) =>
-        alpha ? ToRgba32().ToString("X8", CultureInfo.InvariantCulture) : (ToRgba32() >> 8).ToString("X6", CultureInfo.InvariantCulture);
+        alpha
+            ? ToRgba32().ToString("X8", CultureInfo.InvariantCulture)
+            : (ToRgba32() >> 8).ToString("X6", CultureInfo.InvariantCulture);
 }

@@ -21,7 +21,8 @@ public static class Time
     public static double UnscaledElapsed { get; private set; }
 
     /// <summary>Seconds since start-up on the host's monotonic clock, read fresh each call.</summary>
-    public static double Realtime => Platform.PlatformServices.IsInstalled ? Platform.PlatformServices.Current.Clock.RealtimeSeconds : 0;
+    public static double Realtime =>
+        Platform.PlatformServices.IsInstalled ? Platform.PlatformServices.Current.Clock.RealtimeSeconds : 0;
 
     public static long FrameCount { get; private set; }
 

@@ -9,8 +9,7 @@ public sealed record HttpResponse(int Status, IReadOnlyDictionary<string, string
     public static HttpResponse Failed(string error) =>
         new(0, new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase), null, error);
 
-    public string? Header(string name) =>
-        Headers.TryGetValue(name, out var v) ? v : null;
+    public string? Header(string name) => Headers.TryGetValue(name, out var v) ? v : null;
 }
 
 /// <summary>Sends web requests off the frame thread. The callback arrives on the main thread.</summary>

@@ -30,6 +30,8 @@ public sealed class FolderFileSource(string root) : IFileSource
         if (path.Contains('\0'))
             return null;
         var full = Path.GetFullPath(Path.Combine(Root, path.TrimStart('/')));
-        return full == Root || full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        return full == Root || full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? full
+            : null;
     }
 }

@@ -1,0 +1,168 @@
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Engine.Scene;
+
+/// <summary>
+/// Runs the frames. A host calls <see cref="Step"/> once per frame and <see cref="Draw"/> when the window can be
+/// seen; the loop measures time on the platform's monotonic clock, never on vsync. Order within a frame: posted
+/// work, input, starts, frame step, routines, animation, late step, end-of-frame routines, destruction, a pending
+/// scene load, layout, before-draw step.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly List<Action> _onLoad = [];
+    private double _lastRealtime = double.NaN;
+    private bool _started;
+
+    public FrameLoop(PlatformServices services)
+    {
+        Services = services;
+        PlatformServices.Current = services;
+        MainThread.Claim();
+        Current = this;
+    }
+
+    public static FrameLoop? Current { get; private set; }
+
+    public PlatformServices Services { get; }
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>()
+        where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t)
+                return t;
+        return null;
+    }
+
+    /// <summary>A static set-up step that runs once, before the first scene exists.</summary>
+    public void RunOnLoad(Action hook) => _onLoad.Add(hook);
+
+    /// <summary>Runs the on-load hooks and loads the first scene.</summary>
+    public void Start(string firstScene)
+    {
+        if (_started)
+            throw new InvalidOperationException("The frame loop has already started.");
+        _started = true;
+        Time.Reset();
+        foreach (var hook in _onLoad)
+        {
+            try
+            {
+                hook();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[FrameLoop] ");
+            }
+        }
+        _lastRealtime = Services.Clock.RealtimeSeconds;
+        ChangeScene(firstScene);
+    }
+
+    private void ChangeScene(string name)
+    {
+        foreach (var s in _systems)
+            Guard(s, static s => s.SceneChanging());
+        SceneManager.LoadNow(name);
+        foreach (var s in _systems)
+            Guard(s, static s => s.Layout());
+    }
+
+    /// <summary>Runs one frame with the real time that passed since the previous one.</summary>
+    public void Step()
+    {
+        var now = Services.Clock.RealtimeSeconds;
+        var dt = double.IsNaN(_lastRealtime) ? 0 : now - _lastRealtime;
+        _lastRealtime = now;
+        Time.Advance(dt);
+        MainThread.RunPending();
+        var scene = SceneManager.Current;
+        foreach (var s in _systems)
+            Guard(s, static s => s.BeforeFrame());
+        if (scene != null)
+        {
+            Lifecycle.RunStarts(scene);
+            Lifecycle.RunFrameStep(scene, static c => c.OnFrame());
+            RoutineRunner.Step(endOfFrame: false);
+            foreach (var s in _systems)
+                Guard(s, static s => s.AfterFrame());
+            Lifecycle.RunFrameStep(scene, static c => c.OnLateFrame());
+            RoutineRunner.Step(endOfFrame: true);
+            Lifecycle.FlushDestroys(scene);
+        }
+        if (SceneManager.LoadPending)
+        {
+            foreach (var s in _systems)
+                Guard(s, static s => s.SceneChanging());
+            SceneManager.ApplyPending();
+        }
+        foreach (var s in _systems)
+            Guard(s, static s => s.Layout());
+        scene = SceneManager.Current;
+        if (scene != null)
+            Lifecycle.RunFrameStep(scene, static c => c.OnBeforeDraw());
+        Input.EndFrame();
+    }
+
+    /// <summary>Draws the current state. The host skips this while minimised or covered.</summary>
+    public void Draw(DrawTarget target)
+    {
+        foreach (var s in _systems)
+            Guard(s, s => s.Draw(target));
+    }
+
+    /// <summary>The application was sent to the background or came back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused)
+            return;
+        Application.IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (Application.IsFocused == focused)
+            return;
+        Application.IsFocused = focused;
+        Broadcast(c => c.OnApplicationFocus(focused));
+    }
+
+    /// <summary>The quit step: components hear of it, then the scene is left as it is (nothing is destroyed).</summary>
+    public void Quit()
+    {
+        if (Application.IsQuitting)
+            return;
+        Application.IsQuitting = true;
+        Broadcast(static c => c.OnApplicationQuit());
+        Application.RaiseQuitting();
+    }
+
+    private static void Broadcast(Action<Component> step)
+    {
+        var scene = SceneManager.Current;
+        if (scene == null)
+            return;
+        foreach (var c in scene.LiveComponents.ToArray())
+            if (c.LifeLive)
+                Lifecycle.Safe(c, step);
+    }
+
+    private static void Guard(IEngineSystem s, Action<IEngineSystem> step)
+    {
+        try
+        {
+            step(s);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{s.GetType().Name}] ");
+        }
+    }
+}

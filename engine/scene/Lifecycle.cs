@@ -1,0 +1,249 @@
+namespace Quillmoor.Engine.Scene;
+
+/// <summary>
+/// The rules for when components hear of creation, enabling, disabling and destruction. Every call into a component
+/// goes through <see cref="Safe"/>, so one broken component cannot stop the others.
+/// </summary>
+internal static class Lifecycle
+{
+    private static long _sequence;
+
+    public static void Safe(Component c, Action<Component> step)
+    {
+        try
+        {
+            step(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{c.GetType().Name}] ");
+        }
+    }
+
+    private static bool ParentActive(SceneObject o) =>
+        o.Parent != null ? o.Parent.ActiveInHierarchy : o.Scene?.IsRunning == true;
+
+    /// <summary>Brings an object's subtree in line with its own and its ancestors' active flags.</summary>
+    public static void RefreshActive(SceneObject o)
+    {
+        bool should = o.ActiveSelf && !o.IsDestroyed && ParentActive(o);
+        if (should == o.ActiveInHierarchy)
+            return;
+        o.ActiveInHierarchy = should;
+        var comps = o.ComponentList_;
+        if (should)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (!o.ActiveInHierarchy)
+                    return; // a component turned its own object off again
+                Activate(comps[i]);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                RoutineRunner.StopAll(c);
+                if (c.LifeLive)
+                    Disable(c);
+            }
+        }
+        var children = o.ChildrenList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (o.ActiveInHierarchy != should)
+                return;
+            RefreshActive(children[i]);
+        }
+    }
+
+    /// <summary>Creates a component on its object's first activation and enables it when it is enabled.</summary>
+    public static void Activate(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!c.LifeCreated)
+        {
+            c.LifeCreated = true;
+            Safe(c, static c => c.OnCreate());
+        }
+        if (c.Enabled && !c.LifeLive && c.IsActiveAndEnabled)
+            Enable(c);
+    }
+
+    public static void Enable(Component c)
+    {
+        if (c.LifeLive || c.IsDestroyed)
+            return;
+        if (!c.LifeCreated)
+        {
+            Activate(c);
+            return;
+        }
+        c.LifeLive = true;
+        c.LifeSequence = ++_sequence;
+        var scene = c.Object.Scene;
+        if (scene != null)
+        {
+            Insert(scene.LiveComponents, c);
+            if (!c.LifeStarted)
+                scene.StartQueue.Add(c);
+        }
+        Safe(c, static c => c.OnEnable());
+    }
+
+    public static void Disable(Component c)
+    {
+        if (!c.LifeLive)
+            return;
+        c.LifeLive = false;
+        c.Object.Scene?.LiveComponents.Remove(c);
+        Safe(c, static c => c.OnDisable());
+    }
+
+    // Keeps the live list ordered by execution order, then by when each was enabled.
+    private static void Insert(List<Component> list, Component c)
+    {
+        int order = c.ExecutionOrder;
+        int i = list.Count;
+        while (i > 0 && list[i - 1].ExecutionOrder > order)
+            i--;
+        list.Insert(i, c);
+    }
+
+    public static void DestroyLater(SceneObject o)
+    {
+        if (o.IsDestroyed || o.PendingDestroy)
+            return;
+        if (o.Scene == null)
+        {
+            DestroyNow(o);
+            return;
+        }
+        o.PendingDestroy = true;
+        o.Scene.DestroyQueue.Add(o);
+    }
+
+    public static void DestroyLater(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        var scene = c.IsAttached ? c.Object.Scene : null;
+        if (scene == null)
+            DestroyNow(c);
+        else if (!scene.ComponentDestroyQueue.Contains(c))
+            scene.ComponentDestroyQueue.Add(c);
+    }
+
+    public static void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+            return;
+        // Disable the whole subtree first, then tell every created component it is going, children first.
+        o.SetActiveInternalForDestroy();
+        NotifyDestroy(o);
+        var parent = o.Parent;
+        if (parent != null)
+        {
+            parent.ChildrenList.Remove(o);
+            o.DetachFromParent();
+            parent.NotifyChildrenChanged();
+        }
+        else
+        {
+            o.Scene?.RootList.Remove(o);
+        }
+        Transform.Invalidate();
+    }
+
+    private static void NotifyDestroy(SceneObject o)
+    {
+        var children = o.ChildrenList;
+        for (int i = children.Count - 1; i >= 0; i--)
+            NotifyDestroy(children[i]);
+        o.IsDestroyed = true;
+        foreach (var c in o.ComponentList_.ToArray())
+            Finish(c);
+    }
+
+    public static void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.LifeLive)
+            Disable(c);
+        Finish(c);
+        if (c.IsAttached)
+            c.Object.ComponentList_.Remove(c);
+    }
+
+    private static void Finish(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        RoutineRunner.StopAll(c);
+        if (c.LifeLive)
+            Disable(c);
+        c.IsDestroyed = true;
+        if (c.LifeCreated)
+            Safe(c, static c => c.OnDestroy());
+    }
+
+    /// <summary>Runs the start step of every component enabled since the last call, in execution order.</summary>
+    public static void RunStarts(Scene scene)
+    {
+        while (scene.StartQueue.Count > 0)
+        {
+            var batch = scene.StartQueue.ToArray();
+            scene.StartQueue.Clear();
+            Array.Sort(
+                batch,
+                static (a, b) =>
+                {
+                    int o = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+                    return o != 0 ? o : a.LifeSequence.CompareTo(b.LifeSequence);
+                }
+            );
+            foreach (var c in batch)
+            {
+                if (c.LifeStarted || !c.LifeLive)
+                    continue;
+                c.LifeStarted = true;
+                Safe(c, static c => c.OnStart());
+            }
+        }
+    }
+
+    /// <summary>Calls one per-frame step on every started live component, in execution order.</summary>
+    public static void RunFrameStep(Scene scene, Action<Component> step)
+    {
+        var buffer = scene.FrameBuffer;
+        buffer.Clear();
+        buffer.AddRange(scene.LiveComponents);
+        for (int i = 0; i < buffer.Count; i++)
+        {
+            var c = buffer[i];
+            if (c.LifeLive && c.LifeStarted)
+                Safe(c, step);
+        }
+        buffer.Clear();
+    }
+
+    /// <summary>Destroys what was queued for destruction during the frame.</summary>
+    public static void FlushDestroys(Scene scene)
+    {
+        while (scene.DestroyQueue.Count > 0 || scene.ComponentDestroyQueue.Count > 0)
+        {
+            var objects = scene.DestroyQueue.ToArray();
+            scene.DestroyQueue.Clear();
+            foreach (var o in objects)
+                DestroyNow(o);
+            var comps = scene.ComponentDestroyQueue.ToArray();
+            scene.ComponentDestroyQueue.Clear();
+            foreach (var c in comps)
+                DestroyNow(c);
+        }
+    }
+}

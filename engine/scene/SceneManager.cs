@@ -1,0 +1,102 @@
+namespace Quillmoor.Engine.Scene;
+
+/// <summary>
+/// Knows the scenes by name and which one is running. Loading happens at the end of the frame that asked for it:
+/// the old scene is torn down, <see cref="SceneUnloaded"/> and <see cref="SceneLoading"/> run (static state resets
+/// hang here), the new scene is built, every object is created in tree order, then started in execution order.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private static string? _pending;
+
+    public static Scene? Current { get; private set; }
+
+    /// <summary>Raised after the old scene is gone and before the new one is built.</summary>
+    public static event Action<string>? SceneLoading;
+
+    /// <summary>Raised after the new scene's objects were created and started.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    public static event Action<Scene>? SceneUnloaded;
+
+    public static void Register(string name, Action<Scene> build) => Builders[name] = build;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
+    public static void Load(string name)
+    {
+        if (!Builders.ContainsKey(name))
+            throw new ArgumentException($"No scene is registered as '{name}'.");
+        _pending = name;
+    }
+
+    /// <summary>Reloads the current scene at the end of this frame.</summary>
+    public static void Reload()
+    {
+        if (Current != null)
+            _pending = Current.Name;
+    }
+
+    public static bool LoadPending => _pending != null;
+
+    /// <summary>Carries out a pending load. Called by the frame loop at the end of a frame.</summary>
+    internal static void ApplyPending()
+    {
+        if (_pending == null)
+            return;
+        var name = _pending;
+        _pending = null;
+        LoadNow(name);
+    }
+
+    /// <summary>Replaces the current scene right away.</summary>
+    public static Scene LoadNow(string name)
+    {
+        if (!Builders.TryGetValue(name, out var build))
+            throw new ArgumentException($"No scene is registered as '{name}'.");
+        Unload();
+        SceneLoading?.Invoke(name);
+        var scene = new Scene(name);
+        Current = scene;
+        try
+        {
+            build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[SceneManager] ");
+        }
+        scene.IsRunning = true;
+        foreach (var root in scene.RootList.ToArray())
+            Lifecycle.RefreshActive(root);
+        Lifecycle.RunStarts(scene);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    private static void Unload()
+    {
+        var old = Current;
+        if (old == null)
+            return;
+        foreach (var root in old.RootList.ToArray())
+            Lifecycle.DestroyNow(root);
+        old.IsRunning = false;
+        RoutineRunner.Clear();
+        Current = null;
+        SceneUnloaded?.Invoke(old);
+    }
+
+    /// <summary>Forgets every scene and registration; for tests.</summary>
+    internal static void ResetForTests()
+    {
+        Unload();
+        Builders.Clear();
+        _pending = null;
+        SceneLoading = null;
+        SceneLoaded = null;
+        SceneUnloaded = null;
+    }
+}

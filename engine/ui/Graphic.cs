@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+
+namespace Quillmoor.Engine.Ui;
+
+/// <summary>
+/// Anything a UI object shows: images, labels, shapes. It has a colour, can be hit by the pointer, and draws itself
+/// into its rectangle. Changes bump <see cref="Version"/> so that nothing is redone while nothing changes.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private Color _color = Color.White;
+    private bool _raycastTarget = true;
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value)
+                return;
+            _color = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Whether the pointer stops at this graphic. Transparent graphics still block when this is on.</summary>
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => _raycastTarget = value;
+    }
+
+    /// <summary>Bumped on every visible change.</summary>
+    public int Version { get; private set; }
+
+    public void SetDirty() => Version++;
+
+    /// <summary>Draws the graphic. See <see cref="DrawContext"/> for the coordinate rules.</summary>
+    protected internal abstract void Draw(DrawContext context);
+
+    /// <summary>Whether a point in local units (y up, pivot at origin) hits this graphic.</summary>
+    public virtual bool HitTest(Vector2 localPoint) => Rect.Rect.Contains(localPoint);
+
+    protected internal override void OnEnable() => SetDirty();
+}
