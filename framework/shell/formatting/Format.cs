@@ -21,7 +21,17 @@ public static partial class Format
     /// <summary>The suffixes of 10^3, 10^6, ... 10^33.</summary>
     public static readonly IReadOnlyList<string> namesShort =
     [
-        "k", "M", "B", "T", "Qa", "Qi", "Sx", "Sp", "Oc", "No", "De",
+        "k",
+        "M",
+        "B",
+        "T",
+        "Qa",
+        "Qi",
+        "Sx",
+        "Sp",
+        "Oc",
+        "No",
+        "De",
     ];
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;

@@ -135,7 +135,11 @@ public static partial class I18n
     private static string SameLanguageKey(string code)
     {
         var upper = code.ToUpperInvariant();
-        if (upper == "ZN" || upper.StartsWith("ZN-", StringComparison.Ordinal) || upper.StartsWith("ZN_", StringComparison.Ordinal))
+        if (
+            upper == "ZN"
+            || upper.StartsWith("ZN-", StringComparison.Ordinal)
+            || upper.StartsWith("ZN_", StringComparison.Ordinal)
+        )
             return "ZH" + upper[2..];
         return upper;
     }

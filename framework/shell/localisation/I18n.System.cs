@@ -7,9 +7,48 @@ public static partial class I18n
     // Indexed by SystemLanguage; Belarusian is "BY" here on purpose, as older saves and tables used it.
     private static readonly string[] SystemLanguageCodes =
     [
-        "AF", "AR", "EU", "BY", "BG", "CA", "ZH", "CS", "DA", "NL", "EN", "ET", "FO", "FI", "FR", "DE", "EL", "IW",
-        "HU", "IS", "IN", "IT", "JA", "KO", "LV", "LT", "NO", "PL", "PT", "RO", "RU", "SH", "SK", "SL", "ES", "SV",
-        "TH", "TR", "UK", "VI", "ZH", "ZH-TW",
+        "AF",
+        "AR",
+        "EU",
+        "BY",
+        "BG",
+        "CA",
+        "ZH",
+        "CS",
+        "DA",
+        "NL",
+        "EN",
+        "ET",
+        "FO",
+        "FI",
+        "FR",
+        "DE",
+        "EL",
+        "IW",
+        "HU",
+        "IS",
+        "IN",
+        "IT",
+        "JA",
+        "KO",
+        "LV",
+        "LT",
+        "NO",
+        "PL",
+        "PT",
+        "RO",
+        "RU",
+        "SH",
+        "SK",
+        "SL",
+        "ES",
+        "SV",
+        "TH",
+        "TR",
+        "UK",
+        "VI",
+        "ZH",
+        "ZH-TW",
     ];
 
     /// <summary>
@@ -37,7 +76,8 @@ public static partial class I18n
         if (two == "ZH")
         {
             var name = culture.Name;
-            return name.Contains("Hant", StringComparison.OrdinalIgnoreCase)
+            return
+                name.Contains("Hant", StringComparison.OrdinalIgnoreCase)
                 || name.EndsWith("-TW", StringComparison.OrdinalIgnoreCase)
                 || name.EndsWith("-HK", StringComparison.OrdinalIgnoreCase)
                 || name.EndsWith("-MO", StringComparison.OrdinalIgnoreCase)

@@ -29,13 +29,15 @@ public static class PluralRules
         {
             "id" or "in" or "ja" or "ko" or "th" or "vi" or "zh" or "zn" => Other,
             "be" or "ru" or "uk" => Slavic(mod10, mod100),
-            "pl" => i == 1 ? One : Slavic(mod10, mod100) == One ? Many : Slavic(mod10, mod100),
+            "pl" => i == 1 ? One
+            : Slavic(mod10, mod100) == One ? Many
+            : Slavic(mod10, mod100),
             "cs" or "sk" => i == 1 ? One
-                : i is >= 2 and <= 4 ? Few
-                : Other,
+            : i is >= 2 and <= 4 ? Few
+            : Other,
             "he" or "iw" => i == 1 ? One
-                : i == 2 ? Two
-                : Other,
+            : i == 2 ? Two
+            : Other,
             "fr" or "pt" => i <= 1 ? One : Other,
             "ar" => Arabic(i, mod100),
             _ => i == 1 ? One : Other,

@@ -133,7 +133,14 @@ public static partial class Txt
         {
             if (!key.StartsWith(prefix, StringComparison.Ordinal))
                 continue;
-            if (!long.TryParse(key.AsSpan(prefix.Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number))
+            if (
+                !long.TryParse(
+                    key.AsSpan(prefix.Length),
+                    System.Globalization.NumberStyles.Integer,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out var number
+                )
+            )
                 continue;
             if (smallestKey == null || number < smallest)
                 (smallestKey, smallest) = (key, number);

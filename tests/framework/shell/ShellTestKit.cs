@@ -25,8 +25,7 @@ internal sealed class ShellTestKit : IDisposable
         Log.AddSink(Logged.Add);
     }
 
-    public IEnumerable<string> Messages(LogLevel level) =>
-        Logged.Where(e => e.Level == level).Select(e => e.Message);
+    public IEnumerable<string> Messages(LogLevel level) => Logged.Where(e => e.Level == level).Select(e => e.Message);
 
     public void Dispose()
     {

@@ -41,7 +41,13 @@ public class KeyValueReaderTests
     public void StrictReadingReportsProblemsInLineOrder()
     {
         var errors = new List<LocLineError> { new(99, LocLineErrorKind.NoEquals, "earlier") };
-        var count = I18n.ParseKeyValue("}\nx\ny={\n=v\n  # a comment\nz=1", new Dictionary<string, string>(), null, errors, true);
+        var count = I18n.ParseKeyValue(
+            "}\nx\ny={\n=v\n  # a comment\nz=1",
+            new Dictionary<string, string>(),
+            null,
+            errors,
+            true
+        );
 
         Assert.Equal(1, count);
         Assert.Equal(
