@@ -29,9 +29,7 @@ public static class PluralRules
         {
             "id" or "in" or "ja" or "ko" or "th" or "vi" or "zh" or "zn" => Other,
             "be" or "ru" or "uk" => Slavic(mod10, mod100),
-            "pl" => i == 1 ? One
-            : Slavic(mod10, mod100) == One ? Many
-            : Slavic(mod10, mod100),
+            "pl" => Polish(i, mod10, mod100),
             "cs" or "sk" => i == 1 ? One
             : i is >= 2 and <= 4 ? Few
             : Other,
@@ -48,6 +46,12 @@ public static class PluralRules
         mod10 == 1 && mod100 != 11 ? One
         : mod10 is >= 2 and <= 4 && mod100 is not (>= 12 and <= 14) ? Few
         : Many;
+
+    // As the East Slavic rule, except that only 1 itself is "one" (21 is "many").
+    private static string Polish(ulong i, ulong mod10, ulong mod100) =>
+        i == 1 ? One
+        : Slavic(mod10, mod100) == One ? Many
+        : Slavic(mod10, mod100);
 
     private static string Arabic(ulong i, ulong mod100) =>
         i switch

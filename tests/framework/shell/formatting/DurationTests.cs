@@ -1,5 +1,7 @@
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
 
 namespace Base.Tests.Shell.Formatting;
 
@@ -31,15 +33,20 @@ public class DurationTests
     }
 
     [Fact]
-    public void TheShippedEnglishFileHasTheDurationTexts()
+    public void TheShippedEnglishFileReadsStrictlyAndGivesDurations()
     {
-        var file = Path.Combine(RepoRoot(), "content", "I18n", "en.txt");
-        var table = new Dictionary<string, string>();
+        var content = Path.Combine(RepoRoot(), "content");
         var errors = new List<LocLineError>();
-        I18n.ParseKeyValue(File.ReadAllText(file), table, null, errors, strict: true);
+        var text = File.ReadAllText(Path.Combine(content, "I18n", "en.txt"));
+        I18n.ParseKeyValue(text, new Dictionary<string, string>(), null, errors, strict: true);
         Assert.Empty(errors);
-        foreach (var unit in new[] { "days", "hours", "minutes", "seconds" })
-            Assert.Contains("{0}", table["duration." + unit]);
+
+        using var kit = new ShellTestKit();
+        PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(content));
+        I18n.SetLanguage("en");
+        Assert.Equal("2m 5s", Format.Duration(125));
+        Assert.Equal("1d 0h", Format.Duration(86400));
+        Assert.Equal("59s", Format.Duration(59));
     }
 
     private static string RepoRoot()
