@@ -19,10 +19,10 @@ public sealed class Setting
     }
 
     /// <summary>
-    /// Asks for the save to be written after a change; true forces it past the store's throttle. The host points
-    /// it at the store's background export.
+    /// Asks for the save to be written after a change, in the background; true forces it past the store's
+    /// throttle. Replaceable so that tests can watch it.
     /// </summary>
-    public static Action<bool> requestExport = _ => { };
+    public static Action<bool> requestExport = force => Store.Export(false, false, true, force);
 
     public readonly string id;
     public readonly Type type;
