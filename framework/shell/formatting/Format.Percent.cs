@@ -31,7 +31,12 @@ public static partial class Format
     {
         var culture = CultureInfo.CurrentCulture;
         if (pctPoints < 10 || float.IsNaN(pctPoints))
+        {
+            // A small negative change would otherwise read as "-0.00".
+            if (pctPoints > -0.005f && pctPoints < 0)
+                pctPoints = 0;
             return pctPoints.ToString(pctPoints >= 1 ? "F1" : "F2", culture);
+        }
         return Math.Round((double)pctPoints, MidpointRounding.ToEven).ToString("F0", culture);
     }
 }

@@ -8,6 +8,7 @@ namespace Base.Shell.Helpers;
 public sealed class TagData
 {
     public string name = "";
+
     /// <summary>The resource path of the tag's picture, as other data records name theirs.</summary>
     public string? icon;
     public Color color = Color.White;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Base.Model;
 using Base.Shell.Formatting;
 using CsCheck;
@@ -87,6 +88,29 @@ public sealed class FormatTests : IDisposable
     [InlineData(12, "x12")]
     [InlineData(9.99999, "x10")]
     public void Multipliers(double m, string expected) => Assert.Equal(expected, Format.Multiplier(m));
+
+    [Theory]
+    [InlineData(0.5f, "0.50")]
+    [InlineData(2.345f, "2.3")]
+    [InlineData(-3f, "-3.00")]
+    [InlineData(-0.001f, "0.00")]
+    [InlineData(10.5f, "10")]
+    [InlineData(11.5f, "12")]
+    public void PercentDeltasInTheDevicesFormat(float points, string invariantText)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal(invariantText, Format.PercentDelta(points));
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal(invariantText.Replace('.', ','), Format.PercentDelta(points));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
 
     [Theory]
     [InlineData(3600, "00:01:00:00")]
