@@ -12,6 +12,7 @@ public static class Program
     {
         var root = new RootCommand("Quillmoor developer tools.");
         root.Subcommands.Add(DriveVerb());
+        root.Subcommands.Add(Bench.BenchVerb.Create());
         return root.Parse(args).Invoke();
     }
 

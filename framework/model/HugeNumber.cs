@@ -12,11 +12,16 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
     private readonly double _value;
     private readonly long _exp;
 
+    // The plain range is 2^-996 (about 1.5e-300) up to below 2^999 (about 5.4e300). Bounds at powers of two let
+    // the range check read the double's exponent bits in one comparison.
+    private const int PlainLowBits = 1023 - 996;
+    private const int PlainHighBits = 1023 + 998;
+
     /// <summary>Smallest magnitude kept as a plain double.</summary>
-    internal const double PlainMin = 1e-300;
+    internal static readonly double PlainMin = Math.ScaleB(1, -996);
 
     /// <summary>Magnitudes from here on are kept as mantissa and exponent.</summary>
-    internal const double PlainLimit = 1e301;
+    internal static readonly double PlainLimit = Math.ScaleB(1, 999);
 
     /// <summary>The number m × 10^e, normalised.</summary>
     public HugeNumber(double mantissa, long exponent) => this = FromParts(mantissa, exponent);
@@ -26,6 +31,13 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
     public static HugeNumber NaN => new(double.NaN, 0L, plain: true);
     public static HugeNumber PositiveInfinity => new(double.PositiveInfinity, 0L, plain: true);
     public static HugeNumber NegativeInfinity => new(double.NegativeInfinity, 0L, plain: true);
+
+    /// <summary>A plain number known to be in range (so not -0).</summary>
+    private HugeNumber(double value)
+    {
+        _value = value;
+        _exp = 0;
+    }
 
     private HugeNumber(double value, long exp, bool plain)
     {
@@ -121,7 +133,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
     internal static HugeNumber FromDouble(double v)
     {
         var a = Math.Abs(v);
-        if ((a >= PlainMin && a < PlainLimit) || a == 0 || !double.IsFinite(v))
+        if (InPlainRange(v) || a == 0 || !double.IsFinite(v))
             return new HugeNumber(v, 0L, plain: true);
         var m = Pow10Table.Split(v, out var e);
         return new HugeNumber(m, e, plain: false);
@@ -147,7 +159,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
             if (exp >= 0 && exp < 16)
                 v = SnapWhole(v);
             var a = Math.Abs(v);
-            if (a >= PlainMin && a < PlainLimit)
+            if (InPlainRange(v))
                 return new HugeNumber(v, 0L, plain: true);
             if (a >= PlainLimit)
                 return new HugeNumber(Pow10Table.Split(v, out var ve), ve, plain: false);

@@ -1,16 +1,31 @@
+using System.Runtime.CompilerServices;
+
 namespace Base.Model;
 
 // The operators: a double fast path whenever both sides are plain and the result stays in the plain range,
 // mantissa-and-exponent arithmetic for everything else.
 public readonly partial struct HugeNumber
 {
-    private static bool InPlainRange(double r)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool InPlainRange(double r) =>
+        (uint)(((int)(BitConverter.DoubleToInt64Bits(r) >> 52) & 0x7FF) - PlainLowBits) <= PlainHighBits - PlainLowBits;
+
+    // Each operator is a small inlined double fast path; everything else goes to a separate slow method so the
+    // fast path stays small enough for the JIT to inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator +(HugeNumber a, HugeNumber b)
     {
-        var a = Math.Abs(r);
-        return a < PlainLimit && a >= PlainMin;
+        if ((a._exp | b._exp) == 0)
+        {
+            var r = a._value + b._value;
+            if (InPlainRange(r))
+                return new HugeNumber(r);
+        }
+        return AddSlow(a, b);
     }
 
-    public static HugeNumber operator +(HugeNumber a, HugeNumber b)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber AddSlow(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
         {
@@ -27,7 +42,17 @@ public readonly partial struct HugeNumber
         return AddParts(a, b);
     }
 
-    public static HugeNumber operator -(HugeNumber a, HugeNumber b) => a + -b;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber operator -(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            var r = a._value - b._value;
+            if (InPlainRange(r))
+                return new HugeNumber(r);
+        }
+        return AddSlow(a, -b);
+    }
 
     public static HugeNumber operator -(HugeNumber a) => new(-a._value, a._exp, a.IsPlain);
 
@@ -37,7 +62,20 @@ public readonly partial struct HugeNumber
 
     public static HugeNumber operator --(HugeNumber a) => a - One;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator *(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            var r = a._value * b._value;
+            if (InPlainRange(r))
+                return new HugeNumber(r);
+        }
+        return MultiplySlow(a, b);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber MultiplySlow(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
         {
@@ -56,7 +94,20 @@ public readonly partial struct HugeNumber
         return FromParts(ma * mb, (Int128)ea + eb);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator /(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            var r = a._value / b._value;
+            if (InPlainRange(r))
+                return new HugeNumber(r);
+        }
+        return DivideSlow(a, b);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber DivideSlow(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
         {

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Base.Model;
 
 // Comparisons follow double rules: NaN is unordered, the infinities lie beyond every finite number.
 public readonly partial struct HugeNumber
 {
     /// <summary>-1, 0 or 1 for two numbers neither of which is NaN.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int CompareOrdered(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
@@ -28,22 +31,27 @@ public readonly partial struct HugeNumber
         return sa > 0 ? magnitude : -magnitude;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(HugeNumber a, HugeNumber b) =>
-        a.IsPlain && b.IsPlain ? a._value == b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) == 0;
+        (a._exp | b._exp) == 0 ? a._value == b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) == 0;
 
     public static bool operator !=(HugeNumber a, HugeNumber b) => !(a == b);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <(HugeNumber a, HugeNumber b) =>
-        a.IsPlain && b.IsPlain ? a._value < b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) < 0;
+        (a._exp | b._exp) == 0 ? a._value < b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) < 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >(HugeNumber a, HugeNumber b) =>
-        a.IsPlain && b.IsPlain ? a._value > b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) > 0;
+        (a._exp | b._exp) == 0 ? a._value > b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) > 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <=(HugeNumber a, HugeNumber b) =>
-        a.IsPlain && b.IsPlain ? a._value <= b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) <= 0;
+        (a._exp | b._exp) == 0 ? a._value <= b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) <= 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >=(HugeNumber a, HugeNumber b) =>
-        a.IsPlain && b.IsPlain ? a._value >= b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) >= 0;
+        (a._exp | b._exp) == 0 ? a._value >= b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) >= 0;
 
     /// <summary>A total order for sorting: NaN first, as <see cref="double.CompareTo(double)"/> does.</summary>
     public int CompareTo(HugeNumber other)

@@ -7,7 +7,9 @@ namespace Base.Tests.Model;
 
 public class HugeNumberPropertyTests
 {
-    private static bool InPlainRange(double r) => r == 0 || (Math.Abs(r) >= 1e-300 && Math.Abs(r) < 1e301);
+    // Doubles from 2^-996 (about 1.5e-300) to below 2^999 (about 5.4e300) are computed as doubles.
+    private static bool InPlainRange(double r) =>
+        r == 0 || (Math.Abs(r) >= Math.ScaleB(1, -996) && Math.Abs(r) < Math.ScaleB(1, 999));
 
     private static void SameAsDouble(HugeNumber actual, double expected)
     {

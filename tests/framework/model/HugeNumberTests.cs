@@ -154,6 +154,25 @@ public class HugeNumberTests
     }
 
     [Fact]
+    public void ArithmeticAllocatesNothing()
+    {
+        HugeNumber acc = 1,
+            big = new(3, 500);
+        Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+            Step();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(HugeNumber.IsFinite(acc));
+
+        void Step()
+        {
+            acc = acc * 1.5 + big / acc - HugeNumber.Sqrt(acc);
+            acc = HugeNumber.Floor(HugeNumber.Pow(acc, 0.9)) + (acc > big ? 1 : 2);
+        }
+    }
+
+    [Fact]
     public void ConversionsSaturate()
     {
         Assert.Equal(long.MaxValue, (long)Big);
