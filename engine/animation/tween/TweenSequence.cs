@@ -3,7 +3,8 @@ namespace Quillmoor.Engine.Animation.Tween;
 /// <summary>
 /// Tweens, pauses and callbacks placed on one timeline and run as one tween: <see cref="Append"/> places after what
 /// is there, <see cref="Join"/> alongside the last appended, <see cref="Insert"/> at a time. Children hand their
-/// running to the sequence; their callbacks still come, in timeline order. The sequence's own ease is linear time.
+/// running to the sequence; their callbacks still come, in timeline order. The sequence's own ease is linear time;
+/// it plays its timeline once. Stopping a target that one of its parts moves stops the whole sequence.
 /// </summary>
 public sealed class TweenSequence : Tweener
 {
@@ -43,6 +44,23 @@ public sealed class TweenSequence : Tweener
         float length = t.Loops < 0 ? t.Delay + t.Duration : t.TotalDuration;
         Duration = System.Math.Max(Duration, at + length);
         return this;
+    }
+
+    internal override bool Moves(object target)
+    {
+        if (Equals(Target, target))
+            return true;
+        foreach (var (_, child) in _children)
+            if (!child.IsDone && child.Moves(target))
+                return true;
+        return false;
+    }
+
+    // Parts that did not get to run are ended with the sequence, so their kill callbacks still come.
+    protected override void Ended()
+    {
+        foreach (var (_, child) in _children)
+            child.Stop();
     }
 
     protected override void Apply(float eased)

@@ -156,6 +156,12 @@ public abstract class Tweener
         Goto(TotalDuration);
     }
 
+    /// <summary>True when this tween (or, for a sequence, one of its parts) has the target.</summary>
+    internal virtual bool Moves(object target) => Equals(Target, target);
+
+    /// <summary>Called once when the tween ends, however it ends, after its callbacks.</summary>
+    protected virtual void Ended() { }
+
     /// <summary>Called once when the delay is over: property tweens read their start value here.</summary>
     protected virtual void Begin() { }
 
@@ -249,6 +255,7 @@ public abstract class Tweener
         if (completed && !LinkLost)
             Call(_onComplete);
         Call(_onKill);
+        Ended();
     }
 
     private static void Call(Action? a)

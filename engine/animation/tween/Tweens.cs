@@ -67,10 +67,12 @@ public static partial class Tweens
     public static int Stop(object target, bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < Active.Count; i++)
+        // Only the tweens running now: a completion callback may start new ones on the same target.
+        int count = Active.Count;
+        for (int i = 0; i < count && i < Active.Count; i++)
         {
             var t = Active[i];
-            if (!t.IsDone && Equals(t.Target, target))
+            if (!t.IsDone && t.Moves(target))
             {
                 t.Stop(complete);
                 n++;
@@ -82,7 +84,7 @@ public static partial class Tweens
     public static bool IsTweening(object target)
     {
         foreach (var t in Active)
-            if (!t.IsDone && Equals(t.Target, target))
+            if (!t.IsDone && t.Moves(target))
                 return true;
         return false;
     }

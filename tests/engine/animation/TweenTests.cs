@@ -197,4 +197,24 @@ public sealed class TweenTests
         Frames(2);
         Assert.Equal(0f, alpha);
     }
+
+    [Fact]
+    public void Stopping_a_target_with_completion_lets_the_callback_start_a_new_tween_and_reaches_sequences()
+    {
+        Tweener? next = null;
+        Tweens.Scale(_obj.Transform, 2f, 1f).OnComplete(() => next = Tweens.Scale(_obj.Transform, 1f, 1f));
+        Assert.Equal(1, Tweens.Stop(_obj, complete: true));
+        Assert.Equal(new Vector2(2), _obj.Transform.LocalScale);
+        Assert.False(next!.IsDone);
+
+        var killed = 0;
+        var other = new SceneObject("Other");
+        var seq = Tweens.Sequence();
+        seq.Append(Tweens.Rotate(other.Transform, 90, 1f))
+            .Append(Tweens.Scale(_obj.Transform, 3f, 1f).OnKill(() => killed++));
+        Assert.True(Tweens.IsTweening(other));
+        Tweens.Stop(other);
+        Assert.True(seq.IsDone);
+        Assert.Equal(1, killed);
+    }
 }

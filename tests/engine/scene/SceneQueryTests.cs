@@ -1,3 +1,7 @@
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
 
 namespace Quillmoor.Engine.Tests.Scene;
@@ -74,6 +78,9 @@ public sealed class SceneQueryTests
     public void A_still_scene_allocates_nothing_per_frame()
     {
         var h = new SceneHarness();
+        h.Loop.AddSystem(new TweenSystem());
+        h.Loop.AddSystem(new AnimationSystem());
+        h.Loop.AddSystem(new AudioSystem(new SilentAudio()));
         h.Start(s =>
         {
             for (int i = 0; i < 50; i++)
