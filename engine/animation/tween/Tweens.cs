@@ -107,13 +107,22 @@ public static partial class Tweens
             var t = Active[i];
             if (t.IsDone)
                 continue;
-            if (t.BornFrame == Time.FrameCount)
+            try
             {
-                if (!t.IsStarted && t.Delay <= 0)
-                    t.Goto(0);
-                continue;
+                if (t.BornFrame == Time.FrameCount)
+                {
+                    if (!t.IsStarted && t.Delay <= 0)
+                        t.Goto(0);
+                    continue;
+                }
+                t.Advance(t.Unscaled ? unscaledDeltaTime : deltaTime);
             }
-            t.Advance(t.Unscaled ? unscaledDeltaTime : deltaTime);
+            catch (Exception e)
+            {
+                // A setter that throws ends its own tween; the others go on.
+                Log.Exception(e, "[Tween] ");
+                t.Stop();
+            }
         }
         Active.RemoveAll(static t => t.IsDone);
     }

@@ -217,4 +217,17 @@ public sealed class TweenTests
         Assert.True(seq.IsDone);
         Assert.Equal(1, killed);
     }
+
+    [Fact]
+    public void A_setter_that_throws_ends_only_its_own_tween()
+    {
+        float v = 0;
+        var bad = Tweens.To(_ => throw new InvalidOperationException("gone"), 0f, 1f, 0.3f);
+        var good = Tweens.To(x => v = x, 0f, 1f, 0.3f);
+        Frames(4);
+        Assert.True(good.IsDone);
+        Assert.True(bad.IsDone);
+        Assert.Equal(1f, v);
+        Assert.Equal(1, Log.ErrorCount);
+    }
 }
