@@ -113,8 +113,18 @@ public sealed class FrameLoop
     /// <summary>Draws the current state. The host skips this while minimised or covered.</summary>
     public void Draw(DrawTarget target)
     {
+        // No lambda here: a closure over the target would allocate on every frame.
         foreach (var s in _systems)
-            Guard(s, s => s.Draw(target));
+        {
+            try
+            {
+                s.Draw(target);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[{s.GetType().Name}] ");
+            }
+        }
     }
 
     /// <summary>The application was sent to the background or came back.</summary>

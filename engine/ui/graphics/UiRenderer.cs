@@ -48,9 +48,11 @@ public sealed class UiRenderer : IEngineSystem
     private void SortCanvases()
     {
         _order.Clear();
-        foreach (var c in Canvas.All)
-            if (c.IsRoot || c.OverrideSorting)
-                _order.Add(c);
+        // Indexing, not foreach: enumerating the read-only list would allocate every frame.
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsRoot || all[i].OverrideSorting)
+                _order.Add(all[i]);
         for (int i = 1; i < _order.Count; i++)
         {
             var c = _order[i];
