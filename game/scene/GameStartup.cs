@@ -1,3 +1,5 @@
+using Base.Save;
+using Base.Shell.Clock;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 
@@ -9,14 +11,23 @@ namespace Quillmoor.Game.Scene;
 /// </summary>
 public static class GameStartup
 {
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = GameScene.Name;
+
+    /// <summary>How long the process waits at its end for the last background save.</summary>
+    public const int LastSaveWaitMs = 10_000;
 
     public static FrameLoop CreateLoop(PlatformServices services)
     {
         Application.Version = GameInfo.Version;
+        // A host that starts the game again in the same process must not inherit the last run's verified clock.
+        ServerTime.Reset();
         var loop = new FrameLoop(services);
         loop.AddSystem(new StartScene.Painter());
         SceneManager.Register(StartScene.Name, StartScene.Build);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }
+
+    /// <summary>After the quit step: blocks until the save queued at quit is on disk, so closing loses nothing.</summary>
+    public static void WaitForLastSave() => Store.WaitForPendingSave(LastSaveWaitMs);
 }
