@@ -37,10 +37,14 @@ public sealed class LocalCrashReporter(BoundedLogFile file, IClock clock) : ICra
 
     public void RecordException(Exception exception)
     {
-        string head = clock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " non-fatal: " + exception.Message;
+        var parts = exception.Message.Split('\n');
+        string head = clock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " non-fatal: " + parts[0];
         lock (_gate)
         {
             file.Append(head);
+            foreach (var line in parts.Skip(1))
+                if (line.Trim().Length > 0)
+                    file.Append("  trace " + line.Trim());
             foreach (var (k, v) in _keys)
                 file.Append("  key " + k + "=" + v);
             foreach (var c in _crumbs)

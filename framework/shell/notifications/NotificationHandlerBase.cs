@@ -1,5 +1,5 @@
 using Base.Shell.Localisation;
-using Quillmoor.Engine.Platform;
+using Base.Shell.Clock;
 
 namespace Base.Shell.Notifications;
 
@@ -69,25 +69,18 @@ public abstract class NotificationHandlerBase
     {
         if (!inited)
             return;
-        var zone = PlatformServices.IsInstalled ? PlatformServices.Current.Clock.LocalZone : TimeZoneInfo.Utc;
         SendAndroid(
             DailyRewardChannel,
             null,
             Txt.Get("notifications.dailyRewardTitle"),
             Txt.Get("notifications.dailyRewardText"),
-            DeviceWallTimeToUtc(dateTime, zone)
+            DeviceWallTimeToUtc(dateTime, LocalZones.Device())
         );
     }
 
     /// <summary>A wall-clock time read without its zone and converted to UTC by the given zone.</summary>
-    public static DateTime DeviceWallTimeToUtc(DateTime wallTime, TimeZoneInfo zone)
-    {
-        var wall = DateTime.SpecifyKind(wallTime, DateTimeKind.Unspecified);
-        // A wall time skipped by a clock change does not exist; an hour later is when that day reaches it.
-        if (zone.IsInvalidTime(wall))
-            wall = wall.AddHours(1);
-        return TimeZoneInfo.ConvertTimeToUtc(wall, zone);
-    }
+    public static DateTime DeviceWallTimeToUtc(DateTime wallTime, ILocalZone zone) =>
+        zone.ToUtc(DateTime.SpecifyKind(wallTime, DateTimeKind.Unspecified));
 
     public void PlanOfflineTimeNotification(DateTime dateTime)
     {
