@@ -12,13 +12,13 @@ public static class SoundSynth
     /// <summary>Each sound by file name, as samples in -1..1.</summary>
     public static IReadOnlyList<(string Name, float[] Samples)> All() =>
         [
-            ("hit", Normalise(Hit(), 0.45f)),
-            ("miss", Normalise(Miss(), 0.25f)),
-            ("die", Normalise(Die(), 0.4f)),
-            ("uiClick", Normalise(Click(), 0.3f)),
-            ("cardHover", Normalise(Hover(), 0.18f)),
-            ("cardConfirm", Normalise(Confirm(), 0.3f)),
-            ("music", Normalise(Music(), 0.2f, fade: false)),
+            ("hit", Normalise(Hit(), 0.35f)),
+            ("miss", Normalise(Miss(), 0.2f)),
+            ("die", Normalise(Die(), 0.3f)),
+            ("uiClick", Normalise(Click(), 0.22f)),
+            ("cardHover", Normalise(Hover(), 0.14f)),
+            ("cardConfirm", Normalise(Confirm(), 0.22f)),
+            ("music", Normalise(Music(), 0.15f, fade: false)),
         ];
 
     private static float[] Hit() =>
