@@ -1,4 +1,5 @@
 using Base.Save;
+using Base.Services;
 using Base.Shell.Clock;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -22,6 +23,7 @@ public static class GameStartup
         // A host that starts the game again in the same process must not inherit the last run's verified clock.
         ServerTime.Reset();
         var loop = new FrameLoop(services);
+        ServicesWiring.Wire(loop, services);
         loop.AddSystem(new StartScene.Painter());
         SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);

@@ -14,7 +14,12 @@ public sealed class ObjectPoolerTests
     {
         ObjectPooler.poolers.Clear();
         Util.timers.Clear();
-        var pool = new ObjectPooler { id = "rows", template = Row, maxAmount = maxAmount };
+        var pool = new ObjectPooler
+        {
+            id = "rows",
+            template = Row,
+            maxAmount = maxAmount,
+        };
         var kit = new SceneKit(s => s.Add(new SceneObject("Pool") { Components = { pool } }));
         return (kit, pool);
     }

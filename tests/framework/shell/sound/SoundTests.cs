@@ -50,7 +50,12 @@ public sealed class SoundTests
     {
         var (kit, player, _) = Make(
             new SoundRessource { id = "hit", audioClip = Beep },
-            new SoundRessource { id = "free", audioClip = Beep, rateCap = -1 }
+            new SoundRessource
+            {
+                id = "free",
+                audioClip = Beep,
+                rateCap = -1,
+            }
         );
         using var _ = kit;
         player.Play("hit");
@@ -76,7 +81,14 @@ public sealed class SoundTests
     [Fact]
     public void The_pitch_ladder_climbs_a_semitone_per_quick_repeat_and_restarts_after_a_pause()
     {
-        var (kit, player, _) = Make(new SoundRessource { id = "hit", audioClip = Beep, cutOffOnRepeat = true });
+        var (kit, player, _) = Make(
+            new SoundRessource
+            {
+                id = "hit",
+                audioClip = Beep,
+                cutOffOnRepeat = true,
+            }
+        );
         using var _ = kit;
         var pitches = new List<double>();
         var source = () => player.objectPooler!.pooledObjects[0].GetComponent<AudioSource>()!;
@@ -98,8 +110,19 @@ public sealed class SoundTests
     public void Voices_return_to_the_pool_when_their_clip_ends_and_cut_off_restarts_the_holding_voice()
     {
         var (kit, player, output) = Make(
-            new SoundRessource { id = "a", audioClip = Beep, rateCap = -1 },
-            new SoundRessource { id = "b", audioClip = Boop, rateCap = -1, cutOffOnRepeat = true }
+            new SoundRessource
+            {
+                id = "a",
+                audioClip = Beep,
+                rateCap = -1,
+            },
+            new SoundRessource
+            {
+                id = "b",
+                audioClip = Boop,
+                rateCap = -1,
+                cutOffOnRepeat = true,
+            }
         );
         using var _ = kit;
         player.Play("a");
@@ -109,7 +132,7 @@ public sealed class SoundTests
         player.Play("b");
         Assert.Equal(3, Voices(player));
 
-        output.Pull(4900); // the 0.1 s clips run out in the output
+        output.Pull(6000); // past the end even at the lowest random pitch // the 0.1 s clips run out in the output
         kit.Step();
         Assert.Equal(0, Voices(player));
         player.Play("a");
@@ -137,17 +160,47 @@ public sealed class SoundTests
     [Fact]
     public void Sliders_map_to_decibels()
     {
-        foreach (var (slider, db) in new[] { (0.5f, -6.0206f), (1f, 0f), (0.00005f, -80f), (0f, -80f), (float.NaN, -80f), (2f, 0f) })
+        foreach (
+            var (slider, db) in new[]
+            {
+                (0.5f, -6.0206f),
+                (1f, 0f),
+                (0.00005f, -80f),
+                (0f, -80f),
+                (float.NaN, -80f),
+                (2f, 0f),
+            }
+        )
             Assert.Equal(db, AudioVolume.ToDecibels(slider), 3);
     }
 
     [Fact]
     public void Sound_reaches_the_output_at_the_volume_the_sliders_set()
     {
-        var (kit, player, output) = Make(new SoundRessource { id = "hit", audioClip = Beep, pitchVariance = 0.0001f });
+        var (kit, player, output) = Make(
+            new SoundRessource
+            {
+                id = "hit",
+                audioClip = Beep,
+                pitchVariance = 0.0001f,
+            }
+        );
         using var _ = kit;
         Base.Save.Store.saveJSON = new();
+        var export = Setting.requestExport;
         Setting.requestExport = _ => { };
+        try
+        {
+            CheckVolumes(kit, player, output);
+        }
+        finally
+        {
+            Setting.requestExport = export;
+        }
+    }
+
+    private static void CheckVolumes(SceneKit kit, SoundPlayer player, RecordingOutput output)
+    {
         var settings = new Settings();
         settings.Add(new Setting(AudioVolume.SoundSetting, Setting.Type.SLIDER, "1"));
         settings.Add(new Setting(AudioVolume.MusicSetting, Setting.Type.SLIDER, "1"));
@@ -160,7 +213,7 @@ public sealed class SoundTests
             player.Play("hit");
             var samples = output.Pull(256);
             Wait(kit, 1);
-            output.Pull(4900);
+            output.Pull(6000); // past the end even at the lowest random pitch
             kit.Step();
             return samples.Max(Math.Abs);
         }
