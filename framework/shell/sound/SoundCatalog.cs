@@ -1,4 +1,6 @@
+using Base.Shell.Pool;
 using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
 
 namespace Base.Shell.Sound;
 
@@ -31,5 +33,13 @@ public static class SoundCatalog
                 }
             );
         return rows;
+    }
+
+    /// <summary>The scene's sound object: the player with the shipped effects over a voice pool, and the music loop.</summary>
+    public static SceneObject AddTo(Quillmoor.Engine.Scene.Scene scene)
+    {
+        var pool = new ObjectPooler { id = "soundVoices", template = OneShotAudio.Template() };
+        var player = new SoundPlayer { soundRessources = Effects() };
+        return scene.Add(new SceneObject("Sound") { Components = { pool, player, new MusicLoop() } });
     }
 }

@@ -1,11 +1,39 @@
 using Base.Shell.Sound;
 using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Scene;
 
 namespace Base.Tests.Shell.Sound;
 
 /// <summary>The sounds we ship are heard for hours: they must be soft, short, unclipped, and loop without a seam.</summary>
 public sealed class ShippedSoundTests
 {
+    private static string ContentDir()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln")))
+            dir = dir.Parent;
+        Assert.NotNull(dir);
+        return Path.Combine(dir.FullName, "content");
+    }
+
+    [Fact]
+    public void The_scene_sound_object_plays_every_shipped_effect_and_the_music()
+    {
+        Base.Shell.Pool.ObjectPooler.poolers.Clear();
+        Base.Shell.Sound.SoundPlayer.muted = null;
+        var files = new Quillmoor.Engine.Platform.Headless.FolderFileSource(ContentDir());
+        var platform = Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(resources: files);
+        SceneObject? sound = null;
+        using var kit = new SceneKit(s => sound = SoundCatalog.AddTo(s), platform);
+        kit.Step();
+        var player = sound!.GetComponent<SoundPlayer>()!;
+        foreach (var id in SoundCatalog.EffectIds)
+            player.Play(id);
+        Assert.Equal(6, sound.GetComponent<Base.Shell.Pool.ObjectPooler>()!.ActiveCount());
+        Assert.True(sound.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Empty(kit.Warnings);
+    }
+
     private static AudioClip Load(string name)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

@@ -26,6 +26,23 @@ public sealed class SoundTests
         }
     }
 
+    /// <summary>Like the desktop's device stream: it knows it has a device only once it opened one.</summary>
+    private sealed class OpensOnStart : IAudioOutput
+    {
+        public bool Available { get; private set; }
+        public int SampleRate => 48000;
+
+        public void Start(Action<Span<float>> render) => Available = true;
+    }
+
+    [Fact]
+    public void An_output_that_finds_its_device_when_started_is_started()
+    {
+        var output = new OpensOnStart();
+        _ = new AudioSystem(output);
+        Assert.True(output.Available);
+    }
+
     private static readonly AudioClip Beep = new("beep", Enumerable.Repeat(0.5f, 4800).ToArray(), 1, 48000);
     private static readonly AudioClip Boop = new("boop", Enumerable.Repeat(0.25f, 4800).ToArray(), 1, 48000);
 
