@@ -21,7 +21,12 @@ internal sealed class HostKit : IDisposable
     private readonly string? _clockOption;
     private readonly IHttp? _http;
 
-    public HostKit(DateTime? startUtc = null, TimeZoneInfo? zone = null, string? clockOption = "device", IHttp? http = null)
+    public HostKit(
+        DateTime? startUtc = null,
+        TimeZoneInfo? zone = null,
+        string? clockOption = "device",
+        IHttp? http = null
+    )
     {
         Clock = new ManualClock(startUtc ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), zone);
         _clockOption = clockOption;
