@@ -46,6 +46,13 @@ internal static class TextShaper
         new(Tag.Parse("clig"), 0),
         new(Tag.Parse("dlig"), 0),
         new(Tag.Parse("hlig"), 0),
+        // Text reaches us already shaped and in display order, so contextual joining would pick wrong forms.
+        new(Tag.Parse("init"), 0),
+        new(Tag.Parse("medi"), 0),
+        new(Tag.Parse("fina"), 0),
+        new(Tag.Parse("isol"), 0),
+        new(Tag.Parse("rlig"), 0),
+        new(Tag.Parse("calt"), 0),
     ];
 
     /// <summary>Characters that take no space and draw nothing: direction marks, joiners, zero-width spaces.</summary>
