@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Tests.Ui.Layout;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
 using static Quillmoor.Engine.Tests.Text.TextFixture;
 
 namespace Quillmoor.Engine.Tests.Text;
@@ -61,21 +64,37 @@ public sealed class UnchangedTests
     }
 
     [Fact]
-    public void Changes_that_move_the_preferred_size_mark_the_layout()
+    public void A_label_in_a_layout_group_sizes_its_row_and_a_still_frame_lays_nothing_out()
     {
-        var label = Make("x", 100, 100);
-        LayoutRebuilder.Marked.Clear();
+        Label label = null!;
+        SceneObject row = null!;
+        SceneObject column = null!;
+        var harness = new LayoutHarness().Start(canvas =>
+        {
+            column = LayoutHarness.Panel(canvas, 120, 10, "column");
+            column.AddComponent(new VerticalLayoutGroup { ChildControlHeight = true, ChildControlWidth = true });
+            column.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+            label = new Label("one two three four five six seven") { FontSize = 20 };
+            row = LayoutHarness.Child(column, "row", label);
+        });
+        harness.Step();
+        Assert.True(label.TextInfo.LineCount > 1);
+        Assert.Equal(label.TextInfo.ContentHeight, row.Rect.Rect.Height, 3);
+        Assert.Equal(column.Rect.Rect.Height, row.Rect.Rect.Height, 3);
+
+        var layouts = label.LayoutCount;
+        harness.Step(3);
+        Assert.Equal(layouts, label.LayoutCount);
+        Assert.False(LayoutRebuilder.HasPending);
+
         label.Color = new Color(0, 1, 0);
         label.MaxVisibleCharacters = 0;
-        Assert.Empty(LayoutRebuilder.Marked);
-        label.Text = "longer";
-        Assert.Contains(label.Rect, LayoutRebuilder.Marked);
-        LayoutRebuilder.Marked.Clear();
-        label.Text = "longer";
-        Assert.Empty(LayoutRebuilder.Marked);
-        label.Style = FontStyle.Bold;
-        Assert.Contains(label.Rect, LayoutRebuilder.Marked);
-        LayoutRebuilder.Marked.Clear();
+        Assert.False(LayoutRebuilder.HasPending);
+        label.Text = "one";
+        Assert.True(LayoutRebuilder.HasPending);
+        harness.Step();
+        Assert.Equal(1, label.TextInfo.LineCount);
+        Assert.Equal(label.TextInfo.ContentHeight, row.Rect.Rect.Height, 3);
     }
 
     [Fact]
