@@ -134,6 +134,46 @@ public sealed class WrapAndAlignTests
     }
 
     [Fact]
+    public void Right_to_left_lines_start_at_the_right_and_cut_text_ends_on_the_left()
+    {
+        var width = Width("abc def");
+        var wrapped = Make(
+            "abc def ghi",
+            width + 1,
+            200,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Alignment = TextAlignment.Right;
+            }
+        );
+        var info = wrapped.TextInfo;
+        Assert.Equal(2, info.LineCount);
+        foreach (var line in info.LineSpan)
+        {
+            var first = info.Characters[line.FirstCharacter];
+            Assert.Equal(wrapped.Rect.Rect.XMax, first.X + first.Advance, 2);
+        }
+
+        var cut = Make(
+            "abc def ghi jkl",
+            width,
+            100,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Wrap = TextWrap.NoWrap;
+                l.Overflow = TextOverflow.Ellipsis;
+            }
+        );
+        var chars = cut.TextInfo.CharacterSpan;
+        var ellipsis = chars[^2];
+        Assert.Equal('\u2026', ellipsis.Character);
+        Assert.True(ellipsis.X + ellipsis.Advance <= chars[^3].X + 0.01f);
+        Assert.True(ellipsis.X >= cut.Rect.Rect.XMin - 0.01f);
+    }
+
+    [Fact]
     public void Direction_marks_take_no_space()
     {
         var label = Make("a\u200Fb\u200E\u061Cc", 300, 100);
