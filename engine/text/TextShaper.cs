@@ -35,7 +35,7 @@ internal sealed class ShapedText
 /// <summary>
 /// Shapes left-to-right runs with HarfBuzz: kerning and mark placement, ligatures off (a ligature would merge
 /// letters that per-letter effects and results must see apart). Shaping works in ems, so a new font size or an
-/// auto-size step costs no reshaping.
+/// auto-size step costs no reshaping. Main thread only: it shares one shaping buffer.
 /// </summary>
 internal static class TextShaper
 {

@@ -17,6 +17,8 @@ public sealed class WrapAndAlignTests
     [InlineData("a\nb\u2028c<br>d", "aaaaaa", TextWrap.Normal, "a|b|c|d")]
     [InlineData("a\n", "aaaaaa", TextWrap.Normal, "a|")]
     [InlineData("", "a", TextWrap.Normal, "")]
+    [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.PreserveWhitespace, "aaa bbb|   ccc")]
+    [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.Normal, "aaa bbb   |ccc")]
     [InlineData("日本語の文", "日本", TextWrap.Normal, "日本|語の|文")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
