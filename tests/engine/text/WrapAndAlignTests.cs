@@ -176,6 +176,16 @@ public sealed class WrapAndAlignTests
     }
 
     [Fact]
+    public void Letters_laid_out_from_the_right_kern_with_the_letters_they_meet()
+    {
+        var ltr = Make("To", 300, 100).TextInfo.Characters;
+        var plain = Make("T", 300, 100).TextInfo.Characters[0].Advance;
+        Assert.True(ltr[1].X - ltr[0].X < plain - 0.1f, "the font kerns T and o");
+        var rtl = Make("oT", 300, 100, l => l.RightToLeft = true).TextInfo.Characters;
+        Assert.Equal(ltr[1].X - ltr[0].X, rtl[0].X - rtl[1].X, 3);
+    }
+
+    [Fact]
     public void Direction_marks_take_no_space()
     {
         var label = Make("a\u200Fb\u200E\u061Cc", 300, 100);
