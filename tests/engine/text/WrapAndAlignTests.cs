@@ -118,6 +118,18 @@ public sealed class WrapAndAlignTests
     }
 
     [Fact]
+    public void Paragraph_spacing_follows_forced_breaks_only_and_line_height_sets_the_step()
+    {
+        var width = Width("aaa") + 1;
+        var info = Make("aaa aaa\naaa", width, 500, l => l.ParagraphSpacing = 50).TextInfo;
+        Assert.Equal(3, info.LineCount);
+        Assert.Equal(info.Lines[0].Height + 10, info.Lines[1].Height, 3);
+        Assert.Equal(info.Lines[0].Height, info.Lines[2].Height, 3);
+        var tall = Make("a\nb", 100, 500, l => l.LineHeight = 2).TextInfo;
+        Assert.Equal(40, tall.Lines[0].Baseline - tall.Lines[1].Baseline, 3);
+    }
+
+    [Fact]
     public void Right_to_left_mode_lays_characters_from_the_right()
     {
         var label = Make(
