@@ -148,6 +148,13 @@ public sealed class LayoutPassTests
         panel.Children.Add(extra);
         LayoutRebuilder.ForceRebuild(panel.Rect);
         AssertRect(new Rect(200, 0, 200, 300), Within(extra, panel), "split in two before the frame ends");
+
+        // Bringing everything up to date also reports the new sizes at once.
+        var probe = child.AddComponent(new SizeProbe());
+        new SceneObject("Third").SetParent(panel);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1, probe.Calls);
+        Assert.Equal(new Vector2(400f / 3, 300), probe.SeenSize);
     }
 
     [Fact]
