@@ -38,6 +38,25 @@ public sealed class LayoutSystem : IEngineSystem
     /// </summary>
     public static int RunPass()
     {
+        // Asked for from inside a pass (a size callback that wants everything current): the running pass goes on
+        // until nothing is pending, which gives the same result.
+        if (_running)
+            return 0;
+        _running = true;
+        try
+        {
+            return RunRounds();
+        }
+        finally
+        {
+            _running = false;
+        }
+    }
+
+    private static bool _running;
+
+    private static int RunRounds()
+    {
         SizeCanvases();
         int rounds = 0;
         for (; rounds < MaxRounds; rounds++)

@@ -158,6 +158,39 @@ public sealed class LayoutPassTests
     }
 
     [Fact]
+    public void Asking_for_current_layout_from_a_size_callback_loses_no_report()
+    {
+        var h = new LayoutHarness();
+        var panels = new List<SceneObject>();
+        var probes = new List<SizeProbe>();
+        h.Start(c =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var panel = Panel(c, 400, 300, "P" + i);
+                panels.Add(panel);
+                var p = new SizeProbe();
+                probes.Add(p);
+                Child(panel, "C", i == 0 ? new Reentrant() : new LayoutElement(), p).Rect.Stretch();
+            }
+        });
+        foreach (var panel in panels)
+            panel.Rect.SizeDelta = new(100, 100);
+        h.Step();
+        Assert.All(probes, p => Assert.Equal(new Vector2(100, 100), p.SeenSize));
+        Assert.Equal(0, Engine.Log.ErrorCount);
+    }
+
+    private sealed class Reentrant : Component
+    {
+        protected internal override void OnRectSizeChanged()
+        {
+            Rect.AnchoredPosition += new Vector2(1, 0);
+            Canvas.ForceUpdateCanvases();
+        }
+    }
+
+    [Fact]
     public void A_broken_element_is_logged_and_layout_goes_on()
     {
         var h = new LayoutHarness();
