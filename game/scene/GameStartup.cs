@@ -3,6 +3,7 @@ using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Scene;
 
@@ -22,6 +23,7 @@ public static class GameStartup
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
+        loop.AddSystem(new LayoutSystem());
         loop.AddSystem(new StartScene.Painter());
         SceneManager.Register(StartScene.Name, StartScene.Build);
         return loop;
