@@ -111,7 +111,8 @@ public sealed partial class ScrollView
     {
         if (e.Button != PointerButton.Left || Content == null || !IsActiveAndEnabled)
             return;
-        _pointerStart = PointerEventData.ToLocal(ViewRect, e.Position);
+        // From where the press was, so the content stays under the pointer despite the drag threshold.
+        _pointerStart = PointerEventData.ToLocal(ViewRect, e.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }

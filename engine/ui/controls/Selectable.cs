@@ -68,8 +68,8 @@ public abstract class Selectable
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
-        : HasSelection ? SelectionState.Selected
         : IsPointerInside ? SelectionState.Highlighted
+        : HasSelection ? SelectionState.Selected
         : SelectionState.Normal;
 
     /// <summary>Re-applies the look at once (for callers that changed colours or pictures behind its back).</summary>
