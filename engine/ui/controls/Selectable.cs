@@ -43,27 +43,7 @@ public abstract class Selectable
     public bool HasSelection { get; private set; }
 
     /// <summary>Interactable itself and not turned off by a group above it.</summary>
-    public bool IsInteractable()
-    {
-        if (!_interactable)
-            return false;
-        for (var o = IsAttached ? Object : null; o != null; o = o.Parent)
-        {
-            var components = o.Components;
-            bool stop = false;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not IRaycastGroup g || !components[i].IsActiveAndEnabled)
-                    continue;
-                if (!g.Interactable)
-                    return false;
-                stop |= g.IgnoreParentGroups;
-            }
-            if (stop)
-                break;
-        }
-        return true;
-    }
+    public bool IsInteractable() => _interactable && (!IsAttached || CanvasGroup.GetState(Object).Interactable);
 
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled

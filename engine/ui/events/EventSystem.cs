@@ -10,7 +10,7 @@ namespace Quillmoor.Engine.Ui.Events;
 /// becomes the <see cref="BackKey"/> when nothing selected takes it. One pointer: the left button presses, drags
 /// and clicks; other buttons only move it.
 /// </summary>
-public sealed partial class EventSystem : IEngineSystem
+public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
 {
     private readonly PointerEventData _pointer = new();
     private List<SceneObject> _hoverChain = [];
@@ -26,6 +26,23 @@ public sealed partial class EventSystem : IEngineSystem
 
     /// <summary>The event system of the running loop.</summary>
     public static EventSystem? Current { get; private set; }
+
+    /// <summary>Adds the event system to a frame loop unless it is already there; it should come before the others.</summary>
+    public static EventSystem Install(FrameLoop loop)
+    {
+        var existing = loop.GetSystem<EventSystem>();
+        if (existing != null)
+            return existing;
+        var system = new EventSystem();
+        loop.AddSystem(system);
+        return system;
+    }
+
+    public SceneObject? RaycastTopmost(Vector2 pixel)
+    {
+        var hit = Raycaster.RaycastTop(pixel);
+        return hit.IsValid ? hit.Object : null;
+    }
 
     /// <summary>Movement, in density-independent pixels, before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;

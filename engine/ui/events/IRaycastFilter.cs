@@ -11,16 +11,3 @@ public interface IRaycastFilter
     /// <summary>Whether a point in canvas units (y up) may hit this object and its children.</summary>
     bool IsRaycastLocationValid(Vector2 canvasPoint);
 }
-
-/// <summary>
-/// A component that governs a subtree's pointer behaviour, such as a canvas group: whether it blocks the pointer
-/// at all and whether its controls are interactable.
-/// </summary>
-public interface IRaycastGroup
-{
-    bool BlocksRaycasts { get; }
-    bool Interactable { get; }
-
-    /// <summary>Groups further up are not consulted below this one.</summary>
-    bool IgnoreParentGroups { get; }
-}

@@ -75,7 +75,7 @@ public static class Raycaster
                 continue;
             if (c is Canvas canvas)
                 sortOrder = canvas.EffectiveSortOrder;
-            if (c is IRaycastGroup group)
+            if (c is CanvasGroup group)
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             if (c is IRaycastFilter filter && !filter.IsRaycastLocationValid(point))
                 return;

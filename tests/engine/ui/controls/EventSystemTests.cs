@@ -61,10 +61,10 @@ public sealed class EventSystemTests
                         front.GetComponent<Graphic>()!.RaycastTarget = false;
                         break;
                     case "group lets the pointer through":
-                        front.AddComponent(new TestGroup { BlocksRaycasts = false });
+                        front.AddComponent(new CanvasGroup { BlocksRaycasts = false });
                         break;
                     case "group makes controls inert":
-                        front.AddComponent(new TestGroup { Interactable = false });
+                        front.AddComponent(new CanvasGroup { Interactable = false });
                         break;
                     case "covering button not interactable":
                         front.GetComponent<Button>()!.Interactable = false;

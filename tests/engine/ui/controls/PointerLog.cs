@@ -36,11 +36,3 @@ internal sealed class PointerLog(List<string> log)
 
     public void OnScroll(PointerEventData e) => Add($"scroll {e.ScrollDelta.Y}");
 }
-
-/// <summary>A stand-in for a canvas group: lets the pointer through or makes controls below it inert.</summary>
-internal sealed class TestGroup : Component, IRaycastGroup
-{
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool Interactable { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
-}

@@ -28,6 +28,7 @@ internal sealed class UiHarness
         ((HeadlessWindow)Services.Window).Density = density;
         Loop = new FrameLoop(Services);
         Loop.AddSystem(Events);
+        Quillmoor.Engine.Ui.Layout.LayoutSystem.Install(Loop);
         SceneManager.Register(
             "ui-test",
             s =>
