@@ -30,7 +30,18 @@ public sealed partial class ScrollView
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible window onto the content; the scroll view's own rectangle when not set.</summary>
-    public RectTransform? Viewport { get; set; }
+    public RectTransform? Viewport
+    {
+        get => _viewport;
+        set
+        {
+            _viewport = value;
+            if (IsAttached)
+                EnsureClip();
+        }
+    }
+
+    private RectTransform? _viewport;
 
     public bool Horizontal { get; set; } = true;
     public bool Vertical { get; set; } = true;
@@ -86,10 +97,13 @@ public sealed partial class ScrollView
     /// <summary>Stops any glide or spring at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreate() => EnsureClip();
+
+    // The pointer must not reach rows scrolled out of sight, whatever draws the viewport's clip.
+    private void EnsureClip()
     {
         var view = ViewRect.Object;
-        if (view.GetComponent<RaycastClip>() == null)
+        if (!view.IsDestroyed && view.GetComponent<RaycastClip>() == null)
             view.AddComponent(new RaycastClip());
     }
 

@@ -16,6 +16,7 @@ public sealed partial class EventSystem
         _pointer.ScaleFactor = hit.IsValid ? hit.Graphic.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f : 1f;
         _hoverEpoch = Transform.Epoch;
         _hoverCanvasVersion = Canvas.Version;
+        _hoverGroupVersion = CanvasGroup.Version;
         UpdateHover(hit.IsValid ? hit.Object : null);
         if (!_held)
             return;

@@ -20,6 +20,7 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     private bool _pointerInside;
     private long _hoverEpoch;
     private int _hoverCanvasVersion;
+    private int _hoverGroupVersion;
     private bool _selecting;
 
     public EventSystem() => Current = this;
@@ -147,7 +148,11 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     // Something moved, appeared or vanished under a still pointer.
     private bool HoverStale()
     {
-        if (Transform.Epoch != _hoverEpoch || Canvas.Version != _hoverCanvasVersion)
+        if (
+            Transform.Epoch != _hoverEpoch
+            || Canvas.Version != _hoverCanvasVersion
+            || CanvasGroup.Version != _hoverGroupVersion
+        )
             return true;
         foreach (var o in _hoverChain)
             if (o.IsDestroyed || !o.ActiveInHierarchy)
