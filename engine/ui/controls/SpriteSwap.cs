@@ -1,3 +1,6 @@
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Ui.Graphics;
+
 namespace Quillmoor.Engine.Ui.Controls;
 
 /// <summary>
@@ -32,4 +35,10 @@ public sealed class SpriteSwap<TPicture>(Func<TPicture?> get, Action<TPicture?> 
         };
         set(picture ?? _normal);
     }
+}
+
+/// <summary>Picture swaps for the usual target, an image.</summary>
+public static class SpriteSwap
+{
+    public static SpriteSwap<Sprite> For(Image image) => new(() => image.Sprite, s => image.Sprite = s);
 }

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
 
 namespace Quillmoor.Engine.Ui.Events;
 
 /// <summary>
-/// Finds the graphics under a pixel. Canvases with a higher sort order lie on top; within one sort order a later
-/// object in the tree lies over an earlier one, as they are drawn. Clips, groups that let the pointer through and
-/// graphics with raycasting off are respected; a fully transparent graphic still blocks.
+/// Finds the graphics under a pixel in the order the UI is drawn: root canvases and nested canvases that sort on
+/// their own, by sort order (equal orders in the order they were enabled), each in tree order, so a later object
+/// lies over an earlier one. Clips keep the pointer off children outside them, canvas groups can let it through, and
+/// graphics with raycasting off are skipped; a fully transparent graphic still blocks.
 /// </summary>
 public static class Raycaster
 {
-    private static readonly List<Canvas> RootCanvases = [];
+    private static readonly List<Canvas> Passes = [];
     private static readonly List<RaycastResult> Scratch = [];
     private static int _drawIndex;
 
@@ -18,13 +20,13 @@ public static class Raycaster
     public static void RaycastAll(Vector2 pixel, List<RaycastResult> into)
     {
         into.Clear();
-        CollectRoots();
+        CollectPasses();
         _drawIndex = 0;
-        foreach (var canvas in RootCanvases)
+        foreach (var canvas in Passes)
         {
             var scale = canvas.ScaleFactor;
             var point = pixel / (scale > 0 ? scale : 1f);
-            Walk(canvas.Object, canvas.SortOrder, blocks: true, point, into);
+            Walk(canvas.Object, canvas.EffectiveSortOrder, BlocksFromAbove(canvas.Object), point, into, pass: true);
         }
         into.Sort(
             static (a, b) =>
@@ -43,42 +45,70 @@ public static class Raycaster
         return top;
     }
 
-    private static void CollectRoots()
+    private static void CollectPasses()
     {
-        RootCanvases.Clear();
+        Passes.Clear();
         foreach (var c in Canvas.All)
-            if (c.IsActiveAndEnabled && c.IsRoot)
-                RootCanvases.Add(c);
-        // A stable sort keeps enabling order among equal sort orders, so a later canvas lies on top of an earlier one.
-        for (int i = 1; i < RootCanvases.Count; i++)
+            if (c.IsActiveAndEnabled && (c.IsRoot || c.OverrideSorting))
+                Passes.Add(c);
+        for (int i = 1; i < Passes.Count; i++)
         {
-            var c = RootCanvases[i];
+            var c = Passes[i];
+            int key = c.EffectiveSortOrder;
             int j = i - 1;
-            while (j >= 0 && RootCanvases[j].SortOrder > c.SortOrder)
+            while (j >= 0 && Passes[j].EffectiveSortOrder > key)
             {
-                RootCanvases[j + 1] = RootCanvases[j];
+                Passes[j + 1] = Passes[j];
                 j--;
             }
-            RootCanvases[j + 1] = c;
+            Passes[j + 1] = c;
         }
     }
 
-    private static void Walk(SceneObject o, int sortOrder, bool blocks, Vector2 point, List<RaycastResult> into)
+    // A nested canvas walked on its own still lets the pointer through where a group above it says so, and is
+    // still cut by the clips above it.
+    private static bool BlocksFromAbove(SceneObject o) =>
+        o.Parent == null || CanvasGroup.GetState(o.Parent).BlocksRaycasts;
+
+    private static bool InsideClipsAbove(SceneObject o, Vector2 point)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (!ChildrenReachable(p, point))
+                return false;
+        return true;
+    }
+
+    private static void Walk(
+        SceneObject o,
+        int sortOrder,
+        bool blocks,
+        Vector2 point,
+        List<RaycastResult> into,
+        bool pass
+    )
     {
         if (!o.ActiveInHierarchy || !o.IsUi)
             return;
+        if (pass && o.Parent != null && !InsideClipsAbove(o, point))
+        {
+            CountGraphics(o);
+            return;
+        }
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled)
                 continue;
-            if (c is Canvas canvas)
-                sortOrder = canvas.EffectiveSortOrder;
+            if (c is Canvas { OverrideSorting: true } && !pass)
+                return; // drawn, and so hit, in its own pass
             if (c is CanvasGroup group)
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             if (c is IRaycastFilter filter && !filter.IsRaycastLocationValid(point))
+            {
+                CountGraphics(o);
                 return;
+            }
         }
         for (int i = 0; i < components.Count; i++)
         {
@@ -87,13 +117,61 @@ public static class Raycaster
             int index = _drawIndex++;
             if (!blocks || !g.RaycastTarget || !g.IsActiveAndEnabled)
                 continue;
-            if (!Matrix3x2.Invert(o.Transform.LocalToWorld, out var inverse))
-                continue; // squashed flat: nothing to hit
-            if (g.HitTest(Vector2.Transform(point, inverse)))
+            if (g.HitTest(ToLocal(o, point)))
                 into.Add(new RaycastResult(g, sortOrder, index, point));
         }
         var children = o.Children;
+        if (children.Count == 0)
+            return;
+        if (!ChildrenReachable(o, point))
+        {
+            for (int i = 0; i < children.Count; i++)
+                CountGraphics(children[i]);
+            return;
+        }
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i], sortOrder, blocks, point, into);
+            Walk(children[i], sortOrder, blocks, point, into, pass: false);
+    }
+
+    // Skipped subtrees still take their places in the drawing order, so indices agree with the renderer's.
+    private static void CountGraphics(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { OverrideSorting: true, Enabled: true })
+                return;
+            if (components[i] is Graphic)
+                _drawIndex++;
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            CountGraphics(children[i]);
+    }
+
+    private static Vector2 ToLocal(SceneObject o, Vector2 point) =>
+        Matrix3x2.Invert(o.Transform.LocalToWorld, out var inverse)
+            ? Vector2.Transform(point, inverse)
+            : new Vector2(float.NaN); // squashed flat: nothing to hit
+
+    // The object's own clip limits its children, not its own graphic.
+    private static bool ChildrenReachable(SceneObject o, Vector2 point)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Clip clip || !clip.IsActiveAndEnabled)
+                continue;
+            var local = ToLocal(o, point);
+            return clip switch
+            {
+                PolygonMask polygon => polygon.Contains(local),
+                PictureMask => o.GetComponent<Graphic>()?.HitTest(local) ?? false,
+                _ => clip.Bounds.Contains(local),
+            };
+        }
+        return true;
     }
 }

@@ -225,3 +225,55 @@ public sealed class EventSystemTests
         BackKey.RemoveTaker(taker);
     }
 }
+
+public sealed class RaycastOrderTests
+{
+    // A 200x200 parent at the origin with a child from (150, 150) to (350, 350); "other" covers (250..350)².
+    public static TheoryData<string, float, float, string> Cases =>
+        new()
+        {
+            { "no mask", 300, 180, "child" },
+            { "rect mask", 300, 180, "" }, // the child is cut outside its masking parent
+            { "rect mask", 180, 180, "child" },
+            { "polygon mask", 180, 190, "parent" }, // beyond the triangle: the masking parent itself is not cut
+            { "polygon mask", 155, 155, "child" },
+            { "nested canvas, same order, enabled later", 300, 300, "child" },
+            { "nested canvas sorted below", 300, 300, "other" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Masks_and_nested_canvases_decide_what_lies_on_top(string setup, float x, float y, string expected)
+    {
+        var log = new List<string>();
+        new UiHarness(canvas =>
+        {
+            var parent = UiHarness.Box("parent", 0, 0, 200, 200, new Button());
+            var child = UiHarness.Box("child", 150, 150, 200, 200, new Button());
+            var other = UiHarness.Box("other", 250, 250, 100, 100, new Button());
+            parent.Children.Add(child);
+            canvas.Children.Add(parent);
+            canvas.Children.Add(other);
+            switch (setup)
+            {
+                case "rect mask":
+                    parent.AddComponent(new Quillmoor.Engine.Ui.Graphics.RectMask());
+                    break;
+                case "polygon mask":
+                    var mask = new Quillmoor.Engine.Ui.Graphics.PolygonMask();
+                    mask.SetPoints([new(0, 0), new(320, 0), new(0, 320)]); // up to x + y = 320
+                    parent.AddComponent(mask);
+                    break;
+                case "nested canvas, same order, enabled later":
+                    child.AddComponent(new Canvas { OverrideSorting = true });
+                    break;
+                case "nested canvas sorted below":
+                    child.AddComponent(new Canvas { OverrideSorting = true, SortOrder = -1 });
+                    break;
+            }
+            foreach (var o in new[] { parent, child, other })
+                o.GetComponent<Button>()!.OnClick.AddListener(() => log.Add(o.Name));
+        }).Click(x, y);
+        Assert.Equal(expected, string.Join(",", log));
+    }
+}
