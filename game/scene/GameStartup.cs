@@ -1,3 +1,6 @@
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 
@@ -15,6 +18,10 @@ public static class GameStartup
     {
         Application.Version = GameInfo.Version;
         var loop = new FrameLoop(services);
+        // Order matters: tweens and clips move things before layout, and sound follows what moved.
+        loop.AddSystem(new TweenSystem());
+        loop.AddSystem(new AnimationSystem());
+        loop.AddSystem(new AudioSystem(services.Audio));
         loop.AddSystem(new StartScene.Painter());
         SceneManager.Register(StartScene.Name, StartScene.Build);
         return loop;
