@@ -145,9 +145,15 @@ public sealed partial class ScrollView
                 float o = axis == 0 ? offset.X : offset.Y;
                 if (MovementType == MovementType.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                    if (MathF.Abs(v) < 1)
-                        v = 0;
+                    // Close enough snaps home, so a spring that has settled stops touching the content.
+                    if (MathF.Abs(o) < 0.01f)
+                        (p, v) = (p + o, 0);
+                    else
+                    {
+                        p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
+                        if (MathF.Abs(v) < 1)
+                            v = 0;
+                    }
                 }
                 else if (Inertia)
                 {

@@ -95,6 +95,9 @@ public sealed class ScrollViewTests
             case MovementType.Elastic:
                 Assert.InRange(pulled, -99, -1); // follows less than the pointer
                 Assert.Equal(0, Y(view), 1);
+                var settled = Transform.Epoch;
+                ui.Step();
+                Assert.Equal(settled, Transform.Epoch); // a settled spring moves nothing
                 break;
             case MovementType.Clamped:
                 Assert.Equal(0, pulled, 3);

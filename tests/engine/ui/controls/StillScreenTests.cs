@@ -33,11 +33,14 @@ public sealed class StillScreenTests
         ui.Move(20, 20); // hovering a button
         for (int i = 0; i < 60; i++)
             ui.Step();
+        var epoch = Quillmoor.Engine.Scene.Transform.Epoch;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
             ui.Step();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(field.IsFocused);
         Assert.Equal(0, allocated);
+        Assert.Equal(epoch, Quillmoor.Engine.Scene.Transform.Epoch); // nothing moved, so nothing is laid out again
+        Assert.Equal(0, ui.Loop.GetSystem<Quillmoor.Engine.Ui.Layout.LayoutSystem>()!.LastRounds);
     }
 }
