@@ -17,6 +17,7 @@ public sealed partial class EventSystem
         _hoverEpoch = Transform.Epoch;
         _hoverCanvasVersion = Canvas.Version;
         _hoverGroupVersion = CanvasGroup.Version;
+        _hoverLiveVersion = Lifecycle.LiveVersion;
         UpdateHover(hit.IsValid ? hit.Object : null);
         if (!_held)
             return;

@@ -21,6 +21,7 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     private long _hoverEpoch;
     private int _hoverCanvasVersion;
     private int _hoverGroupVersion;
+    private long _hoverLiveVersion;
     private bool _selecting;
 
     public EventSystem() => Current = this;
@@ -152,6 +153,7 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
             Transform.Epoch != _hoverEpoch
             || Canvas.Version != _hoverCanvasVersion
             || CanvasGroup.Version != _hoverGroupVersion
+            || Lifecycle.LiveVersion != _hoverLiveVersion
         )
             return true;
         foreach (var o in _hoverChain)

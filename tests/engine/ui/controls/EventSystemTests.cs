@@ -277,3 +277,27 @@ public sealed class RaycastOrderTests
         Assert.Equal(expected, string.Join(",", log));
     }
 }
+
+public sealed class StillPointerTests
+{
+    [Fact]
+    public void Hover_follows_what_appears_or_vanishes_under_a_still_pointer()
+    {
+        var log = new List<string>();
+        SceneObject popup = null!;
+        var ui = new UiHarness(canvas =>
+        {
+            canvas.Children.Add(UiHarness.Box("Back", 0, 0, 400, 400, new PointerLog(log)));
+            popup = UiHarness.Box("Popup", 100, 100, 100, 100, new PointerLog(log));
+            popup.SetActive(false);
+            canvas.Children.Add(popup);
+        });
+        ui.Move(150, 150);
+        popup.SetActive(true);
+        ui.Step();
+        popup.SetActive(false);
+        ui.Step();
+        // An inactive object hears nothing, not even its exit; controls reset themselves when they go inactive.
+        Assert.Equal(["Back.enter", "Back.exit", "Popup.enter", "Back.enter"], log);
+    }
+}
