@@ -9,7 +9,7 @@ namespace Quillmoor.Engine.Ui.Controls;
 /// Picks a number between a minimum and a maximum by dragging a handle or pressing along the track. The fill
 /// rectangle's anchors cover the track up to the value; the handle's anchors sit at the value.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IKeyDownHandler
+public class Slider : Selectable, IDragHandler, IKeyDownHandler
 {
     private float _min;
     private float _max = 1f;
@@ -142,8 +142,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler,
         else
             FollowPointer(e.Position);
     }
-
-    public void OnInitializePotentialDrag(PointerEventData e) { }
 
     public void OnDrag(PointerEventData e)
     {

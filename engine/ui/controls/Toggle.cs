@@ -64,8 +64,6 @@ public class Toggle : Selectable, IPointerClickHandler
     protected internal override void OnCreate()
     {
         base.OnCreate();
-        if (TargetGraphic == Checkmark)
-            TargetGraphic = null;
         ShowCheckmark();
     }
 
