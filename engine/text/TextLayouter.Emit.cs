@@ -143,7 +143,7 @@ public sealed partial class TextLayouter
                 top - y - line.BaselineFromTop,
                 left,
                 boxWidth,
-                cut && k == keep - 1,
+                cut && k == keep - 1 ? ellipsisAdv : -1f,
                 into
             );
             y += line.Step;
@@ -192,7 +192,7 @@ public sealed partial class TextLayouter
         float baseline,
         float left,
         float boxWidth,
-        bool cutHere,
+        float reserve,
         TextLayout into
     )
     {
@@ -207,10 +207,12 @@ public sealed partial class TextLayouter
             lastInk--;
 
         // Justified lines spread the spare width over their spaces (or, without any, between their characters).
+        // A cut line keeps room for its ellipsis (reserve is negative on uncut lines).
+        var cutHere = reserve >= 0;
         var justify = (align == TextAlignment.Justified && !line.Hard && !cutHere) || align == TextAlignment.Flush;
         float perSpace = 0,
             perGap = 0;
-        var extent = ink;
+        var extent = ink + System.Math.Max(0, reserve);
         if (justify && float.IsFinite(avail) && avail > ink && lastInk > line.Start)
         {
             var spaces = 0;
@@ -298,7 +300,10 @@ public sealed partial class TextLayouter
                         }
                     );
                 }
-                c.IsVisible = _shaped.GlyphCount[i] > 0 && !IsSpace(i) && it.Kind == TextItemKind.Char;
+                c.IsVisible =
+                    _shaped.GlyphCount[i] > 0
+                    && it.Kind == TextItemKind.Char
+                    && !(it.Value <= 0xFFFF && char.IsWhiteSpace((char)it.Value));
             }
             c.GlyphCount = into.GlyphCount - c.GlyphStart;
             if (ci >= s.MaxVisibleCharacters)
@@ -337,15 +342,8 @@ public sealed partial class TextLayouter
     {
         ref var line = ref into.Lines[lineIndex];
         var prev = line.LastCharacter >= line.FirstCharacter ? into.Characters[line.LastCharacter] : default;
-        var pen =
-            line.LastVisibleCharacter >= line.FirstCharacter
-                ? (
-                    s.RightToLeft
-                        ? line.X + line.Width - (into.Characters[line.LastVisibleCharacter].X - line.X)
-                        : into.Characters[line.LastVisibleCharacter].X
-                            + into.Characters[line.LastVisibleCharacter].Advance
-                )
-                : (s.RightToLeft ? line.X + line.Width : line.X);
+        var hasInk = line.LastVisibleCharacter >= line.FirstCharacter;
+        var lastInk = into.Characters[hasInk ? line.LastVisibleCharacter : 0];
         var cutAt = into.TruncationIndex;
         if (adv > 0)
         {
@@ -356,14 +354,10 @@ public sealed partial class TextLayouter
             e.Index = cutAt;
             e.Length = 0;
             e.Line = lineIndex;
-            e.X = s.RightToLeft ? line.X + (line.Width - (pen - line.X)) - adv : pen;
-            if (s.RightToLeft)
-                e.X =
-                    (
-                        line.LastVisibleCharacter >= line.FirstCharacter
-                            ? into.Characters[line.LastVisibleCharacter].X
-                            : line.X + line.Width
-                    ) - adv;
+            // After the last kept letter: to its right, or to its left when laying out from the right.
+            e.X = s.RightToLeft
+                ? (hasInk ? lastInk.X : line.X + line.Width) - adv
+                : (hasInk ? lastInk.X + lastInk.Advance : line.X);
             e.Baseline = line.Baseline;
             e.Advance = adv;
             e.FontSize = size;
@@ -378,9 +372,6 @@ public sealed partial class TextLayouter
             e.IsVisible = into.CharacterCount - 1 < s.MaxVisibleCharacters;
             if (e.IsVisible)
                 Grow(into, e.Bounds);
-            line.Width += adv;
-            if (s.RightToLeft)
-                line.X -= adv;
             line.LastVisibleCharacter = into.CharacterCount - 1;
         }
         ref var end = ref into.AddCharacter();

@@ -23,6 +23,7 @@ public sealed class TextMesh : IDisposable
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private ushort[] _ids = new ushort[64];
     private SKRotationScaleMatrix[] _xforms = new SKRotationScaleMatrix[64];
+    private SKPoint[] _points = new SKPoint[64];
     private TextLayout? _layout;
     private LetterEffects? _fx;
 
@@ -94,7 +95,9 @@ public sealed class TextMesh : IDisposable
         {
             _ids = new ushort[glyphs * 2];
             _xforms = new SKRotationScaleMatrix[glyphs * 2];
+            _points = new SKPoint[glyphs * 2];
         }
+        var scaled = false;
         var first = layout.Characters[from];
         var n = 0;
         for (var k = from; k < to; k++)
@@ -113,11 +116,17 @@ public sealed class TextMesh : IDisposable
                 var py = cy + (c.Baseline + gl.Y - cy) * s + off.Y;
                 _ids[n] = gl.Id;
                 _xforms[n] = new SKRotationScaleMatrix(s, 0, px, -py);
+                _points[n] = new SKPoint(px, -py);
+                scaled |= s != 1f;
                 n++;
             }
         }
         var font = FontFor(first.Face, first.FontSize);
-        _builder.AddRotationScaleRun(_ids.AsSpan(0, n), font, _xforms.AsSpan(0, n));
+        // Plain positions draw faster; scaled letters need a transform per glyph.
+        if (scaled)
+            _builder.AddRotationScaleRun(_ids.AsSpan(0, n), font, _xforms.AsSpan(0, n));
+        else
+            _builder.AddPositionedRun(_ids.AsSpan(0, n), font, _points.AsSpan(0, n));
         var blob = _builder.Build();
         if (blob != null)
             _runs.Add(new Run(blob, tag, letter));

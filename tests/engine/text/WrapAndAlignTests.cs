@@ -17,6 +17,8 @@ public sealed class WrapAndAlignTests
     [InlineData("a\nb\u2028c<br>d", "aaaaaa", TextWrap.Normal, "a|b|c|d")]
     [InlineData("a\n", "aaaaaa", TextWrap.Normal, "a|")]
     [InlineData("", "a", TextWrap.Normal, "")]
+    [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.PreserveWhitespace, "aaa bbb|   ccc")]
+    [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.Normal, "aaa bbb   |ccc")]
     [InlineData("日本語の文", "日本", TextWrap.Normal, "日本|語の|文")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
@@ -116,6 +118,18 @@ public sealed class WrapAndAlignTests
     }
 
     [Fact]
+    public void Paragraph_spacing_follows_forced_breaks_only_and_line_height_sets_the_step()
+    {
+        var width = Width("aaa") + 1;
+        var info = Make("aaa aaa\naaa", width, 500, l => l.ParagraphSpacing = 50).TextInfo;
+        Assert.Equal(3, info.LineCount);
+        Assert.Equal(info.Lines[0].Height + 10, info.Lines[1].Height, 3);
+        Assert.Equal(info.Lines[0].Height, info.Lines[2].Height, 3);
+        var tall = Make("a\nb", 100, 500, l => l.LineHeight = 2).TextInfo;
+        Assert.Equal(40, tall.Lines[0].Baseline - tall.Lines[1].Baseline, 3);
+    }
+
+    [Fact]
     public void Right_to_left_mode_lays_characters_from_the_right()
     {
         var label = Make(
@@ -131,6 +145,56 @@ public sealed class WrapAndAlignTests
         var c = label.TextInfo.Characters;
         Assert.True(c[0].X > c[1].X && c[1].X > c[2].X && c[2].X > c[4].X);
         Assert.Equal(label.Rect.Rect.XMax, c[0].X + c[0].Advance, 2);
+    }
+
+    [Fact]
+    public void Right_to_left_lines_start_at_the_right_and_cut_text_ends_on_the_left()
+    {
+        var width = Width("abc def");
+        var wrapped = Make(
+            "abc def ghi",
+            width + 1,
+            200,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Alignment = TextAlignment.Right;
+            }
+        );
+        var info = wrapped.TextInfo;
+        Assert.Equal(2, info.LineCount);
+        foreach (var line in info.LineSpan)
+        {
+            var first = info.Characters[line.FirstCharacter];
+            Assert.Equal(wrapped.Rect.Rect.XMax, first.X + first.Advance, 2);
+        }
+
+        var cut = Make(
+            "abc def ghi jkl",
+            width,
+            100,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Wrap = TextWrap.NoWrap;
+                l.Overflow = TextOverflow.Ellipsis;
+            }
+        );
+        var chars = cut.TextInfo.CharacterSpan;
+        var ellipsis = chars[^2];
+        Assert.Equal('\u2026', ellipsis.Character);
+        Assert.True(ellipsis.X + ellipsis.Advance <= chars[^3].X + 0.01f);
+        Assert.True(ellipsis.X >= cut.Rect.Rect.XMin - 0.01f);
+    }
+
+    [Fact]
+    public void Letters_laid_out_from_the_right_kern_with_the_letters_they_meet()
+    {
+        var ltr = Make("To", 300, 100).TextInfo.Characters;
+        var plain = Make("T", 300, 100).TextInfo.Characters[0].Advance;
+        Assert.True(ltr[1].X - ltr[0].X < plain - 0.1f, "the font kerns T and o");
+        var rtl = Make("oT", 300, 100, l => l.RightToLeft = true).TextInfo.Characters;
+        Assert.Equal(ltr[1].X - ltr[0].X, rtl[0].X - rtl[1].X, 3);
     }
 
     [Fact]
