@@ -5,7 +5,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Quillmoor: the desktop host is not wired yet.");
-        return 1;
+        var options = DesktopCommandLine.Parse(args, Console.Out, out var error, out var exitCode);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return exitCode == 0 ? 2 : exitCode;
+        }
+        if (options == null)
+            return exitCode; // help or version was printed
+        return new DesktopHost(options).Run();
     }
 }

@@ -37,6 +37,13 @@ public static class Application
         }
     }
 
+    /// <summary>Forgets a finished quit so that the same process can start the game again (the headless host does).</summary>
+    public static void ResetAfterQuit()
+    {
+        QuitRequested = false;
+        IsQuitting = false;
+    }
+
     internal static void ResetForTests()
     {
         QuitRequested = false;

@@ -1,0 +1,192 @@
+using System.Runtime.InteropServices;
+using Quillmoor.Desktop.Sdl;
+using Quillmoor.Desktop.Services;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game;
+using Quillmoor.Game.Scene;
+using SDL;
+using static SDL.SDL3;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// Runs the game in a desktop window: opens SDL, picks a drawing backend, fills the platform services, and pumps
+/// events and frames until the player closes the window or the process is told to stop.
+/// </summary>
+public sealed unsafe class DesktopHost
+{
+    private readonly DesktopOptions _options;
+    private volatile bool _stop;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs to the end; answers the process exit code.</summary>
+    public int Run()
+    {
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_APP_NAME, "Quillmoor");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+            return Fail($"Quillmoor needs a display to open its window, and found none ({SDL_GetError()}).");
+
+        // Checked before anything is written, so a refused start leaves no trace.
+        var folder = DataFolder.Open(_options.DataDir ?? DataFolder.DefaultPath(), out var folderError);
+        if (folder == null)
+        {
+            SDL_Quit();
+            return Fail(folderError!);
+        }
+        using var _ = folder;
+        bool audioReady = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+
+        var clock = new SystemClock();
+        using var logSink = new FileLogSink(Path.Combine(folder.Path, "player.log"), () => clock.UtcNow);
+        Log.AddSink(logSink.Write);
+        Log.Info($"[Host] Quillmoor {GameInfo.Version} starting on {RuntimeInformation.OSDescription}.");
+
+        bool wantGl = _options.Renderer != RendererChoice.Cpu;
+        var window = SdlWindow.Create("Quillmoor", _options.Width, _options.Height, wantGl, out var windowError);
+        if (window == null && wantGl)
+            window = SdlWindow.Create("Quillmoor", _options.Width, _options.Height, false, out windowError);
+        if (window == null)
+        {
+            SDL_Quit();
+            return Fail($"Quillmoor could not open its window ({windowError}).");
+        }
+        using var win = window;
+        using var presenter = ChoosePresenter(window);
+        Log.Info($"[Host] Drawing with the {presenter.Name} backend.");
+
+        using var audio = new SdlAudio();
+        if (!audioReady)
+            Log.Info("[Audio] No audio system; the game runs silent.");
+        using var http = new DesktopHttp();
+        var prefs = new FilePrefs(Path.Combine(folder.Path, "prefs.json"));
+        var cache = Path.Combine(folder.Path, "cache");
+        Directory.CreateDirectory(cache);
+        var services = new PlatformServices
+        {
+            Clock = clock,
+            Prefs = prefs,
+            Paths = new FixedPaths(folder.Path, cache),
+            Clipboard = new SdlClipboard(),
+            Dialogs = new SdlDialogs(window),
+            Links = new SdlLinks(),
+            Http = http,
+            Audio = audioReady ? audio : new SilentAudio(),
+            Window = window,
+            Resources = new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content")),
+            Kind = _options.Platform,
+            IsDebugBuild = _options.Debug,
+            Extras = new Dictionary<Type, object> { [typeof(HostOptions)] = new HostOptions(_options.Clock) },
+        };
+
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var loop = GameStartup.CreateLoop(services);
+        SDL_StartTextInput(window.Handle);
+        loop.Start(GameStartup.FirstScene);
+        RunFrames(loop, window, presenter);
+
+        Log.Info("[Host] Quit step.");
+        loop.Quit();
+        prefs.Save();
+        Log.Info("[Host] Quit step done.");
+        Log.RemoveSink(logSink.Write);
+        SDL_Quit();
+        return 0;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // we end on our own terms, after the quit step
+        _stop = true;
+    }
+
+    private IPresenter ChoosePresenter(SdlWindow window)
+    {
+        if (_options.Renderer != RendererChoice.Cpu)
+        {
+            var gl = GlPresenter.Create(window, allowSoftware: _options.Renderer == RendererChoice.Gpu, out var reason);
+            if (gl != null)
+                return gl;
+            Log.Info($"[Host] Not drawing through GL: {reason}.");
+        }
+        return new CpuPresenter(window);
+    }
+
+    private void RunFrames(FrameLoop loop, SdlWindow window, IPresenter presenter)
+    {
+        var clock = loop.Services.Clock;
+        SDL_Event e;
+        while (!_stop && !Application.QuitRequested)
+        {
+            double frameStart = clock.RealtimeSeconds;
+            while (SDL_PollEvent(&e))
+                Handle(e, loop, window);
+            if (_stop)
+                break;
+            loop.Step();
+            bool visible = !window.IsMinimized && !window.IsOccluded;
+            if (visible)
+            {
+                var canvas = presenter.BeginFrame(window.Width, window.Height);
+                if (canvas != null)
+                {
+                    loop.Draw(new DrawTarget(canvas, window.Width, window.Height, window.Density));
+                    presenter.EndFrame();
+                }
+            }
+            // Pace by the clock, not by vsync; hidden windows tick slowly but keep stepping.
+            int fps = visible ? (window.TargetFrameRate > 0 ? window.TargetFrameRate : 60) : 10;
+            double wait = 1.0 / fps - (clock.RealtimeSeconds - frameStart);
+            if (wait > 0)
+                SDL_DelayPrecise((ulong)(wait * 1e9));
+        }
+    }
+
+    private void Handle(in SDL_Event e, FrameLoop loop, SdlWindow window)
+    {
+        switch ((SDL_EventType)e.type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _stop = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                window.Refresh();
+                break;
+            // A desktop window reports focus but never pauses: minimised, the game steps on without drawing.
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                window.Refresh();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                window.SetFocused(true);
+                loop.SetFocus(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                window.SetFocused(false);
+                loop.SetFocus(false);
+                break;
+            default:
+                SdlInput.Translate(e, window);
+                break;
+        }
+    }
+
+    private static int Fail(string sentence)
+    {
+        Console.Error.WriteLine(sentence);
+        return 1;
+    }
+}

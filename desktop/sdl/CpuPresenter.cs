@@ -1,0 +1,62 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Quillmoor.Desktop.Sdl;
+
+/// <summary>Skia's CPU backend drawing straight into the SDL window surface: works everywhere.</summary>
+public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
+{
+    private SKSurface? _surface;
+    private SDL_Surface* _target;
+    private int _w,
+        _h;
+
+    public string Name => "cpu";
+
+    public SKCanvas? BeginFrame(int width, int height)
+    {
+        var target = SDL_GetWindowSurface(window.Handle);
+        if (target == null)
+            return null;
+        if (target != _target || target->w != _w || target->h != _h || _surface == null)
+        {
+            _surface?.Dispose();
+            _surface = null;
+            _target = target;
+            _w = target->w;
+            _h = target->h;
+            var colorType = target->format switch
+            {
+                SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 =>
+                    SKColorType.Bgra8888,
+                SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 =>
+                    SKColorType.Rgba8888,
+                _ => SKColorType.Unknown,
+            };
+            if (colorType == SKColorType.Unknown)
+                return null;
+            var info = new SKImageInfo(_w, _h, colorType, SKAlphaType.Premul);
+            _surface = SKSurface.Create(info, target->pixels, target->pitch);
+        }
+        if (_surface == null)
+            return null;
+        SDL_LockSurface(_target);
+        return _surface.Canvas;
+    }
+
+    public void EndFrame()
+    {
+        if (_surface == null || _target == null)
+            return;
+        _surface.Flush();
+        SDL_UnlockSurface(_target);
+        SDL_UpdateWindowSurface(window.Handle);
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        _surface = null;
+    }
+}

@@ -1,0 +1,15 @@
+using SkiaSharp;
+
+namespace Quillmoor.Desktop.Sdl;
+
+/// <summary>Turns a Skia canvas into pixels in the window: through the graphics card or the window surface.</summary>
+public interface IPresenter : IDisposable
+{
+    string Name { get; }
+
+    /// <summary>A canvas of the window's current pixel size, or null when the window cannot be drawn now.</summary>
+    SKCanvas? BeginFrame(int width, int height);
+
+    /// <summary>Shows what was drawn since <see cref="BeginFrame"/>.</summary>
+    void EndFrame();
+}

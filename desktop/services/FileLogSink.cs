@@ -1,0 +1,81 @@
+using System.Text;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Desktop.Services;
+
+/// <summary>
+/// Writes the log to "player.log", keeping it under a size limit: when the file grows past it, the current file
+/// becomes "player-prev.log" and a new one starts.
+/// </summary>
+public sealed class FileLogSink : IDisposable
+{
+    private readonly string _path;
+    private readonly long _limit;
+    private readonly object _gate = new();
+    private StreamWriter? _writer;
+    private readonly Func<DateTime> _now;
+
+    public FileLogSink(string path, Func<DateTime> now, long limitBytes = 2 * 1024 * 1024)
+    {
+        _path = path;
+        _limit = limitBytes;
+        _now = now;
+        Open(append: false);
+    }
+
+    private void Open(bool append)
+    {
+        _writer = new StreamWriter(
+            new FileStream(_path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read),
+            new UTF8Encoding(false)
+        )
+        {
+            AutoFlush = true,
+        };
+    }
+
+    public void Write(LogEntry e)
+    {
+        lock (_gate)
+        {
+            if (_writer == null)
+                return;
+            var line = new StringBuilder()
+                .Append(_now().ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
+                .Append(' ')
+                .Append(
+                    e.Level switch
+                    {
+                        LogLevel.Info => "info ",
+                        LogLevel.Warning => "warn ",
+                        LogLevel.Error => "error",
+                        _ => "exception",
+                    }
+                )
+                .Append(' ')
+                .Append(e.Message);
+            if (e.StackTrace != null)
+                line.Append('\n').Append(e.StackTrace);
+            _writer.WriteLine(line.ToString());
+            if (_writer.BaseStream.Length > _limit)
+                Rotate();
+        }
+    }
+
+    private void Rotate()
+    {
+        _writer!.Dispose();
+        var prev = Path.Combine(Path.GetDirectoryName(_path)!, "player-prev.log");
+        File.Move(_path, prev, overwrite: true);
+        Open(append: false);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Text.Json.Nodes;
+using Quillmoor.Engine;
+
+namespace Base.Save;
+
+// Background exports: a deep copy taken on the main thread, serialised, encoded and written on a worker.
+// Epochs keep a slow older job from overwriting a newer "save.json".
+public static partial class Store
+{
+    /// <summary>Runs background jobs one step a frame on the main thread instead of on a worker.</summary>
+    public static bool deferBackgroundSaveToMainThread;
+
+    private static int _pendingBgSaves;
+    private static DeferredSave? _deferredSave;
+
+    /// <summary>One background export and how far it got.</summary>
+    public sealed class DeferredSave
+    {
+        public required JsonObject snapshot;
+        public long epoch;
+        public string? folderToCreate;
+        public required string savePath;
+        public required string backupPath;
+        public bool shouldBackup;
+        public string? serialized;
+        public string? encoded;
+        public int step;
+    }
+
+    public static int PendingBackgroundSaves => Volatile.Read(ref _pendingBgSaves);
+
+    private static string ExportInBackground(bool backup, bool force)
+    {
+        var now = RealtimeSeconds;
+        if (!force && (now - lastExport) * 1000 < 500)
+            return "";
+        lastExport = now;
+        if (deferBackgroundSaveToMainThread && Volatile.Read(ref _deferredSave) != null)
+            return "";
+        var snapshot = (JsonObject)CloneSaveTree(saveJSON)!;
+        if (force || now - lastAnchorWrite >= BG_ANCHOR_INTERVAL_SECONDS)
+        {
+            lastAnchorWrite = now;
+            WriteProgressAnchor(snapshot);
+        }
+        var shouldBackup = BackupDue(now) || backup;
+        if (shouldBackup)
+            lastBackup = now;
+        var folder = SaveFolder;
+        var job = new DeferredSave
+        {
+            snapshot = snapshot,
+            epoch = Interlocked.Increment(ref _epochCounter),
+            folderToCreate = folder,
+            savePath = folder + "/save.json",
+            backupPath = folder + "/save1.json",
+            shouldBackup = shouldBackup,
+        };
+        Interlocked.Increment(ref _pendingBgSaves);
+        if (deferBackgroundSaveToMainThread)
+        {
+            Volatile.Write(ref _deferredSave, job);
+            return "";
+        }
+        try
+        {
+            ThreadPool.QueueUserWorkItem(static j => RunToEnd(j), job, preferLocal: false);
+        }
+        catch (Exception e)
+        {
+            Interlocked.Decrement(ref _pendingBgSaves);
+            Log.Error("[Store] Could not queue the background save: " + e.Message);
+        }
+        return "";
+    }
+
+    private static void RunToEnd(DeferredSave job)
+    {
+        try
+        {
+            while (RunDeferredSaveStep(job)) { }
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Store] Background save failed: " + e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _pendingBgSaves);
+        }
+    }
+
+    /// <summary>Runs the job's next step; false when the job has ended.</summary>
+    public static bool RunDeferredSaveStep(DeferredSave job)
+    {
+        switch (job.step++)
+        {
+            case 0:
+                job.serialized = ToCompactJson(job.snapshot);
+                return job.serialized != "{}";
+            case 1:
+                job.encoded = EncodeSave(job.serialized!);
+                return true;
+            case 2:
+                lock (_saveLock)
+                {
+                    if (job.epoch < _maxEpochWritten)
+                        return false;
+                    if (job.folderToCreate != null)
+                        EnsureFolder(job.folderToCreate);
+                    AtomicWriteFile(job.savePath, job.encoded!);
+                    _maxEpochWritten = job.epoch;
+                }
+                return true;
+            case 3:
+                if (job.shouldBackup)
+                {
+                    lock (_saveLock)
+                        AtomicWriteFile(job.backupPath, job.encoded!);
+                }
+                return true;
+            case 4:
+                StoreWebGLSync.SyncFs();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>One step of the parked job; the host calls it every frame.</summary>
+    public static void PumpDeferredSaves()
+    {
+        var job = Volatile.Read(ref _deferredSave);
+        if (job == null)
+            return;
+        bool more;
+        try
+        {
+            more = RunDeferredSaveStep(job);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Store] Background save failed: " + e.GetType().Name + ": " + e.Message);
+            more = false;
+        }
+        if (!more && Interlocked.CompareExchange(ref _deferredSave, null, job) == job)
+            Interlocked.Decrement(ref _pendingBgSaves);
+    }
+
+    /// <summary>Blocks until no background job is pending or the time is up.</summary>
+    public static void WaitForPendingSave(int timeoutMs)
+    {
+        for (var i = 0; i < 64 && Volatile.Read(ref _deferredSave) is { } parked; i++)
+        {
+            PumpDeferredSaves();
+            if (Volatile.Read(ref _deferredSave) != parked)
+                break;
+        }
+        var start = RealtimeSeconds;
+        // Counting the sleeps as well as reading the clock: a test clock that stands still must not hang here.
+        for (var slept = 0; PendingBackgroundSaves >= 1 && slept < timeoutMs; slept++)
+        {
+            if ((RealtimeSeconds - start) * 1000 >= timeoutMs)
+                break;
+            Thread.Sleep(1);
+        }
+        var count = PendingBackgroundSaves;
+        if (count > 0)
+            Log.Warning("WaitForPendingSave timed out after " + timeoutMs + "ms with " + count + " pending saves");
+    }
+}

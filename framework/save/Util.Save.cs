@@ -1,0 +1,47 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Base.Shell.Helpers;
+
+// The byte-level steps of the save text: Base64 of gzip of ISO-8859-1 (or UTF-8) bytes.
+public static partial class Util
+{
+    /// <summary>Largest inflated text accepted from a save text; beyond it the text is not a save.</summary>
+    public static int maxInflatedBytes = 256 * 1024 * 1024;
+
+    public static string GZipEncodeTo64(string text)
+    {
+        var bytes = Encoding.Latin1.GetBytes(text);
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true))
+            gzip.Write(bytes, 0, bytes.Length);
+        return Convert.ToBase64String(output.GetBuffer(), 0, (int)output.Length);
+    }
+
+    /// <summary>The ISO-8859-1 text of the gunzipped Base64 bytes; throws on malformed input.</summary>
+    public static string GZipDecodeFrom64(string text) => Encoding.Latin1.GetString(Inflate(text));
+
+    public static string GZipDecodeFrom64Utf8(string text) =>
+        new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(Inflate(text));
+
+    public static string DecodeFrom64(string text) => Encoding.Latin1.GetString(Convert.FromBase64String(text));
+
+    public static string EncodeTo64(string text) => Convert.ToBase64String(Encoding.Latin1.GetBytes(text));
+
+    private static byte[] Inflate(string base64)
+    {
+        var packed = Convert.FromBase64String(base64);
+        using var input = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            // A few kilobytes can inflate to gigabytes; a save never comes near the limit.
+            if (output.Length + read > maxInflatedBytes)
+                throw new InvalidDataException("The save text inflates beyond " + maxInflatedBytes + " bytes.");
+            output.Write(buffer, 0, read);
+        }
+        return output.ToArray();
+    }
+}

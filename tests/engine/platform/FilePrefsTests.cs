@@ -1,0 +1,49 @@
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Engine.Tests.Platform;
+
+public sealed class FilePrefsTests
+{
+    private static string NewPath() =>
+        Path.Combine(Path.GetTempPath(), "qm-prefs-" + Guid.NewGuid().ToString("N") + ".json");
+
+    [Fact]
+    public void Values_survive_a_reopen()
+    {
+        var path = NewPath();
+        var prefs = new FilePrefs(path);
+        prefs.SetString("a", "1");
+        prefs.SetString("b", "two words");
+        prefs.Save();
+        var again = new FilePrefs(path);
+        Assert.Equal("1", again.GetString("a"));
+        Assert.Equal("two words", again.GetString("b"));
+        Assert.Null(again.GetString("c"));
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_old_file_whole()
+    {
+        var path = NewPath();
+        var prefs = new FilePrefs(path);
+        prefs.SetString("a", "old");
+        prefs.Save();
+        prefs.Rename = (_, _) => throw new IOException("disk full");
+        prefs.SetString("a", "new");
+        prefs.Save();
+        Assert.Equal("old", new FilePrefs(path).GetString("a"));
+        prefs.Rename = (from, to) => File.Move(from, to, true);
+        prefs.Save(); // still dirty after the failure, so the next save writes it
+        Assert.Equal("new", new FilePrefs(path).GetString("a"));
+    }
+
+    [Fact]
+    public void A_damaged_file_starts_empty_and_is_kept_aside()
+    {
+        var path = NewPath();
+        File.WriteAllText(path, "{ not json");
+        var prefs = new FilePrefs(path);
+        Assert.Null(prefs.GetString("a"));
+        Assert.True(File.Exists(path + ".damaged"));
+    }
+}

@@ -1,0 +1,171 @@
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json.Nodes;
+using Base.Save;
+using Base.Shell.Helpers;
+
+namespace Base.Tests.Save;
+
+[Collection("Store")]
+public class SaveCodecTests : StoreTestBase
+{
+    // Written by another gzip and JSON implementation: one with ASCII escapes, one with raw UTF-8.
+    private const string ForeignZ =
+        "CklfoZH4sIAAAAAAACA6tWKlOyqlYqSCwuzixLDchJrCzJzE1VslIyNNIzVarVUcpLBHOj8mNKDQxSkxRiSo3MDIyBVIqFsQmQTDFMVdJRKgYZkltanJkMVBtSVJqqVFsLAIk+OmhbAAAA";
+    private const string ForeignB =
+        "CklfoBH4sIAAAAAAACA6tWKlOyUqhWKkgsLs4sSw3ISawsycxNBYopGRrpmSrV6igo5SVCBKLyD69WeDSjWeHD3JZ5SkCJYrDW3NLizGSQfEhRaapSbS0AaZNr3VMAAAA=";
+
+    private static string Inflate(string text)
+    {
+        var packed = Convert.FromBase64String(text[6..]);
+        // Read the member as raw deflate behind its 10-byte header, as a separate implementation would.
+        Assert.Equal([0x1f, 0x8b, 8], packed[..3]);
+        using var deflate = new DeflateStream(
+            new MemoryStream(packed, 10, packed.Length - 18),
+            CompressionMode.Decompress
+        );
+        using var output = new MemoryStream();
+        deflate.CopyTo(output);
+        return Encoding.Latin1.GetString(output.ToArray());
+    }
+
+    [Fact]
+    public void EncodesTheEmptyTree()
+    {
+        var text = Store.EncodeSave(new JsonObject());
+        Assert.StartsWith("CklfoZ", text);
+        Assert.Equal("{}", Inflate(text));
+        Assert.Equal("{}", Store.TryParseSave(text)!.ToJsonString());
+    }
+
+    [Fact]
+    public void EscapesEverythingAbove127AndReadsItBack()
+    {
+        var tree = new JsonObject { ["a"] = "é<&>\"", ["b"] = "𝄞" };
+        var text = Store.EncodeSave(tree);
+        Assert.Equal("""{"a":"\u00E9<&>\"","b":"\uD834\uDD1E"}""", Inflate(text));
+        var back = Store.TryParseSave(text)!;
+        Assert.Equal("é<&>\"", back["a"]!.GetValue<string>());
+        Assert.Equal("𝄞", back["b"]!.GetValue<string>());
+        Assert.Same("plain", Store.EscapeNonAscii("plain"));
+    }
+
+    [Fact]
+    public void ReadsSavesOfAnotherImplementation()
+    {
+        foreach (var text in new[] { ForeignZ, ForeignB })
+        {
+            var tree = Store.TryParseSave(text)!;
+            Assert.Equal("12.5", Store.ReadItem(tree, "v_passivePlaytime", ""));
+            Assert.Equal("Zoë ☃ 𝄞", Store.ReadItem(tree, "name", ""));
+        }
+        var utf8 = "CklfoB" + Convert.ToBase64String(Gzip(Encoding.UTF8.GetBytes("""{"n":"ж"}""")));
+        Assert.Equal("ж", Store.TryParseSave(utf8)!["n"]!.GetValue<string>());
+        var asZ = "CklfoZ" + utf8[6..];
+        Assert.Equal("Ð¶", Store.TryParseSave(asZ)!["n"]!.GetValue<string>());
+        Assert.Equal("1", Store.TryParseSave("Cklfoa" + Util.EncodeTo64("""{"k":"1"}"""))!["k"]!.GetValue<string>());
+    }
+
+    private static byte[] Gzip(byte[] bytes)
+    {
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Fastest))
+            gzip.Write(bytes);
+        return output.ToArray();
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("Ckl")]
+    [InlineData("CklfoZ!!!garbage")]
+    [InlineData("CklfoZH4sIAAAAAAACA6tWKlOy")]
+    [InlineData("[1,2]")]
+    [InlineData(" {}")]
+    [InlineData("{\"a\":")]
+    [InlineData("{\"a\":1}}")]
+    public void UnreadableTextsGiveNothing(string? text) => Assert.Null(Store.TryParseSave(text));
+
+    [Fact]
+    public void DeepAndHugeTextsAreNotSaves()
+    {
+        var deep = new StringBuilder("{\"a\":");
+        for (var i = 0; i < 100_000; i++)
+            deep.Append('[');
+        Assert.Null(Store.TryParseSave(deep.ToString()));
+        Assert.Null(Store.TryParseSave("CklfoZ" + Util.GZipEncodeTo64(deep.ToString())));
+        var before = Util.maxInflatedBytes;
+        try
+        {
+            Util.maxInflatedBytes = 1 << 20;
+            var bomb = "{\"a\":\"" + new string('x', 2 << 20) + "\"}";
+            Assert.Null(Store.TryParseSave(Store.EncodeSave(bomb)));
+        }
+        finally
+        {
+            Util.maxInflatedBytes = before;
+        }
+    }
+
+    [Fact]
+    public void RepeatedMembersKeepTheLastValue()
+    {
+        var tree = Store.TryParseSave("""{"a":"1","o":{"b":1,"b":{"c":true}},"a":"2"}""")!;
+        Assert.Equal("2", Store.ReadItem(tree, "a", ""));
+        Assert.Equal("true", Store.ReadItem(tree, "o_b_c", ""));
+    }
+
+    [Fact]
+    public void DeepTreesWithinTheLimitAreWrittenAndRead()
+    {
+        var key = string.Join("_", Enumerable.Range(0, 500).Select(i => "k" + i));
+        Store.SetItem(key, "deep");
+        var back = Store.TryParseSave(Store.EncodeSave(Store.saveJSON));
+        Assert.Equal("deep", Store.ReadItem(back, key, ""));
+    }
+
+    [Theory]
+    [InlineData("{a=1,a_b=2}")]
+    [InlineData("{a_b=2,a=1}")]
+    public void ReadsTheFlatForm(string text)
+    {
+        var tree = Store.TryParseSave(text)!;
+        Assert.Equal(["a"], tree.Select(p => p.Key));
+        Assert.Equal(["b", "v"], ((JsonObject)tree["a"]!).Select(p => p.Key).Order());
+        Assert.Equal("1", Store.ReadItem(tree, "a_v", ""));
+        Assert.Equal("2", Store.ReadItem(tree, "a_b", ""));
+    }
+
+    [Fact]
+    public void FlatFormDetails()
+    {
+        var tree = Store.TryParseSave("{a_b=2,a=1,junk,=x,c=d=e,l__m=3}")!;
+        Assert.Equal("1", Store.ReadItem(tree, "a_v", ""));
+        Assert.Equal("2", Store.ReadItem(tree, "a_b", ""));
+        Assert.Equal("d=e", Store.ReadItem(tree, "c", ""));
+        Assert.Equal("3", Store.ReadItem(tree, "l__m", ""));
+        Assert.Equal("x=1", Store.TryParseSave("""{"a":"x=1"}""")!["a"]!.GetValue<string>());
+        Assert.Equal("1", Store.ReadItem(Store.TryParseSave("""{"a":{"x":"1"}}"""), "a_x", ""));
+    }
+
+    [Fact]
+    public void PrunesGuidKeysOutsideLists()
+    {
+        var g = () => Guid.NewGuid().ToString();
+        var text =
+            "{\""
+            + g()
+            + "\":\"1\",\""
+            + g()
+            + "\":{},\"o\":{\""
+            + g()
+            + "\":\"2\",\"k\":\"3\"},\"l\":[{\""
+            + g()
+            + "\":\"4\"}]}";
+        Assert.Equal(3, Store.PruneOrphanGuidKeys(JsonNode.Parse(text)));
+        var tree = Store.TryParseSave(text)!;
+        Assert.Equal(["o", "l"], tree.Select(p => p.Key));
+        Assert.Equal(["k"], ((JsonObject)tree["o"]!).Select(p => p.Key));
+        Assert.Single((JsonObject)tree["l"]![0]!);
+    }
+}

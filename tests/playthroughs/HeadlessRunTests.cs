@@ -1,0 +1,58 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+public sealed class HeadlessRunTests
+{
+    private static HeadlessOptions Options() =>
+        new()
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "qm-drive-" + Guid.NewGuid().ToString("N")),
+            Width = 640,
+            Height = 360,
+        };
+
+    [Fact]
+    public void A_script_runs_quits_and_comes_back()
+    {
+        var options = Options();
+        using var game = new HeadlessGame(options);
+        game.Start();
+        var output = new StringWriter();
+        var shot = Path.Combine(options.DataDir, "shot.png");
+        var start = game.Clock.UtcNow;
+        int rc = new DriveRunner(game, output).Run(DriveScript.Parse($"wait 2\naway 3600\nwait 1\nshot {shot}"));
+        Assert.Equal(0, rc);
+        Assert.True(new FileInfo(shot).Length > 0);
+        Assert.InRange((game.Clock.UtcNow - start).TotalSeconds, 3602.9, 3603.1);
+    }
+
+    [Fact]
+    public void A_missing_target_fails_the_run()
+    {
+        using var game = new HeadlessGame(Options());
+        game.Start();
+        var output = new StringWriter();
+        Assert.Equal(1, new DriveRunner(game, output).Run(DriveScript.Parse("click Nowhere")));
+        Assert.Contains("line 1", output.ToString());
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void An_error_logged_during_the_run_fails_it()
+    {
+        using var game = new HeadlessGame(Options());
+        game.Start();
+        Log.Error("from before the run"); // only errors during the run count
+        var output = new StringWriter();
+        SceneManager.Current!.Add(new SceneObject("Broken") { Components = { new Thrower() } });
+        Assert.Equal(1, new DriveRunner(game, output).Run(DriveScript.Parse("wait 0.1")));
+        Assert.Contains("logged an error", output.ToString());
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using System.Text;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+
+namespace Quillmoor.Tools.Drive;
+
+/// <summary>
+/// Carries out drive scripts against a <see cref="HeadlessGame"/>. Input goes through the real pointer at the
+/// target's centre, so a covered target fails. Any failed line, or an error in the game's log, fails the run.
+/// </summary>
+public sealed class DriveRunner(HeadlessGame game, TextWriter output)
+{
+    private const int PointerFrames = 2;
+
+    public int Run(IEnumerable<DriveCommand> commands)
+    {
+        int errorsBefore = Log.ErrorCount;
+        foreach (var command in commands)
+        {
+            try
+            {
+                Execute(command);
+            }
+            catch (DriveFailure f)
+            {
+                output.WriteLine($"line {command.Line}: {f.Message}");
+                return 1;
+            }
+            if (Log.ErrorCount > errorsBefore)
+            {
+                output.WriteLine($"line {command.Line}: the game logged an error");
+                return 1;
+            }
+        }
+        game.Quit();
+        if (Log.ErrorCount > errorsBefore)
+        {
+            output.WriteLine("the game logged an error while quitting");
+            return 1;
+        }
+        return 0;
+    }
+
+    public void Execute(DriveCommand command)
+    {
+        switch (command)
+        {
+            case DriveCommand.WaitFor w:
+                game.Run(w.Seconds);
+                break;
+            case DriveCommand.Click c:
+                Click(c.Target);
+                break;
+            case DriveCommand.Drag d:
+                Drag(d.From, d.To);
+                break;
+            case DriveCommand.Scroll s:
+            {
+                var (_, at) = Resolve(s.Target);
+                Input.Push(new PointerMoved(at));
+                Input.Push(new WheelScrolled(at, new Vector2(0, s.Amount)));
+                game.Run(HeadlessGame.FrameSeconds * PointerFrames);
+                break;
+            }
+            case DriveCommand.PressKey k:
+            {
+                var (key, mods) = ParseKey(k.Name);
+                Input.Push(new KeyPressed(key, mods));
+                game.Frame();
+                Input.Push(new KeyReleased(key, mods));
+                game.Frame();
+                break;
+            }
+            case DriveCommand.Type t:
+                Input.Push(new TextTyped(t.Text));
+                game.Frame();
+                break;
+            case DriveCommand.Resize r:
+                game.Window.SetSize(r.Width, r.Height);
+                game.Frame();
+                break;
+            case DriveCommand.Away a:
+                game.Away(a.Seconds);
+                game.Frame();
+                break;
+            case DriveCommand.Shot s:
+                game.SaveShot(s.File);
+                output.WriteLine($"shot {s.File}");
+                break;
+            case DriveCommand.Dump:
+                foreach (var line in Dump())
+                    output.WriteLine(line);
+                break;
+            case DriveCommand.Expect e:
+                if (!VisibleTexts().Any(t => t.Text.Contains(e.Text, StringComparison.Ordinal)))
+                    throw new DriveFailure($"no visible text contains \"{e.Text}\"");
+                break;
+        }
+    }
+
+    private void Click(string target)
+    {
+        var (obj, at) = Resolve(target);
+        EnsureReachable(obj, at, target);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    private void Drag(string from, string to)
+    {
+        var (obj, a) = Resolve(from);
+        var (_, b) = Resolve(to);
+        EnsureReachable(obj, a, from);
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            Input.Push(new PointerMoved(Vector2.Lerp(a, b, i / (float)steps)));
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+    }
+
+    // The pointer must reach the target itself: a popup or panel over it makes the line fail.
+    private void EnsureReachable(SceneObject? target, Vector2 at, string name)
+    {
+        if (target == null)
+            return;
+        var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().FirstOrDefault();
+        if (raycaster == null)
+            return;
+        var hit = raycaster.RaycastTopmost(at);
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == target)
+                return;
+        for (var o = target; o != null; o = o.Parent)
+            if (o == hit)
+                return; // the hit is an ancestor that handles the target's clicks
+        throw new DriveFailure(
+            $"\"{name}\" is covered by {(hit == null ? "nothing that takes the pointer" : hit.Path)}"
+        );
+    }
+
+    /// <summary>A target is an object path, or a visible text (exact first, then contained).</summary>
+    private (SceneObject? Object, Vector2 Pixel) Resolve(string target)
+    {
+        var scene = SceneManager.Current ?? throw new DriveFailure("no scene is running");
+        var byPath = target.Contains('/') ? scene.Find(target) : null;
+        if (byPath is { ActiveInHierarchy: true, IsUi: true })
+            return (byPath, CentrePixel(byPath.Rect));
+        var texts = VisibleTexts().ToList();
+        var match = texts.FirstOrDefault(t => t.Text == target);
+        if (match.Component == null)
+            match = texts.FirstOrDefault(t => t.Text.Contains(target, StringComparison.Ordinal));
+        if (match.Component != null)
+            return (match.Component.Object, CentrePixel(match.Component.Rect));
+        var byName = scene.FindByName(target);
+        if (byName is { ActiveInHierarchy: true, IsUi: true })
+            return (byName, CentrePixel(byName.Rect));
+        throw new DriveFailure($"nothing visible is called \"{target}\"");
+    }
+
+    private static Vector2 CentrePixel(RectTransform rect)
+    {
+        var canvas = rect.Object.GetComponentInParent<Canvas>();
+        float scale = canvas?.ScaleFactor ?? 1f;
+        return rect.WorldRect.Center * scale;
+    }
+
+    private record struct VisibleText(Component Component, string Text);
+
+    private static IEnumerable<VisibleText> VisibleTexts()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null)
+            yield break;
+        foreach (var c in scene.FindComponents<IHasText>())
+            if (c is Component comp && comp.IsActiveAndEnabled && !string.IsNullOrEmpty(c.Text))
+                yield return new VisibleText(comp, c.Text);
+    }
+
+    /// <summary>Every visible text and control with its path and rectangle in pixels.</summary>
+    public static IEnumerable<string> Dump()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null)
+            yield break;
+        foreach (var root in scene.Roots)
+        foreach (var line in DumpTree(root))
+            yield return line;
+    }
+
+    private static IEnumerable<string> DumpTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            yield break;
+        if (o.IsUi)
+        {
+            var sb = new StringBuilder();
+            foreach (var c in o.Components)
+            {
+                if (!c.IsActiveAndEnabled)
+                    continue;
+                if (c is IHasText t)
+                    sb.Append(" text=\"").Append(t.Text.Replace("\n", "\\n")).Append('"');
+                else if (c.GetType().Namespace?.EndsWith(".Controls", StringComparison.Ordinal) == true)
+                    sb.Append(' ').Append(c.GetType().Name);
+            }
+            if (sb.Length > 0)
+            {
+                var canvas = o.GetComponentInParent<Canvas>();
+                float s = canvas?.ScaleFactor ?? 1f;
+                var r = o.Rect.WorldRect;
+                yield return FormattableString.Invariant(
+                    $"{o.Path} [{r.X * s:0},{r.Y * s:0} {r.Width * s:0}x{r.Height * s:0}]{sb}"
+                );
+            }
+        }
+        foreach (var child in o.Children)
+        foreach (var line in DumpTree(child))
+            yield return line;
+    }
+
+    private static (Key, KeyModifiers) ParseKey(string name)
+    {
+        var mods = KeyModifiers.None;
+        var parts = name.Split('+');
+        foreach (var p in parts[..^1])
+            mods |= p.ToLowerInvariant() switch
+            {
+                "ctrl" or "control" => KeyModifiers.Control,
+                "shift" => KeyModifiers.Shift,
+                "alt" => KeyModifiers.Alt,
+                _ => throw new DriveFailure($"unknown modifier \"{p}\""),
+            };
+        var keyName = parts[^1];
+        if (
+            keyName.Equals("esc", StringComparison.OrdinalIgnoreCase)
+            || keyName.Equals("back", StringComparison.OrdinalIgnoreCase)
+        )
+            keyName = "Escape";
+        if (keyName.Equals("return", StringComparison.OrdinalIgnoreCase))
+            keyName = "Enter";
+        return Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) && key != Key.None
+            ? (key, mods)
+            : throw new DriveFailure($"unknown key \"{name}\"");
+    }
+}
+
+/// <summary>A drive line that could not be carried out.</summary>
+public sealed class DriveFailure(string message) : Exception(message);

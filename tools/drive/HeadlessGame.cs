@@ -1,0 +1,163 @@
+using System.Globalization;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Scene;
+using SkiaSharp;
+
+namespace Quillmoor.Tools.Drive;
+
+/// <summary>Settings of a headless run.</summary>
+public sealed record HeadlessOptions
+{
+    public required string DataDir { get; init; }
+    public int Width { get; init; } = 1600;
+    public int Height { get; init; } = 900;
+    public DateTime Now { get; init; } = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+    public bool Offline { get; init; }
+    public int Seed { get; init; } = 1;
+    public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
+    public bool Debug { get; init; }
+    public string ContentDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+}
+
+/// <summary>
+/// The real game on the headless host: a simulated clock, prefs and saves in a real data folder, and Skia's CPU
+/// backend drawing into an offscreen picture. It can quit and start again on the same folder, like a player.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly HeadlessOptions _options;
+    private readonly ManualClock _clock;
+    private SKSurface? _surface;
+
+    public HeadlessGame(HeadlessOptions options)
+    {
+        _options = options;
+        _clock = new ManualClock(options.Now);
+        Window = new HeadlessWindow(options.Width, options.Height);
+        Directory.CreateDirectory(options.DataDir);
+    }
+
+    public ManualClock Clock => _clock;
+    public HeadlessWindow Window { get; }
+    public FrameLoop? Loop { get; private set; }
+    public ScriptedHttp Http { get; } = new();
+
+    /// <summary>Starts the game (again) on the data folder.</summary>
+    public void Start()
+    {
+        Input.Push(new PointerLeft());
+        GameRandom.InitState(_options.Seed);
+        Http.Handler = _options.Offline ? _ => HttpResponse.Failed("offline") : AnswerClock;
+        var cache = Path.Combine(_options.DataDir, "cache");
+        Directory.CreateDirectory(cache);
+        var services = new PlatformServices
+        {
+            Clock = _clock,
+            Prefs = new FilePrefs(Path.Combine(_options.DataDir, "prefs.json")),
+            Paths = new FixedPaths(_options.DataDir, cache),
+            Clipboard = new MemoryClipboard(),
+            Dialogs = new ScriptedDialogs(),
+            Links = new RecordingLinks(),
+            Http = Http,
+            Audio = new SilentAudio(),
+            Window = Window,
+            Resources = new FolderFileSource(_options.ContentDir),
+            Kind = _options.Platform,
+            IsDebugBuild = _options.Debug,
+            Extras = new Dictionary<Type, object>
+            {
+                [typeof(HostOptions)] = new HostOptions(_options.Offline ? "device" : null),
+            },
+        };
+        Loop = GameStartup.CreateLoop(services);
+        Loop.Start(GameStartup.FirstScene);
+    }
+
+    // A clock check asks for the time; by default the simulated clock answers like a real endpoint would.
+    private HttpResponse AnswerClock(HttpRequest request) =>
+        new(
+            204,
+            new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+            {
+                ["Date"] = _clock.UtcNow.ToString("r", CultureInfo.InvariantCulture),
+            },
+            null,
+            null
+        );
+
+    /// <summary>Runs frames for this many simulated seconds at 60 frames a second.</summary>
+    public void Run(double seconds)
+    {
+        int frames = Math.Max(1, (int)Math.Round(seconds / FrameSeconds));
+        for (int i = 0; i < frames; i++)
+            Frame();
+    }
+
+    public void Frame()
+    {
+        _clock.Advance(FrameSeconds);
+        Loop!.Step();
+    }
+
+    /// <summary>The quit step, as when the player closes the window.</summary>
+    public void Quit()
+    {
+        Loop?.Quit();
+        Loop?.Services.Prefs.Save();
+        Loop = null;
+    }
+
+    /// <summary>Quits, lets the clock run on while the game is closed, and starts again.</summary>
+    public void Away(double seconds)
+    {
+        Quit();
+        _clock.Advance(seconds);
+        ResetStatics();
+        Start();
+    }
+
+    private static void ResetStatics() => Application.ResetAfterQuit();
+
+    /// <summary>Draws the current frame and answers it as a picture.</summary>
+    public SKImage Snapshot()
+    {
+        if (
+            _surface == null
+            || _surface.Canvas.DeviceClipBounds.Width != Window.Width
+            || _surface.Canvas.DeviceClipBounds.Height != Window.Height
+        )
+        {
+            _surface?.Dispose();
+            _surface = SKSurface.Create(
+                new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+            );
+        }
+        _surface.Canvas.Clear(SKColors.Black);
+        Loop!.Draw(new DrawTarget(_surface.Canvas, Window.Width, Window.Height, Window.Density));
+        _surface.Flush();
+        return _surface.Snapshot();
+    }
+
+    public void SaveShot(string path)
+    {
+        using var image = Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null)
+            Directory.CreateDirectory(dir);
+        using var f = File.Create(path);
+        data.SaveTo(f);
+    }
+
+    public void Dispose()
+    {
+        if (Loop != null)
+            Quit();
+        _surface?.Dispose();
+    }
+}
