@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using SkiaSharp;
 
@@ -159,6 +160,7 @@ public static class RenderGallery
     public static byte[] RenderPng(int width = 1280, int height = 720)
     {
         var loop = new FrameLoop(HeadlessPlatform.Create(width: width, height: height));
+        LayoutSystem.Install(loop);
         RenderSystems.Install(loop);
         SceneManager.Register(SceneName, Build);
         loop.Start(SceneName);

@@ -64,7 +64,7 @@ public sealed class PictureTests
             .Add("Set/a.svg", Svg)
             .Add("Set/notes.txt", "x");
         var clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        Platform.PlatformServices.Current = HeadlessPlatform.Create(clock, files);
+        Quillmoor.Engine.Platform.PlatformServices.Current = HeadlessPlatform.Create(clock, files);
         var all = Pictures.LoadAll("Set");
         Assert.Equal(["Set/a", "Set/b"], all.Select(x => x.Path));
         Assert.Equal((3f, 2f), (all[1].Picture.Width, all[1].Picture.Height));

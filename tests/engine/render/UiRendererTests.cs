@@ -10,12 +10,6 @@ public sealed class UiRendererTests
 {
     private static Image Fill(string hex) => new() { Color = Color.FromHex(hex) };
 
-    private sealed class Group(float alpha) : Component, IAlphaGroup
-    {
-        public float Alpha { get; set; } = alpha;
-        public bool IgnoreParentGroups { get; set; }
-    }
-
     private sealed class Throwing : Graphic
     {
         protected internal override void Draw(DrawContext context) => throw new InvalidOperationException("boom");
@@ -52,16 +46,16 @@ public sealed class UiRendererTests
     public void Siblings_draw_in_order_inactive_subtrees_are_skipped_and_group_alphas_multiply()
     {
         SceneObject? top = null;
-        Group? outer = null;
-        Group? inner = null;
+        CanvasGroup? outer = null;
+        CanvasGroup? inner = null;
         using var h = new RenderHarness(
             20,
             10,
             s =>
             {
                 top = At("Top", 0, 0, 10, 10, Fill("#FF0000"));
-                inner = new Group(0.5f);
-                outer = new Group(0.5f);
+                inner = new CanvasGroup { Alpha = 0.5f };
+                outer = new CanvasGroup { Alpha = 0.5f };
                 var faded = At("Faded", 10, 0, 10, 10, outer);
                 faded.Children.Add(At("Inner", 0, 0, 10, 10, inner, Fill("#FFFFFF")));
                 s.Add(Screen(At("Under", 0, 0, 10, 10, Fill("#0000FF")), top, faded));
