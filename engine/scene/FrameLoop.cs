@@ -40,8 +40,26 @@ public sealed class FrameLoop
         return null;
     }
 
-    /// <summary>A static set-up step that runs once, before the first scene exists.</summary>
-    public void RunOnLoad(Action hook) => _onLoad.Add(hook);
+    /// <summary>A static set-up step that runs once, before the first scene exists (at once when registered later).</summary>
+    public void RunOnLoad(Action hook)
+    {
+        if (_started)
+            RunHook(hook);
+        else
+            _onLoad.Add(hook);
+    }
+
+    private static void RunHook(Action hook)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[FrameLoop] ");
+        }
+    }
 
     /// <summary>Runs the on-load hooks and loads the first scene.</summary>
     public void Start(string firstScene)
@@ -51,16 +69,7 @@ public sealed class FrameLoop
         _started = true;
         Time.Reset();
         foreach (var hook in _onLoad)
-        {
-            try
-            {
-                hook();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "[FrameLoop] ");
-            }
-        }
+            RunHook(hook);
         _lastRealtime = Services.Clock.RealtimeSeconds;
         ChangeScene(firstScene);
     }

@@ -70,6 +70,7 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
 
     internal bool PendingDestroy;
+    internal bool Destroying;
 
     /// <summary>True for a live object: not null and not destroyed.</summary>
     public static bool IsAlive(SceneObject? o) => o != null && !o.IsDestroyed;
@@ -128,7 +129,7 @@ public sealed class SceneObject
         for (var p = parent; p != null; p = p._parent)
             if (p == this)
                 throw new ArgumentException("An object cannot become its own descendant.");
-        var scene = parent?.Scene ?? Scene;
+        var scene = parent != null ? parent.Scene : Scene;
         var oldParent = _parent;
         if (oldParent != null)
             oldParent._children.Remove(this);
