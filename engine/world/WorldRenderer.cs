@@ -75,8 +75,10 @@ public sealed class WorldRenderer : IEngineSystem
     private void SortCameras()
     {
         _cameras.Clear();
-        foreach (var c in Camera.All)
+        var all = Camera.All;
+        for (int k = 0; k < all.Count; k++)
         {
+            var c = all[k];
             int i = _cameras.Count;
             _cameras.Add(c);
             while (i > 0 && _cameras[i - 1].Depth > c.Depth)
@@ -92,9 +94,11 @@ public sealed class WorldRenderer : IEngineSystem
     private void SortRenderables()
     {
         _order.Clear();
-        foreach (var r in WorldRenderable.All)
-            if (r.Object.ActiveInHierarchy)
-                _order.Add((r, r.WorldZ));
+        // Indexing, not foreach: enumerating the read-only list would allocate every frame.
+        var all = WorldRenderable.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Object.ActiveInHierarchy)
+                _order.Add((all[i], all[i].WorldZ));
         for (int i = 1; i < _order.Count; i++)
         {
             var e = _order[i];

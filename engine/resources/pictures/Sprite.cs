@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Quillmoor.Engine.Resources;
 
@@ -93,6 +94,34 @@ public sealed class Sprite
     {
         var px = Rect.Min + fraction * Rect.Size;
         return Picture.GetAlpha(px.X / Picture.Width, px.Y / Picture.Height);
+    }
+
+    private readonly List<(SKImage Backing, SKImage?[] Parts)> _slices = [];
+
+    /// <summary>
+    /// The nine slices of a backing as separate images, upper left first, made once for each backing. Drawing
+    /// them apart keeps the filter from blurring one slice into the next.
+    /// </summary>
+    internal SKImage?[] SliceParts(SKImage backing, float density)
+    {
+        foreach (var (b, p) in _slices)
+            if (ReferenceEquals(b, backing))
+                return p;
+        var parts = new SKImage?[9];
+        _slices.Add((backing, parts));
+        float top = Picture.Height - Rect.YMax;
+        int X(float px) => System.Math.Clamp((int)MathF.Round((Rect.X + px) * density), 0, backing.Width);
+        int Y(float px) => System.Math.Clamp((int)MathF.Round((top + px) * density), 0, backing.Height);
+        int[] xs = [X(0), X(Border.Left), X(Rect.Width - Border.Right), X(Rect.Width)];
+        int[] ys = [Y(0), Y(Border.Top), Y(Rect.Height - Border.Bottom), Y(Rect.Height)];
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            var r = new SKRectI(xs[col], ys[row], xs[col + 1], ys[row + 1]);
+            if (r.Width > 0 && r.Height > 0)
+                parts[row * 3 + col] = backing.Subset(r);
+        }
+        return parts;
     }
 
     public override string ToString() => Name;

@@ -84,62 +84,47 @@ public static class SpritePainter
         bo *= sy;
         t *= sy;
         var image = Backing(sprite, devicePerUnit * unitsPerPixel * System.Math.Max(sx, sy), out var d);
-        // Columns and rows in sprite pixels (x from left, y from bottom) and in destination units (y down).
-        float px0 = 0,
-            px1 = b.Left,
-            px2 = w - b.Right,
-            px3 = w;
-        float py0 = 0,
-            py1 = b.Bottom,
-            py2 = h - b.Top,
-            py3 = h;
+        var parts = sprite.SliceParts(image, d);
         float dx0 = dest.Left,
             dx1 = dest.Left + l,
             dx2 = dest.Right - r,
             dx3 = dest.Right;
-        float dy0 = dest.Bottom,
-            dy1 = dest.Bottom - bo,
-            dy2 = dest.Top + t,
-            dy3 = dest.Top;
+        float dy0 = dest.Top,
+            dy1 = dest.Top + t,
+            dy2 = dest.Bottom - bo,
+            dy3 = dest.Bottom;
         for (int row = 0; row < 3; row++)
         {
-            float sy0 =
-                row == 0 ? py0
-                : row == 1 ? py1
-                : py2;
-            float sy1 =
-                row == 0 ? py1
-                : row == 1 ? py2
-                : py3;
-            float ty =
-                row == 0 ? dy1
-                : row == 1 ? dy2
-                : dy3;
-            float by =
+            float top =
                 row == 0 ? dy0
                 : row == 1 ? dy1
                 : dy2;
+            float bottom =
+                row == 0 ? dy1
+                : row == 1 ? dy2
+                : dy3;
             for (int col = 0; col < 3; col++)
             {
                 if (row == 1 && col == 1 && !fillCenter)
                     continue;
-                float sx0 =
-                    col == 0 ? px0
-                    : col == 1 ? px1
-                    : px2;
-                float sx1 =
-                    col == 0 ? px1
-                    : col == 1 ? px2
-                    : px3;
-                float lx =
+                var part = parts[row * 3 + col];
+                float left =
                     col == 0 ? dx0
                     : col == 1 ? dx1
                     : dx2;
-                float rx =
+                float right =
                     col == 0 ? dx1
                     : col == 1 ? dx2
                     : dx3;
-                DrawPart(canvas, image, sprite, d, sx0, sy0, sx1, sy1, new SKRect(lx, ty, rx, by), paint);
+                if (part == null || right <= left || bottom <= top)
+                    continue;
+                canvas.DrawImage(
+                    part,
+                    new SKRect(0, 0, part.Width, part.Height),
+                    new SKRect(left, top, right, bottom),
+                    Sampling,
+                    paint
+                );
             }
         }
     }

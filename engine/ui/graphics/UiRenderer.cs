@@ -35,8 +35,6 @@ public sealed class UiRenderer : IEngineSystem
                 continue;
             var root = canvas.RootCanvas;
             var scale = root.ScaleFactor;
-            if (canvas.IsRoot && canvas.Object.IsUi)
-                canvas.Rect.RootSize = new Vector2(target.Width / scale, target.Height / scale);
             // Canvas units to pixels: scaled, y flipped so that y grows upwards from the bottom of the window.
             var toPixels = new Matrix3x2(scale, 0, 0, -scale, 0, target.Height);
             DrawObject(canvas.Object, toPixels, InheritedAlpha(canvas.Object), passRoot: true, default, false);
@@ -48,9 +46,11 @@ public sealed class UiRenderer : IEngineSystem
     private void SortCanvases()
     {
         _order.Clear();
-        foreach (var c in Canvas.All)
-            if (c.IsRoot || c.OverrideSorting)
-                _order.Add(c);
+        // Indexing, not foreach: enumerating the read-only list would allocate every frame.
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsRoot || all[i].OverrideSorting)
+                _order.Add(all[i]);
         for (int i = 1; i < _order.Count; i++)
         {
             var c = _order[i];
@@ -66,21 +66,8 @@ public sealed class UiRenderer : IEngineSystem
     }
 
     // A nested canvas drawn on its own still fades with the groups above it.
-    private static float InheritedAlpha(SceneObject start)
-    {
-        float alpha = 1;
-        for (var o = start.Parent; o != null; o = o.Parent)
-        {
-            foreach (var c in o.Components)
-                if (c is IAlphaGroup g && c.IsActiveAndEnabled)
-                {
-                    alpha *= g.Alpha;
-                    if (g.IgnoreParentGroups)
-                        return alpha;
-                }
-        }
-        return alpha;
-    }
+    private static float InheritedAlpha(SceneObject start) =>
+        start.Parent == null ? 1f : CanvasGroup.GetState(start.Parent).Alpha;
 
     private void DrawObject(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot, SKRect cull, bool culling)
     {
@@ -107,7 +94,7 @@ public sealed class UiRenderer : IEngineSystem
                     effects = true;
                     break;
             }
-            if (c is IAlphaGroup group)
+            if (c is CanvasGroup group)
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
         if (alpha <= 0)

@@ -42,7 +42,15 @@ public sealed class LayoutSystem : IEngineSystem
             LayoutRebuilder.RebuildMarked();
             ReportSizes();
         }
+        if (LayoutRebuilder.HasPending && !_warnedUnsettled)
+        {
+            // Layout that never settles costs a rebuild every frame; say so once.
+            _warnedUnsettled = true;
+            Log.Warning($"[Layout] still changing after {MaxRounds} rounds in one frame; the rest waits a frame.");
+        }
     }
+
+    private static bool _warnedUnsettled;
 
     public void SceneChanging()
     {
