@@ -4,6 +4,7 @@ using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Events;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Scene;
 
@@ -25,6 +26,7 @@ public static class GameStartup
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
+        loop.AddSystem(new LayoutSystem());
         loop.AddSystem(new StartScene.Painter());
         SceneManager.Register(StartScene.Name, StartScene.Build);
         return loop;
