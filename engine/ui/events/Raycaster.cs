@@ -48,9 +48,10 @@ public static class Raycaster
     private static void CollectPasses()
     {
         Passes.Clear();
-        foreach (var c in Canvas.All)
-            if (c.IsActiveAndEnabled && (c.IsRoot || c.OverrideSorting))
-                Passes.Add(c);
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled && (all[i].IsRoot || all[i].OverrideSorting))
+                Passes.Add(all[i]);
         for (int i = 1; i < Passes.Count; i++)
         {
             var c = Passes[i];
@@ -65,18 +66,10 @@ public static class Raycaster
         }
     }
 
-    // A nested canvas walked on its own still lets the pointer through where a group above it says so, and is
-    // still cut by the clips above it.
+    // A nested canvas walked on its own still lets the pointer through where a group above it says so. Like the
+    // renderer, it is not cut by clips above it: what shows can be hit.
     private static bool BlocksFromAbove(SceneObject o) =>
         o.Parent == null || CanvasGroup.GetState(o.Parent).BlocksRaycasts;
-
-    private static bool InsideClipsAbove(SceneObject o, Vector2 point)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (!ChildrenReachable(p, point))
-                return false;
-        return true;
-    }
 
     private static void Walk(
         SceneObject o,
@@ -89,11 +82,6 @@ public static class Raycaster
     {
         if (!o.ActiveInHierarchy || !o.IsUi)
             return;
-        if (pass && o.Parent != null && !InsideClipsAbove(o, point))
-        {
-            CountGraphics(o);
-            return;
-        }
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
