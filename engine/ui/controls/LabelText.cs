@@ -35,6 +35,8 @@ public sealed class LabelText(Label label) : ITextDisplay
             return new CaretSpot(r.XMin, r.YMax - Label.FontSize * 1.2f, r.YMax);
         }
         var chars = info.CharacterSpan;
+        if (chars.Length == 0)
+            return LineStart(info, 0); // an empty text still has its one empty line
         for (int i = 0; i < chars.Length; i++)
         {
             ref readonly var c = ref chars[i];

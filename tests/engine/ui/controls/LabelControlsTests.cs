@@ -29,6 +29,8 @@ public sealed class LabelControlsTests
             field.TextComponent = LabelText.ForInput(label);
         });
         ui.Click(150, 150);
+        var empty = field.TextComponent!.CaretAt(0); // an empty field has a caret too
+        Assert.True(empty.Top > empty.Bottom);
         ui.Type("<b>ab\ncd");
         Assert.Equal("<b>ab\ncd", label.Text);
         var display = field.TextComponent!;
