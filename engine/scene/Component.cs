@@ -58,6 +58,7 @@ public abstract class Component
     internal bool LifeLive; // between OnEnable and OnDisable
     internal long LifeSequence;
     internal List<Routine>? LifeRoutines;
+    internal Scene? LiveScene; // the scene whose schedule holds this component while it is live
 
     internal void Attach(SceneObject owner) => _object = owner;
 
@@ -108,6 +109,12 @@ public abstract class Component
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => Lifecycle.DestroyLater(this);
+
+    /// <summary>Removes this component now. Safe from inside one of its own handlers.</summary>
+    public void DestroyImmediate() => Lifecycle.DestroyNow(this);
+
+    /// <summary>True for a live component: not null and not destroyed.</summary>
+    public static bool IsAlive(Component? c) => c != null && !c.IsDestroyed;
 
     public override string ToString() => $"{GetType().Name} on {(_object == null ? "nothing" : _object.Path)}";
 }

@@ -40,8 +40,26 @@ public sealed class FrameLoop
         return null;
     }
 
-    /// <summary>A static set-up step that runs once, before the first scene exists.</summary>
-    public void RunOnLoad(Action hook) => _onLoad.Add(hook);
+    /// <summary>A static set-up step that runs once, before the first scene exists (at once when registered later).</summary>
+    public void RunOnLoad(Action hook)
+    {
+        if (_started)
+            RunHook(hook);
+        else
+            _onLoad.Add(hook);
+    }
+
+    private static void RunHook(Action hook)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[FrameLoop] ");
+        }
+    }
 
     /// <summary>Runs the on-load hooks and loads the first scene.</summary>
     public void Start(string firstScene)
@@ -51,16 +69,7 @@ public sealed class FrameLoop
         _started = true;
         Time.Reset();
         foreach (var hook in _onLoad)
-        {
-            try
-            {
-                hook();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "[FrameLoop] ");
-            }
-        }
+            RunHook(hook);
         _lastRealtime = Services.Clock.RealtimeSeconds;
         ChangeScene(firstScene);
     }
@@ -113,8 +122,18 @@ public sealed class FrameLoop
     /// <summary>Draws the current state. The host skips this while minimised or covered.</summary>
     public void Draw(DrawTarget target)
     {
+        // No lambda here: a closure over the target would allocate on every frame.
         foreach (var s in _systems)
-            Guard(s, s => s.Draw(target));
+        {
+            try
+            {
+                s.Draw(target);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[{s.GetType().Name}] ");
+            }
+        }
     }
 
     /// <summary>The application was sent to the background or came back.</summary>

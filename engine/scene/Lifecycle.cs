@@ -8,6 +8,9 @@ internal static class Lifecycle
 {
     private static long _sequence;
 
+    /// <summary>Bumped whenever any component goes live or stops being live: what the pointer can hit may have changed.</summary>
+    internal static long LiveVersion;
+
     public static void Safe(Component c, Action<Component> step)
     {
         try
@@ -30,33 +33,75 @@ internal static class Lifecycle
         if (should == o.ActiveInHierarchy)
             return;
         o.ActiveInHierarchy = should;
-        var comps = o.ComponentList_;
-        if (should)
+        // Handlers may add, remove or destroy components and children while we walk them: walk a snapshot.
+        var comps = Rent(o.ComponentList_);
+        try
         {
-            for (int i = 0; i < comps.Count; i++)
+            foreach (var c in comps)
             {
-                if (!o.ActiveInHierarchy)
-                    return; // a component turned its own object off again
-                Activate(comps[i]);
+                if (o.ActiveInHierarchy != should)
+                    return; // a handler flipped the object back
+                if (c.IsDestroyed || !c.IsAttached || c.Object != o)
+                    continue;
+                if (should)
+                    Activate(c);
+                else
+                {
+                    RoutineRunner.StopAll(c);
+                    if (c.LifeLive)
+                        Disable(c);
+                }
             }
         }
-        else
+        finally
         {
-            for (int i = 0; i < comps.Count; i++)
+            Return(comps);
+        }
+        var children = Rent(o.ChildrenList);
+        try
+        {
+            foreach (var child in children)
             {
-                var c = comps[i];
-                RoutineRunner.StopAll(c);
-                if (c.LifeLive)
-                    Disable(c);
+                if (o.ActiveInHierarchy != should)
+                    return;
+                if (child.Parent == o)
+                    RefreshActive(child);
             }
         }
-        var children = o.ChildrenList;
-        for (int i = 0; i < children.Count; i++)
+        finally
         {
-            if (o.ActiveInHierarchy != should)
-                return;
-            RefreshActive(children[i]);
+            Return(children);
         }
+    }
+
+    // Snapshots come from a small pool, so activation costs no garbage once the pool is warm.
+    private static readonly Stack<List<Component>> ComponentPool = new();
+    private static readonly Stack<List<SceneObject>> ObjectPool = new();
+
+    private static List<Component> Rent(List<Component> from)
+    {
+        var list = ComponentPool.Count > 0 ? ComponentPool.Pop() : [];
+        list.AddRange(from);
+        return list;
+    }
+
+    private static void Return(List<Component> list)
+    {
+        list.Clear();
+        ComponentPool.Push(list);
+    }
+
+    private static List<SceneObject> Rent(List<SceneObject> from)
+    {
+        var list = ObjectPool.Count > 0 ? ObjectPool.Pop() : [];
+        list.AddRange(from);
+        return list;
+    }
+
+    private static void Return(List<SceneObject> list)
+    {
+        list.Clear();
+        ObjectPool.Push(list);
     }
 
     /// <summary>Creates a component on its object's first activation and enables it when it is enabled.</summary>
@@ -84,7 +129,9 @@ internal static class Lifecycle
         }
         c.LifeLive = true;
         c.LifeSequence = ++_sequence;
+        LiveVersion++;
         var scene = c.Object.Scene;
+        c.LiveScene = scene;
         if (scene != null)
         {
             Insert(scene.LiveComponents, c);
@@ -99,7 +146,11 @@ internal static class Lifecycle
         if (!c.LifeLive)
             return;
         c.LifeLive = false;
-        c.Object.Scene?.LiveComponents.Remove(c);
+        LiveVersion++;
+        // The object may already have left the scene it was live in (re-parented out of it).
+        c.LiveScene?.LiveComponents.Remove(c);
+        c.LiveScene?.StartQueue.Remove(c);
+        c.LiveScene = null;
         Safe(c, static c => c.OnDisable());
     }
 
@@ -139,8 +190,9 @@ internal static class Lifecycle
 
     public static void DestroyNow(SceneObject o)
     {
-        if (o.IsDestroyed)
+        if (o.IsDestroyed || o.Destroying)
             return;
+        o.Destroying = true;
         // Disable the whole subtree first, then tell every created component it is going, children first.
         o.SetActiveInternalForDestroy();
         NotifyDestroy(o);

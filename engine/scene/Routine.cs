@@ -9,6 +9,7 @@ public sealed class Routine
     internal object? Waiting;
     internal double ResumeAt;
     internal bool ResumeOnRealtime;
+    internal long WaitFrame; // the frame in which the current wait began
 
     internal Routine(Component owner, IEnumerator body)
     {

@@ -54,6 +54,9 @@ internal static class RoutineRunner
             bool atEnd = r.Waiting is Wait.EndOfFrameWait;
             if (atEnd != endOfFrame)
                 continue;
+            // Any other wait begun during this frame ends in a later frame, never in the one that started it.
+            if (!endOfFrame && r.WaitFrame == Time.FrameCount)
+                continue;
             if (!Ready(r))
                 continue;
             Advance(r);
@@ -98,6 +101,7 @@ internal static class RoutineRunner
     private static void Advance(Routine r)
     {
         r.Waiting = null;
+        r.WaitFrame = Time.FrameCount;
         while (!r.IsDone && r.Stack.Count > 0)
         {
             var top = r.Stack.Peek();

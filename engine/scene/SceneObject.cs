@@ -55,11 +55,22 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, all ancestors active, and inside a running scene.</summary>
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            _activeInHierarchy = value;
+            (Transform as RectTransform)?.NoteActiveChanged();
+        }
+    }
+
+    private bool _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
     internal bool PendingDestroy;
+    internal bool Destroying;
 
     /// <summary>True for a live object: not null and not destroyed.</summary>
     public static bool IsAlive(SceneObject? o) => o != null && !o.IsDestroyed;
@@ -118,7 +129,7 @@ public sealed class SceneObject
         for (var p = parent; p != null; p = p._parent)
             if (p == this)
                 throw new ArgumentException("An object cannot become its own descendant.");
-        var scene = parent?.Scene ?? Scene;
+        var scene = parent != null ? parent.Scene : Scene;
         var oldParent = _parent;
         if (oldParent != null)
             oldParent._children.Remove(this);
@@ -141,6 +152,7 @@ public sealed class SceneObject
         }
         SetSceneRecursive(scene);
         Transform.Invalidate();
+        (Transform as RectTransform)?.NoteParentChanged();
         oldParent?.NotifyChildrenChanged();
         if (parent != null && parent != oldParent)
             parent.NotifyChildrenChanged();

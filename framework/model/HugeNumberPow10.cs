@@ -50,6 +50,22 @@ internal static class Pow10Table
             return v;
         }
         var a = Math.Abs(v);
+        // Products, quotients and sums of mantissas land within a factor of ten of [1, 10): skip the logarithm.
+        if (a >= 1 && a < 10)
+        {
+            e = 0;
+            return v;
+        }
+        if (a >= 10 && a < 100)
+        {
+            e = 1;
+            return v / 10;
+        }
+        if (a >= 0.1 && a < 1 && a * 10 < 10)
+        {
+            e = -1;
+            return v * 10;
+        }
         long shift = 0;
         if (a < 1e-290)
         {

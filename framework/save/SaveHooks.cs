@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
 
 namespace Base.Save;
 
@@ -17,8 +18,8 @@ public static class SaveHooks
     /// <summary>Sends the analytics resource-flow totals gathered so far.</summary>
     public static Action? flushResourceFlows;
 
-    /// <summary>Loads the active scene again; the host points it at the engine's scene reload.</summary>
-    public static Action? reloadScene;
+    /// <summary>Loads the active scene again: the engine's scene reload unless the host puts its own.</summary>
+    public static Action? reloadScene = SceneManager.Reload;
 
     /// <summary>The purchase service's items, whose owned flags are re-read from the save after a reload.</summary>
     public static Func<IEnumerable<IOwnedItem?>>? purchaseItems;

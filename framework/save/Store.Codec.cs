@@ -17,24 +17,55 @@ public static partial class Store
     /// <summary>Longest save text read; pasted texts beyond it are not saves.</summary>
     public const int MaxSaveTextLength = 64 * 1024 * 1024;
 
-    /// <summary>Deepest nesting read; the store's own trees are a handful of levels deep.</summary>
-    public const int MaxSaveDepth = 256;
+    /// <summary>Deepest nesting read or written; the store's own trees are a handful of levels deep.</summary>
+    public const int MaxSaveDepth = 1024;
 
     private static readonly JsonSerializerOptions CompactWriter = new()
     {
         WriteIndented = false,
+        MaxDepth = MaxSaveDepth,
         // Characters at or above 128 pass through here and are escaped by EscapeNonAscii in one upper-case form.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
     private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = MaxSaveDepth };
 
     /// <summary>The tree's compact JSON text, members in tree order.</summary>
     public static string ToCompactJson(JsonNode? node) => node?.ToJsonString(CompactWriter) ?? "null";
 
-    /// <summary>Parses JSON with the store's depth limit; throws on bad text.</summary>
-    internal static JsonNode? ParseJson(string text) => JsonNode.Parse(text, NodeOptions, DocumentOptions);
+    /// <summary>
+    /// Parses JSON with the store's depth limit into nodes built at once; a repeated member keeps its last value,
+    /// as most JSON readers do. Throws on bad text.
+    /// </summary>
+    internal static JsonNode? ParseJson(string text)
+    {
+        using var document = JsonDocument.Parse(text, DocumentOptions);
+        return ToNode(document.RootElement);
+    }
+
+    private static JsonNode? ToNode(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var obj = new JsonObject();
+                foreach (var member in element.EnumerateObject())
+                    obj[member.Name] = ToNode(member.Value);
+                return obj;
+            case JsonValueKind.Array:
+                var list = new JsonArray();
+                foreach (var item in element.EnumerateArray())
+                    list.Add(ToNode(item));
+                return list;
+            case JsonValueKind.String:
+                return JsonValue.Create(element.GetString());
+            case JsonValueKind.Null:
+                return null;
+            default:
+                // Numbers and booleans keep their JSON spelling.
+                return JsonNode.Parse(element.GetRawText());
+        }
+    }
 
     public static string EncodeSave(string json) => TagZ + Util.GZipEncodeTo64(EscapeNonAscii(json)!);
 

@@ -95,8 +95,7 @@ public static partial class Store
         if (ReadCandidate(savePath) == null)
             return;
         var safety = folder + "/save_safety.json";
-        files.Copy(savePath, safety + ".tmp");
-        files.Replace(safety + ".tmp", safety);
+        AtomicWriteFile(safety, files.ReadAllText(savePath));
         Log.Warning("[Store] Save shrunk from " + oldLength + " to " + newLength + " chars. Safety backup created.");
     }
 

@@ -22,6 +22,11 @@ public static partial class Store
         {
             if (!files.Exists(path))
                 return null;
+            if (files.Length(path) > MaxSaveTextLength)
+            {
+                Log.Error("[Store] " + path + " is too large to be a save.");
+                return null;
+            }
             var text = files.ReadAllText(path);
             return text.Length == 0 ? null : TryParseSave(text);
         }

@@ -24,6 +24,7 @@ public sealed class AddIncreaseMethod : IIncreaseMethod
             return HugeNumber.Floor(currency / baseValue);
         // The positive root of (i / 2) n^2 + c n = M, the summed price of n levels from fromLevel.
         var c = baseValue + increase * fromLevel - increase / 2;
-        return HugeNumber.Floor((HugeNumber.Sqrt(c * c + increase * 2 * currency) - c) / increase);
+        var estimate = HugeNumber.Floor((HugeNumber.Sqrt(c * c + increase * 2 * currency) - c) / increase);
+        return MaxLevelCorrection.Correct(this, baseValue, increase, currency, fromLevel, estimate);
     }
 }

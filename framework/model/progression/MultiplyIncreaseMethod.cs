@@ -27,6 +27,7 @@ public sealed class MultiplyIncreaseMethod : IIncreaseMethod
         var x =
             HugeNumber.Log(HugeNumber.Pow(increase, fromLevel) - currency * (HugeNumber.One - increase) / baseValue)
             / HugeNumber.Log(increase);
-        return HugeNumber.Floor((HugeNumber)x - fromLevel);
+        var estimate = HugeNumber.Floor((HugeNumber)x - fromLevel);
+        return MaxLevelCorrection.Correct(this, baseValue, increase, currency, fromLevel, estimate);
     }
 }

@@ -34,6 +34,26 @@ public sealed class IncreaseMethodTests : ModelTestBase
     }
 
     [Fact]
+    public void Money_for_exactly_n_levels_buys_n_levels()
+    {
+        // The closed forms go through logarithms and roots; an exact fit must not come out one short.
+        Gen.Select(Gen.Int[1, 1000], Gen.Int[1, 50], Gen.Int[0, 200], Gen.Int[1, 60])
+            .Sample(
+                (b, step, from, n) =>
+                {
+                    HugeNumber increase = 1 + step / 10.0;
+                    foreach (var (curve, inc) in new[] { (Add, (HugeNumber)step), (Mul, increase) })
+                    {
+                        var money = curve.CostTo(b, inc, from + n, from);
+                        Assert.Equal((HugeNumber)n, curve.GetMaxLevel(b, inc, money, from));
+                    }
+                },
+                iter: 2000
+            );
+        Assert.Equal((HugeNumber)10, Mul.GetMaxLevel(1, 10, Mul.CostTo(1, 10, 10, 0), 0));
+    }
+
+    [Fact]
     public void The_geometric_count_refuses_a_zero_base_or_a_non_positive_increase()
     {
         Assert.Equal("base cannot be 0", Assert.ThrowsAny<Exception>(() => Mul.GetMaxLevel(0, 2, 10, 0)).Message);

@@ -107,6 +107,23 @@ public class SaveCodecTests : StoreTestBase
         }
     }
 
+    [Fact]
+    public void RepeatedMembersKeepTheLastValue()
+    {
+        var tree = Store.TryParseSave("""{"a":"1","o":{"b":1,"b":{"c":true}},"a":"2"}""")!;
+        Assert.Equal("2", Store.ReadItem(tree, "a", ""));
+        Assert.Equal("true", Store.ReadItem(tree, "o_b_c", ""));
+    }
+
+    [Fact]
+    public void DeepTreesWithinTheLimitAreWrittenAndRead()
+    {
+        var key = string.Join("_", Enumerable.Range(0, 500).Select(i => "k" + i));
+        Store.SetItem(key, "deep");
+        var back = Store.TryParseSave(Store.EncodeSave(Store.saveJSON));
+        Assert.Equal("deep", Store.ReadItem(back, key, ""));
+    }
+
     [Theory]
     [InlineData("{a=1,a_b=2}")]
     [InlineData("{a_b=2,a=1}")]

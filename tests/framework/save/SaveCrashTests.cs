@@ -92,6 +92,26 @@ public class SaveCrashTests : SaveFolderTestBase
     }
 
     [Fact]
+    public void DeeplyNestedAndHugeFilesFallBack()
+    {
+        WriteSave("save_safety.json", 9, ageSeconds: 100);
+        File.WriteAllText(PathOf("save.json"), "{\"a\":" + new string('[', 200_000));
+        var before = Base.Shell.Helpers.Util.maxInflatedBytes;
+        try
+        {
+            Base.Shell.Helpers.Util.maxInflatedBytes = 1 << 16;
+            var big = "{\"a\":\"" + string.Concat(Enumerable.Range(0, 3000).Select(_ => Guid.NewGuid())) + "\"}";
+            File.WriteAllText(PathOf("save1.json"), Store.EncodeSave(big));
+            Store.ImportFile("save.json");
+        }
+        finally
+        {
+            Base.Shell.Helpers.Util.maxInflatedBytes = before;
+        }
+        Assert.Equal("9", Store.GetItem("v_passivePlaytime", ""));
+    }
+
+    [Fact]
     public void NothingReadableGivesAnEmptyTreeAndWritesNothing()
     {
         File.WriteAllText(PathOf("save1.json"), "garbage");

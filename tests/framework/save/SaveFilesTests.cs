@@ -142,8 +142,31 @@ public class SaveFilesTests : SaveFolderTestBase
         Assert.Equal("modded_antiRollback_passivePlaytime", Store.ANCHOR_PT);
     }
 
+    private sealed class SlowFileSystem(ManualResetEventSlim gate) : SaveFileSystem
+    {
+        public override void WriteDurable(string path, string content)
+        {
+            gate.Wait(5000);
+            base.WriteDurable(path, content);
+        }
+    }
+
     [Fact]
     public void WaitTimesOutWithAWarning()
+    {
+        LoadWith(1);
+        using var gate = new ManualResetEventSlim();
+        Store.files = new SlowFileSystem(gate);
+        Store.Export(fireAndForget: true, force: true);
+        Store.WaitForPendingSave(30);
+        Assert.Contains("WaitForPendingSave timed out after 30ms with 1 pending saves", Warnings);
+        gate.Set();
+        Store.WaitForPendingSave(2000);
+        Assert.Equal(0, Store.PendingBackgroundSaves);
+    }
+
+    [Fact]
+    public void WaitDrainsAParkedJob()
     {
         LoadWith(1);
         Store.deferBackgroundSaveToMainThread = true;

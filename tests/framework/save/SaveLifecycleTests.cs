@@ -14,7 +14,7 @@ public class SaveLifecycleTests : SaveFolderTestBase
     public override void Dispose()
     {
         HardResetKeep.Wire(null, null, null);
-        SaveHooks.reloadScene = null;
+        SaveHooks.reloadScene = Quillmoor.Engine.Scene.SceneManager.Reload;
         SaveHooks.purchaseItems = null;
         SaveHooks.setCrashKey = null;
         SceneReload.BeginScene(null);
