@@ -76,6 +76,23 @@ public sealed class Picture : IDisposable
         return FromImage(name, SKImage.FromBitmap(bitmap));
     }
 
+    private static Picture? _white;
+
+    /// <summary>The engine's plain white picture, 4 by 4 pixels, for sprites that are only a tinted shape.</summary>
+    public static Picture White
+    {
+        get
+        {
+            if (_white == null || _white.IsDisposed)
+            {
+                Span<uint> px = stackalloc uint[16];
+                px.Fill(0xFFFFFFFF);
+                _white = FromPixels("White", 4, 4, px);
+            }
+            return _white;
+        }
+    }
+
     /// <summary>Rounds a wanted density to the one a backing is made at.</summary>
     public static float QuantizeDensity(float density)
     {
