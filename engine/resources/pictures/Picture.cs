@@ -73,7 +73,14 @@ public sealed class Picture : IDisposable
                 bytes[o + 3] = (byte)p;
             }
         }
-        return FromImage(name, SKImage.FromBitmap(bitmap));
+        // Straight alpha is how pixels are given; premultiplied is how Skia draws fastest, so convert once here.
+        using var straight = SKImage.FromBitmap(bitmap);
+        var premul = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        straight.ReadPixels(premul.Info, premul.GetPixels(), premul.RowBytes, 0, 0);
+        premul.SetImmutable();
+        var image = SKImage.FromBitmap(premul);
+        premul.Dispose();
+        return FromImage(name, image);
     }
 
     private static Picture? _white;
