@@ -1,5 +1,9 @@
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Scene;
 
@@ -15,6 +19,11 @@ public static class GameStartup
     {
         Application.Version = GameInfo.Version;
         var loop = new FrameLoop(services);
+        // Order matters: tweens and clips move things before layout, and sound follows what moved.
+        loop.AddSystem(new TweenSystem());
+        loop.AddSystem(new AnimationSystem());
+        loop.AddSystem(new AudioSystem(services.Audio));
+        loop.AddSystem(new LayoutSystem());
         loop.AddSystem(new StartScene.Painter());
         SceneManager.Register(StartScene.Name, StartScene.Build);
         return loop;
