@@ -166,6 +166,40 @@ public sealed class Picture : IDisposable
         return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
     }
 
+    /// <summary>Nominal pixel width and height of the read-back copy.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            var b = Readback();
+            return (b.Width, b.Height);
+        }
+    }
+
+    /// <summary>
+    /// Every pixel as straight-alpha 0xRRGGBBAA, rows from the bottom up (the layout <see cref="FromPixels"/>
+    /// takes). The span must hold <see cref="PixelSize"/> width times height values.
+    /// </summary>
+    public void ReadPixels(Span<uint> rgbaBottomUp)
+    {
+        var bitmap = Readback();
+        int w = bitmap.Width,
+            h = bitmap.Height;
+        if (rgbaBottomUp.Length < w * h)
+            throw new ArgumentException($"Need room for {w * h} pixels.", nameof(rgbaBottomUp));
+        var bytes = bitmap.GetPixelSpan();
+        for (int y = 0; y < h; y++)
+        {
+            int row = (h - 1 - y) * bitmap.RowBytes;
+            for (int x = 0; x < w; x++)
+            {
+                int o = row + x * 4;
+                rgbaBottomUp[y * w + x] =
+                    ((uint)bytes[o] << 24) | ((uint)bytes[o + 1] << 16) | ((uint)bytes[o + 2] << 8) | bytes[o + 3];
+            }
+        }
+    }
+
     /// <summary>The alpha at a point given as fractions of the width and height (0,0 lower left), for hit tests.</summary>
     public float GetAlpha(float u, float v)
     {

@@ -205,4 +205,21 @@ public sealed class ImageTests
         Assert.Equal(White, h.Rgb(24, 24));
         Assert.Equal(Black, h.Rgb(1, 1));
     }
+
+    [Fact]
+    public void A_sprite_cut_from_a_sheet_shows_none_of_its_neighbours()
+    {
+        // A 4x2 sheet: red on the left half, blue on the right. The cut is the red half, drawn 20 times larger.
+        uint[] px = [0xFF0000FF, 0xFF0000FF, 0x0000FFFF, 0x0000FFFF, 0xFF0000FF, 0xFF0000FF, 0x0000FFFF, 0x0000FFFF];
+        var sheet = Picture.FromPixels("sheet", 4, 2, px);
+        var cut = Sprite.Create(sheet, new Rect(0, 0, 2, 2), new(0.5f, 0.5f));
+        using var h = new RenderHarness(
+            40,
+            40,
+            s => s.Add(Screen(At("Cut", 0, 0, 40, 40, new Image { Sprite = cut })))
+        );
+        Assert.True(cut.IsCut);
+        Assert.Equal(0xFF0000u, h.Rgb(39, 20));
+        Assert.Equal(0xFF0000u, h.Rgb(39, 39));
+    }
 }

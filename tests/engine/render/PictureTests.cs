@@ -60,6 +60,10 @@ public sealed class PictureTests
         Assert.Equal(Color.FromRgba32(0x0000FFFF), p.GetPixel(0, 1));
         Assert.Equal(128 / 255f, p.GetPixel(0, 0).A, 0.01f);
         Assert.Throws<ArgumentException>(() => Picture.FromPixels("bad", 2, 2, px.AsSpan(0, 3)));
+        var back = new uint[4];
+        p.ReadPixels(back);
+        Assert.Equal(px[1..3], back[1..3]);
+        Assert.Equal(0x80u, back[0] & 0xFF);
     }
 
     [Fact]
