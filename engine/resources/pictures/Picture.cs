@@ -12,6 +12,7 @@ public sealed class Picture : IDisposable
     /// <summary>Densities are rounded up to this step so that small zooms share one backing.</summary>
     private const float DensityStep = 0.5f;
     private const float MaxDensity = 8f;
+    private const float MinDensity = 1f / 16;
     private const int MaxBackingSide = 8192;
 
     private readonly SKPicture? _vector;
@@ -103,8 +104,16 @@ public sealed class Picture : IDisposable
     /// <summary>Rounds a wanted density to the one a backing is made at.</summary>
     public static float QuantizeDensity(float density)
     {
-        if (!(density > 0))
-            return DensityStep;
+        if (!(density > MinDensity))
+            return MinDensity;
+        // Below one, halvings: a picture drawn small needs no big backing, and at most twice what it shows.
+        if (density < 1f)
+        {
+            float d = 1f;
+            while (d * 0.5f >= density)
+                d *= 0.5f;
+            return d;
+        }
         return System.Math.Min(MathF.Ceiling(density / DensityStep) * DensityStep, MaxDensity);
     }
 

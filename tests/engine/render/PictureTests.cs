@@ -49,6 +49,9 @@ public sealed class PictureTests
         Assert.Same(a, p.GetBacking(1.8f, out _));
         p.GetBacking(3f, out _);
         Assert.Equal(2, p.BackingCount);
+        var small = p.GetBacking(0.3f, out var dSmall);
+        Assert.Equal((0.5f, 20), (dSmall, small.Width));
+        Assert.Equal(0.25f, Picture.QuantizeDensity(0.2f));
     }
 
     [Fact]

@@ -197,6 +197,8 @@ public sealed class UiRendererTests
         Assert.Equal(0xFFFFFFu, h.Rgb(39, 39));
         Assert.Equal(0u, h.Rgb(29, 29));
         Assert.Equal(errors + 1, Log.ErrorCount);
+        h.Draw();
+        Assert.Equal(errors + 1, Log.ErrorCount);
     }
 
     [Fact]
