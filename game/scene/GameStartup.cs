@@ -3,6 +3,7 @@ using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Scene;
@@ -19,7 +20,9 @@ public static class GameStartup
     {
         Application.Version = GameInfo.Version;
         var loop = new FrameLoop(services);
-        // Order matters: tweens and clips move things before layout, and sound follows what moved.
+        // Order matters: input first, so components see this frame's clicks; tweens and clips move things before
+        // layout, and sound follows what moved.
+        EventSystem.Install(loop);
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
