@@ -1,7 +1,6 @@
 using Base.Shell.Host;
 using Base.Shell.Pool;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 
@@ -9,13 +8,12 @@ namespace Base.Services;
 
 /// <summary>
 /// Puts the services into a new game: the load-time resets, this machine's stand-ins, the host's analytics and pool
-/// hooks, the audio output, and the start-up chain, which settles at once here so that nothing waits for it.
+/// hooks, and the start-up chain, which settles at once here so that nothing waits for it.
 /// </summary>
 public static class ServicesWiring
 {
     public static void Wire(FrameLoop loop, PlatformServices services)
     {
-        loop.AddSystem(new AudioSystem(services.Audio));
         loop.RunOnLoad(() =>
         {
             CrashReport.RecordMainThread();

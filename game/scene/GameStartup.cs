@@ -1,8 +1,14 @@
 using Base.Save;
 using Base.Services;
 using Base.Shell.Clock;
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Events;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 
 namespace Quillmoor.Game.Scene;
 
@@ -23,9 +29,15 @@ public static class GameStartup
         // A host that starts the game again in the same process must not inherit the last run's verified clock.
         ServerTime.Reset();
         var loop = new FrameLoop(services);
+        // Order matters: input first, so components see this frame's clicks; tweens and clips move things before
+        // layout, and sound follows what moved.
+        EventSystem.Install(loop);
+        loop.AddSystem(new TweenSystem());
+        loop.AddSystem(new AnimationSystem());
+        loop.AddSystem(new AudioSystem(services.Audio));
+        loop.AddSystem(new LayoutSystem());
+        RenderSystems.Install(loop);
         ServicesWiring.Wire(loop, services);
-        loop.AddSystem(new StartScene.Painter());
-        SceneManager.Register(StartScene.Name, StartScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }

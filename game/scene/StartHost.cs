@@ -25,6 +25,8 @@ public sealed class StartHost : BaseMain
 
     protected override void OnCreate()
     {
+        // The main profile: the save lives in this run's data folder, whatever an earlier run in the process used.
+        Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
         settings = new Settings();
         isDebugBuild = PlatformServices.Current.IsDebugBuild;
         base.OnCreate();

@@ -193,7 +193,7 @@ internal static class GalleryCells
                 "GroupAlpha",
                 f =>
                 {
-                    var o = Inset(f, "Group", 0, new FadeGroup(0.35f));
+                    var o = Inset(f, "Group", 0, new CanvasGroup { Alpha = 0.35f });
                     Inset(o, "Box", 16, new RoundedRect { Color = Gold, Radius = 12 });
                     Inset(o, "Icon", 40, new Image { Sprite = icon, Color = Ink });
                 }
@@ -300,12 +300,5 @@ internal static class GalleryCells
         var away = Inset(outer, "Away", 0, new Image { Sprite = icon });
         away.Rect.OffsetMin = new Vector2(400, 0);
         away.Rect.OffsetMax = new Vector2(400, 0);
-    }
-
-    /// <summary>A stand-in group that only fades, so the gallery shows group alpha on its own.</summary>
-    private sealed class FadeGroup(float alpha) : Component, IAlphaGroup
-    {
-        public float Alpha => alpha;
-        public bool IgnoreParentGroups => false;
     }
 }

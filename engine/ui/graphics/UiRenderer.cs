@@ -13,6 +13,7 @@ public sealed class UiRenderer : IEngineSystem
 {
     private readonly List<Canvas> _order = [];
     private readonly DrawContext _context = new();
+    private readonly HashSet<Graphic> _failed = [];
     private SKCanvas _canvas = null!;
     private SKMatrix _base;
 
@@ -35,8 +36,6 @@ public sealed class UiRenderer : IEngineSystem
                 continue;
             var root = canvas.RootCanvas;
             var scale = root.ScaleFactor;
-            if (canvas.IsRoot && canvas.Object.IsUi)
-                canvas.Rect.RootSize = new Vector2(target.Width / scale, target.Height / scale);
             // Canvas units to pixels: scaled, y flipped so that y grows upwards from the bottom of the window.
             var toPixels = new Matrix3x2(scale, 0, 0, -scale, 0, target.Height);
             DrawObject(canvas.Object, toPixels, InheritedAlpha(canvas.Object), passRoot: true, default, false);
@@ -68,21 +67,8 @@ public sealed class UiRenderer : IEngineSystem
     }
 
     // A nested canvas drawn on its own still fades with the groups above it.
-    private static float InheritedAlpha(SceneObject start)
-    {
-        float alpha = 1;
-        for (var o = start.Parent; o != null; o = o.Parent)
-        {
-            foreach (var c in o.Components)
-                if (c is IAlphaGroup g && c.IsActiveAndEnabled)
-                {
-                    alpha *= g.Alpha;
-                    if (g.IgnoreParentGroups)
-                        return alpha;
-                }
-        }
-        return alpha;
-    }
+    private static float InheritedAlpha(SceneObject start) =>
+        start.Parent == null ? 1f : CanvasGroup.GetState(start.Parent).Alpha;
 
     private void DrawObject(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot, SKRect cull, bool culling)
     {
@@ -109,7 +95,7 @@ public sealed class UiRenderer : IEngineSystem
                     effects = true;
                     break;
             }
-            if (c is IAlphaGroup group)
+            if (c is CanvasGroup group)
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
         if (alpha <= 0)
@@ -163,7 +149,9 @@ public sealed class UiRenderer : IEngineSystem
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
+            // Once per graphic: a broken one would otherwise fill the log sixty times a second.
+            if (_failed.Add(graphic))
+                Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
         }
         DrawnGraphics++;
     }

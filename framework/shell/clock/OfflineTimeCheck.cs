@@ -9,7 +9,12 @@ public static class OfflineTimeCheck
         Deferred = 1,
     }
 
-    public static Outcome Check(double deviceSeconds, DateTime? lastServerUtc, DateTime? nowServerUtc, out double credit)
+    public static Outcome Check(
+        double deviceSeconds,
+        DateTime? lastServerUtc,
+        DateTime? nowServerUtc,
+        out double credit
+    )
     {
         credit = deviceSeconds;
         if (deviceSeconds < 30 || lastServerUtc == null)

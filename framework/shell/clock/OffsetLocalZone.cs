@@ -21,8 +21,7 @@ public class OffsetLocalZone : ILocalZone
 
     public string Id => id;
 
-    public DateTime ToLocal(DateTime utc) =>
-        new(Clamp(utc.Ticks + OffsetTicks(utc.Ticks)), DateTimeKind.Unspecified);
+    public DateTime ToLocal(DateTime utc) => new(Clamp(utc.Ticks + OffsetTicks(utc.Ticks)), DateTimeKind.Unspecified);
 
     public DateTime ToUtc(DateTime local)
     {
@@ -63,9 +62,7 @@ public class OffsetLocalZone : ILocalZone
             {
                 failed = true;
                 Log.Error(
-                    source
-                        + ": reading the device time zone failed; the system's local zone answers from now on. "
-                        + e
+                    source + ": reading the device time zone failed; the system's local zone answers from now on. " + e
                 );
             }
         }
@@ -83,7 +80,8 @@ public class OffsetLocalZone : ILocalZone
 
     public static DateTime Utc(long ticks) => new(Clamp(ticks), DateTimeKind.Utc);
 
-    public static DateTime AsUtc(DateTime t) => t.Kind == DateTimeKind.Utc ? t : DateTime.SpecifyKind(t, DateTimeKind.Utc);
+    public static DateTime AsUtc(DateTime t) =>
+        t.Kind == DateTimeKind.Utc ? t : DateTime.SpecifyKind(t, DateTimeKind.Utc);
 
     public static double UnixMilliseconds(DateTime utc) => (utc.Ticks - UnixEpochTicks) / 10_000.0;
 
@@ -92,7 +90,10 @@ public class OffsetLocalZone : ILocalZone
     {
         var lo = before - before % TimeSpan.TicksPerSecond;
         var offset0 = OffsetTicks(lo);
-        var hi = after % TimeSpan.TicksPerSecond == 0 ? after : after - after % TimeSpan.TicksPerSecond + TimeSpan.TicksPerSecond;
+        var hi =
+            after % TimeSpan.TicksPerSecond == 0
+                ? after
+                : after - after % TimeSpan.TicksPerSecond + TimeSpan.TicksPerSecond;
         if (OffsetTicks(hi) == offset0)
             return after;
         while (hi - lo > TimeSpan.TicksPerSecond)

@@ -54,7 +54,7 @@ public static class ServerTime
             var chosen = PlatformServices.IsInstalled ? PlatformServices.Current.Extra<HostOptions>()?.Clock : null;
             if (!string.IsNullOrWhiteSpace(chosen))
                 return chosen;
-            var configured = ServicesFile.ReadText("clockUrl");
+            var configured = ServicesFile.ReadText("clock");
             return string.IsNullOrWhiteSpace(configured) ? DefaultUrl : configured;
         }
     }

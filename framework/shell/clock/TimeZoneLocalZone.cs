@@ -12,7 +12,10 @@ public sealed class TimeZoneLocalZone : ILocalZone
     public string Id => zone.Id;
 
     public DateTime ToLocal(DateTime utc) =>
-        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(OffsetLocalZone.AsUtc(utc), zone), DateTimeKind.Unspecified);
+        DateTime.SpecifyKind(
+            TimeZoneInfo.ConvertTimeFromUtc(OffsetLocalZone.AsUtc(utc), zone),
+            DateTimeKind.Unspecified
+        );
 
     public DateTime ToUtc(DateTime local)
     {

@@ -82,7 +82,9 @@ public sealed class VerifiedTimeAway
         else if (previous != null && realtimeNow - previous.Value > 0)
         {
             // A frozen loop counts an hour at most: beyond that the freeze is time away, not running time.
-            elapsedSinceServerTime = clampElapsed(elapsedSinceServerTime + Math.Min(realtimeNow - previous.Value, 3600));
+            elapsedSinceServerTime = clampElapsed(
+                elapsedSinceServerTime + Math.Min(realtimeNow - previous.Value, 3600)
+            );
             elapsedUnsaved = true;
         }
     }

@@ -1,9 +1,9 @@
 using Base.Model;
-using Lock = Base.Model.Lock;
 using Base.Save;
+using Base.Shell.Common;
 using Base.Shell.Formatting;
 using Base.Shell.Helpers;
-using Base.Shell.Common;
+using Lock = Base.Model.Lock;
 
 namespace Base.Shell.Host;
 

@@ -1,7 +1,7 @@
 using Base.Model;
 using Base.Save;
-using Base.Shell.Options;
 using Base.Shell.Common;
+using Base.Shell.Options;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -69,7 +69,8 @@ public partial class BaseMain : Component, IGameHost
     protected static double Realtime => PlatformServices.Current.Clock.RealtimeSeconds;
 
     /// <summary>The device's clock in UTC.</summary>
-    protected static DateTime WallClockUtc => DateTime.SpecifyKind(PlatformServices.Current.Clock.UtcNow, DateTimeKind.Utc);
+    protected static DateTime WallClockUtc =>
+        DateTime.SpecifyKind(PlatformServices.Current.Clock.UtcNow, DateTimeKind.Utc);
 
     public void MarkResumed()
     {
@@ -143,7 +144,8 @@ public partial class BaseMain : Component, IGameHost
 
     protected virtual void UpdateAutoUpgrades() => Upgrade.AutoUpgradeAll();
 
-    protected virtual void PeriodicSave() => Store.Export(clear: false, backup: false, fireAndForget: true, force: false);
+    protected virtual void PeriodicSave() =>
+        Store.Export(clear: false, backup: false, fireAndForget: true, force: false);
 
     /// <summary>Runs the credit at once; an override may hold it back, for example behind a popup.</summary>
     protected virtual void RunTimeAway(Action creditTimeAway) => creditTimeAway();

@@ -33,8 +33,7 @@ public static class TimeAwayGuard
         var hitch =
             monotonicDelta >= 0.5
             && (
-                double.IsNaN(loopActiveSeconds)
-                || (loopActiveSeconds >= monotonicDelta / 2 && loopActiveSeconds >= 0.5)
+                double.IsNaN(loopActiveSeconds) || (loopActiveSeconds >= monotonicDelta / 2 && loopActiveSeconds >= 0.5)
             );
         if (hitch)
             return new Gap(GapKind.Hitch, credit);

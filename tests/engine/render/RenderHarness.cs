@@ -2,6 +2,7 @@ using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using SkiaSharp;
 
@@ -18,12 +19,13 @@ internal sealed class RenderHarness : IDisposable
         int width,
         int height,
         Action<Quillmoor.Engine.Scene.Scene> build,
-        Engine.Platform.IFileSource? files = null
+        Quillmoor.Engine.Platform.IFileSource? files = null
     )
     {
         Width = width;
         Height = height;
         Loop = new FrameLoop(HeadlessPlatform.Create(width: width, height: height, resources: files));
+        LayoutSystem.Install(Loop);
         (World, Ui) = RenderSystems.Install(Loop);
         var name = "render-test-" + ++_scenes;
         SceneManager.Register(name, build);

@@ -116,4 +116,18 @@ public sealed class LoopbackClockTests : IDisposable
         Assert.True(ServerTime.Fetching);
         Assert.False(ServerTime.Verified);
     }
+
+    [Fact]
+    public void The_services_file_names_the_clock_and_a_broken_one_leaves_the_default()
+    {
+        using var kit = new HostKit(Start, clockOption: null, http: http);
+        server.ServerUtc = () => kit.Clock.UtcNow.AddSeconds(-120);
+        File.WriteAllText(Path.Combine(kit.Dir, "services.json"), "{\"clock\": \"" + server.Url + "\"}");
+        kit.Start(() => new ClockHost());
+        StepUntil(kit, () => ServerTime.Verified);
+        Assert.Equal(-120, ServerTime.OffsetSeconds);
+        File.WriteAllText(Path.Combine(kit.Dir, "services.json"), "{ not json");
+        Assert.Equal(ServerTime.DefaultUrl, ServerTime.Url);
+        Assert.Contains(kit.Logged, e => e.Message.StartsWith("[Services] services.json did not read"));
+    }
 }

@@ -39,7 +39,9 @@ public sealed class ZoneTests
             TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 29),
             TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 25)
         );
-        var zone = new TimeZoneLocalZone(TimeZoneInfo.CreateCustomTimeZone("Half", TimeSpan.Zero, "H", "H", "HS", [rule]));
+        var zone = new TimeZoneLocalZone(
+            TimeZoneInfo.CreateCustomTimeZone("Half", TimeSpan.Zero, "H", "H", "HS", [rule])
+        );
         Assert.Equal(U(2, 0), zone.ToUtc(L(2, 10)));
         Assert.Equal(L(2, 30), zone.ToLocal(U(2, 0)));
     }

@@ -56,7 +56,10 @@ public sealed class CommonTests
             Assert.True(SingletonGuard.Missing<string>(null, "Other"));
             Assert.False(SingletonGuard.Missing("here", "Third"));
             Assert.Equal(
-                ["Site: First singleton is not present in this scene.", "Other: String singleton is not present in this scene."],
+                [
+                    "Site: First singleton is not present in this scene.",
+                    "Other: String singleton is not present in this scene.",
+                ],
                 logged.Select(e => e.Message)
             );
         }
@@ -94,11 +97,14 @@ public sealed class CommonTests
         Quillmoor.Engine.Platform.PlatformServices.Current = HeadlessPlatform.Create();
         TestModal a = new("a"),
             b = new("b");
-        SceneManager.Register("Modals", s =>
-        {
-            s.Add(new SceneObject("A") { Components = { a } });
-            s.Add(new SceneObject("B") { Components = { b } });
-        });
+        SceneManager.Register(
+            "Modals",
+            s =>
+            {
+                s.Add(new SceneObject("A") { Components = { a } });
+                s.Add(new SceneObject("B") { Components = { b } });
+            }
+        );
         new FrameLoop(Quillmoor.Engine.Platform.PlatformServices.Current).Start("Modals");
         a.Object.SetActive(false);
         b.Object.SetActive(false);

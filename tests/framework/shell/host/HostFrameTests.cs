@@ -80,8 +80,18 @@ public sealed class HostFrameTests : IDisposable
                     DateTime.MinValue.Date,
                     DateTime.MaxValue.Date,
                     TimeSpan.FromHours(1),
-                    TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 1, 0, 0), 3, 5, DayOfWeek.Sunday),
-                    TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 10, 5, DayOfWeek.Sunday)
+                    TimeZoneInfo.TransitionTime.CreateFloatingDateRule(
+                        new DateTime(1, 1, 1, 1, 0, 0),
+                        3,
+                        5,
+                        DayOfWeek.Sunday
+                    ),
+                    TimeZoneInfo.TransitionTime.CreateFloatingDateRule(
+                        new DateTime(1, 1, 1, 2, 0, 0),
+                        10,
+                        5,
+                        DayOfWeek.Sunday
+                    )
                 ),
             ]
         );
@@ -98,6 +108,32 @@ public sealed class HostFrameTests : IDisposable
         Assert.EndsWith("+01:00", Store.GetItem("lastTime", ""));
         Assert.Single(host.away);
         Assert.InRange(host.away[0], 60, 61);
+    }
+
+    [Fact]
+    public void A_stalled_frame_is_play_time_and_a_machine_that_slept_is_time_away()
+    {
+        var host = kit.Start();
+        host.stallClock = kit.Clock;
+        kit.Run(3);
+        var active = (double)host.activePlaytime!.v;
+        host.stallOnce = 8;
+        kit.Step();
+        kit.Step();
+        var hitch = Assert.Single(host.gaps);
+        Assert.Equal(TimeAwayGuard.GapKind.Hitch, hitch.kind);
+        Assert.InRange(hitch.seconds, 8, 8.1);
+        Assert.InRange((double)host.activePlaytime.v, active + 8, active + 8.4); // plus the clamped frame time
+        Assert.Empty(host.away);
+        kit.Run(3);
+        // Asleep, the monotonic clock stands still while the wall clock moves on.
+        kit.Clock.SetWallClock(kit.Clock.UtcNow.AddSeconds(600));
+        kit.Step();
+        Assert.Equal(TimeAwayGuard.GapKind.Resume, host.gaps[^1].kind);
+        Assert.InRange(Assert.Single(host.away), 600, 600.1);
+        Assert.Equal(1, host.focusLosses);
+        kit.Step();
+        Assert.Equal(1, host.focusGains);
     }
 
     [Fact]

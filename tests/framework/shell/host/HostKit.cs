@@ -21,7 +21,12 @@ internal sealed class HostKit : IDisposable
     private readonly string? _clockOption;
     private readonly IHttp? _http;
 
-    public HostKit(DateTime? startUtc = null, TimeZoneInfo? zone = null, string? clockOption = "device", IHttp? http = null)
+    public HostKit(
+        DateTime? startUtc = null,
+        TimeZoneInfo? zone = null,
+        string? clockOption = "device",
+        IHttp? http = null
+    )
     {
         Clock = new ManualClock(startUtc ?? new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc), zone);
         _clockOption = clockOption;
@@ -108,7 +113,20 @@ internal class TestHost : BaseMain
     public readonly List<(TimeAwayGuard.GapKind kind, double seconds)> gaps = [];
     public readonly List<double> away = [];
 
+    /// <summary>Seconds the next frame's own work takes, moving the clocks as a slow frame would.</summary>
+    public double stallOnce;
+    public Quillmoor.Engine.Platform.Headless.ManualClock? stallClock;
+
     protected override float FrameSeconds => fixedFrameSeconds ?? base.FrameSeconds;
+
+    // At the end of the frame, after its time-away check: the next frame sees a body that took the whole gap.
+    protected override void EndFrame()
+    {
+        if (stallOnce > 0)
+            stallClock?.Advance(stallOnce);
+        stallOnce = 0;
+    }
+
     protected override bool SecondTickPastFullSecond => tickPastFullSecond;
 
     protected override void PeriodicSave()
