@@ -25,7 +25,7 @@ public enum Axis
 /// After layout, a rectangle whose size changed raises <see cref="SizeChanged"/> and calls
 /// <see cref="Component.OnRectSizeChanged"/> on the live components of its object.
 /// </summary>
-public sealed partial class RectTransform : Transform
+public sealed class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -37,7 +37,7 @@ public sealed partial class RectTransform : Transform
     private Rect _rect;
 
     internal RectTransform(SceneObject owner)
-        : base(owner) => _reportedSize = _sizeDelta;
+        : base(owner) => ReportedSize = _sizeDelta;
 
     public new RectTransform? Parent => Object.Parent?.Transform as RectTransform;
 
@@ -238,8 +238,28 @@ public sealed partial class RectTransform : Transform
         }
     }
 
-    /// <summary>Whether a world (canvas) point falls inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => Rect.Contains(InverseTransformPoint(world));
+    /// <summary>Whether a world (canvas) point falls inside the rectangle. A rectangle scaled to nothing holds no point.</summary>
+    public bool ContainsWorldPoint(Vector2 world) =>
+        Matrix3x2.Invert(LocalToWorld, out var inv) && Rect.Contains(Vector2.Transform(world, inv));
+
+    /// <summary>Pixels per canvas unit of the root canvas above this rectangle; 1 without a canvas.</summary>
+    public float CanvasScale => Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+
+    /// <summary>
+    /// Converts a window position in pixels (y up from the bottom left) into this rectangle's local space. False when
+    /// the rectangle is scaled to nothing and no local point corresponds.
+    /// </summary>
+    public bool ScreenToLocal(Vector2 pixels, out Vector2 local)
+    {
+        local = default;
+        if (!Matrix3x2.Invert(LocalToWorld, out var inv))
+            return false;
+        local = Vector2.Transform(pixels / CanvasScale, inv);
+        return float.IsFinite(local.X) && float.IsFinite(local.Y);
+    }
+
+    /// <summary>Converts a point of this rectangle's local space into window pixels (y up from the bottom left).</summary>
+    public Vector2 LocalToScreen(Vector2 local) => TransformPoint(local) * CanvasScale;
 
     /// <summary>Raised after layout when this rectangle's size changed.</summary>
     public event Action<RectTransform>? SizeChanged;
@@ -247,14 +267,8 @@ public sealed partial class RectTransform : Transform
     // Rectangles touched since the last layout pass; only these (and their stretched descendants) can have a new size.
     internal static readonly HashSet<RectTransform> Touched = [];
 
-    // The size last reported through the size-changed callbacks.
-    internal Vector2 ReportedSize
-    {
-        get => _reportedSize;
-        set => _reportedSize = value;
-    }
-
-    private Vector2 _reportedSize;
+    /// <summary>The size last reported through the size-changed callbacks.</summary>
+    internal Vector2 ReportedSize;
 
     /// <summary>The layout pass in which this rectangle's own controllers last ran.</summary>
     internal int LaidOutPass;

@@ -186,4 +186,25 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector2(150, 0.25f), o.Rect.Size);
         Assert.Equal(new Vector2(0.25f, 0), o.Rect.AnchorMin);
     }
+
+    [Fact]
+    public void Screen_pixels_map_through_the_canvas_scale_and_a_collapsed_rectangle_holds_nothing()
+    {
+        SceneObject child = null!;
+        new LayoutHarness().Start(c =>
+        {
+            c.AddComponent(new Quillmoor.Engine.Ui.CanvasScaler { ScaleFactor = 2 });
+            child = Child(c, "Child");
+            child.Rect.SizeDelta = new(100, 50);
+        });
+        // The canvas is 400 x 300 units; the child sits at its centre (200, 150), which is pixel (400, 300).
+        Assert.True(child.Rect.ScreenToLocal(new(420, 310), out var local));
+        Assert.Equal(new Vector2(10, 5), local);
+        Assert.Equal(new Vector2(420, 310), child.Rect.LocalToScreen(local));
+        Assert.True(child.Rect.ContainsWorldPoint(new(200, 150)));
+
+        child.Rect.LocalScale = Vector2.Zero;
+        Assert.False(child.Rect.ScreenToLocal(new(400, 300), out _));
+        Assert.False(child.Rect.ContainsWorldPoint(new(200, 150)));
+    }
 }
