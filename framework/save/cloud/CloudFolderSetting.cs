@@ -1,38 +1,30 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Quillmoor.Engine;
+using Base.Shell.Clock;
 using Quillmoor.Engine.Platform;
 
 namespace Base.Save.Cloud;
 
 /// <summary>
-/// The folder of the cloud copy, read from the key "cloudSaveFolder" of the optional "services.json" in the data
-/// folder. A relative folder is taken from the data folder.
+/// The folder of the cloud copy: the key "cloudSaveFolder" of the optional "services.json". A relative folder is
+/// taken from the data folder; none or a blank one means there is no cloud copy.
 /// </summary>
 public static class CloudFolderSetting
 {
-    public const string FileName = "services.json";
     public const string Key = "cloudSaveFolder";
 
     public static string? Read()
     {
-        if (!PlatformServices.IsInstalled)
+        var folder = ServicesFile.ReadText(Key);
+        if (folder == null || !PlatformServices.IsInstalled)
             return null;
-        var dataDir = PlatformServices.Current.Paths.DataDir;
-        var path = Path.Combine(dataDir, FileName);
+        folder = Environment.ExpandEnvironmentVariables(folder.Trim());
+        if (folder.Length == 0)
+            return null;
         try
         {
-            if (!File.Exists(path))
-                return null;
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (root?[Key] is not JsonValue value || !value.TryGetValue<string>(out var folder))
-                return null;
-            folder = Environment.ExpandEnvironmentVariables(folder.Trim());
-            return folder.Length == 0 ? null : Path.GetFullPath(folder, dataDir);
+            return Path.GetFullPath(folder, PlatformServices.Current.Paths.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
+        catch (ArgumentException)
         {
-            Log.Warning("[CloudSave] " + FileName + " did not read (" + e.Message + "); no cloud folder is used.");
             return null;
         }
     }
