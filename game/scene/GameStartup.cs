@@ -7,6 +7,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 
 namespace Quillmoor.Game.Scene;
 
@@ -34,8 +35,7 @@ public static class GameStartup
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
         loop.AddSystem(new LayoutSystem());
-        loop.AddSystem(new StartScene.Painter());
-        SceneManager.Register(StartScene.Name, StartScene.Build);
+        RenderSystems.Install(loop);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }
