@@ -1,0 +1,150 @@
+using System.Numerics;
+using Base.Model;
+using Base.Shell.Common;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+
+namespace Base.Ui.Tutorial;
+
+/// <summary>
+/// The tutorial finger: points at the element registered under the current key (or under its parent keys), bobs
+/// next to it, makes it pulse, and steps aside while a popup or a modal window is open. One per scene.
+/// </summary>
+public sealed partial class TutorialPointerUI : Component, ITutorialFinger
+{
+    public static TutorialPointerUI? Instance { get; private set; }
+
+    /// <summary>Whether the popup stack holds a popup; the popup stack sets it when it exists.</summary>
+    public static Func<bool>? popupsOpen;
+
+    public SceneObject? fingerImage;
+    public float bobDistance = 8;
+    public float bobPeriod = 0.9f;
+    public float screenTopMargin = 0.85f;
+    public TargetPulse? activePulsate;
+    public string? currentTarget;
+    public RectTransform? activeTarget;
+    public RectTransform? previousTarget;
+    public float bobTime;
+
+    private static readonly Vector2[] corners = new Vector2[4];
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        TutorialPointerHost.Overlay = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+            if (TutorialPointerHost.Overlay == this)
+                TutorialPointerHost.Overlay = null;
+        }
+        ClearActivePulsate();
+    }
+
+    protected override void OnEnable()
+    {
+        TutorialPointer.OnRegistryChanged -= OnRegistryChanged;
+        TutorialPointer.OnRegistryChanged += OnRegistryChanged;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        TutorialPointer.OnRegistryChanged -= OnRegistryChanged;
+        ClearActivePulsate();
+        activeTarget = null;
+        previousTarget = null;
+    }
+
+    public void SetTarget(string? target)
+    {
+        currentTarget = target;
+        Refresh();
+    }
+
+    public void Hide()
+    {
+        currentTarget = null;
+        HideFinger();
+        ClearActivePulsate();
+    }
+
+    public void Refresh()
+    {
+        var found = ResolveWithChain(currentTarget);
+        if (found == null)
+        {
+            HideFinger();
+            ClearActivePulsate();
+            return;
+        }
+        ShowFingerAt(found);
+        EnsurePulsate(found);
+    }
+
+    public static RectTransform? ResolveWithChain(string? key)
+    {
+        while (!string.IsNullOrEmpty(key))
+        {
+            if (TutorialPointer.Resolve(key) is { } found)
+                return found;
+            key = TutorialPointer.ParentResolver?.Invoke(key);
+        }
+        return null;
+    }
+
+    public void ShowFingerAt(RectTransform target)
+    {
+        if (fingerImage == null)
+            return;
+        fingerImage.SetActive(true);
+        if (target != previousTarget)
+        {
+            bobTime = 0;
+            previousTarget = target;
+        }
+        activeTarget = target;
+    }
+
+    public void HideFinger()
+    {
+        activeTarget = null;
+        fingerImage?.SetActive(false);
+    }
+
+    public void EnsurePulsate(RectTransform rt)
+    {
+        ClearActivePulsate();
+        var pulse = rt.Object.GetComponent<TargetPulse>() ?? rt.Object.AddComponent(new TargetPulse());
+        pulse.Enabled = true;
+        activePulsate = pulse;
+    }
+
+    public void ClearActivePulsate()
+    {
+        if (activePulsate is { IsDestroyed: false })
+            activePulsate.Enabled = false;
+        activePulsate = null;
+    }
+
+    private void OnRegistryChanged() => Refresh();
+
+    public static bool AnyModalOrPopupActive()
+    {
+        if (popupsOpen?.Invoke() == true)
+            return true;
+        foreach (var m in ModalController.modals)
+        {
+            if (!m.Component.IsDestroyed && !m.Component.Object.IsDestroyed && m.Component.Object.ActiveSelf)
+                return true;
+        }
+        return false;
+    }
+}
