@@ -40,7 +40,8 @@ public static class PopupTemplates
             },
         };
         holder.Rect.StretchToParent();
-        var bgShape = new RoundedRect { Color = UI.OverlayBg.WithAlpha(UI.OverlayBg.A * 0.75f), Radius = 0 };
+        // Every popup's Modal already dims the screen; the holder's background only catches taps.
+        var bgShape = new RoundedRect { Color = Color.Clear, Radius = 0 };
         var bg = new SceneObject("Button")
         {
             Components =
