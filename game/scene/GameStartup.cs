@@ -1,3 +1,5 @@
+using Base.Save;
+using Base.Shell.Clock;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Audio;
@@ -5,6 +7,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 
 namespace Quillmoor.Game.Scene;
 
@@ -14,11 +17,16 @@ namespace Quillmoor.Game.Scene;
 /// </summary>
 public static class GameStartup
 {
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = GameScene.Name;
+
+    /// <summary>How long the process waits at its end for the last background save.</summary>
+    public const int LastSaveWaitMs = 10_000;
 
     public static FrameLoop CreateLoop(PlatformServices services)
     {
         Application.Version = GameInfo.Version;
+        // A host that starts the game again in the same process must not inherit the last run's verified clock.
+        ServerTime.Reset();
         var loop = new FrameLoop(services);
         // Order matters: input first, so components see this frame's clicks; tweens and clips move things before
         // layout, and sound follows what moved.
@@ -27,8 +35,11 @@ public static class GameStartup
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
         loop.AddSystem(new LayoutSystem());
-        loop.AddSystem(new StartScene.Painter());
-        SceneManager.Register(StartScene.Name, StartScene.Build);
+        RenderSystems.Install(loop);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }
+
+    /// <summary>After the quit step: blocks until the save queued at quit is on disk, so closing loses nothing.</summary>
+    public static void WaitForLastSave() => Store.WaitForPendingSave(LastSaveWaitMs);
 }
