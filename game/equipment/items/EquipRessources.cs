@@ -53,17 +53,16 @@ public sealed partial class EquipRessources : Component
 
     private static void LoadPictures(SimpleRessource r, Equip.EquipType slot)
     {
+        var main = slot == Equip.EquipType.armor ? "shirt" : EquipStats.SlotMarker(slot);
+        r.sprite = PartCanvas.Load(ItemCatalog.PicturePath(r.name, slot), main, r.name);
         if (slot == Equip.EquipType.armor)
         {
-            r.sprite = Pictures.LoadSprite(ItemCatalog.PicturePath(r.name, "shirt"));
-            r.sleeve = Pictures.LoadSprite(ItemCatalog.PicturePath(r.name, "sleeve"));
-            r.pants = Pictures.LoadSprite(ItemCatalog.PicturePath(r.name, "pants"));
+            r.sleeve = PartCanvas.Load(ItemCatalog.PicturePath(r.name, slot, "sleeve"), "sleeve", r.name + "_sleeve");
+            r.pants = PartCanvas.Load(ItemCatalog.PicturePath(r.name, slot, "pants"), "pants", r.name + "_pants");
         }
-        else
-        {
-            r.sprite = Pictures.LoadSprite(ItemCatalog.PicturePath(r.name, ""));
-        }
-        r.icon = Pictures.LoadSprite(ItemCatalog.PicturePath(r.name, "icon"), new Vector2(0.5f, 0.5f));
+        var icon = Pictures.Load(ItemCatalog.IconPath(r.name));
+        if (icon != null)
+            r.icon = Sprite.Create(icon, new Vector2(0.5f, 0.5f), name: r.name + "_icon");
     }
 
     /// <summary>The scene list of a slot, or null for a value that is no slot.</summary>
@@ -90,15 +89,26 @@ public sealed partial class EquipRessources : Component
     {
         if (name == null)
             return null;
-        foreach (var list in new[] { hats, masks, gloves, boots, weapons, armors })
-        {
-            foreach (var r in list)
-            {
-                if (string.Equals(r.name, name, StringComparison.Ordinal))
-                    return r;
-            }
-        }
+        var found =
+            Find(hats, name)
+            ?? Find(masks, name)
+            ?? Find(gloves, name)
+            ?? Find(boots, name)
+            ?? Find(weapons, name)
+            ?? Find(armors, name);
+        if (found != null)
+            return found;
         return modItems != null && modItems.TryGetValue(name, out var mod) ? mod.item : null;
+    }
+
+    private static SimpleRessource? Find(List<SimpleRessource> list, string name)
+    {
+        foreach (var r in list)
+        {
+            if (string.Equals(r.name, name, StringComparison.Ordinal))
+                return r;
+        }
+        return null;
     }
 
     /// <summary>The slot of a library item; base weapons and anything unknown answer weapon.</summary>

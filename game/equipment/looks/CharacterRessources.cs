@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Equipment.Looks;
 /// <summary>The scene's library of body-part pictures and the colour lists that every figure draws from.</summary>
 public sealed class CharacterRessources : Component
 {
-    public const string Folder = "Character/";
+    public const string Folder = "Figures/";
 
     public static CharacterRessources? instance;
 
@@ -53,7 +53,7 @@ public sealed class CharacterRessources : Component
             instance = null;
     }
 
-    /// <summary>Every picture of a folder under "Character/", each a whole-picture sprite at 100 pixels per unit.</summary>
+    /// <summary>Every picture of a folder under "Figures/", each a whole-picture sprite at 100 pixels per unit.</summary>
     public static List<Sprite> LoadAll(string path, Vector2 pivot)
     {
         var result = new List<Sprite>();

@@ -9,6 +9,7 @@ namespace Quillmoor.Game.Equipment.Skins;
 public static partial class Skins
 {
     private static readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    private static readonly Vector2 BeardPivot = new(40, 70);
     private static readonly Dictionary<string, TwoColorMaskMaterial> materials = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -58,7 +59,7 @@ public static partial class Skins
     {
         var key = set + "_" + part;
         if (!sprites.TryGetValue(key, out var s))
-            sprites[key] = s = Pictures.LoadSprite(SpriteFolder + key);
+            sprites[key] = s = PartCanvas.Load(SpriteFolder + key, part, key);
         return s;
     }
 
@@ -78,7 +79,15 @@ public static partial class Skins
             return null;
         var path = BeardSpriteFolder + set;
         if (!sprites.TryGetValue(path, out var s))
-            sprites[path] = s = Pictures.LoadSprite(path, new Vector2(0.5f, 1f));
+        {
+            // The full beard hangs from the chin point of its canvas.
+            var picture = Pictures.Load(path);
+            s =
+                picture == null
+                    ? null
+                    : Quillmoor.Engine.Resources.Sprite.WithPixelPivot(picture, BeardPivot, name: set);
+            sprites[path] = s;
+        }
         return s;
     }
 

@@ -20,9 +20,9 @@ public static partial class Skins
     public const string BeardKey = "skin_beard";
     public const string SelectedKeyPrefix = "skin_";
 
-    public const string SpriteFolder = "Character/skins/";
-    public const string BeardSpriteFolder = "Character/beardslot/";
-    public const string MoustacheSpriteFolder = "Character/moustache/";
+    public const string SpriteFolder = "Sets/";
+    public const string BeardSpriteFolder = "Figures/beardslot/";
+    public const string MoustacheSpriteFolder = "Figures/moustache/";
     public const float MoustachePixelsPerUnit = 157f;
     public const string ShaderResource = "Shaders/SkinMask";
     public const string ShaderName = "Quillmoor/SkinMask";

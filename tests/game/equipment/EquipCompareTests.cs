@@ -25,10 +25,10 @@ public sealed class EquipCompareTests : EquipFixture
     {
         var str = Player.GetStat("str")!.Value;
         str.SetMultiplier("double", 2, Multiplier.Type.Multiply);
-        var worn = Item("hat_str", "rare", 10, "str");
+        var worn = Item("ironHelm", "rare", 10, "str");
         EquipStats.Apply(Player, worn);
         Assert.Equal(40.0, str.ModValue().ToDouble(), 6);
-        var offered = Item("hat_dex", "rare", 10, "dex", "agi", "str", "str");
+        var offered = Item("featherCap", "rare", 10, "dex", "agi", "str", "str");
         var changes = EquipCompare.Changes(Player, worn, offered);
         Assert.Equal(["str", "dex", "agi"], changes.Select(c => c.stat));
         var s = changes[0];
@@ -43,15 +43,15 @@ public sealed class EquipCompareTests : EquipFixture
     [Fact]
     public void The_block_lists_losses_before_gains_and_needs_a_worn_item()
     {
-        var worn = Item("boots_agi", "common", 10, "agi");
+        var worn = Item("sneakers", "common", 10, "agi");
         EquipStats.Apply(Player, worn);
-        var offered = Item("boots_str", "common", 10, "str");
+        var offered = Item("ironBoots", "common", 10, "str");
         var text = EquipCompare.CompareText(Player, worn, offered);
         var lines = text.Split('\n');
         Assert.Equal("equipCompare", lines[0]);
         Assert.StartsWith("<color=#EB3B5A>-50%</color> stats.agi", lines[1]);
         Assert.StartsWith("<color=#26DE81>+100%</color> stats.str", lines[2]);
-        Assert.Equal("", EquipCompare.CompareText(Player, worn, Item("boots_agi", "common", 10, "agi")));
+        Assert.Equal("", EquipCompare.CompareText(Player, worn, Item("sneakers", "common", 10, "agi")));
         Assert.NotEmpty(EquipCompare.Changes(Player, null, offered));
         Assert.Equal("", EquipCompare.CompareText(Player, null, offered));
         Assert.Empty(EquipCompare.Changes(null, worn, offered));

@@ -4,6 +4,7 @@ using Base.Save;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Looks;
@@ -38,6 +39,7 @@ public abstract class EquipFixture : IDisposable, IEquipGame
     protected readonly TestWearer Player = new();
     protected readonly SceneObject Root = new("Equipment");
     protected HugeNumber PriceFactor = HugeNumber.One;
+    protected readonly MemoryFileSource Files = new();
 
     IEquipWearer? IEquipGame.Player => Player;
     public HugeNumber ItemPriceFactor => PriceFactor;
@@ -46,8 +48,9 @@ public abstract class EquipFixture : IDisposable, IEquipGame
     {
         PlatformServices.Current = HeadlessPlatform.Create(
             new ManualClock(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc)),
-            new MemoryFileSource()
+            Files
         );
+        GameResources.ClearCache();
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = true;
         Value.ClearAll();

@@ -37,7 +37,7 @@ public sealed class ItemPriceTests : EquipFixture
     {
         foreach (var rarity in Rarities.instance!.rarities)
         {
-            var e = new SimpleEquip(10, "boots_vit", rarity);
+            var e = new SimpleEquip(10, "wellies", rarity);
             Assert.Equal(Equip.EquipType.boots, e.equipType);
             Assert.Equal(1 + rarity.additionalStats, e.stats.Count);
             Assert.Equal("vit", e.stats[0].name);
@@ -58,10 +58,10 @@ public sealed class ItemPriceTests : EquipFixture
     {
         var str = Player.GetStat("str")!.Value;
         var agi = Player.GetStat("agi")!.Value;
-        EquipStats.Apply(Player, Item("hat_str", "rare", 10, "str", "agi", "agi"));
+        EquipStats.Apply(Player, Item("ironHelm", "rare", 10, "str", "agi", "agi"));
         Assert.Equal(20.0, str.ModValue().ToDouble(), 6);
         Assert.Equal(30.0, agi.ModValue().ToDouble(), 6);
-        EquipStats.Apply(Player, Item("hat_dex", "common", 5, "str"));
+        EquipStats.Apply(Player, Item("featherCap", "common", 5, "str"));
         Assert.Equal(15.0, str.ModValue().ToDouble(), 6);
         Assert.Equal(10.0, agi.ModValue().ToDouble(), 6);
         // The old item's extra multipliers stay, at 0.
@@ -90,6 +90,27 @@ public sealed class ItemPriceTests : EquipFixture
         var ids = ItemCatalog.Entries.Select(e => e.Id).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.All(ids, id => Assert.DoesNotContain(id, c => c is '/' or '|' or ':' or '§'));
+    }
+
+    [Fact]
+    public void Pictures_load_from_the_slot_folders_held_at_their_canvas_pivots()
+    {
+        const string svg =
+            """<svg xmlns="http://www.w3.org/2000/svg" width="{0}" height="{1}"><rect width="4" height="4"/></svg>""";
+        Files.Add("Items/armor/plateArmor.svg", string.Format(svg, 106, 51));
+        Files.Add("Items/armor/plateArmor_sleeve.svg", string.Format(svg, 32, 25));
+        Files.Add("Items/weapon/sword.svg", string.Format(svg, 150, 94));
+        Files.Add("Items/icons/sword.svg", string.Format(svg, 40, 20));
+        var lib = EquipRessources.FromCatalog(withPictures: true);
+        var armor = lib.armors[0];
+        Assert.Equal("plateArmor", armor.sprite!.Name);
+        Assert.Equal(PartCanvas.Shirt.Pivot, armor.sprite.Pivot);
+        Assert.Equal(PartCanvas.Sleeve.Pivot, armor.sleeve!.Pivot);
+        Assert.Null(armor.pants);
+        var sword = lib.weapons.Find(w => w.name == "sword")!;
+        Assert.Equal(PartCanvas.Weapon.Pivot, sword.sprite!.Pivot);
+        Assert.NotSame(sword.sprite, sword.IconSprite);
+        Assert.Same(armor.sprite, armor.IconSprite);
     }
 
     [Fact]

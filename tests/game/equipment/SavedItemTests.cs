@@ -39,7 +39,7 @@ public sealed class SavedItemTests : EquipFixture
     [Fact]
     public void Four_parts_roll_fresh_bonuses_and_an_unreadable_level_is_zero()
     {
-        Assert.True(SimpleEquip.TryParse("hat_str/12/epic/#00FF00FF", out var e));
+        Assert.True(SimpleEquip.TryParse("ironHelm/12/epic/#00FF00FF", out var e));
         Assert.Equal(4, e!.stats.Count);
         Assert.Equal("str", e.stats[0].name);
         Assert.True(SimpleEquip.TryParse("sword/lots/rare/#00FF00FF/", out var z));
@@ -70,7 +70,7 @@ public sealed class SavedItemTests : EquipFixture
     [Fact]
     public void Worn_items_survive_a_restart_and_a_text_replaces_an_object()
     {
-        var e = Item("armor_vit", "legendary", 40, "vit", "str");
+        var e = Item("paddedJacket", "legendary", 40, "vit", "str");
         SimpleEquip.Save("p_armor", e, asObject: true);
         Assert.IsType<JsonObject>(Store.FindNode("p_armor"));
         Assert.True(SimpleEquip.TryLoad("p_armor", out var fromObject));
@@ -98,11 +98,11 @@ public sealed class SavedItemTests : EquipFixture
             new JsonArray(
                 "sword/3/rare/#FF0000FF/§str",
                 "gone/1/rare/#FF0000FF/",
-                JsonNode.Parse("""{"item":"mace","rarity":"epic"}""")
+                JsonNode.Parse("""{"item":"hammer","rarity":"epic"}""")
             )
         );
         Assert.True(SimpleEquip.TryLoadList("buyables", out var items));
-        Assert.Equal(["sword", "mace"], items.Select(i => i.ressource.name));
+        Assert.Equal(["sword", "hammer"], items.Select(i => i.ressource.name));
         // The older form: texts joined by "|".
         Store.SetItem("buyables", "sword/3/rare/#FF0000FF/§str|dagger/4/common/#FF0000FF/§dex");
         Assert.True(SimpleEquip.TryLoadList("buyables", out items));

@@ -99,18 +99,18 @@ public sealed class ShopTests : EquipFixture, IShopGame
             "buyables",
             new JsonArray(
                 "sword/80/common/#FF0000FF/§str",
-                "mace/120/godlike/#FF0000FF/§vit",
+                "hammer/120/godlike/#FF0000FF/§vit",
                 "axe/100/rare/#FF0000FF/§str"
             )
         );
         Store.SetItem("shopReroll", "1");
         var shop = Open();
-        Assert.Equal(["sword", "mace", "axe"], shop.buyableEquips.Select(e => e.ressource.name));
+        Assert.Equal(["sword", "hammer", "axe"], shop.buyableEquips.Select(e => e.ressource.name));
         sort.Set("rarity");
-        Assert.Equal(["mace", "axe", "sword"], shop.buyableEquips.Select(e => e.ressource.name));
+        Assert.Equal(["hammer", "axe", "sword"], shop.buyableEquips.Select(e => e.ressource.name));
         sort.Set("level");
-        Assert.Equal(["mace", "axe", "sword"], shop.buyableEquips.Select(e => e.ressource.name));
-        Assert.StartsWith("mace/120", (Store.FindNode("buyables") as JsonArray)![0]!.ToString());
+        Assert.Equal(["hammer", "axe", "sword"], shop.buyableEquips.Select(e => e.ressource.name));
+        Assert.StartsWith("hammer/120", (Store.FindNode("buyables") as JsonArray)![0]!.ToString());
     }
 
     [Fact]
