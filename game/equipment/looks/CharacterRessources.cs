@@ -81,30 +81,31 @@ public sealed class CharacterRessources : Component
     private static Color Rgb(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);
 
     public static List<Color> DefaultSkinColors() =>
-        [Rgb(232, 190, 150), Rgb(250, 214, 180), Rgb(198, 144, 100), Rgb(150, 98, 62), Rgb(96, 62, 40)];
+        [Rgb(232, 190, 150), Rgb(246, 214, 184), Rgb(198, 144, 102), Rgb(150, 100, 66), Rgb(98, 64, 44)];
 
+    /// <summary>Bald first (a brown at no alpha, so a fade from bald starts brown), then the hair colours.</summary>
     public static List<Color> DefaultHairColors() =>
         [
-            Rgb(0, 0, 0, 0f),
-            Rgb(40, 30, 24),
-            Rgb(96, 60, 32),
-            Rgb(180, 120, 60),
-            Rgb(230, 200, 120),
-            Rgb(170, 60, 30),
-            Rgb(200, 200, 200),
+            Rgb(110, 70, 40, 0f),
+            Rgb(110, 70, 40),
+            Rgb(40, 32, 30),
+            Rgb(232, 196, 104),
+            Rgb(196, 86, 40),
+            Rgb(150, 150, 156),
+            Rgb(72, 110, 200),
         ];
 
     public static List<Color> DefaultClothColors() =>
         [
-            Rgb(200, 52, 52),
-            Rgb(52, 110, 200),
-            Rgb(60, 160, 80),
-            Rgb(230, 190, 60),
-            Rgb(140, 80, 170),
-            Rgb(230, 130, 50),
-            Rgb(70, 70, 80),
-            Rgb(230, 230, 225),
-            Rgb(120, 80, 50),
-            Rgb(60, 170, 180),
+            Rgb(58, 108, 214),
+            Rgb(200, 60, 70),
+            Rgb(60, 160, 90),
+            Rgb(150, 80, 180),
+            Rgb(230, 170, 50),
+            Rgb(70, 70, 84),
+            Rgb(120, 84, 56),
+            Rgb(230, 230, 236),
+            Rgb(40, 170, 180),
+            Rgb(236, 110, 150),
         ];
 }

@@ -114,6 +114,28 @@ public sealed class ItemPriceTests : EquipFixture
     }
 
     [Fact]
+    public void Slot_texts_follow_a_language_change_on_the_next_wearing()
+    {
+        Files.Add("I18n/en.txt", "equipType={\nhat=Hat\n}\n");
+        Files.Add("I18n/de.txt", "equipType={\nhat=Hut\n}\n");
+        try
+        {
+            var str = Player.GetStat("str")!.Value;
+            Base.Shell.Localisation.I18n.SetLanguage("de");
+            EquipStats.Apply(Player, Item("ironHelm", "common", 3, "str"));
+            Assert.Equal("Hut", str.GetMultiplier("equiphat0")!.displayName);
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+            EquipStats.Apply(Player, Item("ironHelm", "common", 3, "str"));
+            Assert.Equal("Hat", str.GetMultiplier("equiphat0")!.displayName);
+            Assert.Equal("Hat", EquipStats.SlotText(Equip.EquipType.hat));
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
+    [Fact]
     public void Mod_items_join_pools_without_shadowing_base_items()
     {
         var lib = EquipRessources.instance!;

@@ -67,6 +67,20 @@ public sealed class SkinsTests : EquipFixture
     }
 
     [Fact]
+    public void An_owned_choice_survives_a_restart()
+    {
+        Skins.Grant("krampus", Equip.EquipType.armor);
+        Skins.GrantPiece("burglar_beard");
+        Store.SetItem("skin_armor", "krampus");
+        Store.SetItem("skin_beard", "burglar");
+        Store.saveJSON = Store.TryParseSave(Store.EncodeSave(Store.saveJSON))!;
+        Skins.ClearCache();
+        Assert.Equal("krampus", Skins.Selected(Equip.EquipType.armor));
+        Assert.Equal("burglar", Skins.SelectedBeard());
+        Assert.Equal("", Skins.Selected(Equip.EquipType.hat));
+    }
+
+    [Fact]
     public void An_owned_and_selected_unknown_set_resolves_to_nothing_instead_of_failing()
     {
         Store.SetItem("skinsOwned", JsonNode.Parse("""["pirate_hat"]"""));
