@@ -15,7 +15,7 @@ public sealed class Rarities : Component
     public static List<Rarity> DefaultRows() =>
         [
             new("common", 60f, Color.White, 0),
-            new("uncommon", 25f, Rgb(38, 222, 129), 1),
+            new("uncommon", 25f, Rgb(190, 220, 120), 1),
             new("rare", 10f, Rgb(32, 191, 107), 2),
             new("epic", 4f, Rgb(75, 123, 236), 3),
             new("legendary", 0.9f, Rgb(247, 183, 49), 4),
