@@ -1,7 +1,9 @@
 using Base.Model;
 using Base.Save;
 using Base.Shell.Clock;
+using Base.Shell.Formatting;
 using Base.Shell.Host;
+using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Base.Shell.Window;
 using Quillmoor.Engine.Platform;
@@ -30,6 +32,9 @@ public sealed class StartHost : BaseMain
         settings = new Settings();
         isDebugBuild = PlatformServices.Current.IsDebugBuild;
         base.OnCreate();
+        // The texts and number formats every screen reads: the chosen language over English.
+        I18n.EnsureLoaded();
+        ModelTextBinding.Install();
         PcWindow.AddSetting(settings);
         creditedAway = Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
         clock = new ClockCheck(this, seconds => creditedAway.Add(seconds));
