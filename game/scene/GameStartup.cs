@@ -1,4 +1,5 @@
 using Base.Save;
+using Base.Services;
 using Base.Shell.Clock;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
@@ -36,6 +37,7 @@ public static class GameStartup
         loop.AddSystem(new AudioSystem(services.Audio));
         loop.AddSystem(new LayoutSystem());
         RenderSystems.Install(loop);
+        ServicesWiring.Wire(loop, services);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }
