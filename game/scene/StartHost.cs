@@ -6,6 +6,7 @@ using Base.Shell.Host;
 using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Base.Shell.Window;
+using Base.Ui.Rtl;
 using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Scene;
@@ -35,6 +36,8 @@ public sealed class StartHost : BaseMain
         // The texts and number formats every screen reads: the chosen language over English.
         I18n.EnsureLoaded();
         ModelTextBinding.Install();
+        // Labels holding right-to-left letters are shaped and reordered by the game before they are laid out.
+        RtlText.Enable(true);
         PcWindow.AddSetting(settings);
         creditedAway = Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
         clock = new ClockCheck(this, seconds => creditedAway.Add(seconds));
