@@ -8,8 +8,8 @@ public sealed class Rarities : Component
 {
     public static Rarities? instance;
 
-    /// <summary>The rows, largest weight first once the component is created.</summary>
-    public List<Rarity> rarities { get; init; } = [];
+    /// <summary>The rows, largest weight first once the component is created; the game's own rows unless given.</summary>
+    public List<Rarity> rarities { get; init; } = DefaultRows();
 
     /// <summary>The game's own rows, from the most common to the rarest.</summary>
     public static List<Rarity> DefaultRows() =>
