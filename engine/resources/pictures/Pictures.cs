@@ -11,6 +11,7 @@ public static class Pictures
 {
     private static readonly ResourceLoader<Picture> Loader = new([".svg", ".png"], Decode);
     private static readonly Dictionary<(string, Vector2, float), Sprite?> SpriteCache = [];
+    private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
 
     /// <summary>Installs the picture loader into the resources unless it is there already.</summary>
     public static void Register()
@@ -24,7 +25,7 @@ public static class Pictures
     {
         Register();
         var picture = GameResources.Load<Picture>(path);
-        if (picture == null)
+        if (picture == null && Missing.Add(path))
             Log.Warning($"[Pictures] No picture at '{path}'.");
         return picture;
     }

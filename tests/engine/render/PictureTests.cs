@@ -49,6 +49,9 @@ public sealed class PictureTests
         Assert.Same(a, p.GetBacking(1.8f, out _));
         p.GetBacking(3f, out _);
         Assert.Equal(2, p.BackingCount);
+        var small = p.GetBacking(0.3f, out var dSmall);
+        Assert.Equal((0.5f, 20), (dSmall, small.Width));
+        Assert.Equal(0.25f, Picture.QuantizeDensity(0.2f));
     }
 
     [Fact]
@@ -60,6 +63,10 @@ public sealed class PictureTests
         Assert.Equal(Color.FromRgba32(0x0000FFFF), p.GetPixel(0, 1));
         Assert.Equal(128 / 255f, p.GetPixel(0, 0).A, 0.01f);
         Assert.Throws<ArgumentException>(() => Picture.FromPixels("bad", 2, 2, px.AsSpan(0, 3)));
+        var back = new uint[4];
+        p.ReadPixels(back);
+        Assert.Equal(px[1..3], back[1..3]);
+        Assert.Equal(0x80u, back[0] & 0xFF);
     }
 
     [Fact]

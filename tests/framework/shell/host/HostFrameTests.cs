@@ -111,6 +111,32 @@ public sealed class HostFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_stalled_frame_is_play_time_and_a_machine_that_slept_is_time_away()
+    {
+        var host = kit.Start();
+        host.stallClock = kit.Clock;
+        kit.Run(3);
+        var active = (double)host.activePlaytime!.v;
+        host.stallOnce = 8;
+        kit.Step();
+        kit.Step();
+        var hitch = Assert.Single(host.gaps);
+        Assert.Equal(TimeAwayGuard.GapKind.Hitch, hitch.kind);
+        Assert.InRange(hitch.seconds, 8, 8.1);
+        Assert.InRange((double)host.activePlaytime.v, active + 8, active + 8.4); // plus the clamped frame time
+        Assert.Empty(host.away);
+        kit.Run(3);
+        // Asleep, the monotonic clock stands still while the wall clock moves on.
+        kit.Clock.SetWallClock(kit.Clock.UtcNow.AddSeconds(600));
+        kit.Step();
+        Assert.Equal(TimeAwayGuard.GapKind.Resume, host.gaps[^1].kind);
+        Assert.InRange(Assert.Single(host.away), 600, 600.1);
+        Assert.Equal(1, host.focusLosses);
+        kit.Step();
+        Assert.Equal(1, host.focusGains);
+    }
+
+    [Fact]
     public void The_periodic_save_runs_every_ten_scaled_seconds_and_stops_with_time()
     {
         var host = kit.Start();

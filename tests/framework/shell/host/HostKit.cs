@@ -113,7 +113,20 @@ internal class TestHost : BaseMain
     public readonly List<(TimeAwayGuard.GapKind kind, double seconds)> gaps = [];
     public readonly List<double> away = [];
 
+    /// <summary>Seconds the next frame's own work takes, moving the clocks as a slow frame would.</summary>
+    public double stallOnce;
+    public Quillmoor.Engine.Platform.Headless.ManualClock? stallClock;
+
     protected override float FrameSeconds => fixedFrameSeconds ?? base.FrameSeconds;
+
+    // At the end of the frame, after its time-away check: the next frame sees a body that took the whole gap.
+    protected override void EndFrame()
+    {
+        if (stallOnce > 0)
+            stallClock?.Advance(stallOnce);
+        stallOnce = 0;
+    }
+
     protected override bool SecondTickPastFullSecond => tickPastFullSecond;
 
     protected override void PeriodicSave()
