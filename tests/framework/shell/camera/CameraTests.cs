@@ -61,6 +61,54 @@ public sealed class CameraTests
         Assert.Equal(new Vector3(5, 5, -10), cam.Transform.LocalPosition);
     }
 
+    private sealed class SettingsOnlyHost(Base.Shell.Options.Settings settings) : Base.Shell.Host.IGameHost
+    {
+        public Base.Shell.Options.Settings? settings { get; } = settings;
+        public bool isDebugBuild => false;
+        public SceneObject? adPopupTemplate => null;
+        public SceneObject? intAdPopupTemplate => null;
+        public object? adRewardHandler => null;
+        public Base.Model.Currency? gems => null;
+        public double activePlaytimeSeconds => 0;
+
+        public event Action? OnSecond
+        {
+            add { }
+            remove { }
+        }
+
+        public void AddOnInit(Action action) => action();
+    }
+
+    [Fact]
+    public void With_screen_shake_switched_off_a_shake_is_cancelled_and_the_object_stays_at_rest()
+    {
+        Base.Save.Store.saveJSON = new();
+        var export = Base.Shell.Options.Setting.requestExport;
+        Base.Shell.Options.Setting.requestExport = _ => { };
+        var settings = new Base.Shell.Options.Settings();
+        settings.Add(
+            new Base.Shell.Options.Setting(ShakeBehavior.SettingId, Base.Shell.Options.Setting.Type.BOOLEAN, "False")
+        );
+        Base.Shell.Host.GameHost.Current = new SettingsOnlyHost(settings);
+        try
+        {
+            var shaker = new ShakeBehavior();
+            var cam = SceneObject.World("Cam");
+            cam.AddComponent(shaker);
+            using var kit = new SceneKit(s => s.Add(cam));
+            shaker.TriggerShake();
+            kit.Step();
+            Assert.Equal(0, shaker.shakeDuration);
+            Assert.Equal(Vector3.Zero, cam.Transform.LocalPosition);
+        }
+        finally
+        {
+            Base.Shell.Host.GameHost.Current = null;
+            Base.Shell.Options.Setting.requestExport = export;
+        }
+    }
+
     [Fact]
     public void Two_sprites_are_framed_at_their_common_bounds_and_far_ones_are_left_out()
     {
