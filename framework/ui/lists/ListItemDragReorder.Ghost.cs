@@ -1,5 +1,5 @@
 using System.Numerics;
-using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -26,7 +26,7 @@ public sealed partial class ListItemDragReorder
         foreach (var g in ghost.GetComponentsInChildren<Graphic>(true))
             g.RaycastTarget = false;
         var group = ghost.GetComponent<CanvasGroup>() ?? ghost.AddComponent(new CanvasGroup());
-        group.Alpha = liftGhost ? 1f : KitTheme.GhostAlpha;
+        group.Alpha = liftGhost ? 1f : UI.GhostAlpha;
         group.BlocksRaycasts = false;
 
         var row = item.Rect;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -68,7 +68,7 @@ public sealed partial class ListItemDragReorder : Component, IBeginDragHandler, 
             handleButton.Enabled = false;
         BuildGhost(e.Position);
         originalFadeGroup = item.GetComponent<CanvasGroup>() ?? item.AddComponent(new CanvasGroup());
-        originalFadeGroup.Alpha = KitTheme.DragOriginalAlpha;
+        originalFadeGroup.Alpha = UI.DragOriginalAlpha;
         if (scrollView != null)
         {
             scrollView.StopMovement();

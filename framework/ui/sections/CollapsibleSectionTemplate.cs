@@ -1,5 +1,5 @@
 using System.Numerics;
-using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -31,15 +31,15 @@ public static class CollapsibleSectionTemplate
 
         var header = new SceneObject("Header");
         root.Children.Add(header);
-        var bar = header.AddComponent(new RoundedRect { Color = KitTheme.HeaderBg, Radius = KitTheme.CornerRadius });
+        var bar = header.AddComponent(new RoundedRect { Color = GameColors.Raised, Radius = GameColors.CardRadius });
         var button = header.AddComponent(new Button { TargetGraphic = bar });
         header.AddComponent(
-            new LayoutElement { MinHeight = KitTheme.RowHeightHeader, PreferredHeight = KitTheme.RowHeightHeader }
+            new LayoutElement { MinHeight = UI.RowHeightHeader, PreferredHeight = UI.RowHeightHeader }
         );
 
-        var arrow = AddLabel(header, "Arrow", 22, 56, KitTheme.FontBody * 0.8f, TextAlignment.Center);
-        arrow.Color = KitTheme.Accent;
-        var titleLabel = AddLabel(header, "Title", 84, -84, KitTheme.FontHeader * 0.85f, TextAlignment.Left);
+        var arrow = AddLabel(header, "Arrow", 22, 56, UI.FontBody * 0.8f, TextAlignment.Center);
+        arrow.Color = GameColors.Gold;
+        var titleLabel = AddLabel(header, "Title", 84, -84, UI.FontHeader * 0.85f, TextAlignment.Left);
         titleLabel.Text = title;
         var handle = BuildGrip(header);
 
@@ -48,7 +48,7 @@ public static class CollapsibleSectionTemplate
         content.AddComponent(
             new VerticalLayoutGroup
             {
-                Spacing = KitTheme.ElementGap,
+                Spacing = UI.ElementGap,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
                 ChildForceExpandWidth = true,
@@ -84,13 +84,13 @@ public static class CollapsibleSectionTemplate
             {
                 FontSize = size,
                 AutoSize = true,
-                FontSizeMin = KitTheme.FontFloor,
+                FontSizeMin = UI.FontFloor,
                 FontSizeMax = size,
                 Alignment = align,
                 VerticalAlignment = TextVerticalAlignment.Middle,
                 Overflow = TextOverflow.Ellipsis,
                 Wrap = TextWrap.NoWrap,
-                Color = KitTheme.Text,
+                Color = GameColors.Text,
             }
         );
     }
@@ -114,7 +114,7 @@ public static class CollapsibleSectionTemplate
             line.Rect.AnchorMax = new Vector2(0.85f, 0.5f);
             line.Rect.SizeDelta = new Vector2(0, 5);
             line.Rect.AnchoredPosition = new Vector2(0, (i - 1) * 12);
-            line.AddComponent(new RoundedRect { Color = KitTheme.MutedText, Radius = 2.5f, RaycastTarget = false });
+            line.AddComponent(new RoundedRect { Color = UI.MutedText, Radius = 2.5f, RaycastTarget = false });
         }
         return grip;
     }

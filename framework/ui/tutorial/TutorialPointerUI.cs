@@ -1,3 +1,4 @@
+using Base.Ui.Widgets;
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
@@ -23,7 +24,7 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
     public float bobDistance = 8;
     public float bobPeriod = 0.9f;
     public float screenTopMargin = 0.85f;
-    public TargetPulse? activePulsate;
+    public PulsateGraphic? activePulsate;
     public string? currentTarget;
     public RectTransform? activeTarget;
     public RectTransform? previousTarget;
@@ -122,7 +123,7 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
     public void EnsurePulsate(RectTransform rt)
     {
         ClearActivePulsate();
-        var pulse = rt.Object.GetComponent<TargetPulse>() ?? rt.Object.AddComponent(new TargetPulse());
+        var pulse = rt.Object.GetComponent<PulsateGraphic>() ?? rt.Object.AddComponent(new PulsateGraphic());
         pulse.Enabled = true;
         activePulsate = pulse;
     }

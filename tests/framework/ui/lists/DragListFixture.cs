@@ -1,7 +1,7 @@
 using System.Numerics;
 using Base.Save;
 using Base.Ui.Lists;
-using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -19,7 +19,7 @@ internal sealed class DragListFixture
 {
     public const string SaveKey = "rowOrder";
     public readonly List<List<string>> reports = [];
-    public KitHarness Kit { get; }
+    public ListSceneHarness Kit { get; }
     public ScrollView Scroll { get; private set; } = null!;
     public SceneObject Content { get; private set; } = null!;
     private readonly float rowHeight;
@@ -34,7 +34,7 @@ internal sealed class DragListFixture
     )
     {
         this.rowHeight = rowHeight;
-        Kit = new KitHarness(canvas => BuildList(canvas, ids, viewportHeight), width, height, scale);
+        Kit = new ListSceneHarness(canvas => BuildList(canvas, ids, viewportHeight), width, height, scale);
         Kit.Step();
     }
 
@@ -46,7 +46,7 @@ internal sealed class DragListFixture
         panel.Rect.Pivot = new Vector2(0.5f, 1);
         panel.Rect.SizeDelta = new Vector2(560, viewportHeight);
         panel.Rect.AnchoredPosition = new Vector2(0, -40);
-        panel.AddComponent(new RoundedRect { Color = KitTheme.NormalBg, Radius = KitTheme.CornerRadius });
+        panel.AddComponent(new RoundedRect { Color = UI.NormalBg, Radius = GameColors.CardRadius });
         Content = new SceneObject("Content");
         panel.Children.Add(Content);
         Content.Rect.AnchorMin = new Vector2(0, 1);
@@ -82,7 +82,7 @@ internal sealed class DragListFixture
     private SceneObject BuildRow(string id)
     {
         var row = new SceneObject("Row-" + id);
-        row.AddComponent(new RoundedRect { Color = KitTheme.CurrentBg, Radius = 12 });
+        row.AddComponent(new RoundedRect { Color = UI.CurrentBg, Radius = 12 });
         row.AddComponent(new LayoutElement { MinHeight = rowHeight, PreferredHeight = rowHeight });
         var name = new SceneObject("Name");
         row.Children.Add(name);
@@ -92,7 +92,7 @@ internal sealed class DragListFixture
             new Label("Power " + id.ToUpperInvariant())
             {
                 FontSize = 30,
-                Color = KitTheme.Text,
+                Color = GameColors.Text,
                 VerticalAlignment = TextVerticalAlignment.Middle,
                 RaycastTarget = false,
             }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Base.Save;
 using Base.Ui.Lists;
-using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
@@ -24,8 +24,8 @@ public sealed class ListItemDragReorderTests
         var ghost = kit.Canvas.FindChild("DragGhost");
         Assert.NotNull(ghost);
         Assert.Equal(ListItemDragReorder.GhostSortingOrder, ghost.GetComponent<Canvas>()!.SortOrder);
-        Assert.Equal(KitTheme.GhostAlpha, ghost.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Equal(KitTheme.DragOriginalAlpha, list.Row("b").GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(UI.GhostAlpha, ghost.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(UI.DragOriginalAlpha, list.Row("b").GetComponent<CanvasGroup>()!.Alpha);
         Assert.False(list.Scroll.Enabled);
         // The ghost keeps the grab point under the pointer; the drag began one step after the press.
         var step = (to - from) / 8;

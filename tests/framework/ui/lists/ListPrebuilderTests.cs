@@ -18,7 +18,7 @@ public sealed class ListPrebuilderTests
         Log.AddSink(Sink);
         try
         {
-            var kit = new KitHarness(canvas =>
+            var kit = new ListSceneHarness(canvas =>
             {
                 var hidden = new SceneObject("Stats");
                 canvas.Children.Add(hidden);

@@ -19,10 +19,10 @@ public sealed class CollapsibleSectionTests : IDisposable
             Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage);
     }
 
-    static (KitHarness Kit, CollapsibleSection Section) Open(string? id, bool startCollapsed)
+    static (ListSceneHarness Kit, CollapsibleSection Section) Open(string? id, bool startCollapsed)
     {
         CollapsibleSection section = null!;
-        var kit = new KitHarness(canvas =>
+        var kit = new ListSceneHarness(canvas =>
         {
             var column = new SceneObject("Column");
             canvas.Children.Add(column);

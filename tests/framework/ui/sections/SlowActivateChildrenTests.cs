@@ -5,11 +5,11 @@ namespace Base.Tests.Ui.Sections;
 
 public sealed class SlowActivateChildrenTests
 {
-    static (KitHarness Kit, SlowActivateChildren Slow, SceneObject List) Build(bool prebuild)
+    static (ListSceneHarness Kit, SlowActivateChildren Slow, SceneObject List) Build(bool prebuild)
     {
         SlowActivateChildren slow = null!;
         SceneObject list = null!;
-        var kit = new KitHarness(canvas =>
+        var kit = new ListSceneHarness(canvas =>
         {
             list = new SceneObject("List");
             canvas.Children.Add(list);

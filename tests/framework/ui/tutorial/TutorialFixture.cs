@@ -1,5 +1,5 @@
 using System.Numerics;
-using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Base.Ui.Sections;
 using Base.Ui.Tutorial;
 using Quillmoor.Engine.Scene;
@@ -16,7 +16,7 @@ namespace Base.Tests.Ui.Tutorial;
 /// </summary>
 internal sealed class TutorialFixture
 {
-    public KitHarness Kit { get; }
+    public ListSceneHarness Kit { get; }
     public SceneObject Buy { get; private set; } = null!;
     public SceneObject Spare { get; private set; } = null!;
     public SceneObject High { get; private set; } = null!;
@@ -27,7 +27,7 @@ internal sealed class TutorialFixture
 
     public TutorialFixture(int width = 800, int height = 600, float scale = 1f)
     {
-        Kit = new KitHarness(Build, width, height, scale);
+        Kit = new ListSceneHarness(Build, width, height, scale);
         Kit.Step();
     }
 
@@ -70,7 +70,7 @@ internal sealed class TutorialFixture
         canvas.Children.Add(o);
         o.Rect.AnchorMin = o.Rect.AnchorMax = anchor;
         o.Rect.SizeDelta = new Vector2(260, 80);
-        var bg = o.AddComponent(new RoundedRect { Color = KitTheme.PositiveText, Radius = 16 });
+        var bg = o.AddComponent(new RoundedRect { Color = UI.PositiveText, Radius = 16 });
         o.AddComponent(new Button { TargetGraphic = bg });
         o.AddComponent(new TutorialPointerSource { target = key });
         AddText(o, text, Quillmoor.Engine.Color.FromHex("#10241A"), TextAlignment.Center);
@@ -80,11 +80,11 @@ internal sealed class TutorialFixture
     private static SceneObject Row(string name, string key, string text)
     {
         var o = new SceneObject(name);
-        o.AddComponent(new RoundedRect { Color = KitTheme.CurrentBg, Radius = 12 });
+        o.AddComponent(new RoundedRect { Color = UI.CurrentBg, Radius = 12 });
         o.AddComponent(new LayoutElement { MinHeight = 72, PreferredHeight = 72 });
         if (key != "")
             o.AddComponent(new TutorialPointerSource { target = key });
-        AddText(o, text, KitTheme.Text, TextAlignment.Left);
+        AddText(o, text, GameColors.Text, TextAlignment.Left);
         return o;
     }
 

@@ -1,3 +1,5 @@
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
@@ -54,7 +56,7 @@ public sealed class TutorialPointerTests : IDisposable
         runner.SetStep("hire");
         f.Kit.Steps(3);
         AssertPointsAt(f, TutorialFixture.TopMiddle(f.Buy));
-        Assert.True(f.Buy.GetComponent<TargetPulse>()!.Enabled);
+        Assert.True(f.Buy.GetComponent<PulsateGraphic>()!.Enabled);
 
         // Hidden, the first target gives way to the second one under its key.
         f.Buy.SetActive(false);
@@ -65,7 +67,7 @@ public sealed class TutorialPointerTests : IDisposable
         runner.SetStep("later");
         f.Kit.Steps(2);
         AssertPointsAt(f, TutorialFixture.TopMiddle(f.Deep));
-        Assert.False(f.Spare.GetComponent<TargetPulse>()!.Enabled);
+        Assert.False(f.Spare.GetComponent<PulsateGraphic>()!.Enabled);
 
         runner.SetStep(TutorialRunner.Complete);
         f.Kit.Step();
@@ -113,7 +115,7 @@ public sealed class TutorialPointerTests : IDisposable
         var f = new TutorialFixture();
         f.Finger.SetTarget("buy");
         f.Kit.Step();
-        var pulse = f.Buy.GetComponent<TargetPulse>()!;
+        var pulse = f.Buy.GetComponent<PulsateGraphic>()!;
 
         var open = true;
         TutorialPointerUI.popupsOpen = () => open;

@@ -16,7 +16,7 @@ namespace Base.Tests.Ui;
 /// A running scene with the real event system, layout and renderer over one canvas of the given window size; the
 /// pointer goes in as host events in window pixels (y up), a frame at a time. Starts from an empty save.
 /// </summary>
-internal sealed class KitHarness
+internal sealed class ListSceneHarness
 {
     static int scenes;
 
@@ -27,7 +27,7 @@ internal sealed class KitHarness
     public int Height { get; }
     public float Scale { get; }
 
-    public KitHarness(Action<SceneObject> build, int width = 800, int height = 600, float scale = 1f)
+    public ListSceneHarness(Action<SceneObject> build, int width = 800, int height = 600, float scale = 1f)
     {
         Width = width;
         Height = height;
