@@ -43,7 +43,11 @@ public sealed partial class ListItemDragReorder
         );
 
         Graphic? fill = ghostFillFromParent ? AddGhostFill() : null;
-        if (liftGhost && (fill ?? GhostCopy.FirstGraphic(ghost)) is { } shadowed && shadowed.Object.GetComponent<Shadow>() == null)
+        if (
+            liftGhost
+            && (fill ?? GhostCopy.FirstGraphic(ghost)) is { } shadowed
+            && shadowed.Object.GetComponent<Shadow>() == null
+        )
             shadowed.Object.AddComponent(
                 new Shadow { EffectColor = new Color(0, 0, 0, 0.5f), EffectDistance = new Vector2(10, -10) }
             );
@@ -73,7 +77,11 @@ public sealed partial class ListItemDragReorder
         {
             foreach (var c in o.Components)
             {
-                if (c is Graphic { Enabled: true } g and (Image or RoundedRect) && g.Color.A >= 0.99f && !HidesOwnGraphic(o))
+                if (
+                    c is Graphic { Enabled: true } g and (Image or RoundedRect)
+                    && g.Color.A >= 0.99f
+                    && !HidesOwnGraphic(o)
+                )
                 {
                     source = g;
                     break;
@@ -87,7 +95,9 @@ public sealed partial class ListItemDragReorder
         fillObject.SiblingIndex = 0;
         fillObject.Rect.Stretch();
         fillObject.AddComponent(new Quillmoor.Engine.Ui.Layout.LayoutElement { IgnoreLayout = true });
-        Graphic fill = source is Image img ? GhostCopy.CopyImage(img) : new RoundedRect { Radius = ((RoundedRect)source).Radius };
+        Graphic fill = source is Image img
+            ? GhostCopy.CopyImage(img)
+            : new RoundedRect { Radius = ((RoundedRect)source).Radius };
         fill.Color = source.Color;
         fill.RaycastTarget = false;
         fillObject.AddComponent(fill);
@@ -119,5 +129,6 @@ public sealed partial class ListItemDragReorder
         return fill;
     }
 
-    private static bool HidesOwnGraphic(SceneObject o) => o.GetComponent<PictureMask>() is { Enabled: true, ShowMaskGraphic: false };
+    private static bool HidesOwnGraphic(SceneObject o) =>
+        o.GetComponent<PictureMask>() is { Enabled: true, ShowMaskGraphic: false };
 }

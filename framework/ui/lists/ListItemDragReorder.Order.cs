@@ -21,7 +21,8 @@ public sealed partial class ListItemDragReorder
         {
             if (!child.ActiveSelf)
                 continue;
-            var drag = child.GetComponent<ListItemDragReorder>() ?? child.GetComponentInChildren<ListItemDragReorder>(true);
+            var drag =
+                child.GetComponent<ListItemDragReorder>() ?? child.GetComponentInChildren<ListItemDragReorder>(true);
             if (drag == null || string.IsNullOrEmpty(drag.itemId))
                 continue;
             ids.Add(drag.itemId);

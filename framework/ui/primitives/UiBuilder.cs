@@ -133,7 +133,10 @@ public static class UiBuilder
         );
 
     public static UiScrollView ScrollView(SceneObject parent, UiScrollViewArgs? args = null) =>
-        ((UiScrollViewPrimitive)UiPrimitiveRegistry.Get("scrollview")).BuildView(parent, args ?? new UiScrollViewArgs());
+        ((UiScrollViewPrimitive)UiPrimitiveRegistry.Get("scrollview")).BuildView(
+            parent,
+            args ?? new UiScrollViewArgs()
+        );
 
     public static SceneObject NameValueRow(
         SceneObject parent,

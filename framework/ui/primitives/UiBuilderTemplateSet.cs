@@ -26,7 +26,14 @@ public static class UiBuilderTemplateSet
     private static SceneObject Scroll(bool vertical)
     {
         var root = new SceneObject("ScrollView");
-        root.AddComponent(new LayoutElement { FlexibleHeight = 1, FlexibleWidth = 1, MinHeight = 200 });
+        root.AddComponent(
+            new LayoutElement
+            {
+                FlexibleHeight = 1,
+                FlexibleWidth = 1,
+                MinHeight = 200,
+            }
+        );
         var viewport = new SceneObject("Viewport");
         root.Children.Add(viewport);
         viewport.Rect.StretchToParent();
@@ -63,8 +70,10 @@ public static class UiBuilderTemplateSet
 
     private static SceneObject NameValueRow()
     {
-        var row = Kit.Surface("NameValueRow", UI.CurrentBg, GameColors.ChipRadius);
-        row.AddComponent(new LayoutElement { MinHeight = UI.RowHeightBody + 16, PreferredHeight = UI.RowHeightBody + 16 });
+        var row = Kit.Surface("NameValueRow", GameColors.Raised, GameColors.ChipRadius);
+        row.AddComponent(
+            new LayoutElement { MinHeight = UI.RowHeightBody + 16, PreferredHeight = UI.RowHeightBody + 16 }
+        );
         var name = Kit.TextObject("Name", "", UI.FontBody, GameColors.TextMuted);
         var value = Kit.TextObject("Value", "", UI.FontBody, GameColors.Text, TextAlignment.Right);
         foreach (var (o, min, max) in new[] { (name, 0f, 0.62f), (value, 0.62f, 1f) })

@@ -54,7 +54,12 @@ public sealed class UiCollapsiblePrimitive : IUiPrimitive
             );
             return new UiCollapsible(root, null, null);
         }
-        section.Setup(a.id, UiPrimitiveText.Localised(a.headerLocKey, a.headerLocArgs), a.startCollapsed, a.rebuildLayout);
+        section.Setup(
+            a.id,
+            UiPrimitiveText.Localised(a.headerLocKey, a.headerLocArgs),
+            a.startCollapsed,
+            a.rebuildLayout
+        );
         return new UiCollapsible(root, section.Content, section);
     }
 }

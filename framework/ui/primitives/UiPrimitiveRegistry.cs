@@ -30,7 +30,10 @@ public static class UiPrimitiveRegistry
         if (ByKey.TryGetValue(key, out var p))
             return p;
         throw new ArgumentException(
-            "UiPrimitiveRegistry: no primitive registered for key '" + key + "'. Known: " + string.Join(", ", ByKey.Keys)
+            "UiPrimitiveRegistry: no primitive registered for key '"
+                + key
+                + "'. Known: "
+                + string.Join(", ", ByKey.Keys)
         );
     }
 

@@ -15,6 +15,9 @@ namespace Base.Ui.Sections;
 /// </summary>
 public static class CollapsibleSectionTemplate
 {
+    /// <summary>A header as tall as a button, so it reads as something to press.</summary>
+    public static float HeaderHeight => MathF.Max(UI.RowHeightHeader, UI.ButtonMinHeight);
+
     public static SceneObject Build(string name = "CollapsibleSection", string title = "")
     {
         var root = new SceneObject(name);
@@ -33,13 +36,12 @@ public static class CollapsibleSectionTemplate
         root.Children.Add(header);
         var bar = header.AddComponent(new RoundedRect { Color = GameColors.Raised, Radius = GameColors.CardRadius });
         var button = header.AddComponent(new Button { TargetGraphic = bar });
-        header.AddComponent(
-            new LayoutElement { MinHeight = UI.RowHeightHeader, PreferredHeight = UI.RowHeightHeader }
-        );
+        header.AddComponent(new LayoutElement { MinHeight = HeaderHeight, PreferredHeight = HeaderHeight });
 
         var arrow = AddLabel(header, "Arrow", 22, 56, UI.FontBody * 0.8f, TextAlignment.Center);
         arrow.Color = GameColors.Gold;
-        var titleLabel = AddLabel(header, "Title", 84, -84, UI.FontHeader * 0.85f, TextAlignment.Left);
+        var titleLabel = AddLabel(header, "Title", 84, -84, UI.FontHeader, TextAlignment.Left);
+        titleLabel.Style = FontStyle.Bold;
         titleLabel.Text = title;
         var handle = BuildGrip(header);
 
@@ -70,7 +72,14 @@ public static class CollapsibleSectionTemplate
     }
 
     /// <summary>A label anchored over the header's height, from <paramref name="left"/>; a negative width leaves that much on the right.</summary>
-    private static Label AddLabel(SceneObject header, string name, float left, float width, float size, TextAlignment align)
+    private static Label AddLabel(
+        SceneObject header,
+        string name,
+        float left,
+        float width,
+        float size,
+        TextAlignment align
+    )
     {
         var o = new SceneObject(name);
         header.Children.Add(o);
@@ -82,6 +91,7 @@ public static class CollapsibleSectionTemplate
         return o.AddComponent(
             new Label
             {
+                Font = Fonts.Inter,
                 FontSize = size,
                 AutoSize = true,
                 FontSizeMin = UI.FontFloor,
@@ -114,7 +124,14 @@ public static class CollapsibleSectionTemplate
             line.Rect.AnchorMax = new Vector2(0.85f, 0.5f);
             line.Rect.SizeDelta = new Vector2(0, 5);
             line.Rect.AnchoredPosition = new Vector2(0, (i - 1) * 12);
-            line.AddComponent(new RoundedRect { Color = UI.MutedText, Radius = 2.5f, RaycastTarget = false });
+            line.AddComponent(
+                new RoundedRect
+                {
+                    Color = UI.MutedText,
+                    Radius = 2.5f,
+                    RaycastTarget = false,
+                }
+            );
         }
         return grip;
     }

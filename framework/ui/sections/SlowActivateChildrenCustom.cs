@@ -8,7 +8,11 @@ namespace Base.Ui.Sections;
 /// action with each new instance and its item. The owner calls <see cref="Update"/> each frame and
 /// <see cref="Step"/> from its prebuild step.
 /// </summary>
-public sealed class SlowActivateChildrenCustom<T>(List<T> list, Func<SceneObject> template, Action<SceneObject, T> action)
+public sealed class SlowActivateChildrenCustom<T>(
+    List<T> list,
+    Func<SceneObject> template,
+    Action<SceneObject, T> action
+)
 {
     public int i;
     public float counter;

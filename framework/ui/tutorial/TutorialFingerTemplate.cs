@@ -13,7 +13,7 @@ public static class TutorialFingerTemplate
 {
     public const int SortingOrder = 29000;
 
-    public static SceneObject Build(float size = 110)
+    public static SceneObject Build(float size = 140)
     {
         var root = new SceneObject("TutorialPointer");
         root.Rect.Stretch();

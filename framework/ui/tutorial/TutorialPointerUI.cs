@@ -1,7 +1,7 @@
-using Base.Ui.Widgets;
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
+using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;

@@ -33,7 +33,12 @@ public sealed class ListItemDragReorderTests
         Assert.Empty(list.reports);
 
         kit.Up(to);
-        Assert.Equal([["a", "c", "d", "b", "e"]], list.reports);
+        Assert.Equal(
+            [
+                ["a", "c", "d", "b", "e"],
+            ],
+            list.reports
+        );
         Assert.Equal(["a", "c", "d", "b", "e"], Store.GetStringArray(DragListFixture.SaveKey));
         Assert.Equal(["a", "c", "d", "b", "e"], list.Shown);
         Assert.Null(kit.Canvas.FindChild("DragGhost"));
@@ -87,7 +92,12 @@ public sealed class ListItemDragReorderTests
         var shadow = ghost.Children[0].GetComponent<Shadow>()!;
         Assert.Equal(new Vector2(10, -10), shadow.EffectDistance);
         kit.Up(kit.PixelCentre(list.Row("b")));
-        Assert.Equal([["b", "a", "c", "d", "e"]], list.reports);
+        Assert.Equal(
+            [
+                ["b", "a", "c", "d", "e"],
+            ],
+            list.reports
+        );
     }
 
     [Fact]
@@ -129,7 +139,13 @@ public sealed class ListItemDragReorderTests
     {
         var order = Five.ToList();
         var centers = Enumerable.Range(0, 5).Select(i => new Vector2(100, 500 - 90 * i)).ToList();
-        var result = ListItemDragReorder.ApplyPointerOrder(order, moved, order, centers, centers[near] + new Vector2(5, 10));
+        var result = ListItemDragReorder.ApplyPointerOrder(
+            order,
+            moved,
+            order,
+            centers,
+            centers[near] + new Vector2(5, 10)
+        );
         Assert.Equal(expected, string.Join(",", result!));
         Assert.Same(order, ListItemDragReorder.ApplyPointerOrder(order, "b", ["a"], centers, centers[3]));
     }

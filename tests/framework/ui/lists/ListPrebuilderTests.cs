@@ -29,7 +29,10 @@ public sealed class ListPrebuilderTests
                 var odd = canvas.AddComponent(new VerticalLayoutGroup());
                 prebuilder = canvas.AddComponent(new ListPrebuilder { lists = [slow, odd, null] });
             });
-            Assert.Contains(warnings, w => w.StartsWith("ListPrebuilder: VerticalLayoutGroup on Canvas cannot be prebuilt."));
+            Assert.Contains(
+                warnings,
+                w => w.StartsWith("ListPrebuilder: VerticalLayoutGroup on Canvas cannot be prebuilt.")
+            );
             kit.Steps(60);
             Assert.False(slow.Prebuilt);
             kit.Steps(75);

@@ -19,7 +19,11 @@ public sealed class PrebuildQueueTests
     public void HiddenListsStepOneAtATimeAfterTheDelay()
     {
         var log = new List<string>();
-        var queue = new PrebuildQueue([new Steps("1", 2, log), new Steps("2", 1, log), new Steps("3", 3, log)], null, 2f);
+        var queue = new PrebuildQueue(
+            [new Steps("1", 2, log), new Steps("2", 1, log), new Steps("3", 3, log)],
+            null,
+            2f
+        );
         queue.Begin(10f);
         Assert.True(queue.Tick(11.9f));
         Assert.Empty(log);

@@ -111,18 +111,16 @@ public sealed class PanelRendererTests
         var rowsPool = s.activity;
         s.renderer.RegisterFixedSection("shop", s.shop, rowsPool);
         var made = new List<string>();
-        s.renderer.RenderFixedSections(
-            [
-                new()
-                {
-                    poolKey = "shop",
-                    id = null,
-                    header = "Shop",
-                    startCollapsed = false,
-                    rows = [new() { configure = o => made.Add("a") }, new() { configure = o => made.Add("b") }],
-                },
-            ]
-        );
+        s.renderer.RenderFixedSections([
+            new()
+            {
+                poolKey = "shop",
+                id = null,
+                header = "Shop",
+                startCollapsed = false,
+                rows = [new() { configure = o => made.Add("a") }, new() { configure = o => made.Add("b") }],
+            },
+        ]);
         Assert.True(s.shop.Object.ActiveSelf);
         Assert.False(s.shop.IsCollapsed);
         Assert.Equal(["a", "b"], made);

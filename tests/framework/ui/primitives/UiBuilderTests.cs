@@ -82,7 +82,9 @@ public sealed class UiBuilderTests : IDisposable
         var m = menu.GetComponent<VerticalLayoutGroup>()!;
         Assert.Equal((30f, TextAnchor.MiddleCenter), (m.Spacing, m.ChildAlignment));
         Assert.Equal(UI.OverlayBg, menu.GetComponent<RoundedRect>()!.Color);
-        Assert.Null(UiBuilder.Panel(parent, new UiPanelArgs { background = UiSurface.None }).GetComponent<RoundedRect>());
+        Assert.Null(
+            UiBuilder.Panel(parent, new UiPanelArgs { background = UiSurface.None }).GetComponent<RoundedRect>()
+        );
         Assert.NotNull(UiBuilder.Grid(parent).GetComponent<GridLayoutGroup>());
     }
 
@@ -122,7 +124,10 @@ public sealed class UiBuilderTests : IDisposable
         Assert.Null(scroll.scrollView);
         var section = UiBuilder.Collapsible(parent);
         Assert.Null(section.section);
-        Assert.Contains(errors, m => m.StartsWith("UiBuilderTemplates: failed to load from Data/UI/UiBuilderTemplates"));
+        Assert.Contains(
+            errors,
+            m => m.StartsWith("UiBuilderTemplates: failed to load from Data/UI/UiBuilderTemplates")
+        );
         Assert.Contains(errors, m => m.StartsWith("UiScrollViewPrimitive: base ScrollView template reference missing"));
         Assert.Contains(errors, m => m.StartsWith("UiCollapsiblePrimitive: base CollapsibleSection template"));
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Base.Ui.Theme;
 using Base.Ui.Sections;
+using Base.Ui.Theme;
 using Base.Ui.Tutorial;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -108,7 +108,8 @@ internal sealed class TutorialFixture
     }
 
     /// <summary>The middle of an element's top edge in canvas units.</summary>
-    public static Vector2 TopMiddle(SceneObject o) => o.Rect.TransformPoint(new Vector2(o.Rect.Rect.Center.X, o.Rect.Rect.YMax));
+    public static Vector2 TopMiddle(SceneObject o) =>
+        o.Rect.TransformPoint(new Vector2(o.Rect.Rect.Center.X, o.Rect.Rect.YMax));
 
     public static Vector2 BottomMiddle(SceneObject o) =>
         o.Rect.TransformPoint(new Vector2(o.Rect.Rect.Center.X, o.Rect.Rect.YMin));

@@ -1,9 +1,9 @@
-using Base.Ui.Theme;
-using Base.Ui.Widgets;
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
+using Base.Ui.Theme;
 using Base.Ui.Tutorial;
+using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
 
 namespace Base.Tests.Ui.Tutorial;
@@ -47,7 +47,11 @@ public sealed class TutorialPointerTests : IDisposable
             new TutorialSequenceData
             {
                 name = "intro",
-                steps = [new() { id = "hire", pointerTarget = "buy" }, new() { id = "later", pointerTarget = "nothing" }],
+                steps =
+                [
+                    new() { id = "hire", pointerTarget = "buy" },
+                    new() { id = "later", pointerTarget = "nothing" },
+                ],
                 pointerParentChain = [new("nothing", "deep")],
             }
         );
