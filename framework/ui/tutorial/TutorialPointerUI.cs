@@ -1,9 +1,9 @@
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
+using Base.Ui.Popups;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 
@@ -17,7 +17,7 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
 {
     public static TutorialPointerUI? Instance { get; private set; }
 
-    /// <summary>Whether the popup stack holds a popup; the popup stack sets it when it exists.</summary>
+    /// <summary>Answers in place of the popup stack when set; tests and tools without popups use it.</summary>
     public static Func<bool>? popupsOpen;
 
     public SceneObject? fingerImage;
@@ -139,11 +139,11 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
 
     public static bool AnyModalOrPopupActive()
     {
-        if (popupsOpen?.Invoke() == true)
+        if (popupsOpen != null ? popupsOpen() : PopupHolder.Instance is { popups.Count: > 0 })
             return true;
         foreach (var m in ModalController.modals)
         {
-            if (!m.Component.IsDestroyed && !m.Component.Object.IsDestroyed && m.Component.Object.ActiveSelf)
+            if (!m.Component.IsDestroyed && !m.Component.Object.IsDestroyed && m.Component.Object.ActiveInHierarchy)
                 return true;
         }
         return false;

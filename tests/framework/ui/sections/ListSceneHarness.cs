@@ -5,6 +5,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
@@ -102,6 +103,17 @@ internal sealed class ListSceneHarness
 
     /// <summary>The centre of an object's rectangle in window pixels, where a click lands on it.</summary>
     public Vector2 PixelCentre(SceneObject o) => o.Rect.TransformPoint(o.Rect.Rect.Center) * Scale;
+
+    /// <summary>A UI object that takes pointer hits, placed by its lower left corner and size in canvas units.</summary>
+    public static SceneObject Box(SceneObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var o = new SceneObject(name) { Components = { new PointerArea() } };
+        parent.Children.Add(o);
+        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
+        o.Rect.SizeDelta = size;
+        o.Rect.AnchoredPosition = at;
+        return o;
+    }
 
     /// <summary>Draws a frame and keeps it under QUILLMOOR_PICTURES when that names a folder.</summary>
     public void Picture(string file)
