@@ -90,9 +90,14 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
         EnsurePulsate(found);
     }
 
+    /// <summary>
+    /// The first element found along the key's parent chain. A chain that comes back to a key it has passed ends
+    /// there: the chain comes from tutorial data, and a loop in it must not hang the frame.
+    /// </summary>
     public static RectTransform? ResolveWithChain(string? key)
     {
-        while (!string.IsNullOrEmpty(key))
+        visited.Clear();
+        while (!string.IsNullOrEmpty(key) && visited.Add(key))
         {
             if (TutorialPointer.Resolve(key) is { } found)
                 return found;
@@ -100,6 +105,8 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
         }
         return null;
     }
+
+    private static readonly HashSet<string> visited = new(StringComparer.Ordinal);
 
     public void ShowFingerAt(RectTransform target)
     {

@@ -156,6 +156,16 @@ public sealed class TutorialPointerTests : IDisposable
     }
 
     [Fact]
+    public void AParentChainThatLoopsEndsInsteadOfHanging()
+    {
+        TutorialPointer.ParentResolver = k => k == "a" ? "b" : "a";
+        Assert.Null(TutorialPointerUI.ResolveWithChain("a"));
+        var f = new TutorialFixture();
+        TutorialPointer.Register("b", f.Buy.Rect);
+        Assert.Same(f.Buy.Rect, TutorialPointerUI.ResolveWithChain("a"));
+    }
+
+    [Fact]
     public void TheRegistryIgnoresEmptyKeysAndDropsEmptiedOnes()
     {
         var changes = 0;
