@@ -35,6 +35,7 @@ public sealed class KitPictureTests
         value.multipliers.Add(
             new Multiplier("cape", "", 1.5, Multiplier.Type.Multiply, save: false) { displayName = "Cape" }
         );
+        Value.showPopupHandler = null;
         value.ShowPopup();
         kit.Run(1);
         var breakdown = kit.Shot();
