@@ -122,6 +122,7 @@ public sealed class FrameLoop
     /// <summary>Draws the current state. The host skips this while minimised or covered.</summary>
     public void Draw(DrawTarget target)
     {
+        // No lambda here: a closure over the target would allocate on every frame.
         foreach (var s in _systems)
         {
             try

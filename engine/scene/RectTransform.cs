@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoor.Engine.Ui;
 
 namespace Quillmoor.Engine.Scene;
 
@@ -21,8 +22,10 @@ public enum Axis
 /// <summary>
 /// The rectangle of a UI object, placed in its parent's rectangle by anchors (fractions of the parent), a pivot
 /// (fraction of its own size), an anchored position and a size delta. y grows upwards. Sizes are never rounded.
+/// After layout, a rectangle whose size changed raises <see cref="SizeChanged"/> and calls
+/// <see cref="Component.OnRectSizeChanged"/> on the live components of its object.
 /// </summary>
-public sealed class RectTransform : Transform
+public sealed partial class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -34,7 +37,7 @@ public sealed class RectTransform : Transform
     private Rect _rect;
 
     internal RectTransform(SceneObject owner)
-        : base(owner) { }
+        : base(owner) => _reportedSize = _sizeDelta;
 
     public new RectTransform? Parent => Object.Parent?.Transform as RectTransform;
 
@@ -235,6 +238,78 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Whether a world (canvas) point falls inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => Rect.Contains(InverseTransformPoint(world));
+    /// <summary>Whether a world (canvas) point falls inside the rectangle. A rectangle scaled to nothing holds no point.</summary>
+    public bool ContainsWorldPoint(Vector2 world) =>
+        Matrix3x2.Invert(LocalToWorld, out var inv) && Rect.Contains(Vector2.Transform(world, inv));
+
+    /// <summary>Pixels per canvas unit of the root canvas above this rectangle; 1 without a canvas.</summary>
+    public float CanvasScale => Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+
+    /// <summary>
+    /// Converts a window position in pixels (y up from the bottom left) into this rectangle's local space. False when
+    /// the rectangle is scaled to nothing and no local point corresponds.
+    /// </summary>
+    public bool ScreenToLocal(Vector2 pixels, out Vector2 local)
+    {
+        local = default;
+        if (!Matrix3x2.Invert(LocalToWorld, out var inv))
+            return false;
+        local = Vector2.Transform(pixels / CanvasScale, inv);
+        return float.IsFinite(local.X) && float.IsFinite(local.Y);
+    }
+
+    /// <summary>Converts a point of this rectangle's local space into window pixels (y up from the bottom left).</summary>
+    public Vector2 LocalToScreen(Vector2 local) => TransformPoint(local) * CanvasScale;
+
+    /// <summary>Raised after layout when this rectangle's size changed.</summary>
+    public event Action<RectTransform>? SizeChanged;
+
+    // Rectangles touched since the last layout pass; only these (and their stretched descendants) can have a new size.
+    internal static readonly HashSet<RectTransform> Touched = [];
+
+    // The size last reported through the size-changed callbacks.
+    internal Vector2 ReportedSize
+    {
+        get => _reportedSize;
+        set => _reportedSize = value;
+    }
+
+    private Vector2 _reportedSize;
+
+    /// <summary>The layout pass in which this rectangle's own controllers last ran.</summary>
+    internal int LaidOutPass;
+
+    /// <summary>The layout pass in which a controller last wrote this rectangle.</summary>
+    internal int DrivenPass;
+
+    // The effective group state and the stamps it was computed at.
+    internal long GroupEpoch;
+    internal int GroupVersion;
+    internal CanvasGroupState GroupState;
+
+    internal void RaiseSizeChanged() => SizeChanged?.Invoke(this);
+
+    protected override void OnTransformChanged()
+    {
+        Touched.Add(this);
+        if (LayoutRebuilder.IsRebuilding)
+            DrivenPass = LayoutRebuilder.Pass;
+    }
+
+    /// <summary>Called when the object moved under another parent: its size may follow a new parent now.</summary>
+    internal void NoteParentChanged() => Touched.Add(this);
+
+    /// <summary>Called when the object became active or inactive in the hierarchy.</summary>
+    internal void NoteActiveChanged()
+    {
+        Touched.Add(this);
+        // A child coming or going changes its parent group's arrangement.
+        if (Parent != null && LayoutRebuilder.HasLiveGroup(Parent))
+            LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
+
+    /// <summary>True when this rectangle's size follows its parent's along some axis.</summary>
+    internal bool StretchesWithParent => _anchorMin.X != _anchorMax.X || _anchorMin.Y != _anchorMax.Y;
+
+    internal float SizeDeltaOn(int axis) => axis == 0 ? _sizeDelta.X : _sizeDelta.Y;
 }

@@ -55,7 +55,17 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, all ancestors active, and inside a running scene.</summary>
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            _activeInHierarchy = value;
+            (Transform as RectTransform)?.NoteActiveChanged();
+        }
+    }
+
+    private bool _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -142,6 +152,7 @@ public sealed class SceneObject
         }
         SetSceneRecursive(scene);
         Transform.Invalidate();
+        (Transform as RectTransform)?.NoteParentChanged();
         oldParent?.NotifyChildrenChanged();
         if (parent != null && parent != oldParent)
             parent.NotifyChildrenChanged();

@@ -87,6 +87,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Forgets every canvas, for a fresh start in tests.</summary>
+    internal static void ResetForTests() => Live.Clear();
+
     protected internal override void OnEnable()
     {
         Live.Add(this);

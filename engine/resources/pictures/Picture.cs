@@ -1,0 +1,186 @@
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Resources;
+
+/// <summary>
+/// An image with a nominal size (the pixels it is designed at) and denser backings made on demand. A vector picture
+/// is rasterised once for each density it is drawn at; a bitmap picture is its own backing at density 1.
+/// Pixel coordinates count from the lower left corner, as sprite rectangles and pivots do.
+/// </summary>
+public sealed class Picture : IDisposable
+{
+    /// <summary>Densities are rounded up to this step so that small zooms share one backing.</summary>
+    private const float DensityStep = 0.5f;
+    private const float MaxDensity = 8f;
+    private const int MaxBackingSide = 8192;
+
+    private readonly SKPicture? _vector;
+    private readonly SKImage? _bitmap;
+    private readonly List<(float Density, SKImage Image)> _backings = [];
+    private SKBitmap? _readback;
+
+    private Picture(string name, float width, float height, SKPicture? vector, SKImage? bitmap)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _vector = vector;
+        _bitmap = bitmap;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Nominal width in pixels.</summary>
+    public float Width { get; }
+
+    /// <summary>Nominal height in pixels.</summary>
+    public float Height { get; }
+
+    public bool IsVector => _vector != null;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>A vector picture whose nominal size is its view box.</summary>
+    public static Picture FromVector(string name, SKPicture picture, float width, float height) =>
+        new(name, width, height, picture, null);
+
+    /// <summary>A bitmap picture; it takes ownership of the image.</summary>
+    public static Picture FromImage(string name, SKImage image) => new(name, image.Width, image.Height, null, image);
+
+    /// <summary>
+    /// A picture made at run time from straight-alpha RGBA pixels (0xRRGGBBAA), rows from the bottom up, the
+    /// way pixel read-back reports them.
+    /// </summary>
+    public static Picture FromPixels(string name, int width, int height, ReadOnlySpan<uint> rgbaBottomUp)
+    {
+        if (width <= 0 || height <= 0 || width > MaxBackingSide || height > MaxBackingSide)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A picture cannot be {width}x{height}.");
+        if (rgbaBottomUp.Length != width * height)
+            throw new ArgumentException($"Expected {width * height} pixels, got {rgbaBottomUp.Length}.");
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        var bytes = bitmap.GetPixelSpan();
+        for (int y = 0; y < height; y++)
+        {
+            int row = (height - 1 - y) * width * 4;
+            for (int x = 0; x < width; x++)
+            {
+                uint p = rgbaBottomUp[y * width + x];
+                int o = row + x * 4;
+                bytes[o] = (byte)(p >> 24);
+                bytes[o + 1] = (byte)(p >> 16);
+                bytes[o + 2] = (byte)(p >> 8);
+                bytes[o + 3] = (byte)p;
+            }
+        }
+        return FromImage(name, SKImage.FromBitmap(bitmap));
+    }
+
+    /// <summary>Rounds a wanted density to the one a backing is made at.</summary>
+    public static float QuantizeDensity(float density)
+    {
+        if (!(density > 0))
+            return DensityStep;
+        return System.Math.Min(MathF.Ceiling(density / DensityStep) * DensityStep, MaxDensity);
+    }
+
+    /// <summary>
+    /// The backing for drawing at a density (backing pixels per nominal pixel), and the density it really has.
+    /// Vector backings are made once per quantised density and kept.
+    /// </summary>
+    public SKImage GetBacking(float density, out float actualDensity)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_bitmap != null)
+        {
+            actualDensity = 1f;
+            return _bitmap;
+        }
+        var d = QuantizeDensity(density);
+        var limit = MaxBackingSide / System.Math.Max(1f, System.Math.Max(Width, Height));
+        if (d > limit)
+            d = System.Math.Max(limit, 1f / System.Math.Max(Width, Height));
+        foreach (var (bd, image) in _backings)
+            if (bd == d)
+            {
+                actualDensity = d;
+                return image;
+            }
+        var made = Rasterise(d);
+        _backings.Add((d, made));
+        actualDensity = d;
+        return made;
+    }
+
+    /// <summary>How many vector backings exist; a still scene makes none after its first frame.</summary>
+    public int BackingCount => _bitmap != null ? 1 : _backings.Count;
+
+    private SKImage Rasterise(float density)
+    {
+        int w = System.Math.Max(1, (int)MathF.Ceiling(Width * density));
+        int h = System.Math.Max(1, (int)MathF.Ceiling(Height * density));
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(density);
+        canvas.DrawPicture(_vector);
+        canvas.Flush();
+        return surface.Snapshot();
+    }
+
+    /// <summary>The colour of the nominal pixel at (x, y), counted from the lower left; clear outside.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= (int)MathF.Ceiling(Width) || y >= (int)MathF.Ceiling(Height))
+            return Color.Clear;
+        var bitmap = Readback();
+        int row = bitmap.Height - 1 - y;
+        if (row < 0 || x >= bitmap.Width)
+            return Color.Clear;
+        var c = bitmap.GetPixel(x, row);
+        return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    }
+
+    /// <summary>The alpha at a point given as fractions of the width and height (0,0 lower left), for hit tests.</summary>
+    public float GetAlpha(float u, float v)
+    {
+        if (!(u >= 0 && u <= 1 && v >= 0 && v <= 1))
+            return 0f;
+        var bitmap = Readback();
+        int x = System.Math.Min((int)(u * bitmap.Width), bitmap.Width - 1);
+        int y = System.Math.Min((int)((1 - v) * bitmap.Height), bitmap.Height - 1);
+        return bitmap.GetPixel(x, y).Alpha / 255f;
+    }
+
+    // One unpremultiplied copy at nominal density, made the first time anyone reads a pixel.
+    private SKBitmap Readback()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_readback != null)
+            return _readback;
+        var source = _bitmap ?? Rasterise(1f);
+        var info = new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bitmap = new SKBitmap(info);
+        source.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0);
+        if (source != _bitmap)
+            source.Dispose();
+        _readback = bitmap;
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        foreach (var (_, image) in _backings)
+            image.Dispose();
+        _backings.Clear();
+        _bitmap?.Dispose();
+        _vector?.Dispose();
+        _readback?.Dispose();
+    }
+
+    public override string ToString() => $"{Name} ({Width}x{Height}{(IsVector ? " vector" : "")})";
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Quillmoor.Engine.Text;
+
+public sealed partial class Label
+{
+    public void CalculateLayoutInputHorizontal()
+    {
+        if (_prefWidthVersion == _settingsVersion)
+            return;
+        _prefWidthVersion = _settingsVersion;
+        _prefWidth = Measure(_text, float.PositiveInfinity).X;
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+        var width = CurrentRect.Width;
+        if (_prefHeightVersion == _settingsVersion && _prefHeightFor == width)
+            return;
+        _prefHeightVersion = _settingsVersion;
+        _prefHeightFor = width;
+        _prefHeight = Measure(_text, width).Y;
+    }
+
+    public float MinWidth => 0;
+
+    /// <summary>The widest line without wrapping, margins included.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            CalculateLayoutInputHorizontal();
+            return _prefWidth;
+        }
+    }
+
+    public float FlexibleWidth => -1;
+    public float MinHeight => 0;
+
+    /// <summary>The height of all lines at the rectangle's current width, margins included.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            CalculateLayoutInputVertical();
+            return _prefHeight;
+        }
+    }
+
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
+
+    /// <summary>
+    /// The size another text would take with this label's settings, in a box <paramref name="width"/> wide
+    /// (unbounded when not finite or not above 0); nothing of the label's own layout changes.
+    /// </summary>
+    public Vector2 GetPreferredValues(string text, float width = float.PositiveInfinity) =>
+        Measure(text ?? "", width > 0 ? width : float.PositiveInfinity, own: false);
+
+    private Vector2 Measure(string text, float width, bool own = true)
+    {
+        IsMeasuringPreferred = true;
+        try
+        {
+            var processed = _preprocessor?.PreprocessText(text) ?? text;
+            var layouter = own ? _layouter : _measurer ??= new TextLayouter();
+            _measureScratch ??= new TextLayout();
+            var s = _settings;
+            s.AutoSize = false;
+            if (_settings.AutoSize)
+                s.FontSize = _settings.FontSizeMax;
+            var size = layouter.PreferredSize(processed, s, width, _measureScratch);
+            // The label's own layout shares the parsed text with the measurement; keep it pointing at the right one.
+            if (own && !ReferenceEquals(processed, _processed) && processed != _processed)
+                _layoutDirty = true;
+            return size;
+        }
+        finally
+        {
+            IsMeasuringPreferred = false;
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+
+namespace Quillmoor.Engine.Text;
+
+/// <summary>
+/// A graphic that shows text in its rectangle: rich-text tags, wrapping, alignment, fitting and cutting, outline and
+/// shadow, per-letter effects, and layout results per character and line. It lays out only when its text, font
+/// settings or rectangle size changed, and draws its kept glyph runs otherwise.
+/// </summary>
+public sealed partial class Label : Graphic, ILayoutElement
+{
+    private readonly TextLayouter _layouter = new();
+    private readonly TextLayout _layout = new();
+    private readonly TextMesh _mesh = new();
+    private TextLayouter? _measurer;
+    private TextLayout? _measureScratch;
+    private string _text = "";
+    private string _processed = "";
+    private TextSettings _settings = new();
+    private TextPaintStyle _paint;
+    private ITextPreprocessor? _preprocessor;
+    private bool _layoutDirty = true;
+    private bool _meshDirty = true;
+    private Vector2 _laidSize = new(float.NaN, float.NaN);
+    private int _meshFxVersion = -1;
+    private int _meshMaxVisible = -1;
+    private int _maxVisibleCharacters = int.MaxValue;
+    private int _settingsVersion;
+    private int _prefWidthVersion = -1;
+    private int _prefHeightVersion = -1;
+    private float _prefHeightFor = float.NaN;
+    private float _prefWidth,
+        _prefHeight;
+
+    public Label() { }
+
+    public Label(string text) => _text = text ?? "";
+
+    /// <summary>Raised after every layout of any label, with that label.</summary>
+    public static event Action<Label>? LayoutDone;
+
+    /// <summary>How many layouts this label has run (diagnostics and tests).</summary>
+    public int LayoutCount { get; private set; }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (_text == value)
+                return;
+            _text = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <summary>Rewrites the text before every layout; the results index into what it returns.</summary>
+    public ITextPreprocessor? Preprocessor
+    {
+        get => _preprocessor;
+        set
+        {
+            if (_preprocessor == value)
+                return;
+            _preprocessor = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <summary>The text the last layout used, after the preprocessor.</summary>
+    public string ProcessedText => _processed;
+
+    /// <summary>True while the label measures its preferred size (the preprocessor may answer differently then).</summary>
+    public bool IsMeasuringPreferred { get; private set; }
+
+    /// <summary>All layout settings at once.</summary>
+    public TextSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            if (_settings == value)
+                return;
+            _settings = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <summary>The current layout, laid out now if anything changed.</summary>
+    public TextLayout TextInfo => EnsureLayout();
+
+    /// <summary>The per-letter offsets, scales and colours; change them through the label's setters.</summary>
+    public LetterEffects Letters { get; } = new();
+
+    /// <summary>Characters from this index on are laid out but not drawn. Changing it redraws without re-layout.</summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisibleCharacters;
+        set
+        {
+            value = System.Math.Max(0, value);
+            if (_maxVisibleCharacters == value)
+                return;
+            _maxVisibleCharacters = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Asks for a new layout at the next use (the preprocessor runs again then).</summary>
+    public void SetLayoutDirty() => LayoutChanged();
+
+    /// <summary>Lays out now, re-reading the text through the preprocessor.</summary>
+    public void ForceLayout()
+    {
+        _layoutDirty = true;
+        EnsureLayout();
+    }
+
+    /// <summary>Rebuilds the glyph runs from the kept layout, without parsing or laying out again.</summary>
+    public void Remesh()
+    {
+        _meshDirty = true;
+        SetDirty();
+    }
+
+    public void SetLetterOffset(int index, Vector2 offset)
+    {
+        Letters.SetOffset(index, offset);
+        SetDirty();
+    }
+
+    public void SetLetterScale(int index, float scale)
+    {
+        Letters.SetScale(index, scale);
+        SetDirty();
+    }
+
+    public void SetLetterColor(int index, Color color)
+    {
+        Letters.SetColor(index, color);
+        SetDirty();
+    }
+
+    public void ClearLetterEffects()
+    {
+        Letters.Clear();
+        SetDirty();
+    }
+
+    /// <summary>The id of the link under a point in local units (y up, pivot at origin), or null.</summary>
+    public string? LinkAt(Vector2 localPoint) => EnsureLayout().LinkAt(localPoint);
+
+    /// <summary>Whether the text was cut to fit (ellipsis or truncate mode).</summary>
+    public bool IsTruncated => EnsureLayout().IsTruncated;
+
+    /// <summary>The font size the last layout used (the fitted one when auto-sizing).</summary>
+    public float FontSizeUsed => EnsureLayout().FontSize;
+
+    private Rect CurrentRect => IsAttached && Object.Transform is RectTransform rt ? rt.Rect : new Rect(0, 0, 0, 0);
+
+    private TextLayout EnsureLayout()
+    {
+        var rect = CurrentRect;
+        // Height matters as well as width: it decides cutting, fitting and vertical placement.
+        if (!_layoutDirty && rect.Width == _laidSize.X && rect.Height == _laidSize.Y)
+            return _layout;
+        _layoutDirty = false;
+        LayoutCount++;
+        _laidSize = rect.Size;
+        _processed = _preprocessor?.PreprocessText(_text) ?? _text;
+        var s = _settings;
+        s.MaxVisibleCharacters = int.MaxValue;
+        _layouter.Layout(_processed, s, rect, _layout);
+        _meshDirty = true;
+        SetDirty();
+        LayoutDone?.Invoke(this);
+        return _layout;
+    }
+
+    private void LayoutChanged()
+    {
+        _layoutDirty = true;
+        _settingsVersion++;
+        SetDirty();
+        if (IsAttached && Object.Transform is RectTransform rt)
+            LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
+
+    protected internal override void Draw(DrawContext context)
+    {
+        var layout = EnsureLayout();
+        if (_meshDirty || _meshFxVersion != Letters.Version || _meshMaxVisible != _maxVisibleCharacters)
+        {
+            _mesh.Build(layout, Letters.Any ? Letters : null, _maxVisibleCharacters);
+            _meshDirty = false;
+            _meshFxVersion = Letters.Version;
+            _meshMaxVisible = _maxVisibleCharacters;
+        }
+        var canvas = context.Canvas;
+        var mask = _settings.Overflow == TextOverflow.Masking;
+        if (mask)
+        {
+            canvas.Save();
+            canvas.ClipRect(DrawContext.ToSkia(CurrentRect));
+        }
+        _mesh.Draw(canvas, Color, context.Alpha, _paint);
+        if (mask)
+            canvas.Restore();
+    }
+
+    protected internal override void OnDestroy() => _mesh.Dispose();
+}

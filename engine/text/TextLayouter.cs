@@ -1,0 +1,195 @@
+namespace Quillmoor.Engine.Text;
+
+/// <summary>
+/// Lays text out: parses tags, shapes (only when the text, font or style changed), breaks lines, fits the font size,
+/// cuts what does not fit, and places every character. One layouter keeps its scratch buffers between layouts.
+/// </summary>
+public sealed partial class TextLayouter
+{
+    private const float Eps = 1e-3f;
+    private readonly RichText _rich = new();
+    private readonly ShapedText _shaped = new();
+    private readonly List<LineSpan> _lines = [];
+    private float[] _adv = new float[16];
+    private float[] _size = new float[16];
+    private int[] _itemChar = new int[16];
+    private string? _shapedText;
+    private FontAsset? _shapedFont;
+    private FontStyle _shapedStyle;
+    private bool _shapedRich;
+    private int _shapedEpoch = -1;
+    private float _advSize = float.NaN;
+    private TextSettings _advSettings;
+
+    /// <summary>How many times text was parsed and shaped; stays put while only sizes change.</summary>
+    public int ShapeCount { get; private set; }
+
+    /// <summary>How many layouts ran.</summary>
+    public int LayoutCount { get; private set; }
+
+    private struct LineSpan
+    {
+        public int Start,
+            End;
+        public bool Hard;
+        public float Width,
+            MaxSize,
+            Step,
+            BaselineFromTop;
+    }
+
+    /// <summary>The parsed text of the last layout.</summary>
+    public RichText Rich => _rich;
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out in <paramref name="rect"/> (label-local, y up). An unbounded width never
+    /// wraps; an unbounded height never cuts and aligns to the top.
+    /// </summary>
+    public void Layout(
+        string text,
+        in TextSettings s,
+        Rect rect,
+        TextLayout into,
+        bool boundedWidth = true,
+        bool boundedHeight = true
+    )
+    {
+        LayoutCount++;
+        var font = s.Font ?? Fonts.Default;
+        EnsureShaped(text, font, s);
+        var w = boundedWidth ? System.Math.Max(0, rect.Width - s.MarginLeft - s.MarginRight) : float.PositiveInfinity;
+        var h = boundedHeight ? System.Math.Max(0, rect.Height - s.MarginTop - s.MarginBottom) : float.PositiveInfinity;
+        var size = s.FontSize;
+        if (s.AutoSize && (boundedWidth || boundedHeight))
+            size = FitSize(font, s, w, h);
+        else if (s.AutoSize)
+            size = s.FontSizeMax;
+        BreakLines(font, s, size, w);
+        Emit(text, font, s, size, rect, w, h, boundedWidth, boundedHeight, into);
+    }
+
+    /// <summary>The size the text wants with a given width (unbounded when not finite), margins included.</summary>
+    public System.Numerics.Vector2 PreferredSize(string text, in TextSettings s, float width, TextLayout scratch)
+    {
+        var bounded = float.IsFinite(width);
+        Layout(text, s, new Rect(0, 0, bounded ? width : 0, 0), scratch, bounded, boundedHeight: false);
+        return new(
+            scratch.ContentWidth + s.MarginLeft + s.MarginRight,
+            scratch.ContentHeight + s.MarginTop + s.MarginBottom
+        );
+    }
+
+    private void EnsureShaped(string text, FontAsset font, in TextSettings s)
+    {
+        if (
+            text == _shapedText
+            && font == _shapedFont
+            && s.Style == _shapedStyle
+            && s.RichText == _shapedRich
+            && _shapedEpoch == FontAsset.Epoch
+        )
+            return;
+        RichTextParser.Parse(text, s.RichText, _rich);
+        TextShaper.Shape(_rich, font, s.Style, _shaped);
+        _shapedText = text;
+        _shapedFont = font;
+        _shapedStyle = s.Style;
+        _shapedRich = s.RichText;
+        _shapedEpoch = FontAsset.Epoch;
+        _advSize = float.NaN;
+        ShapeCount++;
+        var n = _rich.Items.Count;
+        if (_adv.Length < n)
+        {
+            Array.Resize(ref _adv, n * 2);
+            Array.Resize(ref _size, n * 2);
+            Array.Resize(ref _itemChar, n * 2);
+        }
+    }
+
+    internal static bool IsBreakSpace(int cp) =>
+        cp is ' ' or '\t' or 0x200B or 0x3000 or 0x205F or 0x1680 || (cp >= 0x2000 && cp <= 0x200A && cp != 0x2007);
+
+    private static bool IsCjk(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF)
+        || (cp >= 0xAC00 && cp <= 0xD7AF)
+        || (cp >= 0xF900 && cp <= 0xFAFF)
+        || (cp >= 0xFF00 && cp <= 0xFFEF)
+        || cp >= 0x20000;
+
+    private bool IsSpace(int i) => _rich.Items[i].Kind == TextItemKind.Char && IsBreakSpace(_rich.Items[i].Value);
+
+    /// <summary>Advances and sizes of every item at a font size.</summary>
+    private void Measure(FontAsset font, in TextSettings s, float size)
+    {
+        if (size == _advSize && _advSettings == s)
+            return;
+        _advSize = size;
+        _advSettings = s;
+        var items = _rich.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            var st = _rich.Styles[it.Style];
+            var sz = st.SizeFor(size);
+            _size[i] = sz;
+            float a;
+            if (it.Kind == TextItemKind.Sprite)
+            {
+                var sp = _rich.Sprites[it.Value];
+                a = sz * sp.Atlas.AspectOf(sp.Index);
+            }
+            else if (it.Kind == TextItemKind.Break)
+                a = 0;
+            else
+            {
+                a = _shaped.EmAdvance[i] * sz;
+                if (st.MonoSpace is { } ms && a > 0)
+                    a = ms.Resolve(sz, 0);
+            }
+            if (a > 0 || (it.Kind == TextItemKind.Char && IsBreakSpace(it.Value) && it.Value != 0x200B))
+            {
+                a += s.CharacterSpacing * 0.01f * size;
+                if (it.Kind == TextItemKind.Char && it.Value == ' ')
+                    a += s.WordSpacing * 0.01f * size;
+            }
+            _adv[i] = a;
+        }
+    }
+
+    private float FitSize(FontAsset font, in TextSettings s, float w, float h)
+    {
+        float lo = System.Math.Min(s.FontSizeMin, s.FontSizeMax),
+            hi = s.FontSizeMax;
+        if (Fits(font, s, hi, w, h))
+            return hi;
+        if (!Fits(font, s, lo, w, h))
+            return lo;
+        for (var k = 0; k < 12 && hi - lo > 0.01f; k++)
+        {
+            var mid = (lo + hi) * 0.5f;
+            if (Fits(font, s, mid, w, h))
+                lo = mid;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
+    private bool Fits(FontAsset font, in TextSettings s, float size, float w, float h)
+    {
+        BreakLines(font, s, size, w);
+        if (s.MaxVisibleLines > 0 && _lines.Count > s.MaxVisibleLines)
+            return false;
+        var total = 0f;
+        foreach (var l in _lines)
+        {
+            total += l.Step;
+            if (!s.Wraps && l.Width > w + Eps)
+                return false;
+            if (s.Wraps && l.Width > w + Eps)
+                return false;
+        }
+        return total <= h + Eps;
+    }
+}

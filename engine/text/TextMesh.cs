@@ -1,0 +1,252 @@
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Text;
+
+/// <summary>How text is painted beyond its glyphs: outline and shadow. Widths and offsets in local units, y up.</summary>
+public record struct TextPaintStyle(
+    float OutlineWidth = 0f,
+    Color OutlineColor = default,
+    System.Numerics.Vector2 ShadowOffset = default,
+    Color ShadowColor = default
+);
+
+/// <summary>
+/// The drawable form of a layout: glyph runs grouped by face, size and colour, built once and redrawn as they are.
+/// Colours stay separate from the runs, so a new label colour needs no rebuild.
+/// </summary>
+public sealed class TextMesh : IDisposable
+{
+    private readonly List<Run> _runs = [];
+    private readonly List<int> _sprites = [];
+    private readonly Dictionary<(FontFace, float, bool, bool), SKFont> _fonts = [];
+    private readonly SKTextBlobBuilder _builder = new();
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private ushort[] _ids = new ushort[64];
+    private SKRotationScaleMatrix[] _xforms = new SKRotationScaleMatrix[64];
+    private SKPoint[] _points = new SKPoint[64];
+    private TextLayout? _layout;
+    private LetterEffects? _fx;
+
+    /// <summary>How many times runs were built; stays put while nothing changes.</summary>
+    public int BuildCount { get; private set; }
+
+    private readonly record struct Run(SKTextBlob Blob, Color? TagColor, Color Letter);
+
+    /// <summary>Builds the runs of a layout with optional letter effects.</summary>
+    public void Build(TextLayout layout, LetterEffects? fx, int maxVisible = int.MaxValue)
+    {
+        BuildCount++;
+        Release();
+        _layout = layout;
+        _fx = fx;
+        var chars = layout.Characters;
+        var i = 0;
+        while (i < layout.CharacterCount)
+        {
+            ref var c = ref chars[i];
+            if (!c.IsVisible || i >= maxVisible)
+            {
+                i++;
+                continue;
+            }
+            if (c.Kind == TextItemKind.Sprite)
+            {
+                _sprites.Add(i);
+                i++;
+                continue;
+            }
+            var tag = TagColor(layout, c.Style);
+            var letter = fx?.ColorOf(i) ?? Color.White;
+            var end = i;
+            var count = 0;
+            while (end < layout.CharacterCount)
+            {
+                ref var d = ref chars[end];
+                if (d.Kind == TextItemKind.Sprite)
+                    break;
+                if (end >= maxVisible)
+                    break;
+                if (d.IsVisible)
+                {
+                    if (
+                        d.Face != c.Face
+                        || d.FontSize != c.FontSize
+                        || TagColor(layout, d.Style) != tag
+                        || (fx?.ColorOf(end) ?? Color.White) != letter
+                    )
+                        break;
+                    count += d.GlyphCount;
+                }
+                end++;
+            }
+            AddRun(layout, i, end, count, tag, letter);
+            i = end;
+        }
+    }
+
+    private static Color? TagColor(TextLayout layout, int style) =>
+        style >= 0 && style < layout.Rich.Styles.Count ? layout.Rich.Styles[style].Color : null;
+
+    private void AddRun(TextLayout layout, int from, int to, int glyphs, Color? tag, Color letter)
+    {
+        if (glyphs == 0)
+            return;
+        if (_ids.Length < glyphs)
+        {
+            _ids = new ushort[glyphs * 2];
+            _xforms = new SKRotationScaleMatrix[glyphs * 2];
+            _points = new SKPoint[glyphs * 2];
+        }
+        var scaled = false;
+        var first = layout.Characters[from];
+        var n = 0;
+        for (var k = from; k < to; k++)
+        {
+            ref var c = ref layout.Characters[k];
+            if (!c.IsVisible)
+                continue;
+            var s = _fx?.ScaleOf(k) ?? 1f;
+            var off = _fx?.OffsetOf(k) ?? default;
+            var cx = c.X + c.Advance * 0.5f;
+            var cy = c.Baseline + (c.Ascent - c.Descent) * 0.5f;
+            for (var g = 0; g < c.GlyphCount; g++)
+            {
+                var gl = layout.Glyphs[c.GlyphStart + g];
+                var px = cx + (c.X + gl.X - cx) * s + off.X;
+                var py = cy + (c.Baseline + gl.Y - cy) * s + off.Y;
+                _ids[n] = gl.Id;
+                _xforms[n] = new SKRotationScaleMatrix(s, 0, px, -py);
+                _points[n] = new SKPoint(px, -py);
+                scaled |= s != 1f;
+                n++;
+            }
+        }
+        var font = FontFor(first.Face, first.FontSize);
+        // Plain positions draw faster; scaled letters need a transform per glyph.
+        if (scaled)
+            _builder.AddRotationScaleRun(_ids.AsSpan(0, n), font, _xforms.AsSpan(0, n));
+        else
+            _builder.AddPositionedRun(_ids.AsSpan(0, n), font, _points.AsSpan(0, n));
+        var blob = _builder.Build();
+        if (blob != null)
+            _runs.Add(new Run(blob, tag, letter));
+    }
+
+    private SKFont FontFor(ResolvedFace face, float size)
+    {
+        var key = (face.Face, size, face.FakeBold, face.FakeItalic);
+        if (!_fonts.TryGetValue(key, out var f))
+        {
+            f = new SKFont(face.Face.Typeface, size)
+            {
+                Embolden = face.FakeBold,
+                SkewX = face.FakeItalic ? -0.22f : 0f,
+                Subpixel = true,
+                Hinting = SKFontHinting.None,
+                Edging = SKFontEdging.Antialias,
+                LinearMetrics = true,
+            };
+            _fonts[key] = f;
+        }
+        return f;
+    }
+
+    /// <summary>Draws the runs: shadow, then outline, then fill. Colours are straight, alpha is multiplied in.</summary>
+    public void Draw(SKCanvas canvas, Color baseColor, float alpha, in TextPaintStyle style)
+    {
+        var shadow = style.ShadowColor.A > 0 && style.ShadowOffset != default;
+        var outline = style.OutlineWidth > 0 && style.OutlineColor.A > 0;
+        for (var r = 0; r < _runs.Count; r++)
+        {
+            var run = _runs[r];
+            var color = (run.TagColor is { } t ? t.WithAlpha(t.A * baseColor.A) : baseColor) * run.Letter;
+            if (shadow)
+            {
+                SetFill(ToSk(style.ShadowColor.WithAlpha(style.ShadowColor.A * color.A), alpha));
+                canvas.DrawText(run.Blob, style.ShadowOffset.X, -style.ShadowOffset.Y, _paint);
+            }
+            if (outline)
+            {
+                _paint.Style = SKPaintStyle.Stroke;
+                _paint.StrokeWidth = style.OutlineWidth * 2f;
+                _paint.StrokeJoin = SKStrokeJoin.Round;
+                _paint.Color = ToSk(style.OutlineColor.WithAlpha(style.OutlineColor.A * color.A), alpha);
+                canvas.DrawText(run.Blob, 0, 0, _paint);
+            }
+            SetFill(ToSk(color, alpha));
+            canvas.DrawText(run.Blob, 0, 0, _paint);
+        }
+        if (_layout != null)
+            DrawSprites(canvas, _layout, baseColor, alpha);
+    }
+
+    private void DrawSprites(SKCanvas canvas, TextLayout layout, Color baseColor, float alpha)
+    {
+        for (var k = 0; k < _sprites.Count; k++)
+        {
+            var ci = _sprites[k];
+            ref var c = ref layout.Characters[ci];
+            var item = layout.Rich.Items.Count > 0 ? FindSprite(layout, c.Index) : -1;
+            if (item < 0)
+                continue;
+            var sp = layout.Rich.Sprites[item];
+            var s = _fx?.ScaleOf(ci) ?? 1f;
+            var off = _fx?.OffsetOf(ci) ?? default;
+            var w = c.Advance * s;
+            var h = (c.Ascent + c.Descent) * s;
+            var cx = c.X + c.Advance * 0.5f + off.X;
+            var cy = c.Baseline + (c.Ascent - c.Descent) * 0.5f + off.Y;
+            var tint = sp.Color ?? (sp.Tint ? TagColor(layout, c.Style) ?? baseColor : Color.White);
+            tint =
+                tint.WithAlpha(tint.A * (sp.Tint || sp.Color != null ? 1f : baseColor.A))
+                * (_fx?.ColorOf(ci) ?? Color.White);
+            sp.Atlas.Draw(
+                sp.Index,
+                canvas,
+                new SKRect(cx - w / 2, -(cy + h / 2), cx + w / 2, -(cy - h / 2)),
+                ToSk(tint, alpha)
+            );
+        }
+    }
+
+    private static int FindSprite(TextLayout layout, int sourceIndex)
+    {
+        var items = layout.Rich.Items;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Kind == TextItemKind.Sprite && items[i].SourceIndex == sourceIndex)
+                return items[i].Value;
+        return -1;
+    }
+
+    private void SetFill(SKColor c)
+    {
+        _paint.Style = SKPaintStyle.Fill;
+        _paint.Color = c;
+    }
+
+    private static SKColor ToSk(Color c, float alpha) =>
+        new(
+            (byte)System.Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+            (byte)System.Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+            (byte)System.Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+            (byte)System.Math.Clamp((int)MathF.Round(c.A * alpha * 255f), 0, 255)
+        );
+
+    private void Release()
+    {
+        foreach (var r in _runs)
+            r.Blob.Dispose();
+        _runs.Clear();
+        _sprites.Clear();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        foreach (var f in _fonts.Values)
+            f.Dispose();
+        _fonts.Clear();
+        _builder.Dispose();
+        _paint.Dispose();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Quillmoor.Engine.Text;
+
+/// <summary>Everything besides the text that decides a layout. Spacings are in hundredths of the font size.</summary>
+public record struct TextSettings
+{
+    public TextSettings() { }
+
+    public FontAsset? Font = null;
+    public float FontSize = 24f;
+    public FontStyle Style = FontStyle.Normal;
+    public bool AutoSize = false;
+    public float FontSizeMin = 10f;
+    public float FontSizeMax = 72f;
+    public TextAlignment Alignment = TextAlignment.Left;
+    public TextVerticalAlignment VerticalAlignment = TextVerticalAlignment.Top;
+    public TextWrap Wrap = TextWrap.Normal;
+    public TextOverflow Overflow = TextOverflow.Overflow;
+    public float CharacterSpacing = 0f;
+    public float WordSpacing = 0f;
+
+    /// <summary>Added to the font's own line height.</summary>
+    public float LineSpacing = 0f;
+    public float ParagraphSpacing = 0f;
+
+    /// <summary>Distance between baselines in multiples of the font size; 0 takes the font's own.</summary>
+    public float LineHeight = 0f;
+
+    /// <summary>Most lines shown; 0 for no limit.</summary>
+    public int MaxVisibleLines = 0;
+
+    /// <summary>Characters past this count are laid out but not drawn.</summary>
+    public int MaxVisibleCharacters = int.MaxValue;
+    public bool RichText = true;
+
+    /// <summary>Lay characters out from the right: each one to the left of the one before it.</summary>
+    public bool RightToLeft = false;
+
+    /// <summary>Left, right, bottom, top insets of the text box inside the rectangle.</summary>
+    public float MarginLeft = 0f,
+        MarginRight = 0f,
+        MarginBottom = 0f,
+        MarginTop = 0f;
+
+    public readonly bool Wraps => Wrap is TextWrap.Normal or TextWrap.PreserveWhitespace;
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Quillmoor.Engine.Ui.Graphics;
+
+/// <summary>Coloured triangles in a graphic's local units (y up), filled by <see cref="MeshGraphic"/>.</summary>
+public sealed class Mesh
+{
+    internal readonly List<Vector2> Positions = [];
+    internal readonly List<Color> Colors = [];
+    internal readonly List<ushort> Indices = [];
+
+    public int VertexCount => Positions.Count;
+
+    public void Clear()
+    {
+        Positions.Clear();
+        Colors.Clear();
+        Indices.Clear();
+    }
+
+    /// <summary>Adds a vertex and answers its index.</summary>
+    public int AddVertex(Vector2 position, Color color)
+    {
+        if (Positions.Count >= ushort.MaxValue)
+            throw new InvalidOperationException("A mesh holds at most 65535 vertices.");
+        Positions.Add(position);
+        Colors.Add(color);
+        return Positions.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        if ((uint)a >= Positions.Count || (uint)b >= Positions.Count || (uint)c >= Positions.Count)
+            throw new ArgumentOutOfRangeException(nameof(a), "A triangle names a vertex that does not exist.");
+        Indices.Add((ushort)a);
+        Indices.Add((ushort)b);
+        Indices.Add((ushort)c);
+    }
+
+    /// <summary>A quad from four corners given in order around it.</summary>
+    public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        int i = AddVertex(a, color);
+        AddVertex(b, color);
+        AddVertex(c, color);
+        AddVertex(d, color);
+        AddTriangle(i, i + 1, i + 2);
+        AddTriangle(i, i + 2, i + 3);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Ui.Graphics;
+
+/// <summary>
+/// Draws every canvas over the world: root canvases and nested ones that sort on their own, in ascending sort order,
+/// each tree in sibling order. Inactive subtrees are skipped without a look inside, clips nest, group alphas
+/// multiply, and a graphic wholly outside its clips is not drawn. A still frame allocates nothing.
+/// </summary>
+public sealed class UiRenderer : IEngineSystem
+{
+    private readonly List<Canvas> _order = [];
+    private readonly DrawContext _context = new();
+    private SKCanvas _canvas = null!;
+    private SKMatrix _base;
+
+    /// <summary>Graphics drawn in the last frame, for tests and the frame statistics.</summary>
+    public int DrawnGraphics { get; private set; }
+
+    /// <summary>Graphics skipped in the last frame because they lay outside their clips.</summary>
+    public int CulledGraphics { get; private set; }
+
+    public void Draw(DrawTarget target)
+    {
+        _canvas = target.Canvas;
+        _base = target.Canvas.TotalMatrix;
+        DrawnGraphics = 0;
+        CulledGraphics = 0;
+        SortCanvases();
+        foreach (var canvas in _order)
+        {
+            if (!canvas.IsActiveAndEnabled)
+                continue;
+            var root = canvas.RootCanvas;
+            var scale = root.ScaleFactor;
+            // Canvas units to pixels: scaled, y flipped so that y grows upwards from the bottom of the window.
+            var toPixels = new Matrix3x2(scale, 0, 0, -scale, 0, target.Height);
+            DrawObject(canvas.Object, toPixels, InheritedAlpha(canvas.Object), passRoot: true, default, false);
+        }
+        _canvas.SetMatrix(_base);
+    }
+
+    // Root canvases and overriding nested ones, by sort order; equal orders keep the order they were enabled in.
+    private void SortCanvases()
+    {
+        _order.Clear();
+        // Indexing, not foreach: enumerating the read-only list would allocate every frame.
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsRoot || all[i].OverrideSorting)
+                _order.Add(all[i]);
+        for (int i = 1; i < _order.Count; i++)
+        {
+            var c = _order[i];
+            int key = c.EffectiveSortOrder;
+            int j = i - 1;
+            while (j >= 0 && _order[j].EffectiveSortOrder > key)
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _order[j + 1] = c;
+        }
+    }
+
+    // A nested canvas drawn on its own still fades with the groups above it.
+    private static float InheritedAlpha(SceneObject start) =>
+        start.Parent == null ? 1f : CanvasGroup.GetState(start.Parent).Alpha;
+
+    private void DrawObject(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot, SKRect cull, bool culling)
+    {
+        if (!o.ActiveInHierarchy || !o.IsUi)
+            return;
+        Graphic? graphic = null;
+        Clip? clip = null;
+        bool effects = false;
+        foreach (var c in o.Components)
+        {
+            if (!c.Enabled || c.IsDestroyed)
+                continue;
+            switch (c)
+            {
+                case Canvas { OverrideSorting: true } when !passRoot:
+                    return;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case Clip k:
+                    clip ??= k;
+                    break;
+                case Shadow:
+                    effects = true;
+                    break;
+            }
+            if (c is CanvasGroup group)
+                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        }
+        if (alpha <= 0)
+            return;
+        var world = o.Transform.LocalToWorld * toPixels;
+        // Graphics draw with y down in their own units: flip before the object's own matrix.
+        var m = ToSkia(new Matrix3x2(1, 0, 0, -1, 0, 0) * world);
+        var showGraphic = graphic != null && !(clip is PictureMask { ShowMaskGraphic: false });
+        if (showGraphic)
+            DrawGraphic(graphic!, m, alpha, effects, cull, culling);
+        if (o.ChildrenList.Count == 0)
+            return;
+        if (clip != null)
+        {
+            var bounds = m.MapRect(DrawContext.ToSkia(clip.Bounds));
+            if (culling)
+                bounds.Intersect(cull);
+            if (bounds.IsEmpty)
+                return;
+            cull = bounds;
+            culling = true;
+            _canvas.SetMatrix(m);
+            clip.Begin(_canvas);
+        }
+        foreach (var child in o.ChildrenList)
+            DrawObject(child, toPixels, alpha, passRoot: false, cull, culling);
+        if (clip != null)
+        {
+            _canvas.SetMatrix(m);
+            Prepare(m, 1f);
+            clip.End(_canvas, _context, graphic);
+        }
+    }
+
+    private void DrawGraphic(Graphic graphic, in SKMatrix m, float alpha, bool effects, SKRect cull, bool culling)
+    {
+        if (culling && !m.MapRect(DrawContext.ToSkia(graphic.Rect.Rect)).IntersectsWith(cull))
+        {
+            CulledGraphics++;
+            return;
+        }
+        _canvas.SetMatrix(m);
+        Prepare(m, alpha);
+        try
+        {
+            if (effects)
+                foreach (var c in graphic.Object.Components)
+                    if (c is Shadow s && c.Enabled && !c.IsDestroyed)
+                        s.DrawBehind(graphic, _context);
+            graphic.Draw(_context);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
+        }
+        DrawnGraphics++;
+    }
+
+    private void Prepare(in SKMatrix m, float alpha)
+    {
+        float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        float sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+        _context.Set(_canvas, alpha, System.Math.Max(sx, sy));
+    }
+
+    private SKMatrix ToSkia(in Matrix3x2 w) =>
+        SKMatrix.Concat(_base, new SKMatrix(w.M11, w.M21, w.M31, w.M12, w.M22, w.M32, 0, 0, 1));
+}

@@ -1,0 +1,19 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Quillmoor.Engine.World;
+
+/// <summary>Installs the drawing systems in the order they paint: the world first, then the canvases over it.</summary>
+public static class RenderSystems
+{
+    public static (WorldRenderer World, UiRenderer Ui) Install(FrameLoop loop)
+    {
+        var world = loop.GetSystem<WorldRenderer>() ?? new WorldRenderer();
+        var ui = loop.GetSystem<UiRenderer>() ?? new UiRenderer();
+        if (loop.GetSystem<WorldRenderer>() == null)
+            loop.AddSystem(world);
+        if (loop.GetSystem<UiRenderer>() == null)
+            loop.AddSystem(ui);
+        return (world, ui);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Tests.Render;
+
+public sealed class PictureTests
+{
+    // Red on the left half, blue on the top right quarter, clear elsewhere: orientation shows in read-back.
+    private const string Svg = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20">
+          <rect x="0" y="0" width="20" height="20" fill="#ff0000"/>
+          <rect x="20" y="0" width="20" height="10" fill="#0000ff"/>
+        </svg>
+        """;
+
+    internal static byte[] Png(int w, int h, SKColor color)
+    {
+        using var bitmap = new SKBitmap(w, h);
+        bitmap.Erase(color);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    [Fact]
+    public void Svg_has_its_view_box_as_nominal_size_reads_back_from_the_lower_left_and_caches_backings()
+    {
+        var files = new MemoryFileSource().Add("Icons/test.svg", Svg);
+        var p = Pictures.Load(files, "Icons/test")!;
+        Assert.Same(p, Pictures.Load(files, "Icons/test"));
+        Assert.Equal((40f, 20f), (p.Width, p.Height));
+        Assert.Equal(new Color(1, 0, 0), p.GetPixel(5, 5));
+        Assert.Equal(Color.Clear, p.GetPixel(30, 5));
+        Assert.Equal(new Color(0, 0, 1), p.GetPixel(30, 15));
+        Assert.Equal(Color.Clear, p.GetPixel(40, 0));
+        Assert.Equal(0f, p.GetAlpha(0.9f, 0.1f));
+        Assert.Equal(1f, p.GetAlpha(0.9f, 0.9f));
+
+        var a = p.GetBacking(2f, out var d2);
+        Assert.Equal((2f, 80, 40), (d2, a.Width, a.Height));
+        Assert.Same(a, p.GetBacking(1.8f, out _));
+        p.GetBacking(3f, out _);
+        Assert.Equal(2, p.BackingCount);
+        Pictures.Clear();
+    }
+
+    [Fact]
+    public void Pixels_made_at_run_time_read_back_as_given()
+    {
+        uint[] px = [0xFF000080, 0x00FF00FF, 0x0000FFFF, 0xFFFFFF00];
+        var p = Picture.FromPixels("p", 2, 2, px);
+        Assert.Equal(Color.FromRgba32(0x00FF00FF), p.GetPixel(1, 0));
+        Assert.Equal(Color.FromRgba32(0x0000FFFF), p.GetPixel(0, 1));
+        Assert.Equal(128 / 255f, p.GetPixel(0, 0).A, 0.01f);
+        Assert.Throws<ArgumentException>(() => Picture.FromPixels("bad", 2, 2, px.AsSpan(0, 3)));
+    }
+
+    [Fact]
+    public void Loading_finds_png_lists_folders_in_order_and_reports_missing_pictures()
+    {
+        var files = new MemoryFileSource()
+            .Add("Set/b.png", Png(3, 2, SKColors.Lime))
+            .Add("Set/a.svg", Svg)
+            .Add("Set/notes.txt", "x");
+        var clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Quillmoor.Engine.Platform.PlatformServices.Current = HeadlessPlatform.Create(clock, files);
+        var all = Pictures.LoadAll("Set");
+        Assert.Equal(["Set/a", "Set/b"], all.Select(x => x.Path));
+        Assert.Equal((3f, 2f), (all[1].Picture.Width, all[1].Picture.Height));
+        Assert.Equal(new Color(0, 1, 0), all[1].Picture.GetPixel(2, 1));
+        var logged = new List<LogEntry>();
+        Action<LogEntry> sink = logged.Add;
+        Log.AddSink(sink);
+        Assert.Null(Pictures.Load("Set/none"));
+        Log.RemoveSink(sink);
+        Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Message.Contains("Set/none"));
+        var sprite = Pictures.LoadSprite("Set/a", new(0.5f, 0f), 20)!;
+        Assert.Equal(new System.Numerics.Vector2(2, 1), sprite.Size);
+        Assert.Equal(new Rect(-1, 0, 2, 1), sprite.LocalBounds);
+        Pictures.Clear();
+    }
+
+    public static TheoryData<string, byte[], string> BadPngs()
+    {
+        var good = Png(4, 4, SKColors.Red);
+        byte[] Patch(int at, params byte[] b)
+        {
+            var c = (byte[])good.Clone();
+            b.CopyTo(c, at);
+            return c;
+        }
+        return new()
+        {
+            { "empty", [], "not a PNG" },
+            {
+                "text",
+                Encoding.ASCII.GetBytes("<svg xmlns='http://www.w3.org/2000/svg'/>................"),
+                "not a PNG"
+            },
+            { "huge", Patch(16, 0, 1, 0, 0, 0, 1, 0, 0), "above the limit" },
+            { "zero", Patch(16, 0, 0, 0, 0), "empty" },
+            { "format", Patch(25, 9), "unknown pixel format" },
+            { "header", Patch(12, (byte)'X'), "damaged" },
+            { "truncated", good[..40], "" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadPngs))]
+    public void Damaged_or_oversized_pngs_fail_cleanly(string name, byte[] bytes, string reason)
+    {
+        var p = PngDecoder.TryDecode(name, bytes, PngLimits.Untrusted, out var error);
+        Assert.Null(p);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Untrusted_pictures_have_tighter_limits_than_shipped_ones()
+    {
+        var big = Png(2100, 10, SKColors.Red);
+        Assert.NotNull(PngDecoder.TryDecode("ok", big, PngLimits.Shipped, out _));
+        Assert.Null(Pictures.DecodeUntrusted("mod", new MemoryStream(big), out var error));
+        Assert.Contains("2100x10", error);
+        var tooLong = new MemoryStream(new byte[PngLimits.Untrusted.MaxBytes + 1]);
+        Assert.Null(Pictures.DecodeUntrusted("long", tooLong, out error));
+        Assert.Contains("larger than", error);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Quillmoor.Engine.Text;
+using SkiaSharp;
+using static Quillmoor.Engine.Tests.Text.TextFixture;
+
+namespace Quillmoor.Engine.Tests.Text;
+
+public sealed class DrawTests
+{
+    private static int Inked(SKSurface surface, SKRectI area, Func<SKColor, bool> test)
+    {
+        using var image = surface.Snapshot();
+        using var bmp = SKBitmap.FromImage(image);
+        var n = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+        for (var x = area.Left; x < area.Right; x++)
+            if (test(bmp.GetPixel(x, y)))
+                n++;
+        return n;
+    }
+
+    [Fact]
+    public void Glyphs_land_inside_their_character_cells_with_outline_and_letter_effects()
+    {
+        var label = Make(
+            "<color=#ff0000>Red</color> <b>bold</b> <i>italic</i> אב 日本",
+            400,
+            60,
+            l =>
+            {
+                l.FontSize = 28;
+                l.OutlineWidth = 1.5f;
+                l.OutlineColor = new Color(0, 0, 1);
+            }
+        );
+        label.SetLetterScale(1, 1.5f);
+        label.SetLetterOffset(2, new Vector2(0, 10));
+        var (surface, ctx) = Surface(420, 80);
+        using (surface)
+        {
+            label.Draw(ctx);
+            var info = label.TextInfo;
+            // Pixel (x, y) of local (x, y-up) point, with the fixture's canvas centred.
+            SKRectI Cell(int i)
+            {
+                var b = info.Characters[i].Bounds;
+                return new SKRectI((int)(b.XMin + 210), (int)(40 - b.YMax), (int)(b.XMax + 210), (int)(40 - b.YMin));
+            }
+            Assert.True(Inked(surface, Cell(0), c => c.Red > 200 && c.Green < 80 && c.Alpha > 200) > 20, "red R");
+            Assert.True(Inked(surface, Cell(0), c => c.Blue > 150 && c.Red < 80 && c.Alpha > 200) > 5, "blue outline");
+            Assert.True(Inked(surface, Cell(4), c => c.Alpha > 200) > 20, "bold b");
+            if (Environment.GetEnvironmentVariable("QUILLMOOR_TEXT_SHOT") is { Length: > 0 } path)
+            {
+                using var image = surface.Snapshot();
+                using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+                File.WriteAllBytes(path, data.ToArray());
+            }
+        }
+    }
+
+    [Fact]
+    public void Max_visible_characters_hides_the_rest()
+    {
+        var label = Make("AAAA BBBB", 300, 60, l => l.FontSize = 30);
+        var (surface, ctx) = Surface(320, 80);
+        using (surface)
+        {
+            label.MaxVisibleCharacters = 4;
+            label.Draw(ctx);
+            var b = label.TextInfo.Characters[6].Bounds;
+            var cell = new SKRectI((int)(b.XMin + 160), (int)(40 - b.YMax), (int)(b.XMax + 160), (int)(40 - b.YMin));
+            Assert.Equal(0, Inked(surface, cell, c => c.Alpha > 0));
+            label.MaxVisibleCharacters = int.MaxValue;
+            label.Draw(ctx);
+            Assert.True(Inked(surface, cell, c => c.Alpha > 0) > 0);
+        }
+    }
+
+    [Fact]
+    public void A_text_block_draws_world_text_and_keeps_its_layout()
+    {
+        using var block = new TextBlock();
+        var settings = new TextSettings
+        {
+            FontSize = 20,
+            Alignment = TextAlignment.Center,
+            Wrap = TextWrap.NoWrap,
+        };
+        block.Set("-125", settings, new Rect(-50, -15, 100, 30));
+        var first = block.Update();
+        block.Set("-125", settings, new Rect(-50, -15, 100, 30));
+        Assert.Same(first, block.Update());
+        Assert.Equal(4, first.CharacterCount);
+        Assert.Equal(0, first.Lines[0].X + first.Lines[0].Width / 2, 2);
+        var (surface, ctx) = Surface(120, 40);
+        using (surface)
+        {
+            block.Draw(ctx.Canvas, Color.White);
+            Assert.True(Inked(surface, new SKRectI(0, 0, 120, 40), c => c.Alpha > 128) > 30);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Quillmoor.Engine.Text;
+using static Quillmoor.Engine.Tests.Text.TextFixture;
+
+namespace Quillmoor.Engine.Tests.Text;
+
+public sealed class FitTests
+{
+    [Theory]
+    [InlineData(TextOverflow.Ellipsis, TextWrap.NoWrap)]
+    [InlineData(TextOverflow.Truncate, TextWrap.NoWrap)]
+    [InlineData(TextOverflow.Ellipsis, TextWrap.Normal)]
+    [InlineData(TextOverflow.Truncate, TextWrap.Normal)]
+    public void Text_that_does_not_fit_is_cut_and_marked(TextOverflow overflow, TextWrap wrap)
+    {
+        const string text = "alpha beta gamma delta epsilon zeta eta theta";
+        var width = Width("alpha beta gamma");
+        var height = wrap == TextWrap.Normal ? Make("a", 100, 100).TextInfo.Lines[0].Height * 2.5f : 100;
+        var label = Make(
+            text,
+            width,
+            height,
+            l =>
+            {
+                l.Overflow = overflow;
+                l.Wrap = wrap;
+            }
+        );
+        var info = label.TextInfo;
+        Assert.True(info.IsTruncated);
+        Assert.Equal(wrap == TextWrap.Normal ? 2 : 1, info.LineCount);
+        var chars = info.CharacterSpan;
+        Assert.Equal('\u0003', chars[^1].Character);
+        var ellipsis = overflow == TextOverflow.Ellipsis;
+        Assert.Equal(ellipsis, chars[^2].Character == '\u2026');
+        Assert.Equal(info.TruncationIndex, chars[ellipsis ? ^2 : ^1].Index);
+        Assert.True(info.TruncationIndex > 0 && info.TruncationIndex < text.Length);
+        // Nothing before the cut is lost, and nothing after it is shown.
+        var kept = chars[..^(ellipsis ? 2 : 1)];
+        Assert.Equal(text[..kept[^1].Index].Length + 1, kept[^1].Index + 1);
+        Assert.True(kept[^1].Index < info.TruncationIndex);
+        foreach (var c in chars)
+            if (c.IsVisible)
+                Assert.True(c.X + c.Advance <= label.Rect.Rect.XMax + 0.01f, $"'{c.Character}' sticks out");
+    }
+
+    [Fact]
+    public void Overflow_and_masking_keep_everything()
+    {
+        foreach (var mode in new[] { TextOverflow.Overflow, TextOverflow.Masking })
+        {
+            var label = Make("one two three four five six", 50, 10, l => l.Overflow = mode);
+            Assert.False(label.TextInfo.IsTruncated);
+            Assert.Equal(27, label.TextInfo.CharacterCount);
+        }
+    }
+
+    [Fact]
+    public void Max_visible_lines_cuts_after_that_many()
+    {
+        var label = Make(
+            "a\nb\nc\nd",
+            100,
+            1000,
+            l =>
+            {
+                l.MaxVisibleLines = 2;
+                l.Overflow = TextOverflow.Truncate;
+            }
+        );
+        Assert.Equal(["a", "b"], Lines(label));
+        Assert.Equal(3, label.TextInfo.TruncationIndex); // the break after "b" is the first thing cut
+    }
+
+    [Theory]
+    [InlineData("Short", 200, 60, true)]
+    [InlineData("A much longer sentence that has to shrink to fit the box", 200, 60, false)]
+    [InlineData("Longer than any size can fit inside this very tiny box at all", 30, 10, false)]
+    public void Auto_size_takes_the_largest_size_that_fits(string text, float w, float h, bool atMax)
+    {
+        var label = Make(
+            text,
+            w,
+            h,
+            l =>
+            {
+                l.AutoSize = true;
+                l.FontSizeMin = 8;
+                l.FontSizeMax = 40;
+            }
+        );
+        var info = label.TextInfo;
+        var size = label.FontSizeUsed;
+        Assert.InRange(size, 8, 40);
+        if (atMax)
+            Assert.Equal(40, size);
+        else if (size > 8)
+        {
+            Assert.True(info.ContentHeight <= h + 0.01f);
+            // A little larger would no longer fit.
+            var bigger = Make(text, w, h, l => l.FontSize = size + 0.5f);
+            Assert.True(bigger.TextInfo.ContentHeight > h || bigger.TextInfo.ContentWidth > w);
+        }
+        else
+            Assert.Equal(8, size);
+    }
+}

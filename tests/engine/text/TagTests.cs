@@ -1,0 +1,120 @@
+using System.Numerics;
+using Quillmoor.Engine.Text;
+using SkiaSharp;
+using static Quillmoor.Engine.Tests.Text.TextFixture;
+
+namespace Quillmoor.Engine.Tests.Text;
+
+public sealed class TagTests
+{
+    private static string Shown(Label l) => string.Concat(Lines(l));
+
+    [Theory]
+    [InlineData("<b>bold</b> plain", "bold plain")]
+    [InlineData("a<foo>b</foo>", "a<foo>b</foo>")]
+    [InlineData("<noparse><b>x</b></noparse>", "<b>x</b>")]
+    [InlineData("x < y and y > z", "x < y and y > z")]
+    [InlineData("<color=#f00>a<size=50%>b</size></color>", "ab")]
+    [InlineData("<size=20 junk", "<size=20 junk")]
+    [InlineData("<color=nonsense>a", "<color=nonsense>a")]
+    [InlineData("</b>closed twice</b>", "closed twice")]
+    public void Tags_are_consumed_and_unknown_ones_shown(string text, string shown) =>
+        Assert.Equal(shown, Shown(Make(text, 1000, 100)));
+
+    [Fact]
+    public void Rich_text_off_shows_tags_as_text() =>
+        Assert.Equal("<b>x</b>", Shown(Make("<b>x</b>", 1000, 100, l => l.RichText = false)));
+
+    [Fact]
+    public void Colours_and_sizes_nest_as_stacks()
+    {
+        var label = Make(
+            "<color=#ff0000>a<color=#00ff00>b</color>c</color>d<size=40>e<size=50%>f</size>g</size><size=2em>h</size>",
+            1000,
+            100
+        );
+        var info = label.TextInfo;
+        var styles = info.Rich.Styles;
+        Color? ColorOf(int i) => styles[info.Characters[i].Style].Color;
+        Assert.Equal(new Color(1, 0, 0), ColorOf(0));
+        Assert.Equal(new Color(0, 1, 0), ColorOf(1));
+        Assert.Equal(new Color(1, 0, 0), ColorOf(2));
+        Assert.Null(ColorOf(3));
+        Assert.Equal([20f, 20f, 20f, 20f, 40f, 20f, 40f, 40f], info.CharacterSpan.ToArray().Select(c => c.FontSize));
+    }
+
+    [Fact]
+    public void Bold_and_italic_pick_faces()
+    {
+        var info = Make("a<b>b<i>c</i></b>", 1000, 100).TextInfo;
+        Assert.Equal(Fonts.Inter.Regular, info.Characters[0].Face.Face);
+        Assert.Equal(Fonts.Inter.Bold, info.Characters[1].Face.Face);
+        Assert.Equal(Fonts.Inter.Own(FontStyle.Bold | FontStyle.Italic), info.Characters[2].Face);
+    }
+
+    [Fact]
+    public void Monospace_sets_every_advance_and_indent_moves_lines()
+    {
+        var info = Make("<mspace=1em>il</mspace>\n<indent=15%>x\ny</indent>", 200, 200).TextInfo;
+        Assert.Equal(20, info.Characters[0].Advance, 3);
+        Assert.Equal(20, info.Characters[1].Advance, 3);
+        var left = info.Lines[0].X;
+        Assert.Equal(left + 30, info.Lines[1].X, 3);
+        Assert.Equal(left + 30, info.Lines[2].X, 3);
+    }
+
+    [Fact]
+    public void Align_tags_override_the_label_per_line()
+    {
+        var label = Make("<align=right>r</align>\nl\n<align=center>c</align>", 300, 200);
+        var info = label.TextInfo;
+        var rect = label.Rect.Rect;
+        Assert.Equal(rect.XMax, info.Lines[0].X + info.Lines[0].Width, 2);
+        Assert.Equal(rect.XMin, info.Lines[1].X, 2);
+        Assert.Equal(rect.Center.X, info.Lines[2].X + info.Lines[2].Width / 2, 2);
+    }
+
+    [Fact]
+    public void Links_are_found_by_point()
+    {
+        var label = Make("go <link=\"shop\">to the shop</link> or <link=home>home</link>", 1000, 100);
+        var info = label.TextInfo;
+        Assert.Equal(2, info.Links.Count);
+        Assert.Equal(new LinkInfo("shop", 3, 13), info.Links[0]);
+        var inShop = info.Characters[5].Bounds.Center;
+        Assert.Equal("shop", label.LinkAt(inShop));
+        Assert.Equal("home", label.LinkAt(info.Characters[info.Links[1].FirstCharacter].Bounds.Center));
+        Assert.Null(label.LinkAt(info.Characters[0].Bounds.Center));
+    }
+
+    [Fact]
+    public void Sprites_take_their_place_and_draw_through_their_delegate()
+    {
+        var drawn = new List<SKRect>();
+        var atlas = new SpriteAtlas("icons")
+            .Add("gem", (_, r, _) => drawn.Add(r), aspect: 2f)
+            .Add("coin", (_, r, _) => drawn.Add(r));
+        SpriteAtlas.Register(atlas);
+        SpriteAtlas.Default = atlas;
+        try
+        {
+            var label = Make("a<sprite=1>b<sprite=\"icons\" name=\"gem\">c<sprite name=\"nope\">", 1000, 100);
+            var info = label.TextInfo;
+            Assert.Equal(TextItemKind.Sprite, info.Characters[1].Kind);
+            Assert.Equal(1, info.Characters[1].Index);
+            Assert.Equal(20, info.Characters[1].Advance, 3);
+            Assert.Equal(40, info.Characters[3].Advance, 3);
+            Assert.EndsWith("<sprite name=\"nope\">", Shown(label));
+            var (surface, ctx) = Surface(200, 100);
+            using (surface)
+                label.Draw(ctx);
+            Assert.Equal(2, drawn.Count);
+            Assert.Equal(40, drawn[1].Width, 3);
+        }
+        finally
+        {
+            SpriteAtlas.Default = null;
+            SpriteAtlas.Unregister("icons");
+        }
+    }
+}

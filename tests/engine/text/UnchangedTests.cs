@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Tests.Ui.Layout;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using static Quillmoor.Engine.Tests.Text.TextFixture;
+
+namespace Quillmoor.Engine.Tests.Text;
+
+public sealed class UnchangedTests
+{
+    [Fact]
+    public void A_still_label_draws_again_without_layout_or_allocation()
+    {
+        var label = Make(
+            "Still <b>text</b> with <color=#f80>colour</color>, an outline and a shadow",
+            200,
+            100,
+            l =>
+            {
+                l.OutlineWidth = 1;
+                l.OutlineColor = Color.Black;
+                l.ShadowOffset = new Vector2(1, -1);
+                l.ShadowColor = new Color(0, 0, 0, 0.5f);
+                l.Overflow = TextOverflow.Masking;
+            }
+        );
+        var (surface, ctx) = Surface(300, 200);
+        using (surface)
+        {
+            label.Draw(ctx);
+            label.Draw(ctx);
+            var layouts = label.LayoutCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+                label.Draw(ctx);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, allocated);
+            Assert.Equal(layouts, label.LayoutCount);
+
+            // Colour, visible count and letter effects redraw without layout.
+            label.Color = new Color(1, 0, 0);
+            label.MaxVisibleCharacters = 3;
+            label.SetLetterOffset(1, new Vector2(0, 4));
+            label.Draw(ctx);
+            Assert.Equal(layouts, label.LayoutCount);
+
+            // Text, size and width do lay out again; height alone does too (cutting depends on it).
+            label.Text = "Other";
+            label.Draw(ctx);
+            Assert.Equal(layouts + 1, label.LayoutCount);
+            label.FontSize = 30;
+            label.Draw(ctx);
+            Assert.Equal(layouts + 2, label.LayoutCount);
+            Resize(label, 150, 100);
+            label.Draw(ctx);
+            Assert.Equal(layouts + 3, label.LayoutCount);
+            label.Text = "Other";
+            label.FontSize = 30;
+            label.Draw(ctx);
+            Assert.Equal(layouts + 3, label.LayoutCount);
+        }
+    }
+
+    [Fact]
+    public void A_label_in_a_layout_group_sizes_its_row_and_a_still_frame_lays_nothing_out()
+    {
+        Label label = null!;
+        SceneObject row = null!;
+        SceneObject column = null!;
+        var harness = new LayoutHarness().Start(canvas =>
+        {
+            column = LayoutHarness.Panel(canvas, 120, 10, "column");
+            column.AddComponent(new VerticalLayoutGroup { ChildControlHeight = true, ChildControlWidth = true });
+            column.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+            label = new Label("one two three four five six seven") { FontSize = 20 };
+            row = LayoutHarness.Child(column, "row", label);
+        });
+        harness.Step();
+        Assert.True(label.TextInfo.LineCount > 1);
+        Assert.Equal(label.TextInfo.ContentHeight, row.Rect.Rect.Height, 3);
+        Assert.Equal(column.Rect.Rect.Height, row.Rect.Rect.Height, 3);
+
+        var layouts = label.LayoutCount;
+        harness.Step(3);
+        Assert.Equal(layouts, label.LayoutCount);
+        Assert.False(LayoutRebuilder.HasPending);
+
+        label.Color = new Color(0, 1, 0);
+        label.MaxVisibleCharacters = 0;
+        Assert.False(LayoutRebuilder.HasPending);
+        label.Text = "one";
+        Assert.True(LayoutRebuilder.HasPending);
+        harness.Step();
+        Assert.Equal(1, label.TextInfo.LineCount);
+        Assert.Equal(label.TextInfo.ContentHeight, row.Rect.Rect.Height, 3);
+    }
+
+    [Fact]
+    public void Sizes_alone_need_no_reshaping()
+    {
+        var layouter = new TextLayouter();
+        var layout = new TextLayout();
+        var s = new TextSettings { FontSize = 12 };
+        layouter.Layout("Some text to shape", s, new Rect(0, 0, 1000, 100), layout);
+        var w12 = layout.ContentWidth;
+        s.FontSize = 24;
+        layouter.Layout("Some text to shape", s, new Rect(0, 0, 50, 100), layout);
+        s.AutoSize = true;
+        layouter.Layout("Some text to shape", s, new Rect(0, 0, 50, 20), layout);
+        Assert.Equal(1, layouter.ShapeCount);
+        layouter.Layout(
+            "Some text to shape",
+            s with
+            {
+                FontSize = 24,
+                AutoSize = false,
+                Wrap = TextWrap.NoWrap,
+            },
+            new Rect(0, 0, 1000, 100),
+            layout
+        );
+        Assert.Equal(w12 * 2, layout.ContentWidth, 2);
+    }
+}

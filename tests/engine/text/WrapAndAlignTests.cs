@@ -1,0 +1,189 @@
+using Quillmoor.Engine.Text;
+using static Quillmoor.Engine.Tests.Text.TextFixture;
+
+namespace Quillmoor.Engine.Tests.Text;
+
+public sealed class WrapAndAlignTests
+{
+    // Widths are given as the width of a sample text, so the cases hold for any font metrics.
+    [Theory]
+    [InlineData("aaa bbb ccc", "aaa bbb", TextWrap.Normal, "aaa bbb |ccc")]
+    [InlineData("aaa bbb ccc", "aaa bb", TextWrap.Normal, "aaa |bbb |ccc")]
+    [InlineData("aaa bbb ccc", "a", TextWrap.NoWrap, "aaa bbb ccc")]
+    [InlineData("abcdefgh", "abcd", TextWrap.Normal, "abcd|efgh")]
+    [InlineData("a <nobr>bb cc</nobr>", "bb cc", TextWrap.Normal, "a |bb cc")]
+    [InlineData("a bb cc", "bb cc", TextWrap.Normal, "a bb |cc")]
+    [InlineData("well-known", "well-kn", TextWrap.Normal, "well-|known")]
+    [InlineData("a\nb\u2028c<br>d", "aaaaaa", TextWrap.Normal, "a|b|c|d")]
+    [InlineData("a\n", "aaaaaa", TextWrap.Normal, "a|")]
+    [InlineData("", "a", TextWrap.Normal, "")]
+    [InlineData("日本語の文", "日本", TextWrap.Normal, "日本|語の|文")]
+    public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
+    {
+        var width = Width(widthOf) + 0.01f;
+        var label = Make(text, width, 1000, l => l.Wrap = wrap);
+        Assert.Equal(expected, string.Join("|", Lines(label)));
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, 0f)]
+    [InlineData(TextAlignment.Center, 0.5f)]
+    [InlineData(TextAlignment.Right, 1f)]
+    public void Alignment_places_the_line_in_the_spare_width(TextAlignment align, float share)
+    {
+        var label = Make("abc", 300, 100, l => l.Alignment = align);
+        var info = label.TextInfo;
+        var rect = label.Rect.Rect;
+        var spare = rect.Width - info.Lines[0].Width;
+        Assert.Equal(rect.XMin + spare * share, info.Lines[0].X, 3);
+        Assert.Equal(info.Lines[0].X, info.Characters[0].X, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Justified, false)]
+    [InlineData(TextAlignment.Flush, true)]
+    public void Justified_lines_fill_the_width_and_only_flush_stretches_the_last(
+        TextAlignment align,
+        bool lastStretched
+    )
+    {
+        var width = Width("aaa bbb ccc") + 5;
+        var label = Make("aaa bbb ccc ddd e", width, 1000, l => l.Alignment = align);
+        var info = label.TextInfo;
+        Assert.Equal(2, info.LineCount);
+        var first = info.Lines[0];
+        var lastChar = info.Characters[first.LastVisibleCharacter];
+        Assert.Equal(label.Rect.Rect.XMax, lastChar.X + lastChar.Advance, 2);
+        var last = info.Lines[1];
+        var end = info.Characters[last.LastVisibleCharacter];
+        Assert.Equal(lastStretched, System.Math.Abs(end.X + end.Advance - label.Rect.Rect.XMax) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(TextVerticalAlignment.Top)]
+    [InlineData(TextVerticalAlignment.Middle)]
+    [InlineData(TextVerticalAlignment.Bottom)]
+    [InlineData(TextVerticalAlignment.Baseline)]
+    public void Vertical_alignment_places_the_block(TextVerticalAlignment align)
+    {
+        var label = Make("a\nb", 200, 200, l => l.VerticalAlignment = align);
+        var info = label.TextInfo;
+        var rect = label.Rect.Rect;
+        var top =
+            info.Lines[0].Baseline
+            + info.Lines[0].Ascent
+            + (info.Lines[0].Height - info.Lines[0].Ascent - info.Lines[0].Descent) / 2;
+        var bottom = top - info.ContentHeight;
+        switch (align)
+        {
+            case TextVerticalAlignment.Top:
+                Assert.Equal(rect.YMax, top, 2);
+                break;
+            case TextVerticalAlignment.Middle:
+                Assert.Equal(rect.Center.Y, (top + bottom) / 2, 2);
+                break;
+            case TextVerticalAlignment.Bottom:
+                Assert.Equal(rect.YMin, bottom, 2);
+                break;
+            case TextVerticalAlignment.Baseline:
+                Assert.Equal(rect.Center.Y, info.Lines[0].Baseline, 2);
+                break;
+        }
+        Assert.True(info.Lines[1].Baseline < info.Lines[0].Baseline);
+    }
+
+    [Fact]
+    public void Margins_shrink_the_box_and_spacing_moves_lines_and_letters()
+    {
+        var plain = Make("ab\ncd", 200, 200);
+        var spaced = Make(
+            "ab\ncd",
+            200,
+            200,
+            l =>
+            {
+                l.SetMargins(10, 0, 0, 7);
+                l.LineSpacing = 50;
+                l.CharacterSpacing = 10;
+            }
+        );
+        var p = plain.TextInfo;
+        var s = spaced.TextInfo;
+        Assert.Equal(p.Characters[0].X + 10, s.Characters[0].X, 3);
+        Assert.Equal(p.Lines[0].Baseline - 7, s.Lines[0].Baseline, 3);
+        Assert.Equal(p.Lines[0].Height + 10, s.Lines[0].Height, 3); // 50 hundredths of 20
+        Assert.Equal(p.Characters[0].Advance + 2, s.Characters[0].Advance, 3);
+    }
+
+    [Fact]
+    public void Right_to_left_mode_lays_characters_from_the_right()
+    {
+        var label = Make(
+            "abc d",
+            300,
+            100,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Alignment = TextAlignment.Right;
+            }
+        );
+        var c = label.TextInfo.Characters;
+        Assert.True(c[0].X > c[1].X && c[1].X > c[2].X && c[2].X > c[4].X);
+        Assert.Equal(label.Rect.Rect.XMax, c[0].X + c[0].Advance, 2);
+    }
+
+    [Fact]
+    public void Right_to_left_lines_start_at_the_right_and_cut_text_ends_on_the_left()
+    {
+        var width = Width("abc def");
+        var wrapped = Make(
+            "abc def ghi",
+            width + 1,
+            200,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Alignment = TextAlignment.Right;
+            }
+        );
+        var info = wrapped.TextInfo;
+        Assert.Equal(2, info.LineCount);
+        foreach (var line in info.LineSpan)
+        {
+            var first = info.Characters[line.FirstCharacter];
+            Assert.Equal(wrapped.Rect.Rect.XMax, first.X + first.Advance, 2);
+        }
+
+        var cut = Make(
+            "abc def ghi jkl",
+            width,
+            100,
+            l =>
+            {
+                l.RightToLeft = true;
+                l.Wrap = TextWrap.NoWrap;
+                l.Overflow = TextOverflow.Ellipsis;
+            }
+        );
+        var chars = cut.TextInfo.CharacterSpan;
+        var ellipsis = chars[^2];
+        Assert.Equal('\u2026', ellipsis.Character);
+        Assert.True(ellipsis.X + ellipsis.Advance <= chars[^3].X + 0.01f);
+        Assert.True(ellipsis.X >= cut.Rect.Rect.XMin - 0.01f);
+    }
+
+    [Fact]
+    public void Direction_marks_take_no_space()
+    {
+        var label = Make("a\u200Fb\u200E\u061Cc", 300, 100);
+        var c = label.TextInfo.Characters;
+        Assert.Equal(6, label.TextInfo.CharacterCount);
+        foreach (var i in new[] { 1, 3, 4 })
+        {
+            Assert.Equal(0, c[i].Advance);
+            Assert.False(c[i].IsVisible);
+        }
+        Assert.Equal(c[0].X + c[0].Advance, c[2].X, 3);
+    }
+}
