@@ -30,6 +30,11 @@ internal static class GallerySheets
         Sheet("items", [.. items.Select(ItemCell)], 9);
         Sheet("sets", [.. FigureArtCatalog.Sets.Select(SetCell), BeardCell(), MoustacheCell()], 6, 150);
         Sheet("clips", ClipCells(), 8, 110);
+        // At the size a figure has in a 1440p window, and twice that, to see edges and joints.
+        Sheet("closeup", [.. RandomCells().Take(4), .. FigureArtCatalog.Sets.Take(2).Select(SetCell)], 6, 300);
+        var icons = Path.Combine(dir, "icons.png");
+        IconSheet.Write(icons, content);
+        written.Add(icons);
         return written;
     }
 
