@@ -20,6 +20,7 @@ public sealed unsafe class DesktopHost
 {
     private readonly DesktopOptions _options;
     private volatile bool _stop;
+    private long _frame;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -93,6 +94,7 @@ public sealed unsafe class DesktopHost
 
         Log.Info("[Host] Quit step.");
         loop.Quit();
+        GameStartup.WaitForLastSave();
         prefs.Save();
         Log.Info("[Host] Quit step done.");
         Log.RemoveSink(logSink.Write);
@@ -131,7 +133,8 @@ public sealed unsafe class DesktopHost
                 break;
             loop.Step();
             bool visible = !window.IsMinimized && !window.IsOccluded;
-            if (visible)
+            int interval = Math.Max(1, window.RenderInterval);
+            if (visible && ++_frame % interval == 0)
             {
                 var canvas = presenter.BeginFrame(window.Width, window.Height);
                 if (canvas != null)
@@ -162,6 +165,8 @@ public sealed unsafe class DesktopHost
             case SDL_EventType.SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 window.Refresh();
                 break;
             // A desktop window reports focus but never pauses: minimised, the game steps on without drawing.

@@ -48,6 +48,7 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
     public int DisplayWidth { get; private set; }
     public int DisplayHeight { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    public int RenderInterval { get; set; } = 1;
 
     public FullScreenMode FullScreenMode
     {
@@ -129,6 +130,10 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
         var flags = SDL_GetWindowFlags(Handle);
         IsMinimized = (flags & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
         IsOccluded = (flags & SDL_WindowFlags.SDL_WINDOW_OCCLUDED) != 0;
+        // The player may leave full screen through the system; the mode follows so the setting can catch up.
+        bool full = (flags & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        if (full != (_mode is FullScreenMode.FullScreenWindow or FullScreenMode.ExclusiveFullScreen))
+            _mode = full ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;
     }
 
     public void SetFocused(bool focused) => IsFocused = focused;

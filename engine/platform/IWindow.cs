@@ -38,4 +38,7 @@ public interface IWindow
 
     /// <summary>Whether the screen may dim and sleep while the game runs.</summary>
     bool AllowScreenSleep { get; set; }
+
+    /// <summary>How many stepped frames pass per drawn frame (1 draws every frame); the host skips the rest.</summary>
+    int RenderInterval { get; set; }
 }

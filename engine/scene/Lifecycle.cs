@@ -8,6 +8,9 @@ internal static class Lifecycle
 {
     private static long _sequence;
 
+    /// <summary>Bumped whenever any component goes live or stops being live: what the pointer can hit may have changed.</summary>
+    internal static long LiveVersion;
+
     public static void Safe(Component c, Action<Component> step)
     {
         try
@@ -126,6 +129,7 @@ internal static class Lifecycle
         }
         c.LifeLive = true;
         c.LifeSequence = ++_sequence;
+        LiveVersion++;
         var scene = c.Object.Scene;
         c.LiveScene = scene;
         if (scene != null)
@@ -142,6 +146,7 @@ internal static class Lifecycle
         if (!c.LifeLive)
             return;
         c.LifeLive = false;
+        LiveVersion++;
         // The object may already have left the scene it was live in (re-parented out of it).
         c.LiveScene?.LiveComponents.Remove(c);
         c.LiveScene?.StartQueue.Remove(c);

@@ -25,7 +25,7 @@ public enum Axis
 /// After layout, a rectangle whose size changed raises <see cref="SizeChanged"/> and calls
 /// <see cref="Component.OnRectSizeChanged"/> on the live components of its object.
 /// </summary>
-public sealed partial class RectTransform : Transform
+public sealed class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -37,7 +37,7 @@ public sealed partial class RectTransform : Transform
     private Rect _rect;
 
     internal RectTransform(SceneObject owner)
-        : base(owner) => _reportedSize = _sizeDelta;
+        : base(owner) => ReportedSize = _sizeDelta;
 
     public new RectTransform? Parent => Object.Parent?.Transform as RectTransform;
 
@@ -267,14 +267,8 @@ public sealed partial class RectTransform : Transform
     // Rectangles touched since the last layout pass; only these (and their stretched descendants) can have a new size.
     internal static readonly HashSet<RectTransform> Touched = [];
 
-    // The size last reported through the size-changed callbacks.
-    internal Vector2 ReportedSize
-    {
-        get => _reportedSize;
-        set => _reportedSize = value;
-    }
-
-    private Vector2 _reportedSize;
+    /// <summary>The size last reported through the size-changed callbacks.</summary>
+    internal Vector2 ReportedSize;
 
     /// <summary>The layout pass in which this rectangle's own controllers last ran.</summary>
     internal int LaidOutPass;

@@ -13,10 +13,18 @@ public sealed class FontFace
     private readonly Dictionary<int, bool> _has = [];
 
     public FontFace(string name, byte[] data, int index = 0)
+        : this(name, data, index, null) { }
+
+    /// <summary>Opens a face; a typeface Skia already holds for the same file is kept instead of a second copy.</summary>
+    private FontFace(string name, byte[] data, int index, SKTypeface? typeface)
     {
         Name = name;
-        using var skData = SKData.CreateCopy(data);
-        Typeface = SKTypeface.FromData(skData, index) ?? throw new InvalidDataException($"'{name}' is not a font.");
+        if (typeface == null)
+        {
+            using var skData = SKData.CreateCopy(data);
+            typeface = SKTypeface.FromData(skData, index);
+        }
+        Typeface = typeface ?? throw new InvalidDataException($"'{name}' is not a font.");
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(
             data,
             System.Runtime.InteropServices.GCHandleType.Pinned
@@ -68,7 +76,7 @@ public sealed class FontFace
     public static FontFace FromFile(string path, int index = 0) =>
         new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), index);
 
-    /// <summary>Opens a face Skia already has (for example one the system's font manager found).</summary>
+    /// <summary>Opens a face Skia already has (for example one the system's font manager found); the face keeps it.</summary>
     public static FontFace? FromTypeface(SKTypeface typeface)
     {
         using var stream = typeface.OpenStream(out var index);
@@ -77,7 +85,7 @@ public sealed class FontFace
         var data = new byte[stream.Length];
         if (stream.Read(data, data.Length) != data.Length)
             return null;
-        return new FontFace(typeface.FamilyName, data, index);
+        return new FontFace(typeface.FamilyName, data, index, typeface);
     }
 
     public override string ToString() => Name;

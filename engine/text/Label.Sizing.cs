@@ -57,6 +57,9 @@ public sealed partial class Label
     public Vector2 GetPreferredValues(string text, float width = float.PositiveInfinity) =>
         Measure(text ?? "", width > 0 ? width : float.PositiveInfinity, own: false);
 
+    /// <summary>As <see cref="GetPreferredValues(string, float)"/>; the height is unbounded whatever is given.</summary>
+    public Vector2 GetPreferredValues(string text, float width, float height) => GetPreferredValues(text, width);
+
     private Vector2 Measure(string text, float width, bool own = true)
     {
         IsMeasuringPreferred = true;

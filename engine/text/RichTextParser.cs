@@ -221,7 +221,8 @@ public static class RichTextParser
                 case "color":
                     return value != null && TryColor(value, out var c) ? Push(_colors, c, len) : 0;
                 case "size":
-                    return value != null && TryMeasure(value, out var m) ? PushSize(m, len) : 0;
+                    // A signed size ("+2") means a step from the current one, which these stacks do not keep: leave it as text.
+                    return value != null && !IsSigned(value) && TryMeasure(value, out var m) ? PushSize(m, len) : 0;
                 case "mspace":
                     return value != null && TryMeasure(value, out var ms) ? Push(_mspaces, ms, len) : 0;
                 case "indent":
@@ -345,6 +346,12 @@ public static class RichTextParser
             into.Sprites.Add(new SpriteRef(atlas, index, tint, color));
             Add(TextItemKind.Sprite, into.Sprites.Count - 1, _tagStart, len);
             return len;
+        }
+
+        private static bool IsSigned(string v)
+        {
+            v = Unquote(v).TrimStart();
+            return v.StartsWith('+') || v.StartsWith('-');
         }
 
         private static string FirstValue(string s)

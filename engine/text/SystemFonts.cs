@@ -24,7 +24,7 @@ public static class SystemFonts
         face = null;
         try
         {
-            using var tf = SKFontManager.Default.MatchCharacter(
+            var tf = SKFontManager.Default.MatchCharacter(
                 null,
                 (style & FontStyle.Bold) != 0 ? SKFontStyleWeight.Bold : SKFontStyleWeight.Normal,
                 SKFontStyleWidth.Normal,
@@ -54,9 +54,12 @@ public static class SystemFonts
             SKFontStyleWidth.Normal,
             s.Contains("italic") ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright
         );
-        using var tf = SKFontManager.Default.MatchFamily(family, fs);
+        var tf = SKFontManager.Default.MatchFamily(family, fs);
         if (tf == null || !string.Equals(tf.FamilyName, family, StringComparison.OrdinalIgnoreCase))
+        {
+            tf?.Dispose();
             return null;
+        }
         return Open(tf);
     }
 
@@ -64,10 +67,15 @@ public static class SystemFonts
     {
         var key = tf.FamilyName + "|" + tf.FontStyle.Weight + "|" + tf.FontStyle.Slant;
         if (ByTypeface.TryGetValue(key, out var known))
+        {
+            tf.Dispose();
             return known;
+        }
         var face = FontFace.FromTypeface(tf);
         if (face != null)
             ByTypeface[key] = face;
+        else
+            tf.Dispose();
         return face;
     }
 

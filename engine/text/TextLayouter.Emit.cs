@@ -300,7 +300,10 @@ public sealed partial class TextLayouter
                         }
                     );
                 }
-                c.IsVisible = _shaped.GlyphCount[i] > 0 && !IsSpace(i) && it.Kind == TextItemKind.Char;
+                c.IsVisible =
+                    _shaped.GlyphCount[i] > 0
+                    && it.Kind == TextItemKind.Char
+                    && !(it.Value <= 0xFFFF && char.IsWhiteSpace((char)it.Value));
             }
             c.GlyphCount = into.GlyphCount - c.GlyphStart;
             if (ci >= s.MaxVisibleCharacters)

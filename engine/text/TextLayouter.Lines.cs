@@ -38,7 +38,9 @@ public sealed partial class TextLayouter
                 var space = IsSpace(i);
                 if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
                 {
-                    if (breakAt > start)
+                    if (space)
+                        end = i; // preserved white space that does not fit starts the next line
+                    else if (breakAt > start)
                     {
                         end = breakAt;
                         ink = inkAtBreak;

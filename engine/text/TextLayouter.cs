@@ -17,6 +17,7 @@ public sealed partial class TextLayouter
     private FontAsset? _shapedFont;
     private FontStyle _shapedStyle;
     private bool _shapedRich;
+    private bool _shapedFromRight;
     private int _shapedEpoch = -1;
     private float _advSize = float.NaN;
     private TextSettings _advSettings;
@@ -86,15 +87,17 @@ public sealed partial class TextLayouter
             && font == _shapedFont
             && s.Style == _shapedStyle
             && s.RichText == _shapedRich
+            && s.RightToLeft == _shapedFromRight
             && _shapedEpoch == FontAsset.Epoch
         )
             return;
         RichTextParser.Parse(text, s.RichText, _rich);
-        TextShaper.Shape(_rich, font, s.Style, _shaped);
+        TextShaper.Shape(_rich, font, s.Style, s.RightToLeft, _shaped);
         _shapedText = text;
         _shapedFont = font;
         _shapedStyle = s.Style;
         _shapedRich = s.RichText;
+        _shapedFromRight = s.RightToLeft;
         _shapedEpoch = FontAsset.Epoch;
         _advSize = float.NaN;
         ShapeCount++;

@@ -35,7 +35,7 @@ internal sealed class ShapedText
 /// <summary>
 /// Shapes left-to-right runs with HarfBuzz: kerning and mark placement, ligatures off (a ligature would merge
 /// letters that per-letter effects and results must see apart). Shaping works in ems, so a new font size or an
-/// auto-size step costs no reshaping.
+/// auto-size step costs no reshaping. Main thread only: it shares one shaping buffer.
 /// </summary>
 internal static class TextShaper
 {
@@ -59,7 +59,7 @@ internal static class TextShaper
     public static bool IsZeroWidth(int cp) =>
         cp is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0x061C or 0x2060 or 0xFEFF or 0x00AD or 0x0003;
 
-    public static void Shape(RichText rich, FontAsset font, FontStyle baseStyle, ShapedText into)
+    public static void Shape(RichText rich, FontAsset font, FontStyle baseStyle, bool fromRight, ShapedText into)
     {
         var items = rich.Items;
         into.Reserve(items.Count);
@@ -90,10 +90,33 @@ internal static class TextShaper
                     break;
                 end++;
             }
-            ShapeRun(rich, face, i, end, into);
+            ShapeRun(rich, face, i, end, fromRight, into);
             i = end;
         }
     }
+
+    /// <summary>
+    /// Laid out from the right, the run's items stand in reverse on screen. Shaping them in screen order makes kerning
+    /// pair the letters that really meet; a letter keeps its marks after it, and they share its cluster.
+    /// </summary>
+    private static void AddFromRight(RichText rich, int start, int end)
+    {
+        var groupEnd = end;
+        for (var k = end - 1; k >= start; k--)
+        {
+            if (k > start && IsMark(rich.Items[k].Value))
+                continue;
+            for (var j = k; j < groupEnd; j++)
+                Buf.Add((uint)rich.Items[j].Value, (uint)(k - start));
+            groupEnd = k;
+        }
+    }
+
+    private static bool IsMark(int cp) =>
+        System.Globalization.CharUnicodeInfo.GetUnicodeCategory(cp)
+            is System.Globalization.UnicodeCategory.NonSpacingMark
+                or System.Globalization.UnicodeCategory.SpacingCombiningMark
+                or System.Globalization.UnicodeCategory.EnclosingMark;
 
     private static float SpaceEm(FontAsset font, FontStyle style)
     {
@@ -103,12 +126,15 @@ internal static class TextShaper
             : 0.25f;
     }
 
-    private static void ShapeRun(RichText rich, ResolvedFace face, int start, int end, ShapedText into)
+    private static void ShapeRun(RichText rich, ResolvedFace face, int start, int end, bool fromRight, ShapedText into)
     {
         Buf.ClearContents();
         Buf.ContentType = ContentType.Unicode;
-        for (var k = start; k < end; k++)
-            Buf.Add((uint)rich.Items[k].Value, (uint)(k - start));
+        if (fromRight)
+            AddFromRight(rich, start, end);
+        else
+            for (var k = start; k < end; k++)
+                Buf.Add((uint)rich.Items[k].Value, (uint)(k - start));
         Buf.Direction = Direction.LeftToRight;
         Buf.GuessSegmentProperties();
         Buf.Direction = Direction.LeftToRight;

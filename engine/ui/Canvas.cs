@@ -87,6 +87,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Brings all pending layout up to date now instead of at the frame's layout step.</summary>
+    public static void ForceUpdateCanvases() => Layout.LayoutSystem.RunPass();
+
     /// <summary>Forgets every canvas, for a fresh start in tests.</summary>
     internal static void ResetForTests() => Live.Clear();
 

@@ -15,6 +15,7 @@ public sealed class WorldRenderer : IEngineSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<(WorldRenderable R, float Z)> _order = [];
     private readonly DrawContext _context = new();
+    private readonly HashSet<WorldRenderable> _failed = [];
     private readonly SKPaint _clear = new() { BlendMode = SKBlendMode.Src };
 
     /// <summary>Renderables drawn in the last frame, summed over cameras.</summary>
@@ -63,7 +64,9 @@ public sealed class WorldRenderer : IEngineSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"[WorldRenderer] {item.Object.Path}: ");
+                    // Once per renderable: a broken one would otherwise fill the log every frame.
+                    if (_failed.Add(item))
+                        Log.Exception(e, $"[WorldRenderer] {item.Object.Path}: ");
                 }
                 Drawn++;
             }

@@ -1,8 +1,13 @@
+using Base.Save;
+using Base.Shell.Clock;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Events;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 
 namespace Quillmoor.Game.Scene;
 
@@ -12,18 +17,29 @@ namespace Quillmoor.Game.Scene;
 /// </summary>
 public static class GameStartup
 {
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = GameScene.Name;
+
+    /// <summary>How long the process waits at its end for the last background save.</summary>
+    public const int LastSaveWaitMs = 10_000;
 
     public static FrameLoop CreateLoop(PlatformServices services)
     {
         Application.Version = GameInfo.Version;
+        // A host that starts the game again in the same process must not inherit the last run's verified clock.
+        ServerTime.Reset();
         var loop = new FrameLoop(services);
-        // Order matters: tweens and clips move things before layout, and sound follows what moved.
+        // Order matters: input first, so components see this frame's clicks; tweens and clips move things before
+        // layout, and sound follows what moved.
+        EventSystem.Install(loop);
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
-        loop.AddSystem(new StartScene.Painter());
-        SceneManager.Register(StartScene.Name, StartScene.Build);
+        loop.AddSystem(new LayoutSystem());
+        RenderSystems.Install(loop);
+        SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }
+
+    /// <summary>After the quit step: blocks until the save queued at quit is on disk, so closing loses nothing.</summary>
+    public static void WaitForLastSave() => Store.WaitForPendingSave(LastSaveWaitMs);
 }

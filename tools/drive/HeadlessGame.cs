@@ -108,6 +108,8 @@ public sealed class HeadlessGame : IDisposable
     public void Quit()
     {
         Loop?.Quit();
+        if (Loop != null)
+            GameStartup.WaitForLastSave();
         Loop?.Services.Prefs.Save();
         Loop = null;
     }

@@ -86,6 +86,7 @@ public sealed class HeadlessWindow(int width, int height) : IWindow
     public string Title { get; set; } = "";
     public int TargetFrameRate { get; set; } = 60;
     public bool AllowScreenSleep { get; set; } = true;
+    public int RenderInterval { get; set; } = 1;
 
     public void SetSize(int width, int height)
     {

@@ -12,6 +12,7 @@ public sealed class Picture : IDisposable
     /// <summary>Densities are rounded up to this step so that small zooms share one backing.</summary>
     private const float DensityStep = 0.5f;
     private const float MaxDensity = 8f;
+    private const float MinDensity = 1f / 16;
     private const int MaxBackingSide = 8192;
 
     private readonly SKPicture? _vector;
@@ -73,14 +74,46 @@ public sealed class Picture : IDisposable
                 bytes[o + 3] = (byte)p;
             }
         }
-        return FromImage(name, SKImage.FromBitmap(bitmap));
+        // Straight alpha is how pixels are given; premultiplied is how Skia draws fastest, so convert once here.
+        using var straight = SKImage.FromBitmap(bitmap);
+        var premul = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        straight.ReadPixels(premul.Info, premul.GetPixels(), premul.RowBytes, 0, 0);
+        premul.SetImmutable();
+        var image = SKImage.FromBitmap(premul);
+        premul.Dispose();
+        return FromImage(name, image);
+    }
+
+    private static Picture? _white;
+
+    /// <summary>The engine's plain white picture, 4 by 4 pixels, for sprites that are only a tinted shape.</summary>
+    public static Picture White
+    {
+        get
+        {
+            if (_white == null || _white.IsDisposed)
+            {
+                Span<uint> px = stackalloc uint[16];
+                px.Fill(0xFFFFFFFF);
+                _white = FromPixels("White", 4, 4, px);
+            }
+            return _white;
+        }
     }
 
     /// <summary>Rounds a wanted density to the one a backing is made at.</summary>
     public static float QuantizeDensity(float density)
     {
-        if (!(density > 0))
-            return DensityStep;
+        if (!(density > MinDensity))
+            return MinDensity;
+        // Below one, halvings: a picture drawn small needs no big backing, and at most twice what it shows.
+        if (density < 1f)
+        {
+            float d = 1f;
+            while (d * 0.5f >= density)
+                d *= 0.5f;
+            return d;
+        }
         return System.Math.Min(MathF.Ceiling(density / DensityStep) * DensityStep, MaxDensity);
     }
 
@@ -140,6 +173,40 @@ public sealed class Picture : IDisposable
             return Color.Clear;
         var c = bitmap.GetPixel(x, row);
         return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    }
+
+    /// <summary>Nominal pixel width and height of the read-back copy.</summary>
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            var b = Readback();
+            return (b.Width, b.Height);
+        }
+    }
+
+    /// <summary>
+    /// Every pixel as straight-alpha 0xRRGGBBAA, rows from the bottom up (the layout <see cref="FromPixels"/>
+    /// takes). The span must hold <see cref="PixelSize"/> width times height values.
+    /// </summary>
+    public void ReadPixels(Span<uint> rgbaBottomUp)
+    {
+        var bitmap = Readback();
+        int w = bitmap.Width,
+            h = bitmap.Height;
+        if (rgbaBottomUp.Length < w * h)
+            throw new ArgumentException($"Need room for {w * h} pixels.", nameof(rgbaBottomUp));
+        var bytes = bitmap.GetPixelSpan();
+        for (int y = 0; y < h; y++)
+        {
+            int row = (h - 1 - y) * bitmap.RowBytes;
+            for (int x = 0; x < w; x++)
+            {
+                int o = row + x * 4;
+                rgbaBottomUp[y * w + x] =
+                    ((uint)bytes[o] << 24) | ((uint)bytes[o + 1] << 16) | ((uint)bytes[o + 2] << 8) | bytes[o + 3];
+            }
+        }
     }
 
     /// <summary>The alpha at a point given as fractions of the width and height (0,0 lower left), for hit tests.</summary>

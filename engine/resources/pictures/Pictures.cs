@@ -1,37 +1,36 @@
 using System.Numerics;
-using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Engine.Resources;
 
 /// <summary>
-/// Pictures among the shipped resources, by path without extension ("StatIcons/strength"): an SVG of ours or a PNG.
-/// Each path is read once and kept. Pictures from mods or players come through <see cref="DecodeUntrusted"/>, never
-/// through the SVG reader.
+/// Pictures among the shipped resources, by path without extension ("StatIcons/strength"): an SVG of ours or a PNG,
+/// read through <see cref="GameResources"/> with a picture loader, once per path. Pictures from mods or players come
+/// through <see cref="DecodeUntrusted"/>, never through the SVG reader.
 /// </summary>
 public static class Pictures
 {
-    private static readonly Dictionary<string, Picture?> Cache = new(StringComparer.Ordinal);
+    private static readonly ResourceLoader<Picture> Loader = new([".svg", ".png"], Decode);
     private static readonly Dictionary<(string, Vector2, float), Sprite?> SpriteCache = [];
-    private static IFileSource? _cachedSource;
+    private static readonly HashSet<string> Missing = new(StringComparer.Ordinal);
 
-    /// <summary>The picture at a path from the running platform's resources; null (and a warning) when missing.</summary>
-    public static Picture? Load(string path) => Load(PlatformServices.Current.Resources, path);
-
-    public static Picture? Load(IFileSource source, string path)
+    /// <summary>Installs the picture loader into the resources unless it is there already.</summary>
+    public static void Register()
     {
-        if (!ReferenceEquals(source, _cachedSource))
-        {
-            Clear();
-            _cachedSource = source;
-        }
-        if (Cache.TryGetValue(path, out var known))
-            return known;
-        var picture = Read(source, path);
-        Cache[path] = picture;
+        if (!GameResources.HasLoader<Picture>())
+            GameResources.RegisterLoader(Loader);
+    }
+
+    /// <summary>The picture at a path; null (and a warning) when there is none.</summary>
+    public static Picture? Load(string path)
+    {
+        Register();
+        var picture = GameResources.Load<Picture>(path);
+        if (picture == null && Missing.Add(path))
+            Log.Warning($"[Pictures] No picture at '{path}'.");
         return picture;
     }
 
-    /// <summary>A sprite over the whole picture at a path, cached by path, pivot and pixels per unit.</summary>
+    /// <summary>A sprite over the whole picture at a path, kept by path, pivot and pixels per unit.</summary>
     public static Sprite? LoadSprite(
         string path,
         Vector2? pivot = null,
@@ -40,86 +39,44 @@ public static class Pictures
     {
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         var key = (path, p, pixelsPerUnit);
-        if (SpriteCache.TryGetValue(key, out var s))
-            return s;
         var picture = Load(path);
-        s = picture == null ? null : Sprite.Create(picture, p, pixelsPerUnit, name: LastPart(path));
+        // A cleared resource cache hands out a new picture; the sprite follows it.
+        if (SpriteCache.TryGetValue(key, out var s) && ReferenceEquals(s?.Picture, picture))
+            return s;
+        s =
+            picture == null
+                ? null
+                : Sprite.Create(picture, p, pixelsPerUnit, name: path[(path.LastIndexOf('/') + 1)..]);
         SpriteCache[key] = s;
         return s;
     }
 
-    /// <summary>Every picture below a folder, in the resources' stable order, with its path minus extension.</summary>
+    /// <summary>Every picture below a folder, in ordinal order of their paths, each with its path minus extension.</summary>
     public static IReadOnlyList<(string Path, Picture Picture)> LoadAll(string folder)
     {
-        var source = PlatformServices.Current.Resources;
-        var result = new List<(string, Picture)>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in source.List(folder))
-        {
-            var path = StripExtension(file, out var ext);
-            if (ext is not (".svg" or ".png") || !seen.Add(path))
-                continue;
-            var picture = Load(source, path);
-            if (picture != null)
-                result.Add((path, picture));
-        }
-        return result;
+        Register();
+        return GameResources.LoadAll<Picture>(folder);
     }
 
     /// <summary>Decodes a PNG that came from outside the game, within the strict limits.</summary>
     public static Picture? DecodeUntrusted(string name, Stream stream, out string? error) =>
         PngDecoder.TryDecode(name, stream, PngLimits.Untrusted, out error);
 
-    /// <summary>Forgets every cached picture (after a reload of the statics).</summary>
-    public static void Clear()
-    {
-        foreach (var p in Cache.Values)
-            p?.Dispose();
-        Cache.Clear();
-        SpriteCache.Clear();
-        _cachedSource = null;
-    }
+    /// <summary>Forgets the sprites made from pictures.</summary>
+    public static void ClearSprites() => SpriteCache.Clear();
 
-    private static Picture? Read(IFileSource source, string path)
+    private static Picture? Decode(string file, Stream stream)
     {
-        var name = LastPart(path);
+        var name = file[(file.LastIndexOf('/') + 1)..];
+        var dot = name.LastIndexOf('.');
+        if (dot > 0)
+            name = name[..dot];
         string? error;
-        using (var svg = source.Open(path + ".svg"))
-        {
-            if (svg != null)
-            {
-                var picture = SvgLoader.TryLoad(name, svg, out error);
-                if (picture == null)
-                    Log.Error($"[Pictures] {error}");
-                return picture;
-            }
-        }
-        using (var png = source.Open(path + ".png"))
-        {
-            if (png != null)
-            {
-                var picture = PngDecoder.TryDecode(name, png, PngLimits.Shipped, out error);
-                if (picture == null)
-                    Log.Error($"[Pictures] {error}");
-                return picture;
-            }
-        }
-        Log.Warning($"[Pictures] No picture at '{path}'.");
-        return null;
-    }
-
-    private static string LastPart(string path) => path[(path.LastIndexOf('/') + 1)..];
-
-    private static string StripExtension(string file, out string ext)
-    {
-        var dot = file.LastIndexOf('.');
-        var slash = file.LastIndexOf('/');
-        if (dot > slash)
-        {
-            ext = file[dot..].ToLowerInvariant();
-            return file[..dot];
-        }
-        ext = "";
-        return file;
+        var picture = file.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)
+            ? SvgLoader.TryLoad(name, stream, out error)
+            : PngDecoder.TryDecode(name, stream, PngLimits.Shipped, out error);
+        if (picture == null)
+            Log.Error($"[Pictures] {error}");
+        return picture;
     }
 }

@@ -97,6 +97,31 @@ public sealed class Sprite
     }
 
     private readonly List<(SKImage Backing, SKImage?[] Parts)> _slices = [];
+    private readonly List<(SKImage Backing, SKImage Part)> _cuts = [];
+
+    /// <summary>Whether the sprite covers only part of its picture, as a sprite cut from a sheet does.</summary>
+    public bool IsCut => Rect.X > 0 || Rect.Y > 0 || Rect.Width < Picture.Width || Rect.Height < Picture.Height;
+
+    /// <summary>
+    /// The sprite's own rectangle of a backing as an image of its own, made once per backing, so that filtering
+    /// never pulls in the neighbouring pixels of the sheet.
+    /// </summary>
+    internal SKImage Cut(SKImage backing, float density)
+    {
+        foreach (var (b, part) in _cuts)
+            if (ReferenceEquals(b, backing))
+                return part;
+        float top = Picture.Height - Rect.YMax;
+        var r = new SKRectI(
+            System.Math.Clamp((int)MathF.Round(Rect.X * density), 0, backing.Width),
+            System.Math.Clamp((int)MathF.Round(top * density), 0, backing.Height),
+            System.Math.Clamp((int)MathF.Round(Rect.XMax * density), 0, backing.Width),
+            System.Math.Clamp((int)MathF.Round((top + Rect.Height) * density), 0, backing.Height)
+        );
+        var cut = r.Width > 0 && r.Height > 0 ? backing.Subset(r) ?? backing : backing;
+        _cuts.Add((backing, cut));
+        return cut;
+    }
 
     /// <summary>
     /// The nine slices of a backing as separate images, upper left first, made once for each backing. Drawing

@@ -34,6 +34,15 @@ public static class SpritePainter
         if (dest.Width == 0 || dest.Height == 0)
             return;
         var image = Backing(sprite, devicePerUnit * System.Math.Abs(dest.Width) / sprite.Rect.Width, out var d);
+        if (sprite.IsCut)
+        {
+            var cut = sprite.Cut(image, d);
+            if (!ReferenceEquals(cut, image))
+            {
+                canvas.DrawImage(cut, new SKRect(0, 0, cut.Width, cut.Height), dest, Sampling, paint);
+                return;
+            }
+        }
         canvas.DrawImage(image, Source(sprite, d, 0, 0, sprite.Rect.Width, sprite.Rect.Height), dest, Sampling, paint);
     }
 

@@ -126,7 +126,8 @@ public sealed partial class Image
             start += total;
             sweep = -sweep;
         }
-        float radius = (dest.Width + dest.Height) * 2;
+        // Just past the farthest corner from any centre: a bigger wedge only costs clipping time.
+        float radius = MathF.Sqrt(dest.Width * dest.Width + dest.Height * dest.Height) + 1;
         var oval = new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius);
         using var builder = new SKPathBuilder();
         builder.MoveTo(centre);

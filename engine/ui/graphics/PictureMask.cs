@@ -12,14 +12,15 @@ public sealed class PictureMask : Clip, IDisposable
 
     public bool ShowMaskGraphic { get; set; } = true;
 
-    internal override void Begin(SKCanvas canvas) => canvas.SaveLayer();
+    // Layers bounded by the mask's rectangle: nothing outside it can show anyway.
+    internal override void Begin(SKCanvas canvas) => canvas.SaveLayer(DrawContext.ToSkia(Bounds), null);
 
     internal override void End(SKCanvas canvas, DrawContext context, Graphic? graphic)
     {
         if (graphic != null)
         {
             // The shape's coverage alone decides what stays, whatever the group's alpha.
-            canvas.SaveLayer(_keep);
+            canvas.SaveLayer(DrawContext.ToSkia(Bounds), _keep);
             var alpha = context.Alpha;
             context.Alpha = 1f;
             graphic.Draw(context);

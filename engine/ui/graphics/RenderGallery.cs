@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using SkiaSharp;
@@ -42,9 +43,27 @@ public static class RenderGallery
                     new RoundedRect { Color = Surface, Radius = 14 },
                 },
             };
-            Place(frame, Gap + col * (Cell + Gap), 250 + row * (Cell + Gap), Cell, Cell);
+            Place(frame, Gap + col * (Cell + Gap), 222 + row * (Cell + 22), Cell, Cell);
             canvas.Children.Add(frame);
             cells[i].Build(frame);
+            var caption = new SceneObject("Caption")
+            {
+                Components =
+                {
+                    new Label(cells[i].Name)
+                    {
+                        FontSize = 13,
+                        Alignment = TextAlignment.Center,
+                        Color = Color.FromHex("#C9CED8"),
+                    },
+                },
+            };
+            frame.Children.Add(caption);
+            caption.Rect.AnchorMin = Vector2.Zero;
+            caption.Rect.AnchorMax = new Vector2(1, 0);
+            caption.Rect.Pivot = new Vector2(0.5f, 0);
+            caption.Rect.SizeDelta = new Vector2(0, 18);
+            caption.Rect.AnchoredPosition = new Vector2(0, -19);
         }
     }
 
@@ -78,7 +97,7 @@ public static class RenderGallery
             {
                 OrthographicSize = 1.2f,
                 BackgroundColor = Color.FromHex("#2E4A7A"),
-                Viewport = new Rect(0, 0.66f, 1, 0.34f),
+                Viewport = new Rect(0, 0.7f, 1, 0.3f),
             }
         );
         scene.Add(cam);
@@ -136,6 +155,23 @@ public static class RenderGallery
         zig.AddComponent(z);
         z.SetPoints([new(-0.8f, -0.5f), new(-0.3f, 0.5f), new(0.2f, -0.5f), new(0.7f, 0.5f)]);
         world.Children.Add(zig);
+        var title = SceneObject.World("Title");
+        title.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        title.AddComponent(
+            new WorldText
+            {
+                Text = "World: sprites by z, mask figures (one flipped), a sliced sprite, line strips",
+                Size = new Vector2(12, 0.3f),
+                Settings = new TextSettings
+                {
+                    FontSize = 0.16f,
+                    Alignment = TextAlignment.Center,
+                    Wrap = TextWrap.NoWrap,
+                },
+                Style = new TextPaintStyle(OutlineWidth: 0.03f, OutlineColor: Color.Black),
+            }
+        );
+        world.Children.Add(title);
     }
 
     private static SpriteRenderer Sprite(

@@ -70,7 +70,11 @@ public class Shadow : Component, IDisposable
             _hasLayerColor = true;
         }
         var canvas = context.Canvas;
-        canvas.SaveLayer(_layer);
+        // A bounded layer: an unbounded one would be the size of the whole window.
+        var bounds = DrawContext.ToSkia(graphic.Rect.Rect);
+        var reach = System.Math.Max(System.Math.Abs(_distance.X), System.Math.Abs(_distance.Y)) + Slack(bounds);
+        bounds.Inflate(reach, reach);
+        canvas.SaveLayer(bounds, _layer);
         foreach (var o in Offsets())
         {
             canvas.Save();
@@ -80,6 +84,9 @@ public class Shadow : Component, IDisposable
         }
         canvas.Restore();
     }
+
+    // Graphics may draw a little past their rectangle (text, strokes); leave them room.
+    private static float Slack(SKRect r) => System.Math.Max(r.Width, r.Height) * 0.25f + 2f;
 
     protected internal override void OnEnable() => Dirty();
 

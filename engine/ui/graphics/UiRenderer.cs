@@ -13,6 +13,7 @@ public sealed class UiRenderer : IEngineSystem
 {
     private readonly List<Canvas> _order = [];
     private readonly DrawContext _context = new();
+    private readonly HashSet<Graphic> _failed = [];
     private SKCanvas _canvas = null!;
     private SKMatrix _base;
 
@@ -148,7 +149,9 @@ public sealed class UiRenderer : IEngineSystem
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
+            // Once per graphic: a broken one would otherwise fill the log sixty times a second.
+            if (_failed.Add(graphic))
+                Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
         }
         DrawnGraphics++;
     }

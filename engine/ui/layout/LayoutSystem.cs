@@ -30,24 +30,49 @@ public sealed class LayoutSystem : IEngineSystem
     /// <summary>Layout rounds run in the last frame; 0 on a still frame.</summary>
     public int LastRounds { get; private set; }
 
-    public void Layout()
+    public void Layout() => LastRounds = RunPass();
+
+    /// <summary>
+    /// Brings every pending layout and size report up to date now, as the frame's layout step does; returns the
+    /// rounds it took (0 when nothing was pending).
+    /// </summary>
+    public static int RunPass()
+    {
+        // Asked for from inside a pass (a size callback that wants everything current): the running pass goes on
+        // until nothing is pending, which gives the same result.
+        if (_running)
+            return 0;
+        _running = true;
+        try
+        {
+            return RunRounds();
+        }
+        finally
+        {
+            _running = false;
+        }
+    }
+
+    private static bool _running;
+
+    private static int RunRounds()
     {
         SizeCanvases();
-        LastRounds = 0;
-        for (int round = 0; round < MaxRounds; round++)
+        int rounds = 0;
+        for (; rounds < MaxRounds; rounds++)
         {
             if (!LayoutRebuilder.HasPending && RectTransform.Touched.Count == 0)
-                return;
-            LastRounds++;
+                return rounds;
             LayoutRebuilder.RebuildMarked();
             ReportSizes();
         }
-        if (LayoutRebuilder.HasPending && !_warnedUnsettled)
+        if ((LayoutRebuilder.HasPending || RectTransform.Touched.Count > 0) && !_warnedUnsettled)
         {
             // Layout that never settles costs a rebuild every frame; say so once.
             _warnedUnsettled = true;
             Log.Warning($"[Layout] still changing after {MaxRounds} rounds in one frame; the rest waits a frame.");
         }
+        return rounds;
     }
 
     private static bool _warnedUnsettled;
@@ -56,9 +81,6 @@ public sealed class LayoutSystem : IEngineSystem
     {
         LayoutRebuilder.Clear();
     }
-
-    /// <summary>Runs the layout step outside the frame loop, as tests and tools do after building a tree.</summary>
-    public static void Settle() => new LayoutSystem().Layout();
 
     private static void SizeCanvases()
     {

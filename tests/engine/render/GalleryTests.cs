@@ -18,6 +18,6 @@ public sealed class GalleryTests
         Assert.Equal(1280, bitmap.Width);
         // The world strip shows the camera's background, the UI below it the dark cells.
         Assert.Equal(new SKColor(0x2E, 0x4A, 0x7A), bitmap.GetPixel(5, 5));
-        Assert.Equal(new SKColor(0x23, 0x26, 0x2E), bitmap.GetPixel(14, 264));
+        Assert.Equal(new SKColor(0x23, 0x26, 0x2E), bitmap.GetPixel(14, 236));
     }
 }

@@ -174,4 +174,52 @@ public sealed class ImageTests
         Assert.True(box.HitTest(new Vector2(20, 10)));
         Assert.False(box.HitTest(new Vector2(39, 19)));
     }
+
+    [Fact]
+    public void Vector_pictures_are_rasterised_once_for_the_density_they_are_drawn_at()
+    {
+        const string svg =
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 24 24"><circle cx="12" cy="12" r="12" fill="#fff"/></svg>""";
+        var files = new Quillmoor.Engine.Platform.Headless.MemoryFileSource().Add("Icons/dot.svg", svg);
+        Image? image = null;
+        using var h = new RenderHarness(
+            96,
+            96,
+            s =>
+            {
+                Pictures.Register();
+                image = new Image { Sprite = Pictures.LoadSprite("Icons/dot") };
+                var screen = Screen(At("Dot", 0, 0, 24, 24, image));
+                screen.GetComponent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor = 2;
+                s.Add(screen);
+            },
+            files
+        );
+        var picture = image!.Sprite!.Picture;
+        Assert.Equal((24f, 24f), (picture.Width, picture.Height));
+        Assert.Equal(1, picture.BackingCount);
+        Assert.Equal(48, picture.GetBacking(2, out _).Width);
+        for (int i = 0; i < 3; i++)
+            h.Frame();
+        Assert.Equal(1, picture.BackingCount);
+        Assert.Equal(White, h.Rgb(24, 24));
+        Assert.Equal(Black, h.Rgb(1, 1));
+    }
+
+    [Fact]
+    public void A_sprite_cut_from_a_sheet_shows_none_of_its_neighbours()
+    {
+        // A 4x2 sheet: red on the left half, blue on the right. The cut is the red half, drawn 20 times larger.
+        uint[] px = [0xFF0000FF, 0xFF0000FF, 0x0000FFFF, 0x0000FFFF, 0xFF0000FF, 0xFF0000FF, 0x0000FFFF, 0x0000FFFF];
+        var sheet = Picture.FromPixels("sheet", 4, 2, px);
+        var cut = Sprite.Create(sheet, new Rect(0, 0, 2, 2), new(0.5f, 0.5f));
+        using var h = new RenderHarness(
+            40,
+            40,
+            s => s.Add(Screen(At("Cut", 0, 0, 40, 40, new Image { Sprite = cut })))
+        );
+        Assert.True(cut.IsCut);
+        Assert.Equal(0xFF0000u, h.Rgb(39, 20));
+        Assert.Equal(0xFF0000u, h.Rgb(39, 39));
+    }
 }

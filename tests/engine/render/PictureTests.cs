@@ -15,6 +15,13 @@ public sealed class PictureTests
         </svg>
         """;
 
+    private static void Install(MemoryFileSource files)
+    {
+        var clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Quillmoor.Engine.Platform.PlatformServices.Current = HeadlessPlatform.Create(clock, files);
+        GameResources.ClearCache();
+    }
+
     internal static byte[] Png(int w, int h, SKColor color)
     {
         using var bitmap = new SKBitmap(w, h);
@@ -26,9 +33,9 @@ public sealed class PictureTests
     [Fact]
     public void Svg_has_its_view_box_as_nominal_size_reads_back_from_the_lower_left_and_caches_backings()
     {
-        var files = new MemoryFileSource().Add("Icons/test.svg", Svg);
-        var p = Pictures.Load(files, "Icons/test")!;
-        Assert.Same(p, Pictures.Load(files, "Icons/test"));
+        Install(new MemoryFileSource().Add("Icons/test.svg", Svg));
+        var p = Pictures.Load("Icons/test")!;
+        Assert.Same(p, Pictures.Load("Icons/test"));
         Assert.Equal((40f, 20f), (p.Width, p.Height));
         Assert.Equal(new Color(1, 0, 0), p.GetPixel(5, 5));
         Assert.Equal(Color.Clear, p.GetPixel(30, 5));
@@ -42,7 +49,9 @@ public sealed class PictureTests
         Assert.Same(a, p.GetBacking(1.8f, out _));
         p.GetBacking(3f, out _);
         Assert.Equal(2, p.BackingCount);
-        Pictures.Clear();
+        var small = p.GetBacking(0.3f, out var dSmall);
+        Assert.Equal((0.5f, 20), (dSmall, small.Width));
+        Assert.Equal(0.25f, Picture.QuantizeDensity(0.2f));
     }
 
     [Fact]
@@ -54,6 +63,10 @@ public sealed class PictureTests
         Assert.Equal(Color.FromRgba32(0x0000FFFF), p.GetPixel(0, 1));
         Assert.Equal(128 / 255f, p.GetPixel(0, 0).A, 0.01f);
         Assert.Throws<ArgumentException>(() => Picture.FromPixels("bad", 2, 2, px.AsSpan(0, 3)));
+        var back = new uint[4];
+        p.ReadPixels(back);
+        Assert.Equal(px[1..3], back[1..3]);
+        Assert.Equal(0x80u, back[0] & 0xFF);
     }
 
     [Fact]
@@ -63,8 +76,7 @@ public sealed class PictureTests
             .Add("Set/b.png", Png(3, 2, SKColors.Lime))
             .Add("Set/a.svg", Svg)
             .Add("Set/notes.txt", "x");
-        var clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
-        Quillmoor.Engine.Platform.PlatformServices.Current = HeadlessPlatform.Create(clock, files);
+        Install(files);
         var all = Pictures.LoadAll("Set");
         Assert.Equal(["Set/a", "Set/b"], all.Select(x => x.Path));
         Assert.Equal((3f, 2f), (all[1].Picture.Width, all[1].Picture.Height));
@@ -78,7 +90,9 @@ public sealed class PictureTests
         var sprite = Pictures.LoadSprite("Set/a", new(0.5f, 0f), 20)!;
         Assert.Equal(new System.Numerics.Vector2(2, 1), sprite.Size);
         Assert.Equal(new Rect(-1, 0, 2, 1), sprite.LocalBounds);
-        Pictures.Clear();
+        Assert.Same(sprite, Pictures.LoadSprite("Set/a", new(0.5f, 0f), 20));
+        GameResources.ClearCache();
+        Assert.NotSame(sprite, Pictures.LoadSprite("Set/a", new(0.5f, 0f), 20));
     }
 
     public static TheoryData<string, byte[], string> BadPngs()

@@ -49,20 +49,28 @@ public sealed class UiRendererTests
         CanvasGroup? outer = null;
         CanvasGroup? inner = null;
         using var h = new RenderHarness(
-            20,
+            30,
             10,
             s =>
             {
                 top = At("Top", 0, 0, 10, 10, Fill("#FF0000"));
                 inner = new CanvasGroup { Alpha = 0.5f };
                 outer = new CanvasGroup { Alpha = 0.5f };
+                var outer2 = new CanvasGroup { Alpha = 0.5f };
                 var faded = At("Faded", 10, 0, 10, 10, outer);
                 faded.Children.Add(At("Inner", 0, 0, 10, 10, inner, Fill("#FFFFFF")));
+                var mesh = new Triangles();
+                mesh.SetTriangles(
+                    [new(0, 0), new(10, 0), new(0, 10), new(10, 0), new(10, 10), new(0, 10)],
+                    [Color.White]
+                );
+                faded.Children.Add(At("Mesh", 10, 0, 10, 10, outer2, mesh));
                 s.Add(Screen(At("Under", 0, 0, 10, 10, Fill("#0000FF")), top, faded));
             }
         );
         Assert.Equal(0xFF0000u, h.Rgb(5, 5));
         Assert.Equal(0x404040u, h.Rgb(15, 5));
+        Assert.Equal(0x404040u, h.Rgb(25, 5));
         top!.SetActive(false);
         inner!.IgnoreParentGroups = true;
         h.Frame();
@@ -188,6 +196,8 @@ public sealed class UiRendererTests
         Assert.Equal(0xFFFFFFu, h.Rgb(31, 31));
         Assert.Equal(0xFFFFFFu, h.Rgb(39, 39));
         Assert.Equal(0u, h.Rgb(29, 29));
+        Assert.Equal(errors + 1, Log.ErrorCount);
+        h.Draw();
         Assert.Equal(errors + 1, Log.ErrorCount);
     }
 

@@ -164,4 +164,38 @@ public sealed class WorldTests
         Assert.Equal(160, p.X, 3);
         Assert.Equal(50, p.Y, 3);
     }
+
+    [Fact]
+    public void World_text_draws_inside_its_box_around_the_origin()
+    {
+        WorldText? text = null;
+        using var h = new RenderHarness(
+            80,
+            40,
+            s =>
+            {
+                s.Add(Cam(2));
+                text = new WorldText
+                {
+                    Text = "HIT",
+                    Size = new Vector2(2, 1),
+                    Pivot = new Vector2(0, 0.5f),
+                    Settings = new Quillmoor.Engine.Text.TextSettings { FontSize = 0.8f },
+                };
+                s.Add(Place("Damage", new Vector3(0, 0, 0), text));
+            }
+        );
+        int lit = 0;
+        for (int x = 0; x < 80; x++)
+        for (int y = 0; y < 40; y++)
+            if (h.Rgb(x, y) != 0)
+            {
+                lit++;
+                // The box spans world x 0..2 and y -0.5..0.5: pixels 40..60 and 15..25.
+                Assert.InRange(x, 39, 61);
+                Assert.InRange(y, 14, 26);
+            }
+        Assert.True(lit > 20);
+        Assert.True(text!.Layout.CharacterCount == 3);
+    }
 }

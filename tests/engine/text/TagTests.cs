@@ -18,6 +18,9 @@ public sealed class TagTests
     [InlineData("<size=20 junk", "<size=20 junk")]
     [InlineData("<color=nonsense>a", "<color=nonsense>a")]
     [InlineData("</b>closed twice</b>", "closed twice")]
+    [InlineData("a<noparse><</noparse>b", "a<b")]
+    [InlineData("<size=+2>x", "<size=+2>x")]
+    [InlineData("<#00ff00>g</color><br/>", "g")]
     public void Tags_are_consumed_and_unknown_ones_shown(string text, string shown) =>
         Assert.Equal(shown, Shown(Make(text, 1000, 100)));
 

@@ -17,6 +17,8 @@ public sealed class WrapAndAlignTests
     [InlineData("a\nb\u2028c<br>d", "aaaaaa", TextWrap.Normal, "a|b|c|d")]
     [InlineData("a\n", "aaaaaa", TextWrap.Normal, "a|")]
     [InlineData("", "a", TextWrap.Normal, "")]
+    [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.PreserveWhitespace, "aaa bbb|   ccc")]
+    [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.Normal, "aaa bbb   |ccc")]
     [InlineData("日本語の文", "日本", TextWrap.Normal, "日本|語の|文")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
@@ -116,6 +118,18 @@ public sealed class WrapAndAlignTests
     }
 
     [Fact]
+    public void Paragraph_spacing_follows_forced_breaks_only_and_line_height_sets_the_step()
+    {
+        var width = Width("aaa") + 1;
+        var info = Make("aaa aaa\naaa", width, 500, l => l.ParagraphSpacing = 50).TextInfo;
+        Assert.Equal(3, info.LineCount);
+        Assert.Equal(info.Lines[0].Height + 10, info.Lines[1].Height, 3);
+        Assert.Equal(info.Lines[0].Height, info.Lines[2].Height, 3);
+        var tall = Make("a\nb", 100, 500, l => l.LineHeight = 2).TextInfo;
+        Assert.Equal(40, tall.Lines[0].Baseline - tall.Lines[1].Baseline, 3);
+    }
+
+    [Fact]
     public void Right_to_left_mode_lays_characters_from_the_right()
     {
         var label = Make(
@@ -171,6 +185,16 @@ public sealed class WrapAndAlignTests
         Assert.Equal('\u2026', ellipsis.Character);
         Assert.True(ellipsis.X + ellipsis.Advance <= chars[^3].X + 0.01f);
         Assert.True(ellipsis.X >= cut.Rect.Rect.XMin - 0.01f);
+    }
+
+    [Fact]
+    public void Letters_laid_out_from_the_right_kern_with_the_letters_they_meet()
+    {
+        var ltr = Make("To", 300, 100).TextInfo.Characters;
+        var plain = Make("T", 300, 100).TextInfo.Characters[0].Advance;
+        Assert.True(ltr[1].X - ltr[0].X < plain - 0.1f, "the font kerns T and o");
+        var rtl = Make("oT", 300, 100, l => l.RightToLeft = true).TextInfo.Characters;
+        Assert.Equal(ltr[1].X - ltr[0].X, rtl[0].X - rtl[1].X, 3);
     }
 
     [Fact]

@@ -141,6 +141,26 @@ public sealed class GroupTableTests
                 [new(280, 15, 100, 40), new(10, 65, 370, 40), new(10, 115, 370, 40)],
                 new Vector2(400, 400)
             ),
+            new(
+                "vertical, child scale on both axes, middle right",
+                panel =>
+                {
+                    panel.Children[1].Rect.LocalScale = new(2, 0.5f);
+                    return Padded(
+                        new VerticalLayoutGroup
+                        {
+                            ChildScaleWidth = true,
+                            ChildScaleHeight = true,
+                            ChildForceExpandWidth = false,
+                            ChildForceExpandHeight = false,
+                            ChildAlignment = TextAnchor.MiddleRight,
+                        }
+                    );
+                },
+                // B counts at half height; its flexible width fills the inner width, drawn twice as wide.
+                [new(280, 225, 100, 40), new(-360, 195, 740, 20), new(10, 145, 370, 40)],
+                new Vector2(400, 400)
+            ),
         };
 
     [Theory]

@@ -148,6 +148,46 @@ public sealed class LayoutPassTests
         panel.Children.Add(extra);
         LayoutRebuilder.ForceRebuild(panel.Rect);
         AssertRect(new Rect(200, 0, 200, 300), Within(extra, panel), "split in two before the frame ends");
+
+        // Bringing everything up to date also reports the new sizes at once.
+        var probe = child.AddComponent(new SizeProbe());
+        new SceneObject("Third").SetParent(panel);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1, probe.Calls);
+        Assert.Equal(new Vector2(400f / 3, 300), probe.SeenSize);
+    }
+
+    [Fact]
+    public void Asking_for_current_layout_from_a_size_callback_loses_no_report()
+    {
+        var h = new LayoutHarness();
+        var panels = new List<SceneObject>();
+        var probes = new List<SizeProbe>();
+        h.Start(c =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var panel = Panel(c, 400, 300, "P" + i);
+                panels.Add(panel);
+                var p = new SizeProbe();
+                probes.Add(p);
+                Child(panel, "C", i == 0 ? new Reentrant() : new LayoutElement(), p).Rect.Stretch();
+            }
+        });
+        foreach (var panel in panels)
+            panel.Rect.SizeDelta = new(100, 100);
+        h.Step();
+        Assert.All(probes, p => Assert.Equal(new Vector2(100, 100), p.SeenSize));
+        Assert.Equal(0, Engine.Log.ErrorCount);
+    }
+
+    private sealed class Reentrant : Component
+    {
+        protected internal override void OnRectSizeChanged()
+        {
+            Rect.AnchoredPosition += new Vector2(1, 0);
+            Canvas.ForceUpdateCanvases();
+        }
     }
 
     [Fact]

@@ -1,0 +1,232 @@
+using System.Text;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Ui.Events;
+
+namespace Quillmoor.Engine.Ui.Controls;
+
+// Keys, typing, filtering and the clipboard.
+public sealed partial class InputField
+{
+    public void OnKeyDown(KeyEventData e)
+    {
+        if (!IsFocused)
+            return;
+        e.Used = true;
+        bool shift = e.Shift;
+        switch (e.Key)
+        {
+            case Key.Escape:
+                DeactivateInputField();
+                return;
+            case Key.Enter when LineType == InputLineType.SingleLine:
+                OnSubmit.Invoke(_text);
+                DeactivateInputField();
+                return;
+            case Key.Enter:
+                Insert("\n");
+                return;
+            case Key.Backspace:
+                Erase(forward: false);
+                return;
+            case Key.Delete:
+                Erase(forward: true);
+                return;
+            case Key.Left:
+                MoveTo(_anchor != _focus && !shift ? SelectionStart : Step(_focus, -1), shift);
+                return;
+            case Key.Right:
+                MoveTo(_anchor != _focus && !shift ? SelectionEnd : Step(_focus, 1), shift);
+                return;
+            case Key.Up:
+                MoveTo(LineNeighbour(-1), shift);
+                return;
+            case Key.Down:
+                MoveTo(LineNeighbour(1), shift);
+                return;
+            case Key.Home:
+                MoveTo(LineType == InputLineType.MultiLine && !e.Shortcut ? LineStart(_focus) : 0, shift);
+                return;
+            case Key.End:
+                MoveTo(LineType == InputLineType.MultiLine && !e.Shortcut ? LineEnd(_focus) : _text.Length, shift);
+                return;
+            case Key.A when e.Shortcut:
+                SelectAll();
+                return;
+            case Key.C when e.Shortcut:
+                Copy();
+                return;
+            case Key.X when e.Shortcut:
+                Copy();
+                if (!ReadOnly)
+                    Replace("");
+                return;
+            case Key.V when e.Shortcut:
+                Paste();
+                return;
+        }
+        e.Used = false;
+    }
+
+    public void OnTextInput(string text)
+    {
+        if (IsFocused)
+            Insert(text);
+    }
+
+    /// <summary>Types text at the caret, replacing the selection, as far as the content type and limit allow.</summary>
+    public void Insert(string typed)
+    {
+        if (ReadOnly || !IsFocused)
+            return;
+        var filtered = Filter(typed);
+        if (filtered.Length == 0 && typed.Length > 0)
+            return;
+        Replace(filtered);
+    }
+
+    private void Replace(string insert)
+    {
+        int start = SelectionStart,
+            end = SelectionEnd;
+        if (CharacterLimit > 0)
+        {
+            int room = CharacterLimit - (_text.Length - (end - start));
+            if (room <= 0 && insert.Length > 0)
+                return;
+            if (insert.Length > room)
+                insert = Truncate(insert, room);
+        }
+        var next = string.Concat(_text.AsSpan(0, start), insert, _text.AsSpan(end));
+        int caret = start + insert.Length;
+        _anchor = _focus = caret;
+        SetText(next, notify: true);
+        SetSelection(caret, caret);
+    }
+
+    private void Erase(bool forward)
+    {
+        if (ReadOnly)
+            return;
+        if (_anchor == _focus)
+        {
+            int other = Step(_focus, forward ? 1 : -1);
+            if (other == _focus)
+                return;
+            _anchor = other;
+        }
+        Replace("");
+    }
+
+    private void Copy()
+    {
+        if (_anchor != _focus)
+            PlatformServices.Current.Clipboard.SetText(SelectedText);
+    }
+
+    private void Paste()
+    {
+        if (ReadOnly)
+            return;
+        var pasted = PlatformServices.Current.Clipboard.GetText();
+        if (!string.IsNullOrEmpty(pasted))
+            Insert(pasted);
+    }
+
+    private void MoveTo(int index, bool extend) => SetSelection(extend ? _anchor : index, index);
+
+    // What may be typed: no control characters, a new line only where lines are allowed, and for numbers only
+    // what keeps the text a number.
+    private string Filter(string typed)
+    {
+        var sb = new StringBuilder(typed.Length);
+        int start = SelectionStart,
+            end = SelectionEnd;
+        bool hasPoint = _text.AsSpan(0, start).Contains('.') || _text.AsSpan(end).Contains('.');
+        foreach (var ch in typed)
+        {
+            if (ch == '\r')
+                continue;
+            if (ch == '\n')
+            {
+                if (LineType == InputLineType.MultiLine && ContentType == InputContentType.Standard)
+                    sb.Append(ch);
+                continue;
+            }
+            if (char.IsControl(ch))
+                continue;
+            switch (ContentType)
+            {
+                case InputContentType.Standard:
+                    sb.Append(ch);
+                    break;
+                case InputContentType.Integer or InputContentType.Decimal:
+                    int at = start + sb.Length;
+                    if (ch is >= '0' and <= '9')
+                        sb.Append(ch);
+                    else if (ch == '-' && at == 0 && !_text.AsSpan(end).StartsWith("-"))
+                        sb.Append(ch);
+                    else if (ch == '.' && ContentType == InputContentType.Decimal && !hasPoint)
+                    {
+                        hasPoint = true;
+                        sb.Append(ch);
+                    }
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    // Never split a surrogate pair.
+    private int SnapToCharacter(int index) =>
+        index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1])
+            ? index - 1
+            : index;
+
+    private int Step(int index, int direction)
+    {
+        int next = System.Math.Clamp(index + direction, 0, _text.Length);
+        if (
+            next > 0
+            && next < _text.Length
+            && char.IsLowSurrogate(_text[next])
+            && char.IsHighSurrogate(_text[next - 1])
+        )
+            next += direction;
+        return System.Math.Clamp(next, 0, _text.Length);
+    }
+
+    private static string Truncate(string s, int length)
+    {
+        if (length <= 0)
+            return "";
+        if (length < s.Length && char.IsHighSurrogate(s[length - 1]))
+            length--;
+        return s[..length];
+    }
+
+    private int LineStart(int index)
+    {
+        int i = index > 0 ? _text.LastIndexOf('\n', index - 1) : -1;
+        return i + 1;
+    }
+
+    private int LineEnd(int index)
+    {
+        int i = _text.IndexOf('\n', index);
+        return i < 0 ? _text.Length : i;
+    }
+
+    // The caret one line up or down, at the same x, from the display's own layout (it knows about wrapping).
+    private int LineNeighbour(int direction)
+    {
+        if (LineType == InputLineType.SingleLine || _display == null)
+            return direction < 0 ? 0 : _text.Length;
+        var spot = _display.CaretAt(_focus);
+        float height = spot.Top - spot.Bottom;
+        var target = new System.Numerics.Vector2(spot.X, spot.Middle - direction * height);
+        var index = _display.IndexAt(target);
+        if (index == _focus || _display.CaretAt(index).Bottom == spot.Bottom)
+            return direction < 0 ? 0 : _text.Length;
+        return index;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Events;
+
+namespace Quillmoor.Engine.Ui.Controls;
+
+/// <summary>
+/// Shows a content rectangle through a viewport and moves it by drag, wheel and scroll bars, with inertia after a
+/// drag and, when elastic, a spring back from the ends. The content should be a child of the viewport. The pointer
+/// reaches the content only inside the viewport.
+/// </summary>
+public sealed partial class ScrollView
+    : Component,
+        IInitializePotentialDragHandler,
+        IBeginDragHandler,
+        IDragHandler,
+        IEndDragHandler,
+        IScrollHandler
+{
+    private Vector2 _pointerStart;
+    private Vector2 _contentStart;
+    private Vector2 _previousPosition;
+    private Rect _previousContentBounds;
+    private Rect _previousViewBounds;
+    private bool _dragging;
+    private Scrollbar? _horizontalBar;
+    private Scrollbar? _verticalBar;
+
+    public RectTransform? Content { get; set; }
+
+    /// <summary>The visible window onto the content; the scroll view's own rectangle when not set.</summary>
+    public RectTransform? Viewport
+    {
+        get => _viewport;
+        set
+        {
+            _viewport = value;
+            if (IsAttached)
+                EnsureClip();
+        }
+    }
+
+    private RectTransform? _viewport;
+
+    public bool Horizontal { get; set; } = true;
+    public bool Vertical { get; set; } = true;
+    public MovementType MovementType { get; set; } = MovementType.Elastic;
+
+    /// <summary>Seconds the spring back from an end takes, roughly.</summary>
+    public float Elasticity { get; set; } = 0.1f;
+
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>The share of speed kept after one second of gliding.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public float ScrollSensitivity { get; set; } = 40f;
+
+    /// <summary>Content speed in units per second.</summary>
+    public Vector2 Velocity { get; set; }
+
+    public UiEvent<Vector2> OnValueChanged { get; } = new();
+
+    /// <summary>True while the player drags the content.</summary>
+    public bool IsDragging => _dragging;
+
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => _horizontalBar;
+        set => SwapBar(ref _horizontalBar, value, SetHorizontalFromBar);
+    }
+
+    public Scrollbar? VerticalScrollbar
+    {
+        get => _verticalBar;
+        set => SwapBar(ref _verticalBar, value, SetVerticalFromBar);
+    }
+
+    private RectTransform ViewRect => Viewport ?? Rect;
+
+    private void SwapBar(ref Scrollbar? field, Scrollbar? value, Action<float> listener)
+    {
+        if (field == value)
+            return;
+        field?.OnValueChanged.RemoveListener(listener);
+        field = value;
+        field?.OnValueChanged.AddListener(listener);
+        UpdateBars();
+    }
+
+    private void SetHorizontalFromBar(float v) => SetNormalized(0, v);
+
+    private void SetVerticalFromBar(float v) => SetNormalized(1, v);
+
+    /// <summary>Stops any glide or spring at once.</summary>
+    public void StopMovement() => Velocity = Vector2.Zero;
+
+    protected internal override void OnCreate() => EnsureClip();
+
+    // The pointer must not reach rows scrolled out of sight, whatever draws the viewport's clip.
+    private void EnsureClip()
+    {
+        var view = ViewRect.Object;
+        if (!view.IsDestroyed && view.GetComponent<RaycastClip>() == null)
+            view.AddComponent(new RaycastClip());
+    }
+
+    protected internal override void OnEnable()
+    {
+        _previousContentBounds = default;
+        UpdateBars();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _dragging = false;
+        Velocity = Vector2.Zero;
+    }
+
+    public void OnInitializePotentialDrag(PointerEventData e) => Velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        if (e.Button != PointerButton.Left || Content == null || !IsActiveAndEnabled)
+            return;
+        // From where the press was, so the content stays under the pointer despite the drag threshold.
+        _pointerStart = PointerEventData.ToLocal(ViewRect, e.PressPosition);
+        _contentStart = Content.AnchoredPosition;
+        _dragging = true;
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (!_dragging || Content == null)
+            return;
+        var pointer = PointerEventData.ToLocal(ViewRect, e.Position);
+        var position = _contentStart + (pointer - _pointerStart);
+        var offset = CalculateOffset(position - Content.AnchoredPosition);
+        position += offset;
+        if (MovementType == MovementType.Elastic)
+        {
+            var viewSize = ViewRect.Rect.Size;
+            if (offset.X != 0)
+                position.X -= RubberDelta(offset.X, viewSize.X);
+            if (offset.Y != 0)
+                position.Y -= RubberDelta(offset.Y, viewSize.Y);
+        }
+        else if (MovementType == MovementType.Unrestricted)
+            position -= offset;
+        SetContentPosition(position);
+    }
+
+    public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    public void OnScroll(PointerEventData e)
+    {
+        if (Content == null || !IsActiveAndEnabled)
+            return;
+        var delta = e.ScrollDelta;
+        // A plain wheel over a view that only scrolls sideways scrolls it sideways.
+        if (!Vertical && Horizontal && delta.X == 0)
+            delta = new Vector2(-delta.Y, 0);
+        else if (Vertical && !Horizontal && delta.Y == 0)
+            delta = new Vector2(0, -delta.X);
+        // Turning the wheel up shows what lies above: the content moves down.
+        var position = Content.AnchoredPosition + new Vector2(delta.X, -delta.Y) * ScrollSensitivity;
+        if (MovementType != MovementType.Unrestricted)
+            position += CalculateOffset(position - Content.AnchoredPosition);
+        Velocity = Vector2.Zero;
+        SetContentPosition(position);
+    }
+
+    private void SetContentPosition(Vector2 position)
+    {
+        if (Content == null)
+            return;
+        var p = Content.AnchoredPosition;
+        if (Horizontal)
+            p.X = position.X;
+        if (Vertical)
+            p.Y = position.Y;
+        Content.AnchoredPosition = p;
+    }
+
+    private static float RubberDelta(float overStretching, float viewSize) =>
+        (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
+}

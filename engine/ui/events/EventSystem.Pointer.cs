@@ -1,0 +1,104 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+
+namespace Quillmoor.Engine.Ui.Events;
+
+// The pointer half: hover, press, drag and release.
+public sealed partial class EventSystem
+{
+    private void Move(Vector2 pixel)
+    {
+        _pointerInside = true;
+        _pointer.Delta = pixel - _pointer.Position;
+        _pointer.Position = pixel;
+        var hit = Raycaster.RaycastTop(pixel);
+        _pointer.Hit = hit;
+        _pointer.ScaleFactor = hit.IsValid ? hit.Graphic.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f : 1f;
+        _hoverEpoch = Transform.Epoch;
+        _hoverCanvasVersion = Canvas.Version;
+        _hoverGroupVersion = CanvasGroup.Version;
+        _hoverLiveVersion = Lifecycle.LiveVersion;
+        UpdateHover(hit.IsValid ? hit.Object : null);
+        if (!_held)
+            return;
+        var dragged = _pointer.Dragged;
+        if (!_pointer.IsDragging && dragged != null)
+        {
+            if (Vector2.Distance(pixel, _pointer.PressPosition) >= DragThresholdPixels)
+            {
+                _pointer.IsDragging = true;
+                _pointer.EligibleForClick = false;
+                EventDispatch.Send<IBeginDragHandler>(dragged, h => h.OnBeginDrag(_pointer));
+            }
+        }
+        if (_pointer.IsDragging && _pointer.Delta != Vector2.Zero)
+            EventDispatch.Send<IDragHandler>(dragged, h => h.OnDrag(_pointer));
+    }
+
+    // Enter and exit go to every object along the path from the root to the topmost hit, not only the first handler,
+    // so a button hears of the pointer over its label.
+    private void UpdateHover(SceneObject? top)
+    {
+        _pointer.Hovered = top;
+        _nextChain.Clear();
+        for (var o = top; o != null; o = o.Parent)
+            _nextChain.Add(o);
+        for (int i = 0; i < _hoverChain.Count; i++)
+        {
+            var o = _hoverChain[i];
+            if (!_nextChain.Contains(o))
+                EventDispatch.Send<IPointerExitHandler>(o, h => h.OnPointerExit(_pointer));
+        }
+        for (int i = _nextChain.Count - 1; i >= 0; i--)
+        {
+            var o = _nextChain[i];
+            if (!_hoverChain.Contains(o))
+                EventDispatch.Send<IPointerEnterHandler>(o, h => h.OnPointerEnter(_pointer));
+        }
+        (_hoverChain, _nextChain) = (_nextChain, _hoverChain);
+    }
+
+    private void Press(Vector2 pixel)
+    {
+        if (_held)
+            Release(); // a lost release: finish the old press before starting another
+        var hovered = _pointer.Hovered;
+        _held = true;
+        _pointer.PressPosition = pixel;
+        _pointer.Delta = Vector2.Zero;
+        _pointer.IsDragging = false;
+        _pointer.EligibleForClick = true;
+        SetSelected(EventDispatch.FindHandler<ISelectHandler>(hovered));
+        _clickTarget = EventDispatch.FindHandler<IPointerClickHandler>(hovered);
+        var pressed = EventDispatch.Bubble<IPointerDownHandler>(hovered, h => h.OnPointerDown(_pointer));
+        _pointer.Pressed = pressed ?? _clickTarget;
+        var dragged = EventDispatch.FindHandler<IDragHandler>(hovered);
+        _pointer.Dragged = dragged;
+        if (dragged != null)
+            EventDispatch.Send<IInitializePotentialDragHandler>(dragged, h => h.OnInitializePotentialDrag(_pointer));
+    }
+
+    private void Release()
+    {
+        if (!_held)
+            return;
+        _held = false;
+        EventDispatch.Send<IPointerUpHandler>(_pointer.Pressed, h => h.OnPointerUp(_pointer));
+        var clickTarget = _clickTarget;
+        _clickTarget = null;
+        if (
+            clickTarget != null
+            && _pointer.EligibleForClick
+            && EventDispatch.FindHandler<IPointerClickHandler>(_pointer.Hovered) == clickTarget
+        )
+            EventDispatch.Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(_pointer));
+        if (_pointer.IsDragging)
+        {
+            EventDispatch.Bubble<IDropHandler>(_pointer.Hovered, h => h.OnDrop(_pointer));
+            EventDispatch.Send<IEndDragHandler>(_pointer.Dragged, h => h.OnEndDrag(_pointer));
+        }
+        _pointer.IsDragging = false;
+        _pointer.Pressed = null;
+        _pointer.Dragged = null;
+    }
+}

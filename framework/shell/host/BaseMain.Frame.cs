@@ -1,0 +1,98 @@
+using Base.Model;
+using Base.Save;
+using Base.Shell.Helpers;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+
+namespace Base.Shell.Host;
+
+// The frame step: gains, the once-per-second tick, play time, time away and the periodic save.
+public partial class BaseMain
+{
+    protected override void OnFrame()
+    {
+        var loopActive = lastUpdateBodySeconds;
+        var bodyStart = Realtime;
+        try
+        {
+            HostServices.analyticsPump?.Invoke();
+            Time.TimeScale = timeScale == null ? 1f : (float)(double)timeScale.ModValue();
+            Util.UpdateTimers(Time.DeltaTime);
+            BeginFrame();
+            if (!paused.Value && timeSpeed != null)
+            {
+                var g = (double)timeSpeed.ModValue() * Time.DeltaTime;
+                if (g > 0)
+                    GainPerSecondTracker.ApplyAll(g);
+            }
+            var frameSeconds = FrameSeconds;
+            TickSeconds(frameSeconds);
+            AfterSecondTick();
+            activePlaytime?.Add(frameSeconds);
+            currentRunTime?.Add(frameSeconds);
+            passivePlaytime?.Add(frameSeconds);
+            UpdateGame(frameSeconds);
+            UpdateAutoUpgrades();
+            CheckTimeAway(loopActive);
+            Store.SetItem("lastTime", LastTimeText.Format(lastTime, PlatformServices.Current.Clock.LocalZone));
+            lastTime = WallClockUtc;
+            Store.PumpDeferredSaves();
+            saveCounter += Time.DeltaTime;
+            if (saveCounter >= 10)
+            {
+                saveCounter = 0;
+                PeriodicSave();
+            }
+            EndFrame();
+        }
+        finally
+        {
+            lastUpdateBodySeconds = Realtime - bodyStart;
+        }
+    }
+
+    private void TickSeconds(float frameSeconds)
+    {
+        updateCounter = Math.Min(updateCounter + frameSeconds, 5f);
+        while (SecondTickPastFullSecond ? updateCounter > 1 : updateCounter >= 1)
+        {
+            updateCounter -= 1;
+            Value.CleanAllExpiredMods();
+            onSecond?.Invoke();
+        }
+    }
+
+    private void CheckTimeAway(double loopActive)
+    {
+        var now = Realtime;
+        var monotonic = now - lastRealtime;
+        lastRealtime = now;
+        // Both ends in UTC: a daylight-saving change moves the local clock but is no time away.
+        var wall = (WallClockUtc - lastTime).TotalSeconds;
+        var sinceCredit = now - lastCreditedGapRealtime;
+        var gap = TimeAwayGuard.Classify(wall, monotonic, sinceCredit, MaxTimeAwayCreditSeconds, loopActive);
+        var focused = PlatformServices.Current.Window.IsFocused;
+        switch (gap.kind)
+        {
+            case TimeAwayGuard.GapKind.Hitch:
+                lastCreditedGapRealtime = now;
+                FocusState.Frame(TimeAwayGuard.GapKind.Hitch, focused, now);
+                CreditGapPlaytime(TimeAwayGuard.GapKind.Hitch, gap.seconds);
+                HandleHitch(gap.seconds);
+                break;
+            case TimeAwayGuard.GapKind.Resume:
+                var seconds = gap.seconds;
+                RunTimeAway(() =>
+                {
+                    lastCreditedGapRealtime = now;
+                    ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.Resume, focused, now));
+                    CreditGapPlaytime(TimeAwayGuard.GapKind.Resume, seconds);
+                    HandleTimeAway(seconds);
+                });
+                break;
+            default:
+                ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.None, focused, now));
+                break;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Base.Model;
+using Base.Save;
+using Base.Shell.Clock;
+using Base.Shell.Host;
+using Base.Shell.Options;
+using Base.Shell.Window;
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Game.Scene;
+
+/// <summary>
+/// The game's host until the game's own model exists: the framework's host with the settings, the desktop window
+/// and frame pacing, and the verified clock that decides how much time away counts.
+/// </summary>
+public sealed class StartHost : BaseMain
+{
+    /// <summary>The saved total of time away that the verified clock let through.</summary>
+    public const string CreditedAwayValue = "awaySecondsCredited";
+
+    private ClockCheck? clock;
+
+    public Value? creditedAway;
+
+    public ClockCheck? Clock => clock;
+
+    protected override void OnCreate()
+    {
+        // The main profile: the save lives in this run's data folder, whatever an earlier run in the process used.
+        Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
+        settings = new Settings();
+        isDebugBuild = PlatformServices.Current.IsDebugBuild;
+        base.OnCreate();
+        PcWindow.AddSetting(settings);
+        creditedAway = Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
+        clock = new ClockCheck(this, seconds => creditedAway.Add(seconds));
+        OnSecond += clock.Second;
+    }
+
+    protected override void OnStart()
+    {
+        PcFrameRate.Init(handler => FocusChanged += handler);
+        clock?.Start();
+        base.OnStart();
+    }
+
+    // After the time-away check, so that a credit measures from the previous frame's verified time.
+    protected override void EndFrame() => clock?.Frame();
+
+    protected override void HandleTimeAway(double seconds) => clock?.CreditTimeAway(seconds);
+
+    protected override void OnApplicationPause(bool pausedNow)
+    {
+        base.OnApplicationPause(pausedNow);
+        clock?.Pause(pausedNow);
+    }
+
+    /// <summary>Queues the last save and writes the prefs copy; the process waits for the write before it ends.</summary>
+    protected override void FlushSaveOnQuit() => QuitSave.Run(null, null);
+
+    protected override void OnDestroy()
+    {
+        clock?.Stop();
+        base.OnDestroy();
+    }
+}

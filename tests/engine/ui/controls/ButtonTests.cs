@@ -1,0 +1,123 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using static Quillmoor.Engine.Tests.Ui.Controls.UiHarness;
+
+namespace Quillmoor.Engine.Tests.Ui.Controls;
+
+public sealed class ButtonTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_can_destroy_its_own_object_from_its_click(bool immediate)
+    {
+        Log.ResetErrorCount();
+        var calls = new List<string>();
+        SceneObject button = null!;
+        var ui = new UiHarness(canvas =>
+        {
+            button = Box("Button", 100, 100, 100, 50, new Button());
+            canvas.Children.Add(button);
+            var b = button.GetComponent<Button>()!;
+            b.OnClick.AddListener(() =>
+            {
+                calls.Add("first");
+                if (immediate)
+                    button.DestroyImmediate();
+                else
+                    button.Destroy();
+            });
+            b.OnClick.AddListener(() => calls.Add("second"));
+        });
+        ui.Click(150, 125);
+        ui.Move(160, 125);
+        ui.Click(150, 125);
+        Assert.True(button.IsDestroyed);
+        Assert.Equal(["first", "second"], calls);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_tint_follows_hover_press_and_interactable_and_keeps_a_colour_set_from_outside()
+    {
+        var target = new PointerArea { Color = new Color(1, 0.5f, 0) };
+        var button = new Button { TargetGraphic = target };
+        var tint = (ColorTint)button.Transition!;
+        tint.FadeDuration = 0;
+        var ui = new UiHarness(canvas =>
+        {
+            var o = Box("Button", 0, 0, 100, 100, button);
+            o.Children.Add(new SceneObject("Fill") { Components = { target } });
+            canvas.Children.Add(o);
+        });
+        Assert.Equal(new Color(1, 0.5f, 0), target.Color);
+        ui.Move(50, 50);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        Assert.Equal(new Color(1, 0.5f, 0) * tint.Highlighted, target.Color);
+        ui.Down(50, 50);
+        Assert.Equal(new Color(1, 0.5f, 0) * tint.Pressed, target.Color);
+        ui.Move(300, 300); // held but outside: not pressed-looking, only selected by the press
+        Assert.Equal(SelectionState.Selected, button.CurrentState);
+        ui.Up(300, 300);
+        button.Interactable = false;
+        Assert.Equal(new Color(1, 0.5f, 0) * tint.Disabled, target.Color);
+        target.Color = Color.Black;
+        button.Interactable = true;
+        Assert.Equal(Color.Black, target.Color);
+    }
+
+    [Fact]
+    public void A_picture_swap_shows_the_state_picture_and_the_normal_one_otherwise()
+    {
+        string? picture = "normal";
+        var button = new Button();
+        button.Transition = new SpriteSwap<string>(() => picture, p => picture = p)
+        {
+            Pressed = "pressed",
+            Disabled = "off",
+        };
+        var ui = new UiHarness(canvas => canvas.Children.Add(Box("Button", 0, 0, 100, 100, button)));
+        ui.Move(50, 50);
+        Assert.Equal("normal", picture);
+        ui.Down(50, 50);
+        Assert.Equal("pressed", picture);
+        ui.Up(50, 50);
+        button.Interactable = false;
+        Assert.Equal("off", picture);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_exclude_each_other_and_silent_setting_tells_nobody()
+    {
+        var group = new ToggleGroup();
+        var a = new Toggle { Group = group };
+        var b = new Toggle { Group = group };
+        var check = new PointerArea();
+        a.Checkmark = check;
+        var changes = new List<string>();
+        a.OnValueChanged.AddListener(v => changes.Add($"a {v}"));
+        b.OnValueChanged.AddListener(v => changes.Add($"b {v}"));
+        var ui = new UiHarness(canvas =>
+        {
+            canvas.Components.Add(group);
+            var ao = Box("A", 0, 0, 100, 100, a);
+            ao.Children.Add(new SceneObject("Check") { Components = { check } });
+            canvas.Children.Add(ao);
+            canvas.Children.Add(Box("B", 200, 0, 100, 100, b));
+        });
+        Assert.True(a.IsOn); // a group that needs one on turns the first on
+        Assert.True(check.Enabled);
+        ui.Click(250, 50);
+        Assert.True(b.IsOn);
+        Assert.False(a.IsOn);
+        Assert.False(check.Enabled);
+        ui.Click(250, 50); // the only one on stays on
+        Assert.True(b.IsOn);
+        group.AllowSwitchOff = true;
+        ui.Click(250, 50);
+        Assert.False(b.IsOn);
+        a.SetIsOnWithoutNotify(true);
+        Assert.Equal(["a True", "a False", "b True", "b False"], changes);
+    }
+}

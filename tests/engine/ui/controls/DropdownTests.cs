@@ -1,0 +1,84 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Events;
+using static Quillmoor.Engine.Tests.Ui.Controls.UiHarness;
+
+namespace Quillmoor.Engine.Tests.Ui.Controls;
+
+public sealed class DropdownTests
+{
+    // A dropdown at (100, 400), 200x40, with 30-unit rows; a button at (100, 300) that the open list covers.
+    private static (UiHarness ui, Dropdown dropdown, List<string> log) Build(int options = 3)
+    {
+        var dropdown = new Dropdown
+        {
+            ItemTemplate = (option, i) => Box("Item " + option.Text, 0, 0, 0, 30),
+            CaptionText = new MonoText(),
+        };
+        var log = new List<string>();
+        var ui = new UiHarness(canvas =>
+        {
+            var o = Box("Dropdown", 100, 400, 200, 40, dropdown);
+            o.Children.Add(new SceneObject("Caption") { Components = { (Component)dropdown.CaptionText } });
+            canvas.Children.Add(o);
+            var under = Box("Under", 100, 300, 200, 80, new Button());
+            under.GetComponent<Button>()!.OnClick.AddListener(() => log.Add("under"));
+            canvas.Children.Add(under);
+            dropdown.AddOptions(Enumerable.Range(0, options).Select(i => "opt" + i));
+        });
+        dropdown.OnValueChanged.AddListener(v => log.Add("value " + v));
+        return (ui, dropdown, log);
+    }
+
+    [Fact]
+    public void The_open_list_lies_over_everything_and_a_row_click_chooses_and_closes()
+    {
+        var (ui, dropdown, log) = Build();
+        Assert.Equal("opt0", dropdown.CaptionText!.Text);
+        ui.Click(150, 420);
+        Assert.True(dropdown.IsExpanded);
+        var list = dropdown.ListObject!.Rect.WorldRect;
+        Assert.Equal(new Rect(100, 310, 200, 90), list);
+        ui.Click(150, 330); // the third row, over the button below
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("opt2", dropdown.CaptionText.Text);
+        ui.Click(150, 330); // now the button is reachable again
+        Assert.Equal(["value 2", "under"], log);
+        dropdown.SetValueWithoutNotify(1);
+        Assert.Equal("opt1", dropdown.CaptionText.Text);
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
+    public void An_outside_click_or_Escape_closes_the_list_without_reaching_what_lies_below()
+    {
+        var (ui, dropdown, log) = Build();
+        ui.Click(150, 420);
+        ui.Click(600, 100);
+        Assert.False(dropdown.IsExpanded);
+        ui.Click(150, 420);
+        ui.Key(Key.Escape);
+        Assert.False(dropdown.IsExpanded);
+        Assert.False(BackKey.WasPressed);
+        ui.Key(Key.Escape);
+        Assert.True(BackKey.WasPressed);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_long_list_scrolls_within_its_height_and_opens_upwards_without_room_below()
+    {
+        var (ui, dropdown, _) = Build(options: 40);
+        dropdown.Rect.AnchoredPosition = new(100, 20);
+        dropdown.MaxListHeight = 150;
+        dropdown.SetValueWithoutNotify(39);
+        ui.Click(150, 40);
+        var list = dropdown.ListObject!.Rect.WorldRect;
+        Assert.Equal(new Rect(100, 60, 200, 150), list);
+        ui.Click(150, 100); // the chosen last row is in sight at the bottom, the one before it above
+        Assert.Equal(38, dropdown.Value);
+    }
+}
