@@ -116,16 +116,16 @@ internal readonly record struct FigureFrame(
     // Head and torso parts, in pixels from the figure's root.
     public static readonly FigureFrame Body = new(106, 130, 53, 65, 0, 0);
     public static readonly FigureFrame Shirt = new(106, 51, 53, 25.25, 0, -40);
-    public static readonly FigureFrame Ear = new(26, 32, 13, 16, -36.2, 14.1);
+    public static readonly FigureFrame Ear = new(30, 36, 15, 18, -36.2, 14.1);
     public static readonly FigureFrame Eyes = new(64, 34, 32, 17, 20, 26);
-    public static readonly FigureFrame Moustache = new(54, 24, 27, 24, 26, 13);
-    public static readonly FigureFrame Hair = new(128, 70, 64, 70, -2, 76);
+    public static readonly FigureFrame Moustache = new(56, 32, 28, 32, 26, 16);
+    public static readonly FigureFrame Hair = new(128, 92, 64, 92, -2, 80);
     public static readonly FigureFrame Mask = new(108, 65, 66.25, 46, 12, 20);
     public static readonly FigureFrame Hat = new(160, 139, 56, 135.25, -20, 125);
     public static readonly FigureFrame Beard = new(80, 70, 40, 70, 20, 12);
 
     /// <summary>The moustache pieces of skin sets are drawn at 157 pixels a unit.</summary>
-    public static readonly FigureFrame SetMoustache = new(86, 38, 43, 38, 26, 13, 1.57);
+    public static readonly FigureFrame SetMoustache = new(146, 52, 73, 52, 26, 16, 1.57);
 
     // Arm parts, in pixels from the shoulder.
     public static readonly FigureFrame Arm = new(32, 55, 14.72, 50.6, 0, 0);

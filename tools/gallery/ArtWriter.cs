@@ -29,9 +29,52 @@ internal static class ArtWriter
 
     private static int Write(string file, string svg)
     {
+        var edges = CutEdges(svg);
+        if (edges.Length > 0)
+            Console.WriteLine($"{Path.GetFileName(file)}: painted up to the {edges} edge");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, svg);
         return 1;
+    }
+
+    /// <summary>The canvas edges that painted pixels touch, where the art may be cut off ("top left ...").</summary>
+    internal static string CutEdges(string svg)
+    {
+        using var bitmap = Rasterise(svg, 1, out _);
+        int w = bitmap.Width,
+            h = bitmap.Height;
+        bool Hit(int x, int y) => bitmap.GetPixel(x, y).Alpha > 96;
+        var edges = new List<string>();
+        if (Enumerable.Range(0, w).Any(x => Hit(x, 0)))
+            edges.Add("top");
+        if (Enumerable.Range(0, w).Any(x => Hit(x, h - 1)))
+            edges.Add("bottom");
+        if (Enumerable.Range(0, h).Any(y => Hit(0, y)))
+            edges.Add("left");
+        if (Enumerable.Range(0, h).Any(y => Hit(w - 1, y)))
+            edges.Add("right");
+        return string.Join(' ', edges);
+    }
+
+    private static SKBitmap Rasterise(string svg, int density, out SKRect cull)
+    {
+        using var doc = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svg));
+        var picture = doc.Load(stream) ?? throw new InvalidOperationException("Unreadable art.");
+        cull = picture.CullRect;
+        var bitmap = new SKBitmap(
+            new SKImageInfo(
+                (int)cull.Width * density,
+                (int)cull.Height * density,
+                SKColorType.Rgba8888,
+                SKAlphaType.Premul
+            )
+        );
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(density);
+        canvas.DrawPicture(picture);
+        return bitmap;
     }
 
     /// <summary>The same art with its view box cut to the painted pixels and a little margin, squared.</summary>

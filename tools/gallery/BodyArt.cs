@@ -49,8 +49,8 @@ internal static class BodyArt
     private static string Arm()
     {
         var c = ArtCanvas.On(FigureFrame.Arm);
-        c.Shape("M -7 2 C -7 -4 7 -4 7 2 L 6 -34 L -6 -34 Z", White);
-        c.Circle(0, -40, 8.5, White);
+        c.Shape("M -7 -1.5 C -7 3 7 3 7 -1.5 L 6 -34 L -6 -34 Z", White);
+        c.Circle(0, -40, 8, White);
         c.Fill("M -5 -2 L -4.5 -30 L -2 -30 L -2.5 -2 Z", Light);
         return c.Svg();
     }
@@ -59,7 +59,7 @@ internal static class BodyArt
     {
         var c = ArtCanvas.On(FigureFrame.Leg);
         c.Shape(
-            "M -7 0 C -7 -4 9 -4 9 0 L 9 -32 C 16 -33 22 -35 22 -39 C 22 -43 18 -43.5 14 -43.5 L -4 -43.5 C -7 -43.5 -7 -41 -7 -38 Z",
+            "M -7 -1.5 C -7 2 9 2 9 -1.5 L 9 -32 C 16 -33 22 -35 22 -39 C 22 -42.5 18 -42.8 14 -42.8 L -4 -42.8 C -7 -42.8 -7 -41 -7 -38 Z",
             White
         );
         c.Fill("M -4.5 -2 L -4.5 -38 L -2 -38 L -2 -2 Z", Light);

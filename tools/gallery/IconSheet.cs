@@ -33,10 +33,18 @@ internal static class IconSheet
                 var backing = picture.GetBacking(tile / Math.Max(picture.Width, picture.Height), out _);
                 using var paint = new SKPaint
                 {
-                    ColorFilter = SKColorFilter.CreateBlendMode(SKColor.Parse(tints[i % tints.Length]), SKBlendMode.Modulate),
+                    ColorFilter = SKColorFilter.CreateBlendMode(
+                        SKColor.Parse(tints[i % tints.Length]),
+                        SKBlendMode.Modulate
+                    ),
                 };
                 float pad = 10;
-                canvas.DrawImage(backing, new SKRect(x + pad, y + pad, x + tile - pad, y + tile - pad), new SKSamplingOptions(SKFilterMode.Linear), paint);
+                canvas.DrawImage(
+                    backing,
+                    new SKRect(x + pad, y + pad, x + tile - pad, y + tile - pad),
+                    new SKSamplingOptions(SKFilterMode.Linear),
+                    paint
+                );
             }
             canvas.DrawText(items[i].Id, x + tile / 2f, y + tile + 20, SKTextAlign.Center, font, text);
         }

@@ -77,8 +77,8 @@ internal static class ItemArtShapes
         yield return (
             "headband",
             C(FigureFrame.Hat)
-                .Shape("M -50 40 C -62 36 -72 26 -74 14 C -66 20 -58 28 -48 30 Z", L, 2.4)
-                .Shape("M -50 44 C -64 46 -74 40 -78 30 C -68 32 -58 36 -48 34 Z", W, 2.4)
+                .Shape("M -50 40 C -60 36 -68 28 -70 18 C -64 22 -58 28 -48 30 Z", L, 2.4)
+                .Shape("M -50 44 C -62 46 -70 40 -72 32 C -64 34 -58 36 -48 34 Z", W, 2.4)
                 .Shape("M -47.5 36 C -20 40 20 40 47.5 36 L 47 48 C 20 52 -20 52 -47 48 Z", W)
                 .Stroke("M -44 42 C -20 46 20 46 46 42", 1.8, S)
                 .Svg()
@@ -136,7 +136,7 @@ internal static class ItemArtShapes
         yield return (
             "ironVisor",
             C(FigureFrame.Mask)
-                .Shape("M -8 38 C 20 40 40 38 50 34 C 52 20 50 6 46 -2 C 30 -4 8 -2 -8 2 Z", W)
+                .Shape("M -8 36 C 20 37 40 36 50 33 C 52 20 50 6 46 -2 C 30 -4 8 -2 -8 2 Z", W)
                 .Shape("M -4 22 L 48 22 L 48 30 L -4 30 Z", Ink, 0)
                 .Stroke("M 4 12 L 40 12 M 4 6 L 40 6", 2, S)
                 .Circle(-2, 34, 2, D, 0)
@@ -146,9 +146,9 @@ internal static class ItemArtShapes
         yield return (
             "dominoMask",
             C(FigureFrame.Mask)
-                .Shape("M -44 30 C -50 26 -54 18 -52 10 C -48 16 -44 20 -40 22 Z", L, 2.4)
+                .Shape("M -44 30 C -49 26 -51 18 -50 11 C -47 16 -44 20 -40 22 Z", L, 2.4)
                 .Shape(
-                    "M -42 38 C -20 38 10 40 48 38 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
+                    "M -42 36 C -20 36 10 37 48 36 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
                         + ArtCanvas.CirclePath(8, 26, 7.5, 7)
                         + " "
                         + ArtCanvas.CirclePath(32, 26, 7, 6.5),
@@ -168,7 +168,7 @@ internal static class ItemArtShapes
         yield return (
             "ninjaMask",
             C(FigureFrame.Mask)
-                .Shape("M -46 4 C -52 0 -54 -8 -52 -16 C -48 -10 -44 -6 -40 -4 Z", L, 2.4)
+                .Shape("M -46 4 C -50 0 -51 -8 -50 -15 C -47 -10 -44 -6 -40 -4 Z", L, 2.4)
                 .Shape(
                     "M -47 18 C -20 18 20 18 47.5 17 C 49 4 48 -10 44 -20 C 20 -24 -20 -24 -45 -20 C -47 -8 -48 6 -47 18 Z",
                     W
@@ -179,8 +179,8 @@ internal static class ItemArtShapes
         yield return (
             "cockroachMask",
             C(FigureFrame.Mask)
-                .Stroke("M 18 36 C 14 38 0 38 -14 36 M 30 36 C 36 38 44 38 52 34", 3.4, Ink)
-                .Shape("M -4 38 C 20 40 40 38 50 34 C 52 24 50 14 46 8 C 30 6 8 8 -4 12 Z", S)
+                .Stroke("M 18 34 C 14 36 0 36 -14 34 M 30 34 C 36 36 44 36 50 32", 3.4, Ink)
+                .Shape("M -4 36 C 20 37 40 36 50 33 C 52 24 50 14 46 8 C 30 6 8 8 -4 12 Z", S)
                 .Ellipse(8, 25, 11, 10, D)
                 .Ellipse(33, 25, 10, 9.5, D)
                 .Ellipse(11, 28, 3, 3, W, 0)
@@ -267,11 +267,11 @@ internal static class ItemArtShapes
             "cockroachShell",
             C(FigureFrame.Shirt)
                 .Shape(
-                    "M -52 -14 C -54 -30 -54 -46 -44 -58 C -36 -64 -20 -63 -15 -62.5 L 15 -62.5 C 34 -62.5 46.5 -50 46.5 -31 L 46.5 -14 Z",
+                    "M -50.5 -14 C -51.5 -30 -51.5 -46 -44 -58 C -36 -64 -20 -63 -15 -62.5 L 15 -62.5 C 34 -62.5 46.5 -50 46.5 -31 L 46.5 -14 Z",
                     S
                 )
                 .Stroke(
-                    "M -52 -26 C -30 -30 -10 -32 10 -30 M -52 -40 C -30 -44 -10 -46 12 -44 M -46 -53 C -30 -57 -10 -58 10 -56",
+                    "M -50 -26 C -30 -30 -10 -32 10 -30 M -50 -40 C -30 -44 -10 -46 12 -44 M -46 -53 C -30 -57 -10 -58 10 -56",
                     2.2,
                     Ink
                 )
@@ -370,8 +370,8 @@ internal static class ItemArtShapes
         yield return (
             "sword",
             C(FigureFrame.Weapon)
-                .Shape(Poly((12, 5), (80, 5), (92, 0), (80, -5), (12, -5)), W)
-                .Fill(Poly((14, 0), (84, 0), (80, -3.5), (14, -3.5)), L)
+                .Shape(Poly((12, 5), (76, 5), (86, 0), (76, -5), (12, -5)), W)
+                .Fill(Poly((14, 0), (80, 0), (76, -3.5), (14, -3.5)), L)
                 .Shape(Poly((-12, 3.5), (9, 3.5), (9, -3.5), (-12, -3.5)), S)
                 .Shape(Round((8, 15), (12, 15), (12, -15), (8, -15)), D)
                 .Circle(Along(-15, 0).X, Along(-15, 0).Y, 5, D)
@@ -380,9 +380,9 @@ internal static class ItemArtShapes
         yield return (
             "axe",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (84, 3.5), (84, -3.5), (-16, -3.5)), S)
-                .Shape(Round((58, -2), (54, -20), (48, -34), (70, -38), (92, -34), (84, -20), (80, -2)), W)
-                .Fill(Round((62, -26), (58, -32), (70, -35), (86, -32), (80, -26)), L)
+                .Shape(Poly((-16, 3.5), (80, 3.5), (80, -3.5), (-16, -3.5)), S)
+                .Shape(Round((56, -2), (52, -18), (46, -30), (66, -34), (86, -30), (80, -18), (76, -2)), W)
+                .Fill(Round((60, -23), (56, -28), (66, -31), (80, -28), (76, -23)), L)
                 .Svg()
         );
         yield return (
@@ -396,18 +396,18 @@ internal static class ItemArtShapes
         yield return (
             "spear",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-30, 3), (72, 3), (72, -3), (-30, -3)), S)
-                .Shape(Round((68, 0), (74, 8), (86, 6), (98, 0), (86, -6), (74, -8)), W)
-                .Shape(Poly((64, 5), (72, 5), (72, -5), (64, -5)), D)
+                .Shape(Poly((-23, 3), (66, 3), (66, -3), (-23, -3)), S)
+                .Shape(Round((62, 0), (68, 8), (78, 6), (88, 0), (78, -6), (68, -8)), W)
+                .Shape(Poly((58, 5), (66, 5), (66, -5), (58, -5)), D)
                 .Svg()
         );
         yield return (
             "hammer",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (60, 3.5), (60, -3.5), (-16, -3.5)), S)
-                .Shape(Poly((56, 22), (80, 22), (80, -22), (56, -22)), W)
-                .Fill(Poly((60, 18), (76, 18), (76, 10), (60, 10)), L)
-                .Stroke(ArtCanvas_Line(58, 80, -16), 2, S)
+                .Shape(Poly((-16, 3.5), (56, 3.5), (56, -3.5), (-16, -3.5)), S)
+                .Shape(Poly((54, 18), (74, 18), (74, -18), (54, -18)), W)
+                .Fill(Poly((57, 15), (71, 15), (71, 9), (57, 9)), L)
+                .Stroke(ArtCanvas_Line(56, 74, -13), 2, S)
                 .Svg()
         );
         yield return (
@@ -443,8 +443,8 @@ internal static class ItemArtShapes
         yield return (
             "razorBlade",
             C(FigureFrame.Weapon)
-                .Shape(Round((10, 6), (50, 10), (88, 18), (96, 8), (70, -6), (40, -8), (10, -6)), W)
-                .Stroke(ArtCanvas_Line(14, 86, 4), 2, S)
+                .Shape(Round((10, 6), (46, 10), (74, 13), (84, 5), (66, -6), (40, -8), (10, -6)), W)
+                .Stroke(ArtCanvas_Line(14, 76, 3), 2, S)
                 .Shape(Poly((20, 8), (26, 14), (32, 9), (38, 16), (44, 10), (50, 18), (54, 11)), S, 2)
                 .Shape(Poly((-12, 3.5), (9, 3.5), (9, -3.5), (-12, -3.5)), D)
                 .Shape(Round((7, 11), (11, 11), (11, -11), (7, -11)), S)
@@ -453,10 +453,10 @@ internal static class ItemArtShapes
         yield return (
             "bloodStaff",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-30, 3.5), (74, 3.5), (74, -3.5), (-30, -3.5)), S)
-                .Shape(Round((70, 8), (78, 14), (84, 8), (80, 0), (84, -8), (78, -14), (70, -8)), D)
-                .Shape(Round((80, 0), (86, 9), (100, 0), (86, -9)), W)
-                .Fill(Round((84, 2), (88, 5), (94, 0), (88, -2)), L)
+                .Shape(Poly((-23, 3.5), (66, 3.5), (66, -3.5), (-23, -3.5)), S)
+                .Shape(Round((62, 7), (68, 12), (74, 7), (71, 0), (74, -7), (68, -12), (62, -7)), D)
+                .Shape(Round((72, 0), (78, 7), (89, 0), (78, -7)), W)
+                .Fill(Round((76, 2), (79, 4), (84, 0), (79, -2)), L)
                 .Svg()
         );
     }

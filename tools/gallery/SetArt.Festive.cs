@@ -6,12 +6,12 @@ internal static partial class SetArt
 {
     private static void Nutcracker(Parts p)
     {
-        p.Hat.Shape("M -2 116 C -10 128 4 134 10 124 C 16 132 26 124 18 116 Z", G, 2.2)
+        p.Hat.Shape("M -2 112 C -8 122 2 126 8 120 C 14 126 22 120 16 112 Z", G, 2.2)
             .Shape("M -36 40 L -40 118 C -14 122 14 122 36 118 L 36 40 C 12 44 -12 44 -36 40 Z", M)
             .Shape("M -40 110 C -14 114 14 114 36 110 L 36 118 C 14 122 -14 122 -40 118 Z", G, 2.2)
             .Shape("M 6 62 L 20 68 L 20 86 L 6 92 L -8 86 L -8 68 Z", G, 2.2)
             .Shape("M -40 34 C -20 38 30 38 56 34 L 54 44 C 30 46 -20 46 -38 44 Z", K);
-        p.Mask.Shape("M 2 4 L 50 4 L 50 -20 C 36 -26 14 -26 2 -20 Z", M)
+        p.Mask.Shape("M 2 4 L 50 4 L 50 -20 C 36 -24 14 -24 2 -20 Z", M)
             .Shape("M 10 2 L 46 2 L 46 -6 L 10 -6 Z", G, 2)
             .Stroke("M 19 2 L 19 -6 M 28 2 L 28 -6 M 37 2 L 37 -6", 1.4)
             .Ellipse(0, 12, 6, 5, Ms, 0)
@@ -43,7 +43,7 @@ internal static partial class SetArt
             .Shape("M -48 34 C -50 60 -28 70 0 70 C 28 70 48 60 46 36 C 20 40 -20 38 -48 34 Z", M)
             .Stroke("M -40 40 L -30 64 M -20 38 L -6 68 M 0 38 L 14 68 M 20 38 L 32 62 M 38 38 L 44 50", 4, G);
         p.Mask.Shape(
-                "M -42 38 C -20 38 10 40 48 38 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
+                "M -42 36 C -20 36 10 37 48 36 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
                     + ArtCanvas.CirclePath(8, 26, 7.5, 7)
                     + " "
                     + ArtCanvas.CirclePath(32, 26, 7, 6.5),
@@ -51,7 +51,7 @@ internal static partial class SetArt
             )
             .Stroke("M -30 24 L -24 36 M -10 20 L -4 34 M 18 18 L 22 36 M 42 16 L 46 30", 3, G)
             .Shape(
-                "M -42 38 C -20 38 10 40 48 38 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
+                "M -42 36 C -20 36 10 37 48 36 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
                     + ArtCanvas.CirclePath(8, 26, 7.5, 7)
                     + " "
                     + ArtCanvas.CirclePath(32, 26, 7, 6.5),
@@ -84,8 +84,8 @@ internal static partial class SetArt
                 M
             )
             .Shape("M -48 32 C -62 30 -70 22 -74 14 C -64 16 -56 20 -48 24 Z", M, 2.4);
-        p.Mask.Stroke("M -2 38 L 18 32 M 26 32 L 46 38", 4, K)
-            .Shape("M 22 -4 C 26 -14 34 -22 32 -30 C 38 -22 36 -10 30 -2 Z", B, 2.2)
+        p.Mask.Stroke("M -2 35 L 18 30 M 26 30 L 46 34", 4, K)
+            .Shape("M 22 -4 C 26 -12 32 -18 31 -23 C 36 -18 36 -10 30 -2 Z", B, 2.2)
             .Shape("M 6 4 C 20 -2 36 -2 50 4 L 50 0 C 36 -6 20 -6 6 0 Z", K, 2)
             .Shape("M 12 2 L 15 -8 L 18 2 Z M 40 2 L 43 -8 L 46 2 Z", G, 1.6);
         p.Shirt.Shape(
@@ -107,7 +107,7 @@ internal static partial class SetArt
             "M -10 2.5 L 13 2.5 L 14 -14 L 11 -18 L 13 -23 L 6 -21 L 2 -25 L -2 -21 L -8 -24 L -9 -18 L -12 -14 Z",
             M
         );
-        p.Glove.Shape("M 0 -50 L 4 -58 L 6 -50 Z M 8 -46 L 15 -52 L 13 -44 Z M -7 -48 L -10 -56 L -3 -50 Z", G, 1.8)
+        p.Glove.Shape("M 0 -50 L 4 -56 L 6 -50 Z M 8 -46 L 15 -52 L 13 -44 Z M -7 -48 L -10 -56 L -3 -50 Z", G, 1.8)
             .Shape(Blob((-10, -28), (12, -28), (14, -42), (6, -52), (-8, -50), (-14, -40)), M)
             .Stroke("M -6 -32 L -2 -36 M 4 -32 L 8 -36", 1.6, Ms);
         p.Boots.Shape("M -10 -20 L 12 -20 L 14 -26 L 8 -28 L 12 -32 L 0 -30 L -6 -33 L -8 -28 L -12 -26 Z", M, 2.4)
@@ -116,17 +116,18 @@ internal static partial class SetArt
 
     private static void Yeti(Parts p)
     {
-        p.Hat.Shape(
-                "M -52 28 L -56 46 L -48 50 L -50 62 L -36 64 L -32 76 L -18 72 L -10 84 L 2 74 L 12 82 L 20 72 L 34 74 L 38 62 L 50 58 L 48 44 L 54 34 C 20 40 -20 36 -52 28 Z",
-                M
-            )
-            .Stroke("M -34 50 L -30 58 M -12 56 L -8 66 M 10 56 L 14 64 M 30 50 L 34 58", 2, "#D8D8D8");
-        p.Mask.Shape(Blob((2, 40), (28, 42), (52, 36), (52, 4), (44, -20), (20, -24), (2, -14), (-4, 14)), G)
+        p.Hat.Shape(ShaggyHood(), M)
+            .Stroke(
+                "M -40 20 L -34 28 M -44 44 L -36 50 M -24 66 L -18 72 M 0 76 L 4 70 M -46 0 L -40 6",
+                2,
+                "#D8D8D8"
+            );
+        p.Mask.Shape(Blob((2, 33), (28, 36), (50, 31), (52, 4), (44, -20), (20, -22), (2, -14), (-4, 14)), G)
             .Shape("M 14 -6 C 24 -12 38 -12 48 -6 C 40 -2 24 -2 14 -6 Z", K, 2)
             .Shape("M 20 -6 L 23 0 L 26 -6 Z M 38 -6 L 41 0 L 44 -6 Z", M, 1.4)
             .Ellipse(46, 12, 4, 3, Gs, 2)
             .Shape(
-                "M 0 40 L 6 34 L 10 42 L 16 36 L 22 44 L 28 36 L 34 44 L 40 36 L 46 42 L 52 36 L 52 44 L 0 46 Z",
+                "M 0 32 L 6 26 L 10 34 L 16 28 L 22 36 L 28 28 L 34 36 L 40 28 L 46 34 L 50 28 L 50 36 L 0 37 Z",
                 M,
                 2
             );
@@ -158,6 +159,22 @@ internal static partial class SetArt
             .Shape("M 12 -44 L 14 -40 L 18 -44 L 20 -40 L 24 -44 Z", G, 1.8);
     }
 
+    /// <summary>A hood of long fur around the head, open at the face: the outer edge in tufts.</summary>
+    private static string ShaggyHood()
+    {
+        var outer = new List<(double X, double Y)>();
+        for (int i = 0; i <= 16; i++)
+        {
+            double a = (200 - i * 11.5) * Math.PI / 180;
+            double r = i % 2 == 0 ? 64 : 56;
+            outer.Add((-4 + Math.Cos(a) * r * 0.9, 14 + Math.Sin(a) * r));
+        }
+        var s = Pts([.. outer]).TrimEnd('Z', ' ');
+        // Back in along the face opening.
+        s += " L 52 8 C 52 30 46 44 30 48 C 16 50 4 46 -2 36 C -6 22 -6 8 -10 -6 L -30 -7 L -40 -1 Z";
+        return s;
+    }
+
     private static void FrostKing(Parts p)
     {
         p.Hat.Shape(
@@ -168,7 +185,7 @@ internal static partial class SetArt
             .Shape("M -44 34 C -16 40 14 40 40 34 L 40 46 C 14 52 -16 52 -44 46 Z", G, 2.4)
             .Shape("M -6 38 L 0 46 L 6 38 L 0 32 Z", B, 1.8);
         p.Mask.Shape(
-                "M 4 6 L 50 6 C 52 -2 50 -10 46 -14 L 42 -6 L 40 -22 L 34 -10 L 30 -26 L 24 -10 L 18 -22 L 14 -8 L 8 -18 Z",
+                "M 4 6 L 50 6 C 52 -2 50 -10 46 -14 L 42 -6 L 40 -22 L 34 -10 L 30 -23 L 24 -10 L 18 -22 L 14 -8 L 8 -18 Z",
                 M
             )
             .Stroke("M 8 2 L 48 2", 2, G);
@@ -199,17 +216,17 @@ internal static partial class SetArt
     private static void DarkSanta(Parts p)
     {
         p.Hat.Shape(
-                "M -46 40 C -40 70 -20 90 -50 104 C -64 108 -72 100 -70 92 C -56 96 -40 86 -34 72 C -20 80 20 70 46 40 Z",
+                "M -46 40 C -40 70 -20 90 -50 104 C -58 106 -64 100 -62 92 C -56 96 -40 86 -34 72 C -20 80 20 70 46 40 Z",
                 M
             )
-            .Circle(-70, 96, 9, G)
+            .Circle(-62, 96, 9, G)
             .Shape(
                 "M -50 30 C -20 36 20 36 48 30 C 52 36 52 44 48 48 C 20 52 -20 52 -50 46 C -54 42 -54 34 -50 30 Z",
                 G
             );
-        p.Mask.Shape(Blob((-4, 16), (20, 12), (52, 12), (54, -10), (40, -26), (20, -30), (2, -22), (-10, -2)), G)
+        p.Mask.Shape(Blob((-4, 16), (20, 12), (50, 12), (51, -10), (40, -22), (20, -24), (2, -22), (-10, -2)), G)
             .Stroke("M 16 -4 C 22 -10 28 -16 30 -22 M 36 -4 C 40 -10 42 -16 42 -22", 2, Gs)
-            .Stroke("M -2 38 L 18 32 M 26 32 L 46 37", 4.4, K)
+            .Stroke("M -2 35 L 18 30 M 26 30 L 46 34", 4.4, K)
             .Shape("M 18 8 C 26 10 36 10 44 6 C 38 2 26 2 18 8 Z", K, 1.6);
         p.Shirt.Shape(Torso, M)
             .Shape("M 14 -14 L 28 -14 L 28 -62.5 L 14 -62.5 Z", G, 2.2)

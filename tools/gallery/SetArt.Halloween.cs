@@ -10,7 +10,7 @@ internal static partial class SetArt
             .Shape("M 8 84 C 16 94 30 94 36 86 C 28 82 18 80 8 84 Z", Gs, 2.2)
             .Shape(Blob((-54, 34), (-56, 62), (-30, 82), (0, 84), (30, 82), (56, 62), (54, 34), (0, 22)), M)
             .Stroke("M -30 30 C -38 50 -32 70 -20 80 M 0 26 C -4 50 -4 66 0 82 M 30 30 C 38 50 32 70 20 80", 2.2, Ms);
-        p.Mask.Shape(Blob((-22, 38), (20, 42), (52, 36), (52, 0), (40, -24), (0, -24), (-22, -10)), M)
+        p.Mask.Shape(Blob((-22, 34), (20, 36), (50, 32), (52, 0), (40, -21), (0, -21), (-22, -10)), M)
             .Shape("M 0 30 L 14 30 L 7 20 Z", K, 2)
             .Shape("M 24 30 L 38 30 L 31 20 Z", K, 2)
             .Shape("M 34 16 L 40 16 L 37 10 Z", K, 1.5)
@@ -41,8 +41,8 @@ internal static partial class SetArt
         for (int i = 0; i < 7; i++)
         {
             double a = (150 - i * 22) * Math.PI / 180;
-            double cx = -18 + Math.Cos(a) * 62,
-                cy = 58 + Math.Sin(a) * 62;
+            double cx = -18 + Math.Cos(a) * 54,
+                cy = 58 + Math.Sin(a) * 54;
             double nx = -Math.Sin(a) * 12,
                 ny = Math.Cos(a) * 12;
             p.Hat.Shape(
@@ -60,7 +60,7 @@ internal static partial class SetArt
         }
         p.Hat.Shape("M -48 34 C -50 60 -28 70 0 70 C 28 70 48 60 46 36 C 20 40 -20 38 -48 34 Z", M)
             .Stroke("M -36 46 C -30 50 -24 50 -18 46 M -10 50 C -4 54 2 54 8 50 M 16 48 C 22 52 28 52 34 48", 2, Ms);
-        p.Mask.Shape("M 40 24 L 53 18 L 40 12 Z", G, 2.4)
+        p.Mask.Shape("M 40 24 L 51.5 18 L 40 12 Z", G, 2.4)
             .Shape("M 40 12 C 36 4 36 -8 42 -12 C 48 -8 48 4 44 12 Z", Gs, 2.2);
         p.Shirt.Shape(Torso, M).Shape(Blob((6, -18), (42, -24), (40, -56), (14, -60), (-4, -44)), Ms, 2.2);
         for (int row = 0; row < 3; row++)
@@ -70,7 +70,7 @@ internal static partial class SetArt
         p.Pants.Shape("M -9.5 2.5 L 12 2.5 L 13 -18 L 8 -22 L 4 -17 L 0 -22 L -4 -17 L -10 -21 Z", M)
             .Stroke(ScallopRow(-8, 10, -6, 6), 1.6, Ms);
         p.Glove.Shape(
-                "M -6 -28 C -14 -36 -18 -48 -14 -56 L -8 -50 L -4 -58 L 2 -50 L 8 -58 L 12 -48 C 16 -40 12 -30 -6 -28 Z",
+                "M -6 -28 C -14 -36 -18 -48 -14 -54 L -8 -50 L -4 -56 L 2 -50 L 8 -56 L 12 -48 C 16 -40 12 -30 -6 -28 Z",
                 M
             )
             .Fill("M -12 -52 L -8 -50 L -4 -56 Z M 2 -50 L 8 -56 L 10 -50 Z", G);
@@ -88,13 +88,13 @@ internal static partial class SetArt
 
     private static void Scarecrow(Parts p)
     {
-        p.Hat.Shape("M -74 36 C -50 26 56 24 84 34 C 78 44 60 46 40 44 C 10 48 -40 48 -74 36 Z", M)
+        p.Hat.Shape("M -70 36 C -50 27 56 25 78 34 C 72 44 60 46 40 44 C 10 48 -40 48 -70 36 Z", M)
             .Shape("M -38 40 C -40 64 -26 80 0 80 C 24 80 38 66 36 42 C 10 46 -20 46 -38 40 Z", M)
             .Shape("M -38 40 C -14 46 14 46 36 42 L 37 52 C 14 56 -14 56 -38 50 Z", G, 2.2)
             .Shape("M 10 60 L 24 60 L 24 72 L 10 72 Z", B, 2)
-            .Stroke("M -70 36 L -78 30 M -62 33 L -66 24 M 78 36 L 86 30 M 70 34 L 76 24", 2.2, Ms)
+            .Stroke("M -66 36 L -72 31 M -58 33 L -62 25 M 74 36 L 80 31 M 66 34 L 70 25", 2.2, Ms)
             .Stroke("M -28 28 L -26 36 M -10 30 L -9 38 M 14 30 L 14 38", 1.8, Ms);
-        p.Mask.Shape(Blob((-20, 40), (20, 42), (52, 38), (52, 4), (44, -24), (0, -24), (-20, -8)), M)
+        p.Mask.Shape(Blob((-20, 34), (20, 36), (50, 33), (52, 4), (44, -21), (0, -21), (-20, -8)), M)
             .Stroke("M 0 40 L 4 -22 M 24 42 L 26 -24", 1.2, Ms)
             .Stroke("M 2 4 C 14 -2 30 -2 44 4", 2.4)
             .Stroke("M 8 8 L 10 0 M 16 5 L 17 -3 M 24 4 L 24 -4 M 32 5 L 32 -3 M 40 7 L 39 0", 1.8)
@@ -136,7 +136,7 @@ internal static partial class SetArt
             )
             .Fill("M -4 46 C 12 54 30 56 40 46 C 42 52 40 58 34 62 C 20 66 4 62 -6 54 Z", Ms)
             .Stroke("M -40 10 C -44 36 -40 60 -22 74", 2, Ms);
-        p.Mask.Shape(Blob((-6, 38), (24, 44), (52, 36), (52, 6), (44, -16), (30, -24), (4, -22), (-6, 6)), G)
+        p.Mask.Shape(Blob((-6, 33), (24, 36), (50, 32), (52, 6), (44, -16), (30, -24), (4, -22), (-6, 6)), G)
             .Ellipse(9, 24, 9, 9, K, 2)
             .Ellipse(33, 24, 8, 8.5, K, 2)
             .Shape("M 40 10 L 46 10 L 43 4 Z", K, 1.5)

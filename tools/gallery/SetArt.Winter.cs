@@ -10,7 +10,7 @@ internal static partial class SetArt
             .Shape("M -32 42 L -34 112 C -12 118 12 118 34 112 L 32 42 C 10 46 -10 46 -32 42 Z", K)
             .Shape("M -33 52 C -10 57 10 57 33 52 L 33 62 C 10 67 -10 67 -33 62 Z", B, 2)
             .Shape(Blob((14, 64), (26, 72), (18, 58)), G, 1.8);
-        p.Mask.Shape("M 34 22 C 38 20 46 18 53 16 C 46 14 40 12 34 12 C 32 16 32 20 34 22 Z", G, 2.4)
+        p.Mask.Shape("M 34 22 C 38 20 45 18 51 16 C 45 14 40 12 34 12 C 32 16 32 20 34 22 Z", G, 2.4)
             .Stroke("M 38 17 L 40 20 M 44 16 L 45 19", 1.2, Gs)
             .Circle(12, 4, 2.6, K, 0)
             .Circle(19, 0, 2.6, K, 0)
@@ -40,7 +40,7 @@ internal static partial class SetArt
             .Shape(Blob((-8, 68), (-6, 80), (6, 82), (8, 68)), B, 2.4)
             .Fill("M -2 76 C 0 78 2 78 3 76 Z", "#8080FF");
         p.Mask.Stroke("M 10 -2 C 18 -8 30 -8 38 -2", 2.6, G)
-            .Stroke("M 0 36 C 6 40 12 40 16 37 M 26 36 C 30 39 36 39 40 36", 2.4, G)
+            .Stroke("M 0 33 C 6 36 12 36 16 34 M 26 33 C 30 36 36 36 40 33", 2.4, G)
             .Circle(44, 6, 4, B, 2);
         p.Shirt.Shape(Torso, M)
             .Stroke(Zigzag(-44, 44, -20, 8, 5), 2.6, G)
@@ -110,9 +110,9 @@ internal static partial class SetArt
         }
         p.Hat.Shape("M -50 36 C -62 40 -70 36 -74 30 C -66 26 -58 28 -48 32 Z", M, 2.4)
             .Shape("M -48 34 C -50 60 -28 70 0 70 C 28 70 48 60 46 36 C 20 40 -20 38 -48 34 Z", M);
-        p.Mask.Shape(Blob((14, 12), (32, 16), (52, 10), (52, -12), (28, -18), (10, -6)), M, 2.6)
-            .Circle(46, 8, 8.5, G, 2.6)
-            .Fill(ArtCanvas.CirclePath(48, 11, 2.5, 2), "#80FF80");
+        p.Mask.Shape(Blob((14, 12), (32, 16), (50, 10), (50, -12), (28, -18), (10, -6)), M, 2.6)
+            .Circle(44, 8, 7.5, G, 2.6)
+            .Fill(ArtCanvas.CirclePath(46, 10, 2.5, 2), "#80FF80");
         p.Shirt.Shape(Torso, M)
             .Shape(Blob((0, -22), (40, -24), (42, -50), (20, -60), (0, -50)), Ms, 2)
             .Shape("M -46.5 -14 L 46.5 -14 L 46.5 -22 L -46.5 -22 Z", G, 2.2)

@@ -7,10 +7,10 @@ internal static class Shapes
 {
     /// <summary>The torso below the neck, a little wider than the body so that it hides the body's outline.</summary>
     public const string Torso =
-        "M -46.5 -14 L 46.5 -14 L 46.5 -31 C 46.5 -50 34 -62.5 15 -62.5 L -15 -62.5 C -34 -62.5 -46.5 -50 -46.5 -31 Z";
+        "M -46.5 -15.75 L 46.5 -15.75 L 46.5 -31 C 46.5 -50 34 -62.5 15 -62.5 L -15 -62.5 C -34 -62.5 -46.5 -50 -46.5 -31 Z";
 
     /// <summary>A sleeve over the shoulder, in arm pixels.</summary>
-    public const string Sleeve = "M -11 0 C -11 6 11 6 11 0 L 11.5 -16 C 8 -19 -8 -19 -11.5 -16 Z";
+    public const string Sleeve = "M -11 -1.5 C -11 3.5 11 3.5 11 -1.5 L 11.5 -16 C 8 -19 -8 -19 -11.5 -16 Z";
 
     /// <summary>A trouser leg over the thigh, in leg pixels.</summary>
     public const string Pants = "M -9.5 2.5 L 12 2.5 L 12.5 -21.5 C 6 -23 -3 -23 -9.5 -21.5 Z";

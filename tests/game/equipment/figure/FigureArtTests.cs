@@ -16,7 +16,6 @@ public sealed class FigureArtTests
     private static FigureLibrary Shipped()
     {
         PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(Content));
-        Pictures.Clear();
         return FigureLibrary.Load();
     }
 
