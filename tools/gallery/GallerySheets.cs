@@ -8,9 +8,6 @@ namespace Quillmoor.Tools.Gallery;
 /// <summary>The sheets of the gallery: random figures, items, sets and clip frames.</summary>
 internal static class GallerySheets
 {
-    private static readonly Color Skin = FigureArtFiles.Rgb(232, 190, 150);
-    private static readonly Color Hair = FigureArtFiles.Rgb(110, 70, 40);
-
     public static IReadOnlyList<string> WriteAll(string dir, IFileSource content, int seed)
     {
         Directory.CreateDirectory(dir);
@@ -24,7 +21,7 @@ internal static class GallerySheets
         PlatformServices.Current = Engine.Platform.Headless.HeadlessPlatform.Create(resources: content);
         GameRandom.InitState(seed);
         CharacterSprites.Library = null;
-        Sheet("parts", PartCells(content), 8);
+        Sheet("parts", PartCells(), 8);
         Sheet("figures", RandomCells(), 8);
         var items = FigureArtCatalog.Items;
         Sheet("items", [.. items.Select(ItemCell)], 9);
@@ -50,13 +47,12 @@ internal static class GallerySheets
     /// <summary>A figure in the first of every body part, the skin and hair of the look sketch.</summary>
     private static void Plain(CharacterSprites r)
     {
-        var lib = Library();
-        r.LoadFromString($"body_00||hair_00|eyes_00|ear_00|arm_00|leg_00|E8BE96|6E4628");
-        _ = lib;
+        Library();
+        r.LoadFromString("body_00||hair_00|eyes_00|ear_00|arm_00|leg_00|E8BE96|6E4628");
     }
 
     /// <summary>Each body part once, on an otherwise plain figure.</summary>
-    private static List<GalleryCell> PartCells(IFileSource content)
+    private static List<GalleryCell> PartCells()
     {
         var lib = Library();
         var cells = new List<GalleryCell>();

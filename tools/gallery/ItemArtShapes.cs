@@ -136,11 +136,15 @@ internal static class ItemArtShapes
         yield return (
             "ironVisor",
             C(FigureFrame.Mask)
-                .Shape("M -8 36 C 20 37 40 36 50 33 C 52 20 50 6 46 -2 C 30 -4 8 -2 -8 2 Z", W)
-                .Shape("M -4 22 L 48 22 L 48 30 L -4 30 Z", Ink, 0)
-                .Stroke("M 4 12 L 40 12 M 4 6 L 40 6", 2, S)
-                .Circle(-2, 34, 2, D, 0)
-                .Circle(-2, 6, 2, D, 0)
+                .Shape("M -12 36 C 16 38 40 36 50 31 C 53 14 52 -6 45 -20 C 26 -24 4 -24 -12 -19 Z", W)
+                .Fill("M -8 32 C -8 14 -8 -4 -6 -16 C -2 -18 2 -19 6 -19 C 2 -6 2 14 2 33 Z", L)
+                .Shape("M 0 20 L 49 20 L 49.5 28 L 0 28 Z", Ink, 0)
+                .Stroke("M 24 12 L 24 -18", 2.4, S)
+                .Circle(34, 4, 1.8, Ink, 0)
+                .Circle(40, 4, 1.8, Ink, 0)
+                .Circle(34, -4, 1.8, Ink, 0)
+                .Circle(40, -4, 1.8, Ink, 0)
+                .Circle(-6, 24, 2.2, D, 0)
                 .Svg()
         );
         yield return (
@@ -293,14 +297,14 @@ internal static class ItemArtShapes
             "gauntlets",
             C(FigureFrame.Glove)
                 .Shape("M -11 -22 L 13 -22 L 11 -32 L -9 -32 Z", S)
-                .Shape(Fist(12.5), W)
+                .Shape(Fist(14.5), W)
                 .Stroke("M -6 -34 C 0 -31 6 -31 10 -34 M -10 -40 C -2 -36 8 -36 13 -40", 2, D)
                 .Svg()
         );
         yield return (
             "fingerlessGloves",
             C(FigureFrame.Glove)
-                .Shape(Fist(11), W)
+                .Shape(Fist(13), W)
                 .Fill("M 4 -30 C 10 -31 12 -36 12 -40 C 12 -46 8 -50 4 -51 Z", L)
                 .Stroke("M 2 -30 L 2 -50", 2, S)
                 .Shape("M -9 -34 L 11 -34 L 11 -37 L -9 -37 Z", D, 1.8)
@@ -312,13 +316,13 @@ internal static class ItemArtShapes
                 .Shape("M -9 -22 L 11 -22 L 12 -30 L -10 -30 Z", L)
                 .Stroke("M -5 -23 L -5 -29 M 0 -23 L 0 -29 M 5 -23 L 5 -29", 1.6, S)
                 .Shape("M 12 -40 C 20 -38 22 -46 16 -48 Z", W, 2.4)
-                .Shape(ArtCanvas.CirclePath(0, -42, 13, 14), W)
+                .Shape(ArtCanvas.CirclePath(0, -41, 15, 15.5), W)
                 .Svg()
         );
         yield return (
             "wraps",
             C(FigureFrame.Glove)
-                .Shape(Fist(10), W)
+                .Shape(Fist(12), W)
                 .Stroke("M -8 -34 L 10 -44 M -10 -40 L 9 -50 M -6 -47 L 4 -50 M -4 -31 L 8 -36", 2, S)
                 .Shape("M -9 -36 C -16 -40 -20 -48 -22 -56 C -16 -50 -12 -46 -7 -43 Z", L, 2.2)
                 .Svg()

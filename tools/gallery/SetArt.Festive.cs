@@ -27,7 +27,7 @@ internal static partial class SetArt
             .Shape("M -14 4 C -14 10 14 10 14 4 L 14 -2 L -14 -2 Z", G, 2.2)
             .Stroke("M -11 -2 L -11 -8 M -5 -2 L -5 -8 M 1 -2 L 1 -8 M 7 -2 L 7 -8 M 12 -2 L 12 -8", 2, G);
         p.Pants.Shape(Pants, B).Fill("M 5 2.5 L 9 2.5 L 9.5 -22 L 5.5 -22.5 Z", G);
-        p.Glove.Shape("M -9 -24 L 11 -24 L 12 -32 L -10 -32 Z", G, 2.4).Shape(Fist(11), B);
+        p.Glove.Shape("M -9 -24 L 11 -24 L 12 -32 L -10 -32 Z", G, 2.4).Shape(Fist(13), B);
         p.Boots.Shape("M -9.5 -19.5 L 12.5 -19.5 L 11.5 -30 C 18 -31 24.5 -34 24.5 -39 L 24.5 -43.5 L -8.5 -43.5 Z", K)
             .Shape("M -9.5 -19.5 L 12.5 -19.5 L 12.3 -24 L -9.3 -24 Z", G, 2);
     }
@@ -65,9 +65,9 @@ internal static partial class SetArt
             .Stroke("M -11 -2 L 2 4 M -11 -10 L 11 0 M -6 -17 L 11 -8", 3.2, G)
             .Shape(Sleeve, "none");
         p.Pants.Shape(Pants, M).Stroke("M -9 -4 L 4 2 M -9 -14 L 12 -3 M 0 -22 L 12 -14", 3.2, G).Shape(Pants, "none");
-        p.Glove.Shape(ArtCanvas.CirclePath(0, -42, 12.5, 13), M)
+        p.Glove.Shape(ArtCanvas.CirclePath(0, -41, 14, 14.5), M)
             .Stroke("M -10 -36 L 4 -30 M -12 -44 L 10 -34 M -8 -52 L 12 -42", 3, G)
-            .Shape(ArtCanvas.CirclePath(0, -42, 12.5, 13), "none");
+            .Shape(ArtCanvas.CirclePath(0, -41, 14, 14.5), "none");
         p.Boots.Shape(Boot, G)
             .Stroke("M -6 -21 L -6 -40 M 4 -21 L 4 -40 M 14 -30 L 14 -40", 3, M)
             .Shape(Boot, "none")
@@ -235,7 +235,7 @@ internal static partial class SetArt
             .Shape("M -46 -56 C -20 -60 20 -60 46 -56 L 40 -62 C 30 -64 -30 -64 -40 -62 Z", G, 2);
         p.Sleeve.Shape(Sleeve, M).Shape("M -12.5 -11 C -6 -9 6 -9 12.5 -11 L 13 -17 C 6 -21 -6 -21 -13 -17 Z", G, 2.2);
         p.Pants.Shape(Pants, M);
-        p.Glove.Shape(Fist(11.5), K).Shape("M -10 -24 L 12 -24 L 13 -31 L -11 -31 Z", G, 2.2);
+        p.Glove.Shape(Fist(13.5), K).Shape("M -10 -24 L 12 -24 L 13 -31 L -11 -31 Z", G, 2.2);
         p.Boots.Shape(Boot, K).Shape("M -10 -19 C -4 -18 10 -18 13.5 -19 L 13.5 -26 C 8 -27 -4 -27 -10 -26 Z", G, 2.2);
     }
 }

@@ -49,7 +49,7 @@ internal static partial class SetArt
             .Circle(8, -42, 4.5, B, 2.2);
         p.Sleeve.Shape(Sleeve, M).Stroke(Zigzag(-9, 9, -12, 4.5, 3), 2.2, G);
         p.Pants.Shape(Pants, M).Stroke(Zigzag(-8, 10, -16, 4.5, 3), 2.2, G);
-        p.Glove.Shape(Fist(11), M).Stroke("M -4 -34 C 0 -36 6 -36 9 -33", 2.2, G);
+        p.Glove.Shape(Fist(13), M).Stroke("M -4 -34 C 0 -36 6 -36 9 -33", 2.2, G);
         p.Boots.Shape(
                 "M -8.5 -21 L 11.5 -21 L 11.5 -30 C 18 -30 25 -33 25 -38 C 25 -42 22 -43.5 18 -43.5 L -5 -43.5 C -8 -43.5 -8.5 -41 -8.5 -38 Z",
                 M
@@ -91,7 +91,7 @@ internal static partial class SetArt
         p.Sleeve.Shape(Sleeve, M).Stroke("M -11 -4 L 11 -4 M -11.3 -10 L 11.3 -10", 3, G);
         p.Pants.Shape(Pants, G).Stroke("M 9 2 L 9.5 -21", 3, M);
         p.Glove.Shape("M -9 -22 L 11 -22 L 12 -30 L -10 -30 Z", G)
-            .Shape(ArtCanvas.CirclePath(0, -42, 12.5, 13), M)
+            .Shape(ArtCanvas.CirclePath(0, -41, 14, 14.5), M)
             .Stroke(Zigzag(-8, 8, -40, 4, 3), 1.8, G);
         p.Boots.Shape(Boot, G).Circle(22, -32, 5, M, 2.2).Fill(Sole, Gs);
     }
@@ -162,7 +162,7 @@ internal static partial class SetArt
         p.Pants.Shape(Pants, M)
             .Fill("M -9.5 -4 L 12.2 -4 L 12.2 -10 L -9.5 -10 Z M -9.5 -16 L 12.4 -16 L 12.4 -21 L -9.5 -21 Z", G)
             .Shape(Pants, "none");
-        p.Glove.Shape(Fist(11), G);
+        p.Glove.Shape(Fist(13), G);
         p.Boots.Shape(
                 "M -8.5 -21 L 11.5 -21 L 11.5 -30 C 20 -31 26 -36 30 -30 C 34 -26 30 -20 26 -24 C 28 -36 24 -43.5 18 -43.5 L -8.5 -43.5 Z",
                 M

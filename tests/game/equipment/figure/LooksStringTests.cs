@@ -79,7 +79,7 @@ public sealed class LooksStringTests
     [Fact]
     public void Colour_bytes_round_halves_to_even_and_short_html_forms_read()
     {
-        Assert.Equal(128, FigureColors.Byte(128.5f / 255f) is 128 or 129 ? 128 : 0);
+        Assert.Equal(128, FigureColors.Byte(0.5f));
         Assert.Equal(0, FigureColors.Byte(-1));
         Assert.Equal(255, FigureColors.Byte(2));
         Assert.True(FigureColors.TryParseHtml("#F80", out var c));
