@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Ui.Graphics;
@@ -50,9 +49,9 @@ internal sealed class FigureArtFiles : IFigureSkins
     {
         sprite = null;
         material = null;
-        if (!IsKnownSet(choice) || FigureCanvas.ForPart(part) is not { } canvas)
+        if (!IsKnownSet(choice))
             return false;
-        sprite = Load(FigureArtCatalog.SetPath(choice, part), canvas.Pivot, choice + "_" + part);
+        sprite = FigureArt.SetPart(choice, part);
         if (!_materials.TryGetValue(choice, out material))
         {
             var (main, second) = SetColors[choice];
@@ -61,34 +60,11 @@ internal sealed class FigureArtFiles : IFigureSkins
         return sprite != null;
     }
 
-    public Sprite? BeardSprite(string set) =>
-        set == "burglar" ? Load(FigureArtCatalog.BurglarBeardPath, new Vector2(40, 70), "burglar") : null;
+    public Sprite? BeardSprite(string set) => set == "burglar" ? FigureArt.BurglarBeard() : null;
 
-    public Sprite? MoustacheSprite(string pieceId)
-    {
-        if (pieceId != "nutcracker_moustache")
-            return null;
-        var p = Pictures.Load(FigureArtCatalog.NutcrackerMoustachePath);
-        return p == null ? null : Sprite.Create(p, new Vector2(0.5f, 1), 157, name: pieceId);
-    }
+    public Sprite? MoustacheSprite(string pieceId) =>
+        pieceId == "nutcracker_moustache" ? FigureArt.NutcrackerMoustache() : null;
 
     /// <summary>The item as the figure wears it, in a cloth colour.</summary>
-    public static FigureItem Item(ItemArt art, Color cloth)
-    {
-        var main = FigureCanvas.ForPart(art.Slot == CharacterSprites.Armor ? "shirt" : art.Folder)!.Value;
-        var item = new FigureItem(Load(art.Path, main.Pivot, art.Id), cloth) { ZOffset = art.ZOffset };
-        if (art.Slot != CharacterSprites.Armor)
-            return item;
-        return item with
-        {
-            Sleeve = Load(art.Path + "_sleeve", FigureCanvas.Sleeve.Pivot, art.Id + "_sleeve"),
-            Pants = Load(art.Path + "_pants", FigureCanvas.Pants.Pivot, art.Id + "_pants"),
-        };
-    }
-
-    private static Sprite? Load(string path, Vector2 pivotPixels, string name)
-    {
-        var p = Pictures.Load(path);
-        return p == null ? null : Sprite.WithPixelPivot(p, pivotPixels, name: name);
-    }
+    public static FigureItem Item(ItemArt art, Color cloth) => FigureArt.Item(art, cloth);
 }

@@ -96,4 +96,24 @@ public sealed class FigureArtTests
         Assert.NotNull(Pictures.Load(FigureArtCatalog.NutcrackerMoustachePath));
         Assert.Equal(errors, Log.ErrorCount);
     }
+
+    [Fact]
+    public void Loaded_items_and_set_parts_sit_on_their_canvas_pivots()
+    {
+        Shipped();
+        var vest = FigureArt.Item(FigureArtCatalog.Items.First(i => i.Id == "leatherVest"), Color.White);
+        Assert.Equal(FigureCanvas.Shirt.Pivot, vest.Sprite!.Pivot);
+        Assert.Equal(FigureCanvas.Sleeve.Pivot, vest.Sleeve!.Pivot);
+        Assert.Equal(FigureCanvas.Pants.Pivot, vest.Pants!.Pivot);
+        var shield = FigureArt.Item(FigureArtCatalog.Items.First(i => i.Id == "shield"), Color.White);
+        Assert.Equal(-0.3f, shield.ZOffset);
+        Assert.Null(shield.Sleeve);
+        Assert.NotNull(FigureArt.Icon(FigureArtCatalog.Items[0]));
+        var glove = FigureArt.SetPart("reaper", "glove")!;
+        Assert.Equal("reaper_glove", glove.Name);
+        Assert.Equal(FigureCanvas.Gloves.Pivot, glove.Pivot);
+        Assert.Null(FigureArt.SetPart("reaper", "cape"));
+        Assert.Equal("nutcracker_moustache", FigureArt.NutcrackerMoustache()!.Name);
+        Assert.Equal(157, FigureArt.NutcrackerMoustache()!.PixelsPerUnit);
+    }
 }
