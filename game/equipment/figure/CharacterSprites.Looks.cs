@@ -8,6 +8,14 @@ public sealed partial class CharacterSprites
 {
     public static Color NoHairColor => FigureColors.NoHairColor;
 
+    public static Color FacialColor(Color c) => FigureColors.Facial(c);
+
+    public static bool IsBaldColor(Color c) => FigureColors.IsBald(c);
+
+    public static bool IsNoHairColor(Color c) => FigureColors.IsZero(c);
+
+    public static Color BaldOf(Color c) => FigureColors.BaldOf(c);
+
     public bool IsBald => FigureColors.IsBald(hairColor);
 
     public Color FacialHairColor => FigureColors.Facial(hairColor);
