@@ -19,7 +19,7 @@ namespace Base.Ui.Rows;
 public static class UpgradeRowTemplate
 {
     public const float Height = 176;
-    public const float ButtonWidth = 250;
+    public const float ButtonWidth = 232;
     public const float ButtonHeight = 112;
     private const float Pad = 24;
     private const float Tile = 112;
@@ -63,9 +63,9 @@ public static class UpgradeRowTemplate
             right = Pad + ButtonWidth + Pad;
         info.title = KitParts.Text(row, "Name", UI.FontHeader, Color.White, style: FontStyle.Bold);
         info.title.Object.Inset(left, Height - 24 - 50, right, 24);
-        info.desc = KitParts.Text(row, "Description", UI.FontFloor, UI.MutedText);
+        info.desc = KitParts.Text(row, "Description", UI.FontFloor * 0.92f, UI.MutedText);
         info.desc.Object.Inset(left, Height - 80 - 36, right, 80);
-        info.level = KitParts.Text(row, "Level", UI.FontFloor, UI.DimmedText.WithAlpha(1));
+        info.level = KitParts.Text(row, "Level", UI.FontFloor * 0.92f, UI.DimmedText.WithAlpha(1));
         info.level.Object.Inset(left, Height - 118 - 36, right, 118);
         info.valueLabel = false;
 

@@ -96,14 +96,14 @@ public static class TabBarTemplate
             var p = page(i);
             p.Rect.Pivot = new Vector2(0.5f, 0.5f);
             strip.Children.Add(p);
-            buttons.Children.Add(BuildButton(specs[i]));
+            buttons.Children.Add(BuildButton(specs[i], bar));
         }
         bar.tabContents = strip;
         bar.tabButtons = buttons;
         return bar;
     }
 
-    public static SceneObject BuildButton(Spec spec)
+    public static SceneObject BuildButton(Spec spec, StaticTabs? bar = null)
     {
         var back = new RoundedRect { Color = UI.TabActive.WithAlpha(0), Radius = 18 };
         var button = new Button { TargetGraphic = back };
@@ -114,6 +114,14 @@ public static class TabBarTemplate
         label.Text = spec.Label;
         label.Object.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(200, 40));
         NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20);
+        o.AddComponent(
+            new TabButtonLook
+            {
+                bar = bar,
+                icon = icon,
+                label = label,
+            }
+        );
         return o;
     }
 }
