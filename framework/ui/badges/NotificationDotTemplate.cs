@@ -23,7 +23,7 @@ public static class NotificationDotTemplate
             {
                 new RoundedRect
                 {
-                    Color = UI.NegativeText,
+                    Color = GameColors.Badge,
                     Radius = size / 2,
                     RaycastTarget = false,
                 },

@@ -15,7 +15,7 @@ public sealed class ChoiceLook : Component
     {
         if (button == null || back == null)
             return;
-        var c = button.Interactable ? UI.TabInactive : UI.CurrentBg;
+        var c = button.Interactable ? GameColors.Surface : GameColors.Selected;
         if (back.Color != c)
             back.Color = c;
     }

@@ -16,6 +16,7 @@ public sealed class UpgradeButtonLook : Component
     public RoundedRect? background;
     public Image? icon;
     public Label? price;
+    public Label? buyLabel;
     public float iconGap = 6;
     private float laidWidth = -1;
 
@@ -35,10 +36,17 @@ public sealed class UpgradeButtonLook : Component
 
     private void Paint(UpgradeButton.PriceState state)
     {
+        var afford = state == UpgradeButton.PriceState.Affordable;
         if (background != null)
-            background.Color = state == UpgradeButton.PriceState.Affordable ? UI.AccentSecondary : UI.TabActive;
+            background.Color = afford ? GameColors.Afford : GameColors.Raised;
+        // Dark text on the bright green, so "you can afford this" reads at a glance and stays legible.
+        var text = afford ? GameColors.TextOnBright : GameColors.Text;
         if (price != null)
-            price.Color = state == UpgradeButton.PriceState.Maxed ? UI.MutedText : UI.AffordablePrice;
+            price.Color = state == UpgradeButton.PriceState.Maxed ? GameColors.TextMuted : text;
+        if (buyLabel != null)
+            buyLabel.Color = text;
+        if (icon != null)
+            icon.Color = text;
     }
 
     protected override void OnLateFrame()

@@ -55,7 +55,7 @@ public static class UpgradeListTemplate
             },
         };
         list.Children.Add(header);
-        var titleLabel = KitParts.Text(header, "Title", UI.FontDisplay * 0.85f, Color.White, style: FontStyle.Bold);
+        var titleLabel = KitParts.Text(header, "Title", UI.FontDisplay * 0.85f, GameColors.Text, style: FontStyle.Bold);
         titleLabel.Text = title;
         titleLabel.Object.Inset(8, 0, 460, 0);
         var amounts = BuildBuyAmounts();
@@ -87,7 +87,7 @@ public static class UpgradeListTemplate
         };
         foreach (var (name, text) in new[] { ("Buy1", "1"), ("Buy10", "10"), ("Buy100", "100"), ("BuyMax", "Max") })
         {
-            var back = new RoundedRect { Color = UI.TabInactive, Radius = 14 };
+            var back = new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius };
             var button = new Button { TargetGraphic = back };
             if (button.Transition is ColorTint tint)
                 tint.Disabled = Color.White;
@@ -101,7 +101,14 @@ public static class UpgradeListTemplate
                 },
             };
             o.Children.Add(b);
-            var label = KitParts.Text(b, "Text", UI.FontFloor, UI.MutedText, TextAlignment.Center, FontStyle.Bold);
+            var label = KitParts.Text(
+                b,
+                "Text",
+                UI.FontFloor,
+                GameColors.TextMuted,
+                TextAlignment.Center,
+                FontStyle.Bold
+            );
             label.Text = text;
             label.Object.Inset(0, 0, 0, 0);
         }

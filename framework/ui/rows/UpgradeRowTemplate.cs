@@ -34,15 +34,15 @@ public static class UpgradeRowTemplate
         {
             Components =
             {
-                new RoundedRect { Color = UI.TabInactive, Radius = 20 },
+                new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius },
                 new LayoutElement { MinHeight = Height, PreferredHeight = Height },
                 info,
             },
         };
         var tileBack = new RoundedRect
         {
-            Color = UI.TabActive,
-            Radius = 16,
+            Color = GameColors.Raised,
+            Radius = GameColors.ButtonRadius,
             RaycastTarget = false,
         };
         var tile = new SceneObject("Icon") { Components = { tileBack } };
@@ -61,11 +61,11 @@ public static class UpgradeRowTemplate
 
         float left = Pad + Tile + Pad,
             right = Pad + ButtonWidth + Pad;
-        info.title = KitParts.Text(row, "Name", UI.FontHeader, Color.White, style: FontStyle.Bold);
+        info.title = KitParts.Text(row, "Name", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
         info.title.Object.Inset(left, Height - 24 - 50, right, 24);
-        info.desc = KitParts.Text(row, "Description", UI.FontFloor * 0.92f, UI.MutedText);
+        info.desc = KitParts.Text(row, "Description", UI.FontFloor * 0.92f, GameColors.TextMuted);
         info.desc.Object.Inset(left, Height - 80 - 36, right, 80);
-        info.level = KitParts.Text(row, "Level", UI.FontFloor * 0.92f, UI.DimmedText.WithAlpha(1));
+        info.level = KitParts.Text(row, "Level", UI.FontFloor * 0.92f, GameColors.TextDim);
         info.level.Object.Inset(left, Height - 118 - 36, right, 118);
         info.valueLabel = false;
 
@@ -79,7 +79,7 @@ public static class UpgradeRowTemplate
     /// <summary>The buy button alone, named "UpgradeButton", with "TextGroup/Text", "TextGroup/Image" and "TextGroup/Price".</summary>
     public static UpgradeButton BuildButton(string currencyPicture = "UI/CurrencySpark")
     {
-        var back = new RoundedRect { Color = UI.TabActive, Radius = 16 };
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
         var press = new Button { TargetGraphic = back };
         if (press.Transition is ColorTint tint)
             tint.Disabled = Color.White; // the grey of an unaffordable button is its own colour, not a fade
@@ -89,7 +89,7 @@ public static class UpgradeRowTemplate
             Type = ImageType.Filled,
             FillMethod = FillMethod.Horizontal,
             FillAmount = 0,
-            Color = UI.AccentSecondary.WithAlpha(0.55f),
+            Color = GameColors.Afford.WithAlpha(0.35f),
             RaycastTarget = false,
         };
         var buyable = new BuyableButton { fillImage = fill, button = press };
@@ -114,6 +114,7 @@ public static class UpgradeRowTemplate
         upgradeButton.currencyIcon = icon;
         look.icon = icon;
         look.price = price;
+        look.buyLabel = buy;
         return upgradeButton;
     }
 }

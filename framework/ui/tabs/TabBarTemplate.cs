@@ -26,8 +26,8 @@ public static class TabBarTemplate
     {
         var bar = new StaticTabs
         {
-            activeButtonColor = UI.TabActive,
-            inactiveButtonColor = UI.TabActive.WithAlpha(0),
+            activeButtonColor = GameColors.Raised,
+            inactiveButtonColor = GameColors.Raised.WithAlpha(0),
             boldActiveLabel = true,
             // The pages of a strip stay live side by side; the strip's position shows one.
             setFirstTab = true,
@@ -36,7 +36,7 @@ public static class TabBarTemplate
         {
             Components =
             {
-                new RoundedRect { Color = UI.NormalBg, Radius = 0 },
+                new RoundedRect { Color = GameColors.Panel, Radius = 0 },
                 bar,
             },
         };
@@ -70,7 +70,7 @@ public static class TabBarTemplate
             {
                 new RoundedRect
                 {
-                    Color = UI.NormalBg,
+                    Color = GameColors.Panel,
                     Radius = 0,
                     RaycastTarget = false,
                 },
@@ -105,12 +105,12 @@ public static class TabBarTemplate
 
     public static SceneObject BuildButton(Spec spec, StaticTabs? bar = null)
     {
-        var back = new RoundedRect { Color = UI.TabActive.WithAlpha(0), Radius = 18 };
+        var back = new RoundedRect { Color = GameColors.Raised.WithAlpha(0), Radius = GameColors.ButtonRadius };
         var button = new Button { TargetGraphic = back };
         var o = new SceneObject(spec.Name + "Button") { Components = { back, button } };
         var icon = KitParts.Icon(o, "Icon", spec.Picture, Color.White);
         icon.Object.At(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(48, 48));
-        var label = KitParts.Text(o, "Text", UI.FontFloor * 0.9f, UI.MutedText, TextAlignment.Center);
+        var label = KitParts.Text(o, "Text", UI.FontFloor * 0.9f, GameColors.TextMuted, TextAlignment.Center);
         label.Text = spec.Label;
         label.Object.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(200, 40));
         NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20);

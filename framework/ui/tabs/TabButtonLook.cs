@@ -18,8 +18,8 @@ public sealed class TabButtonLook : Component
         if (bar == null)
             return;
         var on = bar.IsShowing(Object);
-        Set(icon, on ? UI.AccentPrimary : UI.MutedText);
-        Set(label, on ? Color.White : UI.MutedText);
+        Set(icon, on ? GameColors.Xp : GameColors.TextMuted);
+        Set(label, on ? GameColors.Text : GameColors.TextMuted);
     }
 
     private static void Set(Quillmoor.Engine.Ui.Graphic? g, Color c)

@@ -25,10 +25,10 @@ public abstract class UpgradeListScene : KitScene
     protected static Color TintOf(string name) =>
         name switch
         {
-            "strength" => UI.NegativeText,
-            "vitality" => UI.PositiveText,
-            "agility" => UI.GoldTextColor,
-            _ => UI.XpTextColor,
+            "strength" => GameColors.Danger,
+            "vitality" => GameColors.Health,
+            "agility" => GameColors.Gold,
+            _ => GameColors.Essence,
         };
 
     protected void MakeModel(double gold, int maxLevel = -1)

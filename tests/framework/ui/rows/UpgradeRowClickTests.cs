@@ -75,7 +75,7 @@ public sealed class UpgradeRowClickTests : UpgradeListScene
         var button = Row("vitality").upgradeButton!;
         var back = button.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
         Assert.Equal(UpgradeButton.PriceState.Unaffordable, button.State);
-        Assert.Equal(Base.Ui.Theme.UI.TabActive, back.Color);
+        Assert.Equal(Base.Ui.Theme.GameColors.Raised, back.Color);
         Click(button.Object);
         Assert.Equal(0, Row("vitality").upgrade!.level);
         Assert.Equal((HugeNumber)5, Gold.value);
@@ -86,7 +86,7 @@ public sealed class UpgradeRowClickTests : UpgradeListScene
         Gold.Set(10);
         Step();
         Assert.Equal(UpgradeButton.PriceState.Affordable, button.State);
-        Assert.Equal(Base.Ui.Theme.UI.AccentSecondary, back.Color);
+        Assert.Equal(Base.Ui.Theme.GameColors.Afford, back.Color);
         Click(button.Object);
         Assert.Equal(1, Row("vitality").upgrade!.level);
     }
