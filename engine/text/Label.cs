@@ -9,7 +9,7 @@ namespace Quillmoor.Engine.Text;
 /// shadow, per-letter effects, and layout results per character and line. It lays out only when its text, font
 /// settings or rectangle size changed, and draws its kept glyph runs otherwise.
 /// </summary>
-public sealed partial class Label : Graphic, ILayoutElement
+public sealed partial class Label : Graphic, ILayoutElement, IHasText
 {
     private readonly TextLayouter _layouter = new();
     private readonly TextLayout _layout = new();

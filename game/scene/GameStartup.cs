@@ -1,5 +1,7 @@
 using Base.Save;
+using Base.Services;
 using Base.Shell.Clock;
+using Base.Ui.Rtl;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Audio;
@@ -7,6 +9,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 
 namespace Quillmoor.Game.Scene;
 
@@ -34,8 +37,9 @@ public static class GameStartup
         loop.AddSystem(new AnimationSystem());
         loop.AddSystem(new AudioSystem(services.Audio));
         loop.AddSystem(new LayoutSystem());
-        loop.AddSystem(new StartScene.Painter());
-        SceneManager.Register(StartScene.Name, StartScene.Build);
+        RenderSystems.Install(loop);
+        ServicesWiring.Wire(loop, services);
+        loop.RunOnLoad(RtlText.ResetStatics);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }

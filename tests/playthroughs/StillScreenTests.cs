@@ -1,0 +1,46 @@
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Tools.Drive;
+using SkiaSharp;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The engine on a full screen of controls and texts where nothing moves: no layout, and no allocation in the frame
+/// step or the drawing. The host object is switched off here: its play-time clocks and save keys change every
+/// frame by design, which is the framework's cost, not the engine's.
+/// </summary>
+public sealed class StillScreenTests
+{
+    [Fact]
+    public void A_still_screen_does_no_layout_and_allocates_nothing()
+    {
+        var options = new HeadlessOptions
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "qm-still-" + Guid.NewGuid().ToString("N")),
+            Width = 1280,
+            Height = 720,
+        };
+        using var game = new HeadlessGame(options);
+        game.Start();
+        var runner = new DriveRunner(game, TextWriter.Null);
+        runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
+        game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
+        Quillmoor.Engine.Scene.SceneManager.Current!.Find("Main")!.SetActive(false);
+        game.Frame();
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var target = new Quillmoor.Engine.Scene.DrawTarget(surface.Canvas, 1280, 720, 1);
+        game.Loop!.Draw(target);
+        var layout = game.Loop.GetSystem<LayoutSystem>()!;
+        int layoutRounds = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) // half a second: inside one tick of the host's second
+        {
+            game.Frame();
+            layoutRounds += layout.LastRounds;
+            game.Loop.Draw(target);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, layoutRounds);
+        Assert.Equal(0, allocated);
+    }
+}
