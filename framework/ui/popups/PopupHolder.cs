@@ -33,6 +33,7 @@ public sealed partial class PopupHolder : Component
     {
         // The back key reaches popups before named windows.
         HostServices.closeTopPopup = () => CloseTopmost(true);
+        Base.Model.ValuePopupHost.Current = new PopupValueHost();
     }
 
     /// <summary>The running scene's holder; null from the end of one scene until the next scene's holder starts.</summary>
