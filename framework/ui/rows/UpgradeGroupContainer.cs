@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Ui.Economy;
+using Base.Ui.Locks;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -26,7 +27,7 @@ public sealed class UpgradeGroupContainer : Component
     public int rowsPerFrame;
     public int nextRow = -1;
     public bool started;
-    private readonly List<(Lock Lock, Action Handler)> lockBindings = [];
+    public Hidelock? hidelock;
 
     public IReadOnlyList<UpgradeInfo> Rows => rows;
     private readonly List<UpgradeInfo> rows = [];
@@ -35,18 +36,12 @@ public sealed class UpgradeGroupContainer : Component
 
     protected override void OnFrame() => SpawnNext();
 
-    protected override void OnDestroy()
-    {
-        foreach (var (l, h) in lockBindings)
-            l.OnChanged -= h;
-        lockBindings.Clear();
-    }
-
     public void EnsureStarted()
     {
         if (started)
             return;
         started = true;
+        hidelock ??= GetComponent<Hidelock>() ?? Object.AddComponent(new Hidelock());
         if (upgradeGroup == null && id != "")
             upgradeGroup = UpgradeGroup.Get(id);
         if (upgradeGroup == null)
@@ -114,10 +109,9 @@ public sealed class UpgradeGroupContainer : Component
 
     private void ShowWhileUnlocked(SceneObject target, Lock l)
     {
-        Action h = () => target.SetActive(l.unlocked);
-        l.OnChanged += h;
-        lockBindings.Add((l, h));
-        target.SetActive(l.unlocked);
+        var element = new HideLockElement { objectToHide = target, loc = l };
+        hidelock!.hideLockElements.Add(element);
+        element.Init();
     }
 
     private static IBuyAmountBinder? FindBinder(SceneObject root)
