@@ -8,7 +8,7 @@ using Quillmoor.Engine.Ui.Graphics;
 namespace Base.Ui.Values;
 
 /// <summary>Shared helpers of rows that show stats: the stat's icon, the row highlight and one-listener buttons.</summary>
-public static class GameRowUI
+public static partial class GameRowUI
 {
     /// <summary>Shows the icon, and gives it the stat's picture and colour when there is stat data.</summary>
     public static void SetupIcon(Image? icon, StatData? stat)
