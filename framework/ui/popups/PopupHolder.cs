@@ -42,6 +42,8 @@ public sealed partial class PopupHolder : Component
     protected override void OnStart()
     {
         instance = this;
+        // The model's registries are reset between runs of a scene; the breakdown host comes back with the holder.
+        Base.Model.ValuePopupHost.Current ??= new PopupValueHost();
         var child = Object.FindChild("Button");
         bg ??= child?.GetComponent<Graphic>();
         button ??= child?.GetComponent<Button>();
