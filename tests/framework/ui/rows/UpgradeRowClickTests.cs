@@ -109,4 +109,35 @@ public sealed class UpgradeRowClickTests : UpgradeListScene
         Assert.Equal(3, row.upgrade.level);
         Assert.Equal(gold, Gold.value);
     }
+
+    private sealed class Offer : Base.Ui.Economy.IGemOffer
+    {
+        public readonly List<(HugeNumber Price, string Sink)> asked = [];
+
+        public bool Covers(Currency? currency) => currency?.name == "gold";
+
+        public void TryShow(HugeNumber price, string sink) => asked.Add((price, sink));
+    }
+
+    [Fact]
+    public void Tapping_a_greyed_button_offers_gems_only_when_money_is_all_that_is_missing()
+    {
+        var offer = new Offer();
+        Base.Ui.Economy.BuyableButton.gemOffer = offer;
+        try
+        {
+            OpenList(5);
+            var vitality = Row("vitality");
+            Click(vitality.upgradeButton!.Object);
+            Assert.Equal([((HugeNumber)10, "")], offer.asked);
+            var agility = Row("agility");
+            agility.upgrade!.condition = () => false;
+            Click(agility.upgradeButton!.Object);
+            Assert.Single(offer.asked);
+        }
+        finally
+        {
+            Base.Ui.Economy.BuyableButton.gemOffer = null;
+        }
+    }
 }
