@@ -47,6 +47,9 @@ public static partial class UnlockBadges
 
     public static bool IsEnabled => enabled;
 
+    /// <summary>How many window-opening buttons the scans found.</summary>
+    public static int ModalButtonCount => modalButtons.Count;
+
     public static string SourceFor(string lockName) => SourcePrefix + lockName;
 
     /// <summary>Turns the badges on; a dot is made by the factory, a copy of the template's build, where a target has none.</summary>

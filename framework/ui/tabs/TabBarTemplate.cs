@@ -59,9 +59,10 @@ public static class TabBarTemplate
             },
         };
         viewport.Children.Add(strip);
-        strip.Rect.AnchorMin = new Vector2(0.5f, 0);
-        strip.Rect.AnchorMax = new Vector2(0.5f, 1);
-        strip.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        // Pinned by its left edge, the strip already shows the first page when the scene opens: nothing slides in.
+        strip.Rect.AnchorMin = Vector2.Zero;
+        strip.Rect.AnchorMax = new Vector2(0, 1);
+        strip.Rect.Pivot = new Vector2(0, 0.5f);
         strip.Rect.SizeDelta = Vector2.Zero;
 
         var buttons = new SceneObject("Buttons")

@@ -70,4 +70,46 @@ public sealed class UnlockBadgeTests : TabPanelScene
         Assert.False(DotOn(GearText)!.Object.ActiveSelf);
         Assert.Null(Store.FindNode("ub_gear"));
     }
+
+    [Fact]
+    public void Siblings_share_one_dot_and_a_glance_of_over_a_second_counts_once_hidden()
+    {
+        Wire();
+        Click(TabButton(2));
+        Step(150);
+        var page = Bar.tabs[2].tab!;
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        page.Children.Add(a);
+        page.Children.Add(b);
+        a.Rect.SizeDelta = b.Rect.SizeDelta = new System.Numerics.Vector2(100, 100);
+        UnlockBadges.Register("extra", b);
+        UnlockBadges.Register("extra", a);
+        Lock.Unlock("extra");
+        Step();
+        Assert.NotNull(DotOn(a)); // the first in scene order
+        Assert.Null(DotOn(b));
+        Step(72); // 1.2 s on screen
+        a.SetActive(false);
+        Step();
+        Assert.Null(Store.FindNode("ub_extra"));
+    }
+
+    [Fact]
+    public void A_scan_before_enabling_does_nothing_and_lists_a_window_button_once()
+    {
+        OpenPanel(100);
+        UnlockBadges.ResetState();
+        var opener = new SceneObject("Open")
+        {
+            Components = { new Base.Ui.Popups.OpenModalButton { modalName = "gear" } },
+        };
+        Canvas.Children.Add(opener);
+        UnlockBadges.Scan([Canvas]);
+        UnlockBadges.Enable(null);
+        UnlockBadges.Scan([Canvas, opener, null]);
+        UnlockBadges.Scan([opener]);
+        Assert.True(UnlockBadges.IsEnabled);
+        Assert.Equal(1, UnlockBadges.ModalButtonCount);
+    }
 }

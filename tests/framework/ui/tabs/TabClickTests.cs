@@ -15,8 +15,7 @@ public sealed class TabClickTests : TabPanelScene
     {
         OpenPanel(100);
         Assert.Equal(0, Bar.tabs.IndexOf(Bar.selectedTab!));
-        Step(150);
-        Assert.Equal(-PageX(0), StripX, 0);
+        Assert.Equal(-PageX(0), StripX, 0); // the first page is in view from the start
 
         var selections = 0;
         StaticTabsEvents(() => selections++);
