@@ -51,13 +51,12 @@ internal sealed class KitHarness
         Window = (HeadlessWindow)services.Window;
         if (animations != null)
         {
-            Setting.requestExport = _ => { };
             var settings = new Settings();
-            settings.Add(
-                new Setting(PopupAnimation.SettingId, Setting.Type.BOOLEAN, animations.Value ? "True" : "False")
-            );
+            settings.Add(new Setting(PopupAnimation.SettingId, Setting.Type.BOOLEAN, "True"));
             Host = new FakeHost(settings);
             GameHost.Current = Host;
+            // The setting reads the value an earlier run stored; say what this run wants.
+            SetAnimations(animations.Value);
         }
         else
             GameHost.Current = null;
@@ -72,6 +71,21 @@ internal sealed class KitHarness
         Loop.Start("kit-test");
         Step();
         Step();
+    }
+
+    /// <summary>Flips the player's animation switch without writing the save file.</summary>
+    public void SetAnimations(bool on)
+    {
+        var saved = Setting.requestExport;
+        Setting.requestExport = _ => { };
+        try
+        {
+            Host!.settings!.Get(PopupAnimation.SettingId)!.Set(on ? "True" : "False");
+        }
+        finally
+        {
+            Setting.requestExport = saved;
+        }
     }
 
     public void Step(double seconds = 1.0 / 60)
