@@ -46,7 +46,7 @@ internal sealed class KitHarness
         SingletonGuard.ResetWarnings();
         Width = width;
         Height = height;
-        var services = HeadlessPlatform.Create(Clock, width: width, height: height);
+        var services = HeadlessPlatform.Create(Clock, width: width, height: height, resources: Content());
         PlatformServices.Current = services;
         Window = (HeadlessWindow)services.Window;
         if (animations != null)
@@ -71,6 +71,15 @@ internal sealed class KitHarness
         Loop.Start("kit-test");
         Step();
         Step();
+    }
+
+    /// <summary>The repository's content folder, found above the test's build folder, so icons load as in the game.</summary>
+    private static IFileSource? Content()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "UI")))
+                return new FolderFileSource(Path.Combine(dir.FullName, "content"));
+        return null;
     }
 
     /// <summary>Flips the player's animation switch without writing the save file.</summary>
