@@ -90,7 +90,11 @@ public sealed class UiHeaderButtonPrimitive : IUiPrimitive
             {
                 shape,
                 button,
-                new LayoutElement { MinHeight = UI.RowHeightHeader },
+                new LayoutElement
+                {
+                    MinHeight = UI.RowHeightHeader,
+                    PreferredHeight = MathF.Max(UI.RowHeightHeader, UI.ButtonMinHeight),
+                },
             },
         };
         UiPrimitiveText.Place(o, parent, a.name);

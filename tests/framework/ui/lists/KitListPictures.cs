@@ -78,15 +78,15 @@ public sealed class KitListPictures : IDisposable
         backdrop.Rect.StretchToParent();
         backdrop.GetComponent<RoundedRect>()!.RaycastTarget = false;
 
-        var left = Card(canvas, "Order", portrait ? new Vector4(0, 0.52f, 1, 1) : new Vector4(0, 0, 0.5f, 1));
-        var right = Card(canvas, "Sections", portrait ? new Vector4(0, 0, 1, 0.52f) : new Vector4(0.5f, 0, 1, 1));
+        var left = Card(canvas, "Order", portrait ? new Vector4(0, 0.62f, 1, 1) : new Vector4(0, 0, 0.5f, 1));
+        var right = Card(canvas, "Sections", portrait ? new Vector4(0, 0, 1, 0.62f) : new Vector4(0.5f, 0, 1, 1));
 
         left.Children.Add(Heading("Auto-pick order"));
         left.Children.Add(Note("Drag a power by its grip. The top one fires first."));
         list = new SceneObject("List");
         left.Children.Add(list);
         Kit.Column(list, UI.ElementGap, new RectOffset(0, 0, 0, 0), fitHeight: false);
-        list.AddComponent(new LayoutElement { FlexibleHeight = 1 });
+
         for (var i = 0; i < Powers.Length; i++)
             list.Children.Add(PowerRow(i + 1, Powers[i]));
 
@@ -115,6 +115,22 @@ public sealed class KitListPictures : IDisposable
         buy.GetComponent<RoundedRect>()!.Color = GameColors.Afford;
         buy.FindChild("Text")!.GetComponent<Label>()!.Color = GameColors.TextOnBright;
         buy.AddComponent(new TutorialPointerSource { target = "buy" });
+
+        // Landscape has room for the villains under the list; portrait keeps them with the options.
+        var villains = portrait ? right : left;
+        var daily = UiBuilder.HeaderButton(villains, "", null);
+        daily.FindChild("Label")!.GetComponent<Label>()!.Text = "Today's villains";
+        var scroll = UiBuilder.ScrollView(villains);
+        foreach (
+            var (who, bounty) in new[]
+            {
+                ("The Accountant", "12 gems"),
+                ("Mr. Drizzle", "3.4K gold"),
+                ("Gravel Knight", "9 gems"),
+                ("Auntie Static", "880 gold"),
+            }
+        )
+            UiBuilder.NameValueRow(scroll.content, "", bounty).FindChild("Name")!.GetComponent<Label>()!.Text = who;
 
         canvas.Children.Add(TutorialFingerTemplate.Build());
     }
