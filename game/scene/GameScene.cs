@@ -1,5 +1,9 @@
 using Base.Shell.Sound;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Looks;
+using Quillmoor.Game.Equipment.Skins;
 
 namespace Quillmoor.Game.Scene;
 
@@ -11,7 +15,28 @@ public static class GameScene
     public static void Build(Engine.Scene.Scene scene)
     {
         scene.Add(new SceneObject("Main") { Components = { new StartHost() } });
+        AddEquipment(scene);
         SoundCatalog.AddTo(scene);
         StartScene.Build(scene);
+    }
+
+    /// <summary>
+    /// The rarity table, the item library and the body-part library, each a scene singleton; the figures read the
+    /// body parts and the skins through the rig's two seams.
+    /// </summary>
+    public static void AddEquipment(Engine.Scene.Scene scene)
+    {
+        CharacterSprites.Skins = FigureSkins.Instance;
+        scene.Add(
+            new SceneObject("Equipment")
+            {
+                Components =
+                {
+                    new Rarities(),
+                    EquipRessources.FromCatalog(withPictures: true),
+                    new CharacterRessources(),
+                },
+            }
+        );
     }
 }

@@ -94,10 +94,19 @@ public static class FigureArtCatalog
         new("bloodStaff", 5, "dex"),
     ];
 
+    /// <summary>The folder of the set part pictures, each named set + "_" + part.</summary>
+    public const string SetFolder = "Sets/";
+
+    /// <summary>The folder of the full beards, each named by its set.</summary>
+    public const string BeardFolder = "Figures/beardslot/";
+
+    /// <summary>The folder of the moustache pieces, each named by its piece id.</summary>
+    public const string MoustacheFolder = "Figures/moustache/";
+
     /// <summary>The pictures of a set part ("Sets/pumpkin_shirt").</summary>
-    public static string SetPath(string set, string part) => "Sets/" + set + "_" + part;
+    public static string SetPath(string set, string part) => SetFolder + set + "_" + part;
 
     /// <summary>The full beard of the beard piece and the moustache of the nutcracker set.</summary>
-    public const string BurglarBeardPath = "Figures/beardslot/burglar";
-    public const string NutcrackerMoustachePath = "Figures/moustache/nutcracker_moustache";
+    public const string BurglarBeardPath = BeardFolder + "burglar";
+    public const string NutcrackerMoustachePath = MoustacheFolder + "nutcracker_moustache";
 }

@@ -2,11 +2,12 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Equipment.Figure;
 
 namespace Quillmoor.Game.Equipment.Looks;
 
 /// <summary>The scene's library of body-part pictures and the colour lists that every figure draws from.</summary>
-public sealed class CharacterRessources : Component
+public sealed partial class CharacterRessources : Component
 {
     public const string Folder = "Figures/";
 
@@ -36,6 +37,7 @@ public sealed class CharacterRessources : Component
     internal void Register()
     {
         instance = this;
+        CharacterSprites.Library = this;
         if (!loadPictures)
             return;
         arm = LoadAll("arm", new Vector2(0.46f, 0.92f));
@@ -51,6 +53,8 @@ public sealed class CharacterRessources : Component
     {
         if (instance == this)
             instance = null;
+        if (CharacterSprites.Library == this)
+            CharacterSprites.Library = null;
     }
 
     /// <summary>Every picture of a folder under "Figures/", each a whole-picture sprite at 100 pixels per unit.</summary>

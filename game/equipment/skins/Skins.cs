@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
+using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Equipment.Items;
 
 namespace Quillmoor.Game.Equipment.Skins;
@@ -20,9 +21,9 @@ public static partial class Skins
     public const string BeardKey = "skin_beard";
     public const string SelectedKeyPrefix = "skin_";
 
-    public const string SpriteFolder = "Sets/";
-    public const string BeardSpriteFolder = "Figures/beardslot/";
-    public const string MoustacheSpriteFolder = "Figures/moustache/";
+    public const string SpriteFolder = FigureArtCatalog.SetFolder;
+    public const string BeardSpriteFolder = FigureArtCatalog.BeardFolder;
+    public const string MoustacheSpriteFolder = FigureArtCatalog.MoustacheFolder;
     public const float MoustachePixelsPerUnit = 157f;
     public const string ShaderResource = "Shaders/SkinMask";
     public const string ShaderName = "Quillmoor/SkinMask";
