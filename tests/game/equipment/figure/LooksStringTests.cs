@@ -103,4 +103,23 @@ public sealed class LooksStringTests
         Assert.NotNull(a.body!.Sprite);
         Assert.Same(a.arm_l!.Sprite, a.arm_r!.Sprite);
     }
+
+    [Fact]
+    public void Random_figures_wear_every_moustache_and_sometimes_none()
+    {
+        var rig = FigureFixture.Rig();
+        GameRandom.InitState(7);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 200; i++)
+        {
+            rig.GenerateGenetic();
+            seen.Add(rig.beard!.Sprite?.Name ?? "");
+        }
+        Assert.Equal(["", "beard_00", "beard_01"], seen.Order(StringComparer.Ordinal));
+
+        CharacterSprites.Library = new FigureLibrary { Body = [FigureFixture.Pic("body_00")] };
+        rig.GenerateGenetic();
+        Assert.Null(rig.beard!.Sprite);
+        Assert.Equal("body_00", rig.body!.Sprite!.Name);
+    }
 }
