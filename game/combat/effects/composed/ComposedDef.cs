@@ -1,4 +1,4 @@
-using Quillmoor.Game.Combat.Effects.Catalog;
+using Quillmoor.Game.Combat.Data.Powers;
 
 namespace Quillmoor.Game.Combat.Effects.Composed;
 

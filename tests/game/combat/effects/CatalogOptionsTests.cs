@@ -1,4 +1,4 @@
-using Quillmoor.Game.Combat.Effects.Catalog;
+using Quillmoor.Game.Combat.Data.Powers;
 
 namespace Quillmoor.Game.Tests.Combat.Effects;
 
@@ -26,7 +26,7 @@ public class CatalogOptionsTests
     {
         var options = CatalogOptions.Mod(["statMulti", "minion"], ["sword"]);
         Assert.True(options.IsMod);
-        Assert.Equal(14, options.StatNames!.Count);
+        Assert.Equal(14, CatalogOptions.StatKeys.Count);
         Assert.True(options.KnowsStat("maxFlee"));
         Assert.False(options.KnowsStat("luck"));
         Assert.False(options.KnowsStat(null));

@@ -1,5 +1,5 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Combat.Effects.Catalog;
+using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Composed;
 
 namespace Quillmoor.Game.Tests.Combat.Effects;
