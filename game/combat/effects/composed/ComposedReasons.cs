@@ -3,7 +3,6 @@ namespace Quillmoor.Game.Combat.Effects.Composed;
 /// <summary>The fixed English sentences with which the composed-effect parser refuses a file.</summary>
 public static class ComposedReasons
 {
-    public const string EffectOrComposed = "An effect needs exactly one of the keys \"effect\" and \"composed\".";
     public const string UnknownTrigger =
         "Unknown trigger \"{0}\" (the triggers are fightStart, second, hit, getHit, block, kill, evade, miss, die and revive).";
     public const string ItemNotObject = "The {0} must be a JSON object.";
