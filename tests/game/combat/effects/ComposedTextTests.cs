@@ -18,11 +18,8 @@ public sealed class ComposedTextTests : IDisposable
         I18n.SetLanguage("en");
     }
 
-    public void Dispose()
-    {
-        I18n.ResetStatic();
-        I18n.SetLanguage("en");
-    }
+    // The next text lookup loads afresh from whatever resources that test sets up.
+    public void Dispose() => I18n.ResetStatic();
 
     [Fact]
     public void The_part_keys_cover_every_sentence_piece_once()
