@@ -13,6 +13,7 @@ public static class Program
         var root = new RootCommand("Quillmoor developer tools.");
         root.Subcommands.Add(DriveVerb());
         root.Subcommands.Add(Bench.BenchVerb.Create());
+        root.Subcommands.Add(Sounds.SoundsVerb.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -1,0 +1,125 @@
+namespace Base.Ui.Rtl;
+
+public static partial class RtlBidi
+{
+    /// <summary>The classes of a paragraph's character tokens, in order.</summary>
+    public static Cls[] ParagraphClasses(Tokens t, List<int> chars)
+    {
+        var classes = new Cls[chars.Count];
+        for (int k = 0; k < chars.Count; k++)
+            classes[k] = t.tokens[chars[k]].cls;
+        return classes;
+    }
+
+    public static int[] ParagraphLevels(Tokens t, List<int> chars, bool rtl) =>
+        ResolveLevels(ParagraphClasses(t, chars), rtl);
+
+    /// <summary>Embedding levels (0, 1 or 2) of one paragraph of the given direction.</summary>
+    public static int[] ResolveLevels(Cls[] classes, bool rtl)
+    {
+        int n = classes.Length;
+        var c = (Cls[])classes.Clone();
+        for (int i = 1; i < n - 1; i++)
+            if (c[i] is Cls.ES or Cls.CS && c[i - 1] == Cls.EN && c[i + 1] == Cls.EN)
+                c[i] = Cls.EN;
+        for (int i = 0; i < n; )
+        {
+            if (c[i] != Cls.ET)
+            {
+                i++;
+                continue;
+            }
+            int end = i;
+            while (end < n && c[end] == Cls.ET)
+                end++;
+            if ((i > 0 && c[i - 1] == Cls.EN) || (end < n && c[end] == Cls.EN))
+                c.AsSpan(i, end - i).Fill(Cls.EN);
+            i = end;
+        }
+        // A leading sign belongs to the number it introduces.
+        for (int i = 0; i < n - 1; i++)
+            if (c[i] == Cls.ES && c[i + 1] == Cls.EN && (i == 0 || c[i - 1] != Cls.EN))
+                c[i] = Cls.EN;
+        for (int i = 0; i < n; i++)
+            if (c[i] is Cls.ES or Cls.ET or Cls.CS)
+                c[i] = Cls.ON;
+        var strong = rtl ? Cls.R : Cls.L;
+        for (int i = 0; i < n; i++)
+        {
+            if (c[i] is Cls.L or Cls.R)
+                strong = c[i];
+            else if (c[i] == Cls.EN && strong == Cls.L)
+                c[i] = Cls.L;
+        }
+        var paragraph = rtl ? Cls.R : Cls.L;
+        for (int i = 0; i < n; )
+        {
+            if (c[i] is not (Cls.WS or Cls.ON))
+            {
+                i++;
+                continue;
+            }
+            int end = i;
+            while (end < n && c[end] is Cls.WS or Cls.ON)
+                end++;
+            var before = i == 0 ? paragraph : (c[i - 1] == Cls.L ? Cls.L : Cls.R);
+            var after = end == n ? paragraph : (c[end] == Cls.L ? Cls.L : Cls.R);
+            c.AsSpan(i, end - i).Fill(before == after ? before : paragraph);
+            i = end;
+        }
+        var levels = new int[n];
+        for (int i = 0; i < n; i++)
+            levels[i] = (rtl, c[i]) switch
+            {
+                (false, Cls.L) => 0,
+                (false, Cls.R) => 1,
+                (false, _) => 2,
+                (true, Cls.R) => 1,
+                _ => 2,
+            };
+        for (int i = n - 1; i >= 0 && classes[i] == Cls.WS; i--)
+            levels[i] = rtl ? 1 : 0;
+        return levels;
+    }
+
+    /// <summary>
+    /// Display order of positions by their levels; for a right-to-left paragraph the order runs
+    /// from the right edge.
+    /// </summary>
+    public static int[] VisualOrder(ReadOnlySpan<int> levels, bool rtl)
+    {
+        int n = levels.Length;
+        var order = new int[n];
+        for (int i = 0; i < n; i++)
+            order[i] = i;
+        int highest = 0,
+            lowestOdd = int.MaxValue;
+        foreach (int level in levels)
+        {
+            highest = Math.Max(highest, level);
+            if ((level & 1) == 1)
+                lowestOdd = Math.Min(lowestOdd, level);
+        }
+        if (lowestOdd == int.MaxValue)
+            lowestOdd = 1;
+        for (int level = highest; level >= lowestOdd; level--)
+        {
+            for (int i = 0; i < n; )
+            {
+                if (levels[order[i]] < level)
+                {
+                    i++;
+                    continue;
+                }
+                int end = i;
+                while (end < n && levels[order[end]] >= level)
+                    end++;
+                Array.Reverse(order, i, end - i);
+                i = end;
+            }
+        }
+        if (rtl)
+            Array.Reverse(order);
+        return order;
+    }
+}

@@ -1,0 +1,183 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Base.Ui.Rtl;
+
+// Attaching labels, keeping their state, and rebuilding them after their layouts.
+public static partial class RtlText
+{
+    internal static int TrackedCount => tracked.Count;
+
+    static RtlTextPreprocessor? Attach(Label label)
+    {
+        if (skipped.Contains(label))
+            return null;
+        if (tracked.TryGetValue(label, out var known))
+        {
+            if (!ReferenceEquals(label.Preprocessor, known))
+            {
+                // Someone put another preprocessor in the slot: it runs after ours.
+                if (label.Preprocessor != null)
+                    known.inner = label.Preprocessor;
+                label.Preprocessor = known;
+            }
+            return known;
+        }
+        if (IsExcluded(label))
+        {
+            skipped.Add(label);
+            return null;
+        }
+        var preprocessor = new RtlTextPreprocessor(label) { inner = label.Preprocessor, mirror = FindMirror(label) };
+        label.Preprocessor = preprocessor;
+        tracked[label] = preprocessor;
+        if (tracked.Count >= pruneAt)
+        {
+            Prune();
+            pruneAt = Math.Max(256, tracked.Count * 2);
+        }
+        return preprocessor;
+    }
+
+    static void Prune()
+    {
+        foreach (var label in tracked.Keys.Where(l => !Component.IsAlive(l)).ToArray())
+            tracked.Remove(label);
+        skipped.RemoveWhere(l => !Component.IsAlive(l));
+    }
+
+    static bool IsShown(Label label) => label.Enabled && label.Object.ActiveInHierarchy;
+
+    static bool NeedsHandling(Label label) => UiIsRtl || RtlBidi.ContainsRtl(label.Text);
+
+    static bool IsExcluded(Label label)
+    {
+        for (var o = label.Object; o != null; o = o.Parent)
+            if (o.GetComponent<RtlIgnore>() != null)
+                return true;
+        return isInputText?.Invoke(label) == true;
+    }
+
+    static IRtlMirror? FindMirror(Label label)
+    {
+        for (var o = label.Object; o != null; o = o.Parent)
+            if (o.GetComponent<IRtlMirror>() is { } mirror)
+                return mirror;
+        return null;
+    }
+
+    internal static bool ApplyState(RtlTextPreprocessor p, bool rtl)
+    {
+        var label = p.text;
+        bool changed = false;
+        if (label.RightToLeft != rtl)
+        {
+            label.RightToLeft = rtl;
+            changed = true;
+        }
+        if (label.Alignment != p.appliedAlignment)
+            p.originalAlignment = label.Alignment;
+        var inMirror = p.mirror?.mirrorTextAlignment == true;
+        var desired = DesiredAlignment(p.originalAlignment, rtl, UiIsRtl, inMirror);
+        p.appliedAlignment = desired;
+        if (label.Alignment != desired)
+        {
+            label.Alignment = desired;
+            changed = true;
+        }
+        return changed;
+    }
+
+    static void Detach(RtlTextPreprocessor p)
+    {
+        var label = p.text;
+        if (!Component.IsAlive(label))
+            return;
+        if (ReferenceEquals(label.Preprocessor, p))
+            label.Preprocessor = p.inner;
+        label.RightToLeft = p.originalRightToLeft;
+        if (label.Alignment == p.appliedAlignment)
+            label.Alignment = p.originalAlignment;
+        label.SetLayoutDirty();
+    }
+
+    internal static void OnLanguageChanged()
+    {
+        if (!IsEnabled)
+            return;
+        bool before = lastUiRtl;
+        lastUiRtl = UiIsRtl;
+        foreach (var (label, p) in tracked)
+            if (Component.IsAlive(label))
+                p.DropPlan();
+        RefreshAll();
+        if (before != lastUiRtl)
+            OnDirectionChanged?.Invoke();
+    }
+
+    static void OnSceneLoaded(Scene scene)
+    {
+        if (IsEnabled && sweepScene)
+            RefreshAll();
+    }
+
+    static void OnTextChanged(Label label)
+    {
+        if (!IsEnabled)
+            return;
+        if (label.Preprocessor is RtlTextPreprocessor own)
+        {
+            if (own.rebuilding || !(own.probed || own.reused))
+                return;
+            Rebuild(label, own, force: false);
+            return;
+        }
+        if (skipped.Contains(label) || (!tracked.ContainsKey(label) && !NeedsHandling(label)))
+            return;
+        var p = Attach(label);
+        if (p == null || p.rebuilding)
+            return;
+        if (ApplyState(p, IsRtlText(label.Text, UiIsRtl)) || RtlBidi.ContainsRtl(label.Text))
+            Rebuild(label, p, force: true);
+    }
+
+    static void Rebuild(Label label, RtlTextPreprocessor p, bool force)
+    {
+        p.rebuilding = true;
+        try
+        {
+            if (force)
+            {
+                p.probed = false;
+                p.reused = false;
+                label.ForceLayout();
+            }
+            bool passes;
+            if (p.probed)
+                passes = p.PlanLines(label.TextInfo);
+            else if (p.reused)
+                passes = p.FixOverflow(label.TextInfo);
+            else
+                return;
+            for (int pass = 1; passes && pass <= MaxLinePasses; pass++)
+            {
+                p.linePass = true;
+                try
+                {
+                    label.ForceLayout();
+                }
+                finally
+                {
+                    p.linePass = false;
+                }
+                if (pass < MaxLinePasses && !p.FixOverflow(label.TextInfo))
+                    break;
+            }
+            p.StorePlan();
+        }
+        finally
+        {
+            p.rebuilding = false;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Quillmoor.Engine.Text;
+
+namespace Base.Ui.Rtl;
+
+/// <summary>
+/// The right-to-left manager's hook on one label: hands the label, before every layout, its text shaped and in
+/// display order, and for wrapping labels plans the lines from a first layout of the text in logical order.
+/// </summary>
+public sealed partial class RtlTextPreprocessor : ITextPreprocessor
+{
+    public readonly Label text;
+    public ITextPreprocessor? inner;
+    public IRtlMirror? mirror;
+    public TextAlignment originalAlignment;
+    public TextAlignment appliedAlignment;
+    public readonly bool originalRightToLeft;
+
+    internal bool linePass;
+    internal bool probed;
+    internal bool reused;
+    internal bool rebuilding;
+
+    string? lastInput;
+    string lastOutput = "";
+    ITextPreprocessor? lastInner;
+    bool lastUiRtl;
+    bool lastRtl;
+    bool cached;
+    string? probe;
+    string? lined;
+    bool planned;
+    LayoutKey plannedFor;
+    readonly List<int> breaks = [];
+    readonly List<int> logicalStarts = [];
+    readonly List<int> outputStarts = [];
+    readonly List<int> softBreaks = [];
+    readonly List<int> overflowing = [];
+
+    public RtlTextPreprocessor(Label label)
+    {
+        text = label;
+        originalAlignment = label.Alignment;
+        appliedAlignment = label.Alignment;
+        originalRightToLeft = label.RightToLeft;
+    }
+
+    /// <summary>Whether the last source text is laid out right to left.</summary>
+    public bool isRightToLeft => lastRtl;
+
+    /// <summary>The text handed to the label by the last layout outside a preferred-size measurement.</summary>
+    public string processedText { get; private set; } = "";
+
+    /// <summary>How many logical-order probes were handed out.</summary>
+    public int probeCount { get; private set; }
+
+    public string PreprocessText(string source)
+    {
+        probed = false;
+        reused = false;
+        string chosen;
+        bool measuring = PreferredValuesFlag.IsSet(text);
+        if (!RtlText.IsEnabled)
+            chosen = source;
+        else
+        {
+            bool uiRtl = RtlText.UiIsRtl;
+            if (!cached || uiRtl != lastUiRtl || !ReferenceEquals(inner, lastInner) || source != lastInput)
+                Prepare(source, uiRtl);
+            chosen = Choose(measuring);
+            RtlText.ApplyState(this, lastRtl);
+        }
+        var result = inner != null ? inner.PreprocessText(chosen) : chosen;
+        if (!measuring)
+            processedText = result;
+        return result;
+    }
+
+    void Prepare(string source, bool uiRtl)
+    {
+        lastRtl = RtlText.IsRtlText(source, uiRtl);
+        lined = null;
+        probe = null;
+        planned = false;
+        if (RtlBidi.ContainsRtl(source))
+        {
+            var shaped = ArabicShaper.Shape(source);
+            lastOutput = lastRtl ? RtlBidi.ToRtlLayout(shaped) : RtlBidi.ToLtrLayout(shaped);
+            if (NeedsLineLayout(shaped, lastRtl))
+                probe = shaped;
+        }
+        else
+            lastOutput = source;
+        lastInput = source;
+        lastInner = inner;
+        lastUiRtl = uiRtl;
+        cached = true;
+    }
+
+    string Choose(bool measuring)
+    {
+        if (probe == null || !WrapsLines(text) || measuring)
+            return lastOutput;
+        if (linePass)
+            return lined ?? lastOutput;
+        if (planned && lined != null && LayoutKey.Of(text) == plannedFor)
+        {
+            reused = true;
+            return lined;
+        }
+        probed = true;
+        planned = false;
+        probeCount++;
+        return probe;
+    }
+
+    internal void StorePlan()
+    {
+        if (probe == null)
+        {
+            planned = false;
+            return;
+        }
+        planned = lined != null;
+        if (planned)
+            plannedFor = LayoutKey.Of(text);
+    }
+
+    internal void DropPlan()
+    {
+        planned = false;
+        lined = null;
+    }
+
+    public bool IsInsertedBreak(int index) =>
+        lined != null && probe != null && processedText == lined && softBreaks.Contains(index);
+
+    static bool NeedsLineLayout(string shaped, bool rtl) =>
+        !shaped.Contains("<line-indent", StringComparison.OrdinalIgnoreCase) && RtlBidi.HasWrappableRun(shaped, rtl);
+
+    // This label has no linked overflow, so every wrapping label plans its lines.
+    static bool WrapsLines(Label label) => label.Settings.Wraps;
+
+    /// <summary>Whether a label is measuring its preferred size right now.</summary>
+    public static class PreferredValuesFlag
+    {
+        public static bool IsSet(Label label) => label.IsMeasuringPreferred;
+    }
+}

@@ -1,0 +1,125 @@
+using Base.Ui.Rtl;
+
+namespace Base.Tests.Ui.Rtl;
+
+public class RtlBidiTests
+{
+    // Hebrew letters stand as upper-case Latin in the tables: A = alef, B = bet, C = gimel, D = dalet.
+    static string H(string s) =>
+        s.Replace('A', '\u05D0').Replace('B', '\u05D1').Replace('C', '\u05D2').Replace('D', '\u05D3');
+
+    public static TheoryData<string, bool, string, string> Cases =>
+        new()
+        {
+            { "hebrew in rtl paragraph unchanged", true, "ABC", "ABC" },
+            { "hebrew in ltr paragraph reversed", false, "ABC", "CBA" },
+            { "latin in rtl layout", true, "abc", "cba" },
+            { "trailing space stays at logical end", true, "abc ", "cba " },
+            { "thousands comma is one number", true, "A 1,234", "A 432,1" },
+            { "leading minus stays with its number", true, "A -5", "A 5-" },
+            { "percent stays with its number", true, "A 50%", "A %05" },
+            { "number inside rtl run in ltr text", false, "x AB 12 C y", "x C 12 BA y" },
+            { "mixed hebrew and english", false, "hi AB there", "hi BA there" },
+            { "bracket mirrored in rtl run", false, "x A(B)C y", "x C(B)A y" },
+            { "bracket kept in ltr run", true, "(ab)", ")ba(" },
+            {
+                "color tag around a word inside english",
+                false,
+                "go <color=#f00>AB</color> now",
+                "go <color=#f00>BA</color> now"
+            },
+            { "tag spanning a direction change", false, "a<b>bA</b>B", "a<b>b</b>B<b>A</b>" },
+            { "upper-case tag closes lower-case", false, "a<I>bA</I>B", "a<I>b</i>B<I>A</i>" },
+            { "tag left open stays open", false, "<i>AB", "<i>BA" },
+            { "bold inside noparse is text", true, "<noparse>A<b></noparse>", "<noparse>A>b<</noparse>" },
+            { "line feed splits paragraphs", false, "AB\nCD", "BA\nDC" },
+            { "br splits paragraphs", false, "AB<br>CD", "BA<br>DC" },
+            { "crlf splits paragraphs", false, "AB\r\nCD\rAB", "BA\r\nDC\rBA" },
+            { "escaped line break splits paragraphs", false, "AB\\nCD", "BA\\nDC" },
+            { "sprite is a character", false, "A<sprite=1>B", "B<sprite=1>A" },
+            { "marks travel with their letter", false, "A\u05B0B", "BA\u05B0" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Reorders(string _, bool rtl, string input, string expected) =>
+        Assert.Equal(H(expected), RtlBidi.Reorder(H(input), rtl));
+
+    [Fact]
+    public void LtrTextWithoutRtlIsTheSameObject()
+    {
+        const string text = "plain <b>text</b>";
+        Assert.Same(text, RtlBidi.ToLtrLayout(text));
+    }
+
+    [Fact]
+    public void ReordersPlannedLines()
+    {
+        var logical = new List<int>();
+        var output = new List<int>();
+        var soft = new List<int>();
+        var lined = RtlBidi.ReorderLines("hello world", true, [0, 6], logical, output, soft);
+        Assert.Equal("olleh\u2028dlrow", lined);
+        Assert.Equal([0, 6], logical);
+        Assert.Equal([0, 6], output);
+        Assert.Equal([5], soft);
+    }
+
+    [Fact]
+    public void PlannedLinesKeepTagsAndEnglishPhraseOrder()
+    {
+        // An English phrase of two words inside Hebrew, broken between its words: each line is
+        // listed from the right edge, so each English word reads backwards within its line.
+        var text = H("AB <b>one two</b> CD");
+        var lined = RtlBidi.ReorderLines(text, true, [0, text.IndexOf("two")]);
+        Assert.Equal(H("AB <b>eno\u2028owt</b> CD"), lined);
+        // The whole-text form puts the phrase in reading order as one unit.
+        Assert.Equal(H("AB <b>owt eno</b> CD"), RtlBidi.Reorder(text, true));
+    }
+
+    [Theory]
+    [InlineData("abc def ghi", 8)]
+    [InlineData("abcdef", 5)]
+    [InlineData("a ", -1)]
+    [InlineData("", -1)]
+    public void EarlierLineStart(string text, int expected) =>
+        Assert.Equal(expected, RtlBidi.EarlierLineStart(text, 0, text.Length));
+
+    [Fact]
+    public void SplitsOnlyOverflowingLines()
+    {
+        var starts = new List<int> { 0, 8 };
+        Assert.True(RtlBidi.SplitOverflowingLines("abc def ghi jkl", starts, [0, 5]));
+        Assert.Equal([0, 4, 8], starts);
+        Assert.False(RtlBidi.SplitOverflowingLines("abc", starts, null));
+    }
+
+    [Theory]
+    [InlineData("x AB C y", false, true)]
+    [InlineData("x ABC y", false, false)]
+    [InlineData("A one two B", true, true)]
+    [InlineData("A one B", true, false)]
+    [InlineData("AB CD", true, false)]
+    [InlineData("plain words", false, false)]
+    public void WrappableRun(string text, bool rtl, bool expected) =>
+        Assert.Equal(expected, RtlBidi.HasWrappableRun(H(text), rtl));
+
+    [Fact]
+    public void TagsAndClasses()
+    {
+        Assert.Equal(12, RtlBidi.TagAt("<COLOR=#ff0>x", 0, out var kind, out var name));
+        Assert.Equal((RtlBidi.Kind.Open, "color"), (kind, name));
+        Assert.Equal(3, RtlBidi.TagAt("</#>", 0, out kind, out name) - 1);
+        Assert.Equal(RtlBidi.Kind.Close, kind);
+        Assert.Equal(0, RtlBidi.TagLength("<unknown>", 0));
+        Assert.Equal(0, RtlBidi.TagLength("<b\n>", 0));
+        Assert.Equal(0, RtlBidi.TagLength("<b", 0));
+        Assert.Equal(0, RtlBidi.StateTagLength("<sprite=2>", 0));
+        Assert.Equal(RtlBidi.Kind.Separator, RtlBidi.TagAt("<br>", 0, out kind, out _) > 0 ? kind : RtlBidi.Kind.Char);
+        Assert.True(RtlBidi.FirstStrongIsRtl(H("<b>12 A b</b>")));
+        Assert.False(RtlBidi.FirstStrongIsRtl(H("<b>b A</b>")));
+        Assert.Equal(RtlBidi.Cls.EN, RtlBidi.Classify("\u0663", 0));
+        Assert.Equal(RtlBidi.Cls.ET, RtlBidi.Classify("\u20AC", 0));
+        Assert.Equal(RtlBidi.Cls.L, RtlBidi.Classify("\U0001D400", 0));
+    }
+}

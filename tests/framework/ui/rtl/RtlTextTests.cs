@@ -1,0 +1,194 @@
+using System.Numerics;
+using Base.Ui.Rtl;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Base.Tests.Ui.Rtl;
+
+/// <summary>The manager and every label's layout notification are process-wide.</summary>
+[CollectionDefinition("RtlText", DisableParallelization = true)]
+public sealed class RtlTextCollection;
+
+[Collection("RtlText")]
+public sealed class RtlTextTests : IDisposable
+{
+    const string Hebrew = "\u05E9\u05DC\u05D5\u05DD";
+    bool uiRtl;
+
+    public RtlTextTests()
+    {
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = () => uiRtl;
+        RtlText.isInputText = null;
+    }
+
+    public void Dispose()
+    {
+        RtlText.Disable();
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () =>
+            Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage);
+        RtlText.isInputText = null;
+    }
+
+    sealed class Mirror : Component, IRtlMirror
+    {
+        public bool mirrorTextAlignment => true;
+    }
+
+    static Label Make(
+        string text,
+        TextAlignment alignment = TextAlignment.Left,
+        SceneObject? parent = null,
+        float width = 2000
+    )
+    {
+        var o = new SceneObject("label");
+        o.Rect.SizeDelta = new Vector2(width, 400);
+        if (parent != null)
+            o.SetParent(parent);
+        return o.AddComponent(new Label(text) { FontSize = 20, Alignment = alignment });
+    }
+
+    static void Lay(Label label) => _ = label.TextInfo;
+
+    [Fact]
+    public void LeftToRightInterfaceHandlesOnlyTextsWithRtlCharacters()
+    {
+        RtlText.Enable(sweepScene: false);
+        var english = Make("plain words");
+        Lay(english);
+        Assert.Null(english.Preprocessor);
+        english.Text = "now " + Hebrew;
+        Lay(english);
+        Assert.IsType<RtlTextPreprocessor>(english.Preprocessor);
+        Assert.False(english.RightToLeft); // its first strong letter is English
+        var arabic = Make("\u0628\u0644\u0627 7");
+        Lay(arabic);
+        Assert.True(arabic.RightToLeft);
+        Assert.Equal(TextAlignment.Left, arabic.Alignment); // the interface is left to right
+        Assert.Equal("\uFE91\uFEFC 7", arabic.ProcessedText); // shaped, listed from the right edge
+    }
+
+    [Fact]
+    public void RightToLeftInterfaceFlipsAlignmentOfRtlTextAndEverythingInAMirror()
+    {
+        uiRtl = true;
+        var english = Make("plain words");
+        var hebrew = Make(Hebrew);
+        var mirror = new SceneObject("mirror");
+        mirror.AddComponent(new Mirror());
+        var mirroredLeft = Make("left", TextAlignment.Left, mirror);
+        var mirroredRight = Make("right", TextAlignment.Right, mirror);
+        var centred = Make(Hebrew, TextAlignment.Center);
+        RtlText.Enable(false);
+        foreach (var l in new[] { english, hebrew, mirroredLeft, mirroredRight, centred })
+            Assert.True(RtlText.Refresh(l));
+        Assert.Equal((false, TextAlignment.Left), (english.RightToLeft, english.Alignment));
+        Assert.Equal((true, TextAlignment.Right), (hebrew.RightToLeft, hebrew.Alignment));
+        Assert.Equal(TextAlignment.Right, mirroredLeft.Alignment);
+        Assert.Equal(TextAlignment.Left, mirroredRight.Alignment);
+        Assert.Equal(TextAlignment.Center, centred.Alignment);
+
+        // Alignment set by other code becomes the label's own.
+        hebrew.Alignment = TextAlignment.Center;
+        RtlText.Refresh(hebrew);
+        Assert.Equal(TextAlignment.Center, hebrew.Alignment);
+    }
+
+    [Fact]
+    public void IgnoredLabelsAndInputTextAreNeverChanged()
+    {
+        uiRtl = true;
+        var ignoredRoot = new SceneObject("ignored");
+        ignoredRoot.AddComponent(new RtlIgnore());
+        ignoredRoot.SetActive(false);
+        var under = Make(Hebrew, parent: ignoredRoot);
+        var input = Make(Hebrew);
+        RtlText.isInputText = l => l == input;
+        RtlText.Enable(false);
+        Assert.False(RtlText.Refresh(under));
+        Assert.False(RtlText.Refresh(input));
+        Lay(input);
+        Assert.Null(input.Preprocessor);
+        Assert.False(input.RightToLeft);
+        Assert.Equal(TextAlignment.Left, under.Alignment);
+    }
+
+    [Fact]
+    public void WrappingLabelPlansItsLinesWithinFourPasses()
+    {
+        var text = Hebrew + " " + Hebrew + " one two three four five six " + Hebrew;
+        var label = Make(text, width: 160);
+        label.Wrap = TextWrap.Normal;
+        RtlText.Enable(false);
+        int before = label.LayoutCount;
+        Lay(label);
+        var p = Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+        Assert.True(p.probeCount >= 1);
+        Assert.Contains(RtlBidi.LineSeparator, label.ProcessedText);
+        Assert.True(label.LayoutCount - before <= 2 + RtlText.MaxLinePasses);
+        // Every planned line is reordered on its own: the English words keep their order from line to line.
+        var lines = label.ProcessedText.Split(RtlBidi.LineSeparator);
+        Assert.True(lines.Length >= 2);
+        int inserted = label.ProcessedText.IndexOf(RtlBidi.LineSeparator);
+        Assert.True(RtlText.IsInsertedBreak(label, inserted));
+        // An unchanged text at the same size reuses the plan.
+        int probes = p.probeCount;
+        label.SetLayoutDirty();
+        Lay(label);
+        Assert.Equal(probes, p.probeCount);
+        Assert.Contains(RtlBidi.LineSeparator, label.ProcessedText);
+    }
+
+    [Fact]
+    public void LanguageSwitchesRaiseOneEventEachAndRestoreAlignments()
+    {
+        var hebrew = Make(Hebrew);
+        var english = Make("words", TextAlignment.Right);
+        RtlText.Enable(false);
+        RtlText.Refresh(hebrew);
+        RtlText.Refresh(english);
+        int raised = 0;
+        RtlText.OnDirectionChanged += () => raised++;
+        uiRtl = true;
+        RtlText.OnLanguageChanged();
+        Assert.Equal(1, raised);
+        Assert.Equal(TextAlignment.Right, hebrew.Alignment);
+        RtlText.OnLanguageChanged(); // same direction: no event
+        Assert.Equal(1, raised);
+        uiRtl = false;
+        RtlText.OnLanguageChanged();
+        Assert.Equal(2, raised);
+        Assert.Equal(TextAlignment.Left, hebrew.Alignment);
+        Assert.Equal(TextAlignment.Right, english.Alignment);
+        Assert.False(english.RightToLeft);
+    }
+
+    [Fact]
+    public void DisableRestoresEachLabel()
+    {
+        uiRtl = true;
+        var own = new FuncTextPreprocessor(s => s + "!");
+        var label = Make(Hebrew);
+        label.Preprocessor = own;
+        RtlText.Enable(false);
+        RtlText.Refresh(label);
+        var ours = Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+        Assert.Same(own, ours.inner);
+        Lay(label);
+        Assert.EndsWith("!", label.ProcessedText);
+        Assert.Equal(TextAlignment.Right, label.Alignment);
+        RtlText.Disable();
+        Assert.Same(own, label.Preprocessor);
+        Assert.False(label.RightToLeft);
+        Assert.Equal(TextAlignment.Left, label.Alignment);
+    }
+
+    [Theory]
+    [InlineData("abc", true, "cba")]
+    [InlineData("abc", false, "abc")]
+    [InlineData("\u0644\u0627 \u05D0", false, "\u05D0 \uFEFB")]
+    public void ProcessShapesAndReorders(string text, bool rtl, string expected) =>
+        Assert.Equal(expected, RtlText.Process(text, rtl));
+}
