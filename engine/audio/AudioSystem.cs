@@ -16,17 +16,15 @@ public sealed class AudioSystem : IEngineSystem
         _silent = true;
         Mixer = new AudioMixer(output.SampleRate);
         AudioMixer.Main = Mixer;
-        if (output.Available)
+        // An output may only learn whether it has a device when it opens one, so it is started first and asked after.
+        try
         {
-            try
-            {
-                output.Start(Mixer.Render);
-                _silent = false;
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "[Audio] ");
-            }
+            output.Start(Mixer.Render);
+            _silent = !output.Available;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[Audio] ");
         }
     }
 

@@ -1,7 +1,13 @@
 namespace Base.Services;
 
 /// <summary>One typed event parameter as the analytics service takes it: a text, a 64-bit integer or a double.</summary>
-public readonly record struct AnalyticsParameter(string Key, AnalyticsParameter.Kind Type, string Text, long Long, double Double)
+public readonly record struct AnalyticsParameter(
+    string Key,
+    AnalyticsParameter.Kind Type,
+    string Text,
+    long Long,
+    double Double
+)
 {
     /// <summary>The three kinds of value the service knows.</summary>
     public enum Kind

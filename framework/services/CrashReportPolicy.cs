@@ -72,7 +72,8 @@ public static class CrashReportPolicy
 
     public static CrashReportAction DecideThrottled(string? condition)
     {
-        var now = throttleClock?.Invoke() ?? (PlatformServices.IsInstalled ? PlatformServices.Current.Clock.UtcNow : default);
+        var now =
+            throttleClock?.Invoke() ?? (PlatformServices.IsInstalled ? PlatformServices.Current.Clock.UtcNow : default);
         if (CrashLogThrottle.ShouldForward(condition, now, out var first))
             return CrashReportAction.NonFatal;
         return first ? CrashReportAction.RateCapped : CrashReportAction.Ignore;

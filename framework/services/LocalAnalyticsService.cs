@@ -30,7 +30,11 @@ public sealed class LocalAnalyticsService(BoundedLogFile file, IClock clock) : I
     }
 
     public void SetUserProperty(string name, string value) =>
-        file.Append(clock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + " user_property " + AnalyticsParameter.Of(name, value));
+        file.Append(
+            clock.UtcNow.ToString("O", CultureInfo.InvariantCulture)
+                + " user_property "
+                + AnalyticsParameter.Of(name, value)
+        );
 
     public void SetDefaultEventParameter(string name, string value)
     {

@@ -15,7 +15,8 @@ public sealed class ServiceStartupChain(IOutsideServices services, IRemoteConfig
     public void Run() =>
         Continue(
             services.CheckDependencies(),
-            t => AfterDependencies(t.IsCompletedSuccessfully ? t.Result : (false, t.IsCanceled ? "Canceled" : "Faulted"))
+            t =>
+                AfterDependencies(t.IsCompletedSuccessfully ? t.Result : (false, t.IsCanceled ? "Canceled" : "Faulted"))
         );
 
     private void AfterDependencies((bool Available, string Status) status)
@@ -48,7 +49,9 @@ public sealed class ServiceStartupChain(IOutsideServices services, IRemoteConfig
                         {
                             _ = Safe(remote.Activate);
                             foreach (var key in RemoteConfig.LoggedAfterFetch)
-                                Log.Info(key.name + ": " + (remote.TryGetValue(key.name, out var v, out var _) ? v : ""));
+                                Log.Info(
+                                    key.name + ": " + (remote.TryGetValue(key.name, out var v, out var _) ? v : "")
+                                );
                         }
                         StartInstallationsToken();
                     }

@@ -134,7 +134,10 @@ public sealed class ServicesConfig
             // Numbers and switches are kept as the text they were written as, which is what the keys parse.
             if (value is JsonValue v && v.GetValueKind() is JsonValueKind.String)
                 map[key] = v.GetValue<string>();
-            else if (value is JsonValue n && n.GetValueKind() is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False)
+            else if (
+                value is JsonValue n
+                && n.GetValueKind() is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False
+            )
                 map[key] = n.ToJsonString();
             else
                 Warn("remoteSettings." + key, "a text, number or switch");

@@ -1,3 +1,4 @@
+using Base.Shell.Sound;
 using Quillmoor.Engine.Scene;
 
 namespace Quillmoor.Game.Scene;
@@ -10,6 +11,7 @@ public static class GameScene
     public static void Build(Engine.Scene.Scene scene)
     {
         scene.Add(new SceneObject("Main") { Components = { new StartHost() } });
+        SoundCatalog.AddTo(scene);
         StartScene.Build(scene);
     }
 }

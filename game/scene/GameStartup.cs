@@ -1,5 +1,7 @@
 using Base.Save;
+using Base.Services;
 using Base.Shell.Clock;
+using Base.Ui.Rtl;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Audio;
@@ -36,6 +38,8 @@ public static class GameStartup
         loop.AddSystem(new AudioSystem(services.Audio));
         loop.AddSystem(new LayoutSystem());
         RenderSystems.Install(loop);
+        ServicesWiring.Wire(loop, services);
+        loop.RunOnLoad(RtlText.ResetStatics);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         return loop;
     }

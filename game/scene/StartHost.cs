@@ -1,9 +1,12 @@
 using Base.Model;
 using Base.Save;
 using Base.Shell.Clock;
+using Base.Shell.Formatting;
 using Base.Shell.Host;
+using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Base.Shell.Window;
+using Base.Ui.Rtl;
 using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Scene;
@@ -30,6 +33,11 @@ public sealed class StartHost : BaseMain
         settings = new Settings();
         isDebugBuild = PlatformServices.Current.IsDebugBuild;
         base.OnCreate();
+        // The texts and number formats every screen reads: the chosen language over English.
+        I18n.EnsureLoaded();
+        ModelTextBinding.Install();
+        // Labels holding right-to-left letters are shaped and reordered by the game before they are laid out.
+        RtlText.Enable(true);
         PcWindow.AddSetting(settings);
         creditedAway = Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
         clock = new ClockCheck(this, seconds => creditedAway.Add(seconds));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -171,11 +172,11 @@ public static class StartScene
         name.Object.Rect.AnchorMin = name.Object.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         name.Object.Rect.AnchoredPosition = new Vector2(0, 210);
         name.Object.Rect.SizeDelta = new Vector2(1200, 150);
-        var tagline = Ui.Text(canvas, "Tagline", "The city sleeps. He doesn't.", 34, Ui.Muted, TextAlignment.Center);
+        var tagline = Ui.Text(canvas, "Tagline", Txt.Get("start.tagline"), 34, Ui.Muted, TextAlignment.Center);
         tagline.Object.Rect.AnchorMin = tagline.Object.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         tagline.Object.Rect.AnchoredPosition = new Vector2(0, 110);
         tagline.Object.Rect.SizeDelta = new Vector2(1200, 50);
-        var button = Ui.Button(canvas, "LookAround", "Look around", Ui.Go, Ui.Backdrop, lookAround);
+        var button = Ui.Button(canvas, "LookAround", Txt.Get("start.lookAround"), Ui.Go, Ui.Backdrop, lookAround);
         button.Object.Rect.AnchorMin = button.Object.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         button.Object.Rect.AnchoredPosition = Vector2.Zero;
         button.Object.Rect.SizeDelta = new Vector2(320, 80);

@@ -17,6 +17,30 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
 
     public int Run(IEnumerable<DriveCommand> commands)
     {
+        var errors = new List<LogEntry>();
+        void Keep(LogEntry e)
+        {
+            if (e.Level >= LogLevel.Error)
+                lock (errors)
+                    errors.Add(e);
+        }
+        Log.AddSink(Keep);
+        try
+        {
+            int rc = RunAll(commands);
+            lock (errors)
+                foreach (var e in errors)
+                    output.WriteLine($"  {e.Level}: {e.Message}");
+            return rc;
+        }
+        finally
+        {
+            Log.RemoveSink(Keep);
+        }
+    }
+
+    private int RunAll(IEnumerable<DriveCommand> commands)
+    {
         int errorsBefore = Log.ErrorCount;
         foreach (var command in commands)
         {

@@ -12,22 +12,25 @@ public static class SoundSynth
     /// <summary>Each sound by file name, as samples in -1..1.</summary>
     public static IReadOnlyList<(string Name, float[] Samples)> All() =>
         [
-            ("hit", Normalise(Hit(), 0.45f)),
-            ("miss", Normalise(Miss(), 0.25f)),
-            ("die", Normalise(Die(), 0.4f)),
-            ("uiClick", Normalise(Click(), 0.3f)),
-            ("cardHover", Normalise(Hover(), 0.18f)),
-            ("cardConfirm", Normalise(Confirm(), 0.3f)),
-            ("music", Normalise(Music(), 0.2f, fade: false)),
+            ("hit", Normalise(Hit(), 0.35f)),
+            ("miss", Normalise(Miss(), 0.2f)),
+            ("die", Normalise(Die(), 0.3f)),
+            ("uiClick", Normalise(Click(), 0.22f)),
+            ("cardHover", Normalise(Hover(), 0.14f)),
+            ("cardConfirm", Normalise(Confirm(), 0.22f)),
+            ("music", Normalise(Music(), 0.15f, fade: false)),
         ];
 
     private static float[] Hit() =>
-        Render(0.16, t =>
-        {
-            // A thump that falls in pitch, with a short noisy edge.
-            double body = Math.Sin(2 * Math.PI * Phase(t, 90, 110, 40)) * Math.Exp(-t * 28);
-            return body + 0.25 * Noise(t) * Math.Exp(-t * 180);
-        });
+        Render(
+            0.16,
+            t =>
+            {
+                // A thump that falls in pitch, with a short noisy edge.
+                double body = Math.Sin(2 * Math.PI * Phase(t, 90, 110, 40)) * Math.Exp(-t * 28);
+                return body + 0.25 * Noise(t) * Math.Exp(-t * 180);
+            }
+        );
 
     private static float[] Miss()
     {
@@ -36,23 +39,29 @@ public static class SoundSynth
     }
 
     private static float[] Die() =>
-        Render(0.5, t =>
-        {
-            double p = Phase(t, 220, 220, 4);
-            return (Math.Sin(2 * Math.PI * p) + 0.3 * Math.Sin(4 * Math.PI * p)) * Math.Exp(-t * 6);
-        });
+        Render(
+            0.5,
+            t =>
+            {
+                double p = Phase(t, 220, 220, 4);
+                return (Math.Sin(2 * Math.PI * p) + 0.3 * Math.Sin(4 * Math.PI * p)) * Math.Exp(-t * 6);
+            }
+        );
 
     private static float[] Click() => Render(0.04, t => Math.Sin(2 * Math.PI * 1200 * t) * Math.Exp(-t * 120));
 
     private static float[] Hover() => Render(0.07, t => Math.Sin(2 * Math.PI * 880 * t) * Math.Sin(Math.PI * t / 0.07));
 
     private static float[] Confirm() =>
-        Render(0.28, t =>
-        {
-            double a = Math.Sin(2 * Math.PI * 660 * t) * Math.Exp(-t * 14);
-            double b = t < 0.08 ? 0 : Math.Sin(2 * Math.PI * 990 * (t - 0.08)) * Math.Exp(-(t - 0.08) * 12);
-            return a + b;
-        });
+        Render(
+            0.28,
+            t =>
+            {
+                double a = Math.Sin(2 * Math.PI * 660 * t) * Math.Exp(-t * 14);
+                double b = t < 0.08 ? 0 : Math.Sin(2 * Math.PI * 990 * (t - 0.08)) * Math.Exp(-(t - 0.08) * 12);
+                return a + b;
+            }
+        );
 
     /// <summary>A slow pad of four chords; every frequency is a whole multiple of 1 / loop length.</summary>
     private static float[] Music()

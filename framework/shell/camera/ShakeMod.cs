@@ -45,7 +45,10 @@ public sealed class ShakeMod
         time = Math.Max(time - deltaTime, 0);
     }
 
-    private float Fade => isInfinite ? 1 : initTime > 0 ? time / initTime : 0;
+    private float Fade =>
+        isInfinite ? 1
+        : initTime > 0 ? time / initTime
+        : 0;
 
     public Vector3 GetCurrentPosition() => currentPosition * Fade;
 
@@ -64,7 +67,8 @@ public sealed class ShakeMod
         return new Vector3((2 * a - 1) * k, (2 * b - 1) * k, 0);
     }
 
-    public float GetRotation() => rotationMultiplier * intensity * (2 * Noise.Perlin(perlin * perlinMod + 3.352135f) - 1);
+    public float GetRotation() =>
+        rotationMultiplier * intensity * (2 * Noise.Perlin(perlin * perlinMod + 3.352135f) - 1);
 
     public float GetZoom() => zoomMultiplier * intensity * (2 * Noise.Perlin(perlin * perlinMod + 5.352135f) - 1);
 

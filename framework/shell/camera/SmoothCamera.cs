@@ -77,7 +77,10 @@ public sealed class SmoothCamera : Component
     {
         if (followObjects.Count == 0 && mainTransform == null)
             return new Rect(0, 0, 0, 0);
-        float minX = 0, minY = 0, maxX = 0, maxY = 0;
+        float minX = 0,
+            minY = 0,
+            maxX = 0,
+            maxY = 0;
         bool any = false;
         Util.ReverseForEach(
             followObjects.ToList(),
@@ -95,13 +98,21 @@ public sealed class SmoothCamera : Component
                 {
                     var c = r.Transform.Position;
                     var m = mainTransform.Position;
-                    if (MathF.Abs(c.X - m.X) > maxDistanceToMainObject.X || MathF.Abs(c.Y - m.Y) > maxDistanceToMainObject.Y)
+                    if (
+                        MathF.Abs(c.X - m.X) > maxDistanceToMainObject.X
+                        || MathF.Abs(c.Y - m.Y) > maxDistanceToMainObject.Y
+                    )
                         return;
                 }
                 if (!any)
                     (minX, minY, maxX, maxY, any) = (b.XMin, b.YMin, b.XMax, b.YMax, true);
                 else
-                    (minX, minY, maxX, maxY) = (MathF.Min(minX, b.XMin), MathF.Min(minY, b.YMin), MathF.Max(maxX, b.XMax), MathF.Max(maxY, b.YMax));
+                    (minX, minY, maxX, maxY) = (
+                        MathF.Min(minX, b.XMin),
+                        MathF.Min(minY, b.YMin),
+                        MathF.Max(maxX, b.XMax),
+                        MathF.Max(maxY, b.YMax)
+                    );
             }
         );
         if (!any && mainTransform != null)
@@ -110,7 +121,12 @@ public sealed class SmoothCamera : Component
             return new Rect(p.X, p.Y, 0, 0);
         }
         var pad = scaledPaddingFactor * CurrentSize + padding;
-        return new Rect(minX - pad.left, minY - pad.bottom, maxX - minX + pad.left + pad.right, maxY - minY + pad.top + pad.bottom);
+        return new Rect(
+            minX - pad.left,
+            minY - pad.bottom,
+            maxX - minX + pad.left + pad.right,
+            maxY - minY + pad.top + pad.bottom
+        );
     }
 
     private static Rect WorldBounds(SpriteRenderer r)
@@ -124,14 +140,17 @@ public sealed class SmoothCamera : Component
             Vector2.Transform(new(l.XMin, l.YMax), m),
             Vector2.Transform(new(l.XMax, l.YMax), m),
         ];
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        float x0 = float.MaxValue,
+            y0 = float.MaxValue,
+            x1 = float.MinValue,
+            y1 = float.MinValue;
         foreach (var c in corners)
             (x0, y0, x1, y1) = (MathF.Min(x0, c.X), MathF.Min(y0, c.Y), MathF.Max(x1, c.X), MathF.Max(y1, c.Y));
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-
-    public Vector3 GetCenterPoint() => new(minMaxRect.X + minMaxRect.Width / 2, minMaxRect.Y + minMaxRect.Height / 2, z);
+    public Vector3 GetCenterPoint() =>
+        new(minMaxRect.X + minMaxRect.Width / 2, minMaxRect.Y + minMaxRect.Height / 2, z);
 
     public float GetSize()
     {
@@ -144,14 +163,18 @@ public sealed class SmoothCamera : Component
     protected override void OnLateFrame()
     {
         var posOffset = Vector3.Zero;
-        float roll = 0, zoom = 0;
+        float roll = 0,
+            zoom = 0;
         if (shakeEnabled)
         {
             for (int i = shakeMods.Count - 1; i >= 0; i--)
             {
                 var s = shakeMods[i];
                 s.Update(Time.DeltaTime);
-                float f = s.isInfinite ? 1 : s.initTime > 0 ? s.time / s.initTime : 0;
+                float f =
+                    s.isInfinite ? 1
+                    : s.initTime > 0 ? s.time / s.initTime
+                    : 0;
                 posOffset += s.currentPosition * f;
                 roll += s.currentRotation * f;
                 zoom += s.currentZoom * f;

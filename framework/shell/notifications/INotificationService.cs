@@ -9,7 +9,15 @@ public interface INotificationService
     void RegisterChannel(string id, string name, string description, int importance);
 
     /// <summary>Schedules a notification; with an id it replaces any of the same id. Answers the id used.</summary>
-    int Send(string channel, int? id, string title, string text, DateTime fireTimeUtc, string smallIcon, string largeIcon);
+    int Send(
+        string channel,
+        int? id,
+        string title,
+        string text,
+        DateTime fireTimeUtc,
+        string smallIcon,
+        string largeIcon
+    );
 
     /// <summary>Cancels a scheduled or shown notification.</summary>
     void Cancel(int id);

@@ -10,7 +10,9 @@ public sealed class LocalNotificationScheduler : INotificationService
     public sealed record Planned(int Id, string Channel, string Title, string Text, DateTime FireTimeUtc);
 
     private readonly SortedDictionary<int, Planned> _planned = [];
-    private readonly Dictionary<string, (string Name, string Description, int Importance)> _channels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Name, string Description, int Importance)> _channels = new(
+        StringComparer.Ordinal
+    );
     private int _nextId = 1000;
 
     public IReadOnlyCollection<Planned> Scheduled => _planned.Values;
@@ -21,7 +23,15 @@ public sealed class LocalNotificationScheduler : INotificationService
     public void RegisterChannel(string id, string name, string description, int importance) =>
         _channels[id] = (name, description, importance);
 
-    public int Send(string channel, int? id, string title, string text, DateTime fireTimeUtc, string smallIcon, string largeIcon)
+    public int Send(
+        string channel,
+        int? id,
+        string title,
+        string text,
+        DateTime fireTimeUtc,
+        string smallIcon,
+        string largeIcon
+    )
     {
         int used = id ?? _nextId++;
         _planned[used] = new Planned(used, channel, title, text, fireTimeUtc);

@@ -1,5 +1,5 @@
-using Base.Shell.Localisation;
 using Base.Shell.Clock;
+using Base.Shell.Localisation;
 
 namespace Base.Shell.Notifications;
 

@@ -24,7 +24,8 @@ public static partial class PlayInAppReview
             requestTask,
             launchTask;
 
-        private INativeLayer Native => native ?? throw new PlatformNotSupportedException("no native layer on this platform");
+        private INativeLayer Native =>
+            native ?? throw new PlatformNotSupportedException("no native layer on this platform");
 
         public bool StartRequest() =>
             Guard(
@@ -65,7 +66,14 @@ public static partial class PlayInAppReview
         {
             foreach (var h in new[] { launchTask, requestTask, manager })
                 if (h != null && native != null)
-                    Guard("release", () => { native.Release(h); return true; });
+                    Guard(
+                        "release",
+                        () =>
+                        {
+                            native.Release(h);
+                            return true;
+                        }
+                    );
             launchTask = requestTask = manager = null;
             activity = null;
         }

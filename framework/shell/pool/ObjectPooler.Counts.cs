@@ -7,7 +7,11 @@ namespace Base.Shell.Pool;
 public sealed partial class ObjectPooler
 {
     /// <summary>Hands out an instance, keeping at most <paramref name="maxActive"/> of this call's instances out.</summary>
-    public SceneObject CreateCapped(int maxActive, PoolTemplate? template = null, Action<SceneObject>? initFunction = null)
+    public SceneObject CreateCapped(
+        int maxActive,
+        PoolTemplate? template = null,
+        Action<SceneObject>? initFunction = null
+    )
     {
         activeOrder ??= new Queue<SceneObject>();
         if (maxActive <= 0)
@@ -58,7 +62,12 @@ public sealed partial class ObjectPooler
     private int CurrentCount() => externalDeactivation ? (activeCount = CountActive()) : activeCount;
 
     /// <summary>One instance per element, one every <paramref name="interval"/> seconds of game time, then <paramref name="onFinish"/>.</summary>
-    public void CreateMultiple<T>(IReadOnlyList<T> list, Action<SceneObject, T> action, Action? onFinish, float interval = 0)
+    public void CreateMultiple<T>(
+        IReadOnlyList<T> list,
+        Action<SceneObject, T> action,
+        Action? onFinish,
+        float interval = 0
+    )
     {
         if (list.Count == 0)
         {

@@ -80,8 +80,11 @@ public sealed partial class ObjectPooler : Component
 
     private static bool Gone(SceneObject? o) => o == null || o.IsDestroyed;
 
-    public SceneObject Create(PoolTemplate? template = null, Action<SceneObject>? initFunction = null, int index = -1) =>
-        Create(template, initFunction, static (go, init) => init?.Invoke(go), index);
+    public SceneObject Create(
+        PoolTemplate? template = null,
+        Action<SceneObject>? initFunction = null,
+        int index = -1
+    ) => Create(template, initFunction, static (go, init) => init?.Invoke(go), index);
 
     /// <summary>As <see cref="Create(PoolTemplate?, Action{SceneObject}?, int)"/>, the init callback also receiving the state.</summary>
     public SceneObject Create<T>(PoolTemplate? template, T state, Action<SceneObject, T>? init, int index = -1)

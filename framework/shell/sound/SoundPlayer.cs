@@ -114,7 +114,12 @@ public sealed class SoundPlayer : Component
     {
         if (cutOff || oneVoicePerClip)
             foreach (var go in objectPooler!.pooledObjects)
-                if (SceneObject.IsAlive(go) && go.ActiveSelf && go.GetComponent<OneShotAudio>() is { } v && v.Clip == clip)
+                if (
+                    SceneObject.IsAlive(go)
+                    && go.ActiveSelf
+                    && go.GetComponent<OneShotAudio>() is { } v
+                    && v.Clip == clip
+                )
                     return v;
         return objectPooler!.Create().GetComponent<OneShotAudio>();
     }

@@ -82,7 +82,10 @@ public sealed partial class RtlTextPreprocessor
             }
         }
         int cut = TruncationStart(layout, source, count);
-        if (cut > 0 && cut > added)
+        // A cut at a space would start the next line with it, and the space would show as a double gap there.
+        while (cut > 0 && cut < source.Length && source[cut] is ' ' or '\u00A0' or '\t')
+            cut++;
+        if (cut > 0 && cut < source.Length && cut > added)
             starts.Add(cut);
         return true;
     }

@@ -68,8 +68,15 @@ internal static class TextPanel
         outline.OutlineWidth = 4;
         outline.OutlineColor = Color.FromHex("#14161A");
         outline.Object.Place(28, y, 200, 60);
-        var rtl = Ui.Text(panel, "RightToLeft", "שלום, עיר קווילמור", 24, Ui.Ink, TextAlignment.Right);
-        rtl.RightToLeft = true;
+        // Logical order in, as a translator writes it: the game shapes and reorders it before layout.
+        var rtl = Ui.Text(
+            panel,
+            "RightToLeft",
+            "مرحبا بالبطل: المستوى 84، שלום <b>גיבור</b>!",
+            24,
+            Ui.Ink,
+            TextAlignment.Right
+        );
         rtl.Object.Place(250, y, 460, 60);
     }
 

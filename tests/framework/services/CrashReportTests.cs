@@ -37,7 +37,15 @@ public sealed class CrashReportTests
         for (int i = 0; i < 3; i++)
             CrashReport.Forward("NullReferenceException: x", "at B", ConsoleKind.Exception, true);
         Assert.Equal(
-            ["log NullReferenceException: x", "log at B", "nonfatal NullReferenceException: x\nat B", "log NullReferenceException: x", "log at B", "log NullReferenceException: x", "log at B"],
+            [
+                "log NullReferenceException: x",
+                "log at B",
+                "nonfatal NullReferenceException: x\nat B",
+                "log NullReferenceException: x",
+                "log at B",
+                "log NullReferenceException: x",
+                "log at B",
+            ],
             r.Lines
         );
 
@@ -75,8 +83,14 @@ public sealed class CrashReportTests
     public void Errors_that_read_as_exceptions_count_as_exceptions_only_off_the_main_thread()
     {
         using var kit = new ServicesKit();
-        Assert.Equal(CrashReportAction.Breadcrumb, CrashReportPolicy.Decide("IOException: gone", ConsoleKind.Error, true));
-        Assert.Equal(CrashReportAction.NonFatal, CrashReportPolicy.Decide("TimeoutException: x", ConsoleKind.Error, false));
+        Assert.Equal(
+            CrashReportAction.Breadcrumb,
+            CrashReportPolicy.Decide("IOException: gone", ConsoleKind.Error, true)
+        );
+        Assert.Equal(
+            CrashReportAction.NonFatal,
+            CrashReportPolicy.Decide("TimeoutException: x", ConsoleKind.Error, false)
+        );
 
         var texts = new (string? Text, bool IsException)[]
         {
@@ -134,7 +148,11 @@ public sealed class CrashReportTests
         CrashReport.Log("x");
         CrashReport.LogException(new Exception("y"));
         Assert.Equal(
-            ["CrashReport.SetKey(level) failed: down", "CrashReport.Log failed: down", "CrashReport.LogException failed: down"],
+            [
+                "CrashReport.SetKey(level) failed: down",
+                "CrashReport.Log failed: down",
+                "CrashReport.LogException failed: down",
+            ],
             kit.Messages(LogLevel.Warning)
         );
     }

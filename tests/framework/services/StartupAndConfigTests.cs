@@ -61,8 +61,14 @@ public sealed class StartupAndConfigTests
     {
         using (var kit = new ServicesKit())
         {
-            var (loop, loaded) = StartFirstScene(kit, new CrashlyticsInit { services = new StuckServices(available: false) });
-            Assert.Contains("Could not resolve all Firebase dependencies: UnavailableMissing", kit.Messages(LogLevel.Error));
+            var (loop, loaded) = StartFirstScene(
+                kit,
+                new CrashlyticsInit { services = new StuckServices(available: false) }
+            );
+            Assert.Contains(
+                "Could not resolve all Firebase dependencies: UnavailableMissing",
+                kit.Messages(LogLevel.Error)
+            );
             Assert.False(FirebaseStartup.Pending);
             Step(kit, loop, 0.02);
             Step(kit, loop, 0.02);

@@ -142,7 +142,7 @@ public class CloudSaveTests : CloudTestBase
         Assert.Empty(Service.Writes);
         Assert.Equal(text, Service.Text);
         Assert.Contains(Warnings, w => w.StartsWith("CloudSave: the cloud copy did not decode"));
-        cloud.Start(700); // a start only runs from Off once per object... and this one reads the same copy again
+        cloud.Start(700); // a later start reads the same copy and leaves it alone again
         Assert.Empty(Service.Writes);
     }
 
