@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Ui.Popups;
+
+// Scroll views reopen where they were left and are held there until the window's layout and grow-in settle.
+public sealed partial class Modal
+{
+    public const int MaxScrollHoldPasses = 90;
+
+    /// <summary>One scroll view held during an opening: at its top, or at a remembered content position.</summary>
+    public readonly record struct ScrollHold(ScrollView scroll, bool top, Vector2 position);
+
+    public readonly List<ScrollHold> scrollHolds = [];
+    public readonly Dictionary<ScrollView, Vector2> closedAt = [];
+    public float heldSize = -1;
+    public int settledPasses;
+    public int holdPasses;
+
+    public bool HoldingScroll => scrollHolds.Count > 0;
+
+    private List<ScrollView> VerticalViews()
+    {
+        var list = new List<ScrollView>();
+        foreach (var v in Object.GetComponentsInChildren<ScrollView>(true))
+            if (v.Vertical && v.Content != null)
+                list.Add(v);
+        return list;
+    }
+
+    /// <summary>The vertical content position that shows the content's top edge.</summary>
+    public static float TopOffset(Quillmoor.Engine.Scene.RectTransform content)
+    {
+        if (Near(content.AnchorMin.Y, 1) && Near(content.AnchorMax.Y, 1))
+            return -((1 - content.Pivot.Y) * content.Rect.Height);
+        return content.AnchoredPosition.Y;
+    }
+
+    internal static bool Near(float a, float b)
+    {
+        var tol = MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8 * float.Epsilon);
+        return MathF.Abs(a - b) <= tol;
+    }
+
+    public void ResetScroll()
+    {
+        LayoutSystem.RunPass();
+        foreach (var v in VerticalViews())
+        {
+            v.StopMovement();
+            v.VerticalNormalizedPosition = 1;
+        }
+    }
+
+    public void ResetScrollIfFlagged()
+    {
+        if (!resetScrollOnOpen)
+            return;
+        Transform.LocalScale = Vector2.One;
+        ResetScroll();
+    }
+
+    public void BeginScrollHold()
+    {
+        scrollHolds.Clear();
+        settledPasses = 0;
+        holdPasses = 0;
+        heldSize = -1;
+        foreach (var v in VerticalViews())
+            scrollHolds.Add(
+                closedAt.TryGetValue(v, out var p)
+                    ? new ScrollHold(v, resetScrollOnOpen, p)
+                    : new ScrollHold(v, true, default)
+            );
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (scrollHolds.Count > 0)
+            HoldScrollPass();
+    }
+
+    public void HoldScrollPass()
+    {
+        float sum = 0;
+        foreach (var h in scrollHolds)
+        {
+            var content = h.scroll.IsDestroyed ? null : h.scroll.Content;
+            if (content == null)
+                continue;
+            h.scroll.StopMovement();
+            content.AnchoredPosition = h.top ? content.AnchoredPosition with { Y = TopOffset(content) } : h.position;
+            sum += content.Rect.Height + (h.scroll.Viewport ?? h.scroll.Rect).Rect.Height;
+        }
+        bool settled = Near(Transform.LocalScale.Y, 1) && Near(sum, heldSize);
+        heldSize = sum;
+        if (settled)
+        {
+            settledPasses++;
+            if (settledPasses >= 2 || ++holdPasses >= MaxScrollHoldPasses)
+                scrollHolds.Clear();
+            return;
+        }
+        settledPasses = 0;
+        if (++holdPasses >= MaxScrollHoldPasses)
+            scrollHolds.Clear();
+    }
+
+    public void RememberScroll()
+    {
+        if (scrollHolds.Count == 0)
+        {
+            foreach (var v in VerticalViews())
+                closedAt[v] = v.Content!.AnchoredPosition;
+            return;
+        }
+        foreach (var h in scrollHolds)
+        {
+            if (h.scroll.IsDestroyed)
+                continue;
+            if (h.top)
+                closedAt.Remove(h.scroll);
+            else
+                closedAt[h.scroll] = h.position;
+        }
+        scrollHolds.Clear();
+    }
+}

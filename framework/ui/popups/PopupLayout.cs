@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Ui.Popups;
+
+/// <summary>
+/// Makes a popup nearly as wide as a portrait screen while it keeps its own width in landscape, and moves its body
+/// text into a stack that callers add rows to.
+/// </summary>
+public sealed class PopupLayout : Component
+{
+    public const float PortraitMargin = 0.04f;
+
+    public float ownMinX;
+    public float ownMaxX;
+    public bool? portrait;
+
+    public static void Widen(SceneObject? popup)
+    {
+        if (popup == null)
+            return;
+        var layout = popup.GetComponent<PopupLayout>();
+        if (layout == null)
+        {
+            layout = popup.AddComponent(new PopupLayout());
+            layout.ownMinX = popup.Rect.AnchorMin.X;
+            layout.ownMaxX = popup.Rect.AnchorMax.X;
+        }
+        layout.FollowScreen();
+    }
+
+    protected override void OnFrame() => FollowScreen();
+
+    private void FollowScreen()
+    {
+        if (PlatformServices.IsInstalled)
+            Follow(PlatformServices.Current.Window.Width, PlatformServices.Current.Window.Height);
+    }
+
+    public void Follow(float width, float height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        bool p = IsPortrait(width, height);
+        if (portrait == p)
+            return;
+        portrait = p;
+        var r = Object.Rect;
+        r.AnchorMin = r.AnchorMin with { X = p ? PortraitMargin : ownMinX };
+        r.AnchorMax = r.AnchorMax with { X = p ? 1 - PortraitMargin : ownMaxX };
+    }
+
+    /// <summary>A square screen counts as landscape.</summary>
+    public static bool IsPortrait(float width, float height) => width < height;
+
+    public static SceneObject? Stack(SceneObject? popup, out Label? body)
+    {
+        body = null;
+        var content = PopupHolder.FindDeep(popup, "Content");
+        if (content == null)
+            return null;
+        var label = content.FindChild("Text (Text)") ?? content.FindChild("Text");
+        var stack = new SceneObject("Stack");
+        var group = stack.AddComponent(
+            new VerticalLayoutGroup
+            {
+                Padding = new RectOffset(0, 0, 10, 10),
+                ChildAlignment = TextAnchor.UpperCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = false,
+            }
+        );
+        _ = group;
+        stack.AddComponent(
+            new ContentSizeFitter { VerticalFit = FitMode.PreferredSize, HorizontalFit = FitMode.Unconstrained }
+        );
+        stack.SetParent(content);
+        if (label != null)
+        {
+            label.GetComponent<ContentSizeFitter>()?.DestroyImmediate();
+            label.SetParent(stack);
+            body = label.GetComponent<Label>();
+        }
+        ContentSizesStack(stack);
+        return stack;
+    }
+
+    public static void ContentSizesStack(SceneObject? stack)
+    {
+        var row = stack?.Parent?.GetComponent<HorizontalLayoutGroup>();
+        if (row == null)
+            return;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandHeight = false;
+        var e = stack!.GetComponent<LayoutElement>() ?? stack.AddComponent(new LayoutElement());
+        e.FlexibleHeight = 0;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Base.Ui.Widgets;
+
+/// <summary>
+/// The bar of every progress display: eases its fill toward <see cref="value"/>, shows one of two texts and pops an
+/// overlay when a goal completes.
+/// </summary>
+public sealed class ProgressBar : Component
+{
+    /// <summary>Per-second rate at which the shown fill closes on the wanted one.</summary>
+    public const float EaseRate = 6.35f;
+
+    public float value;
+    private float _displayValue;
+    public Image? transformObject;
+    public Image? fillImage;
+    public SceneObject? frontObject;
+    public Quillmoor.Engine.Ui.Graphic? frontImage;
+    public Label? textObject;
+    public Button? textButton;
+    public string progressText = "";
+    public string timeText = "";
+    public float completeDuration;
+    public bool showTimeMode;
+    public Action? OnClick;
+    private string _lastDisplayed = "";
+    private Tweener? lastTween;
+    private bool snapOnNextLateFrame;
+
+    public string text
+    {
+        get => progressText;
+        set => progressText = value;
+    }
+
+    public float DisplayValue => _displayValue;
+
+    public static float SanitizeFill(float v) =>
+        float.IsNaN(v) ? 0
+        : float.IsPositiveInfinity(v) ? 1
+        : v < 0 ? 0
+        : v > 1 ? 1
+        : v;
+
+    protected override void OnStart()
+    {
+        if (frontObject != null)
+        {
+            frontImage ??= frontObject.GetComponent<Quillmoor.Engine.Ui.Graphic>();
+            if (frontImage != null)
+                frontImage.Color = frontImage.Color.WithAlpha(0);
+        }
+        if (textButton != null)
+        {
+            textButton.OnClick.RemoveAllListeners();
+            textButton.OnClick.AddListener(() =>
+            {
+                if (OnClick != null)
+                    OnClick();
+                else
+                {
+                    showTimeMode = !showTimeMode;
+                    RefreshText();
+                }
+            });
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _lastDisplayed = "";
+        snapOnNextLateFrame = true;
+    }
+
+    protected override void OnFrame()
+    {
+        var target = SanitizeFill(value);
+        _displayValue = SanitizeFill(
+            _displayValue + (target - _displayValue) * (1 - MathF.Exp(-EaseRate * Time.UnscaledDeltaTime))
+        );
+        if (transformObject != null)
+            transformObject.FillAmount = _displayValue;
+        RefreshText();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!snapOnNextLateFrame)
+            return;
+        snapOnNextLateFrame = false;
+        _displayValue = SanitizeFill(value);
+        if (transformObject != null)
+            transformObject.FillAmount = _displayValue;
+    }
+
+    private void RefreshText()
+    {
+        if (textObject == null)
+            return;
+        var t = showTimeMode ? timeText : progressText;
+        if (string.IsNullOrEmpty(t))
+            return;
+        if (t != _lastDisplayed || t != textObject.Text)
+        {
+            textObject.Text = t;
+            _lastDisplayed = t;
+        }
+    }
+
+    /// <summary>Restarts the fill from empty and pops the overlay outward as it fades.</summary>
+    public void Complete()
+    {
+        _displayValue = 0;
+        if (frontImage == null)
+            return;
+        var front = frontImage.Object;
+        front.Transform.LocalScale = Vector2.One;
+        frontImage.Color = frontImage.Color.WithAlpha(1);
+        lastTween?.Stop();
+        float p = UI.ValuePopScale;
+        float duration = completeDuration > 0 ? completeDuration : UI.ValuePopDuration;
+        var image = frontImage;
+        lastTween = Tweens
+            .To(
+                x =>
+                {
+                    if (front.IsDestroyed)
+                        return;
+                    front.Transform.LocalScale = new Vector2(x);
+                    image.Color = image.Color.WithAlpha(p == 1 ? 0 : (p - x) / (p - 1));
+                },
+                1f,
+                p,
+                duration
+            )
+            .SetUnscaled()
+            .SetLink(front);
+    }
+
+    protected override void OnDestroy() => lastTween?.Stop();
+
+    public static string FormatTime(double seconds)
+    {
+        if (!double.IsFinite(seconds))
+            return "-";
+        if (seconds <= 0)
+            return "0s";
+        long s = (long)seconds;
+        if (s >= 86_400)
+            return F("{0}d {1}h", s / 86_400, s % 86_400 / 3_600);
+        if (s % 86_400 >= 3_600)
+            return F("{0}h {1}m", s % 86_400 / 3_600, s % 3_600 / 60);
+        if (s % 3_600 < 60)
+            return F("{0}s", s % 60);
+        return F("{0}m {1}s", s % 3_600 / 60, s % 60);
+    }
+
+    public static string FormatDays(double days)
+    {
+        if (!double.IsFinite(days))
+            return "-";
+        if (days <= 0)
+            return "0d";
+        return F("{0}d", (long)Math.Ceiling(days));
+    }
+
+    private static string F(string format, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, format, args);
+}

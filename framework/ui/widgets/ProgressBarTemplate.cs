@@ -1,0 +1,111 @@
+using System.Numerics;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Ui.Widgets;
+
+/// <summary>
+/// The progress bar: a dark rounded track clipping a bright fill, an optional centred label, and an overlay that
+/// pops when a goal completes.
+/// </summary>
+public static class ProgressBarTemplate
+{
+    public static SceneObject Build(Color fill, float height = 40, bool withLabel = true)
+    {
+        var track = new RoundedRect { Color = GameColors.Backdrop, Radius = height / 2 };
+        var bar = new SceneObject("ProgressBar")
+        {
+            Components =
+            {
+                track,
+                new PictureMask { ShowMaskGraphic = true },
+                new LayoutElement
+                {
+                    MinHeight = height,
+                    PreferredHeight = height,
+                    FlexibleWidth = 1,
+                },
+            },
+        };
+        var fillImage = new Image
+        {
+            Color = fill,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal,
+            RaycastTarget = false,
+        };
+        var fillObject = new SceneObject("Fill") { Components = { fillImage } };
+        bar.Children.Add(fillObject);
+        fillObject.Rect.StretchToParent();
+        var front = new SceneObject("Front")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = Color.White.WithAlpha(0),
+                    Radius = height / 2,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        bar.Children.Add(front);
+        front.Rect.StretchToParent();
+        Label? label = null;
+        if (withLabel)
+        {
+            var text = Kit.TextObject("Text", "", height * 0.62f, GameColors.Text, TextAlignment.Center);
+            label = text.GetComponent<Label>()!;
+            label.VerticalAlignment = TextVerticalAlignment.Middle;
+            label.Style = FontStyle.Bold;
+            label.ShadowOffset = new Vector2(0, -2);
+            label.ShadowColor = new Color(0, 0, 0, 0.45f);
+            bar.Children.Add(text);
+            text.Rect.StretchToParent();
+        }
+        bar.AddComponent(
+            new ProgressBar
+            {
+                transformObject = fillImage,
+                fillImage = fillImage,
+                frontObject = front,
+                textObject = label,
+            }
+        );
+        return bar;
+    }
+}
+
+/// <summary>The notification dot: a small bright circle named "Notification" for a button's corner.</summary>
+public static class BadgeDot
+{
+    public const string Name = "Notification";
+
+    public static SceneObject Build(float size = 26)
+    {
+        var dot = new SceneObject(Name)
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Badge,
+                    Radius = size / 2,
+                    BorderWidth = 3,
+                    BorderColor = GameColors.Panel,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        var r = dot.Rect;
+        r.AnchorMin = r.AnchorMax = new Vector2(1, 1);
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.SizeDelta = new Vector2(size, size);
+        r.AnchoredPosition = new Vector2(-size * 0.3f, -size * 0.3f);
+        return dot;
+    }
+}

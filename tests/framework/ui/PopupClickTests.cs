@@ -1,0 +1,131 @@
+using Base.Ui.Gallery;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+
+namespace Base.Tests.Ui;
+
+public sealed class PopupClickTests
+{
+    private static SceneObject Top(KitHarness kit) => kit.Holder.TopPopup()!.Object;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Popups_stack_answer_once_and_close_by_escape(bool animations)
+    {
+        Log.ResetErrorCount();
+        var kit = new KitHarness(animations: animations);
+        kit.Click(kit.Find("KitCanvas/Right/Popups/Row2/Stack"));
+        kit.Run(0.5);
+        Assert.Equal(2, kit.Holder.popups.Count);
+        Assert.True(kit.Holder.bg!.Enabled);
+
+        // The newer popup is a question: Escape says no to it and leaves the older one on top.
+        kit.Key(Key.Escape);
+        kit.Run(0.5);
+        Assert.Equal(["second:no"], KitGallery.answers);
+        Assert.Single(kit.Holder.popups);
+        Assert.True(kit.Holder.bg.Enabled);
+
+        // A click on the OK-only popup's dark surround answers it.
+        kit.ClickAt(new System.Numerics.Vector2(30, 30));
+        kit.Run(0.5);
+        Assert.Equal(["second:no", "first"], KitGallery.answers);
+        Assert.Empty(kit.Holder.popups);
+        Assert.False(kit.Holder.bg.Enabled);
+        Assert.Single(kit.Holder.Object.Children); // only the background: closed popups are gone
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_double_click_on_a_shrinking_popup_answers_once()
+    {
+        var kit = new KitHarness(animations: true);
+        kit.Click(kit.Find("KitCanvas/Right/Popups/Row1/Question"));
+        kit.Run(0.5);
+        var yes = kit.Holder.TopPopup()!.Object.Find("Panel/YesButton")!;
+        var p = KitHarness.CentrePixel(yes);
+        kit.ClickAt(p);
+        kit.ClickAt(p); // the popup is still shrinking under the pointer
+        kit.Run(0.5);
+        Assert.Equal(["yes"], KitGallery.answers);
+    }
+
+    [Fact]
+    public void Typed_text_is_applied_by_the_input_popup()
+    {
+        var kit = new KitHarness();
+        kit.Click(kit.Find("KitCanvas/Right/Popups/Row2/Name"));
+        kit.Run(0.5);
+        var popup = Top(kit);
+        kit.Click(popup.Find("ScrollArea/Content/InputField")!);
+        kit.Key(Key.End);
+        kit.Type(" the Bold");
+        kit.Click(popup.Find("Panel/YesButton")!);
+        kit.Run(0.3);
+        Assert.Equal(["name:Quill the Bold"], KitGallery.answers);
+    }
+
+    [Fact]
+    public void A_named_window_dims_the_screen_and_closes_by_escape_after_the_popups()
+    {
+        var kit = new KitHarness();
+        kit.Click(kit.Find("KitCanvas/Right/Popups/About"));
+        var window = kit.Find("KitCanvas/Windows/About");
+        Assert.True(window.ActiveSelf);
+        Assert.True(ScreenDim.sources.Value);
+        PopupHolder.Popup("Over the window.");
+        kit.Run(0.4);
+        kit.Key(Key.Escape);
+        kit.Run(0.1);
+        Assert.Empty(kit.Holder.popups);
+        Assert.True(window.ActiveSelf);
+        kit.Key(Key.Escape);
+        Assert.False(window.ActiveSelf);
+        Assert.False(ScreenDim.sources.Value);
+    }
+
+    [Fact]
+    public void A_window_reopened_while_it_shrinks_stays_open_and_reopens_visible_with_animations_off()
+    {
+        var kit = new KitHarness(animations: true);
+        var window = kit.Find("KitCanvas/Windows/About");
+        var modal = window.GetComponent<Modal>()!;
+        Base.Shell.Common.ModalController.OpenModal("about");
+        kit.Run(0.5);
+        modal.Deactivate();
+        kit.Run(0.1);
+        Base.Shell.Common.ModalController.OpenModal("about");
+        kit.Run(0.5);
+        Assert.True(window.ActiveSelf);
+        Assert.False(modal.closing);
+        Assert.Equal(1f, window.Transform.LocalScale.X, 3);
+
+        modal.Deactivate();
+        kit.Run(0.5);
+        Assert.False(window.ActiveSelf);
+        kit.Host!.settings!.Get(PopupAnimation.SettingId)!.Set("False");
+        Base.Shell.Common.ModalController.OpenModal("about");
+        kit.Step();
+        Assert.Equal(1f, window.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_delayed_confirm_holds_off_the_button_the_surround_and_the_back_key()
+    {
+        var kit = new KitHarness();
+        int answers = 0;
+        var popup = PopupHolder.Popup("Really?", () => answers++)!;
+        PopupHolder.DelayConfirm(popup, 2);
+        kit.Run(0.4);
+        kit.Click(popup.Find("Panel/YesButton")!);
+        kit.ClickAt(new System.Numerics.Vector2(30, 30));
+        Assert.True(PopupHolder.CloseTopmost(true));
+        Assert.Equal(0, answers);
+        kit.Run(2);
+        kit.Click(popup.Find("Panel/YesButton")!);
+        Assert.Equal(1, answers);
+    }
+}

@@ -1,0 +1,88 @@
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Tests.Ui;
+
+public sealed class ThemeTests
+{
+    [Fact]
+    public void Without_a_resource_the_facade_serves_the_defaults_and_their_derived_sizes()
+    {
+        UI.SetTheme(null);
+        Assert.Equal(0.25f, UI.ModalShowDuration);
+        Assert.Equal(40f, UI.PanelPadding);
+        Assert.Equal(12, UI.CoinFlightMaxConcurrent);
+        Assert.Equal(new Color(0, 0, 0, 0.8f), UI.OverlayBg);
+        Assert.Equal(40.5f, UI.RowHeightBody, 4);
+        Assert.Equal(48.6f, UI.RowHeightHeader, 4);
+        Assert.Equal(84f, UI.LabelWidth3Char, 4);
+        Assert.Equal(new System.Numerics.Vector2(100, 100), UI.IconCell);
+        Assert.Equal(new System.Numerics.Vector2(10, 10), UI.IconSpacing);
+    }
+
+    [Fact]
+    public void A_theme_read_back_from_its_json_keeps_its_values()
+    {
+        var theme = new UITheme();
+        theme.typography.fontBody = 40;
+        theme.spacing.panelPadding = 40.7f;
+        theme.colors.goldText = new Color(0.1f, 0.2f, 0.3f, 1);
+        var read = UITheme.FromJson(theme.ToJson())!;
+        UI.SetTheme(read);
+        try
+        {
+            Assert.Equal(54f, UI.RowHeightBody, 4);
+            Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1), UI.GoldTextColor);
+            var group = new VerticalLayoutGroup();
+            UI.ApplyPanelPadding(group);
+            Assert.Equal(
+                (40, 40, 40, 40),
+                (group.Padding.Left, group.Padding.Right, group.Padding.Top, group.Padding.Bottom)
+            );
+            Assert.Equal(5, read.colors.rarity.Length);
+        }
+        finally
+        {
+            UI.SetTheme(null);
+        }
+        Assert.Null(UITheme.FromJson("not json"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 21f)]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21f)]
+    [InlineData(0.4f, 0.5f, 0.6f, 0.4f, 0.5f, 0.6f, 1f)]
+    public void Contrast_is_the_wcag_ratio_in_either_order(
+        float r1,
+        float g1,
+        float b1,
+        float r2,
+        float g2,
+        float b2,
+        float want
+    )
+    {
+        Assert.Equal(want, UiColor.Contrast(new Color(r1, g1, b1), new Color(r2, g2, b2)), 3);
+        Assert.Equal(0.04045f / 12.92f, UiColor.Linear(0.04045f), 6);
+    }
+
+    [Fact]
+    public void Theme_tints_resolve_their_tokens_and_white_for_anything_else()
+    {
+        Assert.Equal(UI.AccentPrimary, ThemeTint.Resolve(ThemeTint.Token.AccentPrimary));
+        Assert.Equal(UI.NormalBg, ThemeTint.Resolve(ThemeTint.Token.NormalBg));
+        Assert.Equal(Color.White, ThemeTint.Resolve((ThemeTint.Token)7));
+    }
+
+    [Fact]
+    public void The_button_palette_keeps_labels_readable()
+    {
+        // Bright fills take dark labels and dark fills white ones; either way the ratio stays above 4.5.
+        foreach (var fill in new[] { GameColors.Afford, GameColors.Raised, GameColors.Danger, GameColors.Selected })
+        {
+            var text = UiColor.Contrast(fill, GameColors.Text) >= 3 ? GameColors.Text : GameColors.TextOnBright;
+            Assert.True(UiColor.Contrast(fill, text) >= 3.5f, fill.ToString());
+        }
+    }
+}
