@@ -1,13 +1,14 @@
 using Base.Save.Transfer;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
+using Base.Ui.Popups;
 using Quillmoor.Engine.Scene;
 
 namespace Base.Save.Screen;
 
 /// <summary>
 /// How the save screen shows its popups: a message with an OK button, a yes/no question, and a custom popup built
-/// from a template. The game points these at its popup stack at start-up; tests point them at a recorder.
+/// from a template. They go to the popup stack unless a hook is set, as tests do to record them.
 /// </summary>
 public static class SaveScreenPopups
 {
@@ -27,6 +28,8 @@ public static class SaveScreenPopups
     {
         if (message != null)
             return message(text, answered);
+        if (PopupHolder.Instance != null)
+            return PopupHolder.Popup(text, answered == null ? null : answered);
         SaveScreenHooks.ShowMessage(text);
         answered?.Invoke();
         return null;
@@ -37,11 +40,18 @@ public static class SaveScreenPopups
     {
         if (confirm != null)
             return confirm(template, text, answer);
+        if (PopupHolder.Instance is { } holder && (template ?? holder.popupTemplate) is { } t)
+        {
+            var popup = PopupHolder.Popup(t, text, answer, choice: true);
+            PopupHolder.StopYesPulse(popup);
+            return popup;
+        }
         answer(false);
         return null;
     }
 
-    public static SceneObject? Custom(PoolTemplate template) => custom?.Invoke(template);
+    public static SceneObject? Custom(PoolTemplate template) =>
+        custom != null ? custom(template) : PopupHolder.PopupCustom(template);
 
     public static void Reset()
     {

@@ -34,7 +34,11 @@ public sealed class ModalChangelog : Component
             Log.Warning("ModalChangelog: no jsonFile, no textFile and no Resources/" + textResource + ".");
             return;
         }
-        ShowPlainText(source);
+        // The game ships its changelog as JSON; a resource in that form is read as such.
+        if (LooksLikePlainText(source))
+            ShowPlainText(source);
+        else
+            ShowJson(source);
     }
 
     public void ShowJson(string json)
