@@ -1,4 +1,7 @@
 using System.Numerics;
+using Base.Save;
+using Base.Save.Screen;
+using Base.Save.Transfer;
 using Base.Shell.Common;
 using Base.Shell.Formatting;
 using Base.Shell.Host;
@@ -16,6 +19,10 @@ internal static class SettingsEntry
 {
     public static void Add(Engine.Scene.Scene scene, SceneObject title)
     {
+        // The start scene stands in for the game root here: a written import restarts on the new save.
+        ModalSave.afterImport = () => SceneReload.Reload(null);
+        SaveScreenHooks.describeSave = SaveSummary.Describe;
+        SaveFileTransfer.Init();
         var screens = SettingsScreens.Build();
         screens.AddComponent(new StartSettings());
         scene.Add(screens);
@@ -33,6 +40,8 @@ internal static class SettingsEntry
     {
         protected override void OnStart()
         {
+            // Nothing else in the start scene marks a requested reload as done, and a second one would be dropped.
+            SceneReload.BeginScene(null);
             if ((GameHost.Current as ISettingsHost)?.settings is not { } list)
                 return;
             if (list.Get(AudioVolume.MusicSetting) == null)

@@ -65,12 +65,18 @@ public sealed class BackupListPopup : Component
 
     public static string RowLabel(Store.BackupFile file)
     {
-        var key = file.preImport ? "backupPreImport" : file.safety ? "backupSafety" : "backupDaily";
+        var key =
+            file.preImport ? "backupPreImport"
+            : file.safety ? "backupSafety"
+            : "backupDaily";
         var date = file.written.ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture);
         var size = SizeText(file.bytes);
         if (Txt.Exists(key))
             return Txt.Get(key, date, size);
-        var fallback = file.preImport ? PreImportFallback : file.safety ? SafetyFallback : DailyFallback;
+        var fallback =
+            file.preImport ? PreImportFallback
+            : file.safety ? SafetyFallback
+            : DailyFallback;
         return fallback.Replace("%1", date, StringComparison.Ordinal).Replace("%2", size, StringComparison.Ordinal);
     }
 

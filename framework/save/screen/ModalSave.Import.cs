@@ -45,7 +45,9 @@ public sealed partial class ModalSave
         {
             Log.Warning("ModalSave: could not read the backup " + path + ": " + e.Message);
             SaveScreenPopups.Message(
-                Shell.Localisation.Txt.Exists(SaveTexts.LoadFileFailedKey) ? SaveTexts.LoadFileFailedKey : SaveTexts.InvalidKey
+                Shell.Localisation.Txt.Exists(SaveTexts.LoadFileFailedKey)
+                    ? SaveTexts.LoadFileFailedKey
+                    : SaveTexts.InvalidKey
             );
             return;
         }
@@ -57,7 +59,15 @@ public sealed partial class ModalSave
         if (SaveScreenHooks.describeSave == null && importConfirmPopup == null)
         {
             // Without a summary to show there is nothing to read first: ask, then read.
-            SaveScreenPopups.Confirm(null, SaveTexts.OverwriteWarningKey, yes => { if (yes) ImportText(text); });
+            SaveScreenPopups.Confirm(
+                null,
+                SaveTexts.OverwriteWarningKey,
+                yes =>
+                {
+                    if (yes)
+                        ImportText(text);
+                }
+            );
             return;
         }
         if (!TryParseImport(text, out var imported, out var failure))
@@ -68,7 +78,11 @@ public sealed partial class ModalSave
         var popup = SaveScreenPopups.Confirm(
             importConfirmPopup,
             ImportConfirmText(imported!, Store.saveJSON),
-            yes => { if (yes) ApplyImport(imported!); }
+            yes =>
+            {
+                if (yes)
+                    ApplyImport(imported!);
+            }
         );
         var copy = popup?.FindDeep("CopyCurrentButton")?.GetComponent<Button>();
         copy?.OnClick.AddListener(CopyCurrentSave);

@@ -19,7 +19,8 @@ public static class SaveTexts
 
     public static string ImportSuccessKey => Key("popups.save.importSuccess", "popups.importSuccess");
 
-    public static string WriteFailedKey => Txt.Exists("popups.save.writeFailed") ? "popups.save.writeFailed" : InvalidKey;
+    public static string WriteFailedKey =>
+        Txt.Exists("popups.save.writeFailed") ? "popups.save.writeFailed" : InvalidKey;
 
     public const string LoadFileFailedKey = "popups.loadFileFailed";
 

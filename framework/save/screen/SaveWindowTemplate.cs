@@ -76,7 +76,8 @@ public static class SaveWindowTemplate
             line.Children.Add(b);
             return b;
         }
-        modal.copyButton = Add("CopyButton", "save.copy", GameColors.Afford, modal.CopyToClipboard).GetComponent<Button>();
+        modal.copyButton = Add("CopyButton", "save.copy", GameColors.Afford, modal.CopyToClipboard)
+            .GetComponent<Button>();
         modal.saveToFileButton = Add("SaveToFileButton", "save.toFile", GameColors.Raised, modal.SaveToFile)
             .GetComponent<Button>();
         modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Afford, () => { })

@@ -49,7 +49,8 @@ public sealed class MonoPunctuation : Component, ITextPreprocessor
         if (string.IsNullOrEmpty(text) || text.IndexOfAny(Punctuation) < 0)
             return text ?? "";
         Builder.Clear();
-        bool noparse = false, mspace = false;
+        bool noparse = false,
+            mspace = false;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];

@@ -23,7 +23,11 @@ public static class ChangelogFile
         public string[] text { get; set; } = [];
     }
 
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = false, ReadCommentHandling = JsonCommentHandling.Skip };
+    static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
 
     public static Entries Parse(string? text)
     {
@@ -49,8 +53,7 @@ public static class ChangelogFile
         return new Entries { entries = list.ToArray() };
     }
 
-    public static Entry? Newest(Entries? entries) =>
-        entries?.entries is { Length: > 0 } e ? e[^1] : null;
+    public static Entry? Newest(Entries? entries) => entries?.entries is { Length: > 0 } e ? e[^1] : null;
 
     public static int FirstIndexSince(Entries? entries, string? lastVersion, int max)
     {

@@ -1,8 +1,8 @@
 using Base.Save;
 using Base.Save.Screen;
 using Base.Shell.Common;
-using Base.Shell.Localisation;
 using Base.Shell.Helpers;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 
@@ -41,7 +41,15 @@ public sealed class ModalSettings : Component
         : HardResetWarningFallback;
 
     public void HardReset() =>
-        SaveScreenPopups.Confirm(null, HardResetWarning(), yes => { if (yes) DoHardReset(); });
+        SaveScreenPopups.Confirm(
+            null,
+            HardResetWarning(),
+            yes =>
+            {
+                if (yes)
+                    DoHardReset();
+            }
+        );
 
     public static void DoHardReset()
     {

@@ -25,7 +25,14 @@ public static class SettingRowTemplate
     {
         var row = Kit.Surface("SettingRow", GameColors.Surface, GameColors.ChipRadius);
         var desc = Label(row, "Desc", UI.FontBody, GameColors.TextMuted);
-        row.AddComponent(new SettingRowHeight { desc = desc, minRowHeight = 132, bottomPadding = 4 });
+        row.AddComponent(
+            new SettingRowHeight
+            {
+                desc = desc,
+                minRowHeight = 132,
+                bottomPadding = 4,
+            }
+        );
         row.AddComponent(new SettingDisplay { toggleLabelAnchorMaxX = 0.78f });
         var name = Label(row, "Text", UI.FontHeader, GameColors.Text);
         name.Style = FontStyle.Bold;
@@ -71,8 +78,18 @@ public static class SettingRowTemplate
     static SceneObject Switch()
     {
         var track = new RoundedRect { Color = GameColors.Raised, Radius = 32 };
-        var on = new RoundedRect { Color = GameColors.Afford, Radius = 32, RaycastTarget = false };
-        var toggle = new Toggle { TargetGraphic = track, Checkmark = on, Transition = Kit.ButtonTint() };
+        var on = new RoundedRect
+        {
+            Color = GameColors.Afford,
+            Radius = 32,
+            RaycastTarget = false,
+        };
+        var toggle = new Toggle
+        {
+            TargetGraphic = track,
+            Checkmark = on,
+            Transition = Kit.ButtonTint(),
+        };
         var o = new SceneObject("Toggle") { Components = { track, toggle, new SwitchKnob() } };
         RightMiddle(o, 128, 64);
         var fill = new SceneObject("On") { Components = { on } };
@@ -80,7 +97,15 @@ public static class SettingRowTemplate
         fill.Rect.StretchToParent();
         var knob = new SceneObject("Knob")
         {
-            Components = { new RoundedRect { Color = GameColors.Text, Radius = 24, RaycastTarget = false } },
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Text,
+                    Radius = 24,
+                    RaycastTarget = false,
+                },
+            },
         };
         o.Children.Add(knob);
         knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(0, 0.5f);
@@ -101,7 +126,15 @@ public static class SettingRowTemplate
         fillArea.Rect.StretchToParent();
         var fill = new SceneObject("Fill")
         {
-            Components = { new RoundedRect { Color = GameColors.Essence, Radius = 10, RaycastTarget = false } },
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Essence,
+                    Radius = 10,
+                    RaycastTarget = false,
+                },
+            },
         };
         fillArea.Children.Add(fill);
         fill.Rect.StretchToParent();
@@ -110,7 +143,10 @@ public static class SettingRowTemplate
         area.Rect.StretchToParent();
         var handle = new SceneObject("Handle")
         {
-            Components = { new RoundedRect { Color = GameColors.Text, Radius = 22 } },
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Text, Radius = 22 },
+            },
         };
         area.Children.Add(handle);
         handle.Rect.SizeDelta = new Vector2(44, 44);

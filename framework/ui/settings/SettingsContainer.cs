@@ -62,6 +62,8 @@ public sealed class SettingsContainer : Component
         if (!Accepts(setting) || !rows.Add(setting) || settingTemplate == null)
             return;
         var row = settingTemplate.Instantiate();
+        // Badges and drivers reach a row by its path, so its name follows the setting, not the list order.
+        row.Name = "Setting_" + setting.id;
         row.SetParent(Object);
         row.GetComponent<SettingDisplay>()?.Set(setting);
         SetupLockVisibility(setting, row);

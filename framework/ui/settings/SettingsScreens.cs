@@ -22,7 +22,14 @@ public static class SettingsScreens
         var canvas = new SceneObject(CanvasName) { Components = { new Canvas { SortOrder = sortOrder } } };
         canvas.AddComponent(new OrientationScaler());
         canvas.Rect.Stretch();
-        var dim = new SceneObject("ScreenDim") { Components = { new RoundedRect { Radius = 0 }, new ScreenDim() } };
+        var dim = new SceneObject("ScreenDim")
+        {
+            Components =
+            {
+                new RoundedRect { Radius = 0 },
+                new ScreenDim(),
+            },
+        };
         canvas.Children.Add(dim);
         dim.Rect.StretchToParent();
         var windows = new SceneObject("Windows") { Components = { new ModalHolder() } };

@@ -31,13 +31,17 @@ public static class SettingsWindows
         var top = Line(buttons);
         top.Children.Add(WindowFrame.Button("ExportButton", "settings.export", GameColors.Raised, modal.Export));
         top.Children.Add(WindowFrame.Button("ImportButton", "settings.import", GameColors.Raised, modal.Import));
-        top.Children.Add(WindowFrame.Button("ChangelogButton", "settings.changelog", GameColors.Raised, modal.ChangeLog));
+        top.Children.Add(
+            WindowFrame.Button("ChangelogButton", "settings.changelog", GameColors.Raised, modal.ChangeLog)
+        );
         var bottom = Line(buttons);
         bottom.Children.Add(WindowFrame.Button("CreditsButton", "settings.credits", GameColors.Raised, modal.Credits));
         var privacy = WindowFrame.Button("PrivacyButton", "settings.privacy", GameColors.Raised, modal.PrivacyOptions);
         bottom.Children.Add(privacy);
         modal.privacyOptionsButton = privacy;
-        bottom.Children.Add(WindowFrame.Button("HardResetButton", "settings.hardReset", GameColors.Danger, modal.HardReset));
+        bottom.Children.Add(
+            WindowFrame.Button("HardResetButton", "settings.hardReset", GameColors.Danger, modal.HardReset)
+        );
 
         var listArea = new SceneObject("ListArea");
         body.Children.Add(listArea);

@@ -88,7 +88,11 @@ public static class WindowFrame
     {
         var view = new SceneObject(name)
         {
-            Components = { new RoundedRect { Color = GameColors.Backdrop, Radius = GameColors.ChipRadius }, new RectMask() },
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Backdrop, Radius = GameColors.ChipRadius },
+                new RectMask(),
+            },
         };
         parent.Children.Add(view);
         var content = new SceneObject("Content");

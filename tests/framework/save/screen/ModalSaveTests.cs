@@ -193,7 +193,9 @@ public sealed class ModalSaveTests : SaveFolderTestBase
         Store.WritePreImportCopy(Store.SaveFolder, new JsonObject { ["gold"] = "7" });
         popup.Show(modal, Store.ListBackups(Store.SaveFolder));
         Assert.Equal(2, list.Children.Count);
-        var row = list.Children.First(r => r.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text.StartsWith("Before"));
+        var row = list.Children.First(r =>
+            r.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text.StartsWith("Before")
+        );
         SaveScreenHooks.describeSave = _ => "x";
         row.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal("7", Gold);
