@@ -119,7 +119,9 @@ public static class TextLanguageFallbacks
         if (string.IsNullOrEmpty(name))
             return -1;
         for (var i = 0; i < entries.Length; i++)
-            if (!string.IsNullOrEmpty(entries[i].Prefix) && name.StartsWith(entries[i].Prefix, StringComparison.Ordinal))
+            if (
+                !string.IsNullOrEmpty(entries[i].Prefix) && name.StartsWith(entries[i].Prefix, StringComparison.Ordinal)
+            )
                 return i;
         return -1;
     }
@@ -134,7 +136,9 @@ public static class TextLanguageFallbacks
             }
             catch (Exception e)
             {
-                Log.Warning("[TextLanguageFallbacks] Could not reset the character cache of " + f.Name + ": " + e.Message);
+                Log.Warning(
+                    "[TextLanguageFallbacks] Could not reset the character cache of " + f.Name + ": " + e.Message
+                );
             }
         }
     }

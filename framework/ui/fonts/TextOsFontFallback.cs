@@ -13,17 +13,42 @@ public static class TextOsFontFallback
 {
     public static readonly string[] Families =
     [
-        "Roboto", "Noto Sans Thai", "Noto Sans Thai UI", "Noto Naskh Arabic", "Noto Naskh Arabic UI",
-        "Noto Sans Arabic", "Noto Sans Hebrew", "Noto Sans Devanagari", "Noto Sans CJK JP", "Noto Sans CJK SC",
-        "Droid Sans Fallback", "Helvetica Neue", "Thonburi", "Geeza Pro", "Arial Hebrew", "PingFang SC",
-        "Hiragino Sans", "Apple SD Gothic Neo", "Arial Unicode MS", "Segoe UI", "Leelawadee UI", "Tahoma",
-        "Microsoft YaHei", "Yu Gothic", "Malgun Gothic", "Arial",
+        "Roboto",
+        "Noto Sans Thai",
+        "Noto Sans Thai UI",
+        "Noto Naskh Arabic",
+        "Noto Naskh Arabic UI",
+        "Noto Sans Arabic",
+        "Noto Sans Hebrew",
+        "Noto Sans Devanagari",
+        "Noto Sans CJK JP",
+        "Noto Sans CJK SC",
+        "Droid Sans Fallback",
+        "Helvetica Neue",
+        "Thonburi",
+        "Geeza Pro",
+        "Arial Hebrew",
+        "PingFang SC",
+        "Hiragino Sans",
+        "Apple SD Gothic Neo",
+        "Arial Unicode MS",
+        "Segoe UI",
+        "Leelawadee UI",
+        "Tahoma",
+        "Microsoft YaHei",
+        "Yu Gothic",
+        "Malgun Gothic",
+        "Arial",
     ];
 
     public static readonly string[] FileFragments =
     [
-        "NotoSansThai-Regular", "NotoNaskhArabic-Regular", "NotoSansHebrew-Regular", "NotoSansDevanagari-Regular",
-        "NotoSansCJK-Regular", "DroidSansFallback",
+        "NotoSansThai-Regular",
+        "NotoNaskhArabic-Regular",
+        "NotoSansHebrew-Regular",
+        "NotoSansDevanagari-Regular",
+        "NotoSansCJK-Regular",
+        "DroidSansFallback",
     ];
 
     static bool installed;
