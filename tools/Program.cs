@@ -14,6 +14,8 @@ public static class Program
         root.Subcommands.Add(DriveVerb());
         root.Subcommands.Add(Bench.BenchVerb.Create());
         root.Subcommands.Add(Sounds.SoundsVerb.Create());
+        root.Subcommands.Add(Gallery.GalleryVerb.Create());
+        root.Subcommands.Add(Gallery.GalleryVerb.CreateArt());
         return root.Parse(args).Invoke();
     }
 

@@ -41,6 +41,7 @@ public static class GameStartup
         ServicesWiring.Wire(loop, services);
         loop.RunOnLoad(RtlText.ResetStatics);
         SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.Register(KitDemoScene.Name, KitDemoScene.Build);
         return loop;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Localisation;
+using Base.Ui.Gallery;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -30,6 +31,13 @@ public static class StartScene
         pictures.Add(picturesBack);
         foreach (var o in pictures)
             o.SetActive(false);
+        before = scene.Roots.Count;
+        KitGallery.Build(scene);
+        var kit = scene.Roots.Skip(before).ToList();
+        var kitNav = Ui.Canvas("KitNav", sortOrder: 20);
+        kit.Add(kitNav);
+        foreach (var o in kit)
+            o.SetActive(false);
 
         void Show(int page)
         {
@@ -37,6 +45,8 @@ public static class StartScene
             controls.SetActive(page == 1);
             foreach (var o in pictures)
                 o.SetActive(page == 2);
+            foreach (var o in kit)
+                o.SetActive(page == 3);
         }
 
         BuildTitle(title, () => Show(1));
@@ -45,11 +55,13 @@ public static class StartScene
         Nav(controls, 24, "Controls and text", () => Show(0), () => Show(2), "Pictures and world");
         ControlsPanel.Build(controls);
         TextPanel.Build(controls);
-        Nav(picturesNav, 812, "Pictures and world", () => Show(0), () => Show(1), "Controls and text");
+        Nav(picturesNav, 812, "Pictures and world", () => Show(0), () => Show(3), "The kit");
+        Nav(kitNav, 812, "", () => Show(0), () => Show(1), "Controls and text");
         scene.Add(title);
         scene.Add(controls);
         scene.Add(picturesBack);
         scene.Add(picturesNav);
+        scene.Add(kitNav);
     }
 
     private static void Backdrop(SceneObject canvas)

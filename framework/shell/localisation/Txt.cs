@@ -204,5 +204,8 @@ public static partial class Txt
 
     internal static void AddResolver(Func<string, string?> resolver) => resolvers.Add(resolver);
 
+    /// <summary>Whether any display resolver is installed to answer keys the tables lack.</summary>
+    public static bool HasResolvers => resolvers.Count > 0;
+
     internal static void ClearResolvers() => resolvers.Clear();
 }

@@ -20,6 +20,9 @@ public static class KitGallery
 {
     public const string SceneName = "KitGallery";
 
+    /// <summary>The lock of the gallery's lock-bound button.</summary>
+    public const string GalleryLock = "kitGalleryDemo";
+
     /// <summary>The answers the gallery's popups gave, newest last, so a driver can check them.</summary>
     public static readonly List<string> answers = [];
 
@@ -123,8 +126,13 @@ public static class KitGallery
     private static SceneObject ButtonsCard()
     {
         var card = Card("Buttons", "Buttons");
+        // A lock-bound button: dead, faded and marked with a lock until its lock opens.
         var disabled = Kit.Button("Disabled", "Locked", GameColors.Afford);
-        disabled.GetComponent<Button>()!.Interactable = false;
+        var lockIcon = Kit.Icon("Lock", Kit.LockIcon, 44, GameColors.TextOnBright);
+        disabled.Children.Add(lockIcon);
+        lockIcon.Rect.AnchorMin = lockIcon.Rect.AnchorMax = new Vector2(0, 0.5f);
+        lockIcon.Rect.AnchoredPosition = new Vector2(48, 0);
+        disabled.AddComponent(new Base.Ui.Locks.LockButton { lockId = GalleryLock, lockImage = lockIcon });
         card.Children.Add(
             Row(
                 "Row1",

@@ -29,11 +29,12 @@ public sealed partial class PopupHolder : Component
     public readonly List<Modal> popups = [];
     public Modal? lastBackgroundTapTop;
 
+    private static readonly PopupValueHost ValueHost = new();
+
     static PopupHolder()
     {
         // The back key reaches popups before named windows.
         HostServices.closeTopPopup = () => CloseTopmost(true);
-        Base.Model.ValuePopupHost.Current = new PopupValueHost();
     }
 
     /// <summary>The running scene's holder; null from the end of one scene until the next scene's holder starts.</summary>
@@ -42,6 +43,7 @@ public sealed partial class PopupHolder : Component
     protected override void OnStart()
     {
         instance = this;
+        Base.Model.ValuePopupHost.Current = ValueHost;
         var child = Object.FindChild("Button");
         bg ??= child?.GetComponent<Graphic>();
         button ??= child?.GetComponent<Button>();

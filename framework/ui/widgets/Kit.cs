@@ -86,6 +86,23 @@ public static class Kit
         return o;
     }
 
+    public const string LockIcon = "UI/lock";
+
+    /// <summary>A white icon from the kit's pictures, tinted where it is used; a missing picture leaves it empty.</summary>
+    public static SceneObject Icon(string name, string path, float size, Color tint)
+    {
+        var image = new Image
+        {
+            Sprite = Quillmoor.Engine.Resources.Pictures.LoadSprite(path),
+            Color = tint,
+            PreserveAspect = true,
+            RaycastTarget = false,
+        };
+        var o = new SceneObject(name) { Components = { image } };
+        o.Rect.SizeDelta = new Vector2(size, size);
+        return o;
+    }
+
     // The tint's normal state darkens a little so hover can brighten; start from a fill that much lighter.
     private static Color Brighten(Color c) =>
         new(MathF.Min(1, c.R / 0.9f), MathF.Min(1, c.G / 0.9f), MathF.Min(1, c.B / 0.9f), c.A);

@@ -46,18 +46,17 @@ internal sealed class KitHarness
         SingletonGuard.ResetWarnings();
         Width = width;
         Height = height;
-        var services = HeadlessPlatform.Create(Clock, width: width, height: height);
+        var services = HeadlessPlatform.Create(Clock, width: width, height: height, resources: Content());
         PlatformServices.Current = services;
         Window = (HeadlessWindow)services.Window;
         if (animations != null)
         {
-            Setting.requestExport = _ => { };
             var settings = new Settings();
-            settings.Add(
-                new Setting(PopupAnimation.SettingId, Setting.Type.BOOLEAN, animations.Value ? "True" : "False")
-            );
+            settings.Add(new Setting(PopupAnimation.SettingId, Setting.Type.BOOLEAN, "True"));
             Host = new FakeHost(settings);
             GameHost.Current = Host;
+            // The setting reads the value an earlier run stored; say what this run wants.
+            SetAnimations(animations.Value);
         }
         else
             GameHost.Current = null;
@@ -72,6 +71,30 @@ internal sealed class KitHarness
         Loop.Start("kit-test");
         Step();
         Step();
+    }
+
+    /// <summary>The repository's content folder, found above the test's build folder, so icons load as in the game.</summary>
+    private static IFileSource? Content()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "UI")))
+                return new FolderFileSource(Path.Combine(dir.FullName, "content"));
+        return null;
+    }
+
+    /// <summary>Flips the player's animation switch without writing the save file.</summary>
+    public void SetAnimations(bool on)
+    {
+        var saved = Setting.requestExport;
+        Setting.requestExport = _ => { };
+        try
+        {
+            Host!.settings!.Get(PopupAnimation.SettingId)!.Set(on ? "True" : "False");
+        }
+        finally
+        {
+            Setting.requestExport = saved;
+        }
     }
 
     public void Step(double seconds = 1.0 / 60)

@@ -22,6 +22,9 @@ public sealed class KitPictureTests
         Base.Shell.Localisation.I18n.AddDisplayResolver(key => key == "popups.base" ? "Base" : null);
         var kit = new KitHarness(width, height);
         kit.Run(1);
+        // The pointer rests on the main button, so the picture shows its hover state beside the others.
+        Input.Push(new PointerMoved(KitHarness.CentrePixel(kit.Find("KitCanvas/Left/Buttons/Row1/Primary"))));
+        kit.Run(0.3);
         var plain = kit.Shot();
         PopupHolder.Popup("A drifter offers you a map of the sewers for 40 gold. It is mostly arrows.", _ => { }, true);
         kit.Run(1);
@@ -35,6 +38,7 @@ public sealed class KitPictureTests
         value.multipliers.Add(
             new Multiplier("cape", "", 1.5, Multiplier.Type.Multiply, save: false) { displayName = "Cape" }
         );
+        Value.showPopupHandler = null;
         value.ShowPopup();
         kit.Run(1);
         var breakdown = kit.Shot();

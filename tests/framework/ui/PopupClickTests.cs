@@ -106,7 +106,7 @@ public sealed class PopupClickTests
         modal.Deactivate();
         kit.Run(0.5);
         Assert.False(window.ActiveSelf);
-        kit.Host!.settings!.Get(PopupAnimation.SettingId)!.Set("False");
+        kit.SetAnimations(false);
         Base.Shell.Common.ModalController.OpenModal("about");
         kit.Step();
         Assert.Equal(1f, window.Transform.LocalScale.X, 3);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Base.Ui.Rows;
+
+/// <summary>
+/// Paints a buy button by its price state, bright only when the player can afford it, and keeps the currency icon
+/// just left of the price, however wide the price is.
+/// </summary>
+public sealed class UpgradeButtonLook : Component
+{
+    public UpgradeButton? button;
+    public RoundedRect? background;
+    public Image? icon;
+    public Label? price;
+    public Label? buyLabel;
+    public float iconGap = 6;
+    private float laidWidth = -1;
+
+    protected override void OnStart()
+    {
+        if (button == null)
+            return;
+        button.OnStateChanged += Paint;
+        Paint(button.State);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (button != null)
+            button.OnStateChanged -= Paint;
+    }
+
+    private void Paint(UpgradeButton.PriceState state)
+    {
+        var afford = state == UpgradeButton.PriceState.Affordable;
+        if (background != null)
+            background.Color = afford ? GameColors.Afford : GameColors.Raised;
+        // Dark text on the bright green, so "you can afford this" reads at a glance and stays legible.
+        var text = afford ? GameColors.TextOnBright : GameColors.Text;
+        if (price != null)
+            price.Color = state == UpgradeButton.PriceState.Maxed ? GameColors.TextMuted : text;
+        if (buyLabel != null)
+            buyLabel.Color = text;
+        if (icon != null)
+            icon.Color = text;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (icon == null || price == null)
+            return;
+        var w = price.PreferredWidth;
+        if (w == laidWidth)
+            return;
+        laidWidth = w;
+        var size = icon.Rect.SizeDelta.X;
+        var total = size + iconGap + w;
+        // The pair is centred as one: the icon sits where the centred run of icon and price begins.
+        icon.Rect.AnchoredPosition = new Vector2(-total / 2 + size / 2, icon.Rect.AnchoredPosition.Y);
+        price.Rect.AnchoredPosition = new Vector2(-total / 2 + size + iconGap + w / 2, price.Rect.AnchoredPosition.Y);
+        price.Rect.SizeDelta = new Vector2(w + 2, price.Rect.SizeDelta.Y);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Base.Model;
+using Base.Ui.Economy;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Ui.Rows;
+
+/// <summary>
+/// Builds one upgrade row: a tinted icon tile, the name, the description and the level on the left, and the buy
+/// button on the right with its buy label, currency icon and price over a fill of how much the balance covers.
+/// </summary>
+public static class UpgradeRowTemplate
+{
+    public const float Height = 176;
+    public const float ButtonWidth = 232;
+    public const float ButtonHeight = 112;
+    private const float Pad = 24;
+    private const float Tile = 112;
+
+    /// <summary>The picture and tint of an upgrade's icon, from the game.</summary>
+    public delegate (string Picture, Color Tint)? IconOf(Upgrade upgrade);
+
+    public static SceneObject Build(IconOf? iconOf = null, string currencyPicture = "UI/CurrencySpark")
+    {
+        var info = new UpgradeInfo();
+        var row = new SceneObject("UpgradeRow")
+        {
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius },
+                new LayoutElement { MinHeight = Height, PreferredHeight = Height },
+                info,
+            },
+        };
+        var tileBack = new RoundedRect
+        {
+            Color = GameColors.Raised,
+            Radius = GameColors.ButtonRadius,
+            RaycastTarget = false,
+        };
+        var tile = new SceneObject("Icon") { Components = { tileBack } };
+        row.Children.Add(tile);
+        tile.At(new Vector2(0, 0.5f), new Vector2(Pad, 0), new Vector2(Tile, Tile));
+        var glyph = KitParts.Icon(tile, "Image", "UI/StatBolt", Color.White);
+        glyph.Object.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Tile * 0.56f));
+        info.OnUpgradeSet += r =>
+        {
+            if (iconOf?.Invoke(r.upgrade!) is not { } look)
+                return;
+            glyph.Sprite = Pictures.LoadSprite(look.Picture);
+            glyph.Color = look.Tint;
+            tileBack.Color = look.Tint.WithAlpha(0.2f);
+        };
+
+        float left = Pad + Tile + Pad,
+            right = Pad + ButtonWidth + Pad;
+        info.title = KitParts.Text(row, "Name", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
+        info.title.Object.Inset(left, Height - 24 - 50, right, 24);
+        info.desc = KitParts.Text(row, "Description", UI.FontFloor * 0.92f, GameColors.TextMuted);
+        info.desc.Object.Inset(left, Height - 80 - 36, right, 80);
+        info.level = KitParts.Text(row, "Level", UI.FontFloor * 0.92f, GameColors.TextDim);
+        info.level.Object.Inset(left, Height - 118 - 36, right, 118);
+        info.valueLabel = false;
+
+        var button = BuildButton(currencyPicture);
+        row.Children.Add(button.Object);
+        button.Object.At(new Vector2(1, 0.5f), new Vector2(-Pad, 0), new Vector2(ButtonWidth, ButtonHeight));
+        info.upgradeButton = button;
+        return row;
+    }
+
+    /// <summary>The buy button alone, named "UpgradeButton", with "TextGroup/Text", "TextGroup/Image" and "TextGroup/Price".</summary>
+    public static UpgradeButton BuildButton(string currencyPicture = "UI/CurrencySpark")
+    {
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var press = new Button { TargetGraphic = back };
+        if (press.Transition is ColorTint tint)
+            tint.Disabled = Color.White; // the grey of an unaffordable button is its own colour, not a fade
+        var fill = new Image
+        {
+            Sprite = Pictures.LoadSprite("UI/ButtonFill"),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0,
+            Color = GameColors.Afford.WithAlpha(0.35f),
+            RaycastTarget = false,
+        };
+        var buyable = new BuyableButton { fillImage = fill, button = press };
+        var upgradeButton = new UpgradeButton { button = press, buyableButton = buyable };
+        var look = new UpgradeButtonLook { button = upgradeButton, background = back };
+        var o = new SceneObject("UpgradeButton") { Components = { back, press, buyable, upgradeButton, look } };
+        var fillObject = new SceneObject("Fill") { Components = { fill } };
+        o.Children.Add(fillObject);
+        fillObject.Inset(0, 0, 0, 0);
+
+        var group = new SceneObject("TextGroup");
+        o.Children.Add(group);
+        group.Inset(0, 0, 0, 0);
+        var buy = KitParts.Text(group, "Text", UI.FontFloor * 0.85f, Color.White, TextAlignment.Center);
+        buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(ButtonWidth - 16, 34));
+        var icon = KitParts.Icon(group, "Image", currencyPicture, Color.White);
+        icon.Object.At(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(28, 28));
+        var price = KitParts.Text(group, "Price", UI.FontHeader, Color.White, TextAlignment.Center, FontStyle.Bold);
+        price.Object.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(ButtonWidth - 60, 44));
+        upgradeButton.textObject = price;
+        upgradeButton.upgradeText = buy;
+        upgradeButton.currencyIcon = icon;
+        look.icon = icon;
+        look.price = price;
+        look.buyLabel = buy;
+        return upgradeButton;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Base.Ui.Badges;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Ui.Tabs;
+
+/// <summary>
+/// Builds a tab panel: the pages side by side in a strip ("Pages") inside a clipped "Viewport", and the bar of
+/// buttons ("Buttons") along the bottom, each with "Icon", "Text" and a "Notification" dot.
+/// </summary>
+public static class TabBarTemplate
+{
+    public const float BarHeight = 150;
+
+    /// <summary>One tab: its name, its label and the picture of its icon.</summary>
+    public readonly record struct Spec(string Name, string Label, string Picture, string NotificationId = "");
+
+    public static StaticTabs Build(IReadOnlyList<Spec> specs, Func<int, SceneObject> page)
+    {
+        var bar = new StaticTabs
+        {
+            activeButtonColor = GameColors.Raised,
+            inactiveButtonColor = GameColors.Raised.WithAlpha(0),
+            boldActiveLabel = true,
+            // The pages of a strip stay live side by side; the strip's position shows one.
+            setFirstTab = true,
+        };
+        var panel = new SceneObject("TabPanel")
+        {
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Panel, Radius = 0 },
+                bar,
+            },
+        };
+
+        var viewport = new SceneObject("Viewport") { Components = { new RectMask() } };
+        panel.Children.Add(viewport);
+        viewport.Inset(0, BarHeight, 0, 0);
+        var strip = new SceneObject("Pages")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    ChildControlWidth = false,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildForceExpandHeight = true,
+                },
+                new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize },
+            },
+        };
+        viewport.Children.Add(strip);
+        // Pinned by its left edge, the strip already shows the first page when the scene opens: nothing slides in.
+        strip.Rect.AnchorMin = Vector2.Zero;
+        strip.Rect.AnchorMax = new Vector2(0, 1);
+        strip.Rect.Pivot = new Vector2(0, 0.5f);
+        strip.Rect.SizeDelta = Vector2.Zero;
+
+        var buttons = new SceneObject("Buttons")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Panel,
+                    Radius = 0,
+                    RaycastTarget = false,
+                },
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 8,
+                    Padding = new RectOffset(12, 12, 12, 12),
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = true,
+                },
+            },
+        };
+        panel.Children.Add(buttons);
+        buttons.Rect.AnchorMin = Vector2.Zero;
+        buttons.Rect.AnchorMax = new Vector2(1, 0);
+        buttons.Rect.Pivot = new Vector2(0.5f, 0);
+        buttons.Rect.SizeDelta = new Vector2(0, BarHeight);
+
+        for (int i = 0; i < specs.Count; i++)
+        {
+            var p = page(i);
+            p.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            strip.Children.Add(p);
+            buttons.Children.Add(BuildButton(specs[i], bar));
+        }
+        bar.tabContents = strip;
+        bar.tabButtons = buttons;
+        return bar;
+    }
+
+    public static SceneObject BuildButton(Spec spec, StaticTabs? bar = null)
+    {
+        var back = new RoundedRect { Color = GameColors.Raised.WithAlpha(0), Radius = GameColors.ButtonRadius };
+        var button = new Button { TargetGraphic = back };
+        var o = new SceneObject(spec.Name + "Button") { Components = { back, button } };
+        var icon = KitParts.Icon(o, "Icon", spec.Picture, Color.White);
+        icon.Object.At(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(48, 48));
+        var label = KitParts.Text(o, "Text", UI.FontFloor * 0.9f, GameColors.TextMuted, TextAlignment.Center);
+        label.Text = spec.Label;
+        label.Object.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(200, 40));
+        NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20);
+        o.AddComponent(
+            new TabButtonLook
+            {
+                bar = bar,
+                icon = icon,
+                label = label,
+            }
+        );
+        return o;
+    }
+}

@@ -1,0 +1,180 @@
+using Base.Model;
+using Base.Shell.Common;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Ui.Values;
+
+/// <summary>
+/// One name / value row of a named value: its localised name, its formatted effective value, an optional icon,
+/// and a tap that opens the value's breakdown. Frequent changes can be folded into one refresh per interval.
+/// </summary>
+public sealed class ValueDisplay : Component
+{
+    public static float minUpdateInterval;
+
+    public string statName = "";
+    public Value? stat;
+    public Label? nameText;
+    public Label? valueText;
+    public Image? icon;
+    public bool applyRowHeight = true;
+    private bool dirty;
+    private float lastUpdateTime;
+    private Button? button;
+    private LayoutElement? layoutElement;
+    private readonly Subscriptions subs = new();
+
+    public void Set(Value? value)
+    {
+        stat = value;
+        if (value != null)
+            Init();
+    }
+
+    public void Set(string name) => Set(Value.Get(name));
+
+    public void ApplyRowHeight()
+    {
+        if (!applyRowHeight)
+            return;
+        var h = 2 * UI.RowHeightBody + UI.ElementGap;
+        layoutElement ??= GetComponent<LayoutElement>();
+        if (layoutElement != null)
+            layoutElement.MinHeight = h;
+        Rect.SetSizeWithCurrentAnchors(Axis.Vertical, h);
+    }
+
+    protected override void OnStart()
+    {
+        ApplyRowHeight();
+        if (stat == null && statName != "")
+            stat = Value.Get(statName);
+        if (stat != null)
+            Init();
+    }
+
+    public void Init()
+    {
+        subs.Clear();
+        button = GetComponent<Button>();
+        ResolveTexts();
+        UpdateName();
+        if (icon != null && stat != null)
+            GameRowUI.SetupIcon(icon, BaseStatHandler.GetStatData(stat.name));
+        UpdateValue();
+        Subscribe();
+        if (button != null && stat != null)
+        {
+            var v = stat;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(v.ShowPopup);
+        }
+    }
+
+    public void ResolveTexts()
+    {
+        nameText ??= Object.FindChild("Name")?.GetComponent<Label>();
+        valueText ??= Object.FindChild("Value")?.GetComponent<Label>();
+    }
+
+    public void UpdateName()
+    {
+        if (nameText != null && stat != null)
+            nameText.Text = stat.displayName != "" ? stat.displayName : ResolveName(stat.name);
+    }
+
+    public static string ResolveName(string name)
+    {
+        if (!Txt.HasResolvers || Txt.Exists("perks.value." + name) || Txt.Exists("values." + name) || Txt.Exists(name))
+            return Value.DisplayName(name);
+        return Txt.Get("values." + name);
+    }
+
+    public void UpdateValue()
+    {
+        dirty = false;
+        if (valueText == null || stat == null)
+            return;
+        if (stat.formatter != null)
+            valueText.Text = stat.formatter.Format(stat.ModValue());
+        else if (stat.formatFunc != null)
+            valueText.Text = stat.formatFunc();
+        else
+            valueText.Text = Format.Number(stat.ModValue(), 2, true);
+    }
+
+    public void SetPreview(HugeNumber after)
+    {
+        if (valueText != null && stat != null)
+            valueText.Text = FormatPreview(stat.ModValue()) + " → " + FormatPreview(after);
+    }
+
+    public void ClearPreview() => UpdateValue();
+
+    public string FormatPreview(HugeNumber v) => stat?.formatter?.Format(v) ?? Format.Number(v, 2, true);
+
+    public void Subscribe()
+    {
+        subs.Clear();
+        if (stat == null)
+            return;
+        var v = stat;
+        subs.Sub<Value>(h => v.OnChange += h, h => v.OnChange -= h, _ => OnStatChanged());
+        subs.Sub(h => I18n.OnLanguageChanged += h, h => I18n.OnLanguageChanged -= h, UpdateName);
+    }
+
+    public void OnStatChanged()
+    {
+        if (minUpdateInterval <= 0)
+            UpdateValue();
+        else
+            dirty = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!dirty || Time.UnscaledElapsed - lastUpdateTime < minUpdateInterval)
+            return;
+        lastUpdateTime = (float)Time.UnscaledElapsed;
+        UpdateValue();
+    }
+
+    protected override void OnEnable()
+    {
+        ApplyRowHeight();
+        if (statName != "" && Value.Get(statName) is { } named && named != stat)
+            stat = named;
+        if (stat == null)
+            return;
+        ResolveTexts();
+        Subscribe();
+        UpdateName();
+        UpdateValue();
+    }
+
+    protected override void OnDisable() => subs.Clear();
+
+    /// <summary>Turns the row into plain text: a label and a value, no icon and no tap.</summary>
+    public void SetText(string label, string value)
+    {
+        subs.Clear();
+        stat = null;
+        statName = "";
+        ResolveTexts();
+        if (nameText != null)
+            nameText.Text = label;
+        if (valueText != null)
+            valueText.Text = value;
+        icon?.Object.SetActive(false);
+        button ??= GetComponent<Button>();
+        button?.OnClick.RemoveAllListeners();
+    }
+}

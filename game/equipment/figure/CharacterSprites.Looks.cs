@@ -1,0 +1,125 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.World;
+
+namespace Quillmoor.Game.Equipment.Figure;
+
+public sealed partial class CharacterSprites
+{
+    public static Color NoHairColor => FigureColors.NoHairColor;
+
+    public static Color FacialColor(Color c) => FigureColors.Facial(c);
+
+    public static bool IsBaldColor(Color c) => FigureColors.IsBald(c);
+
+    public static bool IsNoHairColor(Color c) => FigureColors.IsZero(c);
+
+    public static Color BaldOf(Color c) => FigureColors.BaldOf(c);
+
+    public bool IsBald => FigureColors.IsBald(hairColor);
+
+    public Color FacialHairColor => FigureColors.Facial(hairColor);
+
+    public void SetSkinColor(Color c)
+    {
+        skinColor = c;
+        Paint(body, c);
+        Paint(ear, c);
+        Paint(arm_l, c);
+        Paint(arm_r, c);
+        Paint(leg_l, c);
+        Paint(leg_r, c);
+    }
+
+    public void SetHairColor(Color c)
+    {
+        hairColor = c;
+        Paint(hair, c);
+        Paint(beard, FigureColors.Facial(c));
+        Paint(beardslot, FigureColors.Facial(c));
+    }
+
+    /// <summary>The library's first colour that is not bald; grey when there is none.</summary>
+    public static Color FirstHairColor()
+    {
+        var list = Library?.HairColors;
+        if (list != null)
+            foreach (var c in list)
+                if (c.A >= 0.5f)
+                    return c;
+        return FigureColors.Grey;
+    }
+
+    /// <summary>The hero never has no hair colour: that becomes bald in the first hair colour.</summary>
+    public static Color PlayerHairColor(Color c) => FigureColors.IsZero(c) ? FigureColors.BaldOf(FirstHairColor()) : c;
+
+    public void SetBald(bool bald)
+    {
+        var c = FigureColors.IsZero(hairColor) ? FirstHairColor() : hairColor;
+        SetHairColor(bald ? FigureColors.BaldOf(c) : c with { A = 1 });
+    }
+
+    public void NormalizePlayerHair()
+    {
+        if (FigureColors.IsZero(hairColor))
+            SetHairColor(PlayerHairColor(hairColor));
+    }
+
+    public void SetMoustache(Sprite? s) => SetSprite(beard, s);
+
+    public void SetHair(Sprite? s) => SetSprite(hair, s);
+
+    public void SetEyes(Sprite? s) => SetSprite(eyes, s);
+
+    public void SetEars(Sprite? s) => SetSprite(ear, s);
+
+    public void SetBeard(Sprite? s)
+    {
+        if (beardslot == null)
+            return;
+        beardslot.Sprite = s;
+        beardslot.Color = FigureColors.Facial(hairColor);
+    }
+
+    /// <summary>Shows the hero's chosen full beard.</summary>
+    public void RefreshBeard()
+    {
+        var skins = Skins;
+        SetBeard(skins?.BeardSprite(skins.SelectedBeard()));
+    }
+
+    /// <summary>Random looks from the library, drawn from the shared generator so a seed repeats them.</summary>
+    public void GenerateGenetic()
+    {
+        var lib = Library;
+        if (lib == null)
+            return;
+        SetSprite(body, Pick(lib.Body));
+        SetSprite(beard, Pick(lib.Beard));
+        SetSprite(hair, Pick(lib.Hair));
+        SetSprite(eyes, Pick(lib.Eyes));
+        SetSprite(ear, Pick(lib.Ear));
+        SetSprite(arm_l, Pick(lib.Arm));
+        SetSprite(leg_l, Pick(lib.Leg));
+        CopySprite(arm_l, arm_r);
+        CopySprite(leg_l, leg_r);
+        if (lib.SkinColors.Count > 0)
+            SetSkinColor(lib.SkinColors[GameRandom.Range(0, lib.SkinColors.Count)]);
+        if (lib.HairColors.Count > 0)
+            SetHairColor(lib.HairColors[GameRandom.Range(0, lib.HairColors.Count)]);
+        if (IsPlayerView())
+        {
+            NormalizePlayerHair();
+            RefreshBeard();
+        }
+    }
+
+    private static T? Pick<T>(IReadOnlyList<T> list)
+        where T : class => list.Count == 0 ? null : list[GameRandom.Range(0, list.Count)];
+
+    private static void SetSprite(SpriteRenderer? r, Sprite? s)
+    {
+        if (r != null)
+            r.Sprite = s;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quillmoor.Engine.Animation;
+
+namespace Quillmoor.Game.Equipment.Figure;
+
+/// <summary>
+/// The motions of a figure: breathing, the blow, the flinch and the fall, and the controller that plays them on
+/// the fight's triggers. Clips move only the five bones under the root, never the root, so a figure can be
+/// placed and lunged by its owner while it animates.
+/// </summary>
+public static class FigureClips
+{
+    public const string Idle = "Idle";
+    public const string Hit = "Hit";
+    public const string GetHit = "GetHit";
+    public const string Die = "Die";
+    public const string Initialize = "Initialize";
+    public const string AttackSpeed = "AttackSpeed";
+
+    /// <summary>The event the blow clip sends when the weapon lands, a fifth into the swing.</summary>
+    public const string BlowEvent = "Blow";
+    public const float BlowTime = 0.2f;
+
+    private const string WeaponPath = "arm_l/weapon";
+
+    private static AnimatorController? _controller;
+
+    /// <summary>Rest positions of the root's bones, from the rig table.</summary>
+    private static Vector2 Rest(string bone) => FigureBone.All.First(b => b.Name == bone).Position;
+
+    public static AnimatorController Controller => _controller ??= BuildController();
+
+    public static AnimatorController BuildController()
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState(Idle, IdleClip());
+        var hit = c.AddState(Hit, HitClip());
+        hit.SpeedParameter = AttackSpeed;
+        var flinch = c.AddState(GetHit, FlinchClip());
+        var die = c.AddState(Die, DieClip());
+        c.DefaultState = idle;
+        c.FromAny(idle).OnTrigger(Initialize);
+        c.FromAny(hit, 0.05f).OnTrigger(Hit);
+        c.FromAny(flinch, 0.04f).OnTrigger(GetHit);
+        c.FromAny(die, 0.05f).OnTrigger(Die);
+        hit.To(idle, 0.15f).AtExit();
+        flinch.To(idle, 0.1f).AtExit();
+        return c;
+    }
+
+    /// <summary>
+    /// A slow breath: the body rises and swells a little, the arms sway. Every property another clip moves is keyed
+    /// here too, so a cross-fade back to breathing returns each bone to rest.
+    /// </summary>
+    public static AnimationClip IdleClip()
+    {
+        const float T = 2.4f;
+        var clip = new AnimationClip(Idle, T, loop: true);
+        var body = Rest("body");
+        Key(clip, "body", BoneProperty.PositionX, T, body.X, body.X, body.X);
+        Key(clip, "body", BoneProperty.PositionY, T, body.Y, body.Y + 0.025f, body.Y);
+        Key(clip, "body", BoneProperty.ScaleY, T, 1, 1.015f, 1);
+        Key(clip, "body", BoneProperty.Rotation, T, 0, 0, 0);
+        Key(clip, WeaponPath, BoneProperty.Rotation, T, 0, 0, 0);
+        foreach (var arm in (string[])["arm_l", "arm_r"])
+        {
+            var p = Rest(arm);
+            float sway = arm == "arm_l" ? 4 : -3;
+            Key(clip, arm, BoneProperty.PositionX, T, p.X, p.X, p.X);
+            Key(clip, arm, BoneProperty.PositionY, T, p.Y, p.Y + 0.02f, p.Y);
+            Key(clip, arm, BoneProperty.Rotation, T, 0, sway, 0);
+        }
+        foreach (var leg in (string[])["leg_l", "leg_r"])
+        {
+            var p = Rest(leg);
+            Key(clip, leg, BoneProperty.PositionX, T, p.X, p.X, p.X);
+            Key(clip, leg, BoneProperty.PositionY, T, p.Y, p.Y, p.Y);
+            Key(clip, leg, BoneProperty.Rotation, T, 0, 0, 0);
+        }
+        return clip;
+    }
+
+    /// <summary>One second at speed 1: wind up, the blow at a fifth, then back to rest.</summary>
+    public static AnimationClip HitClip()
+    {
+        var clip = new AnimationClip(Hit, 1f);
+        var body = Rest("body");
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 6, BlowTime, -10, 0.45f, -6, 1, 0);
+        Curve(
+            clip,
+            "body",
+            BoneProperty.PositionX,
+            0,
+            body.X,
+            0.1f,
+            body.X - 0.03f,
+            BlowTime,
+            body.X + 0.06f,
+            1,
+            body.X
+        );
+        // The swing is straight, so the blow is its furthest point rather than somewhere after it. The arm goes
+        // back while the weapon rises over the shoulder, then the arm comes forward and the weapon turns down onto
+        // the foe.
+        clip.Curve(
+            "arm_l",
+            BoneProperty.Rotation,
+            AnimationCurve.Of(CurveMode.Linear, 0, 0, 0.1f, -30, BlowTime, 70, 0.5f, 50, 1, 0)
+        );
+        clip.Curve(
+            WeaponPath,
+            BoneProperty.Rotation,
+            AnimationCurve.Of(CurveMode.Linear, 0, 0, 0.1f, 80, BlowTime, -120, 0.5f, -90, 1, 0)
+        );
+        clip.Curve(
+            "arm_r",
+            BoneProperty.Rotation,
+            AnimationCurve.Of(CurveMode.Linear, 0, 0, 0.1f, -20, BlowTime, 45, 0.5f, 30, 1, 0)
+        );
+        Curve(clip, "leg_l", BoneProperty.Rotation, 0, 0, BlowTime, -12, 0.6f, -6, 1, 0);
+        Curve(clip, "leg_r", BoneProperty.Rotation, 0, 0, BlowTime, 10, 0.6f, 5, 1, 0);
+        clip.Event(BlowTime, BlowEvent);
+        return clip;
+    }
+
+    /// <summary>A short flinch: the body jerks back, the arms fly up and everything settles.</summary>
+    public static AnimationClip FlinchClip()
+    {
+        var clip = new AnimationClip(GetHit, 0.4f);
+        var body = Rest("body");
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.06f, 12, 0.4f, 0);
+        Curve(clip, "body", BoneProperty.PositionX, 0, body.X, 0.06f, body.X - 0.06f, 0.4f, body.X);
+        Curve(clip, "body", BoneProperty.PositionY, 0, body.Y, 0.06f, body.Y + 0.02f, 0.4f, body.Y);
+        Curve(clip, "arm_l", BoneProperty.Rotation, 0, 0, 0.08f, 30, 0.4f, 0);
+        Curve(clip, "arm_r", BoneProperty.Rotation, 0, 0, 0.08f, 25, 0.4f, 0);
+        return clip;
+    }
+
+    /// <summary>
+    /// The fall: every bone turns about the back heel so the figure tips over backwards and lies on the ground,
+    /// sliding forward as it goes so that it ends up lying where it stood, then stays there.
+    /// </summary>
+    public static AnimationClip DieClip()
+    {
+        const float Fall = 0.7f;
+        const float Slide = 0.85f;
+        var clip = new AnimationClip(Die, Fall + 0.3f);
+        var pivot = new Vector2(-0.55f, -1.0f);
+        foreach (var bone in FigureBone.RootBones)
+        {
+            var p = Rest(bone);
+            var mid = Turn(p, pivot, 25) + new Vector2(0.15f, 0);
+            var end = Turn(p, pivot, 88) + new Vector2(Slide, 0);
+            Curve(clip, bone, BoneProperty.Rotation, 0, 0, 0.25f, 25, Fall, 88, Fall + 0.3f, 88);
+            Curve(clip, bone, BoneProperty.PositionX, 0, p.X, 0.25f, mid.X, Fall, end.X, Fall + 0.3f, end.X);
+            Curve(clip, bone, BoneProperty.PositionY, 0, p.Y, 0.25f, mid.Y, Fall, end.Y, Fall + 0.3f, end.Y);
+        }
+        return clip;
+    }
+
+    private static Vector2 Turn(Vector2 p, Vector2 pivot, float degrees)
+    {
+        float a = degrees * MathF.PI / 180;
+        var d = p - pivot;
+        return pivot + new Vector2(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
+    }
+
+    private static void Key(AnimationClip clip, string bone, BoneProperty p, float length, float a, float b, float c) =>
+        clip.Curve(bone, p, AnimationCurve.Of(CurveMode.Smooth, 0, a, length / 2, b, length, c));
+
+    private static void Curve(AnimationClip clip, string bone, BoneProperty p, params float[] timesAndValues) =>
+        clip.Curve(bone, p, AnimationCurve.Of(CurveMode.Smooth, timesAndValues));
+}

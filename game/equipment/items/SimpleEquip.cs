@@ -1,0 +1,83 @@
+using Base.Model;
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game.Equipment.Items;
+
+/// <summary>The one kind of item the game makes: a library item with rolled stat bonuses, entry 0 its main stat.</summary>
+public sealed partial class SimpleEquip : Equip
+{
+    public SimpleRessource ressource;
+    public List<EquipStat> stats = [];
+
+    /// <summary>An item of a slot: its library item is drawn from the slot's pool.</summary>
+    public SimpleEquip(HugeNumber level, EquipType equipType, Rarity rarity)
+        : base(level, equipType, rarity)
+    {
+        var pool = Library.Pool(equipType);
+        if (pool.Count == 0)
+            throw new InvalidOperationException("No library item for the slot " + equipType + ".");
+        ressource = pool[GameRandom.Range(0, pool.Count)];
+        Init(null);
+    }
+
+    /// <summary>An item of a given library item, in that item's slot.</summary>
+    public SimpleEquip(HugeNumber level, SimpleRessource ressource, Rarity rarity)
+        : base(level, EquipType.hat, rarity)
+    {
+        this.ressource = ressource;
+        equipType = Library.GetEquipType(ressource);
+        Init(null);
+    }
+
+    /// <summary>An item of the library item with this id.</summary>
+    public SimpleEquip(HugeNumber level, string id, Rarity rarity)
+        : this(level, Library.Get(id) ?? throw new ArgumentException("No item " + id), rarity) { }
+
+    private static EquipRessources Library =>
+        EquipRessources.instance ?? throw new InvalidOperationException("There is no item library in the scene.");
+
+    /// <summary>Rolls the bonuses afresh, or with a name list rebuilds them from those stat names.</summary>
+    public void Init(IReadOnlyList<string>? statNameArray)
+    {
+        stats.Clear();
+        var player = EquipGame.Player;
+        if (statNameArray != null)
+        {
+            foreach (var n in statNameArray)
+            {
+                if (string.IsNullOrEmpty(n))
+                    continue;
+                var stat = player?.GetStat(n);
+                if (stat != null)
+                    stats.Add(new EquipStat(stat.Name, stat.EquipMod));
+            }
+            return;
+        }
+        stats.Add(new EquipStat(ressource.stat, player?.GetStat(ressource.stat)?.EquipMod ?? 0f));
+        if (player == null)
+            return;
+        var changeable = player.Stats.Where(s => s.ChangeableThroughEquip).ToList();
+        if (changeable.Count == 0)
+            return;
+        for (var i = 0; i < rarity.additionalStats; i++)
+        {
+            var s = changeable[GameRandom.Range(0, changeable.Count)];
+            stats.Add(new EquipStat(s.Name, s.EquipMod));
+        }
+    }
+
+    /// <summary>The display name: the library item's text, preceded by one prefix per distinct extra bonus text.</summary>
+    public string GetName()
+    {
+        var prefixes = new List<string>();
+        for (var i = 1; i < stats.Count; i++)
+        {
+            var p = Txt.Get("prefix." + stats[i].name);
+            if (!prefixes.Contains(p))
+                prefixes.Add(p);
+        }
+        var baseName = Txt.Get("equip." + ressource.name);
+        return prefixes.Count == 0 ? baseName : Txt.Get("equipName", string.Join(" ", prefixes), baseName);
+    }
+}

@@ -1,0 +1,170 @@
+using Base.Save;
+using Quillmoor.Game.Equipment.Items;
+
+namespace Quillmoor.Game.Equipment.Skins;
+
+// Owned and seen pieces and the stored choices, each read from the save on first use.
+public static partial class Skins
+{
+    private static List<string>? owned;
+    private static HashSet<string>? ownedSet;
+    private static List<string>? seen;
+    private static HashSet<string>? seenSet;
+    private static readonly Dictionary<string, string> selected = new(StringComparer.Ordinal);
+
+    public static event Action? OnChanged;
+
+    private static (List<string> list, HashSet<string> set) Load(string key)
+    {
+        var list = new List<string>();
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var id in Store.GetStringArray(key))
+        {
+            if (!string.IsNullOrEmpty(id) && set.Add(id))
+                list.Add(id);
+        }
+        return (list, set);
+    }
+
+    private static HashSet<string> Owned()
+    {
+        if (ownedSet == null)
+            (owned, ownedSet) = Load(OwnedKey);
+        return ownedSet;
+    }
+
+    private static HashSet<string> Seen()
+    {
+        if (seenSet == null)
+            (seen, seenSet) = Load(SeenKey);
+        return seenSet;
+    }
+
+    public static bool IsOwned(string set, Equip.EquipType slot) =>
+        IsLook(set) ? HasSlot(slot) : Owned().Contains(Id(set, slot));
+
+    public static bool OwnsPiece(string? pieceId) => !string.IsNullOrEmpty(pieceId) && Owned().Contains(pieceId);
+
+    public static bool HasAny => Owned().Count > 0;
+
+    public static bool IsSetOwned(string set) => Slots.All(s => IsOwned(set, s));
+
+    public static bool Grant(string set, Equip.EquipType slot)
+    {
+        if (HasSlot(slot) && IsKnownSet(set))
+            return Add(Id(set, slot));
+        throw new ArgumentException("no skin " + set + " for " + slot);
+    }
+
+    public static bool GrantPiece(string pieceId)
+    {
+        if (IsPiece(pieceId))
+            return Add(pieceId);
+        throw new ArgumentException("no skin piece " + pieceId);
+    }
+
+    public static bool IsPiece(string? pieceId)
+    {
+        if (string.IsNullOrEmpty(pieceId))
+            return false;
+        if (ChristmasSkins.TryParsePiece(pieceId, out _, out _))
+            return true;
+        return TryParseSlotPiece(pieceId, out _, out _);
+    }
+
+    /// <summary>A Halloween slot piece: a set, "_" and a skin slot's name written exactly.</summary>
+    public static bool TryParseSlotPiece(string pieceId, out string? set, out string? part)
+    {
+        set = null;
+        part = null;
+        var cut = pieceId?.IndexOf('_') ?? -1;
+        if (cut <= 0)
+            return false;
+        set = pieceId![..cut];
+        part = pieceId[(cut + 1)..];
+        if (!IsSet(set))
+            return false;
+        return Enum.TryParse<Equip.EquipType>(part, out var slot) && HasSlot(slot) && slot.ToString() == part;
+    }
+
+    public static bool SkinColorUnlocked(string set) =>
+        ChristmasSkins.HasSkinColor(set) && OwnsPiece(set + "_" + ChristmasSkins.SkinPart);
+
+    private static bool Add(string pieceId)
+    {
+        if (!Owned().Add(pieceId))
+            return false;
+        owned!.Add(pieceId);
+        Store.SetItem(OwnedKey, owned, static s => s);
+        OnChanged?.Invoke();
+        return true;
+    }
+
+    public static bool IsFresh(string set, Equip.EquipType slot) =>
+        IsKnownSet(set) && IsOwned(set, slot) && !Seen().Contains(Id(set, slot));
+
+    public static bool HasFresh(Equip.EquipType slot) => AllSets().Any(s => IsFresh(s, slot));
+
+    public static bool HasFresh() => Slots.Any(HasFresh) || HasFreshBeard();
+
+    public static bool HasFreshBeard() =>
+        OwnsPiece(ChristmasSkins.BeardPiece) && !Seen().Contains(ChristmasSkins.BeardPiece);
+
+    public static void MarkSeen(Equip.EquipType slot)
+    {
+        if (!HasFresh(slot))
+            return;
+        foreach (var set in AllSets())
+        {
+            if (IsOwned(set, slot))
+                AddSeen(Id(set, slot));
+        }
+        SaveSeenAndNotify();
+    }
+
+    public static void MarkBeardSeen()
+    {
+        if (!HasFreshBeard())
+            return;
+        AddSeen(ChristmasSkins.BeardPiece);
+        SaveSeenAndNotify();
+    }
+
+    private static void AddSeen(string id)
+    {
+        if (Seen().Add(id))
+            seen!.Add(id);
+    }
+
+    private static void SaveSeenAndNotify()
+    {
+        Store.SetItem(SeenKey, seen!, static s => s);
+        OnChanged?.Invoke();
+    }
+
+    /// <summary>The worn choice of a slot; a stored choice the player does not own reads as "" and stays stored.</summary>
+    public static string Selected(Equip.EquipType slot)
+    {
+        var name = slot.ToString();
+        var choice = Cached(name, SelectedKeyPrefix + name);
+        return choice.Length > 0 && !IsOwned(choice, slot) ? "" : choice;
+    }
+
+    public static string SelectedBeard()
+    {
+        var choice = Cached("beard", BeardKey);
+        return OwnsPiece(choice + "_beard") ? choice : "";
+    }
+
+    private static string Cached(string entry, string key)
+    {
+        if (!selected.TryGetValue(entry, out var choice))
+            selected[entry] = choice = Store.GetItem(key, "");
+        return choice;
+    }
+
+    /// <summary>Replaces a cached choice after it was stored; the choosing of skins calls it.</summary>
+    internal static void CacheChoice(string entry, string choice) => selected[entry] = choice;
+
+    public static void NotifyChanged() => OnChanged?.Invoke();
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Xml.Linq;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Game.Equipment.Figure;
+
+namespace Quillmoor.Game.Tests.Equipment.Figure;
+
+/// <summary>The shipped art: every picture the catalogue names exists, reads, and is drawn on its fixed canvas.</summary>
+public sealed class FigureArtTests
+{
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static FigureLibrary Shipped()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(Content));
+        return FigureLibrary.Load();
+    }
+
+    private static Vector2 CanvasOf(string path)
+    {
+        var svg = XElement.Load(Path.Combine(Content, path + ".svg"));
+        return new Vector2(float.Parse((string)svg.Attribute("width")!), float.Parse((string)svg.Attribute("height")!));
+    }
+
+    [Fact]
+    public void The_library_has_the_named_parts_and_a_row_of_each_kind()
+    {
+        var lib = Shipped();
+        foreach (
+            var (list, name) in new[]
+            {
+                (lib.Body, "body_00"),
+                (lib.Eyes, "eyes_00"),
+                (lib.Ear, "ear_00"),
+                (lib.Arm, "arm_00"),
+                (lib.Leg, "leg_00"),
+            }
+        )
+            Assert.NotNull(IFigureLibrary.Get(list, name));
+        Assert.Equal(5, lib.Hair.Count);
+        Assert.Equal(4, lib.Beard.Count);
+        Assert.Equal(6, lib.Eyes.Count);
+        Assert.Equal(6, lib.Ear.Count);
+        Assert.Equal(5, lib.SkinColors.Count);
+        Assert.Contains(lib.SkinColors, c => FigureColors.Hex6(c) == "E8BE96");
+        Assert.True(FigureColors.IsBald(lib.HairColors[0]));
+        Assert.All(lib.HairColors.Skip(1), c => Assert.False(FigureColors.IsBald(c)));
+        Assert.NotEmpty(lib.ClothColors);
+        Assert.All(lib.Body.Concat(lib.Hair).Concat(lib.Beard), s => Assert.DoesNotContain('|', s.Name));
+    }
+
+    [Fact]
+    public void Every_item_has_its_pictures_on_the_fixed_canvases_an_icon_and_a_name()
+    {
+        var texts = File.ReadAllText(Path.Combine(Content, "I18n", "en.txt"));
+        foreach (var item in FigureArtCatalog.Items)
+        {
+            Assert.DoesNotContain(item.Id, ch => ch is '/' or '|' or ':');
+            var part = item.Slot == CharacterSprites.Armor ? "shirt" : item.Folder;
+            var canvas = FigureCanvas.ForPart(part)!.Value;
+            Assert.Equal(new Vector2(canvas.Width, canvas.Height), CanvasOf(item.Path));
+            if (item.Slot == CharacterSprites.Armor)
+            {
+                Assert.Equal(new Vector2(32, 25), CanvasOf(item.Path + "_sleeve"));
+                Assert.Equal(new Vector2(27, 28), CanvasOf(item.Path + "_pants"));
+            }
+            var icon = CanvasOf(item.IconPath);
+            Assert.True(icon.X <= canvas.Width + 4 && icon.X == icon.Y, item.Id);
+            Assert.Contains("\n" + item.Id + "=", texts);
+        }
+        for (int slot = 0; slot < 5; slot++)
+            foreach (var stat in new[] { "str", "dex", "vit", "agi" })
+                Assert.Contains(FigureArtCatalog.Items, i => i.Slot == slot && i.Stat == stat);
+        Assert.True(FigureArtCatalog.Items.Count(i => i.Slot == CharacterSprites.Weapon && i.ZOffset == 0) >= 6);
+        Assert.Contains(FigureArtCatalog.Items, i => i.Slot == CharacterSprites.Weapon && i.ZOffset < 0);
+    }
+
+    [Fact]
+    public void Every_set_has_its_seven_parts_and_the_extra_pieces_exist()
+    {
+        Shipped();
+        int errors = Log.ErrorCount;
+        Assert.Equal(15, FigureArtCatalog.Sets.Count);
+        foreach (var set in FigureArtCatalog.Sets)
+        foreach (var part in FigureArtCatalog.SetParts)
+        {
+            var path = FigureArtCatalog.SetPath(set, part);
+            var canvas = FigureCanvas.ForPart(part)!.Value;
+            Assert.Equal(new Vector2(canvas.Width, canvas.Height), CanvasOf(path));
+            Assert.NotNull(Pictures.Load(path));
+        }
+        Assert.NotNull(Pictures.Load(FigureArtCatalog.BurglarBeardPath));
+        Assert.NotNull(Pictures.Load(FigureArtCatalog.NutcrackerMoustachePath));
+        Assert.Equal(errors, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Loaded_items_and_set_parts_sit_on_their_canvas_pivots()
+    {
+        Shipped();
+        var vest = FigureArt.Item(FigureArtCatalog.Items.First(i => i.Id == "leatherVest"), Color.White);
+        Assert.Equal(FigureCanvas.Shirt.Pivot, vest.Sprite!.Pivot);
+        Assert.Equal(FigureCanvas.Sleeve.Pivot, vest.Sleeve!.Pivot);
+        Assert.Equal(FigureCanvas.Pants.Pivot, vest.Pants!.Pivot);
+        var shield = FigureArt.Item(FigureArtCatalog.Items.First(i => i.Id == "shield"), Color.White);
+        Assert.Equal(-0.3f, shield.ZOffset);
+        Assert.Null(shield.Sleeve);
+        Assert.NotNull(FigureArt.Icon(FigureArtCatalog.Items[0]));
+        var glove = FigureArt.SetPart("reaper", "glove")!;
+        Assert.Equal("reaper_glove", glove.Name);
+        Assert.Equal(FigureCanvas.Gloves.Pivot, glove.Pivot);
+        Assert.Null(FigureArt.SetPart("reaper", "cape"));
+        Assert.Equal("nutcracker_moustache", FigureArt.NutcrackerMoustache()!.Name);
+        Assert.Equal(157, FigureArt.NutcrackerMoustache()!.PixelsPerUnit);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>Writes every figure, item and set picture into the content folder, and cuts each item's icon.</summary>
+internal static class ArtWriter
+{
+    public static int WriteAll(string content)
+    {
+        int n = 0;
+        foreach (var (path, svg) in BodyArt.All())
+            n += Write(Path.Combine(content, "Figures", path + ".svg"), svg);
+        foreach (var (path, svg) in ItemArtShapes.All())
+        {
+            n += Write(Path.Combine(content, "Items", path + ".svg"), svg);
+            // Sleeves and trousers are parts of an armor, not items of their own.
+            if (
+                !path.EndsWith("_sleeve", StringComparison.Ordinal)
+                && !path.EndsWith("_pants", StringComparison.Ordinal)
+            )
+                n += Write(Path.Combine(content, "Items", "icons", Path.GetFileName(path) + ".svg"), Icon(svg));
+        }
+        foreach (var (path, svg) in SetArt.All())
+            n += Write(Path.Combine(content, path + ".svg"), svg);
+        return n;
+    }
+
+    private static int Write(string file, string svg)
+    {
+        var edges = CutEdges(svg);
+        if (edges.Length > 0)
+            Console.WriteLine($"{Path.GetFileName(file)}: painted up to the {edges} edge");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, svg);
+        return 1;
+    }
+
+    /// <summary>The canvas edges that painted pixels touch, where the art may be cut off ("top left ...").</summary>
+    internal static string CutEdges(string svg)
+    {
+        using var bitmap = Rasterise(svg, 1, out _);
+        int w = bitmap.Width,
+            h = bitmap.Height;
+        bool Hit(int x, int y) => bitmap.GetPixel(x, y).Alpha > 96;
+        var edges = new List<string>();
+        if (Enumerable.Range(0, w).Any(x => Hit(x, 0)))
+            edges.Add("top");
+        if (Enumerable.Range(0, w).Any(x => Hit(x, h - 1)))
+            edges.Add("bottom");
+        if (Enumerable.Range(0, h).Any(y => Hit(0, y)))
+            edges.Add("left");
+        if (Enumerable.Range(0, h).Any(y => Hit(w - 1, y)))
+            edges.Add("right");
+        return string.Join(' ', edges);
+    }
+
+    private static SKBitmap Rasterise(string svg, int density, out SKRect cull)
+    {
+        using var doc = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svg));
+        var picture = doc.Load(stream) ?? throw new InvalidOperationException("Unreadable art.");
+        cull = picture.CullRect;
+        var bitmap = new SKBitmap(
+            new SKImageInfo(
+                (int)cull.Width * density,
+                (int)cull.Height * density,
+                SKColorType.Rgba8888,
+                SKAlphaType.Premul
+            )
+        );
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(density);
+        canvas.DrawPicture(picture);
+        return bitmap;
+    }
+
+    /// <summary>The same art with its view box cut to the painted pixels and a little margin, squared.</summary>
+    internal static string Icon(string svg)
+    {
+        using var doc = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svg));
+        var picture = doc.Load(stream) ?? throw new InvalidOperationException("Unreadable art.");
+        var cull = picture.CullRect;
+        const int Density = 2;
+        int w = (int)cull.Width * Density,
+            h = (int)cull.Height * Density;
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(Density);
+            canvas.DrawPicture(picture);
+        }
+        int x0 = w,
+            y0 = h,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            if (bitmap.GetPixel(x, y).Alpha > 8)
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        if (x1 < 0)
+            return svg;
+        double bx = x0 / (double)Density - 1,
+            by = y0 / (double)Density - 1,
+            bw = (x1 - x0 + 1) / (double)Density + 2,
+            bh = (y1 - y0 + 1) / (double)Density + 2;
+        double side = Math.Max(bw, bh);
+        bx -= (side - bw) / 2;
+        by -= (side - bh) / 2;
+        string S(double v) => Math.Round(v, 2).ToString(CultureInfo.InvariantCulture);
+        var head = svg.IndexOf('>');
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{S(side)}\" height=\"{S(side)}\" viewBox=\"{S(bx)} {S(by)} {S(side)} {S(side)}\">"
+            + svg[(head + 1)..];
+    }
+}

@@ -1,0 +1,64 @@
+using System.CommandLine;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform.Headless;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>The "gallery" and "figure-art" commands: sheets of the figure art, and writing that art.</summary>
+public static class GalleryVerb
+{
+    public static Command Create()
+    {
+        var dir = new Argument<string>("dir") { Description = "Folder the PNG sheets are written to." };
+        var content = new Option<string?>("--content")
+        {
+            Description = "The content folder (the repository's by default).",
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the random figures.",
+            DefaultValueFactory = _ => 7,
+        };
+        var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
+        {
+            dir,
+            content,
+            seed,
+        };
+        cmd.SetAction(r =>
+        {
+            var source = new FolderFileSource(r.GetValue(content) ?? DefaultContent());
+            var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed));
+            foreach (var f in files)
+                Console.WriteLine(f);
+            return Log.ErrorCount == 0 ? 0 : 1;
+        });
+        return cmd;
+    }
+
+    public static Command CreateArt()
+    {
+        var content = new Argument<string?>("content")
+        {
+            Description = "The content folder to write into (the repository's by default).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var cmd = new Command("figure-art", "Write the SVG pictures of the figures, items and skin sets.") { content };
+        cmd.SetAction(r =>
+        {
+            int n = ArtWriter.WriteAll(r.GetValue(content) ?? DefaultContent());
+            Console.WriteLine($"{n} pictures written.");
+            return 0;
+        });
+        return cmd;
+    }
+
+    /// <summary>The repository's content folder, found upwards from the working folder.</summary>
+    private static string DefaultContent()
+    {
+        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Quillmoor.sln")))
+                return Path.Combine(d.FullName, "content");
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

@@ -1,0 +1,475 @@
+using static Quillmoor.Tools.Gallery.Shapes;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// The item pictures, in white and greys so that the cloth colour tints them. Paths are "slot/id"; an armor has
+/// its shirt, "_sleeve" and "_pants".
+/// </summary>
+internal static class ItemArtShapes
+{
+    private const string W = "#FFFFFF",
+        L = "#E4E4EA",
+        S = "#C6C6CE",
+        D = "#9A9AA6",
+        Ink = ArtCanvas.Ink;
+
+    private static ArtCanvas C(FigureFrame f) => ArtCanvas.On(f);
+
+    public static IEnumerable<(string Path, string Svg)> All()
+    {
+        foreach (var h in Hats())
+            yield return ("hat/" + h.Id, h.Svg);
+        foreach (var m in Masks())
+            yield return ("mask/" + m.Id, m.Svg);
+        foreach (var a in Armors())
+        {
+            yield return ("armor/" + a.Id, a.Shirt);
+            yield return ("armor/" + a.Id + "_sleeve", a.Sleeve);
+            yield return ("armor/" + a.Id + "_pants", a.Pants);
+        }
+        foreach (var g in Gloves())
+            yield return ("gloves/" + g.Id, g.Svg);
+        foreach (var b in Boots())
+            yield return ("boots/" + b.Id, b.Svg);
+        foreach (var w in Weapons())
+            yield return ("weapon/" + w.Id, w.Svg);
+    }
+
+    private static IEnumerable<(string Id, string Svg)> Hats()
+    {
+        yield return (
+            "ironHelm",
+            C(FigureFrame.Hat)
+                .Shape("M -49 28 C -51 58 -28 70 0 70 C 28 70 51 58 49 28 Z", W)
+                .Fill("M -40 34 C -40 56 -22 64 -6 66 C -26 58 -32 46 -32 34 Z", L)
+                .Shape("M -51 24 L 51 24 L 51 34 L -51 34 Z", S)
+                .Shape("M 16 30 L 24 30 L 23 8 L 17 8 Z", S)
+                .Circle(-38, 29, 2, D, 0)
+                .Circle(-14, 29, 2, D, 0)
+                .Circle(36, 29, 2, D, 0)
+                .Stroke("M 0 70 L 0 34", 2.4, D)
+                .Svg()
+        );
+        yield return (
+            "featherCap",
+            C(FigureFrame.Hat)
+                .Shape("M -62 104 C -50 96 -36 80 -24 60 L -18 62 C -30 84 -44 100 -62 104 Z", L, 2.4)
+                .Stroke("M -58 100 L -22 62", 1.8, D)
+                .Shape("M -50 34 C -46 58 -20 70 6 68 C 30 66 52 54 66 36 C 40 40 -10 36 -50 34 Z", W)
+                .Shape("M -50 34 C -10 38 40 40 66 36 L 64 30 C 30 34 -10 32 -50 28 Z", S)
+                .Svg()
+        );
+        yield return (
+            "woolBeanie",
+            C(FigureFrame.Hat)
+                .Shape("M -47 38 C -49 62 -26 72 0 72 C 26 72 49 62 47 38 Z", W)
+                .Stroke("M -30 44 L -28 64 M -12 44 L -11 70 M 6 44 L 6 70 M 24 44 L 22 66", 2, S)
+                .Shape("M -50 30 L 50 30 C 51 36 51 42 50 46 L -50 46 C -51 42 -51 36 -50 30 Z", L)
+                .Stroke(
+                    "M -40 32 L -40 44 M -28 32 L -28 44 M -16 32 L -16 44 M -4 32 L -4 44 M 8 32 L 8 44 M 20 32 L 20 44 M 32 32 L 32 44 M 44 32 L 44 44",
+                    1.6,
+                    S
+                )
+                .Circle(0, 80, 11, W)
+                .Svg()
+        );
+        yield return (
+            "headband",
+            C(FigureFrame.Hat)
+                .Shape("M -50 40 C -60 36 -68 28 -70 18 C -64 22 -58 28 -48 30 Z", L, 2.4)
+                .Shape("M -50 44 C -62 46 -70 40 -72 32 C -64 34 -58 36 -48 34 Z", W, 2.4)
+                .Shape("M -47.5 36 C -20 40 20 40 47.5 36 L 47 48 C 20 52 -20 52 -47 48 Z", W)
+                .Stroke("M -44 42 C -20 46 20 46 46 42", 1.8, S)
+                .Svg()
+        );
+        yield return (
+            "thugCap",
+            C(FigureFrame.Hat)
+                .Shape("M 30 42 C 50 44 70 42 80 36 C 78 32 60 30 40 32 Z", S)
+                .Shape("M -48 34 C -50 60 -28 70 0 70 C 26 70 46 60 46 36 C 20 40 -20 38 -48 34 Z", W)
+                .Fill("M -40 40 C -40 56 -24 64 -8 66 C -26 58 -32 48 -32 40 Z", L)
+                .Stroke("M 0 70 C 4 60 6 48 6 39", 2, S)
+                .Circle(0, 70, 4, S, 2)
+                .Svg()
+        );
+        yield return (
+            "razorHelm",
+            C(FigureFrame.Hat)
+                .Shape("M -56 60 C -30 70 0 100 18 112 C 16 96 24 86 40 80 C 20 76 -10 62 -40 52 Z", L)
+                .Stroke("M -44 58 L 16 104", 2, D)
+                .Shape("M -49 26 C -51 58 -28 70 0 70 C 28 70 51 58 49 26 Z", W)
+                .Shape("M 10 24 L 52 24 L 50 40 L 14 40 Z", S)
+                .Shape("M 16 28 L 46 28 L 45 34 L 18 34 Z", Ink, 0)
+                .Svg()
+        );
+        yield return (
+            "questionHat",
+            C(FigureFrame.Hat)
+                .Shape("M -66 44 C -50 36 50 36 70 44 C 60 52 -54 52 -66 44 Z", S)
+                .Shape("M -36 46 L -38 118 C -14 124 14 124 38 118 L 36 46 C 12 52 -12 52 -36 46 Z", W)
+                .Shape("M -37 56 C -12 62 12 62 37 56 L 37 68 C 12 74 -12 74 -37 68 Z", S)
+                .Shape(
+                    "M -10 98 C -10 112 14 112 14 98 C 14 90 4 88 4 82 L -2 82 C -2 90 8 92 8 98 C 8 104 -4 104 -4 98 Z",
+                    D,
+                    2
+                )
+                .Circle(1, 77, 3, D, 2)
+                .Svg()
+        );
+        yield return (
+            "wizardHat",
+            C(FigureFrame.Hat)
+                .Shape("M -72 38 C -40 28 50 28 80 40 C 60 50 -50 50 -72 38 Z", S)
+                .Shape(
+                    "M -40 42 C -30 70 -24 96 -30 120 C -40 126 -54 120 -64 112 C -48 110 -36 112 -14 100 C 10 86 28 64 40 42 C 10 48 -20 48 -40 42 Z",
+                    W
+                )
+                .Shape("M -4 62 L -1 69 L 6 70 L 1 75 L 2 82 L -4 78 L -10 82 L -9 75 L -14 70 L -7 69 Z", S, 1.8)
+                .Shape("M 18 52 L 20 56 L 24 57 L 21 60 L 22 64 L 18 62 L 14 64 L 15 60 L 12 57 L 16 56 Z", S, 1.6)
+                .Svg()
+        );
+    }
+
+    private static IEnumerable<(string Id, string Svg)> Masks()
+    {
+        yield return (
+            "ironVisor",
+            C(FigureFrame.Mask)
+                .Shape("M -12 36 C 16 38 40 36 50 31 C 53 14 52 -6 45 -20 C 26 -24 4 -24 -12 -19 Z", W)
+                .Fill("M -8 32 C -8 14 -8 -4 -6 -16 C -2 -18 2 -19 6 -19 C 2 -6 2 14 2 33 Z", L)
+                .Shape("M 0 20 L 49 20 L 49.5 28 L 0 28 Z", Ink, 0)
+                .Stroke("M 24 12 L 24 -18", 2.4, S)
+                .Circle(34, 4, 1.8, Ink, 0)
+                .Circle(40, 4, 1.8, Ink, 0)
+                .Circle(34, -4, 1.8, Ink, 0)
+                .Circle(40, -4, 1.8, Ink, 0)
+                .Circle(-6, 24, 2.2, D, 0)
+                .Svg()
+        );
+        yield return (
+            "dominoMask",
+            C(FigureFrame.Mask)
+                .Shape("M -44 30 C -49 26 -51 18 -50 11 C -47 16 -44 20 -40 22 Z", L, 2.4)
+                .Shape(
+                    "M -42 36 C -20 36 10 37 48 36 C 50 32 50 20 46 16 C 30 12 -20 22 -42 26 Z "
+                        + ArtCanvas.CirclePath(8, 26, 7.5, 7)
+                        + " "
+                        + ArtCanvas.CirclePath(32, 26, 7, 6.5),
+                    W
+                )
+                .Svg()
+        );
+        yield return (
+            "surgeonMask",
+            C(FigureFrame.Mask)
+                .Stroke("M 8 12 C -10 14 -24 14 -34 16 M 8 -10 C -10 -6 -24 4 -34 10", 2.2, Ink)
+                .Stroke("M 8 12 C -10 14 -24 14 -34 16 M 8 -10 C -10 -6 -24 4 -34 10", 1, L)
+                .Shape("M 6 16 C 22 18 40 18 50 14 C 52 4 52 -6 48 -12 C 34 -16 18 -16 6 -12 Z", W)
+                .Stroke("M 10 8 C 24 10 38 10 48 7 M 10 1 C 24 3 38 3 49 0 M 10 -6 C 24 -4 38 -4 48 -7", 1.8, S)
+                .Svg()
+        );
+        yield return (
+            "ninjaMask",
+            C(FigureFrame.Mask)
+                .Shape("M -46 4 C -50 0 -51 -8 -50 -15 C -47 -10 -44 -6 -40 -4 Z", L, 2.4)
+                .Shape(
+                    "M -47 18 C -20 18 20 18 47.5 17 C 49 4 48 -10 44 -20 C 20 -24 -20 -24 -45 -20 C -47 -8 -48 6 -47 18 Z",
+                    W
+                )
+                .Stroke("M -30 14 C -32 0 -32 -10 -30 -18 M 30 10 C 36 6 40 2 44 -4", 2, S)
+                .Svg()
+        );
+        yield return (
+            "cockroachMask",
+            C(FigureFrame.Mask)
+                .Stroke("M 18 34 C 14 36 0 36 -14 34 M 30 34 C 36 36 44 36 50 32", 3.4, Ink)
+                .Shape("M -4 36 C 20 37 40 36 50 33 C 52 24 50 14 46 8 C 30 6 8 8 -4 12 Z", S)
+                .Ellipse(8, 25, 11, 10, D)
+                .Ellipse(33, 25, 10, 9.5, D)
+                .Ellipse(11, 28, 3, 3, W, 0)
+                .Ellipse(36, 28, 3, 3, W, 0)
+                .Shape("M 30 0 C 36 -2 44 -6 48 -12 C 44 -8 36 -8 32 -6 Z", S, 2)
+                .Shape("M 20 0 C 22 -6 26 -12 28 -18 C 24 -14 18 -10 16 -6 Z", S, 2)
+                .Svg()
+        );
+    }
+
+    private sealed record Armor(string Id, string Shirt, string Sleeve, string Pants);
+
+    private static IEnumerable<Armor> Armors()
+    {
+        yield return new(
+            "plateArmor",
+            C(FigureFrame.Shirt)
+                .Shape(Torso, W)
+                .Fill("M -42 -20 L -42 -34 C -42 -50 -34 -58 -20 -60 C -32 -52 -34 -40 -34 -20 Z", L)
+                .Stroke("M 8 -16 C 10 -30 10 -46 6 -60", 2.4, S)
+                .Stroke("M -46 -44 C -20 -48 20 -48 46 -44 M -42 -54 C -20 -58 20 -58 42 -54", 2.2, D)
+                .Circle(-36, -22, 2, D, 0)
+                .Circle(38, -22, 2, D, 0)
+                .Svg(),
+            C(FigureFrame.Sleeve)
+                .Shape("M -14 2 C -14 8 14 8 14 2 L 14 -12 C 8 -16 -8 -16 -14 -12 Z", W)
+                .Stroke("M -13 -5 C -6 -8 6 -8 13 -5", 2, D)
+                .Svg(),
+            C(FigureFrame.Pants).Shape(Pants, W).Stroke("M -9 -8 L 12 -8 M -9 -15 L 12 -15", 2, D).Svg()
+        );
+        yield return new(
+            "leatherVest",
+            C(FigureFrame.Shirt)
+                .Shape(Torso, W)
+                .Fill("M -42 -20 L -42 -34 C -42 -50 -34 -58 -20 -60 C -32 -52 -34 -40 -34 -20 Z", L)
+                .Shape("M 22 -14 L 46.5 -14 L 46.5 -31 C 46.5 -42 42 -50 36 -55 Z", S, 2.4)
+                .Stroke("M 24 -22 L 34 -26 M 26 -30 L 38 -34 M 29 -38 L 40 -42", 1.8, D)
+                .Shape("M -46 -46 C -20 -50 20 -50 46 -46 L 45 -53 C 20 -57 -20 -57 -45 -53 Z", D, 2.2)
+                .Shape("M 4 -45.5 L 14 -46 L 14 -54 L 4 -54 Z", L, 2)
+                .Svg(),
+            C(FigureFrame.Sleeve).Shape(Sleeve, W).Stroke("M -10 -12 C -4 -14 4 -14 10 -12", 1.6, S).Svg(),
+            C(FigureFrame.Pants).Shape(Pants, W).Stroke("M 10 0 L 10 -20", 1.6, S).Svg()
+        );
+        yield return new(
+            "paddedJacket",
+            C(FigureFrame.Shirt)
+                .Shape(
+                    "M -47 -14 L 47 -14 C 49 -20 49 -26 47 -31 C 49 -38 49 -44 46 -48 C 44 -56 36 -63 15 -63 L -15 -63 C -36 -63 -44 -56 -46 -48 C -49 -44 -49 -38 -47 -31 C -49 -26 -49 -20 -47 -14 Z",
+                    W
+                )
+                .Stroke("M -47 -31 C -20 -34 20 -34 47 -31 M -46 -48 C -20 -51 20 -51 46 -48", 2.2, S)
+                .Shape("M -10 -14 C -4 -10 4 -10 10 -14 L 10 -12 L -10 -12 Z", L, 2)
+                .Stroke("M 24 -14 L 24 -62", 2, D)
+                .Svg(),
+            C(FigureFrame.Sleeve)
+                .Shape(
+                    "M -13 0 C -13 7 13 7 13 0 C 14 -5 14 -10 12.5 -17 C 8 -20 -8 -20 -12.5 -17 C -14 -10 -14 -5 -13 0 Z",
+                    W
+                )
+                .Stroke("M -12.5 -8 C -4 -10 4 -10 12.5 -8", 2, S)
+                .Svg(),
+            C(FigureFrame.Pants)
+                .Shape(
+                    "M -10 2.5 L 12.5 2.5 C 14 -6 14 -14 13 -22 C 6 -23.5 -3 -23.5 -10 -22 C -11 -14 -11 -6 -10 2.5 Z",
+                    W
+                )
+                .Stroke("M -10 -10 C -2 -12 6 -12 13 -10", 2, S)
+                .Svg()
+        );
+        yield return new(
+            "trackSuit",
+            C(FigureFrame.Shirt)
+                .Shape(Torso, W)
+                .Fill("M -42 -20 L -42 -34 C -42 -50 -34 -58 -20 -60 C -32 -52 -34 -40 -34 -20 Z", L)
+                .Fill("M 38 -14 L 44 -14 L 44 -40 C 42 -46 40 -48 38 -50 Z", S)
+                .Stroke("M 18 -14 L 18 -62.5", 2.2, D)
+                .Shape("M 8 -14 L 28 -14 L 28 -10 C 22 -8 14 -8 8 -10 Z", L, 2)
+                .Shape("M -46 -56 C -20 -59 20 -59 46 -56 L 42 -59.5 C 34 -62.5 -34 -62.5 -42 -59.5 Z", S, 2)
+                .Svg(),
+            C(FigureFrame.Sleeve).Shape(Sleeve, W).Fill("M 4 4 L 8 4 L 8.5 -17.5 L 4.5 -18 Z", S).Svg(),
+            C(FigureFrame.Pants).Shape(Pants, W).Fill("M 6 2.5 L 10 2.5 L 10.5 -22 L 6.5 -22.5 Z", S).Svg()
+        );
+        yield return new(
+            "cockroachShell",
+            C(FigureFrame.Shirt)
+                .Shape(
+                    "M -50.5 -14 C -51.5 -30 -51.5 -46 -44 -58 C -36 -64 -20 -63 -15 -62.5 L 15 -62.5 C 34 -62.5 46.5 -50 46.5 -31 L 46.5 -14 Z",
+                    S
+                )
+                .Stroke(
+                    "M -50 -26 C -30 -30 -10 -32 10 -30 M -50 -40 C -30 -44 -10 -46 12 -44 M -46 -53 C -30 -57 -10 -58 10 -56",
+                    2.2,
+                    Ink
+                )
+                .Fill("M -48 -18 C -46 -22 -38 -24 -30 -22 C -38 -20 -44 -18 -48 -18 Z", W)
+                .Shape("M 12 -14 L 46.5 -14 L 46.5 -31 C 46.5 -48 36 -60 18 -62 C 24 -46 22 -28 12 -14 Z", W, 2.4)
+                .Stroke("M 20 -26 L 44 -26 M 22 -38 L 45 -38 M 22 -50 L 42 -50", 1.8, S)
+                .Svg(),
+            C(FigureFrame.Sleeve)
+                .Shape("M -13 1 C -13 7 13 7 13 1 L 12 -16 C 8 -18 -8 -18 -12 -16 Z", S)
+                .Stroke("M -12.5 -5 C -4 -7 4 -7 12.5 -5 M -12 -11 C -4 -13 4 -13 12 -11", 1.8, Ink)
+                .Svg(),
+            C(FigureFrame.Pants).Shape(Pants, S).Stroke("M -9.5 -6 L 12.2 -6 M -9.5 -14 L 12.4 -14", 1.8, Ink).Svg()
+        );
+    }
+
+    private static IEnumerable<(string Id, string Svg)> Gloves()
+    {
+        yield return (
+            "gauntlets",
+            C(FigureFrame.Glove)
+                .Shape("M -11 -22 L 13 -22 L 11 -32 L -9 -32 Z", S)
+                .Shape(Fist(14.5), W)
+                .Stroke("M -6 -34 C 0 -31 6 -31 10 -34 M -10 -40 C -2 -36 8 -36 13 -40", 2, D)
+                .Svg()
+        );
+        yield return (
+            "fingerlessGloves",
+            C(FigureFrame.Glove)
+                .Shape(Fist(13), W)
+                .Fill("M 4 -30 C 10 -31 12 -36 12 -40 C 12 -46 8 -50 4 -51 Z", L)
+                .Stroke("M 2 -30 L 2 -50", 2, S)
+                .Shape("M -9 -34 L 11 -34 L 11 -37 L -9 -37 Z", D, 1.8)
+                .Svg()
+        );
+        yield return (
+            "mittens",
+            C(FigureFrame.Glove)
+                .Shape("M -9 -22 L 11 -22 L 12 -30 L -10 -30 Z", L)
+                .Stroke("M -5 -23 L -5 -29 M 0 -23 L 0 -29 M 5 -23 L 5 -29", 1.6, S)
+                .Shape("M 12 -40 C 20 -38 22 -46 16 -48 Z", W, 2.4)
+                .Shape(ArtCanvas.CirclePath(0, -41, 15, 15.5), W)
+                .Svg()
+        );
+        yield return (
+            "wraps",
+            C(FigureFrame.Glove)
+                .Shape(Fist(12), W)
+                .Stroke("M -8 -34 L 10 -44 M -10 -40 L 9 -50 M -6 -47 L 4 -50 M -4 -31 L 8 -36", 2, S)
+                .Shape("M -9 -36 C -16 -40 -20 -48 -22 -56 C -16 -50 -12 -46 -7 -43 Z", L, 2.2)
+                .Svg()
+        );
+    }
+
+    private static IEnumerable<(string Id, string Svg)> Boots()
+    {
+        yield return (
+            "ironBoots",
+            C(FigureFrame.Boots)
+                .Shape("M -9 -20.5 L 12 -20.5 L 12 -29 C 18 -30 26 -34 26 -42 L 26 -43.5 L -9 -43.5 Z", W)
+                .Stroke("M -8 -26 L 12 -26 M 12 -31 C 16 -33 18 -36 18 -43", 2, D)
+                .Fill(Sole, S)
+                .Svg()
+        );
+        yield return (
+            "ridingBoots",
+            C(FigureFrame.Boots)
+                .Shape("M -10 -20 L 13 -20 L 12 -26 L -9 -26 Z", L)
+                .Shape("M -8.5 -25 L 11.5 -25 L 11.5 -30 C 18 -31 24.5 -34 24.5 -39 L 24.5 -43.5 L -8.5 -43.5 Z", W)
+                .Shape("M -8.5 -40 L 4 -40 L 4 -43.5 L -8.5 -43.5 Z", D, 2)
+                .Svg()
+        );
+        yield return (
+            "wellies",
+            C(FigureFrame.Boots)
+                .Shape(
+                    "M -10 -20 C -4 -21 10 -21 14 -20 L 13 -30 C 20 -31 25.5 -34 25.5 -39 L 25.5 -43.5 L -10 -43.5 Z",
+                    W
+                )
+                .Stroke("M -9 -24 L 13.5 -24", 2, S)
+                .Shape("M -10 -39.5 L 25.5 -39.5 L 25.5 -43.5 L -10 -43.5 Z", S, 2.4)
+                .Svg()
+        );
+        yield return (
+            "sneakers",
+            C(FigureFrame.Boots)
+                .Shape("M -8.5 -26 L 11 -26 L 11 -30 C 18 -31 25 -34 25 -39 L 25 -43.5 L -8.5 -43.5 Z", W)
+                .Stroke("M 6 -30 L 12 -32 M 9 -33 L 15 -35", 2, S)
+                .Fill("M -4 -32 C 0 -36 6 -36 8 -42 L 2 -42 C 0 -38 -2 -36 -4 -32 Z", L)
+                .Shape("M -8.5 -40 L 25 -40 L 25 -43.5 L -8.5 -43.5 Z", L, 2.2)
+                .Svg()
+        );
+    }
+
+    private static IEnumerable<(string Id, string Svg)> Weapons()
+    {
+        yield return (
+            "sword",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((12, 5), (76, 5), (86, 0), (76, -5), (12, -5)), W)
+                .Fill(Poly((14, 0), (80, 0), (76, -3.5), (14, -3.5)), L)
+                .Shape(Poly((-12, 3.5), (9, 3.5), (9, -3.5), (-12, -3.5)), S)
+                .Shape(Round((8, 15), (12, 15), (12, -15), (8, -15)), D)
+                .Circle(Along(-15, 0).X, Along(-15, 0).Y, 5, D)
+                .Svg()
+        );
+        yield return (
+            "axe",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((-16, 3.5), (80, 3.5), (80, -3.5), (-16, -3.5)), S)
+                .Shape(Round((56, -2), (52, -18), (46, -30), (66, -34), (86, -30), (80, -18), (76, -2)), W)
+                .Fill(Round((60, -23), (56, -28), (66, -31), (80, -28), (76, -23)), L)
+                .Svg()
+        );
+        yield return (
+            "dagger",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((9, 4.5), (40, 3.5), (50, 0), (40, -3.5), (9, -4.5)), W)
+                .Shape(Poly((-10, 3), (7, 3), (7, -3), (-10, -3)), S)
+                .Shape(Round((6, 10), (10, 10), (10, -10), (6, -10)), D)
+                .Svg()
+        );
+        yield return (
+            "spear",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((-23, 3), (66, 3), (66, -3), (-23, -3)), S)
+                .Shape(Round((62, 0), (68, 8), (78, 6), (88, 0), (78, -6), (68, -8)), W)
+                .Shape(Poly((58, 5), (66, 5), (66, -5), (58, -5)), D)
+                .Svg()
+        );
+        yield return (
+            "hammer",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((-16, 3.5), (56, 3.5), (56, -3.5), (-16, -3.5)), S)
+                .Shape(Poly((54, 18), (74, 18), (74, -18), (54, -18)), W)
+                .Fill(Poly((57, 15), (71, 15), (71, 9), (57, 9)), L)
+                .Stroke(ArtCanvas_Line(56, 74, -13), 2, S)
+                .Svg()
+        );
+        yield return (
+            "bat",
+            C(FigureFrame.Weapon)
+                .Shape(Round((-16, 3.5), (40, 5), (76, 9.5), (84, 0), (76, -9.5), (40, -5), (-16, -3.5)), W)
+                .Shape(Poly((-14, 4.2), (2, 4.2), (2, -4.2), (-14, -4.2)), S, 2.4)
+                .Svg()
+        );
+        yield return (
+            "shield",
+            C(FigureFrame.Weapon)
+                .Shape("M -24 14 C -6 18 16 18 36 14 C 38 -14 28 -40 6 -58 C -16 -40 -26 -14 -24 14 Z", W)
+                .Shape("M -15 7 C -2 10 14 10 27 7 C 28 -12 22 -32 6 -46 C -10 -32 -16 -12 -15 7 Z", L, 2.2)
+                .Shape(
+                    "M 2 -2 L 10 -2 L 10 -14 L 20 -14 L 20 -22 L 10 -22 L 10 -34 L 2 -34 L 2 -22 L -8 -22 L -8 -14 L 2 -14 Z",
+                    S,
+                    2
+                )
+                .Svg()
+        );
+        yield return (
+            "crowbar",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((-18, 3), (72, 3), (72, -3), (-18, -3)), W)
+                .Shape(
+                    Round((70, 3), (84, 6), (90, -4), (86, -14), (80, -16), (80, -10), (84, -6), (80, 0), (70, -3)),
+                    W
+                )
+                .Shape(Poly((-22, 4), (-14, 3), (-14, -3), (-22, -6)), S, 2.2)
+                .Svg()
+        );
+        yield return (
+            "razorBlade",
+            C(FigureFrame.Weapon)
+                .Shape(Round((10, 6), (46, 10), (74, 13), (84, 5), (66, -6), (40, -8), (10, -6)), W)
+                .Stroke(ArtCanvas_Line(14, 76, 3), 2, S)
+                .Shape(Poly((20, 8), (26, 14), (32, 9), (38, 16), (44, 10), (50, 18), (54, 11)), S, 2)
+                .Shape(Poly((-12, 3.5), (9, 3.5), (9, -3.5), (-12, -3.5)), D)
+                .Shape(Round((7, 11), (11, 11), (11, -11), (7, -11)), S)
+                .Svg()
+        );
+        yield return (
+            "bloodStaff",
+            C(FigureFrame.Weapon)
+                .Shape(Poly((-23, 3.5), (66, 3.5), (66, -3.5), (-23, -3.5)), S)
+                .Shape(Round((62, 7), (68, 12), (74, 7), (71, 0), (74, -7), (68, -12), (62, -7)), D)
+                .Shape(Round((72, 0), (78, 7), (89, 0), (78, -7)), W)
+                .Fill(Round((76, 2), (79, 4), (84, 0), (79, -2)), L)
+                .Svg()
+        );
+    }
+
+    /// <summary>A straight line along a weapon at one distance from its middle.</summary>
+    private static string ArtCanvas_Line(double t0, double t1, double n)
+    {
+        var a = Along(t0, n);
+        var b = Along(t1, n);
+        return $"M {ArtCanvas.N(a.X)} {ArtCanvas.N(a.Y)} L {ArtCanvas.N(b.X)} {ArtCanvas.N(b.Y)}";
+    }
+}
