@@ -132,7 +132,7 @@ public sealed class SettingsPlaythroughTests : IDisposable
         var exported = PlatformServices.Current.Clipboard.GetText()!;
         Assert.StartsWith("Ckl", exported);
         Assert.Equal("before", Store.ReadItem(Store.TryParseSave(exported), "marker", ""));
-        Do(runner, "click \"Ok\"");
+        Do(runner, "click \"OK\"");
         game.Run(0.4);
 
         Do(runner, "click SettingsCanvas/Windows/save/CloseButton");
@@ -153,7 +153,7 @@ public sealed class SettingsPlaythroughTests : IDisposable
             Do(runner, "click \"Paste\"");
             game.Run(0.4);
             Do(runner, "expect \"" + message + "\"");
-            Do(runner, "click \"Ok\"");
+            Do(runner, "click \"OK\"");
             game.Run(0.6);
             Assert.True(Store.savingEnabled);
             Assert.Equal("", Store.GetItem("marker", ""));
@@ -174,7 +174,7 @@ public sealed class SettingsPlaythroughTests : IDisposable
         game.Run(0.4);
         Do(runner, "expect \"Save imported\"");
         Assert.Equal("before", SavedItem("marker"));
-        Do(runner, "click \"Ok\"");
+        Do(runner, "click \"OK\"");
         game.Run(1);
         Assert.Equal("before", Store.GetItem("marker", ""));
 
@@ -189,7 +189,7 @@ public sealed class SettingsPlaythroughTests : IDisposable
         game.Run(0.4);
         Do(runner, "click \"Yes\"");
         game.Run(0.4);
-        Do(runner, "click \"Ok\"");
+        Do(runner, "click \"OK\"");
         game.Run(1);
         Assert.Equal("", Store.GetItem("marker", ""));
         game.Quit();
