@@ -81,8 +81,8 @@ public static class SettingsWindows
     static SceneObject BuildEntry()
     {
         var block = Kit.Surface("Entry", GameColors.Surface, GameColors.ChipRadius);
-        var pad = (int)UI.CardPadding;
-        Kit.Column(block, UI.ElementGap, new RectOffset(pad, pad, pad, pad), fitHeight: false);
+        var pad = (int)UI.PanelPadding;
+        Kit.Column(block, 0, new RectOffset(pad, pad, pad / 2, pad / 2), fitHeight: false);
         var title = Kit.TextObject("Title", "", UI.FontHeader, GameColors.Gold);
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         block.Children.Add(title);
