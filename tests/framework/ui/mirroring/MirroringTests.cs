@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Ui.Mirroring;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Base.Tests.Ui.Mirroring;
@@ -40,5 +41,23 @@ public sealed class MirroringTests
         mirror.Flip();
         Assert.False(group.ReverseArrangement);
         Assert.Equal(TextAnchor.MiddleLeft, group.ChildAlignment);
+    }
+
+    [Theory]
+    [InlineData("A short line.", TextAlignment.Center)]
+    [InlineData("- first\n- second", TextAlignment.Left)]
+    [InlineData(
+        "A paragraph long enough to wrap over three lines or more in a narrow label, which it does here.",
+        TextAlignment.Left
+    )]
+    [InlineData("Two lines\nof text", TextAlignment.Center)]
+    public void ShortTextsAreCentredAndLongParagraphsAndListsAlignLeft(string text, TextAlignment expected)
+    {
+        var o = new SceneObject("Label");
+        var label = o.AddComponent(new Label(text) { FontSize = 20, Wrap = TextWrap.Normal });
+        o.Rect.SizeDelta = new Vector2(220, 300);
+        var align = o.AddComponent(new ParagraphAlign());
+        align.Refresh();
+        Assert.Equal(expected, label.Alignment);
     }
 }
