@@ -7,6 +7,7 @@ using Base.Shell.Formatting;
 using Base.Shell.Host;
 using Base.Shell.Options;
 using Base.Shell.Sound;
+using Base.Ui.Fonts;
 using Base.Ui.Popups;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Scene;
@@ -42,6 +43,10 @@ internal static class SettingsEntry
         {
             // Nothing else in the start scene marks a requested reload as done, and a second one would be dropped.
             SceneReload.BeginScene(null);
+            // Labels follow a rescaled canvas; the system's fonts stand behind the game's, the language's first.
+            TextCanvasScaleRefresh.Install();
+            TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
+            StartRoutine(TextOsFontFallback.InstallOverFrames());
             if ((GameHost.Current as ISettingsHost)?.settings is not { } list)
                 return;
             if (list.Get(AudioVolume.MusicSetting) == null)

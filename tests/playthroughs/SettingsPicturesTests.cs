@@ -55,6 +55,11 @@ public sealed class SettingsPicturesTests : IDisposable
         Do("click \"Changelog\"");
         game.Run(1);
         game.SaveShot(Path.Combine(ShotDir, $"changelog-{width}x{height}.png"));
+        Assert.True(Base.Ui.Fonts.TextOsFontFallback.Done);
+        File.WriteAllText(
+            Path.Combine(ShotDir, "fonts.txt"),
+            $"added {Base.Ui.Fonts.TextOsFontFallback.AddedCount}, main thread {Base.Ui.Fonts.TextOsFontFallback.MainThreadMs} ms"
+        );
         Assert.True(new FileInfo(settings).Length > 10_000);
         Assert.True(new FileInfo(save).Length > 10_000);
         game.Quit();

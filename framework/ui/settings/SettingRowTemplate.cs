@@ -38,10 +38,10 @@ public static class SettingRowTemplate
         name.Style = FontStyle.Bold;
         name.Wrap = TextWrap.NoWrap;
         name.Overflow = TextOverflow.Ellipsis;
-        Band(name.Rect, 0.55f, Pad, Pad + NameHeight);
+        Band(name.Rect, 0.62f, Pad, Pad + NameHeight);
         var dr = desc.Rect;
         dr.AnchorMin = new Vector2(0, 0);
-        dr.AnchorMax = new Vector2(0.55f, 1);
+        dr.AnchorMax = new Vector2(0.62f, 1);
         dr.OffsetMin = new Vector2(Pad, 24);
         dr.OffsetMax = new Vector2(0, -(Pad + NameHeight + 4));
         row.Children.Add(Switch());
