@@ -59,12 +59,14 @@ public sealed partial class I18nText : Component
 
     public void UpdateText()
     {
-        if (IsDestroyed || string.IsNullOrEmpty(key) || !Enabled)
+        var k = !string.IsNullOrEmpty(keyOverride) ? keyOverride : key;
+        if (IsDestroyed || string.IsNullOrEmpty(k) || !Enabled)
             return;
+        richLabel ??= Object.GetComponent<Label>();
         I18nLog.SetSource(GetHierarchyPath());
         try
         {
-            var text = textFor?.Invoke(this, key) ?? Txt.Get(key, "{0}", "{1}", "{2}", "{3}", "{4}");
+            var text = textFor?.Invoke(this, k) ?? Txt.Get(k, "{0}", "{1}", "{2}", "{3}", "{4}");
             if (richLabel != null)
                 richLabel.Text = text;
         }
