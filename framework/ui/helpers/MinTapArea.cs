@@ -14,9 +14,6 @@ public sealed class MinTapArea : Component
     public const float MarginPx = 0.05f;
     public Graphic? target;
 
-    /// <summary>The padding last applied (left, bottom, right, top); negative widens.</summary>
-    public Vector4 raycastPadding;
-
     public static MinTapArea? Add(SceneObject control)
     {
         var graphic = control.GetComponent<Selectable>()?.TargetGraphic ?? control.GetComponent<Graphic>();
@@ -52,7 +49,7 @@ public sealed class MinTapArea : Component
         var minUnits = (MinPx(screen) + MarginPx) / pixelsPerUnit;
         var r = target.Rect.Rect;
         var p = Padding(new Vector2(r.Width, r.Height), minUnits);
-        if (Vector4.DistanceSquared(p, raycastPadding) >= 1e-10f)
-            raycastPadding = p;
+        if (Vector4.DistanceSquared(p, target.RaycastPadding) >= 1e-10f)
+            target.RaycastPadding = p;
     }
 }

@@ -67,8 +67,11 @@ public sealed class LayoutHelperTests
         o.Rect.SizeDelta = new Vector2(size, size);
         var tap = MinTapArea.Add(o)!;
         tap.Fit(new Vector2(w, h), scale);
-        Assert.Equal(expected, tap.raycastPadding.X, 3);
-        Assert.Equal(expected, tap.raycastPadding.W, 3);
+        Assert.Equal(expected, tap.target!.RaycastPadding.X, 3);
+        Assert.Equal(expected, tap.target!.RaycastPadding.W, 3);
+        // The widened area takes a press just outside the drawn button, and no further.
+        Assert.Equal(expected < 0, tap.target.HitsPadding(new Vector2(size / 2 - expected - 0.5f, 0)));
+        Assert.False(tap.target.HitsPadding(new Vector2(size / 2 - expected + 0.5f, 0)));
     }
 
     [Theory]
