@@ -1,0 +1,51 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+
+namespace Base.Ui.Lists;
+
+/// <summary>
+/// Builds the scene's slow lists while they are hidden, one step per frame after a start delay, so that opening
+/// them later is instant. Disables itself once every list is built.
+/// </summary>
+public sealed class ListPrebuilder : Component
+{
+    public List<Component?> lists = [];
+    public float startDelay = 2f;
+    public PrebuildQueue? queue;
+
+    protected override void OnStart()
+    {
+        var items = new List<IPrebuildable?>();
+        var owners = new List<Component>();
+        foreach (var entry in lists)
+        {
+            if (entry == null)
+                continue;
+            if (entry is IPrebuildable p)
+            {
+                items.Add(p);
+                owners.Add(entry);
+            }
+            else
+            {
+                var where = entry.IsAttached ? entry.Object.Name : "";
+                Log.Warning("ListPrebuilder: " + entry.GetType().Name + " on " + where + " cannot be prebuilt.");
+            }
+        }
+        queue = new PrebuildQueue(
+            items,
+            i => Alive(owners[i]) && owners[i].Object.ActiveInHierarchy,
+            startDelay,
+            i => !Alive(owners[i])
+        );
+        queue.Begin((float)Time.UnscaledElapsed);
+    }
+
+    private static bool Alive(Component c) => !c.IsDestroyed && c.IsAttached && !c.Object.IsDestroyed;
+
+    protected override void OnFrame()
+    {
+        if (queue == null || !queue.Tick((float)Time.UnscaledElapsed))
+            Enabled = false;
+    }
+}
