@@ -2,6 +2,7 @@ using Base.Model;
 using Base.Shell.Host;
 using Base.Shell.Options;
 using Base.Shell.Pool;
+using Base.Ui.Badges;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 
@@ -76,6 +77,7 @@ public sealed class SettingsContainer : Component
         if (lk == null)
             return;
         row.SetActive(lk.unlocked);
+        UnlockBadges.Register(lk.name, row);
         void Changed()
         {
             if (!SceneObject.IsAlive(row))
