@@ -50,6 +50,11 @@ public sealed class SettingsPicturesTests : IDisposable
         Do("click \"Import save\"");
         game.Run(1);
         game.SaveShot(Path.Combine(ShotDir, $"save-import-{width}x{height}.png"));
+        Do("click \"Backups\"");
+        game.Run(1);
+        game.SaveShot(Path.Combine(ShotDir, $"backups-{width}x{height}.png"));
+        Do("click SettingsCanvas/PopupHolder/BackupList/Panel/YesButton");
+        game.Run(0.6);
         Do("click SettingsCanvas/Windows/save/CloseButton");
         game.Run(0.6);
         Do("click \"Changelog\"");

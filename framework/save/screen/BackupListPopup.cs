@@ -50,8 +50,12 @@ public sealed class BackupListPopup : Component
             var path = file.path;
             button.OnClick.AddListener(() =>
             {
-                if (Component.IsAlive(owner))
-                    owner.RestoreBackup(path);
+                if (!Component.IsAlive(owner))
+                    return;
+                // The list has done its job; the question about the picked backup takes its place.
+                if (Component.IsAlive(this))
+                    Object.GetComponent<Base.Ui.Popups.Modal>()?.RequestClose();
+                owner.RestoreBackup(path);
             });
         }
     }

@@ -98,8 +98,14 @@ public static class SaveWindowTemplate
         var list = new SceneObject("List");
         content.Children.Add(list);
         Kit.Column(list, UI.ElementGap, new RectOffset());
-        root.Children.Add(PopupTemplates.ButtonRow("Close", "Cancel"));
-        root.FindDeep("NoButton")!.SetActive(false);
+        // Picking a row is the action here; the way out stays quiet.
+        var panel = PopupTemplates.ButtonRow("Close", "Cancel");
+        panel.FindChild("YesButton")!.DestroyImmediate();
+        panel.FindChild("NoButton")!.DestroyImmediate();
+        var close = Kit.Button("YesButton", "Close", GameColors.Raised);
+        close.FindChild("Text")!.AddComponent(new I18nText { keyOverride = "settings.close" });
+        panel.Children.Add(close);
+        root.Children.Add(panel);
         root.AddComponent(new BackupListPopup { list = list, rowTemplate = BackupRow });
         return root;
     }
