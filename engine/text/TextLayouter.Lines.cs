@@ -70,7 +70,8 @@ public sealed partial class TextLayouter
                             it.Kind == TextItemKind.Sprite
                             || IsCjk(it.Value)
                             || (next.Kind == TextItemKind.Char && IsCjk(next.Value))
-                            || it.Value == '-'
+                            // After a hyphen, but not after a sign: "-15%" stays whole.
+                            || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
                         )
                     )
                     {

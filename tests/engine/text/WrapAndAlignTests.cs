@@ -14,6 +14,7 @@ public sealed class WrapAndAlignTests
     [InlineData("a <nobr>bb cc</nobr>", "bb cc", TextWrap.Normal, "a |bb cc")]
     [InlineData("a bb cc", "bb cc", TextWrap.Normal, "a bb |cc")]
     [InlineData("well-known", "well-kn", TextWrap.Normal, "well-|known")]
+    [InlineData("cost -15%", "cost -1", TextWrap.Normal, "cost |-15%")]
     [InlineData("a\nb\u2028c<br>d", "aaaaaa", TextWrap.Normal, "a|b|c|d")]
     [InlineData("a\n", "aaaaaa", TextWrap.Normal, "a|")]
     [InlineData("", "a", TextWrap.Normal, "")]
