@@ -42,5 +42,24 @@ public abstract class Graphic : Component
     /// <summary>Whether a point in local units (y up, pivot at origin) hits this graphic.</summary>
     public virtual bool HitTest(Vector2 localPoint) => Rect.Rect.Contains(localPoint);
 
+    /// <summary>
+    /// Moves the edges of the area that takes the pointer (left, bottom, right, top) without changing what is
+    /// drawn; negative values widen it, so a small control can be hit by a finger.
+    /// </summary>
+    public Vector4 RaycastPadding { get; set; }
+
+    /// <summary>Whether a point falls in the widened area of <see cref="RaycastPadding"/>.</summary>
+    public bool HitsPadding(Vector2 localPoint)
+    {
+        if (RaycastPadding == Vector4.Zero)
+            return false;
+        var r = Rect.Rect;
+        var p = RaycastPadding;
+        return localPoint.X >= r.X + p.X
+            && localPoint.X <= r.X + r.Width - p.Z
+            && localPoint.Y >= r.Y + p.Y
+            && localPoint.Y <= r.Y + r.Height - p.W;
+    }
+
     protected internal override void OnEnable() => SetDirty();
 }

@@ -50,6 +50,7 @@ public static class StartScene
         }
 
         BuildTitle(title, () => Show(1));
+        SettingsEntry.Add(scene, title);
         Backdrop(controls);
         Nav(controls, 24, "Controls and text", () => Show(0), () => Show(2), "Pictures and world");
         ControlsPanel.Build(controls);

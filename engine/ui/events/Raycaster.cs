@@ -105,7 +105,8 @@ public static class Raycaster
             int index = _drawIndex++;
             if (!blocks || !g.RaycastTarget || !g.IsActiveAndEnabled)
                 continue;
-            if (g.HitTest(ToLocal(o, point)))
+            var local = ToLocal(o, point);
+            if (g.HitTest(local) || g.HitsPadding(local))
                 into.Add(new RaycastResult(g, sortOrder, index, point));
         }
         var children = o.Children;

@@ -57,7 +57,7 @@ public sealed class UiButtonPrimitive : IUiPrimitive
             {
                 new Label
                 {
-                    Font = Fonts.Inter,
+                    Font = Quillmoor.Engine.Text.Fonts.Inter,
                     AutoSize = true,
                     FontSizeMin = UI.FontFloor,
                     FontSizeMax = max,

@@ -16,7 +16,7 @@ public sealed class UiTextPrimitive : IUiPrimitive
         var label = o.AddComponent(
             new Label(UiPrimitiveText.Localised(a.locKey, a.locArgs))
             {
-                Font = Fonts.Inter,
+                Font = Quillmoor.Engine.Text.Fonts.Inter,
                 AutoSize = true,
                 FontSizeMin = UI.FontFloor,
                 FontSizeMax = UiTokens.FontMax(a.style),

@@ -91,7 +91,7 @@ public static class CollapsibleSectionTemplate
         return o.AddComponent(
             new Label
             {
-                Font = Fonts.Inter,
+                Font = Quillmoor.Engine.Text.Fonts.Inter,
                 FontSize = size,
                 AutoSize = true,
                 FontSizeMin = UI.FontFloor,

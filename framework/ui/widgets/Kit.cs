@@ -36,7 +36,7 @@ public static class Kit
     public static Label Text(string text, float size, Color color, TextAlignment align = TextAlignment.Left) =>
         new(text)
         {
-            Font = Fonts.Inter,
+            Font = Quillmoor.Engine.Text.Fonts.Inter,
             FontSize = size,
             Color = color,
             Alignment = align,

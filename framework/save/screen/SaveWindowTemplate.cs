@@ -1,0 +1,122 @@
+using System.Numerics;
+using Base.Shell.Pool;
+using Base.Ui.Fonts;
+using Base.Ui.Popups;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Base.Save.Screen;
+
+/// <summary>
+/// The "save" window: where the save file lies, a text field with the save text, and the buttons of both modes;
+/// and the popup that lists the backups.
+/// </summary>
+public static class SaveWindowTemplate
+{
+    public static readonly PoolTemplate BackupList = new("BackupList", BuildBackupList);
+
+    public static SceneObject Build()
+    {
+        var root = WindowFrame.Build("save", "save.title", out var body);
+        var column = new SceneObject("Column");
+        body.Children.Add(column);
+        column.Rect.StretchToParent();
+        Kit.Column(column, UI.ElementGap * 2, new RectOffset(), fitHeight: false);
+        column.GetComponent<VerticalLayoutGroup>()!.ChildForceExpandHeight = false;
+
+        var location = Kit.TextObject("Location", "", UI.FontBody, GameColors.TextMuted);
+        location.AddComponent(new SavefileLocationText());
+        column.Children.Add(location);
+
+        var field = PopupTemplates.InputFieldObject();
+        field.Name = "InputField";
+        var le = field.GetComponent<LayoutElement>()!;
+        le.MinHeight = 200;
+        le.PreferredHeight = 360;
+        le.FlexibleHeight = 1;
+        var input = field.GetComponent<InputField>()!;
+        input.LineType = InputLineType.MultiLine;
+        foreach (var name in new[] { "Text", "Placeholder" })
+        {
+            var l = field.FindChild(name)!;
+            l.GetComponent<Label>()!.Wrap = TextWrap.Normal;
+            l.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Top;
+            l.GetComponent<Label>()!.FontSize = UI.FontFloor;
+            l.Rect.OffsetMin = new Vector2(24, 20);
+            l.Rect.OffsetMax = new Vector2(-24, -20);
+        }
+        column.Children.Add(field);
+
+        var modal = root.AddComponent(new ModalSave { inputField = input, backupListPopup = BackupList });
+        var line = new SceneObject("Buttons")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = UI.ElementGap * 2,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = false,
+                },
+                new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
+            },
+        };
+        column.Children.Add(line);
+        SceneObject Add(string name, string key, Color fill, Action click)
+        {
+            var b = WindowFrame.Button(name, key, fill, click, 160);
+            line.Children.Add(b);
+            return b;
+        }
+        modal.copyButton = Add("CopyButton", "save.copy", GameColors.Afford, modal.CopyToClipboard)
+            .GetComponent<Button>();
+        modal.saveToFileButton = Add("SaveToFileButton", "save.toFile", GameColors.Raised, modal.SaveToFile)
+            .GetComponent<Button>();
+        modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Afford, () => { })
+            .GetComponent<Button>();
+        modal.importButton = Add("ImportButton", "save.import", GameColors.Raised, modal.Import).GetComponent<Button>();
+        modal.loadFromFileButton = Add("LoadFromFileButton", "save.fromFile", GameColors.Raised, modal.LoadFromFile)
+            .GetComponent<Button>();
+        modal.restoreBackupButton = Add("BackupsButton", "save.backups", GameColors.Raised, modal.OpenRestoreList)
+            .GetComponent<Button>();
+        return root;
+    }
+
+    static SceneObject BuildBackupList()
+    {
+        var root = PopupTemplates.Card("BackupList");
+        var content = PopupTemplates.ScrollArea(root);
+        content.Children.Add(Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center));
+        var list = new SceneObject("List");
+        content.Children.Add(list);
+        Kit.Column(list, UI.ElementGap, new RectOffset());
+        // Picking a row is the action here; the way out stays quiet.
+        var panel = PopupTemplates.ButtonRow("Close", "Cancel");
+        panel.FindChild("YesButton")!.DestroyImmediate();
+        panel.FindChild("NoButton")!.DestroyImmediate();
+        var close = Kit.Button("YesButton", "Close", GameColors.Raised);
+        close.FindChild("Text")!.AddComponent(new I18nText { keyOverride = "settings.close" });
+        panel.Children.Add(close);
+        root.Children.Add(panel);
+        root.AddComponent(new BackupListPopup { list = list, rowTemplate = BackupRow });
+        return root;
+    }
+
+    static readonly PoolTemplate BackupRow = new(
+        "BackupRow",
+        () =>
+        {
+            var b = Kit.Button("BackupRow", "", GameColors.Raised, 300);
+            b.FindChild("Text")!.GetComponent<Label>()!.Style = FontStyle.Normal;
+            return b;
+        }
+    );
+}

@@ -1,0 +1,53 @@
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Base.Save.Screen;
+
+/// <summary>A label that says where the save file lies, in the current language.</summary>
+public sealed class SavefileLocationText : Component
+{
+    public const string LabelKey = "savefileLocation";
+    public const string LineKey = "labels.savefileLocation";
+
+    Label? text;
+
+    /// <summary>The web build keeps its save in the browser, where a path means nothing.</summary>
+    public static bool ShownOn(PlatformKind kind) => kind != PlatformKind.Web;
+
+    protected override void OnStart()
+    {
+        if (PlatformServices.IsInstalled && !ShownOn(PlatformServices.Current.Kind))
+        {
+            Object.SetActive(false);
+            return;
+        }
+        text = Object.GetComponent<Label>();
+        UpdateText();
+        I18n.OnLanguageChanged -= UpdateText;
+        I18n.OnLanguageChanged += UpdateText;
+    }
+
+    protected override void OnDestroy() => I18n.OnLanguageChanged -= UpdateText;
+
+    public void UpdateText()
+    {
+        if (text != null)
+            text.Text = LineText(Store.SaveFolder + "/save.json");
+    }
+
+    public static string LineText(string path)
+    {
+        if (Txt.Exists(LabelKey) || !Txt.Exists(LineKey))
+            return Join(Txt.Exists(LabelKey) ? Txt.Get(LabelKey) : "", path);
+        return Txt.Get(LineKey).Replace("%path%", path, StringComparison.Ordinal);
+    }
+
+    public static string Join(string? label, string path)
+    {
+        label ??= "";
+        var blank = label.Length > 0 && !label.EndsWith(' ') && !label.EndsWith('\uFF1A');
+        return label + (blank ? " " : "") + path;
+    }
+}

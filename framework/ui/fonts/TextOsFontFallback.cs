@@ -1,0 +1,208 @@
+using System.Collections;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Text;
+
+namespace Base.Ui.Fonts;
+
+/// <summary>
+/// Adds the operating system's fonts behind the game's own, one font a frame, so that scripts the game ships no
+/// font for still draw.
+/// </summary>
+public static class TextOsFontFallback
+{
+    public static readonly string[] Families =
+    [
+        "Roboto",
+        "Noto Sans Thai",
+        "Noto Sans Thai UI",
+        "Noto Naskh Arabic",
+        "Noto Naskh Arabic UI",
+        "Noto Sans Arabic",
+        "Noto Sans Hebrew",
+        "Noto Sans Devanagari",
+        "Noto Sans CJK JP",
+        "Noto Sans CJK SC",
+        "Droid Sans Fallback",
+        "Helvetica Neue",
+        "Thonburi",
+        "Geeza Pro",
+        "Arial Hebrew",
+        "PingFang SC",
+        "Hiragino Sans",
+        "Apple SD Gothic Neo",
+        "Arial Unicode MS",
+        "Segoe UI",
+        "Leelawadee UI",
+        "Tahoma",
+        "Microsoft YaHei",
+        "Yu Gothic",
+        "Malgun Gothic",
+        "Arial",
+    ];
+
+    public static readonly string[] FileFragments =
+    [
+        "NotoSansThai-Regular",
+        "NotoNaskhArabic-Regular",
+        "NotoSansHebrew-Regular",
+        "NotoSansDevanagari-Regular",
+        "NotoSansCJK-Regular",
+        "DroidSansFallback",
+    ];
+
+    static bool installed;
+
+    /// <summary>Creates a font from a system family; the font manager's by default, replaced in tests.</summary>
+    public static Func<string, FontAsset> fromFamily = f => FontAsset.FromFamily(f);
+
+    public static Func<string, FontAsset> fromFile = p => FontAsset.FromFile(p);
+
+    public static Func<IEnumerable<string>> osFontFiles = SystemFonts.FontFiles;
+
+    public static int AddedCount { get; private set; }
+    public static long MainThreadMs { get; private set; }
+    public static bool Done { get; private set; }
+    public static int PlannedFamilyCount => Families.Length;
+
+    public static IEnumerator InstallOverFrames()
+    {
+        if (installed)
+            yield break;
+        installed = true;
+        var steps = Steps(FontAsset.ProjectFallbacks, true);
+        while (steps.MoveNext())
+            yield return steps.Current;
+    }
+
+    public static int Install()
+    {
+        if (installed)
+            return 0;
+        installed = true;
+        var steps = Steps(FontAsset.ProjectFallbacks, false);
+        while (steps.MoveNext()) { }
+        return AddedCount;
+    }
+
+    /// <summary>Forgets the install, for tests.</summary>
+    public static void ResetForTests()
+    {
+        installed = false;
+        AddedCount = 0;
+        MainThreadMs = 0;
+        Done = false;
+    }
+
+    static double Now => PlatformServices.IsInstalled ? PlatformServices.Current.Clock.RealtimeSeconds : 0;
+
+    public static IEnumerator Steps(IList<FontAsset>? target, bool refreshTexts)
+    {
+        AddedCount = 0;
+        MainThreadMs = 0;
+        Done = false;
+        if (target == null)
+        {
+            Done = true;
+            yield break;
+        }
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        var spent = 0.0;
+        foreach (var family in Families)
+        {
+            var t = Now;
+            AddFamily(target, family, used);
+            spent += Now - t;
+            MainThreadMs = (long)(spent * 1000);
+            yield return null;
+        }
+        var s = Now;
+        var files = ScanOsFontFiles(used);
+        spent += Now - s;
+        MainThreadMs = (long)(spent * 1000);
+        yield return null;
+        foreach (var (path, file) in files)
+        {
+            var t = Now;
+            AddFile(target, path, file);
+            spent += Now - t;
+            MainThreadMs = (long)(spent * 1000);
+            yield return null;
+        }
+        if (refreshTexts)
+        {
+            var t = Now;
+            RefreshLoadedTexts();
+            spent += Now - t;
+            MainThreadMs = (long)(spent * 1000);
+            yield return null;
+        }
+        Done = true;
+    }
+
+    public static void AddFamily(IList<FontAsset> target, string family, HashSet<string> usedFiles)
+    {
+        FontAsset font;
+        try
+        {
+            font = fromFamily(family);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("TextOsFontFallback: " + family + ": " + e.Message);
+            return;
+        }
+        font.Name = "OS " + family;
+        target.Add(font);
+        usedFiles.Add(family.Replace(" ", "", StringComparison.Ordinal));
+        AddedCount++;
+    }
+
+    public static List<(string Path, string File)> ScanOsFontFiles(HashSet<string> usedFiles)
+    {
+        var kept = new List<(string, string)>();
+        IEnumerable<string> paths;
+        try
+        {
+            paths = osFontFiles();
+        }
+        catch (Exception)
+        {
+            // A system that will not list its fonts simply has none to add.
+            return kept;
+        }
+        foreach (var path in paths)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            foreach (var fragment in FileFragments)
+            {
+                if (name.StartsWith(fragment, StringComparison.Ordinal) && usedFiles.Add(fragment))
+                    kept.Add((path, name));
+            }
+        }
+        return kept;
+    }
+
+    public static void AddFile(IList<FontAsset> target, string path, string file)
+    {
+        FontAsset font;
+        try
+        {
+            font = fromFile(path);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("TextOsFontFallback: " + file + ": " + e.Message);
+            return;
+        }
+        font.Name = "OS " + file;
+        target.Add(font);
+        AddedCount++;
+    }
+
+    public static void RefreshLoadedTexts()
+    {
+        TextLanguageFallbacks.DropCachedFallbackCharacters(FontAsset.Loaded);
+        TextLanguageFallbacks.RelayoutAll();
+    }
+}

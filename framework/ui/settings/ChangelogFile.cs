@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Base.Save;
+
+namespace Base.Ui.Settings;
+
+/// <summary>
+/// Reads the changelog text, in its "#" section form or its JSON form, and tells which entries are newer than the
+/// version the player saw last.
+/// </summary>
+public static class ChangelogFile
+{
+    /// <summary>The whole changelog, oldest entry first.</summary>
+    public sealed class Entries
+    {
+        public Entry[] entries { get; set; } = [];
+    }
+
+    /// <summary>One version's notes.</summary>
+    public sealed class Entry
+    {
+        public string version { get; set; } = "";
+        public string date { get; set; } = "";
+        public string[] text { get; set; } = [];
+    }
+
+    static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    public static Entries Parse(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return new Entries();
+        if (ModalChangelog.LooksLikePlainText(text))
+            return ParseSections(text);
+        return JsonSerializer.Deserialize<Entries>(text, Json) ?? new Entries();
+    }
+
+    static Entries ParseSections(string text)
+    {
+        var sections = text.Replace("\r", "", StringComparison.Ordinal).Split('#');
+        var list = new List<Entry>();
+        // The newest section comes first in the text; the document runs oldest first like the JSON form.
+        for (var s = sections.Length - 1; s >= 1; s--)
+        {
+            var lines = sections[s].Split('\n');
+            var entry = new Entry { version = lines[0], date = lines.Length > 1 ? lines[1] : "" };
+            entry.text = lines.Skip(2).Where(l => !string.IsNullOrWhiteSpace(l)).ToArray();
+            list.Add(entry);
+        }
+        return new Entries { entries = list.ToArray() };
+    }
+
+    public static Entry? Newest(Entries? entries) => entries?.entries is { Length: > 0 } e ? e[^1] : null;
+
+    public static int FirstIndexSince(Entries? entries, string? lastVersion, int max)
+    {
+        var newest = Newest(entries);
+        if (newest == null || string.Equals(newest.version, lastVersion, StringComparison.Ordinal))
+            return -1;
+        var all = entries!.entries;
+        var i = -1;
+        for (var k = all.Length - 1; k >= 0; k--)
+        {
+            if (all[k] != null && string.Equals(all[k].version, lastVersion, StringComparison.Ordinal))
+            {
+                i = k;
+                break;
+            }
+        }
+        i = i < 0 ? all.Length - 1 : i + 1;
+        if (max > 0)
+            i = Math.Max(i, all.Length - max);
+        return i;
+    }
+
+    public static List<Entry> EntriesSince(Entries? entries, string? lastVersion, int max)
+    {
+        var result = new List<Entry>();
+        var first = FirstIndexSince(entries, lastVersion, max);
+        if (first < 0)
+            return result;
+        for (var k = entries!.entries.Length - 1; k >= first; k--)
+            if (entries.entries[k] != null)
+                result.Add(entries.entries[k]);
+        return result;
+    }
+
+    /// <summary>The version seen before this launch when it differs from the newest; records the newest.</summary>
+    public static string? CheckUpdate(Entries? entries, string key)
+    {
+        var newest = Newest(entries);
+        if (newest == null)
+            return null;
+        var seen = Store.GetItem(key, newest.version);
+        Store.SetItem(key, newest.version);
+        seen = seen.TrimEnd('\r');
+        return string.Equals(seen, newest.version, StringComparison.Ordinal) ? null : seen;
+    }
+}

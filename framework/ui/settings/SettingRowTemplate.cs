@@ -1,0 +1,215 @@
+using System.Numerics;
+using Base.Shell.Pool;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Base.Ui.Settings;
+
+/// <summary>
+/// The settings row: name and description on the left, and on the right a switch, a slider or a dropdown, the
+/// two the row does not use left inactive.
+/// </summary>
+public static class SettingRowTemplate
+{
+    public static readonly PoolTemplate Template = new("SettingRow", Build);
+
+    const float Pad = 32;
+    const float NameHeight = 52;
+
+    public static SceneObject Build()
+    {
+        var row = Kit.Surface("SettingRow", GameColors.Surface, GameColors.ChipRadius);
+        var desc = Label(row, "Desc", UI.FontBody, GameColors.TextMuted);
+        row.AddComponent(
+            new SettingRowHeight
+            {
+                desc = desc,
+                minRowHeight = 132,
+                bottomPadding = 4,
+            }
+        );
+        row.AddComponent(new SettingDisplay { toggleLabelAnchorMaxX = 0.78f });
+        var name = Label(row, "Text", UI.FontHeader, GameColors.Text);
+        name.Style = FontStyle.Bold;
+        name.Wrap = TextWrap.NoWrap;
+        name.Overflow = TextOverflow.Ellipsis;
+        Band(name.Rect, 0.62f, Pad, Pad + NameHeight);
+        var dr = desc.Rect;
+        dr.AnchorMin = new Vector2(0, 0);
+        dr.AnchorMax = new Vector2(0.62f, 1);
+        dr.OffsetMin = new Vector2(Pad, 24);
+        dr.OffsetMax = new Vector2(0, -(Pad + NameHeight + 4));
+        row.Children.Add(Switch());
+        row.Children.Add(SliderControl());
+        row.Children.Add(DropdownControl());
+        return row;
+    }
+
+    static Label Label(SceneObject row, string name, float size, Color color)
+    {
+        var o = Kit.TextObject(name, "", size, color);
+        row.Children.Add(o);
+        return o.GetComponent<Label>()!;
+    }
+
+    static void Band(RectTransform r, float maxX, float top, float bottom)
+    {
+        r.AnchorMin = new Vector2(0, 1);
+        r.AnchorMax = new Vector2(maxX, 1);
+        r.Pivot = new Vector2(0, 1);
+        r.OffsetMin = new Vector2(Pad, -bottom);
+        r.OffsetMax = new Vector2(0, -top);
+    }
+
+    static void RightMiddle(SceneObject o, float width, float height)
+    {
+        var r = o.Rect;
+        r.AnchorMin = r.AnchorMax = new Vector2(1, 0.5f);
+        r.Pivot = new Vector2(1, 0.5f);
+        r.AnchoredPosition = new Vector2(-Pad, 0);
+        r.SizeDelta = new Vector2(width, height);
+    }
+
+    static SceneObject Switch()
+    {
+        var track = new RoundedRect { Color = GameColors.Raised, Radius = 32 };
+        var on = new RoundedRect
+        {
+            Color = GameColors.Afford,
+            Radius = 32,
+            RaycastTarget = false,
+        };
+        var toggle = new Toggle
+        {
+            TargetGraphic = track,
+            Checkmark = on,
+            Transition = Kit.ButtonTint(),
+        };
+        var o = new SceneObject("Toggle") { Components = { track, toggle, new SwitchKnob() } };
+        RightMiddle(o, 128, 64);
+        var fill = new SceneObject("On") { Components = { on } };
+        o.Children.Add(fill);
+        fill.Rect.StretchToParent();
+        var knob = new SceneObject("Knob")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Text,
+                    Radius = 24,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        o.Children.Add(knob);
+        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(0, 0.5f);
+        knob.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        knob.Rect.SizeDelta = new Vector2(48, 48);
+        o.SetActive(false);
+        return o;
+    }
+
+    static SceneObject SliderControl()
+    {
+        var track = new RoundedRect { Color = GameColors.Raised, Radius = 10 };
+        var slider = new Slider { TargetGraphic = track, Transition = Kit.ButtonTint() };
+        var o = new SceneObject("Slider") { Components = { track, slider } };
+        RightMiddle(o, 360, 20);
+        var fillArea = new SceneObject("FillArea");
+        o.Children.Add(fillArea);
+        fillArea.Rect.StretchToParent();
+        var fill = new SceneObject("Fill")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Essence,
+                    Radius = 10,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        fillArea.Children.Add(fill);
+        fill.Rect.StretchToParent();
+        var area = new SceneObject("HandleArea");
+        o.Children.Add(area);
+        area.Rect.StretchToParent();
+        var handle = new SceneObject("Handle")
+        {
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Text, Radius = 22 },
+            },
+        };
+        area.Children.Add(handle);
+        handle.Rect.SizeDelta = new Vector2(44, 44);
+        slider.FillRect = fill.Rect;
+        slider.HandleRect = handle.Rect;
+        o.SetActive(false);
+        return o;
+    }
+
+    static SceneObject DropdownControl()
+    {
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
+        var dropdown = new Dropdown
+        {
+            TargetGraphic = back,
+            Transition = Kit.ButtonTint(),
+            MaxListHeight = 420,
+            ItemTemplate = (option, i) =>
+            {
+                var item = Kit.Surface("Item" + i, GameColors.Raised, 0);
+                item.Rect.SizeDelta = new Vector2(0, 72);
+                var label = Kit.TextObject("Text", option.Text, UI.FontBody, GameColors.Text);
+                label.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+                item.Children.Add(label);
+                label.Rect.StretchToParent();
+                label.Rect.OffsetMin = new Vector2(24, 0);
+                label.Rect.OffsetMax = new Vector2(-24, 0);
+                return item;
+            },
+            DecorateList = list =>
+                list.AddComponent(new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius }),
+        };
+        var o = new SceneObject("Dropdown") { Components = { back, dropdown } };
+        RightMiddle(o, 300, 72);
+        var caption = Kit.TextObject("Caption", "", UI.FontBody, GameColors.Text);
+        var cl = caption.GetComponent<Label>()!;
+        cl.VerticalAlignment = TextVerticalAlignment.Middle;
+        cl.Wrap = TextWrap.NoWrap;
+        cl.Overflow = TextOverflow.Ellipsis;
+        o.Children.Add(caption);
+        caption.Rect.StretchToParent();
+        caption.Rect.OffsetMin = new Vector2(24, 0);
+        caption.Rect.OffsetMax = new Vector2(-24, 0);
+        dropdown.CaptionText = new LabelText(cl);
+        o.SetActive(false);
+        return o;
+    }
+}
+
+/// <summary>Slides a switch's knob to the side its toggle stands on.</summary>
+public sealed class SwitchKnob : Component
+{
+    bool? shown;
+
+    protected override void OnLateFrame()
+    {
+        var toggle = GetComponent<Toggle>();
+        var knob = Object.FindChild("Knob");
+        if (toggle == null || knob == null || shown == toggle.IsOn)
+            return;
+        shown = toggle.IsOn;
+        var half = Rect.Rect.Height / 2;
+        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(toggle.IsOn ? 1 : 0, 0.5f);
+        knob.Rect.AnchoredPosition = new Vector2(toggle.IsOn ? -half : half, 0);
+    }
+}

@@ -1,0 +1,47 @@
+using Base.Save.Screen;
+using Base.Ui.Gallery;
+using Base.Ui.Popups;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Base.Ui.Settings;
+
+/// <summary>
+/// A canvas that carries the settings family of windows ("settings", "save", "changelog", "credits") over the
+/// screen dim, with a popup stack on top for their questions.
+/// </summary>
+public static class SettingsScreens
+{
+    public const string CanvasName = "SettingsCanvas";
+
+    public static SceneObject Build(int sortOrder = 20)
+    {
+        var canvas = new SceneObject(CanvasName) { Components = { new Canvas { SortOrder = sortOrder } } };
+        canvas.AddComponent(new OrientationScaler());
+        canvas.Rect.Stretch();
+        var dim = new SceneObject("ScreenDim")
+        {
+            Components =
+            {
+                new RoundedRect { Radius = 0 },
+                new ScreenDim(),
+            },
+        };
+        canvas.Children.Add(dim);
+        dim.Rect.StretchToParent();
+        var windows = new SceneObject("Windows") { Components = { new ModalHolder() } };
+        canvas.Children.Add(windows);
+        windows.Rect.StretchToParent();
+        windows.Children.Add(SettingsWindows.Settings());
+        windows.Children.Add(SaveWindowTemplate.Build());
+        windows.Children.Add(SettingsWindows.Changelog(TextResources.Load("Data/changelog")));
+        windows.Children.Add(SettingsWindows.Credits());
+        if (PopupHolder.Instance == null)
+            canvas.Children.Add(PopupTemplates.Holder());
+        ModalSave.maxExportDisplayLength = 2000;
+        return canvas;
+    }
+}

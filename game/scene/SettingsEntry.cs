@@ -1,0 +1,62 @@
+using System.Numerics;
+using Base.Save;
+using Base.Save.Screen;
+using Base.Save.Transfer;
+using Base.Shell.Common;
+using Base.Shell.Formatting;
+using Base.Shell.Host;
+using Base.Shell.Options;
+using Base.Shell.Sound;
+using Base.Ui.Fonts;
+using Base.Ui.Popups;
+using Base.Ui.Settings;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Scene.Showcase;
+
+namespace Quillmoor.Game.Scene;
+
+/// <summary>The settings family of windows in the start scene, behind a button in the title card's corner.</summary>
+internal static class SettingsEntry
+{
+    public static void Add(Engine.Scene.Scene scene, SceneObject title)
+    {
+        // The start scene stands in for the game root here: a written import restarts on the new save.
+        ModalSave.afterImport = () => SceneReload.Reload(null);
+        SaveScreenHooks.describeSave = SaveSummary.Describe;
+        SaveFileTransfer.Init();
+        var screens = SettingsScreens.Build();
+        screens.AddComponent(new StartSettings());
+        scene.Add(screens);
+        var button = Ui.Button(title, "SettingsButton", "Settings", Ui.Raised, Ui.Ink, Open);
+        var r = button.Rect;
+        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.One;
+        r.AnchoredPosition = new Vector2(-24, -24);
+        r.SizeDelta = new Vector2(180, 56);
+    }
+
+    static void Open() => ModalController.OpenModal("settings");
+
+    /// <summary>The player's settings the start scene offers until the game's own screens add theirs.</summary>
+    sealed class StartSettings : Component
+    {
+        protected override void OnStart()
+        {
+            // Nothing else in the start scene marks a requested reload as done, and a second one would be dropped.
+            SceneReload.BeginScene(null);
+            // Labels follow a rescaled canvas; the system's fonts stand behind the game's, the language's first.
+            TextCanvasScaleRefresh.Install();
+            TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
+            StartRoutine(TextOsFontFallback.InstallOverFrames());
+            if ((GameHost.Current as ISettingsHost)?.settings is not { } list)
+                return;
+            if (list.Get(AudioVolume.MusicSetting) == null)
+                list.Add(new Setting(AudioVolume.MusicSetting, Setting.Type.SLIDER, "0.7"));
+            if (list.Get(AudioVolume.SoundSetting) == null)
+                list.Add(new Setting(AudioVolume.SoundSetting, Setting.Type.SLIDER, "0.8"));
+            if (list.Get(PopupAnimation.SettingId) == null)
+                list.Add(new Setting(PopupAnimation.SettingId, Setting.Type.BOOLEAN, "True"));
+            if (list.Get(NumberFormat.SettingId) == null)
+                NumberFormat.AddSetting(list);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Base.Save;
+using Base.Shell.Localisation;
+using Base.Shell.Options;
+using Base.Shell.Pool;
+using Base.Tests.Save;
+using Base.Ui.Settings;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
+using Lock = Base.Model.Lock;
+
+namespace Base.Tests.Ui.SettingRows;
+
+[Collection("Store")]
+public sealed class SettingsRowTests : StoreTestBase
+{
+    readonly Action<bool> export = Setting.requestExport;
+
+    public SettingsRowTests()
+    {
+        var files = new MemoryFileSource();
+        files.Add(
+            "I18n/en.txt",
+            """
+            settings={
+            music.name=Music
+            mode.name=Mode
+            mode.options.fast=Fast
+            sound.name=Sound
+            sound.desc=Clicks and punches.
+            }
+            """
+        );
+        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
+        Setting.requestExport = _ => { };
+        Lock.ClearAll();
+    }
+
+    public override void Dispose()
+    {
+        Setting.requestExport = export;
+        I18n.ResetStatic();
+        Lock.ClearAll();
+        base.Dispose();
+    }
+
+    static SettingDisplay Row() => SettingRowTemplate.Build().GetComponent<SettingDisplay>()!;
+
+    [Fact]
+    public void AToggleRowWritesItsSettingAndFollowsChangesMadeElsewhere()
+    {
+        var s = new Setting("sound", Setting.Type.BOOLEAN, "False");
+        var row = Row();
+        row.Set(s);
+        var toggle = row.toggle!.GetComponent<Toggle>()!;
+        Assert.True(row.toggle.ActiveSelf);
+        Assert.False(row.slider!.ActiveSelf);
+        Assert.Equal("Sound", row.text!.Text);
+        Assert.Equal("Clicks and punches.", row.desc!.Text);
+        toggle.IsOn = true;
+        Assert.Equal("True", s.value);
+        s.Set("False");
+        Assert.False(toggle.IsOn);
+    }
+
+    [Fact]
+    public void ADropdownRowShowsTranslatedOptionsAndStoresTheRawValue()
+    {
+        var s = new Setting("mode", Setting.Type.DROPDOWN, "slow", ["slow", "fast"]);
+        var row = Row();
+        row.Set(s);
+        var d = row.dropdown!.GetComponent<Dropdown>()!;
+        Assert.Equal(["slow", "Fast"], d.Options.Select(o => o.Text));
+        Assert.Equal(0, d.Value);
+        d.Value = 1;
+        Assert.Equal("fast", s.value);
+        s.Set("slow");
+        Assert.Equal(0, d.Value);
+        s.Set("unknown");
+        Assert.Equal(0, d.Value);
+    }
+
+    [Fact]
+    public void ASliderRowStoresEveryStepAndTheLabelWidthFollowsTheRowType()
+    {
+        var music = new Setting("music", Setting.Type.SLIDER, "0.5");
+        var sound = new Setting("sound", Setting.Type.BOOLEAN, "True");
+        var row = Row();
+        var authored = row.Object.FindChild("Text")!.Rect.AnchorMax.X;
+        row.Set(sound);
+        Assert.Equal(0.78f, row.text!.Rect.AnchorMax.X);
+        row.Set(music);
+        Assert.Equal(authored, row.text.Rect.AnchorMax.X);
+        var slider = row.slider!.GetComponent<Slider>()!;
+        Assert.Equal(0.5f, slider.Value);
+        slider.Value = 0.25f;
+        Assert.Equal("0.25", music.value);
+    }
+
+    [Fact]
+    public void TheContainerMakesOneRowASettingAndHidesRowsBehindClosedLocks()
+    {
+        var list = new Base.Shell.Options.Settings();
+        list.Add(new Setting("sound", Setting.Type.BOOLEAN, "True"));
+        list.Add(new Setting("music", Setting.Type.SLIDER, "1", lockName: "musicLock", defaultLocked: true));
+        list.Add(new Setting("mode", Setting.Type.DROPDOWN, "slow", ["slow"]));
+        var content = new SceneObject("Content");
+        var container = content.AddComponent(
+            new SettingsContainer { settingTemplate = SettingRowTemplate.Template, excludeIds = ["mode"] }
+        );
+        container.Fill(list);
+        Assert.Equal(["Setting_sound", "Setting_music"], content.Children.Select(c => c.Name));
+        var locked = content.FindChild("Setting_music")!;
+        Assert.False(locked.ActiveSelf);
+        Lock.Unlock("musicLock");
+        Assert.True(locked.ActiveSelf);
+        container.AddRow(list.Get("music")!);
+        Assert.Equal(2, content.Children.Count);
+        Assert.True(new SettingsContainer { onlyIds = ["a"], excludeIds = ["a"] }.Accepts(list.Get("sound")) is false);
+    }
+}

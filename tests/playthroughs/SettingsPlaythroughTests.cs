@@ -1,0 +1,197 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Base.Save;
+using Base.Shell.Sound;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The settings and save windows of the running game, by clicks: settings survive a restart, a save goes out to
+/// the clipboard and comes back after a hard reset, broken texts are refused, and a backup is restored.
+/// </summary>
+public sealed class SettingsPlaythroughTests : IDisposable
+{
+    const string List = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
+
+    readonly HeadlessOptions options = new()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "qm-settings-" + Guid.NewGuid().ToString("N")),
+        Width = 1600,
+        Height = 900,
+    };
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(options.DataDir, true);
+        }
+        catch (IOException) { }
+    }
+
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    static Vector2 Pixel(SceneObject o, float u = 0.5f)
+    {
+        var r = o.Rect.WorldRect;
+        var scale = o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        return new Vector2(r.X + r.Width * u, r.Y + r.Height / 2) * scale;
+    }
+
+    string SavedItem(string key)
+    {
+        Store.WaitForPendingSave(5000);
+        var tree = Store.TryParseSave(File.ReadAllText(Path.Combine(options.DataDir, "save.json")));
+        return Store.ReadItem(tree, key, "");
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Settings_change_by_clicks_and_survive_a_restart_and_a_dragged_slider_keeps_its_frames()
+    {
+        using (var game = new HeadlessGame(options))
+        {
+            game.Start();
+            game.Run(0.5);
+            var runner = new DriveRunner(game, TextWriter.Null);
+            Do(runner, "click \"Settings\"");
+            game.Run(0.6);
+            Do(runner, "expect \"Music\"");
+
+            var slider = Find(List + "Setting_" + AudioVolume.MusicSetting + "/Slider");
+            Input.Push(new PointerMoved(Pixel(slider, 0.7f)));
+            game.Frame();
+            Input.Push(new PointerPressed(Pixel(slider, 0.7f), PointerButton.Left));
+            game.Frame();
+            var slowest = TimeSpan.Zero;
+            for (var i = 1; i <= 30; i++)
+            {
+                Input.Push(new PointerMoved(Pixel(slider, 0.7f - 0.6f * i / 30)));
+                var before = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                game.Frame();
+                var took = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - before;
+                slowest = took > slowest ? took : slowest;
+            }
+            Input.Push(new PointerReleased(Pixel(slider, 0.1f), PointerButton.Left));
+            game.Frame();
+            Assert.True(slowest < TimeSpan.FromMilliseconds(1000.0 / 60), "slowest drag frame took " + slowest);
+            var music = SavedItem("s_" + AudioVolume.MusicSetting);
+            Assert.InRange(float.Parse(music, System.Globalization.CultureInfo.InvariantCulture), 0.05f, 0.2f);
+
+            Do(runner, "click " + List + "Setting_enablePopupAnim/Toggle");
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -20");
+            game.Run(0.5);
+            Do(runner, "click " + List + "Setting_numberFormat/Dropdown");
+            Do(runner, "click \"1.2e6\"");
+            game.Run(0.2);
+            Assert.Equal("False", SavedItem("s_enablePopupAnim"));
+            Assert.Equal("scientific", SavedItem("s_numberFormat"));
+            game.Quit();
+        }
+
+        using (var game = new HeadlessGame(options))
+        {
+            game.Start();
+            game.Run(0.5);
+            var runner = new DriveRunner(game, TextWriter.Null);
+            Do(runner, "click \"Settings\"");
+            game.Run(0.6);
+            Assert.False(Find(List + "Setting_enablePopupAnim/Toggle").GetComponent<Toggle>()!.IsOn);
+            Assert.InRange(
+                Find(List + "Setting_" + AudioVolume.MusicSetting + "/Slider").GetComponent<Slider>()!.Value,
+                0.05f,
+                0.2f
+            );
+            Do(runner, "expect \"1.2e6\"");
+            game.Quit();
+        }
+    }
+
+    [Fact]
+    public void A_save_goes_out_comes_back_after_a_hard_reset_refuses_garbage_and_restores_a_backup()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Store.SetItem("marker", "before");
+        Do(runner, "click \"Settings\"");
+        game.Run(0.6);
+        Do(runner, "click \"Export save\"");
+        game.Run(0.6);
+        Do(runner, "click \"Copy\"");
+        game.Run(0.4);
+        var exported = PlatformServices.Current.Clipboard.GetText()!;
+        Assert.StartsWith("Ckl", exported);
+        Assert.Equal("before", Store.ReadItem(Store.TryParseSave(exported), "marker", ""));
+        Do(runner, "click \"OK\"");
+        game.Run(0.4);
+
+        Do(runner, "click SettingsCanvas/Windows/save/CloseButton");
+        game.Run(0.6);
+        Do(runner, "click \"Hard reset\"");
+        game.Run(0.4);
+        Do(runner, "click \"Yes\"");
+        game.Run(1);
+        Assert.Equal("", Store.GetItem("marker", ""));
+
+        foreach (var (text, message) in new[] { ("no save here", "not a save"), (exported[..40], "cut short") })
+        {
+            PlatformServices.Current.Clipboard.SetText(text);
+            Do(runner, "click \"Settings\"");
+            game.Run(0.6);
+            Do(runner, "click \"Import save\"");
+            game.Run(0.6);
+            Do(runner, "click \"Paste\"");
+            game.Run(0.4);
+            Do(runner, "expect \"" + message + "\"");
+            Do(runner, "click \"OK\"");
+            game.Run(0.6);
+            Assert.True(Store.savingEnabled);
+            Assert.Equal("", Store.GetItem("marker", ""));
+            Do(runner, "click SettingsCanvas/Windows/save/CloseButton");
+            game.Run(0.6);
+            Do(runner, "click SettingsCanvas/Windows/settings/CloseButton");
+            game.Run(0.6);
+        }
+
+        PlatformServices.Current.Clipboard.SetText(exported);
+        Do(runner, "click \"Settings\"");
+        game.Run(0.6);
+        Do(runner, "click \"Import save\"");
+        game.Run(0.6);
+        Do(runner, "click \"Paste\"");
+        game.Run(0.4);
+        Do(runner, "click \"Yes\"");
+        game.Run(0.4);
+        Do(runner, "expect \"Save imported\"");
+        Assert.Equal("before", SavedItem("marker"));
+        Do(runner, "click \"OK\"");
+        game.Run(1);
+        Assert.Equal("before", Store.GetItem("marker", ""));
+
+        // The reset tree was kept before the import; bring it back from the backup list.
+        Do(runner, "click \"Settings\"");
+        game.Run(0.6);
+        Do(runner, "click \"Import save\"");
+        game.Run(0.6);
+        Do(runner, "click \"Backups\"");
+        game.Run(0.6);
+        Do(runner, "click \"Before the last import\"");
+        game.Run(0.4);
+        Do(runner, "click \"Yes\"");
+        game.Run(0.4);
+        Do(runner, "click \"OK\"");
+        game.Run(1);
+        Assert.Equal("", Store.GetItem("marker", ""));
+        game.Quit();
+    }
+}
