@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
+using Quillmoor.Game.Equipment.Looks;
 
 namespace Quillmoor.Game.Equipment.Figure;
 
@@ -24,8 +25,6 @@ public sealed class FigureLibrary : IFigureLibrary
         ("leg", new(0.29f, 0.924f)),
     ];
 
-    private static Color Rgb(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
-
     public IReadOnlyList<Sprite> Arm { get; init; } = [];
     public IReadOnlyList<Sprite> Body { get; init; } = [];
     public IReadOnlyList<Sprite> Beard { get; init; } = [];
@@ -34,34 +33,13 @@ public sealed class FigureLibrary : IFigureLibrary
     public IReadOnlyList<Sprite> Hair { get; init; } = [];
     public IReadOnlyList<Sprite> Leg { get; init; } = [];
 
-    public IReadOnlyList<Color> SkinColors { get; init; } =
-    [Rgb(232, 190, 150), Rgb(246, 214, 184), Rgb(198, 144, 102), Rgb(150, 100, 66), Rgb(98, 64, 44)];
+    // The same colours as the game scene's library, so sheets and tests show what the game shows.
+    public IReadOnlyList<Color> SkinColors { get; init; } = CharacterRessources.DefaultSkinColors();
 
     /// <summary>Bald first (a brown at no alpha), then the hair colours.</summary>
-    public IReadOnlyList<Color> HairColors { get; init; } =
-    [
-        Rgb(110, 70, 40, 0),
-        Rgb(110, 70, 40),
-        Rgb(40, 32, 30),
-        Rgb(232, 196, 104),
-        Rgb(196, 86, 40),
-        Rgb(150, 150, 156),
-        Rgb(72, 110, 200),
-    ];
+    public IReadOnlyList<Color> HairColors { get; init; } = CharacterRessources.DefaultHairColors();
 
-    public IReadOnlyList<Color> ClothColors { get; init; } =
-    [
-        Rgb(58, 108, 214),
-        Rgb(200, 60, 70),
-        Rgb(60, 160, 90),
-        Rgb(150, 80, 180),
-        Rgb(230, 170, 50),
-        Rgb(70, 70, 84),
-        Rgb(120, 84, 56),
-        Rgb(230, 230, 236),
-        Rgb(40, 170, 180),
-        Rgb(236, 110, 150),
-    ];
+    public IReadOnlyList<Color> ClothColors { get; init; } = CharacterRessources.DefaultClothColors();
 
     /// <summary>Loads every list from the shipped resources, each in file-name order.</summary>
     public static FigureLibrary Load()
