@@ -1,0 +1,108 @@
+using Base.Model;
+using Quillmoor.Game.Combat;
+using Xunit;
+
+namespace Quillmoor.Game.Tests.Combat.Fighter;
+
+public sealed class DerivedValuesTests : FighterFixture
+{
+    private static void SetAttackSpeed(Character c, double s)
+    {
+        c.attackSpeed.v = s;
+        c.agi.SetMultiplier("t", -1, Multiplier.Type.Add);
+        c.attackSpeed.TriggerChange();
+    }
+
+    [Theory]
+    [InlineData(0.5, 0.5)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(4, 3)]
+    [InlineData(1024, 11)]
+    public void Real_attack_speed_adds_one_per_doubling(double stat, double real)
+    {
+        var c = Fresh();
+        SetAttackSpeed(c, stat);
+        Assert.Equal(real, c.RealAttackSpeed().ToDouble(), 9);
+    }
+
+    [Theory]
+    [InlineData(576460752303423488.0, 2, 30, 1)]
+    [InlineData(576460752303423488.0, 512, 30, 5)]
+    [InlineData(4, 2, 3, 2)]
+    public void The_cap_slows_both_fighters_alike(double a, double b, double cappedA, double cappedB)
+    {
+        var (x, y) = Pair();
+        SetAttackSpeed(x, a);
+        SetAttackSpeed(y, b);
+        Assert.Equal(cappedA, x.CappedAttackSpeed().ToDouble(), 9);
+        Assert.Equal(cappedB, y.CappedAttackSpeed().ToDouble(), 9);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-50, 1)]
+    [InlineData(100, 0.5)]
+    [InlineData(300, 0.25)]
+    public void Block_factor(double block, double factor)
+    {
+        var c = Fresh();
+        c.block.v = block;
+        c.vit.SetMultiplier("t", -1, Multiplier.Type.Add);
+        c.str.SetMultiplier("t", -1, Multiplier.Type.Add);
+        Assert.Equal(factor, c.RealBlock().ToDouble(), 9);
+    }
+
+    [Theory]
+    // hit, enemy flee, own maxHit, enemy maxFlee, chance
+    [InlineData(101, 101, 0.95, 0.95, 0.95)]
+    [InlineData(10, 1000, 0.95, 0.95, 0.05)]
+    [InlineData(50, 100, 0.95, 0.95, 0.5)]
+    [InlineData(5000, 100, 0.95, 0.95, 0.95)]
+    [InlineData(50, 0, 0.9, 0.95, 0.9)]
+    [InlineData(50, 0, 0.9, 0.01, 0.99)]
+    [InlineData(10, 1000, 0.5, 0.2, 0.8)]
+    public void Hit_chance(double hit, double flee, double maxHit, double maxFlee, double chance)
+    {
+        var (a, b) = Pair();
+        a.hit.v = hit - 1;
+        b.flee.v = flee - 1;
+        a.maxHit.v = maxHit;
+        b.maxFlee.v = maxFlee;
+        foreach (var s in new[] { a.hit, b.flee, a.maxHit, b.maxFlee })
+            s.TriggerChange();
+        if (flee == 0)
+        {
+            b.agi.SetMultiplier("t", -1, Multiplier.Type.Add);
+            b.flee.v = 0;
+            b.flee.TriggerChange();
+        }
+        Assert.Equal(chance, a.GetHitChance(b), 5);
+        Assert.Equal(0f, a.GetHitChance(null));
+    }
+
+    [Theory]
+    [InlineData(0, "0%")]
+    [InlineData(100, "50%")]
+    [InlineData(1e7, "99.999%")]
+    [InlineData(3e7, "99.99967%")]
+    [InlineData(1e11, "99.9999999%")]
+    [InlineData(1e12, "100% - 1e-8%")]
+    [InlineData(5e12, "100% - 2e-9%")]
+    public void Block_reduction_text(double block, string text) => Assert.Equal(text, BlockFormat.Reduction(block));
+
+    [Fact]
+    public void Display_texts_work_with_and_without_an_enemy()
+    {
+        var c = Fresh();
+        Assert.Equal("stats.hitChance".Replace("%chance%", "0") + "%", c.hit.formatFunc!());
+        Assert.Equal("1.01/s", c.attackSpeed.formatFunc!());
+        var (a, b) = Pair();
+        b.maxFlee.v = 0.5;
+        b.maxFlee.TriggerChange();
+        Assert.Equal("stats.hitChance%", a.hit.formatFunc!());
+        SetAttackSpeed(a, 576460752303423488.0);
+        Assert.StartsWith("stats.attackSpeedCapped", a.attackSpeed.formatFunc!());
+        Assert.Equal(BlockFormat.Reduction(0.6), a.block.formatFunc!());
+    }
+}
