@@ -1,9 +1,17 @@
+using Base.Model;
+
 namespace Quillmoor.Game.Combat;
 
 /// <summary>The figure that shows a fighter, as the fighter sees it.</summary>
 public interface IFighterFigure
 {
     void Init(Character character);
+
+    /// <summary>An animated attack toward the target: the blow lands in onHit, onFinish runs once it is back.</summary>
+    void Hit(Character target, Action onHit, Action onFinish, float time);
+
+    void GetHit();
+    void Die();
 }
 
 /// <summary>A fighter's own squad of minions, as the fighter sees it.</summary>
@@ -11,10 +19,34 @@ public interface IFighterSquad
 {
     /// <summary>Whether a minion of the squad fights in place of its fallen holder.</summary>
     bool HasStandIn { get; }
+
+    /// <summary>The body a blow aimed at the holder reaches first, or none.</summary>
+    Character? FirstTarget();
 }
 
 /// <summary>The minion whose body a fighter is, as the fighter sees it.</summary>
-public interface IFighterMinion { }
+public interface IFighterMinion
+{
+    Character? Holder { get; }
+
+    /// <summary>Whether it fights in place of its fallen holder.</summary>
+    bool StandsIn { get; }
+}
 
 /// <summary>The fight loop a fighter belongs to, as the fighter sees it.</summary>
 public interface IFightLoop { }
+
+/// <summary>What the fight scene does for a fighter: texts, sounds, the composed block trigger, who the hero is.</summary>
+public interface IFightScene
+{
+    /// <summary>Shows a floating text at the fighter when damage numbers are on and it has an anchor.</summary>
+    void ShowText(Character on, string text, float time, DamageTextKind kind);
+
+    void PlaySound(string name);
+
+    /// <summary>Whether this is the fighter of the player's figure.</summary>
+    bool IsPlayer(Character c);
+
+    /// <summary>Fires the defender's composed effects on the block trigger.</summary>
+    void DispatchOwnBlock(Character defender, Character attacker, HugeNumber blocked);
+}

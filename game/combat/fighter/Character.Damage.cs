@@ -1,0 +1,115 @@
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+
+namespace Quillmoor.Game.Combat;
+
+public partial class Character
+{
+    /// <summary>
+    /// The fighter takes damage through block, its own hooks and possibly healing; returns what it took, 0 when
+    /// the hit healed, found no health or was below 1.
+    /// </summary>
+    public HugeNumber GetHit(
+        HugeNumber damage,
+        bool triggerPowers = true,
+        bool ignoreBlock = false,
+        DamageTextKind kind = DamageTextKind.Attack,
+        string cause = "hit",
+        string? sourceName = null,
+        Character? attacker = null
+    )
+    {
+        if (health <= HugeNumber.Zero || damage < HugeNumber.One)
+            return HugeNumber.Zero;
+        attacker ??= enemy;
+        if (!ignoreBlock)
+        {
+            var from = attacker!;
+            var factor = RealBlock();
+            for (var i = from.powers.Count - 1; i >= 0; i--)
+                factor = from.powers[i].OnBlock(from, this, factor);
+            var blocked = damage * factor;
+            if (triggerPowers)
+                OnOwnBlock(from, damage - blocked);
+            damage = blocked;
+        }
+        if (HugeNumber.Abs(damage) < HugeNumber.One)
+            damage = damage < HugeNumber.Zero ? -1 : 1;
+        if (triggerPowers)
+        {
+            var healing = healFromHits;
+            for (var i = powers.Count - 1; i >= 0; i--)
+                damage = powers[i].OnGetHit(this, attacker!, damage);
+            if (healing > 0 && healFromHits > 0 && damage > HugeNumber.Zero && !ignoreBlock)
+            {
+                health += damage;
+                latestOverkill = HugeNumber.Zero;
+                if (!suppressVisuals)
+                    CreateText(Txt.Get("health") + " +" + Format.Number(damage, 0), 0.5f, DamageTextKind.Heal);
+                return HugeNumber.Zero;
+            }
+        }
+        health -= damage;
+        for (var i = powers.Count - 1; i >= 0; i--)
+            damage = powers[i].OnAfterGetHit(this, attacker, damage);
+        if (health <= HugeNumber.Zero)
+        {
+            lastDeathCause = cause;
+            lastKillerName = sourceName ?? KillerName(attacker);
+            OnDie();
+        }
+        else
+        {
+            latestOverkill = HugeNumber.Zero;
+            if (!suppressVisuals)
+                characterAnimation?.GetHit();
+        }
+        if (!suppressVisuals)
+            CreateText(Format.Number(damage, 0), 0.5f, kind);
+        return damage;
+    }
+
+    public void OnOwnBlock(Character from, HugeNumber blocked)
+    {
+        for (var i = 0; i < powers.Count; i++)
+        {
+            if (powers[i].hasOwnBlock)
+            {
+                if (blocked > HugeNumber.Zero)
+                    scene?.DispatchOwnBlock(this, from, blocked);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Gives the after-hit hooks one chance to lift a fighter at no health back up; true when it lives.</summary>
+    public bool TrySurviveFatalDamage(Character? from = null)
+    {
+        if (dead || health > HugeNumber.Zero)
+            return false;
+        from ??= enemy;
+        for (var i = powers.Count - 1; i >= 0; i--)
+            powers[i].OnAfterGetHit(this, from, HugeNumber.Zero);
+        if (health <= HugeNumber.Zero)
+            return false;
+        latestOverkill = HugeNumber.Zero;
+        lastDeathCause = "";
+        lastKillerName = "";
+        return true;
+    }
+
+    /// <summary>Who gets the blame for a kill: a minion's holder stands for the minion.</summary>
+    public static string KillerName(Character? from)
+    {
+        if (from == null)
+            return "";
+        if (from.minion?.Holder is { } holder)
+            return holder.characterName;
+        return from.characterName;
+    }
+
+    /// <summary>Shows a floating text at this fighter through the fight scene.</summary>
+    public void CreateText(string text, float time, DamageTextKind kind = DamageTextKind.Info) =>
+        scene?.ShowText(this, text, time, kind);
+}

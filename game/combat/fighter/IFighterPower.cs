@@ -1,0 +1,29 @@
+using Base.Model;
+
+namespace Quillmoor.Game.Combat;
+
+/// <summary>
+/// A held power as the fighter calls it: one hook per point of a fight. Value hooks return the damage or block
+/// factor they were given, changed or not, for the next power to take up.
+/// </summary>
+public interface IFighterPower
+{
+    string id { get; }
+
+    /// <summary>Whether one of its composed effects fires when its holder blocks.</summary>
+    bool hasOwnBlock { get; }
+
+    void OnTick(Character self);
+    void OnSecond(Character self);
+    void OnStartFight(Character self);
+    HugeNumber OnHit(Character attacker, Character target, HugeNumber damage);
+    HugeNumber OnAfterHit(Character attacker, Character target, HugeNumber damage);
+    HugeNumber OnBlock(Character attacker, Character defender, HugeNumber factor);
+    HugeNumber OnGetHit(Character defender, Character attacker, HugeNumber damage);
+    HugeNumber OnAfterGetHit(Character defender, Character? attacker, HugeNumber damage);
+    void OnDie(Character self);
+    void OnKill(Character killer);
+    void OnRevive(Character self);
+    void OnEvade(Character self);
+    void OnMiss(Character self);
+}
