@@ -12,6 +12,9 @@ public interface IFighterFigure
 
     void GetHit();
     void Die();
+
+    /// <summary>The body-part rig that shows worn items, or none.</summary>
+    Quillmoor.Game.Equipment.Figure.CharacterSprites? Sprites { get; }
 }
 
 /// <summary>A fighter's own squad of minions, as the fighter sees it.</summary>
@@ -46,6 +49,9 @@ public interface IFightScene
 
     /// <summary>Whether this is the fighter of the player's figure.</summary>
     bool IsPlayer(Character c);
+
+    /// <summary>The power of that id in the power registry, or none.</summary>
+    IFighterPower? PowerById(string id);
 
     /// <summary>Fires the defender's composed effects on the block trigger.</summary>
     void DispatchOwnBlock(Character defender, Character attacker, HugeNumber blocked);

@@ -10,6 +10,15 @@ public interface IFighterPower
 {
     string id { get; }
 
+    /// <summary>Kept off fighters while escalation blocks it.</summary>
+    bool blockedByEscalation { get; }
+
+    /// <summary>Its effects, in effect order.</summary>
+    IReadOnlyList<IFighterEffect> effects { get; }
+
+    /// <summary>Its effects set their multipliers on the fighter that took it.</summary>
+    void OnAdd(Character self);
+
     /// <summary>Whether one of its composed effects fires when its holder blocks.</summary>
     bool hasOwnBlock { get; }
 
@@ -26,4 +35,14 @@ public interface IFighterPower
     void OnRevive(Character self);
     void OnEvade(Character self);
     void OnMiss(Character self);
+}
+
+/// <summary>One effect of a power, as the fighter keeps state for it.</summary>
+public interface IFighterEffect
+{
+    /// <summary>The effect kind's id.</summary>
+    string kindId { get; }
+
+    /// <summary>The value outside the fighter the effect acts on, or none.</summary>
+    Value? value { get; }
 }

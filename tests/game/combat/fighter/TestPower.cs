@@ -14,6 +14,20 @@ public sealed class TestPower(string id, List<string>? journal = null) : IFighte
         onSecond;
 
     public string id { get; } = id;
+    public bool blockedByEscalation { get; set; }
+    public List<IFighterEffect> effectList = [];
+    public IReadOnlyList<IFighterEffect> effects => effectList;
+
+    /// <summary>Sets a power-marked multiplier on str, as a stat effect does.</summary>
+    public double strBonus;
+
+    public void OnAdd(Character self)
+    {
+        Note("add");
+        if (strBonus != 0)
+            self.str.SetMultiplier(id, strBonus, Multiplier.Type.Add, Character.PowerMarker, save: false);
+    }
+
     public bool hasOwnBlock { get; set; }
 
     private void Note(string hook) => journal.Add(id + "." + hook);
@@ -84,6 +98,8 @@ public sealed class TestScene : IFightScene
 
     public bool IsPlayer(Character c) => c == player;
 
+    public IFighterPower? PowerById(string id) => null;
+
     public void DispatchOwnBlock(Character defender, Character attacker, HugeNumber blocked) =>
         ownBlocks.Add(blocked.ToDouble());
 }
@@ -93,4 +109,11 @@ public sealed class TestMinion(Character? holder, bool standsIn = false) : IFigh
 {
     public Character? Holder { get; } = holder;
     public bool StandsIn { get; } = standsIn;
+}
+
+/// <summary>A power effect that may act on an outside value.</summary>
+public sealed class TestEffect(string kindId, Value? value = null) : IFighterEffect
+{
+    public string kindId { get; } = kindId;
+    public Value? value { get; } = value;
 }
