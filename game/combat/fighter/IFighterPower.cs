@@ -10,6 +10,9 @@ public interface IFighterPower
 {
     string id { get; }
 
+    /// <summary>The name shown for it, as last worked out.</summary>
+    string displayName { get; }
+
     /// <summary>Kept off fighters while escalation blocks it.</summary>
     bool blockedByEscalation { get; }
 
@@ -35,6 +38,12 @@ public interface IFighterPower
     void OnRevive(Character self);
     void OnEvade(Character self);
     void OnMiss(Character self);
+
+    /// <summary>A buff about to start on its holder; returns it, changed, or another buff.</summary>
+    Buff OnBuff(Character buffed, Buff buff);
+
+    /// <summary>A buff about to start on its holder's enemy, which is the fighter passed.</summary>
+    Buff OnBuffEnemy(Character buffed, Buff buff);
 }
 
 /// <summary>One effect of a power, as the fighter keeps state for it.</summary>

@@ -15,6 +15,22 @@ public sealed class TestPower(string id, List<string>? journal = null) : IFighte
 
     public string id { get; } = id;
     public bool blockedByEscalation { get; set; }
+    public string displayName { get; set; } = id + " name";
+    public Func<Character, Buff, Buff>? onBuff,
+        onBuffEnemy;
+
+    public Buff OnBuff(Character buffed, Buff buff)
+    {
+        Note("buff");
+        return onBuff?.Invoke(buffed, buff) ?? buff;
+    }
+
+    public Buff OnBuffEnemy(Character buffed, Buff buff)
+    {
+        Note("buffEnemy");
+        return onBuffEnemy?.Invoke(buffed, buff) ?? buff;
+    }
+
     public List<IFighterEffect> effectList = [];
     public IReadOnlyList<IFighterEffect> effects => effectList;
 
