@@ -24,10 +24,15 @@ public sealed class StartHost : BaseMain
 
     public Value? creditedAway;
 
+    /// <summary>True when this scene start follows a requested reload (an import, a hard reset).</summary>
+    public bool reloadedScene;
+
     public ClockCheck? Clock => clock;
 
     protected override void OnCreate()
     {
+        // First, before the save loads: the reload is done once a new host exists, so the next one is not dropped.
+        reloadedScene = SceneReload.BeginScene(null);
         // The main profile: the save lives in this run's data folder, whatever an earlier run in the process used.
         Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
         settings = new Settings();
