@@ -41,8 +41,6 @@ internal static class SettingsEntry
     {
         protected override void OnStart()
         {
-            // Nothing else in the start scene marks a requested reload as done, and a second one would be dropped.
-            SceneReload.BeginScene(null);
             // Labels follow a rescaled canvas; the system's fonts stand behind the game's, the language's first.
             TextCanvasScaleRefresh.Install();
             TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);

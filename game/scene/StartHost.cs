@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Save;
+using Base.Save.Cloud;
 using Base.Shell.Clock;
 using Base.Shell.Formatting;
 using Base.Shell.Host;
@@ -24,10 +25,18 @@ public sealed class StartHost : BaseMain
 
     public Value? creditedAway;
 
+    /// <summary>True when this scene start follows a requested reload (an import, a hard reset).</summary>
+    public bool reloadedScene;
+
     public ClockCheck? Clock => clock;
+
+    /// <summary>The cloud copy of the main profile's save; none for another profile.</summary>
+    public CloudSave? Cloud { get; private set; }
 
     protected override void OnCreate()
     {
+        // First, before the save loads: the reload is done once a new host exists, so the next one is not dropped.
+        reloadedScene = SceneReload.BeginScene(null);
         // The main profile: the save lives in this run's data folder, whatever an earlier run in the process used.
         Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
         settings = new Settings();
@@ -48,6 +57,12 @@ public sealed class StartHost : BaseMain
     {
         PcFrameRate.Init(handler => FocusChanged += handler);
         clock?.Start();
+        Cloud = HostCloudSave.Create(this);
+        if (Cloud is { } cloud)
+        {
+            cloud.Start((float)Realtime);
+            OnSecond += () => cloud.Tick((float)Realtime);
+        }
         base.OnStart();
     }
 
