@@ -25,13 +25,17 @@ public partial class Character
         attacker ??= enemy;
         if (!ignoreBlock)
         {
-            var from = attacker!;
+            // Damage with no one behind it (no attacker given, no enemy set) still meets the block, just
+            // without anyone's block hooks.
             var factor = RealBlock();
-            for (var i = from.powers.Count - 1; i >= 0; i--)
-                factor = from.powers[i].OnBlock(from, this, factor);
+            if (attacker != null)
+            {
+                for (var i = attacker.powers.Count - 1; i >= 0; i--)
+                    factor = attacker.powers[i].OnBlock(attacker, this, factor);
+            }
             var blocked = damage * factor;
-            if (triggerPowers)
-                OnOwnBlock(from, damage - blocked);
+            if (triggerPowers && attacker != null)
+                OnOwnBlock(attacker, damage - blocked);
             damage = blocked;
         }
         if (HugeNumber.Abs(damage) < HugeNumber.One)
@@ -40,7 +44,7 @@ public partial class Character
         {
             var healing = healFromHits;
             for (var i = powers.Count - 1; i >= 0; i--)
-                damage = powers[i].OnGetHit(this, attacker!, damage);
+                damage = powers[i].OnGetHit(this, attacker, damage);
             if (healing > 0 && healFromHits > 0 && damage > HugeNumber.Zero && !ignoreBlock)
             {
                 health += damage;

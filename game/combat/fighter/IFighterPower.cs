@@ -31,7 +31,7 @@ public interface IFighterPower
     HugeNumber OnHit(Character attacker, Character target, HugeNumber damage);
     HugeNumber OnAfterHit(Character attacker, Character target, HugeNumber damage);
     HugeNumber OnBlock(Character attacker, Character defender, HugeNumber factor);
-    HugeNumber OnGetHit(Character defender, Character attacker, HugeNumber damage);
+    HugeNumber OnGetHit(Character defender, Character? attacker, HugeNumber damage);
     HugeNumber OnAfterGetHit(Character defender, Character? attacker, HugeNumber damage);
     void OnDie(Character self);
     void OnKill(Character killer);

@@ -81,3 +81,30 @@ public sealed class CharacterStatsTests : FighterFixture
         Assert.Same(registered.str, Value.GetByName("str"));
     }
 }
+
+public sealed class FighterTextsTests
+{
+    [Fact]
+    public void Every_text_the_fighter_shows_has_an_english_text()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var errors = new List<Base.Shell.Localisation.LocLineError>();
+        var file = Path.Combine(AppContext.BaseDirectory, "content", "I18n", "en.txt");
+        Base.Shell.Localisation.I18n.ParseKeyValue(File.ReadAllText(file), table, null, errors, true);
+        string[] keys =
+        [
+            "stats.str",
+            "stats.vit",
+            "stats.agi",
+            "stats.dex",
+            "stats.damageMin",
+            "stats.buffs",
+            "stats.hitChance",
+            "stats.fleeChance",
+            "stats.attackSpeedCapped",
+            "health",
+            "miss",
+        ];
+        Assert.All(keys, k => Assert.True(table.ContainsKey(k), k));
+    }
+}

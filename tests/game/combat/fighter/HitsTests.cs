@@ -49,6 +49,17 @@ public sealed class HitsTests : FighterFixture
     }
 
     [Fact]
+    public void Damage_with_no_attacker_and_no_enemy_still_meets_the_block()
+    {
+        var loner = Fresh();
+        loner.health = 100;
+        SetBlock(loner, 100);
+        loner.powers.Add(new TestPower("p"));
+        Assert.Equal(5, loner.GetHit(10).ToDouble(), 9);
+        Assert.Equal(95, loner.health.ToDouble(), 9);
+    }
+
+    [Fact]
     public void A_negative_block_factor_below_one_in_size_heals_one()
     {
         var (a, d) = Facing();

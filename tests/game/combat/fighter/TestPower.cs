@@ -76,7 +76,7 @@ public sealed class TestPower(string id, List<string>? journal = null) : IFighte
         return onBlock?.Invoke(factor) ?? factor;
     }
 
-    public HugeNumber OnGetHit(Character defender, Character attacker, HugeNumber damage)
+    public HugeNumber OnGetHit(Character defender, Character? attacker, HugeNumber damage)
     {
         Note("getHit");
         return onGetHit?.Invoke(damage) ?? damage;
