@@ -113,6 +113,20 @@ public partial class Character
         return from.characterName;
     }
 
+    private Base.Shell.Options.Settings? damageNumbersOf;
+    private Base.Shell.Options.Setting? damageNumbers;
+
+    /// <summary>Whether damage numbers are on; the setting is looked up again only for other settings.</summary>
+    public bool DamageNumbersOn(Base.Shell.Options.Settings settings)
+    {
+        if (!ReferenceEquals(damageNumbersOf, settings))
+        {
+            damageNumbersOf = settings;
+            damageNumbers = settings.Get("enableDamageNumbers");
+        }
+        return damageNumbers?.GetBoolean() ?? false;
+    }
+
     /// <summary>Shows a floating text at this fighter through the fight scene.</summary>
     public void CreateText(string text, float time, DamageTextKind kind = DamageTextKind.Info) =>
         scene?.ShowText(this, text, time, kind);

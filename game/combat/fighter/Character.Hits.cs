@@ -80,7 +80,7 @@ public partial class Character
         }
         if (characterAnimation != null)
         {
-            characterAnimation.Hit(enemy, Blow, onFinish, time);
+            characterAnimation.Hit(AimOf(enemy) ?? characterAnimation.Transform, Blow, onFinish, time);
         }
         else
         {
@@ -88,6 +88,13 @@ public partial class Character
             onFinish();
         }
     }
+
+    /// <summary>
+    /// Where an attack on the target is aimed: the target's figure, else the enemy's figure, else this fighter's
+    /// own; none when there is no figure at all.
+    /// </summary>
+    public Quillmoor.Engine.Scene.Transform? AimOf(Character target) =>
+        target.characterAnimation?.Transform ?? enemy?.characterAnimation?.Transform ?? characterAnimation?.Transform;
 
     private HugeNumber RollDamage()
     {

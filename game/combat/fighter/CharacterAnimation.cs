@@ -56,12 +56,6 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         return target with { X = target.X > own.X ? target.X - 1 : target.X + 1 };
     }
 
-    void IFighterFigure.Hit(Character target, Action onHit, Action onFinish, float time)
-    {
-        var aim = target.characterAnimation is CharacterAnimation other ? other.Transform : enemy ?? Transform;
-        Hit(aim, onHit, onFinish, time);
-    }
-
     public void Hit(Transform enemy, Action onHit, Action onFinish, float time = 1.0f)
     {
         if (!SettingOn(AnimSetting))

@@ -7,8 +7,11 @@ public interface IFighterFigure
 {
     void Init(Character character);
 
-    /// <summary>An animated attack toward the target: the blow lands in onHit, onFinish runs once it is back.</summary>
-    void Hit(Character target, Action onHit, Action onFinish, float time);
+    /// <summary>The figure's position object, which attackers lunge at.</summary>
+    Quillmoor.Engine.Scene.Transform Transform { get; }
+
+    /// <summary>An animated attack toward the aim: the blow lands in onHit, onFinish runs once it is back.</summary>
+    void Hit(Quillmoor.Engine.Scene.Transform aim, Action onHit, Action onFinish, float time);
 
     void GetHit();
     void Die();

@@ -91,4 +91,38 @@ public sealed class AttackPacingTests : FighterFixture
         Assert.False(c.dead);
         Assert.Equal(1, told);
     }
+
+    [Fact]
+    public void An_animated_attack_of_a_fighter_lands_through_its_figure_at_a_fifth_of_its_attack_time()
+    {
+        Animations(false);
+        var (a, b) = Pair();
+        a.health = b.health = 100;
+        a.characterAnimation = hero;
+        var foe = foeObject.AddComponent<CharacterAnimation>();
+        Assert.Same(heroObject.Transform, a.AimOf(a));
+        Assert.Same(heroObject.Transform, b.AimOf(b));
+        b.characterAnimation = foe;
+        Assert.Same(foeObject.Transform, a.AimOf(b));
+        var log = new List<string>();
+        // Attack speed 1.01 is about 1.01 attacks a second, so the blow comes just under 0.2 s in.
+        a.Hit(b, d => log.Add("hit"), () => log.Add("finish"));
+        Run(0.15f);
+        Assert.Empty(log);
+        Run(0.05f);
+        Assert.Equal(["hit"], log);
+        Run(0.8f);
+        Assert.Equal(["hit", "finish"], log);
+    }
+
+    [Fact]
+    public void Damage_numbers_follow_the_setting_of_the_settings_asked()
+    {
+        var c = Fresh();
+        var on = new Settings();
+        on.Add(new Setting("enableDamageNumbers", Setting.Type.BOOLEAN, "True"));
+        Assert.True(c.DamageNumbersOn(on));
+        Assert.False(c.DamageNumbersOn(new Settings()));
+        Assert.True(c.DamageNumbersOn(on));
+    }
 }
