@@ -1,4 +1,5 @@
 using Base.Model;
+using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Equipment.Items;
 
 namespace Quillmoor.Game.Tests.Equipment;
@@ -104,11 +105,11 @@ public sealed class ItemPriceTests : EquipFixture
         var lib = EquipRessources.FromCatalog(withPictures: true);
         var armor = lib.armors[0];
         Assert.Equal("plateArmor", armor.sprite!.Name);
-        Assert.Equal(PartCanvas.Shirt.Pivot, armor.sprite.Pivot);
-        Assert.Equal(PartCanvas.Sleeve.Pivot, armor.sleeve!.Pivot);
+        Assert.Equal(FigureCanvas.Shirt.Pivot, armor.sprite.Pivot);
+        Assert.Equal(FigureCanvas.Sleeve.Pivot, armor.sleeve!.Pivot);
         Assert.Null(armor.pants);
         var sword = lib.weapons.Find(w => w.name == "sword")!;
-        Assert.Equal(PartCanvas.Weapon.Pivot, sword.sprite!.Pivot);
+        Assert.Equal(FigureCanvas.Weapon.Pivot, sword.sprite!.Pivot);
         Assert.NotSame(sword.sprite, sword.IconSprite);
         Assert.Same(armor.sprite, armor.IconSprite);
     }
