@@ -7,24 +7,8 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>The game started through its host on a real data folder: saves on time, at quit, and across restarts.</summary>
-public sealed class HostSaveTests : IDisposable
+public sealed class HostSaveTests() : TempDataFolder("host")
 {
-    private readonly HeadlessOptions options = new()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "qm-host-" + Guid.NewGuid().ToString("N")),
-        Width = 640,
-        Height = 360,
-    };
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(options.DataDir, true);
-        }
-        catch (IOException) { }
-    }
-
     private string SavedItem(string key)
     {
         Store.WaitForPendingSave(5000);

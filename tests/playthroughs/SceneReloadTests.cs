@@ -6,24 +6,8 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>Reloading the running game's scene, as an import or a hard reset does, again and again.</summary>
-public sealed class SceneReloadTests : IDisposable
+public sealed class SceneReloadTests() : TempDataFolder("reload")
 {
-    private readonly HeadlessOptions options = new()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "qm-reload-" + Guid.NewGuid().ToString("N")),
-        Width = 640,
-        Height = 360,
-    };
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(options.DataDir, true);
-        }
-        catch (IOException) { }
-    }
-
     private static StartHost Host => (StartHost)BaseMain.instance!;
 
     [Fact]

@@ -14,25 +14,9 @@ namespace Quillmoor.Playthroughs.Tests;
 /// The settings and save windows of the running game, by clicks: settings survive a restart, a save goes out to
 /// the clipboard and comes back after a hard reset, broken texts are refused, and a backup is restored.
 /// </summary>
-public sealed class SettingsPlaythroughTests : IDisposable
+public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600, 900)
 {
     const string List = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
-
-    readonly HeadlessOptions options = new()
-    {
-        DataDir = Path.Combine(Path.GetTempPath(), "qm-settings-" + Guid.NewGuid().ToString("N")),
-        Width = 1600,
-        Height = 900,
-    };
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(options.DataDir, true);
-        }
-        catch (IOException) { }
-    }
 
     static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 

@@ -1,0 +1,24 @@
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>A test that runs the headless game on a data folder of its own, removed afterwards.</summary>
+public abstract class TempDataFolder(string tag, int width = 640, int height = 360) : IDisposable
+{
+    protected readonly HeadlessOptions options = new()
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "qm-" + tag + "-" + Guid.NewGuid().ToString("N")),
+        Width = width,
+        Height = height,
+    };
+
+    public virtual void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        try
+        {
+            Directory.Delete(options.DataDir, true);
+        }
+        catch (IOException) { }
+    }
+}
