@@ -44,11 +44,11 @@ public sealed partial class StoryHandler
     private readonly Action _grantPowerChoice;
     private HashSet<Story>? _chain;
 
-    /// <summary>The handler of the game: the fight loop must be one the story can read.</summary>
-    public StoryHandler(IFightLoop gameLoop, Settings settings, Action grantPowerChoice, ModStoryContent? modStory)
-        : this(RunOf(gameLoop), settings, grantPowerChoice, modStory, StoryGraph.Base) { }
+    /// <summary>The game's handler over the shipped story, with the mods' steps when there are any.</summary>
+    public StoryHandler(GameLoop gameLoop, Settings settings, Action grantPowerChoice, ModStoryContent? modStory)
+        : this(new GameLoopStoryRun(gameLoop), settings, grantPowerChoice, modStory, StoryGraph.Base) { }
 
-    public StoryHandler(IFightLoop gameLoop, Settings settings, Action grantPowerChoice)
+    public StoryHandler(GameLoop gameLoop, Settings settings, Action grantPowerChoice)
         : this(gameLoop, settings, grantPowerChoice, null) { }
 
     public StoryHandler(
@@ -80,12 +80,11 @@ public sealed partial class StoryHandler
             ShowNotification();
     }
 
-    /// <summary>How the story reads the game's fight loop; the loop's own adapter is installed here.</summary>
-    public static Func<IFightLoop, IStoryRun> RunOf = loop =>
-        loop as IStoryRun ?? throw new InvalidOperationException("The fight loop offers nothing the story can read.");
-
     /// <summary>The run-level cap of the step the player stands on.</summary>
     public int LevelBlock => next.levelBlock;
+
+    /// <summary>The cap as the fight loop asks for it: none when the step holds no level.</summary>
+    public HugeNumber? StoryLevelBlock => next.levelBlock == StoryGraph.NoBlock ? null : next.levelBlock;
 
     public bool StandingIn => heldNext != null;
 

@@ -12,11 +12,18 @@ public static partial class EnemyHandler
     /// fighter the active challenge put in its place. A failing step leaves the generator as it was and the
     /// current type unchanged.
     /// </summary>
-    public static Character GetEnemy(Character? enemy, IFightLoop? gameLoop, HugeNumber level)
+    public static Character GetEnemy(Character? enemy, GameLoop? gameLoop, HugeNumber level)
     {
         var seed = SpawnSeed(world?.TimesTimeTravelled ?? HugeNumber.Zero, level, world?.SubLevel ?? 0);
         using var scope = Util.SeedScope(seed);
-        Combat.MarkedMultipliers.ResetAll(EnemyMarker);
+        var timing = GameLoop.overkillStepTiming ? new LoopStopwatch() : null;
+        timing?.Start();
+        MarkedMultipliers.ResetAll(EnemyMarker);
+        if (timing != null)
+        {
+            GameLoop.overkillResetMultipliersMs += timing.ElapsedMilliseconds;
+            timing.Reset();
+        }
         var type = ChooseType(seed);
         var m = ModdedLevel(level);
         enemy ??= new Character(type.levelMod(m - 1), true, true) { loop = gameLoop };
@@ -34,9 +41,12 @@ public static partial class EnemyHandler
         figure?.Sprites?.GenerateGenetic();
         enemy.RemoveEquipment();
         enemy.RemoveAllBuffs();
+        timing?.Start();
         foreach (var item in type.equipFunc(level))
             enemy.SetEquipment(item);
         type.characterMod?.Invoke(enemy);
+        if (timing != null)
+            GameLoop.overkillEquipMs += timing.ElapsedMilliseconds;
         if (world != null)
             enemy = world.OnEnemyGeneration(enemy);
         enemy.health = enemy.maxHealth.ModValue();
