@@ -14,10 +14,7 @@ public class HintDataTests
         var d = Read();
         Assert.Equal((3, 620, 660), (d.hint, d.pageWidth, d.pageHeight));
         Assert.Equal(["p1", "p2"], d.panels.Select(p => p.id));
-        Assert.Equal(
-            ["p1/hero", "p1/hero/arm", "p1/lens", "ui/b1", "ui/b1/t"],
-            d.AllNodes().Select(n => n.path)
-        );
+        Assert.Equal(["p1/hero", "p1/hero/arm", "p1/lens", "ui/b1", "ui/b1/t"], d.AllNodes().Select(n => n.path));
         Assert.True(d.Node("p1/hero/arm")!.inRig);
         Assert.Same(d.Node("p1/hero"), d.Node("p1/lens")!.mirrorNode);
         var hero = d.sprites["hero"];
@@ -47,7 +44,14 @@ public class HintDataTests
         const string hero = "node p1/hero (hint 3, panel p1, node 0)";
         var cases = new (Action<JsonObject> Change, string Sentence)[]
         {
-            (d => { d["extra"] = 1; d.Remove("format"); }, "Unknown key \"extra\" in the hint data."),
+            (
+                d =>
+                {
+                    d["extra"] = 1;
+                    d.Remove("format");
+                },
+                "Unknown key \"extra\" in the hint data."
+            ),
             (d => d.Remove("format"), "\"format\" of the hint data must be a string."),
             (d => d["hint"] = 0, "The hint 0 has no hint number of 1 or more."),
             (d => d["hint"] = 2.5, "\"hint\" of the hint data must be a whole number."),
@@ -55,8 +59,14 @@ public class HintDataTests
             (d => d["page"]!["w"] = 0, "The page of the hint 3 has no size."),
             (d => d["page"]!["d"] = 1, "Unknown key \"d\" in the hint 3, page."),
             (d => d["sprites"]!["bub"]!["ppu"] = 0, "The hint 3, sprite bub has no pixels per unit."),
-            (d => d["sprites"]!["bub"]!["pv"] = J("[1, 2, 3]"), "\"pv\" of the hint 3, sprite bub must be two numbers."),
-            (d => d["sprites"]!["bub"]!["pv"] = J("[1, \"2\"]"), "\"pv\" of the hint 3, sprite bub, entry 1 must be a number."),
+            (
+                d => d["sprites"]!["bub"]!["pv"] = J("[1, 2, 3]"),
+                "\"pv\" of the hint 3, sprite bub must be two numbers."
+            ),
+            (
+                d => d["sprites"]!["bub"]!["pv"] = J("[1, \"2\"]"),
+                "\"pv\" of the hint 3, sprite bub, entry 1 must be a number."
+            ),
             (
                 d => d["sprites"]!["bub"]!["file"] = "hint2/bubble.png",
                 "The hint 3, sprite bub names hint2/bubble.png, not a picture of hint3/"
@@ -81,10 +91,7 @@ public class HintDataTests
                 d => d["panels"]![1]!["cell"]![1] = J("[1, 2, 3]"),
                 "Cell corner 1 of the hint 3, panel p2 must be two numbers."
             ),
-            (
-                d => d["panels"]![1]!["cell"]![2] = 4,
-                "hint 3, panel p2, cell corner 2 must be an array of numbers."
-            ),
+            (d => d["panels"]![1]!["cell"]![2] = 4, "hint 3, panel p2, cell corner 2 must be an array of numbers."),
             (d => d["panels"]![0]!["cam"]!["size"] = 0, "The camera of the hint 3, panel p1 has no size."),
             (
                 d => d["panels"]![1]!["nodes"] = J("[{\"n\": \"cam\"}]"),
@@ -100,7 +107,10 @@ public class HintDataTests
                 d => d["panels"]![0]!["nodes"]![0]!["size"] = 3,
                 "\"size\" of the " + hero + " belongs to a text node, and it has no text."
             ),
-            (d => d["panels"]![0]!["nodes"]![0]!["rig"] = "yes", "\"rig\" of the " + hero + " must be 1, 0, true or false."),
+            (
+                d => d["panels"]![0]!["nodes"]![0]!["rig"] = "yes",
+                "\"rig\" of the " + hero + " must be 1, 0, true or false."
+            ),
             (d => d["panels"]![0]!["nodes"]![0]!["q"] = 1, "Unknown key \"q\" in the " + hero + "."),
             (
                 d => d["panels"]![0]!["nodes"]![0]!["spr"] = "nope",
@@ -152,10 +162,17 @@ public class HintDataTests
                 "The hint 3, track 1 (p2 a), key 0 must be [time, value] or [time, value, ease]."
             ),
             (d => Track(d, 1)["k"] = J("[[\"1\", 2]]"), "hint 3, track 1 (p2 a), key 0 time must be a number."),
-            (d => Track(d, 1)["k"] = J("[[3, 0], [2, 1]]"), "The keys of the hint 3, track 1 (p2 a) are not in time order."),
+            (
+                d => Track(d, 1)["k"] = J("[[3, 0], [2, 1]]"),
+                "The keys of the hint 3, track 1 (p2 a) are not in time order."
+            ),
             (d => Track(d, 2)["k"]![1]![2] = "outQuad", "Unknown ease in the hint 3, track 2 (p1/cam size), key 1."),
             (
-                d => { Track(d, 1)["loop"] = true; Track(d, 1)["k"] = J("[[2, 0]]"); },
+                d =>
+                {
+                    Track(d, 1)["loop"] = true;
+                    Track(d, 1)["k"] = J("[[2, 0]]");
+                },
                 "The loop hint 3, track 1 (p2 a) needs two key times."
             ),
             (d => Track(d, 1)["st"] = true, "\"st\" of the hint 3, track 1 (p2 a) must be a number."),

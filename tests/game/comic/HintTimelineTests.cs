@@ -10,17 +10,24 @@ public class HintTimelineTests
         HintData.Parse(
             With(d =>
             {
-                ((JsonArray)d["panels"]!).Add(J(
-                    "{\"id\": \"p3\", \"box\": [0, 330, 620, 660], \"cell\": [[0, 330], [620, 330], [620, 660]],"
-                        + " \"cam\": {\"x\": 0, \"y\": 0, \"size\": 3}, \"nodes\": []}"
-                ));
+                ((JsonArray)d["panels"]!).Add(
+                    J(
+                        "{\"id\": \"p3\", \"box\": [0, 330, 620, 660], \"cell\": [[0, 330], [620, 330], [620, 660]],"
+                            + " \"cam\": {\"x\": 0, \"y\": 0, \"size\": 3}, \"nodes\": []}"
+                    )
+                );
                 d["steps"] = J("[0, 2, 5, 9]");
                 d["tracks"] = J(tracks);
             }),
             Manifest
         );
 
-    private static HintTrack Track(double[][] keys, bool loop = false, double st = 0, HintEase ease = HintEase.Linear) =>
+    private static HintTrack Track(
+        double[][] keys,
+        bool loop = false,
+        double st = 0,
+        HintEase ease = HintEase.Linear
+    ) =>
         new()
         {
             keys = [.. keys.Select((k, i) => new HintKey(k[0], k[1], i == 0 ? HintEase.Linear : ease))],
@@ -126,17 +133,40 @@ public class HintTimelineTests
     [Fact]
     public void Tracks_hold_their_ends_jump_on_equal_times_and_loop()
     {
-        var t = Track([[1, 0], [3, 10]], st: 1);
+        var t = Track(
+            [
+                [1, 0],
+                [3, 10],
+            ],
+            st: 1
+        );
         Assert.Equal([0, 0, 5, 10, 10], new[] { 0.0, 2, 3, 4, 9 }.Select(x => HintTrackEval.Evaluate(t, x)));
         Assert.Equal(10, HintTrackEval.Evaluate(t, 0, finished: true));
-        var jump = Track([[0, 0], [1, 1], [1, 5], [2, 5]]);
+        var jump = Track([
+            [0, 0],
+            [1, 1],
+            [1, 5],
+            [2, 5],
+        ]);
         Assert.Equal([0.5, 5, 5], new[] { 0.5, 1, 1.5 }.Select(x => HintTrackEval.Evaluate(jump, x)));
-        var loop = Track([[1, 0], [3, 4]], loop: true);
+        var loop = Track(
+            [
+                [1, 0],
+                [3, 4],
+            ],
+            loop: true
+        );
         Assert.Equal(
             [0, 0, 2, 4, 2, 0.0],
             new[] { 0.0, 1, 2, 3, 4, 5 }.Select(x => HintTrackEval.Evaluate(loop, x, finished: true))
         );
-        var step = Track([[0, 0], [2, 8]], ease: HintEase.Step);
+        var step = Track(
+            [
+                [0, 0],
+                [2, 8],
+            ],
+            ease: HintEase.Step
+        );
         Assert.Equal([0, 0, 8.0], new[] { 0.5, 1.99, 2 }.Select(x => HintTrackEval.Evaluate(step, x)));
     }
 
