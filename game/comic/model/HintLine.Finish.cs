@@ -20,8 +20,8 @@ public sealed partial class HintLine
             revealEnd = reveal.keys[^1].t + reveal.st;
             if (english)
                 return;
-            if (!rightToLeft)
-                FindStepEnds(reveal, englishLine!);
+            if (!rightToLeft && englishLine != null)
+                FindStepEnds(reveal, englishLine);
         }
         if (english || englishLine == null)
             return;

@@ -127,3 +127,48 @@ public class HintLineTests
         Assert.Equal((1.0, 1.0, 150.0), (english.bubbleScaleX, english.bubbleScaleY, english.wrapWidth));
     }
 }
+
+public sealed class HintLinesTests : IDisposable
+{
+    public HintLinesTests()
+    {
+        Base.Shell.Localisation.I18n.overlay = (_, table, _) =>
+        {
+            table["xmas.comic.hint3.panel1"] = "Who [[ate]] my cookies?";
+            table["xmas.comic.hint3.panel2"] = "Es war [[der Bart]], {0}!";
+        };
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+    }
+
+    public void Dispose() => Base.Shell.Localisation.I18n.ResetStatic();
+
+    [Fact]
+    public void A_page_lays_out_every_text_by_its_place()
+    {
+        var d = HintData.Parse(
+            With(d =>
+            {
+                ((JsonArray)d["ui"]!).Add(
+                    J(
+                        "{\"n\": \"s\", \"text\": \"It was the beard!\", \"place\": \"Hint 3, panel 2, aside\","
+                            + " \"size\": 12, \"color\": \"#000\", \"fxr\": [{\"a\": 11, \"b\": 16}]}"
+                    )
+                );
+                ((JsonArray)d["ui"]!).Add(
+                    J(
+                        "{\"n\": \"u\", \"text\": \"?\", \"place\": \"Hint 3, panel 3\", \"size\": 12, \"color\": \"#000\"}"
+                    )
+                );
+            }),
+            Manifest
+        );
+        var lines = HintTextLayout.Lines(d, null);
+        Assert.True(lines("Hint 3, panel 1")!.english);
+        var aside = lines("Hint 3, panel 2, aside")!;
+        Assert.Equal("Es war der Bart, {0}!", aside.text);
+        Assert.Equal((7, 15), (aside.keyWords[0].start, aside.keyWords[0].end));
+        Assert.Equal("xmas.comic.hint3.panel3", lines("Hint 3, panel 3")!.text);
+        Assert.Null(lines(null));
+        Assert.Null(lines("Hint 3, panel 9"));
+    }
+}
