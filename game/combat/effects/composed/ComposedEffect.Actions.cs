@@ -55,7 +55,7 @@ public static partial class ComposedEffect
                     other?.RemoveChainablePositiveBuffs();
                 return false;
             default:
-                Gain(values, power, owner, loop as IKindLoop, m);
+                Gain(values, power, owner, loop as GameLoop, m);
                 return false;
         }
     }
@@ -111,22 +111,22 @@ public static partial class ComposedEffect
     }
 
     /// <summary>Pays the player experience, gold or blood as a kill at this level would; never an enemy.</summary>
-    public static void Gain(PowerEffect values, Power power, Character owner, IKindLoop? loop, HugeNumber m)
+    public static void Gain(PowerEffect values, Power power, Character owner, GameLoop? loop, HugeNumber m)
     {
         var main = KindWorld.main;
         if (main == null || loop == null || !KindWorld.IsPlayer(power, owner))
             return;
         var strength = values.MultiAt(m);
-        var level = loop.ModdedLevel;
+        var level = loop.enemies.ModdedLevel(loop.currentLevel);
         switch (values.currency)
         {
             case "exp":
                 if (main.exp != null && main.expGain != null && !main.ChallengeHasEffect("noExp"))
-                    main.exp.Add(level * main.expGain.ModValue() * loop.EnemyExpMulti * strength);
+                    main.exp.Add(level * main.expGain.ModValue() * loop.enemies.ExpMulti * strength);
                 break;
             case "blood":
                 if (main.blood != null && main.EarlierBloodMachine is { } early && loop.currentLevel > early)
-                    main.blood.Add(loop.BloodGainForLevel * strength, BloodSource);
+                    main.blood.Add(loop.bloodGainForLevel(loop.currentLevel) * strength, BloodSource);
                 break;
             default:
                 if (main.gold == null || main.goldGain == null || main.GoldGainSuppressed())
@@ -134,7 +134,7 @@ public static partial class ComposedEffect
                 if (main.ChallengeHasEffect("noMoney"))
                     break;
                 var rolled = HugeNumber.Round(HugeNumber.Pow(level, GameRandom.Value));
-                main.gold.Add(rolled * main.goldGain.ModValue() * loop.EnemyGoldMulti * strength);
+                main.gold.Add(rolled * main.goldGain.ModValue() * loop.enemies.GoldMulti * strength);
                 break;
         }
     }

@@ -1,5 +1,4 @@
 using Base.Model;
-using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 
 namespace Quillmoor.Game.Combat.Effects.Composed;
@@ -52,7 +51,7 @@ public static partial class ComposedEffect
 
     /// <summary>Only the player's composed effects see a boss.</summary>
     public static bool EnemyIsBoss(Character owner, IComposedLoop loop) =>
-        loop is IKindLoop k && ReferenceEquals(k.player, owner) && k.EnemyIsBoss;
+        loop is GameLoop g && ReferenceEquals(g.player, owner) && g.enemies.CurrentIsBoss;
 
     public static bool HasBuff(Character? c, string? stat, bool positive)
     {
@@ -66,7 +65,7 @@ public static partial class ComposedEffect
         return false;
     }
 
-    private static double FightSeconds(IComposedLoop loop) => loop is IKindLoop k ? k.fightSeconds : 0;
+    private static double FightSeconds(IComposedLoop loop) => loop is GameLoop g ? g.fightSeconds : 0;
 
     // The fight around one firing, as the shared condition order sees it.
     private sealed class Firing(

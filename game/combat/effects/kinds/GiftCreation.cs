@@ -30,9 +30,9 @@ public static class GiftCreation
             index = Quillmoor.Engine.GameRandom.Range(0, 4);
         }
         pool.Clear();
-        loop.Weaken(holder.enemy, WeakenedStat(index), HugeNumber.One / m, power.GetCachedName());
+        loop.Scope.Weaken(holder.enemy.GetStat(WeakenedStat(index)), HugeNumber.One / m, power.GetCachedName());
         if (gift != null)
-            loop.Lend(holder, gift);
+            loop.Scope.Lend(holder, gift);
     }
 
     /// <summary>Every registry power the holder does not hold and may be given; procedural and blocked ones never.</summary>

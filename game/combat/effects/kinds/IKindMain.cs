@@ -38,7 +38,7 @@ public interface IKindMain
     void RedrawOffer();
 
     /// <summary>The fight loop of the game.</summary>
-    IKindLoop? gameLoop { get; }
+    GameLoop? gameLoop { get; }
 }
 
 /// <summary>The game root the kinds reach; set once by the game's start-up, none in bare fights.</summary>
@@ -55,5 +55,5 @@ public static class KindWorld
         return hero != null ? ReferenceEquals(hero, c) : Character.scene?.IsPlayer(c) == true;
     }
 
-    public static IKindLoop? LoopOf(Character? c) => c?.loop as IKindLoop;
+    public static GameLoop? LoopOf(Character? c) => c?.loop as GameLoop;
 }

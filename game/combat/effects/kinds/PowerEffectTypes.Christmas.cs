@@ -1,5 +1,6 @@
 using Base.Model;
 using Quillmoor.Game.Combat.Effects.Saved;
+using Quillmoor.Game.Combat.Minions;
 using Quillmoor.Game.Combat.Powers;
 using static Quillmoor.Game.Combat.Effects.Kinds.KindRolls;
 
@@ -8,13 +9,6 @@ namespace Quillmoor.Game.Combat.Effects.Kinds;
 public static partial class PowerEffectTypes
 {
     /// <summary>The fighter event a minion effect summons on.</summary>
-    public enum MinionTrigger
-    {
-        OnHit = 0,
-        OnGetHit = 1,
-        OnDie = 2,
-    }
-
     /// <summary>The five kinds of the winter powers and the minion kind, the last six of the table.</summary>
     public static void CreateChristmas()
     {
@@ -89,9 +83,10 @@ public static partial class PowerEffectTypes
     /// <summary>Hands a minion effect's trigger to the holder's fight loop, which decides room, chance and spawn.</summary>
     public static void ProcMinion(Power power, Character holder, PowerEffect effect, MinionTrigger trigger)
     {
-        if (effect.minionKind == null || KindWorld.LoopOf(holder) is not { } loop)
+        var kind = MinionKinds.Get(effect.minionKind);
+        if (kind == null || kind.trigger != trigger || KindWorld.LoopOf(holder) is not { } loop)
             return;
-        loop.ProcMinion(power, holder, effect, (int)trigger);
+        loop.ProcMinion(power as object as IMasteredPower, holder, MinionEffectView.Of(effect), kind);
     }
 
     private static void Toward(PowerEffect k, double ceiling)
