@@ -113,7 +113,7 @@ public static partial class ComposedEffect
     /// <summary>Pays the player experience, gold or blood as a kill at this level would; never an enemy.</summary>
     public static void Gain(PowerEffect values, Power power, Character owner, GameLoop? loop, HugeNumber m)
     {
-        var main = KindWorld.main;
+        var main = KindWorld.MainOf(power);
         if (main == null || loop == null || !KindWorld.IsPlayer(power, owner))
             return;
         var strength = values.MultiAt(m);

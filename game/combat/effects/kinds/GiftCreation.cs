@@ -12,7 +12,7 @@ public static class GiftCreation
 {
     public static void Lend(Power power, Character holder, PowerEffect effect)
     {
-        var main = KindWorld.main;
+        var main = KindWorld.MainOf(power);
         var loop = main?.gameLoop;
         if (main == null || loop == null || holder.enemy == null)
             return;

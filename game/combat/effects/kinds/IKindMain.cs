@@ -4,17 +4,14 @@ using Quillmoor.Game.Combat.Powers;
 namespace Quillmoor.Game.Combat.Effects.Kinds;
 
 /// <summary>
-/// What the effect kinds need of the game root beyond the power registry's view of it: the currencies and gain
-/// values they pay into, the active challenge, and the power offer that power-taking kinds touch.
+/// What the effect kinds need of the game root beyond the power registry's view of it: the currencies they pay
+/// into, the active challenge, the power offer that power-taking kinds touch, and the fight loop.
 /// </summary>
-public interface IKindMain
+public interface IKindMain : IPowerMain
 {
-    Character? PlayerFighter { get; }
     Currency? gold { get; }
     Currency? exp { get; }
     Currency? blood { get; }
-    Value? goldGain { get; }
-    Value? expGain { get; }
 
     /// <summary>The effective value of the early-blood upgrade, or none when it does not exist.</summary>
     HugeNumber? EarlierBloodMachine { get; }
@@ -41,17 +38,18 @@ public interface IKindMain
     GameLoop? gameLoop { get; }
 }
 
-/// <summary>The game root the kinds reach; set once by the game's start-up, none in bare fights.</summary>
+/// <summary>How the kinds reach the game root and the fight loop from the power and the fighter they act for.</summary>
 public static class KindWorld
 {
-    public static IKindMain? main;
+    /// <summary>The game root of the power's registry, when it offers what the kinds need.</summary>
+    public static IKindMain? MainOf(Power? power) => power?.powerHandler.main as IKindMain;
 
     /// <summary>Whether the fighter is the player's, as the power's registry (or else the fight scene) knows it.</summary>
     public static bool IsPlayer(Power? power, Character? c)
     {
         if (c == null)
             return false;
-        var hero = power?.powerHandler.main?.PlayerFighter ?? main?.PlayerFighter;
+        var hero = power?.powerHandler.main?.PlayerFighter;
         return hero != null ? ReferenceEquals(hero, c) : Character.scene?.IsPlayer(c) == true;
     }
 

@@ -46,7 +46,7 @@ public static class KindOps
     /// </summary>
     public static string RemovePowerOrChoice(Power? power, Character c)
     {
-        var main = KindWorld.main;
+        var main = KindWorld.MainOf(power);
         if (main != null && KindWorld.IsPlayer(power, c) && main.availablePowersNum > 0)
         {
             main.ChangePowersAvailableNum(-1);
@@ -62,7 +62,7 @@ public static class KindOps
     {
         if (target == null || !KindWorld.IsPlayer(power, target))
             return false;
-        var loop = KindWorld.LoopOf(target) ?? KindWorld.main?.gameLoop;
+        var loop = KindWorld.LoopOf(target) ?? KindWorld.MainOf(power)?.gameLoop;
         return loop != null && loop.currentLevel < loop.level;
     }
 

@@ -133,7 +133,7 @@ public static partial class PowerEffectTypes
             return;
         if (wasLocked && stolen!.isModPower && c.powers.Count > before)
             stolen.Unlock();
-        var main = KindWorld.main;
+        var main = KindWorld.MainOf(p);
         if (main != null && main.OfferHolds(taken.id))
             main.RedrawOffer();
     }

@@ -81,7 +81,7 @@ public static partial class PowerEffectTypes
         k.multiMastery = 0.1;
         k.OnSecond = static (p, c, e) =>
         {
-            var loop = KindWorld.main?.gameLoop ?? KindWorld.LoopOf(c);
+            var loop = KindWorld.MainOf(p)?.gameLoop ?? KindWorld.LoopOf(c);
             if (loop is { playerDead: true } || c.enemy == null)
                 return;
             SideHit(c.enemy, (c.maxHealth.ModValue() - c.health) * M(p, e));

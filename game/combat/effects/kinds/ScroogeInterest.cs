@@ -14,7 +14,7 @@ public static class ScroogeInterest
         if (period <= 0 || state.timer < period)
             return;
         state.timer -= period;
-        var main = KindWorld.main;
+        var main = KindWorld.MainOf(power);
         if (!Pays(main, holder))
             return;
         var amount = main!.gold!.value * effect.MultiAt(power.masteryMulti);
