@@ -124,4 +124,7 @@ public partial class PowerHandler
 
     public static HugeNumber MasteryChance(Power power, PowerEffect effect) =>
         MasteryChance(effect.chance, power.masteryMulti, effect.chanceMastery);
+
+    /// <summary>The share of a buff that a chain carries on, as a percentage.</summary>
+    public static string ChainCutText() => Base.Shell.Formatting.Format.Percent(ChainBuffCut, 0);
 }
