@@ -15,6 +15,9 @@ using Base.Ui.Rows;
 using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Combat.Effects.Kinds;
+using Quillmoor.Game.Combat.Enemies;
+using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Upgrades;
 
 namespace Quillmoor.Game.Root;
@@ -41,7 +44,11 @@ public sealed partial class Main
         OnSecond += SecondTick;
         InstallHooks();
         CreateSeeds();
-        // The enemy catalogue and the notification handler are made here.
+        EnemyHandler.Init(null);
+        // The effect kinds register anew for this scene; the mods' own kinds would join them here.
+        PowerEffect.powerEffects.Clear();
+        effectTypes = PowerEffectTypes.Create();
+        // The notification handler is made here.
         CreateSettings();
         BindSettings();
         bloodRun = Store.GetBool("bloodRun", true);

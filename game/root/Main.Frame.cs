@@ -18,6 +18,7 @@ public sealed partial class Main
     {
         BackButton.Poll();
         // The cross-promotion offer, the web store links and the launch popups are pumped here.
+        gameLoop?.Update();
         buyableEquipHandler?.Update();
         RunBlood(Time.DeltaTime);
         // Last, so that a credit measures from the previous frame's verified time.

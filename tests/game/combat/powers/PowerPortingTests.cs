@@ -26,7 +26,7 @@ public sealed class PowerPortingTests : PowersFixture
         main.ModdedProfile = modded;
         var porting = Porting("a", "b", "c", "unknown");
         var changes = 0;
-        porting.OnPortingPowersChange += () => changes++;
+        main.OnPortingPowersChange += () => changes++;
         porting.Load();
         Assert.Equal(kept, Ids(porting));
         Assert.Equal(modded ? 4 : 3, changes);

@@ -8,6 +8,15 @@ namespace Quillmoor.Game.Tests.Combat.Powers;
 public sealed class TestMain : IPowerMain, IPickHost
 {
     public PowerHandler? Registry { get; set; }
+    public int AvailablePowersNum { get; set; }
+    public List<string> AutoPickOrder { get; } = [];
+    public event Action? OnAvailablePowersChange;
+    public event Action? OnPortingPowersChange;
+
+    public void RaiseAvailablePowersChange() => OnAvailablePowersChange?.Invoke();
+
+    public void RaisePortingPowersChange() => OnPortingPowersChange?.Invoke();
+
     public Character? PlayerFighter { get; set; }
     public int individualSeed { get; set; } = 7;
     public HugeNumber FoughtLevel { get; set; } = 1;
