@@ -1,5 +1,4 @@
 using Base.Save;
-using Base.Services;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Mods;
 
@@ -21,10 +20,8 @@ public partial class GameLoop
             );
             if (unresolved != null)
             {
-                CrashReport.Log(
-                    "Save: p_powers lists powers this build does not know: " + string.Join(",", unresolved)
-                );
-                var keep = unresolved.FindAll(id => !ModIds.IsFull(id) || ModHeldIds.Holds(main.Profile, id));
+                main.CrashLog("Save: p_powers lists powers this build does not know: " + string.Join(",", unresolved));
+                var keep = unresolved.FindAll(id => !ModIds.IsFull(id) || main.HoldsModId(id));
                 if (keep.Count > 0)
                     heldPowers = keep;
             }
