@@ -16,7 +16,7 @@ public partial class GameLoop
             var unresolved = ModHeldIds.Unresolved(
                 ids,
                 id => id.Length > 0,
-                id => Character.scene?.PowerById(id) != null
+                id => PowerById(id) != null
             );
             if (unresolved != null)
             {
@@ -33,7 +33,7 @@ public partial class GameLoop
             foreach (var id in ids)
             {
                 if (id.Length > 0)
-                    player.AddPower(id, false);
+                    player.AddPower(PowerById(id), false);
             }
         }
         finally
@@ -47,6 +47,10 @@ public partial class GameLoop
         }
         heldBeforeBoss = autoAdvance && currentLevel == level - 1 && ShouldHoldBeforeBoss(level);
     }
+
+    /// <summary>The power of a saved id in the game's power registry, else in the fight scene's.</summary>
+    private static IFighterPower? PowerById(string id) =>
+        (IFighterPower?)Quillmoor.Game.Root.Main.instance?.powerHandler?.Get(id) ?? Character.scene?.PowerById(id);
 
     public void SavePlayerPowers()
     {
