@@ -40,6 +40,7 @@ public static class BenchFight
         Currency.ClearAll();
         Value.ClearAll();
         Lock.ClearAll();
+        Quillmoor.Game.Root.Main.instance = null;
         GameRandom.InitState(42);
         _ = new Currency("exp");
         _ = new Currency("gold");

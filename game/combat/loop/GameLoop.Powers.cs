@@ -13,11 +13,7 @@ public partial class GameLoop
         heldPowers = null;
         if (main != null)
         {
-            var unresolved = ModHeldIds.Unresolved(
-                ids,
-                id => id.Length > 0,
-                id => PowerById(id) != null
-            );
+            var unresolved = ModHeldIds.Unresolved(ids, id => id.Length > 0, id => PowerById(id) != null);
             if (unresolved != null)
             {
                 main.CrashLog("Save: p_powers lists powers this build does not know: " + string.Join(",", unresolved));

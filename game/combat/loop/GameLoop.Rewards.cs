@@ -2,6 +2,7 @@ using Base.Model;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Screens.Fight;
 
 namespace Quillmoor.Game.Combat;
 
@@ -163,10 +164,7 @@ public partial class GameLoop
         var language = I18n.currentLanguage;
         if (overkillTextLast != null && overkillTextKills == kills && overkillTextLanguage == language)
             return overkillTextLast;
-        overkillTextLast =
-            kills >= 2
-                ? Txt.Get("overkillKills", kills.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                : null;
+        overkillTextLast = DamageTextStyle.OverkillKillsText(kills);
         overkillTextKills = kills;
         overkillTextLanguage = language;
         return overkillTextLast;
