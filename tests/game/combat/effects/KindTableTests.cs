@@ -531,6 +531,24 @@ public sealed class KindTableTests : KindFixture
     [MemberData(nameof(Ids))]
     public void Each_kind_acts_by_its_formula(string id) => Rows[id](this);
 
+    [Theory]
+    [InlineData("buffSelfOnHitMultiplyChance")]
+    [InlineData("attackChargeAfterHit")]
+    [InlineData("chainOnHit")]
+    public void A_chance_of_zero_never_passes_a_plain_mastery_or_ceiling_roll(string kind)
+    {
+        var (p, _) = Give(hero, kind, e => (e.chance, e.chanceMastery, e.stat) = (0, 5, "reg"));
+        p.SetMastery(300);
+        for (var i = 0; i < 50; i++)
+        {
+            p.OnHit(hero, foe, 10);
+            p.OnGetHit(hero, foe, 10);
+        }
+        Assert.Empty(hero.buffs);
+        Assert.Empty(foe.buffs);
+        Assert.Equal(0f, hero.attackCharge);
+    }
+
     private void GiftRow()
     {
         // Rows that need the fight loop get theirs in the loop tests; here the gift without one lends nothing.
