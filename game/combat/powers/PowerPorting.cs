@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Save;
+using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Combat.Powers;
 
@@ -22,7 +23,7 @@ public sealed class PowerPorting(IPickHost main)
     {
         var saved = Store.GetStringArray(Key);
         var registry = main.Registry;
-        heldPortingPowers = main.UnresolvedHeld(saved, id => registry?.Get(id) != null);
+        heldPortingPowers = ModHeldIds.Unresolved(main.Profile, saved, id => registry?.Get(id) != null);
         foreach (var id in saved)
         {
             if (registry?.Get(id) is not { } p)
@@ -33,7 +34,7 @@ public sealed class PowerPorting(IPickHost main)
             portingPowers.Add(p);
             main.RaisePortingPowersChange();
         }
-        if (main.ModdedProfile)
+        if (main.Profile is { IsModded: true })
             TrimPortingPowers();
     }
 
@@ -53,7 +54,7 @@ public sealed class PowerPorting(IPickHost main)
     {
         var ids = portingPowers.Select(p => p.id).ToList();
         if (heldPortingPowers is { Count: > 0 } held)
-            ids = main.WithHeld(ids, held, Store.GetStringArray(Key));
+            ids = ModHeldIds.WithHeld(ids, held, Store.GetStringArray(Key));
         Store.SetItem(Key, ids.ToArray());
     }
 
