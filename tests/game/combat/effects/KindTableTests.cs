@@ -549,6 +549,47 @@ public sealed class KindTableTests : KindFixture
         Assert.Equal(0f, hero.attackCharge);
     }
 
+    [Fact]
+    public void Stun_waits_out_its_cooldown_however_many_rolls_pass()
+    {
+        var (p, e) = Give(hero, "stunEnemyOnHit", e => (e.cooldown, e.duration) = (3, 10));
+        for (var i = 0; i < 5; i++)
+            p.OnHit(hero, foe, 10);
+        Assert.Single(foe.buffs);
+        Assert.Equal(3f, e.currentCooldown);
+        e.currentCooldown = 0;
+        p.OnHit(hero, foe, 10);
+        Assert.Equal(2, foe.buffs.Count);
+    }
+
+    [Fact]
+    public void Two_frozen_buffs_keep_the_fighter_frozen_until_both_end()
+    {
+        var (p, _) = Make("freezeOnHit");
+        foe.AddBuff(KindBuffs.FrozenBuff(p, 5));
+        foe.AddBuff(KindBuffs.FrozenBuff(p, 5));
+        foe.RemoveBuff(foe.buffs[0]);
+        Assert.Equal(1, foe.frozenStacks);
+        Assert.Equal(0, foe.attackSpeed.ModValue().ToDouble());
+        foe.RemoveBuff(foe.buffs[0]);
+        Assert.True(foe.attackSpeed.ModValue() > HugeNumber.Zero);
+    }
+
+    [Fact]
+    public void Mistletoe_stays_under_its_chance_ceiling_at_any_mastery()
+    {
+        var (p, _) = Give(hero, "mistletoeOnGetHit", e => e.duration = 0.001);
+        p.SetMastery(1_000_000);
+        var fired = 0;
+        for (var i = 0; i < 4000; i++)
+        {
+            p.OnGetHit(hero, foe, 10);
+            fired += hero.buffs.Count;
+            hero.RemoveAllBuffs();
+        }
+        Assert.InRange(fired, 120, 260);
+    }
+
     private void GiftRow()
     {
         // Rows that need the fight loop get theirs in the loop tests; here the gift without one lends nothing.
