@@ -1,5 +1,4 @@
 using Base.Model;
-using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Combat.Powers;
 
@@ -39,8 +38,8 @@ public interface IPickHost
     /// <summary>The blood gain, which choices left may multiply.</summary>
     Value? BloodGain { get; }
 
-    /// <summary>The running game profile; in the modded one, saved ids of mods not loaded are held.</summary>
-    IGameProfile? Profile { get; }
+    /// <summary>Whether the save belongs to the modded profile.</summary>
+    bool ModdedProfile { get; }
 
     /// <summary>A setting's state, or none when the settings or that setting are missing.</summary>
     bool? Setting(string name);
@@ -53,6 +52,12 @@ public interface IPickHost
 
     /// <summary>Drops the fight loop's held mod power ids when the fighter is the loop's player.</summary>
     void DropHeldLoopPowers(Character fighter);
+
+    /// <summary>The saved ids to hold because no loaded mod provides them; none outside the modded profile.</summary>
+    List<string>? UnresolvedHeld(IReadOnlyList<string> saved, Func<string, bool> resolves);
+
+    /// <summary>The ids to store: the list with each held id back after the id it followed in the stored array.</summary>
+    List<string> WithHeld(IReadOnlyList<string> ids, IReadOnlyList<string> held, IReadOnlyList<string> stored);
 
     void ShowOffer(IReadOnlyList<Power> offer);
     void ShowPowerBadge();

@@ -58,12 +58,6 @@ public sealed partial class Main
     /// <summary>The player takes an offered power on its card.</summary>
     public void ChoosePower(Power power) => powerOffers?.PowerPicks.Choose(power);
 
-    /// <summary>The factor a power in the porting list grows by; 1 for any other power.</summary>
-    public Base.Model.HugeNumber PortingMulti(Power power) =>
-        powerOffers != null && powerOffers.porting.Contains(power) && portablePowerMulti != null
-            ? portablePowerMulti.value.ModValue()
-            : Base.Model.HugeNumber.One;
-
     public void TrimPortingPowers() => Offers.porting.TrimPortingPowers();
 
     public void SavePortingPowers() => Offers.porting.SavePortingPowers();

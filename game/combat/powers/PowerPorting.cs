@@ -1,6 +1,5 @@
 using Base.Model;
 using Base.Save;
-using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Combat.Powers;
 
@@ -23,7 +22,7 @@ public sealed class PowerPorting(IPickHost main)
     {
         var saved = Store.GetStringArray(Key);
         var registry = main.Registry;
-        heldPortingPowers = ModHeldIds.Unresolved(main.Profile, saved, id => registry?.Get(id) != null);
+        heldPortingPowers = main.UnresolvedHeld(saved, id => registry?.Get(id) != null);
         foreach (var id in saved)
         {
             if (registry?.Get(id) is not { } p)
@@ -34,7 +33,7 @@ public sealed class PowerPorting(IPickHost main)
             portingPowers.Add(p);
             main.RaisePortingPowersChange();
         }
-        if (main.Profile is { IsModded: true })
+        if (main.ModdedProfile)
             TrimPortingPowers();
     }
 
@@ -54,7 +53,7 @@ public sealed class PowerPorting(IPickHost main)
     {
         var ids = portingPowers.Select(p => p.id).ToList();
         if (heldPortingPowers is { Count: > 0 } held)
-            ids = ModHeldIds.WithHeld(ids, held, Store.GetStringArray(Key));
+            ids = main.WithHeld(ids, held, Store.GetStringArray(Key));
         Store.SetItem(Key, ids.ToArray());
     }
 

@@ -27,7 +27,6 @@ public sealed class TestMain : IPowerMain, IPickHost
     public HugeNumber? PortablePowersNum { get; set; } = 2;
     public Value? BloodGain { get; set; }
     public bool ModdedProfile { get; set; }
-    public IGameProfile? Profile => new TestProfile(ModdedProfile);
     public HugeNumber portingMulti = 1;
     public HugeNumber totalMastery;
     public readonly Dictionary<string, bool> settings = new() { ["enableAutoPowerModal"] = true };
@@ -58,6 +57,12 @@ public sealed class TestMain : IPowerMain, IPickHost
     public bool IsBlockedNextRun(Power power) => blockedNextRun.Contains(power.id);
 
     public void DropHeldLoopPowers(Character fighter) => log.Add("dropLoop");
+
+    public List<string>? UnresolvedHeld(IReadOnlyList<string> saved, Func<string, bool> resolves) =>
+        ModHeldIds.Unresolved(new TestProfile(ModdedProfile), saved, resolves);
+
+    public List<string> WithHeld(IReadOnlyList<string> ids, IReadOnlyList<string> held, IReadOnlyList<string> stored) =>
+        ModHeldIds.WithHeld([.. ids], [.. held], stored);
 
     public void ShowOffer(IReadOnlyList<Power> offer) => log.Add("show:" + string.Join(",", offer.Select(p => p.id)));
 
