@@ -1,9 +1,13 @@
+using Quillmoor.Engine;
 using Quillmoor.Game.Combat.Data.Enemies;
+using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Story;
+using Quillmoor.Game.Tests.Combat.Enemies;
 
 namespace Quillmoor.Game.Tests.Content;
 
-public sealed class EnemyContentTests
+public sealed class EnemyContentTests : IDisposable
 {
     public enum Branch
     {
@@ -12,32 +16,45 @@ public sealed class EnemyContentTests
         Weak,
     }
 
-    private static readonly int[] StoryBossLevels = [10, 20, 30, 50, 70, 110, 1500, 1501, 1502, 1700, 3500];
+    private readonly TestWorld world = new();
 
-    private static bool StoryBoss(int level, Branch branch) =>
-        level <= 3500
-        && StoryBossLevels.Contains(level)
-        && (level != 70 || branch == Branch.Strong)
-        && (level != 110 || branch == Branch.Weak);
+    public EnemyContentTests()
+    {
+        StoryValue.ClearAll();
+        EnemyHandler.ResetStatics();
+        EnemyHandler.world = world;
+        EnemyHandler.Init(ShippedContent.Enemies, null);
+    }
 
-    private static bool BaseBoss(int level, Branch branch) =>
-        StoryBoss(level, branch) || (level >= 300 ? level % 100 == 0 : level >= 100 && level % 50 == 0);
+    public void Dispose()
+    {
+        EnemyHandler.ResetStatics();
+        EnemyHandler.world = null;
+        StoryValue.ClearAll();
+    }
 
-    // Chance rows are taken as holding: a boss must win even on the draws where they do.
-    private static bool Holds(EnemyTypeRow row, int level, Branch branch) =>
-        row.spawn switch
-        {
-            EnemySpawn.Always => true,
-            EnemySpawn.AtLevel => level == row.spawnLevel,
-            EnemySpawn.AtLevelRazorbStrong => level == row.spawnLevel && branch == Branch.Strong,
-            EnemySpawn.AtLevelRazorbWeak => level == row.spawnLevel && branch == Branch.Weak,
-            EnemySpawn.BossLevelFrom => level >= row.spawnLevel && BaseBoss(level, branch),
-            EnemySpawn.HolyBossLevel => level >= 1800 && BaseBoss(level, branch),
-            _ => level > row.spawnLevel,
-        };
-
-    private static EnemyTypeRow Winner(int level, Branch branch) =>
-        ShippedContent.Enemies.Last(r => Holds(r, level, branch));
+    // The chance rows draw from the shared generator, so each level is tried under many seeds.
+    private List<EnemyType> Chosen(int level, Branch branch)
+    {
+        StoryValue.Set(
+            EnemyHandler.BranchValue,
+            branch switch
+            {
+                Branch.Strong => "ok",
+                Branch.Weak => "findTimeBro",
+                _ => "",
+            }
+        );
+        world.CurrentLevel = level;
+        return Enumerable
+            .Range(0, 40)
+            .Select(seed =>
+            {
+                GameRandom.InitState(seed);
+                return EnemyHandler.ChooseType(seed);
+            })
+            .ToList();
+    }
 
     [Theory]
     [InlineData(1, Branch.None, "nakedGuy")]
@@ -57,7 +74,7 @@ public sealed class EnemyContentTests
     [InlineData(3500, Branch.Strong, "you")]
     [InlineData(3600, Branch.Weak, "holyWarden")]
     public void The_boss_of_each_boss_level_wins_over_every_row_before_it(int level, Branch branch, string id) =>
-        Assert.Equal(id, Winner(level, branch).id);
+        Assert.All(Chosen(level, branch), t => Assert.Equal(id, t.id));
 
     [Theory]
     [InlineData(40, Branch.None)]
@@ -67,7 +84,7 @@ public sealed class EnemyContentTests
     [InlineData(1550, Branch.Weak)]
     [InlineData(5050, Branch.Strong)]
     public void Between_boss_levels_an_ordinary_enemy_comes(int level, Branch branch) =>
-        Assert.False(Winner(level, branch).IsBoss);
+        Assert.All(Chosen(level, branch), t => Assert.False(t.isBoss, t.id));
 
     [Fact]
     public void Rows_are_named_refer_to_known_powers_and_items_and_only_bosses_grant_a_power()
