@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Tests.Combat.Data;
 
@@ -43,6 +44,49 @@ public sealed class PowerContentTests
             foreach (var field in effect.Fields.Where(f => f.Key == "currency"))
                 Assert.Contains(field.Text, CatalogOptions.GameCurrencyNames());
         }
+    }
+
+    [Fact]
+    public void Every_effect_has_a_card_text_whose_placeholders_the_effect_can_fill()
+    {
+        string[] known =
+        [
+            "%multi%",
+            "%duration%",
+            "%chance%",
+            "%stat%",
+            "%second%",
+            "%currency%",
+            "%value%",
+            "%chainCut%",
+        ];
+        // The placeholder, and the effect key that must be set for it to show anything.
+        (string Placeholder, string Key)[] needs =
+        [
+            ("%stat%", "stat"),
+            ("%second%", "secondStat"),
+            ("%currency%", "currency"),
+            ("%value%", "value"),
+        ];
+        foreach (var (power, effect) in Effects)
+        {
+            var key =
+                effect.TypeId == "minion"
+                    ? "powerEffects.minions." + effect.Fields.First(f => f.Key == "minion").Text
+                    : "powerEffects." + effect.TypeId;
+            Assert.True(ShippedContent.English.TryGetValue(key, out var text), key);
+            foreach (Match placeholder in Regex.Matches(text!, "%[A-Za-z]+%"))
+                Assert.Contains(placeholder.Value, known);
+            foreach (var (placeholder, field) in needs)
+                if (text.Contains(placeholder, StringComparison.Ordinal))
+                    // Only the opening blow's kind brings a stat of its own.
+                    Assert.True(
+                        Has(effect, field) || effect.TypeId == "damageOnStart",
+                        power.Id + " leaves " + placeholder + " empty"
+                    );
+        }
+        if (Effects.Any(x => Has(x.Effect, "cooldown")))
+            Assert.Contains("{0}", ShippedContent.English["powerCooldown"]);
     }
 
     [Fact]
