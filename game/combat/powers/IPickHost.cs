@@ -11,6 +11,15 @@ public interface IPickHost
 {
     PowerHandler? Registry { get; }
 
+    /// <summary>The choices left; the game root keeps it, the offers save it.</summary>
+    int AvailablePowersNum { get; set; }
+
+    /// <summary>The auto-pick priority order, changed in place.</summary>
+    List<string> AutoPickOrder { get; }
+
+    void RaiseAvailablePowersChange();
+    void RaisePortingPowersChange();
+
     /// <summary>The fighter of the player's figure, or none when there is no figure.</summary>
     Character? PlayerFighter { get; }
 

@@ -19,11 +19,8 @@ public sealed class PowerOffers
     public readonly IPickHost main;
     public readonly PowerPorting porting;
     public readonly List<Power> availablePowers = [];
-    public int availablePowersNum;
-    public List<string> autoPickOrder = [];
     private PowerPickFlow? powerPicks;
 
-    public event Action? OnAvailablePowersChange;
     public event Action<Power>? OnPowerPicked;
 
     public PowerOffers(IPickHost main)
@@ -31,6 +28,14 @@ public sealed class PowerOffers
         this.main = main;
         porting = new PowerPorting(main);
     }
+
+    public int availablePowersNum
+    {
+        get => main.AvailablePowersNum;
+        private set => main.AvailablePowersNum = value;
+    }
+
+    public List<string> autoPickOrder => main.AutoPickOrder;
 
     public PowerPickFlow PowerPicks => powerPicks ??= new PowerPickFlow(main, this);
 
@@ -52,7 +57,7 @@ public sealed class PowerOffers
 
     internal void SaveOffer() => Store.SetItem(OfferKey, availablePowers.Select(p => p.id).ToArray());
 
-    internal void RaiseAvailablePowersChange() => OnAvailablePowersChange?.Invoke();
+    internal void RaiseAvailablePowersChange() => main.RaiseAvailablePowersChange();
 
     internal void RaisePowerPicked(Power p) => OnPowerPicked?.Invoke(p);
 
@@ -100,7 +105,7 @@ public sealed class PowerOffers
         Store.SetItem(ChoicesKey, availablePowersNum.ToString(CultureInfo.InvariantCulture));
         if (num > 0)
             main.ShowPowerBadge();
-        OnAvailablePowersChange?.Invoke();
+        main.RaiseAvailablePowersChange();
         if (Lock.Get(BloodLock).unlocked)
             main.BloodGain?.SetMultiplier(
                 OfferKey,
@@ -146,7 +151,9 @@ public sealed class PowerOffers
 
     public void SetAutoPickOrder(IReadOnlyList<string>? order)
     {
-        autoPickOrder = order?.ToList() ?? [];
+        var copy = order?.ToList() ?? [];
+        autoPickOrder.Clear();
+        autoPickOrder.AddRange(copy);
         AutoPickPriority.Save(autoPickOrder);
         main.Registry?.RaiseAutoPickChanged();
     }
@@ -155,7 +162,9 @@ public sealed class PowerOffers
     {
         if (AutoPickPriority.RankOf(id, autoPickOrder) != AutoPickPriority.NoRank)
             return;
-        autoPickOrder = AutoPickPriority.Append(AutoPickPriority.Merge(autoPickOrder, EffectiveAutoPickOrder()), id);
+        var order = AutoPickPriority.Append(AutoPickPriority.Merge(autoPickOrder, EffectiveAutoPickOrder()), id);
+        autoPickOrder.Clear();
+        autoPickOrder.AddRange(order);
         AutoPickPriority.Save(autoPickOrder);
     }
 

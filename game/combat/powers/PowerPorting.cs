@@ -15,8 +15,6 @@ public sealed class PowerPorting(IPickHost main)
     public readonly List<Power> portingPowers = [];
     public List<string>? heldPortingPowers;
 
-    public event Action? OnPortingPowersChange;
-
     private int Limit => (int)HugeNumber.Truncate(main.PortablePowersNum ?? HugeNumber.Zero);
 
     /// <summary>Rebuilds the list from the save once the registry exists.</summary>
@@ -33,7 +31,7 @@ public sealed class PowerPorting(IPickHost main)
             if (portingPowers.Contains(p))
                 continue;
             portingPowers.Add(p);
-            OnPortingPowersChange?.Invoke();
+            main.RaisePortingPowersChange();
         }
         if (main.ModdedProfile)
             TrimPortingPowers();
@@ -47,7 +45,7 @@ public sealed class PowerPorting(IPickHost main)
         if (limit >= portingPowers.Count)
             return;
         portingPowers.RemoveRange(limit, portingPowers.Count - limit);
-        OnPortingPowersChange?.Invoke();
+        main.RaisePortingPowersChange();
         SavePortingPowers();
     }
 
@@ -73,7 +71,7 @@ public sealed class PowerPorting(IPickHost main)
         if (power == null || portingPowers.Contains(power))
             return;
         portingPowers.Add(power);
-        OnPortingPowersChange?.Invoke();
+        main.RaisePortingPowersChange();
         RefreshActivePowerEffects(power);
         SavePortingPowers();
     }
@@ -82,7 +80,7 @@ public sealed class PowerPorting(IPickHost main)
     {
         if (power == null || !portingPowers.Remove(power))
             return;
-        OnPortingPowersChange?.Invoke();
+        main.RaisePortingPowersChange();
         RefreshActivePowerEffects(power);
         SavePortingPowers();
     }
@@ -96,7 +94,7 @@ public sealed class PowerPorting(IPickHost main)
             if (!portingPowers.Contains(p))
                 portingPowers.Add(p);
         }
-        OnPortingPowersChange?.Invoke();
+        main.RaisePortingPowersChange();
         SavePortingPowers();
     }
 
@@ -106,7 +104,7 @@ public sealed class PowerPorting(IPickHost main)
             return;
         var old = portingPowers.ToList();
         portingPowers.Clear();
-        OnPortingPowersChange?.Invoke();
+        main.RaisePortingPowersChange();
         foreach (var p in old)
             RefreshActivePowerEffects(p);
         heldPortingPowers = null;
