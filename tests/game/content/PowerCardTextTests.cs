@@ -14,6 +14,7 @@ namespace Quillmoor.Game.Tests.Content;
 public sealed class PowerCardTextTests : IDisposable
 {
     private readonly PowerHandler registry;
+    private readonly Dictionary<string, PowerEffect> kinds;
 
     public PowerCardTextTests()
     {
@@ -24,7 +25,8 @@ public sealed class PowerCardTextTests : IDisposable
         PowerEffect.powerEffects.Clear();
         I18n.SetLanguage("en");
         var main = new TestMain();
-        registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        kinds = PowerEffectTypes.Create();
+        registry = main.Registry = new PowerHandler(main, kinds);
     }
 
     public void Dispose()
@@ -61,5 +63,6 @@ public sealed class PowerCardTextTests : IDisposable
         );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal("Super strength", registry.powers[0].GetName());
+        Assert.Empty(kinds.Keys.Except(registry.powers.SelectMany(p => p.effects).Select(e => e.id)));
     }
 }
