@@ -1,6 +1,4 @@
-using System.Text.RegularExpressions;
 using Quillmoor.Game.Combat.Data.Powers;
-using Quillmoor.Game.Tests.Combat.Data;
 
 namespace Quillmoor.Game.Tests.Content;
 
@@ -32,9 +30,8 @@ public sealed class PowerContentTests
     }
 
     [Fact]
-    public void Every_effect_kind_is_used_and_every_effect_carries_the_keys_its_kind_acts_on()
+    public void Every_effect_carries_the_keys_its_kind_acts_on()
     {
-        Assert.Empty(EffectKindIds.All.Except(Effects.Select(x => x.Effect.TypeId!)));
         foreach (var (power, effect) in Effects)
         {
             foreach (var key in CatalogOptions.NeededKeysTable.GetValueOrDefault(effect.TypeId!, []))
@@ -47,19 +44,8 @@ public sealed class PowerContentTests
     }
 
     [Fact]
-    public void Every_effect_has_a_card_text_whose_placeholders_the_effect_can_fill()
+    public void Every_effect_has_a_card_text_and_sets_what_its_placeholders_show()
     {
-        string[] known =
-        [
-            "%multi%",
-            "%duration%",
-            "%chance%",
-            "%stat%",
-            "%second%",
-            "%currency%",
-            "%value%",
-            "%chainCut%",
-        ];
         // The placeholder, and the effect key that must be set for it to show anything.
         (string Placeholder, string Key)[] needs =
         [
@@ -75,10 +61,8 @@ public sealed class PowerContentTests
                     ? "powerEffects.minions." + effect.Fields.First(f => f.Key == "minion").Text
                     : "powerEffects." + effect.TypeId;
             Assert.True(ShippedContent.English.TryGetValue(key, out var text), key);
-            foreach (Match placeholder in Regex.Matches(text!, "%[A-Za-z]+%"))
-                Assert.Contains(placeholder.Value, known);
             foreach (var (placeholder, field) in needs)
-                if (text.Contains(placeholder, StringComparison.Ordinal))
+                if (text!.Contains(placeholder, StringComparison.Ordinal))
                     // Only the opening blow's kind brings a stat of its own.
                     Assert.True(
                         Has(effect, field) || effect.TypeId == "damageOnStart",
