@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Base.Save;
 using Base.Save.Transfer;
 using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Mods;
 using EquipType = Quillmoor.Game.Equipment.Items.Equip.EquipType;
 
 namespace Quillmoor.Game.Combat;
@@ -40,7 +41,7 @@ public partial class GameLoop
 
     public void LoadPlayerEquip()
     {
-        if (main is { IsModdedProfile: true })
+        if (main?.Profile is { IsModded: true })
         {
             LoadPlayerEquipModded();
             return;
@@ -71,20 +72,14 @@ public partial class GameLoop
                 else
                     misplaced.Add(item);
             }
-            else if (node != null && IsHeldModItem(node))
-                (heldEquip ??= [])[key] = node.DeepClone();
+            else if (ModHeldIds.IsHeldItem(main?.Profile, node, id => EquipRessources.instance?.Get(id)))
+                (heldEquip ??= [])[key] = node!.DeepClone();
         }
         foreach (var item in misplaced)
         {
             if (player.GetEquipment(item.equipType) == null && !HoldsHeldEquip(item.equipType))
                 player.SetEquipment(item);
         }
-    }
-
-    private bool IsHeldModItem(JsonNode node)
-    {
-        var id = node is JsonObject o ? o["id"]?.ToString() ?? o["ressource"]?.ToString() : node.ToString();
-        return id != null && id.Contains(':', StringComparison.Ordinal) && main != null && main.HoldsModId(id);
     }
 
     public bool HoldsHeldEquip(EquipType slot) => heldEquip != null && heldEquip.ContainsKey(KeyOf(slot));

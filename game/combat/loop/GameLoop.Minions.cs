@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat.Minions;
+using Quillmoor.Game.Combat.Powers;
 
 namespace Quillmoor.Game.Combat;
 
@@ -8,7 +9,7 @@ public partial class GameLoop
     private static MinionSquad? SquadOrNull(Character? c) => c?.minions as MinionSquad;
 
     /// <summary>Summons a minion for its holder when the effect's trigger fired, if every condition holds.</summary>
-    public Minion? ProcMinion(IMasteredPower? power, Character? holder, IMinionEffect effect, MinionKind? kind)
+    public Minion? ProcMinion(Power? power, Character? holder, PowerEffect effect, MinionKind? kind)
     {
         if (holder == null || overkillChainDepth > 0 || holder.IsMinion || holder.enemy == null || kind == null)
             return null;
@@ -42,13 +43,7 @@ public partial class GameLoop
         return squad;
     }
 
-    public Minion? SpawnMinion(
-        IMasteredPower? power,
-        Character holder,
-        IMinionEffect effect,
-        MinionKind kind,
-        bool standIn
-    )
+    public Minion? SpawnMinion(Power? power, Character holder, PowerEffect effect, MinionKind kind, bool standIn)
     {
         minionSpawns++;
         return SquadOf(holder).TrySpawn(power, effect, kind, minionSpawns, standIn);
@@ -73,10 +68,10 @@ public partial class GameLoop
         var sum = 0L;
         foreach (var p in fighter.powers)
         {
-            var multi = (p as IMasteredPower)?.masteryMulti ?? Base.Model.HugeNumber.Zero;
+            var multi = (p as Power)?.masteryMulti ?? Base.Model.HugeNumber.Zero;
             foreach (var e in p.effects)
             {
-                if (e is IMinionEffect { minionKind: not null } m)
+                if (e is PowerEffect m && MinionKinds.Get(m.minionKind) != null)
                     sum += MinionMath.Cap(m, multi);
             }
         }

@@ -1,6 +1,9 @@
 using Base.Model;
+using Base.Services;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Combat;
 
@@ -44,7 +47,7 @@ public partial class GameLoop
             if (level != overkillCrashKeyMemoLevel)
             {
                 overkillCrashKeyMemoLevel = level;
-                main?.SetCrashKey("level", level.ToString());
+                CrashReport.SetKey("level", level.ToString());
             }
         }
         AdvanceSubLevel();
@@ -65,7 +68,7 @@ public partial class GameLoop
                 level += 1;
                 SetSublevelMulti();
                 if (level == 2)
-                    main?.MarkMilestone("tutorial_complete");
+                    Milestones.MarkOnce("tutorial_complete");
                 MarkLevelMilestones(level, IsFirstRun());
             }
             else if (level == currentLevel && block != null)
@@ -90,7 +93,7 @@ public partial class GameLoop
 
     private void MarkLevelMilestones(HugeNumber reached, bool firstRun)
     {
-        if (!firstRun || main == null)
+        if (!firstRun)
             return;
         var id = (double)reached switch
         {
@@ -101,13 +104,13 @@ public partial class GameLoop
             _ => null,
         };
         if (id != null)
-            main.MarkMilestone(id);
+            Milestones.MarkOnce(id);
     }
 
     private void MarkStoryHaltMilestone(HugeNumber block, bool firstRun)
     {
         if (firstRun && block == 49)
-            main?.MarkMilestone("story_halted_49");
+            Milestones.MarkOnce("story_halted_49");
     }
 
     /// <summary>The blood one kill at level L pays, with the multipliers of the enemy on the value.</summary>
@@ -128,7 +131,7 @@ public partial class GameLoop
         for (var i = player.powers.Count - 1; i >= 0; i--)
         {
             var p = player.powers[i];
-            if (!player.IsFightPower(p) && p is IMasteredPower mastered)
+            if (!player.IsFightPower(p) && p is Power mastered)
                 mastered.SetMastery(reached);
         }
     }

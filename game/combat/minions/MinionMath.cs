@@ -1,4 +1,5 @@
 using Base.Model;
+using Quillmoor.Game.Combat.Powers;
 
 namespace Quillmoor.Game.Combat.Minions;
 
@@ -10,7 +11,7 @@ public static class MinionMath
     public const string BuffMultiplier = "cv_buffs";
     public const string LinkPrefix = "cv_";
 
-    public static int Cap(IMinionEffect effect, HugeNumber masteryMulti)
+    public static int Cap(PowerEffect effect, HugeNumber masteryMulti)
     {
         var x = (double)effect.MultiAt(masteryMulti);
         if (double.IsNaN(x) || x < 0)
@@ -20,10 +21,10 @@ public static class MinionMath
         return (int)Math.Floor(x);
     }
 
-    public static float Lifetime(IMinionEffect effect, HugeNumber masteryMulti) =>
+    public static float Lifetime(PowerEffect effect, HugeNumber masteryMulti) =>
         (float)(double)effect.DurationAt(masteryMulti);
 
-    public static double Chance(IMinionEffect effect, HugeNumber masteryMulti) => (double)effect.ChanceAt(masteryMulti);
+    public static double Chance(PowerEffect effect, HugeNumber masteryMulti) => (double)effect.ChanceAt(masteryMulti);
 
     /// <summary>The holder's stat without buffs, gift weakening and lent powers.</summary>
     public static HugeNumber BaseStat(CharacterStat stat, Character holder)

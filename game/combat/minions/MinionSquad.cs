@@ -1,3 +1,5 @@
+using Quillmoor.Game.Combat.Powers;
+
 namespace Quillmoor.Game.Combat.Minions;
 
 /// <summary>The live minions of one fighter, oldest first, with the one standing in for a fallen holder.</summary>
@@ -38,7 +40,7 @@ public sealed partial class MinionSquad : IFighterSquad
 
     public bool HasStandIn => StandIn != null;
 
-    public int CountOf(IMinionEffect source)
+    public int CountOf(PowerEffect source)
     {
         var n = 0;
         foreach (var m in live)
@@ -49,16 +51,10 @@ public sealed partial class MinionSquad : IFighterSquad
         return n;
     }
 
-    public bool HasRoom(IMinionEffect source, Base.Model.HugeNumber masteryMulti) =>
+    public bool HasRoom(PowerEffect source, Base.Model.HugeNumber masteryMulti) =>
         CountOf(source) < MinionMath.Cap(source, masteryMulti);
 
-    public Minion? TrySpawn(
-        IMasteredPower? power,
-        IMinionEffect source,
-        MinionKind kind,
-        long spawnOrder,
-        bool asStandIn
-    )
+    public Minion? TrySpawn(Power? power, PowerEffect source, MinionKind kind, long spawnOrder, bool asStandIn)
     {
         var masteryMulti = power?.masteryMulti ?? Base.Model.HugeNumber.Zero;
         if (CountOf(source) >= MinionMath.Cap(source, masteryMulti))

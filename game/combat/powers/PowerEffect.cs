@@ -2,6 +2,7 @@ using Base.Model;
 using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Composed;
 using Quillmoor.Game.Combat.Effects.Saved;
+using Quillmoor.Game.Combat.Minions;
 
 namespace Quillmoor.Game.Combat.Powers;
 
@@ -62,6 +63,8 @@ public partial class PowerEffect : IFighterEffect, ICatalogEffect, ISavedEffect
     public bool excludeFromProc;
     public ComposedDef? composed;
     public string? minionKind { get; set; }
+    private MinionKind? minionKindInfo;
+    private string? minionKindInfoId;
     public float cooldown { get; set; }
     public float currentCooldown;
 
@@ -86,6 +89,22 @@ public partial class PowerEffect : IFighterEffect, ICatalogEffect, ISavedEffect
     }
 
     string IFighterEffect.kindId => id ?? "";
+
+    /// <summary>The minion kind this effect summons, looked up once per kind id.</summary>
+    public MinionKind? MinionKindInfo
+    {
+        get
+        {
+            if (minionKind == null)
+                return null;
+            if (minionKindInfoId != minionKind)
+            {
+                minionKindInfo = MinionKinds.Get(minionKind);
+                minionKindInfoId = minionKind;
+            }
+            return minionKindInfo;
+        }
+    }
 
     /// <summary>The first registered effect of that id: the kind, since kinds register first.</summary>
     public static PowerEffect? Get(string? id)

@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Game.Combat.Data.Powers;
 
@@ -99,6 +100,24 @@ public partial class PowerHandler
         }
         return id != null && modPowersById.TryGetValue(id, out var mod) ? mod : null;
     }
+
+    /// <summary>The powers whose name, description, custom name or effect texts contain the keyword.</summary>
+    public List<Power> Filter(string keyword = "")
+    {
+        keyword = keyword.ToLowerInvariant();
+        if (keyword == "")
+            return AllPowers();
+        return powers.Concat(modPowers).Where(p => Matches(p, keyword)).ToList();
+    }
+
+    private static bool Matches(Power p, string keyword) =>
+        Contains(Txt.Get("powers." + p.id + ".name"), keyword)
+        || Contains(Txt.Get("powers." + p.id + ".desc"), keyword)
+        || (p.customName != "" && Contains(p.customName, keyword))
+        || p.effects.Exists(e => Contains(e.GetText(), keyword));
+
+    private static bool Contains(string text, string keyword) =>
+        text.ToLowerInvariant().Contains(keyword, StringComparison.Ordinal);
 
     public List<Power> GetUnblockedPowers() => powers.FindAll(p => !p.blockedByEscalation);
 

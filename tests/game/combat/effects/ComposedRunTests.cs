@@ -16,7 +16,7 @@ public sealed class ComposedRunTests : KindFixture
 
     public ComposedRunTests()
     {
-        loop = new GameLoop(null, null, null);
+        loop = new GameLoop((ILoopHost?)null, null, null);
         loop.player = hero;
         loop.enemy = foe;
         hero.loop = loop;

@@ -33,7 +33,7 @@ public abstract class LoopFixture : IDisposable
         _ = new Value("deathCount", 0);
         _ = new Upgrade("subLevelsTT", 1, 10, 1, 1);
         _ = new Upgrade("sublevelDelay", 1, 1000, 1, 1);
-        overkillLimit = new Upgrade("overkillLimitUpgrade", 1, 50, 1, 1);
+        overkillLimit = new Upgrade("overkillLimit", 1, 50, 1, 1);
         _ = new Upgrade("earlierBloodMachine", 1, 100, 1, 1);
         _ = new Upgrade("bloodIncreaseCap", 1, 100, 1, 1);
         _ = new Upgrade("simultaneousMasteries", 1, 5, 1, 1);
