@@ -68,6 +68,9 @@ public sealed partial class Main
         bloodGain = new Value("bloodGain", 1);
         foreach (var (name, initial) in ByNameValues)
             _ = new Value(name, initial);
+        // A fresh save holds its progress values from the start, so it reads as this game's save at once.
+        if (Store.FindNode(StoreKey.Value("highestLevel")) == null)
+            Named("highestLevel").Save();
         Connect();
         foreach (var v in new[] { expGain, goldGain, timeEnergyGain, damageMaxMulti, Value.Get("challengeMulti") })
             ValueTexts.ShowAsMultiplier(v);

@@ -10,6 +10,8 @@ public partial class PowerEffect
         multiCurve switch
         {
             MultiCurve.Flat => multi,
+            // Without a ceiling (a minion effect left at 0) the curve would divide by zero: the multi holds.
+            MultiCurve.TowardCeiling when multiCeiling == 0 => multi,
             MultiCurve.TowardCeiling => multiCeiling
                 * PowerHandler.MasteryChance(HugeNumber.Min(multi / multiCeiling, 1), m, multiMastery),
             MultiCurve.TowardOne => PowerHandler.MasteryChance(multi, m, multiMastery),
