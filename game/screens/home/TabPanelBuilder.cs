@@ -8,7 +8,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Screens.Panels;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>The tab panel of the main screen: the stat training list first, then the story.</summary>
 public static class TabPanelBuilder
