@@ -94,9 +94,13 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
 
-        var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training()]);
+        var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training(), TabPanelBuilder.Story()]);
         canvas.Children.Add(tabs.Object);
-        levels.openStoryTab = () => { };
+        levels.openStoryTab = () =>
+        {
+            if (tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story)
+                tabs.SetTabActive(story);
+        };
 
         canvas.AddComponent(
             new MainLayout

@@ -69,6 +69,9 @@ public sealed class PreviewFight : Component, IFightHud, IFightScene
 
     protected override void OnStart()
     {
+        CharacterAnimation.settings ??= (
+            Base.Shell.Host.GameHost.Current as Base.Shell.Options.ISettingsHost
+        )?.settings;
         AutoAdvance = Store.GetItem("autoAdvance", "True") != "False";
         PausedByPlayer = Store.GetItem("pausedByPlayer", "False") == "True";
         player = new Character(1, registerStats: false) { characterName = "You" };
