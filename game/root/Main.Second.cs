@@ -16,12 +16,14 @@ public sealed partial class Main
         // The offline-time and comeback notifications are ticked here.
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
-        // The pending rotation badge and the time-travel advice are ticked here.
+        ShowPendingRotationBadge();
+        // The time-travel advice is ticked here.
         PayPassiveIncome();
         PayPassiveTimeEnergy();
         PayPassiveBlood();
         CheckBloodTab();
-        // The ad reward handler's tick and the reroll of an empty power offer follow.
+        // The ad reward handler ticks here.
+        RerollOfferIfEmpty();
     }
 
     /// <summary>Every tenth tick pays the passive income, and books a tenth of it as the gold rate per second.</summary>
