@@ -131,7 +131,11 @@ public sealed partial class Main
         SaveSummary.IsGameSave(tree) && SaveSummary.HoldsModContent(tree) ? "popups.saveModded" : null;
 
     /// <summary>After an import: the hero's buffs are kept across the reload that starts the imported save.</summary>
-    public static void ReloadAfterImport() => SceneReload.Reload(null);
+    public static void ReloadAfterImport()
+    {
+        BuffCarryOver.Capture(instance?.gameLoop?.player);
+        SceneReload.Reload(null);
+    }
 
     protected override void OnSaveLoaded()
     {
