@@ -19,6 +19,7 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Mods;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Upgrades;
 
@@ -107,8 +108,9 @@ public sealed partial class Main
         PcFrameRate.Init(handler => FocusChanged += handler);
         SaveFileTransfer.Init();
         SaveScreenHooks.describeSave = SaveSummary.Describe;
-        SaveScreenHooks.validateImport = ImportPredicateFor(false);
-        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(false);
+        // The main profile: with mods possible on this platform, a save holding mod content stays out of it.
+        SaveScreenHooks.validateImport = ImportPredicateFor(ModPlatform.Enabled);
+        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(ModPlatform.Enabled);
         CloudSaveRules.isGameSave = SaveSummary.IsGameSave;
         Store.onKeyConflict = message => Log.Exception(new InvalidOperationException(message), "[Store] ");
         ModalSave.afterImport = ReloadAfterImport;
