@@ -117,8 +117,9 @@ public sealed partial class Main
         ModalSave.maxExportDisplayLength = 2000;
         RefundButton.spendSource = "upgrade_refund";
         Upgrade.spendSource = "upgrade_buy";
-        // The currency-flow records, the time-travel snap of the currency displays and the refund follow-up come
-        // with the run resets and the analytics of the economy.
+        // The currency-flow records and the refund follow-up come with the analytics of the economy.
+        OnTimeTravel += CurrencyDisplay.SnapAll;
+        OnUniverseReset += _ => CurrencyDisplay.SnapAll();
     }
 
     /// <summary>Which save trees an import accepts: with mods on and the main profile, only a main-game save.</summary>
