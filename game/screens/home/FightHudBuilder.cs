@@ -63,25 +63,23 @@ public static class FightHudBuilder
         foreach (var (name, picture, tint) in Currencies)
             Chip(chips, name, picture, tint);
 
-        var menu = new SceneObject("Menu")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = 14,
-                    ChildControlWidth = false,
-                    ChildControlHeight = false,
-                    ChildForceExpandWidth = false,
-                    ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.MiddleRight,
-                },
-            },
-        };
+        // Placed, not laid out: the buttons stand where they are from the first frame.
+        var menu = new SceneObject("Menu");
         bar.Children.Add(menu);
         menu.Inset(0, 0, 0, 0);
-        HudParts.IconButton(menu, "Powers", "Hud/Powers", TopBarHeight, GameColors.Xp).OnClick.AddListener(openPowers);
-        HudParts.IconButton(menu, "Settings", "Hud/Gear", TopBarHeight).OnClick.AddListener(openSettings);
+        AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
+        AddMenuButton(menu, "Settings", "Hud/Gear", null).OnClick.AddListener(openSettings);
+    }
+
+    /// <summary>A menu button to the left of those already there; the menu fills from the right edge.</summary>
+    public static Button AddMenuButton(SceneObject menu, string name, string picture, Color? tint)
+    {
+        int index = menu.Children.Count;
+        var b = HudParts.IconButton(menu, name, picture, TopBarHeight, tint);
+        b.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(TopBarHeight));
+        for (int i = 0; i <= index; i++)
+            menu.Children[i].Rect.AnchoredPosition = new Vector2(-(index - i) * (TopBarHeight + 14), 0);
+        return b;
     }
 
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)

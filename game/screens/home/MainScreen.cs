@@ -102,7 +102,7 @@ public static class MainScreen
                 tabs.SetTabActive(story);
         };
 
-        canvas.AddComponent(
+        var layout = canvas.AddComponent(
             new MainLayout
             {
                 fight = fight.Rect,
@@ -112,6 +112,12 @@ public static class MainScreen
             }
         );
         world.Framing.portraitFightArea = area.Rect;
+        // Laid out at once, so that the first frame's clicks find everything in place.
+        if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
+        {
+            var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
+            layout.Apply(w.Width > w.Height, w.Width, w.Height);
+        }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas, preview);
     }
 }
