@@ -2,7 +2,6 @@ using Base.Model;
 using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
-using Base.Ui.Popups;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Upgrades;
@@ -51,7 +50,7 @@ public sealed partial class IAPHandler
         Purchaser.instance!.InitializePurchasing(list);
         NoAds.Resync(Main.instance?.isDebugBuild ?? false);
         if (PcStarterGrant.Run(desktopPlayer, NoAds, () => ApplyPackGrant(StarterGrant)))
-            PopupHolder.Popup(PcStarterNoticeKey);
+            Purchaser.popup(PcStarterNoticeKey);
     }
 
     /// <summary>The products in the order they are registered.</summary>
