@@ -32,7 +32,8 @@ public static partial class Store
     private static string ExportInBackground(bool backup, bool force)
     {
         var now = RealtimeSeconds;
-        if (!force && (now - lastExport) * 1000 < 500)
+        // A clock behind the last export belongs to a new platform in the same process: no throttle applies.
+        if (!force && now >= lastExport && (now - lastExport) * 1000 < 500)
             return "";
         lastExport = now;
         if (deferBackgroundSaveToMainThread && Volatile.Read(ref _deferredSave) != null)

@@ -4,6 +4,7 @@ using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Looks;
 using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Scene;
 
@@ -14,7 +15,7 @@ public static class GameScene
 
     public static void Build(Engine.Scene.Scene scene)
     {
-        scene.Add(new SceneObject("Main") { Components = { new StartHost() } });
+        scene.Add(new SceneObject("Main") { Components = { new Main() } });
         AddEquipment(scene);
         SoundCatalog.AddTo(scene);
         StartScene.Build(scene);

@@ -6,6 +6,7 @@ using Base.Save.Cloud;
 using Base.Shell.Host;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Root;
 using Quillmoor.Game.Scene;
 using Quillmoor.Tools.Drive;
 
@@ -49,7 +50,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
 
     string CloudFile => Path.Combine(CloudDir, "save");
 
-    static StartHost Host => (StartHost)BaseMain.instance!;
+    static Main Host => (Main)BaseMain.instance!;
 
     static double Playtime => (double)Value.GetByName("activePlaytime")!.v;
 
@@ -86,14 +87,14 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         PutCloudCopyAhead(5000);
         game.Start();
         game.Run(2);
-        Assert.True(Host.Cloud!.OfferPending);
+        Assert.True(Host.CloudSaveIfMade!.OfferPending);
         Answer("YesButton");
         // The import confirms before the game restarts on the new save.
         Answer("YesButton");
         game.Run(1);
         Assert.InRange(Playtime, 5000, 5010);
         Assert.Equal("other device", Store.ReadItem(Store.saveJSON, "cloudMark", ""));
-        Assert.False(Host.Cloud!.OfferPending);
+        Assert.False(Host.CloudSaveIfMade!.OfferPending);
     }
 
     [Fact]
@@ -103,16 +104,16 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         var cloudText = File.ReadAllText(CloudFile);
         game.Start();
         game.Run(2);
-        Assert.True(Host.Cloud!.OfferPending);
+        Assert.True(Host.CloudSaveIfMade!.OfferPending);
         Answer("NoButton");
-        Assert.False(Host.Cloud.OfferPending);
+        Assert.False(Host.CloudSaveIfMade.OfferPending);
         Assert.True(Playtime < 10);
         Assert.Equal("", Store.ReadItem(Store.saveJSON, "cloudMark", ""));
         Assert.Equal(5000, Store.GetDouble(CloudSave.DismissedKey, -1));
         game.Quit();
         game.Start();
         game.Run(40);
-        Assert.False(Host.Cloud!.OfferPending);
+        Assert.False(Host.CloudSaveIfMade!.OfferPending);
         // The cloud is still ahead, so the shorter local save never goes over it.
         Assert.Equal(cloudText, File.ReadAllText(CloudFile));
     }
@@ -127,7 +128,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         var written = Store.TryParseSave(File.ReadAllText(CloudFile));
         Assert.NotNull(written);
         Assert.InRange(double.Parse(Store.ReadItem(written, "v_activePlaytime", "")), 25, 35);
-        Assert.Equal(CloudSave.State.Ready, Host.Cloud!.state);
+        Assert.Equal(CloudSave.State.Ready, Host.CloudSaveIfMade!.state);
     }
 
     [Theory]
@@ -144,7 +145,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         game.Run(2);
         game.Run(160);
         Assert.Equal(text, File.ReadAllText(CloudFile));
-        Assert.False(Host.Cloud!.OfferPending);
-        Assert.Equal(CloudSave.State.Off, Host.Cloud.state);
+        Assert.False(Host.CloudSaveIfMade!.OfferPending);
+        Assert.Equal(CloudSave.State.Off, Host.CloudSaveIfMade.state);
     }
 }

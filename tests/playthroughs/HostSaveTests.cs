@@ -1,6 +1,7 @@
 using Base.Model;
 using Base.Save;
 using Base.Shell.Window;
+using Quillmoor.Game.Root;
 using Quillmoor.Game.Scene;
 using Quillmoor.Tools.Drive;
 
@@ -60,7 +61,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
         game.Run(2);
         game.Away(3600);
         game.Run(1);
-        var credited = (double)Value.GetByName(StartHost.CreditedAwayValue)!.v;
+        var credited = (double)Value.GetByName(Main.CreditedAwayValue)!.v;
         Assert.InRange(credited, 3600, 3600.5);
     }
 }

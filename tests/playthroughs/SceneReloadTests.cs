@@ -1,5 +1,6 @@
 using Base.Save;
 using Base.Shell.Host;
+using Quillmoor.Game.Root;
 using Quillmoor.Game.Scene;
 using Quillmoor.Tools.Drive;
 
@@ -8,7 +9,7 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>Reloading the running game's scene, as an import or a hard reset does, again and again.</summary>
 public sealed class SceneReloadTests() : TempDataFolder("reload")
 {
-    private static StartHost Host => (StartHost)BaseMain.instance!;
+    private static Main Host => (Main)BaseMain.instance!;
 
     [Fact]
     public void Two_reloads_in_a_row_each_start_a_new_host()

@@ -40,7 +40,17 @@ public interface IFighterMinion
 }
 
 /// <summary>The fight loop a fighter belongs to, as the fighter sees it.</summary>
-public interface IFightLoop { }
+public interface IFightLoop
+{
+    /// <summary>Chain work is running; effects that must not act inside a chain ask this.</summary>
+    bool InOverkillChain { get; }
+
+    /// <summary>Fights started since the loop was made.</summary>
+    int fightsStarted { get; }
+
+    /// <summary>Settles deaths after damage dealt outside a hit; true when the fight ended.</summary>
+    bool AfterAttack();
+}
 
 /// <summary>What the fight scene does for a fighter: texts, sounds, the composed block trigger, who the hero is.</summary>
 public interface IFightScene

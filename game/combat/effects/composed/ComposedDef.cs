@@ -3,7 +3,7 @@ using Quillmoor.Game.Combat.Data.Powers;
 namespace Quillmoor.Game.Combat.Effects.Composed;
 
 /// <summary>A parsed composed effect: one trigger, conditions that must all hold, and actions run in order.</summary>
-public sealed record ComposedDef(
+public record ComposedDef(
     ComposedTrigger Trigger,
     IReadOnlyList<ComposedConditionDef> Conditions,
     IReadOnlyList<ComposedActionDef> Actions

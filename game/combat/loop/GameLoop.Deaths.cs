@@ -1,0 +1,162 @@
+using Base.Model;
+using Base.Save;
+using Base.Shell.Localisation;
+
+namespace Quillmoor.Game.Combat;
+
+public partial class GameLoop
+{
+    /// <summary>Settles deaths after anything that dealt damage; true when the fight ended.</summary>
+    public bool AfterAttack()
+    {
+        if (ResolveEnemyDeath())
+            return true;
+        if (player.health <= HugeNumber.Zero && !player.TrySurviveFatalDamage(enemy))
+            player.OnDie();
+        if (ResolveEnemyDeath())
+            return true;
+        if (!player.dead || player.IsDown)
+        {
+            if (enemy != null)
+                enemy.health = HugeNumber.Min(enemy.health, HugeNumber.Floor(enemy.maxHealth.ModValue()));
+            player.health = HugeNumber.Min(player.health, HugeNumber.Floor(player.maxHealth.ModValue()));
+            return false;
+        }
+        player.dead = false;
+        if (enemy != null)
+            ComeBackIfDown(enemy);
+        ClearMinions(player);
+        PlayerDied();
+        return true;
+    }
+
+    public virtual bool ResolveEnemyDeath()
+    {
+        if (enemy == null || overkillResolutionPending)
+            return false;
+        if (enemy.health <= HugeNumber.Zero && !enemy.TrySurviveFatalDamage(player))
+            enemy.OnDie();
+        if (!enemy.dead || enemy.IsDown)
+            return false;
+        enemy.dead = false;
+        ComeBackIfDown(player);
+        ClearMinions(enemy);
+        EnemyDied();
+        return true;
+    }
+
+    private void ComeBackIfDown(Character holder)
+    {
+        if (!StandUp(holder))
+            return;
+        if (holder == player)
+        {
+            CountPlayerDeath();
+            OnPlayerDied?.Invoke();
+        }
+        holder.OnRevive();
+    }
+
+    private bool StandUp(Character holder)
+    {
+        if (!holder.IsDown)
+            return false;
+        SquadOrNull(holder)?.ComeBack();
+        holder.dead = false;
+        holder.lastDeathCause = "";
+        holder.lastKillerName = "";
+        holder.latestOverkill = HugeNumber.Zero;
+        holder.health = holder.maxHealth.ModValue();
+        if (holder.characterAnimation != null)
+            holder.Init();
+        return true;
+    }
+
+    public void StartFight(bool playerDied = false)
+    {
+        AfterAttack();
+        visualCooldown = 0;
+        foreach (var c in (ReadOnlySpan<Character?>)[enemy, player])
+        {
+            if (c == null)
+                continue;
+            c.attackCharge = 0;
+            c.redirectedDamage = HugeNumber.Zero;
+            c.reflectedDamage = HugeNumber.Zero;
+        }
+        if (!playerDied)
+        {
+            fightScope?.Reset();
+            fightsStarted++;
+            player.StartFight();
+            enemy?.StartFight();
+        }
+        OnFightStart?.Invoke();
+    }
+
+    public virtual void PlayerDied()
+    {
+        playerDead = true;
+        if (player.lastDeathCause.Length > 0)
+            player.CreateText(DeathCauseText(player.lastDeathCause, player.lastKillerName), 3, DamageTextKind.Info);
+        player.lastDeathCause = "";
+        player.lastKillerName = "";
+        player.health = HugeNumber.One;
+        CountPlayerDeath();
+        if (currentLevel != level)
+        {
+            GenerateEnemy();
+            OnLevelChange?.Invoke();
+        }
+        OnPlayerDied?.Invoke();
+        var deaths = LoopValues.Of("deathCount");
+        bool tipShown;
+        if (CloudQuestionPending)
+        {
+            if (main!.FirstDeathTipDue(deaths))
+                firstDeathTipWaits = true;
+            tipShown = firstDeathTipWaits;
+        }
+        else
+            tipShown = (main?.ShowFirstDeathTipIfDue(deaths) ?? false) || firstDeathTipWaits;
+        reviveRetryWait = 0;
+        reviveOfferShown = main?.TryOfferRevive(this, tipShown) ?? false;
+    }
+
+    public void CountPlayerDeath()
+    {
+        playerDeathsCurrentLevel++;
+        LoopValues.Named("deathCount")?.Add(HugeNumber.One);
+        Store.SetItem(LevelKeys.PlayerDeathsCurrentLevel, LevelKeys.Int(playerDeathsCurrentLevel));
+    }
+
+    public static string DeathCauseText(string cause, string killerName)
+    {
+        var id = "deathCause." + cause;
+        var text = Txt.Get(id);
+        if (!Txt.Exists(id) || !text.Contains("{0}", StringComparison.Ordinal))
+            return text;
+        return killerName.Length == 0 ? Txt.Get("deathCause.dead") : Txt.Get(id, killerName);
+    }
+
+    private void DeathRegenerationStep(float dt)
+    {
+        player.health += PlayerDeathRegeneration(dt);
+        var max = player.maxHealth.ModValue();
+        player.health = HugeNumber.Min(player.health, max);
+        if (player.health < max)
+        {
+            main?.RetryReviveOffer(this, dt);
+            return;
+        }
+        playerDead = false;
+        player.Init();
+        player.OnRevive();
+        StartFight(true);
+        reviveRetryWait = 0;
+        reviveOfferShown = false;
+    }
+
+    private HugeNumber PlayerDeathRegeneration(float dt) =>
+        HugeNumber.Abs(player.reg.ModValue() * dt * LoopValues.UpgradeValue("deathRegUpgrade", HugeNumber.One));
+}

@@ -1,0 +1,127 @@
+using Base.Model;
+using Base.Save;
+
+namespace Quillmoor.Game.Combat;
+
+public partial class GameLoop
+{
+    public void LoadProgress()
+    {
+        level = Store.GetHugeNumber(LevelKeys.Level, 1);
+        currentLevel = Store.GetHugeNumber(LevelKeys.CurrentLevel, 1);
+        subLevel = Math.Max(0, Store.GetInt(LevelKeys.SubLevel, 0));
+        autoAdvance = Store.GetBool(LevelKeys.AutoAdvance, true);
+        pausedByPlayer = Store.GetBool(LevelKeys.PausedByPlayer, false);
+        playerDeathsCurrentLevel = Store.GetInt(LevelKeys.PlayerDeathsCurrentLevel, 0);
+    }
+
+    /// <summary>Moves the fight to level L, clamped to 1 .. the best level, with a fresh enemy.</summary>
+    public void SetCurrentLevel(HugeNumber L)
+    {
+        if (overkillResolutionPending)
+            FinishOverkillResolution();
+        var old = currentLevel;
+        currentLevel = HugeNumber.Max(HugeNumber.One, HugeNumber.Min(L, level));
+        SetSublevelMulti();
+        if (currentLevel != old)
+        {
+            subLevel = 0;
+            heldBeforeBoss = false;
+        }
+        if (currentLevel != level)
+        {
+            playerDeathsCurrentLevel = 0;
+            Store.SetItem(LevelKeys.CurrentLevel, currentLevel.ToString());
+            Store.SetItem(LevelKeys.SubLevel, LevelKeys.Int(subLevel));
+            Store.SetItem(LevelKeys.PlayerDeathsCurrentLevel, LevelKeys.Int(playerDeathsCurrentLevel));
+        }
+        GenerateEnemy();
+        StartFight(false);
+        FlushLevelEvents();
+        OnLevelChange?.Invoke();
+    }
+
+    /// <summary>The best level was already raised to L (offline earnings): stores it and moves the fight there.</summary>
+    public void SetLevel(HugeNumber L)
+    {
+        Store.SetItem(LevelKeys.Level, L.ToString());
+        if (autoAdvance && L == level && ShouldHoldBeforeBoss(L))
+        {
+            SetCurrentLevel(L - 1);
+            heldBeforeBoss = true;
+        }
+        else
+            SetCurrentLevel(L);
+        OnLevelUp?.Invoke();
+    }
+
+    public void AnnounceOfflineLevels()
+    {
+        Store.SetItem(LevelKeys.Level, level.ToString());
+        OnLevelUp?.Invoke();
+    }
+
+    public void HoldBeforeBossAfterOffline()
+    {
+        if (!autoAdvance || !ShouldHoldBeforeBoss(level))
+            return;
+        if (currentLevel == level)
+            SetCurrentLevel(level - 1);
+        heldBeforeBoss = currentLevel == level - 1;
+    }
+
+    /// <summary>Whether the fight should wait one level below the holy boss L.</summary>
+    public bool ShouldHoldBeforeBoss(HugeNumber L)
+    {
+        if (!enemies.IsHolyBossLevel(L))
+            return false;
+        if (main?.settings?.Get("pauseBeforeHoly") is not { } setting || !setting.GetBoolean())
+            return false;
+        return !player.HasPowerEffect("powerRemovalImmunity") && player.PermanentPowerCount > 1;
+    }
+
+    /// <summary>One more sublevel is needed for every 100 levels beyond the delay.</summary>
+    public void SetSublevelMulti()
+    {
+        if (LoopValues.UpgradeNamed("subLevelsTT") is not { } upgrade)
+            return;
+        var delay = LoopValues.UpgradeValue("sublevelDelay");
+        var extra = currentLevel <= delay ? HugeNumber.Zero : HugeNumber.Ceiling((currentLevel - delay) / 100);
+        upgrade.value.SetMultiplier("level", extra, Multiplier.Type.Add, "", true);
+    }
+
+    public static short Sublevels(long level) => level < 1000 ? (short)10 : (short)(10 + (level - 1000) / 100);
+
+    public virtual void GenerateEnemy()
+    {
+        OnNewEnemy();
+        enemy = SpawnEnemy();
+        enemy.enemy = player;
+        player.enemy = enemy;
+        enemy.loop = this;
+        player.loop = this;
+        SquadOrNull(player)?.Retarget(enemy);
+        if (LoopValues.IsOpen("multiplyBloodGainByEnemyPowers"))
+        {
+            LoopValues
+                .Named("bloodGain")
+                ?.SetMultiplier("enemyPowers", Math.Max(1, enemy.powers.Count), Multiplier.Type.Multiply, "", true);
+        }
+        if (LoopValues.IsOpen("multiplyBloodGainByEnemyHealth"))
+        {
+            var log = HugeNumber.Log10(enemy.maxHealth.ModValue());
+            LoopValues
+                .Named("bloodGain")
+                ?.SetMultiplier("enemyHealth", Math.Max(1, log), Multiplier.Type.Multiply, "", true);
+        }
+    }
+
+    public virtual Character SpawnEnemy() => enemies.GetEnemy(enemy, this, currentLevel);
+
+    public void OnNewEnemy()
+    {
+        fightScope?.Reset();
+        if (enemy != null)
+            ClearMinions(enemy);
+    }
+}

@@ -1,0 +1,41 @@
+using Quillmoor.Game.Equipment.Skins;
+
+namespace Quillmoor.Game.Combat.Minions;
+
+/// <summary>The four minion kinds that power effects can summon.</summary>
+public static class MinionKinds
+{
+    public const string Elf = "elf";
+    public const string Snowman = "snowman";
+    public const string Reindeer = "reindeer";
+    public const string Gingerbread = "gingerbread";
+
+    public static readonly IReadOnlyList<MinionKind> All =
+    [
+        new(Elf, MinionTrigger.OnHit, 0.5, 0, 0, true, "elfWorker", "santa-hat", ChristmasSkins.ElfGreen),
+        new(Snowman, MinionTrigger.OnGetHit, 1, 1, 0, false, "snowman", "snowman", ChristmasSkins.SnowWhite),
+        new(Reindeer, MinionTrigger.OnHit, 0.25, 0, 5, true, "reindeer", "deer-head"),
+        new(
+            Gingerbread,
+            MinionTrigger.OnDie,
+            1,
+            0,
+            0,
+            true,
+            "gingerbread",
+            "gingerbread-man",
+            comeback: true,
+            copiesHolderLooks: true
+        ),
+    ];
+
+    public static MinionKind? Get(string? id)
+    {
+        foreach (var kind in All)
+        {
+            if (kind.id == id)
+                return kind;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Theme;
+
+namespace Quillmoor.Game.Combat.Powers;
+
+public partial class PowerEffect
+{
+    private const string LiftedColour = "<color=#FFD700FF>";
+
+    /// <summary>The sentence of a composed effect at a mastery multiplier; set by the composed effects' run time.</summary>
+    public static Func<PowerEffect, HugeNumber, bool, string>? composedText;
+
+    /// <summary>The text key of a composed effect; set by the composed effects' run time.</summary>
+    public static Func<PowerEffect, string>? composedTextKey;
+
+    /// <summary>Puts a stat's icon before its name; set by the game root, which knows the icons.</summary>
+    public static Func<string, string, string>? statWithIcon;
+
+    public string TextKey()
+    {
+        if (composed != null && composedTextKey != null)
+            return composedTextKey(this);
+        return minionKind != null ? "powerEffects.minions." + minionKind : "powerEffects." + id;
+    }
+
+    public string MultiText(HugeNumber m)
+    {
+        var v = MultiAt(m);
+        if (multiIsFactor)
+            return Format.Multiplier(v, false);
+        return multiIsPercent ? Format.Number(v * 100, multiPercentDecimals) + "%" : Format.Number(v, 3);
+    }
+
+    public string DurationText(HugeNumber m) => Format.Number(DurationAt(m), 2);
+
+    public string ChanceText(HugeNumber m) => Format.Number(ChanceAt(m) * 100, 2) + "%";
+
+    public string GetText() => GetText(HugeNumber.Zero, false);
+
+    /// <summary>The effect's description at a mastery multiplier; highlighted numbers are coloured good or bad.</summary>
+    public string GetText(HugeNumber m, bool highlight = false)
+    {
+        if (composed != null && composedText != null)
+            return composedText(this, m, highlight);
+        var drawback = highlight && IsDrawback(m);
+        var multiShown = MultiText(m);
+        var durationShown = DurationText(m);
+        var text = CountText(TextKey(), multiShown, durationShown);
+        text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
+        text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
+        if (text.Contains("%chance%", StringComparison.Ordinal))
+            text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
+        if (text.Contains("%stat%", StringComparison.Ordinal))
+            text = text.Replace("%stat%", StatName(stat, highlight), StringComparison.Ordinal);
+        if (text.Contains("%currency%", StringComparison.Ordinal))
+            text = text.Replace("%currency%", Txt.Get("currency." + currency), StringComparison.Ordinal);
+        if (text.Contains("%second%", StringComparison.Ordinal))
+            text = text.Replace("%second%", StatName(secondStat, highlight), StringComparison.Ordinal);
+        if (text.Contains(PowerHandler.ChainCutToken, StringComparison.Ordinal))
+            text = text.Replace(PowerHandler.ChainCutToken, PowerHandler.ChainCutText(), StringComparison.Ordinal);
+        if (value != null)
+            text = text.Replace("%value%", Txt.Get("values." + value.name), StringComparison.Ordinal);
+        if (cooldown > 0)
+            text += " " + Txt.Get("powerCooldown", Format.Number(cooldown, 2));
+        return text;
+    }
+
+    private static string Fill(string text, string token, string shown, string atZero, bool highlight, bool drawback)
+    {
+        if (!text.Contains(token, StringComparison.Ordinal))
+            return text;
+        var lifted = highlight && shown != atZero;
+        return text.Replace(token, Shown(shown, highlight, lifted, drawback), StringComparison.Ordinal);
+    }
+
+    /// <summary>The key's text, in the plural form for the duration or else the multiplier it shows.</summary>
+    public static string CountText(string key, string multiShown, string durationShown)
+    {
+        var plain = Txt.Get(key);
+        if (plain.Contains("%duration%", StringComparison.Ordinal))
+            return Txt.GetPlural(key, ShownCount(durationShown));
+        if (plain.Contains("%multi%", StringComparison.Ordinal))
+            return Txt.GetPlural(key, ShownCount(multiShown));
+        return plain;
+    }
+
+    /// <summary>The shown number as a count; not a number when it does not read as one (a percentage, say).</summary>
+    public static double ShownCount(string shown) =>
+        double.TryParse(shown, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : double.NaN;
+
+    public static string Shown(string value, bool highlight, bool lifted, bool drawback)
+    {
+        if (!highlight)
+            return value;
+        var colour = drawback ? UI.NegativeText : UI.PositiveText;
+        return "<color=#" + colour.ToHex(false).ToUpperInvariant() + ">" + MaybeHighlight(value, lifted) + "</color>";
+    }
+
+    public static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
+
+    public static string StatName(string? statKey, bool withIcon)
+    {
+        var name = Txt.Get("stats." + statKey);
+        return withIcon && statWithIcon != null && statKey != null ? statWithIcon(statKey, name) : name;
+    }
+}

@@ -1,0 +1,77 @@
+using Base.Model;
+using Base.Shell.Clock;
+using Base.Shell.Notifications;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game.Root;
+
+// The verified clock: time away counts only as far as the server's clock confirms it. Offline earnings credit
+// what it lets through; until they exist the host keeps the total.
+public sealed partial class Main
+{
+    /// <summary>The saved total of time away that the verified clock let through.</summary>
+    public const string CreditedAwayValue = "awaySecondsCredited";
+
+    public Value? creditedAway;
+    VerifiedTimeAway? timeAway;
+
+    /// <summary>The keeper of the last verified server time and of time away waiting for verification.</summary>
+    public VerifiedTimeAway TimeAway => timeAway ??= NewTimeAway();
+
+    VerifiedTimeAway NewTimeAway()
+    {
+        creditedAway ??= Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
+        return new VerifiedTimeAway(seconds => creditedAway.Add(seconds))
+        {
+            offlineDisabled = () => settings?.Get("disableOfflineProgress")?.GetBoolean() ?? false,
+            onMismatch = (device, credited) =>
+                Log.Info($"[ServerTime] The device measured {device:0} s away; {credited:0} s are credited."),
+        };
+    }
+
+    void CreateClockKeeper() => _ = TimeAway;
+
+    public DateTime? PendingOfflineSince => TimeAway.PendingOfflineSince;
+    public double PendingOfflineSeconds => TimeAway.PendingOfflineSeconds;
+    public bool PendingNoteShown => TimeAway.PendingNoteShown;
+    public DateTime? LastServerTime => TimeAway.LastServerTime;
+    public double ElapsedSinceServerTime => TimeAway.ElapsedSinceServerTime;
+
+    public void LoadOfflineCheck() => TimeAway.Load();
+
+    public void TrackServerTime() => TimeAway.TrackServerTime();
+
+    public void TrackServerTime(float realtimeNow) => TimeAway.TrackServerTime(realtimeNow);
+
+    public void CreditTimeAway(double deviceSeconds) => TimeAway.CreditTimeAway(deviceSeconds);
+
+    public bool ShowPendingNoteIfDue(bool fetchFinished) => TimeAway.ShowPendingNoteIfDue(fetchFinished);
+
+    /// <summary>True every 30th tick while the clock is unverified, no fetch runs and the app is in front.</summary>
+    public bool ServerTimeRetryDue()
+    {
+        if (ServerTime.Verified || ServerTime.Fetching || !PlayInAppReview.Foreground)
+        {
+            serverTimeRetryCounter = 0;
+            return false;
+        }
+        if (++serverTimeRetryCounter < ServerTimeRetrySeconds)
+            return false;
+        serverTimeRetryCounter = 0;
+        return true;
+    }
+
+    void StartServerTimeFetch() => StartRoutine(ServerTime.Fetch(OnServerTimeFetched));
+
+    /// <summary>The end of every fetch: time away waiting for a verified clock is credited or noted.</summary>
+    public void OnServerTimeFetched(bool ok)
+    {
+        if (!ok)
+        {
+            TimeAway.OnFetchFailed();
+            return;
+        }
+        TimeAway.ResolvePending();
+        // The achievements re-check the unlocked rotations here, and the seasons learn the clock is verified.
+    }
+}

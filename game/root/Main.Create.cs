@@ -1,0 +1,178 @@
+using System.Globalization;
+using Base.Model;
+using Base.Save;
+using Base.Save.Cloud;
+using Base.Save.Screen;
+using Base.Save.Transfer;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Shell.Notifications;
+using Base.Shell.Window;
+using Base.Ui.Economy;
+using Base.Ui.Fonts;
+using Base.Ui.Popups;
+using Base.Ui.Rows;
+using Base.Ui.Rtl;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Combat.Effects.Kinds;
+using Quillmoor.Game.Combat.Enemies;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Upgrades;
+
+namespace Quillmoor.Game.Root;
+
+// The creation step: the save folder, the framework's own creation (which loads the save), the game's hooks into
+// the framework, and the model objects in the order each needs the ones before.
+public sealed partial class Main
+{
+    static readonly string[] SurveyedSaveFiles = ["save.json", "save1.json", "save.txt", "save1.txt"];
+
+    protected override void OnCreate()
+    {
+        // Before the save loads: the reload is done once a new host exists, so the next one is not dropped.
+        reloadedScene = SceneReload.BeginScene(null);
+        // The main profile; the modded profile and its own folder come with the mods.
+        Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
+        isDebugBuild = PlatformServices.Current.IsDebugBuild;
+        instance = this;
+        SurveySaveFiles();
+        Store.maxDailyBackups = 7;
+        base.OnCreate();
+        // After a reload the framework's after-load step (restored purchases, debug keys) runs here.
+        // The modded save mark and the mods' loading come here with the mods.
+        OnSecond += SecondTick;
+        InstallHooks();
+        CreateSeeds();
+        EnemyHandler.Init(null);
+        // The effect kinds register anew for this scene; the mods' own kinds would join them here.
+        PowerEffect.powerEffects.Clear();
+        effectTypes = PowerEffectTypes.Create();
+        // The notification handler is made here.
+        CreateSettings();
+        BindSettings();
+        bloodRun = Store.GetBool("bloodRun", true);
+        bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
+        // The escalation flags are loaded here.
+        RtlText.Enable(true);
+        TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
+        SetUpLanguage();
+        CreateLevelables();
+        playerName = Store.GetItem("playerName", "");
+        CreateCurrencies();
+        UpgradeCatalog.CreateAll(this);
+        CreateValues();
+        CreateClockKeeper();
+        Store.RemoveItem("rateCounter");
+        RatePrompt.requestParameters = () => [("tt_count", (long)TimesTimeTravelled())];
+        // The rolling gain samples are loaded here.
+        foreach (var u in new[] { str, vit, agi, dex, portablePowersNum })
+            if (u.level == 0)
+                u.tutorial = true;
+        // The tutorial hands over those five upgrades are installed here.
+        FocusChanged -= OnOsFocusChanged;
+        FocusChanged += OnOsFocusChanged;
+    }
+
+    static double TimesTimeTravelled() => (double)(Value.Get("timesTimeTravelled")?.ModValue() ?? 0);
+
+    /// <summary>Which save files were on disk before loading, for the launch report.</summary>
+    void SurveySaveFiles()
+    {
+        saveOnDiskAtLaunch = false;
+        saveOnDiskDetails.Clear();
+        foreach (var name in SurveyedSaveFiles)
+        {
+            var path = Store.SaveFolder + "/" + name;
+            if (!File.Exists(path))
+                continue;
+            saveOnDiskAtLaunch = true;
+            saveOnDiskDetails.Add(name + ":" + new FileInfo(path).Length.ToString(CultureInfo.InvariantCulture) + "b");
+        }
+    }
+
+    void InstallHooks()
+    {
+        I18n.EnsureLoaded();
+        ModelTextBinding.Install();
+        // The label resolver of the game's own argument texts is installed here with the small look-ups.
+        PopupValue.multiplyRowFormat = m => Format.Multiplier(m);
+        PopupValue.showTotalLimits = false;
+        UpgradeInfo.popOnBuy = true;
+        PcFrameRate.Init(handler => FocusChanged += handler);
+        SaveFileTransfer.Init();
+        SaveScreenHooks.describeSave = SaveSummary.Describe;
+        SaveScreenHooks.validateImport = ImportPredicateFor(false);
+        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(false);
+        CloudSaveRules.isGameSave = SaveSummary.IsGameSave;
+        Store.onKeyConflict = message => Log.Exception(new InvalidOperationException(message), "[Store] ");
+        ModalSave.afterImport = ReloadAfterImport;
+        ModalSave.maxExportDisplayLength = 2000;
+        RefundButton.spendSource = "upgrade_refund";
+        Upgrade.spendSource = "upgrade_buy";
+        // The currency-flow records, the time-travel snap of the currency displays and the refund follow-up come
+        // with the run resets and the analytics of the economy.
+    }
+
+    /// <summary>Which save trees an import accepts: with mods on and the main profile, only a main-game save.</summary>
+    public static Func<System.Text.Json.Nodes.JsonNode, bool> ImportPredicateFor(bool platformEnabled) =>
+        platformEnabled ? SaveSummary.IsMainGameSave : SaveSummary.IsGameSave;
+
+    public static Func<System.Text.Json.Nodes.JsonNode, string?>? ImportRefusalTextFor(bool platformEnabled) =>
+        platformEnabled ? MainGameRefusalText : null;
+
+    /// <summary>A game save that holds mod content cannot come into the main game.</summary>
+    public static string? MainGameRefusalText(System.Text.Json.Nodes.JsonNode tree) =>
+        SaveSummary.IsGameSave(tree) && SaveSummary.HoldsModContent(tree) ? "popups.saveModded" : null;
+
+    /// <summary>After an import: the hero's buffs are kept across the reload that starts the imported save.</summary>
+    public static void ReloadAfterImport() => SceneReload.Reload(null);
+
+    protected override void OnSaveLoaded()
+    {
+        if (Store.FindNode("legacyMultiplierTypesRestored") == null)
+        {
+            if (Store.ReadLegacySaveFiles() is { } legacy)
+            {
+                var n = Store.RestoreLegacyMultiplierTypes(legacy);
+                Log.Info("[Main] Restored " + n + " legacy Multiply multiplier types.");
+            }
+            Store.SetItem("legacyMultiplierTypesRestored", "1");
+        }
+        string state;
+        if (Store.FindNode("v_passivePlaytime") != null)
+            state = "loaded";
+        else if (!saveOnDiskAtLaunch)
+            state = "fresh_install";
+        else
+            state = "save_present_not_loaded";
+        Base.Services.CrashReport.SetKey("launch_load_state", state);
+        if (state == "save_present_not_loaded")
+            Base.Services.CrashReport.Log(
+                "Launch: save file(s) on disk but no player progress loaded: " + string.Join(",", saveOnDiskDetails)
+            );
+        ReportFontFallbackKeys();
+    }
+
+    public void ReportFontFallbackKeys()
+    {
+        Base.Services.CrashReport.SetKey("font_fallback_ms", fontFallbackMs.ToString(CultureInfo.InvariantCulture));
+        Base.Services.CrashReport.SetKey(
+            "font_fallback_count",
+            fontFallbackCount.ToString(CultureInfo.InvariantCulture)
+        );
+    }
+
+    /// <summary>The pointer distance that starts a drag: 8 points at the reference density, never under 10 pixels.</summary>
+    public static int DragThresholdFor(float dpi) => Math.Max(10, (int)Math.Floor(dpi / 160 * 8 + 0.5));
+
+    /// <summary>Adds the level as progress towards the mastery level.</summary>
+    public void AddTotalMasteryLevel(HugeNumber level) => masteryLevel.AddProgress(level);
+
+    /// <summary>Writes the mark of a save played with mods, once.</summary>
+    public static void MarkModdedSave()
+    {
+        if (Store.FindNode("moddedSave") == null)
+            Store.SetItem("moddedSave", "1");
+    }
+}

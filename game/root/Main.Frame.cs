@@ -1,0 +1,60 @@
+using Base.Model;
+using Base.Shell.Host;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game.Root;
+
+// The game's share of every frame, after the framework's frame step.
+public sealed partial class Main
+{
+    // The once-per-second tick and the play-time counters follow the game's time scale.
+    protected override float FrameSeconds => Time.DeltaTime;
+
+    // Time away is credited whole; offline earnings apply their own ceiling.
+    protected override double MaxTimeAwayCreditSeconds => double.MaxValue;
+
+    // At the end of the framework's frame step, after its second tick, auto-upgrades and time-away check.
+    protected override void EndFrame()
+    {
+        BackButton.Poll();
+        // The cross-promotion offer, the web store links and the launch popups are pumped here.
+        gameLoop?.Update();
+        buyableEquipHandler?.Update();
+        RunBlood(Time.DeltaTime);
+        // Last, so that a credit measures from the previous frame's verified time.
+        TrackServerTime();
+    }
+
+    /// <summary>
+    /// The blood run: while on and past the level blood starts at, blood flows into the blood progress at the
+    /// blood speed, never more than is held.
+    /// </summary>
+    public void RunBlood(float scaledSeconds)
+    {
+        if (blood.value <= 0 || !bloodRun || BestLevel <= UpgradeValue(earlierBloodMachine))
+            return;
+        var amount = HugeNumber.Min(blood.value, scaledSeconds * UpgradeValue(bloodSpeed));
+        blood.Add(-amount, "blood_progress");
+        bloodProgress.AddProgress(amount);
+    }
+
+    static HugeNumber UpgradeValue(Upgrade? u) => Upgrades.UpgradeCatalog.UpgradeValueOrZero(u);
+
+    protected override void UpdateAutoUpgrades() => RunAutoUpgrades();
+
+    /// <summary>One paid level for each upgrade set to buy itself.</summary>
+    public void RunAutoUpgrades()
+    {
+        var list = Upgrade.upgrades;
+        for (var i = 0; i < list.Count; i++)
+        {
+            // The loadouts hold back the upgrades they pause here.
+            if (list[i].autoUpgrade)
+                list[i].UpgradeOnce();
+        }
+    }
+
+    protected override void HandleTimeAway(double seconds) => CreditTimeAway(seconds);
+
+    protected override void HandleHitch(double seconds) => CreditTimeAway(seconds);
+}

@@ -1,0 +1,95 @@
+using Base.Save;
+using Base.Services;
+using Base.Shell.Clock;
+using Base.Shell.Notifications;
+using Base.Shell.Sound;
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Game.Root;
+
+// Pause, focus, quit and destroy: what is saved and reported when the application leaves the screen.
+public sealed partial class Main
+{
+    protected override void OnFocusLost()
+    {
+        SaveTickingKeys();
+        base.OnFocusLost();
+        if (mixer != null && PlatformServices.Current.Kind == PlatformKind.Phone)
+            AudioVolume.Mute(mixer);
+    }
+
+    protected override void OnFocusGained()
+    {
+        base.OnFocusGained();
+        // The no-ads re-check comes with the purchases.
+        if (mixer != null && settings != null)
+            AudioVolume.Apply(mixer, settings);
+        // The notification check, the comeback notification and the session snapshot come with their owners.
+    }
+
+    /// <summary>The platform's focus event, as the review prompt needs it.</summary>
+    public void OnOsFocusChanged(bool focused)
+    {
+        if (focused)
+            PlayInAppReview.ScreenResumed();
+        else
+            PlayInAppReview.ScreenLost();
+    }
+
+    protected override void OnApplicationPause(bool pausedNow)
+    {
+        if (!pausedNow)
+        {
+            base.OnApplicationPause(false);
+            PlayInAppReview.ScreenResumed();
+            StartServerTimeFetch();
+            return;
+        }
+        PlayInAppReview.ScreenLost();
+        ServerTime.Invalidate();
+        var clock = PlatformServices.Current.Clock;
+        var start = clock.RealtimeSeconds;
+        base.OnApplicationPause(true);
+        var exportMs = (long)((clock.RealtimeSeconds - start) * 1000);
+        // The session engagement event is fired here.
+        var totalMs = (long)((clock.RealtimeSeconds - start) * 1000);
+        var analyticsMs = totalMs - exportMs;
+        CrashReport.SetKey("pause_export_ms", exportMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        CrashReport.SetKey(
+            "pause_analytics_ms",
+            analyticsMs.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        CrashReport.SetKey("pause_total_ms", totalMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Analytics.LogEvent(
+            "pause_timing",
+            [("export_ms", exportMs), ("analytics_ms", analyticsMs), ("total_ms", totalMs)]
+        );
+    }
+
+    protected override void FlushSaveOnQuit() => SaveOnQuit();
+
+    /// <summary>Writes the ticking keys, forces the export, keeps a prefs copy and reports the timings.</summary>
+    public void SaveOnQuit()
+    {
+        var t = QuitSave.Run(SaveTickingKeys, null);
+        Analytics.LogEvent(
+            "quit_timing",
+            [("export_ms", t.exportMs), ("prefs_ms", t.prefsMs), ("analytics_ms", t.afterMs), ("total_ms", t.totalMs)]
+        );
+    }
+
+    // Destroying the host (as a reload does) writes no save.
+    protected override void FlushSaveOnDestroy() { }
+
+    protected override void OnDestroy()
+    {
+        FocusChanged -= OnOsFocusChanged;
+        // The achievements handler is shut down here.
+        if (rotationBadgeHandler != null)
+            masteryLevel.OnLevelUp -= rotationBadgeHandler;
+        // The mods' textures are released here.
+        base.OnDestroy();
+        if (instance == this)
+            instance = null;
+    }
+}

@@ -1,0 +1,91 @@
+using Base.Model;
+using Base.Shell.Host;
+using Base.Shell.Notifications;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Root;
+
+// The game's once-per-second work, the first subscriber of the framework's second tick.
+public sealed partial class Main
+{
+    public void SecondTick()
+    {
+        SaveTickingKeys();
+        RatePrompt.Tick(ScreenFree());
+        AndroidWindow.Sync();
+        // The offline-time and comeback notifications are ticked here.
+        if (ServerTimeRetryDue())
+            StartServerTimeFetch();
+        ShowPendingRotationBadge();
+        // The time-travel advice is ticked here.
+        PayPassiveIncome();
+        PayPassiveTimeEnergy();
+        PayPassiveBlood();
+        CheckBloodTab();
+        // The ad reward handler ticks here.
+        RerollOfferIfEmpty();
+    }
+
+    /// <summary>Every tenth tick pays the passive income, and books a tenth of it as the gold rate per second.</summary>
+    public void PayPassiveIncome()
+    {
+        if (++passiveIncomeCounter < 10)
+            return;
+        passiveIncomeCounter = 0;
+        if (!Lock.Get("passiveIncome").unlocked)
+            return;
+        var amount = passiveIncome.value.ModValue() * goldGain.ModValue();
+        gold.Add(amount);
+        Value.Get("averageGoldsValue")?.SetMultiplier("passiveIncome", amount / 10, Multiplier.Type.Add);
+    }
+
+    void PayPassiveTimeEnergy()
+    {
+        var share = passiveTimeEnergy.value.ModValue();
+        if (share > 0)
+            timeEnergy.Add(share * Value.ModValue("nextTimeEnergy"), "passive_income");
+    }
+
+    void PayPassiveBlood()
+    {
+        var share = passiveBlood.value.ModValue();
+        if (share > 0)
+            blood.Add(share * BloodGainForCurrentLevel(), "passive_income");
+    }
+
+    void CheckBloodTab()
+    {
+        bloodTabLock ??= Lock.Get("bloodTab");
+        if (bloodTabLock.unlocked)
+            return;
+        if (!BloodShouldBeVisible(blood.value, BestLevel, earlierBloodMachine.value.ModValue()))
+            return;
+        bloodTabLock.Unlock();
+        Milestones.MarkOnce("blood_unlocked");
+    }
+
+    public static bool BloodShouldBeVisible(HugeNumber blood, HugeNumber level, HugeNumber earlierBloodThreshold) =>
+        blood > 0 || level > earlierBloodThreshold;
+
+    /// <summary>The ticking keys: the verified clock's last server time and the shop's restock timers.</summary>
+    public void SaveTickingKeys()
+    {
+        TimeAway.SaveServerTime();
+        buyableEquipHandler?.SaveTimers();
+    }
+
+    /// <summary>True when a popup stack exists, none of its popups is open and no modal window is open.</summary>
+    public bool ScreenFree() =>
+        Base.Ui.Popups.PopupHolder.Instance is { } holder
+        && !holder.popups.Exists(p => p.IsActiveAndEnabled)
+        && !WindowOpen();
+
+    /// <summary>True when some registered modal window is shown in the scene.</summary>
+    public static bool WindowOpen()
+    {
+        foreach (var modal in Base.Shell.Common.ModalController.modals)
+            if (modal.Component is { IsDestroyed: false } c && c.Object.ActiveInHierarchy)
+                return true;
+        return false;
+    }
+}

@@ -1,0 +1,139 @@
+using Base.Save;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Shell.Options;
+using Base.Shell.Sound;
+using Base.Shell.Window;
+
+namespace Quillmoor.Game.Root;
+
+// The player's settings, in the order the settings screen lists them, and what follows each.
+public sealed partial class Main
+{
+    public const string LanguageSetting = "language";
+
+    /// <summary>The overkill cap's choices: no chain, a fixed number of kills, or as many as the upgrades allow.</summary>
+    public static readonly IReadOnlyList<string> OverkillLimitOptions = ["off", "10", "50", "200", "max"];
+
+    static readonly IReadOnlyList<string> WarnRestockOptions =
+    [
+        "uncommon",
+        "rare",
+        "epic",
+        "legendary",
+        "godlike",
+        "off",
+    ];
+
+    static readonly IReadOnlyList<string> HideRarityOptions =
+    [
+        "none",
+        "common",
+        "uncommon",
+        "rare",
+        "epic",
+        "legendary",
+        "godlike",
+    ];
+
+    static readonly IReadOnlyList<string> ShopSortOptions = ["none", "level", "rarity"];
+
+    /// <summary>The language whose texts were loaded last; a change of the setting to it again reloads nothing.</summary>
+    public string loadedLanguage = "";
+
+    /// <summary>The local name of the device's language.</summary>
+    public static string SystemLanguageName =>
+        I18n.ISOCodeToLocalLanguageName(I18n.Get2LetterISOCodeFromSystemLanguage());
+
+    public void CreateSettings()
+    {
+        var s = settings ??= new Settings();
+        var languages = I18n.GetLocalLanguageNames();
+        s.Add(new Setting(LanguageSetting, Setting.Type.DROPDOWN, SystemLanguageName, languages));
+        NormalizeLanguage(s.Get(LanguageSetting)!);
+        Slider(s, AudioVolume.MusicSetting, 1);
+        Slider(s, AudioVolume.SoundSetting, 1);
+        Switch(s, "enableHitSound", true);
+        Switch(s, "enableMissSound", true);
+        Switch(s, "enableDeathSound", true);
+        Slider(s, "UIScaling", UiScalingSliderMax);
+        s.Add(new Setting(NumberFormat.SettingId, Setting.Type.DROPDOWN, NumberFormat.Suffix, NumberFormat.Options));
+        Switch(s, "enableScreenshake", true);
+        Switch(s, "enableDamageNumbers", true);
+        Switch(s, "enablePopupAnim", true);
+        Switch(s, "enableAnim", true);
+        Dropdown(s, "overkillPerformanceLimit", "max", OverkillLimitOptions, "overkillAmount");
+        Switch(s, ScreenSleep.SettingId, false);
+        Dropdown(s, "warnRestock", "epic", WarnRestockOptions);
+        Dropdown(s, "hideRarity", "none", HideRarityOptions);
+        Dropdown(s, "shopSort", "none", ShopSortOptions);
+        Switch(s, "enableAutoStory", true, "autoStory");
+        Switch(s, "enableAutoPowerModal", true);
+        Switch(s, "repeatChallenge", false);
+        Switch(s, "reviveAds", true);
+        Switch(s, "backgroundChange", true);
+        Switch(s, "pauseBeforeHoly", false);
+        Switch(s, "enableAutoPick", true, "autoPick");
+        Switch(s, "autoPickPortable", false, "autoPick");
+        Switch(s, "showBuffs", true);
+        Switch(s, "disableOfflineProgress", false);
+    }
+
+    // A lock name only hides the row on the settings screen while the lock is closed; no setting starts locked.
+    static void Switch(Settings s, string id, bool on, string? lockName = null) =>
+        s.Add(new Setting(id, Setting.Type.BOOLEAN, on ? "true" : "false", null, lockName));
+
+    static void Slider(Settings s, string id, float max) =>
+        s.Add(new Setting(id, Setting.Type.SLIDER, "1", null, null, false, max));
+
+    static void Dropdown(Settings s, string id, string def, IReadOnlyList<string> options, string? lockName = null) =>
+        s.Add(new Setting(id, Setting.Type.DROPDOWN, def, options, lockName));
+
+    /// <summary>
+    /// A stored language in another spelling is rewritten to the supported form; one that is not supported is
+    /// dropped from the save, so the device's language applies.
+    /// </summary>
+    public static void NormalizeLanguage(Setting language)
+    {
+        var normal = I18n.NormalizeLanguageName(language.value);
+        var known = language.dropdownOptions ?? I18n.GetLocalLanguageNames();
+        if (normal == null || !known.Contains(normal))
+        {
+            Store.RemoveItem("s_" + language.id);
+            language.Set(SystemLanguageName, persistImmediately: false);
+            Store.RemoveItem("s_" + language.id);
+            return;
+        }
+        if (normal != language.value)
+            language.Set(normal, persistImmediately: false);
+    }
+
+    /// <summary>The bindings that follow the settings: number format, window, and (after the language) sound and sleep.</summary>
+    void BindSettings()
+    {
+        // The season and Christmas preview settings of debug builds are registered here with their events.
+        // The background recolour on "backgroundChange" and the three sound mutes come with the fight screen's colours
+        // and the sound mutes.
+        NumberFormat.Install(settings);
+        PcWindow.AddSetting(settings!);
+    }
+
+    /// <summary>Loads the chosen language and reloads it whenever the setting moves to another one.</summary>
+    void SetUpLanguage()
+    {
+        var language = settings!.Get(LanguageSetting)!;
+        loadedLanguage = language.value;
+        language.OnChange += () =>
+        {
+            if (language.value == loadedLanguage)
+                return;
+            loadedLanguage = language.value;
+            I18n.SetLanguageFromLocalName(language.value);
+            // The notification channels are registered again in the new language here.
+        };
+        I18n.SetLanguageFromLocalName(language.value);
+        if (mixer != null)
+            AudioVolume.Bind(mixer, settings);
+        ScreenSleep.Bind(settings);
+    }
+}

@@ -1,0 +1,108 @@
+using Base.Model;
+using Base.Ui.Popups;
+using Quillmoor.Game.Mods;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Story;
+
+public sealed partial class StoryHandler
+{
+    public const string RezorbWarningPopup = "popups.rezorbWarning";
+    public const string RezorbStrongAchievement = "defeatRezorbStrong";
+
+    private readonly List<StoryChoice> _recheckOnDeath = [];
+
+    private void BuildStep(StoryGraph.Step step)
+    {
+        var choices = new List<StoryChoice>(step.Choices.Count);
+        foreach (var spec in step.Choices)
+        {
+            var choice = new StoryChoice(
+                spec.Id,
+                spec.Next,
+                ConditionOf(spec.Chooseable),
+                ConditionOf(spec.Visible),
+                spec.Gate == StoryGraphReader.RezorbWarningGate ? RezorbWarning : null
+            );
+            if (spec.OnChoose is { } outcome)
+                choice.OnChoose += _ => Apply(outcome);
+            if (spec.RecheckOnDeath)
+                _recheckOnDeath.Add(choice);
+            choices.Add(choice);
+        }
+        _ = new Story(this, step.Id, choices, step.LevelBlock, null);
+    }
+
+    private Func<bool>? ConditionOf(StoryGraph.Condition? condition) =>
+        condition switch
+        {
+            null => null,
+            { Lock: { } name } => () => Lock.Get(name).unlocked,
+            { Level: var level } => () => ReachedLevel(level),
+        };
+
+    private void Apply(StoryGraph.Outcome outcome)
+    {
+        if (outcome.PowerChoice)
+            _grantPowerChoice();
+        foreach (var name in outcome.Unlock)
+            Lock.Unlock(name);
+        if (outcome.Milestone != null)
+            markMilestone?.Invoke(outcome.Milestone);
+    }
+
+    /// <summary>Going the strong way with time travel open, before ever beating the strong boss, asks first.</summary>
+    private static void RezorbWarning(Action take)
+    {
+        var beaten = AchievementLookup.Find(RezorbStrongAchievement)?.level ?? 0;
+        if (Lock.Get("timetravelTab").unlocked && beaten == 0)
+            PopupHolder.Popup(
+                RezorbWarningPopup,
+                yes =>
+                {
+                    if (yes)
+                        take();
+                },
+                true
+            );
+        else
+            take();
+    }
+
+    private void RecheckOnDeath()
+    {
+        foreach (var c in _recheckOnDeath)
+            c.CheckChooseable();
+    }
+
+    /// <summary>Adds the mods' steps: new ones under their full ids, replacing ones under the base id with its cap.</summary>
+    public void AddModSteps(IStoryRun run, Action grantPowerChoice, ModStoryContent modStory)
+    {
+        replacements = new Dictionary<string, Story>(StringComparer.Ordinal);
+        modSteps = new Dictionary<string, Story>(StringComparer.Ordinal);
+        foreach (var step in modStory.Steps)
+        {
+            var choices = new List<StoryChoice>(step.Choices.Count);
+            foreach (var spec in step.Choices)
+            {
+                var level = spec.Level;
+                var choice = new StoryChoice(
+                    spec.Id,
+                    spec.Next,
+                    level > 0 ? () => run.Level >= (HugeNumber)level : null
+                )
+                {
+                    textId = spec.ShortId,
+                };
+                if (spec.PowerChoice)
+                    choice.OnChoose += _ => grantPowerChoice();
+                choices.Add(choice);
+            }
+            var block = step.LevelCap;
+            if (step.Replaces && stories.Find(s => s.id == step.Id) is { } replaced)
+                block = replaced.levelBlock;
+            var story = new Story(this, step.Id, choices, block, null);
+            (step.Replaces ? replacements : modSteps)[step.Id] = story;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Base.Model;
+using Base.Shell.Localisation;
+using Quillmoor.Game.Combat.Powers;
+
+namespace Quillmoor.Game.Tests.Combat.Powers;
+
+public sealed class PowerTextTests : PowersFixture
+{
+    public PowerTextTests()
+    {
+        I18n.overlay = (_, table, _) =>
+        {
+            table["powerEffects.statMulti"] = "%stat% x%multi%";
+            table["powerEffects.statMulti_one"] = "ONE %stat% x%multi%";
+            table["powerEffects.lifesteal"] = "Heals for %multi% of the damage";
+            table["powerEffects.lifesteal_one"] = "never for a percentage";
+            table["powerEffects.healthDamage"] = "Hurts for %duration% s";
+            table["powerEffects.healthDamage_one"] = "Hurts for %duration% second";
+            table["powerEffects.valueMulti"] = "Plain";
+            table["stats.str"] = "Strength";
+            table["powers.a.name"] = "Fury";
+            table["powerCooldown"] = "(every {0} s)";
+        };
+        I18n.SetLanguage("en");
+    }
+
+    public override void Dispose()
+    {
+        I18n.ResetStatic();
+        base.Dispose();
+    }
+
+    private static PowerEffect Effect(PowerEffect kind, Action<PowerEffect> set)
+    {
+        var e = new PowerEffect(kind, false);
+        set(e);
+        return e;
+    }
+
+    [Fact]
+    public void The_template_takes_its_plural_form_from_the_shown_count_and_fills_the_numbers()
+    {
+        var stat = Effect(kinds["statMulti"], e => e.multiIsPercent = false);
+        stat.multi = 1;
+        Assert.Equal("ONE Strength x1", stat.GetText());
+        stat.multi = 2;
+        Assert.Equal("Strength x2", stat.GetText());
+        // A percentage never reads as a count, so the plain form stands.
+        Assert.Equal("Heals for 10% of the damage", kinds["lifesteal"].GetText());
+        Assert.Equal("Hurts for 1 second", kinds["healthDamage"].GetText());
+        var plain = Effect(kinds["valueMulti"], e => e.cooldown = 2.5f);
+        Assert.Equal("Plain (every 2.5 s)", plain.GetText());
+    }
+
+    [Fact]
+    public void Highlighting_colours_the_numbers_and_lifts_those_mastery_changed()
+    {
+        var e = Effect(
+            kinds["statMulti"],
+            e =>
+            {
+                e.multiIsPercent = false;
+                e.multiMastery = 1;
+            }
+        );
+        var text = e.GetText(1, true);
+        Assert.Equal("Strength x<color=#4CFF4C><color=#FFD700FF>4</color></color>", text);
+        e.direction = ValueDirection.Drawback;
+        Assert.StartsWith("Strength x<color=#FF4C4C>", e.GetText(0, true));
+    }
+
+    [Fact]
+    public void The_registry_filters_by_name_and_effect_text()
+    {
+        var registry = Registry(Catalog(Entry("a", Stat("str")), Entry("b", "{\"effect\": \"lifesteal\"}")));
+        Assert.Equal(["a"], registry.Filter("FURY").Select(p => p.id));
+        Assert.Equal(["b"], registry.Filter("heals").Select(p => p.id));
+        Assert.Equal(2, registry.Filter().Count);
+    }
+}
