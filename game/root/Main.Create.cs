@@ -15,9 +15,11 @@ using Base.Ui.Rows;
 using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Upgrades;
 
 namespace Quillmoor.Game.Root;
@@ -42,6 +44,9 @@ public sealed partial class Main
         // After a reload the framework's after-load step (restored purchases, debug keys) runs here.
         // The modded save mark and the mods' loading come here with the mods.
         OnSecond += SecondTick;
+        // Before the screen's components are made, so that they find the real fight and not a stand-in.
+        Character.scene = fightScene = new GameFightScene(this);
+        FightHud.Current = fightHud = new LoopFightHud(this);
         InstallHooks();
         CreateSeeds();
         EnemyHandler.Init(null);

@@ -39,6 +39,10 @@ public sealed partial class Main
     public StoryHandler? storyHandler;
     public PowerHandler? powerHandler;
 
+    /// <summary>What the fighters ask of the running game, and the fight as the screen sees it.</summary>
+    public GameFightScene? fightScene;
+    public LoopFightHud? fightHud;
+
     /// <summary>The enemy table the fight loop draws from.</summary>
     public GameEnemies? enemies;
 

@@ -20,6 +20,7 @@ public sealed partial class Main
         enemies = new GameEnemies(() => powerHandler, null, GrantPowerChoice);
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
+        fightHud?.Follow(gameLoop);
         // The purchase handler is made here; after a reload it restores purchases once its products are ready.
         buyableEquipHandler = new BuyableEquipHandler(this);
         // The achievements handler is made here.

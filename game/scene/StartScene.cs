@@ -18,10 +18,10 @@ public static class StartScene
 {
     public const string Name = "Start";
 
-    public static void Build(Engine.Scene.Scene scene)
+    public static void Build(Engine.Scene.Scene scene, bool withPreviewFight = true)
     {
         var hooks = new MainScreen.Hooks();
-        var main = MainScreen.Build(scene, hooks);
+        var main = MainScreen.Build(scene, hooks, withPreviewFight);
         var controls = Ui.Canvas("ShowcaseCanvas");
         controls.SetActive(false);
         int before = scene.Roots.Count;

@@ -30,6 +30,13 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
         }
     }
 
+    // A process starts its application once: a second start in this one begins as a fresh process would.
+    static void Quit(HeadlessGame game)
+    {
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     /// <summary>The whole run on one data folder; answers the save as it stands on disk at the end.</summary>
     static JsonObject PlayThrough(HeadlessOptions options, List<string> errors)
     {
@@ -75,7 +82,7 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
             Assert.Equal(49, loop.level);
             Assert.Equal((HugeNumber)49, Host.StoryLevelBlock!.Value);
             var saved = (level: loop.level, gold: Host.gold.value, str: Host.str.level, deaths: Deaths);
-            game.Quit();
+            Quit(game);
 
             // A restart resumes the same run: level, money, upgrades, the taken power and the story's step.
             game.Start();
@@ -88,7 +95,7 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
             Assert.Equal("idk", Host.storyHandler!.next.id);
             Play(game, 60);
             Assert.Equal(49, loop.level);
-            game.Quit();
+            Quit(game);
         }
         finally
         {
@@ -96,6 +103,27 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
         }
         Store.WaitForPendingSave(5000);
         return Store.TryParseSave(File.ReadAllText(Path.Combine(options.DataDir, "save.json")))!;
+    }
+
+    // Every leaf as "path=value", so a difference names its key.
+    static List<string> Leaves(JsonNode? node, string path = "")
+    {
+        var list = new List<string>();
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (k, v) in o)
+                    list.AddRange(Leaves(v, path + "/" + k));
+                break;
+            case JsonArray a:
+                for (var i = 0; i < a.Count; i++)
+                    list.AddRange(Leaves(a[i], path + "/" + i));
+                break;
+            default:
+                list.Add(path + "=" + node?.ToJsonString());
+                break;
+        }
+        return list;
     }
 
     [Fact]
@@ -107,7 +135,7 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
         try
         {
             Assert.Empty(errors);
-            Assert.Equal(first.ToJsonString(), again.ToJsonString());
+            Assert.Equal(Leaves(first), Leaves(again));
         }
         finally
         {
