@@ -48,7 +48,8 @@ public sealed partial class AchievementsHandler
             return;
         var day = main.RotationDay();
         var count = 0;
-        for (var k = 0; k < 4; k++)
+        // A registry without rotation powers has no rotation day to ask about.
+        for (var k = 0; k < 4 && handler.GetAllRotationPowers().Count > 0; k++)
         {
             if (handler.GetRotationPower(day.AddDays(k)).IsUnlocked())
                 count++;
