@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Host;
 using Base.Ui.Badges;
 using Quillmoor.Game.Root;
 using Lock = Base.Model.Lock;
@@ -26,6 +27,7 @@ public sealed partial class AchievementsHandler
     public AchievementsHandler(IGoalsHost main)
     {
         this.main = main;
+        InstallSceneClear();
         _onAnyUnlocked = OnAnyLevel;
         Achievement.OnAnyUnlocked += _onAnyUnlocked;
         AchievementDisplay.rewardSuffix = GemRewardSuffix;
@@ -45,6 +47,14 @@ public sealed partial class AchievementsHandler
         Lock.OnAnyUnlocked += _onLockAnyUnlocked;
         if (Achievement.Get("level") is { } level)
             Value.Get("highestLevel")?.Set(level.value);
+    }
+
+    /// <summary>Has the host empty the achievement registry at every later scene start, before the save loads.</summary>
+    public static void InstallSceneClear()
+    {
+        Action clear = Achievement.ClearAll;
+        if (!HostServices.sceneClears.Contains(clear))
+            HostServices.sceneClears.Add(clear);
     }
 
     public void Deinit()
