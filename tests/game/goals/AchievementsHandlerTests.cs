@@ -172,6 +172,27 @@ public sealed class AchievementsHandlerTests : GoalsFixture
         Assert.Empty(gemsPaid);
     }
 
+    [Fact]
+    public void A_hundred_scenes_leave_one_clear_one_handler_and_one_gem_a_level()
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            NewScene();
+            var handler = Achievements();
+            _ = Challenges();
+            handler.Deinit();
+            main.challengeHandler!.Deinit();
+        }
+        NewScene();
+        _ = Achievements();
+        Action clear = Achievement.ClearAll;
+        Assert.Single(Base.Shell.Host.HostServices.sceneClears, c => c.Equals(clear));
+        // A new scene forgets the currency listeners too.
+        Currency.OnSourcedChange += Record;
+        Achievement.Get("totalGold")!.Set(1000, false);
+        Assert.Single(gemsPaid);
+    }
+
     [Theory]
     [InlineData("strTotal", "str")]
     [InlineData("maxFleeTotal", "maxFlee")]
