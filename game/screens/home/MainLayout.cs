@@ -3,7 +3,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Fight;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// Lays the main screen out for the window's shape: landscape puts the fight on the left and the tabs on the

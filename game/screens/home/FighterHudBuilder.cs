@@ -12,7 +12,7 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// What the screen shows of each fighter: the name and bars above the figure, and the character panel of stats
@@ -67,8 +67,8 @@ public static class FighterHudBuilder
                 new GridLayoutGroup
                 {
                     CellSize = new Vector2(280, 46),
-                    Spacing = new Vector2(28, 2),
-                    Padding = new RectOffset(28, 28, 22, 22),
+                    Spacing = new Vector2(22, 2),
+                    Padding = new RectOffset(22, 22, 22, 22),
                     Constraint = GridConstraint.FixedColumnCount,
                     ConstraintCount = 2,
                 },
@@ -95,18 +95,19 @@ public static class FighterHudBuilder
             },
         };
         var icon = KitParts.Icon(row, "Icon", "StatIcons/str", Color.White);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(32, 32));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28));
         var label = HudParts.Text(row, "Name", "", 27, GameColors.TextMuted);
         label.Object.Rect.AnchorMin = Vector2.Zero;
-        label.Object.Rect.AnchorMax = new Vector2(0.56f, 1);
-        label.Object.Rect.OffsetMin = new Vector2(42, 0);
+        label.FontSize = 23;
+        label.Object.Rect.AnchorMax = new Vector2(0.62f, 1);
+        label.Object.Rect.OffsetMin = new Vector2(38, 0);
         label.Object.Rect.OffsetMax = Vector2.Zero;
         // Long values (a chance in brackets) shrink rather than run into the name.
-        var value = HudParts.Text(row, "Value", "", 27, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
+        var value = HudParts.Text(row, "Value", "", 25, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
         value.AutoSize = true;
-        value.FontSizeMin = 20;
-        value.FontSizeMax = 27;
-        value.Object.Rect.AnchorMin = new Vector2(0.56f, 0);
+        value.FontSizeMin = 17;
+        value.FontSizeMax = 25;
+        value.Object.Rect.AnchorMin = new Vector2(0.62f, 0);
         value.Object.Rect.AnchorMax = Vector2.One;
         value.Object.Rect.OffsetMin = new Vector2(6, 0);
         value.Object.Rect.OffsetMax = Vector2.Zero;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Layout;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>Widens a grid's cells so that its columns fill the grid's width, whatever the orientation.</summary>
 public sealed class GridCellFit : Component

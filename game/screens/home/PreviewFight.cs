@@ -7,7 +7,7 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Screens.Fight;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// A small stand-in fight for the screen while no fight loop runs: the hero and one enemy after another charge
@@ -69,6 +69,9 @@ public sealed class PreviewFight : Component, IFightHud, IFightScene
 
     protected override void OnStart()
     {
+        CharacterAnimation.settings ??= (
+            Base.Shell.Host.GameHost.Current as Base.Shell.Options.ISettingsHost
+        )?.settings;
         AutoAdvance = Store.GetItem("autoAdvance", "True") != "False";
         PausedByPlayer = Store.GetItem("pausedByPlayer", "False") == "True";
         player = new Character(1, registerStats: false) { characterName = "You" };
@@ -175,6 +178,7 @@ public sealed class PreviewFight : Component, IFightHud, IFightScene
 
     private void NextEnemy()
     {
+        Base.Model.Currency.Get("exp")?.Add(currentLevel * 2, "kill");
         subLevel += 1;
         if (subLevel >= KillsPerLevel || IsBossLevel(currentLevel))
         {

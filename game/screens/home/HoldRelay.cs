@@ -1,7 +1,7 @@
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Events;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>Tells its owner when a press on this control starts and ends.</summary>
 public sealed class HoldRelay : Component, IPointerDownHandler, IPointerUpHandler

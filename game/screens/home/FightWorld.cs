@@ -10,7 +10,7 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Screens.Fight;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// The world half of the main screen: the camera, the city behind the fight, the two figures and the pool of
@@ -21,6 +21,7 @@ public static class FightWorld
     public const float GroundY = -1.25f;
     public const float FighterX = 1.3f;
     public const float LandscapeSize = 3.2f;
+    public static readonly Color StreetColor = Color.FromHex("#25272C");
 
     /// <summary>The world rectangle the portrait layout fits between the level box and the panels.</summary>
     public static readonly Rect FightBounds = new(-2.7f, -1.4f, 5.4f, 3.3f);

@@ -2,7 +2,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Combat;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>Shows the name of the fighter a figure shows; typed names are shown as typed, never as markup.</summary>
 public sealed class FighterName : Component

@@ -1,6 +1,6 @@
 using Base.Model;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// The few model objects the screen's stand-in fight needs when the game root has not made them: the four

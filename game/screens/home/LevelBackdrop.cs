@@ -4,7 +4,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Screens.Fight;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// Tints the fight camera's sky by the level fought: each stretch of ten levels has its own dusk, and a boss

@@ -10,7 +10,7 @@ using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Screens.Fight;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// The fight half's top: the currency counters and the menu along the top edge, and below them the level box
@@ -49,7 +49,7 @@ public static class FightHudBuilder
             {
                 new HorizontalLayoutGroup
                 {
-                    Spacing = 14,
+                    Spacing = 12,
                     ChildControlWidth = true,
                     ChildControlHeight = true,
                     ChildForceExpandWidth = false,
@@ -63,35 +63,33 @@ public static class FightHudBuilder
         foreach (var (name, picture, tint) in Currencies)
             Chip(chips, name, picture, tint);
 
-        var menu = new SceneObject("Menu")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = 14,
-                    ChildControlWidth = false,
-                    ChildControlHeight = false,
-                    ChildForceExpandWidth = false,
-                    ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.MiddleRight,
-                },
-            },
-        };
+        // Placed, not laid out: the buttons stand where they are from the first frame.
+        var menu = new SceneObject("Menu");
         bar.Children.Add(menu);
         menu.Inset(0, 0, 0, 0);
-        HudParts.IconButton(menu, "Powers", "Hud/Powers", TopBarHeight, GameColors.Xp).OnClick.AddListener(openPowers);
-        HudParts.IconButton(menu, "Settings", "Hud/Gear", TopBarHeight).OnClick.AddListener(openSettings);
+        AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
+        AddMenuButton(menu, "Settings", "Hud/Gear", null).OnClick.AddListener(openSettings);
+    }
+
+    /// <summary>A menu button to the left of those already there; the menu fills from the right edge.</summary>
+    public static Button AddMenuButton(SceneObject menu, string name, string picture, Color? tint)
+    {
+        int index = menu.Children.Count;
+        var b = HudParts.IconButton(menu, name, picture, TopBarHeight, tint);
+        b.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(TopBarHeight));
+        for (int i = 0; i <= index; i++)
+            menu.Children[i].Rect.AnchoredPosition = new Vector2(-(index - i) * (TopBarHeight + 14), 0);
+        return b;
     }
 
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)
     {
         var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
-        chip.AddComponent(new LayoutElement { MinWidth = 230, PreferredWidth = 230 });
+        chip.AddComponent(new LayoutElement { MinWidth = 190, PreferredWidth = 190 });
         var icon = KitParts.Icon(chip, "Icon", picture, tint);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(46, 46));
-        var value = HudParts.Text(chip, "Value", "0", 40, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
-        value.Object.Inset(80, 0, 26, 0);
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(42, 42));
+        var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
+        value.Object.Inset(76, 0, 24, 0);
         chip.AddComponent(
             new CurrencyDisplay
             {

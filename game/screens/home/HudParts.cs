@@ -8,7 +8,7 @@ using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>Small builders of the main screen: rounded tiles, icon buttons and toggles in the kit's style.</summary>
 public static class HudParts

@@ -5,7 +5,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Screens.Panels;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
 /// The main screen: the fight in the world and its HUD over it, the tab panel beside or below, laid out after
@@ -62,6 +62,12 @@ public static class MainScreen
 
         var fight = new SceneObject("Fight");
         canvas.Children.Add(fight);
+        // The street under the panels; in portrait the camera stops above it.
+        var street = HudParts.Tile(fight, "Street", FightWorld.StreetColor, 0);
+        street.Rect.AnchorMin = Vector2.Zero;
+        street.Rect.AnchorMax = new Vector2(1, 0);
+        street.Rect.Pivot = new Vector2(0.5f, 0);
+        street.Rect.SizeDelta = new Vector2(0, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
         var area = new SceneObject("FightArea");
         fight.Children.Add(area);
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
@@ -88,11 +94,15 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
 
-        var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training()]);
+        var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training(), TabPanelBuilder.Story()]);
         canvas.Children.Add(tabs.Object);
-        levels.openStoryTab = () => { };
+        levels.openStoryTab = () =>
+        {
+            if (tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story)
+                tabs.SetTabActive(story);
+        };
 
-        canvas.AddComponent(
+        var layout = canvas.AddComponent(
             new MainLayout
             {
                 fight = fight.Rect,
@@ -102,6 +112,12 @@ public static class MainScreen
             }
         );
         world.Framing.portraitFightArea = area.Rect;
+        // Laid out at once, so that the first frame's clicks find everything in place.
+        if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
+        {
+            var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
+            layout.Apply(w.Width > w.Height, w.Width, w.Height);
+        }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas, preview);
     }
 }

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 
-namespace Quillmoor.Game.Screens.Main;
+namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>Breathes a hint ring's opacity so that the eye finds the control the fight waits for.</summary>
 public sealed class HintPulse : Component
