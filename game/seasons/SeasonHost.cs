@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Christmas;
 
 namespace Quillmoor.Game.Seasons;
 
@@ -20,6 +21,15 @@ public sealed class SeasonHost
     }
 
     public readonly List<Entry> entries = [];
+
+    /// <summary>The game's host: Halloween first, then Christmas, so that ties and ticks go in that order.</summary>
+    public static SeasonHost ForGame(Func<ISeason?> halloween, Func<ISeason?> christmas)
+    {
+        var host = new SeasonHost();
+        host.Add(SeasonCalendar.Kind, halloween);
+        host.Add(ChristmasCalendar.Kind, christmas);
+        return host;
+    }
 
     public void Add(SeasonKind kind, Func<ISeason?> season)
     {

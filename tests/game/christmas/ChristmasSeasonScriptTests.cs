@@ -228,4 +228,33 @@ public sealed class ChristmasSeasonScriptTests : ChristmasFixture
         Assert.Equal(1, second);
         Assert.Equal(1, changes);
     }
+
+    private sealed class OpenHalloween : ISeason
+    {
+        public SeasonKind Kind => SeasonCalendar.Kind;
+        public SeasonTab Tab => SeasonTab.Open;
+        public TimeSpan UntilStart => TimeSpan.Zero;
+        public int TabPriority => 0;
+        public string TabLockId => "ch_naked";
+        public bool TabUnlocked => true;
+        public bool HasNews => false;
+
+        public IEnumerable<string> KeysToKeep() => ["season_2026_halloween_pass"];
+    }
+
+    [Fact]
+    public void The_open_Christmas_season_owns_the_tab_over_Halloween_and_keeps_no_keys()
+    {
+        now = Utc(2026, 12, 5);
+        var season = Season();
+        var host = SeasonHost.ForGame(() => new OpenHalloween(), () => season);
+        Assert.Same(season, host.Owner);
+        Assert.Null(host.CountingDown);
+        Assert.Equal(["season_2026_halloween_pass"], host.KeysToKeep());
+        season.Boxes.Add(BoxSource.Quest, 1);
+        Assert.True(host.WantsDot);
+        game.TimeTravelOpen = false;
+        Assert.False(season.HasNews);
+        Assert.Equal("halloween", host.Owner!.Kind.id);
+    }
 }
