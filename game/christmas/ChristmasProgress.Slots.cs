@@ -55,7 +55,7 @@ public sealed partial class ChristmasProgress
         WriteHuge(SlotKey(slot, "progress"), progress);
         WriteInt(SlotKey(slot, "span"), spanMinutes);
         WriteInstant(SlotKey(slot, "at"), arrivedUtc);
-        Store.RemoveItem(SlotKey(slot, "freed"));
+        Remove(SlotKey(slot, "freed"));
     }
 
     public void StoreProgress(int slot, HugeNumber progress) => WriteHuge(SlotKey(slot, "progress"), progress);
@@ -64,7 +64,7 @@ public sealed partial class ChristmasProgress
     {
         Store.SetItem(SlotKey(slot, "type"), "");
         foreach (var leaf in (string[])["power", "target", "progress", "span", "at"])
-            Store.RemoveItem(SlotKey(slot, leaf));
+            Remove(SlotKey(slot, leaf));
         WriteInstant(SlotKey(slot, "freed"), freedUtc);
     }
 

@@ -94,7 +94,7 @@ public sealed partial class ChristmasProgress(int year)
     public void StoreEndResult(string? text)
     {
         if (string.IsNullOrEmpty(text))
-            Store.RemoveItem(Key("endResult"));
+            Remove(Key("endResult"));
         else
             Store.SetItem(Key("endResult"), text);
     }
@@ -117,7 +117,7 @@ public sealed partial class ChristmasProgress(int year)
     {
         var key = Key(UnlockedLeaf(CheckStep(step)));
         if (powers == null || powers.Count == 0)
-            Store.RemoveItem(key);
+            Remove(key);
         else
             Store.SetItem(key, string.Join(",", powers));
     }
@@ -157,6 +157,13 @@ public sealed partial class ChristmasProgress(int year)
         if (utc is { } t)
             Store.SetItem(key, Store.DateTimeToString(SeasonClock.AsUtc(t)));
         else
+            Remove(key);
+    }
+
+    // The store removes keys even while saving is off; an import or a reset under way must not lose them here.
+    private static void Remove(string key)
+    {
+        if (Store.savingEnabled)
             Store.RemoveItem(key);
     }
 

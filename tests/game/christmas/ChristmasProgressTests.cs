@@ -69,10 +69,16 @@ public sealed class ChristmasProgressTests : ChristmasFixture
     public void While_saving_is_off_reads_give_defaults_and_writes_vanish()
     {
         p.StoreDone(4);
+        p.StoreEndResult("yeti_mask|40");
+        p.StoreQuest(1, "kills", "fireball", 30, 4, 10, Utc(2026, 12, 2));
         Store.savingEnabled = false;
         p.StoreDone(9);
+        p.StoreEndResult(null);
+        p.StoreFree(1, null);
         Assert.Equal(0, p.Done);
         Store.savingEnabled = true;
         Assert.Equal(4, p.Done);
+        Assert.Equal("yeti_mask|40", p.EndResult);
+        Assert.Equal(("kills", (HugeNumber)30), (p.SlotType(1), p.SlotTarget(1)));
     }
 }
