@@ -1,12 +1,15 @@
 using System.Numerics;
+using Base.Shell.Common;
 using Base.Shell.Localisation;
 using Base.Ui.Gallery;
+using Base.Ui.Settings;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Scene.Showcase;
-using Quillmoor.Game.Screens.Main;
+using Quillmoor.Game.Screens.Home;
+using Quillmoor.Game.Screens.Powers;
 
 namespace Quillmoor.Game.Scene;
 
@@ -52,6 +55,9 @@ public static class StartScene
         }
 
         hooks.openSettings = SettingsEntry.Add(scene);
+        if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
+            windows.Children.Add(PowerOfferWindow.Build());
+        hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
             HudParts
                 .IconButton(menu, "Look around", "Hud/Tour", FightHudBuilder.TopBarHeight)

@@ -13,7 +13,11 @@ public class OverkillChainBenchmark
 {
     private GameLoop _loop = null!;
     private int _maxFrames;
-    private double _maxFrameMs;
+    private double _maxFrameMs,
+        _maxWarmFrameMs;
+
+    // Runs after which the code is fully compiled: the slowest frame after them is the steady figure.
+    private const int WarmRuns = 1000;
     private long _runs,
         _frames,
         _slowFrames;
@@ -26,6 +30,7 @@ public class OverkillChainBenchmark
     }
 
     private bool _settled;
+    private readonly List<long> _slowRuns = [];
 
     [Benchmark(Description = "a chain of 1,000 kills settles within 3 frames, none above 6 ms")]
     public int ChainOfAThousand()
@@ -46,8 +51,13 @@ public class OverkillChainBenchmark
             frames++;
             if (_runs > 0)
                 _maxFrameMs = Math.Max(_maxFrameMs, ms);
+            if (_runs >= WarmRuns)
+                _maxWarmFrameMs = Math.Max(_maxWarmFrameMs, ms);
             if (ms > 6)
+            {
                 _slowFrames++;
+                _slowRuns.Add(_runs);
+            }
             _frames++;
         }
         // The carried surplus would chain on into the next enemy; this measures one chain.
@@ -63,5 +73,7 @@ public class OverkillChainBenchmark
         Console.WriteLine(
             $"// chain of 1,000 kills: {_runs} runs, at most {_maxFrames} frames, slowest frame after the first run "
                 + $"{_maxFrameMs:0.000} ms, {_slowFrames} of {_frames} frames above 6 ms"
+                + (_slowRuns.Count > 0 ? " (in runs " + string.Join(", ", _slowRuns) + ")" : "")
+                + $", slowest after {WarmRuns} runs {_maxWarmFrameMs:0.000} ms"
         );
 }

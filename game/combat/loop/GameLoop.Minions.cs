@@ -40,6 +40,10 @@ public partial class GameLoop
             _ => Base.Model.HugeNumber.Zero,
         };
 
+    /// <summary>Summons for a power effect that names a minion kind, when its trigger fired.</summary>
+    public Minion? ProcMinion(Power? power, Character? holder, PowerEffect effect, MinionKind? kind) =>
+        ProcMinion((IFighterPower?)power, holder, PowerMinionEffect.Of(effect), kind);
+
     public MinionSquad SquadOf(Character holder)
     {
         if (holder.minions is not MinionSquad squad)

@@ -175,4 +175,26 @@ public sealed class MinionTests : MinionFixture
         host.TimeTravel();
         Assert.True(loop.SquadOf(loop.player).Empty);
     }
+
+    [Fact]
+    public void Bodies_are_kept_ready_for_the_caps_of_both_sides_less_the_living_minions()
+    {
+        var (loop, _) = Fight();
+        var power = PowerWith("elves");
+        ((PowerEffect)power.effects[0]).multi = 3;
+        loop.player.powers.Add(power);
+        Summon(loop, loop.player, Summons(MinionKinds.Elf));
+        Assert.Equal(3, GameLoop.CapsOf(loop.player));
+        Assert.Equal(2, loop.MinionWant());
+        var free = loop.Pool.Free;
+        loop.player.attackSpeed.Set(0);
+        loop.enemy!.attackSpeed.Set(0);
+        loop.Step(1.01f);
+        Assert.Equal(2, loop.minionWant);
+        loop.Step(0.01f);
+        Assert.Equal(free + 1, loop.Pool.Free);
+        loop.Step(0.01f);
+        loop.Step(0.01f);
+        Assert.Equal(free + 2, loop.Pool.Free);
+    }
 }
