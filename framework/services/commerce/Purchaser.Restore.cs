@@ -26,6 +26,12 @@ public partial class Purchaser
 
         /// <summary>Nothing found: the store listed its orders and none of them is the game's.</summary>
         public bool NothingFound => success && countKnown && ownedIds.Count == 0;
+
+        /// <summary>The text key of the popup that tells the player how a restore went.</summary>
+        public string PopupKey =>
+            !success ? "popups.restoringFailed"
+            : NothingFound ? "popups.noPurchasesFound"
+            : "popups.successfullyRestored";
     }
 
     public enum DuplicateOutcome

@@ -130,7 +130,7 @@ public sealed class PurchaseFlowTests : CommerceTestBase
         var result = Restore()!;
         Assert.Equal(["ip.starter", "ip.noads"], result.ownedIds);
         Assert.Empty(result.grantedIds);
-        Assert.False(result.NothingFound);
+        Assert.Equal("popups.successfullyRestored", result.PopupKey);
     }
 
     [Fact]
@@ -143,6 +143,7 @@ public sealed class PurchaseFlowTests : CommerceTestBase
         Drain();
         Assert.Equal(2, answers.Count);
         Assert.Same(answers[0], answers[1]);
-        Assert.True(answers[0].NothingFound);
+        Assert.Equal("popups.noPurchasesFound", answers[0].PopupKey);
+        Assert.Equal("popups.restoringFailed", new Purchaser.RestoreResult().PopupKey);
     }
 }
