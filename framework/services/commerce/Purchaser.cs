@@ -26,7 +26,7 @@ public partial class Purchaser : IPurchaseListener
     public static Func<IPurchaseService>? serviceFactory;
 
     /// <summary>Shows a popup text (a text key is translated); tests read what the player would see.</summary>
-    public static Action<string> popup = text => PopupHolder.Popup(text);
+    public static Action<string> popup = ShowWhenReady;
 
     public static IPurchaseService? m_StoreController;
     public static List<PurchaseItem> items = [];
@@ -102,7 +102,21 @@ public partial class Purchaser : IPurchaseListener
         onPurchaseStarted = null;
         onPurchaseConfirmFailed = null;
         onStorePurchaseFailed = null;
-        popup = text => PopupHolder.Popup(text);
+        popup = ShowWhenReady;
+    }
+
+    private const int PopupWaitFrames = 600;
+
+    // Start-up notes and early store answers can come before the scene's popup holder has started; they wait for
+    // it a few frames instead of being dropped.
+    private static void ShowWhenReady(string text) => ShowWhenReady(text, 0);
+
+    private static void ShowWhenReady(string text, int frames)
+    {
+        if (PopupHolder.Instance != null || frames >= PopupWaitFrames)
+            PopupHolder.Popup(text);
+        else
+            MainThread.Post(() => ShowWhenReady(text, frames + 1));
     }
 
     private static double Now => PlatformServices.Current.Clock.RealtimeSeconds;
