@@ -81,7 +81,13 @@ public sealed class ModFixture : IDisposable
         {
             if (StrictJson.Parse(file.Text, file.Path) is not JsonArray array)
                 throw new ModStop(file.Path, "", "not an array");
-            var entries = array.Select(n => n is JsonArray pair ? (pair[0]!.GetValue<string>(), pair[1]!.GetValue<string>()) : (n!.GetValue<string>(), (string?)null)).ToList();
+            var entries = array
+                .Select(n =>
+                    n is JsonArray pair
+                        ? (pair[0]!.GetValue<string>(), pair[1]!.GetValue<string>())
+                        : (n!.GetValue<string>(), (string?)null)
+                )
+                .ToList();
             return new Part(file, entries);
         }
 
@@ -94,7 +100,8 @@ public sealed class ModFixture : IDisposable
         public ModFile File { get; } = file;
         public int Count => entries.Count;
         public bool ReplacesBase => false;
-        public IEnumerable<KeyValuePair<string, string>> Defines => entries.Select(e => KeyValuePair.Create(ModRefKind.Power, e.Id));
+        public IEnumerable<KeyValuePair<string, string>> Defines =>
+            entries.Select(e => KeyValuePair.Create(ModRefKind.Power, e.Id));
 
         public void Resolve(ModRefs refs)
         {
@@ -104,7 +111,11 @@ public sealed class ModFixture : IDisposable
                     continue;
                 var found = refs.Find(ModRefKind.Power, r);
                 if (found is ModRefResult.Unknown or ModRefResult.OutsideRequires)
-                    throw new ModStop(File.Path, ModEntry.Label("power", i, entries[i].Id), ModReasons.Format(ModReasons.ReasonUnknownReference, "power", r));
+                    throw new ModStop(
+                        File.Path,
+                        ModEntry.Label("power", i, entries[i].Id),
+                        ModReasons.Format(ModReasons.ReasonUnknownReference, "power", r)
+                    );
             }
         }
     }

@@ -17,22 +17,78 @@ public sealed class ModManifestTests
             { "{\"id\":\"abc\",\"x\":1}", null, "manifest.json | - | Unknown key \"x\"." },
             { "{\"name\":\"N\"}", null, "manifest.json | - | The key \"id\" is missing." },
             { "{\"id\":3}", null, "manifest.json | - | \"id\" must be a string." },
-            { "{\"id\":\"My-Mod\"," + Good + "}", null, "manifest.json | - | The mod id \"My-Mod\" must have 3 to 32 characters from a-z, 0-9 and -." },
-            { "{\"id\":\"ab\"," + Good + "}", null, "manifest.json | - | The mod id \"ab\" must have 3 to 32 characters from a-z, 0-9 and -." },
-            { "{\"id\":\"abc\"," + Good + "}", "abd", "manifest.json | - | The mod id \"abc\" must equal the name of its folder \"abd\"." },
+            {
+                "{\"id\":\"My-Mod\"," + Good + "}",
+                null,
+                "manifest.json | - | The mod id \"My-Mod\" must have 3 to 32 characters from a-z, 0-9 and -."
+            },
+            {
+                "{\"id\":\"ab\"," + Good + "}",
+                null,
+                "manifest.json | - | The mod id \"ab\" must have 3 to 32 characters from a-z, 0-9 and -."
+            },
+            {
+                "{\"id\":\"abc\"," + Good + "}",
+                "abd",
+                "manifest.json | - | The mod id \"abc\" must equal the name of its folder \"abd\"."
+            },
             { "{\"id\":\"abc\",\"name\":\"\"}", null, "manifest.json | - | \"name\" must not be empty." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1.3-beta\"}", null, "manifest.json | - | \"gameVersion\" must be a version of numbers and dots, like 1.3.6, not \"1.3-beta\"." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1.3.1\"}", null, "manifest.json | - | The mod needs game version 1.3.1 or higher; this game is version 1.3." },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1.3-beta\"}",
+                null,
+                "manifest.json | - | \"gameVersion\" must be a version of numbers and dots, like 1.3.6, not \"1.3-beta\"."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1.3.1\"}",
+                null,
+                "manifest.json | - | The mod needs game version 1.3.1 or higher; this game is version 1.3."
+            },
             { "{\"id\":\"abc\"," + Good + ",\"author\":5}", null, "manifest.json | - | \"author\" must be a string." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[1]}", null, "manifest.json | file 1 | Each entry of \"files\" must be an object with \"path\" and \"kind\"." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\",\"size\":1}]}", null, "manifest.json | file 1 | Unknown key \"size\"." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\"}]}", null, "manifest.json | file 1 \"a\" | The key \"kind\" is missing." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\",\"kind\":\"story\"}]}", null, "manifest.json | file 1 \"a\" | \"story\" is no content kind; the kinds are powers, enemies, equipment, story, loc." },
-            { "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"data/Powers.json\",\"kind\":\"powers\"},{\"path\":\"data\\\\powers.json\",\"kind\":\"powers\"}]}", null, "manifest.json | file 2 \"data\\powers.json\" | \"files\" lists the file \"data\\powers.json\" twice." },
-            { "{\"id\":\"abc\"," + Good + ",\"requires\":[3]}", null, "manifest.json | requires 1 | Each entry of \"requires\" must be a mod id in quotes." },
-            { "{\"id\":\"abc\"," + Good + ",\"requires\":[\"x-mod\",\"x-mod\"]}", null, "manifest.json | requires 2 \"x-mod\" | \"requires\" lists the mod \"x-mod\" twice." },
-            { "{\"id\":\"abc\"," + Good + ",\"requires\":[\"X\"]}", null, "manifest.json | requires 1 \"X\" | The mod id \"X\" must have 3 to 32 characters from a-z, 0-9 and -." },
-            { "{\"id\":\"abc\",}", null, "manifest.json | - | Syntax error at line 1, column 13: a key in quotes is missing." },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[1]}",
+                null,
+                "manifest.json | file 1 | Each entry of \"files\" must be an object with \"path\" and \"kind\"."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\",\"size\":1}]}",
+                null,
+                "manifest.json | file 1 | Unknown key \"size\"."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\"}]}",
+                null,
+                "manifest.json | file 1 \"a\" | The key \"kind\" is missing."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\",\"kind\":\"story\"}]}",
+                null,
+                "manifest.json | file 1 \"a\" | \"story\" is no content kind; the kinds are powers, enemies, equipment, story, loc."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"data/Powers.json\",\"kind\":\"powers\"},{\"path\":\"data\\\\powers.json\",\"kind\":\"powers\"}]}",
+                null,
+                "manifest.json | file 2 \"data\\powers.json\" | \"files\" lists the file \"data\\powers.json\" twice."
+            },
+            {
+                "{\"id\":\"abc\"," + Good + ",\"requires\":[3]}",
+                null,
+                "manifest.json | requires 1 | Each entry of \"requires\" must be a mod id in quotes."
+            },
+            {
+                "{\"id\":\"abc\"," + Good + ",\"requires\":[\"x-mod\",\"x-mod\"]}",
+                null,
+                "manifest.json | requires 2 \"x-mod\" | \"requires\" lists the mod \"x-mod\" twice."
+            },
+            {
+                "{\"id\":\"abc\"," + Good + ",\"requires\":[\"X\"]}",
+                null,
+                "manifest.json | requires 1 \"X\" | The mod id \"X\" must have 3 to 32 characters from a-z, 0-9 and -."
+            },
+            {
+                "{\"id\":\"abc\",}",
+                null,
+                "manifest.json | - | Syntax error at line 1, column 13: a key in quotes is missing."
+            },
         };
 
     [Theory]

@@ -10,11 +10,17 @@ public sealed class ModOrderTests
     public static TheoryData<string, string> Files =>
         new()
         {
-            { "{\"mods\":[{\"key\":\"folder:a\",\"on\":\"yes\"},{\"key\":\"folder:a\",\"on\":true},{\"key\":\"folder:\",\"on\":true}]}", "folder:a=True" },
+            {
+                "{\"mods\":[{\"key\":\"folder:a\",\"on\":\"yes\"},{\"key\":\"folder:a\",\"on\":true},{\"key\":\"folder:\",\"on\":true}]}",
+                "folder:a=True"
+            },
             { "{\"mods\":[{\"key\":\"folder:a\",\"on\":true},]}", "" },
             { "{\"mods\":{}}", "" },
             { "[]", "" },
-            { "{\"mods\":[{\"key\":\"workshop:12\",\"on\":false,\"extra\":1},{\"key\":\"other:x\",\"on\":true},{\"key\":\"folder:b\",\"on\":true}]}", "workshop:12=False,folder:b=True" },
+            {
+                "{\"mods\":[{\"key\":\"workshop:12\",\"on\":false,\"extra\":1},{\"key\":\"other:x\",\"on\":true},{\"key\":\"folder:b\",\"on\":true}]}",
+                "workshop:12=False,folder:b=True"
+            },
         };
 
     [Theory]
@@ -35,7 +41,10 @@ public sealed class ModOrderTests
         using var fx = new ModFixture();
         var store = new ModOrderStore(Profiles(fx));
         Assert.True(store.Write([new("folder:a", true), new("workshop:7", false)]));
-        Assert.Equal("{\"mods\":[{\"key\":\"folder:a\",\"on\":true},{\"key\":\"workshop:7\",\"on\":false}]}", File.ReadAllText(store.FilePath!));
+        Assert.Equal(
+            "{\"mods\":[{\"key\":\"folder:a\",\"on\":true},{\"key\":\"workshop:7\",\"on\":false}]}",
+            File.ReadAllText(store.FilePath!)
+        );
         Assert.Equal([new("folder:a", true), new("workshop:7", false)], store.Read());
         Assert.True(store.Write([]));
         Assert.Equal("{\"mods\":[]}", File.ReadAllText(store.FilePath!));
@@ -74,7 +83,12 @@ public sealed class ModOrderTests
         ModList.Build(stored, new ModScanner(fx.ModsRoot), null);
 
     private static string Keys(ModList list) =>
-        string.Join(",", list.Rows.Select(r => r.Key[7..] + (r.On ? "" : "-off") + (r.State == ModListState.Load ? "" : "/" + r.State)));
+        string.Join(
+            ",",
+            list.Rows.Select(r =>
+                r.Key[7..] + (r.On ? "" : "-off") + (r.State == ModListState.Load ? "" : "/" + r.State)
+            )
+        );
 
     [Fact]
     public void New_folders_join_at_the_end_switched_on_and_gone_ones_drop()
