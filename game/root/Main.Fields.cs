@@ -5,7 +5,10 @@ using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Combat;
+using Quillmoor.Game.Combat.Enemies;
+using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Equipment.Shop;
+using Quillmoor.Game.Story;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Game.Root;
@@ -31,7 +34,20 @@ public sealed partial class Main
     public Camera? backgroundCamera;
 
     // Start step.
+    public GameLoop? gameLoop;
     public BuyableEquipHandler? buyableEquipHandler;
+    public StoryHandler? storyHandler;
+    public PowerHandler? powerHandler;
+
+    /// <summary>What the fighters ask of the running game, and the fight as the screen sees it.</summary>
+    public GameFightScene? fightScene;
+    public LoopFightHud? fightHud;
+
+    /// <summary>The enemy table the fight loop draws from.</summary>
+    public GameEnemies? enemies;
+
+    /// <summary>The effect kinds every power's effects are copied from; mods may add their own.</summary>
+    public Dictionary<string, PowerEffect> effectTypes = [];
 
     // Popup templates set on the scene object.
     public static SceneObject? unlockBadgeTemplate;

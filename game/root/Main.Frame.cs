@@ -18,6 +18,7 @@ public sealed partial class Main
     {
         BackButton.Poll();
         // The cross-promotion offer, the web store links and the launch popups are pumped here.
+        gameLoop?.Update();
         buyableEquipHandler?.Update();
         RunBlood(Time.DeltaTime);
         // Last, so that a credit measures from the previous frame's verified time.
@@ -28,9 +29,11 @@ public sealed partial class Main
     /// The blood run: while on and past the level blood starts at, blood flows into the blood progress at the
     /// blood speed, never more than is held.
     /// </summary>
-    public void RunBlood(float scaledSeconds)
+    public void RunBlood(float scaledSeconds) => RunBlood(scaledSeconds, BestLevel);
+
+    public void RunBlood(float scaledSeconds, HugeNumber bestLevel)
     {
-        if (blood.value <= 0 || !bloodRun || BestLevel <= UpgradeValue(earlierBloodMachine))
+        if (blood.value <= 0 || !bloodRun || bestLevel <= UpgradeValue(earlierBloodMachine))
             return;
         var amount = HugeNumber.Min(blood.value, scaledSeconds * UpgradeValue(bloodSpeed));
         blood.Add(-amount, "blood_progress");

@@ -4,6 +4,8 @@ using Base.Shell.Clock;
 using Base.Shell.Notifications;
 using Base.Shell.Sound;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Screens.Fight;
 
 namespace Quillmoor.Game.Root;
 
@@ -91,5 +93,9 @@ public sealed partial class Main
         base.OnDestroy();
         if (instance == this)
             instance = null;
+        if (ReferenceEquals(Character.scene, fightScene))
+            Character.scene = null;
+        if (ReferenceEquals(FightHud.Current, fightHud))
+            FightHud.Current = null;
     }
 }

@@ -16,12 +16,14 @@ public sealed partial class Main
         // The offline-time and comeback notifications are ticked here.
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
-        // The pending rotation badge and the time-travel advice are ticked here.
+        ShowPendingRotationBadge();
+        // The time-travel advice is ticked here.
         PayPassiveIncome();
         PayPassiveTimeEnergy();
         PayPassiveBlood();
         CheckBloodTab();
-        // The ad reward handler's tick and the reroll of an empty power offer follow.
+        // The ad reward handler ticks here.
+        RerollOfferIfEmpty();
     }
 
     /// <summary>Every tenth tick pays the passive income, and books a tenth of it as the gold rate per second.</summary>
@@ -77,6 +79,12 @@ public sealed partial class Main
         Base.Ui.Popups.PopupHolder.Instance is { } holder
         && !holder.popups.Exists(p => p.IsActiveAndEnabled)
         && !WindowOpen();
+
+    /// <summary>The cloud save's first read holds the launch popups for up to ten seconds; it is never made here.</summary>
+    public bool CloudSaveHoldsPopups() => CloudSaveIfMade is { } cloud && cloud.StartReadPending((float)Realtime);
+
+    /// <summary>The launch popups wait for the ad start-up and its consent form.</summary>
+    public bool ConsentHoldsPopups() => adInitPending;
 
     /// <summary>True when some registered modal window is shown in the scene.</summary>
     public static bool WindowOpen()

@@ -41,6 +41,9 @@ public sealed partial class Main
     /// <summary>The language whose texts were loaded last; a change of the setting to it again reloads nothing.</summary>
     public string loadedLanguage = "";
 
+    /// <summary>Whether the fighters show floating damage numbers.</summary>
+    public bool DamageNumbersOn => settings?.Get("enableDamageNumbers")?.GetBoolean() ?? true;
+
     /// <summary>The local name of the device's language.</summary>
     public static string SystemLanguageName =>
         I18n.ISOCodeToLocalLanguageName(I18n.Get2LetterISOCodeFromSystemLanguage());

@@ -1,5 +1,6 @@
 using Base.Shell.Sound;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Combat;
 using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Looks;
@@ -15,10 +16,23 @@ public static class GameScene
 
     public static void Build(Engine.Scene.Scene scene)
     {
-        scene.Add(new SceneObject("Main") { Components = { new Main() } });
+        var main = new Main();
+        scene.Add(new SceneObject("Main") { Components = { main } });
         AddEquipment(scene);
         SoundCatalog.AddTo(scene);
-        StartScene.Build(scene);
+        // The screen's figures show the host's fight, so the screen makes no stand-in fight of its own.
+        StartScene.Build(scene, withPreviewFight: false);
+        main.characterAnimationPlayer = Figure(scene, "PlayerFigure");
+        main.characterAnimationEnemy = Figure(scene, "EnemyFigure");
+    }
+
+    static CharacterAnimation? Figure(Engine.Scene.Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        foreach (var figure in root.GetComponentsInChildren<CharacterAnimation>(includeInactive: true))
+            if (figure.Object.Name == name)
+                return figure;
+        return null;
     }
 
     /// <summary>

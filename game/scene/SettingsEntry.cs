@@ -15,10 +15,11 @@ using Quillmoor.Game.Scene.Showcase;
 
 namespace Quillmoor.Game.Scene;
 
-/// <summary>The settings family of windows in the start scene, behind a button in the title card's corner.</summary>
+/// <summary>The settings family of windows, opened from the main screen's menu.</summary>
 internal static class SettingsEntry
 {
-    public static void Add(Engine.Scene.Scene scene, SceneObject title)
+    /// <summary>Builds the windows and answers how to open them.</summary>
+    public static Action Add(Engine.Scene.Scene scene)
     {
         // The start scene stands in for the game root here: a written import restarts on the new save.
         ModalSave.afterImport = () => SceneReload.Reload(null);
@@ -27,11 +28,7 @@ internal static class SettingsEntry
         var screens = SettingsScreens.Build();
         screens.AddComponent(new StartSettings());
         scene.Add(screens);
-        var button = Ui.Button(title, "SettingsButton", "Settings", Ui.Raised, Ui.Ink, Open);
-        var r = button.Rect;
-        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.One;
-        r.AnchoredPosition = new Vector2(-24, -24);
-        r.SizeDelta = new Vector2(180, 56);
+        return Open;
     }
 
     static void Open() => ModalController.OpenModal("settings");

@@ -1,25 +1,30 @@
 using System.Numerics;
+using Base.Shell.Common;
 using Base.Shell.Localisation;
 using Base.Ui.Gallery;
+using Base.Ui.Settings;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Scene.Showcase;
+using Quillmoor.Game.Screens.Home;
+using Quillmoor.Game.Screens.Powers;
 
 namespace Quillmoor.Game.Scene;
 
 /// <summary>
-/// What the window shows until the game's own screens exist: a title card over the night city, and behind its
-/// button a look around the engine's controls, texts, pictures and world.
+/// The game's screen and, behind a button of its menu, a look around the engine's controls, texts, pictures and
+/// world.
 /// </summary>
 public static class StartScene
 {
     public const string Name = "Start";
 
-    public static void Build(Engine.Scene.Scene scene)
+    public static void Build(Engine.Scene.Scene scene, bool withPreviewFight = true)
     {
-        var title = Ui.Canvas("TitleCanvas");
+        var hooks = new MainScreen.Hooks();
+        var main = MainScreen.Build(scene, hooks, withPreviewFight);
         var controls = Ui.Canvas("ShowcaseCanvas");
         controls.SetActive(false);
         int before = scene.Roots.Count;
@@ -41,7 +46,7 @@ public static class StartScene
 
         void Show(int page)
         {
-            title.SetActive(page == 0);
+            main.SetShown(page == 0);
             controls.SetActive(page == 1);
             foreach (var o in pictures)
                 o.SetActive(page == 2);
@@ -49,15 +54,20 @@ public static class StartScene
                 o.SetActive(page == 3);
         }
 
-        BuildTitle(title, () => Show(1));
-        SettingsEntry.Add(scene, title);
+        hooks.openSettings = SettingsEntry.Add(scene);
+        if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
+            windows.Children.Add(PowerOfferWindow.Build());
+        hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
+        if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
+            HudParts
+                .IconButton(menu, "Look around", "Hud/Tour", FightHudBuilder.TopBarHeight)
+                .OnClick.AddListener(() => Show(1));
         Backdrop(controls);
         Nav(controls, 24, "Controls and text", () => Show(0), () => Show(2), "Pictures and world");
         ControlsPanel.Build(controls);
         TextPanel.Build(controls);
         Nav(picturesNav, 812, "Pictures and world", () => Show(0), () => Show(3), "The kit");
         Nav(kitNav, 812, "", () => Show(0), () => Show(1), "Controls and text");
-        scene.Add(title);
         scene.Add(controls);
         scene.Add(picturesBack);
         scene.Add(picturesNav);
@@ -107,92 +117,6 @@ public static class StartScene
         back.Rect.AnchorMax = new Vector2(1, 0.7f);
         back.Rect.SizeDelta = Vector2.Zero;
         return canvas;
-    }
-
-    private static void BuildTitle(SceneObject canvas, Action lookAround)
-    {
-        Backdrop(canvas);
-        // A translucent skyline over the backdrop: the city the hero keeps.
-        var skyline = new SceneObject("Skyline");
-        canvas.Children.Add(skyline);
-        skyline.Fill();
-        float[] heights = [260, 380, 210, 470, 330, 250, 420, 300, 360, 220, 440, 280];
-        float x = -20;
-        for (int i = 0; i < heights.Length; i++)
-        {
-            float w = 110 + (i * 37 % 60);
-            var tower = new SceneObject("Tower" + i)
-            {
-                Components =
-                {
-                    new RoundedRect
-                    {
-                        Color = Color.FromHex("#2C3038").WithAlpha(0.85f),
-                        Radius = 6,
-                        RaycastTarget = false,
-                    },
-                },
-            };
-            skyline.Children.Add(tower);
-            tower.Rect.AnchorMin = tower.Rect.AnchorMax = Vector2.Zero;
-            tower.Rect.Pivot = Vector2.Zero;
-            tower.Rect.AnchoredPosition = new Vector2(x, 0);
-            tower.Rect.SizeDelta = new Vector2(w, heights[i]);
-            for (int wy = 40; wy < heights[i] - 30; wy += 54)
-            for (int wx = 22; wx < w - 30; wx += 34)
-                if ((i * 7 + wx + wy) % 5 < 2)
-                {
-                    var light = new SceneObject("Window")
-                    {
-                        Components =
-                        {
-                            new RoundedRect
-                            {
-                                Color = Ui.Gold.WithAlpha(0.35f),
-                                Radius = 2,
-                                RaycastTarget = false,
-                            },
-                        },
-                    };
-                    tower.Children.Add(light);
-                    light.Rect.AnchorMin = light.Rect.AnchorMax = Vector2.Zero;
-                    light.Rect.Pivot = Vector2.Zero;
-                    light.Rect.AnchoredPosition = new Vector2(wx, wy);
-                    light.Rect.SizeDelta = new Vector2(12, 16);
-                }
-            x += w + 14;
-        }
-        var ground = new SceneObject("Ground")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = Color.FromHex("#17191D"),
-                    Radius = 0,
-                    RaycastTarget = false,
-                },
-            },
-        };
-        canvas.Children.Add(ground);
-        ground.Rect.AnchorMin = Vector2.Zero;
-        ground.Rect.AnchorMax = new Vector2(1, 0);
-        ground.Rect.Pivot = new Vector2(0.5f, 0);
-        ground.Rect.SizeDelta = new Vector2(0, 70);
-
-        var name = Ui.Text(canvas, "Name", "Quillmoor", 120, Ui.Ink, TextAlignment.Center);
-        name.Style = FontStyle.Bold;
-        name.Object.Rect.AnchorMin = name.Object.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        name.Object.Rect.AnchoredPosition = new Vector2(0, 210);
-        name.Object.Rect.SizeDelta = new Vector2(1200, 150);
-        var tagline = Ui.Text(canvas, "Tagline", Txt.Get("start.tagline"), 34, Ui.Muted, TextAlignment.Center);
-        tagline.Object.Rect.AnchorMin = tagline.Object.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        tagline.Object.Rect.AnchoredPosition = new Vector2(0, 110);
-        tagline.Object.Rect.SizeDelta = new Vector2(1200, 50);
-        var button = Ui.Button(canvas, "LookAround", Txt.Get("start.lookAround"), Ui.Go, Ui.Backdrop, lookAround);
-        button.Object.Rect.AnchorMin = button.Object.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        button.Object.Rect.AnchoredPosition = Vector2.Zero;
-        button.Object.Rect.SizeDelta = new Vector2(320, 80);
     }
 
     private static void Nav(SceneObject canvas, float y, string heading, Action back, Action next, string nextCaption)

@@ -41,7 +41,7 @@ public partial class GameLoop
 
     public void LoadPlayerEquip()
     {
-        if (main?.Profile is { IsModded: true })
+        if (main is { IsModdedProfile: true })
         {
             LoadPlayerEquipModded();
             return;
@@ -72,7 +72,7 @@ public partial class GameLoop
                 else
                     misplaced.Add(item);
             }
-            else if (ModHeldIds.IsHeldItem(main?.Profile, node, id => EquipRessources.instance?.Get(id)))
+            else if (ModHeldIds.IsHeldItem(Profile, node, id => EquipRessources.instance?.Get(id)))
                 (heldEquip ??= [])[key] = node!.DeepClone();
         }
         foreach (var item in misplaced)
@@ -80,6 +80,16 @@ public partial class GameLoop
             if (player.GetEquipment(item.equipType) == null && !HoldsHeldEquip(item.equipType))
                 player.SetEquipment(item);
         }
+    }
+
+    /// <summary>The host's profile as the held-id rules read it.</summary>
+    private IGameProfile? Profile => main is { IsModdedProfile: true } ? ModdedProfile.Instance : null;
+
+    private sealed class ModdedProfile : IGameProfile
+    {
+        public static readonly ModdedProfile Instance = new();
+
+        public bool IsModded => true;
     }
 
     public bool HoldsHeldEquip(EquipType slot) => heldEquip != null && heldEquip.ContainsKey(KeyOf(slot));

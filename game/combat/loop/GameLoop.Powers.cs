@@ -1,5 +1,4 @@
 using Base.Save;
-using Base.Services;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Mods;
 
@@ -14,17 +13,11 @@ public partial class GameLoop
         heldPowers = null;
         if (main != null)
         {
-            var unresolved = ModHeldIds.Unresolved(
-                ids,
-                id => id.Length > 0,
-                id => Character.scene?.PowerById(id) != null
-            );
+            var unresolved = ModHeldIds.Unresolved(ids, id => id.Length > 0, id => PowerById(id) != null);
             if (unresolved != null)
             {
-                CrashReport.Log(
-                    "Save: p_powers lists powers this build does not know: " + string.Join(",", unresolved)
-                );
-                var keep = unresolved.FindAll(id => !ModIds.IsFull(id) || ModHeldIds.Holds(main.Profile, id));
+                main.CrashLog("Save: p_powers lists powers this build does not know: " + string.Join(",", unresolved));
+                var keep = unresolved.FindAll(id => !ModIds.IsFull(id) || main.HoldsModId(id));
                 if (keep.Count > 0)
                     heldPowers = keep;
             }
@@ -36,7 +29,7 @@ public partial class GameLoop
             foreach (var id in ids)
             {
                 if (id.Length > 0)
-                    player.AddPower(id, false);
+                    player.AddPower(PowerById(id), false);
             }
         }
         finally
@@ -50,6 +43,10 @@ public partial class GameLoop
         }
         heldBeforeBoss = autoAdvance && currentLevel == level - 1 && ShouldHoldBeforeBoss(level);
     }
+
+    /// <summary>The power of a saved id in the game's power registry, else in the fight scene's.</summary>
+    private static IFighterPower? PowerById(string id) =>
+        (IFighterPower?)Quillmoor.Game.Root.Main.instance?.powerHandler?.Get(id) ?? Character.scene?.PowerById(id);
 
     public void SavePlayerPowers()
     {

@@ -1,9 +1,8 @@
 using Base.Model;
-using Base.Services;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat.Powers;
-using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
 
 namespace Quillmoor.Game.Combat;
 
@@ -47,7 +46,7 @@ public partial class GameLoop
             if (level != overkillCrashKeyMemoLevel)
             {
                 overkillCrashKeyMemoLevel = level;
-                CrashReport.SetKey("level", level.ToString());
+                main?.SetCrashKey("level", level.ToString());
             }
         }
         AdvanceSubLevel();
@@ -68,7 +67,7 @@ public partial class GameLoop
                 level += 1;
                 SetSublevelMulti();
                 if (level == 2)
-                    Milestones.MarkOnce("tutorial_complete");
+                    main?.MarkMilestone("tutorial_complete");
                 MarkLevelMilestones(level, IsFirstRun());
             }
             else if (level == currentLevel && block != null)
@@ -104,13 +103,13 @@ public partial class GameLoop
             _ => null,
         };
         if (id != null)
-            Milestones.MarkOnce(id);
+            main?.MarkMilestone(id);
     }
 
     private void MarkStoryHaltMilestone(HugeNumber block, bool firstRun)
     {
         if (firstRun && block == 49)
-            Milestones.MarkOnce("story_halted_49");
+            main?.MarkMilestone("story_halted_49");
     }
 
     /// <summary>The blood one kill at level L pays, with the multipliers of the enemy on the value.</summary>
@@ -165,10 +164,7 @@ public partial class GameLoop
         var language = I18n.currentLanguage;
         if (overkillTextLast != null && overkillTextKills == kills && overkillTextLanguage == language)
             return overkillTextLast;
-        overkillTextLast =
-            kills >= 2
-                ? Txt.Get("overkillKills", kills.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                : null;
+        overkillTextLast = DamageTextStyle.OverkillKillsText(kills);
         overkillTextKills = kills;
         overkillTextLanguage = language;
         return overkillTextLast;

@@ -159,15 +159,6 @@ public partial class GameLoop : IFightLoop, IComposedLoop
     void IComposedLoop.AfterAttack() => AfterAttack();
 
     /// <summary>Chain work is running; effects that must not act inside a chain ask this.</summary>
-    /// <summary>The loop of the game root, with the root's enemy table.</summary>
-    public GameLoop(
-        Quillmoor.Game.Root.Main main,
-        CharacterAnimation? characterAnimationPlayer,
-        CharacterAnimation? characterAnimationEnemy,
-        IEnemySource? enemies = null
-    )
-        : this(new MainFightHost(main), characterAnimationPlayer, characterAnimationEnemy, enemies) { }
-
     public bool InOverkillChain => overkillChainDepth > 0;
 
     public bool OverkillBatchOpen => overkillResolutionPending;

@@ -1,6 +1,5 @@
 using Base.Model;
 using Base.Shell.Options;
-using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Combat;
 
@@ -18,8 +17,8 @@ public interface ILoopHost
     /// <summary>The level block of the story's next step, or none when the story holds no level.</summary>
     HugeNumber? StoryLevelBlock { get; }
 
-    /// <summary>The running game profile, which decides whether unknown mod content is held.</summary>
-    IGameProfile? Profile { get; }
+    /// <summary>Whether this run plays in the modded profile.</summary>
+    bool IsModdedProfile { get; }
 
     event Action? OnTimeTravel;
 
@@ -34,6 +33,14 @@ public interface ILoopHost
 
     /// <summary>Whether the active challenge has an effect of that id ("noExp", "noMoney").</summary>
     bool ChallengeHasEffect(string id);
+
+    /// <summary>Marks a one-time progression milestone.</summary>
+    void MarkMilestone(string id);
+    void SetCrashKey(string key, string value);
+    void CrashLog(string message);
+
+    /// <summary>Whether a mod id that this build cannot resolve belongs to the active profile's mods.</summary>
+    bool HoldsModId(string id);
 
     bool FirstDeathTipDue(HugeNumber deaths);
     bool ShowFirstDeathTipIfDue(HugeNumber deaths);

@@ -1,5 +1,3 @@
-using Quillmoor.Game.Combat.Powers;
-
 namespace Quillmoor.Game.Combat.Minions;
 
 /// <summary>One summoned fighter: its body, whose side it fights on, what summoned it and how long it lives.</summary>
@@ -7,7 +5,7 @@ public sealed class Minion : IFighterMinion
 {
     public Character? body;
     public Character? holder;
-    public PowerEffect? source;
+    public IMinionEffect? source;
     public MinionKind? kind;
     public float lifeLeft;
     public float lifetime;

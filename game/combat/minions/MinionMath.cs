@@ -1,5 +1,4 @@
 using Base.Model;
-using Quillmoor.Game.Combat.Powers;
 
 namespace Quillmoor.Game.Combat.Minions;
 
@@ -11,9 +10,12 @@ public static class MinionMath
     public const string BuffMultiplier = "cv_buffs";
     public const string LinkPrefix = "cv_";
 
-    public static int Cap(PowerEffect effect, HugeNumber masteryMulti)
+    public static int Cap(IMinionEffect effect, HugeNumber masteryMulti) => Cap(effect.MultiAt(masteryMulti));
+
+    /// <summary>The living minions an effect's multi allows: a non-finite or negative one allows none.</summary>
+    public static int Cap(HugeNumber multi)
     {
-        var x = (double)effect.MultiAt(masteryMulti);
+        var x = (double)multi;
         if (double.IsNaN(x) || x < 0)
             return 0;
         if (x >= int.MaxValue)
@@ -21,10 +23,10 @@ public static class MinionMath
         return (int)Math.Floor(x);
     }
 
-    public static float Lifetime(PowerEffect effect, HugeNumber masteryMulti) =>
+    public static float Lifetime(IMinionEffect effect, HugeNumber masteryMulti) =>
         (float)(double)effect.DurationAt(masteryMulti);
 
-    public static double Chance(PowerEffect effect, HugeNumber masteryMulti) => (double)effect.ChanceAt(masteryMulti);
+    public static double Chance(IMinionEffect effect, HugeNumber masteryMulti) => (double)effect.ChanceAt(masteryMulti);
 
     /// <summary>The holder's stat without buffs, gift weakening and lent powers.</summary>
     public static HugeNumber BaseStat(CharacterStat stat, Character holder)

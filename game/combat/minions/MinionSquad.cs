@@ -1,5 +1,3 @@
-using Quillmoor.Game.Combat.Powers;
-
 namespace Quillmoor.Game.Combat.Minions;
 
 /// <summary>The live minions of one fighter, oldest first, with the one standing in for a fallen holder.</summary>
@@ -40,7 +38,7 @@ public sealed partial class MinionSquad : IFighterSquad
 
     public bool HasStandIn => StandIn != null;
 
-    public int CountOf(PowerEffect source)
+    public int CountOf(IMinionEffect source)
     {
         var n = 0;
         foreach (var m in live)
@@ -51,12 +49,18 @@ public sealed partial class MinionSquad : IFighterSquad
         return n;
     }
 
-    public bool HasRoom(PowerEffect source, Base.Model.HugeNumber masteryMulti) =>
+    public bool HasRoom(IMinionEffect source, Base.Model.HugeNumber masteryMulti) =>
         CountOf(source) < MinionMath.Cap(source, masteryMulti);
 
-    public Minion? TrySpawn(Power? power, PowerEffect source, MinionKind kind, long spawnOrder, bool asStandIn)
+    public Minion? TrySpawn(
+        IFighterPower? power,
+        IMinionEffect source,
+        MinionKind kind,
+        long spawnOrder,
+        bool asStandIn
+    )
     {
-        var masteryMulti = power?.masteryMulti ?? Base.Model.HugeNumber.Zero;
+        var masteryMulti = GameLoop.MasteryMultiOf(power);
         if (CountOf(source) >= MinionMath.Cap(source, masteryMulti))
             return null;
         var minion = pool.RentMinion();

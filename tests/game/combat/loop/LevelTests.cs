@@ -84,7 +84,7 @@ public sealed class LevelTests : LoopFixture
             KillOnce(loop);
         Assert.Equal(49, (double)loop.level);
         Assert.Equal(0, loop.subLevel);
-        Assert.True(Lock.Get("milestone_story_halted_49").unlocked);
+        Assert.Single(host.journal, "milestone story_halted_49");
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public abstract class LoopFixture : IDisposable
         Lock.locks.Clear();
         Lock.locksByName.Clear();
         Character.scene = null;
+        // A game root left by another test would be read before the registries.
+        Quillmoor.Game.Root.Main.instance = null;
     }
 
     /// <summary>A loop with its first enemy, as the game root makes it.</summary>

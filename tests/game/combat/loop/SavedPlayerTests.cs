@@ -1,18 +1,12 @@
 using Base.Model;
 using Base.Save;
 using Quillmoor.Game.Combat;
-using Quillmoor.Game.Mods;
 using Quillmoor.Game.Tests.Combat.Fighter;
 
 namespace Quillmoor.Game.Tests.Combat.Loop;
 
 public sealed class SavedPlayerTests : LoopFixture
 {
-    private sealed class Profile(bool modded) : IGameProfile
-    {
-        public bool IsModded { get; } = modded;
-    }
-
     /// <summary>A scene whose power registry knows the powers given.</summary>
     private sealed class Registry(params string[] ids) : IFightScene
     {
@@ -41,7 +35,7 @@ public sealed class SavedPlayerTests : LoopFixture
     {
         Character.scene = new Registry("a", "b");
         Store.SetItem("p_powers", new[] { "a", "m:gone", "b" });
-        var host = new TestHost { Profile = new Profile(modded) };
+        var host = new TestHost { IsModdedProfile = modded };
         var loop = new GameLoop(host, null, null);
         loop.LoadPlayerPowers();
         Assert.Equal(["a", "b"], loop.player.powers.Select(p => p.id));

@@ -11,8 +11,17 @@ public sealed class TestHost : ILoopHost
     public Settings? settings { get; } = new();
     public bool CloudQuestionPending { get; set; }
     public HugeNumber? StoryLevelBlock { get; set; }
-    public IGameProfile? Profile { get; set; }
+    public bool IsModdedProfile { get; set; }
     public readonly List<string> journal = [];
+
+    public bool HoldsModId(string id) => IsModdedProfile && ModIds.IsFull(id);
+
+    public void MarkMilestone(string id) => journal.Add("milestone " + id);
+
+    public void SetCrashKey(string key, string value) => journal.Add("key " + key + "=" + value);
+
+    public void CrashLog(string message) => journal.Add("crash " + message);
+
     public readonly HashSet<string> challengeEffects = [];
 
     public event Action? OnTimeTravel;

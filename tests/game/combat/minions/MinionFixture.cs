@@ -15,23 +15,29 @@ public abstract class MinionFixture : LoopFixture
         catalogJson: "{\"powers\": []}"
     );
 
-    protected Power PowerWith(string id, PowerEffect effect)
+    protected Power PowerWith(string id)
     {
         var p = new Power(registry, id);
-        p.effects.Add(effect);
-        p.masteryMulti = HugeNumber.Zero;
+        p.effects.Add(new PowerEffect { id = "minion", minionKind = MinionKinds.Elf });
         return p;
     }
 
-    protected static PowerEffect Summons(string kind, double multi = 10, double duration = 30, float chance = 1) =>
-        new()
-        {
-            id = "minion",
-            minionKind = kind,
-            multi = multi,
-            duration = duration,
-            chance = chance,
-        };
+    protected static Effect Summons(string kind, double multi = 10, double duration = 30, double chance = 1) =>
+        new(MinionKinds.Get(kind), multi, duration, chance);
+
+    /// <summary>A minion effect with flat numbers, whatever the mastery.</summary>
+    protected sealed class Effect(MinionKind? kind, double multi, double duration, double chance) : IMinionEffect
+    {
+        public MinionKind? minionKind { get; } = kind;
+        public string kindId => "minion";
+        public Value? value => null;
+
+        public HugeNumber MultiAt(HugeNumber masteryMulti) => multi;
+
+        public HugeNumber DurationAt(HugeNumber masteryMulti) => duration;
+
+        public HugeNumber ChanceAt(HugeNumber masteryMulti) => chance;
+    }
 
     /// <summary>A figure factory that records what it was asked to show.</summary>
     protected sealed class Views : IMinionViewFactory

@@ -18,9 +18,9 @@ public sealed class MinionTests : MinionFixture
     private static Minion Summon(
         GameLoop loop,
         Character holder,
-        PowerEffect effect,
+        IMinionEffect effect,
         Quillmoor.Game.Combat.Powers.Power? power = null
-    ) => loop.ProcMinion(power, holder, effect, MinionKinds.Get(effect.minionKind))!;
+    ) => loop.ProcMinion(power, holder, effect, effect.minionKind)!;
 
     [Fact]
     public void Snowmen_beyond_three_give_way_to_older_minions_that_fight()
@@ -60,7 +60,7 @@ public sealed class MinionTests : MinionFixture
     public void A_chance_below_one_summons_about_that_often_and_one_always()
     {
         var (loop, _) = Fight();
-        var rare = Summons(MinionKinds.Elf, multi: 1000, chance: 0.3f);
+        var rare = Summons(MinionKinds.Elf, multi: 1000, chance: 0.3);
         for (var i = 0; i < 1000; i++)
             loop.ProcMinion(null, loop.player, rare, MinionKinds.Get(MinionKinds.Elf));
         Assert.InRange(loop.SquadOf(loop.player).CountOf(rare), 240, 360);
@@ -137,7 +137,7 @@ public sealed class MinionTests : MinionFixture
         var plain = MinionMath.BaseStat(str, loop.player);
         str.SetMultiplier(MinionMath.BuffMultiplier, 3, Multiplier.Type.Multiply, "", false);
         str.SetMultiplier(FightScope.WeakenedName, 0.5, Multiplier.Type.Multiply, "", false);
-        var lent = PowerWith("lent", Summons(MinionKinds.Elf));
+        var lent = PowerWith("lent");
         loop.player.AddFightPower(lent);
         str.SetMultiplier("lent", 100, Multiplier.Type.Add, "", false);
         Assert.Equal(plain, MinionMath.BaseStat(str, loop.player));
@@ -174,5 +174,27 @@ public sealed class MinionTests : MinionFixture
         Summon(loop, loop.player, Summons(MinionKinds.Elf));
         host.TimeTravel();
         Assert.True(loop.SquadOf(loop.player).Empty);
+    }
+
+    [Fact]
+    public void Bodies_are_kept_ready_for_the_caps_of_both_sides_less_the_living_minions()
+    {
+        var (loop, _) = Fight();
+        var power = PowerWith("elves");
+        ((PowerEffect)power.effects[0]).multi = 3;
+        loop.player.powers.Add(power);
+        Summon(loop, loop.player, Summons(MinionKinds.Elf));
+        Assert.Equal(3, GameLoop.CapsOf(loop.player));
+        Assert.Equal(2, loop.MinionWant());
+        var free = loop.Pool.Free;
+        loop.player.attackSpeed.Set(0);
+        loop.enemy!.attackSpeed.Set(0);
+        loop.Step(1.01f);
+        Assert.Equal(2, loop.minionWant);
+        loop.Step(0.01f);
+        Assert.Equal(free + 1, loop.Pool.Free);
+        loop.Step(0.01f);
+        loop.Step(0.01f);
+        Assert.Equal(free + 2, loop.Pool.Free);
     }
 }

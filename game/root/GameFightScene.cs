@@ -1,0 +1,36 @@
+using Base.Model;
+using Base.Shell.Sound;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Combat.Effects.Composed;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Root;
+
+/// <summary>
+/// What the running game does for a fighter: floating texts over its figure, the fight's sounds, the power
+/// registry's look-ups and the block trigger of composed effects.
+/// </summary>
+public sealed class GameFightScene(Main main) : IFightScene
+{
+    public void ShowText(Character on, string text, float time, DamageTextKind kind)
+    {
+        if (on.characterAnimation is not { } figure || !main.DamageNumbersOn)
+            return;
+        var p = figure.Transform.Position;
+        DamageText.Spawn(
+            new System.Numerics.Vector3(p.X, p.Y + 0.5f, -10),
+            DamageTextStyle.Compose(kind, text),
+            DamageTextStyle.ColorFor(kind),
+            time
+        );
+    }
+
+    public void PlaySound(string name) => SoundPlayer.instance?.Play(name);
+
+    public bool IsPlayer(Character c) => main.gameLoop != null && ReferenceEquals(main.gameLoop.player, c);
+
+    public IFighterPower? PowerById(string id) => main.powerHandler?.Get(id);
+
+    public void DispatchOwnBlock(Character defender, Character attacker, HugeNumber blocked) =>
+        ComposedEffect.DispatchBlock(defender, attacker, blocked);
+}

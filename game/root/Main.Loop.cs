@@ -1,0 +1,121 @@
+using System.Globalization;
+using Base.Model;
+using Base.Services;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Shell.Options;
+using Base.Ui.Popups;
+using Quillmoor.Game.Combat;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Root;
+
+// What the fight loop asks of the host: its labels, the story's level block, milestones, tips and reports.
+public sealed partial class Main : ILoopHost
+{
+    public const string FirstDeathTipLock = "firstDeathTip";
+    public const string FirstDeathTipText = "popups.firstDeath";
+
+    /// <summary>Raised after a time travel has reset the run.</summary>
+    public event Action? OnTimeTravel;
+
+    /// <summary>Raised after a universe reset, with the stones it paid.</summary>
+    public event Action<HugeNumber>? OnUniverseReset;
+
+    public void RaiseTimeTravel() => OnTimeTravel?.Invoke();
+
+    public void RaiseUniverseReset(HugeNumber stones) => OnUniverseReset?.Invoke(stones);
+
+    Settings? ILoopHost.settings => settings;
+
+    bool ILoopHost.CloudQuestionPending => cloudSave is { } c && (c.OfferPending || c.LoadPending);
+
+    public HugeNumber? StoryLevelBlock => storyHandler?.StoryLevelBlock;
+
+    // Only the main profile runs until the profiles come: no mod content is held.
+    bool ILoopHost.IsModdedProfile => false;
+
+    bool ILoopHost.HoldsModId(string id) => false;
+
+    // The background follows the level once the fight screen's colours are there.
+    void ILoopHost.SetBackgroundColor(HugeNumber level) { }
+
+    /// <summary>The level as a whole number.</summary>
+    public static string LevelLabel(HugeNumber currentLevel) => Format.Number(HugeNumber.Floor(currentLevel), 0);
+
+    /// <summary>"boss" on a boss level; the kill counter when a level takes more than one kill; else nothing.</summary>
+    public static string SubLevelLabel(int subLevel, HugeNumber subLevels, bool boss)
+    {
+        if (boss)
+            return Txt.Get("boss");
+        if (subLevels > 1)
+            return subLevel.ToString(CultureInfo.InvariantCulture) + "/" + Format.Number(subLevels, 0);
+        return "";
+    }
+
+    string ILoopHost.LevelLabel(HugeNumber currentLevel) => LevelLabel(currentLevel);
+
+    string ILoopHost.SubLevelLabel(int subLevel, HugeNumber subLevels, bool boss) =>
+        SubLevelLabel(subLevel, subLevels, boss);
+
+    void ILoopHost.SetLevelText(string text)
+    {
+        if (LevelText != null)
+            LevelText.Text = text;
+    }
+
+    void ILoopHost.SetToNextLevelText(string text)
+    {
+        if (ToNextLevelText != null)
+            ToNextLevelText.Text = text;
+    }
+
+    void ILoopHost.AddAverageGain(string key, HugeNumber sample) => AddAverageGain(AverageList(key), key, sample);
+
+    void ILoopHost.ResetAverageGain(string key) => ResetAverageGain(AverageList(key), key);
+
+    // The escalation mode checks its state here once it exists.
+    void ILoopHost.CheckEscalation() { }
+
+    // No challenge runs until the challenges exist.
+    bool ILoopHost.ChallengeHasEffect(string id) => false;
+
+    void ILoopHost.MarkMilestone(string id) => Milestones.MarkOnce(id);
+
+    void ILoopHost.SetCrashKey(string key, string value) => CrashReport.SetKey(key, value);
+
+    void ILoopHost.CrashLog(string message) => CrashReport.Log(message);
+
+    /// <summary>The first death of a save earns a tip, once, when the language has one.</summary>
+    public static bool FirstDeathTipDue(HugeNumber deaths) =>
+        !Lock.Get(FirstDeathTipLock).unlocked && deaths == 1 && Txt.Exists(FirstDeathTipText);
+
+    public static bool ShowFirstDeathTipIfDue(HugeNumber deaths)
+    {
+        if (!FirstDeathTipDue(deaths))
+            return false;
+        Lock.Unlock(FirstDeathTipLock);
+        PopupHolder.Popup(Txt.Get(FirstDeathTipText));
+        return true;
+    }
+
+    bool ILoopHost.FirstDeathTipDue(HugeNumber deaths) => FirstDeathTipDue(deaths);
+
+    bool ILoopHost.ShowFirstDeathTipIfDue(HugeNumber deaths) => ShowFirstDeathTipIfDue(deaths);
+
+    bool ILoopHost.ShowWaitedFirstDeathTip(bool cloudPending, bool waits)
+    {
+        if (!waits || cloudPending)
+            return waits;
+        Lock.Unlock(FirstDeathTipLock);
+        PopupHolder.Popup(Txt.Get(FirstDeathTipText));
+        return false;
+    }
+
+    void ILoopHost.ShowTimeBroInfo(Action onAnswer) => PopupHolder.Popup(Txt.Get("popups.timeBroInfo"), onAnswer);
+
+    // The revive offer comes with the rewarded ads.
+    bool ILoopHost.TryOfferRevive(GameLoop loop, bool tipShown) => false;
+
+    void ILoopHost.RetryReviveOffer(GameLoop loop, float dt) { }
+}

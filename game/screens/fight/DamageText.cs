@@ -1,0 +1,193 @@
+using System.Numerics;
+using Base.Shell.Pool;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// One floating fight text from the pool "damageTexts": it pops in large, bounces down to its size, drifts a
+/// little and fades, then switches itself off for the pool to hand out again.
+/// </summary>
+public sealed class DamageText : Component
+{
+    public const string PoolId = "damageTexts";
+    public const float PopDuration = 0.5f;
+    public const float PopStartScale = 4f;
+    public const float MoveDuration = 1f;
+
+    public float time = 0.5f;
+    private WorldText? tm;
+    private float popElapsed;
+    private bool moving,
+        moveStarted;
+    private float moveElapsed;
+    private Vector3 moveFrom,
+        moveTo;
+    private bool fading;
+    private float fadeElapsed,
+        fadeDuration;
+    private byte fadeAlpha = 255;
+
+    private static ObjectPooler? pool;
+
+    // One set-up routine for every spawn, so that a spawn allocates no closure.
+    private static readonly Action<SceneObject, SpawnInfo> initSpawn = InitSpawn;
+
+    public int SpawnCount { get; private set; }
+
+    /// <summary>What a spawn hands to the pool's set-up routine.</summary>
+    public readonly record struct SpawnInfo(Vector3 position, string text, Color color, float time);
+
+    protected override void OnCreate() => tm = Object.GetComponent<WorldText>();
+
+    /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
+    public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime)
+    {
+        if (pool == null || pool.IsDestroyed)
+            pool = ObjectPooler.Get(PoolId);
+        if (pool == null)
+            return null;
+        return pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
+    }
+
+    private static void InitSpawn(SceneObject o, SpawnInfo info)
+    {
+        o.Transform.LocalPosition = info.position;
+        var d = o.GetComponent<DamageText>();
+        if (d != null)
+            d.time = info.time;
+        var text = o.GetComponent<WorldText>();
+        if (text != null)
+        {
+            text.Text = info.text;
+            text.Color = info.color;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        SpawnCount++;
+        Transform.LocalScale = new Vector2(PopStartScale);
+        popElapsed = moveElapsed = fadeElapsed = 0;
+        fading = false;
+        moving = true;
+        moveStarted = false;
+        fadeAlpha = 255;
+        moveTo = Transform.LocalPosition + InsideUnitSphere() + new Vector3(0, 0.25f, 0);
+        // The spawn colour's alpha is not used: a text always starts opaque.
+        if (tm != null)
+            tm.Color = tm.Color.WithAlpha(1);
+    }
+
+    protected override void OnDisable()
+    {
+        fading = false;
+        moving = false;
+    }
+
+    private static Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1)
+                return p;
+        }
+    }
+
+    protected override void OnFrame() => Step(Time.DeltaTime);
+
+    /// <summary>One frame of drift, fade and pop.</summary>
+    public void Step(float dt)
+    {
+        if (moving)
+        {
+            if (!moveStarted)
+            {
+                moveStarted = true;
+                moveFrom = Transform.LocalPosition;
+            }
+            moveElapsed += dt;
+            if (moveElapsed >= MoveDuration)
+            {
+                Transform.LocalPosition = moveTo;
+                moving = false;
+            }
+            else
+                Transform.LocalPosition = moveFrom + (moveTo - moveFrom) * MoveProgress(moveElapsed);
+        }
+        if (fading)
+        {
+            fadeElapsed += dt;
+            if (fadeElapsed >= fadeDuration)
+            {
+                Object.SetActive(false);
+                return;
+            }
+            SetFade(AlphaByte(FadeAlpha(fadeElapsed, fadeDuration)));
+            return;
+        }
+        popElapsed += dt;
+        var s = PopScale(popElapsed);
+        Transform.LocalScale = new Vector2(s);
+        if (popElapsed >= PopDuration)
+        {
+            fading = true;
+            fadeElapsed = 0;
+            fadeDuration = time;
+        }
+    }
+
+    /// <summary>Caps the text's opacity; the colour goes to the drawing only, so the glyphs are not laid out again.</summary>
+    public void SetFade(byte alpha)
+    {
+        if (alpha == fadeAlpha || tm == null)
+            return;
+        fadeAlpha = alpha;
+        tm.Color = tm.Color.WithAlpha(alpha / 255f);
+    }
+
+    public byte ShownAlpha => fadeAlpha;
+
+    public static float MoveProgress(float elapsed)
+    {
+        var t = Math.Clamp(elapsed / MoveDuration, 0, 1);
+        return 1 - (1 - t) * (1 - t);
+    }
+
+    public static float PopScale(float elapsed) =>
+        elapsed >= PopDuration ? 1 : PopStartScale + (1 - PopStartScale) * OutBounce(2 * elapsed);
+
+    public static float FadeAlpha(float elapsed, float duration)
+    {
+        if (duration <= 0)
+            return 0;
+        var a = 1 - elapsed / duration;
+        return a * a;
+    }
+
+    public static byte AlphaByte(float alpha) =>
+        (byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255, MidpointRounding.ToEven);
+
+    private static float OutBounce(float u)
+    {
+        const float n = 7.5625f,
+            d = 2.75f;
+        if (u < 1 / d)
+            return n * u * u;
+        if (u < 2 / d)
+        {
+            u -= 1.5f / d;
+            return n * u * u + 0.75f;
+        }
+        if (u < 2.5f / d)
+        {
+            u -= 2.25f / d;
+            return n * u * u + 0.9375f;
+        }
+        u -= 2.625f / d;
+        return n * u * u + 0.984375f;
+    }
+}

@@ -1,0 +1,112 @@
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Combat;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// A fighter's health bar: health over maximum, or while the player lies dead the time until he stands up. The
+/// texts are made again only when the rounded numbers change, so an unchanged bar costs nothing.
+/// </summary>
+public sealed class Healthbar : Component
+{
+    public CharacterAnimation? characterAnimation;
+    public ProgressBar? progressBar;
+    private HugeNumber health = HugeNumber.NaN,
+        maxHealth = HugeNumber.NaN;
+    private bool showingRevive;
+    private HugeNumber lastReviveSeconds;
+    private string? lastReviveLanguage;
+    private HugeNumber labelHealth,
+        labelMax;
+    private string? labelHealthText,
+        labelMaxText,
+        label;
+    private bool labelScientific;
+    private bool drawnScientific;
+
+    protected override void OnStart() => progressBar ??= Object.GetComponent<ProgressBar>();
+
+    protected override void OnFrame()
+    {
+        var c = characterAnimation?.character;
+        if (c == null || progressBar == null)
+            return;
+        var h = c.health;
+        var m = c.maxHealth.ModValue();
+        var fight = FightHud.Current;
+        bool reviving = fight != null && fight.PlayerDead && ReferenceEquals(fight.Player, c);
+        if ((showingRevive && !reviving) || h != health || m != maxHealth || Format.alwaysScientific != drawnScientific)
+        {
+            health = h;
+            maxHealth = m;
+            drawnScientific = Format.alwaysScientific;
+            progressBar.value = m == HugeNumber.Zero ? 0 : ProgressBar.SanitizeFill((float)(h / m).ToDouble());
+            if (!reviving)
+            {
+                progressBar.progressText = HealthText(h, m);
+                showingRevive = false;
+                return;
+            }
+        }
+        else if (!reviving)
+        {
+            showingRevive = false;
+            return;
+        }
+        var seconds = ReviveSeconds(h, m, fight!.PlayerDeathRegeneration(1));
+        if (!showingRevive || seconds != lastReviveSeconds || lastReviveLanguage != I18n.currentLanguage)
+        {
+            lastReviveSeconds = seconds;
+            lastReviveLanguage = I18n.currentLanguage;
+            progressBar.progressText = ReviveText(seconds);
+        }
+        showingRevive = true;
+    }
+
+    /// <summary>Health and maximum rounded up and joined by "/"; the same text object while nothing changed.</summary>
+    public string HealthText(HugeNumber h, HugeNumber m)
+    {
+        h = HugeNumber.Ceiling(h);
+        m = HugeNumber.Ceiling(m);
+        if (labelScientific != Format.alwaysScientific)
+        {
+            labelHealthText = labelMaxText = null;
+            labelScientific = Format.alwaysScientific;
+        }
+        bool changed = false;
+        if (labelHealthText == null || h != labelHealth)
+        {
+            labelHealth = h;
+            var t = Format.Number(h, 0, true);
+            changed |= t != labelHealthText;
+            labelHealthText = t;
+        }
+        if (labelMaxText == null || m != labelMax)
+        {
+            labelMax = m;
+            var t = Format.Number(m, 0, true);
+            changed |= t != labelMaxText;
+            labelMaxText = t;
+        }
+        if (label == null || changed)
+            label = labelHealthText + "/" + labelMaxText;
+        return label;
+    }
+
+    /// <summary>Whole seconds until a dead fighter is at full health again; infinite without regeneration.</summary>
+    public static HugeNumber ReviveSeconds(HugeNumber health, HugeNumber maxHealth, HugeNumber regPerSecond)
+    {
+        if (HugeNumber.IsNaN(regPerSecond) || regPerSecond <= HugeNumber.Zero)
+            return HugeNumber.PositiveInfinity;
+        return HugeNumber.Ceiling(HugeNumber.Max(maxHealth - health, HugeNumber.Zero) / regPerSecond);
+    }
+
+    public static string ReviveText(HugeNumber seconds) => Txt.Get("revivingIn").Replace("{0}", Format.Date(seconds));
+
+    public static string ReviveText(HugeNumber health, HugeNumber maxHealth, HugeNumber regPerSecond) =>
+        ReviveText(ReviveSeconds(health, maxHealth, regPerSecond));
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Base.Ui.Economy;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>
+/// The fight half's top: the currency counters and the menu along the top edge, and below them the level box
+/// with the run toggle, the arrows and the auto-advance toggle either side.
+/// </summary>
+public static class FightHudBuilder
+{
+    public const float TopBarHeight = 96;
+    public const float Margin = 24;
+    public const float LevelRowTop = 136;
+    public const float LevelBoxHeight = 124;
+    public const float ControlSize = 104;
+
+    /// <summary>The currencies of the top bar: save name, icon picture and colour.</summary>
+    public static readonly (string Name, string Picture, Color Tint)[] Currencies =
+    [
+        ("exp", "UI/CurrencySpark", GameColors.Essence),
+        ("gold", "Hud/Coin", GameColors.Gold),
+        ("gems", "Hud/Gem", GameColors.Gem),
+        ("timeEnergy", "Hud/Hourglass", GameColors.Time),
+    ];
+
+    public static void BuildTopBar(SceneObject fight, Action openPowers, Action openSettings)
+    {
+        var bar = new SceneObject("TopBar");
+        fight.Children.Add(bar);
+        bar.Rect.AnchorMin = new Vector2(0, 1);
+        bar.Rect.AnchorMax = new Vector2(1, 1);
+        bar.Rect.Pivot = new Vector2(0.5f, 1);
+        bar.Rect.OffsetMin = new Vector2(Margin, -Margin - TopBarHeight);
+        bar.Rect.OffsetMax = new Vector2(-Margin, -Margin);
+
+        var chips = new SceneObject("Currencies")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 12,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildForceExpandHeight = true,
+                    ChildAlignment = TextAnchor.MiddleLeft,
+                },
+            },
+        };
+        bar.Children.Add(chips);
+        chips.Inset(0, 0, 0, 0);
+        foreach (var (name, picture, tint) in Currencies)
+            Chip(chips, name, picture, tint);
+
+        // Placed, not laid out: the buttons stand where they are from the first frame.
+        var menu = new SceneObject("Menu");
+        bar.Children.Add(menu);
+        menu.Inset(0, 0, 0, 0);
+        AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
+        AddMenuButton(menu, "Settings", "Hud/Gear", null).OnClick.AddListener(openSettings);
+    }
+
+    /// <summary>A menu button to the left of those already there; the menu fills from the right edge.</summary>
+    public static Button AddMenuButton(SceneObject menu, string name, string picture, Color? tint)
+    {
+        int index = menu.Children.Count;
+        var b = HudParts.IconButton(menu, name, picture, TopBarHeight, tint);
+        b.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(TopBarHeight));
+        for (int i = 0; i <= index; i++)
+            menu.Children[i].Rect.AnchoredPosition = new Vector2(-(index - i) * (TopBarHeight + 14), 0);
+        return b;
+    }
+
+    private static void Chip(SceneObject parent, string currency, string picture, Color tint)
+    {
+        var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
+        chip.AddComponent(new LayoutElement { MinWidth = 190, PreferredWidth = 190 });
+        var icon = KitParts.Icon(chip, "Icon", picture, tint);
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(42, 42));
+        var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
+        value.Object.Inset(76, 0, 24, 0);
+        chip.AddComponent(
+            new CurrencyDisplay
+            {
+                currencyName = currency,
+                valueText = value,
+                iconImage = icon,
+            }
+        );
+    }
+
+    public static LevelController BuildLevelRow(SceneObject fight)
+    {
+        var row = new SceneObject("LevelRow");
+        fight.Children.Add(row);
+        row.Rect.AnchorMin = row.Rect.AnchorMax = new Vector2(0.5f, 1);
+        row.Rect.Pivot = new Vector2(0.5f, 1);
+        row.Rect.SizeDelta = new Vector2(1000, LevelBoxHeight);
+        row.Rect.AnchoredPosition = new Vector2(0, -LevelRowTop);
+
+        var box = HudParts.Tile(row, "LevelBox", GameColors.Panel.WithAlpha(0.95f), GameColors.CardRadius);
+        box.Rect.AnchorMin = box.Rect.AnchorMax = box.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        box.Rect.SizeDelta = new Vector2(330, LevelBoxHeight);
+        var level = HudParts.Text(box, "Level", "1", 58, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        level.Object.Rect.AnchorMin = new Vector2(0, 0.38f);
+        level.Object.Rect.AnchorMax = Vector2.One;
+        level.Object.Rect.OffsetMin = new Vector2(16, 0);
+        level.Object.Rect.OffsetMax = new Vector2(-16, -8);
+        var sub = HudParts.Text(box, "SubLevel", "", 30, GameColors.TextMuted, TextAlignment.Center, FontStyle.Bold);
+        sub.Object.Rect.AnchorMin = Vector2.Zero;
+        sub.Object.Rect.AnchorMax = new Vector2(1, 0.38f);
+        sub.Object.Rect.OffsetMin = new Vector2(16, 10);
+        sub.Object.Rect.OffsetMax = new Vector2(-16, 0);
+        var gotoButton = box.AddComponent(new Button { Transition = null });
+        var boxWidth = box.AddComponent(new LevelBoxWidth { maxWidth = 560 });
+        box.AddComponent(
+            new LevelText
+            {
+                level = level,
+                subLevel = sub,
+                boxWidth = boxWidth,
+            }
+        );
+
+        float step = ControlSize + 16;
+        var run = HudParts.IconToggle(row, "RunToggle", "Hud/Pause", "Hud/Play", ControlSize, Color.White);
+        var prev = HudParts.IconButton(row, "PreviousLevel", "Hud/Prev", ControlSize);
+        var next = HudParts.IconButton(row, "NextLevel", "Hud/Next", ControlSize);
+        var auto = HudParts.IconToggle(row, "AutoToggle", "Hud/Auto", "Hud/Auto", ControlSize, GameColors.Afford);
+        Place(run.Object, -165 - 16 - step - ControlSize / 2);
+        Place(prev.Object, -165 - 16 - ControlSize / 2);
+        Place(next.Object, 165 + 16 + ControlSize / 2);
+        Place(auto.Object, 165 + 16 + step + ControlSize / 2);
+        boxWidth.leftOfBox.AddRange([prev.Rect, run.Object.Rect]);
+        boxWidth.rightOfBox.AddRange([next.Rect, auto.Object.Rect]);
+
+        var controller = row.AddComponent(
+            new LevelController
+            {
+                toggle = auto,
+                toggleRun = run,
+                autoHint = Hint(auto.Object),
+                runHint = Hint(run.Object),
+                nextHint = Hint(next.Object),
+            }
+        );
+        prev.OnClick.AddListener(() => controller.DecreaseLevel(0));
+        next.OnClick.AddListener(() => controller.IncreaseLevel(0));
+        prev.Object.AddComponent(new HoldRelay { onHold = controller.HoldPrevious });
+        next.Object.AddComponent(new HoldRelay { onHold = controller.HoldNext });
+        gotoButton.OnClick.AddListener(controller.GotoLevelPopup);
+        return controller;
+    }
+
+    private static void Place(SceneObject o, float x)
+    {
+        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        o.Rect.AnchoredPosition = new Vector2(x, 0);
+    }
+
+    // A pulsing ring around the control the fight waits for.
+    private static SceneObject Hint(SceneObject control)
+    {
+        var ring = new SceneObject("Hint")
+        {
+            Components =
+            {
+                new Quillmoor.Engine.Ui.Graphics.RoundedRect
+                {
+                    Color = Color.Clear,
+                    BorderColor = GameColors.Afford,
+                    BorderWidth = 5,
+                    Radius = GameColors.ButtonRadius + 6,
+                    RaycastTarget = false,
+                },
+                new HintPulse(),
+            },
+        };
+        control.Children.Add(ring);
+        ring.Rect.StretchToParent(-7);
+        ring.SetActive(false);
+        return ring;
+    }
+}

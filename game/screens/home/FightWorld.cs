@@ -1,0 +1,175 @@
+using System.Numerics;
+using Base.Shell.Camera;
+using Base.Shell.Pool;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>
+/// The world half of the main screen: the camera, the city behind the fight, the two figures and the pool of
+/// fight texts. World units: the figures stand on y = <see cref="GroundY"/>, the hero left, the enemy right.
+/// </summary>
+public static class FightWorld
+{
+    public const float GroundY = -1.25f;
+    public const float FighterX = 1.3f;
+    public const float LandscapeSize = 3.2f;
+    public static readonly Color StreetColor = Color.FromHex("#25272C");
+
+    /// <summary>The world rectangle the portrait layout fits between the level box and the panels.</summary>
+    public static readonly Rect FightBounds = new(-2.7f, -1.4f, 5.4f, 3.3f);
+
+    public sealed record Parts(
+        Camera Camera,
+        LandscapeCamera Framing,
+        CharacterAnimation Player,
+        CharacterAnimation Enemy,
+        LevelBackdrop Backdrop
+    );
+
+    public static Parts Build(Engine.Scene.Scene scene)
+    {
+        var camObject = SceneObject.World("FightCamera");
+        camObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cam = new Camera
+        {
+            OrthographicSize = LandscapeSize,
+            BackgroundColor = LevelBackdrop.ColorOf(1),
+            Viewport = new Rect(0, 0, 0.6f, 1),
+        };
+        camObject.AddComponent(cam);
+        camObject.AddComponent(new ShakeBehavior());
+        var framing = camObject.AddComponent(
+            new LandscapeCamera
+            {
+                cam = cam,
+                landscapeSize = LandscapeSize,
+                landscapePosition = new Vector3(0, 0, -10),
+                landscapeRect = new Rect(0, 0, 0.6f, 1),
+                portraitPosition = new Vector3(0, 0, -10),
+                portaritSize = 4,
+                portraitFightBounds = FightBounds,
+            }
+        );
+        scene.Add(camObject);
+
+        var world = SceneObject.World("FightWorld");
+        scene.Add(world);
+        var backdrop = world.AddComponent(new LevelBackdrop { cam = cam });
+        Layer(world, "SkylineFar", "Hud/Skyline", new Vector3(-3.5f, GroundY, 5), 1.1f, new Color(1, 1, 1, 0.05f));
+        Layer(world, "Skyline", "Hud/Skyline", new Vector3(0.6f, GroundY, 4), 0.8f, new Color(0, 0, 0, 0.22f));
+        Layer(
+            world,
+            "Windows",
+            "Hud/SkylineWindows",
+            new Vector3(0.6f, GroundY, 3.9f),
+            0.8f,
+            Color.FromHex("#F5C542").WithAlpha(0.28f)
+        );
+        var ground = Layer(
+            world,
+            "Ground",
+            "Hud/Ground",
+            new Vector3(0, GroundY, 3),
+            1,
+            new Color(0, 0, 0, 0.35f),
+            new Vector2(0.5f, 1)
+        );
+        ground.Object.Transform.LocalScale = new Vector2(40, 8);
+
+        var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
+        var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
+        BuildTextPool(world);
+        return new Parts(cam, framing, player, enemy, backdrop);
+    }
+
+    private static SpriteRenderer Layer(
+        SceneObject parent,
+        string name,
+        string picture,
+        Vector3 at,
+        float scale,
+        Color tint,
+        Vector2? pivot = null
+    )
+    {
+        var o = SceneObject.World(name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector2(scale);
+        var r = new SpriteRenderer
+        {
+            Sprite = Pictures.LoadSprite(picture, pivot ?? new Vector2(0.5f, 0)),
+            Color = tint,
+            SortingOrder = -10,
+        };
+        o.AddComponent(r);
+        parent.Children.Add(o);
+        return r;
+    }
+
+    private static CharacterAnimation Figure(
+        SceneObject parent,
+        string name,
+        float x,
+        bool facingLeft,
+        int sortingOrder
+    )
+    {
+        var shadow = Layer(
+            parent,
+            name + "Shadow",
+            "Hud/Shadow",
+            new Vector3(x, GroundY - 0.08f, 2),
+            0.009f,
+            new Color(0, 0, 0, 0.45f)
+        );
+        shadow.Object.Transform.LocalScale = new Vector2(0.009f, 0.006f) * 100;
+        var rig = FigureRig.Create(name, sortingOrder);
+        var root = rig.Object;
+        // The feet are a unit below the root.
+        root.Transform.LocalPosition = new Vector3(x, GroundY + 1, 0);
+        if (facingLeft)
+            root.Transform.LocalScale = new Vector2(-1, 1);
+        rig.GenerateGenetic();
+        parent.Children.Add(root);
+        return root.AddComponent(new CharacterAnimation());
+    }
+
+    private static void BuildTextPool(SceneObject parent)
+    {
+        var host = SceneObject.World("DamageTexts");
+        parent.Children.Add(host);
+        host.AddComponent(
+            new ObjectPooler { id = DamageText.PoolId, template = new PoolTemplate("DamageText", BuildText) }
+        );
+    }
+
+    private static SceneObject BuildText()
+    {
+        var o = SceneObject.World("DamageText");
+        o.AddComponent(
+            new WorldText
+            {
+                Size = new Vector2(3, 0.6f),
+                Settings = new TextSettings
+                {
+                    FontSize = 0.34f,
+                    Style = FontStyle.Bold,
+                    Alignment = TextAlignment.Center,
+                    Wrap = TextWrap.NoWrap,
+                },
+                Style = new TextPaintStyle(OutlineWidth: 0.05f, OutlineColor: Color.FromHex("#141518")),
+                SortingOrder = 100,
+            }
+        );
+        o.AddComponent(new DamageText());
+        return o;
+    }
+}

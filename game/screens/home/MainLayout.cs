@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>
+/// Lays the main screen out for the window's shape: landscape puts the fight on the left and the tabs on the
+/// right, portrait the fight on top and the tabs below. The fight area follows the camera's framing, so that the
+/// names and bars stand over the figures.
+/// </summary>
+public sealed class MainLayout : Component
+{
+    public const float LandscapeFightWidth = 0.6f;
+
+    public RectTransform? fight,
+        tabs,
+        fightArea;
+    public LandscapeCamera? framing;
+    private int width,
+        height;
+
+    protected override void OnLateFrame()
+    {
+        if (!PlatformServices.IsInstalled)
+            return;
+        var w = PlatformServices.Current.Window;
+        if (w.Width == width && w.Height == height)
+            return;
+        width = w.Width;
+        height = w.Height;
+        if (width <= 0 || height <= 0)
+            return;
+        Apply(width > height, width, height);
+    }
+
+    public void Apply(bool landscape, float w, float h)
+    {
+        if (fight == null || tabs == null || fightArea == null)
+            return;
+        if (landscape)
+        {
+            Anchor(fight, new Vector2(0, 0), new Vector2(LandscapeFightWidth, 1));
+            Anchor(tabs, new Vector2(LandscapeFightWidth, 0), new Vector2(1, 1));
+            // Where the fixed landscape camera draws the fight bounds, as fractions of the fight half.
+            var b = FightWorld.FightBounds;
+            float s = FightWorld.LandscapeSize;
+            float perUnit = h / (2 * s) / (LandscapeFightWidth * w);
+            Anchor(
+                fightArea,
+                new Vector2(0.5f + b.XMin * perUnit, (b.YMin + s) / (2 * s)),
+                new Vector2(0.5f + b.XMax * perUnit, (b.YMax + s) / (2 * s))
+            );
+        }
+        else
+        {
+            Anchor(fight, new Vector2(0, 0.5f), new Vector2(1, 1));
+            Anchor(tabs, new Vector2(0, 0), new Vector2(1, 0.5f));
+            fightArea.AnchorMin = Vector2.Zero;
+            fightArea.AnchorMax = Vector2.One;
+            fightArea.OffsetMin = new Vector2(24, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
+            fightArea.OffsetMax = new Vector2(
+                -24,
+                -(FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20)
+            );
+        }
+    }
+
+    private static void Anchor(RectTransform r, Vector2 min, Vector2 max)
+    {
+        r.AnchorMin = min;
+        r.AnchorMax = max;
+        r.OffsetMin = r.OffsetMax = Vector2.Zero;
+    }
+}

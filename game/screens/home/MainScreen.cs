@@ -1,0 +1,123 @@
+using System.Numerics;
+using Base.Ui.Gallery;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Panels;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>
+/// The main screen: the fight in the world and its HUD over it, the tab panel beside or below, laid out after
+/// the window's shape.
+/// </summary>
+public static class MainScreen
+{
+    public const string CanvasName = "MainCanvas";
+
+    /// <summary>What the rest of the scene hooks into: the settings and the tour the menu opens.</summary>
+    public sealed class Hooks
+    {
+        public Action openSettings = () => { };
+        public Action openPowers = () => { };
+    }
+
+    /// <summary>The screen's roots, so that a tour can hide it and show it again.</summary>
+    public sealed record Built(SceneObject World, SceneObject Camera, SceneObject Canvas, PreviewFight? Preview)
+    {
+        public void SetShown(bool shown)
+        {
+            World.SetActive(shown);
+            Camera.SetActive(shown);
+            Canvas.SetActive(shown);
+        }
+    }
+
+    public static Built Build(Engine.Scene.Scene scene, Hooks hooks, bool withPreviewFight = true)
+    {
+        var colors = new SceneObject("StatColors")
+        {
+            Components = { new StatColors { statColors = StatColors.Defaults() } },
+        };
+        scene.Add(colors);
+        var world = FightWorld.Build(scene);
+        PreviewFight? preview = null;
+        if (withPreviewFight)
+        {
+            preview = world.Player.Object.Parent!.AddComponent(
+                new PreviewFight { playerFigure = world.Player, enemyFigure = world.Enemy }
+            );
+        }
+
+        var canvas = new SceneObject(CanvasName)
+        {
+            Components =
+            {
+                new Canvas { SortOrder = 0 },
+                new OrientationScaler(),
+            },
+        };
+        canvas.Rect.Stretch();
+        scene.Add(canvas);
+
+        var fight = new SceneObject("Fight");
+        canvas.Children.Add(fight);
+        // The street under the panels; in portrait the camera stops above it.
+        var street = HudParts.Tile(fight, "Street", FightWorld.StreetColor, 0);
+        street.Rect.AnchorMin = Vector2.Zero;
+        street.Rect.AnchorMax = new Vector2(1, 0);
+        street.Rect.Pivot = new Vector2(0.5f, 0);
+        street.Rect.SizeDelta = new Vector2(0, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
+        var area = new SceneObject("FightArea");
+        fight.Children.Add(area);
+        FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
+        FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
+        FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
+        var levels = FightHudBuilder.BuildLevelRow(fight);
+
+        var panels = new SceneObject("Panels");
+        fight.Children.Add(panels);
+        panels.Rect.AnchorMin = Vector2.Zero;
+        panels.Rect.AnchorMax = new Vector2(1, 0);
+        panels.Rect.Pivot = new Vector2(0.5f, 0);
+        float m = FightHudBuilder.Margin;
+        panels.Rect.OffsetMin = new Vector2(m, m);
+        panels.Rect.OffsetMax = new Vector2(-m, m + FighterHudBuilder.PanelHeight);
+        var left = FighterHudBuilder.BuildPanel(panels, "PlayerPanel", world.Player);
+        left.Rect.AnchorMin = Vector2.Zero;
+        left.Rect.AnchorMax = new Vector2(0.5f, 1);
+        left.Rect.OffsetMin = Vector2.Zero;
+        left.Rect.OffsetMax = new Vector2(-m / 2, 0);
+        var right = FighterHudBuilder.BuildPanel(panels, "EnemyPanel", world.Enemy);
+        right.Rect.AnchorMin = new Vector2(0.5f, 0);
+        right.Rect.AnchorMax = Vector2.One;
+        right.Rect.OffsetMin = new Vector2(m / 2, 0);
+        right.Rect.OffsetMax = Vector2.Zero;
+
+        var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training(), TabPanelBuilder.Story()]);
+        canvas.Children.Add(tabs.Object);
+        levels.openStoryTab = () =>
+        {
+            if (tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story)
+                tabs.SetTabActive(story);
+        };
+
+        var layout = canvas.AddComponent(
+            new MainLayout
+            {
+                fight = fight.Rect,
+                tabs = tabs.Rect,
+                fightArea = area.Rect,
+                framing = world.Framing,
+            }
+        );
+        world.Framing.portraitFightArea = area.Rect;
+        // Laid out at once, so that the first frame's clicks find everything in place.
+        if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
+        {
+            var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
+            layout.Apply(w.Width > w.Height, w.Width, w.Height);
+        }
+        return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas, preview);
+    }
+}

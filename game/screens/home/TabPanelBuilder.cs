@@ -1,0 +1,117 @@
+using System.Numerics;
+using Base.Model;
+using Base.Ui.Rows;
+using Base.Ui.Tabs;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Panels;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>The tab panel of the main screen: the stat training list first, then the story.</summary>
+public static class TabPanelBuilder
+{
+    public const string StatGroup = "basicExpUpgrades";
+    public const string StoryTabName = "StoryTab";
+
+    public static StaticTabs Build(IReadOnlyList<(TabBarTemplate.Spec Spec, Func<SceneObject> Page)> tabs)
+    {
+        var bar = TabBarTemplate.Build([.. tabs.Select(t => t.Spec)], i => tabs[i].Page());
+        bar.isMain = true;
+        bar.name = "MainTabs";
+        return bar;
+    }
+
+    public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
+        (new TabBarTemplate.Spec("Training", "Training", "UI/TabTraining"), TrainingPage);
+
+    private static SceneObject TrainingPage()
+    {
+        var page = new SceneObject("TrainingTab");
+        var list = UpgradeListTemplate.Build(StatGroup, "Training", IconOf, "UI/CurrencySpark");
+        page.Children.Add(list.Object);
+        list.Rect.AnchorMin = Vector2.Zero;
+        list.Rect.AnchorMax = Vector2.One;
+        list.Rect.OffsetMin = list.Rect.OffsetMax = Vector2.Zero;
+        list.autoToggleLockName = "autoStatUpgrade";
+        foreach (var row in list.Object.GetComponentsInChildren<UpgradeInfo>(true))
+            _ = row;
+        return page;
+    }
+
+    public static (TabBarTemplate.Spec, Func<SceneObject>) Story() =>
+        (new TabBarTemplate.Spec("Story", "Story", "UI/TabStory", "story"), StoryPage);
+
+    private static SceneObject StoryPage()
+    {
+        var page = new SceneObject(StoryTabName);
+        var title = HudParts.Text(
+            page,
+            "Title",
+            "Story",
+            UI.FontDisplay * 0.85f,
+            GameColors.Text,
+            style: Quillmoor.Engine.Text.FontStyle.Bold
+        );
+        title.Object.Rect.AnchorMin = new Vector2(0, 1);
+        title.Object.Rect.AnchorMax = Vector2.One;
+        title.Object.Rect.Pivot = new Vector2(0.5f, 1);
+        title.Object.Rect.OffsetMin = new Vector2(36, -104);
+        title.Object.Rect.OffsetMax = new Vector2(-36, -8);
+        var body = new SceneObject("Body");
+        page.Children.Add(body);
+        body.Inset(28, 28, 28, 112);
+        Base.Ui.Widgets.Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
+        var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
+        card.AddComponent(new LayoutElement { MinHeight = 300, PreferredHeight = 300 });
+        var text = HudParts.Text(
+            card,
+            "Text",
+            Base.Shell.Localisation.Txt.Get("story.waiting"),
+            UI.FontFloor,
+            GameColors.Text
+        );
+        text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
+        text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
+        text.Object.Inset(32, 28, 32, 28);
+        var answers = new SceneObject("Answers");
+        body.Children.Add(answers);
+        Base.Ui.Widgets.Kit.Column(answers, 16, new RectOffset(0, 0, 0, 0));
+        page.AddComponent(
+            new Widgets.StoryContainer
+            {
+                text = text,
+                answerContainer = answers,
+                answerButtonTemplate = ChoiceButton,
+            }
+        );
+        return page;
+    }
+
+    private static SceneObject ChoiceButton()
+    {
+        var b = Base.Ui.Widgets.Kit.Button("Choice", "", Color.White);
+        b.GetComponent<LayoutElement>()!.MinHeight = 110;
+        b.GetComponent<LayoutElement>()!.PreferredHeight = 110;
+        var label = b.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        label.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
+        label.Object.Rect.OffsetMin = new Vector2(90, 8);
+        var lockIcon = Base.Ui.Widgets.Kit.Icon("Image", "Hud/LockSmall", 44, new Color(0.2f, 0.2f, 0.2f, 1));
+        b.Children.Add(lockIcon);
+        lockIcon.At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44));
+        return b;
+    }
+
+    /// <summary>The stat icon and colour of a stat upgrade's tile.</summary>
+    public static (string Picture, Color Tint)? IconOf(Upgrade u)
+    {
+        var stat = UpgradeStatKey(u.name);
+        if (stat == null)
+            return null;
+        return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
+    }
+
+    private static string? UpgradeStatKey(string name) => Widgets.UpgradeStatIcon.StatKeyForUpgrade(name);
+}

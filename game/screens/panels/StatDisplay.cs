@@ -1,0 +1,215 @@
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Screens.Panels;
+
+/// <summary>
+/// One row of a character panel: a stat's icon, name and value. It redraws at most four times a second however
+/// often the stat, the buffs around it or the fight change; a tap opens the value's breakdown.
+/// </summary>
+public sealed class StatDisplay : Component
+{
+    public const float RefreshInterval = 0.25f;
+    public const double NoDecimalsFrom = 100.0;
+
+    public string statName = "";
+    public CharacterStat? stat;
+    public Label? nameText,
+        valueText;
+    public Image? icon;
+    public Button? button;
+    private IFightHud? subscribedLoop;
+    private Character? buffOwner,
+        buffOpponent,
+        buffLoopEnemy;
+    private bool dirty;
+    private float cooldown;
+    private Action<Value>? onStatChange;
+    private Action? markDirty,
+        onFight,
+        refreshName;
+    private bool started;
+
+    public bool IsDirty => dirty;
+
+    public bool compact;
+
+    public static string ValueText(CharacterStat stat, bool compact = false)
+    {
+        var v = stat.ModValue();
+        var text = Format.Number(v, HugeNumber.Abs(v) >= NoDecimalsFrom ? 0 : 2, true);
+        if (stat.formatFunc is not { } f)
+            return text;
+        var extra = f();
+        // A narrow panel keeps only what follows the label ("Hit chance: 97%" becomes "97%").
+        if (compact && extra.LastIndexOf(": ", StringComparison.Ordinal) is var colon and >= 0)
+            extra = extra[(colon + 2)..];
+        return text + " (" + extra + ")";
+    }
+
+    public void Set(string name)
+    {
+        var s = FightHud.Current?.Player?.GetStat(name);
+        if (s != null)
+            Set(s);
+    }
+
+    public void Set(CharacterStat s)
+    {
+        nameText ??= Object.FindChild("Name")?.GetComponent<Label>();
+        valueText ??= Object.FindChild("Value")?.GetComponent<Label>();
+        icon ??= Object.FindChild("Icon")?.GetComponent<Image>();
+        button ??= Object.GetComponent<Button>();
+        onStatChange ??= _ => MarkDirty();
+        if (stat != null)
+            stat.OnChange -= onStatChange;
+        stat = s;
+        s.OnChange += onStatChange;
+        s.displayName = Txt.Get("stats." + s.name);
+        if (nameText != null)
+            nameText.Text = s.displayName;
+        if (icon != null)
+        {
+            var sprite = Pictures.LoadSprite("StatIcons/" + s.name);
+            icon.Sprite = sprite;
+            icon.Enabled = sprite != null;
+            // The game's stat colours: the row template leaves its icon white for them.
+            if (StatColors.Of(s.name) is { } c)
+                icon.Color = c;
+        }
+        Redraw();
+        ResubscribeBuffs();
+        if (button != null)
+        {
+            button.OnClick.RemoveAllListeners();
+            var shown = s;
+            button.OnClick.AddListener(() => shown.ShowPopup());
+        }
+    }
+
+    public void Redraw()
+    {
+        dirty = false;
+        cooldown = RefreshInterval;
+        if (stat != null && valueText != null)
+            valueText.Text = ValueText(stat, compact);
+    }
+
+    public void MarkDirty() => dirty = true;
+
+    /// <summary>One step of the redraw pacing; true when it redrew.</summary>
+    public bool Tick(float unscaledDeltaTime)
+    {
+        if (cooldown > 0)
+            cooldown -= unscaledDeltaTime;
+        if (cooldown > 0 || !dirty)
+            return false;
+        Redraw();
+        return true;
+    }
+
+    protected override void OnFrame() => Tick(Time.UnscaledDeltaTime);
+
+    protected override void OnEnable()
+    {
+        if (dirty)
+            Redraw();
+    }
+
+    protected override void OnStart()
+    {
+        started = true;
+        subscribedLoop = FightHud.Current;
+        onFight ??= () =>
+        {
+            MarkDirty();
+            ResubscribeBuffs();
+        };
+        if (subscribedLoop != null)
+        {
+            subscribedLoop.OnLevelChange += onFight;
+            subscribedLoop.OnFightStart += onFight;
+        }
+        refreshName ??= RefreshName;
+        I18n.OnLanguageChanged += refreshName;
+        ResubscribeBuffs();
+    }
+
+    public void RefreshName()
+    {
+        if (stat == null || nameText == null)
+            return;
+        stat.displayName = Txt.Get("stats." + stat.name);
+        nameText.Text = stat.displayName;
+        MarkDirty();
+    }
+
+    public void ResubscribeBuffs()
+    {
+        var owner = stat?.character;
+        var opponent = owner?.enemy;
+        var loopEnemy = FightHud.Current?.Enemy;
+        if (
+            ReferenceEquals(owner, buffOwner)
+            && ReferenceEquals(opponent, buffOpponent)
+            && ReferenceEquals(loopEnemy, buffLoopEnemy)
+        )
+            return;
+        UnsubscribeBuffs();
+        markDirty ??= MarkDirty;
+        buffOwner = owner;
+        buffOpponent = opponent;
+        buffLoopEnemy = loopEnemy;
+        if (owner != null)
+            owner.OnChangeBuff += markDirty;
+        if (opponent != null && !ReferenceEquals(opponent, owner))
+            opponent.OnChangeBuff += markDirty;
+        if (loopEnemy != null && !ReferenceEquals(loopEnemy, owner) && !ReferenceEquals(loopEnemy, opponent))
+            loopEnemy.OnChangeBuff += markDirty;
+    }
+
+    private void UnsubscribeBuffs()
+    {
+        if (markDirty == null)
+            return;
+        if (buffOwner != null)
+            buffOwner.OnChangeBuff -= markDirty;
+        if (buffOpponent != null && !ReferenceEquals(buffOpponent, buffOwner))
+            buffOpponent.OnChangeBuff -= markDirty;
+        if (
+            buffLoopEnemy != null
+            && !ReferenceEquals(buffLoopEnemy, buffOwner)
+            && !ReferenceEquals(buffLoopEnemy, buffOpponent)
+        )
+            buffLoopEnemy.OnChangeBuff -= markDirty;
+    }
+
+    public void ReleaseSubscriptions()
+    {
+        if (refreshName != null)
+            I18n.OnLanguageChanged -= refreshName;
+        if (subscribedLoop != null && onFight != null)
+        {
+            subscribedLoop.OnLevelChange -= onFight;
+            subscribedLoop.OnFightStart -= onFight;
+        }
+        subscribedLoop = null;
+        if (stat != null && onStatChange != null)
+            stat.OnChange -= onStatChange;
+        UnsubscribeBuffs();
+        buffOwner = buffOpponent = buffLoopEnemy = null;
+    }
+
+    protected override void OnDestroy() => ReleaseSubscriptions();
+
+    internal bool Started => started;
+}

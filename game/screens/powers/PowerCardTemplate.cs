@@ -1,0 +1,95 @@
+using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Powers;
+
+/// <summary>
+/// The offer's power card: effect icons on the left, the name and the effects in words in the middle, and the
+/// button that takes the power on the right. Its children carry the names the card looks up.
+/// </summary>
+public static class PowerCardTemplate
+{
+    public const float Height = 250;
+
+    public static SceneObject Build()
+    {
+        var card = new SceneObject("PowerCard")
+        {
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius },
+                new LayoutElement { MinHeight = Height, PreferredHeight = Height },
+            },
+        };
+        var tile = new SceneObject("Image")
+        {
+            Components =
+            {
+                new Image { Color = Color.Clear, RaycastTarget = false },
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 4,
+                    ChildControlWidth = false,
+                    ChildControlHeight = false,
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                },
+            },
+        };
+        var back = new SceneObject("IconBack")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Raised,
+                    Radius = GameColors.ButtonRadius,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        card.Children.Add(back);
+        back.At(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(190, 190));
+        back.Children.Add(tile);
+        tile.Inset(10, 10, 10, 10);
+        var name = KitParts.Text(card, "Name", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
+        name.Object.Rect.AnchorMin = new Vector2(0, 1);
+        name.Object.Rect.AnchorMax = new Vector2(1, 1);
+        name.Object.Rect.Pivot = new Vector2(0.5f, 1);
+        name.Object.Rect.OffsetMin = new Vector2(246, -78);
+        name.Object.Rect.OffsetMax = new Vector2(-290, -22);
+        var desc = KitParts.Text(card, "Desc", UI.FontFloor * 0.9f, GameColors.TextMuted);
+        desc.Wrap = TextWrap.Normal;
+        desc.VerticalAlignment = TextVerticalAlignment.Top;
+        desc.AutoSize = true;
+        desc.FontSizeMin = UI.FontFloor * 0.6f;
+        desc.FontSizeMax = UI.FontFloor * 0.9f;
+        desc.Object.Inset(246, 22, 290, 84);
+        var take = Kit.Button("Button", "", GameColors.Afford, 230);
+        take.FindChild("Text")!.GetComponent<Label>()!.Text = Base.Shell.Localisation.Txt.Get("powers.take");
+        card.Children.Add(take);
+        take.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(230, 110));
+        card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
+        return card;
+    }
+
+    public static SceneObject Icon()
+    {
+        var o = new SceneObject("EffectIcon")
+        {
+            Components =
+            {
+                new Image { PreserveAspect = true, RaycastTarget = false },
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(84, 84);
+        return o;
+    }
+}

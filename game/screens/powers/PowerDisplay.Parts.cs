@@ -1,0 +1,197 @@
+using System.Numerics;
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Shell.Pool;
+using Base.Ui.Popups;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Panels;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Screens.Powers;
+
+public sealed partial class PowerDisplay
+{
+    /// <summary>The popups a card opens: one power large, and its effects now and at the next mastery step.</summary>
+    public static PoolTemplate? detailTemplate,
+        masteryTemplate;
+
+    private void SetMastery(Power p, bool fromEnemy)
+    {
+        var masteryClick = masteryButton?.GetComponent<Button>();
+        if (masteryProgress != null)
+        {
+            RefreshMastery();
+            if (masteryClick != null)
+            {
+                masteryClick.OnClick.RemoveAllListeners();
+                masteryClick.Interactable = !fromEnemy;
+                if (!fromEnemy)
+                    masteryClick.OnClick.AddListener(() => OpenMasteryPopup(p));
+            }
+        }
+        if (masteryClick != null && masteryButton != null && Lock.Get(RotationLock).unlocked)
+            masteryButton.SetActive(showMastery);
+    }
+
+    public void RefreshMastery()
+    {
+        if (power == null || masteryProgress == null)
+            return;
+        masteryProgress.progressText = MasteryLabel(power, lastFromEnemy);
+        masteryProgress.value = MasteryBarFill(lastFromEnemy ? EnemyMastery() : power.mastery);
+    }
+
+    public static float MasteryBarFill(HugeNumber mastery)
+    {
+        if (mastery <= HugeNumber.Zero)
+            return 0;
+        var within = mastery - HugeNumber.Floor(mastery / 100) * 100;
+        return ProgressBar.SanitizeFill((float)(within / 100).ToDouble());
+    }
+
+    public static string MasteryLabel(Power? p, bool fromEnemy) =>
+        fromEnemy
+            ? Txt.Get("enemyMasteryLabel", Format.Number(EnemyMastery(), 0, true))
+            : Txt.Get("masteryLabel", Format.Number(p?.mastery ?? HugeNumber.Zero, 0, true));
+
+    /// <summary>The enemies' mastery: none up to level 3,500, then the fought level less 3,400.</summary>
+    public static HugeNumber EnemyMastery()
+    {
+        var level = Fight.FightHud.Current?.CurrentLevel;
+        if (level is not { } l || l <= 3500)
+            return HugeNumber.Zero;
+        return l - 3400;
+    }
+
+    public static string MasteryInfoText(HugeNumber mastery, int simultaneous)
+    {
+        var m = HugeNumber.Max(mastery, HugeNumber.Zero);
+        var next = (HugeNumber.Floor(m / 100) + 1) * 100;
+        var a = Format.Number(m, 0, true);
+        var b = Format.Number(next, 0, true);
+        return simultaneous < 2
+            ? Txt.Get("masteryInfoSingle", a, b)
+            : Txt.Get(
+                "masteryInfoMulti",
+                a,
+                b,
+                simultaneous.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
+    }
+
+    public static int SimultaneousMasteries()
+    {
+        var v = Main.instance?.simultaneousMasteries?.value;
+        if (v == null)
+            return 1;
+        return (int)Math.Max(1, Math.Truncate(v.ModValue().ToDouble()));
+    }
+
+    /// <summary>How the player comes by a locked power.</summary>
+    public static string LockedPopupText(Power? p)
+    {
+        if (p == null)
+            return Txt.Get("popups.notUnlockable");
+        if (p.rotation)
+            return Txt.Get("popups.unlockPowerRotation");
+        return Txt.Get("popups.notUnlockable");
+    }
+
+    /// <summary>One icon per effect into the container, each a tenth smaller than the one before.</summary>
+    public static void FillIcons(SceneObject container, Power p, Func<SceneObject>? template)
+    {
+        foreach (var child in container.Children)
+            child.SetActive(false);
+        var handler = p.powerHandler;
+        float scale = 1;
+        int j = 0;
+        foreach (var effect in p.effects)
+        {
+            SceneObject icon;
+            if (j < container.Children.Count)
+            {
+                icon = container.Children[j];
+                icon.SetActive(true);
+            }
+            else if (template != null)
+            {
+                icon = template();
+                container.Children.Add(icon);
+            }
+            else
+                break;
+            if (icon.GetComponent<Image>() is { } img)
+            {
+                img.Sprite = handler.IconFor(effect);
+                img.Color = Color.White;
+                if (handler.TintSource(effect) is { } source)
+                    img.Color = StatColors.Of(source.stat) ?? StatColors.Of(source.value?.name) ?? Color.White;
+            }
+            icon.Transform.LocalScale = new Vector2(scale);
+            scale *= 0.9f;
+            j++;
+        }
+    }
+
+    private void Rename() =>
+        RenamePopupUI.Show(
+            "popups.renamePower",
+            text =>
+            {
+                var p = power;
+                if (p == null)
+                    return;
+                var name = RenamePopupUI.ClampName(text, RenamePopupUI.MaxNameLength);
+                if (name == p.customName)
+                    return;
+                p.SetCustomName(name);
+                if (!IsDestroyed && powerName != null)
+                    powerName.Text = name.Length > 0 ? name : Txt.Get("procPower") + p.id;
+            },
+            "",
+            RenamePopupUI.MaxNameLength
+        );
+
+    private void OpenAction()
+    {
+        var p = power;
+        if (p == null)
+            return;
+        if (!p.IsUnlocked() && !popupAlwaysClickable)
+        {
+            PopupHolder.Popup(LockedPopupText(p));
+            return;
+        }
+        notificationIcon?.Hide();
+        var popup = PopupHolder.Popup(detailTemplate, "", null, choice: false, changeButtonText: false);
+        var card =
+            popup == null
+                ? null
+                : PopupHolder.FindDeep(popup, "Content")?.FindChild("PowerDisplay")?.GetComponent<PowerDisplay>();
+        if (card == null)
+            return;
+        card.showMastery = showMastery;
+        card.Set(p, lastMasteryMulti == -1 && !showMastery ? 0 : lastMasteryMulti, lastFromEnemy);
+    }
+
+    public static void OpenMasteryPopup(Power p)
+    {
+        var popup = PopupHolder.Popup(masteryTemplate, "", null, choice: false, changeButtonText: false);
+        if (popup == null)
+            return;
+        int m = (int)Math.Truncate(Power.MasteryToMulti(p.mastery).ToDouble());
+        var content = PopupHolder.FindDeep(popup, "Content");
+        content?.FindChild("PowerDisplay")?.GetComponent<PowerDisplay>()?.Set(p, m, false);
+        content?.FindChild("PowerDisplay2")?.GetComponent<PowerDisplay>()?.Set(p, m + 1, false);
+        if (PopupHolder.FindDeep(popup, "MasteryInfo")?.GetComponent<Label>() is { } info)
+            info.Text = MasteryInfoText(p.mastery, SimultaneousMasteries());
+    }
+}

@@ -1,0 +1,314 @@
+using System.Text;
+using Base.Model;
+using Base.Shell.Localisation;
+using Base.Ui.Badges;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Screens.Powers;
+
+/// <summary>
+/// The card of one power wherever powers are shown: its name, its effects in words and as icons, mastery, and
+/// buttons that choose it from the offer, switch its auto-pick, rename or unlock it and open its details. The card
+/// changes the model only through those buttons; it redraws on the power's lock, the offer and the language.
+/// </summary>
+public sealed partial class PowerDisplay : Component
+{
+    public const string RotationLock = "powerRotation";
+
+    public Power? power;
+    public Label? powerName,
+        desc;
+    public ProgressBar? masteryProgress;
+    public Button? button,
+        buttonUnlock,
+        buttonEdit,
+        buttonPopup;
+    public Image? image;
+    public Func<SceneObject>? powerIconTemplate;
+    public SceneObject? blockedImage,
+        autoPick,
+        overlay,
+        masteryButton;
+    public bool popupAlwaysClickable;
+    public bool showMastery;
+    public NotificationIcon? notificationIcon;
+    public Func<Power, bool>? blockedOverride;
+    public event Action<Power>? OnSet;
+
+    private bool initialized;
+    private int lastMasteryMulti = -1;
+    private bool lastFromEnemy;
+    private Lock? subscribedLock;
+    private Action? onLockChanged,
+        onLockUnlocked,
+        onRotationUnlocked,
+        updateButton,
+        onLanguage;
+    private Action<Value>? onPicksChanged;
+    private Action<HugeNumber>? onMasteryChanged;
+    private Lock? rotationLock;
+
+    private void Setup()
+    {
+        initialized = true;
+        powerName = Object.FindChild("Name")?.GetComponent<Label>();
+        var scroll = Object.FindChild("Scroll View");
+        desc = (scroll?.Find("Viewport/Content/Desc") ?? Object.FindChild("Desc"))?.GetComponent<Label>();
+        button = Object.FindChild("Button")?.GetComponent<Button>();
+        image = Object.FindChild("Image")?.GetComponent<Image>();
+        overlay = Object.FindChild("Overlay");
+        buttonPopup = Object.GetComponent<Button>();
+        if (Object.FindChild("ButtonUnlock")?.GetComponent<Button>() is { } unlock)
+            buttonUnlock = unlock;
+        if (Object.FindChild("EditButton")?.GetComponent<Button>() is { } edit)
+            buttonEdit = edit;
+        if (Object.FindChild("Blocked") is { } blocked)
+            blockedImage = blocked;
+        if (Object.FindChild("AutoPick") is { } ap)
+            autoPick = ap;
+        if (Object.FindChild("Notification")?.GetComponent<NotificationIcon>() is { } dot)
+            notificationIcon = dot;
+        masteryButton = Object.FindChild("MasteryButton");
+        if (masteryButton != null)
+        {
+            masteryProgress = masteryButton.FindChild("Progressbar")?.GetComponent<ProgressBar>();
+            rotationLock = Lock.Get(RotationLock);
+            if (!rotationLock.unlocked)
+            {
+                masteryButton.SetActive(false);
+                onRotationUnlocked = () =>
+                {
+                    if (!IsDestroyed)
+                        masteryButton?.SetActive(showMastery);
+                };
+                rotationLock.OnUnlocked += onRotationUnlocked;
+            }
+        }
+        if (button == null || image == null || powerName == null || desc == null)
+            throw new InvalidOperationException("the card lacks Name, Desc, Button or Image");
+        updateButton = UpdateButton;
+        UpdateButton();
+        if (Main.instance is { } main)
+        {
+            main.OnAvailablePowersChange += updateButton;
+            if (buttonUnlock != null)
+            {
+                onMasteryChanged = _ =>
+                {
+                    if (!IsDestroyed)
+                        UpdateButton();
+                };
+                onPicksChanged = _ =>
+                {
+                    if (!IsDestroyed)
+                        UpdateButton();
+                };
+                main.masteryLevel.OnChange += onMasteryChanged;
+                main.rotationPowersChosen.OnChange += onPicksChanged;
+            }
+        }
+        onLanguage = () =>
+        {
+            if (power != null)
+                Set(power, lastMasteryMulti, lastFromEnemy);
+        };
+        I18n.OnLanguageChanged += onLanguage;
+    }
+
+    protected override void OnStart()
+    {
+        if (!initialized)
+            TrySetup(null);
+    }
+
+    private bool TrySetup(Power? p)
+    {
+        try
+        {
+            Setup();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(
+                "PowerDisplay " + Object.Name + ": the setup for the power " + (p?.id ?? "") + " failed: " + e.Message
+            );
+            DropLockHandlers();
+            return false;
+        }
+    }
+
+    public void Set(Power? p, int masteryMulti = -1, bool fromEnemy = false)
+    {
+        if (IsDestroyed || p == null)
+            return;
+        int shown = masteryMulti == -1 && !showMastery ? 0 : masteryMulti;
+        if (!initialized && !TrySetup(p))
+            return;
+        if (powerName == null || desc == null)
+            return;
+        lastMasteryMulti = masteryMulti;
+        lastFromEnemy = fromEnemy;
+        if (!popupAlwaysClickable)
+            FollowLock(p, masteryMulti, fromEnemy);
+        power = p;
+        // Typed names are shown as typed: the name label never reads markup.
+        powerName.RichText = false;
+        powerName.Text = NameOf(p);
+        desc.RichText = true;
+        desc.Text = Description(p, shown);
+        UpdateBlockedImage();
+        UpdateButton();
+        if (autoPick?.GetComponent<Toggle>() is { } toggle)
+        {
+            toggle.OnValueChanged.RemoveAllListeners();
+            toggle.SetIsOnWithoutNotify(p.autoPick);
+            toggle.OnValueChanged.AddListener(on => p.SetAutoPick(on));
+        }
+        SetMastery(p, fromEnemy);
+        if (buttonEdit != null)
+        {
+            buttonEdit.Object.SetActive(p.isProcPower);
+            if (p.isProcPower)
+            {
+                buttonEdit.OnClick.RemoveAllListeners();
+                buttonEdit.OnClick.AddListener(Rename);
+            }
+        }
+        if (image != null)
+            FillIcons(image.Object, p, powerIconTemplate);
+        button!.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(p.Choose);
+        if (buttonUnlock != null)
+        {
+            buttonUnlock.OnClick.RemoveAllListeners();
+            buttonUnlock.OnClick.AddListener(UnlockAction);
+        }
+        if (buttonPopup != null)
+        {
+            buttonPopup.OnClick.RemoveAllListeners();
+            buttonPopup.OnClick.AddListener(OpenAction);
+        }
+        overlay?.SetActive(!p.IsUnlocked() && !popupAlwaysClickable);
+        OnSet?.Invoke(p);
+    }
+
+    /// <summary>A procedural power's own name, else its default; any other power's text.</summary>
+    public static string NameOf(Power p)
+    {
+        if (p.isProcPower)
+            return p.customName.Length > 0 ? p.customName : Txt.Get("procPower") + p.id;
+        return Txt.Get("powers." + p.id + ".name");
+    }
+
+    public static string Description(Power p, int shownMulti)
+    {
+        var sb = new StringBuilder(p.isProcPower ? Txt.Get("randGen") : Txt.Get("powers." + p.id + ".desc"));
+        sb.Append('\n');
+        var multi = shownMulti == -1 ? p.EffectiveMasteryMulti() : (HugeNumber)shownMulti;
+        foreach (var e in p.effects)
+            sb.Append('\n').Append("● ").Append(e.GetText(multi, true));
+        return sb.ToString();
+    }
+
+    private void FollowLock(Power p, int masteryMulti, bool fromEnemy)
+    {
+        DropLockHandlers();
+        subscribedLock = p.lok;
+        if (subscribedLock == null)
+            return;
+        onLockChanged = () =>
+        {
+            if (!IsDestroyed)
+                Set(p, masteryMulti, fromEnemy);
+        };
+        onLockUnlocked = () => notificationIcon?.Show();
+        subscribedLock.OnChanged += onLockChanged;
+        subscribedLock.OnUnlocked += onLockUnlocked;
+    }
+
+    private void DropLockHandlers()
+    {
+        if (subscribedLock == null)
+            return;
+        if (onLockChanged != null)
+            subscribedLock.OnChanged -= onLockChanged;
+        if (onLockUnlocked != null)
+            subscribedLock.OnUnlocked -= onLockUnlocked;
+        subscribedLock = null;
+    }
+
+    public void UpdateButton()
+    {
+        var main = Main.instance;
+        if (button == null)
+        {
+            if (main != null && updateButton != null)
+                main.OnAvailablePowersChange -= updateButton;
+        }
+        else
+            button.Interactable = main != null && main.availablePowersNum > 0;
+        if (buttonUnlock != null && power != null)
+        {
+            buttonUnlock.Interactable = RotationPicksLeft() > 0 && !power.IsUnlocked() && !power.blockedByEscalation;
+            if (buttonUnlock.Object.FindChild("Text")?.GetComponent<Label>() is { } label)
+                label.Text = Txt.Get(power.IsUnlocked() ? "alreadyUnlocked" : "unlock");
+        }
+    }
+
+    public void UpdateBlockedImage()
+    {
+        if (IsDestroyed || blockedImage == null || power == null)
+            return;
+        blockedImage.SetActive(blockedOverride?.Invoke(power) ?? power.blockedByEscalation);
+    }
+
+    private static HugeNumber RotationPicksLeft()
+    {
+        var main = Main.instance;
+        if (main == null)
+            return HugeNumber.Zero;
+        return (HugeNumber)main.masteryLevel.level - main.rotationPowersChosen.ModValue();
+    }
+
+    private void UnlockAction()
+    {
+        var p = power;
+        var main = Main.instance;
+        if (p == null || main == null || p.IsUnlocked() || p.blockedByEscalation || RotationPicksLeft() <= 0)
+            return;
+        if (p.isProcPower)
+            p.powerHandler.AddProcPower(p);
+        p.Unlock();
+        main.rotationPowersChosen.Add(1);
+        UpdateButton();
+    }
+
+    protected override void OnDisable() => notificationIcon?.Hide();
+
+    protected override void OnDestroy()
+    {
+        if (onLanguage != null)
+            I18n.OnLanguageChanged -= onLanguage;
+        DropLockHandlers();
+        if (rotationLock != null && onRotationUnlocked != null)
+            rotationLock.OnUnlocked -= onRotationUnlocked;
+        if (Main.instance is { } main)
+        {
+            if (updateButton != null)
+                main.OnAvailablePowersChange -= updateButton;
+            if (onMasteryChanged != null)
+                main.masteryLevel.OnChange -= onMasteryChanged;
+            if (onPicksChanged != null)
+                main.rotationPowersChosen.OnChange -= onPicksChanged;
+        }
+    }
+}

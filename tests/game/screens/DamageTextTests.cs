@@ -1,0 +1,142 @@
+using System.Numerics;
+using Base.Shell.Pool;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Tests.Screens;
+
+public sealed class DamageTextTests : ScreenScene
+{
+    private void OpenPool() =>
+        Open(s =>
+        {
+            var host = SceneObject.World("Texts");
+            host.AddComponent(
+                new ObjectPooler
+                {
+                    id = DamageText.PoolId,
+                    template = new PoolTemplate(
+                        "Text",
+                        () =>
+                        {
+                            var o = SceneObject.World("Text");
+                            o.AddComponent(new WorldText());
+                            o.AddComponent(new DamageText());
+                            return o;
+                        }
+                    ),
+                }
+            );
+            s.Add(host);
+        });
+
+    [Theory]
+    [InlineData(0f, 4f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(2f, 1f)]
+    public void The_pop_starts_four_times_large_and_settles_at_its_size(float elapsed, float scale) =>
+        Assert.Equal(scale, DamageText.PopScale(elapsed), 4);
+
+    [Fact]
+    public void The_fade_is_quadratic_and_an_empty_fade_is_gone_at_once()
+    {
+        Assert.Equal(0.25f, DamageText.FadeAlpha(0.5f, 1), 5);
+        Assert.Equal(0f, DamageText.FadeAlpha(0, 0));
+        Assert.Equal(128, DamageText.AlphaByte(0.5f));
+        Assert.Equal(0, DamageText.AlphaByte(-3));
+        Assert.Equal(255, DamageText.AlphaByte(7));
+        Assert.Equal(0.75f, DamageText.MoveProgress(0.5f), 5);
+    }
+
+    [Fact]
+    public void Styles_compose_reflected_and_self_texts_and_unknown_kinds_take_the_attack_colour()
+    {
+        Assert.Equal("Reflected 12", DamageTextStyle.Compose(DamageTextKind.Reflected, "12"));
+        Assert.Equal("Self 3", DamageTextStyle.Compose(DamageTextKind.SelfInflicted, "3"));
+        Assert.Equal("+5", DamageTextStyle.Compose(DamageTextKind.Heal, "+5"));
+        Assert.Equal(DamageTextStyle.attackColor, DamageTextStyle.ColorFor((DamageTextKind)42));
+        Assert.Null(DamageTextStyle.OverkillKillsText(1));
+        Assert.Equal("2 kills!", DamageTextStyle.OverkillKillsText(2));
+    }
+
+    [Fact]
+    public void Without_a_pool_nothing_shows()
+    {
+        Open(_ => { });
+        Assert.Null(DamageText.Spawn(Vector3.Zero, "1", Color.White, 0.5f));
+    }
+
+    [Fact]
+    public void A_transparent_spawn_shows_opaque_pops_then_fades_and_returns_to_the_pool()
+    {
+        OpenPool();
+        var o = DamageText.Spawn(new Vector3(1, 2, -10), "12", Color.White.WithAlpha(0), 0)!;
+        var text = o.GetComponent<WorldText>()!;
+        Assert.Equal(1f, text.Color.A);
+        Assert.Equal("12", text.Text);
+        Assert.Equal(4f, o.Transform.LocalScale.X);
+        Step(28); // the pop of half a second
+        Assert.True(o.ActiveSelf);
+        Step(4); // a fade of no time ends on the frame after the pop
+        Assert.False(o.ActiveSelf);
+        var again = DamageText.Spawn(Vector3.Zero, "7", Color.White, 0.5f);
+        Assert.Same(o, again);
+    }
+
+    [Fact]
+    public void Two_hundred_texts_a_second_make_no_objects_once_the_pool_is_warm()
+    {
+        OpenPool();
+        var texts = new string[10];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = (i * 37).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        void Second()
+        {
+            for (int f = 0; f < 60; f++)
+            {
+                for (int k = 0; k < (f % 3 == 0 ? 4 : 3); k++)
+                    DamageText.Spawn(new Vector3(f * 0.01f, 0, -10), texts[(f + k) % texts.Length], Color.White, 0.5f);
+                Step();
+            }
+        }
+        // Warm: every pooled text has held each of the texts once, so its glyph buffers are at their size.
+        for (int i = 0; i < 5; i++)
+            Second();
+        Second();
+        int pooled = ObjectPooler.Get(DamageText.PoolId)!.pooledObjects.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var gen0 = GC.CollectionCount(0);
+        Second();
+        Assert.Equal(pooled, ObjectPooler.Get(DamageText.PoolId)!.pooledObjects.Count);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(gen0, GC.CollectionCount(0));
+        // What remains (under half a kilobyte a second) is the frame loop's own, when objects switch themselves off
+        // in its frame step; spawning and running the texts allocate nothing (the test below).
+        Assert.True(allocated < 1024, $"a second of texts allocated {allocated} bytes");
+    }
+
+    [Fact]
+    public void Spawning_into_a_warm_pool_and_running_live_texts_allocate_nothing()
+    {
+        OpenPool();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < 200; i++)
+                DamageText.Spawn(Vector3.Zero, "1", Color.White, 0);
+            Step(60);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+            DamageText.Spawn(Vector3.Zero, "1", Color.White, 100);
+        long spawns = GC.GetAllocatedBytesForCurrentThread() - before;
+        Step(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Step(60);
+        long frames = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spawns);
+        Assert.Equal(0, frames);
+    }
+}

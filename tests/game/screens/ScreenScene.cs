@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+using Base.Save;
+using Base.Shell.Localisation;
+using Base.Shell.Pool;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+
+namespace Quillmoor.Game.Tests.Screens;
+
+/// <summary>A running frame loop over a scene the test builds, with English texts and a manual clock.</summary>
+public abstract class ScreenScene : IDisposable
+{
+    public const string Texts = """
+        boss=Boss
+        revivingIn=Back in {0}
+        damageReflect=Reflected
+        damageSelf=Self
+        overkillKills={0} kills!
+        """;
+
+    protected readonly ManualClock Clock = new(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc));
+    private FrameLoop? loop;
+
+    protected ScreenScene()
+    {
+        var services = HeadlessPlatform.Create(Clock, new MemoryFileSource().Add("I18n/en.txt", Texts));
+        PlatformServices.Current = services;
+        Store.saveJSON = new JsonObject();
+        Store.savingEnabled = true;
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
+        GameRandom.InitState(7);
+    }
+
+    protected void Open(Action<Engine.Scene.Scene> build)
+    {
+        loop = new FrameLoop(PlatformServices.Current);
+        RenderSystems.Install(loop);
+        SceneManager.Register("screen-test", s => build(s));
+        loop.Start("screen-test");
+        Step();
+    }
+
+    protected void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(1.0 / 60);
+            loop!.Step();
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        ObjectPooler.poolers.Clear();
+    }
+}
