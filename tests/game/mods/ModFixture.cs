@@ -30,12 +30,16 @@ public sealed class ModFixture : IDisposable
     }
 
     /// <summary>A mod folder with a manifest listing "powers" files, each holding a JSON array of power ids.</summary>
-    public void Mod(string id, string[]? requires = null, params (string Path, string Json)[] powerFiles)
+    public void Mod(string id, string[]? requires = null, params (string Path, string Json)[] powerFiles) =>
+        ModWith(id, requires, [.. powerFiles.Select(f => (f.Path, "powers", f.Json))]);
+
+    /// <summary>A mod folder with a manifest listing files of any kind.</summary>
+    public void ModWith(string id, string[]? requires, params (string Path, string Kind, string Json)[] contentFiles)
     {
         var files = new JsonArray();
-        foreach (var (path, json) in powerFiles)
+        foreach (var (path, kind, json) in contentFiles)
         {
-            files.Add(new JsonObject { ["path"] = path, ["kind"] = "powers" });
+            files.Add(new JsonObject { ["path"] = path, ["kind"] = kind });
             Write(id + "/" + path, json);
         }
         var manifest = new JsonObject
@@ -56,7 +60,12 @@ public sealed class ModFixture : IDisposable
             DataDir,
             null,
             readers.Length == 0 ? [new PowersReader()] : readers,
-            new Dictionary<string, IReadOnlySet<string>> { [ModRefKind.Power] = new HashSet<string> { "strength" } },
+            new Dictionary<string, IReadOnlySet<string>>
+            {
+                [ModRefKind.Power] = new HashSet<string> { "strength" },
+                [ModRefKind.Enemy] = new HashSet<string> { "nakedGuy" },
+                [ModRefKind.Story] = new HashSet<string> { "intro", "firstPower" },
+            },
             "1.3"
         );
 
