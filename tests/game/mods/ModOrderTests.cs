@@ -142,3 +142,34 @@ public sealed class ModOrderTests
         Assert.Equal(0, list.Move(1, 0));
     }
 }
+
+public sealed class ModOrderWritesTests
+{
+    private sealed class FailingStore : IModOrderStore
+    {
+        public int Writes;
+        public bool LastReadFailed => true;
+
+        public List<ModOrderEntry> Read() => [];
+
+        public bool Write(IReadOnlyList<ModOrderEntry> entries)
+        {
+            Writes++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_order_is_written_only_when_it_changed_and_never_over_an_unreadable_file()
+    {
+        using var fx = new ModFixture();
+        fx.Mod("aaa");
+        var ctx = fx.Context();
+        var session = Quillmoor.Game.Mods.Loading.ModLoader.Load(ctx);
+        Assert.True(ModOrderWrites.WriteIfChanged(session, ctx.OrderStore));
+        Assert.False(ModOrderWrites.WriteIfChanged(session, ctx.OrderStore));
+        var failing = new FailingStore();
+        Assert.False(ModOrderWrites.WriteIfChanged(session, failing));
+        Assert.Equal(0, failing.Writes);
+    }
+}
