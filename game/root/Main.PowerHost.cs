@@ -9,6 +9,7 @@ using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Mods;
+using Quillmoor.Game.Screens.Powers;
 
 namespace Quillmoor.Game.Root;
 
@@ -47,8 +48,6 @@ public sealed partial class Main : IKindMain, IPickHost
 
     public bool GoldGainSuppressed() => goldGain.ModValue() <= HugeNumber.Zero;
 
-    bool IKindMain.ChallengeHasEffect(string effect) => false;
-
     void IKindMain.ChangePowersAvailableNum(int by) => SetPowersAvailableNum(by, false);
 
     bool IKindMain.OfferHolds(string powerId) => powerOffers != null && availablePowers.Exists(p => p.id == powerId);
@@ -75,7 +74,7 @@ public sealed partial class Main : IKindMain, IPickHost
 
     bool? IPickHost.Setting(string name) => settings?.Get(name)?.GetBoolean();
 
-    bool IPickHost.ChallengeHas(string effect) => false;
+    bool IPickHost.ChallengeHas(string effect) => ChallengeHasEffect(effect);
 
     // Escalation keeps powers off the next run once it exists.
     bool IPickHost.IsBlockedNextRun(Power power) => false;
@@ -102,11 +101,11 @@ public sealed partial class Main : IKindMain, IPickHost
 
     void IPickHost.ShowPowerBadge() => NotificationIcon.Get("power")?.Show();
 
-    bool IPickHost.OpenPowerModal() => ModalController.OpenModal("powers") != null;
+    bool IPickHost.OpenPowerModal() => ModalController.OpenModal(PowerOfferWindow.ModalName) != null;
 
     void IPickHost.ClosePowerModal()
     {
-        if (ModalController.GetModal("powers") is { } modal)
+        if (ModalController.GetModal(PowerOfferWindow.ModalName) is { } modal)
             modal.closeButton?.Click();
     }
 

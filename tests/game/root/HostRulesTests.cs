@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Base.Model;
 using Base.Shell.Clock;
+using Base.Shell.Localisation;
 using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Tests.Root;
@@ -35,9 +36,10 @@ public sealed class HostRulesTests : RootFixture
     [Theory]
     [InlineData(3, 10, false, "3/10")]
     [InlineData(0, 1, false, "")]
-    [InlineData(4, 10, true, "boss")]
+    [InlineData(4, 10, true, "=boss")]
     public void The_sublevel_label_shows_the_kill_counter_or_the_boss(int sub, double count, bool boss, string text) =>
-        Assert.Equal(text, Main.SubLevelLabel(sub, count, boss));
+        // "=key" stands for the text of the key in whatever language another test left loaded.
+        Assert.Equal(text.StartsWith('=') ? Txt.Get(text[1..]) : text, Main.SubLevelLabel(sub, count, boss));
 
     [Fact]
     public void An_unverified_clock_is_fetched_again_every_thirtieth_tick()
@@ -61,5 +63,20 @@ public sealed class HostRulesTests : RootFixture
         Assert.False(Main.BloodShouldBeVisible(0, 100, 1700));
         Assert.True(Main.BloodShouldBeVisible(1, 1, 1700));
         Assert.True(Main.BloodShouldBeVisible(0, 1701, 1700));
+    }
+}
+
+public sealed class MasteryLevelTests : RootFixture
+{
+    [Fact]
+    public void The_levels_reached_cost_the_sum_of_their_prices_with_the_cost_multipliers()
+    {
+        var m = main.masteryLevel;
+        m.AddProgress(100 + 132 + 10);
+        Assert.Equal(2, m.level);
+        Assert.Equal(232, Main.MasteryAccounted(m).ToDouble(), 6);
+        main.rotationCost.currency!.Set(1e9);
+        main.rotationCost.UpgradeOnce();
+        Assert.Equal(232 * 0.75, Main.MasteryAccounted(m).ToDouble(), 6);
     }
 }
