@@ -63,7 +63,8 @@ public static class ModPathRules
             {
                 built = Path.Join(built, parts[i]);
                 FileSystemInfo info = Directory.Exists(built) ? new DirectoryInfo(built) : new FileInfo(built);
-                if (!info.Exists || info.LinkTarget == null)
+                // A dangling link still has a target, and that target decides whether the path stays inside.
+                if (info.LinkTarget == null)
                     continue;
                 if (++links > MaxLinks)
                     return null;

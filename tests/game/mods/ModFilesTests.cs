@@ -57,6 +57,7 @@ public sealed class ModFilesTests
             Directory.CreateSymbolicLink(Path.Join(mine, "dir-out"), fx.DataDir);
             File.CreateSymbolicLink(Path.Join(mine, "file-in.txt"), Path.Join(mine, "inside.txt"));
             Directory.CreateSymbolicLink(Path.Join(mine, "loop"), Path.Join(mine, "loop"));
+            File.CreateSymbolicLink(Path.Join(mine, "dangling.txt"), Path.Join(fx.DataDir, "not-yet.txt"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -66,6 +67,8 @@ public sealed class ModFilesTests
         Assert.Null(folder.Read("file-out.txt", 0));
         Assert.Null(folder.Read("dir-out/secret.txt", 0));
         Assert.False(folder.HasFile("loop/x"));
+        Assert.Null(ModFileSystems.ResolveInside(mine, "dangling.txt"));
+        Assert.NotNull(ModFileSystems.ResolveInside(mine, "file-in.txt"));
         Assert.Equal("ok", folder.ReadText("file-in.txt"));
         // The listing does not walk into linked folders, so a link back up the tree cannot make it run forever.
         Assert.DoesNotContain(folder.Files(), s => s.RelativePath.StartsWith("dir-out/", StringComparison.Ordinal));

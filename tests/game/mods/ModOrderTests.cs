@@ -173,3 +173,37 @@ public sealed class ModOrderWritesTests
         Assert.Equal(0, failing.Writes);
     }
 }
+
+public sealed class ModListWorkshopTests
+{
+    private sealed class Workshop(params Quillmoor.Game.Mods.Workshop.WorkshopItem?[] items)
+        : Quillmoor.Game.Mods.Workshop.IWorkshopSource
+    {
+        public IReadOnlyList<Quillmoor.Game.Mods.Workshop.WorkshopItem?> Snapshot() => items;
+    }
+
+    private static Quillmoor.Game.Mods.Workshop.WorkshopItem Item(ulong id, string? folder) =>
+        new(id, Quillmoor.Game.Mods.Workshop.WorkshopItemState.Subscribed, folder, 0, "Title " + id);
+
+    [Fact]
+    public void A_folder_copy_wins_over_a_workshop_copy_and_the_higher_workshop_copy_over_a_lower_one()
+    {
+        using var fx = new ModFixture();
+        fx.Mod("aaa");
+        fx.Write("w1/manifest.json", "{\"id\":\"aaa\"}");
+        fx.Write("w2/manifest.json", "{\"id\":\"aaa\"}");
+        var workshop = new Workshop(Item(1, Path.Join(fx.ModsRoot, "w1")), Item(2, Path.Join(fx.ModsRoot, "w2")), Item(1, null), Item(3, null), null);
+        var stored = new ModOrderEntry[] { new("folder:aaa", true), new("workshop:1", true), new("workshop:2", true) };
+        var files = new Quillmoor.Game.Mods.Files.ModScanner(fx.ModsRoot);
+        var list = ModList.Build(stored, files, workshop);
+        var rows = list.Rows.Where(r => r.Source == Quillmoor.Game.Mods.Files.ModSource.Workshop).ToList();
+        Assert.Equal([ModListState.Greyed, ModListState.Greyed, ModListState.Downloading], rows.Select(r => r.State));
+        Assert.Equal(
+            "manifest.json | - | Another copy of the mod \"aaa\" loads instead: a folder mod before a Workshop mod, else the higher row.",
+            rows[0].Warning!.ToString()
+        );
+        list.SetOn(list.Rows.ToList().FindIndex(r => r.Key == "folder:aaa"), false);
+        Assert.Equal([ModListState.Load, ModListState.Greyed], rows.Take(2).Select(r => r.State));
+        Assert.Equal("Title 3", rows[2].WorkshopTitle);
+    }
+}
