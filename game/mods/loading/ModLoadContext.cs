@@ -1,3 +1,4 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Mods.Files;
 using Quillmoor.Game.Mods.Order;
 using Quillmoor.Game.Mods.Workshop;
@@ -54,6 +55,23 @@ public sealed class ModLoadContext
                 baseIds,
                 gameVersion
             );
+
+    /// <summary>
+    /// The context of the running game: the mods on the disk of the persistent data folder where mods can run,
+    /// and an empty root without an order file everywhere else.
+    /// </summary>
+    public static ModLoadContext FromGame(
+        IWorkshopSource? workshop,
+        IReadOnlyList<IModKindReader>? readers,
+        IReadOnlyDictionary<string, IReadOnlySet<string>>? baseIds
+    ) =>
+        OnDisk(
+            ModPlatform.Enabled ? PlatformServices.Current.Paths.DataDir : null,
+            workshop,
+            readers,
+            baseIds,
+            GameInfo.Version
+        );
 
     public bool IsBaseId(string? refKind, string? id) =>
         refKind != null && id != null && BaseIds.TryGetValue(refKind, out var set) && set.Contains(id);

@@ -192,7 +192,13 @@ public sealed class ModListWorkshopTests
         fx.Mod("aaa");
         fx.Write("w1/manifest.json", "{\"id\":\"aaa\"}");
         fx.Write("w2/manifest.json", "{\"id\":\"aaa\"}");
-        var workshop = new Workshop(Item(1, Path.Join(fx.ModsRoot, "w1")), Item(2, Path.Join(fx.ModsRoot, "w2")), Item(1, null), Item(3, null), null);
+        var workshop = new Workshop(
+            Item(1, Path.Join(fx.ModsRoot, "w1")),
+            Item(2, Path.Join(fx.ModsRoot, "w2")),
+            Item(1, null),
+            Item(3, null),
+            null
+        );
         var stored = new ModOrderEntry[] { new("folder:aaa", true), new("workshop:1", true), new("workshop:2", true) };
         var files = new Quillmoor.Game.Mods.Files.ModScanner(fx.ModsRoot);
         var list = ModList.Build(stored, files, workshop);
