@@ -20,6 +20,7 @@ public static class TabPanelBuilder
     {
         var bar = TabBarTemplate.Build([.. tabs.Select(t => t.Spec)], i => tabs[i].Page());
         bar.isMain = true;
+
         bar.name = "MainTabs";
         return bar;
     }
