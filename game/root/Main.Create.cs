@@ -19,6 +19,7 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Mods;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Upgrades;
 
@@ -107,16 +108,18 @@ public sealed partial class Main
         PcFrameRate.Init(handler => FocusChanged += handler);
         SaveFileTransfer.Init();
         SaveScreenHooks.describeSave = SaveSummary.Describe;
-        SaveScreenHooks.validateImport = ImportPredicateFor(false);
-        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(false);
+        // The main profile: with mods possible on this platform, a save holding mod content stays out of it.
+        SaveScreenHooks.validateImport = ImportPredicateFor(ModPlatform.Enabled);
+        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(ModPlatform.Enabled);
         CloudSaveRules.isGameSave = SaveSummary.IsGameSave;
         Store.onKeyConflict = message => Log.Exception(new InvalidOperationException(message), "[Store] ");
         ModalSave.afterImport = ReloadAfterImport;
         ModalSave.maxExportDisplayLength = 2000;
         RefundButton.spendSource = "upgrade_refund";
         Upgrade.spendSource = "upgrade_buy";
-        // The currency-flow records, the time-travel snap of the currency displays and the refund follow-up come
-        // with the run resets and the analytics of the economy.
+        // The currency-flow records and the refund follow-up come with the analytics of the economy.
+        OnTimeTravel += CurrencyDisplay.SnapAll;
+        OnUniverseReset += _ => CurrencyDisplay.SnapAll();
     }
 
     /// <summary>Which save trees an import accepts: with mods on and the main profile, only a main-game save.</summary>
@@ -131,7 +134,11 @@ public sealed partial class Main
         SaveSummary.IsGameSave(tree) && SaveSummary.HoldsModContent(tree) ? "popups.saveModded" : null;
 
     /// <summary>After an import: the hero's buffs are kept across the reload that starts the imported save.</summary>
-    public static void ReloadAfterImport() => SceneReload.Reload(null);
+    public static void ReloadAfterImport()
+    {
+        BuffCarryOver.Capture(instance?.gameLoop?.player);
+        SceneReload.Reload(null);
+    }
 
     protected override void OnSaveLoaded()
     {

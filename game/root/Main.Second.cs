@@ -80,6 +80,12 @@ public sealed partial class Main
         && !holder.popups.Exists(p => p.IsActiveAndEnabled)
         && !WindowOpen();
 
+    /// <summary>The cloud save's first read holds the launch popups for up to ten seconds; it is never made here.</summary>
+    public bool CloudSaveHoldsPopups() => CloudSaveIfMade is { } cloud && cloud.StartReadPending((float)Realtime);
+
+    /// <summary>The launch popups wait for the ad start-up and its consent form.</summary>
+    public bool ConsentHoldsPopups() => adInitPending;
+
     /// <summary>True when some registered modal window is shown in the scene.</summary>
     public static bool WindowOpen()
     {

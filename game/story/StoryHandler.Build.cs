@@ -15,18 +15,18 @@ public sealed partial class StoryHandler
     private void BuildStep(StoryGraph.Step step)
     {
         var choices = new List<StoryChoice>(step.Choices.Count);
-        foreach (var spec in step.Choices)
+        foreach (var row in step.Choices)
         {
             var choice = new StoryChoice(
-                spec.Id,
-                spec.Next,
-                ConditionOf(spec.Chooseable),
-                ConditionOf(spec.Visible),
-                spec.Gate == StoryGraphReader.RezorbWarningGate ? RezorbWarning : null
+                row.Id,
+                row.Next,
+                ConditionOf(row.Chooseable),
+                ConditionOf(row.Visible),
+                row.Gate == StoryGraphReader.RezorbWarningGate ? RezorbWarning : null
             );
-            if (spec.OnChoose is { } outcome)
+            if (row.OnChoose is { } outcome)
                 choice.OnChoose += _ => Apply(outcome);
-            if (spec.RecheckOnDeath)
+            if (row.RecheckOnDeath)
                 _recheckOnDeath.Add(choice);
             choices.Add(choice);
         }
@@ -83,18 +83,14 @@ public sealed partial class StoryHandler
         foreach (var step in modStory.Steps)
         {
             var choices = new List<StoryChoice>(step.Choices.Count);
-            foreach (var spec in step.Choices)
+            foreach (var row in step.Choices)
             {
-                var level = spec.Level;
-                var choice = new StoryChoice(
-                    spec.Id,
-                    spec.Next,
-                    level > 0 ? () => run.Level >= (HugeNumber)level : null
-                )
+                var level = row.Level;
+                var choice = new StoryChoice(row.Id, row.Next, level > 0 ? () => run.Level >= (HugeNumber)level : null)
                 {
-                    textId = spec.ShortId,
+                    textId = row.ShortId,
                 };
-                if (spec.PowerChoice)
+                if (row.PowerChoice)
                     choice.OnChoose += _ => grantPowerChoice();
                 choices.Add(choice);
             }

@@ -37,8 +37,8 @@ public sealed partial class StoryHandler
     public Dictionary<string, Story>? replacements;
     public Dictionary<string, Story>? modSteps;
 
-    /// <summary>Records a milestone once; the game installs its progression tracker here.</summary>
-    public static Action<string>? markMilestone;
+    /// <summary>Records a milestone once; tests put their own recorder here.</summary>
+    public static Action<string>? markMilestone = Root.Milestones.MarkOnce;
 
     private readonly IStoryRun _run;
     private readonly Action _grantPowerChoice;

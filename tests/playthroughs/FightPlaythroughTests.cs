@@ -134,7 +134,7 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
         var again = PlayThrough(options with { DataDir = options.DataDir + "-again" }, errors);
         try
         {
-            Assert.Empty(errors);
+            Assert.True(errors.Count == 0, string.Join("\n", errors));
             Assert.Equal(Leaves(first), Leaves(again));
         }
         finally

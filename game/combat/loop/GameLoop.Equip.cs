@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Base.Save;
 using Base.Save.Transfer;
 using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Mods;
 using EquipType = Quillmoor.Game.Equipment.Items.Equip.EquipType;
 
 namespace Quillmoor.Game.Combat;
@@ -71,8 +72,8 @@ public partial class GameLoop
                 else
                     misplaced.Add(item);
             }
-            else if (node != null && IsHeldModItem(node))
-                (heldEquip ??= [])[key] = node.DeepClone();
+            else if (ModHeldIds.IsHeldItem(Profile, node, id => EquipRessources.instance?.Get(id)))
+                (heldEquip ??= [])[key] = node!.DeepClone();
         }
         foreach (var item in misplaced)
         {
@@ -81,10 +82,14 @@ public partial class GameLoop
         }
     }
 
-    private bool IsHeldModItem(JsonNode node)
+    /// <summary>The host's profile as the held-id rules read it.</summary>
+    private IGameProfile? Profile => main is { IsModdedProfile: true } ? ModdedProfile.Instance : null;
+
+    private sealed class ModdedProfile : IGameProfile
     {
-        var id = node is JsonObject o ? o["id"]?.ToString() ?? o["ressource"]?.ToString() : node.ToString();
-        return id != null && id.Contains(':', StringComparison.Ordinal) && main != null && main.HoldsModId(id);
+        public static readonly ModdedProfile Instance = new();
+
+        public bool IsModded => true;
     }
 
     public bool HoldsHeldEquip(EquipType slot) => heldEquip != null && heldEquip.ContainsKey(KeyOf(slot));

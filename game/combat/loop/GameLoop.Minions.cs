@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat.Minions;
+using Quillmoor.Game.Combat.Powers;
 
 namespace Quillmoor.Game.Combat;
 
@@ -8,14 +9,14 @@ public partial class GameLoop
     private static MinionSquad? SquadOrNull(Character? c) => c?.minions as MinionSquad;
 
     /// <summary>Summons a minion for its holder when the effect's trigger fired, if every condition holds.</summary>
-    public Minion? ProcMinion(IMasteredPower? power, Character? holder, IMinionEffect effect, MinionKind? kind)
+    public Minion? ProcMinion(IFighterPower? power, Character? holder, IMinionEffect effect, MinionKind? kind)
     {
         if (holder == null || overkillChainDepth > 0 || holder.IsMinion || holder.enemy == null || kind == null)
             return null;
         if (holder != player && holder != enemy)
             return null;
         var squad = SquadOf(holder);
-        var masteryMulti = power?.masteryMulti ?? Base.Model.HugeNumber.Zero;
+        var masteryMulti = MasteryMultiOf(power);
         if (!squad.HasRoom(effect, masteryMulti))
             return null;
         var chance = MinionMath.Chance(effect, masteryMulti);
@@ -30,6 +31,19 @@ public partial class GameLoop
         return minion;
     }
 
+    /// <summary>The mastery multiplier a power's minions scale with; 0 for a power without mastery.</summary>
+    public static Base.Model.HugeNumber MasteryMultiOf(IFighterPower? power) =>
+        power switch
+        {
+            Power p => p.masteryMulti,
+            IMasteredPower m => m.masteryMulti,
+            _ => Base.Model.HugeNumber.Zero,
+        };
+
+    /// <summary>Summons for a power effect that names a minion kind, when its trigger fired.</summary>
+    public Minion? ProcMinion(Power? power, Character? holder, PowerEffect effect, MinionKind? kind) =>
+        ProcMinion((IFighterPower?)power, holder, PowerMinionEffect.Of(effect), kind);
+
     public MinionSquad SquadOf(Character holder)
     {
         if (holder.minions is not MinionSquad squad)
@@ -43,7 +57,7 @@ public partial class GameLoop
     }
 
     public Minion? SpawnMinion(
-        IMasteredPower? power,
+        IFighterPower? power,
         Character holder,
         IMinionEffect effect,
         MinionKind kind,
@@ -73,10 +87,12 @@ public partial class GameLoop
         var sum = 0L;
         foreach (var p in fighter.powers)
         {
-            var multi = (p as IMasteredPower)?.masteryMulti ?? Base.Model.HugeNumber.Zero;
+            var multi = MasteryMultiOf(p);
             foreach (var e in p.effects)
             {
-                if (e is IMinionEffect { minionKind: not null } m)
+                if (e is PowerEffect pe && MinionKinds.Get(pe.minionKind) != null)
+                    sum += MinionMath.Cap(pe.MultiAt(multi));
+                else if (e is IMinionEffect { minionKind: not null } m)
                     sum += MinionMath.Cap(m, multi);
             }
         }

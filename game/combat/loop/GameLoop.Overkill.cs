@@ -120,8 +120,11 @@ public partial class GameLoop
         if (!overkillBatchTailPending)
             return;
         overkillBatchTailPending = false;
+        var t = overkillStepTiming ? Now() : 0;
         OnLevelUp?.Invoke();
         OnLevelChange?.Invoke();
+        if (overkillStepTiming)
+            overkillEventMs += Lap(ref t);
     }
 
     /// <summary>Ends a pending chain at once, paying what it resolved so far, and raises the level events.</summary>

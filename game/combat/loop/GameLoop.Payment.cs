@@ -10,6 +10,9 @@ public partial class GameLoop
     {
         overkillResolutionPending = false;
         overkillDeathsRemaining = 0;
+        var timed = overkillStepTiming && overkillDepth < 2;
+        var t = timed ? Now() : 0;
+        var start = t;
         FlushOverkillAverages();
         if (enemies.IsBossLevel(currentLevel) && enemy != null)
             enemy.latestOverkill = HugeNumber.Zero;
@@ -23,11 +26,25 @@ public partial class GameLoop
         if (main == null || !main.ChallengeHasEffect("noMoney"))
             LoopValues.Pay("gold", pendingGainedGold, "combat");
         timeInBattle = 0;
+        if (timed)
+            overkillGainsMs += Lap(ref t);
         WriteLevelLabels();
+        if (timed)
+            overkillLevelTextMs += Lap(ref t);
         playerDeathsCurrentLevel = 0;
         StoreLevelKeys();
+        if (timed)
+            overkillStoreMs += Lap(ref t);
         if (enemies.OnDefeat is { } onDefeat && enemy != null)
+        {
             onDefeat(enemy, pendingMaxLevel);
+            if (timed)
+            {
+                overkillOnDefeatMs += Lap(ref t);
+                if (pendingMaxLevel)
+                    overkillOnDefeatsAtMaxLevel++;
+            }
+        }
         OnEnemiesDefeated?.Invoke(overkillDeathsDone, enemies.CurrentIsBoss);
         if (!overkillTextShownThisFrame && OverkillKillsText(overkillDeathsDone) is { } text && enemy != null)
         {
@@ -35,9 +52,28 @@ public partial class GameLoop
             overkillTextShownThisFrame = true;
         }
         overkillDeathsDone = 0;
+        if (timed)
+            overkillDefeatMs += Lap(ref t);
         GenerateEnemy();
+        if (timed)
+            overkillSpawnMs += Lap(ref t);
         StartFight(false);
+        if (timed)
+            overkillFightMs += Lap(ref t);
         overkillBatchTailPending = true;
+        if (timed)
+            overkillFinishMs += (Now() - start) * 1000;
+    }
+
+    private static double Now() => Quillmoor.Engine.Platform.PlatformServices.Current.Clock.RealtimeSeconds;
+
+    /// <summary>Milliseconds since the mark, moving the mark on: the diagnostic timing of one phase.</summary>
+    private static double Lap(ref double mark)
+    {
+        var now = Now();
+        var ms = (now - mark) * 1000;
+        mark = now;
+        return ms;
     }
 
     private static void SetBloodMultiplier(string lockName, string valueName, HugeNumber multi)

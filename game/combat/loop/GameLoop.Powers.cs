@@ -1,4 +1,6 @@
 using Base.Save;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Combat;
 
@@ -11,16 +13,11 @@ public partial class GameLoop
         heldPowers = null;
         if (main != null)
         {
-            var unresolved = new List<string>();
-            foreach (var id in ids)
-            {
-                if (id.Length > 0 && Character.scene?.PowerById(id) == null && !unresolved.Contains(id))
-                    unresolved.Add(id);
-            }
-            if (unresolved.Count > 0)
+            var unresolved = ModHeldIds.Unresolved(ids, id => id.Length > 0, id => PowerById(id) != null);
+            if (unresolved != null)
             {
                 main.CrashLog("Save: p_powers lists powers this build does not know: " + string.Join(",", unresolved));
-                var keep = unresolved.FindAll(id => !IsModId(id) || main.HoldsModId(id));
+                var keep = unresolved.FindAll(id => !ModIds.IsFull(id) || main.HoldsModId(id));
                 if (keep.Count > 0)
                     heldPowers = keep;
             }
@@ -32,7 +29,7 @@ public partial class GameLoop
             foreach (var id in ids)
             {
                 if (id.Length > 0)
-                    player.AddPower(id, false);
+                    player.AddPower(PowerById(id), false);
             }
         }
         finally
@@ -41,13 +38,15 @@ public partial class GameLoop
         }
         foreach (var p in player.powers)
         {
-            if (p is IMasteredPower { IsLockedModPower: true } locked)
-                locked.Unlock();
+            if (p is Power { isModPower: true } mod && !mod.IsUnlocked())
+                mod.Unlock();
         }
         heldBeforeBoss = autoAdvance && currentLevel == level - 1 && ShouldHoldBeforeBoss(level);
     }
 
-    private static bool IsModId(string id) => id.Contains(':', StringComparison.Ordinal);
+    /// <summary>The power of a saved id in the game's power registry, else in the fight scene's.</summary>
+    private static IFighterPower? PowerById(string id) =>
+        (IFighterPower?)Quillmoor.Game.Root.Main.instance?.powerHandler?.Get(id) ?? Character.scene?.PowerById(id);
 
     public void SavePlayerPowers()
     {
@@ -58,41 +57,7 @@ public partial class GameLoop
                 ids.Add(p.id);
         }
         if (heldPowers is { Count: > 0 })
-            ids = WithHeld(ids, heldPowers, loadingPowers ?? Store.GetStringArray(LevelKeys.Powers));
+            ids = ModHeldIds.WithHeld(ids, heldPowers, loadingPowers ?? Store.GetStringArray(LevelKeys.Powers));
         Store.SetItem(LevelKeys.Powers, ids, static s => s);
-    }
-
-    /// <summary>Puts each held id back after its nearest stored predecessor that is present, else at the front.</summary>
-    public static List<string> WithHeld(List<string> ids, IReadOnlyList<string> held, IReadOnlyList<string> stored)
-    {
-        var result = new List<string>(ids);
-        foreach (var h in held)
-        {
-            if (result.Contains(h))
-                continue;
-            var at = 0;
-            var pos = IndexOf(stored, h);
-            for (var k = pos - 1; k >= 0; k--)
-            {
-                var found = result.IndexOf(stored[k]);
-                if (found >= 0)
-                {
-                    at = found + 1;
-                    break;
-                }
-            }
-            result.Insert(at, h);
-        }
-        return result;
-    }
-
-    private static int IndexOf(IReadOnlyList<string> list, string s)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] == s)
-                return i;
-        }
-        return -1;
     }
 }

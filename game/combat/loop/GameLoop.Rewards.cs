@@ -1,6 +1,8 @@
 using Base.Model;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Screens.Fight;
 
 namespace Quillmoor.Game.Combat;
 
@@ -90,7 +92,7 @@ public partial class GameLoop
 
     private void MarkLevelMilestones(HugeNumber reached, bool firstRun)
     {
-        if (!firstRun || main == null)
+        if (!firstRun)
             return;
         var id = (double)reached switch
         {
@@ -101,7 +103,7 @@ public partial class GameLoop
             _ => null,
         };
         if (id != null)
-            main.MarkMilestone(id);
+            main?.MarkMilestone(id);
     }
 
     private void MarkStoryHaltMilestone(HugeNumber block, bool firstRun)
@@ -128,7 +130,7 @@ public partial class GameLoop
         for (var i = player.powers.Count - 1; i >= 0; i--)
         {
             var p = player.powers[i];
-            if (!player.IsFightPower(p) && p is IMasteredPower mastered)
+            if (!player.IsFightPower(p) && p is Power mastered)
                 mastered.SetMastery(reached);
         }
     }
@@ -162,10 +164,7 @@ public partial class GameLoop
         var language = I18n.currentLanguage;
         if (overkillTextLast != null && overkillTextKills == kills && overkillTextLanguage == language)
             return overkillTextLast;
-        overkillTextLast =
-            kills >= 2
-                ? Txt.Get("overkillKills", kills.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                : null;
+        overkillTextLast = DamageTextStyle.OverkillKillsText(kills);
         overkillTextKills = kills;
         overkillTextLanguage = language;
         return overkillTextLast;

@@ -10,9 +10,12 @@ public static class MinionMath
     public const string BuffMultiplier = "cv_buffs";
     public const string LinkPrefix = "cv_";
 
-    public static int Cap(IMinionEffect effect, HugeNumber masteryMulti)
+    public static int Cap(IMinionEffect effect, HugeNumber masteryMulti) => Cap(effect.MultiAt(masteryMulti));
+
+    /// <summary>The living minions an effect's multi allows: a non-finite or negative one allows none.</summary>
+    public static int Cap(HugeNumber multi)
     {
-        var x = (double)effect.MultiAt(masteryMulti);
+        var x = (double)multi;
         if (double.IsNaN(x) || x < 0)
             return 0;
         if (x >= int.MaxValue)

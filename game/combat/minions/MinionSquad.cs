@@ -53,14 +53,14 @@ public sealed partial class MinionSquad : IFighterSquad
         CountOf(source) < MinionMath.Cap(source, masteryMulti);
 
     public Minion? TrySpawn(
-        IMasteredPower? power,
+        IFighterPower? power,
         IMinionEffect source,
         MinionKind kind,
         long spawnOrder,
         bool asStandIn
     )
     {
-        var masteryMulti = power?.masteryMulti ?? Base.Model.HugeNumber.Zero;
+        var masteryMulti = GameLoop.MasteryMultiOf(power);
         if (CountOf(source) >= MinionMath.Cap(source, masteryMulti))
             return null;
         var minion = pool.RentMinion();

@@ -69,12 +69,16 @@ public partial class PowerHandler
             enemyDrawn = new bool[count];
         else
             Array.Clear(enemyDrawn, 0, count);
-        for (HugeNumber i = 0; i < drawBound; i++)
+        var taken = 0;
+        // The bound grows with the level; once every candidate is taken no draw can add anything, and drawing
+        // on would stall enemy generation at high levels.
+        for (HugeNumber i = 0; i < drawBound && taken < count; i++)
         {
             var index = GameRandom.Range(0, count);
             if (enemyDrawn[index])
                 continue;
             enemyDrawn[index] = true;
+            taken++;
             c.AddPower(enemyDrawPool[index], true, false);
         }
     }

@@ -17,8 +17,12 @@ public static partial class ComposedEffect
     public const string ReflectImmunityId = ComposedRules.ReflectImmunityId;
 
     /// <summary>The prototype every composed effect copies; kept out of the registry of effect kinds.</summary>
-    public static PowerEffect CreateType() =>
-        new(null, register: false)
+    public static PowerEffect CreateType()
+    {
+        // Power effects write a composed effect's text through these, which only this run time knows.
+        PowerEffect.composedText ??= ComposedText.Build;
+        PowerEffect.composedTextKey ??= TextKey;
+        return new(null, register: false)
         {
             id = Id,
             excludeFromProc = true,
@@ -32,6 +36,7 @@ public static partial class ComposedEffect
             OnDie = OnDieHook,
             OnRevive = OnReviveHook,
         };
+    }
 
     /// <summary>A parsed sentence to an effect; each action and chance borrows the numbers of a built-in kind.</summary>
     public static PowerEffect Build(

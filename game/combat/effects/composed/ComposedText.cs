@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Combat.Effects.Composed;
 /// The sentence a power card shows for a composed effect, put together from the language keys that begin with
 /// "modEffects.". The action and condition texts come from the effect's numbers; this class joins them.
 /// </summary>
-public static class ComposedText
+public static partial class ComposedText
 {
     public const string SentenceKey = "modEffects.sentence";
     public const string SentenceNoConditionsKey = "modEffects.sentenceNoConditions";

@@ -6,9 +6,6 @@ namespace Quillmoor.Game.Combat.Effects.Kinds;
 /// <summary>The timed states some kinds put on a fighter: stunned, frozen, mistletoe and chained.</summary>
 public static class KindBuffs
 {
-    public const double StunnedFleeMulti = 0.1;
-    public const double ChainBuffCut = 0.9;
-
     /// <summary>Cannot charge attacks, and evades a tenth as well.</summary>
     public static Buff StunnedBuff(Power? power, HugeNumber duration)
     {
@@ -23,7 +20,7 @@ public static class KindBuffs
             c.attackSpeed.buffMulti.SetMultiplier(e.multiplierName, 0, Multiplier.Type.Multiply, "", false, name);
             c.flee.buffMulti.SetMultiplier(
                 e.multiplierName,
-                StunnedFleeMulti,
+                PowerHandler.StunnedFleeMulti,
                 Multiplier.Type.Multiply,
                 "",
                 false,
@@ -77,7 +74,7 @@ public static class KindBuffs
             exemptFromFreeze = true,
             OnApply = static (c, _) =>
             {
-                c.CutChainablePositiveBuffs(ChainBuffCut);
+                c.CutChainablePositiveBuffs(PowerHandler.ChainBuffCut);
                 c.positiveBuffBlocks++;
             },
             OnRemove = static (c, _) => c.positiveBuffBlocks--,

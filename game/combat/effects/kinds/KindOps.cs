@@ -1,5 +1,4 @@
 using Base.Model;
-using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Quillmoor.Game.Combat.Powers;
 
@@ -65,6 +64,4 @@ public static class KindOps
         var loop = KindWorld.LoopOf(target) ?? KindWorld.MainOf(power)?.gameLoop;
         return loop != null && loop.currentLevel < loop.level;
     }
-
-    public static string ChainCutText() => Format.Percent(KindBuffs.ChainBuffCut, 0);
 }

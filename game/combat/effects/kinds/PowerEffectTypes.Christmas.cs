@@ -83,10 +83,10 @@ public static partial class PowerEffectTypes
     /// <summary>Hands a minion effect's trigger to the holder's fight loop, which decides room, chance and spawn.</summary>
     public static void ProcMinion(Power power, Character holder, PowerEffect effect, MinionTrigger trigger)
     {
-        var kind = MinionKinds.Get(effect.minionKind);
+        var kind = effect.MinionKindInfo;
         if (kind == null || kind.trigger != trigger || KindWorld.LoopOf(holder) is not { } loop)
             return;
-        loop.ProcMinion(power as object as IMasteredPower, holder, MinionEffectView.Of(effect), kind);
+        loop.ProcMinion(power, holder, effect, kind);
     }
 
     private static void Toward(PowerEffect k, double ceiling)

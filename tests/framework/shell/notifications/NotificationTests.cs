@@ -1,5 +1,6 @@
 using Base.Save;
 using Base.Services;
+using Base.Shell.Localisation;
 using Base.Shell.Notifications;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -115,7 +116,7 @@ public sealed class NotificationTests : IDisposable
         on.PlanDailyRewardNotification(new DateTime(2026, 5, 3, 8, 0, 0));
         var offline = Assert.Single(local.Scheduled, n => n.Id == NotificationHandlerBase.OfflineTimeAndroidId);
         Assert.Equal(11, offline.FireTimeUtc.Hour);
-        Assert.Equal("notifications.offlineTimeTitle", offline.Title); // no language loaded: the key shows
+        Assert.Equal(Txt.Get("notifications.offlineTimeTitle"), offline.Title);
         Assert.Equal(3, local.Scheduled.Count);
         on.CancelComebackNotification();
         Assert.DoesNotContain(local.Scheduled, n => n.Id == NotificationHandlerBase.ComebackAndroidId);

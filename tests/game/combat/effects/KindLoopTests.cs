@@ -13,7 +13,7 @@ public sealed class KindLoopTests : KindFixture
 
     public KindLoopTests()
     {
-        loop = new GameLoop(null, null, null);
+        loop = new GameLoop((ILoopHost?)null, null, null);
         loop.player = hero;
         loop.enemy = foe;
         hero.loop = loop;

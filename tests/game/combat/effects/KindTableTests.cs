@@ -531,6 +531,65 @@ public sealed class KindTableTests : KindFixture
     [MemberData(nameof(Ids))]
     public void Each_kind_acts_by_its_formula(string id) => Rows[id](this);
 
+    [Theory]
+    [InlineData("buffSelfOnHitMultiplyChance")]
+    [InlineData("attackChargeAfterHit")]
+    [InlineData("chainOnHit")]
+    public void A_chance_of_zero_never_passes_a_plain_mastery_or_ceiling_roll(string kind)
+    {
+        var (p, _) = Give(hero, kind, e => (e.chance, e.chanceMastery, e.stat) = (0, 5, "reg"));
+        p.SetMastery(300);
+        for (var i = 0; i < 50; i++)
+        {
+            p.OnHit(hero, foe, 10);
+            p.OnGetHit(hero, foe, 10);
+        }
+        Assert.Empty(hero.buffs);
+        Assert.Empty(foe.buffs);
+        Assert.Equal(0f, hero.attackCharge);
+    }
+
+    [Fact]
+    public void Stun_waits_out_its_cooldown_however_many_rolls_pass()
+    {
+        var (p, e) = Give(hero, "stunEnemyOnHit", e => (e.cooldown, e.duration) = (3, 10));
+        for (var i = 0; i < 5; i++)
+            p.OnHit(hero, foe, 10);
+        Assert.Single(foe.buffs);
+        Assert.Equal(3f, e.currentCooldown);
+        e.currentCooldown = 0;
+        p.OnHit(hero, foe, 10);
+        Assert.Equal(2, foe.buffs.Count);
+    }
+
+    [Fact]
+    public void Two_frozen_buffs_keep_the_fighter_frozen_until_both_end()
+    {
+        var (p, _) = Make("freezeOnHit");
+        foe.AddBuff(KindBuffs.FrozenBuff(p, 5));
+        foe.AddBuff(KindBuffs.FrozenBuff(p, 5));
+        foe.RemoveBuff(foe.buffs[0]);
+        Assert.Equal(1, foe.frozenStacks);
+        Assert.Equal(0, foe.attackSpeed.ModValue().ToDouble());
+        foe.RemoveBuff(foe.buffs[0]);
+        Assert.True(foe.attackSpeed.ModValue() > HugeNumber.Zero);
+    }
+
+    [Fact]
+    public void Mistletoe_stays_under_its_chance_ceiling_at_any_mastery()
+    {
+        var (p, _) = Give(hero, "mistletoeOnGetHit", e => e.duration = 0.001);
+        p.SetMastery(1_000_000);
+        var fired = 0;
+        for (var i = 0; i < 4000; i++)
+        {
+            p.OnGetHit(hero, foe, 10);
+            fired += hero.buffs.Count;
+            hero.RemoveAllBuffs();
+        }
+        Assert.InRange(fired, 120, 260);
+    }
+
     private void GiftRow()
     {
         // Rows that need the fight loop get theirs in the loop tests; here the gift without one lends nothing.

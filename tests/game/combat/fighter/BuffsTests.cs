@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Quillmoor.Game.Combat;
 using Xunit;
 
@@ -39,7 +40,8 @@ public sealed class BuffsTests : FighterFixture
         Assert.Equal(2, c.str.ModValue().ToDouble());
         c.AddBuff(Stat("vit", 0.5, type: Multiplier.Type.Add));
         Assert.Equal(1.5, c.vit.ModValue().ToDouble());
-        Assert.Equal("stats.buffs", c.vit.buffMulti.multipliers[^1].displayName);
+        // The name is the text of the key, whichever language another test left loaded.
+        Assert.Equal(Txt.Get("stats.buffs"), c.vit.buffMulti.multipliers[^1].displayName);
         // A buff on a stat the fighter lacks still runs as a state.
         Assert.NotNull(c.AddBuff(Stat("luck", 2)));
     }

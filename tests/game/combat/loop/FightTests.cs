@@ -11,7 +11,7 @@ public sealed class FightTests : LoopFixture
     [Fact]
     public void The_loop_is_made_before_any_enemy_and_the_hero_then_climbs_and_earns()
     {
-        var loop = new GameLoop(null, null, null);
+        var loop = new GameLoop((ILoopHost?)null, null, null);
         Assert.Null(loop.enemy);
         loop.GenerateEnemy();
         var levelUps = 0;

@@ -33,7 +33,7 @@ public abstract class LoopFixture : IDisposable
         _ = new Value("deathCount", 0);
         _ = new Upgrade("subLevelsTT", 1, 10, 1, 1);
         _ = new Upgrade("sublevelDelay", 1, 1000, 1, 1);
-        overkillLimit = new Upgrade("overkillLimitUpgrade", 1, 50, 1, 1);
+        overkillLimit = new Upgrade("overkillLimit", 1, 50, 1, 1);
         _ = new Upgrade("earlierBloodMachine", 1, 100, 1, 1);
         _ = new Upgrade("bloodIncreaseCap", 1, 100, 1, 1);
         _ = new Upgrade("simultaneousMasteries", 1, 5, 1, 1);
@@ -47,6 +47,8 @@ public abstract class LoopFixture : IDisposable
         Lock.locks.Clear();
         Lock.locksByName.Clear();
         Character.scene = null;
+        // A game root left by another test would be read before the registries.
+        Quillmoor.Game.Root.Main.instance = null;
     }
 
     /// <summary>A loop with its first enemy, as the game root makes it.</summary>

@@ -167,4 +167,37 @@ public sealed class OverkillTests : LoopFixture
     [InlineData("junk", 100, 100)]
     public void The_cap_of_an_option(string option, double upgraded, double expected) =>
         Assert.Equal(expected, (double)OverkillLimit.CapFor(option, upgraded));
+
+    [Theory]
+    [InlineData("noMoney", true, false)]
+    [InlineData("noExp", false, true)]
+    [InlineData("", true, true)]
+    public void A_challenge_can_withhold_experience_or_gold_but_never_blood(string effect, bool exp, bool gold)
+    {
+        Upgrade.Get("earlierBloodMachine")!.value.Set(0);
+        Value.Get("bloodGain")!.Set(1);
+        var host = new TestHost();
+        host.challengeEffects.Add(effect);
+        var loop = NewLoop(host: host);
+        KillWithOverkill(loop, 0);
+        Assert.Equal(exp, Exp > HugeNumber.Zero);
+        Assert.Equal(gold, Currency.Get("gold")!.value > HugeNumber.Zero);
+        Assert.True(Currency.Get("blood")!.value > HugeNumber.Zero);
+    }
+
+    [Fact]
+    public void A_kill_below_the_best_level_restarts_the_level_rate_average()
+    {
+        var host = new TestHost();
+        var loop = NewLoop(host: host);
+        KillWithOverkill(loop, 0);
+        Assert.Contains("add averageLevels", host.journal);
+        Assert.DoesNotContain("reset averageLevels", host.journal);
+        loop.level = 5;
+        loop.SetCurrentLevel(2);
+        host.journal.Clear();
+        KillWithOverkill(loop, 0);
+        Assert.Equal(["reset averageLevels"], host.journal.Where(j => j.EndsWith("averageLevels")));
+        Assert.Contains("add averageExps", host.journal);
+    }
 }

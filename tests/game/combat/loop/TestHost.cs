@@ -1,6 +1,7 @@
 using Base.Model;
 using Base.Shell.Options;
 using Quillmoor.Game.Combat;
+using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Tests.Combat.Loop;
 
@@ -12,8 +13,16 @@ public sealed class TestHost : ILoopHost
     public HugeNumber? StoryLevelBlock { get; set; }
     public bool IsModdedProfile { get; set; }
     public readonly List<string> journal = [];
+
+    public bool HoldsModId(string id) => IsModdedProfile && ModIds.IsFull(id);
+
+    public void MarkMilestone(string id) => journal.Add("milestone " + id);
+
+    public void SetCrashKey(string key, string value) => journal.Add("key " + key + "=" + value);
+
+    public void CrashLog(string message) => journal.Add("crash " + message);
+
     public readonly HashSet<string> challengeEffects = [];
-    public readonly HashSet<string> heldModIds = [];
 
     public event Action? OnTimeTravel;
 
@@ -47,14 +56,6 @@ public sealed class TestHost : ILoopHost
     public void CheckEscalation() { }
 
     public bool ChallengeHasEffect(string id) => challengeEffects.Contains(id);
-
-    public void MarkMilestone(string id) => journal.Add("milestone " + id);
-
-    public void SetCrashKey(string key, string value) { }
-
-    public void CrashLog(string message) => journal.Add("crash " + message);
-
-    public bool HoldsModId(string id) => heldModIds.Contains(id);
 
     public bool FirstDeathTipDue(HugeNumber deaths) => false;
 

@@ -170,6 +170,9 @@ public sealed class PowerHandlerTests : PowersFixture
             Assert.InRange(enemy.powers.Count, 1, 2);
             Assert.All(enemy.powers, p => Assert.Contains(p.id, new[] { "a", "c" }));
         }
+        var far = new Character(1);
+        registry.AddRandomEnemyPowers(far, HugeNumber.Parse("1e15"));
+        Assert.Equal(2, far.powers.Count);
     }
 
     [Fact]

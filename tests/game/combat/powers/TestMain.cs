@@ -1,6 +1,7 @@
 using Base.Model;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Mods;
 
 namespace Quillmoor.Game.Tests.Combat.Powers;
 
@@ -57,36 +58,11 @@ public sealed class TestMain : IPowerMain, IPickHost
 
     public void DropHeldLoopPowers(Character fighter) => log.Add("dropLoop");
 
-    // Mod ids hold a ":"; in the modded profile the ones the registry lacks are held, each once.
     public List<string>? UnresolvedHeld(IReadOnlyList<string> saved, Func<string, bool> resolves) =>
-        ModdedProfile ? saved.Where(id => id.Contains(':') && !resolves(id)).Distinct().ToList() : null;
+        ModHeldIds.Unresolved(new TestProfile(ModdedProfile), saved, resolves);
 
-    public List<string> WithHeld(IReadOnlyList<string> ids, IReadOnlyList<string> held, IReadOnlyList<string> stored)
-    {
-        var result = ids.ToList();
-        foreach (var h in held)
-        {
-            var at = stored.ToList().IndexOf(h);
-            var insert = 0;
-            for (var i = at - 1; i >= 0; i--)
-            {
-                var before = result.IndexOf(stored[i]);
-                if (before >= 0)
-                {
-                    insert = before + 1;
-                    break;
-                }
-            }
-            if (at >= 0)
-                result.Insert(insert, h);
-        }
-        foreach (var h in held)
-        {
-            if (!result.Contains(h))
-                result.Add(h);
-        }
-        return result;
-    }
+    public List<string> WithHeld(IReadOnlyList<string> ids, IReadOnlyList<string> held, IReadOnlyList<string> stored) =>
+        ModHeldIds.WithHeld([.. ids], [.. held], stored);
 
     public void ShowOffer(IReadOnlyList<Power> offer) => log.Add("show:" + string.Join(",", offer.Select(p => p.id)));
 
@@ -112,3 +88,6 @@ public sealed class TestMain : IPowerMain, IPickHost
 
     public void ReportPick(string powerId) => log.Add("made:" + powerId);
 }
+
+/// <summary>The main or the modded profile.</summary>
+public sealed record TestProfile(bool IsModded) : IGameProfile;

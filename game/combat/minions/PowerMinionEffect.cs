@@ -1,26 +1,28 @@
 using System.Runtime.CompilerServices;
 using Base.Model;
-using Quillmoor.Game.Combat.Minions;
 using Quillmoor.Game.Combat.Powers;
 
-namespace Quillmoor.Game.Combat.Effects.Kinds;
+namespace Quillmoor.Game.Combat.Minions;
 
 /// <summary>
-/// A minion effect as the squads read it. Squads count their minions by effect, so each effect keeps one view.
+/// A power effect as the squads read a minion effect. Squads count their minions by effect, so every power
+/// effect keeps one view for as long as it lives.
 /// </summary>
-public sealed class MinionEffectView : IMinionEffect
+public sealed class PowerMinionEffect : IMinionEffect
 {
-    private static readonly ConditionalWeakTable<PowerEffect, MinionEffectView> Views = [];
+    private static readonly ConditionalWeakTable<PowerEffect, PowerMinionEffect> Views = [];
 
     public readonly PowerEffect effect;
 
-    private MinionEffectView(PowerEffect effect) => this.effect = effect;
+    private PowerMinionEffect(PowerEffect effect) => this.effect = effect;
 
-    public static IMinionEffect Of(PowerEffect effect) =>
-        effect as object as IMinionEffect ?? Views.GetValue(effect, static e => new MinionEffectView(e));
+    public static PowerMinionEffect Of(PowerEffect effect) =>
+        Views.GetValue(effect, static e => new PowerMinionEffect(e));
 
     public MinionKind? minionKind => MinionKinds.Get(effect.minionKind);
+
     public string kindId => effect.id ?? "";
+
     public Value? value => effect.value;
 
     public HugeNumber MultiAt(HugeNumber masteryMulti) => effect.MultiAt(masteryMulti);

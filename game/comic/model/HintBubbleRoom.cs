@@ -1,0 +1,115 @@
+namespace Quillmoor.Game.Comic.Model;
+
+/// <summary>
+/// How far one speech bubble of the ui layer may grow: up to the page edges and the largest growth, and
+/// into half the gap to each neighbouring bubble, keeping clear of each along one axis at least.
+/// </summary>
+public sealed class HintBubbleRoom
+{
+    private readonly List<double[]> neighbours = [];
+
+    public HintBubbleRoom(double maxX, double maxY)
+    {
+        this.maxX = maxX;
+        this.maxY = maxY;
+        clear = neighbours;
+    }
+
+    public readonly double maxX;
+    public readonly double maxY;
+
+    /// <summary>Per neighbour: [x allowance, y allowance].</summary>
+    public readonly IReadOnlyList<double[]> clear;
+    public int NeighbourCount => neighbours.Count;
+
+    public static HintBubbleRoom Of(HintData data, HintNode bubble)
+    {
+        var max = HintTextLayout.MaxBubbleScale;
+        if (!bubble.IsUi || bubble.parent != null || bubble.spriteData == null)
+            return new HintBubbleRoom(max, max);
+        var end = HintTimeline.BeatsEndOf(data);
+        var e = Extent(data, bubble, end);
+        var (x, y, left, right, down, up) = (e[0], e[1], e[2], e[3], e[4], e[5]);
+        var room = new HintBubbleRoom(
+            Math.Min(max, Math.Min(Side(data.pageWidth / 2.0 + x, left), Side(data.pageWidth / 2.0 - x, right))),
+            Math.Min(max, Math.Min(Side(data.pageHeight / 2.0 + y, down), Side(data.pageHeight / 2.0 - y, up)))
+        );
+        foreach (var other in data.ui)
+        {
+            if (other == bubble || other.spriteData == null)
+                continue;
+            var n = Extent(data, other, end);
+            var cx = Clear(x, left, right, n[0] - n[2], n[0] + n[3]);
+            var cy = Clear(y, down, up, n[1] - n[4], n[1] + n[5]);
+            if (cx > 0 || cy > 0)
+                room.neighbours.Add([cx, cy]);
+        }
+        return room;
+    }
+
+    /// <summary>The largest share of a bubble scaled by (sx, sy) that fits its room.</summary>
+    public double Factor(double sx, double sy)
+    {
+        var f = Math.Min(maxX / sx, maxY / sy);
+        foreach (var c in neighbours)
+            f = Math.Min(f, Math.Max(c[0] / sx, c[1] / sy));
+        return f;
+    }
+
+    /// <summary>[x, y, left, right, down, up] of a node's picture at a time, in its parent's units.</summary>
+    public static double[] Extent(HintData data, HintNode n, double t)
+    {
+        var sx = Value(data, n, HintProp.Sx, t);
+        var sy = Value(data, n, HintProp.Sy, t);
+        var x = Value(data, n, HintProp.X, t);
+        var y = Value(data, n, HintProp.Y, t);
+        var s = n.spriteData;
+        var w = s == null ? 0 : Math.Abs(sx) * s.width / s.ppu;
+        var h = s == null ? 0 : Math.Abs(sy) * s.height / s.ppu;
+        var px =
+            s == null ? 0.5
+            : sx < 0 ? 1 - s.pivotX
+            : s.pivotX;
+        var py =
+            s == null ? 0.5
+            : sy < 0 ? 1 - s.pivotY
+            : s.pivotY;
+        return [x, y, w * px, w * (1 - px), h * py, h * (1 - py)];
+    }
+
+    /// <summary>A node's property at a time from the page's own tracks, as if its panel had not finished.</summary>
+    public static double Value(HintData data, HintNode n, HintProp prop, double t)
+    {
+        HintTrack? set = null;
+        var adds = 0.0;
+        var any = false;
+        foreach (var tr in data.tracks)
+        {
+            if (tr.prop != prop || tr.path != n.path)
+                continue;
+            any = true;
+            if (tr.add)
+                adds += HintTrackEval.Evaluate(tr, t);
+            else
+                set = tr;
+        }
+        if (!any)
+            return n.Rest(prop);
+        return (set == null ? n.Rest(prop) : HintTrackEval.Evaluate(set, t)) + adds;
+    }
+
+    /// <summary>Growth an edge allows: never below 1, infinite on a side the bubble does not reach.</summary>
+    public static double Side(double room, double distance) =>
+        distance > 0 ? Math.Max(room, distance) / distance : double.PositiveInfinity;
+
+    /// <summary>Growth along one axis that keeps half the gap to a neighbour; 0 when they overlap on it.</summary>
+    public static double Clear(double p, double lo, double hi, double o0, double o1)
+    {
+        var share = HintTextLayout.NeighbourGapShare;
+        if (o0 >= p + hi)
+            return hi > 0 ? (hi + (o0 - (p + hi)) * share) / hi : double.PositiveInfinity;
+        if (o1 <= p - lo)
+            return lo > 0 ? (lo + ((p - lo) - o1) * share) / lo : double.PositiveInfinity;
+        return 0;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Quillmoor.Game.Comic.Model;
+
+/// <summary>A run of letters of a translated text that stands for one of the page's effect ranges.</summary>
+public readonly record struct HintKeyWord(int start, int end, HintFx fx, int word);
+
+/// <summary>The size a text takes on screen and its number of lines.</summary>
+public readonly record struct HintTextBox(double width, double height, int lines);
+
+/// <summary>Measures text as the page's text component draws it.</summary>
+public interface IHintTextMeasure
+{
+    /// <summary>Wrapped at <paramref name="wrapWidth"/> when above 0, on one line otherwise.</summary>
+    HintTextBox Measure(string text, double size, double wrapWidth);
+}

@@ -1,0 +1,38 @@
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Comic.Model;
+
+namespace Quillmoor.Game.Comic.OnScreen;
+
+/// <summary>
+/// Measures speech with an engine label set up as the page's texts are, lines exactly 1.17 font sizes high,
+/// so that the sizes bubble fitting compares are the sizes drawn. The label itself is never shown.
+/// </summary>
+public sealed class HintLabelMeasure : IHintTextMeasure
+{
+    /// <summary>Distance between baselines of every comic text, in font sizes.</summary>
+    public const float LineHeight = 1.17f;
+
+    public HintLabelMeasure(Label label, FontAsset? font = null)
+    {
+        this.label = label;
+        if (font != null)
+            label.Font = font;
+        label.LineHeight = LineHeight;
+        label.RichText = false;
+        label.SetMargins(0, 0, 0, 0);
+        label.Color = new Quillmoor.Engine.Color(0, 0, 0, 0);
+        label.Text = "";
+    }
+
+    public readonly Label label;
+
+    public HintTextBox Measure(string text, double size, double wrapWidth)
+    {
+        label.FontSize = (float)size;
+        label.Wrap = wrapWidth > 0 ? TextWrap.Normal : TextWrap.NoWrap;
+        var box = label.GetPreferredValues(text ?? "", wrapWidth > 0 ? (float)wrapWidth : float.PositiveInfinity);
+        var unit = size * (double)LineHeight;
+        var lines = unit <= 0 ? 1 : Math.Max(1, (int)Math.Round(box.Y / unit, MidpointRounding.ToEven));
+        return new HintTextBox(box.X, box.Y, lines);
+    }
+}

@@ -1,0 +1,87 @@
+using Base.Model;
+using Base.Save;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Tests.Combat.Fighter;
+
+namespace Quillmoor.Game.Tests.Combat.Loop;
+
+public sealed class SavedPlayerTests : LoopFixture
+{
+    /// <summary>A scene whose power registry knows the powers given.</summary>
+    private sealed class Registry(params string[] ids) : IFightScene
+    {
+        private readonly Dictionary<string, IFighterPower> powers = ids.ToDictionary(
+            id => id,
+            id => (IFighterPower)new TestPower(id)
+        );
+
+        public void ShowText(Character on, string text, float time, DamageTextKind kind) { }
+
+        public void PlaySound(string name) { }
+
+        public bool IsPlayer(Character c) => false;
+
+        public IFighterPower? PowerById(string id) => powers.GetValueOrDefault(id);
+
+        public void DispatchOwnBlock(Character defender, Character attacker, HugeNumber blocked) { }
+    }
+
+    private static List<string> Saved() => Store.GetStringArray("p_powers");
+
+    [Theory]
+    [InlineData(false, "a,b")]
+    [InlineData(true, "a,m:gone,b")]
+    public void A_mod_power_that_is_not_loaded_is_held_in_its_place_only_in_the_modded_game(bool modded, string after)
+    {
+        Character.scene = new Registry("a", "b");
+        Store.SetItem("p_powers", new[] { "a", "m:gone", "b" });
+        var host = new TestHost { IsModdedProfile = modded };
+        var loop = new GameLoop(host, null, null);
+        loop.LoadPlayerPowers();
+        Assert.Equal(["a", "b"], loop.player.powers.Select(p => p.id));
+        loop.SavePlayerPowers();
+        Assert.Equal(after, string.Join(",", Saved()));
+    }
+
+    [Fact]
+    public void An_unknown_plain_power_is_held_and_fight_powers_are_never_saved()
+    {
+        Character.scene = new Registry("a", "b");
+        Store.SetItem("p_powers", new[] { "old", "a" });
+        var loop = new GameLoop(new TestHost(), null, null);
+        loop.LoadPlayerPowers();
+        loop.player.AddFightPower(new TestPower("lent"));
+        loop.player.AddPower(new TestPower("b"));
+        Assert.Equal("old,a,b", string.Join(",", Saved()));
+        loop.DropHeldPowers();
+        loop.SavePlayerPowers();
+        Assert.Equal("a,b", string.Join(",", Saved()));
+    }
+
+    [Fact]
+    public void The_players_primary_stats_follow_their_upgrades_and_amplifiers()
+    {
+        var str = new Upgrade("str", 1, 5, 1, 1);
+        var amp = new Value("strAmp", 2);
+        var loop = new GameLoop((ILoopHost?)null, null, null);
+        Assert.Equal(5, (double)loop.player.str.v);
+        str.level = 3;
+        str.value.Set(8);
+        Assert.Equal(8, (double)loop.player.str.v);
+        Assert.Equal(8, (double)loop.player.str.GetMultiplier("strAmp")!.value);
+        amp.Set(3);
+        Assert.Equal(27, (double)loop.player.str.GetMultiplier("strAmp")!.value);
+    }
+
+    [Theory]
+    [InlineData("p_hat", 0)]
+    [InlineData("p_boots", 4)]
+    [InlineData("p_weapon", 5)]
+    [InlineData("p_other", 5)]
+    public void Slot_keys_and_slots_map_both_ways(string key, int slot)
+    {
+        Assert.Equal(slot, (int)GameLoop.SlotOf(key));
+        if (key != "p_other")
+            Assert.Equal(key, GameLoop.KeyOf(GameLoop.SlotAt(slot)));
+    }
+}

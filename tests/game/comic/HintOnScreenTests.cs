@@ -1,0 +1,84 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.OnScreen;
+
+namespace Quillmoor.Game.Tests.Comic;
+
+public class HintOnScreenTests
+{
+    private static Label NewLabel(string text = "") => new SceneObject("text").AddComponent(new Label(text));
+
+    [Fact]
+    public void The_engine_label_measures_lines_of_exactly_the_comic_line_height()
+    {
+        var m = new HintLabelMeasure(NewLabel());
+        const string text = "Who ate my cookies? Somebody with a beard, I bet.";
+        var one = m.Measure(text, 20, 0);
+        Assert.Equal(1, one.lines);
+        var wrapped = m.Measure(text, 20, 120);
+        Assert.True(wrapped.lines >= 3);
+        Assert.True(wrapped.width <= 120 && wrapped.width > 0);
+        Assert.Equal(wrapped.lines * 20 * 1.17, wrapped.height, 1);
+        Assert.Equal(1, m.Measure("", 20, 0).lines);
+        Assert.Equal(1, m.Measure("abc", 0, 0).lines);
+        Assert.True(m.Measure(text, 40, 0).width > 1.9 * one.width);
+    }
+
+    [Fact]
+    public void Letter_states_land_in_the_labels_per_letter_effects()
+    {
+        var label = NewLabel("Ho ho");
+        var node = new HintNode
+        {
+            text = "Ho ho",
+            place = "Hint 1, panel 1",
+            size = 20,
+            fx = new HintFx
+            {
+                shake = 3,
+                show = HintFx.Grow,
+                scale = 2,
+                dur = 1,
+                fade = true,
+            },
+        };
+        var times = new HintLetterTimes(new HintLine(node, node.text, english: true, rightToLeft: false));
+        times.Update(2, 0, false);
+        HintLetterPaint.Apply(label, times, 0.5, unit: 100);
+        Assert.Equal(0.5f, label.Letters.ColorOf(0).A);
+        Assert.Equal(2 - 0.25f, label.Letters.ScaleOf(1));
+        Assert.NotEqual(System.Numerics.Vector2.Zero, label.Letters.OffsetOf(0));
+        Assert.InRange(System.Math.Abs(label.Letters.OffsetOf(0).X), 0, 0.03f);
+        Assert.Equal(0f, label.Letters.ColorOf(3).A);
+        var version = label.Letters.Version;
+        HintLetterPaint.Apply(label, times, 0.5, unit: 100);
+        Assert.Equal(version, label.Letters.Version);
+    }
+
+    [Fact]
+    public void Playing_a_page_allocates_nothing_after_warm_up()
+    {
+        var d = ComicFixture.Read();
+        var channels = HintTrackEval.Channels(d, d.tracks);
+        var clock = new HintTimeline(d);
+        var line = HintTextLayout.English(d, d.Node("ui/b1/t")!);
+        var times = new HintLetterTimes(line);
+        var label = NewLabel(line.text);
+        void Frame()
+        {
+            clock.Advance(1 / 60.0);
+            var jumped = clock.TakeJump();
+            foreach (var c in channels)
+                clock.ValueOf(c, 1);
+            times.Update(line.Shown(line.chars!.ValueAt(clock.Time)), clock.Time, jumped);
+            HintLetterPaint.Apply(label, times, clock.Time);
+        }
+        for (var i = 0; i < 600; i++)
+            Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+            Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

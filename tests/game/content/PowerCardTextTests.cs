@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Base.Model;
+using Base.Save;
+using Base.Shell.Localisation;
+using Quillmoor.Game.Combat.Effects.Kinds;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Tests.Combat.Powers;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>The shipped powers built on the real kind table, and their card lines as the player reads them.</summary>
+public sealed class PowerCardTextTests : IDisposable
+{
+    private readonly PowerHandler registry;
+    private readonly Dictionary<string, PowerEffect> kinds;
+
+    public PowerCardTextTests()
+    {
+        ShippedContent.Use();
+        Store.saveJSON = new JsonObject();
+        Value.ClearAll();
+        Lock.ClearAll();
+        PowerEffect.powerEffects.Clear();
+        I18n.SetLanguage("en");
+        var main = new TestMain();
+        kinds = PowerEffectTypes.Create();
+        registry = main.Registry = new PowerHandler(main, kinds);
+    }
+
+    public void Dispose()
+    {
+        I18n.ResetStatic();
+        Value.ClearAll();
+        Lock.ClearAll();
+        PowerEffect.powerEffects.Clear();
+    }
+
+    [Fact]
+    public void Every_card_line_reads_as_english_at_the_start_and_at_high_mastery()
+    {
+        Assert.Equal(ShippedContent.Powers.Count, registry.powers.Count);
+        var faults = new List<string>();
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+        foreach (var mastery in new HugeNumber[] { 0, 25 })
+        {
+            var line = effect.GetText(mastery, highlight: mastery > 0);
+            // A raw key or a placeholder left in the line means a text or a field is missing.
+            if (
+                line.Length == 0
+                || line.Contains("powerEffects.", StringComparison.Ordinal)
+                || Regex.IsMatch(line, "%[A-Za-z]+%")
+            )
+                faults.Add(power.id + ": " + line);
+        }
+        File.WriteAllLines(
+            "/tmp/cards.txt",
+            registry.powers.SelectMany(p =>
+                p.effects.Select(e => p.GetName() + " | " + Txt.Get("powers." + p.id + ".desc") + " | " + e.GetText())
+            )
+        );
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Equal("Super strength", registry.powers[0].GetName());
+        Assert.Empty(kinds.Keys.Except(registry.powers.SelectMany(p => p.effects).Select(e => e.id)));
+    }
+}

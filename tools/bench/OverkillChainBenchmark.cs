@@ -1,0 +1,79 @@
+using Base.Model;
+using BenchmarkDotNet.Attributes;
+using Quillmoor.Game.Combat;
+
+namespace Quillmoor.Tools.Bench;
+
+/// <summary>
+/// A kill worth 1,000 kills, from the frame of the killing blow to the frame the chain is paid. The frames it
+/// takes and the slowest of them are printed at the end: the budget is 3 frames, none above 6 ms.
+/// </summary>
+[MemoryDiagnoser]
+public class OverkillChainBenchmark
+{
+    private GameLoop _loop = null!;
+    private int _maxFrames;
+    private double _maxFrameMs,
+        _maxWarmFrameMs;
+
+    // Runs after which the code is fully compiled: the slowest frame after them is the steady figure.
+    private const int WarmRuns = 1000;
+    private long _runs,
+        _frames,
+        _slowFrames;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _loop = BenchFight.Create(1, 1000);
+        _loop.OnEnemiesDefeated += (_, _) => _settled = true;
+    }
+
+    private bool _settled;
+    private readonly List<long> _slowRuns = [];
+
+    [Benchmark(Description = "a chain of 1,000 kills settles within 3 frames, none above 6 ms")]
+    public int ChainOfAThousand()
+    {
+        _loop.SettlePendingOverkill();
+        _loop.level = 1;
+        _loop.SetCurrentLevel(1);
+        _loop.player.health = _loop.player.maxHealth.ModValue();
+        var e = _loop.enemy!;
+        e.health = -(e.maxHealth.ModValue() * 1e6);
+        _settled = false;
+        var frames = 0;
+        while (!_settled)
+        {
+            var start = BenchFight.clock.RealtimeSeconds;
+            _loop.Step(1f / 60);
+            var ms = (BenchFight.clock.RealtimeSeconds - start) * 1000;
+            frames++;
+            if (_runs > 0)
+                _maxFrameMs = Math.Max(_maxFrameMs, ms);
+            if (_runs >= WarmRuns)
+                _maxWarmFrameMs = Math.Max(_maxWarmFrameMs, ms);
+            if (ms > 6)
+            {
+                _slowFrames++;
+                _slowRuns.Add(_runs);
+            }
+            _frames++;
+        }
+        // The carried surplus would chain on into the next enemy; this measures one chain.
+        _loop.SettlePendingOverkill();
+        _loop.enemy!.latestOverkill = HugeNumber.Zero;
+        _maxFrames = Math.Max(_maxFrames, frames);
+        _runs++;
+        return frames;
+    }
+
+    [GlobalCleanup]
+    public void Report() =>
+        Console.WriteLine(
+            $"// chain of 1,000 kills: {_runs} runs, at most {_maxFrames} frames, slowest frame after the first run "
+                + $"{_maxFrameMs:0.000} ms, {_slowFrames} of {_frames} frames above 6 ms"
+                + (_slowRuns.Count > 0 ? " (in runs " + string.Join(", ", _slowRuns) + ")" : "")
+                + $", slowest after {WarmRuns} runs {_maxWarmFrameMs:0.000} ms"
+        );
+}
