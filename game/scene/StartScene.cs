@@ -55,6 +55,7 @@ public static class StartScene
         }
 
         hooks.openSettings = SettingsEntry.Add(scene);
+        Screens.Widgets.StoryContainer.findHandler = () => Root.Main.instance?.storyHandler;
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
             windows.Children.Add(PowerOfferWindow.Build());
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
