@@ -90,7 +90,7 @@ public static class PowerCardTemplate
                 new Image { PreserveAspect = true, RaycastTarget = false },
             },
         };
-        o.Rect.SizeDelta = new Vector2(84, 84);
+        o.Rect.SizeDelta = new Vector2(120, 120);
         return o;
     }
 }
