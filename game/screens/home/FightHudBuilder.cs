@@ -151,7 +151,10 @@ public static class FightHudBuilder
         var badge = KitParts.Icon(box, "BossBadge", "Hud/Skull", GameColors.Danger);
         badge.Object.At(new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(44, 44));
         box.AddComponent(new BossPlate { badge = badge.Object, frame = frame });
-        var gotoButton = box.AddComponent(new Button { Transition = null });
+        // A tap on the box asks which level to fight.
+        var boxShape = box.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
+        boxShape.RaycastTarget = true;
+        var gotoButton = box.AddComponent(new Button { TargetGraphic = boxShape, Transition = Kit.ButtonTint() });
         var boxWidth = box.AddComponent(new LevelBoxWidth { maxWidth = 560 });
         box.AddComponent(
             new LevelText
