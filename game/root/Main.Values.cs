@@ -95,8 +95,12 @@ public sealed partial class Main
     ];
 
     // The day offset the rotation clock applies, copied from its upgrade; the clock itself comes with the rotation.
-    Value CreateActiveOffset() =>
-        new("powerDayOffsetActive", UpgradeCatalog.UpgradeValueOrZero(powerDayOffset), "", false);
+    Value CreateActiveOffset()
+    {
+        var v = new Value("powerDayOffsetActive", UpgradeCatalog.UpgradeValueOrZero(powerDayOffset), "", false);
+        v.OnChange += _ => achievementsHandler?.CheckCurrentUnlockedRotations();
+        return v;
+    }
 
     static Value Named(string name) => Value.Get(name)!;
 
