@@ -56,7 +56,7 @@ public sealed partial class Main
         gameLoop.AfterAttack();
         // The ad start-up routine starts here.
         base.OnStart();
-        // The session snapshot and the gem demand follow.
+        // The session snapshot and the gem demand start here.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         AchievementRegrant.GrantAll();
