@@ -73,6 +73,6 @@ public sealed partial class Main
         }
         TimeAway.ResolvePending();
         achievementsHandler?.CheckCurrentUnlockedRotations();
-        // The seasons learn here that the clock is verified.
+        Seasons.ClockVerified();
     }
 }

@@ -38,8 +38,10 @@ public sealed partial class Main
         // The escalation pause is loaded here.
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
-        // The Halloween season with its host and the Christmas event are made here; the escalation blood link and
-        // the season-week notifications join the second tick.
+        // The Halloween season is made and wired to the season host here.
+        OnSecond += Seasons.Tick;
+        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
+        // the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();
@@ -56,7 +58,7 @@ public sealed partial class Main
         gameLoop.AfterAttack();
         // The ad start-up routine starts here.
         base.OnStart();
-        // The session snapshot and the gem demand follow.
+        // The session snapshot and the gem demand start here.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         AchievementRegrant.GrantAll();
