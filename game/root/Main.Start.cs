@@ -26,7 +26,7 @@ public sealed partial class Main
         // The achievements handler is made here.
         powerHandler = new PowerHandler(this, effectTypes);
         powerOffers = new PowerOffers(this);
-        // The auto-pick loadouts are made here.
+        InitAutoPickLoadouts();
         RepairRotationUnlockDesync();
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;

@@ -94,9 +94,9 @@ public sealed partial class Main
         ("averageBloodValue", 0),
     ];
 
-    // The day offset the rotation clock applies, copied from its upgrade; the clock itself comes with the rotation.
+    // The day offset the rotation clock applies, by default as far ahead as its upgrade bought.
     Value CreateActiveOffset() =>
-        new("powerDayOffsetActive", UpgradeCatalog.UpgradeValueOrZero(powerDayOffset), "", false);
+        Services.RotationClock.CreateActiveOffset(UpgradeCatalog.UpgradeValueOrZero(powerDayOffset));
 
     static Value Named(string name) => Value.Get(name)!;
 
