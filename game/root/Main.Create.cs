@@ -55,9 +55,10 @@ public sealed partial class Main
         // The effect kinds register anew for this scene; the mods' own kinds would join them here.
         PowerEffect.powerEffects.Clear();
         effectTypes = PowerEffectTypes.Create();
-        // The notification handler is made here.
+        CreateNotificationHandler();
         CreateSettings();
         BindSettings();
+        BindNotificationChannels();
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         // The escalation flags are loaded here.
@@ -77,7 +78,7 @@ public sealed partial class Main
         foreach (var u in new[] { str, vit, agi, dex, portablePowersNum })
             if (u.level == 0)
                 u.tutorial = true;
-        // The tutorial hands over those five upgrades are installed here.
+        InstallTutorialHands();
         FocusChanged -= OnOsFocusChanged;
         FocusChanged += OnOsFocusChanged;
     }

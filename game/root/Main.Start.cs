@@ -49,7 +49,9 @@ public sealed partial class Main
         gameLoop.AfterAttack();
         // The ad start-up routine starts here.
         base.OnStart();
-        // The session snapshot and the gem demand follow.
+        SessionAnalytics.StartSessionSnapshot();
+        ShowPlaytimesAsDurations();
+        // The gem demand follows.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         // The rewards of achievement levels already reached are granted again here, the unlocked rotations are
@@ -57,8 +59,8 @@ public sealed partial class Main
         bloodProgress.OnLevelUp += levels => GrantPowerChoice((int)Math.Min(levels, int.MaxValue));
         rotationBadgeHandler = _ => OnMasteryLevelUpForRotationBadge();
         masteryLevel.OnLevelUp += rotationBadgeHandler;
-        // The engine's drag threshold already follows the screen's density; the comeback notification is cancelled
-        // here and the changelog queued once.
+        // The engine's drag threshold already follows the screen's density; the changelog is queued once here.
+        CancelComebackNotificationIfPending(true);
         StartRoutine(InstallOsFontFallback());
         // Mod updates are requested here, and a modded start is marked finished.
     }
