@@ -59,6 +59,7 @@ public sealed partial class Main
         CreateSettings();
         BindSettings();
         BindNotificationChannels();
+        Stats.SoundMutes.Install(settings);
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         // The escalation flags are loaded here.
@@ -104,7 +105,7 @@ public sealed partial class Main
     {
         I18n.EnsureLoaded();
         ModelTextBinding.Install();
-        // The label resolver of the game's own argument texts is installed here with the small look-ups.
+        I18nText.textFor = Services.LabelArgs.TextFor;
         PopupValue.multiplyRowFormat = m => Format.Multiplier(m);
         PopupValue.showTotalLimits = false;
         UpgradeInfo.popOnBuy = true;
