@@ -30,4 +30,17 @@ public sealed partial class Main
         TimeFormat.ShowAsDuration(passivePlaytime);
         TimeFormat.ShowAsDuration(currentRunTime);
     }
+
+    /// <summary>The new-feature badges over this scene; the path to the fixed challenges joins once the list exists.</summary>
+    void WireUnlockBadges() =>
+        UnlockBadgeWiring.Setup(
+            this,
+            null,
+            IsAttached ? Object.Scene?.Roots : null,
+            challengeList,
+            challengeHandler?.challenges
+        );
+
+    /// <summary>The scene object of the challenge list, which newly opened fixed challenges are marked on the way to.</summary>
+    public Quillmoor.Engine.Scene.SceneObject? challengeList;
 }

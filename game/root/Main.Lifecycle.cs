@@ -88,7 +88,8 @@ public sealed partial class Main
     protected override void OnDestroy()
     {
         FocusChanged -= OnOsFocusChanged;
-        // The achievements handler is shut down here.
+        achievementsHandler?.Deinit();
+        challengeHandler?.Deinit();
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
         Engagement.TutorialHands.Uninstall();

@@ -76,8 +76,8 @@ public sealed partial class Main : ILoopHost
     // The escalation mode checks its state here once it exists.
     void ILoopHost.CheckEscalation() { }
 
-    // No challenge runs until the challenges exist.
-    bool ILoopHost.ChallengeHasEffect(string id) => false;
+    /// <summary>Whether the active challenge has an effect of that id.</summary>
+    public bool ChallengeHasEffect(string id) => challengeHandler?.ActiveHasEffect(id) ?? false;
 
     void ILoopHost.MarkMilestone(string id) => Milestones.MarkOnce(id);
 

@@ -5,6 +5,9 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Equipment.Shop;
+using Quillmoor.Game.Goals;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Story;
 using Lock = Base.Model.Lock;
 
@@ -17,13 +20,14 @@ public sealed partial class Main
     protected override void OnStart()
     {
         // The loaded mods' items join the equipment resources here.
-        enemies = new GameEnemies(() => powerHandler, null, GrantPowerChoice);
+        goalsHost = new MainGoalsHost(this);
+        enemies = new GameEnemies(() => powerHandler, OnEnemyGeneration, GrantPowerChoice);
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
         fightHud?.Follow(gameLoop);
         // The purchase handler is made here; after a reload it restores purchases once its products are ready.
         buyableEquipHandler = new BuyableEquipHandler(this);
-        // The achievements handler is made here.
+        achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
         powerOffers = new PowerOffers(this);
         InitAutoPickLoadouts();
@@ -31,8 +35,13 @@ public sealed partial class Main
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
-        // The escalation pause is loaded here; the challenges, the Halloween season with its host and the Christmas
-        // event follow, and the escalation blood link and the season-week notifications join the second tick.
+        // The escalation pause is loaded here.
+        challengeHandler = new ChallengeHandler(goalsHost);
+        goalsHost.challenges = challengeHandler;
+        // The Halloween season is made and wired to the season host here.
+        OnSecond += Seasons.Tick;
+        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
+        // the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();
@@ -54,8 +63,9 @@ public sealed partial class Main
         // The gem demand follows.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
-        // The rewards of achievement levels already reached are granted again here, the unlocked rotations are
-        // checked and the unlock badges are wired.
+        AchievementRegrant.GrantAll();
+        achievementsHandler.CheckCurrentUnlockedRotations();
+        WireUnlockBadges();
         bloodProgress.OnLevelUp += levels => GrantPowerChoice((int)Math.Min(levels, int.MaxValue));
         rotationBadgeHandler = _ => OnMasteryLevelUpForRotationBadge();
         masteryLevel.OnLevelUp += rotationBadgeHandler;
@@ -64,6 +74,9 @@ public sealed partial class Main
         StartRoutine(InstallOsFontFallback());
         // Mod updates are requested here, and a modded start is marked finished.
     }
+
+    // The active challenge changes each enemy as it is made.
+    Character OnEnemyGeneration(Character enemy) => challengeHandler?.OnEnemyGeneration(enemy) ?? enemy;
 
     /// <summary>With the lock open, every choice left multiplies the blood gain.</summary>
     void RestoreOfferBloodFactor()

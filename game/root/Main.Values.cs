@@ -95,8 +95,12 @@ public sealed partial class Main
     ];
 
     // The day offset the rotation clock applies, by default as far ahead as its upgrade bought.
-    Value CreateActiveOffset() =>
-        Services.RotationClock.CreateActiveOffset(UpgradeCatalog.UpgradeValueOrZero(powerDayOffset));
+    Value CreateActiveOffset()
+    {
+        var v = Services.RotationClock.CreateActiveOffset(UpgradeCatalog.UpgradeValueOrZero(powerDayOffset));
+        v.OnChange += _ => achievementsHandler?.CheckCurrentUnlockedRotations();
+        return v;
+    }
 
     static Value Named(string name) => Value.Get(name)!;
 

@@ -36,8 +36,12 @@ public sealed class StoryContainer : Component
     // The choice events subscribed for the step shown; dropped when another step is shown, so they never pile up.
     private readonly List<(StoryChoice Choice, Action<bool, bool> Redraw)> subscriptions = [];
 
-    protected override void OnStart()
+    protected override void OnStart() => Fight.HudInit.WhenReady(Bind);
+
+    private void Bind()
     {
+        if (IsDestroyed)
+            return;
         handler = findHandler();
         if (handler == null)
             return;

@@ -37,7 +37,8 @@ public sealed class HostRulesTests : RootFixture
     [InlineData(0, 1, false, "")]
     [InlineData(4, 10, true, "boss")]
     public void The_sublevel_label_shows_the_kill_counter_or_the_boss(int sub, double count, bool boss, string text) =>
-        Assert.Equal(text, Main.SubLevelLabel(sub, count, boss));
+        // The boss line is the text of its key, whichever language tables an earlier test left loaded.
+        Assert.Equal(boss ? Base.Shell.Localisation.Txt.Get(text) : text, Main.SubLevelLabel(sub, count, boss));
 
     [Fact]
     public void An_unverified_clock_is_fetched_again_every_thirtieth_tick()
