@@ -57,7 +57,13 @@ public sealed partial class Main
     public void CancelComebackNotificationIfPending(bool appStart)
     {
         var sent = Store.GetItem(ComebackSentKey, "false") == "true";
-        if (sent && NotificationHandler.ComebackPending(Store.GetItem(ComebackAtKey, ""), PlatformServices.Current.Clock.UtcNow))
+        if (
+            sent
+            && NotificationHandler.ComebackPending(
+                Store.GetItem(ComebackAtKey, ""),
+                PlatformServices.Current.Clock.UtcNow
+            )
+        )
         {
             notificationHandler?.CancelComebackNotification();
             Store.SetItem(ComebackAtKey, "");

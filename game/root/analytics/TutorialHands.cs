@@ -60,7 +60,8 @@ public static class TutorialHands
         hands.Clear();
     }
 
-    public static bool UsesPlaytimeRule(Upgrade? u) => u == null || u.name == PlaytimeRuleUpgrade || !hands.Contains(u.name);
+    public static bool UsesPlaytimeRule(Upgrade? u) =>
+        u == null || u.name == PlaytimeRuleUpgrade || !hands.Contains(u.name);
 
     public static bool Allowed(Upgrade? u)
     {

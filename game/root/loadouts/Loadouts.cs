@@ -41,13 +41,15 @@ public sealed class Loadouts
         this.getPaused = getPaused ?? (() => Store.GetBool(key + "_paused", false));
         this.setPaused =
             setPaused
-            ?? (p =>
-            {
-                if (p)
-                    Store.SetItem(key + "_paused", "True");
-                else
-                    Store.RemoveItem(key + "_paused");
-            });
+            ?? (
+                p =>
+                {
+                    if (p)
+                        Store.SetItem(key + "_paused", "True");
+                    else
+                        Store.RemoveItem(key + "_paused");
+                }
+            );
         this.isAvailable = isAvailable;
         this.keepUnknown = keepUnknown;
     }

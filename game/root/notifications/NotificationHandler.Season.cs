@@ -13,7 +13,10 @@ public sealed partial class NotificationHandler
     public static string SeasonWeekTitle(int week) =>
         week == 1
             ? Txt.Get("notifications.seasonStartTitle")
-            : Txt.Get("notifications.seasonWeekTitle", week.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            : Txt.Get(
+                "notifications.seasonWeekTitle",
+                week.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
 
     public static string SeasonWeekText(int week) =>
         Txt.Get(week == 1 ? "notifications.seasonStartText" : "notifications.seasonWeekText");

@@ -62,7 +62,8 @@ public static class StatsSections
 
     public static bool IsKnown(string? value) => IndexOf(value) >= 0;
 
-    public static Section SectionOf(string? value) => IndexOf(value) is var i and >= 0 ? rows[i].Row.section : Section.Records;
+    public static Section SectionOf(string? value) =>
+        IndexOf(value) is var i and >= 0 ? rows[i].Row.section : Section.Records;
 
     public static string? IconOf(string? value) => IndexOf(value) is var i and >= 0 ? rows[i].Row.icon : null;
 
