@@ -43,4 +43,11 @@ public sealed partial class Main
 
     /// <summary>The scene object of the challenge list, which newly opened fixed challenges are marked on the way to.</summary>
     public Quillmoor.Engine.Scene.SceneObject? challengeList;
+
+    /// <summary>The hooks into the framework's statics end with the scene, so that a reload starts clean.</summary>
+    void ShutDownEngagement()
+    {
+        TutorialHands.Uninstall();
+        Base.Ui.Badges.UnlockBadges.ResetState();
+    }
 }

@@ -92,7 +92,7 @@ public sealed partial class Main
         challengeHandler?.Deinit();
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
-        Engagement.TutorialHands.Uninstall();
+        ShutDownEngagement();
         // The mods' textures are released here.
         base.OnDestroy();
         if (instance == this)

@@ -17,6 +17,8 @@ public static class UnlockBadgeWiring
     {
         if (main == null)
             return;
+        // What an earlier scene registered points at objects that are gone.
+        UnlockBadges.ResetState();
         UnlockBadges.Enable(badgeFactory);
         UnlockBadges.Scan(sceneRoots);
         if (challengeList != null && challenges != null)
