@@ -121,7 +121,7 @@ public sealed partial class Main
         ModalSave.maxExportDisplayLength = 2000;
         RefundButton.spendSource = "upgrade_refund";
         Upgrade.spendSource = "upgrade_buy";
-        // The currency-flow records and the refund follow-up come with the analytics of the economy.
+        InstallEconomyHooks();
         OnTimeTravel += CurrencyDisplay.SnapAll;
         OnUniverseReset += _ => CurrencyDisplay.SnapAll();
     }

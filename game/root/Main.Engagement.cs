@@ -48,6 +48,7 @@ public sealed partial class Main
     void ShutDownEngagement()
     {
         TutorialHands.Uninstall();
+        RemoveEconomyHooks();
         Base.Ui.Badges.UnlockBadges.ResetState();
     }
 }
