@@ -75,4 +75,7 @@ public sealed partial class Main
         success != true ? "popups.restoringFailed"
         : ownedCount == 0 ? "popups.noPurchasesFound"
         : "popups.successfullyRestored";
+
+    /// <summary>The next run is a season challenge's.</summary>
+    public bool NextRunIsSeason() => challengeHandler?.selectedChallenge is { isSeason: true };
 }
