@@ -42,9 +42,14 @@ public sealed class StoryContainer : Component
     {
         if (IsDestroyed)
             return;
-        handler = findHandler();
-        if (handler == null)
-            return;
+        if (findHandler() is { } found)
+            Attach(found);
+    }
+
+    /// <summary>Shows the handler's step and follows it from now on.</summary>
+    internal void Attach(StoryHandler found)
+    {
+        handler = found;
         SetStory(handler.next);
         onNext = SetStory;
         handler.OnNextStoryChanged += onNext;
@@ -86,6 +91,9 @@ public sealed class StoryContainer : Component
             subscriptions.Add((choice, redraw));
         }
     }
+
+    /// <summary>How many choices' events the panel holds: only those of the step shown.</summary>
+    internal int SubscriptionCount => subscriptions.Count;
 
     private void DropSubscriptions()
     {
