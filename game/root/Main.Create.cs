@@ -59,7 +59,6 @@ public sealed partial class Main
         CreateSettings();
         BindSettings();
         BindNotificationChannels();
-        Stats.SoundMutes.Install(settings);
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         // The escalation flags are loaded here.

@@ -95,4 +95,10 @@ public sealed partial class Main
 
     /// <summary>The next run is a season challenge's.</summary>
     public bool NextRunIsSeason() => challengeHandler?.selectedChallenge is { isSeason: true };
+
+    void BindBackgroundSetting()
+    {
+        if (settings?.Get("backgroundChange") is { } change)
+            change.OnChange += () => SetBackgroundColor(BestLevel);
+    }
 }
