@@ -79,6 +79,8 @@ public sealed partial class Main
             if (u.level == 0)
                 u.tutorial = true;
         InstallTutorialHands();
+        // Every run reset, a time travel's or a universe reset's, counts for the session report.
+        OnTimeTravel += () => SessionAnalytics.CountPrestige();
         FocusChanged -= OnOsFocusChanged;
         FocusChanged += OnOsFocusChanged;
     }
