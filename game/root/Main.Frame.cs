@@ -17,7 +17,7 @@ public sealed partial class Main
     protected override void EndFrame()
     {
         BackButton.Poll();
-        // The cross-promotion offer and the web store links are offered here.
+        OfferLaunchPopups();
         PumpLaunchPopups();
         gameLoop?.Update();
         buyableEquipHandler?.Update();

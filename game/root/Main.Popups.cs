@@ -1,5 +1,9 @@
+using Base.Shell.Helpers;
 using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Root.Popups;
+using Quillmoor.Game.Root.Stats;
+using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Game.Root;
 
@@ -23,4 +27,39 @@ public sealed partial class Main
         var windowOpen = !launchPopups.Idle && WindowOpen();
         launchPopups.Pump(consentRunning, popupOpen, now, windowOpen);
     }
+
+    public const double PromoAfterPassiveSeconds = 604_800;
+    public const string PromoLock = "pebblerun2popupShown";
+
+    /// <summary>The store page of the maker's other game; empty where this build links none.</summary>
+    public static string pebblerun2Url = "";
+
+    /// <summary>The frame's offers: the cross-promotion after a week of passive play, and the web store links.</summary>
+    public void OfferLaunchPopups()
+    {
+        var now = (float)Realtime;
+        if (passivePlaytime is { } passive && (double)passive.ModValue() > PromoAfterPassiveSeconds)
+        {
+            var shown = Lock.Get(PromoLock);
+            if (!shown.unlocked && launchPopups.CanAcceptOffer(now))
+            {
+                shown.Unlock();
+                launchPopups.Enqueue(LaunchPopupQueue.Kind.Offer, ShowPebblerun2Promo, null, now);
+            }
+        }
+        if (StoreLinks.On)
+            StoreLinks.TryEnqueuePopup(launchPopups, ActivePlaytimeSeconds, now);
+    }
+
+    /// <summary>The yes/no popup for the maker's other game; yes opens its store page.</summary>
+    public SceneObject? ShowPebblerun2Promo() =>
+        PopupHolder.Popup(
+            "popups.pebblerun2",
+            yes =>
+            {
+                if (yes && pebblerun2Url.Length > 0)
+                    Util.OpenLink(pebblerun2Url);
+            },
+            choice: true
+        );
 }
