@@ -1,16 +1,18 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Shell.Host;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Lists;
+using Quillmoor.Game.Screens.Widgets;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The power window of the running game, by clicks: a power is taken from the offer, the dex lists every power
-/// without a choose button and narrows to a typed keyword.
+/// without a choose button and narrows to a typed keyword; the blood line fills at once.
 /// </summary>
 public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 1600, 900)
 {
@@ -60,6 +62,13 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         game.Run(0.3);
         Assert.InRange(list.powerDisplays.Count, 1, all - 1);
         Assert.Contains(list.powerDisplays, c => c.power!.id == "strength");
+
+        // The blood line is filled as soon as it starts, not only at the next level change.
+        var line = new SceneObject("BloodLine") { Components = { new Label("placeholder") } };
+        line.AddComponent(new BloodInfoText());
+        Find(Window + "Dex").Children.Add(line);
+        game.Run(0.1);
+        Assert.StartsWith("Each kill here pays", line.GetComponent<Label>()!.Text);
         game.Quit();
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
