@@ -32,7 +32,9 @@ public sealed class PowerOfferWindow : Component
         var pages = Lists.PowerPages.Tabs(frameBody, out var tabs);
         var body = Lists.PowerPages.Page(pages, tabs, "Offer", "powers.tabOffer");
         Lists.PowerPages.BuildDex(Lists.PowerPages.Page(pages, tabs, "Dex", "powers.tabDex"));
-        Lists.PowerPages.BuildRotation(Lists.PowerPages.Page(pages, tabs, "Rotation", "powers.tabRotation"));
+        Lists.PowerPages.BuildRotation(
+            Lists.PowerPages.Page(pages, tabs, "Rotation", "powers.tabRotation", PowerDisplay.RotationLock)
+        );
         var picks = Kit.TextObject("Picks", "", UI.FontFloor, GameColors.TextMuted);
         body.Children.Add(picks);
         picks.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);

@@ -42,7 +42,13 @@ public static class PowerPages
     }
 
     /// <summary>Adds a page and its button; the button shows this page and hides the others.</summary>
-    public static SceneObject Page(SceneObject pages, SceneObject row, string name, string titleKey)
+    public static SceneObject Page(
+        SceneObject pages,
+        SceneObject row,
+        string name,
+        string titleKey,
+        string? lockId = null
+    )
     {
         var page = new SceneObject(name);
         pages.Children.Add(page);
@@ -50,6 +56,15 @@ public static class PowerPages
         var tab = Kit.Button(name + "Tab", titleKey, GameColors.Raised, 160);
         tab.FindChild("Text")!.AddComponent(new I18nText());
         row.Children.Add(tab);
+        // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
+        if (lockId != null)
+        {
+            var padlock = Kit.Icon("Lock", Kit.LockIcon, 36, GameColors.TextMuted);
+            tab.Children.Add(padlock);
+            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);
+            padlock.Rect.AnchoredPosition = new Vector2(-16, 0);
+            tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
+        }
         tab.GetComponent<Button>()!
             .OnClick.AddListener(() =>
             {
