@@ -3,6 +3,7 @@ using Base.Shell.Host;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Lists;
 using Quillmoor.Game.Screens.Widgets;
@@ -11,7 +12,7 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The power window of the running game, by clicks: a power is taken from the offer, the dex lists every power
+/// The power window of the running game, by clicks, on a hero that still goes by the default name: a power is taken from the offer, the dex lists every power
 /// without a choose button and narrows to a typed keyword; the blood line fills at once.
 /// </summary>
 public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 1600, 900)
@@ -34,6 +35,11 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
+        // Without a chosen name the hero's panel reads the shipped word, capitalised.
+        var heroName = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<FighterName>())
+            .Single(n => ReferenceEquals(n.characterAnimation, Host.characterAnimationPlayer));
+        Assert.Equal("You", heroName.label!.Text);
         Host.availablePowersNum = 1;
         Host.SetAvailablePowers(false);
         var offered = Host.availablePowers[0];
