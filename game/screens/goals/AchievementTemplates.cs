@@ -57,11 +57,11 @@ public static class AchievementTemplates
         var title = KitParts.Text(row, "Title", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
         Band(title.Object, left, 18, right + 220, 48);
         var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Right, FontStyle.Bold);
-        level.Object.At(new Vector2(1, 1), new Vector2(-right - 100, -42), new Vector2(200, 48));
+        Band(level.Object, left, 18, right, 48);
         var desc = KitParts.Text(row, "Desc", UI.FontBody, GameColors.TextMuted);
-        Band(desc.Object, left, 68, right, 40);
+        Band(desc.Object, left, 72, right, 40);
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
-        Band(reward.Object, left, 110, right + 60, 36);
+        Band(reward.Object, left, 114, right + 60, 36);
         var bar = ProgressBarTemplate.Build(GameColors.Gold, 34);
         row.Children.Add(bar);
         bar.Rect.AnchorMin = new Vector2(0, 0);

@@ -222,9 +222,11 @@ public sealed partial class ChallengeDisplay : Component
     public static Base.Model.Lock? ButtonLock(Challenge? c, bool drivenByActiveChallenge) =>
         c == null || drivenByActiveChallenge ? null : c.loc;
 
-    protected override void OnFrame()
+    protected override void OnFrame() => KeepForcedOff();
+
+    /// <summary>A lock opening elsewhere may switch the button back on; a card done for the day turns it off again.</summary>
+    public void KeepForcedOff()
     {
-        // A lock opening elsewhere may switch the button back on.
         if (buttonForcedOff && button != null && button.Interactable)
             button.Interactable = false;
     }
