@@ -40,6 +40,16 @@ public static class GoalWindows
         Base.Ui.Widgets.Kit.Column(list, UI.ElementGap * 2, new Quillmoor.Engine.Ui.Layout.RectOffset(0, 0, 0, 0));
         list.AddComponent(new ChallengeContainer { challengeDisplayTemplate = ChallengeTemplates.Card });
         content.Children.Add(list);
+        // Under the cards, so that a window with one locked card does not look broken.
+        var hint = Base.Ui.Widgets.Kit.TextObject(
+            "Hint",
+            "challenges.hint",
+            UI.FontBody,
+            GameColors.TextDim,
+            Quillmoor.Engine.Text.TextAlignment.Center
+        );
+        hint.AddComponent(new Base.Ui.Fonts.I18nText());
+        content.Children.Add(hint);
         return window;
     }
 
