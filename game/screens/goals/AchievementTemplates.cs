@@ -71,7 +71,7 @@ public static class AchievementTemplates
         bar.Rect.OffsetMax = new Vector2(-right - 60, 52);
         var check = KitParts.Icon(row, "Checkmark", "UI/Check", GameColors.Afford);
         check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 35), new Vector2(40));
-        var dot = NotificationDotTemplate.Build(row, "achievementRow", 26, 8);
+        var dot = NotificationDotTemplate.Build(row, "", 26, 8);
 
         var display = row.AddComponent(
             new AchievementDisplay
@@ -139,7 +139,7 @@ public static class AchievementTemplates
         level.RichText = true;
         Band(level.Object, 84, 12, 200, 40);
         var count = KitParts.Text(row, "Count", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
-        count.Object.At(new Vector2(1, 1), new Vector2(-170, -32), new Vector2(180, 40));
+        Band(count.Object, 84, 12, 84, 40);
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Text);
         Band(reward.Object, 84, 58, 84, 42);
         row.AddComponent(
