@@ -1,0 +1,134 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The Gear tab by clicks: an item bought into an empty slot is worn at once, one bought into a worn slot asks
+/// first with both items and the comparison, and a Yes given after the gold ran out buys nothing.
+/// </summary>
+public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
+{
+    public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "quillmoor-shop-shots");
+
+    static Main Host => Main.instance!;
+
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var r = o.Rect.WorldRect;
+        var at = r.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    static EquipContainer Screen() => SceneManager.Current!.FindComponents<EquipContainer>().Single();
+
+    static EquipPopup? OpenPopup() =>
+        SceneManager.Current!.FindComponents<EquipPopup>().FirstOrDefault(p => p.Object.ActiveInHierarchy);
+
+    // Until the host plugs itself into the item model, the test does, so that items roll their bonuses.
+    sealed class HeroItems(IEquipWearer hero) : IEquipGame
+    {
+        public IEquipWearer? Player => hero;
+        public Base.Model.HugeNumber ItemPriceFactor => 1;
+    }
+
+    // Two hats on offer, cheapest first, so that the second replaces the first.
+    static (SimpleEquip, SimpleEquip) StockTwoHats()
+    {
+        var first = new SimpleEquip(3, Equip.EquipType.hat, Rarities.Get("common")!);
+        var second = new SimpleEquip(5, Equip.EquipType.hat, Rarities.Get("rare")!);
+        Host.buyableEquipHandler!.RollBuyableEquip([first, second]);
+        return (first, second);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Buying_into_an_empty_slot_wears_the_item_and_into_a_worn_one_asks_with_a_comparison()
+    {
+        Directory.CreateDirectory(ShotDir);
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var hero = Host.characterAnimationPlayer!.character!;
+        Assert.Null(hero.hat);
+        EquipGame.Current ??= new HeroItems(hero);
+        var (first, second) = StockTwoHats();
+        Host.gold.Add(first.price + second.price);
+        Do(runner, "click GearButton");
+        game.Run(0.5);
+        var screen = Screen();
+        Assert.Equal(2, screen.buyableEquipPanels.Count);
+        game.SaveShot(Path.Combine(ShotDir, "shop-1600x900.png"));
+
+        // Nothing worn in the slot: the buy needs no question.
+        var gold = Host.gold.value;
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        Assert.Same(first, hero.hat);
+        Assert.Equal(gold - first.price, Host.gold.value);
+        Assert.DoesNotContain(first, Host.buyableEquipHandler!.buyableEquips);
+        Assert.Null(OpenPopup());
+        game.Run(0.3);
+        Assert.Single(screen.buyableEquipPanels);
+        var wornHat = SceneManager.Current!.FindByName("Worn_hat")!.GetComponent<EquipPanel>()!;
+        Assert.Same(first, wornHat.equip);
+
+        // A worn hat: the row asks first, with the worn hat above, the offered one below and the comparison.
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        var popup = OpenPopup();
+        Assert.NotNull(popup);
+        Assert.True(popup!.equipPanel2!.ActiveSelf);
+        Assert.True(popup.text1!.ActiveSelf);
+        Assert.Same(first, popup.equipPanel1!.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
+        Assert.Same(second, popup.equipPanel2.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
+        game.SaveShot(Path.Combine(ShotDir, "compare-1600x900.png"));
+        Assert.NotEqual("", popup.compareText!.Text);
+
+        // The gold goes while the question is open: Yes buys nothing.
+        Host.gold.Set(0);
+        Do(runner, "click Yes");
+        game.Run(0.5);
+        Assert.Same(first, hero.hat);
+        Assert.Contains(second, Host.buyableEquipHandler.buyableEquips);
+        Assert.Equal(0, Host.gold.value);
+
+        // With the gold back, Yes puts the new hat on.
+        Host.gold.Add(second.price);
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        Do(runner, "click Yes");
+        game.Run(0.5);
+        Assert.Same(second, hero.hat);
+        Assert.Empty(screen.buyableEquipPanels);
+
+        // Tapping the worn slot shows the item alone, closed with one button.
+        Click(game, wornHat.Object);
+        game.Run(0.5);
+        popup = OpenPopup();
+        Assert.NotNull(popup);
+        Assert.False(popup!.equipPanel2!.ActiveSelf);
+        Assert.False(popup.text1!.ActiveSelf);
+        Assert.False(popup.Object.Find("Panel/NoButton")!.ActiveSelf);
+        game.SaveShot(Path.Combine(ShotDir, "item-1600x900.png"));
+        Do(runner, "click OK");
+        game.Run(0.5);
+        Assert.Null(OpenPopup());
+    }
+}
