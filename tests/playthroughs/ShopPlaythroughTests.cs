@@ -131,4 +131,62 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.Run(0.5);
         Assert.Null(OpenPopup());
     }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_restock_warns_before_throwing_away_a_good_item_and_a_free_one_still_counts()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var shop = Host.buyableEquipHandler!;
+        var epic = new SimpleEquip(4, Equip.EquipType.boots, Rarities.Get("epic")!);
+        shop.RollBuyableEquip([epic]);
+        Do(runner, "click GearButton");
+        game.Run(0.5);
+        var screen = Screen();
+        var cost = EquipContainer.RestockCost(screen.restockPrice);
+        Assert.True(cost > 0);
+
+        // Short of gold the button is dead and a restock bought in code does nothing either.
+        var rerolls = shop.rerolls;
+        screen.BuyRestock("");
+        Assert.Equal(rerolls, shop.rerolls);
+        Assert.Same(epic, shop.buyableEquips[0]);
+
+        // With the gold, the epic item on offer makes the restock ask first; No keeps the offer.
+        Host.gold.Add(cost * 2);
+        game.Run(0.2);
+        Click(game, screen.restockButton!);
+        game.Run(0.5);
+        Assert.NotNull(screen.warnPopup);
+        Do(runner, "expect \"Restock anyway?\"");
+        game.SaveShot(Path.Combine(ShotDir, "warn-1600x900.png"));
+        Do(runner, "click Cancel");
+        game.Run(0.5);
+        Assert.Same(epic, shop.buyableEquips[0]);
+        Assert.Equal(rerolls, shop.rerolls);
+
+        // Yes restocks and pays.
+        var gold = Host.gold.value;
+        Click(game, screen.restockButton!);
+        game.Run(0.5);
+        Do(runner, "click Yes");
+        game.Run(0.5);
+        Assert.DoesNotContain(epic, shop.buyableEquips);
+        Assert.Equal(rerolls + 1, shop.rerolls);
+        Assert.True(Host.gold.value < gold);
+
+        // After a whole interval the restock is free, reads so, and still counts.
+        shop.buyableEquips.RemoveAll(e => e.rarity.rarity <= Rarities.Get("epic")!.rarity);
+        shop.rerollTimer = (float)Host.restockInterval.ModValue().ToDouble();
+        game.Run(0.2);
+        Do(runner, "expect Free");
+        gold = Host.gold.value;
+        Click(game, screen.restockButton!);
+        game.Run(0.5);
+        Assert.Equal(rerolls + 2, shop.rerolls);
+        Assert.Equal(gold, Host.gold.value);
+    }
 }
