@@ -72,7 +72,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         var (first, second) = StockTwoHats();
         Host.gold.Add(first.price + second.price);
         Do(runner, "click GearButton");
-        game.Run(0.5);
+        game.Run(1.5);
         var screen = Screen();
         Assert.Equal(2, screen.buyableEquipPanels.Count);
         game.SaveShot(Path.Combine(ShotDir, "shop-1600x900.png"));
@@ -188,5 +188,44 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.Run(0.5);
         Assert.Equal(rerolls + 2, shop.rerolls);
         Assert.Equal(gold, Host.gold.value);
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_gear_tab_and_the_item_popup_are_pictured_with_a_full_offer(int width, int height)
+    {
+        Directory.CreateDirectory(ShotDir);
+        using var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var hero = Host.characterAnimationPlayer!.character!;
+        EquipGame.Current ??= new HeroItems(hero);
+        foreach (
+            var (slot, rarity) in new[]
+            {
+                (Equip.EquipType.hat, "uncommon"),
+                (Equip.EquipType.armor, "rare"),
+                (Equip.EquipType.weapon, "common"),
+            }
+        )
+            hero.SetEquipment(new SimpleEquip(118, slot, Rarities.Get(rarity)!));
+        var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
+        var stock = names
+            .Select((r, i) => new SimpleEquip(120 + i, Equip.GetEquipTypes()[i], Rarities.Get(r)!))
+            .ToList();
+        Host.buyableEquipHandler!.RollBuyableEquip(stock);
+        Host.gold.Add(stock.Sum(e => e.price.ToDouble()) * 3);
+        Do(runner, "click GearButton");
+        game.Run(1.5); // the tab slides in
+        game.SaveShot(Path.Combine(ShotDir, $"gear-{width}x{height}.png"));
+        var hatRow = Screen().buyableEquipPanels.First(p => p.equipPanel!.equip!.equipType == Equip.EquipType.hat);
+        Click(game, hatRow.Object.FindChild("Button")!);
+        game.Run(0.5);
+        Assert.NotNull(OpenPopup());
+        game.SaveShot(Path.Combine(ShotDir, $"gear-compare-{width}x{height}.png"));
     }
 }

@@ -86,6 +86,8 @@ public static class ShopRowTemplate
         var label = Kit.Text("", UI.FontFloor * 0.85f, GameColors.TextMuted);
         var o = new SceneObject("Stat") { Components = { label } };
         label.RichText = true;
+        label.Wrap = TextWrap.NoWrap;
+        label.Overflow = TextOverflow.Ellipsis;
         return o;
     }
 
@@ -106,39 +108,46 @@ public static class ShopRowTemplate
         float left = Pad + SlotSize + Pad,
             right = Pad + ButtonWidth + Pad;
         var name = KitParts.Text(row, "Name", UI.FontHeader * 0.92f, GameColors.Text, style: FontStyle.Bold);
-        name.Object.Inset(left, Height - 20 - 44, right, 20);
+        TopBand(name.Object, left, right, 20, 44);
         name.Overflow = TextOverflow.Ellipsis;
         var quality = KitParts.Text(row, "Quality", UI.FontFloor * 0.85f, GameColors.TextMuted, style: FontStyle.Bold);
-        quality.Object.Inset(left, Height - 66 - 32, right, 66);
+        TopBand(quality.Object, left, right, 66, 32);
         var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
-        type.Object.Inset(left, Height - 66 - 32, right, 66);
+        TopBand(type.Object, left, right, 66, 32);
         var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
-        level.Object.Inset(left, Height - 66 - 32, right, 66);
+        TopBand(level.Object, left, right, 66, 32);
         level.Alignment = TextAlignment.Center;
 
-        var stats = new SceneObject("Stats")
+        var grid = new StatGrid
         {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = 24,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.UpperLeft,
-                },
-            },
+            top = 104,
+            minHeight = Height,
+            rowElement = row.GetComponent<LayoutElement>(),
         };
+        var stats = new SceneObject("Stats") { Components = { grid } };
         row.Children.Add(stats);
-        stats.Inset(left, 18, right, 108);
+        // The lines hang from the top of the row, below the name and the rarity line.
+        stats.Rect.AnchorMin = new Vector2(0, 1);
+        stats.Rect.AnchorMax = new Vector2(1, 1);
+        stats.Rect.Pivot = new Vector2(0, 1);
+        stats.Rect.OffsetMin = new Vector2(left, -Height);
+        stats.Rect.OffsetMax = new Vector2(-right, -104);
 
         row.Children.Add(BuyButton());
         row.FindChild("Button")!.At(new Vector2(1, 0.5f), new Vector2(-Pad, 0), new Vector2(ButtonWidth, ButtonHeight));
         var panel = row.AddComponent(new BuyableEquipPanel { statTemplate = StatLine });
         row.FindChild("Button")!.GetComponent<Button>()!.OnClick.AddListener(panel.Buy);
         return row;
+    }
+
+    // A band of the row at a fixed distance from its top, stretched between the slot and the button.
+    private static void TopBand(SceneObject o, float left, float right, float fromTop, float height)
+    {
+        o.Rect.AnchorMin = new Vector2(0, 1);
+        o.Rect.AnchorMax = new Vector2(1, 1);
+        o.Rect.Pivot = new Vector2(0, 1);
+        o.Rect.OffsetMin = new Vector2(left, -fromTop - height);
+        o.Rect.OffsetMax = new Vector2(-right, -fromTop);
     }
 
     /// <summary>"Button" with "TextGroup/Text", "TextGroup/Image" (the coin) and "TextGroup/Price".</summary>
