@@ -28,7 +28,9 @@ public static class GalleryVerb
         cmd.SetAction(r =>
         {
             var source = new FolderFileSource(r.GetValue(content) ?? DefaultContent());
-            var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed));
+            var files = GallerySheets
+                .WriteAll(r.GetValue(dir)!, source, r.GetValue(seed))
+                .Concat(ShopGallery.WriteAll(r.GetValue(dir)!, r.GetValue(content) ?? DefaultContent()));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;
