@@ -175,8 +175,19 @@ public static class ShopRowTemplate
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(ButtonWidth - 16, 32));
         var icon = KitParts.Icon(group, "Image", picture, GameColors.Gold);
         icon.Object.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(30, 30));
-        var price = KitParts.Text(group, "Price", UI.FontHeader, Color.White, TextAlignment.Center, FontStyle.Bold);
-        price.Object.At(new Vector2(0.5f, 0), new Vector2(16, 12), new Vector2(ButtonWidth - 64, 44));
+        var price = KitParts.Text(
+            group,
+            "Price",
+            UI.FontHeader * 0.92f,
+            Color.White,
+            TextAlignment.Center,
+            FontStyle.Bold
+        );
+        // Clear of the coin on the left, however long the number.
+        price.Object.At(new Vector2(0.5f, 0), new Vector2(22, 12), new Vector2(ButtonWidth - 76, 44));
+        price.AutoSize = true;
+        price.FontSizeMin = UI.FontFloor * 0.7f;
+        price.FontSizeMax = UI.FontHeader * 0.92f;
         return o;
     }
 

@@ -16,19 +16,25 @@ public sealed class StatGrid : Component
     public float bottom = 20;
     public float minHeight = 188;
     public LayoutElement? rowElement;
-    private int laidOut = -1;
+    private readonly List<SceneObject> laidOut = [];
 
     protected override void OnLateFrame() => Apply();
 
     public void Apply()
     {
+        // A row shown again makes new lines in place of the old ones: the lines themselves are compared.
+        var same = true;
         var lines = 0;
         foreach (var c in Object.Children)
-            if (c.ActiveSelf)
-                lines++;
-        if (lines == laidOut)
+        {
+            if (!c.ActiveSelf)
+                continue;
+            same &= lines < laidOut.Count && ReferenceEquals(laidOut[lines], c);
+            lines++;
+        }
+        if (same && lines == laidOut.Count)
             return;
-        laidOut = lines;
+        laidOut.Clear();
         var i = 0;
         foreach (var c in Object.Children)
         {
@@ -41,6 +47,7 @@ public sealed class StatGrid : Component
             c.Rect.Pivot = new Vector2(0, 1);
             c.Rect.OffsetMin = new Vector2(0, -(row + 1) * lineHeight);
             c.Rect.OffsetMax = new Vector2(-12, -row * lineHeight);
+            laidOut.Add(c);
             i++;
         }
         var rows = (lines + columns - 1) / columns;
