@@ -99,7 +99,8 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.Same(first, popup.equipPanel1!.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
         Assert.Same(second, popup.equipPanel2.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
         game.SaveShot(Path.Combine(ShotDir, "compare-1600x900.png"));
-        Assert.NotEqual("", popup.compareText!.Text);
+        // The rare hat gains what the common one lacks: at least one line in the colour of gains.
+        Assert.Contains("<color=#" + ColorBytes.Hex(EquipCompare.PositiveText)[..6] + ">+", popup.compareText!.Text);
 
         // The gold goes while the question is open: Yes buys nothing.
         Host.gold.Set(0);
@@ -188,6 +189,38 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.Run(0.5);
         Assert.Equal(rerolls + 2, shop.rerolls);
         Assert.Equal(gold, Host.gold.value);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Hidden_rarities_leave_the_list_say_how_many_went_and_the_restock_takes_the_rarest_colour()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
+        Host.buyableEquipHandler!.RollBuyableEquip(
+            names.Select(r => new SimpleEquip(3, Equip.EquipType.boots, Rarities.Get(r)!)).ToList()
+        );
+        Do(runner, "click GearButton");
+        game.Run(0.5);
+        var screen = Screen();
+        Assert.Equal(6, screen.buyableEquipPanels.Count);
+        Assert.False(screen.hiddenText!.Object.ActiveSelf);
+
+        Host.settings!.Get("hideRarity")!.Set("rare", false);
+        game.Run(0.5);
+        Assert.Equal(3, screen.buyableEquipPanels.Count);
+        Assert.True(screen.hiddenText.Object.ActiveInHierarchy);
+        Assert.StartsWith("3 ", screen.hiddenText.Text);
+        var back = screen.restockButton!.GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
+        Assert.Equal(Rarities.Get("godlike")!.color, back.Color);
+
+        Host.settings.Get("hideRarity")!.Set("none", false);
+        game.Run(0.5);
+        Assert.Equal(6, screen.buyableEquipPanels.Count);
+        Assert.False(screen.hiddenText.Object.ActiveSelf);
     }
 
     [Theory]
