@@ -119,6 +119,14 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.Same(second, hero.hat);
         Assert.Empty(screen.buyableEquipPanels);
 
+        // The hero's slot follows his items on the frame after a change, not within it.
+        Assert.Same(second, wornHat.equip);
+        var third = new SimpleEquip(2, Equip.EquipType.hat, Rarities.Get("common")!);
+        hero.SetEquipment(third);
+        Assert.Same(second, wornHat.equip);
+        game.Frame();
+        Assert.Same(third, wornHat.equip);
+
         // Tapping the worn slot shows the item alone, closed with one button.
         Click(game, wornHat.Object);
         game.Run(0.5);
