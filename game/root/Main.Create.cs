@@ -42,7 +42,8 @@ public sealed partial class Main
         SurveySaveFiles();
         Store.maxDailyBackups = 7;
         base.OnCreate();
-        // After a reload the framework's after-load step (restored purchases, debug keys) runs here.
+        if (reloadedScene)
+            SceneReload.AfterSaveLoaded(isDebugBuild, null);
         // The modded save mark and the mods' loading come here with the mods.
         OnSecond += SecondTick;
         // Before the screen's components are made, so that they find the real fight and not a stand-in.
@@ -71,7 +72,8 @@ public sealed partial class Main
         CreateClockKeeper();
         Store.RemoveItem("rateCounter");
         RatePrompt.requestParameters = () => [("tt_count", (long)TimesTimeTravelled())];
-        // The rolling gain samples are loaded here.
+        foreach (var name in new[] { "averageExps", "averageGolds", "averageLevels", "averageBlood" })
+            LoadAverageGain(AverageList(name), name);
         foreach (var u in new[] { str, vit, agi, dex, portablePowersNum })
             if (u.level == 0)
                 u.tutorial = true;

@@ -21,12 +21,19 @@ public sealed partial class Main
         foreach (var p in powerHandler.modPowers)
             if (seen.Add(p.id))
                 total += p.mastery;
-        var curve = masteryLevel.increaseMethod;
-        var accounted =
-            curve.CostTo(masteryLevel.cost.ModValue(), masteryLevel.costIncrease, masteryLevel.level, 0)
-            + masteryLevel.progress;
+        var accounted = MasteryAccounted(masteryLevel) + masteryLevel.progress;
         if (total > accounted)
             masteryLevel.AddProgress(total - accounted);
+    }
+
+    /// <summary>
+    /// What the levels reached so far cost. The cost value holds the current level's price with its multipliers,
+    /// so the curve is summed from the base cost with those same multipliers.
+    /// </summary>
+    public static HugeNumber MasteryAccounted(Levelable l)
+    {
+        var multipliers = l.cost.v == HugeNumber.Zero ? HugeNumber.One : l.cost.ModValue() / l.cost.v;
+        return l.increaseMethod.CostTo(l.baseCost * multipliers, l.costIncrease, l.level, 0);
     }
 
     /// <summary>Cuts the rotation powers chosen down to what is unlocked, and lifts the mastery level to them.</summary>

@@ -9,6 +9,7 @@ using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Mods;
+using Quillmoor.Game.Screens.Powers;
 
 namespace Quillmoor.Game.Root;
 
@@ -102,11 +103,11 @@ public sealed partial class Main : IKindMain, IPickHost
 
     void IPickHost.ShowPowerBadge() => NotificationIcon.Get("power")?.Show();
 
-    bool IPickHost.OpenPowerModal() => ModalController.OpenModal("powers") != null;
+    bool IPickHost.OpenPowerModal() => ModalController.OpenModal(PowerOfferWindow.ModalName) != null;
 
     void IPickHost.ClosePowerModal()
     {
-        if (ModalController.GetModal("powers") is { } modal)
+        if (ModalController.GetModal(PowerOfferWindow.ModalName) is { } modal)
             modal.closeButton?.Click();
     }
 

@@ -63,7 +63,8 @@ public sealed partial class PowerDisplay : Component
         var scroll = Object.FindChild("Scroll View");
         desc = (scroll?.Find("Viewport/Content/Desc") ?? Object.FindChild("Desc"))?.GetComponent<Label>();
         button = Object.FindChild("Button")?.GetComponent<Button>();
-        image = Object.FindChild("Image")?.GetComponent<Image>();
+        // The offer card keeps its picture on a backing plate.
+        image = (Object.FindChild("Image") ?? Object.Find("IconBack/Image"))?.GetComponent<Image>();
         overlay = Object.FindChild("Overlay");
         buttonPopup = Object.GetComponent<Button>();
         if (Object.FindChild("ButtonUnlock")?.GetComponent<Button>() is { } unlock)

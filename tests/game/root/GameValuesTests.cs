@@ -142,6 +142,10 @@ public sealed class GameValuesTests : RootFixture
         main.ResetAverageGain(list, "averageExps");
         Assert.Equal([HugeNumber.Zero], list);
         Assert.Equal(HugeNumber.Zero, V("averageExpsValue"));
+        main.AddAverageGain(list, "averageExps", 6);
+        var loaded = new List<HugeNumber>();
+        main.LoadAverageGain(loaded, "averageExps");
+        Assert.Equal(list, loaded);
     }
 }
 

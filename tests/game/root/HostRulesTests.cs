@@ -63,3 +63,18 @@ public sealed class HostRulesTests : RootFixture
         Assert.True(Main.BloodShouldBeVisible(0, 1701, 1700));
     }
 }
+
+public sealed class MasteryLevelTests : RootFixture
+{
+    [Fact]
+    public void The_levels_reached_cost_the_sum_of_their_prices_with_the_cost_multipliers()
+    {
+        var m = main.masteryLevel;
+        m.AddProgress(100 + 132 + 10);
+        Assert.Equal(2, m.level);
+        Assert.Equal(232, Main.MasteryAccounted(m).ToDouble(), 6);
+        main.rotationCost.currency!.Set(1e9);
+        main.rotationCost.UpgradeOnce();
+        Assert.Equal(232 * 0.75, Main.MasteryAccounted(m).ToDouble(), 6);
+    }
+}
