@@ -89,6 +89,8 @@ public sealed partial class Main
         // The achievements handler is shut down here.
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
+        offlineCredit?.Release();
+        escalationState?.Release();
         // The mods' textures are released here.
         base.OnDestroy();
         if (instance == this)

@@ -74,9 +74,6 @@ public sealed partial class Main : ILoopHost
 
     void ILoopHost.ResetAverageGain(string key) => ResetAverageGain(AverageList(key), key);
 
-    // The escalation mode checks its state here once it exists.
-    void ILoopHost.CheckEscalation() { }
-
     // No challenge runs until the challenges exist.
     bool ILoopHost.ChallengeHasEffect(string id) => false;
 

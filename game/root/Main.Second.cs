@@ -13,11 +13,12 @@ public sealed partial class Main
         SaveTickingKeys();
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
-        // The offline-time and comeback notifications are ticked here.
+        OfflineCredit.TickOfflineTimeNotification(LocalNow());
+        // The comeback notification is ticked here.
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
         ShowPendingRotationBadge();
-        // The time-travel advice is ticked here.
+        Root.Prestige.TimeTravelAdvice.Track();
         PayPassiveIncome();
         PayPassiveTimeEnergy();
         PayPassiveBlood();

@@ -31,7 +31,8 @@ public sealed partial class Main
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
-        // The escalation pause is loaded here; the challenges, the Halloween season with its host and the Christmas
+        EscalationState.LoadPause();
+        // The challenges, the Halloween season with its host and the Christmas
         // event follow, and the escalation blood link and the season-week notifications join the second tick.
         LoadOfflineCheck();
         StartCloudSave();
@@ -47,6 +48,7 @@ public sealed partial class Main
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
+        OnSecond += EscalationState.SyncBloodLink;
         // The ad start-up routine starts here.
         base.OnStart();
         // The session snapshot and the gem demand follow.
