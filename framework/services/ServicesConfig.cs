@@ -30,6 +30,9 @@ public sealed class ServicesConfig
 
     public long MaxLogBytes { get; init; } = DefaultMaxLogBytes;
 
+    /// <summary>Whether the purchase store is there; off, every product shows as unavailable.</summary>
+    public bool Store { get; init; } = true;
+
     /// <summary>Remote setting values by key, as text; a key absent here reads its default.</summary>
     public IReadOnlyDictionary<string, string> RemoteSettings { get; init; } = new Dictionary<string, string>();
 
@@ -85,6 +88,7 @@ public sealed class ServicesConfig
             Analytics = Flag(root, "analytics", defaults.Analytics),
             CrashReports = Flag(root, "crashReports", defaults.CrashReports),
             MaxLogBytes = Size(root, "maxLogBytes", defaults.MaxLogBytes),
+            Store = Flag(root, "store", defaults.Store),
             RemoteSettings = Settings(root),
         };
     }

@@ -71,6 +71,7 @@ public sealed partial class Main
             return;
         }
         TimeAway.ResolvePending();
-        // The achievements re-check the unlocked rotations here, and the seasons learn the clock is verified.
+        achievementsHandler?.CheckCurrentUnlockedRotations();
+        Seasons.ClockVerified();
     }
 }

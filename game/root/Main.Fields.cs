@@ -8,6 +8,9 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Equipment.Shop;
+using Quillmoor.Game.Goals;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Story;
 using Lock = Base.Model.Lock;
 
@@ -36,8 +39,13 @@ public sealed partial class Main
     // Start step.
     public GameLoop? gameLoop;
     public BuyableEquipHandler? buyableEquipHandler;
+    public AchievementsHandler? achievementsHandler;
     public StoryHandler? storyHandler;
     public PowerHandler? powerHandler;
+    public ChallengeHandler? challengeHandler;
+
+    /// <summary>The host as the achievements and challenges reach it.</summary>
+    public MainGoalsHost? goalsHost;
 
     /// <summary>What the fighters ask of the running game, and the fight as the screen sees it.</summary>
     public GameFightScene? fightScene;

@@ -1,5 +1,7 @@
 using Base.Save.Cloud;
+using Quillmoor.Game.Christmas;
 using Quillmoor.Game.Scene;
+using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Root;
 
@@ -8,6 +10,16 @@ public sealed partial class Main
 {
     CloudSave? cloudSave;
     bool cloudSaveMade;
+    SeasonHost? seasons;
+
+    /// <summary>The winter event; set by its wiring once that is made.</summary>
+    public ChristmasSeason? christmas;
+
+    /// <summary>The season kinds, Halloween first, each read through a function so the host sees the current object.</summary>
+    public SeasonHost Seasons => seasons ??= BuildSeasons();
+
+    // The Halloween season answers as absent until it is made.
+    SeasonHost BuildSeasons() => SeasonHost.ForGame(() => null, () => christmas);
 
     /// <summary>The cloud copy of the save; none for a profile that keeps its save off the cloud.</summary>
     public CloudSave? CloudSave

@@ -37,8 +37,7 @@ public sealed partial class Main : ILoopHost
 
     bool ILoopHost.HoldsModId(string id) => false;
 
-    // The background follows the level once the fight screen's colours are there.
-    void ILoopHost.SetBackgroundColor(HugeNumber level) { }
+    void ILoopHost.SetBackgroundColor(HugeNumber level) => SetBackgroundColor(level);
 
     /// <summary>The level as a whole number.</summary>
     public static string LevelLabel(HugeNumber currentLevel) => Format.Number(HugeNumber.Floor(currentLevel), 0);
@@ -74,8 +73,8 @@ public sealed partial class Main : ILoopHost
 
     void ILoopHost.ResetAverageGain(string key) => ResetAverageGain(AverageList(key), key);
 
-    // No challenge runs until the challenges exist.
-    bool ILoopHost.ChallengeHasEffect(string id) => false;
+    /// <summary>Whether the active challenge has an effect of that id.</summary>
+    public bool ChallengeHasEffect(string id) => challengeHandler?.ActiveHasEffect(id) ?? false;
 
     void ILoopHost.MarkMilestone(string id) => Milestones.MarkOnce(id);
 

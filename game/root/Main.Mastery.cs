@@ -48,7 +48,7 @@ public sealed partial class Main
         var chosen = Levelable.ToLongClamped(rotationPowersChosen.ModValue());
         if (masteryLevel.level < chosen)
             masteryLevel.RestoreState(chosen, masteryLevel.progress);
-        // The achievements re-check the rotation progress here.
+        achievementsHandler?.CheckRotationProgress();
     }
 
     public static bool RotationUnlockAvailable(long masteryLevel, HugeNumber chosen, List<Power>? rotationPowers)

@@ -48,8 +48,6 @@ public sealed partial class Main : IKindMain, IPickHost
 
     public bool GoldGainSuppressed() => goldGain.ModValue() <= HugeNumber.Zero;
 
-    bool IKindMain.ChallengeHasEffect(string effect) => false;
-
     void IKindMain.ChangePowersAvailableNum(int by) => SetPowersAvailableNum(by, false);
 
     bool IKindMain.OfferHolds(string powerId) => powerOffers != null && availablePowers.Exists(p => p.id == powerId);
@@ -76,7 +74,7 @@ public sealed partial class Main : IKindMain, IPickHost
 
     bool? IPickHost.Setting(string name) => settings?.Get(name)?.GetBoolean();
 
-    bool IPickHost.ChallengeHas(string effect) => false;
+    bool IPickHost.ChallengeHas(string effect) => ChallengeHasEffect(effect);
 
     // Escalation keeps powers off the next run once it exists.
     bool IPickHost.IsBlockedNextRun(Power power) => false;

@@ -14,7 +14,8 @@ public sealed partial class Main
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
         OfflineCredit.TickOfflineTimeNotification(LocalNow());
-        // The comeback notification is ticked here.
+        // The offline-time notification is ticked with the offline earnings.
+        TickNotifications();
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
         ShowPendingRotationBadge();

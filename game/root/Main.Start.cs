@@ -5,6 +5,9 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Equipment.Shop;
+using Quillmoor.Game.Goals;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Story;
 using Lock = Base.Model.Lock;
 
@@ -17,23 +20,28 @@ public sealed partial class Main
     protected override void OnStart()
     {
         // The loaded mods' items join the equipment resources here.
-        enemies = new GameEnemies(() => powerHandler, null, GrantPowerChoice);
+        goalsHost = new MainGoalsHost(this);
+        enemies = new GameEnemies(() => powerHandler, OnEnemyGeneration, GrantPowerChoice);
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
         fightHud?.Follow(gameLoop);
         // The purchase handler is made here; after a reload it restores purchases once its products are ready.
         buyableEquipHandler = new BuyableEquipHandler(this);
-        // The achievements handler is made here.
+        achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
         powerOffers = new PowerOffers(this);
-        // The auto-pick loadouts are made here.
+        InitAutoPickLoadouts();
         RepairRotationUnlockDesync();
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
         EscalationState.LoadPause();
-        // The challenges, the Halloween season with its host and the Christmas
-        // event follow, and the escalation blood link and the season-week notifications join the second tick.
+        challengeHandler = new ChallengeHandler(goalsHost);
+        goalsHost.challenges = challengeHandler;
+        // The Halloween season is made and wired to the season host here.
+        OnSecond += Seasons.Tick;
+        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
+        // the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();
@@ -51,19 +59,25 @@ public sealed partial class Main
         OnSecond += EscalationState.SyncBloodLink;
         // The ad start-up routine starts here.
         base.OnStart();
-        // The session snapshot and the gem demand follow.
+        SessionAnalytics.StartSessionSnapshot();
+        ShowPlaytimesAsDurations();
+        // The gem demand follows.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
-        // The rewards of achievement levels already reached are granted again here, the unlocked rotations are
-        // checked and the unlock badges are wired.
+        AchievementRegrant.GrantAll();
+        achievementsHandler.CheckCurrentUnlockedRotations();
+        WireUnlockBadges();
         bloodProgress.OnLevelUp += levels => GrantPowerChoice((int)Math.Min(levels, int.MaxValue));
         rotationBadgeHandler = _ => OnMasteryLevelUpForRotationBadge();
         masteryLevel.OnLevelUp += rotationBadgeHandler;
-        // The engine's drag threshold already follows the screen's density; the comeback notification is cancelled
-        // here and the changelog queued once.
+        // The engine's drag threshold already follows the screen's density; the changelog is queued once here.
+        CancelComebackNotificationIfPending(true);
         StartRoutine(InstallOsFontFallback());
         // Mod updates are requested here, and a modded start is marked finished.
     }
+
+    // The active challenge changes each enemy as it is made.
+    Character OnEnemyGeneration(Character enemy) => challengeHandler?.OnEnemyGeneration(enemy) ?? enemy;
 
     /// <summary>With the lock open, every choice left multiplies the blood gain.</summary>
     void RestoreOfferBloodFactor()

@@ -27,9 +27,6 @@ public sealed partial class Main
     /// <summary>The id of the power offer reported last, or none.</summary>
     public string? OfferedSetId => offeredSetId;
 
-    /// <summary>Whether the next run is a season run: the selected challenge is a season challenge.</summary>
-    public bool NextRunIsSeason() => Prestige.challenges?.selectedChallenge?.isSeason ?? false;
-
     public void ClickTimeTravel() => Prestige.ClickTimeTravel();
 
     public void TimeTravel() => Prestige.TimeTravel();

@@ -94,9 +94,13 @@ public sealed partial class Main
         ("averageBloodValue", 0),
     ];
 
-    // The day offset the rotation clock applies, copied from its upgrade; the clock itself comes with the rotation.
-    Value CreateActiveOffset() =>
-        new("powerDayOffsetActive", UpgradeCatalog.UpgradeValueOrZero(powerDayOffset), "", false);
+    // The day offset the rotation clock applies, by default as far ahead as its upgrade bought.
+    Value CreateActiveOffset()
+    {
+        var v = Services.RotationClock.CreateActiveOffset(UpgradeCatalog.UpgradeValueOrZero(powerDayOffset));
+        v.OnChange += _ => achievementsHandler?.CheckCurrentUnlockedRotations();
+        return v;
+    }
 
     static Value Named(string name) => Value.Get(name)!;
 

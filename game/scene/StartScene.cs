@@ -55,13 +55,12 @@ public static class StartScene
         }
 
         hooks.openSettings = SettingsEntry.Add(scene);
+        Screens.Widgets.StoryContainer.findHandler = () => Root.Main.instance?.storyHandler;
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
             windows.Children.Add(PowerOfferWindow.Build());
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
-            HudParts
-                .IconButton(menu, "Look around", "Hud/Tour", FightHudBuilder.TopBarHeight)
-                .OnClick.AddListener(() => Show(1));
+            FightHudBuilder.AddMenuButton(menu, "Look around", "Hud/Tour", null).OnClick.AddListener(() => Show(1));
         Backdrop(controls);
         Nav(controls, 24, "Controls and text", () => Show(0), () => Show(2), "Pictures and world");
         ControlsPanel.Build(controls);

@@ -75,6 +75,9 @@ public sealed partial class StoryHandler
             c.CheckChooseable();
     }
 
+    public void AddModSteps(Combat.GameLoop gameLoop, Action grantPowerChoice, ModStoryContent modStory) =>
+        AddModSteps(new GameLoopStoryRun(gameLoop), grantPowerChoice, modStory);
+
     /// <summary>Adds the mods' steps: new ones under their full ids, replacing ones under the base id with its cap.</summary>
     public void AddModSteps(IStoryRun run, Action grantPowerChoice, ModStoryContent modStory)
     {

@@ -46,6 +46,8 @@ public sealed class FightPlaythroughTests() : TempDataFolder("fight")
                 errors.Add(e.Message);
         }
         Log.AddSink(Sink);
+        // Another test of this process may have quit its game last.
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         try
         {
             using var game = new HeadlessGame(options);

@@ -49,7 +49,7 @@ public static class FightHudBuilder
             {
                 new HorizontalLayoutGroup
                 {
-                    Spacing = 12,
+                    Spacing = 10,
                     ChildControlWidth = true,
                     ChildControlHeight = true,
                     ChildForceExpandWidth = false,
@@ -85,11 +85,11 @@ public static class FightHudBuilder
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)
     {
         var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
-        chip.AddComponent(new LayoutElement { MinWidth = 190, PreferredWidth = 190 });
+        chip.AddComponent(new LayoutElement { MinWidth = 176, PreferredWidth = 176 });
         var icon = KitParts.Icon(chip, "Icon", picture, tint);
         icon.Object.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(42, 42));
         var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
-        value.Object.Inset(76, 0, 24, 0);
+        value.Object.Inset(70, 0, 22, 0);
         chip.AddComponent(
             new CurrencyDisplay
             {
@@ -120,9 +120,41 @@ public static class FightHudBuilder
         var sub = HudParts.Text(box, "SubLevel", "", 30, GameColors.TextMuted, TextAlignment.Center, FontStyle.Bold);
         sub.Object.Rect.AnchorMin = Vector2.Zero;
         sub.Object.Rect.AnchorMax = new Vector2(1, 0.38f);
-        sub.Object.Rect.OffsetMin = new Vector2(16, 10);
+        sub.Object.Rect.OffsetMin = new Vector2(16, 22);
         sub.Object.Rect.OffsetMax = new Vector2(-16, 0);
-        var gotoButton = box.AddComponent(new Button { Transition = null });
+        // How far the run has come toward the next boss, along the box's lower edge.
+        var bossBar = ProgressBarTemplate.Build(GameColors.Afford, 10, withLabel: false);
+        bossBar.Name = "BossProgress";
+        box.Children.Add(bossBar);
+        bossBar.Rect.AnchorMin = new Vector2(0, 0);
+        bossBar.Rect.AnchorMax = new Vector2(1, 0);
+        bossBar.Rect.Pivot = new Vector2(0.5f, 0);
+        bossBar.Rect.OffsetMin = new Vector2(40, 10);
+        bossBar.Rect.OffsetMax = new Vector2(-40, 20);
+        bossBar.AddComponent(new BossProgress { progressBar = bossBar.GetComponent<ProgressBar>() });
+        var frame = new SceneObject("BossFrame")
+        {
+            Components =
+            {
+                new Quillmoor.Engine.Ui.Graphics.RoundedRect
+                {
+                    Color = Color.Clear,
+                    BorderColor = GameColors.Danger,
+                    BorderWidth = 5,
+                    Radius = GameColors.CardRadius,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        box.Children.Add(frame);
+        frame.Rect.StretchToParent();
+        var badge = KitParts.Icon(box, "BossBadge", "Hud/Skull", GameColors.Danger);
+        badge.Object.At(new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(44, 44));
+        box.AddComponent(new BossPlate { badge = badge.Object, frame = frame });
+        // A tap on the box asks which level to fight.
+        var boxShape = box.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
+        boxShape.RaycastTarget = true;
+        var gotoButton = box.AddComponent(new Button { TargetGraphic = boxShape, Transition = Kit.ButtonTint() });
         var boxWidth = box.AddComponent(new LevelBoxWidth { maxWidth = 560 });
         box.AddComponent(
             new LevelText

@@ -98,7 +98,10 @@ public static class FighterHudBuilder
         icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28));
         var label = HudParts.Text(row, "Name", "", 27, GameColors.TextMuted);
         label.Object.Rect.AnchorMin = Vector2.Zero;
-        label.FontSize = 23;
+        // Narrow portrait panels shrink a long name rather than cut it.
+        label.AutoSize = true;
+        label.FontSizeMin = 17;
+        label.FontSizeMax = 23;
         label.Object.Rect.AnchorMax = new Vector2(0.62f, 1);
         label.Object.Rect.OffsetMin = new Vector2(38, 0);
         label.Object.Rect.OffsetMax = Vector2.Zero;

@@ -35,14 +35,17 @@ public sealed class MainLayout : Component
         Apply(width > height, width, height);
     }
 
-    public void Apply(bool landscape, float w, float h)
+    public void Apply(bool landscape, float w, float h, bool withTabs = true)
     {
         if (fight == null || tabs == null || fightArea == null)
             return;
+        // The tabs take their place only after they have started, so that their pages follow the new width.
+
         if (landscape)
         {
             Anchor(fight, new Vector2(0, 0), new Vector2(LandscapeFightWidth, 1));
-            Anchor(tabs, new Vector2(LandscapeFightWidth, 0), new Vector2(1, 1));
+            if (withTabs)
+                Anchor(tabs, new Vector2(LandscapeFightWidth, 0), new Vector2(1, 1));
             // Where the fixed landscape camera draws the fight bounds, as fractions of the fight half.
             var b = FightWorld.FightBounds;
             float s = FightWorld.LandscapeSize;
@@ -56,7 +59,8 @@ public sealed class MainLayout : Component
         else
         {
             Anchor(fight, new Vector2(0, 0.5f), new Vector2(1, 1));
-            Anchor(tabs, new Vector2(0, 0), new Vector2(1, 0.5f));
+            if (withTabs)
+                Anchor(tabs, new Vector2(0, 0), new Vector2(1, 0.5f));
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);

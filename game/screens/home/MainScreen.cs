@@ -95,7 +95,9 @@ public static class MainScreen
         right.Rect.OffsetMax = Vector2.Zero;
 
         var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training(), TabPanelBuilder.Story()]);
+        // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
+        tabs.Object.SiblingIndex = 0;
         levels.openStoryTab = () =>
         {
             if (tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story)
@@ -116,7 +118,7 @@ public static class MainScreen
         if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
         {
             var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
-            layout.Apply(w.Width > w.Height, w.Width, w.Height);
+            layout.Apply(w.Width > w.Height, w.Width, w.Height, withTabs: false);
         }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas, preview);
     }

@@ -20,6 +20,7 @@ public static class TabPanelBuilder
     {
         var bar = TabBarTemplate.Build([.. tabs.Select(t => t.Spec)], i => tabs[i].Page());
         bar.isMain = true;
+
         bar.name = "MainTabs";
         return bar;
     }
@@ -93,6 +94,12 @@ public static class TabPanelBuilder
     private static SceneObject ChoiceButton()
     {
         var b = Base.Ui.Widgets.Kit.Button("Choice", "", Color.White);
+        // A choice not yet open keeps its colour, only a little dimmer, so its requirement stays readable.
+        if (
+            b.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()?.Transition
+            is Quillmoor.Engine.Ui.Controls.ColorTint tint
+        )
+            tint.Disabled = new Color(0.82f, 0.82f, 0.82f, 1);
         b.GetComponent<LayoutElement>()!.MinHeight = 110;
         b.GetComponent<LayoutElement>()!.PreferredHeight = 110;
         var label = b.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;

@@ -57,8 +57,9 @@ public static class PowerCardTemplate
         };
         card.Children.Add(back);
         back.At(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(190, 190));
-        back.Children.Add(tile);
-        tile.Inset(10, 10, 10, 10);
+        // The card finds its icon row by name among its own children.
+        card.Children.Add(tile);
+        tile.At(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(170, 170));
         var name = KitParts.Text(card, "Name", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
         name.Object.Rect.AnchorMin = new Vector2(0, 1);
         name.Object.Rect.AnchorMax = new Vector2(1, 1);
@@ -89,7 +90,7 @@ public static class PowerCardTemplate
                 new Image { PreserveAspect = true, RaycastTarget = false },
             },
         };
-        o.Rect.SizeDelta = new Vector2(84, 84);
+        o.Rect.SizeDelta = new Vector2(120, 120);
         return o;
     }
 }

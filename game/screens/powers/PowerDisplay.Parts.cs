@@ -6,6 +6,7 @@ using Base.Shell.Pool;
 using Base.Ui.Popups;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -130,7 +131,11 @@ public sealed partial class PowerDisplay
                 break;
             if (icon.GetComponent<Image>() is { } img)
             {
-                img.Sprite = handler.IconFor(effect);
+                // Until an effect kind has its own picture, the stat it changes stands for it; with neither, no icon.
+                img.Sprite =
+                    handler.IconFor(effect)
+                    ?? (effect.stat is { Length: > 0 } stat ? Pictures.LoadSprite("StatIcons/" + stat) : null);
+                img.Enabled = img.Sprite != null;
                 img.Color = Color.White;
                 if (handler.TintSource(effect) is { } source)
                     img.Color = StatColors.Of(source.stat) ?? StatColors.Of(source.value?.name) ?? Color.White;

@@ -1,4 +1,5 @@
 using Base.Shell.Localisation;
+using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
@@ -19,6 +20,8 @@ public sealed class PowerOfferWindow : Component
 
     public SceneObject? list;
     public Label? picksText;
+    public SceneObject? empty;
+    public Label? emptyText;
     private readonly List<PowerDisplay> cards = [];
     private Main? subscribed;
     private Action? redraw;
@@ -39,7 +42,30 @@ public sealed class PowerOfferWindow : Component
         cardList.Rect.OffsetMin = System.Numerics.Vector2.Zero;
         cardList.Rect.OffsetMax = new System.Numerics.Vector2(0, -72);
         Kit.Column(cardList, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
-        window.AddComponent(new PowerOfferWindow { list = cardList, picksText = picks.GetComponent<Label>() });
+        // With nothing on offer the window says so in its middle, under the powers' sign, instead of a blank card.
+        var empty = new SceneObject("Empty");
+        body.Children.Add(empty);
+        empty.Rect.AnchorMin = new System.Numerics.Vector2(0, 0.3f);
+        empty.Rect.AnchorMax = new System.Numerics.Vector2(1, 0.7f);
+        empty.Rect.OffsetMin = empty.Rect.OffsetMax = System.Numerics.Vector2.Zero;
+        var sign = Kit.Icon("Sign", "Hud/Powers", 160, GameColors.Xp.WithAlpha(0.5f));
+        empty.Children.Add(sign);
+        sign.Rect.AnchorMin = sign.Rect.AnchorMax = sign.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        var emptyText = Kit.TextObject("Text", "", UI.FontHeader, GameColors.TextMuted, TextAlignment.Center);
+        empty.Children.Add(emptyText);
+        emptyText.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+        emptyText.Rect.AnchorMax = new System.Numerics.Vector2(1, 0);
+        emptyText.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0);
+        emptyText.Rect.SizeDelta = new System.Numerics.Vector2(0, 140);
+        window.AddComponent(
+            new PowerOfferWindow
+            {
+                list = cardList,
+                picksText = picks.GetComponent<Label>(),
+                empty = empty,
+                emptyText = emptyText.GetComponent<Label>(),
+            }
+        );
         return window;
     }
 
@@ -74,10 +100,13 @@ public sealed class PowerOfferWindow : Component
             if (shown)
                 cards[i].Set(offer![i]);
         }
+        empty?.SetActive(n == 0);
+        if (emptyText != null)
+            emptyText.Text = Txt.Get("powers.noOffer");
         if (picksText != null)
             picksText.Text =
                 n == 0
-                    ? Txt.Get("powers.noOffer")
+                    ? ""
                     : Txt.GetPlural("powers.picksLeft", main!.availablePowersNum, main.availablePowersNum.ToString());
     }
 

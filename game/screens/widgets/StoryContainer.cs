@@ -36,11 +36,20 @@ public sealed class StoryContainer : Component
     // The choice events subscribed for the step shown; dropped when another step is shown, so they never pile up.
     private readonly List<(StoryChoice Choice, Action<bool, bool> Redraw)> subscriptions = [];
 
-    protected override void OnStart()
+    protected override void OnStart() => Fight.HudInit.WhenReady(Bind);
+
+    private void Bind()
     {
-        handler = findHandler();
-        if (handler == null)
+        if (IsDestroyed)
             return;
+        if (findHandler() is { } found)
+            Attach(found);
+    }
+
+    /// <summary>Shows the handler's step and follows it from now on.</summary>
+    internal void Attach(StoryHandler found)
+    {
+        handler = found;
         SetStory(handler.next);
         onNext = SetStory;
         handler.OnNextStoryChanged += onNext;
@@ -82,6 +91,9 @@ public sealed class StoryContainer : Component
             subscriptions.Add((choice, redraw));
         }
     }
+
+    /// <summary>How many choices' events the panel holds: only those of the step shown.</summary>
+    internal int SubscriptionCount => subscriptions.Count;
 
     private void DropSubscriptions()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Base.Model;
 using Base.Shell.Clock;
+using Base.Shell.Localisation;
 using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Tests.Root;
@@ -35,9 +36,10 @@ public sealed class HostRulesTests : RootFixture
     [Theory]
     [InlineData(3, 10, false, "3/10")]
     [InlineData(0, 1, false, "")]
-    [InlineData(4, 10, true, "boss")]
+    [InlineData(4, 10, true, "=boss")]
     public void The_sublevel_label_shows_the_kill_counter_or_the_boss(int sub, double count, bool boss, string text) =>
-        Assert.Equal(text, Main.SubLevelLabel(sub, count, boss));
+        // "=key" stands for the text of the key in whatever language another test left loaded.
+        Assert.Equal(text.StartsWith('=') ? Txt.Get(text[1..]) : text, Main.SubLevelLabel(sub, count, boss));
 
     [Fact]
     public void An_unverified_clock_is_fetched_again_every_thirtieth_tick()

@@ -73,8 +73,35 @@ public sealed class StoryGraphReaderTests
             )
         );
         StoryGraph.Base = StoryGraph.Load();
-        var g = StoryGraph.Load();
+        var g = StoryGraph.Base;
         Assert.Equal("intro", g.steps[0].Id);
+        const int none = StoryGraph.NoBlock;
+        (string, int)[] caps =
+        [
+            ("intro", 49),
+            ("firstPower", 49),
+            ("idk", 49),
+            ("gangsDefeated", 299),
+            ("park", 299),
+            ("cockroachMan", 299),
+            ("defeatedRezorbStrong", 299),
+            ("timeBro", none),
+            ("timeBroWhoAre", none),
+            ("findTimeBro", 299),
+            ("timeBroBar", 299),
+            ("cockroachMan2", 299),
+            ("rezorbWeak", 299),
+            ("defeatedRezorbWeak", 299),
+            .. Enumerable.Range(1, 24).Select(i => ("alternateTime" + i, none)),
+            ("brother1", none),
+            ("brother2", none),
+            ("brother3", none),
+        ];
+        Assert.Equal(caps, StoryHandler.BaseSteps);
+        var ids = g.steps.Select(s => s.Id).ToHashSet();
+        Assert.All(g.steps.SelectMany(s => s.Choices), c => Assert.Contains(c.Next, ids));
+        Assert.True(StoryHandler.TryBaseStep("brother2", out var brother));
+        Assert.Equal(none, brother);
         Assert.True(StoryHandler.TryBaseStep("intro", out var block));
         Assert.Equal(49, block);
         Assert.False(StoryHandler.TryBaseStep("mod:step", out block));

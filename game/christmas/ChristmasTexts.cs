@@ -1,0 +1,109 @@
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Game.Equipment.Skins;
+
+namespace Quillmoor.Game.Christmas;
+
+/// <summary>The winter event's words for what its model holds, so that every screen names things alike.</summary>
+public static class ChristmasTexts
+{
+    public static readonly IReadOnlyList<string> PartIds =
+    [
+        .. ChristmasSkins.SlotIds,
+        ChristmasSkins.SkinPart,
+        ChristmasSkins.MoustachePart,
+        ChristmasSkins.BeardSlot,
+    ];
+
+    /// <summary>A quest's task, counted in its goal; reaching a level names the level itself.</summary>
+    public static string QuestTitle(ChristmasQuests quests, ChristmasQuest quest, IChristmasGame? game)
+    {
+        var key = "xmas.quest." + quest.Id;
+        var power = string.IsNullOrEmpty(quest.powerId) ? "" : game?.PowerName(quest.powerId) ?? quest.powerId;
+        if (quest.type == QuestType.ReachLevel)
+            return Txt.Get(key, Format.Number(quest.target, 0));
+        var goal = quests.Goal(quest);
+        return Txt.GetPlural(key, goal.ToDouble(), Format.Number(goal, 0), power);
+    }
+
+    public static string Rarity(ChristmasRarity rarity) =>
+        Txt.Get("xmas.rarity." + ChristmasAnalytics.RarityId(rarity));
+
+    public static string Source(BoxSource source) => Txt.Get("xmas.source." + ChristmasAnalytics.SourceId(source));
+
+    public static string Boxes(int count) => Txt.GetPlural("xmas.boxes", count, Format.Number(count, 0));
+
+    /// <summary>A piece by its set and its part: "Yeti hat"; the beard of the final choice included.</summary>
+    public static string Piece(string pieceId) =>
+        ChristmasSkins.TryParsePiece(pieceId, out var set, out var part)
+            ? Txt.Get("xmas.piece", Txt.Get("skins." + set), Txt.Get("skins.part." + part))
+            : pieceId;
+
+    /// <summary>What a box gave: the piece, or the gems a duplicate refunded.</summary>
+    public static string Result(BoxResult box) =>
+        box.duplicate
+            ? Txt.GetPlural("xmas.duplicate", box.gemsBack, Piece(box.pieceId), Format.Number(box.gemsBack, 0))
+            : Txt.Get("xmas.newPiece", Piece(box.pieceId));
+
+    /// <summary>Why a purchase did not go through; empty when it did.</summary>
+    public static string Buy(BuyResult result) =>
+        result switch
+        {
+            BuyResult.NoGems => Txt.Get("xmas.buy.noGems"),
+            BuyResult.Hidden => Txt.Get("xmas.buy.hidden"),
+            BuyResult.Closed => Txt.Get("xmas.buy.closed"),
+            _ => "",
+        };
+
+    public static string SwapButton(ChristmasQuests quests) =>
+        quests.SwapIsFree
+            ? Txt.Get("xmas.swap.free")
+            : Txt.GetPlural("xmas.swap.paid", quests.SwapPrice, Format.Number(quests.SwapPrice, 0));
+
+    public static string Swap(SwapResult result) =>
+        result switch
+        {
+            SwapResult.NoGems => Txt.Get("xmas.buy.noGems"),
+            SwapResult.NoQuest => Txt.Get("xmas.swap.noQuest"),
+            _ => "",
+        };
+
+    public static string Choice(ChristmasFinalChoice choice) =>
+        choice == ChristmasFinalChoice.None ? "" : Txt.Get("xmas.choice." + ChristmasAnalytics.ChoiceId(choice));
+
+    /// <summary>Shown in place of everything that waits for a trusted clock.</summary>
+    public static string ClockUnverified => Txt.Get("xmas.clockUnverified");
+
+    /// <summary>Every key these texts ask for, for the coverage check.</summary>
+    public static IEnumerable<string> Keys()
+    {
+        foreach (var t in QuestTypes.All)
+            yield return "xmas.quest." + t.id;
+        foreach (var r in Enum.GetValues<ChristmasRarity>())
+            yield return "xmas.rarity." + ChristmasAnalytics.RarityId(r);
+        foreach (var s in Enum.GetValues<BoxSource>())
+            yield return "xmas.source." + ChristmasAnalytics.SourceId(s);
+        foreach (var part in PartIds)
+            yield return "skins.part." + part;
+        yield return "skins." + ChristmasSkins.BeardSet;
+        string[] rest =
+        [
+            "xmas.boxes",
+            "xmas.piece",
+            "xmas.duplicate",
+            "xmas.newPiece",
+            "xmas.buy.noGems",
+            "xmas.buy.hidden",
+            "xmas.buy.closed",
+            "xmas.swap.free",
+            "xmas.swap.paid",
+            "xmas.swap.noQuest",
+            "xmas.choice.spare",
+            "xmas.choice.beard",
+            "xmas.clockUnverified",
+        ];
+        foreach (var key in rest)
+            yield return key;
+    }
+}

@@ -1,0 +1,181 @@
+using Base.Model;
+using Base.Services.Commerce;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Upgrades;
+
+namespace Quillmoor.Game.Commerce;
+
+/// <summary>
+/// The game's store products: five gem packs, the season pass, the ad-free product and three bundles. Each game
+/// scene makes one, which registers a fresh item list with the purchase flow, brings the ad-free state in line and
+/// gives the desktop starter gift once.
+/// </summary>
+public sealed partial class IAPHandler
+{
+    public const string PcStarterNoticeKey = "popups.pcStarter";
+    public const string Source = "iap";
+    public const string DamageValue = "damageMaxMulti";
+    public const string ExpValue = "expGain";
+    public const string GoldValue = "goldGain";
+    public const string TimeEnergyValue = "timeEnergyGain";
+
+    public static readonly (string id, int gems)[] GemPacks =
+    [
+        ("ip.gems01", 500),
+        ("ip.gems02", 1100),
+        ("ip.gems03", 2250),
+        ("ip.gems04", 6500),
+        ("ip.gems05", 15000),
+    ];
+
+    public static readonly PackGrant StarterGrant = Grant(500, 2, 1.5, 1.5, 1, "starterPack");
+    public static readonly PackGrant HeroGrant = Grant(1000, 4, 2, 2, 1.5, "heroPack");
+    public static readonly PackGrant SuperheroGrant = Grant(2000, 8, 3, 3, 2, "superheroPack");
+    public static readonly NoAdsEntitlement NoAds = new("ip.noads");
+
+    /// <summary>What buying the season pass does; the season sets it. Unset, the grant fails and the player is told.</summary>
+    public static Action? confirmPassPurchase;
+
+    public IAPHandler()
+        : this(PlatformServices.Current.Kind == PlatformKind.Desktop) { }
+
+    public IAPHandler(bool desktopPlayer)
+    {
+        RepairPackMultiplierTypes();
+        var list = Items();
+        Purchaser.Init();
+        Purchaser.instance!.InitializePurchasing(list);
+        NoAds.Resync(Main.instance?.isDebugBuild ?? false);
+        if (PcStarterGrant.Run(desktopPlayer, NoAds, () => ApplyPackGrant(StarterGrant)))
+            Purchaser.popup(PcStarterNoticeKey);
+    }
+
+    /// <summary>The products in the order they are registered.</summary>
+    public static List<PurchaseItem> Items()
+    {
+        var list = new List<PurchaseItem>();
+        foreach (var (id, gems) in GemPacks)
+            list.Add(GemPack(id, gems));
+        list.Add(
+            new PurchaseItem("ip.seasonpass2", ProductType.Consumable, _ => ConfirmPassPurchase(), null)
+            {
+                receipt = _ => SeasonPassReceipt(),
+            }
+        );
+        list.Add(NoAdsItem());
+        list.Add(Pack("ip.starter", StarterGrant));
+        list.Add(Pack("ip.hero", HeroGrant));
+        list.Add(Pack("ip.superhero", SuperheroGrant));
+        return list;
+    }
+
+    private static void ConfirmPassPurchase()
+    {
+        if (confirmPassPurchase == null)
+            throw new InvalidOperationException("no season takes the season pass");
+        confirmPassPurchase();
+    }
+
+    private static Currency? Gems => Main.instance?.gems ?? Currency.Get("gems");
+
+    public static PurchaseItem GemPack(string id, int amount) =>
+        new(id, ProductType.Consumable, _ => AddGems(amount), null) { receipt = _ => GemsReceipt(amount) };
+
+    private static void AddGems(int amount)
+    {
+        var gems = Gems ?? throw new InvalidOperationException("there is no gems currency");
+        gems.Add(amount, Source);
+    }
+
+    public static PurchaseItem NoAdsItem()
+    {
+        var item = NoAds.Item();
+        item.receipt = _ => NoAdsReceipt();
+        return item;
+    }
+
+    public static PurchaseItem Pack(string id, PackGrant grant)
+    {
+        var item = grant.Item(id, () => Gems, false, null, Source);
+        item.receipt = _ => PackReceipt(grant);
+        return item;
+    }
+
+    public static PackGrant Grant(
+        double gems,
+        double damage,
+        double exp,
+        double gold,
+        double timeEnergy,
+        string multiplier
+    )
+    {
+        var factors = new List<(string, double)> { (DamageValue, damage), (ExpValue, exp), (GoldValue, gold) };
+        if (timeEnergy > 1)
+            factors.Add((TimeEnergyValue, timeEnergy));
+        return new PackGrant(multiplier, (int)gems, factors.ToArray());
+    }
+
+    public static void ApplyPackGrant(PackGrant grant) => grant.Apply(Gems, Source, null);
+
+    public static void RepairPackMultiplierTypes()
+    {
+        StarterGrant.RepairMultiplierTypes(null);
+        HeroGrant.RepairMultiplierTypes(null);
+        SuperheroGrant.RepairMultiplierTypes(null);
+    }
+
+    private static string Short(double n) => Format.Number(n, 2);
+
+    public static string GemsReceipt(int amount) =>
+        Txt.Get("thanks") + "\n" + Txt.Get("youReceived") + " " + Short(amount) + " " + Txt.Get("currency.gems");
+
+    public static string SeasonPassReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("season.passActive");
+
+    public static string NoAdsReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("noAdsReceipt");
+
+    public static string PackReceipt(PackGrant grant)
+    {
+        var text =
+            Txt.Get("thanks")
+            + "\n"
+            + Txt.Get("youReceived")
+            + "\n+"
+            + Short(grant.gems)
+            + " "
+            + Txt.Get("currency.gems");
+        foreach (var name in new[] { DamageValue, ExpValue, GoldValue })
+            text += FactorLine(name, grant.Factor(name));
+        if (grant.Has(TimeEnergyValue))
+            text += FactorLine(TimeEnergyValue, grant.Factor(TimeEnergyValue));
+        return text;
+    }
+
+    private static string FactorLine(string valueName, double factor) =>
+        "\n" + ValueTexts.MultiplierText(factor) + " " + Txt.Get("values." + valueName);
+
+    /// <summary>The texts of the three bundle cards, with the bundle's numbers; null for any other key.</summary>
+    public static string? PackCardText(string key)
+    {
+        var grant = key switch
+        {
+            "starterPackText" => StarterGrant,
+            "heroPackText" => HeroGrant,
+            "superHeroPackText" => SuperheroGrant,
+            _ => null,
+        };
+        if (grant == null)
+            return null;
+        return Txt.Get(
+            key,
+            Short(grant.gems),
+            Short(grant.Factor(DamageValue)),
+            Short(grant.Factor(ExpValue)),
+            Short(grant.Factor(GoldValue)),
+            Short(grant.Factor(TimeEnergyValue))
+        );
+    }
+}

@@ -1,0 +1,130 @@
+using Base.Model;
+using Base.Save;
+using Base.Services.Commerce;
+using Base.Shell.Localisation;
+using Quillmoor.Game.Commerce;
+using Quillmoor.Game.Tests.Root;
+
+namespace Quillmoor.Game.Tests.Commerce;
+
+/// <summary>The game's products: their order, the desktop starter gift, bundle texts and receipts.</summary>
+public sealed class IAPHandlerTests : RootFixture
+{
+    private readonly List<string> popups = [];
+
+    public IAPHandlerTests()
+    {
+        Purchaser.ResetForTests();
+        Purchaser.popup = popups.Add;
+        AdFreeState.noAds = false;
+        // The shipped English texts, so that the receipts read as the player reads them.
+        I18n.overlay = (_, table, _) =>
+            I18n.ParseKeyValue(
+                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", "en.txt")),
+                table,
+                null,
+                [],
+                true
+            );
+        I18n.SetLanguage("en");
+        // No answers: the products are never listed, which these tests do not need.
+        Purchaser.serviceFactory = () =>
+            new LocalTestStore(Path.Combine(Path.GetTempPath(), "quillmoor-iap-" + Guid.NewGuid().ToString("N")), true)
+            {
+                dispatch = _ => { },
+            };
+    }
+
+    private static HugeNumber Gems => Currency.Get("gems")!.value;
+
+    [Fact]
+    public void TheDesktopStarterGiftComesOnce()
+    {
+        _ = new IAPHandler(desktopPlayer: true);
+        Assert.Equal(["popups.pcStarter"], popups);
+        Assert.Equal((HugeNumber)500, Gems);
+        Assert.Equal((HugeNumber)2, V("damageMaxMulti"));
+        Assert.Equal((HugeNumber)1.5, V("expGain"));
+        Assert.Equal((HugeNumber)1.5, V("goldGain"));
+        Assert.Equal((HugeNumber)1, V("timeEnergyGain"));
+        Assert.True(AdFreeState.noAds);
+        Assert.True(Store.GetBool("noAds", false));
+
+        // A later scene of the same save gives nothing more.
+        _ = new IAPHandler(desktopPlayer: true);
+        Assert.Single(popups);
+        Assert.Equal((HugeNumber)500, Gems);
+        Assert.Equal((HugeNumber)2, V("damageMaxMulti"));
+    }
+
+    [Fact]
+    public void APhoneGetsNoGift_AndTheProductsAreRegisteredInOrder()
+    {
+        _ = new IAPHandler(desktopPlayer: false);
+        Assert.Empty(popups);
+        Assert.Equal(HugeNumber.Zero, Gems);
+        Assert.False(AdFreeState.noAds);
+        Assert.Equal(
+            [
+                "ip.gems01",
+                "ip.gems02",
+                "ip.gems03",
+                "ip.gems04",
+                "ip.gems05",
+                "ip.seasonpass2",
+                "ip.noads",
+                "ip.starter",
+                "ip.hero",
+                "ip.superhero",
+            ],
+            Purchaser.items.Select(i => i.id)
+        );
+        Assert.Equal(
+            [false, false, false, false, false, false, true, true, true, true],
+            Purchaser.items.Select(i => i.productType == ProductType.NonConsumable)
+        );
+    }
+
+    [Fact]
+    public void BundleTextsAndReceipts()
+    {
+        Assert.Equal("+500 gems\nDamage x2\nExperience x1.5\nGold x1.5", IAPHandler.PackCardText("starterPackText"));
+        Assert.EndsWith("Time energy x2", IAPHandler.PackCardText("superHeroPackText"));
+        Assert.Null(IAPHandler.PackCardText("superheroPackText"));
+        Assert.Equal(
+            "Thank you!\nYou received\n+500 Gems\nx2 Damage\nx1.5 Experience gain\nx1.5 Gold gain",
+            IAPHandler.PackReceipt(IAPHandler.StarterGrant)
+        );
+        Assert.Equal(5, IAPHandler.PackReceipt(IAPHandler.HeroGrant).Split('\n').Length - 2);
+        Assert.Equal("Thank you!\nYou received 15k Gems", IAPHandler.GemsReceipt(15000));
+    }
+
+    [Fact]
+    public void ABundleWithAMissingValueKeepsItsGemsButPutsNoMultiplierOn()
+    {
+        Value.valuesByName.Remove("timeEnergyGain");
+        IAPHandler.ApplyPackGrant(IAPHandler.HeroGrant);
+        Assert.Equal((HugeNumber)1000, Gems);
+        Assert.Equal((HugeNumber)1, V("damageMaxMulti"));
+        Assert.Equal(1, IAPHandler.StarterGrant.Factor("timeEnergyGain"));
+        Assert.False(IAPHandler.StarterGrant.Has("timeEnergyGain"));
+    }
+
+    [Fact]
+    public void TheSeasonPassWithoutASeasonIsReportedAsFailed()
+    {
+        IAPHandler.confirmPassPurchase = null;
+        var pass = IAPHandler.Items().Single(i => i.id == "ip.seasonpass2");
+        Assert.False(pass.CompletePurchase(true));
+        Assert.Equal(["purchaseFailed"], popups);
+    }
+
+    public override void Dispose()
+    {
+        Purchaser.ResetForTests();
+        Purchaser.serviceFactory = null;
+        AdFreeState.noAds = false;
+        I18n.ResetStatic();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Game.Tests.Story;
+
+namespace Quillmoor.Game.Tests.Screens;
+
+public sealed class StoryPanelTests : StoryFixture
+{
+    private static SceneObject Choice()
+    {
+        var back = new RoundedRect();
+        var b = new SceneObject("Choice")
+        {
+            Components =
+            {
+                back,
+                new Button { TargetGraphic = back },
+            },
+        };
+        b.Children.Add(new SceneObject("Text") { Components = { new Label() } });
+        b.Children.Add(new SceneObject("Image"));
+        return b;
+    }
+
+    [Fact]
+    public void The_panel_follows_the_story_and_holds_only_the_shown_steps_choice_events()
+    {
+        var handler = Make();
+        var answers = new SceneObject("Answers");
+        var panel = new SceneObject("Story").AddComponent(
+            new StoryContainer { answerContainer = answers, answerButtonTemplate = Choice }
+        );
+        panel.Attach(handler);
+        Assert.Single(answers.Children);
+        var button = answers.Children[0].GetComponent<Button>()!;
+        Assert.False(button.Interactable); // the first choice waits for level 2
+        Assert.True(answers.Children[0].FindChild("Image")!.ActiveSelf);
+        Run.LevelTo(2);
+        Assert.True(button.Interactable); // redrawn by the choice's own event
+        Assert.False(answers.Children[0].FindChild("Image")!.ActiveSelf);
+
+        handler.next.choices[0].Choose(false);
+        Assert.Equal("firstPower", handler.next.id);
+        handler.next.choices[0].Choose(false);
+        Assert.Equal("idk", handler.next.id);
+        // Two choices here; the earlier steps' events were let go, not piled up.
+        Assert.Equal(handler.next.choices.Count, panel.SubscriptionCount);
+        Assert.Equal(2, answers.Children.Count);
+    }
+}
