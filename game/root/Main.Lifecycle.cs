@@ -93,6 +93,8 @@ public sealed partial class Main
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
         ShutDownEngagement();
+        offlineCredit?.Release();
+        escalationState?.Release();
         // The mods' textures are released here.
         base.OnDestroy();
         if (instance == this)
