@@ -114,7 +114,7 @@ public sealed partial class Main
     /// <summary>The bindings that follow the settings: number format, window, and (after the language) sound and sleep.</summary>
     void BindSettings()
     {
-        // The season and Christmas preview settings of debug builds are registered here with their events.
+        RegisterSeasonPreview();
         // The background recolour on "backgroundChange" and the three sound mutes come with the fight screen's colours
         // and the sound mutes.
         NumberFormat.Install(settings);
