@@ -59,7 +59,6 @@ public sealed partial class Main
         CreateSettings();
         BindSettings();
         BindNotificationChannels();
-        Stats.SoundMutes.Install(settings);
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         EscalationState.LoadFlags();
@@ -80,6 +79,8 @@ public sealed partial class Main
             if (u.level == 0)
                 u.tutorial = true;
         InstallTutorialHands();
+        // Every run reset, a time travel's or a universe reset's, counts for the session report.
+        OnTimeTravel += () => SessionAnalytics.CountPrestige();
         FocusChanged -= OnOsFocusChanged;
         FocusChanged += OnOsFocusChanged;
     }

@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Save;
+using Base.Services.Commerce;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.World;
@@ -71,11 +72,33 @@ public sealed partial class Main
     }
 
     /// <summary>The popup text after a purchase restore; an unknown owned count reads as restored.</summary>
-    public static string RestoreResultKey(bool? success, int? ownedCount) =>
-        success != true ? "popups.restoringFailed"
-        : ownedCount == 0 ? "popups.noPurchasesFound"
+    public static string RestoreResultKey(Purchaser.RestoreResult? result) =>
+        result is not { success: true } ? "popups.restoringFailed"
+        : result.countKnown && result.ownedIds.Count == 0 ? "popups.noPurchasesFound"
         : "popups.successfullyRestored";
+
+    /// <summary>Asks the store to restore; the answer is shown, and a success is remembered even with nothing found.</summary>
+    public void RestorePurchases()
+    {
+        if (Purchaser.instance is not { } purchaser)
+        {
+            Base.Ui.Popups.PopupHolder.Popup(RestoreResultKey(null));
+            return;
+        }
+        purchaser.RestorePurchasesDetailed(result =>
+        {
+            Base.Ui.Popups.PopupHolder.Popup(RestoreResultKey(result));
+            if (result is { success: true })
+                Store.SetItem("restoredPurchases", "true");
+        });
+    }
 
     /// <summary>The next run is a season challenge's.</summary>
     public bool NextRunIsSeason() => challengeHandler?.selectedChallenge is { isSeason: true };
+
+    void BindBackgroundSetting()
+    {
+        if (settings?.Get("backgroundChange") is { } change)
+            change.OnChange += () => SetBackgroundColor(BestLevel);
+    }
 }

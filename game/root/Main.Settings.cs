@@ -115,8 +115,8 @@ public sealed partial class Main
     void BindSettings()
     {
         RegisterSeasonPreview();
-        // The background recolour on "backgroundChange" and the three sound mutes come with the fight screen's colours
-        // and the sound mutes.
+        BindBackgroundSetting();
+        Stats.SoundMutes.Install(settings);
         NumberFormat.Install(settings);
         PcWindow.AddSetting(settings!);
     }

@@ -14,15 +14,12 @@ public static class LabelArgs
         "damageAdMax",
     ];
 
-    /// <summary>The pack cards' texts; set by the purchases when they exist.</summary>
-    public static Func<string, string?>? packCardText;
-
     /// <summary>The damage boost button's text of a key; set by the fight screen's ad button.</summary>
     public static Func<string, string?>? damageBoostText;
 
     public static string? TextFor(I18nText label, string key)
     {
-        if (packCardText?.Invoke(key) is { } pack)
+        if (Commerce.IAPHandler.PackCardText(key) is { } pack)
             return pack;
         if (key == "discordReward")
             return NearestLinkReward(label)?.LabelText(key);

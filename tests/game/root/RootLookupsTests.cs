@@ -178,6 +178,20 @@ public sealed class RootLookupsTests : IDisposable
         Assert.False(StoreLinks.On);
     }
 
+    [Theory]
+    [InlineData(false, false, 0, "popups.restoringFailed")]
+    [InlineData(true, false, 0, "popups.successfullyRestored")]
+    [InlineData(true, true, 0, "popups.noPurchasesFound")]
+    [InlineData(true, true, 1, "popups.successfullyRestored")]
+    public void The_restore_answer_reads_an_unknown_count_as_restored(bool ok, bool known, int owned, string key)
+    {
+        var result = new Base.Services.Commerce.Purchaser.RestoreResult { success = ok, countKnown = known };
+        for (var i = 0; i < owned; i++)
+            result.ownedIds.Add("id" + i);
+        Assert.Equal(key, Main.RestoreResultKey(result));
+        Assert.Equal("popups.restoringFailed", Main.RestoreResultKey(null));
+    }
+
     public void Dispose()
     {
         SoundMutes.Clear();
