@@ -13,8 +13,9 @@ public sealed partial class Main
         SaveTickingKeys();
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
-        TickNotifications();
         OfflineCredit.TickOfflineTimeNotification(LocalNow());
+        // The offline-time notification is ticked with the offline earnings.
+        TickNotifications();
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
         ShowPendingRotationBadge();

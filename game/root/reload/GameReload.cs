@@ -43,6 +43,7 @@ public static class GameReload
         // demand are cleared here as they arrive.
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
+        Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 
     public static void AfterSaveLoaded(bool isDebugBuild) => SceneReload.AfterSaveLoaded(isDebugBuild, null);
