@@ -61,6 +61,20 @@ public sealed class ChristmasWiringTests : RootFixture
     }
 
     [Fact]
+    public void Only_blood_earned_reaches_the_quests_and_offline_credit_without_a_loop_is_its_own_run_level()
+    {
+        var season = ChristmasWiring.Attach(main)!;
+        main.blood.Add(5, ChristmasQuests.CombatBloodSource);
+        main.blood.Add(-3, "spent");
+        main.timeEnergy.Add(7, ChristmasQuests.CombatBloodSource);
+        Assert.Equal((HugeNumber)5, season.Rates!.WindowCount(RateStream.Blood));
+        ChristmasWiring.Current!.LevelsCredited(12);
+        ChristmasWiring.Current.Detach();
+        main.blood.Add(5, ChristmasQuests.CombatBloodSource);
+        Assert.Equal((HugeNumber)5, season.Rates.WindowCount(RateStream.Blood));
+    }
+
+    [Fact]
     public void The_game_adapter_reads_locks_and_never_answers_level_zero()
     {
         var game = new MainChristmasGame(main);
