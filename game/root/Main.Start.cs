@@ -40,8 +40,8 @@ public sealed partial class Main
         goalsHost.challenges = challengeHandler;
         // The Halloween season is made and wired to the season host here.
         OnSecond += Seasons.Tick;
-        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
-        // the second tick.
+        AttachChristmas();
+        // The escalation blood link and the season-week notifications join the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();

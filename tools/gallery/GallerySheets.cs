@@ -32,6 +32,9 @@ internal static class GallerySheets
         var icons = Path.Combine(dir, "icons.png");
         IconSheet.Write(icons, content);
         written.Add(icons);
+        var christmas = Path.Combine(dir, "christmas-icons.png");
+        ChristmasIconSheet.Write(christmas, content);
+        written.Add(christmas);
         return written;
     }
 

@@ -8,8 +8,8 @@ public static class HardResetHooks
 {
     public static void Wire() => HardResetKeep.Wire(KeysToKeep, Restart, null);
 
-    /// <summary>The no-ads and season keys join this list once the purchases and the seasons exist.</summary>
-    public static IReadOnlyList<string> KeysToKeep() => [];
+    /// <summary>The no-ads keys join this list once the purchases exist.</summary>
+    public static IReadOnlyList<string> KeysToKeep() => Main.SeasonKeysToKeep();
 
     public static void Restart()
     {
