@@ -35,7 +35,7 @@ public sealed class TextFxTests
         };
         Assert.Equal("<+grow><shake><wave><pulse>", TextEffectsHintFx.TagsOf(all, out var close));
         Assert.Equal("</pulse></wave></shake></+grow>", close);
-        Assert.Contains("<noparse><</noparse>", TextEffectsHintFx.Tagged(Line("1 < 2").line));
+        Assert.Contains("<noparse><</noparse>", TextEffectsHintFx.Tagged(Line("Is 1 < 2, Santa?").line));
     }
 
     [Fact]
