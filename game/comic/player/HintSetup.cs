@@ -1,6 +1,7 @@
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.OnScreen;
+using Quillmoor.Game.Comic.Stage;
 using Quillmoor.Game.Equipment.Figure;
 
 namespace Quillmoor.Game.Comic.Player;
@@ -18,12 +19,26 @@ public sealed class HintSetup
     public IHintStage? stage;
     public bool disposeWithPage = true;
 
-    /// <summary>Makes the renderer of a page; set by the game where its page renderer lives.</summary>
-    public static Func<IHintStage>? StageFactory;
+    /// <summary>A complete setup for one story step's page, with the player's figure as hero.</summary>
+    public static HintSetup Create(int hint, CharacterSprites? hero = null, HintCast? sharedCast = null)
+    {
+        var setup = new HintSetup
+        {
+            data = HintData.Load(hint),
+            hero = hero ?? PlayerHero(),
+            cast = sharedCast,
+        };
+        FillDefaults(setup);
+        return setup;
+    }
+
+    public static CharacterSprites? PlayerHero() => Quillmoor.Game.Equipment.Skins.Skins.PlayerSprites();
 
     /// <summary>Fills every missing input with the game's own.</summary>
     public static void FillDefaults(HintSetup setup)
     {
+        if (setup.data == null)
+            throw new InvalidOperationException("A hint page needs its HintData.");
         setup.sprites ??= new HintSprites();
         if (setup.data != null)
             setup.sprites.Attach(setup.data);
@@ -33,7 +48,7 @@ public sealed class HintSetup
             setup.ownsCast = true;
         }
         setup.letterFx ??= () => new TextEffectsHintFx();
-        setup.stage ??= StageFactory?.Invoke() ?? throw new InvalidOperationException("No page renderer is set up.");
+        setup.stage ??= new HintPage();
     }
 
     public void Dispose()

@@ -7,6 +7,7 @@ using Quillmoor.Game.Comic.Player;
 
 namespace Quillmoor.Game.Tests.Comic.Player;
 
+[Collection(ComicPages.Name)]
 public sealed class HintPlayerTests : IDisposable
 {
     private static readonly List<HintPlayer> built = [];
