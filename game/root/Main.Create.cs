@@ -55,9 +55,10 @@ public sealed partial class Main
         // The effect kinds register anew for this scene; the mods' own kinds would join them here.
         PowerEffect.powerEffects.Clear();
         effectTypes = PowerEffectTypes.Create();
-        // The notification handler is made here.
+        CreateNotificationHandler();
         CreateSettings();
         BindSettings();
+        BindNotificationChannels();
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         // The escalation flags are loaded here.
@@ -77,7 +78,9 @@ public sealed partial class Main
         foreach (var u in new[] { str, vit, agi, dex, portablePowersNum })
             if (u.level == 0)
                 u.tutorial = true;
-        // The tutorial hands over those five upgrades are installed here.
+        InstallTutorialHands();
+        // Every run reset, a time travel's or a universe reset's, counts for the session report.
+        OnTimeTravel += () => SessionAnalytics.CountPrestige();
         FocusChanged -= OnOsFocusChanged;
         FocusChanged += OnOsFocusChanged;
     }
@@ -103,7 +106,7 @@ public sealed partial class Main
     {
         I18n.EnsureLoaded();
         ModelTextBinding.Install();
-        // The label resolver of the game's own argument texts is installed here with the small look-ups.
+        I18nText.textFor = Services.LabelArgs.TextFor;
         PopupValue.multiplyRowFormat = m => Format.Multiplier(m);
         PopupValue.showTotalLimits = false;
         UpgradeInfo.popOnBuy = true;
@@ -119,7 +122,7 @@ public sealed partial class Main
         ModalSave.maxExportDisplayLength = 2000;
         RefundButton.spendSource = "upgrade_refund";
         Upgrade.spendSource = "upgrade_buy";
-        // The currency-flow records and the refund follow-up come with the analytics of the economy.
+        InstallEconomyHooks();
         OnTimeTravel += CurrencyDisplay.SnapAll;
         OnUniverseReset += _ => CurrencyDisplay.SnapAll();
     }

@@ -17,7 +17,8 @@ public sealed partial class Main
     protected override void EndFrame()
     {
         BackButton.Poll();
-        // The cross-promotion offer, the web store links and the launch popups are pumped here.
+        OfferLaunchPopups();
+        PumpLaunchPopups();
         gameLoop?.Update();
         buyableEquipHandler?.Update();
         RunBlood(Time.DeltaTime);
@@ -50,8 +51,7 @@ public sealed partial class Main
         var list = Upgrade.upgrades;
         for (var i = 0; i < list.Count; i++)
         {
-            // The loadouts hold back the upgrades they pause here.
-            if (list[i].autoUpgrade)
+            if (list[i].autoUpgrade && !AutoUpgradePaused(list[i]))
                 list[i].UpgradeOnce();
         }
     }

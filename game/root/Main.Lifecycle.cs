@@ -26,7 +26,9 @@ public sealed partial class Main
         // The no-ads re-check comes with the purchases.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
-        // The notification check, the comeback notification and the session snapshot come with their owners.
+        notificationHandler?.CheckNotificationOpen();
+        CancelComebackNotificationIfPending(false);
+        SessionAnalytics.StartSessionSnapshot();
     }
 
     /// <summary>The platform's focus event, as the review prompt needs it.</summary>
@@ -53,7 +55,7 @@ public sealed partial class Main
         var start = clock.RealtimeSeconds;
         base.OnApplicationPause(true);
         var exportMs = (long)((clock.RealtimeSeconds - start) * 1000);
-        // The session engagement event is fired here.
+        SessionAnalytics.FireSessionEngagementEvent();
         var totalMs = (long)((clock.RealtimeSeconds - start) * 1000);
         var analyticsMs = totalMs - exportMs;
         CrashReport.SetKey("pause_export_ms", exportMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -73,7 +75,7 @@ public sealed partial class Main
     /// <summary>Writes the ticking keys, forces the export, keeps a prefs copy and reports the timings.</summary>
     public void SaveOnQuit()
     {
-        var t = QuitSave.Run(SaveTickingKeys, null);
+        var t = QuitSave.Run(SaveTickingKeys, SessionAnalytics.FireSessionEngagementEvent);
         Analytics.LogEvent(
             "quit_timing",
             [("export_ms", t.exportMs), ("prefs_ms", t.prefsMs), ("analytics_ms", t.afterMs), ("total_ms", t.totalMs)]
@@ -90,6 +92,7 @@ public sealed partial class Main
         challengeHandler?.Deinit();
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
+        ShutDownEngagement();
         // The mods' textures are released here.
         base.OnDestroy();
         if (instance == this)

@@ -37,8 +37,7 @@ public sealed partial class Main : ILoopHost
 
     bool ILoopHost.HoldsModId(string id) => false;
 
-    // The background follows the level once the fight screen's colours are there.
-    void ILoopHost.SetBackgroundColor(HugeNumber level) { }
+    void ILoopHost.SetBackgroundColor(HugeNumber level) => SetBackgroundColor(level);
 
     /// <summary>The level as a whole number.</summary>
     public static string LevelLabel(HugeNumber currentLevel) => Format.Number(HugeNumber.Floor(currentLevel), 0);

@@ -21,6 +21,6 @@ public sealed partial class Main
         timeTravelUpgradeSet.Clear();
         foreach (var u in timeEnergyUpgrades.upgrades)
             timeTravelUpgradeSet.Add(u);
-        // The loadouts themselves are made here.
+        MakeAutoUpgradeLoadouts(timeEnergyUpgrades.upgrades);
     }
 }

@@ -13,7 +13,8 @@ public sealed partial class Main
         SaveTickingKeys();
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
-        // The offline-time and comeback notifications are ticked here.
+        // The offline-time notification is ticked with the offline earnings.
+        TickNotifications();
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
         ShowPendingRotationBadge();

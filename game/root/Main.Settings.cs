@@ -115,8 +115,8 @@ public sealed partial class Main
     void BindSettings()
     {
         // The season and Christmas preview settings of debug builds are registered here with their events.
-        // The background recolour on "backgroundChange" and the three sound mutes come with the fight screen's colours
-        // and the sound mutes.
+        BindBackgroundSetting();
+        Stats.SoundMutes.Install(settings);
         NumberFormat.Install(settings);
         PcWindow.AddSetting(settings!);
     }

@@ -30,7 +30,7 @@ public sealed partial class Main
         achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
         powerOffers = new PowerOffers(this);
-        // The auto-pick loadouts are made here.
+        InitAutoPickLoadouts();
         RepairRotationUnlockDesync();
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
@@ -58,17 +58,19 @@ public sealed partial class Main
         gameLoop.AfterAttack();
         // The ad start-up routine starts here.
         base.OnStart();
-        // The session snapshot and the gem demand start here.
+        SessionAnalytics.StartSessionSnapshot();
+        ShowPlaytimesAsDurations();
+        // The gem demand follows.
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         AchievementRegrant.GrantAll();
         achievementsHandler.CheckCurrentUnlockedRotations();
-        // The unlock badges are wired here.
+        WireUnlockBadges();
         bloodProgress.OnLevelUp += levels => GrantPowerChoice((int)Math.Min(levels, int.MaxValue));
         rotationBadgeHandler = _ => OnMasteryLevelUpForRotationBadge();
         masteryLevel.OnLevelUp += rotationBadgeHandler;
-        // The engine's drag threshold already follows the screen's density; the comeback notification is cancelled
-        // here and the changelog queued once.
+        // The engine's drag threshold already follows the screen's density; the changelog is queued once here.
+        CancelComebackNotificationIfPending(true);
         StartRoutine(InstallOsFontFallback());
         // Mod updates are requested here, and a modded start is marked finished.
     }

@@ -94,10 +94,10 @@ public sealed partial class Main
         ("averageBloodValue", 0),
     ];
 
-    // The day offset the rotation clock applies, copied from its upgrade; the clock itself comes with the rotation.
+    // The day offset the rotation clock applies, by default as far ahead as its upgrade bought.
     Value CreateActiveOffset()
     {
-        var v = new Value("powerDayOffsetActive", UpgradeCatalog.UpgradeValueOrZero(powerDayOffset), "", false);
+        var v = Services.RotationClock.CreateActiveOffset(UpgradeCatalog.UpgradeValueOrZero(powerDayOffset));
         v.OnChange += _ => achievementsHandler?.CheckCurrentUnlockedRotations();
         return v;
     }

@@ -1,0 +1,102 @@
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+
+namespace Quillmoor.Game.Root.Stats;
+
+/// <summary>
+/// The icons of the fighter stats, the buffs, two interface marks and four currencies: as pictures from the game
+/// resources and as inline sprite tags for texts. Also the stat keys mod files may name.
+/// </summary>
+public static class StatIcons
+{
+    public static readonly IReadOnlyList<string> StatKeys =
+    [
+        "str",
+        "vit",
+        "agi",
+        "dex",
+        "damageMax",
+        "damageMin",
+        "attackSpeed",
+        "maxHealth",
+        "block",
+        "hit",
+        "flee",
+        "reg",
+        "maxHit",
+        "maxFlee",
+    ];
+
+    public static readonly IReadOnlyList<string> MarkerBuffs =
+    [
+        "stuffed",
+        "cursed",
+        "stunned",
+        "frozen",
+        "chained",
+        "mistletoe",
+    ];
+
+    public const string FallbackBuff = "buffAny";
+    public const string RunIcon = "run";
+    public const string AutoIcon = "auto";
+    public static readonly IReadOnlyList<string> UiIcons = [RunIcon, AutoIcon];
+    public static readonly IReadOnlyList<string> CurrencyIcons = ["exp", "gold", "timeEnergy", "blood"];
+    public const string SpriteAssetName = "StatIcons";
+
+    static readonly Dictionary<string, Picture?> cache = new(StringComparer.Ordinal);
+
+    public static bool HasStat(string? key) => !string.IsNullOrEmpty(key) && StatKeys.Contains(key);
+
+    public static Picture? Stat(string? key) => HasStat(key) ? Load("StatIcons/" + key) : null;
+
+    /// <summary>The stat's icon as a sprite over the whole picture, for image components.</summary>
+    public static Sprite? StatSprite(string? key) => Stat(key) == null ? null : Pictures.LoadSprite("StatIcons/" + key);
+
+    public static string BuffSpriteName(string? label) =>
+        label != null && MarkerBuffs.Contains(label) ? label : FallbackBuff;
+
+    public static Picture? Buff(string? label) => Load("BuffIcons/" + BuffSpriteName(label));
+
+    /// <summary>Only a live picture is served from the cache; a missing or released one is looked up again.</summary>
+    public static Picture? Load(string path)
+    {
+        if (cache.TryGetValue(path, out var cached) && cached is { IsDisposed: false })
+            return cached;
+        var picture = Pictures.Load(path);
+        cache[path] = picture;
+        return picture;
+    }
+
+    public static string Tag(string spriteName) => "<sprite=\"" + SpriteAssetName + "\" name=\"" + spriteName + "\">";
+
+    public static string StatTag(string? key) => HasStat(key) ? Tag(key!) : "";
+
+    public static string BuffTag(string? label) => Tag(BuffSpriteName(label));
+
+    public static string UiTag(string? name) => !string.IsNullOrEmpty(name) && UiIcons.Contains(name) ? Tag(name) : "";
+
+    public static string CurrencyTag(string? currencyId)
+    {
+        if (currencyId == null || !TryCurrencyColor(currencyId, out var color))
+            return "";
+        return "<sprite=\"" + SpriteAssetName + "\" name=\"" + currencyId + "\" color=#" + color.ToHex(false) + ">";
+    }
+
+    public static string WithStat(string? key, string text) => HasStat(key) ? Tag(key!) + " " + text : text;
+
+    /// <summary>The tints of the four currencies with an icon, from the theme.</summary>
+    public static bool TryCurrencyColor(string currencyId, out Color color)
+    {
+        color = currencyId switch
+        {
+            "exp" => GameColors.Xp,
+            "gold" => GameColors.Gold,
+            "timeEnergy" => GameColors.Essence,
+            "blood" => GameColors.Danger,
+            _ => default,
+        };
+        return CurrencyIcons.Contains(currencyId);
+    }
+}

@@ -1,0 +1,81 @@
+using Base.Shell.Helpers;
+using Quillmoor.Game.Root.Popups;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Root.Stats;
+
+/// <summary>
+/// Links to the game's pages in the stores, and a one-time popup after an hour of play. Only the web build
+/// shows them; here they are off.
+/// </summary>
+public static class StoreLinks
+{
+    public enum Store
+    {
+        GooglePlay = 0,
+        AppStore = 1,
+        Steam = 2,
+    }
+
+    public const double PopupAfterSeconds = 3600.0;
+    public const string PopupLock = "storeLinksPopupShown";
+    public const string PopupSlot = "webgl_popup_1h";
+    public const string SettingsSlot = "webgl_settings";
+    public const string Medium = "webgl";
+
+    /// <summary>The web build's store identifiers and source tag; empty where this build has none.</summary>
+    public static string sourceTag = "";
+    public static string packageId = "";
+    public static string appStoreId = "";
+    public static string providerNumber = "";
+    public static string steamPage = "";
+
+    public static readonly IReadOnlyList<Store> All = [Store.GooglePlay, Store.AppStore, Store.Steam];
+
+    public static bool On => false;
+
+    public static string Name(Store store) =>
+        store switch
+        {
+            Store.GooglePlay => "Google Play",
+            Store.AppStore => "App Store",
+            _ => "Steam",
+        };
+
+    public static string Url(Store store, string slot)
+    {
+        static string e(string s) => Uri.EscapeDataString(s);
+        return store switch
+        {
+            Store.GooglePlay => "https://play.google.com/store/apps/details?id="
+                + e(packageId)
+                + "&referrer="
+                + e("utm_source=" + sourceTag + "&utm_medium=" + Medium + "&utm_campaign=" + slot),
+            Store.AppStore => "https://apps.apple.com/app/id"
+                + e(appStoreId)
+                + "?pt="
+                + e(providerNumber)
+                + "&ct="
+                + e(slot)
+                + "&mt=8",
+            _ => steamPage + "?utm_source=" + e(sourceTag) + "&utm_medium=" + Medium + "&utm_campaign=" + e(slot),
+        };
+    }
+
+    public static void Open(Store store, string slot) => Util.OpenLink(Url(store, slot));
+
+    /// <summary>Queues the store popup once per save, after an hour of active play, as an offer.</summary>
+    public static bool TryEnqueuePopup(LaunchPopupQueue? queue, double activePlaytimeSeconds, float now)
+    {
+        if (queue == null || activePlaytimeSeconds < PopupAfterSeconds)
+            return false;
+        var shown = Lock.Get(PopupLock);
+        if (shown.unlocked || !queue.CanAcceptOffer(now))
+            return false;
+        shown.Unlock();
+        return queue.Enqueue(LaunchPopupQueue.Kind.Offer, ShowPopup, null, now);
+    }
+
+    /// <summary>The OK popup with the store text; the store buttons join it where the web build's layout allows.</summary>
+    public static Engine.Scene.SceneObject? ShowPopup() => Base.Ui.Popups.PopupHolder.Popup("popups.storeLinks");
+}
