@@ -64,7 +64,11 @@ internal static class ComicSheet
                     sprites = new HintSprites
                     {
                         keepOnlyOnScreen = false,
-                        loadTexture = p => GameResources.Load<Picture>(p.Replace(HintData.ResourceFolder, Folder)),
+                        loadTexture = p =>
+                        {
+                            Pictures.Register();
+                            return GameResources.Load<Picture>(p.Replace(HintData.ResourceFolder, Folder));
+                        },
                     },
                 };
                 var player = HintPlayer.Create(canvas.Rect, setup);
