@@ -92,6 +92,8 @@ public sealed partial class Main
         challengeHandler?.Deinit();
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
+        offlineCredit?.Release();
+        escalationState?.Release();
         ShutDownEngagement();
         // The mods' textures are released here.
         base.OnDestroy();

@@ -13,12 +13,13 @@ public sealed partial class Main
         SaveTickingKeys();
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
+        OfflineCredit.TickOfflineTimeNotification(LocalNow());
         // The offline-time notification is ticked with the offline earnings.
         TickNotifications();
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
         ShowPendingRotationBadge();
-        // The time-travel advice is ticked here.
+        Root.Prestige.TimeTravelAdvice.Track();
         PayPassiveIncome();
         PayPassiveTimeEnergy();
         PayPassiveBlood();

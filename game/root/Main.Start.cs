@@ -35,13 +35,13 @@ public sealed partial class Main
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
-        // The escalation pause is loaded here.
+        EscalationState.LoadPause();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
         // The Halloween season is made and wired to the season host here.
         OnSecond += Seasons.Tick;
-        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
-        // the second tick.
+        AttachChristmas();
+        // The escalation blood link and the season-week notifications join the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();
@@ -56,6 +56,7 @@ public sealed partial class Main
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
+        OnSecond += EscalationState.SyncBloodLink;
         // The ad start-up routine starts here.
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();
