@@ -23,7 +23,7 @@ public sealed partial class Main
     protected override void OnFocusGained()
     {
         base.OnFocusGained();
-        // The no-ads re-check comes with the purchases.
+        Commerce.IAPHandler.NoAds.ResumeCheck();
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         notificationHandler?.CheckNotificationOpen();
@@ -93,6 +93,8 @@ public sealed partial class Main
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
         ShutDownEngagement();
+        offlineCredit?.Release();
+        escalationState?.Release();
         // The mods' textures are released here.
         base.OnDestroy();
         if (instance == this)

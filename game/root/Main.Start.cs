@@ -25,7 +25,9 @@ public sealed partial class Main
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
         fightHud?.Follow(gameLoop);
-        // The purchase handler is made here; after a reload it restores purchases once its products are ready.
+        _ = new Commerce.IAPHandler();
+        if (reloadedScene)
+            Reload.GameReload.RestorePurchases();
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
@@ -35,9 +37,10 @@ public sealed partial class Main
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
-        // The escalation pause is loaded here.
+        EscalationState.LoadPause();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
+        Prestige.challenges = challengeHandler;
         // The Halloween season is made and wired to the season host here.
         OnSecond += Seasons.Tick;
         // The Christmas event is attached here; the escalation blood link and the season-week notifications join
@@ -56,6 +59,7 @@ public sealed partial class Main
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
+        OnSecond += EscalationState.SyncBloodLink;
         // The ad start-up routine starts here.
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();

@@ -40,6 +40,8 @@ public static class GameStartup
         RenderSystems.Install(loop);
         ServicesWiring.Wire(loop, services);
         loop.RunOnLoad(RtlText.ResetStatics);
+        loop.RunOnLoad(Root.Reload.GameReload.ResetStatics);
+        loop.RunOnLoad(Root.Reload.HardResetHooks.Wire);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(KitDemoScene.Name, KitDemoScene.Build);
         return loop;

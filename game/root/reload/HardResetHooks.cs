@@ -1,0 +1,23 @@
+using Base.Save;
+using Base.Ui.Popups;
+
+namespace Quillmoor.Game.Root.Reload;
+
+/// <summary>The keys a hard reset keeps, as they stand for things the player owns, and the restart after it.</summary>
+public static class HardResetHooks
+{
+    public static void Wire() => HardResetKeep.Wire(KeysToKeep, Restart, null);
+
+    /// <summary>The no-ads keys; the season keys join this list once the seasons exist.</summary>
+    public static IReadOnlyList<string> KeysToKeep() => Commerce.IAPHandler.NoAds.KeysToKeep();
+
+    public static void Restart()
+    {
+        if (PopupHolder.Instance == null)
+        {
+            GameReload.Reload();
+            return;
+        }
+        PopupHolder.Popup("popups.hardResetDone", GameReload.Reload);
+    }
+}
