@@ -140,4 +140,25 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
         Assert.True(enemy.health < health);
         Quit(game);
     }
+
+    [Fact]
+    public void The_notice_that_the_time_away_is_full_stays_planned_while_wanted_and_goes_when_switched_off()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(2);
+        var handler = Host.notificationHandler!;
+        var hours = (double)Host.offlineTime.value.ModValue();
+        var planned = Assert.IsType<DateTime>(handler.OfflinePlannedFor);
+        var clock = PlatformServices.Current.Clock;
+        var expected = TimeZoneInfo.ConvertTimeFromUtc(clock.UtcNow, clock.LocalZone).AddHours(hours);
+        Assert.InRange((planned - expected).TotalMinutes, 0, 1.1);
+        Assert.True(Host.OfflineCredit.offlineTimeNotificationWanted);
+
+        Host.settings!.Get("disableOfflineProgress")!.Set("true");
+        game.Run(1.5);
+        Assert.Null(handler.OfflinePlannedFor);
+        Assert.False(Host.OfflineCredit.offlineTimeNotificationWanted);
+        Quit(game);
+    }
 }
