@@ -59,6 +59,7 @@ public static class StartScene
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
             windows.Children.Add(PowerOfferWindow.Build());
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
+        Screens.Goals.GoalMenu.Add(scene, main.Canvas);
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
             FightHudBuilder.AddMenuButton(menu, "Look around", "Hud/Tour", null).OnClick.AddListener(() => Show(1));
         Backdrop(controls);

@@ -27,8 +27,11 @@ public static class GalleryVerb
         };
         cmd.SetAction(r =>
         {
-            var source = new FolderFileSource(r.GetValue(content) ?? DefaultContent());
-            var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed));
+            var contentDir = r.GetValue(content) ?? DefaultContent();
+            var source = new FolderFileSource(contentDir);
+            var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
+            files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;

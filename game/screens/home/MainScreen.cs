@@ -94,7 +94,11 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
 
-        var tabs = TabPanelBuilder.Build([TabPanelBuilder.Training(), TabPanelBuilder.Story()]);
+        var tabs = TabPanelBuilder.Build([
+            TabPanelBuilder.Training(),
+            TabPanelBuilder.Story(),
+            Shop.ShopTab.Gear(world.Player),
+        ]);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
         tabs.Object.SiblingIndex = 0;

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Base.Shell.Pool;
+using Base.Ui.Badges;
+using Base.Ui.Popups;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Home;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>The achievement row, the tiers popup and one tier row, as templates.</summary>
+public static class AchievementTemplates
+{
+    public const float RowHeight = 212;
+    public const float IconSize = 112;
+
+    public static readonly PoolTemplate TierRow = new("AchievementTierRow", BuildTierRow);
+    public static readonly PoolTemplate TiersPopup = new("AchievementTiers", BuildTiersPopup);
+    public static readonly PoolTemplate Row = new("AchievementRow", BuildRow);
+
+    public static SceneObject BuildRow()
+    {
+        var row = Kit.Surface("Achievement", GameColors.Surface);
+        row.AddComponent(new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight });
+        var shape = row.GetComponent<RoundedRect>()!;
+        row.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() });
+
+        var iconBox = new SceneObject("Icon");
+        row.Children.Add(iconBox);
+        iconBox.At(new Vector2(0, 0.5f), new Vector2(24 + IconSize / 2, 0), new Vector2(IconSize));
+        var ringBack = KitParts.Icon(iconBox, "RingBack", "UI/Ring", GameColors.Backdrop);
+        ringBack.Object.Rect.StretchToParent();
+        var ringFill = KitParts.Icon(iconBox, "RingFill", "UI/Ring", GameColors.Gold);
+        ringFill.Object.Rect.StretchToParent();
+        ringFill.Type = ImageType.Filled;
+        ringFill.FillMethod = FillMethod.Radial360;
+        ringFill.FillOrigin = 2;
+        ringFill.FillClockwise = true;
+        var picture = KitParts.Icon(iconBox, "Picture", "Hud/Trophy", GameColors.Gold);
+        picture.Object.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize * 0.52f));
+        var badge = HudParts.Tile(iconBox, "CheckBadge", GameColors.Afford, 20);
+        badge.At(new Vector2(1, 0), new Vector2(-8, 8), new Vector2(40));
+        var badgeCheck = KitParts.Icon(badge, "Check", "UI/Check", GameColors.TextOnBright);
+        badgeCheck.Object.Inset(6, 6, 6, 6);
+        badge.SetActive(false);
+
+        float left = 24 + IconSize + 28;
+        float right = 28;
+        var title = KitParts.Text(row, "Title", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
+        Band(title.Object, left, 18, right + 220, 48);
+        var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Right, FontStyle.Bold);
+        Band(level.Object, left, 18, right, 48);
+        var desc = KitParts.Text(row, "Desc", UI.FontBody, GameColors.TextMuted);
+        Band(desc.Object, left, 72, right, 40);
+        var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
+        Band(reward.Object, left, 114, right + 60, 36);
+        var bar = ProgressBarTemplate.Build(GameColors.Gold, 34);
+        row.Children.Add(bar);
+        bar.Rect.AnchorMin = new Vector2(0, 0);
+        bar.Rect.AnchorMax = new Vector2(1, 0);
+        bar.Rect.Pivot = new Vector2(0.5f, 0);
+        bar.Rect.OffsetMin = new Vector2(left, 18);
+        bar.Rect.OffsetMax = new Vector2(-right - 60, 52);
+        var check = KitParts.Icon(row, "Checkmark", "UI/Check", GameColors.Afford);
+        check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 35), new Vector2(40));
+        var dot = NotificationDotTemplate.Build(row, "", 26, 8);
+
+        var display = row.AddComponent(
+            new AchievementDisplay
+            {
+                title = title,
+                level = level,
+                desc = desc,
+                reward = reward,
+                checkmark = check,
+                progress = bar.GetComponent<ProgressBar>(),
+                notificationIcon = dot,
+            }
+        );
+        row.AddComponent(
+            new AchievementIcon
+            {
+                display = display,
+                icon = picture,
+                ringFill = ringFill,
+                ringBack = ringBack,
+                checkBadge = badge,
+                icons = GoalIconTable.Defaults(),
+            }
+        );
+        row.AddComponent(new AchievementTiersButton { popupTemplate = TiersPopup, display = display });
+        return row;
+    }
+
+    public static SceneObject BuildTiersPopup()
+    {
+        var root = PopupTemplates.Card("AchievementTiers");
+        var title = Kit.TextObject("Title", "", UI.FontDisplay, GameColors.Text, TextAlignment.Center);
+        title.GetComponent<Label>()!.Style = FontStyle.Bold;
+        root.Children.Add(title);
+        var subtitle = Kit.TextObject("Subtitle", "", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
+        root.Children.Add(subtitle);
+        var list = PopupTemplates.ScrollArea(root);
+        list.GetComponent<VerticalLayoutGroup>()!.Spacing = 10;
+        root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
+        root.AddComponent(
+            new AchievementTiersPopup
+            {
+                title = title.GetComponent<Label>(),
+                subtitle = subtitle.GetComponent<Label>(),
+                list = list,
+                scrollRect = list.Parent!.GetComponent<ScrollView>(),
+                rowTemplate = TierRow,
+            }
+        );
+        return root;
+    }
+
+    public static SceneObject BuildTierRow()
+    {
+        var row = Kit.Surface("Tier", GameColors.Surface, GameColors.ChipRadius);
+        row.AddComponent(new LayoutElement { MinHeight = 112, PreferredHeight = 112 });
+        var outline = row.AddComponent(
+            new Outline { EffectColor = Color.FromHex("#F7B731"), EffectDistance = new Vector2(2, -2) }
+        );
+        var icon = KitParts.Icon(row, "Icon", "Hud/Trophy", Color.White);
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(40));
+        var check = KitParts.Icon(row, "Check", "UI/Check", GameColors.Afford);
+        check.Object.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(36));
+        var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Left, FontStyle.Bold);
+        level.RichText = true;
+        Band(level.Object, 84, 12, 200, 40);
+        var count = KitParts.Text(row, "Count", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
+        Band(count.Object, 84, 12, 84, 40);
+        var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Text);
+        Band(reward.Object, 84, 58, 84, 42);
+        row.AddComponent(
+            new AchievementTierRow
+            {
+                background = row.GetComponent<RoundedRect>(),
+                icon = icon,
+                check = check,
+                outline = outline,
+                levelText = level,
+                countText = count,
+                rewardText = reward,
+            }
+        );
+        return row;
+    }
+
+    private static void Band(SceneObject o, float left, float top, float right, float height)
+    {
+        o.Rect.AnchorMin = new Vector2(0, 1);
+        o.Rect.AnchorMax = new Vector2(1, 1);
+        o.Rect.Pivot = new Vector2(0.5f, 1);
+        o.Rect.OffsetMin = new Vector2(left, -top - height);
+        o.Rect.OffsetMax = new Vector2(-right, -top);
+    }
+}

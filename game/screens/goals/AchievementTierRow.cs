@@ -1,0 +1,113 @@
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Goals.Achievements;
+using State = Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.State;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>
+/// One row of the tiers popup: a run of levels that pay the same, coloured by whether they are reached, next or
+/// still ahead; or the closing row that says how far the levels go.
+/// </summary>
+public sealed class AchievementTierRow : Component
+{
+    public Quillmoor.Engine.Ui.Graphic? background;
+    public Image? icon;
+    public Image? check;
+    public Outline? outline;
+    public Label? levelText;
+    public Label? countText;
+    public Label? rewardText;
+    public Color pastBackground = Rgb(54, 54, 54);
+    public Color nextBackground = Rgb(77, 70, 54);
+    public Color futureBackground = Rgb(67, 67, 67);
+    public Color pastText = Rgb(169, 169, 169);
+    public Color text = Rgb(255, 255, 255);
+    public Color pastIcon = Rgb(38, 222, 129);
+    public Color nextIcon = Rgb(247, 183, 49);
+    public Color futureIcon = Rgb(102, 102, 102);
+
+    public AchievementRewardTiers.Tier? tier { get; private set; }
+
+    public void Set(AchievementRewardTiers.Tier t)
+    {
+        tier = t;
+        if (levelText != null)
+        {
+            var label = AchievementRewardTiers.LevelText(t);
+            if (t.state == State.Next)
+                label = "<color=#" + Hex(nextIcon) + ">" + Txt.Get("achievementTiers.next") + " · </color>" + label;
+            levelText.Text = label;
+            levelText.Color = pastText;
+        }
+        if (countText != null)
+        {
+            bool many = t.Count >= 2;
+            countText.Text = many
+                ? Txt.GetPlural("achievementTiers.count", t.Count, Format.Number(t.Count, 0, true))
+                : "";
+            countText.Object.SetActive(many);
+            countText.Color = pastText;
+        }
+        if (rewardText != null)
+        {
+            rewardText.Text = t.text;
+            rewardText.Object.SetActive(true);
+            rewardText.Color = t.state == State.Past ? pastText : text;
+        }
+        if (background != null)
+            background.Color = t.state switch
+            {
+                State.Past => pastBackground,
+                State.Next => nextBackground,
+                _ => futureBackground,
+            };
+        if (icon != null)
+            icon.Color = t.state switch
+            {
+                State.Past => pastIcon,
+                State.Next => nextIcon,
+                _ => futureIcon,
+            };
+        if (outline != null)
+            outline.Enabled = t.state == State.Next;
+        if (check != null)
+            check.Enabled = t.state == State.Past;
+    }
+
+    public void SetMore(string message)
+    {
+        tier = null;
+        if (levelText != null)
+        {
+            levelText.Text = message;
+            levelText.Color = pastText;
+        }
+        foreach (var l in new[] { countText, rewardText })
+        {
+            if (l == null)
+                continue;
+            l.Text = "";
+            l.Object.SetActive(false);
+        }
+        if (background != null)
+            background.Color = futureBackground;
+        if (outline != null)
+            outline.Enabled = false;
+        if (icon != null)
+            icon.Color = futureIcon;
+        if (check != null)
+            check.Enabled = false;
+    }
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
+
+    public static string Hex(Color c) =>
+        ((int)MathF.Round(c.R * 255)).ToString("X2")
+        + ((int)MathF.Round(c.G * 255)).ToString("X2")
+        + ((int)MathF.Round(c.B * 255)).ToString("X2");
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Goals.Achievements;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>The toast template: a slim card at the top of the screen with the level just reached and its reward.</summary>
+public static class AchievementToast
+{
+    public static SceneObject Build()
+    {
+        var toast = Kit.Surface("AchievementToast", GameColors.Raised);
+        var shape = toast.GetComponent<RoundedRect>()!;
+        shape.BorderWidth = 2;
+        shape.BorderColor = GameColors.Gold;
+        toast.AddComponent(new LayoutElement { IgnoreLayout = true });
+        toast.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() });
+        toast.Rect.AnchorMin = toast.Rect.AnchorMax = toast.Rect.Pivot = new Vector2(0.5f, 1);
+        toast.Rect.SizeDelta = new Vector2(760, 150);
+        toast.Rect.AnchoredPosition = new Vector2(0, -260);
+        var icon = KitParts.Icon(toast, "Icon", "Hud/Trophy", GameColors.Gold);
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72));
+        var title = KitParts.Text(toast, "Title", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
+        Band(title.Object, 130, 18, 24, 44);
+        var desc = KitParts.Text(toast, "Desc", UI.FontBody, GameColors.TextMuted);
+        Band(desc.Object, 130, 62, 24, 36);
+        var reward = KitParts.Text(toast, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
+        Band(reward.Object, 130, 100, 24, 36);
+        toast.AddComponent(
+            new AchievementDisplay
+            {
+                title = title,
+                desc = desc,
+                reward = reward,
+                subscribeToEvents = false,
+            }
+        );
+        toast.AddComponent(new AchievementUnlockedDisplay { openModalOnTap = GoalWindows.AchievementsName });
+        return toast;
+    }
+
+    private static void Band(SceneObject o, float left, float top, float right, float height)
+    {
+        o.Rect.AnchorMin = new Vector2(0, 1);
+        o.Rect.AnchorMax = new Vector2(1, 1);
+        o.Rect.Pivot = new Vector2(0.5f, 1);
+        o.Rect.OffsetMin = new Vector2(left, -top - height);
+        o.Rect.OffsetMax = new Vector2(-right, -top);
+    }
+}

@@ -1,0 +1,110 @@
+using Base.Shell.Common;
+using Base.Ui.Popups;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
+
+namespace Quillmoor.Game.Goals.Achievements;
+
+/// <summary>
+/// The toast shown whenever any achievement gains a level: it pops in, stays a while and shrinks away. A tap
+/// closes it and may open a window. A new level-up replaces what it shows; toasts are not queued.
+/// </summary>
+public sealed class AchievementUnlockedDisplay : Component
+{
+    public static readonly List<AchievementUnlockedDisplay> instances = [];
+
+    public AchievementDisplay? achievementDisplay;
+    public Button? button;
+    public float counter;
+    public bool active;
+    public Tweener? scaleTween;
+    public bool showNextLevel;
+    public string openModalOnTap = "";
+    private Action? tap;
+    private Action<Achievement>? onUnlocked;
+
+    protected override void OnStart()
+    {
+        instances.Add(this);
+        achievementDisplay = GetComponent<AchievementDisplay>();
+        button = GetComponent<Button>();
+        if (button != null)
+        {
+            tap = OnTap;
+            button.OnClick.AddListener(tap);
+        }
+        onUnlocked = Set;
+        Achievement.OnAnyUnlocked += onUnlocked;
+        Transform.LocalScale = System.Numerics.Vector2.Zero;
+    }
+
+    public void Set(Achievement? achievement)
+    {
+        if (IsDestroyed || achievement == null || achievementDisplay == null || PopupHolder.suppressAll)
+            return;
+        if (showNextLevel)
+            achievementDisplay.Set(achievement);
+        else
+        {
+            long level = achievement.level;
+            if (achievementDisplay.title != null)
+                achievementDisplay.title.Text = achievement.GetTitle();
+            if (achievementDisplay.desc != null)
+                achievementDisplay.desc.Text = AchievementDisplay.GetDescLine(achievement, level);
+            if (achievementDisplay.reward != null)
+                achievementDisplay.reward.Text = level <= 0 ? "" : AchievementDisplay.GetRewardLine(achievement, level);
+        }
+        Animate(0, 1, UI.NotificationShowDuration, Ease.OutBack);
+        active = true;
+        counter = UI.NotificationDisplayTime;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!active)
+            return;
+        counter -= Quillmoor.Engine.Time.DeltaTime;
+        if (counter <= 0)
+            Deactivate();
+    }
+
+    public void Deactivate()
+    {
+        active = false;
+        Animate(1, 0, UI.NotificationHideDuration, Ease.InBack);
+    }
+
+    public void OnTap()
+    {
+        bool wasShowing = active;
+        Deactivate();
+        if (wasShowing && !string.IsNullOrEmpty(openModalOnTap))
+            ModalController.OpenModal(openModalOnTap);
+    }
+
+    public static void DeactivateAll()
+    {
+        foreach (var t in instances.ToArray())
+            if (t.active)
+                t.Deactivate();
+    }
+
+    private void Animate(float from, float to, float duration, Ease ease)
+    {
+        scaleTween?.Complete();
+        Transform.LocalScale = new System.Numerics.Vector2(from);
+        scaleTween = Tweens.Scale(Transform, to, duration).SetEase(ease);
+    }
+
+    protected override void OnDestroy()
+    {
+        instances.Remove(this);
+        if (onUnlocked != null)
+            Achievement.OnAnyUnlocked -= onUnlocked;
+        if (button != null && tap != null)
+            button.OnClick.RemoveListener(tap);
+        scaleTween?.Stop();
+    }
+}

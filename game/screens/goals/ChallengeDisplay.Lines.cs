@@ -1,0 +1,86 @@
+using System.Globalization;
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>The card's running tag and the live lines of a daily run.</summary>
+public sealed partial class ChallengeDisplay
+{
+    public void SetActiveDailyLines()
+    {
+        var main = Main.instance;
+        if (main?.challengeHandler is not { } handler)
+            return;
+        var level = main.gameLoop?.level ?? HugeNumber.Zero;
+        if (reward != null)
+            reward.Text = DailyNextGemLine(handler.NextCeiledReward(level));
+        if (highestLevel != null)
+            highestLevel.Text = DailyGemsLine(handler.GetDailyChallengeReward(level));
+    }
+
+    public static string DailyTitle(string name)
+    {
+        bool isDate = DateTime.TryParseExact(
+            name,
+            "yyyyMMdd",
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var day
+        );
+        return Txt.Get("dailyChallenge", isDate ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : name);
+    }
+
+    public static string DailyGemsLine(HugeNumber gems) =>
+        Txt.GetPlural("challengeGemsNow", gems.ToDouble(), Format.Number(gems, 2, true));
+
+    public static string DailyNextGemLine(HugeNumber level) =>
+        level <= HugeNumber.Zero ? "" : Txt.Get("challengeNextGem", level.ToString());
+
+    public void ShowRunningTag(bool show)
+    {
+        if (runningTag == null)
+            return;
+        runningTag.SetActive(show);
+        if (title == null)
+            return;
+        if (show)
+        {
+            float clearance = RunningTagClearance(runningTag.Rect, RunningTagGap);
+            title.SetMargins(
+                MathF.Max(authoredTitleMargin[0], clearance),
+                MathF.Max(authoredTitleMargin[1], clearance),
+                authoredTitleMargin[2],
+                authoredTitleMargin[3]
+            );
+            float max = authoredTitleAutoSize ? authoredTitleMax : authoredTitleSize;
+            title.FontSizeMax = max;
+            title.FontSizeMin = MathF.Min(max, RunningTitleMinSize);
+            title.AutoSize = true;
+        }
+        else
+        {
+            title.SetMargins(
+                authoredTitleMargin[0],
+                authoredTitleMargin[1],
+                authoredTitleMargin[2],
+                authoredTitleMargin[3]
+            );
+            title.AutoSize = authoredTitleAutoSize;
+            title.FontSizeMin = authoredTitleMin;
+            title.FontSizeMax = authoredTitleMax;
+            title.FontSize = authoredTitleSize;
+        }
+    }
+
+    /// <summary>How far the title keeps clear of the tag: the tag's width, what of it pokes out left, and a gap.</summary>
+    public static float RunningTagClearance(Quillmoor.Engine.Scene.RectTransform tag, float gap)
+    {
+        float x = tag.AnchoredPosition.X;
+        return tag.Rect.Width + (x <= 0 ? -x : 0) + gap;
+    }
+}

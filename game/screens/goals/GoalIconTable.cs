@@ -1,0 +1,56 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>
+/// The pictures of the achievement icons by key, each with its tint. Keys "stat:NAME" resolve to the stat
+/// pictures, untinted; the stat icons colour themselves.
+/// </summary>
+public sealed class GoalIconTable
+{
+    public const string StatPrefix = "stat:";
+
+    public readonly List<(string key, string picture, Color color)> entries = [];
+
+    public bool TryGet(string key, out string picture, out Color color)
+    {
+        if (key.StartsWith(StatPrefix, StringComparison.Ordinal))
+        {
+            picture = "StatIcons/" + key[StatPrefix.Length..];
+            color = Color.White;
+            return true;
+        }
+        foreach (var e in entries)
+        {
+            if (e.key == key)
+            {
+                picture = e.picture;
+                color = e.color;
+                return true;
+            }
+        }
+        picture = "";
+        color = Color.White;
+        return false;
+    }
+
+    /// <summary>The game's own entries: one picture for each kind of goal.</summary>
+    public static GoalIconTable Defaults()
+    {
+        var t = new GoalIconTable();
+        t.entries.AddRange([
+            ("achievement", "Hud/Trophy", Base.Ui.Theme.GameColors.Gold),
+            ("gold", "Hud/Coin", Base.Ui.Theme.GameColors.Gold),
+            ("level", "Hud/Flag", Base.Ui.Theme.GameColors.Essence),
+            ("challenge", "Hud/Challenge", Base.Ui.Theme.GameColors.Danger),
+            ("powers", "Hud/Powers", Base.Ui.Theme.GameColors.Xp),
+            ("story", "Hud/Story", Base.Ui.Theme.GameColors.TextMuted),
+            ("equip", "UI/TabGear", Base.Ui.Theme.GameColors.Gem),
+            ("blood", "Hud/Blood", Base.Ui.Theme.GameColors.Danger),
+            ("ustones", "Hud/Stone", Base.Ui.Theme.GameColors.Essence),
+            ("escalation", "Hud/Crown", Base.Ui.Theme.GameColors.Xp),
+            ("timeEnergy", "Hud/Hourglass", Base.Ui.Theme.GameColors.Time),
+        ]);
+        return t;
+    }
+}

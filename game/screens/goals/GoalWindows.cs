@@ -1,0 +1,62 @@
+using Base.Ui.Locks;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Goals.Achievements;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>
+/// The windows "achievements" and "challenges": the achievement rows, and the running and chosen challenges over
+/// today's daily challenge and the fixed challenges' cards.
+/// </summary>
+public static class GoalWindows
+{
+    public const string AchievementsName = "achievements";
+    public const string ChallengesName = ChallengeDisplay.ModalName;
+    public const string DailyLock = "dailyChallenge";
+
+    public static SceneObject BuildAchievements()
+    {
+        var window = WindowFrame.Build(AchievementsName, "achievements.title", out var body);
+        var content = WindowFrame.ScrollList(body, "List", UI.ElementGap);
+        FillParent(content.Parent!);
+        content.AddComponent(new AchievementList { achievementObject = AchievementTemplates.Row });
+        return window;
+    }
+
+    public static SceneObject BuildChallenges()
+    {
+        var window = WindowFrame.Build(ChallengesName, "challenges.title", out var body);
+        var content = WindowFrame.ScrollList(body, "List", UI.ElementGap * 2);
+        FillParent(content.Parent!);
+        content.Children.Add(ChallengeTemplates.BuildActivePanel());
+        var daily = ChallengeTemplates.BuildCard("DailyChallenge", false);
+        daily.AddComponent(new DailyChallengeDisplay());
+        content.Children.Add(daily);
+        var hide = content.AddComponent(new Hidelock());
+        hide.hideLockElements.Add(new HideLockElement { lockName = DailyLock, objectToHide = daily });
+        var list = new SceneObject("Challenges");
+        Base.Ui.Widgets.Kit.Column(list, UI.ElementGap * 2, new Quillmoor.Engine.Ui.Layout.RectOffset(0, 0, 0, 0));
+        list.AddComponent(new ChallengeContainer { challengeDisplayTemplate = ChallengeTemplates.Card });
+        content.Children.Add(list);
+        // Under the cards, so that a window with one locked card does not look broken.
+        var hint = Base.Ui.Widgets.Kit.TextObject(
+            "Hint",
+            "challenges.hint",
+            UI.FontBody,
+            GameColors.TextDim,
+            Quillmoor.Engine.Text.TextAlignment.Center
+        );
+        hint.AddComponent(new Base.Ui.Fonts.I18nText());
+        content.Children.Add(hint);
+        return window;
+    }
+
+    private static void FillParent(SceneObject o)
+    {
+        o.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+        o.Rect.AnchorMax = System.Numerics.Vector2.One;
+        o.Rect.OffsetMin = o.Rect.OffsetMax = System.Numerics.Vector2.Zero;
+    }
+}

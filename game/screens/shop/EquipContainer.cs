@@ -1,0 +1,264 @@
+using Base.Model;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Base.Shell.Options;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Shop;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Shop;
+
+/// <summary>
+/// The equipment shop screen: a row per offered item, a filter, the hidden-rarity line, the countdown to the next
+/// free restock and the four restock buttons with their prices.
+/// </summary>
+public sealed partial class EquipContainer : Component
+{
+    public const float RebuildInterval = 0.15f;
+    public const int MaxWarnLines = 3;
+    public const double FreeBelow = 0.1;
+
+    public Func<SceneObject>? buyableEquipPanelTemplate;
+    public List<BuyableEquipPanel> buyableEquipPanels = [];
+    public bool dirty;
+    public Label? restockText;
+    public SceneObject? restockButton;
+    public SceneObject? restockButtonRare;
+    public SceneObject? restockButtonEpic;
+    public SceneObject? restockButtonLegendary;
+    public HugeNumber restockPrice;
+    public Rarity? lowestRarity;
+    public Label? hiddenText;
+    public SceneObject? warnPopup;
+    public InputField? filterInput;
+    public Setting? hideRaritySetting;
+    public bool languageSubscribed;
+    public float nextRebuildTime;
+
+    /// <summary>Where the rows go: the container itself unless the scene gives a list inside it.</summary>
+    public SceneObject? rowParent;
+
+    private BuyableEquipHandler? subscribedShop;
+    private GameLoop? subscribedLoop;
+
+    private static Main? Host => Main.instance;
+
+    protected override void OnStart()
+    {
+        if (BaseMain.instance != null)
+            BaseMain.instance.AddOnInit(StartUp);
+        else
+            StartUp();
+    }
+
+    private void StartUp()
+    {
+        if (IsDestroyed)
+            return;
+        UpdatePanels();
+        subscribedShop = Host?.buyableEquipHandler;
+        if (subscribedShop != null)
+            subscribedShop.OnBuyableEquipsChanged += _UpdatePanels;
+        hideRaritySetting = BaseMain.instance?.settings?.Get("hideRarity");
+        if (hideRaritySetting != null)
+            hideRaritySetting.OnChange += _UpdatePanels;
+        CalcRestockPrice();
+        subscribedLoop = Host?.gameLoop;
+        if (subscribedLoop != null)
+            subscribedLoop.OnLevelUp += CalcRestockPrice;
+        DisableHold(restockButtonRare);
+        DisableHold(restockButtonEpic);
+        DisableHold(restockButtonLegendary);
+        TintRarityRestockButtons();
+        SubscribeLanguage();
+        RefreshFilterPlaceholder();
+    }
+
+    protected override void OnEnable()
+    {
+        if (dirty)
+            UpdatePanels();
+    }
+
+    protected override void OnFrame()
+    {
+        var shop = Host?.buyableEquipHandler;
+        if (restockText != null && shop != null)
+        {
+            var interval = Host!.restockInterval?.ModValue().ToDouble() ?? 600;
+            var text = RestockLabel(interval - shop.rerollTimer);
+            if (restockText.Text != text)
+                restockText.Text = text;
+        }
+        CalcRestockPrice();
+        if (dirty && Time.UnscaledElapsed >= nextRebuildTime)
+            UpdatePanels();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribedShop != null)
+            subscribedShop.OnBuyableEquipsChanged -= _UpdatePanels;
+        if (hideRaritySetting != null)
+            hideRaritySetting.OnChange -= _UpdatePanels;
+        if (subscribedLoop != null)
+            subscribedLoop.OnLevelUp -= CalcRestockPrice;
+        subscribedShop = null;
+        subscribedLoop = null;
+        UnsubscribeLanguage();
+    }
+
+    public void _UpdatePanels() => dirty = true;
+
+    public void UpdatePanels()
+    {
+        dirty = false;
+        nextRebuildTime = (float)Time.UnscaledElapsed + RebuildInterval;
+        buyableEquipPanels.RemoveAll(p => p.IsDestroyed || !p.IsAttached || p.Object.IsDestroyed);
+        lowestRarity = null;
+        var shop = Host?.buyableEquipHandler;
+        var hidden = HiddenRarities(hideRaritySetting);
+        var shown = 0;
+        var hiddenCount = 0;
+        if (shop != null)
+        {
+            foreach (var item in shop.Filter(filterInput?.Text ?? ""))
+            {
+                if (hidden.Contains(item.rarity.name))
+                {
+                    hiddenCount++;
+                    continue;
+                }
+                SetEquipPanel(shown, item);
+                shown++;
+            }
+        }
+        for (var i = buyableEquipPanels.Count - 1; i >= shown; i--)
+        {
+            BuyableEquipPanel.DiscardObject(buyableEquipPanels[i].Object);
+            buyableEquipPanels.RemoveAt(i);
+        }
+        if (lowestRarity != null)
+            TintRestockButton(restockButton, lowestRarity.color);
+        if (hiddenText != null)
+        {
+            hiddenText.Object.SetActive(hiddenCount > 0);
+            if (hiddenCount > 0)
+                hiddenText.Text = Txt.GetPlural(
+                    "itemsHidden",
+                    hiddenCount,
+                    hiddenCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    RarityName(hideRaritySetting?.GetString() ?? "none")
+                );
+        }
+    }
+
+    /// <summary>The chosen rarity and every option before it; "none" matches no rarity.</summary>
+    public static HashSet<string> HiddenRarities(Setting? setting)
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        var value = setting?.GetString();
+        if (setting?.dropdownOptions == null || value == null)
+            return set;
+        foreach (var o in setting.dropdownOptions)
+        {
+            set.Add(o);
+            if (o == value)
+                break;
+        }
+        return set;
+    }
+
+    public void SetEquipPanel(int index, SimpleEquip item)
+    {
+        BuyableEquipPanel panel;
+        if (index < buyableEquipPanels.Count)
+            panel = buyableEquipPanels[index];
+        else
+        {
+            var o =
+                buyableEquipPanelTemplate?.Invoke()
+                ?? throw new InvalidOperationException("The shop has no row template.");
+            o.SetParent(rowParent ?? Object);
+            panel = o.GetComponent<BuyableEquipPanel>() ?? o.AddComponent(new BuyableEquipPanel());
+            buyableEquipPanels.Add(panel);
+        }
+        panel.equipContainer = this;
+        panel.Set(item);
+        if (lowestRarity == null || item.rarity.rarity < lowestRarity.rarity)
+            lowestRarity = item.rarity;
+    }
+
+    public static string RarityName(string id) => Txt.Exists("rarities." + id) ? Txt.Get("rarities." + id) : id;
+
+    public void TintRarityRestockButtons()
+    {
+        if (Rarities.instance == null)
+            return;
+        TintRestockButton(restockButtonRare, Rarities.Get("rare"));
+        TintRestockButton(restockButtonEpic, Rarities.Get("epic"));
+        TintRestockButton(restockButtonLegendary, Rarities.Get("legendary"));
+    }
+
+    public static void TintRestockButton(SceneObject? button, Rarity? rarity)
+    {
+        if (rarity != null)
+            TintRestockButton(button, rarity.color);
+    }
+
+    public static void TintRestockButton(SceneObject? button, Color color)
+    {
+        if (button == null)
+            return;
+        var own = button.GetComponent<Graphic>();
+        if (own != null)
+            own.Color = color;
+        var fill = button.Find("FillMask/Image")?.GetComponent<Graphic>();
+        if (fill != null)
+            fill.Color = color;
+    }
+
+    public static void DisableHold(SceneObject? button)
+    {
+        var hold = button?.GetComponent<ButtonHold>();
+        if (hold != null)
+            hold.Enabled = false;
+    }
+
+    public void SubscribeLanguage()
+    {
+        if (languageSubscribed)
+            return;
+        languageSubscribed = true;
+        I18n.OnLanguageChanged += OnLanguageChanged;
+    }
+
+    public void UnsubscribeLanguage()
+    {
+        if (!languageSubscribed)
+            return;
+        languageSubscribed = false;
+        I18n.OnLanguageChanged -= OnLanguageChanged;
+    }
+
+    public void OnLanguageChanged()
+    {
+        if (IsDestroyed)
+            return;
+        dirty = true;
+        RefreshFilterPlaceholder();
+    }
+
+    public void RefreshFilterPlaceholder()
+    {
+        if (filterInput?.Placeholder is Label placeholder)
+            placeholder.Text = Txt.Get("equipFilterPlaceholder");
+    }
+}

@@ -1,0 +1,82 @@
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+
+namespace Quillmoor.Game.Screens.Shop;
+
+/// <summary>
+/// An item slot: a frame in the item's rarity colour around its icon in its cloth colour; tapping a filled slot
+/// opens the item popup.
+/// </summary>
+public sealed class EquipPanel : Component
+{
+    public SimpleEquip? equip;
+    public Equip.EquipType equipType;
+    public Button? button;
+    public Graphic? bg;
+    public Image? image;
+    public bool showSkin;
+    public Color emptyFrameColor = new(1, 1, 1, 0.25f);
+
+    private void FindParts()
+    {
+        image = Object.FindChild("Image")?.GetComponent<Image>();
+        button = GetComponent<Button>();
+        bg = GetComponent<Graphic>();
+    }
+
+    public void Set(SimpleEquip? item)
+    {
+        if (button == null)
+            FindParts();
+        button?.OnClick.RemoveAllListeners();
+        if (item == null)
+        {
+            equip = null;
+            if (image != null)
+            {
+                image.Color = new Color(1, 1, 1, 0);
+                image.Material = null;
+            }
+            if (bg != null)
+                bg.Color = emptyFrameColor;
+            return;
+        }
+        equip = item;
+        equipType = item.equipType;
+        if (image != null)
+        {
+            image.Color = item.ressource.Tint(item.color);
+            image.Sprite = item.ressource.IconSprite;
+            image.Material = null;
+            if (showSkin && Skins.HasSlot(equipType))
+            {
+                var parts = Skins.Parts(equipType);
+                if (
+                    parts.Count > 0
+                    && Skins.Resolve(Skins.Selected(equipType), equipType, parts[0], out var sprite, out var material)
+                )
+                {
+                    image.Sprite = sprite;
+                    image.Material = material;
+                    image.Color = item.color;
+                }
+            }
+        }
+        if (bg != null)
+            bg.Color = item.rarity.color;
+        button?.OnClick.AddListener(OnClick);
+    }
+
+    /// <summary>Shows the slot's item on its own in the item popup.</summary>
+    public void OnClick()
+    {
+        var popup = PopupHolder.Popup(EquipPopupTemplate.Template, "", _ => { }, false, true);
+        popup?.GetComponent<EquipPopup>()?.Set(equip, null);
+    }
+}

@@ -1,0 +1,128 @@
+using Base.Shell.Host;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+
+namespace Quillmoor.Game.Screens.Shop;
+
+/// <summary>Binds an item slot to one of the hero's six slots: it follows his items and, where worn, his skin.</summary>
+public sealed class PlayerEquipPanel : Component
+{
+    public CharacterAnimation? characterAnimation;
+    public EquipPanel? equipPanel;
+    public Character? playerCharacter;
+    public bool dirty;
+    public bool skinsSubscribed;
+    private CharacterAnimation? subscribedFigure;
+
+    protected override void OnCreate() => Bind(characterAnimation?.character);
+
+    public void Bind(Character? character)
+    {
+        equipPanel ??= GetComponent<EquipPanel>();
+        playerCharacter = character;
+        if (character != null)
+            UpdateEquip();
+    }
+
+    protected override void OnStart()
+    {
+        if (BaseMain.instance != null)
+            BaseMain.instance.AddOnInit(AfterInit);
+        else
+            AfterInit();
+    }
+
+    private void AfterInit()
+    {
+        if (IsDestroyed)
+            return;
+        if (characterAnimation != null)
+        {
+            SetCharacter(characterAnimation.character);
+            if (subscribedFigure == null)
+            {
+                subscribedFigure = characterAnimation;
+                characterAnimation.OnCharacterChange += OnCharacterChanged;
+            }
+        }
+        if (!skinsSubscribed)
+        {
+            skinsSubscribed = true;
+            Skins.OnChanged += _UpdateEquip;
+        }
+        UpdateEquip();
+    }
+
+    // A new character is followed from its next change on; the slot is not redrawn here.
+    private void OnCharacterChanged() => SetCharacter(characterAnimation?.character);
+
+    private void SetCharacter(Character? character)
+    {
+        if (playerCharacter != null)
+            playerCharacter.OnChangeEquip -= _UpdateEquip;
+        playerCharacter = character;
+        if (playerCharacter != null)
+        {
+            playerCharacter.OnChangeEquip -= _UpdateEquip;
+            playerCharacter.OnChangeEquip += _UpdateEquip;
+        }
+    }
+
+    public void _UpdateEquip() => dirty = true;
+
+    protected override void OnFrame()
+    {
+        if (!dirty)
+            return;
+        dirty = false;
+        UpdateEquip();
+    }
+
+    public void UpdateEquip()
+    {
+        if (equipPanel == null || playerCharacter == null)
+            return;
+        equipPanel.showSkin = Skins.IsPlayer(playerCharacter);
+        SimpleEquip? item;
+        switch (equipPanel.equipType)
+        {
+            case Equip.EquipType.hat:
+                item = playerCharacter.hat;
+                break;
+            case Equip.EquipType.mask:
+                item = playerCharacter.mask;
+                break;
+            case Equip.EquipType.armor:
+                item = playerCharacter.armor;
+                break;
+            case Equip.EquipType.gloves:
+                item = playerCharacter.gloves;
+                break;
+            case Equip.EquipType.boots:
+                item = playerCharacter.boots;
+                break;
+            case Equip.EquipType.weapon:
+                item = playerCharacter.weapon;
+                break;
+            default:
+                return;
+        }
+        equipPanel.Set(item);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (skinsSubscribed)
+        {
+            Skins.OnChanged -= _UpdateEquip;
+            skinsSubscribed = false;
+        }
+        if (playerCharacter != null)
+            playerCharacter.OnChangeEquip -= _UpdateEquip;
+        if (subscribedFigure != null)
+            subscribedFigure.OnCharacterChange -= OnCharacterChanged;
+        subscribedFigure = null;
+    }
+}

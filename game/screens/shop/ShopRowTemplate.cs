@@ -1,0 +1,210 @@
+using System.Numerics;
+using Base.Ui.Economy;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Shop;
+
+/// <summary>
+/// Builds the shop's pieces: an item slot (a frame with the icon inside), a shop row (slot, name, rarity, slot kind,
+/// level, stat lines and a gold buy button) and one stat line.
+/// </summary>
+public static class ShopRowTemplate
+{
+    public const float Height = 188;
+    public const float SlotSize = 132;
+    public const float ButtonWidth = 200;
+    public const float ButtonHeight = 104;
+    private const float Pad = 24;
+
+    /// <summary>An item slot named as given: the frame is the button's own shape, the icon its child "Image".</summary>
+    public static EquipPanel Slot(string name, float size)
+    {
+        var frame = new RoundedRect
+        {
+            Color = new Color(1, 1, 1, 0.25f),
+            Radius = GameColors.ButtonRadius,
+            BorderWidth = 0,
+        };
+        var button = new Button { TargetGraphic = frame, Transition = Kit.ButtonTint() };
+        var panel = new EquipPanel();
+        var o = new SceneObject(name)
+        {
+            Components =
+            {
+                frame,
+                button,
+                new ButtonClickSound(),
+                new LayoutElement
+                {
+                    MinWidth = size,
+                    PreferredWidth = size,
+                    MinHeight = size,
+                    PreferredHeight = size,
+                },
+                panel,
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(size);
+        // The frame shows as a rim: the inner tile keeps the surface dark so that the icon reads.
+        var inner = new SceneObject("Inner")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Backdrop,
+                    Radius = GameColors.ButtonRadius - 5,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        o.Children.Add(inner);
+        inner.Inset(6, 6, 6, 6);
+        var icon = new Image
+        {
+            PreserveAspect = true,
+            RaycastTarget = false,
+            Color = new Color(1, 1, 1, 0),
+        };
+        var image = new SceneObject("Image") { Components = { icon } };
+        o.Children.Add(image);
+        image.Inset(size * 0.14f, size * 0.14f, size * 0.14f, size * 0.14f);
+        return panel;
+    }
+
+    public static SceneObject StatLine()
+    {
+        var label = Kit.Text("", UI.FontFloor * 0.85f, GameColors.TextMuted);
+        var o = new SceneObject("Stat") { Components = { label } };
+        label.RichText = true;
+        label.Wrap = TextWrap.NoWrap;
+        label.Overflow = TextOverflow.Ellipsis;
+        return o;
+    }
+
+    public static SceneObject Row()
+    {
+        var row = new SceneObject("BuyableEquipPanel")
+        {
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius },
+                new LayoutElement { MinHeight = Height, PreferredHeight = Height },
+            },
+        };
+        var slot = Slot("EquipPanel", SlotSize);
+        row.Children.Add(slot.Object);
+        slot.Object.At(new Vector2(0, 0.5f), new Vector2(Pad, 0), new Vector2(SlotSize));
+
+        float left = Pad + SlotSize + Pad,
+            right = Pad + ButtonWidth + Pad;
+        var name = KitParts.Text(row, "Name", UI.FontHeader * 0.92f, GameColors.Text, style: FontStyle.Bold);
+        TopBand(name.Object, left, right, 20, 44);
+        name.Overflow = TextOverflow.Ellipsis;
+        var quality = KitParts.Text(row, "Quality", UI.FontFloor * 0.85f, GameColors.TextMuted, style: FontStyle.Bold);
+        TopBand(quality.Object, left, right, 66, 32);
+        var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
+        TopBand(type.Object, left, right, 66, 32);
+        var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
+        TopBand(level.Object, left, right, 66, 32);
+        level.Alignment = TextAlignment.Center;
+
+        var grid = new StatGrid
+        {
+            top = 104,
+            minHeight = Height,
+            rowElement = row.GetComponent<LayoutElement>(),
+        };
+        var stats = new SceneObject("Stats") { Components = { grid } };
+        row.Children.Add(stats);
+        // The lines hang from the top of the row, below the name and the rarity line.
+        stats.Rect.AnchorMin = new Vector2(0, 1);
+        stats.Rect.AnchorMax = new Vector2(1, 1);
+        stats.Rect.Pivot = new Vector2(0, 1);
+        stats.Rect.OffsetMin = new Vector2(left, -Height);
+        stats.Rect.OffsetMax = new Vector2(-right, -104);
+
+        row.Children.Add(BuyButton());
+        row.FindChild("Button")!.At(new Vector2(1, 0.5f), new Vector2(-Pad, 0), new Vector2(ButtonWidth, ButtonHeight));
+        var panel = row.AddComponent(new BuyableEquipPanel { statTemplate = StatLine });
+        row.FindChild("Button")!.GetComponent<Button>()!.OnClick.AddListener(panel.Buy);
+        return row;
+    }
+
+    // A band of the row at a fixed distance from its top, stretched between the slot and the button.
+    private static void TopBand(SceneObject o, float left, float right, float fromTop, float height)
+    {
+        o.Rect.AnchorMin = new Vector2(0, 1);
+        o.Rect.AnchorMax = new Vector2(1, 1);
+        o.Rect.Pivot = new Vector2(0, 1);
+        o.Rect.OffsetMin = new Vector2(left, -fromTop - height);
+        o.Rect.OffsetMax = new Vector2(-right, -fromTop);
+    }
+
+    /// <summary>"Button" with "TextGroup/Text", "TextGroup/Image" (the coin) and "TextGroup/Price".</summary>
+    public static SceneObject BuyButton(string label = "Buy", string currencyId = "gold", string picture = "Hud/Coin")
+    {
+        var back = new RoundedRect { Color = GameColors.Afford, Radius = GameColors.ButtonRadius };
+        var press = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var buyable = new BuyableButton { button = press, currencyId = currencyId };
+        var o = new SceneObject("Button")
+        {
+            Components =
+            {
+                back,
+                press,
+                buyable,
+                new ButtonClickSound(),
+                new AffordLook { back = back, button = press },
+            },
+        };
+        var group = new SceneObject("TextGroup");
+        o.Children.Add(group);
+        group.Inset(0, 0, 0, 0);
+        var buy = KitParts.Text(group, "Text", UI.FontFloor * 0.85f, Color.White, TextAlignment.Center);
+        buy.Text = label;
+        buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(ButtonWidth - 16, 32));
+        var icon = KitParts.Icon(group, "Image", picture, GameColors.Gold);
+        icon.Object.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(30, 30));
+        var price = KitParts.Text(
+            group,
+            "Price",
+            UI.FontHeader * 0.92f,
+            Color.White,
+            TextAlignment.Center,
+            FontStyle.Bold
+        );
+        // Clear of the coin on the left, however long the number.
+        price.Object.At(new Vector2(0.5f, 0), new Vector2(22, 12), new Vector2(ButtonWidth - 76, 44));
+        price.AutoSize = true;
+        price.FontSizeMin = UI.FontFloor * 0.7f;
+        price.FontSizeMax = UI.FontHeader * 0.92f;
+        return o;
+    }
+
+    /// <summary>Paints a priced button bright while it can be paid and flat grey while it cannot.</summary>
+    public sealed class AffordLook : Component
+    {
+        public RoundedRect? back;
+        public Button? button;
+        public Color live = GameColors.Afford;
+        private bool? shown;
+
+        protected override void OnLateFrame()
+        {
+            if (back == null || button == null || shown == button.Interactable)
+                return;
+            shown = button.Interactable;
+            back.Color = button.Interactable ? live : GameColors.Raised;
+        }
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Base.Shell.Localisation;
+using Base.Ui.Economy;
+using Base.Ui.Locks;
+using Base.Ui.Popups;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Equipment.Items;
+
+namespace Quillmoor.Game.Screens.Shop;
+
+/// <summary>
+/// Builds the equipment tab: the hero's six worn slots, the filter and restock buttons, the countdown, the
+/// hidden-items line and the scrolling list of shop rows.
+/// </summary>
+public static class ShopScreenTemplate
+{
+    public const string PageName = "GearTab";
+    private const float Pad = 28;
+    private const float RestockWidth = 280;
+
+    public static SceneObject Build(CharacterAnimation? hero)
+    {
+        var page = new SceneObject(PageName);
+        var column = new SceneObject("Column");
+        page.Children.Add(column);
+        column.Inset(Pad, Pad, Pad, 8);
+        column.AddComponent(
+            new VerticalLayoutGroup
+            {
+                Spacing = 18,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.UpperCenter,
+            }
+        );
+
+        var header = Fixed(column, "Header", 88);
+        var title = KitParts.Text(header, "Title", UI.FontDisplay * 0.85f, GameColors.Text, style: FontStyle.Bold);
+        title.Text = Txt.Get("gearShop.title");
+        title.Object.Inset(8, 0, 420, 0);
+        var countdown = KitParts.Text(
+            header,
+            "RestockText",
+            UI.FontFloor * 0.9f,
+            GameColors.TextMuted,
+            TextAlignment.Right
+        );
+        countdown.VerticalAlignment = TextVerticalAlignment.Middle;
+        countdown.Object.Inset(360, 0, 8, 0);
+
+        var worn = Fixed(column, "Worn", 120);
+        worn.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 14,
+                ChildControlWidth = false,
+                ChildControlHeight = false,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.MiddleLeft,
+            }
+        );
+        foreach (
+            var slot in new[]
+            {
+                Equip.EquipType.hat,
+                Equip.EquipType.mask,
+                Equip.EquipType.armor,
+                Equip.EquipType.gloves,
+                Equip.EquipType.boots,
+                Equip.EquipType.weapon,
+            }
+        )
+        {
+            var panel = ShopRowTemplate.Slot("Worn_" + slot, 112);
+            panel.equipType = slot;
+            worn.Children.Add(panel.Object);
+            panel.Object.AddComponent(new PlayerEquipPanel { characterAnimation = hero, equipPanel = panel });
+        }
+
+        var container = page.AddComponent(new EquipContainer { buyableEquipPanelTemplate = ShopRowTemplate.Row });
+        container.restockText = countdown;
+
+        var tools = Fixed(column, "Tools", 96);
+        var filter = PopupTemplates.InputFieldObject();
+        filter.Name = "Filter";
+        tools.Children.Add(filter);
+        filter.Inset(0, 0, RestockWidth + 16, 0);
+        container.filterInput = filter.GetComponent<InputField>();
+        container.filterInput!.OnValueChanged.AddListener(_ => container._UpdatePanels());
+        container.restockButton = RestockButton(
+            tools,
+            "RestockButton",
+            Txt.Get("gearShop.restock"),
+            RestockWidth,
+            GameColors.Afford
+        );
+        container.restockButton.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(RestockWidth, 96));
+        Bind(container.restockButton, container, "");
+
+        var rarities = Fixed(column, "RarityRestocks", 92);
+        rarities.AddComponent(Row(16));
+        rarities.AddComponent(new CollapseWhenEmpty { height = 92 });
+        var hide = rarities.AddComponent(new Hidelock());
+        container.restockButtonRare = RarityButton(rarities, hide, container, "rare", "restockRare");
+        container.restockButtonEpic = RarityButton(rarities, hide, container, "epic", "restockEpic");
+        container.restockButtonLegendary = RarityButton(rarities, hide, container, "legendary", "restockLegendary");
+
+        var hiddenLine = KitParts.Text(column, "HiddenText", UI.FontFloor * 0.85f, GameColors.TextDim);
+        hiddenLine.Object.AddComponent(new LayoutElement { MinHeight = 36, PreferredHeight = 36 });
+        container.hiddenText = hiddenLine;
+        hiddenLine.Object.SetActive(false);
+
+        container.rowParent = List(column);
+        return page;
+    }
+
+    private static SceneObject Fixed(SceneObject parent, string name, float height)
+    {
+        var o = new SceneObject(name)
+        {
+            Components =
+            {
+                new LayoutElement { MinHeight = height, PreferredHeight = height },
+            },
+        };
+        parent.Children.Add(o);
+        return o;
+    }
+
+    private static HorizontalLayoutGroup Row(float spacing) =>
+        new()
+        {
+            Spacing = spacing,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = false,
+            ChildForceExpandHeight = true,
+        };
+
+    private static void Bind(SceneObject button, EquipContainer container, string rarity) =>
+        button.GetComponent<Button>()!.OnClick.AddListener(() => container.ClickBuyRestock(rarity));
+
+    private static SceneObject RarityButton(
+        SceneObject parent,
+        Hidelock hide,
+        EquipContainer container,
+        string rarity,
+        string lockName
+    )
+    {
+        var b = RestockButton(parent, "Restock_" + rarity, Txt.Get("gearShop.restock." + rarity), 0, GameColors.Raised);
+        b.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
+        Bind(b, container, rarity);
+        hide.hideLockElements.Add(new HideLockElement { lockName = lockName, objectToHide = b });
+        return b;
+    }
+
+    /// <summary>A gold-priced restock button with "TextGroup/Text", "TextGroup/Price" and a fill under "FillMask/Image".</summary>
+    public static SceneObject RestockButton(SceneObject parent, string name, string label, float width, Color fill)
+    {
+        var back = new RoundedRect { Color = fill, Radius = GameColors.ButtonRadius };
+        var press = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var fillImage = new Image
+        {
+            Sprite = Pictures.LoadSprite("UI/ButtonFill"),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0,
+            Color = fill,
+            RaycastTarget = false,
+        };
+        var buyable = new BuyableButton
+        {
+            button = press,
+            currencyId = "gold",
+            fillImage = null,
+        };
+        var o = new SceneObject(name)
+        {
+            Components =
+            {
+                back,
+                press,
+                buyable,
+                new ButtonClickSound(),
+                new LayoutElement { MinWidth = width, PreferredWidth = width },
+            },
+        };
+        parent.Children.Add(o);
+        var mask = new SceneObject("FillMask");
+        o.Children.Add(mask);
+        mask.Inset(0, 0, 0, 0);
+        var fillObject = new SceneObject("Image") { Components = { fillImage } };
+        mask.Children.Add(fillObject);
+        fillObject.Inset(0, 0, 0, 0);
+        // The fill is the rarity's colour behind the text; it stays out of sight, the back carries the colour.
+        fillObject.SetActive(false);
+        var group = new SceneObject("TextGroup");
+        o.Children.Add(group);
+        group.Inset(0, 0, 0, 0);
+        var text = KitParts.Text(
+            group,
+            "Text",
+            UI.FontFloor * 0.82f,
+            GameColors.TextOnBright,
+            TextAlignment.Center,
+            FontStyle.Bold
+        );
+        text.Text = label;
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        text.Object.Inset(12, 46, 12, 8);
+        var price = KitParts.Text(
+            group,
+            "Price",
+            UI.FontHeader * 0.9f,
+            GameColors.TextOnBright,
+            TextAlignment.Center,
+            FontStyle.Bold
+        );
+        price.VerticalAlignment = TextVerticalAlignment.Middle;
+        price.Object.Inset(12, 6, 12, 44);
+        return o;
+    }
+
+    /// <summary>The scrolling list that fills the rest of the page; answers its content, where rows go.</summary>
+    private static SceneObject List(SceneObject column)
+    {
+        var area = new SceneObject("List")
+        {
+            Components =
+            {
+                new RectMask(),
+                new LayoutElement { FlexibleHeight = 1, MinHeight = 200 },
+            },
+        };
+        column.Children.Add(area);
+        var content = new SceneObject("Content");
+        area.Children.Add(content);
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = new Vector2(1, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
+        Kit.Column(content, 16, new RectOffset(0, 0, 0, 24));
+        area.AddComponent(
+            new ScrollView
+            {
+                Content = content.Rect,
+                Horizontal = false,
+                Vertical = true,
+                MovementType = MovementType.Clamped,
+            }
+        );
+        return content;
+    }
+}

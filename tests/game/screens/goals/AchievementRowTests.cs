@@ -1,0 +1,217 @@
+using Base.Model;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Game.Tests.Goals;
+using static Quillmoor.Game.Goals.Achievements.AchievementRewardTiers;
+
+namespace Quillmoor.Game.Tests.Screens.Goals;
+
+/// <summary>The achievement row, its icon and the tier rows, built from their templates and fed by hand.</summary>
+public sealed class AchievementRowTests : GoalsFixture
+{
+    public AchievementRowTests()
+        : base(t =>
+        {
+            t["level"] = "Level";
+            t["achievementTiers.next"] = "Next";
+            t["achievementTiers.count"] = "{0} levels";
+            t["achievementTiers.level"] = "Level {0}";
+            t["achievementTiers.levels"] = "Levels {0}-{1}";
+            t["achievementTiers.more"] = "Up to {0}";
+        }) { }
+
+    private static Achievement Make(long maxLevel, double baseGoal = 10) =>
+        new(
+            "hits",
+            new AchievementOptions
+            {
+                maxLevel = maxLevel,
+                baseGoal = baseGoal,
+                goalIncrease = 2,
+            },
+            null,
+            null
+        );
+
+    private static (SceneObject row, AchievementDisplay display) Row(Achievement a, bool follow = true)
+    {
+        var row = AchievementTemplates.BuildRow();
+        var display = row.GetComponent<AchievementDisplay>()!;
+        display.subscribeToEvents = follow;
+        display.Set(a);
+        return (row, display);
+    }
+
+    [Theory]
+    [InlineData(-1, 7, "Level 7")]
+    [InlineData(0, 7, "Level 7")]
+    [InlineData(10, 3, "Level 3/10")]
+    public void The_level_line_shows_the_maximum_only_when_there_is_one(long max, long level, string text)
+    {
+        var a = Make(max);
+        a.level = level;
+        Assert.Equal(text, Row(a).display.level!.Text);
+    }
+
+    [Fact]
+    public void A_maxed_row_drops_its_reward_fills_its_bar_shows_the_value_alone_and_lights_its_check()
+    {
+        var a = Make(10);
+        a.value = 4;
+        var (_, display) = Row(a);
+        Assert.Equal(UI.DimmedCheckAlpha, display.checkmark!.Color.A);
+        Assert.Contains(" / ", display.progress!.progressText);
+
+        a.level = 10;
+        display.Set(a);
+        Assert.Equal("", display.reward!.Text);
+        Assert.Equal(1f, display.progress.value);
+        Assert.Equal("4", display.progress.progressText);
+        Assert.Equal(1f, display.checkmark.Color.A);
+    }
+
+    [Fact]
+    public void A_row_that_does_not_follow_keeps_its_bar_but_still_tells_of_a_level_gained()
+    {
+        var a = Make(-1, baseGoal: 10);
+        var (_, quiet) = Row(a, follow: false);
+        var (_, live) = Row(a);
+        int told = 0;
+        quiet.OnLevelChanged += _ => told++;
+        a.Set(5, true);
+        Assert.Equal(0f, quiet.progress!.value);
+        Assert.Equal(0.5f, live.progress!.value, 3);
+        a.Set(10, true);
+        Assert.True(told >= 1);
+        Assert.Equal("Level 0", quiet.level!.Text);
+        Assert.Equal("Level " + a.level, live.level!.Text);
+    }
+
+    [Fact]
+    public void Rebinding_drops_the_old_achievements_handlers()
+    {
+        var a = Make(-1);
+        var (_, display) = Row(a);
+        var b = new Achievement("other", new AchievementOptions { maxLevel = 5, baseGoal = 3 }, null, null);
+        display.Set(b);
+        a.Set(5, true);
+        Assert.Equal(0f, display.progress!.value);
+    }
+
+    [Fact]
+    public void The_icon_ring_and_badge_follow_the_level()
+    {
+        var a = Make(10);
+        var (row, display) = Row(a);
+        var icon = row.GetComponent<AchievementIcon>()!;
+        icon.Refresh();
+        Assert.False(icon.ringFill!.Enabled);
+        Assert.False(icon.checkBadge!.ActiveSelf);
+
+        a.level = 5;
+        icon.Refresh();
+        Assert.True(icon.ringFill.Enabled);
+        Assert.Equal(0.5f, icon.ringFill.FillAmount, 3);
+
+        a.level = 10;
+        icon.Refresh();
+        Assert.True(icon.checkBadge.ActiveSelf);
+
+        var unlimited = Make(-1);
+        unlimited.level = 4;
+        display.Set(unlimited);
+        icon.Refresh();
+        Assert.False(icon.ringFill.Enabled);
+        Assert.False(icon.checkBadge.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_icon_without_its_key_or_a_fallback_entry_hides_its_picture()
+    {
+        var a = Make(10);
+        var (row, _) = Row(a);
+        var icon = row.GetComponent<AchievementIcon>()!;
+        icon.icons = new GoalIconTable();
+        icon.Refresh();
+        Assert.False(icon.icon!.Enabled);
+    }
+
+    public static TheoryData<State, string, bool> TierStates =>
+        new()
+        {
+            { State.Past, "#363636", true },
+            { State.Next, "#4D4636", false },
+            { State.Future, "#434343", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(TierStates))]
+    public void A_tier_row_takes_the_colours_of_its_state(State state, string background, bool checkShown)
+    {
+        var row = AchievementTemplates.BuildTierRow().GetComponent<AchievementTierRow>()!;
+        row.Set(
+            new Tier
+            {
+                from = 2,
+                to = 4,
+                state = state,
+                text = "Exp x2",
+            }
+        );
+        Assert.Equal(Color.FromHex(background), row.background!.Color with { A = 1 });
+        Assert.Equal(checkShown, row.check!.Enabled);
+        Assert.Equal(state == State.Next, row.outline!.Enabled);
+        Assert.Equal("3 levels", row.countText!.Text);
+        Assert.True(row.countText.Object.ActiveSelf);
+        Assert.Equal(state == State.Past ? row.pastText : row.text, row.rewardText!.Color);
+        Assert.Equal(state == State.Next, row.levelText!.Text.StartsWith("<color=#F7B731>Next · </color>"));
+        Assert.EndsWith("Levels 2-4", row.levelText.Text);
+    }
+
+    [Fact]
+    public void A_single_level_tier_hides_its_count_and_the_closing_row_empties_the_rest()
+    {
+        var row = AchievementTemplates.BuildTierRow().GetComponent<AchievementTierRow>()!;
+        row.Set(
+            new Tier
+            {
+                from = 3,
+                to = 3,
+                state = State.Future,
+                text = "Exp x2",
+            }
+        );
+        Assert.False(row.countText!.Object.ActiveSelf);
+        Assert.Equal("Level 3", row.levelText!.Text);
+
+        row.SetMore("Up to 40");
+        Assert.Null(row.tier);
+        Assert.Equal("Up to 40", row.levelText.Text);
+        Assert.False(row.rewardText!.Object.ActiveSelf);
+        Assert.False(row.check!.Enabled);
+        Assert.Equal(row.futureBackground, row.background!.Color);
+    }
+
+    [Fact]
+    public void The_tiers_popup_lists_the_levels_and_closes_with_how_far_they_go()
+    {
+        var a = Make(40);
+        a.level = 2;
+        var popup = AchievementTemplates.BuildTiersPopup().GetComponent<AchievementTiersPopup>()!;
+        popup.Show(a);
+        var rows = popup.list!.Children.Select(c => c.GetComponent<AchievementTierRow>()!).ToList();
+        Assert.Equal("hits", popup.achievement!.name);
+        Assert.StartsWith("Level 2/40 · ", popup.subtitle!.Text);
+        Assert.Single(rows, r => r.tier?.state == State.Next);
+        Assert.Null(rows[^1].tier);
+        Assert.Equal("Up to 40", rows[^1].levelText!.Text);
+        var one = new Tier { from = 3, to = 3 };
+        Assert.Equal(" · " + AchievementDisplay.GetDescLine(a, 3), AchievementTiersPopup.GoalSuffix(a, one));
+        Assert.Equal("", AchievementTiersPopup.GoalSuffix(a, new Tier { from = 3, to = 5 }));
+        Assert.Equal("", AchievementTiersPopup.GoalSuffix(null, one));
+    }
+}

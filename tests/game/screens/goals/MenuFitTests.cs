@@ -1,0 +1,16 @@
+using Quillmoor.Game.Screens.Goals;
+
+namespace Quillmoor.Game.Tests.Screens.Goals;
+
+public sealed class MenuFitTests
+{
+    [Theory]
+    [InlineData(1000, 5, 96)]
+    [InlineData(536, 5, 96)]
+    [InlineData(376, 5, 64)]
+    [InlineData(100, 5, 64)]
+    [InlineData(450, 5, 78.8f)]
+    [InlineData(300, 0, 96)]
+    public void Menu_buttons_shrink_to_the_room_left_but_stay_tappable(float room, int buttons, float size) =>
+        Assert.Equal(size, MenuFit.SizeFor(room, buttons), 2);
+}

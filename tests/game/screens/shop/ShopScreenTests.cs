@@ -1,0 +1,156 @@
+using Base.Model;
+using Base.Shell.Localisation;
+using Base.Shell.Options;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Game.Tests.Equipment;
+
+namespace Quillmoor.Game.Tests.Screens.Shop;
+
+public sealed class ShopScreenTests : EquipFixture
+{
+    static readonly string[] HideOptions = ["none", "common", "uncommon", "rare", "epic", "legendary", "godlike"];
+    static readonly string[] WarnOptions = ["uncommon", "rare", "epic", "legendary", "godlike", "off"];
+
+    static Setting Dropdown(string id, string value, string[] options)
+    {
+        var s = new Setting(id, Setting.Type.DROPDOWN, value, options);
+        s.Set(value, false);
+        return s;
+    }
+
+    public ShopScreenTests()
+    {
+        Files.Add(
+            "I18n/en.txt",
+            "free=Free\nlevel=Level\nandMore=and {0} more\nrarityBelow={0}: {1}\n"
+                + "freeRestockReady=Ready\nnextRestock=In {0}\nrarities={\nepic=Epic\n}\n"
+        );
+        I18n.SetLanguage("en");
+    }
+
+    [Theory]
+    [InlineData(0f, 1.0)] // right after a restock: the full base
+    [InlineData(300f, 0.5)] // halfway through the interval: half of it
+    [InlineData(600f, 0.0)] // a whole interval: nothing
+    [InlineData(900f, 0.0)]
+    public void The_normal_restock_falls_linearly_to_nothing_over_one_interval(float timer, double share)
+    {
+        var basePrice = EquipContainer.BaseRestockPrice(0, 1, 0);
+        Assert.Equal(11, basePrice.ToDouble(), 6); // 10 + 1.08^0
+        var price = EquipContainer.TimedRestockPrice(basePrice, timer, 600);
+        Assert.Equal(11 * share, price.ToDouble(), 6);
+    }
+
+    [Fact]
+    public void A_free_restock_reads_free_costs_nothing_and_makes_the_rarity_restocks_free_too()
+    {
+        // Each restock bought, free or not, makes the next base 1 % dearer.
+        Assert.Equal(
+            EquipContainer.BaseRestockPrice(4, 2, 0).ToDouble() * 1.01,
+            EquipContainer.BaseRestockPrice(4, 2, 1).ToDouble(),
+            6
+        );
+        HugeNumber free = 0.1,
+            paid = 0.2;
+        Assert.True(EquipContainer.IsFree(free));
+        Assert.False(EquipContainer.IsFree(paid));
+        Assert.Equal(HugeNumber.Zero, EquipContainer.RestockCost(free));
+        Assert.Equal(HugeNumber.Zero, EquipContainer.RarityRestockCost(free, 500));
+        Assert.Equal((HugeNumber)500, EquipContainer.RarityRestockCost(paid, 500));
+        Assert.Equal("Free", EquipContainer.PriceLabel(HugeNumber.Zero));
+        Assert.Equal("12.5", EquipContainer.PriceLabel(12.5));
+        // A rarity costs the base over its share of the stock, 1 % less per second of its own timer.
+        Assert.Equal(100 / 0.5 / 4 * 0.99 * 0.99, EquipContainer.RarityRestockPrice(100, 0.5f, 4, 2).ToDouble(), 6);
+        Assert.Equal("Ready", EquipContainer.RestockLabel(0.4));
+        Assert.StartsWith("In ", EquipContainer.RestockLabel(90));
+    }
+
+    [Theory]
+    [InlineData("none", "")]
+    [InlineData("rare", "common uncommon rare")]
+    [InlineData("godlike", "common uncommon rare epic legendary godlike")]
+    public void Hiding_a_rarity_hides_it_and_every_lower_one(string value, string hidden)
+    {
+        var set = EquipContainer.HiddenRarities(Dropdown("hideRarity", value, HideOptions));
+        var rarities = Rarities.DefaultRows().Select(r => r.name).Where(set.Contains);
+        Assert.Equal(hidden, string.Join(" ", rarities));
+    }
+
+    [Theory]
+    [InlineData("epic", "epic legendary godlike")]
+    [InlineData("uncommon", "uncommon rare epic legendary godlike")]
+    [InlineData("off", "")]
+    public void The_warning_covers_the_chosen_rarity_and_every_better_one(string value, string warned)
+    {
+        var set = EquipContainer.WarnedRarities(Dropdown("warnRestock", value, WarnOptions));
+        var rarities = Rarities.DefaultRows().Select(r => r.name).Where(set.Contains);
+        Assert.Equal(warned, string.Join(" ", rarities));
+    }
+
+    [Fact]
+    public void Five_warned_items_give_three_item_lines_and_one_more_line()
+    {
+        var stock = new List<SimpleEquip> { Item("ironHelm", "common", 3, "str") };
+        for (var i = 0; i < 5; i++)
+            stock.Add(Item("ironHelm", i == 0 ? "godlike" : "epic", 10 + i, "str"));
+        var set = EquipContainer.WarnedRarities(Dropdown("warnRestock", "epic", WarnOptions));
+        var items = EquipContainer.WarnItems(stock, set);
+        Assert.Equal(5, items.Count);
+        var text = EquipContainer.WarnText("epic", items);
+        var lines = text.Split('\n');
+        Assert.StartsWith("Epic: <color=#" + ColorBytes.Hex(R("godlike").color)[..6] + ">", lines[0]);
+        Assert.EndsWith("(Level 10)", lines[0]);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("and 2 more", lines[3]);
+    }
+
+    [Fact]
+    public void A_slot_shows_an_empty_frame_without_a_listener_and_an_item_in_its_rarity_colour()
+    {
+        var row = ShopRowTemplate.Row();
+        var slot = row.FindChild("EquipPanel")!.GetComponent<EquipPanel>()!;
+        var button = slot.GetComponent<Button>()!;
+        var icon = slot.Object.FindChild("Image")!.GetComponent<Image>()!;
+        slot.Set(null);
+        Assert.Equal(new Color(1, 1, 1, 0.25f), slot.bg!.Color);
+        Assert.Equal(0, icon.Color.A);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+
+        var item = Item("ironHelm", "rare", 7, "str");
+        slot.Set(item);
+        Assert.Equal(R("rare").color, slot.bg.Color);
+        Assert.Same(item.ressource.IconSprite, icon.Sprite);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+        slot.Set(item);
+        Assert.Equal(1, button.OnClick.ListenerCount); // listeners are replaced, not piled up
+    }
+
+    [Fact]
+    public void A_row_merges_repeated_stats_and_shows_the_name_as_it_stands()
+    {
+        var row = ShopRowTemplate.Row();
+        var panel = row.GetComponent<BuyableEquipPanel>()!;
+        var item = Item("ironHelm", "rare", 7, "str", "agi", "str");
+        panel.Set(item);
+        var stats = row.FindChild("Stats")!.Children;
+        Assert.Equal(2, stats.Count);
+        var str = stats[0].GetComponent<Label>()!.Text;
+        Assert.EndsWith(
+            "+" + Base.Shell.Formatting.Format.Number(EquipStats.Amount(item, item.stats[0].mod * 2), 2, true),
+            str
+        );
+        Assert.False(panel.nameText!.RichText);
+        Assert.Equal("Level 7", panel.levelText!.Text);
+        Assert.Equal(R("rare").TextColor, panel.qualityText!.Color);
+        Assert.Equal(item.price, panel.buyableButton!.cost);
+
+        // Showing another item replaces the lines.
+        panel.Set(Item("ironHelm", "common", 2, "vit"));
+        Assert.Single(row.FindChild("Stats")!.Children);
+    }
+}

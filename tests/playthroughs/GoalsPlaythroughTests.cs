@@ -1,0 +1,71 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Ui.Popups;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The achievements and challenges windows of the running game, by clicks: a row opens its tiers, a challenge is
+/// chosen, shows on the panel, runs, and is aborted after a confirmation.
+/// </summary>
+public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
+{
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Both_windows_open_and_a_challenge_is_chosen_run_and_aborted_by_clicks()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        void Do(string line)
+        {
+            runner.Execute(DriveScript.ParseLine(line, 1)!);
+            game.Run(0.8);
+        }
+        void Answer(string button)
+        {
+            var popup = PopupHolder.Instance!.Object.Children.Last(c =>
+                c.ActiveSelf && c.Find("Panel/" + button) != null
+            );
+            Do("click " + popup.Find("Panel/" + button)!.Path);
+        }
+
+        Do("click Achievements");
+        game.Run(1.5);
+        Do("expect \"Heavy hitter\"");
+        Do("click \"Heavy hitter\"");
+        Do("expect \"Goes on to level 1000\"");
+        Answer("YesButton");
+        Do("click Close");
+
+        var handler = Main.instance!.challengeHandler!;
+        var naked = handler.Get("naked")!;
+        naked.loc.Unlock();
+        Do("click Challenges");
+        Do("expect \"Naked\"");
+        Do("click Choose");
+        Assert.Same(naked, handler.selectedChallenge);
+        Assert.DoesNotContain(Base.Shell.Common.ModalController.OpenOrder, m => m.modalName == "challenges");
+
+        Do("click Challenges");
+        Do("expect \"Next run\"");
+        Do("click Remove");
+        Assert.Null(handler.selectedChallenge);
+        Do("click Choose");
+        Assert.Same(naked, handler.selectedChallenge);
+
+        // The chosen challenge starts with the next run.
+        handler.StartRun();
+        game.Run(0.5);
+        Do("click Challenges");
+        Do("expect \"Running now\"");
+        Do("click Abort");
+        Answer("NoButton");
+        Assert.Same(naked, handler.activeChallenge);
+        Do("click Abort");
+        Answer("YesButton");
+        Assert.Null(handler.activeChallenge);
+    }
+}

@@ -1,0 +1,272 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The Gear tab by clicks: an item bought into an empty slot is worn at once, one bought into a worn slot asks
+/// first with both items and the comparison, and a Yes given after the gold ran out buys nothing.
+/// </summary>
+public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
+{
+    public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "quillmoor-shop-shots");
+
+    static Main Host => Main.instance!;
+
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var r = o.Rect.WorldRect;
+        var at = r.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    static EquipContainer Screen() => SceneManager.Current!.FindComponents<EquipContainer>().Single();
+
+    static EquipPopup? OpenPopup() =>
+        SceneManager.Current!.FindComponents<EquipPopup>().FirstOrDefault(p => p.Object.ActiveInHierarchy);
+
+    // Until the host plugs itself into the item model, the test does, so that items roll their bonuses.
+    sealed class HeroItems(IEquipWearer hero) : IEquipGame
+    {
+        public IEquipWearer? Player => hero;
+        public Base.Model.HugeNumber ItemPriceFactor => 1;
+    }
+
+    // Two hats on offer, cheapest first, so that the second replaces the first.
+    static (SimpleEquip, SimpleEquip) StockTwoHats()
+    {
+        var first = new SimpleEquip(3, Equip.EquipType.hat, Rarities.Get("common")!);
+        var second = new SimpleEquip(5, Equip.EquipType.hat, Rarities.Get("rare")!);
+        Host.buyableEquipHandler!.RollBuyableEquip([first, second]);
+        return (first, second);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Buying_into_an_empty_slot_wears_the_item_and_into_a_worn_one_asks_with_a_comparison()
+    {
+        Directory.CreateDirectory(ShotDir);
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var hero = Host.characterAnimationPlayer!.character!;
+        Assert.Null(hero.hat);
+        EquipGame.Current ??= new HeroItems(hero);
+        var (first, second) = StockTwoHats();
+        Host.gold.Add(first.price + second.price);
+        Do(runner, "click GearButton");
+        game.Run(1.5);
+        var screen = Screen();
+        Assert.Equal(2, screen.buyableEquipPanels.Count);
+        game.SaveShot(Path.Combine(ShotDir, "shop-1600x900.png"));
+
+        // Nothing worn in the slot: the buy needs no question.
+        var gold = Host.gold.value;
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        Assert.Same(first, hero.hat);
+        Assert.Equal(gold - first.price, Host.gold.value);
+        Assert.DoesNotContain(first, Host.buyableEquipHandler!.buyableEquips);
+        Assert.Null(OpenPopup());
+        game.Run(0.3);
+        Assert.Single(screen.buyableEquipPanels);
+        var wornHat = SceneManager.Current!.FindByName("Worn_hat")!.GetComponent<EquipPanel>()!;
+        Assert.Same(first, wornHat.equip);
+
+        // A worn hat: the row asks first, with the worn hat above, the offered one below and the comparison.
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        var popup = OpenPopup();
+        Assert.NotNull(popup);
+        Assert.True(popup!.equipPanel2!.ActiveSelf);
+        Assert.True(popup.text1!.ActiveSelf);
+        Assert.Same(first, popup.equipPanel1!.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
+        Assert.Same(second, popup.equipPanel2.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
+        game.SaveShot(Path.Combine(ShotDir, "compare-1600x900.png"));
+        // The rare hat gains what the common one lacks: at least one line in the colour of gains.
+        Assert.Contains("<color=#" + ColorBytes.Hex(EquipCompare.PositiveText)[..6] + ">+", popup.compareText!.Text);
+
+        // The gold goes while the question is open: Yes buys nothing.
+        Host.gold.Set(0);
+        Do(runner, "click Yes");
+        game.Run(0.5);
+        Assert.Same(first, hero.hat);
+        Assert.Contains(second, Host.buyableEquipHandler.buyableEquips);
+        Assert.Equal(0, Host.gold.value);
+
+        // With the gold back, Yes puts the new hat on.
+        Host.gold.Add(second.price);
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        Do(runner, "click Yes");
+        game.Run(0.5);
+        Assert.Same(second, hero.hat);
+        Assert.Empty(screen.buyableEquipPanels);
+
+        // The hero's slot follows his items on the frame after a change, not within it.
+        Assert.Same(second, wornHat.equip);
+        var third = new SimpleEquip(2, Equip.EquipType.hat, Rarities.Get("common")!);
+        hero.SetEquipment(third);
+        Assert.Same(second, wornHat.equip);
+        game.Frame();
+        Assert.Same(third, wornHat.equip);
+
+        // Tapping the worn slot shows the item alone, closed with one button.
+        Click(game, wornHat.Object);
+        game.Run(0.5);
+        popup = OpenPopup();
+        Assert.NotNull(popup);
+        Assert.False(popup!.equipPanel2!.ActiveSelf);
+        Assert.False(popup.text1!.ActiveSelf);
+        Assert.False(popup.Object.Find("Panel/NoButton")!.ActiveSelf);
+        game.SaveShot(Path.Combine(ShotDir, "item-1600x900.png"));
+        Do(runner, "click OK");
+        game.Run(0.5);
+        Assert.Null(OpenPopup());
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_restock_warns_before_throwing_away_a_good_item_and_a_free_one_still_counts()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var shop = Host.buyableEquipHandler!;
+        var epic = new SimpleEquip(4, Equip.EquipType.boots, Rarities.Get("epic")!);
+        shop.RollBuyableEquip([epic]);
+        Do(runner, "click GearButton");
+        game.Run(0.5);
+        var screen = Screen();
+        var cost = EquipContainer.RestockCost(screen.restockPrice);
+        Assert.True(cost > 0);
+
+        // Short of gold the button is dead and a restock bought in code does nothing either.
+        var rerolls = shop.rerolls;
+        screen.BuyRestock("");
+        Assert.Equal(rerolls, shop.rerolls);
+        Assert.Same(epic, shop.buyableEquips[0]);
+
+        // With the gold, the epic item on offer makes the restock ask first; No keeps the offer.
+        Host.gold.Add(cost * 2);
+        game.Run(0.2);
+        Click(game, screen.restockButton!);
+        game.Run(0.5);
+        Assert.NotNull(screen.warnPopup);
+        Do(runner, "expect \"Restock anyway?\"");
+        game.SaveShot(Path.Combine(ShotDir, "warn-1600x900.png"));
+        Do(runner, "click Cancel");
+        game.Run(0.5);
+        Assert.Same(epic, shop.buyableEquips[0]);
+        Assert.Equal(rerolls, shop.rerolls);
+
+        // Yes restocks and pays.
+        var gold = Host.gold.value;
+        Click(game, screen.restockButton!);
+        game.Run(0.5);
+        Do(runner, "click Yes");
+        game.Run(0.5);
+        Assert.DoesNotContain(epic, shop.buyableEquips);
+        Assert.Equal(rerolls + 1, shop.rerolls);
+        Assert.True(Host.gold.value < gold);
+
+        // After a whole interval the restock is free, reads so, and still counts.
+        shop.buyableEquips.RemoveAll(e => e.rarity.rarity <= Rarities.Get("epic")!.rarity);
+        shop.rerollTimer = (float)Host.restockInterval.ModValue().ToDouble();
+        game.Run(0.2);
+        Do(runner, "expect Free");
+        gold = Host.gold.value;
+        Click(game, screen.restockButton!);
+        game.Run(0.5);
+        Assert.Equal(rerolls + 2, shop.rerolls);
+        Assert.Equal(gold, Host.gold.value);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Hidden_rarities_leave_the_list_say_how_many_went_and_the_restock_takes_the_rarest_colour()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
+        Host.buyableEquipHandler!.RollBuyableEquip(
+            names.Select(r => new SimpleEquip(3, Equip.EquipType.boots, Rarities.Get(r)!)).ToList()
+        );
+        Do(runner, "click GearButton");
+        game.Run(0.5);
+        var screen = Screen();
+        Assert.Equal(6, screen.buyableEquipPanels.Count);
+        Assert.False(screen.hiddenText!.Object.ActiveSelf);
+
+        Host.settings!.Get("hideRarity")!.Set("rare", false);
+        game.Run(0.5);
+        Assert.Equal(3, screen.buyableEquipPanels.Count);
+        Assert.True(screen.hiddenText.Object.ActiveInHierarchy);
+        Assert.StartsWith("3 ", screen.hiddenText.Text);
+        var back = screen.restockButton!.GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
+        Assert.Equal(Rarities.Get("godlike")!.color, back.Color);
+
+        Host.settings.Get("hideRarity")!.Set("none", false);
+        game.Run(0.5);
+        Assert.Equal(6, screen.buyableEquipPanels.Count);
+        Assert.False(screen.hiddenText.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_gear_tab_and_the_item_popup_are_pictured_with_a_full_offer(int width, int height)
+    {
+        Directory.CreateDirectory(ShotDir);
+        using var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var hero = Host.characterAnimationPlayer!.character!;
+        EquipGame.Current ??= new HeroItems(hero);
+        foreach (
+            var (slot, rarity) in new[]
+            {
+                (Equip.EquipType.hat, "uncommon"),
+                (Equip.EquipType.armor, "rare"),
+                (Equip.EquipType.weapon, "common"),
+            }
+        )
+            hero.SetEquipment(new SimpleEquip(118, slot, Rarities.Get(rarity)!));
+        var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
+        var stock = names
+            .Select((r, i) => new SimpleEquip(120 + i, Equip.GetEquipTypes()[i], Rarities.Get(r)!))
+            .ToList();
+        Host.buyableEquipHandler!.RollBuyableEquip(stock);
+        Host.gold.Add(stock.Sum(e => e.price.ToDouble()) * 3);
+        Do(runner, "click GearButton");
+        game.Run(1.5); // the tab slides in
+        game.SaveShot(Path.Combine(ShotDir, $"gear-{width}x{height}.png"));
+        var hatRow = Screen().buyableEquipPanels.First(p => p.equipPanel!.equip!.equipType == Equip.EquipType.hat);
+        Click(game, hatRow.Object.FindChild("Button")!);
+        game.Run(0.5);
+        Assert.NotNull(OpenPopup());
+        game.SaveShot(Path.Combine(ShotDir, $"gear-compare-{width}x{height}.png"));
+    }
+}

@@ -1,0 +1,122 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the Gear tab and the item popup from the running game: a hero wearing three items before an offer
+/// of every rarity, at a wide, a small and a tall window.
+/// </summary>
+public static class ShopGallery
+{
+    public static readonly (int W, int H)[] Sizes = [(1600, 900), (1024, 576), (540, 1080)];
+
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-shop-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Application.ResetAfterQuit();
+                using var game = new HeadlessGame(
+                    new HeadlessOptions
+                    {
+                        DataDir = data,
+                        Width = w,
+                        Height = h,
+                        Offline = true,
+                        ContentDir = contentDir,
+                    }
+                );
+                game.Start();
+                game.Run(0.5);
+                Stock();
+                var runner = new DriveRunner(game, TextWriter.Null);
+                runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
+                game.Run(1.5);
+                files.Add(Shot(game, dir, $"shop-{w}x{h}.png"));
+                var row = SceneManager.Current!.FindComponents<EquipContainer>().Single().buyableEquipPanels[0];
+                Click(game, row.Object.FindChild("Button")!);
+                game.Run(0.6);
+                files.Add(Shot(game, dir, $"shop-compare-{w}x{h}.png"));
+                Quillmoor.Engine.Ui.Controls.Button? no = null;
+                foreach (var b in SceneManager.Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
+                    if (b.Object.Name == "NoButton" && b.Object.ActiveInHierarchy)
+                        no = b;
+                if (no != null)
+                    Click(game, no.Object);
+                game.Run(0.6);
+                var worn = SceneManager.Current!.FindByName("Worn_hat")!;
+                Click(game, worn);
+                game.Run(0.6);
+                files.Add(Shot(game, dir, $"shop-item-{w}x{h}.png"));
+                game.Quit();
+            }
+            finally
+            {
+                Application.ResetAfterQuit();
+                try
+                {
+                    Directory.Delete(data, true);
+                }
+                catch (IOException) { }
+            }
+        }
+        return files;
+    }
+
+    // A late offer: one item of each rarity at level 120, and a hat, armour and weapon already worn.
+    private static void Stock()
+    {
+        var main = Main.instance!;
+        var hero = main.characterAnimationPlayer!.character!;
+        EquipGame.Current ??= new HeroItems(hero);
+        foreach (
+            var (slot, rarity) in new[]
+            {
+                (Equip.EquipType.hat, "uncommon"),
+                (Equip.EquipType.armor, "rare"),
+                (Equip.EquipType.weapon, "common"),
+            }
+        )
+            hero.SetEquipment(new SimpleEquip(118, slot, Rarities.Get(rarity)!));
+        var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
+        var stock = names
+            .Select((r, i) => new SimpleEquip(120 + i, Equip.GetEquipTypes()[i], Rarities.Get(r)!))
+            .ToList();
+        main.buyableEquipHandler!.RollBuyableEquip(stock);
+        main.gold.Add(stock.Sum(e => e.price.ToDouble()) * 3);
+    }
+
+    private sealed class HeroItems(IEquipWearer hero) : IEquipGame
+    {
+        public IEquipWearer? Player => hero;
+        public Base.Model.HugeNumber ItemPriceFactor => 1;
+    }
+
+    private static string Shot(HeadlessGame game, string dir, string name)
+    {
+        var path = Path.Combine(dir, name);
+        game.SaveShot(path);
+        return path;
+    }
+
+    private static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+}
