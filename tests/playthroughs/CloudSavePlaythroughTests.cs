@@ -57,7 +57,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
     /// <summary>A first session, then a cloud copy of its save as another device that played far longer left it.</summary>
     void PutCloudCopyAhead(double seconds)
     {
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(2);
         var tree = (JsonObject)Store.saveJSON.DeepClone();
         var values = (JsonObject)tree["v"]!;
@@ -85,7 +85,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
     public void A_copy_that_is_ahead_is_offered_and_yes_loads_it()
     {
         PutCloudCopyAhead(5000);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(2);
         Assert.True(Host.CloudSaveIfMade!.OfferPending);
         Answer("YesButton");
@@ -102,7 +102,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
     {
         PutCloudCopyAhead(5000);
         var cloudText = File.ReadAllText(CloudFile);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(2);
         Assert.True(Host.CloudSaveIfMade!.OfferPending);
         Answer("NoButton");
@@ -111,7 +111,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         Assert.Equal("", Store.ReadItem(Store.saveJSON, "cloudMark", ""));
         Assert.Equal(5000, Store.GetDouble(CloudSave.DismissedKey, -1));
         game.Quit();
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(40);
         Assert.False(Host.CloudSaveIfMade!.OfferPending);
         // The cloud is still ahead, so the shorter local save never goes over it.
@@ -121,7 +121,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
     [Fact]
     public void The_local_save_goes_to_an_empty_cloud_folder_half_a_minute_after_the_start()
     {
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(20);
         Assert.False(File.Exists(CloudFile));
         game.Run(15);
@@ -141,7 +141,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
                 ? Store.EncodeSave(new JsonObject { ["v"] = new JsonObject { ["highestLevel"] = "3" } })[..30]
                 : damage;
         File.WriteAllText(CloudFile, text, Encoding.ASCII);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(2);
         game.Run(160);
         Assert.Equal(text, File.ReadAllText(CloudFile));

@@ -21,13 +21,13 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     public void A_change_made_a_moment_before_closing_is_there_at_the_next_start()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(1);
         Assert.True(PcWindow.Current!.GetBoolean());
         PcWindow.Current.Set("False");
         game.Quit();
         Assert.Equal("False", SavedItem("s_fullscreen"));
-        StarterNotice.StartPast(game);
+        game.Start();
         Assert.False(PcWindow.Current!.GetBoolean());
         Assert.Equal(Quillmoor.Engine.Platform.FullScreenMode.Windowed, game.Window.FullScreenMode);
     }
@@ -36,7 +36,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     public void The_save_on_disk_follows_the_game_every_ten_seconds()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(10.5);
         Assert.InRange(
             double.Parse(SavedItem("v_activePlaytime"), System.Globalization.CultureInfo.InvariantCulture),
@@ -57,7 +57,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     public void An_hour_away_is_credited_through_the_verified_clock(bool offline)
     {
         using var game = new HeadlessGame(options with { Offline = offline });
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(2);
         game.Away(3600);
         game.Run(1);

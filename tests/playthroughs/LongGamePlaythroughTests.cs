@@ -42,7 +42,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
     public void The_first_time_travel_pays_the_run_and_starts_again_with_what_it_keeps()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         ClimbTo(game, 70);
         Assert.Equal(2415, V("nextTimeEnergy"));
         Host.exp.Add(1e6);
@@ -80,7 +80,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
         // The new run plays on, and a restart finds it as it was left.
         game.Run(5);
         Quit(game);
-        StarterNotice.StartPast(game);
+        game.Start();
         Assert.Equal(2415, Host.timeEnergy.value);
         Assert.Equal(1, V("timesTimeTravelled"));
         Assert.True(Host.gameLoop!.level < 10);
@@ -91,7 +91,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
     public void A_universe_reset_pays_stones_for_blood_and_clears_the_layers_under_them()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         ClimbTo(game, 70);
         Host.TimeTravelNow();
         var timeUpgrade = Upgrade.upgrades.First(u => u.currency == Host.timeEnergy && u.UpgradeMultiple(1) > 0);
@@ -124,7 +124,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
     public void An_escalation_is_won_past_its_goal_and_the_next_one_is_harder()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(2);
         var escalation = Host.EscalationState;
         Host.StartEscalation();
@@ -145,7 +145,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
         Assert.Equal(2, escalation.NextPowerCount());
         Assert.Equal(3600, escalation.GoalLevel());
         Quit(game);
-        StarterNotice.StartPast(game);
+        game.Start();
         Assert.False(Host.EscalationState.active);
         Assert.Equal(1, Host.escalationLevel.ModValue());
     }
@@ -216,7 +216,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
             }
             else
             {
-                StarterNotice.StartPast(game);
+                game.Start();
                 exp = Host.exp.value;
                 rate = Main.GetAverageGain(Host.averageExps);
                 game.Run(3);

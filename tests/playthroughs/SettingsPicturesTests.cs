@@ -33,7 +33,7 @@ public sealed class SettingsPicturesTests : IDisposable
                 Height = height,
             }
         );
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);

@@ -43,7 +43,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     {
         using (var game = new HeadlessGame(options))
         {
-            StarterNotice.StartPast(game);
+            game.Start();
             game.Run(0.5);
             var runner = new DriveRunner(game, TextWriter.Null);
             Do(runner, "click \"Settings\"");
@@ -92,7 +92,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
 
         using (var game = new HeadlessGame(options))
         {
-            StarterNotice.StartPast(game);
+            game.Start();
             game.Run(0.5);
             var runner = new DriveRunner(game, TextWriter.Null);
             Do(runner, "click \"Settings\"");
@@ -112,7 +112,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     public void A_save_goes_out_comes_back_after_a_hard_reset_refuses_garbage_and_restores_a_backup()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         Store.SetItem("marker", "before");
@@ -133,6 +133,10 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         Do(runner, "click \"Hard reset\"");
         game.Run(0.4);
         Do(runner, "click \"Yes\"");
+        game.Run(1);
+        // The notice that the game was reset restarts it when closed.
+        Do(runner, "expect \"The game was reset\"");
+        Do(runner, "click \"OK\"");
         game.Run(1);
         Assert.Equal("", Store.GetItem("marker", ""));
 

@@ -63,7 +63,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     {
         Directory.CreateDirectory(ShotDir);
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         var hero = Host.characterAnimationPlayer!.character!;
@@ -146,7 +146,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     public void A_restock_warns_before_throwing_away_a_good_item_and_a_free_one_still_counts()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         var shop = Host.buyableEquipHandler!;
@@ -204,7 +204,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     public void Hidden_rarities_leave_the_list_say_how_many_went_and_the_restock_takes_the_rarest_colour()
     {
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
@@ -240,7 +240,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     {
         Directory.CreateDirectory(ShotDir);
         using var game = new HeadlessGame(options with { Width = width, Height = height });
-        StarterNotice.StartPast(game);
+        game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         var hero = Host.characterAnimationPlayer!.character!;

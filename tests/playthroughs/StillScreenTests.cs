@@ -21,7 +21,7 @@ public sealed class StillScreenTests
             Height = 720,
         };
         using var game = new HeadlessGame(options);
-        StarterNotice.StartPast(game);
+        game.Start();
         var runner = new DriveRunner(game, TextWriter.Null);
         runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
         game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
