@@ -9,10 +9,12 @@ using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Composed;
 using Quillmoor.Game.Combat.Enemies;
+using Quillmoor.Game.Combat.Minions;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Story;
 using Quillmoor.Tools.Drive;
 
@@ -159,6 +161,29 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
         game.Run(1.5);
         Assert.Null(handler.OfflinePlannedFor);
         Assert.False(Host.OfflineCredit.offlineTimeNotificationWanted);
+        Quit(game);
+    }
+
+    [Fact]
+    public void Minions_of_the_running_fight_stand_as_figures_in_six_slots_and_the_rest_go_undrawn()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1);
+        var factory = Assert.IsType<FightMinionViewFactory>(Host.gameLoop!.minionViews);
+        var views = Enumerable.Range(0, 7).Select(_ => factory.Show(new Minion(), true)!).ToList();
+        for (var i = 0; i < views.Count; i++)
+            views[i].Place(i, views.Count);
+        Assert.Equal(6, factory.ActiveFigures);
+        Assert.NotNull(views[6].Anchor);
+
+        views[0].Remove(true);
+        views[6].Place(0, 6);
+        Assert.Equal(6, factory.ActiveFigures);
+        Assert.Equal(6, factory.FiguresBuilt);
+        var rig = Host.characterAnimationPlayer!.Object.Transform.LocalPosition;
+        var slot = views[6].Anchor!.LocalPosition;
+        Assert.Equal(rig.X + FightMinionViewFactory.SlotDx(0), slot.X, 3);
         Quit(game);
     }
 }
