@@ -148,6 +148,7 @@ public sealed partial class Main
 
     protected override void OnSaveLoaded()
     {
+        Root.Prestige.TimeTravelAdvice.ForgetCachedPeak();
         if (Store.FindNode("legacyMultiplierTypesRestored") == null)
         {
             if (Store.ReadLegacySaveFiles() is { } legacy)

@@ -92,9 +92,9 @@ public sealed partial class Main
         challengeHandler?.Deinit();
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
-        ShutDownEngagement();
         offlineCredit?.Release();
         escalationState?.Release();
+        ShutDownEngagement();
         // The mods' textures are released here.
         base.OnDestroy();
         if (instance == this)

@@ -44,11 +44,10 @@ public sealed partial class Main
         EscalationState.LoadPause();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
-        Prestige.challenges = challengeHandler;
         // The Halloween season is made and wired to the season host here.
         OnSecond += Seasons.Tick;
-        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
-        // the second tick.
+        AttachChristmas();
+        // The escalation blood link and the season-week notifications join the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();

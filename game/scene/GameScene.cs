@@ -21,7 +21,7 @@ public static class GameScene
         AddEquipment(scene);
         SoundCatalog.AddTo(scene);
         // The screen's figures show the host's fight, so the screen makes no stand-in fight of its own.
-        StartScene.Build(scene, withPreviewFight: false);
+        StartScene.Build(scene);
         main.characterAnimationPlayer = Figure(scene, "PlayerFigure");
         main.characterAnimationEnemy = Figure(scene, "EnemyFigure");
     }

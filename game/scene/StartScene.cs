@@ -21,10 +21,10 @@ public static class StartScene
 {
     public const string Name = "Start";
 
-    public static void Build(Engine.Scene.Scene scene, bool withPreviewFight = true)
+    public static void Build(Engine.Scene.Scene scene)
     {
         var hooks = new MainScreen.Hooks();
-        var main = MainScreen.Build(scene, hooks, withPreviewFight);
+        var main = MainScreen.Build(scene, hooks);
         var controls = Ui.Canvas("ShowcaseCanvas");
         controls.SetActive(false);
         int before = scene.Roots.Count;

@@ -77,8 +77,8 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
         Assert.Equal(HugeNumber.Zero, Host.currentRunTime!.ModValue());
         Assert.Equal(loop.player.maxHealth.ModValue(), loop.player.health);
 
-        // The new run plays on, and a restart finds it as it was left.
-        game.Run(5);
+        // The new run plays on past a periodic save, and a restart finds it as it was left.
+        game.Run(12);
         Quit(game);
         game.Start();
         Assert.Equal(2415, Host.timeEnergy.value);
@@ -238,5 +238,30 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
             if (!ReferenceEquals(game, first))
                 game.Dispose();
         }
+    }
+
+    [Fact]
+    public void Levels_climbed_away_without_auto_advance_count_for_the_next_time_travel()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(2);
+        var loop = Host.gameLoop!;
+        loop.autoAdvance = false;
+        Host.averageLevels.Clear();
+        Host.averageLevels.Add(1);
+        var before = loop.level;
+        var credited = new List<HugeNumber>();
+        Host.OfflineCredit.OnLevelsCredited += credited.Add;
+
+        Host.OfflineCredit.ApplyTimeAway(3600);
+
+        Assert.True(loop.level > before, "level " + loop.level);
+        Assert.Equal([loop.level - before], credited);
+        var expected = HugeNumber.Zero;
+        for (var l = 0; l < (double)loop.level; l++)
+            expected += l;
+        Assert.Equal(expected, V("nextTimeEnergy"));
+        Assert.False(Host.OfflineCredit.Crediting);
     }
 }

@@ -42,7 +42,6 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
         game.Run(2);
         var handler = Host.challengeHandler!;
         Assert.NotNull(Host.achievementsHandler);
-        Assert.Same(handler, Host.Prestige.challenges);
         Assert.False(Host.ChallengeHasEffect("noMoney"));
 
         handler.SetSelectedChallenge(handler.Get("naked"));

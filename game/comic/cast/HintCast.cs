@@ -38,7 +38,11 @@ public sealed partial class HintCast : IDisposable
     public readonly Dictionary<string, Picture?> textures = [];
 
     /// <summary>Loads one picture resource; swapped in tests.</summary>
-    public Func<string, Picture?> loadTexture = path => GameResources.Load<Picture>(path);
+    public Func<string, Picture?> loadTexture = path =>
+    {
+        Pictures.Register();
+        return GameResources.Load<Picture>(path);
+    };
 
     /// <summary>The engine's unload of one loaded resource.</summary>
     public Action<Picture> unloadTexture = p => p.Dispose();

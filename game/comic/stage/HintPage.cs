@@ -54,8 +54,6 @@ public sealed partial class HintPage : IHintStage
         if (page.Object.GetComponent<Base.Ui.Rtl.RtlIgnore>() == null)
             page.Object.AddComponent<Base.Ui.Rtl.RtlIgnore>();
         page.SizeDelta = new Vector2(data.pageWidth, data.pageHeight);
-        if (page.Object.GetComponent<RectMask>() == null)
-            page.Object.AddComponent<RectMask>();
         hasBrightness = UsesBrightness(data);
         var paper = NewRect("paper", page);
         Stretch(paper);

@@ -23,7 +23,7 @@ public sealed partial class Prestige(Main main)
     public bool lastTravelHadEquip;
 
     /// <summary>The challenges the run reset starts and a universe reset clears; none while the goals are absent.</summary>
-    public ChallengeHandler? challenges;
+    ChallengeHandler? challenges => main.challengeHandler;
 
     /// <summary>Raised as the last step of every run reset.</summary>
     public event Action? OnTimeTravel;

@@ -20,8 +20,14 @@ public static class TimeTravelAdvice
         return timeEnergy / runSeconds;
     }
 
+    // The peak is read once from the save and kept here; the save is only written when the peak rises.
+    static HugeNumber? peak;
+
     public static HugeNumber Peak =>
-        Store.FindNode(PeakKey) == null ? HugeNumber.Zero : Store.GetHugeNumber(PeakKey, HugeNumber.Zero);
+        peak ??= Store.FindNode(PeakKey) == null ? HugeNumber.Zero : Store.GetHugeNumber(PeakKey, HugeNumber.Zero);
+
+    /// <summary>Forgets the kept peak, so the next read takes it from the save that is loaded then.</summary>
+    public static void ForgetCachedPeak() => peak = null;
 
     public static bool TryRun(out HugeNumber timeEnergy, out double runSeconds)
     {
@@ -44,7 +50,10 @@ public static class TimeTravelAdvice
             return;
         var rate = Rate(timeEnergy, runSeconds);
         if (rate > Peak)
+        {
+            peak = rate;
             Store.SetItem(PeakKey, rate.ToString());
+        }
     }
 
     public static bool GoodTimeToTravel(HugeNumber rate, HugeNumber peak, double runSeconds) =>
@@ -54,5 +63,9 @@ public static class TimeTravelAdvice
         TryRun(out var timeEnergy, out var runSeconds)
         && GoodTimeToTravel(Rate(timeEnergy, runSeconds), Peak, runSeconds);
 
-    public static void ResetRun() => Store.RemoveItem(PeakKey);
+    public static void ResetRun()
+    {
+        peak = HugeNumber.Zero;
+        Store.RemoveItem(PeakKey);
+    }
 }

@@ -46,6 +46,7 @@ public static class GameReload
         // they arrive.
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
+        Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 
     public static void AfterSaveLoaded(bool isDebugBuild) =>

@@ -15,8 +15,9 @@ public static class HardResetHooks
         ModalSettings.afterHardReset = HardResetKeep.afterHardReset;
     }
 
-    /// <summary>The no-ads keys; the season keys join this list once the seasons exist.</summary>
-    public static IReadOnlyList<string> KeysToKeep() => Commerce.IAPHandler.NoAds.KeysToKeep();
+    /// <summary>The no-ads keys and the season keys.</summary>
+    public static IReadOnlyList<string> KeysToKeep() =>
+        [.. Commerce.IAPHandler.NoAds.KeysToKeep(), .. Main.SeasonKeysToKeep()];
 
     public static void Restart()
     {

@@ -21,6 +21,9 @@ public sealed class FighterName : Component
     protected override void OnFrame()
     {
         var name = characterAnimation?.character?.characterName;
+        // The hero goes by the player's chosen name, or the shipped word for "you" while none is chosen.
+        if (Root.Main.instance is { } main && ReferenceEquals(main.characterAnimationPlayer, characterAnimation))
+            name = main.DisplayPlayerName;
         if (label == null || name == null || ReferenceEquals(name, shown))
             return;
         shown = name;

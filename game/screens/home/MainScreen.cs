@@ -23,7 +23,7 @@ public static class MainScreen
     }
 
     /// <summary>The screen's roots, so that a tour can hide it and show it again.</summary>
-    public sealed record Built(SceneObject World, SceneObject Camera, SceneObject Canvas, PreviewFight? Preview)
+    public sealed record Built(SceneObject World, SceneObject Camera, SceneObject Canvas)
     {
         public void SetShown(bool shown)
         {
@@ -33,7 +33,7 @@ public static class MainScreen
         }
     }
 
-    public static Built Build(Engine.Scene.Scene scene, Hooks hooks, bool withPreviewFight = true)
+    public static Built Build(Engine.Scene.Scene scene, Hooks hooks)
     {
         var colors = new SceneObject("StatColors")
         {
@@ -41,13 +41,6 @@ public static class MainScreen
         };
         scene.Add(colors);
         var world = FightWorld.Build(scene);
-        PreviewFight? preview = null;
-        if (withPreviewFight)
-        {
-            preview = world.Player.Object.Parent!.AddComponent(
-                new PreviewFight { playerFigure = world.Player, enemyFigure = world.Enemy }
-            );
-        }
 
         var canvas = new SceneObject(CanvasName)
         {
@@ -124,6 +117,6 @@ public static class MainScreen
             var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
             layout.Apply(w.Width > w.Height, w.Width, w.Height, withTabs: false);
         }
-        return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas, preview);
+        return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas);
     }
 }

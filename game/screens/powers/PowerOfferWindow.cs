@@ -28,7 +28,13 @@ public sealed class PowerOfferWindow : Component
 
     public static SceneObject Build()
     {
-        var window = WindowFrame.Build(ModalName, "powers.offerTitle", out var body);
+        var window = WindowFrame.Build(ModalName, "powers.offerTitle", out var frameBody);
+        var pages = Lists.PowerPages.Tabs(frameBody, out var tabs);
+        var body = Lists.PowerPages.Page(pages, tabs, "Offer", "powers.tabOffer");
+        Lists.PowerPages.BuildDex(Lists.PowerPages.Page(pages, tabs, "Dex", "powers.tabDex"));
+        Lists.PowerPages.BuildRotation(
+            Lists.PowerPages.Page(pages, tabs, "Rotation", "powers.tabRotation", PowerDisplay.RotationLock)
+        );
         var picks = Kit.TextObject("Picks", "", UI.FontFloor, GameColors.TextMuted);
         body.Children.Add(picks);
         picks.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);

@@ -19,6 +19,7 @@ public abstract class ScreenScene : IDisposable
         damageReflect=Reflected
         damageSelf=Self
         overkillKills={0} kills!
+        rotationPowersUnlocked={0}|{1}|{2}
         """;
 
     protected readonly ManualClock Clock = new(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc));

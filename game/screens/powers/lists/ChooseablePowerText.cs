@@ -1,0 +1,39 @@
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Powers.Lists;
+
+/// <summary>The header of the power offer: the picks left and, smaller below, the hint that the offer can be redrawn.</summary>
+public sealed class ChooseablePowerText : Component
+{
+    private Main? main;
+
+    protected override void OnStart()
+    {
+        main = Main.instance;
+        if (main != null)
+            main.OnAvailablePowersChange += UpdateText;
+        I18n.OnLanguageChanged += UpdateText;
+        UpdateText();
+    }
+
+    public void UpdateText()
+    {
+        if (IsDestroyed || main == null || Object.GetComponent<Label>() is not { } label)
+            return;
+        label.RichText = true;
+        label.Text = Compose(main.availablePowersNum);
+    }
+
+    public static string Compose(int picks) =>
+        Txt.Get("choosePower", picks.ToString()) + "\n<size=60%>" + Txt.Get("choosePowerRedraw") + "</size>";
+
+    protected override void OnDestroy()
+    {
+        I18n.OnLanguageChanged -= UpdateText;
+        if (main != null)
+            main.OnAvailablePowersChange -= UpdateText;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Base.Ui.Fonts;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Quillmoor.Game.Screens.Powers.Lists;
+
+/// <summary>
+/// The pages of the power window beside the offer: the dex with its filter and the daily rotation, each a scrolling
+/// list of cards, behind a row of page buttons.
+/// </summary>
+public static class PowerPages
+{
+    public const float TabHeight = 80;
+
+    /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
+    public static SceneObject Tabs(SceneObject body, out SceneObject row)
+    {
+        row = new SceneObject("Tabs");
+        body.Children.Add(row);
+        Band(row.Rect, 0, TabHeight);
+        var h = new Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup
+        {
+            Spacing = UI.ElementGap,
+            ChildForceExpandWidth = true,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+        };
+        row.AddComponent(h);
+        var pages = new SceneObject("Pages");
+        body.Children.Add(pages);
+        pages.Rect.AnchorMin = Vector2.Zero;
+        pages.Rect.AnchorMax = Vector2.One;
+        pages.Rect.OffsetMin = Vector2.Zero;
+        pages.Rect.OffsetMax = new Vector2(0, -(TabHeight + 2 * UI.ElementGap));
+        return pages;
+    }
+
+    /// <summary>Adds a page and its button; the button shows this page and hides the others.</summary>
+    public static SceneObject Page(
+        SceneObject pages,
+        SceneObject row,
+        string name,
+        string titleKey,
+        string? lockId = null
+    )
+    {
+        var page = new SceneObject(name);
+        pages.Children.Add(page);
+        page.Rect.StretchToParent();
+        var tab = Kit.Button(name + "Tab", titleKey, GameColors.Raised, 160);
+        tab.FindChild("Text")!.AddComponent(new I18nText());
+        row.Children.Add(tab);
+        // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
+        if (lockId != null)
+        {
+            var padlock = Kit.Icon("Lock", Kit.LockIcon, 36, GameColors.TextMuted);
+            tab.Children.Add(padlock);
+            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);
+            padlock.Rect.AnchoredPosition = new Vector2(-16, 0);
+            tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
+        }
+        tab.GetComponent<Button>()!
+            .OnClick.AddListener(() =>
+            {
+                foreach (var p in pages.Children)
+                    p.SetActive(ReferenceEquals(p, page));
+            });
+        if (pages.Children.Count > 1)
+            page.SetActive(false);
+        return page;
+    }
+
+    public static void BuildDex(SceneObject page)
+    {
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
+        var input = new InputField { TargetGraphic = back, CharacterLimit = 40 };
+        var field = new SceneObject("Filter") { Components = { back, input } };
+        page.Children.Add(field);
+        Band(field.Rect, 0, 64);
+        field.Rect.OffsetMax = new Vector2(-300, field.Rect.OffsetMax.Y);
+        var typed = Kit.Text("", UI.FontBody, GameColors.Text);
+        var typedObject = new SceneObject("Text") { Components = { typed } };
+        field.Children.Add(typedObject);
+        typedObject.Rect.StretchToParent(12);
+        var hint = Kit.Text("", UI.FontBody, GameColors.TextDim);
+        var hintObject = new SceneObject("Placeholder") { Components = { hint } };
+        field.Children.Add(hintObject);
+        hintObject.Rect.StretchToParent(12);
+        typed.VerticalAlignment = hint.VerticalAlignment = TextVerticalAlignment.Middle;
+        // A typed keyword is shown as typed, never read as markup.
+        typed.RichText = false;
+        input.TextComponent = LabelText.ForInput(typed);
+        input.Placeholder = hint;
+
+        var count = Kit.TextObject("Count", "", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
+        page.Children.Add(count);
+        count.Rect.AnchorMin = new Vector2(1, 1);
+        count.Rect.AnchorMax = new Vector2(1, 1);
+        count.Rect.Pivot = new Vector2(1, 1);
+        count.Rect.SizeDelta = new Vector2(290, 64);
+        count.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+
+        var explain = Kit.TextObject("Text", "", UI.FontFloor, GameColors.TextMuted);
+        page.Children.Add(explain);
+        Band(explain.Rect, 72, 44);
+
+        var list = ListArea(page, 124);
+        var dex = page.AddComponent(
+            new PowerDex
+            {
+                powerContainer = list,
+                text = explain.GetComponent<Label>(),
+                inputField = input,
+                filterText = count.GetComponent<Label>(),
+            }
+        );
+        input.OnValueChanged.AddListener(_ => dex.ApplyFilter());
+    }
+
+    public static void BuildRotation(SceneObject page)
+    {
+        var header = Kit.TextObject("Header", "", UI.FontFloor, GameColors.TextMuted);
+        page.Children.Add(header);
+        Band(header.Rect, 0, 88);
+        header.AddComponent(new RotationText());
+        var list = ListArea(page, 96);
+        list.Object.AddComponent(new PowerRotation());
+    }
+
+    private static PowerContainer ListArea(SceneObject page, float top)
+    {
+        var area = new SceneObject("List");
+        page.Children.Add(area);
+        area.Rect.AnchorMin = Vector2.Zero;
+        area.Rect.AnchorMax = Vector2.One;
+        area.Rect.OffsetMin = Vector2.Zero;
+        area.Rect.OffsetMax = new Vector2(0, -top);
+        var content = WindowFrame.ScrollList(area, "Scroll", UI.ElementGap);
+        content.Parent!.Rect.StretchToParent();
+        return content.AddComponent(
+            new PowerContainer { powerDisplayTemplate = PowerCardTemplate.Build, chooseAllowed = false }
+        );
+    }
+
+    private static void Band(RectTransform r, float top, float height)
+    {
+        r.AnchorMin = new Vector2(0, 1);
+        r.AnchorMax = new Vector2(1, 1);
+        r.Pivot = new Vector2(0.5f, 1);
+        r.OffsetMin = new Vector2(0, -(top + height));
+        r.OffsetMax = new Vector2(0, -top);
+    }
+}

@@ -1,0 +1,161 @@
+using Base.Model;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Screens.Powers.Lists;
+using Quillmoor.Game.Upgrades;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Tests.Screens;
+
+public sealed class PowerListTests : ScreenScene
+{
+    private readonly Main main;
+    private readonly PowerHandler handler;
+
+    public PowerListTests()
+    {
+        Value.ClearAll();
+        Currency.ClearAll();
+        Levelable.ClearAll();
+        Upgrade.ClearAll();
+        UpgradeGroup.ClearAll();
+        BuyAmount.buyAmounts.Clear();
+        IncreaseMethod.methods.Clear();
+        Lock.ClearAll();
+        PowerEffect.powerEffects.Clear();
+        IncreaseMethod.Init();
+        BuyAmount.Init();
+        main = new Main();
+        main.CreateLevelables();
+        main.CreateCurrencies();
+        UpgradeCatalog.CreateAll(main);
+        main.CreateValues();
+        Main.instance = main;
+        var kinds = new Dictionary<string, PowerEffect>
+        {
+            ["statMulti"] = new("statMulti") { stat = "str", multi = 2 },
+        };
+        string Entry(string id, string extra = "") =>
+            "{\"id\": \"" + id + "\"" + extra + ", \"effects\": [{\"effect\": \"statMulti\", \"stat\": \"str\"}]}";
+        handler = new PowerHandler(
+            main,
+            kinds,
+            catalogJson: "{\"powers\": ["
+                + string.Join(
+                    ",",
+                    Entry("alpha"),
+                    Entry("beta"),
+                    Entry("gamma"),
+                    Entry("daily", ", \"rotation\": true")
+                )
+                + "]}"
+        );
+        main.powerHandler = handler;
+        main.availablePowersNum = 1;
+    }
+
+    public override void Dispose()
+    {
+        Main.instance = null;
+        Value.ClearAll();
+        Lock.ClearAll();
+        PowerEffect.powerEffects.Clear();
+        base.Dispose();
+    }
+
+    private PowerContainer List(SceneObject root)
+    {
+        var list = new SceneObject("PowerContainer");
+        root.Children.Add(list);
+        return list.AddComponent(new PowerContainer { powerDisplayTemplate = PowerCardTemplate.Build });
+    }
+
+    private static bool ChooseShown(PowerDisplay card) => card.Object.FindChild("Button")!.ActiveSelf;
+
+    [Fact]
+    public void Lists_reuse_their_cards_and_only_offer_lists_show_the_choose_button()
+    {
+        PowerContainer? offer = null;
+        PowerContainer? dexList = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            offer = List(canvas);
+            var dex = new SceneObject("Dex");
+            canvas.Children.Add(dex);
+            dexList = List(dex);
+            dex.AddComponent(new PowerDex());
+        });
+        Step(2);
+        // The dex lists every power and never offers choosing, though its list is gettable.
+        Assert.Equal(4, dexList!.powerDisplays.Count);
+        Assert.All(dexList.powerDisplays, c => Assert.False(ChooseShown(c)));
+
+        offer!.Set(handler.AllPowers(), gettable: true, fromEnemy: false);
+        Assert.All(offer.powerDisplays, c => Assert.True(ChooseShown(c)));
+        var made = offer.powerDisplayGos.ToList();
+
+        // Empty entries make no card but count in the total; the limit applies before the popularity sort.
+        handler.Get("beta")!.timesChoosed = 5;
+        handler.Get("gamma")!.timesChoosed = 9;
+        offer.limit = 2;
+        offer.sortByPopularity = true;
+        offer.Set([handler.Get("alpha"), null, handler.Get("beta"), handler.Get("gamma")], false, false);
+        Assert.Equal(4, offer.shownCount);
+        Assert.Equal(["alpha"], offer.powerDisplays.Select(c => c.power!.id));
+        Assert.False(ChooseShown(offer.powerDisplays[0]));
+        Assert.Equal(made, offer.powerDisplayGos);
+        Assert.Equal(3, offer.powerDisplayGos.Count(g => !g.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_dex_keeps_its_filter_when_the_power_list_changes()
+    {
+        PowerDex? dex = null;
+        InputField? input = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var root = new SceneObject("Dex");
+            canvas.Children.Add(root);
+            List(root);
+            var field = new SceneObject("Filter");
+            root.Children.Add(field);
+            input = field.AddComponent(new InputField());
+            dex = root.AddComponent(new PowerDex { inputField = input });
+        });
+        Step(2);
+        input!.Text = "gam";
+        dex!.ApplyFilter();
+        var list = dex.powerContainer!;
+        Assert.Equal(["gamma"], list.powerDisplays.Select(c => c.power!.id));
+
+        handler.RaisePowersChanged();
+        Assert.Equal(["gamma"], list.powerDisplays.Select(c => c.power!.id));
+
+        input.Text = "";
+        handler.RaisePowersChanged();
+        Assert.Equal(4, list.powerDisplays.Count);
+    }
+
+    [Fact]
+    public void Rotation_texts_and_strip()
+    {
+        var day = new DateTime(2026, 12, 1);
+        var strip = PowerRotation.RotationStrip(handler, day);
+        Assert.Equal(4, strip.Count);
+        Assert.All(strip, p => Assert.Equal("daily", p.id));
+        // All unlocked: both counts turn green; more picks spent than earned shows none left.
+        var full = RotationText.Text(-2, 3, 3);
+        Assert.Equal(2, full.Split("<color=#").Length - 1);
+        Assert.StartsWith("0|", full);
+        Assert.DoesNotContain("<color", RotationText.Text(1, 2, 3));
+        Assert.EndsWith("\n<size=60%>choosePowerRedraw</size>", ChooseablePowerText.Compose(2));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Screens.Powers.Lists;
+using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The power window of the running game, by clicks, on a hero that still goes by the default name: a power is taken from the offer, the dex lists every power
+/// without a choose button and narrows to a typed keyword; the blood line fills at once.
+/// </summary>
+public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 1600, 900)
+{
+    const string Window = "SettingsCanvas/Windows/powerModal/Body/Pages/";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_power_is_taken_by_a_click_and_the_dex_filters_by_a_typed_keyword()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        // Without a chosen name the hero's panel reads the shipped word, capitalised.
+        var heroName = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<FighterName>())
+            .Single(n => ReferenceEquals(n.characterAnimation, Host.characterAnimationPlayer));
+        Assert.Equal("You", heroName.label!.Text);
+        Host.availablePowersNum = 1;
+        Host.SetAvailablePowers(false);
+        var offered = Host.availablePowers[0];
+
+        Do(runner, "click \"Powers\"");
+        game.Run(0.6);
+        var card = Find(Window + "Offer/Cards").Children[0];
+        Assert.Equal(offered, card.GetComponent<PowerDisplay>()!.power);
+        Do(runner, "click " + Window + "Offer/Cards/" + card.Name + "/Button");
+        game.Run(0.3);
+        Assert.Contains(Host.gameLoop!.player.powers, p => p.id == offered.id);
+        Assert.Equal(0, Host.availablePowersNum);
+
+        Do(runner, "click \"Powers\"");
+        game.Run(0.6);
+        Do(runner, "click \"Dex\"");
+        game.Run(0.3);
+        var dex = Find(Window + "Dex").GetComponent<PowerDex>()!;
+        var list = dex.powerContainer!;
+        int all = Host.powerHandler!.AllPowers().Count;
+        Assert.Equal(all, list.powerDisplays.Count);
+        Assert.All(list.powerDisplays, c => Assert.False(c.Object.FindChild("Button")!.ActiveSelf));
+
+        Do(runner, "click " + Window + "Dex/Filter");
+        Do(runner, "type \"strength\"");
+        game.Run(0.3);
+        Assert.InRange(list.powerDisplays.Count, 1, all - 1);
+        Assert.Contains(list.powerDisplays, c => c.power!.id == "strength");
+
+        // The blood line is filled as soon as it starts, not only at the next level change.
+        var line = new SceneObject("BloodLine") { Components = { new Label("placeholder") } };
+        line.AddComponent(new BloodInfoText());
+        Find(Window + "Dex").Children.Add(line);
+        game.Run(0.1);
+        Assert.StartsWith("Each kill here pays", line.GetComponent<Label>()!.Text);
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+}
