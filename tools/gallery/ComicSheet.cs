@@ -15,7 +15,7 @@ namespace Quillmoor.Tools.Gallery;
 /// <summary>Draws each comic page of the content folder midway through its beats and at their end.</summary>
 internal static class ComicSheet
 {
-    private const string Folder = "Comics/";
+    private const string Folder = HintData.ResourceFolder;
 
     public static IEnumerable<string> WriteAll(string dir, IFileSource content)
     {
@@ -61,15 +61,7 @@ internal static class ComicSheet
                 {
                     data = data,
                     cast = new HintCast(),
-                    sprites = new HintSprites
-                    {
-                        keepOnlyOnScreen = false,
-                        loadTexture = p =>
-                        {
-                            Pictures.Register();
-                            return GameResources.Load<Picture>(p.Replace(HintData.ResourceFolder, Folder));
-                        },
-                    },
+                    sprites = new HintSprites { keepOnlyOnScreen = false },
                 };
                 var player = HintPlayer.Create(canvas.Rect, setup);
                 // Played rather than sought, so that letters shown by the time have grown in as a reader sees them.

@@ -51,6 +51,8 @@ public sealed partial class HintPage : IHintStage
         Hero = hero;
         this.cast = cast ?? new HintCast();
         this.page = page;
+        if (page.Object.GetComponent<RectMask>() == null)
+            page.Object.AddComponent<RectMask>();
         if (page.Object.GetComponent<Base.Ui.Rtl.RtlIgnore>() == null)
             page.Object.AddComponent<Base.Ui.Rtl.RtlIgnore>();
         page.SizeDelta = new Vector2(data.pageWidth, data.pageHeight);
