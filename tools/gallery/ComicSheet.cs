@@ -8,6 +8,7 @@ using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Equipment.Figure;
 using SkiaSharp;
 
 namespace Quillmoor.Tools.Gallery;
@@ -36,6 +37,15 @@ internal static class ComicSheet
         }
     }
 
+    // The look a new player starts with, standing still, as the hero a reader would see.
+    private static CharacterSprites Hero()
+    {
+        CharacterSprites.Library ??= FigureLibrary.Load();
+        var figure = FigureRig.Create("Hero", animated: false);
+        figure.LoadFromString("body_00||hair_00|eyes_00|ear_00|arm_00|leg_00|E8BE96|6E4628");
+        return figure;
+    }
+
     private static string? ReadText(IFileSource content, string path)
     {
         using var s = content.Open(path);
@@ -61,6 +71,7 @@ internal static class ComicSheet
                 {
                     data = data,
                     cast = new HintCast(),
+                    hero = Hero(),
                     sprites = new HintSprites { keepOnlyOnScreen = false },
                 };
                 var player = HintPlayer.Create(canvas.Rect, setup);

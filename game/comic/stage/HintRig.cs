@@ -146,7 +146,10 @@ public sealed class HintRig
             }
             if (r == null)
                 return;
-            var at = r.Transform.LocalPosition;
+            // A main part sits where its node is; the pieces hung on it keep their offset from it.
+            var at = ReferenceEquals(r.Transform.Parent, rig.hero!.Transform)
+                ? Vector3.Zero
+                : r.Transform.LocalPosition;
             if (at != place || r.FlipX != flipX || r.FlipY != flipY)
             {
                 place = at;
