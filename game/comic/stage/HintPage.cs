@@ -43,6 +43,20 @@ public sealed partial class HintPage : IHintStage
     public CharacterSprites? Hero { get; private set; }
     public IReadOnlyList<HintPicture> Pictures => pictures;
     public IReadOnlyList<HintRig> Rigs => rigs;
+    public GutterGraphic? Gutters { get; private set; }
+
+    /// <summary>Cell corners of the page (y down from its top left) in the page's centre frame (y up).</summary>
+    public Vector2[] PageCorners(double[][] cell)
+    {
+        var points = new Vector2[cell.Length];
+        for (var i = 0; i < cell.Length; i++)
+            points[i] = new Vector2(
+                (float)(cell[i][0] - data!.pageWidth * 0.5),
+                (float)(data.pageHeight * 0.5 - cell[i][1])
+            );
+        return points;
+    }
+
     public bool HasBrightness => hasBrightness;
     public IHintTextMeasure? Measure => measure;
 
@@ -64,6 +78,15 @@ public sealed partial class HintPage : IHintStage
         Fill(paper, Paper);
         foreach (var p in data.panels)
             BuildPanel(p);
+        var gutterRect = NewRect("gutters", page);
+        Stretch(gutterRect);
+        Gutters = gutterRect.Object.AddComponent<GutterGraphic>();
+        Gutters.RaycastTarget = false;
+        Gutters.Color = GutterInk;
+        var outlines = new List<Vector2[]>(data.panels.Count);
+        foreach (var p in data.panels)
+            outlines.Add(PageCorners(p.cell));
+        Gutters.SetOutlines(outlines);
         var ui = NewRect("ui", page);
         foreach (var n in data.ui)
             BuildNode(n, ui, null, null);
