@@ -71,6 +71,8 @@ public sealed partial class HintPage
             for (var k = 0; k < v.parts.Count; k++)
                 v.parts[k].Apply(b);
         }
+        for (var i = 0; i < lenses.Count; i++)
+            lenses[i].Sync();
     }
 
     public void ReleasePictures()

@@ -30,6 +30,7 @@ public sealed partial class HintPage : IHintStage
     private readonly List<HintPanelView> panels = [];
     private readonly List<HintPicture> pictures = [];
     private readonly List<HintRig> rigs = [];
+    private readonly List<HintLens> lenses = [];
     private readonly Dictionary<HintNode, Label> texts = [];
     private HintData? data;
     private HintSprites? sprites;
@@ -43,6 +44,7 @@ public sealed partial class HintPage : IHintStage
     public CharacterSprites? Hero { get; private set; }
     public IReadOnlyList<HintPicture> Pictures => pictures;
     public IReadOnlyList<HintRig> Rigs => rigs;
+    public IReadOnlyList<HintLens> Lenses => lenses;
     public GutterGraphic? Gutters { get; private set; }
 
     /// <summary>Cell corners of the page (y down from its top left) in the page's centre frame (y up).</summary>
@@ -90,6 +92,8 @@ public sealed partial class HintPage : IHintStage
         var ui = NewRect("ui", page);
         foreach (var n in data.ui)
             BuildNode(n, ui, null, null);
+        foreach (var lens in lenses)
+            lens.Build();
         measure = new HintTextMeasurer(NewRect("measure", page), null, LineHeight);
         Commit();
     }
@@ -144,6 +148,8 @@ public sealed partial class HintPage : IHintStage
         }
         else
             rig?.Dress(view);
+        if (n.mirrorNode != null)
+            lenses.Add(new HintLens(this, view));
         var inner = rect;
         if (n.clip is { Length: 4 } c)
         {

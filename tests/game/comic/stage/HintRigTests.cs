@@ -39,7 +39,7 @@ public sealed class HintRigTests
         figure.gloves_l.Enabled = false;
         var text = ComicFixture.With(d =>
             ComicFixture.Obj(d["panels"]![0]!["nodes"]![0])["ch"] = ComicFixture.J(
-                """[{ "n": "arm_l" }, { "n": "hand" }, { "n": "body_back" }]"""
+                """[{ "n": "arm_l", "ch": [{ "n": "x" }] }, { "n": "hand" }, { "n": "body_back" }, { "n": "lens", "mirror": "hero/arm_l/x", "zoom": 2, "x": 0.5 }]"""
             )
         );
         var setup = new HintSetup
@@ -88,6 +88,18 @@ public sealed class HintRigTests
         page.RestorePictures();
         Assert.True(arm.picture.image.Enabled);
         Assert.Same(newArm, arm.picture.image.Sprite);
+
+        // The lens on the figure holds an enlarged live copy of the arm that the mirrored node belongs to.
+        var lens = page.Lenses.Single(l => l.Source != null);
+        Assert.Equal("arm_l", lens.Source!.node.name);
+        Assert.Equal(lens.originalImages.Count, lens.copyImages.Count);
+        Assert.NotEmpty(lens.copyImages);
+        Assert.Equal(2, lens.Space!.LocalScale.X, 4);
+        Assert.Equal(-0.5f * 2, lens.Space.LocalPosition.X, 4);
+        var newerArm = Part("arm3");
+        figure.arm_l.Sprite = newerArm;
+        page.Commit();
+        Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm));
         player.DisposePage(closing: false);
     }
 }
