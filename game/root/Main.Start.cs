@@ -38,7 +38,7 @@ public sealed partial class Main
         EscalationState.LoadPause();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
-        // The Halloween season is made and wired to the season host here.
+        CreateHalloween();
         OnSecond += Seasons.Tick;
         AttachChristmas();
         // The escalation blood link and the season-week notifications join the second tick.
