@@ -16,6 +16,13 @@ public sealed partial class Main
     /// <summary>Shows the season intro popup; the popup's screen sets it.</summary>
     public Action<Season>? showSeasonIntro;
 
+    /// <summary>Before the challenges are made, so that they can restore a week challenge's run.</summary>
+    void LinkSeasonChallenges()
+    {
+        if (goalsHost != null)
+            goalsHost.seasons = new SeasonChallengeLink(() => season);
+    }
+
     void CreateHalloween()
     {
         season = new Season(challengeHandler, () => SeasonPreview.Now(ServerTime.Now), () => ServerTime.Verified, 0);
@@ -23,8 +30,6 @@ public sealed partial class Main
         var target = seasonTarget;
         season.targetFactor = () => target.value.ModValue();
         SeasonRunNotices.Attach(season);
-        if (goalsHost != null)
-            goalsHost.seasons = season;
         IAPHandler.confirmPassPurchase = Season.ConfirmPassPurchase;
         seasonWeekNotifications = now => Season.WeekNotifications(now);
         Seasons.Wire(SeasonCalendar.Kind, HalloweenSecond, () => season?.RefreshBaselines());

@@ -42,6 +42,7 @@ public sealed partial class Main
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
         EscalationState.LoadPause();
+        LinkSeasonChallenges();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
         CreateHalloween();

@@ -89,8 +89,17 @@ public abstract class HalloweenFixture : GoalsFixture
     protected Season NewSeason(ChallengeHandler? challenges, int year = 0)
     {
         var season = new Season(challenges, Clock(), year) { rewards = sink, hourGain = static _ => 7 };
-        main.Seasons = season;
+        current = season;
         return season;
+    }
+
+    Season? current;
+
+    /// <summary>The challenges reach the season the way the game links them, before the season exists.</summary>
+    protected ChallengeHandler LinkedChallenges()
+    {
+        main.Seasons = new SeasonChallengeLink(() => current);
+        return Challenges();
     }
 
     protected void SetHighest(double level) => Value.Get("highestLevel")!.Set(level);
@@ -103,6 +112,7 @@ public abstract class HalloweenFixture : GoalsFixture
     /// <summary>Writes the save out and reads it back and starts the scene again, as a restart does.</summary>
     protected void Restart()
     {
+        current = null;
         Store.saveJSON = (JsonObject)JsonNode.Parse(Store.saveJSON.ToJsonString())!;
         Skins.ClearCache();
         NewScene();

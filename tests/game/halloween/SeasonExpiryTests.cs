@@ -88,7 +88,7 @@ public sealed class SeasonExpiryTests : HalloweenFixture
     public void The_end_of_play_drops_a_chosen_week_challenge_once()
     {
         now = Utc(2026, 10, 30);
-        var challenges = Challenges();
+        var challenges = LinkedChallenges();
         var season = NewSeason(challenges);
         SeasonRunNotices.Attach(season);
         Assert.True(season.Select(4));

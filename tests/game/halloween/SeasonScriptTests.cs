@@ -22,7 +22,7 @@ public sealed class SeasonScriptTests : HalloweenFixture
     (ChallengeHandler, Season) Start()
     {
         SetHighest(40);
-        var challenges = Challenges();
+        var challenges = LinkedChallenges();
         var season = NewSeason(challenges);
         SeasonRunNotices.Attach(season);
         return (challenges, season);
@@ -101,6 +101,12 @@ public sealed class SeasonScriptTests : HalloweenFixture
         Assert.True(season.Select(4));
         Run(challenges, 4140, end: false);
         Assert.Equal("season_2026_halloween_w4", challenges.activeChallenge?.name);
+
+        // A restart in the middle of that run keeps it going.
+        Restart();
+        (challenges, season) = Start();
+        Assert.Equal("season_2026_halloween_w4", challenges.activeChallenge?.name);
+        Assert.Equal(4140, (double)challenges.highestCurrent);
 
         // November: a missed gate is bought, once.
         now = Utc(2026, 11, 5, 12);
