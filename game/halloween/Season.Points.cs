@@ -51,7 +51,8 @@ public sealed partial class Season
             return HugeNumber.TryParse(saved, out var parsed) ? parsed : MinBaseline;
         var highest = Value.Get("highestLevel")?.v ?? HugeNumber.Zero;
         var r = HugeNumber.Max(MinBaseline, highest);
-        if (IsWeekUnlocked(week))
+        // An unverified device date could name the wrong week and freeze its record for good.
+        if (TimeVerified && IsWeekUnlocked(week))
             progress.StoreRecord(week, r);
         return r;
     }
@@ -99,7 +100,6 @@ public sealed partial class Season
         }
     }
 
-    /// <summary>Only a trusted clock may freeze a record: a wrong device date would fix the wrong week for good.</summary>
     public void SnapshotRecords()
     {
         if (!TimeVerified)

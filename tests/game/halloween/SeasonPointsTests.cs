@@ -48,12 +48,14 @@ public sealed class SeasonPointsTests : HalloweenFixture
     }
 
     [Fact]
-    public void A_record_is_frozen_once_and_a_broken_one_counts_as_the_minimum()
+    public void A_record_is_frozen_once_only_by_a_trusted_clock_and_a_broken_one_counts_as_the_minimum()
     {
         var season = NewSeason(null);
         SetHighest(900);
         verified = false;
         season.SnapshotRecords();
+        season.RefreshBaselines();
+        Assert.Equal(360, (double)season.Baseline(1), 6);
         Assert.False(season.HasBaseline(1));
         verified = true;
         season.SnapshotRecords();
