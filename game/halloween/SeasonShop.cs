@@ -13,10 +13,10 @@ public sealed class SeasonShop(Season season, SeasonProgress progress)
 
     public bool OnSale => season.CurrentPhase == Season.Phase.Missed && season.TimeVerified;
 
-    /// <summary>Outside November nothing has a price, whatever the gate.</summary>
+    /// <summary>What a gate would cost; the screens show it also outside November, when it cannot be bought.</summary>
     public int MissedPrice(int gate)
     {
-        if (!OnSale || gate is < 1 or > Season.Gates || season.IsReached(gate) || progress.IsClaimed(gate, false))
+        if (gate is < 1 or > Season.Gates || season.IsReached(gate) || progress.IsClaimed(gate, false))
             return 0;
         var reward = SeasonRewards.Free(gate);
         if (reward.power.Length > 0)

@@ -43,7 +43,15 @@ public sealed partial class Main
         s.SnapshotRecords();
         s.DropSelectionIfOver();
         s.CheckExpiry();
-        if (showSeasonIntro != null && s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
+        // The intro waits a few seconds after the start, so that it does not cover the launch popups.
+        if (showSeasonIntro == null)
+            return;
+        if (seasonIntroDelay > 0)
+        {
+            seasonIntroDelay--;
+            return;
+        }
+        if (s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
         {
             s.MarkIntroPopupShown();
             showSeasonIntro(s);

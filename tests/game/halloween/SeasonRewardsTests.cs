@@ -118,7 +118,10 @@ public sealed class SeasonRewardsTests : HalloweenFixture
         Assert.False(season.BuyMissed(3));
         Assert.False(Skins.IsOwned("pumpkin", Slot.mask));
         verified = false;
-        Assert.Equal(0, season.MissedPrice(3));
+        sink.gems = 1000;
+        Assert.Equal(60, season.MissedPrice(3));
+        Assert.False(season.CanBuyMissed(3) || season.BuyMissed(3));
+        Assert.Equal(0, season.PiecePrice("pumpkin", Slot.mask));
     }
 
     [Fact]

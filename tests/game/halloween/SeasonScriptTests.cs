@@ -58,7 +58,9 @@ public sealed class SeasonScriptTests : HalloweenFixture
         season.MarkIntroSeen();
         season.MarkSeen();
         Assert.False(season.HasNews);
-        Assert.Equal(0, season.MissedPrice(4));
+        Assert.Equal(120, season.MissedPrice(4));
+        Assert.False(season.CanBuyMissed(4) || season.BuyMissed(4));
+        Assert.Equal(0, season.PiecePrice("turkey", Slot.hat));
         Assert.True(season.Select(1));
         Assert.Equal("season_2026_halloween_w1", challenges.selectedChallenge?.name);
         Run(challenges, 4140);
