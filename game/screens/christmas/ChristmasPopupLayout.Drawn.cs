@@ -36,8 +36,8 @@ public sealed partial class ChristmasPopupLayout
     public static IReadOnlyDictionary<string, DrawnBox> DrawnTable =>
         drawnTable ??= ReadDrawnTable(GameResources.LoadText(DrawnTableResource));
 
-    /// <summary>Drops the cached table, for tests that install their own resources.</summary>
-    internal static void ForgetDrawnTable() => drawnTable = null;
+    /// <summary>Replaces the cached table (none reloads the resource on next use), for tests and tools.</summary>
+    internal static void UseDrawnTable(IReadOnlyDictionary<string, DrawnBox>? table) => drawnTable = table;
 
     public static IReadOnlyDictionary<string, DrawnBox> ReadDrawnTable(string? json)
     {

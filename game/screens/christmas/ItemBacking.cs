@@ -51,7 +51,7 @@ public sealed class ItemBacking : Component
     }
 
     public static bool Shows(Image? picture) =>
-        picture?.Object.GetComponent<ItemBacking>() is { fill: { } f } && !f.IsDestroyed && f.Object.ActiveInHierarchy;
+        picture?.Object.GetComponent<ItemBacking>() is { fill: { } f } && !f.IsDestroyed && f.Object.ActiveSelf;
 
     /// <summary>The room left for the picture inside the area once a showing plate takes its margin.</summary>
     public static Vector2 Inner(Image? picture, Vector2 area)
@@ -71,7 +71,7 @@ public sealed class ItemBacking : Component
 
     public void Follow()
     {
-        if (picture == null || fill == null || picture.Sprite is not { } sprite || !fill.Object.ActiveInHierarchy)
+        if (picture == null || fill == null || picture.Sprite is not { } sprite || !fill.Object.ActiveSelf)
             return;
         var spriteSize = sprite.Rect.Size;
         if (spriteSize.X <= 0)
