@@ -30,8 +30,8 @@ public sealed partial class ChristmasPopupLayout : Component
     public void Keep()
     {
         if (cover)
-            return;
-        if (maxWidth > 0)
+            Cover();
+        else if (maxWidth > 0)
             KeepWidth();
         else
             Fit();
