@@ -100,7 +100,30 @@ public static partial class ChristmasUi
             _ => Color.White,
         };
 
-    public static Sprite? LoadIcon(string name) => Pictures.LoadSprite(IconFolder + name);
+    /// <summary>The corner size, in picture pixels, of the sliced tile and frame pictures.</summary>
+    public const float SliceBorder = 12;
+
+    private static readonly Dictionary<Picture, Sprite> Sliced = [];
+
+    /// <summary>
+    /// A Christmas icon; the tile and frame come back sliced at their corners, so that they keep their radius and
+    /// ring width at every size.
+    /// </summary>
+    public static Sprite? LoadIcon(string name)
+    {
+        var sprite = Pictures.LoadSprite(IconFolder + name);
+        if (sprite == null || name is not (RarityTileIcon or RarityFrameIcon))
+            return sprite;
+        if (!Sliced.TryGetValue(sprite.Picture, out var sliced))
+            Sliced[sprite.Picture] = sliced = Sprite.Create(
+                sprite.Picture,
+                new System.Numerics.Vector2(0.5f, 0.5f),
+                sprite.PixelsPerUnit,
+                SpriteBorder.All(SliceBorder),
+                name
+            );
+        return sliced;
+    }
 
     public static Sprite? RoundFill => LoadIcon(RarityTileIcon);
 
