@@ -110,7 +110,15 @@ public static class ChristmasKitGallery
             var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", S(150), S(150), K.RarityColor(rarity), 6);
             if (piece != null && ChristmasPopupLayout.Piece(kit, tile.Object, piece, S(16)) is { } image)
                 PieceFit.Attach(image, piece, S(16));
-            K.Badge(kit, tile.Object, ChristmasPopupLayout.RarityName(rarity), K.RarityColor(rarity), K.ButtonText, new Vector2(1, 0), S(40));
+            K.Badge(
+                kit,
+                tile.Object,
+                ChristmasPopupLayout.RarityName(rarity),
+                K.RarityColor(rarity),
+                K.ButtonText,
+                new Vector2(1, 0),
+                S(40)
+            );
         }
         var marks = K.Row(stack, "Marks", S(40), TextAnchor.MiddleCenter);
         var a = K.Box(kit, marks, "Check", S(110));
@@ -125,10 +133,16 @@ public static class ChristmasKitGallery
         K.Progress(kit, stack, S(30), K.Green, K.Tile, 0f);
         var buttons = K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
         foreach (var kind in new[] { K.ButtonKind.Primary, K.ButtonKind.Secondary, K.ButtonKind.Dark })
-            K.Button(kit, buttons, kind.ToString(), null, kind, S(K.ButtonHeight)).Object.GetComponent<LayoutElement>()!.PreferredWidth = S(260);
+            K.Button(kit, buttons, kind.ToString(), null, kind, S(K.ButtonHeight))
+                .Object.GetComponent<LayoutElement>()!
+                .PreferredWidth = S(260);
         var price = K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
-        K.PriceButton(kit, price, "x1", 180, null, S(K.ButtonHeight)).Object.GetComponent<LayoutElement>()!.PreferredWidth = S(300);
-        K.PriceButton(kit, price, "x10", 1800, null, S(K.ButtonHeight)).Object.GetComponent<LayoutElement>()!.PreferredWidth = S(300);
+        K.PriceButton(kit, price, "x1", 180, null, S(K.ButtonHeight))
+            .Object.GetComponent<LayoutElement>()!
+            .PreferredWidth = S(300);
+        K.PriceButton(kit, price, "x10", 1800, null, S(K.ButtonHeight))
+            .Object.GetComponent<LayoutElement>()!
+            .PreferredWidth = S(300);
         _ = scale;
     }
 

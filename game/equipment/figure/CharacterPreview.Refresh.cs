@@ -126,7 +126,14 @@ public sealed partial class CharacterPreview
             _ => color,
         };
 
-    private static void Place(Image image, Sprite sprite, Color color, Material? material, Matrix3x2 m, SpriteRenderer r)
+    private static void Place(
+        Image image,
+        Sprite sprite,
+        Color color,
+        Material? material,
+        Matrix3x2 m,
+        SpriteRenderer r
+    )
     {
         if (!ReferenceEquals(image.Sprite, sprite))
             image.Sprite = sprite;
@@ -190,7 +197,9 @@ public sealed partial class CharacterPreview
     }
 
     private Sprite? Resolved(string set, Part row) =>
-        CharacterSprites.Skins is { } skins && skins.Resolve(set, (int)scaleSlot, row.part ?? "", out var s, out _) ? s : null;
+        CharacterSprites.Skins is { } skins && skins.Resolve(set, (int)scaleSlot, row.part ?? "", out var s, out _)
+            ? s
+            : null;
 
     private void Fit(Vector2 figMin, Vector2 figMax, Vector2 restMin, Vector2 restMax, int sets)
     {

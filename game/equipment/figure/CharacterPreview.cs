@@ -142,7 +142,10 @@ public sealed partial class CharacterPreview : Component
         _pose.SetParent(Object);
         _poseOf[rig.Object] = _pose;
         Mirror(rig.Object, _pose);
-        _idle = rig.Object.GetComponent<Animator>()?.Controller?.States.Select(s => s.Clip).FirstOrDefault(c => c?.Name == IdleClipName);
+        _idle = rig
+            .Object.GetComponent<Animator>()
+            ?.Controller?.States.Select(s => s.Clip)
+            .FirstOrDefault(c => c?.Name == IdleClipName);
     }
 
     private void Mirror(SceneObject from, SceneObject to)

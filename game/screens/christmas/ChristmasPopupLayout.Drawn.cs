@@ -61,19 +61,43 @@ public sealed partial class ChristmasPopupLayout
                 continue;
             if (size.Count != 2 || drawn.Count != 4)
                 continue;
-            var ints = new int?[] { Int(size[0]), Int(size[1]), Int(drawn[0]), Int(drawn[1]), Int(drawn[2]), Int(drawn[3]) };
+            var ints = new int?[]
+            {
+                Int(size[0]),
+                Int(size[1]),
+                Int(drawn[0]),
+                Int(drawn[1]),
+                Int(drawn[2]),
+                Int(drawn[3]),
+            };
             if (Array.Exists(ints, i => i == null))
                 continue;
             byte r = 255,
                 g = 255,
                 b = 255;
-            if (o["color"] is JsonArray c && c.Count == 3 && Int(c[0]) is { } cr && Int(c[1]) is { } cg && Int(c[2]) is { } cb)
+            if (
+                o["color"] is JsonArray c
+                && c.Count == 3
+                && Int(c[0]) is { } cr
+                && Int(c[1]) is { } cg
+                && Int(c[2]) is { } cb
+            )
             {
                 r = (byte)(cr & 0xFF);
                 g = (byte)(cg & 0xFF);
                 b = (byte)(cb & 0xFF);
             }
-            table[name] = new DrawnBox(ints[0]!.Value, ints[1]!.Value, ints[2]!.Value, ints[3]!.Value, ints[4]!.Value, ints[5]!.Value, r, g, b);
+            table[name] = new DrawnBox(
+                ints[0]!.Value,
+                ints[1]!.Value,
+                ints[2]!.Value,
+                ints[3]!.Value,
+                ints[4]!.Value,
+                ints[5]!.Value,
+                r,
+                g,
+                b
+            );
         }
         return table;
     }

@@ -86,7 +86,12 @@ public sealed partial class ChristmasPopupLayout
         var b = parent.InverseTransformPoint(corners[2]);
         if (!float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y))
             return false;
-        canvas = Quillmoor.Engine.Rect.FromMinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        canvas = Quillmoor.Engine.Rect.FromMinMax(
+            MathF.Min(a.X, b.X),
+            MathF.Min(a.Y, b.Y),
+            MathF.Max(a.X, b.X),
+            MathF.Max(a.Y, b.Y)
+        );
         return true;
     }
 
@@ -147,7 +152,15 @@ public sealed partial class ChristmasPopupLayout
     }
 
     /// <summary>A dark rarity tile ringed in the frame colour.</summary>
-    public static Image Tile(ChristmasUi.Kit? kit, SceneObject parent, string name, float width, float height, Color frameColour, float frameWidth)
+    public static Image Tile(
+        ChristmasUi.Kit? kit,
+        SceneObject parent,
+        string name,
+        float width,
+        float height,
+        Color frameColour,
+        float frameWidth
+    )
     {
         var o = new SceneObject(name);
         o.SetParent(parent);

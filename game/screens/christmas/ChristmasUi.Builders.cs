@@ -81,7 +81,13 @@ public static partial class ChristmasUi
     }
 
     /// <summary>Paints <paramref name="group"/> as a rounded panel and pads its layout group.</summary>
-    public static Image Panel(Kit? kit, SceneObject group, Color color, float padding = Padding, float radius = FillRadius)
+    public static Image Panel(
+        Kit? kit,
+        SceneObject group,
+        Color color,
+        float padding = Padding,
+        float radius = FillRadius
+    )
     {
         var image = group.GetComponent<Image>() ?? group.AddComponent(new Image());
         Fill(kit, image, color, radius);

@@ -95,7 +95,14 @@ public static partial class ChristmasUi
     }
 
     /// <summary>A dark button that reads count, gem and price.</summary>
-    public static Button PriceButton(Kit? kit, SceneObject parent, string count, long price, Action? onClick, float height = ButtonHeight)
+    public static Button PriceButton(
+        Kit? kit,
+        SceneObject parent,
+        string count,
+        long price,
+        Action? onClick,
+        float height = ButtonHeight
+    )
     {
         var o = New(parent, "Button");
         var image = o.AddComponent(new Image());
@@ -134,7 +141,10 @@ public static partial class ChristmasUi
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
         var r = o.Rect;
         r.Pivot = r.AnchorMin = r.AnchorMax = corner;
-        r.AnchoredPosition = new Vector2(corner.X > 0.5f ? height / 4 : -height / 4, corner.Y > 0.5f ? height / 4 : -height / 4);
+        r.AnchoredPosition = new Vector2(
+            corner.X > 0.5f ? height / 4 : -height / 4,
+            corner.Y > 0.5f ? height / 4 : -height / 4
+        );
         if (pill)
             Pill(image, back, height, kit?.round);
         else
@@ -148,12 +158,21 @@ public static partial class ChristmasUi
         var label = Text(kit, o, text, 0.6f * height, textColor);
         label.Wrap = TextWrap.NoWrap;
         if (pill)
-            label.Object.AddComponent(new LayoutElement { LayoutPriority = 0, MinWidth = Math.Max(0, height - 2 * BadgePadding) });
+            label.Object.AddComponent(
+                new LayoutElement { LayoutPriority = 0, MinWidth = Math.Max(0, height - 2 * BadgePadding) }
+            );
         return label;
     }
 
     /// <summary>A round mark over the top-left corner of <paramref name="host"/>.</summary>
-    public static Image Mark(Kit? kit, SceneObject host, float size, Color back, Quillmoor.Engine.Resources.Sprite? icon, Color iconColor)
+    public static Image Mark(
+        Kit? kit,
+        SceneObject host,
+        float size,
+        Color back,
+        Quillmoor.Engine.Resources.Sprite? icon,
+        Color iconColor
+    )
     {
         var o = New(host, "Mark");
         var image = o.AddComponent(new Image());
@@ -175,5 +194,6 @@ public static partial class ChristmasUi
     public static Image Padlock(Kit? kit, SceneObject host, float size = 31.2f, Color? back = null) =>
         Mark(kit, host, size, back ?? LockBadge, kit?.padlock, Color.White);
 
-    public static Image Dot(Kit? kit, SceneObject host, float size = 31.2f) => Mark(kit, host, size, NewDot, null, default);
+    public static Image Dot(Kit? kit, SceneObject host, float size = 31.2f) =>
+        Mark(kit, host, size, NewDot, null, default);
 }

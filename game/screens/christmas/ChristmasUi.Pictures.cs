@@ -25,9 +25,10 @@ public static partial class ChristmasUi
         preview.hidePart = moustache != null ? LeftOutOfMoustacheSetPicture : LeftOutOfSetPicture;
         preview.hairColorFor = moustache != null ? () => SetMoustacheColor : null;
         preview.sampleAccent = true;
-        Color? skin = ChristmasSkins.HasSkinColor(set)
-            ? ChristmasSkins.SkinColor(set)
-            : CharacterRessources.instance?.skinColors is [var first, ..] ? first : null;
+        Color? skin =
+            ChristmasSkins.HasSkinColor(set) ? ChristmasSkins.SkinColor(set)
+            : CharacterRessources.instance?.skinColors is [var first, ..] ? first
+            : null;
         preview.skinColorFor = skin is { } s ? () => s : null;
         var eyes = FirstOption(CharacterRessources.instance?.eyes);
         var ears = FirstOption(CharacterRessources.instance?.ear);

@@ -13,7 +13,11 @@ public sealed class PieceFit : Component, ILayoutController
 
     public static PieceFit? Attach(Image? picture, string? pieceId, float inset)
     {
-        if (picture == null || !ChristmasPopupLayout.HasOwnPixels(pieceId) || picture.Object.Parent is not { IsUi: true } parent)
+        if (
+            picture == null
+            || !ChristmasPopupLayout.HasOwnPixels(pieceId)
+            || picture.Object.Parent is not { IsUi: true } parent
+        )
             return null;
         var fit = parent.AddComponent(new PieceFit { picture = picture, inset = inset });
         fit.Fit();

@@ -82,7 +82,9 @@ public sealed class PreviewFigureTests : ScreenScene
         preview.overrideFor = _ => "elf";
         preview.Show(rig, 0);
 
-        foreach (var part in new[] { rig.hat, rig.mask, rig.shirt, rig.sleeve_l, rig.pants_r, rig.gloves_l, rig.boots_r })
+        foreach (
+            var part in new[] { rig.hat, rig.mask, rig.shirt, rig.sleeve_l, rig.pants_r, rig.gloves_l, rig.boots_r }
+        )
             Assert.StartsWith("elf_", preview.ImageOf(part)!.Sprite!.Name);
         Assert.Equal("sword", preview.ImageOf(rig.weapon)!.Sprite!.Name);
         // A worn item keeps its cloth colour; a slot with nothing worn shows the sample colour.

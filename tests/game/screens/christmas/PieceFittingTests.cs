@@ -33,7 +33,11 @@ public sealed class PieceFittingTests : IDisposable
     public void Dispose() => ChristmasPopupLayout.UseDrawnTable(null);
 
     private static Sprite Pic(string name, int w, int h) =>
-        Sprite.Create(Engine.Resources.Picture.FromPixels(name, w, h, new uint[w * h]), new Vector2(0.5f, 0.5f), name: name);
+        Sprite.Create(
+            Engine.Resources.Picture.FromPixels(name, w, h, new uint[w * h]),
+            new Vector2(0.5f, 0.5f),
+            name: name
+        );
 
     private static Image Picture(Sprite sprite, out SceneObject area)
     {
@@ -102,7 +106,10 @@ public sealed class PieceFittingTests : IDisposable
     [InlineData(0.5f, 400f, 200f)]
     [InlineData(0f, 400f, 200f)]
     public void A_sharp_picture_never_shows_more_than_one_sprite_pixel_per_screen_pixel(float ppu, float w, float h) =>
-        Assert.Equal(new Vector2(w, h), ChristmasPopupLayout.SharpSize(new Vector2(200, 100), new Vector2(400, 400), ppu));
+        Assert.Equal(
+            new Vector2(w, h),
+            ChristmasPopupLayout.SharpSize(new Vector2(200, 100), new Vector2(400, 400), ppu)
+        );
 
     [Fact]
     public void Skin_colours_have_no_pixels_of_their_own_and_get_no_fitter()
