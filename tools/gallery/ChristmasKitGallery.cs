@@ -40,6 +40,8 @@ public static class ChristmasKitGallery
                 );
                 game.Start();
                 game.Run(1.0);
+                CloseWelcome();
+                game.Run(0.6);
                 Build(w < h);
                 game.Run(1.2);
                 var path = Path.Combine(dir, $"christmas-kit-{w}x{h}.png");
@@ -84,7 +86,8 @@ public static class ChristmasKitGallery
 
         var figures = K.Row(stack, "Figures", S(16), TextAnchor.MiddleCenter);
         K.Size(figures, -1, S(300));
-        var hero = Cell(figures, S(200), S(300));
+        // Hair pictures are wide, so a figure fills a cell about as wide as it is tall.
+        var hero = Cell(figures, S(300), S(300));
         CharacterPreview.Create(hero);
         var head = Cell(figures, S(140), S(140));
         K.Box(kit, head, "Back", S(140));
@@ -95,7 +98,7 @@ public static class ChristmasKitGallery
         var sets = new List<CharacterPreview>();
         foreach (var set in ChristmasSkins.Sets.Take(3))
         {
-            var cell = Cell(figures, S(150), S(300));
+            var cell = Cell(figures, S(220), S(300));
             var p = CharacterPreview.Create(cell);
             K.SetPicture(p, set);
             sets.Add(p);
@@ -144,6 +147,17 @@ public static class ChristmasKitGallery
             .Object.GetComponent<LayoutElement>()!
             .PreferredWidth = S(300);
         _ = scale;
+    }
+
+    // A first start greets the player with a popup; the kit is pictured over the plain fight screen.
+    private static void CloseWelcome()
+    {
+        foreach (var b in SceneManager.Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
+            if (
+                b.Object.ActiveInHierarchy
+                && b.Object.GetComponentInChildren<Quillmoor.Engine.Text.Label>()?.Text == "OK"
+            )
+                b.OnClick.Invoke();
     }
 
     private static SceneObject Cell(SceneObject row, float w, float h)
