@@ -92,4 +92,39 @@ public sealed class PopupLayoutTests : ScreenScene
         Assert.Equal(epoch, Transform.Epoch);
         Assert.Equal(versions, new[] { tile.Version, bar.fill.Version, image.Version });
     }
+
+    [Theory]
+    [InlineData(400.005f, false)]
+    [InlineData(400.02f, true)]
+    public void A_scroll_list_scrolls_only_when_its_content_is_taller(float contentHeight, bool scrolls)
+    {
+        var popup = new SceneObject("Popup");
+        var area = new SceneObject("ScrollArea");
+        area.SetParent(popup);
+        var content = new SceneObject("Content");
+        content.SetParent(area);
+        new SceneObject("Row").SetParent(content);
+        var barObject = new SceneObject("Bar");
+        barObject.SetParent(area);
+        var bar = barObject.AddComponent(new Quillmoor.Engine.Ui.Controls.Scrollbar());
+        var view = area.AddComponent(
+            new Quillmoor.Engine.Ui.Controls.ScrollView { Content = content.Rect, VerticalScrollbar = bar }
+        );
+        var list = ChristmasPopupLayout.ScrollList(
+            popup,
+            Sized(600, 600),
+            new Vector2(500, 400),
+            Vector2.Zero,
+            contentHeight,
+            out var scroll
+        );
+        Assert.Same(content.Rect, list);
+        Assert.Same(view, scroll);
+        Assert.Equal(scrolls, view.Vertical);
+        Assert.Equal(scrolls, barObject.ActiveSelf);
+        Assert.False(content.Children[0].ActiveSelf);
+        Assert.Null(
+            ChristmasPopupLayout.ScrollList(new SceneObject("Bare"), popup, Vector2.One, Vector2.Zero, 1, out _)
+        );
+    }
 }
