@@ -72,7 +72,7 @@ public static class SeasonGallery
     }
 
     // The page is laid over the whole window above the main screen, the way the season tab would show it.
-    static HalloweenPanel? Mount()
+    public static HalloweenPanel? Mount()
     {
         if (PopupHolder.Instance is not { } holder || Main.instance?.season == null)
         {
