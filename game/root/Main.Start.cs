@@ -25,6 +25,7 @@ public sealed partial class Main
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
         fightHud?.Follow(gameLoop);
+        Game.Equipment.Items.EquipGame.Current = this;
         // The purchase handler is made here; after a reload it restores purchases once its products are ready.
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);

@@ -55,6 +55,8 @@ public static class StartScene
         }
 
         hooks.openSettings = SettingsEntry.Add(scene);
+        if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName) is { } settingsCanvas)
+            Screens.Profile.ProfileSettings.Install(settingsCanvas);
         Screens.Widgets.StoryContainer.findHandler = () => Root.Main.instance?.storyHandler;
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
             windows.Children.Add(PowerOfferWindow.Build());

@@ -40,6 +40,8 @@ public static class ShopGallery
                 game.Run(0.5);
                 Stock();
                 var runner = new DriveRunner(game, TextWriter.Null);
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+                game.Frame();
                 runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
                 game.Run(1.5);
                 files.Add(Shot(game, dir, $"shop-{w}x{h}.png"));
