@@ -42,6 +42,7 @@ public sealed partial class Main
         SurveySaveFiles();
         Store.maxDailyBackups = 7;
         base.OnCreate();
+        Commerce.CommerceWiring.Init();
         if (reloadedScene)
             Reload.GameReload.AfterSaveLoaded(isDebugBuild);
         // The modded save mark and the mods' loading come here with the mods.

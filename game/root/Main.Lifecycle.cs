@@ -23,7 +23,7 @@ public sealed partial class Main
     protected override void OnFocusGained()
     {
         base.OnFocusGained();
-        // The no-ads re-check comes with the purchases.
+        Commerce.IAPHandler.NoAds.ResumeCheck();
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         notificationHandler?.CheckNotificationOpen();

@@ -14,7 +14,6 @@ public sealed partial class Main
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
         OfflineCredit.TickOfflineTimeNotification(LocalNow());
-        // The offline-time notification is ticked with the offline earnings.
         TickNotifications();
         if (ServerTimeRetryDue())
             StartServerTimeFetch();

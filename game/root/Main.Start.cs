@@ -3,11 +3,13 @@ using Base.Save;
 using Base.Shell.Sound;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
+using Quillmoor.Game.Combat.Minions;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Equipment.Shop;
 using Quillmoor.Game.Goals;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Goals.Challenges;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Story;
 using Lock = Base.Model.Lock;
 
@@ -25,8 +27,12 @@ public sealed partial class Main
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
         fightHud?.Follow(gameLoop);
+        FightMinionViewFactory.Install();
+        MinionWiring.Attach(this, gameLoop);
+        _ = new Commerce.IAPHandler();
+        if (reloadedScene)
+            Reload.GameReload.RestorePurchases();
         Game.Equipment.Items.EquipGame.Current = this;
-        // The purchase handler is made here; after a reload it restores purchases once its products are ready.
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);

@@ -3,6 +3,7 @@ using Base.Services;
 using Base.Shell.Clock;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Shell.Notifications;
 using Base.Ui.Popups;
 
 namespace Quillmoor.Game.Root.Offline;
@@ -125,9 +126,24 @@ public sealed partial class OfflineCredit
 
     public bool WantsOfflineTimeNotification() => !OfflineDisabled();
 
-    // The offline-time notification is kept or cancelled here once the notifications exist; the answer is kept.
-    public void TickOfflineTimeNotification(DateTime now) =>
-        offlineTimeNotificationWanted = WantsOfflineTimeNotification();
+    /// <summary>
+    /// Keeps the notice that the time away is full planned while it is wanted; cancels it on the first tick and on
+    /// each change to unwanted.
+    /// </summary>
+    public void TickOfflineTimeNotification(DateTime now)
+    {
+        if (!PlayInAppReview.Foreground)
+            return;
+        var wanted = WantsOfflineTimeNotification();
+        if (main.notificationHandler is { } handler)
+        {
+            if (wanted)
+                handler.KeepOfflineTimeNotification(now, (double)main.offlineTime.value.ModValue());
+            else if (offlineTimeNotificationWanted != false)
+                handler.CancelOfflineTimeNotification();
+        }
+        offlineTimeNotificationWanted = wanted;
+    }
 
     public static void LogClockJump(double jump) =>
         Analytics.LogEvent("clock_jump", [("jump_seconds", Truncate(jump))]);

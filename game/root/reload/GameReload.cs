@@ -6,6 +6,7 @@ using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Story;
 
@@ -36,17 +37,20 @@ public static class GameReload
     {
         EnemyHandler.ResetStatics();
         PowerEffect.powerEffects.Clear();
-        StoryValue.storyValues.Clear();
+        // Forgetting only the list would leave the lookup by name holding the old run's branch.
+        StoryValue.ClearAll();
         Skins.ClearCache();
         ServerTime.ClearFetching();
-        // The sound mutes, the power-choice report, the cross promotion, the no-ads repair log and the gem
-        // demand are cleared here as they arrive.
+        IAPHandler.NoAds.ClearRepairLog();
+        // The sound mutes, the power-choice report, the cross promotion and the gem demand are cleared here as
+        // they arrive.
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
         Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 
-    public static void AfterSaveLoaded(bool isDebugBuild) => SceneReload.AfterSaveLoaded(isDebugBuild, null);
+    public static void AfterSaveLoaded(bool isDebugBuild) =>
+        SceneReload.AfterSaveLoaded(isDebugBuild, IAPHandler.NoAds);
 
     public static void RestorePurchases() => SceneReload.RestorePurchases();
 }
