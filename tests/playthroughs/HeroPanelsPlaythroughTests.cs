@@ -76,6 +76,19 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         Do(runner, "click SettingsCanvas/Windows/powerModal/CloseButton");
         game.Run(0.3);
 
+        // The statistics open from the menu in sections, each row with its section's icon.
+        Do(runner, "click \"Statistics\"");
+        game.Run(0.6);
+        var stats = Find("SettingsCanvas/Windows/statistics")
+            .GetComponentInChildren<Quillmoor.Game.Screens.Stats.StatsModalSections>()!;
+        Assert.True(stats.arranged);
+        Assert.Equal("Time", stats.headers[0].Text.Text);
+        Assert.NotNull(
+            Find("SettingsCanvas/Windows/statistics").FindDeep("Stat_activePlaytime")?.FindChild("SectionIcon")
+        );
+        Do(runner, "click SettingsCanvas/Windows/statistics/CloseButton");
+        game.Run(0.3);
+
         // The settings name the hero by the shipped word until a name is chosen; markup in a name stays text.
         Do(runner, "click \"Settings\"");
         game.Run(0.6);
