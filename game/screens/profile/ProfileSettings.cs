@@ -64,7 +64,7 @@ public static class ProfileSettings
         var button = WindowFrame.Button(
             RenameButtonName,
             "settings.renamePlayer",
-            GameColors.Raised,
+            GameColors.Panel,
             rename.RenamePlayer
         );
         if (button.GetComponent<LayoutElement>() is { } fit)
