@@ -101,7 +101,9 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         Assert.Equal("", field.Text);
         Click(game, field.Object);
         Do(runner, "type \"<b>Quill</b>\"");
-        Click(game, ActiveNamed("YesButton"));
+        var yes = ActiveNamed("YesButton");
+        Assert.Equal("Rename", yes.FindChild("Text")!.GetComponent<Label>()!.Text);
+        Click(game, yes);
         game.Run(0.3);
         Assert.Equal("<b>Quill</b>", Host.playerName);
         Assert.Equal("<b>Quill</b>", nameText.Text);

@@ -31,6 +31,7 @@ public static class GalleryVerb
             var contentDir = r.GetValue(content) ?? DefaultContent();
             var source = new FolderFileSource(contentDir);
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
+            files.AddRange(HeroScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
