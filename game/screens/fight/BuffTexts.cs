@@ -65,9 +65,9 @@ public static class BuffTexts
         combinedMarkerLines.Clear();
         combinedWritten.Clear();
         combinedBuilder.Clear();
-        foreach (var e in buffs)
+        for (int k = 0; k < buffs.Count; k++)
         {
-            var buff = e.buff;
+            var buff = buffs[k].buff;
             if (buff.statName == "")
             {
                 if (!combinedMarkerLabels.Add(buff.label))
@@ -85,10 +85,9 @@ public static class BuffTexts
                 combinedFirstSeen.Add(buff.statName);
             }
         }
-        if (statOrder != null)
-            foreach (var name in statOrder)
-                if (combinedBuffMap.TryGetValue(name, out var m) && combinedWritten.Add(name))
-                    AppendStatLine(combinedBuilder, name, m);
+        for (int k = 0; statOrder != null && k < statOrder.Count; k++)
+            if (combinedBuffMap.TryGetValue(statOrder[k], out var m) && combinedWritten.Add(statOrder[k]))
+                AppendStatLine(combinedBuilder, statOrder[k], m);
         foreach (var name in combinedFirstSeen)
             if (combinedWritten.Add(name))
                 AppendStatLine(combinedBuilder, name, combinedBuffMap[name]);
@@ -102,8 +101,9 @@ public static class BuffTexts
         buffGroups.Clear();
         buffGroupIndex.Clear();
         buffsBuilder.Clear();
-        foreach (var e in buffs)
+        for (int k = 0; k < buffs.Count; k++)
         {
+            var e = buffs[k];
             var buff = e.buff;
             bool marker = buff.statName == "";
             var m = marker ? HugeNumber.Zero : buff.multi;

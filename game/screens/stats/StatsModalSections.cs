@@ -39,6 +39,15 @@ public sealed class StatsModalSections : Component
                 .Select(d => d!),
         ];
 
+    private bool HasRow()
+    {
+        var children = Object.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<ValueDisplay>() is { stat: not null })
+                return true;
+        return false;
+    }
+
     protected override void OnEnable()
     {
         if (onLanguage != null)
@@ -57,11 +66,10 @@ public sealed class StatsModalSections : Component
 
     protected override void OnLateFrame()
     {
-        if (arranged)
+        // Checked without building the list, so that a window waiting for its rows costs nothing per frame.
+        if (arranged || !HasRow())
             return;
-        var rows = Rows();
-        if (rows.Count > 0)
-            Arrange(rows);
+        Arrange(Rows());
     }
 
     public void Arrange(List<ValueDisplay> rows)
