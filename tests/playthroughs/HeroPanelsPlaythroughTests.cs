@@ -31,11 +31,13 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
-    static SceneObject ActiveNamed(string name) =>
+    static SceneObject? ActiveOrNull(string name) =>
         SceneManager
             .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
             .Select(b => b.Object)
-            .First(o => o.Name == name && o.ActiveInHierarchy);
+            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    static SceneObject ActiveNamed(string name) => ActiveOrNull(name) ?? throw new DriveFailure("no " + name);
 
     static void Click(HeadlessGame game, SceneObject o)
     {
@@ -57,6 +59,10 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
+        // A first start may greet the player; the walk begins under it.
+        if (ActiveOrNull("YesButton") is { } greeting)
+            Click(game, greeting);
+        game.Run(0.3);
 
         Host.availablePowersNum = 1;
         Host.SetAvailablePowers(false);
@@ -118,6 +124,15 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         Assert.True(Find(List + ProfileSettings.SoundSectionName + "/Content").ActiveSelf);
         Do(runner, "click SettingsCanvas/Windows/settings/CloseButton");
         game.Run(0.3);
+
+        // A buff on the hero shows beside him within a quarter of a second.
+        Host.gameLoop!.player.AddBuff(
+            new Quillmoor.Game.Combat.Buff(null, "str", 30, 2, Base.Model.Multiplier.Type.Multiply)
+        );
+        game.Run(0.4);
+        var buffs = Find("MainCanvas/Fight/FightArea/PlayerBars/Buffs").GetComponent<Label>()!;
+        Assert.Contains("x200%", buffs.Text);
+        game.SaveShot(Path.Combine(Path.GetTempPath(), "quillmoor-hero-buffs.png"));
 
         // The Gear tab waits for its lock; the running game's items roll their bonuses from the hero.
         var gear = Find("MainCanvas/TabPanel/Buttons/" + ShopTab.ButtonName);

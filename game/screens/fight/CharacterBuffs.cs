@@ -40,6 +40,7 @@ public sealed class CharacterBuffs : Component
     protected override void OnStart()
     {
         text = GetComponent<Label>();
+        StatIconAtlas.Register();
         BindCharacter(characterAnimation?.character);
         if (characterAnimation != null)
         {

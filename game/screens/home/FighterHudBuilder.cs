@@ -56,6 +56,9 @@ public static class FighterHudBuilder
         );
         // Empty while the fighter carries no buff, so the figure stays clear until something happens.
         var buffs = HudParts.Text(group, "Buffs", "", 28, GameColors.Text, TextAlignment.Center);
+        buffs.RichText = true;
+        buffs.Wrap = TextWrap.Normal;
+        buffs.Overflow = TextOverflow.Overflow;
         buffs.ShadowOffset = new Vector2(0, -2);
         buffs.ShadowColor = new Color(0, 0, 0, 0.6f);
         buffs.Object.At(new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(BarWidth, 150));
