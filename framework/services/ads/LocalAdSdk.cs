@@ -5,8 +5,8 @@ using Base.Ui.Popups;
 namespace Base.Services.Ads;
 
 /// <summary>
-/// The ad service of this build: every load succeeds at once, and an ad is a labelled popup that pays after it has
-/// run a few seconds and may be closed at any time. Closing it early earns nothing.
+/// The ad service of this build: every load succeeds at once, and an ad is a labelled popup that earns its reward once it
+/// has run a few seconds, paid as it closes; it may be closed at any time, and closing it early earns nothing.
 /// </summary>
 public sealed class LocalAdSdk : IAdSdk
 {
@@ -35,11 +35,16 @@ public sealed class LocalAdSdk : IAdSdk
             }
             shown = true;
             var open = true;
+            var earned = false;
+            Quillmoor.Engine.Text.Label? body = null;
+            // The reward is handed over as the ad closes, so that the prize's popup is not hidden behind the ad.
             var popup = PopupHolder.Popup(
                 Txt.Get("ads.localAd", kind == AdKind.Rewarded ? "1" : "2", sdk.runSeconds.ToString("0")),
                 () =>
                 {
                     open = false;
+                    if (earned)
+                        onReward();
                     Closed?.Invoke();
                 }
             );
@@ -48,14 +53,17 @@ public sealed class LocalAdSdk : IAdSdk
                 FailedToShow?.Invoke("no popup");
                 return;
             }
+            body = popup.GetComponentsInChildren<Quillmoor.Engine.Text.Label>(true).FirstOrDefault();
             Opened?.Invoke();
             Util.Timer(
                 () =>
                 {
                     if (!open)
                         return;
+                    earned = true;
                     Paid?.Invoke(0, "USD");
-                    onReward();
+                    if (body != null)
+                        body.Text = Txt.Get("ads.localAdDone");
                 },
                 sdk.runSeconds
             );
