@@ -1,6 +1,7 @@
 using Base.Services.Ads;
 using Base.Shell.Formatting;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Bonus;
@@ -17,6 +18,8 @@ public static class BonusWiring
         handler.streakMulti.SetFormat(v => Format.Multiplier(v));
         AdRewards.Register(handler, main);
         main.adRewardHandler = handler;
+        GemOffer.config ??= GameOfferConfig();
+        Base.Ui.Economy.BuyableButton.gemOffer = GemOffer.Front;
         StartAds(PlatformServices.IsInstalled ? PlatformServices.Current.Kind : PlatformKind.Desktop);
         return handler;
     }
@@ -29,8 +32,22 @@ public static class BonusWiring
             Ad.sdk ??= new LocalAdSdk();
         // A desktop player is ad-free; the entitlement keeps the switch and its saved flag together.
         else if (!Ad.noAds)
-            Quillmoor.Game.Commerce.IAPHandler.NoAds.Apply();
+            IAPHandler.NoAds.Apply();
         Ad.Init();
+    }
+
+    /// <summary>The game's gem products and its three bundles, in the order the offer prefers them.</summary>
+    public static GemOffer.Config GameOfferConfig()
+    {
+        var c = new GemOffer.Config();
+        foreach (var (id, gems) in IAPHandler.GemPacks)
+            c.gemProducts.Add(new GemOffer.GemProduct(id, gems));
+        c.packs.Add(new GemOffer.Pack("ip.starter", "starterPack", IAPHandler.StarterGrant));
+        c.packs.Add(new GemOffer.Pack("ip.hero", "heroPack", IAPHandler.HeroGrant));
+        c.packs.Add(new GemOffer.Pack("ip.superhero", "superheroPack", IAPHandler.SuperheroGrant));
+        c.factorLine = (value, factor) =>
+            Format.Multiplier(factor) + " " + Base.Shell.Localisation.Txt.Get("values." + value);
+        return c;
     }
 
     /// <summary>The end of the game's second: the draw's refill and clock repairs.</summary>
