@@ -1,4 +1,5 @@
 using Base.Services.Ads;
+using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Commerce;
@@ -28,8 +29,14 @@ public static class BonusWiring
     {
         Ad.adsSupported = kind == PlatformKind.Phone;
         Ad.isAndroid = kind == PlatformKind.Phone;
+        // The ad-free switch follows the save of this start, not whatever an earlier scene left.
+        Ad.noAds = Base.Save.Store.GetBool(NoAdsEntitlement.FlagKey, false);
         if (Ad.adsSupported)
+        {
             Ad.sdk ??= new LocalAdSdk();
+            if (!Ad.admobStarted)
+                Ad.initialized = false;
+        }
         // A desktop player is ad-free; the entitlement keeps the switch and its saved flag together.
         else if (!Ad.noAds)
             IAPHandler.NoAds.Apply();

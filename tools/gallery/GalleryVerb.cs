@@ -32,6 +32,7 @@ public static class GalleryVerb
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(BonusGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;
