@@ -16,6 +16,7 @@ public static class Program
         root.Subcommands.Add(Sounds.SoundsVerb.Create());
         root.Subcommands.Add(Gallery.GalleryVerb.Create());
         root.Subcommands.Add(Gallery.GalleryVerb.CreateArt());
+        root.Subcommands.Add(Gallery.GalleryVerb.CreateDrawnPixels());
         return root.Parse(args).Invoke();
     }
 

@@ -60,10 +60,9 @@ public sealed class MainGoalsHost(Main main) : IGoalsHost
     public bool IsGodlike(SimpleEquip? item) =>
         item != null && Rarities.Get("godlike") is { } godlike && ReferenceEquals(item.rarity, godlike);
 
-    // Escalation mode comes with the root's later work; until then there is nothing to pause.
-    public void PauseEscalation(bool reroll) { }
+    public void PauseEscalation(bool reroll) => main.PauseEscalation(reroll);
 
-    public void ResumeEscalation(bool reroll) { }
+    public void ResumeEscalation(bool reroll) => main.ResumeEscalation(reroll);
 
     public void SetAvailablePowers(bool trackOffer) => main.SetAvailablePowers(trackOffer);
 

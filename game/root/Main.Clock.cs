@@ -13,23 +13,22 @@ public sealed partial class Main
     public const string CreditedAwayValue = "awaySecondsCredited";
 
     public Value? creditedAway;
-    VerifiedTimeAway? timeAway;
 
     /// <summary>The keeper of the last verified server time and of time away waiting for verification.</summary>
-    public VerifiedTimeAway TimeAway => timeAway ??= NewTimeAway();
+    public VerifiedTimeAway TimeAway => OfflineCredit.clock;
 
-    VerifiedTimeAway NewTimeAway()
+    /// <summary>Adds credited time away to the saved total.</summary>
+    public void TallyCreditedAway(double seconds)
     {
         creditedAway ??= Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
-        return new VerifiedTimeAway(seconds => creditedAway.Add(seconds))
-        {
-            offlineDisabled = () => settings?.Get("disableOfflineProgress")?.GetBoolean() ?? false,
-            onMismatch = (device, credited) =>
-                Log.Info($"[ServerTime] The device measured {device:0} s away; {credited:0} s are credited."),
-        };
+        creditedAway.Add(seconds);
     }
 
-    void CreateClockKeeper() => _ = TimeAway;
+    void CreateClockKeeper()
+    {
+        creditedAway ??= Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
+        _ = TimeAway;
+    }
 
     public DateTime? PendingOfflineSince => TimeAway.PendingOfflineSince;
     public double PendingOfflineSeconds => TimeAway.PendingOfflineSeconds;
@@ -37,7 +36,7 @@ public sealed partial class Main
     public DateTime? LastServerTime => TimeAway.LastServerTime;
     public double ElapsedSinceServerTime => TimeAway.ElapsedSinceServerTime;
 
-    public void LoadOfflineCheck() => TimeAway.Load();
+    public void LoadOfflineCheck() => OfflineCredit.Load();
 
     public void TrackServerTime() => TimeAway.TrackServerTime();
 

@@ -34,7 +34,7 @@ public sealed partial class Main
     protected override void OnCreate()
     {
         // Before the save loads: the reload is done once a new host exists, so the next one is not dropped.
-        reloadedScene = SceneReload.BeginScene(null);
+        reloadedScene = Reload.GameReload.BeginScene();
         // The main profile; the modded profile and its own folder come with the mods.
         Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
         isDebugBuild = PlatformServices.Current.IsDebugBuild;
@@ -42,8 +42,9 @@ public sealed partial class Main
         SurveySaveFiles();
         Store.maxDailyBackups = 7;
         base.OnCreate();
+        Commerce.CommerceWiring.Init();
         if (reloadedScene)
-            SceneReload.AfterSaveLoaded(isDebugBuild, null);
+            Reload.GameReload.AfterSaveLoaded(isDebugBuild);
         // The modded save mark and the mods' loading come here with the mods.
         OnSecond += SecondTick;
         // Before the screen's components are made, so that they find the real fight and not a stand-in.
@@ -61,7 +62,7 @@ public sealed partial class Main
         BindNotificationChannels();
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
-        // The escalation flags are loaded here.
+        EscalationState.LoadFlags();
         RtlText.Enable(true);
         TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
         SetUpLanguage();
@@ -142,11 +143,12 @@ public sealed partial class Main
     public static void ReloadAfterImport()
     {
         BuffCarryOver.Capture(instance?.gameLoop?.player);
-        SceneReload.Reload(null);
+        Reload.GameReload.Reload();
     }
 
     protected override void OnSaveLoaded()
     {
+        Root.Prestige.TimeTravelAdvice.ForgetCachedPeak();
         if (Store.FindNode("legacyMultiplierTypesRestored") == null)
         {
             if (Store.ReadLegacySaveFiles() is { } legacy)

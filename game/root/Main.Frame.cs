@@ -56,7 +56,7 @@ public sealed partial class Main
         }
     }
 
-    protected override void HandleTimeAway(double seconds) => CreditTimeAway(seconds);
+    protected override void HandleTimeAway(double seconds) => CreditDetectedGap(seconds);
 
-    protected override void HandleHitch(double seconds) => CreditTimeAway(seconds);
+    protected override void HandleHitch(double seconds) => CreditDetectedGap(seconds);
 }

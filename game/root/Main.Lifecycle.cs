@@ -23,7 +23,7 @@ public sealed partial class Main
     protected override void OnFocusGained()
     {
         base.OnFocusGained();
-        // The no-ads re-check comes with the purchases.
+        Commerce.IAPHandler.NoAds.ResumeCheck();
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         notificationHandler?.CheckNotificationOpen();
@@ -92,6 +92,8 @@ public sealed partial class Main
         challengeHandler?.Deinit();
         if (rotationBadgeHandler != null)
             masteryLevel.OnLevelUp -= rotationBadgeHandler;
+        offlineCredit?.Release();
+        escalationState?.Release();
         ShutDownEngagement();
         // The mods' textures are released here.
         base.OnDestroy();

@@ -73,9 +73,6 @@ public sealed partial class Main : ILoopHost
 
     void ILoopHost.ResetAverageGain(string key) => ResetAverageGain(AverageList(key), key);
 
-    // The escalation mode checks its state here once it exists.
-    void ILoopHost.CheckEscalation() { }
-
     /// <summary>Whether the active challenge has an effect of that id.</summary>
     public bool ChallengeHasEffect(string id) => challengeHandler?.ActiveHasEffect(id) ?? false;
 

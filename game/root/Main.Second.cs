@@ -13,12 +13,12 @@ public sealed partial class Main
         SaveTickingKeys();
         RatePrompt.Tick(ScreenFree());
         AndroidWindow.Sync();
-        // The offline-time notification is ticked with the offline earnings.
+        OfflineCredit.TickOfflineTimeNotification(LocalNow());
         TickNotifications();
         if (ServerTimeRetryDue())
             StartServerTimeFetch();
         ShowPendingRotationBadge();
-        // The time-travel advice is ticked here.
+        Root.Prestige.TimeTravelAdvice.Track();
         PayPassiveIncome();
         PayPassiveTimeEnergy();
         PayPassiveBlood();

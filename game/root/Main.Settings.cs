@@ -114,7 +114,7 @@ public sealed partial class Main
     /// <summary>The bindings that follow the settings: number format, window, and (after the language) sound and sleep.</summary>
     void BindSettings()
     {
-        // The season and Christmas preview settings of debug builds are registered here with their events.
+        RegisterSeasonPreview();
         BindBackgroundSetting();
         Stats.SoundMutes.Install(settings);
         NumberFormat.Install(settings);

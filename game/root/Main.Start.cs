@@ -3,11 +3,13 @@ using Base.Save;
 using Base.Shell.Sound;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
+using Quillmoor.Game.Combat.Minions;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Equipment.Shop;
 using Quillmoor.Game.Goals;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Goals.Challenges;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Story;
 using Lock = Base.Model.Lock;
 
@@ -25,7 +27,11 @@ public sealed partial class Main
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
         enemies.loop = gameLoop;
         fightHud?.Follow(gameLoop);
-        // The purchase handler is made here; after a reload it restores purchases once its products are ready.
+        FightMinionViewFactory.Install();
+        MinionWiring.Attach(this, gameLoop);
+        _ = new Commerce.IAPHandler();
+        if (reloadedScene)
+            Reload.GameReload.RestorePurchases();
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
@@ -35,13 +41,13 @@ public sealed partial class Main
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
-        // The escalation pause is loaded here.
+        EscalationState.LoadPause();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
         // The Halloween season is made and wired to the season host here.
         OnSecond += Seasons.Tick;
-        // The Christmas event is attached here; the escalation blood link and the season-week notifications join
-        // the second tick.
+        AttachChristmas();
+        // The escalation blood link and the season-week notifications join the second tick.
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();
@@ -57,6 +63,7 @@ public sealed partial class Main
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
+        OnSecond += EscalationState.SyncBloodLink;
         // The ad start-up routine starts here.
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();

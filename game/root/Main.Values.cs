@@ -128,7 +128,7 @@ public sealed partial class Main
         vitAmpTT.value.Connect(vitAmp, AmpTerm, add);
         bloodGainIncrease.value.Connect(bloodGain, multiply);
         bloodPotenceMulti.value.Connect(bloodIncreaseCap.value, multiply);
-        // The escalation blood link ("cv_escalationLevel" on bloodGain) is made here by the escalation state.
+        EscalationState.InitBloodLink();
         universeResets.Connect(bloodGain, multiply, Lock.Get("multiplyBloodGainByUStones"));
         rotationCost.value.Connect(masteryLevel.cost, multiply);
         portableEquipUpgrade.value.Connect(portableEquipChance, v => 1 - v, add);

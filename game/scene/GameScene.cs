@@ -20,7 +20,7 @@ public static class GameScene
         scene.Add(new SceneObject("Main") { Components = { main } });
         AddEquipment(scene);
         SoundCatalog.AddTo(scene);
-        // The screen's figures show the host's fight, so the screen makes no stand-in fight of its own.
+        // The screen's two figures show the host's fight.
         StartScene.Build(scene);
         main.characterAnimationPlayer = Figure(scene, "PlayerFigure");
         main.characterAnimationEnemy = Figure(scene, "EnemyFigure");

@@ -30,6 +30,8 @@ public static class GameStartup
         // A host that starts the game again in the same process must not inherit the last run's verified clock.
         ServerTime.Reset();
         var loop = new FrameLoop(services);
+        // The game's statics are reset before anything else loads.
+        loop.RunOnLoad(Root.Reload.GameReload.ResetStatics);
         // Order matters: input first, so components see this frame's clicks; tweens and clips move things before
         // layout, and sound follows what moved.
         EventSystem.Install(loop);
@@ -40,6 +42,7 @@ public static class GameStartup
         RenderSystems.Install(loop);
         ServicesWiring.Wire(loop, services);
         loop.RunOnLoad(RtlText.ResetStatics);
+        loop.RunOnLoad(Root.Reload.HardResetHooks.Wire);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.Register(KitDemoScene.Name, KitDemoScene.Build);
         return loop;

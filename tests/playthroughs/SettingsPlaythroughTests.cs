@@ -134,6 +134,10 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         game.Run(0.4);
         Do(runner, "click \"Yes\"");
         game.Run(1);
+        // The notice that the game was reset restarts it when closed.
+        Do(runner, "expect \"The game was reset\"");
+        Do(runner, "click \"OK\"");
+        game.Run(1);
         Assert.Equal("", Store.GetItem("marker", ""));
 
         foreach (var (text, message) in new[] { ("no save here", "not a save"), (exported[..40], "cut short") })

@@ -1,3 +1,4 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -10,6 +11,9 @@ public abstract class TempDataFolder(string tag, int width = 640, int height = 3
         DataDir = Path.Combine(Path.GetTempPath(), "qm-" + tag + "-" + Guid.NewGuid().ToString("N")),
         Width = width,
         Height = height,
+        // A first start on a computer hands out the starter bundle and greets with it; the tests of other things
+        // run where nothing is handed out.
+        Platform = PlatformKind.Phone,
     };
 
     public virtual void Dispose()

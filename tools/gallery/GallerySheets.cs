@@ -29,9 +29,13 @@ internal static class GallerySheets
         Sheet("clips", ClipCells(), 8, 110);
         // At the size a figure has in a 1440p window, and twice that, to see edges and joints.
         Sheet("closeup", [.. RandomCells().Take(4), .. FigureArtCatalog.Sets.Take(2).Select(SetCell)], 6, 300);
+        written.AddRange(ComicSheet.WriteAll(dir, content));
         var icons = Path.Combine(dir, "icons.png");
         IconSheet.Write(icons, content);
         written.Add(icons);
+        var christmas = Path.Combine(dir, "christmas-icons.png");
+        ChristmasIconSheet.Write(christmas, content);
+        written.Add(christmas);
         return written;
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 
 namespace Quillmoor.Tools.Gallery;
@@ -53,6 +54,33 @@ public static class GalleryVerb
             int n = ArtWriter.WriteAll(r.GetValue(content) ?? DefaultContent());
             Console.WriteLine($"{n} pictures written.");
             return 0;
+        });
+        return cmd;
+    }
+
+    public static Command CreateDrawnPixels()
+    {
+        var content = new Argument<string?>("content")
+        {
+            Description = "The content folder to measure and write into (the repository's by default).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var cmd = new Command(
+            "drawn-pixels",
+            "Measure the winter pieces' pictures and write the table of their drawn pixels."
+        )
+        {
+            content,
+        };
+        cmd.SetAction(r =>
+        {
+            var folder = r.GetValue(content) ?? DefaultContent();
+            PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(folder));
+            var file = Path.Combine(folder, Game.Christmas.DrawnPixelsTable.Resource + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, Game.Christmas.DrawnPixelsTable.DeriveText());
+            Console.WriteLine(file);
+            return Log.ErrorCount == 0 ? 0 : 1;
         });
         return cmd;
     }

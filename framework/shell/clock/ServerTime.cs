@@ -129,6 +129,9 @@ public static class ServerTime
         done(ok);
     }
 
+    /// <summary>Forgets a fetch that a scene reload cut off, so the next scene can fetch again.</summary>
+    public static void ClearFetching() => fetching = false;
+
     public static void Reset()
     {
         Verified = false;

@@ -157,6 +157,6 @@ public partial class GameLoop
         reviveOfferShown = false;
     }
 
-    private HugeNumber PlayerDeathRegeneration(float dt) =>
+    public HugeNumber PlayerDeathRegeneration(float dt) =>
         HugeNumber.Abs(player.reg.ModValue() * dt * LoopValues.UpgradeValue("deathRegUpgrade", HugeNumber.One));
 }

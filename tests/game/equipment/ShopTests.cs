@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Base.Model;
 using Base.Save;
+using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Shop;
@@ -159,8 +160,11 @@ public sealed class ShopTests : EquipFixture, IShopGame
     {
         var shop = Open();
         Assert.Same(shop.buyableEquips, shop.Filter("   "));
-        var rare = shop.buyableEquips.Where(e => e.rarity.name == "common").ToList();
-        Assert.Equal(rare, shop.Filter(" Rarities.Common "));
-        Assert.Equal(shop.buyableEquips, shop.Filter("equip."));
+        // The words are the texts of the keys, in whatever language another test left loaded, so a rarity's
+        // word finds at least every item of that rarity, whatever else its text happens to match.
+        var rarity = shop.buyableEquips[0].rarity.name;
+        var found = shop.Filter(" " + Txt.Get("rarities." + rarity).ToUpperInvariant() + " ");
+        Assert.Subset(found.ToHashSet(), shop.buyableEquips.Where(e => e.rarity.name == rarity).ToHashSet());
+        Assert.Empty(shop.Filter("no item is called this"));
     }
 }

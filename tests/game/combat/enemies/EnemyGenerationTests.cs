@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Data.Enemies;
@@ -112,7 +113,7 @@ public sealed class EnemyGenerationTests : EnemyFixture
             Assert.Equal((lv + 1).ToDouble(), stat.v.ToDouble(), 1e-9);
         Assert.Equal(150, enemy.weapon!.level.ToDouble());
         Assert.Equal(enemy.maxHealth.ModValue(), enemy.health);
-        Assert.Equal("enemy.slotted", enemy.characterName);
+        Assert.Equal(Txt.Get("enemy.slotted"), enemy.characterName);
         Assert.Same(EnemyHandler.enemyTypes[0], EnemyHandler.current);
     }
 
@@ -182,8 +183,9 @@ public sealed class EnemyGenerationTests : EnemyFixture
             GameRandom.InitState(seed);
             names.Add(EnemyHandler.GenerateEnemyName([a, b], "thug"));
         }
-        Assert.Contains("enemy.thug", names); // draws 0, 7, 8, 9 fall back to the type's name
-        Assert.Contains("enemy.man", names);
+        // Draws 0, 7, 8, 9 fall back to the type's name; names read in whatever language is loaded.
+        Assert.Contains(Txt.Get("enemy.thug"), names);
+        Assert.Contains(Txt.Get("enemy.man"), names);
 
         World.procPowers.Clear();
         names.Clear();

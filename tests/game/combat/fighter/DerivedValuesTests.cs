@@ -1,4 +1,6 @@
 using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
 using Quillmoor.Game.Combat;
 using Xunit;
 
@@ -94,15 +96,21 @@ public sealed class DerivedValuesTests : FighterFixture
     [Fact]
     public void Display_texts_work_with_and_without_an_enemy()
     {
+        // Expected texts go through the text table, so they hold whichever language another test left loaded.
+        static string Chance(double chance) =>
+            Txt.Get("stats.hitChance").Replace("%chance%", ((long)Math.Floor(chance * 100)).ToString()) + "%";
         var c = Fresh();
-        Assert.Equal("stats.hitChance".Replace("%chance%", "0") + "%", c.hit.formatFunc!());
+        Assert.Equal(Chance(0), c.hit.formatFunc!());
         Assert.Equal("1.01/s", c.attackSpeed.formatFunc!());
         var (a, b) = Pair();
         b.maxFlee.v = 0.5;
         b.maxFlee.TriggerChange();
-        Assert.Equal("stats.hitChance%", a.hit.formatFunc!());
+        Assert.Equal(Chance(a.GetHitChance(b)), a.hit.formatFunc!());
         SetAttackSpeed(a, 576460752303423488.0);
-        Assert.StartsWith("stats.attackSpeedCapped", a.attackSpeed.formatFunc!());
+        Assert.Equal(
+            Txt.Get("stats.attackSpeedCapped", Format.Number(a.CappedAttackSpeed(), 2)),
+            a.attackSpeed.formatFunc!()
+        );
         Assert.Equal(BlockFormat.Reduction(0.6), a.block.formatFunc!());
     }
 }

@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat;
 using Xunit;
@@ -94,7 +95,7 @@ public sealed class HitsTests : FighterFixture
         d.healFromHits = 1;
         Assert.Equal(0, d.GetHit(10, attacker: a).ToDouble());
         Assert.Equal(1010, d.health.ToDouble());
-        Assert.Contains(scene.texts, t => t.kind == DamageTextKind.Heal && t.text == "health +10");
+        Assert.Contains(scene.texts, t => t.kind == DamageTextKind.Heal && t.text == Txt.Get("health") + " +10");
         // Ignoring block never heals; without triggers the get-hit hooks are skipped but after-get-hit runs.
         Assert.Equal(10, d.GetHit(10, ignoreBlock: true, attacker: a).ToDouble());
         p.journal.Clear();
@@ -148,7 +149,7 @@ public sealed class HitsTests : FighterFixture
         d.powers.Add(new TestPower("d2", journal));
         a.Hit(d, dealt => Assert.Equal(HugeNumber.Zero, dealt), () => journal.Add("finish"));
         Assert.Equal(["d2.evade:set", "d1.evade:set", "a1.miss", "a2.miss", "finish"], journal);
-        Assert.Contains(("miss", DamageTextKind.Info), scene.texts);
+        Assert.Contains((Txt.Get("miss"), DamageTextKind.Info), scene.texts);
         Assert.Equal(["miss"], scene.sounds);
         Assert.Null(a.missedTarget);
         Assert.Null(d.evadedAttacker);

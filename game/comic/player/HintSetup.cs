@@ -1,0 +1,60 @@
+using Quillmoor.Game.Comic.Cast;
+using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.OnScreen;
+using Quillmoor.Game.Comic.Stage;
+using Quillmoor.Game.Equipment.Figure;
+
+namespace Quillmoor.Game.Comic.Player;
+
+/// <summary>Everything one page needs to be built: its data, pictures, hero figure, cast, texts and renderer.</summary>
+public sealed class HintSetup
+{
+    public HintData? data;
+    public HintSprites? sprites;
+    public CharacterSprites? hero;
+    public HintCast? cast;
+    public bool ownsCast;
+    public Func<string?, HintLine?>? lines;
+    public Func<IHintTextFx>? letterFx;
+    public IHintStage? stage;
+    public bool disposeWithPage = true;
+
+    /// <summary>A complete setup for one story step's page, with the player's figure as hero.</summary>
+    public static HintSetup Create(int hint, CharacterSprites? hero = null, HintCast? sharedCast = null)
+    {
+        var setup = new HintSetup
+        {
+            data = HintData.Load(hint),
+            hero = hero ?? PlayerHero(),
+            cast = sharedCast,
+        };
+        FillDefaults(setup);
+        return setup;
+    }
+
+    public static CharacterSprites? PlayerHero() => Quillmoor.Game.Equipment.Skins.Skins.PlayerSprites();
+
+    /// <summary>Fills every missing input with the game's own.</summary>
+    public static void FillDefaults(HintSetup setup)
+    {
+        if (setup.data == null)
+            throw new InvalidOperationException("A hint page needs its HintData.");
+        setup.sprites ??= new HintSprites();
+        if (setup.data != null)
+            setup.sprites.Attach(setup.data);
+        if (setup.cast == null)
+        {
+            setup.cast = HintCast.Load();
+            setup.ownsCast = true;
+        }
+        setup.letterFx ??= () => new TextEffectsHintFx();
+        setup.stage ??= new HintPage();
+    }
+
+    public void Dispose()
+    {
+        sprites?.Unload();
+        if (ownsCast)
+            cast?.Dispose();
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Comic.Cast;
+using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.OnScreen;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Equipment.Figure;
+
+namespace Quillmoor.Game.Comic.Stage;
+
+/// <summary>
+/// Turns one parsed page into a tree of ui objects (paper, clipped panel cells with their cameras and veils, the
+/// ui layer, texts) and keeps that tree in step with the values the player writes, at each commit.
+/// </summary>
+public sealed partial class HintPage : IHintStage
+{
+    public const float LineHeight = 1.17f;
+    public const float LensRadius = 0.17f;
+    public static readonly Color Paper = new(1, 1, 1, 1);
+    public static readonly Color GutterInk = new(1 / 15f, 1 / 15f, 1 / 15f, 1);
+
+    private readonly Dictionary<string, HintNodeView> views = new(StringComparer.Ordinal);
+    private readonly List<HintNodeView> order = [];
+    private readonly Dictionary<string, HintPanelView> panelsById = new(StringComparer.Ordinal);
+    private readonly List<HintPanelView> panels = [];
+    private readonly List<HintPicture> pictures = [];
+    private readonly Dictionary<HintNode, Label> texts = [];
+    private HintData? data;
+    private HintSprites? sprites;
+    private HintCast cast = new();
+    private RectTransform? page;
+    private bool hasBrightness;
+    private HintTextMeasurer? measure;
+
+    public RectTransform? Root => page;
+    public HintData? Data => data;
+    public CharacterSprites? Hero { get; private set; }
+    public IReadOnlyList<HintPicture> Pictures => pictures;
+    public bool HasBrightness => hasBrightness;
+    public IHintTextMeasure? Measure => measure;
+
+    public void Build(HintData data, HintSprites sprites, CharacterSprites? hero, HintCast cast, RectTransform page)
+    {
+        this.data = data;
+        this.sprites = sprites;
+        Hero = hero;
+        this.cast = cast ?? new HintCast();
+        this.page = page;
+        if (page.Object.GetComponent<Base.Ui.Rtl.RtlIgnore>() == null)
+            page.Object.AddComponent<Base.Ui.Rtl.RtlIgnore>();
+        page.SizeDelta = new Vector2(data.pageWidth, data.pageHeight);
+        hasBrightness = UsesBrightness(data);
+        var paper = NewRect("paper", page);
+        Stretch(paper);
+        Fill(paper, Paper);
+        foreach (var p in data.panels)
+            BuildPanel(p);
+        var ui = NewRect("ui", page);
+        foreach (var n in data.ui)
+            BuildNode(n, ui, null);
+        measure = new HintTextMeasurer(NewRect("measure", page), null, LineHeight);
+        Commit();
+    }
+
+    private void BuildPanel(HintPanel p)
+    {
+        float left = (float)p.box[0],
+            top = (float)p.box[1],
+            right = (float)p.box[2],
+            bottom = (float)p.box[3];
+        var root = NewRect(p.id, page!);
+        root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
+        root.AnchoredPosition = new Vector2(left, -top);
+        root.SizeDelta = new Vector2(right - left, bottom - top);
+        var cell = NewRect("cell", root);
+        Stretch(cell);
+        cell.Pivot = new Vector2(0, 1);
+        var corners = new Vector2[p.cell.Length];
+        for (var i = 0; i < corners.Length; i++)
+            corners[i] = new Vector2((float)p.cell[i][0] - left, top - (float)p.cell[i][1]);
+        cell.Object.AddComponent<PolygonMask>().SetPoints(corners);
+        var cam = NewRect("cam", cell);
+        cam.AnchorMin = cam.AnchorMax = new Vector2(0, 1);
+        var view = new HintPanelView(p, root, cam, right - left, bottom - top);
+        panels.Add(view);
+        panelsById[p.id] = view;
+        foreach (var n in p.nodes)
+            BuildNode(n, cam, null);
+        var veil = NewRect("veil", cell);
+        Stretch(veil);
+        view.veil = Fill(veil, Paper);
+        view.veil.Enabled = false;
+    }
+
+    private void BuildNode(HintNode n, RectTransform container, HintNodeView? parent)
+    {
+        var rect = NewRect(n.name, container);
+        var view = new HintNodeView(n, parent, rect);
+        views[n.path] = view;
+        order.Add(view);
+        if (n.a != 1 || Animates(n, HintProp.A))
+            view.group = rect.Object.AddComponent<CanvasGroup>();
+        if (n.text != null)
+            BuildText(view);
+        else if (n.spriteData != null)
+            view.pic = AddPicture(view, n.spriteData);
+        var inner = rect;
+        if (n.clip is { Length: 4 } c)
+        {
+            var clip = NewRect("clip", rect);
+            clip.Pivot = Vector2.Zero;
+            clip.SizeDelta = new Vector2((float)(c[2] - c[0]), (float)(c[3] - c[1]));
+            clip.LocalPosition2 = new Vector2((float)c[0], (float)c[1]);
+            clip.Object.AddComponent<RectMask>();
+            inner = NewRect("in", clip);
+            inner.LocalPosition2 = new Vector2((float)-c[0], (float)-c[1]);
+        }
+        foreach (var child in n.children)
+            BuildNode(child, inner, view);
+        view.Commit();
+    }
+
+    private HintPicture AddPicture(HintNodeView view, HintSprite s)
+    {
+        var rect = NewRect("pic", view.rect);
+        var ppu = s.ppu > 0 ? s.ppu : 1;
+        rect.Pivot = new Vector2((float)s.pivotX, (float)s.pivotY);
+        rect.SizeDelta = new Vector2((float)(s.width / ppu), (float)(s.height / ppu));
+        var image = rect.Object.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var picture = new HintPicture(image, SpriteOf(s), Color.White);
+        pictures.Add(picture);
+        return picture;
+    }
+
+    private Sprite? SpriteOf(HintSprite s)
+    {
+        var texture = sprites?.PictureOf(s.id);
+        if (texture == null)
+            return null;
+        var w = s.width > 0 ? s.width : texture.Width;
+        var h = s.height > 0 ? s.height : texture.Height;
+        return Sprite.Create(
+            texture,
+            new Rect(0, 0, w, h),
+            new Vector2((float)s.pivotX, (float)s.pivotY),
+            (float)(s.ppu > 0 ? s.ppu : 1),
+            default,
+            s.id
+        );
+    }
+
+    private void BuildText(HintNodeView view)
+    {
+        var n = view.node;
+        var label = view.rect.Object.AddComponent<Label>();
+        label.RaycastTarget = false;
+        label.FontSize = (float)n.size;
+        label.LineHeight = LineHeight;
+        label.SetMargins(0, 0, 0, 0);
+        label.Overflow = TextOverflow.Overflow;
+        label.Color = ColorOf(n.color, GutterInk);
+        if (n.wrap > 0)
+        {
+            view.rect.Pivot = new Vector2(0.5f, 0.5f);
+            view.rect.SizeDelta = new Vector2((float)n.wrap, 0);
+            label.Wrap = TextWrap.Normal;
+            label.Alignment = TextAlignment.Center;
+        }
+        else
+        {
+            view.rect.Pivot = new Vector2(0, 0.5f);
+            label.Wrap = TextWrap.NoWrap;
+            label.Alignment = TextAlignment.Left;
+        }
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        label.Text = "";
+        texts[n] = label;
+    }
+}

@@ -1,0 +1,52 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Quillmoor.Game.Comic.Stage;
+
+/// <summary>One picture of a page: an image showing a page or cast sprite, recoloured by its node's brightness.</summary>
+public sealed class HintPicture
+{
+    public readonly Image image;
+    public readonly HintTint? tint;
+    public readonly Color baseColor;
+    public Sprite? sprite;
+    private float lastBrightness = -1;
+
+    public HintPicture(Image image, Sprite? sprite, Color baseColor, HintTint? tint = null)
+    {
+        this.image = image;
+        this.sprite = sprite;
+        this.baseColor = baseColor;
+        this.tint = tint;
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
+    }
+
+    public void Apply(float brightness)
+    {
+        if (brightness == lastBrightness)
+            return;
+        lastBrightness = brightness;
+        image.Color = new Color(
+            baseColor.R * brightness,
+            baseColor.G * brightness,
+            baseColor.B * brightness,
+            baseColor.A
+        );
+        tint?.Set(brightness);
+    }
+
+    public void Release()
+    {
+        image.Sprite = null;
+        image.Enabled = false;
+    }
+
+    public void Restore(Sprite? again)
+    {
+        sprite = again ?? sprite;
+        image.Sprite = sprite;
+        image.Enabled = sprite != null;
+    }
+}

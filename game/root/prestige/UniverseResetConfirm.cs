@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+
+namespace Quillmoor.Game.Root.Prestige;
+
+/// <summary>The question before a universe reset: what it pays, what goes, what stays, and what it does to escalation.</summary>
+public static class UniverseResetConfirm
+{
+    public const string HeaderColor = "#FFD700";
+    public const string ItemSize = "85%";
+
+    public static string Text(Main main)
+    {
+        var prestige = main.Prestige;
+        var stones = prestige.UniverseStonesForBlood();
+        var gain =
+            stones > 0
+                ? Txt.GetPlural(
+                    "popups.universeResetGetStones",
+                    (double)stones,
+                    Format.Number(stones, 2, cutZeroes: true),
+                    Format.Number(main.ustones.value + stones, 2, cutZeroes: true)
+                )
+                : Txt.Get(
+                    "popups.universeResetGetNoStones",
+                    Format.Number(prestige.NextUniverseStone(), 2, cutZeroes: true)
+                );
+        var text = new StringBuilder(Txt.Get("popups.universeResetQuestion"));
+        text.Append("\n\n").Append(ConfirmSection(Txt.Get("popups.universeResetYouGet"), [gain]));
+        text.Append("\n\n")
+            .Append(
+                ConfirmSection(Txt.Get("popups.universeResetYouLose"), Lines(Txt.Get("popups.universeResetLoseList")))
+            );
+        text.Append("\n\n")
+            .Append(
+                ConfirmSection(Txt.Get("popups.universeResetYouKeep"), Lines(Txt.Get("popups.universeResetKeepList")))
+            );
+        var escalation = main.EscalationState;
+        var next = Format.Number(escalation.NextLevel(), 0);
+        if (escalation.active && !escalation.paused)
+            text.Append("\n\n").Append(Txt.Get("popups.universeResetEndsEscalation", next));
+        if (escalation.activeNext)
+        {
+            var m = main.powerHandler?.BlockedEscalationPowers(escalation.NextPowerCount()).Count ?? 0;
+            text.Append("\n\n")
+                .Append(
+                    Txt.GetPlural(
+                        "popups.universeResetStartsEscalation",
+                        m,
+                        next,
+                        m.ToString(CultureInfo.InvariantCulture),
+                        Format.Number(escalation.GoalLevel(), 0)
+                    )
+                );
+        }
+        return text.ToString();
+    }
+
+    public static string ConfirmSection(string header, IEnumerable<string?> items)
+    {
+        var text = new StringBuilder();
+        if (!string.IsNullOrEmpty(header))
+            text.Append("<color=").Append(HeaderColor).Append("><b>").Append(header).Append("</b></color>");
+        foreach (var item in items)
+        {
+            if (string.IsNullOrWhiteSpace(item))
+                continue;
+            if (text.Length > 0)
+                text.Append('\n');
+            text.Append("<size=").Append(ItemSize).Append('>').Append(item.Trim()).Append("</size>");
+        }
+        return text.ToString();
+    }
+
+    public static List<string> Lines(string? list) =>
+        string.IsNullOrEmpty(list)
+            ? []
+            : list.Split(["\r\n", "\n"], StringSplitOptions.None)
+                .Select(l => l.Trim())
+                .Where(l => l.Length > 0)
+                .ToList();
+}

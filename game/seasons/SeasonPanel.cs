@@ -1,0 +1,31 @@
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
+
+namespace Quillmoor.Game.Seasons;
+
+/// <summary>
+/// The season page's default screen (the Halloween one), authored in the scene. Own screens of other season kinds
+/// attach to its object and share its place; it owns the one text form of a remaining time.
+/// </summary>
+public class SeasonPanel : Component
+{
+    /// <summary>What the screen built; a season kind's own screen takes the page while this is empty.</summary>
+    public virtual void Clear()
+    {
+        foreach (var child in Object.Children.ToArray())
+            child.Destroy();
+    }
+
+    /// <summary>A remaining time as days and hours, or hours and minutes under a day; never broken across lines.</summary>
+    public static string Duration(TimeSpan span)
+    {
+        if (span < TimeSpan.Zero)
+            span = TimeSpan.Zero;
+        var text =
+            span.Days >= 1
+                ? Txt.Get("season.durationDays", Format.Number(span.Days), Format.Number(span.Hours))
+                : Txt.Get("season.durationHours", Format.Number(span.Hours), Format.Number(span.Minutes));
+        return "<nobr>" + text + "</nobr>";
+    }
+}

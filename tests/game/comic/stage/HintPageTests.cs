@@ -1,0 +1,84 @@
+using System.Numerics;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Comic.Cast;
+using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Comic.Stage;
+
+namespace Quillmoor.Game.Tests.Comic.Stage;
+
+[Collection(ComicPages.Name)]
+public sealed class HintPageTests
+{
+    private static (HintPlayer player, HintPage page) Built(Action<System.Text.Json.Nodes.JsonObject>? change = null)
+    {
+        var text = change == null ? ComicFixture.Page : ComicFixture.With(change);
+        var bubble = Picture.FromPixels("bubble", 200, 120, new uint[200 * 120]);
+        var setup = new HintSetup
+        {
+            data = HintData.Parse(text, ComicFixture.Manifest),
+            sprites = new HintSprites
+            {
+                loadTexture = p => p.EndsWith("bubble", StringComparison.Ordinal) ? bubble : null,
+            },
+            cast = new HintCast(),
+            lines = _ => null,
+        };
+        var player = new HintPlayer { unloadUnused = () => { } };
+        player.Init(setup, new SceneObject("page").Rect, true);
+        return (player, (HintPage)setup.stage!);
+    }
+
+    [Fact]
+    public void Panels_sit_at_their_boxes_and_cameras_frame_their_node_units()
+    {
+        var (player, page) = Built();
+        Assert.Equal(new Vector2(620, 660), page.Root!.SizeDelta);
+        var p2 = page.PanelView(2)!;
+        Assert.Equal(new Vector2(310, 0), p2.root.AnchoredPosition);
+        Assert.Equal(new Vector2(310, 330), p2.root.SizeDelta);
+        Assert.Equal(330 / 8f, p2.Scale, 4);
+        var s = p2.Scale;
+        Assert.Equal(new Vector3(155 - 1 * s, -165 - 2 * s, 0), p2.cam.LocalPosition);
+        Assert.Null(page.PanelView(0));
+        Assert.Null(page.PanelRect(3));
+        Assert.Same(page.PanelView(1)!.Camera, page.Bind("p1/cam"));
+        Assert.Same(page.ViewOf("p1/hero"), page.Bind("p1/hero"));
+        Assert.Null(page.Bind("p9"));
+        page.PanelView(1)!.Camera.Set(HintProp.Size, 0);
+        Assert.Equal(3, page.PanelView(1)!.camSize);
+        // The second panel fades in from paper: its veil is up at time 0 and gone at the end.
+        Assert.True(p2.veil!.Enabled);
+        Assert.Equal(1, p2.veil.Color.A);
+        player.JumpToLoops();
+        Assert.False(p2.veil.Enabled);
+        player.DisposePage(closing: false);
+    }
+
+    [Fact]
+    public void The_bubble_follows_its_laid_out_text_and_darkness_multiplies_down_the_tree()
+    {
+        var (player, page) = Built(d =>
+        {
+            var b1 = ComicFixture.Obj(d["ui"]![0]);
+            b1["b"] = 0.5;
+            ComicFixture.Text(d)["b"] = 0.5;
+        });
+        var text = page.Data!.Texts()[0];
+        var line = player.LineOf(text)!;
+        var bubble = page.ViewOf("ui/b1")!;
+        Assert.True(bubble.pic!.image.Enabled);
+        Assert.Equal(new Vector2((float)line.bubbleScaleX, (float)line.bubbleScaleY), bubble.pic.image.Rect.LocalScale);
+        Assert.Equal(new Vector2((float)line.wrapWidth, 0), page.ViewOf("ui/b1/t")!.rect.SizeDelta);
+        Assert.True(page.HasBrightness);
+        Assert.Equal(0.25f, page.ViewOf("ui/b1/t")!.brightness);
+        Assert.Equal(0.5f, bubble.pic.image.Color.R);
+        Assert.Equal("Who ate my cookies?", page.TextOf(text)!.Text);
+        page.ReleasePictures();
+        Assert.False(bubble.pic.image.Enabled);
+        page.RestorePictures();
+        Assert.True(bubble.pic.image.Enabled);
+        player.DisposePage(closing: false);
+    }
+}

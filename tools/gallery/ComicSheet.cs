@@ -1,0 +1,95 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Comic.Cast;
+using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.Player;
+using SkiaSharp;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>Draws each comic page of the content folder midway through its beats and at their end.</summary>
+internal static class ComicSheet
+{
+    private const string Folder = "Comics/";
+
+    public static IEnumerable<string> WriteAll(string dir, IFileSource content)
+    {
+        for (var hint = 1; hint <= 7; hint++)
+        {
+            var page = ReadText(content, Folder + "hint" + hint + ".json");
+            var manifest = ReadText(content, Folder + "hint" + hint + "/manifest.json");
+            if (page == null || manifest == null)
+                continue;
+            var data = HintData.Parse(page, manifest);
+            var end = HintTimeline.BeatsEndOf(data);
+            foreach (var (name, t) in new[] { ("mid", end / 2), ("end", end + 1) })
+            {
+                var file = Path.Combine(dir, "comic" + hint + "-" + name + ".png");
+                File.WriteAllBytes(file, Render(content, data, (float)t));
+                yield return file;
+            }
+        }
+    }
+
+    private static string? ReadText(IFileSource content, string path)
+    {
+        using var s = content.Open(path);
+        return s == null ? null : new StreamReader(s).ReadToEnd();
+    }
+
+    private static byte[] Render(IFileSource content, HintData data, float t)
+    {
+        const int W = 660,
+            H = 700;
+        var loop = new FrameLoop(HeadlessPlatform.Create(width: W, height: H, resources: content));
+        LayoutSystem.Install(loop);
+        RenderSystems.Install(loop);
+        var sceneName = "ComicSheet" + data.hint;
+        SceneManager.Register(
+            sceneName,
+            scene =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                canvas.Rect.Stretch();
+                scene.Add(canvas);
+                var setup = new HintSetup
+                {
+                    data = data,
+                    cast = new HintCast(),
+                    sprites = new HintSprites
+                    {
+                        keepOnlyOnScreen = false,
+                        loadTexture = p =>
+                        {
+                            Pictures.Register();
+                            return GameResources.Load<Picture>(p.Replace(HintData.ResourceFolder, Folder));
+                        },
+                    },
+                };
+                var player = HintPlayer.Create(canvas.Rect, setup);
+                // Played rather than sought, so that letters shown by the time have grown in as a reader sees them.
+                if (t > HintTimeline.BeatsEndOf(data))
+                    player.JumpToLoops();
+                else
+                {
+                    player.Play();
+                    while (player.Time < t)
+                        player.Frame(0.05f);
+                }
+            }
+        );
+        loop.Start(sceneName);
+        loop.Step();
+        using var surface = SKSurface.Create(new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(new SKColor(40, 40, 48));
+        loop.Draw(new DrawTarget(surface.Canvas, W, H, 1));
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+}
