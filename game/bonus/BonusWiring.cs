@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Bonus;
 
 /// <summary>
 /// Makes the bonus draw when the game scene starts and hands it to the host, and starts the ads where the build
-/// has them: a phone gets the local placeholder ads, the desktop none, since its players are ad-free.
+/// has them: a phone gets the local placeholder ads, the desktop none, and there every reward is free.
 /// </summary>
 public static class BonusWiring
 {
@@ -37,9 +37,6 @@ public static class BonusWiring
             if (!Ad.admobStarted)
                 Ad.initialized = false;
         }
-        // A desktop player is ad-free; the entitlement keeps the switch and its saved flag together.
-        else if (!Ad.noAds)
-            IAPHandler.NoAds.Apply();
         Ad.Init();
     }
 

@@ -8,8 +8,8 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The bonus tab by clicks on the desktop, where the player is ad-free: the daily reward on two days in a row and
-/// after a gap, the charges claimed without an ad, and the streak that the label and the prizes follow.
+/// The bonus tab by clicks on a phone: the daily reward on two days in a row and after a gap, a charge paid for by
+/// the placeholder ad, an ad closed too soon that pays nothing, and the streak that the label and the prizes follow.
 /// </summary>
 public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
 {
@@ -23,6 +23,22 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         SceneManager.Current!.FindByName("ClaimButton")!.FindChild("Text")!.GetComponent<Label>()!.Text;
 
     static string StreakLabel() => SceneManager.Current!.FindByName("Streak")!.GetComponent<Label>()!.Text;
+
+    static List<string> PopupTexts() =>
+        [
+            .. SceneManager
+                .Current!.FindComponents<Label>()
+                .Where(l => l.Object.ActiveInHierarchy && l.Object.Rect != null && IsInPopup(l.Object))
+                .Select(l => l.Text),
+        ];
+
+    static bool IsInPopup(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Name == "PopupHolder")
+                return true;
+        return false;
+    }
 
     static void Claim(DriveRunner runner, HeadlessGame game)
     {
@@ -47,21 +63,42 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         Assert.DoesNotContain("%", ClaimLabel());
         game.SaveShot(Path.Combine(ShotDir, "bonus-new-1600x900.png"));
 
-        var gems = Main.instance!.gems.value;
         Claim(runner, game);
         Assert.Equal(1, Handler.streak);
         Assert.Equal("Streak: 1 day", StreakLabel());
-        Assert.Equal("Claim a reward (4 left)", ClaimLabel());
+        Assert.Equal("Watch an ad for a reward (4 left)", ClaimLabel());
 
-        // Ad-free: a charge pays at once, without an ad or a prompt.
-        Claim(runner, game);
-        Claim(runner, game);
-        Assert.Equal(2, Handler.availableAds);
-        Assert.True(Main.instance!.gems.value >= gems || Main.instance.gold.value > 0 || Main.instance.exp.value > 0);
+        // A charge asks first, then runs the placeholder ad; it pays once the ad has run its seconds and is closed.
+        Do(runner, "click ClaimButton");
+        game.Run(0.5);
+        Do(runner, "click YesButton");
+        game.Run(1);
+        Assert.Equal(4, Handler.availableAds);
+        game.Run(6);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+        Assert.Equal(3, Handler.availableAds);
+        Assert.Contains(PopupTexts(), t => t.StartsWith("You received ", StringComparison.Ordinal));
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+
+        // Closed half a second after it opened (the ad waits out three seconds since the last one first): nothing
+        // is paid and the charge is kept.
+        Do(runner, "click ClaimButton");
+        game.Run(0.5);
+        Do(runner, "click YesButton");
+        game.Run(2);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+        Assert.Equal(3, Handler.availableAds);
+        Assert.DoesNotContain(PopupTexts(), t => t.StartsWith("You received ", StringComparison.Ordinal));
+        Assert.Equal("Watch an ad for a reward (3 left)", ClaimLabel());
 
         // The next morning the daily reward is due again.
         Do(runner, "away 72000");
         game.Run(1.5);
+        Do(runner, "click YesButton"); // the offline earnings
+        game.Run(0.5);
         Do(runner, "click BonusButton");
         game.Run(1);
         Assert.StartsWith("Claim the daily reward", ClaimLabel());
@@ -72,6 +109,8 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         // Three days away: due once, and the streak goes on.
         Do(runner, "away 259200");
         game.Run(1.5);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
         Do(runner, "click BonusButton");
         game.Run(1);
         Claim(runner, game);

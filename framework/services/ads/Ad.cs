@@ -71,7 +71,8 @@ public static partial class Ad
 
     public static event EventHandler? OnChangeAvailability;
 
-    public static bool RewardsFree => noAds;
+    // A build without an ad service has nothing to show: its players are ad-free, so every request pays at once.
+    public static bool RewardsFree => noAds || !adsSupported;
 
     public static bool RewardedInterstitialReady => rewardedIntAd != null && rewardedIntAd.CanShow();
 

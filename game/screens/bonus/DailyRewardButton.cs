@@ -26,6 +26,7 @@ public sealed partial class DailyRewardButton : Component
     public Label? text;
     public float nextAdLoadAttemptTime;
     bool subscribed;
+    (bool, int, int, bool, bool, long, long)? shownState;
 
     public static Func<double, string> formatDuration = Format.Duration;
     public static Action<string>? onOffered;
@@ -86,6 +87,19 @@ public sealed partial class DailyRewardButton : Component
         var dailyReady = h.NextDailyRewardTime() < 0;
         var free = rewardsFree();
         button.Interactable = Interactable(dailyReady, h.availableAds, Ad.adAvailable, free);
+        // The label changes at most once a second; a still screen builds no new text.
+        var state = (
+            dailyReady,
+            h.availableAds,
+            h.RewardsAvailableNum(),
+            Ad.adAvailable,
+            free,
+            (long)h.NextDailyRewardTime(),
+            (long)h.NextAdRewardTime()
+        );
+        if (state == shownState)
+            return true;
+        shownState = state;
         var label = LabelText(
             dailyReady,
             h.availableAds,
