@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Bonus;
 
 /// <summary>
 /// Makes the bonus draw when the game scene starts and hands it to the host, and starts the ads where the build
-/// has them: a phone gets the local placeholder ads, the desktop none, and there every reward is free.
+/// has them: a phone gets the local placeholder ads, the desktop none, since its players are ad-free.
 /// </summary>
 public static class BonusWiring
 {
@@ -37,6 +37,9 @@ public static class BonusWiring
             if (!Ad.admobStarted)
                 Ad.initialized = false;
         }
+        Ad.beforeRewardGate = () => CommerceWiring.beforeRewardGate?.Invoke();
+        Ad.OnPaid -= CommerceWiring.LogAdRevenue;
+        Ad.OnPaid += CommerceWiring.LogAdRevenue;
         Ad.Init();
     }
 

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Services.Ads;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
 
@@ -118,5 +120,46 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         Assert.Equal("Streak: 3 days", StreakLabel());
         Assert.False(Handler.NextDailyRewardTime() < 0);
         game.SaveShot(Path.Combine(ShotDir, "bonus-late-1600x900.png"));
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_gem_shortage_meets_the_offer_and_its_card_buys_gems_from_the_test_store()
+    {
+        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        game.Start();
+        game.Run(1.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click YesButton"); // the desktop's starter gift
+        game.Run(0.5);
+        var gems = Main.instance!.gems;
+        gems.Set(0);
+        Assert.True(Quillmoor.Game.Bonus.GemOffer.TryShow(1200, "test"));
+        game.Run(0.5);
+        Assert.Contains("Not enough gems", string.Join("|", PopupTexts()));
+        var cards = SceneManager
+            .Current!.FindComponents<Base.Ui.Economy.IAPButton>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .ToList();
+        // The desktop's gift hands out the starter goods without owning the product, so the bundle is still offered.
+        Assert.Equal(["ip.gems03", "ip.starter"], cards.Select(c => c.iapId).ToArray());
+        game.SaveShot(Path.Combine(ShotDir, "gem-offer-1600x900.png"));
+        ClickObject(game, cards[0].Object);
+        game.Run(0.5);
+        game.SaveShot(Path.Combine(ShotDir, "test-store-1600x900.png"));
+        Do(runner, "click YesButton");
+        game.Run(1.5);
+        Assert.Equal(2250, gems.value.ToDouble());
+    }
+
+    static void ClickObject(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
     }
 }

@@ -52,6 +52,11 @@ public static class BonusGallery
                 game.SaveShot(path);
                 return path;
             }
+            if (platform == PlatformKind.Desktop)
+            {
+                Do("click YesButton"); // the desktop's starter gift
+                game.Run(0.5);
+            }
             Do("click BonusButton");
             game.Run(1.5);
             files.Add(Shot("new"));

@@ -71,8 +71,7 @@ public static partial class Ad
 
     public static event EventHandler? OnChangeAvailability;
 
-    // A build without an ad service has nothing to show: its players are ad-free, so every request pays at once.
-    public static bool RewardsFree => noAds || !adsSupported;
+    public static bool RewardsFree => noAds;
 
     public static bool RewardedInterstitialReady => rewardedIntAd != null && rewardedIntAd.CanShow();
 
