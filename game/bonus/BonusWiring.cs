@@ -53,7 +53,7 @@ public static class BonusWiring
         c.packs.Add(new GemOffer.Pack("ip.hero", "heroPack", IAPHandler.HeroGrant));
         c.packs.Add(new GemOffer.Pack("ip.superhero", "superheroPack", IAPHandler.SuperheroGrant));
         c.factorLine = (value, factor) =>
-            Format.Multiplier(factor) + " " + Base.Shell.Localisation.Txt.Get("values." + value);
+            "x" + Format.Number(factor, 2, true) + " " + Base.Shell.Localisation.Txt.Get("values." + value);
         return c;
     }
 

@@ -122,7 +122,7 @@ public static partial class GemOffer
             if (grant.Factors.Count > 0)
             {
                 var lines = string.Join("\n", grant.Factors.Select(f => c.factorLine(f.valueName, f.factor)));
-                AddLabel(card, "Factors", lines, body, 0.55f, body.Color);
+                AddLabel(card, "Factors", lines, body, 0.7f, body.Color);
             }
         }
         AddSpacer(card);

@@ -31,9 +31,9 @@ public static class GalleryVerb
             var contentDir = r.GetValue(content) ?? DefaultContent();
             var source = new FolderFileSource(contentDir);
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
+            files.AddRange(BonusGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
-            files.AddRange(BonusGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;
