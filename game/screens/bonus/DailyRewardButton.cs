@@ -87,15 +87,16 @@ public sealed partial class DailyRewardButton : Component
         var dailyReady = h.NextDailyRewardTime() < 0;
         var free = rewardsFree();
         button.Interactable = Interactable(dailyReady, h.availableAds, Ad.adAvailable, free);
-        // The label changes at most once a second; a still screen builds no new text.
+        // The label changes at most once a second, and only while it shows a countdown; a still screen builds no new text.
+        var counting = !dailyReady && h.availableAds <= 0;
         var state = (
             dailyReady,
             h.availableAds,
             h.RewardsAvailableNum(),
             Ad.adAvailable,
             free,
-            (long)h.NextDailyRewardTime(),
-            (long)h.NextAdRewardTime()
+            counting ? (long)h.NextDailyRewardTime() : 0,
+            counting ? (long)h.NextAdRewardTime() : 0
         );
         if (state == shownState)
             return true;
