@@ -54,6 +54,7 @@ public sealed partial class Main
         StartCloudSave();
         StartServerTimeFetch();
         // The ad reward handler is made here, its streak factor shown as a factor, and its rewards registered.
+        Bonus.BonusWiring.Start(this);
         RestoreOfferBloodFactor();
         gameLoop.OnLevelChange += RecomputeNextTimeEnergy;
         RecomputeNextTimeEnergy();
