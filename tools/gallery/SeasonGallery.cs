@@ -18,8 +18,8 @@ public static class SeasonGallery
 
     static readonly (string Name, DateTime Now)[] Phases =
     [
-        ("season-teaser", new(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc)),
-        ("season-week", new(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc)),
+        ("season-teaser", Quillmoor.Game.Halloween.Season.Start(2026).AddDays(-2).AddHours(12)),
+        ("season-week", new(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc)),
         ("season-missed", new(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc)),
     ];
 
