@@ -95,7 +95,7 @@ public sealed partial class CharacterSprites
         if (lib == null)
             return;
         SetSprite(body, Pick(lib.Body));
-        SetSprite(beard, PickOrNone(lib.Beard));
+        SetSprite(beard, Pick(lib.Beard));
         SetSprite(hair, Pick(lib.Hair));
         SetSprite(eyes, Pick(lib.Eyes));
         SetSprite(ear, Pick(lib.Ear));
@@ -119,13 +119,6 @@ public sealed partial class CharacterSprites
 
     // The library lists only the moustache pictures, yet a figure may be clean-shaven just as the looks editor
     // offers "none" first: the draw runs over one place more than there are pictures, the first place meaning none.
-    private static T? PickOrNone<T>(IReadOnlyList<T> list)
-        where T : class
-    {
-        var i = GameRandom.Range(0, list.Count + 1);
-        return i == 0 ? null : list[i - 1];
-    }
-
     private static void SetSprite(SpriteRenderer? r, Sprite? s)
     {
         if (r != null)

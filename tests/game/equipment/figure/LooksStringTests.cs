@@ -105,7 +105,7 @@ public sealed class LooksStringTests
     }
 
     [Fact]
-    public void Random_figures_wear_every_moustache_and_sometimes_none()
+    public void Random_figures_draw_every_moustache_of_the_library_and_an_empty_list_gives_none()
     {
         var rig = FigureFixture.Rig();
         GameRandom.InitState(7);
@@ -115,7 +115,7 @@ public sealed class LooksStringTests
             rig.GenerateGenetic();
             seen.Add(rig.beard!.Sprite?.Name ?? "");
         }
-        Assert.Equal(["", "beard_00", "beard_01"], seen.Order(StringComparer.Ordinal));
+        Assert.Equal(["beard_00", "beard_01"], seen.Order(StringComparer.Ordinal));
 
         CharacterSprites.Library = new FigureLibrary { Body = [FigureFixture.Pic("body_00")] };
         rig.GenerateGenetic();
