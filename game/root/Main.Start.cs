@@ -42,9 +42,10 @@ public sealed partial class Main
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
         EscalationState.LoadPause();
+        LinkSeasonChallenges();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
-        // The Halloween season is made and wired to the season host here.
+        CreateHalloween();
         OnSecond += Seasons.Tick;
         AttachChristmas();
         // The escalation blood link and the season-week notifications join the second tick.
