@@ -47,16 +47,7 @@ public static partial class Store
         var shouldBackup = BackupDue(now) || backup;
         if (shouldBackup)
             lastBackup = now;
-        var folder = SaveFolder;
-        var job = new DeferredSave
-        {
-            snapshot = snapshot,
-            epoch = Interlocked.Increment(ref _epochCounter),
-            folderToCreate = folder,
-            savePath = folder + "/save.json",
-            backupPath = folder + "/save1.json",
-            shouldBackup = shouldBackup,
-        };
+        var job = NewBackgroundJob(snapshot, shouldBackup);
         Interlocked.Increment(ref _pendingBgSaves);
         if (deferBackgroundSaveToMainThread)
         {
@@ -73,6 +64,21 @@ public static partial class Store
             Log.Error("[Store] Could not queue the background save: " + e.Message);
         }
         return "";
+    }
+
+    /// <summary>A job for the current folder with the next epoch; nothing is queued.</summary>
+    internal static DeferredSave NewBackgroundJob(JsonObject snapshot, bool shouldBackup)
+    {
+        var folder = SaveFolder;
+        return new DeferredSave
+        {
+            snapshot = snapshot,
+            epoch = Interlocked.Increment(ref _epochCounter),
+            folderToCreate = folder,
+            savePath = folder + "/save.json",
+            backupPath = folder + "/save1.json",
+            shouldBackup = shouldBackup,
+        };
     }
 
     private static void RunToEnd(DeferredSave job)
@@ -117,7 +123,13 @@ public static partial class Store
                 if (job.shouldBackup)
                 {
                     lock (_saveLock)
+                    {
+                        // A newer export may have written the second copy since this job wrote "save.json".
+                        if (job.epoch < _maxBackupEpochWritten)
+                            return true;
                         AtomicWriteFile(job.backupPath, job.encoded!);
+                        _maxBackupEpochWritten = job.epoch;
+                    }
                 }
                 return true;
             case 4:

@@ -14,6 +14,7 @@ public static partial class Store
     private static double lastAnchorWrite = double.NegativeInfinity;
     private static readonly object _saveLock = new();
     private static long _maxEpochWritten;
+    private static long _maxBackupEpochWritten;
     private static long _epochCounter;
 
     /// <summary>
@@ -77,6 +78,7 @@ public static partial class Store
             {
                 lastBackup = now;
                 AtomicWriteFile(folder + "/save1.json", encoded);
+                _maxBackupEpochWritten = epoch;
             }
             WriteDailyBackup(folder, encoded, LocalToday);
         }

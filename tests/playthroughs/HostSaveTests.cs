@@ -62,6 +62,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
         game.Away(3600);
         game.Run(1);
         var credited = (double)Value.GetByName(Main.CreditedAwayValue)!.v;
-        Assert.InRange(credited, 3600, 3600.5);
+        // The clock check's answer is in whole seconds, so what it confirms may fall up to a second short.
+        Assert.InRange(credited, 3599, 3600.5);
     }
 }

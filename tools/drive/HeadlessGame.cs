@@ -50,6 +50,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Starts the game (again) on the data folder.</summary>
     public void Start()
     {
+        // A start in this process begins as a fresh process would: a quit left marked by the last game would
+        // make this game's quit step a no-op, and its quit save would never be written.
+        Application.ResetAfterQuit();
         Input.Push(new PointerLeft());
         GameRandom.InitState(_options.Seed);
         Http.Handler = _options.Offline ? _ => HttpResponse.Failed("offline") : AnswerClock;
