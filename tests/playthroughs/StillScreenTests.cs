@@ -25,8 +25,8 @@ public sealed class StillScreenTests
         var runner = new DriveRunner(game, TextWriter.Null);
         // A first start on a computer greets with the starter bundle; the player closes it as the screen settles.
         game.Run(0.5);
-        if (Base.Ui.Popups.PopupHolder.Instance?.TopPopup() != null)
-            runner.Execute(DriveScript.ParseLine("click \"OK\"", 1)!);
+        if (Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object is { } greeting)
+            runner.Execute(DriveScript.ParseLine("click " + greeting.Find("Panel/YesButton")!.Path, 1)!);
         game.Run(0.6);
         runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
         game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
