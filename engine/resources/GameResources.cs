@@ -67,7 +67,7 @@ public static class GameResources
         {
             var loader = LoaderFor<T>();
             Sync(source);
-            if (Cache.TryGetValue((typeof(T), path), out var hit))
+            if (Cache.TryGetValue((typeof(T), path), out var hit) && !IsDisposed(hit))
                 return hit as T;
             T? result = null;
             if (Path.HasExtension(path) && loader.Accepts(path))
@@ -152,7 +152,7 @@ public static class GameResources
     private static T? Read<T>(IFileSource source, ResourceLoader<T> loader, string file, out bool found)
         where T : class
     {
-        if (Files.TryGetValue((typeof(T), file), out var hit))
+        if (Files.TryGetValue((typeof(T), file), out var hit) && !IsDisposed(hit))
         {
             found = true;
             return hit as T;
@@ -181,6 +181,10 @@ public static class GameResources
             return null;
         }
     }
+
+    // A caller that disposes a picture it loaded (a page releasing its art) must not leave a dead one behind for
+    // the next caller: such an entry is read again from its file.
+    private static bool IsDisposed(object? resource) => resource is Picture { IsDisposed: true };
 
     private static byte[] ReadAll(Stream s)
     {

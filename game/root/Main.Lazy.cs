@@ -18,8 +18,7 @@ public sealed partial class Main
     /// <summary>The season kinds, Halloween first, each read through a function so the host sees the current object.</summary>
     public SeasonHost Seasons => seasons ??= BuildSeasons();
 
-    // The Halloween season answers as absent until it is made.
-    SeasonHost BuildSeasons() => SeasonHost.ForGame(() => null, () => christmas);
+    SeasonHost BuildSeasons() => SeasonHost.ForGame(() => season, () => christmas);
 
     /// <summary>The cloud copy of the save; none for a profile that keeps its save off the cloud.</summary>
     public CloudSave? CloudSave

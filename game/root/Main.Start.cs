@@ -32,6 +32,7 @@ public sealed partial class Main
         _ = new Commerce.IAPHandler();
         if (reloadedScene)
             Reload.GameReload.RestorePurchases();
+        Game.Equipment.Items.EquipGame.Current = this;
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
@@ -42,9 +43,10 @@ public sealed partial class Main
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
         storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
         EscalationState.LoadPause();
+        LinkSeasonChallenges();
         challengeHandler = new ChallengeHandler(goalsHost);
         goalsHost.challenges = challengeHandler;
-        // The Halloween season is made and wired to the season host here.
+        CreateHalloween();
         OnSecond += Seasons.Tick;
         AttachChristmas();
         // The escalation blood link and the season-week notifications join the second tick.

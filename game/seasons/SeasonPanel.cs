@@ -28,4 +28,8 @@ public class SeasonPanel : Component
                 : Txt.Get("season.durationHours", Format.Number(span.Hours), Format.Number(span.Minutes));
         return "<nobr>" + text + "</nobr>";
     }
+
+    /// <summary>A skin piece as the player reads it: its set's name and its slot's.</summary>
+    public static string SkinName(string set, Quillmoor.Game.Equipment.Items.Equip.EquipType slot) =>
+        Txt.Get("season.skin", Quillmoor.Game.Equipment.Skins.Skins.Name(set), Txt.Get("equipType." + slot));
 }

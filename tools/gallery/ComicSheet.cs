@@ -8,6 +8,7 @@ using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Equipment.Figure;
 using SkiaSharp;
 
 namespace Quillmoor.Tools.Gallery;
@@ -15,7 +16,7 @@ namespace Quillmoor.Tools.Gallery;
 /// <summary>Draws each comic page of the content folder midway through its beats and at their end.</summary>
 internal static class ComicSheet
 {
-    private const string Folder = "Comics/";
+    private const string Folder = HintData.ResourceFolder;
 
     public static IEnumerable<string> WriteAll(string dir, IFileSource content)
     {
@@ -34,6 +35,15 @@ internal static class ComicSheet
                 yield return file;
             }
         }
+    }
+
+    // The look a new player starts with, standing still, as the hero a reader would see.
+    private static CharacterSprites Hero()
+    {
+        CharacterSprites.Library ??= FigureLibrary.Load();
+        var figure = FigureRig.Create("Hero", animated: false);
+        figure.LoadFromString("body_00||hair_00|eyes_00|ear_00|arm_00|leg_00|E8BE96|6E4628");
+        return figure;
     }
 
     private static string? ReadText(IFileSource content, string path)
@@ -61,15 +71,8 @@ internal static class ComicSheet
                 {
                     data = data,
                     cast = new HintCast(),
-                    sprites = new HintSprites
-                    {
-                        keepOnlyOnScreen = false,
-                        loadTexture = p =>
-                        {
-                            Pictures.Register();
-                            return GameResources.Load<Picture>(p.Replace(HintData.ResourceFolder, Folder));
-                        },
-                    },
+                    hero = Hero(),
+                    sprites = new HintSprites { keepOnlyOnScreen = false },
                 };
                 var player = HintPlayer.Create(canvas.Rect, setup);
                 // Played rather than sought, so that letters shown by the time have grown in as a reader sees them.

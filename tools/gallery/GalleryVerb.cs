@@ -20,19 +20,32 @@ public static class GalleryVerb
             Description = "Seed of the random figures.",
             DefaultValueFactory = _ => 7,
         };
+        var only = new Option<string?>("--only")
+        {
+            Description = "Draw only one group of pictures: \"christmas\" for the winter kit.",
+        };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
             dir,
             content,
             seed,
+            only,
         };
         cmd.SetAction(r =>
         {
             var contentDir = r.GetValue(content) ?? DefaultContent();
+            if (r.GetValue(only) == "christmas")
+            {
+                foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             var source = new FolderFileSource(contentDir);
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
+            files.AddRange(HeroScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;

@@ -41,6 +41,9 @@ public static class GoalWindowPictures
                     runner.Execute(DriveScript.ParseLine(line, 1)!);
                     game.Run(wait);
                 }
+                // A new desktop save opens on the starter gift's welcome; a player closes it first.
+                game.Run(1);
+                Do("click OK", 0.5);
                 Do("click Challenges", 2);
                 Shot("challenges");
                 Do("click Close", 1);

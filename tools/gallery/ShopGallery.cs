@@ -40,6 +40,12 @@ public static class ShopGallery
                 game.Run(0.5);
                 Stock();
                 var runner = new DriveRunner(game, TextWriter.Null);
+                // A new desktop save opens on the starter gift's welcome; a player closes it first.
+                game.Run(1);
+                runner.Execute(DriveScript.ParseLine("click OK", 1)!);
+                game.Run(0.5);
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+                game.Frame();
                 runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
                 game.Run(1.5);
                 files.Add(Shot(game, dir, $"shop-{w}x{h}.png"));

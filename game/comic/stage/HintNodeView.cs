@@ -13,6 +13,9 @@ public sealed class HintNodeView : IHintNodeBinding
     public readonly RectTransform rect;
     public CanvasGroup? group;
     public HintPicture? pic;
+
+    /// <summary>Rig parts drawn in this node, over its own picture.</summary>
+    public readonly List<HintPicture> parts = [];
     public double x,
         y,
         rz,

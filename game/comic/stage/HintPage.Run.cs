@@ -61,11 +61,18 @@ public sealed partial class HintPage
             v.Commit();
             v.brightness = (float)(v.b * (v.parent?.brightness ?? 1f));
         }
+        for (var i = 0; i < rigs.Count; i++)
+            rigs[i].Refresh();
         for (var i = 0; i < order.Count; i++)
         {
             var v = order[i];
-            v.pic?.Apply(hasBrightness ? v.brightness : 1f);
+            var b = hasBrightness ? v.brightness : 1f;
+            v.pic?.Apply(b);
+            for (var k = 0; k < v.parts.Count; k++)
+                v.parts[k].Apply(b);
         }
+        for (var i = 0; i < lenses.Count; i++)
+            lenses[i].Sync();
     }
 
     public void ReleasePictures()
@@ -77,8 +84,18 @@ public sealed partial class HintPage
     public void RestorePictures()
     {
         foreach (var v in order)
+        {
             if (v.pic != null && v.node.spriteData != null)
                 v.pic.Restore(SpriteOf(v.node.spriteData));
+            foreach (var part in v.parts)
+                part.Restore(null);
+        }
+        // Mirrored parts place their sprite again at the next refresh.
+        foreach (var rig in rigs)
+        foreach (var part in rig.heroParts)
+            part.shown = null;
+        foreach (var rig in rigs)
+            rig.Refresh();
     }
 
     public void Dispose()

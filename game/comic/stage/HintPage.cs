@@ -29,6 +29,8 @@ public sealed partial class HintPage : IHintStage
     private readonly Dictionary<string, HintPanelView> panelsById = new(StringComparer.Ordinal);
     private readonly List<HintPanelView> panels = [];
     private readonly List<HintPicture> pictures = [];
+    private readonly List<HintRig> rigs = [];
+    private readonly List<HintLens> lenses = [];
     private readonly Dictionary<HintNode, Label> texts = [];
     private HintData? data;
     private HintSprites? sprites;
@@ -41,6 +43,22 @@ public sealed partial class HintPage : IHintStage
     public HintData? Data => data;
     public CharacterSprites? Hero { get; private set; }
     public IReadOnlyList<HintPicture> Pictures => pictures;
+    public IReadOnlyList<HintRig> Rigs => rigs;
+    public IReadOnlyList<HintLens> Lenses => lenses;
+    public GutterGraphic? Gutters { get; private set; }
+
+    /// <summary>Cell corners of the page (y down from its top left) in the page's centre frame (y up).</summary>
+    public Vector2[] PageCorners(double[][] cell)
+    {
+        var points = new Vector2[cell.Length];
+        for (var i = 0; i < cell.Length; i++)
+            points[i] = new Vector2(
+                (float)(cell[i][0] - data!.pageWidth * 0.5),
+                (float)(data.pageHeight * 0.5 - cell[i][1])
+            );
+        return points;
+    }
+
     public bool HasBrightness => hasBrightness;
     public IHintTextMeasure? Measure => measure;
 
@@ -51,6 +69,8 @@ public sealed partial class HintPage : IHintStage
         Hero = hero;
         this.cast = cast ?? new HintCast();
         this.page = page;
+        if (page.Object.GetComponent<RectMask>() == null)
+            page.Object.AddComponent<RectMask>();
         if (page.Object.GetComponent<Base.Ui.Rtl.RtlIgnore>() == null)
             page.Object.AddComponent<Base.Ui.Rtl.RtlIgnore>();
         page.SizeDelta = new Vector2(data.pageWidth, data.pageHeight);
@@ -60,9 +80,20 @@ public sealed partial class HintPage : IHintStage
         Fill(paper, Paper);
         foreach (var p in data.panels)
             BuildPanel(p);
+        var gutterRect = NewRect("gutters", page);
+        Stretch(gutterRect);
+        Gutters = gutterRect.Object.AddComponent<GutterGraphic>();
+        Gutters.RaycastTarget = false;
+        Gutters.Color = GutterInk;
+        var outlines = new List<Vector2[]>(data.panels.Count);
+        foreach (var p in data.panels)
+            outlines.Add(PageCorners(p.cell));
+        Gutters.SetOutlines(outlines);
         var ui = NewRect("ui", page);
         foreach (var n in data.ui)
-            BuildNode(n, ui, null);
+            BuildNode(n, ui, null, null);
+        foreach (var lens in lenses)
+            lens.Build();
         measure = new HintTextMeasurer(NewRect("measure", page), null, LineHeight);
         Commit();
     }
@@ -90,14 +121,14 @@ public sealed partial class HintPage : IHintStage
         panels.Add(view);
         panelsById[p.id] = view;
         foreach (var n in p.nodes)
-            BuildNode(n, cam, null);
+            BuildNode(n, cam, null, null);
         var veil = NewRect("veil", cell);
         Stretch(veil);
         view.veil = Fill(veil, Paper);
         view.veil.Enabled = false;
     }
 
-    private void BuildNode(HintNode n, RectTransform container, HintNodeView? parent)
+    private void BuildNode(HintNode n, RectTransform container, HintNodeView? parent, HintRig? rig)
     {
         var rect = NewRect(n.name, container);
         var view = new HintNodeView(n, parent, rect);
@@ -109,6 +140,16 @@ public sealed partial class HintPage : IHintStage
             BuildText(view);
         else if (n.spriteData != null)
             view.pic = AddPicture(view, n.spriteData);
+        if (n.rig && rig == null)
+        {
+            var figure = n.name == HintRig.HeroName ? Hero : null;
+            rig = new HintRig(this, view, figure, figure == null ? cast.RigOf(data!.hint, n) : null);
+            rigs.Add(rig);
+        }
+        else
+            rig?.Dress(view);
+        if (n.mirrorNode != null)
+            lenses.Add(new HintLens(this, view));
         var inner = rect;
         if (n.clip is { Length: 4 } c)
         {
@@ -121,7 +162,7 @@ public sealed partial class HintPage : IHintStage
             inner.LocalPosition2 = new Vector2((float)-c[0], (float)-c[1]);
         }
         foreach (var child in n.children)
-            BuildNode(child, inner, view);
+            BuildNode(child, inner, view, rig);
         view.Commit();
     }
 
@@ -136,6 +177,28 @@ public sealed partial class HintPage : IHintStage
         var picture = new HintPicture(image, SpriteOf(s), Color.White);
         pictures.Add(picture);
         return picture;
+    }
+
+    /// <summary>A picture of a rig part in a node, sized to its sprite, taking part in the page's brightness.</summary>
+    public HintPicture AddPart(HintNodeView group, string name, Sprite? sprite = null, Color? color = null)
+    {
+        var rect = NewRect(name, group.rect);
+        Fit(rect, sprite);
+        var image = rect.Object.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var picture = new HintPicture(image, sprite, color ?? Color.White);
+        pictures.Add(picture);
+        group.parts.Add(picture);
+        return picture;
+    }
+
+    /// <summary>Sizes a rect to a sprite in node units with its pivot where the sprite's is.</summary>
+    public static void Fit(RectTransform rect, Sprite? sprite)
+    {
+        if (sprite == null)
+            return;
+        rect.Pivot = sprite.PivotFraction;
+        rect.SizeDelta = sprite.Size;
     }
 
     private Sprite? SpriteOf(HintSprite s)

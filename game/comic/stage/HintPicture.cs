@@ -9,7 +9,7 @@ public sealed class HintPicture
 {
     public readonly Image image;
     public readonly HintTint? tint;
-    public readonly Color baseColor;
+    public Color baseColor;
     public Sprite? sprite;
     private float lastBrightness = -1;
 
@@ -35,6 +35,15 @@ public sealed class HintPicture
             baseColor.A
         );
         tint?.Set(brightness);
+    }
+
+    /// <summary>Changes the colour the brightness scales, keeping the brightness last applied.</summary>
+    public void Recolour(Color color)
+    {
+        baseColor = color;
+        var b = lastBrightness < 0 ? 1 : lastBrightness;
+        lastBrightness = -1;
+        Apply(b);
     }
 
     public void Release()

@@ -55,6 +55,21 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void A_picture_its_user_disposed_is_read_again_rather_than_handed_out_dead()
+    {
+        // A comic page releases its pictures when it closes; the next page to show them loads them again.
+        Install(new MemoryFileSource().Add("Set/a.svg", Svg));
+        var first = Pictures.Load("Set/a")!;
+        first.Dispose();
+        var again = Pictures.Load("Set/a")!;
+        Assert.NotSame(first, again);
+        Assert.False(again.IsDisposed);
+        Assert.Equal(new Color(1, 0, 0), again.GetPixel(5, 5));
+        Assert.False(Pictures.LoadAll("Set").Single().Picture.IsDisposed);
+        Assert.Same(again, Pictures.Load("Set/a"));
+    }
+
+    [Fact]
     public void Pixels_made_at_run_time_read_back_as_given()
     {
         uint[] px = [0xFF000080, 0x00FF00FF, 0x0000FFFF, 0xFFFFFF00];

@@ -50,8 +50,11 @@ public sealed class ItemPriceTests : EquipFixture
     [Fact]
     public void Names_take_one_prefix_per_distinct_extra_stat()
     {
-        Assert.Equal("equip.sword", Item("sword", "common", 1, "str").GetName());
-        Assert.Equal("equipName", Item("sword", "rare", 1, "str", "agi", "agi").GetName());
+        // A small text table of its own, so the names do not depend on what another test left loaded.
+        Files.Add("I18n/en.txt", "equipName={0} {1}\nequip={\nsword=Sword\n}\nprefix={\nagi=Nimble\n}\n");
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        Assert.Equal("Sword", Item("sword", "common", 1, "str").GetName());
+        Assert.Equal("Nimble Sword", Item("sword", "rare", 1, "str", "agi", "agi").GetName());
     }
 
     [Fact]

@@ -42,6 +42,18 @@ public sealed class HintPageTests
         var s = p2.Scale;
         Assert.Equal(new Vector3(155 - 1 * s, -165 - 2 * s, 0), p2.cam.LocalPosition);
         Assert.Null(page.PanelView(0));
+        // Ink runs round every cell, in the page's centre frame.
+        Assert.Equal(2, page.Gutters!.OutlineCount);
+        Assert.Equal(
+            [new Vector2(0, 330), new Vector2(310, 330), new Vector2(310, 0)],
+            page.PageCorners(page.Data!.panels[1].cell)
+        );
+        page.Gutters.SetOutlines([
+            [Vector2.Zero],
+            null,
+            [Vector2.Zero, Vector2.One],
+        ]);
+        Assert.Equal(1, page.Gutters.OutlineCount);
         Assert.Null(page.PanelRect(3));
         Assert.Same(page.PanelView(1)!.Camera, page.Bind("p1/cam"));
         Assert.Same(page.ViewOf("p1/hero"), page.Bind("p1/hero"));

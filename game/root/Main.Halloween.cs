@@ -1,0 +1,60 @@
+using Base.Shell.Clock;
+using Quillmoor.Game.Commerce;
+using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Seasons;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Root;
+
+// The Halloween season's place in the game root: made after the challenges, bound to the season host, the pass
+// product, the week notifications and the second tick.
+public sealed partial class Main
+{
+    /// <summary>This run's Halloween season, of the season year of the (preview-shifted) server time at start.</summary>
+    public Season? season;
+
+    /// <summary>Shows the season intro popup; the popup's screen sets it.</summary>
+    public Action<Season>? showSeasonIntro;
+
+    /// <summary>Before the challenges are made, so that they can restore a week challenge's run.</summary>
+    void LinkSeasonChallenges()
+    {
+        if (goalsHost != null)
+            goalsHost.seasons = new SeasonChallengeLink(() => season);
+    }
+
+    void CreateHalloween()
+    {
+        season = new Season(challengeHandler, () => SeasonPreview.Now(ServerTime.Now), () => ServerTime.Verified, 0);
+        seasonTarget ??= Season.CreateTargetUpgrade(gems, () => instance?.season);
+        var target = seasonTarget;
+        season.targetFactor = () => target.value.ModValue();
+        SeasonRunNotices.Attach(season);
+        IAPHandler.confirmPassPurchase = Season.ConfirmPassPurchase;
+        seasonWeekNotifications = now => Season.WeekNotifications(now);
+        Seasons.Wire(SeasonCalendar.Kind, HalloweenSecond, () => season?.RefreshBaselines());
+    }
+
+    /// <summary>Records first, so that an expiry in the same second scores against a frozen record.</summary>
+    void HalloweenSecond()
+    {
+        if (season is not { } s)
+            return;
+        s.SnapshotRecords();
+        s.DropSelectionIfOver();
+        s.CheckExpiry();
+        // The intro waits a few seconds after the start, so that it does not cover the launch popups.
+        if (showSeasonIntro == null)
+            return;
+        if (seasonIntroDelay > 0)
+        {
+            seasonIntroDelay--;
+            return;
+        }
+        if (s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
+        {
+            s.MarkIntroPopupShown();
+            showSeasonIntro(s);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Christmas;
+
+/// <summary>The picture of one winter piece: an item part, a beard or moustache, or a skin colour swatch.</summary>
+public sealed partial class ChristmasPopupLayout
+{
+    public static Image? Piece(ChristmasUi.Kit? kit, SceneObject parent, string? pieceId, float inset)
+    {
+        if (!ChristmasSkins.TryParsePiece(pieceId, out var set, out var part))
+            return null;
+        var o = new SceneObject("Piece");
+        o.SetParent(parent);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        var image = o.AddComponent(new Image { PreserveAspect = true });
+        image.RaycastTarget = false;
+        if (part is ChristmasSkins.BeardSlot or ChristmasSkins.MoustachePart)
+        {
+            image.Sprite = part == ChristmasSkins.BeardSlot ? Skins.BeardSprite(set) : Skins.MoustacheSprite(pieceId);
+            image.Color = Skins.PlayerSprites()?.FacialHairColor ?? Color.White;
+            var seen = image.Color * ItemContrast.BaseColor(image.Sprite);
+            if (ItemContrast.NeedsBacking(seen with { A = 1 }))
+                ItemBacking.Add(image, true);
+        }
+        else if (part == ChristmasSkins.SkinPart)
+        {
+            SeasonUi.Rounded(image, kit?.round, ChristmasSkins.SkinColor(set));
+            image.PreserveAspect = false;
+            inset *= 1.6f;
+        }
+        else if (Enum.TryParse<Equip.EquipType>(part, out var slot) && Skins.Slots.Contains(slot))
+        {
+            if (Skins.Resolve(set, slot, Skins.Parts(slot)[0], out var sprite, out var material))
+            {
+                image.Sprite = sprite;
+                image.Material = material;
+            }
+            image.Color = SeasonUi.SkinSample;
+        }
+        SeasonUi.Stretch(o.Rect, inset);
+        return image;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Comic.Cast;
+using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Comic.Stage;
+using Quillmoor.Game.Equipment.Figure;
+
+namespace Quillmoor.Game.Tests.Comic.Stage;
+
+[Collection(ComicPages.Name)]
+public sealed class HintRigTests
+{
+    private static Sprite Part(string name) =>
+        Sprite.Create(Picture.FromPixels(name, 4, 8, new uint[32]), new Vector2(0.5f, 0));
+
+    private static SpriteRenderer Renderer(SceneObject figure, string name)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(figure);
+        return o.AddComponent<SpriteRenderer>();
+    }
+
+    [Fact]
+    public void The_hero_mirrors_the_players_figure_at_every_commit_and_hides_a_bare_hand_under_a_glove()
+    {
+        var figureObject = new SceneObject("figure");
+        var figure = figureObject.AddComponent<CharacterSprites>();
+        figure.arm_l = Renderer(figureObject, "arm_l");
+        figure.gloves_l = Renderer(figureObject, "gloves_l");
+        figure.body = Renderer(figureObject, "body");
+        figure.weapon = Renderer(figureObject, "weapon");
+        figure.arm_l.Sprite = Part("arm");
+        figure.body.Sprite = Part("body");
+        figure.weapon.Sprite = Part("sword");
+        figure.gloves_l.Enabled = false;
+        var text = ComicFixture.With(d =>
+            ComicFixture.Obj(d["panels"]![0]!["nodes"]![0])["ch"] = ComicFixture.J(
+                """[{ "n": "arm_l", "ch": [{ "n": "x" }] }, { "n": "hand" }, { "n": "body_back" }, { "n": "lens", "mirror": "hero/arm_l/x", "zoom": 2, "x": 0.5 }]"""
+            )
+        );
+        var setup = new HintSetup
+        {
+            data = HintData.Parse(text, ComicFixture.Manifest),
+            sprites = new HintSprites { loadTexture = _ => null },
+            cast = new HintCast(),
+            hero = figure,
+            lines = _ => null,
+        };
+        var player = new HintPlayer { unloadUnused = () => { } };
+        player.Init(setup, new SceneObject("page").Rect, true);
+        var page = (HintPage)setup.stage!;
+        var rig = Assert.Single(page.Rigs);
+        Assert.True(rig.IsHero);
+        Assert.Equal(
+            ["arm_l", "sleeve", "glove", "arm_l", "sleeve", "glove", "body", "shirt"],
+            rig.HeroParts.Select(p => p.name)
+        );
+        HintRig.HeroPart PartOf(string node, string name) =>
+            rig.HeroParts.First(p => p.group.node.name == node && p.name == name);
+        var arm = PartOf("arm_l", "arm_l");
+        var bareHand = PartOf("hand", "arm_l");
+        Assert.Same(figure.arm_l.Sprite, arm.picture.image.Sprite);
+        Assert.True(bareHand.picture.image.Enabled);
+        Assert.False(PartOf("arm_l", "sleeve").picture.image.Enabled);
+        Assert.DoesNotContain(rig.HeroParts, p => ReferenceEquals(p.picture.image.Sprite, figure.weapon.Sprite));
+
+        // The player changes clothes while the page is open: the next commit shows it.
+        var newArm = Part("arm2");
+        figure.arm_l.Sprite = newArm;
+        figure.arm_l.FlipX = true;
+        figure.arm_l.Color = new Color(1, 0, 0, 1);
+        figure.gloves_l.Sprite = Part("glove");
+        figure.gloves_l.Enabled = true;
+        page.Commit();
+        Assert.Same(newArm, arm.picture.image.Sprite);
+        Assert.Equal(new Vector2(-1, 1), arm.picture.image.Rect.LocalScale);
+        Assert.Equal(new Color(1, 0, 0, 1), arm.picture.image.Color);
+        Assert.False(bareHand.picture.image.Enabled);
+        Assert.True(PartOf("hand", "glove").picture.image.Enabled);
+
+        // Released with the page's pictures and back when they return.
+        page.ReleasePictures();
+        Assert.False(arm.picture.image.Enabled);
+        page.RestorePictures();
+        Assert.True(arm.picture.image.Enabled);
+        Assert.Same(newArm, arm.picture.image.Sprite);
+
+        // The lens on the figure holds an enlarged live copy of the arm that the mirrored node belongs to.
+        var lens = page.Lenses.Single(l => l.Source != null);
+        Assert.Equal("arm_l", lens.Source!.node.name);
+        Assert.Equal(lens.originalImages.Count, lens.copyImages.Count);
+        Assert.NotEmpty(lens.copyImages);
+        Assert.Equal(2, lens.Space!.LocalScale.X, 4);
+        Assert.Equal(-0.5f * 2, lens.Space.LocalPosition.X, 4);
+        var newerArm = Part("arm3");
+        figure.arm_l.Sprite = newerArm;
+        page.Commit();
+        Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm));
+        player.DisposePage(closing: false);
+    }
+}

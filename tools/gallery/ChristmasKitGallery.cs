@@ -1,0 +1,171 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Equipment.Looks;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Tools.Drive;
+using K = Quillmoor.Game.Screens.Christmas.ChristmasUi;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the winter kit over the running game: the preview figure beside the fighting hero, the head and beard
+/// thumbnails, set pictures, rarity tiles with pieces, buttons, bars, badges and marks, at the three window sizes.
+/// </summary>
+public static class ChristmasKitGallery
+{
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in ShopGallery.Sizes)
+        {
+            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-xmas-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Application.ResetAfterQuit();
+                using var game = new HeadlessGame(
+                    new HeadlessOptions
+                    {
+                        DataDir = data,
+                        Width = w,
+                        Height = h,
+                        Offline = true,
+                        ContentDir = contentDir,
+                    }
+                );
+                game.Start();
+                game.Run(1.0);
+                CloseWelcome();
+                game.Run(0.6);
+                Build(w < h);
+                game.Run(1.2);
+                var path = Path.Combine(dir, $"christmas-kit-{w}x{h}.png");
+                game.SaveShot(path);
+                files.Add(path);
+                game.Quit();
+            }
+            finally
+            {
+                Application.ResetAfterQuit();
+                try
+                {
+                    Directory.Delete(data, true);
+                }
+                catch (IOException) { }
+            }
+        }
+        return files;
+    }
+
+    private static void Build(bool tall)
+    {
+        var canvas = SceneManager.Current!.FindComponents<Canvas>().First(c => c.Object.Parent == null);
+        var board = new SceneObject("ChristmasKit");
+        board.SetParent(canvas.Object);
+        var r = board.Rect;
+        // Over the half of the screen away from the fight, so the hero stays in view beside its copy.
+        r.AnchorMin = tall ? new Vector2(0, 0) : new Vector2(0.5f, 0);
+        r.AnchorMax = tall ? new Vector2(1, 0.5f) : new Vector2(1, 1);
+        r.OffsetMin = new Vector2(12, 12);
+        r.OffsetMax = new Vector2(-12, -12);
+        var kit = new K.Kit();
+        K.Panel(kit, board, K.Background);
+        var stack = K.Stack(board, "Stack", 12);
+        stack.Rect.AnchorMin = Vector2.Zero;
+        stack.Rect.AnchorMax = Vector2.One;
+        stack.Rect.OffsetMin = new Vector2(16, 16);
+        stack.Rect.OffsetMax = new Vector2(-16, -16);
+        stack.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.Unconstrained;
+        var scale = canvas.ScaleFactor;
+        float S(float v) => v * (tall ? 0.5f : 0.7f);
+
+        var figures = K.Row(stack, "Figures", S(16), TextAnchor.MiddleCenter);
+        K.Size(figures, -1, S(300));
+        // Hair pictures are wide, so a figure fills a cell about as wide as it is tall.
+        var hero = Cell(figures, S(300), S(300));
+        CharacterPreview.Create(hero);
+        var head = Cell(figures, S(140), S(140));
+        K.Box(kit, head, "Back", S(140));
+        LooksThumb.Create(head);
+        var beard = Cell(figures, S(140), S(140));
+        K.Box(kit, beard, "Back", S(140), K.OfferPurple);
+        LooksThumb.Create(beard).beardWindow = true;
+        var sets = new List<CharacterPreview>();
+        foreach (var set in ChristmasSkins.Sets.Take(3))
+        {
+            var cell = Cell(figures, S(220), S(300));
+            var p = CharacterPreview.Create(cell);
+            K.SetPicture(p, set);
+            sets.Add(p);
+        }
+        foreach (var p in sets)
+            p.group = sets;
+
+        var tiles = K.Row(stack, "Tiles", S(16), TextAnchor.MiddleCenter);
+        foreach (var rarity in Enum.GetValues<ChristmasRarity>())
+        {
+            var piece = ChristmasSkins.PiecesOf(rarity).FirstOrDefault(p => ChristmasPopupLayout.SlotOf(p) != null);
+            var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", S(150), S(150), K.RarityColor(rarity), 6);
+            if (piece != null && ChristmasPopupLayout.Piece(kit, tile.Object, piece, S(16)) is { } image)
+                PieceFit.Attach(image, piece, S(16));
+            K.Badge(
+                kit,
+                tile.Object,
+                ChristmasPopupLayout.RarityName(rarity),
+                K.RarityColor(rarity),
+                K.ButtonText,
+                new Vector2(1, 0),
+                S(40)
+            );
+        }
+        var marks = K.Row(stack, "Marks", S(40), TextAnchor.MiddleCenter);
+        var a = K.Box(kit, marks, "Check", S(110));
+        K.Check(kit, a.Object, S(52));
+        var b = K.Box(kit, marks, "Lock", S(110));
+        K.Padlock(kit, b.Object, S(44), K.PopupLockBadge);
+        var c = K.Box(kit, marks, "New", S(110), K.Yellow);
+        K.Dot(kit, c.Object, S(31.2f));
+        K.Badge(kit, c.Object, "3", K.NewDot, Color.White, new Vector2(1, 1), S(46), pill: true);
+
+        K.Progress(kit, stack, S(44), K.Green, K.Track, 0.62f, "31 / 50", S(K.HintSize));
+        K.Progress(kit, stack, S(30), K.Green, K.Tile, 0f);
+        var buttons = K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
+        foreach (var kind in new[] { K.ButtonKind.Primary, K.ButtonKind.Secondary, K.ButtonKind.Dark })
+            K.Button(kit, buttons, kind.ToString(), null, kind, S(K.ButtonHeight))
+                .Object.GetComponent<LayoutElement>()!
+                .PreferredWidth = S(260);
+        var price = K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
+        K.PriceButton(kit, price, "x1", 180, null, S(K.ButtonHeight))
+            .Object.GetComponent<LayoutElement>()!
+            .PreferredWidth = S(300);
+        K.PriceButton(kit, price, "x10", 1800, null, S(K.ButtonHeight))
+            .Object.GetComponent<LayoutElement>()!
+            .PreferredWidth = S(300);
+        _ = scale;
+    }
+
+    // A first start greets the player with a popup; the kit is pictured over the plain fight screen.
+    private static void CloseWelcome()
+    {
+        foreach (var b in SceneManager.Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
+            if (
+                b.Object.ActiveInHierarchy
+                && b.Object.GetComponentInChildren<Quillmoor.Engine.Text.Label>()?.Text == "OK"
+            )
+                b.OnClick.Invoke();
+    }
+
+    private static SceneObject Cell(SceneObject row, float w, float h)
+    {
+        var o = new SceneObject("Cell");
+        o.SetParent(row);
+        K.Size(o, w, h);
+        o.Rect.SizeDelta = new Vector2(w, h);
+        return o;
+    }
+}
