@@ -30,6 +30,8 @@ public sealed class CloudSavePlaythroughTests : IDisposable
     public CloudSavePlaythroughTests()
     {
         game = new HeadlessGame(options);
+        // Another test of this process may have quit its game last.
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         CloudSave.ResetSignIn();
         Directory.CreateDirectory(CloudDir);
         File.WriteAllText(Path.Combine(options.DataDir, "services.json"), "{\"cloudSaveFolder\":\"cloud\"}");
@@ -66,9 +68,16 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         values["highestLevel"] = "12";
         tree["cloudMark"] = "other device";
         Assert.Equal(seconds, CloudSaveRules.Progress(tree));
-        game.Quit();
+        Quit();
         File.WriteAllText(CloudFile, Store.EncodeSave(tree), Encoding.ASCII);
         File.WriteAllText(CloudFile + ".progress", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // A process quits once: the start after a quit begins as a fresh process would, so that its own quit saves.
+    void Quit()
+    {
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
     /// <summary>Clicks a button of the topmost popup where the player would, through the real pointer.</summary>
@@ -110,7 +119,7 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         Assert.True(Playtime < 10);
         Assert.Equal("", Store.ReadItem(Store.saveJSON, "cloudMark", ""));
         Assert.Equal(5000, Store.GetDouble(CloudSave.DismissedKey, -1));
-        game.Quit();
+        Quit();
         game.Start();
         game.Run(40);
         Assert.False(Host.CloudSaveIfMade!.OfferPending);

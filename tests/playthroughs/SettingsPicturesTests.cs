@@ -37,6 +37,10 @@ public sealed class SettingsPicturesTests : IDisposable
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+        // A first start on a computer greets with the starter bundle; the player closes it first.
+        if (Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object is { } greeting)
+            Do("click " + greeting.Find("Panel/YesButton")!.Path);
+        game.Run(0.6);
         Do("click \"Settings\"");
         game.Run(1);
         var settings = Path.Combine(ShotDir, $"settings-{width}x{height}.png");

@@ -23,6 +23,11 @@ public sealed class StillScreenTests
         using var game = new HeadlessGame(options);
         game.Start();
         var runner = new DriveRunner(game, TextWriter.Null);
+        // A first start on a computer greets with the starter bundle; the player closes it as the screen settles.
+        game.Run(0.5);
+        if (Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object is { } greeting)
+            runner.Execute(DriveScript.ParseLine("click " + greeting.Find("Panel/YesButton")!.Path, 1)!);
+        game.Run(0.6);
         runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
         game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
         Quillmoor.Engine.Scene.SceneManager.Current!.Find("Main")!.SetActive(false);

@@ -19,7 +19,9 @@ public sealed class AndroidLocalZone : OffsetLocalZone
     public AndroidLocalZone(Func<DateTime, TimeSpan> offsetAt)
         : base("android", offsetAt) { }
 
-    public static TimeSpan DeviceOffset(DateTime utc) => Guarded(JavaOffset, utc, ref javaFailed, Source);
+    // Without a native layer (a phone run on the headless host) there is nothing to fail: the system zone answers.
+    public static TimeSpan DeviceOffset(DateTime utc) =>
+        Native == null ? SystemOffset(AsUtc(utc)) : Guarded(JavaOffset, utc, ref javaFailed, Source);
 
     public static TimeSpan JavaOffset(DateTime utc) =>
         Plausible(TimeSpan.FromTicks(JavaOffsetMillis(JavaMillis(utc)) * TimeSpan.TicksPerMillisecond));
