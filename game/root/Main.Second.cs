@@ -23,8 +23,8 @@ public sealed partial class Main
         PayPassiveTimeEnergy();
         PayPassiveBlood();
         CheckBloodTab();
-        // The ad reward handler ticks here.
         RerollOfferIfEmpty();
+        Bonus.BonusWiring.Second(this);
     }
 
     /// <summary>Every tenth tick pays the passive income, and books a tenth of it as the gold rate per second.</summary>

@@ -32,6 +32,7 @@ public sealed partial class Main
         _ = new Commerce.IAPHandler();
         if (reloadedScene)
             Reload.GameReload.RestorePurchases();
+        Game.Equipment.Items.EquipGame.Current = this;
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);
         powerHandler = new PowerHandler(this, effectTypes);
@@ -53,6 +54,7 @@ public sealed partial class Main
         StartCloudSave();
         StartServerTimeFetch();
         // The ad reward handler is made here, its streak factor shown as a factor, and its rewards registered.
+        Bonus.BonusWiring.Start(this);
         RestoreOfferBloodFactor();
         gameLoop.OnLevelChange += RecomputeNextTimeEnergy;
         RecomputeNextTimeEnergy();

@@ -55,13 +55,23 @@ public static class StartScene
         }
 
         hooks.openSettings = SettingsEntry.Add(scene);
+        if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName) is { } settingsCanvas)
+            Screens.Profile.ProfileSettings.Install(settingsCanvas);
         Screens.Widgets.StoryContainer.findHandler = () => Root.Main.instance?.storyHandler;
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows") is { } windows)
+        {
             windows.Children.Add(PowerOfferWindow.Build());
+            windows.Children.Add(Screens.Stats.StatsWindow.Build());
+        }
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
         Screens.Goals.GoalMenu.Add(scene, main.Canvas);
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
+        {
+            FightHudBuilder
+                .AddMenuButton(menu, "Statistics", "Hud/Chart", null)
+                .OnClick.AddListener(() => ModalController.OpenModal(Screens.Stats.StatsWindow.ModalName));
             FightHudBuilder.AddMenuButton(menu, "Look around", "Hud/Tour", null).OnClick.AddListener(() => Show(1));
+        }
         Backdrop(controls);
         Nav(controls, 24, "Controls and text", () => Show(0), () => Show(2), "Pictures and world");
         ControlsPanel.Build(controls);

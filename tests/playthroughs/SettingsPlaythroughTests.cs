@@ -50,7 +50,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             game.Run(0.6);
             Do(runner, "expect \"Music\"");
 
-            var slider = Find(List + "Setting_" + AudioVolume.MusicSetting + "/Slider");
+            var slider = Find(List + "SoundSection/Content/Setting_" + AudioVolume.MusicSetting + "/Slider");
             Input.Push(new PointerMoved(Pixel(slider, 0.7f)));
             game.Frame();
             Input.Push(new PointerPressed(Pixel(slider, 0.7f), PointerButton.Left));
@@ -99,7 +99,9 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             game.Run(0.6);
             Assert.False(Find(List + "Setting_enablePopupAnim/Toggle").GetComponent<Toggle>()!.IsOn);
             Assert.InRange(
-                Find(List + "Setting_" + AudioVolume.MusicSetting + "/Slider").GetComponent<Slider>()!.Value,
+                Find(List + "SoundSection/Content/Setting_" + AudioVolume.MusicSetting + "/Slider")
+                    .GetComponent<Slider>()!
+                    .Value,
                 0.05f,
                 0.2f
             );

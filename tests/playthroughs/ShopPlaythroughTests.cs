@@ -36,6 +36,14 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.Frame();
     }
 
+    // A new game keeps the Gear tab behind its lock; these cases start past it.
+    static void OpenGear(HeadlessGame game, DriveRunner runner)
+    {
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+        game.Frame();
+        Do(runner, "click GearButton");
+    }
+
     static EquipContainer Screen() => SceneManager.Current!.FindComponents<EquipContainer>().Single();
 
     static EquipPopup? OpenPopup() =>
@@ -71,7 +79,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         EquipGame.Current ??= new HeroItems(hero);
         var (first, second) = StockTwoHats();
         Host.gold.Add(first.price + second.price);
-        Do(runner, "click GearButton");
+        OpenGear(game, runner);
         game.Run(1.5);
         var screen = Screen();
         Assert.Equal(2, screen.buyableEquipPanels.Count);
@@ -152,7 +160,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         var shop = Host.buyableEquipHandler!;
         var epic = new SimpleEquip(4, Equip.EquipType.boots, Rarities.Get("epic")!);
         shop.RollBuyableEquip([epic]);
-        Do(runner, "click GearButton");
+        OpenGear(game, runner);
         game.Run(0.5);
         var screen = Screen();
         var cost = EquipContainer.RestockCost(screen.restockPrice);
@@ -211,7 +219,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Host.buyableEquipHandler!.RollBuyableEquip(
             names.Select(r => new SimpleEquip(3, Equip.EquipType.boots, Rarities.Get(r)!)).ToList()
         );
-        Do(runner, "click GearButton");
+        OpenGear(game, runner);
         game.Run(0.5);
         var screen = Screen();
         Assert.Equal(6, screen.buyableEquipPanels.Count);
@@ -260,7 +268,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
             .ToList();
         Host.buyableEquipHandler!.RollBuyableEquip(stock);
         Host.gold.Add(stock.Sum(e => e.price.ToDouble()) * 3);
-        Do(runner, "click GearButton");
+        OpenGear(game, runner);
         game.Run(1.5); // the tab slides in
         game.SaveShot(Path.Combine(ShotDir, $"gear-{width}x{height}.png"));
         var hatRow = Screen().buyableEquipPanels.First(p => p.equipPanel!.equip!.equipType == Equip.EquipType.hat);

@@ -44,6 +44,8 @@ public static class ShopGallery
                 game.Run(1);
                 runner.Execute(DriveScript.ParseLine("click OK", 1)!);
                 game.Run(0.5);
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+                game.Frame();
                 runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
                 game.Run(1.5);
                 files.Add(Shot(game, dir, $"shop-{w}x{h}.png"));

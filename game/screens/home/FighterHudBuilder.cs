@@ -54,6 +54,16 @@ public static class FighterHudBuilder
         attack.AddComponent(
             new Attackbar { characterAnimation = figure, progressBar = attack.GetComponent<ProgressBar>() }
         );
+        // Empty while the fighter carries no buff, so the figure stays clear until something happens.
+        var buffs = HudParts.Text(group, "Buffs", "", 28, GameColors.Text, TextAlignment.Center);
+        buffs.RichText = true;
+        buffs.Wrap = TextWrap.Normal;
+        buffs.Overflow = TextOverflow.Overflow;
+        buffs.ShadowOffset = new Vector2(0, -2);
+        buffs.ShadowColor = new Color(0, 0, 0, 0.6f);
+        buffs.Object.At(new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(BarWidth, 150));
+        buffs.Object.Rect.Pivot = new Vector2(0.5f, 1);
+        buffs.Object.AddComponent(new Fight.CharacterBuffs { characterAnimation = figure });
     }
 
     /// <summary>A character panel: the fighter's visible stats in two columns.</summary>

@@ -91,7 +91,9 @@ public static class MainScreen
             TabPanelBuilder.Training(),
             TabPanelBuilder.Story(),
             Shop.ShopTab.Gear(world.Player),
+            Bonus.BonusTab.Tab(),
         ]);
+        TabPanelBuilder.BindLock(tabs, Shop.ShopTab.ButtonName, Shop.ShopTab.LockName);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
         tabs.Object.SiblingIndex = 0;

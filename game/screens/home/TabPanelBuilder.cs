@@ -25,6 +25,16 @@ public static class TabPanelBuilder
         return bar;
     }
 
+    /// <summary>Shows the named tab button only while its lock is open; its page stays in the strip.</summary>
+    public static void BindLock(StaticTabs bar, string buttonName, string lockName)
+    {
+        if (bar.tabButtons?.Find(buttonName) is not { } button)
+            return;
+        var hide =
+            bar.Object.GetComponent<Base.Ui.Locks.Hidelock>() ?? bar.Object.AddComponent(new Base.Ui.Locks.Hidelock());
+        hide.hideLockElements.Add(new Base.Ui.Locks.HideLockElement { lockName = lockName, objectToHide = button });
+    }
+
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
         (new TabBarTemplate.Spec("Training", "Training", "UI/TabTraining"), TrainingPage);
 

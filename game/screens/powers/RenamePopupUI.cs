@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Base.Shell.Pool;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Ui.Controls;
@@ -24,9 +25,10 @@ public static class RenamePopupUI
             initial ?? "",
             new PopupHolder.InputOptions
             {
-                confirmText = "popups.renameConfirm",
-                cancelText = "popups.cancel",
-                placeholderText = "popups.renamePlaceholder",
+                // The popup writes these as they stand, so they are looked up here.
+                confirmText = Txt.Get("popups.renameConfirm"),
+                cancelText = Txt.Get("popups.cancel"),
+                placeholderText = Txt.Get("popups.renamePlaceholder"),
                 characterLimit = characterLimit,
                 clampResult = true,
             }

@@ -1,0 +1,229 @@
+using Base.Shell.Common;
+using Base.Shell.Helpers;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+
+namespace Base.Services.Ads;
+
+// Asking for an ad, the cooldown between full-screen ads, and the rules that turn the ad's callbacks into one answer.
+public static partial class Ad
+{
+    /// <summary>Asks for and shows a rewarded ad; <paramref name="onWatched"/> is called at most once.</summary>
+    public static void Watch(string placementName, Action<bool> onWatched, string text)
+    {
+        _ = placementName;
+        PassRewardGate();
+        if (RewardsFree)
+        {
+            onWatched(true);
+            return;
+        }
+        ModalController.MarkOpenSource("ad_prompt");
+        if (GameHost.Missing("Ad.Watch"))
+            return;
+        Prompt(
+            text,
+            yes =>
+            {
+                if (!yes)
+                    return;
+                if (RewardsFree)
+                {
+                    onWatched(true);
+                    return;
+                }
+                OnWatched = onWatched;
+                watched = false;
+                rewardedShowGeneration++;
+                Log.Info("Show Ad");
+                if (!HasShowableRewardedAd())
+                {
+                    AnswerNoAdAvailable();
+                    return;
+                }
+                Log.Info("Could show Ad");
+                var wait = RemainingAdCooldownSeconds(lastFullscreenAdEndedAt, now());
+                if (wait <= 0)
+                {
+                    ShowRewardedNow();
+                    return;
+                }
+                var generation = rewardedShowGeneration;
+                Util.Timer(
+                    () =>
+                    {
+                        if (generation != rewardedShowGeneration || OnWatched != onWatched)
+                            return;
+                        if (HasShowableRewardedAd())
+                            ShowRewardedNow();
+                        else
+                            AnswerNoAdAvailable();
+                    },
+                    (float)wait
+                );
+            }
+        );
+    }
+
+    /// <summary>Asks for and shows a rewarded-interstitial ad; <paramref name="onWatched"/> runs on the reward.</summary>
+    public static void WatchInt(Action onWatched, string text)
+    {
+        PassRewardGate();
+        if (RewardsFree)
+        {
+            onWatched();
+            return;
+        }
+        ModalController.MarkOpenSource("int_ad_prompt");
+        if (GameHost.Missing("Ad.WatchInt"))
+            return;
+        Prompt(
+            text,
+            yes =>
+            {
+                if (!yes)
+                    return;
+                if (RewardsFree)
+                {
+                    onWatched();
+                    return;
+                }
+                if (rewardedIntAd == null)
+                    return;
+                var generation = ++rewardedIntShowGeneration;
+                var wait = RemainingAdCooldownSeconds(lastFullscreenAdEndedAt, now());
+                void ShowInt()
+                {
+                    if (generation != rewardedIntShowGeneration || rewardedIntAd == null)
+                        return;
+                    FreeMemoryBeforeShow();
+                    rewardedIntAd.Show(onWatched);
+                }
+                if (wait <= 0)
+                    ShowInt();
+                else
+                    Util.Timer(ShowInt, (float)wait);
+            },
+            interstitial: true
+        );
+    }
+
+    static void PassRewardGate()
+    {
+        Init();
+        try
+        {
+            beforeRewardGate?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Ad reward gate failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Asks the player before an ad: the text, the answer; tests answer it themselves.</summary>
+    public static Action<string, Action<bool>> prompt = DefaultPrompt;
+
+    static void Prompt(string text, Action<bool> answer, bool interstitial = false)
+    {
+        _ = interstitial;
+        prompt(text, answer);
+    }
+
+    // The plain yes/no popup carries the prompt: a suppressed or missing popup answers no at once.
+    static void DefaultPrompt(string text, Action<bool> answer)
+    {
+        if (PopupHolder.Instance == null)
+            answer(false);
+        else
+            PopupHolder.Popup(text, answer, choice: true);
+    }
+
+    static void ShowRewardedNow()
+    {
+        lastStartWatch = now();
+        FreeMemoryBeforeShow();
+        showingRewardedAd = rewardedAd;
+        rewardedAd!.Show(OnRewardEarned);
+    }
+
+    static void OnRewardEarned()
+    {
+        watched = true;
+        TriggerWatched((now() - lastStartWatch).TotalSeconds > 1);
+    }
+
+    static void RewardedClosed(IAdUnit ad)
+    {
+        var reload = !EndRewardedShow(ad) || rewardedAd == null;
+        if (rewardedAd == null || rewardedAd == ad)
+            RewardedVideoAvailabilityChangedEvent(false);
+        NoteFullscreenEnded();
+        if (reload)
+            AdmobLoadRewardedAd();
+        AdmobLoadRewardedInstAd();
+        // A player who sat through most of an ad keeps the reward even when the service never reported it.
+        if (!watched)
+            TriggerWatched((now() - lastStartWatch).TotalSeconds > 14);
+    }
+
+    static void RewardedFailedToShow(IAdUnit ad, string error)
+    {
+        Log.Info("Rewarded ad failed to show: " + error);
+        var replaced = EndRewardedShow(ad);
+        var reload = !(replaced && rewardedAd != null);
+        NoteFullscreenEnded();
+        if (reload)
+            AdmobLoadRewardedAd();
+        AdmobLoadRewardedInstAd();
+        if ((now() - lastStartWatch).TotalSeconds > 14)
+        {
+            TriggerWatched(true);
+            return;
+        }
+        var pending = OnWatched != null;
+        TriggerWatched(false);
+        if (pending)
+            ShowUnavailableNotice();
+    }
+
+    static bool EndRewardedShow(IAdUnit? shownAd)
+    {
+        if (shownAd != showingRewardedAd)
+            return false;
+        showingRewardedAd = null;
+        if (shownAd == null || shownAd == rewardedAd)
+            return false;
+        shownAd.Destroy();
+        return true;
+    }
+
+    static void AnswerNoAdAvailable()
+    {
+        Log.Info("Ad not available");
+        var pending = OnWatched != null;
+        TriggerWatched(false);
+        if (pending)
+            ShowUnavailableNotice();
+        AdmobLoadRewardedAd();
+    }
+
+    static void ShowUnavailableNotice()
+    {
+        var key = config.unavailableNoticeKey;
+        if (string.IsNullOrEmpty(key) || !Txt.Exists(key))
+            return;
+        Util.Timer(() => PopupHolder.Popup(Txt.Get(key)), AnswerDelaySeconds);
+    }
+
+    /// <summary>Answers the pending request, if any, a moment later; the answer is taken first, so it runs once.</summary>
+    public static void TriggerWatched(bool w)
+    {
+        var answer = OnWatched;
+        OnWatched = null;
+        if (answer != null)
+            Util.Timer(() => answer(w), AnswerDelaySeconds);
+    }
+}

@@ -1,0 +1,79 @@
+using Base.Model;
+using Base.Services;
+using Base.Services.Ads;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Bonus;
+
+/// <summary>The game's five bonus prizes, the daily-reward notification and the analytics of every prize drawn.</summary>
+public static class AdRewards
+{
+    // Half an hour of what the fight has been earning per sample of a minute.
+    const double AverageSpan = 60 * 30;
+
+    public static void Register(AdRewardHandler handler) => Register(handler, Main.instance!);
+
+    public static void Register(AdRewardHandler handler, Main main)
+    {
+        HugeNumber Multi() => handler.streakMulti.ModValue();
+        HugeNumber FromAverage(List<HugeNumber> samples) =>
+            Multi() * HugeNumber.Max(1, Main.GetAverageGain(samples) * AverageSpan);
+
+        handler.adRewards.Add(
+            new AdReward("exp", 30, () => FromAverage(main.averageExps), a => Pay("exp", a, () => main.exp.Add(a)))
+        );
+        handler.adRewards.Add(
+            new AdReward(
+                "gold",
+                30,
+                () => FromAverage(main.averageGolds),
+                a =>
+                {
+                    var paid = main.GoldGainSuppressed() ? HugeNumber.Zero : a;
+                    Pay("gold", paid, () => main.gold.Add(paid));
+                }
+            )
+        );
+        handler.adRewards.Add(
+            new AdReward(
+                "gems",
+                15,
+                () => HugeNumber.Round(Multi() * 10),
+                a => Pay("gems", a, () => main.gems.Add(a, "ad_reward"))
+            )
+        );
+        handler.adRewards.Add(
+            new AdReward(
+                "timeEnergy",
+                25,
+                () => Multi() * Value.ModValue("highestTimeEnergy") / 50,
+                a => Pay("timeEnergy", a, () => main.timeEnergy.Add(a, "ad_reward")),
+                "timeTravelledOnce"
+            )
+        );
+        handler.adRewards.Add(
+            new AdReward(
+                "blood",
+                20,
+                () => FromAverage(main.averageBlood),
+                a => Pay("blood", a, () => main.blood.Add(a, "ad_reward")),
+                "bloodTab"
+            )
+        );
+        handler.OnDailyReward += next => main.notificationHandler?.PlanDailyRewardNotification(next);
+        handler.OnRewardCollected += (reward, _) =>
+            Analytics.LogEvent("ad_reward_collected", [("reward_type", reward.id ?? ""), ("watched_fully", 1L)]);
+    }
+
+    static void Pay(string id, HugeNumber amount, Action add)
+    {
+        add();
+        PopupHolder.Popup(ReceivedText(id, amount));
+    }
+
+    public static string ReceivedText(string id, HugeNumber amount) =>
+        Txt.Get("youReceived") + " " + Format.Number(amount, 2, true) + " " + Txt.Get("currency." + id);
+}

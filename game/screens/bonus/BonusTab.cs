@@ -1,0 +1,95 @@
+using System.Numerics;
+using Base.Shell.Localisation;
+using Base.Ui.Rows;
+using Base.Ui.Tabs;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Home;
+using Kit = Base.Ui.Widgets.Kit;
+
+namespace Quillmoor.Game.Screens.Bonus;
+
+/// <summary>
+/// The bonus tab of the main screen: the streak, the claim button for the daily reward and the charges, and the list
+/// of prizes with their chances. Its dot is "bonus".
+/// </summary>
+public static class BonusTab
+{
+    public const string PageName = "BonusTab";
+    public const string LockName = "bonusTab";
+
+    public static (TabBarTemplate.Spec, Func<SceneObject>) Tab() =>
+        (new TabBarTemplate.Spec("Bonus", Txt.Get("bonus.tab"), "UI/TabBonus", "bonus"), Page);
+
+    public static SceneObject Page()
+    {
+        var page = new SceneObject(PageName);
+        var body = new SceneObject("Body");
+        page.Children.Add(body);
+        body.Inset(28, 28, 28, 28);
+        Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
+
+        var title = HudParts.Text(body, "Title", Txt.Get("bonus.title"), UI.FontDisplay * 0.85f, GameColors.Text);
+        title.Style = FontStyle.Bold;
+        title.Object.AddComponent(new LayoutElement { MinHeight = 80, PreferredHeight = 80 });
+
+        var card = HudParts.Tile(body, "ClaimCard", GameColors.Surface, GameColors.CardRadius);
+        Kit.Column(card, 16, new RectOffset(28, 28, 24, 28));
+        var streak = HudParts.Text(card, "Streak", "", UI.FontHeader, GameColors.Gold);
+        streak.Object.AddComponent(new LayoutElement { MinHeight = 56, PreferredHeight = 56 });
+        streak.Object.AddComponent(new CurrentStreakText { text = streak });
+        var blurb = HudParts.Text(card, "Blurb", Txt.Get("bonus.blurb"), UI.FontFloor, GameColors.TextMuted);
+        blurb.Wrap = TextWrap.Normal;
+        blurb.Object.AddComponent(new LayoutElement { MinHeight = 90, PreferredHeight = 90 });
+        card.Children.Add(ClaimButton());
+
+        var prizesTitle = HudParts.Text(body, "PrizesTitle", Txt.Get("bonus.prizes"), UI.FontHeader, GameColors.Text);
+        prizesTitle.Object.AddComponent(new LayoutElement { MinHeight = 56, PreferredHeight = 56 });
+        var list = new SceneObject("Prizes");
+        body.Children.Add(list);
+        Kit.Column(list, 10, new RectOffset(0, 0, 0, 0));
+        list.AddComponent(new RewardElementContainer { rewardElementTemplate = PrizeRow });
+        return page;
+    }
+
+    static SceneObject ClaimButton()
+    {
+        var b = Kit.Button("ClaimButton", "", GameColors.Afford);
+        b.GetComponent<LayoutElement>()!.MinHeight = 150;
+        b.GetComponent<LayoutElement>()!.PreferredHeight = 150;
+        var label = b.FindChild("Text")!.GetComponent<Label>()!;
+        label.Wrap = TextWrap.Normal;
+        label.Object.Rect.OffsetMin = new Vector2(130, 8);
+        var icon = Kit.Icon("Icon", "UI/BonusGift", 72, GameColors.TextOnBright);
+        b.Children.Add(icon);
+        icon.At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72, 72));
+        b.AddComponent(
+            new DailyRewardButton
+            {
+                text = label,
+                icon = icon.GetComponent<Image>(),
+                giftIcon = Quillmoor.Engine.Resources.Pictures.LoadSprite("UI/BonusGift"),
+                adIcon = Quillmoor.Engine.Resources.Pictures.LoadSprite("UI/BonusAd"),
+            }
+        );
+        return b;
+    }
+
+    static SceneObject PrizeRow()
+    {
+        var row = Kit.Surface("Prize", GameColors.Raised, GameColors.ChipRadius);
+        row.AddComponent(new LayoutElement { MinHeight = 84, PreferredHeight = 84 });
+        var name = HudParts.Text(row, "Name", "", UI.FontFloor, GameColors.Text);
+        name.VerticalAlignment = TextVerticalAlignment.Middle;
+        name.Object.Inset(28, 0, 200, 0);
+        var chance = HudParts.Text(row, "Chance", "", UI.FontFloor, GameColors.Afford, TextAlignment.Right);
+        chance.VerticalAlignment = TextVerticalAlignment.Middle;
+        chance.Object.Inset(28, 0, 28, 0);
+        row.AddComponent(new RewardElement { nameText = name, chanceText = chance });
+        return row;
+    }
+}

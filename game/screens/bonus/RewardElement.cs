@@ -1,0 +1,52 @@
+using Base.Services.Ads;
+using Base.Shell.Formatting;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Quillmoor.Game.Screens.Bonus;
+
+/// <summary>One row of the prize list: what the prize pays now and its chance, following the averages each second.</summary>
+public sealed class RewardElement : Component
+{
+    public Label? nameText;
+    public Label? chanceText;
+    public AdReward? adReward;
+    IGameHost? host;
+
+    public void Set(AdReward reward)
+    {
+        adReward = reward;
+        UpdateText();
+    }
+
+    protected override void OnStart()
+    {
+        nameText ??= Object.FindChild("Name")?.GetComponent<Label>();
+        chanceText ??= Object.FindChild("Chance")?.GetComponent<Label>();
+        I18n.OnLanguageChanged += UpdateText;
+        if (GameHost.Missing("RewardElement.Start"))
+            return;
+        host = GameHost.Current;
+        host!.OnSecond += UpdateText;
+        UpdateText();
+    }
+
+    public void UpdateText()
+    {
+        if (adReward == null)
+            return;
+        if (nameText != null)
+            nameText.Text = Format.Number(adReward.RewardFunc(), 2, true) + " " + Txt.Get(adReward.GetNameKey());
+        if (chanceText != null)
+            chanceText.Text = Format.Number(adReward.GetNormalizedChance() * 100, 0, true) + "%";
+    }
+
+    protected override void OnDestroy()
+    {
+        I18n.OnLanguageChanged -= UpdateText;
+        if (host != null)
+            host.OnSecond -= UpdateText;
+    }
+}

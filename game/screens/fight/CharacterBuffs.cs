@@ -1,0 +1,157 @@
+using Base.Shell.Localisation;
+using Base.Shell.Options;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// The buff list beside a fighter's figure, as rich text with inline icons; it follows the figure's fighter and
+/// the player's "showBuffs" setting, and rebuilds at most four times a second.
+/// </summary>
+public sealed class CharacterBuffs : Component
+{
+    public const float REFRESH_INTERVAL = 1f;
+    public const float CHANGE_REFRESH_INTERVAL = 0.25f;
+    public const string ShowSetting = "showBuffs";
+
+    public CharacterAnimation? characterAnimation;
+    public bool combineBuffs = true;
+    private Label? text;
+    private Character? character;
+    private Setting? showBuffs;
+    private List<string> statOrder = [];
+    private bool buffsChanged;
+    private float refreshTimer;
+    private float rebindTimer = 1;
+    private float changeCooldown;
+    private Action? onBuff;
+    private Action? onFigure;
+    private Action? onSetting;
+    private Action? onLanguage;
+
+    public Character? boundCharacter => character;
+    public IReadOnlyList<string> StatOrderList => statOrder;
+    public bool IsOutOfDate => buffsChanged;
+
+    protected override void OnStart()
+    {
+        text = GetComponent<Label>();
+        StatIconAtlas.Register();
+        BindCharacter(characterAnimation?.character);
+        if (characterAnimation != null)
+        {
+            onFigure = () => RebindCharacter();
+            characterAnimation.OnCharacterChange += onFigure;
+        }
+        showBuffs = Main.instance?.settings?.Get(ShowSetting);
+        if (showBuffs != null)
+        {
+            onSetting = SettingChanged;
+            showBuffs.OnChange += onSetting;
+        }
+        if (text != null && showBuffs != null)
+            text.Enabled = showBuffs.GetBoolean();
+        UpdateText();
+        onLanguage = UpdateText;
+        I18n.OnLanguageChanged += onLanguage;
+    }
+
+    public void BindCharacter(Character? fighter)
+    {
+        onBuff ??= () => buffsChanged = true;
+        if (character != null)
+            character.OnChangeBuff -= onBuff;
+        character = fighter;
+        if (character != null)
+            character.OnChangeBuff += onBuff;
+        statOrder = StatOrder(character);
+        buffsChanged = true;
+    }
+
+    public bool RebindCharacter()
+    {
+        var fighter = characterAnimation?.character;
+        if (ReferenceEquals(fighter, character))
+            return false;
+        BindCharacter(fighter);
+        return true;
+    }
+
+    public static List<string> StatOrder(Character? fighter) =>
+        fighter?.stats is { } stats ? [.. stats.Select(s => s.name)] : [];
+
+    public void UpdateText()
+    {
+        if (character == null || text == null)
+            return;
+        if (!text.Enabled)
+        {
+            buffsChanged = true;
+            return;
+        }
+        text.Text = combineBuffs ? GetCombinedBuffs() : GetBuffs();
+    }
+
+    public string GetCombinedBuffs() =>
+        character == null ? "" : BuffTexts.CombinedBuffsText(character.buffs, statOrder);
+
+    public string GetBuffs() => character == null ? "" : BuffTexts.BuffsText(character.buffs, statOrder);
+
+    protected override void OnFrame() => Tick(Time.UnscaledDeltaTime, Time.DeltaTime);
+
+    /// <summary>One step of the rebuild pacing, with the real and the game time of the frame.</summary>
+    public void Tick(float unscaled, float scaled)
+    {
+        if (changeCooldown > 0)
+            changeCooldown -= unscaled;
+        rebindTimer -= unscaled;
+        if (rebindTimer <= 0)
+        {
+            rebindTimer = 1;
+            RebindCharacter();
+        }
+        if (text != null && !text.Enabled)
+            return;
+        bool due = false;
+        if (!combineBuffs && character is { buffs.Count: > 0 })
+        {
+            refreshTimer -= scaled;
+            due = refreshTimer <= 0;
+        }
+        if ((due || buffsChanged) && changeCooldown <= 0)
+        {
+            buffsChanged = false;
+            refreshTimer = REFRESH_INTERVAL;
+            changeCooldown = CHANGE_REFRESH_INTERVAL;
+            UpdateText();
+        }
+    }
+
+    private void SettingChanged()
+    {
+        if (text == null || showBuffs == null)
+            return;
+        text.Enabled = showBuffs.GetBoolean();
+        if (text.Enabled && buffsChanged)
+        {
+            buffsChanged = false;
+            UpdateText();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onLanguage != null)
+            I18n.OnLanguageChanged -= onLanguage;
+        if (characterAnimation != null && onFigure != null)
+            characterAnimation.OnCharacterChange -= onFigure;
+        if (character != null && onBuff != null)
+            character.OnChangeBuff -= onBuff;
+        if (showBuffs != null && onSetting != null)
+            showBuffs.OnChange -= onSetting;
+    }
+}

@@ -1,0 +1,51 @@
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Root.Stats;
+using Quillmoor.Game.Screens.Panels;
+using SkiaSharp;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// The inline icon sheet "StatIcons" that texts name with sprite tags: each stat's icon in its stat colour, and
+/// the marker buffs' icons in the colour of the text around them.
+/// </summary>
+public static class StatIconAtlas
+{
+    // One paint for every draw, so that drawing an icon makes nothing.
+    static readonly SKPaint Paint = new() { IsAntialias = true };
+    static readonly Dictionary<SKColor, SKColorFilter> Filters = [];
+
+    public static void Register()
+    {
+        if (SpriteAtlas.Find(StatIcons.SpriteAssetName) != null)
+            return;
+        var atlas = new SpriteAtlas(StatIcons.SpriteAssetName);
+        foreach (var key in StatIcons.StatKeys)
+        {
+            var name = key;
+            atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Stat(name), StatTint(name, tint)));
+        }
+        foreach (var label in StatIcons.MarkerBuffs.Append(StatIcons.FallbackBuff))
+        {
+            var name = label;
+            atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Buff(name), tint));
+        }
+        SpriteAtlas.Register(atlas);
+    }
+
+    static SKColor StatTint(string stat, SKColor text) =>
+        StatColors.Of(stat) is { } c
+            ? new SKColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), text.Alpha)
+            : text;
+
+    static void Draw(SKCanvas canvas, SKRect rect, Quillmoor.Engine.Resources.Picture? picture, SKColor tint)
+    {
+        if (picture == null || picture.IsDisposed)
+            return;
+        var image = picture.GetBacking(Math.Max(1, rect.Width / Math.Max(1, picture.Width)), out _);
+        if (!Filters.TryGetValue(tint, out var filter))
+            Filters[tint] = filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.SrcIn);
+        Paint.ColorFilter = filter;
+        canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), Paint);
+    }
+}

@@ -1,0 +1,75 @@
+using Base.Shell.Sound;
+using Base.Ui.Sections;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Profile;
+
+/// <summary>
+/// Puts the hero's name with its rename button and the folding sound section at the top of the settings list;
+/// the sound rows move from the plain list into that section.
+/// </summary>
+public static class ProfileSettings
+{
+    public const string NameRowName = "PlayerName";
+    public const string RenameButtonName = "RenameButton";
+    public const string SoundSectionName = "SoundSection";
+    static readonly string[] SoundIds = [AudioVolume.MusicSetting, AudioVolume.SoundSetting];
+
+    /// <summary>Adds both to the settings window under <paramref name="root"/>; nothing without one.</summary>
+    public static void Install(SceneObject root)
+    {
+        if (root.FindDeep("SettingsList")?.GetComponentInChildren<SettingsContainer>(true) is not { } rows)
+            return;
+        var list = rows.Object;
+        rows.excludeIds.AddRange(SoundIds);
+        var nameRow = NameRow();
+        nameRow.SetParent(list, 0);
+        var sound = CollapsibleSectionTemplate.Build(SoundSectionName);
+        sound.SetParent(list, 1);
+        var content = sound.FindChild("Content")!;
+        var soundRows = content.AddComponent(new SettingsContainer { settingTemplate = SettingRowTemplate.Template });
+        soundRows.onlyIds.AddRange(SoundIds);
+        sound.AddComponent(new SoundSettingsSection { section = sound.GetComponent<CollapsibleSection>() });
+    }
+
+    static SceneObject NameRow()
+    {
+        var row = new SceneObject(NameRowName);
+        row.AddComponent(new RoundedRect { Color = GameColors.Raised, Radius = GameColors.CardRadius });
+        row.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = UI.ElementGap * 2,
+                Padding = new RectOffset(24, 12, 8, 8),
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = true,
+            }
+        );
+        row.AddComponent(new LayoutElement { MinHeight = UI.ButtonMinHeight + 16 });
+        var name = Base.Ui.Widgets.Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
+        name.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        name.GetComponent<Label>()!.Style = FontStyle.Bold;
+        name.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        name.AddComponent(new PlayerNameText());
+        row.Children.Add(name);
+        var rename = row.AddComponent(new RenamePlayerButton());
+        var button = WindowFrame.Button(
+            RenameButtonName,
+            "settings.renamePlayer",
+            GameColors.Panel,
+            rename.RenamePlayer
+        );
+        if (button.GetComponent<LayoutElement>() is { } fit)
+            fit.FlexibleWidth = 0;
+        row.Children.Add(button);
+        return row;
+    }
+}

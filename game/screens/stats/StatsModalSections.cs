@@ -1,0 +1,179 @@
+using System.Numerics;
+using Base.Shell.Localisation;
+using Base.Ui.Mirroring;
+using Base.Ui.Values;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Root.Services;
+using Quillmoor.Game.Root.Stats;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Screens.Stats;
+
+/// <summary>
+/// Arranges the statistics window's value rows into sections with a header each, puts the section's icon in
+/// front of every row and dims the rows of features still locked. It arranges once, when the first rows exist.
+/// </summary>
+public sealed class StatsModalSections : Component
+{
+    public Func<SceneObject>? headerTemplate;
+    public IconTable icons = new();
+    public float iconSize = 44;
+    public float iconInset = 18;
+    public float iconGap = 14;
+    public float lockedAlpha = 0.4f;
+    public bool arranged;
+    public readonly List<(StatsSections.Section Section, Label Text)> headers = [];
+    public readonly List<(CanvasGroup Group, Lock Lock)> dims = [];
+    private Action? onLanguage;
+    private Action? onLock;
+
+    public List<ValueDisplay> Rows() =>
+        [
+            .. Object
+                .Children.Select(c => c.GetComponent<ValueDisplay>())
+                .Where(d => d is { stat: not null })
+                .Select(d => d!),
+        ];
+
+    private bool HasRow()
+    {
+        var children = Object.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<ValueDisplay>() is { stat: not null })
+                return true;
+        return false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (onLanguage != null)
+            I18n.OnLanguageChanged -= onLanguage;
+        onLanguage = RefreshHeaders;
+        I18n.OnLanguageChanged += onLanguage;
+        RefreshDims();
+    }
+
+    protected override void OnDisable()
+    {
+        if (onLanguage != null)
+            I18n.OnLanguageChanged -= onLanguage;
+        onLanguage = null;
+    }
+
+    protected override void OnLateFrame()
+    {
+        // Checked without building the list, so that a window waiting for its rows costs nothing per frame.
+        if (arranged || !HasRow())
+            return;
+        Arrange(Rows());
+    }
+
+    public void Arrange(List<ValueDisplay> rows)
+    {
+        arranged = true;
+        var sorted = rows.OrderBy(r => StatsSections.SortKey(r.stat!.name)).ToList();
+        int at = 0;
+        foreach (var section in StatsSections.Order)
+        {
+            bool first = true;
+            foreach (var row in sorted.Where(r => StatsSections.SectionOf(r.stat!.name) == section))
+            {
+                if (first && Header(section) is { } header)
+                    header.Object.SiblingIndex = at++;
+                first = false;
+                row.Object.SiblingIndex = at++;
+            }
+        }
+        onLock ??= RefreshDims;
+        foreach (var row in sorted)
+        {
+            AddIcon(row);
+            if (LockOf(row.stat!.name) is not { } l)
+                continue;
+            var group = row.GetComponent<CanvasGroup>() ?? row.Object.AddComponent(new CanvasGroup());
+            dims.Add((group, l));
+            l.OnChanged += onLock;
+        }
+        RefreshHeaders();
+        RefreshDims();
+        LayoutRebuilder.MarkLayoutForRebuild(Rect);
+    }
+
+    public Label? Header(StatsSections.Section section)
+    {
+        if (headerTemplate == null)
+            return null;
+        var o = headerTemplate();
+        o.Name = "Header " + section;
+        o.SetParent(Object);
+        o.SetActive(true);
+        var text = o.GetComponent<Label>() ?? o.GetComponentInChildren<Label>(true);
+        if (text == null)
+            return null;
+        headers.Add((section, text));
+        return text;
+    }
+
+    public void AddIcon(ValueDisplay row)
+    {
+        if (!icons.TryGet(StatsSections.IconOf(row.stat?.name), out var sprite, out var color) || sprite == null)
+            return;
+        bool mirrored = row.GetComponent<RtlMirror>() is { isMirrored: true };
+        var o = new SceneObject("SectionIcon")
+        {
+            Components =
+            {
+                new Image
+                {
+                    Sprite = sprite,
+                    Color = color,
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        row.Object.Children.Add(o);
+        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = new Vector2(0, 0.5f);
+        o.Rect.SizeDelta = new Vector2(iconSize, iconSize);
+        o.Rect.AnchoredPosition = new Vector2(iconInset, 0);
+        if (mirrored)
+            RtlMirror.FlipRect(o.Rect);
+        if (row.Object.FindChild("Name") is not { } name)
+            return;
+        float room = iconInset + iconSize + iconGap;
+        if (!mirrored && name.Rect.OffsetMin.X < room)
+            name.Rect.OffsetMin = new Vector2(room, name.Rect.OffsetMin.Y);
+        else if (mirrored && name.Rect.OffsetMax.X > -room)
+            name.Rect.OffsetMax = new Vector2(-room, name.Rect.OffsetMax.Y);
+    }
+
+    public void RefreshHeaders()
+    {
+        foreach (var (section, text) in headers)
+            if (!text.IsDestroyed)
+                text.Text = Txt.Get(StatsSections.HeaderKey(section));
+    }
+
+    public void RefreshDims()
+    {
+        foreach (var (group, l) in dims)
+            if (!group.IsDestroyed)
+                group.Alpha = l.unlocked ? 1 : lockedAlpha;
+    }
+
+    public static Lock? LockOf(string? valueName) =>
+        StatsSections.LockOf(valueName) is { Length: > 0 } id ? Lock.Find(id) : null;
+
+    protected override void OnDestroy()
+    {
+        if (onLanguage != null)
+            I18n.OnLanguageChanged -= onLanguage;
+        if (onLock != null)
+            foreach (var (_, l) in dims)
+                l.OnChanged -= onLock;
+    }
+}

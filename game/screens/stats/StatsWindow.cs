@@ -1,0 +1,126 @@
+using System.Numerics;
+using Base.Model;
+using Base.Shell.Host;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Base.Ui.Values;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Root.Services;
+using Quillmoor.Game.Root.Stats;
+
+namespace Quillmoor.Game.Screens.Stats;
+
+/// <summary>
+/// The window "statistics": one tappable row per statistic the game keeps, in sections with headers and icons.
+/// </summary>
+public static class StatsWindow
+{
+    public const string ModalName = "statistics";
+    public const string ListName = "StatsList";
+
+    // Each section icon means its thing; the colours follow the currencies they stand for.
+    static readonly (string Key, string Picture, Color Tint)[] Icons =
+    [
+        ("clock", "Hud/Clock", GameColors.TextMuted),
+        ("exp", "UI/CurrencySpark", GameColors.Xp),
+        ("gold", "Hud/Coin", GameColors.Gold),
+        ("timeEnergy", "Hud/Hourglass", GameColors.Xp),
+        ("challenge", "Hud/Challenge", GameColors.Danger),
+        ("streak", "Hud/Crown", GameColors.Gold),
+        ("level", "Hud/Flag", GameColors.Text),
+        ("deaths", "Hud/Skull", GameColors.TextMuted),
+        ("blood", "Hud/Blood", GameColors.Danger),
+        ("ustones", "Hud/Stone", GameColors.Xp),
+        ("escalation", "Hud/Chart", GameColors.Danger),
+    ];
+
+    public static SceneObject Build()
+    {
+        var window = WindowFrame.Build(ModalName, "statistics.title", out var body);
+        var list = WindowFrame.ScrollList(body, ListName, UI.ElementGap);
+        list.Parent!.Rect.StretchToParent();
+        var table = new IconTable();
+        foreach (var (key, picture, tint) in Icons)
+            table.entries.Add(
+                new IconTable.Entry
+                {
+                    key = key,
+                    sprite = Pictures.LoadSprite(picture),
+                    color = tint,
+                }
+            );
+        list.AddComponent(new StatsModalSections { headerTemplate = HeaderTemplate, icons = table });
+        list.AddComponent(new StatsRows());
+        return window;
+    }
+
+    static SceneObject HeaderTemplate()
+    {
+        var o = Kit.TextObject("Header", "", UI.FontHeader, GameColors.Gold);
+        var label = o.GetComponent<Label>()!;
+        label.Style = FontStyle.Bold;
+        label.VerticalAlignment = TextVerticalAlignment.Bottom;
+        o.AddComponent(new LayoutElement { MinHeight = UI.RowHeightHeader + UI.ElementGap });
+        return o;
+    }
+
+    public static SceneObject Row(Value value)
+    {
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
+        var o = new SceneObject("Stat_" + value.name)
+        {
+            Components =
+            {
+                back,
+                new Button { TargetGraphic = back, Transition = Kit.ButtonTint() },
+                new LayoutElement(),
+            },
+        };
+        var name = Kit.TextObject("Name", "", UI.FontBody, GameColors.Text);
+        name.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        o.Children.Add(name);
+        name.Rect.AnchorMin = Vector2.Zero;
+        name.Rect.AnchorMax = new Vector2(0.62f, 1);
+        name.Rect.OffsetMin = new Vector2(24, 0);
+        name.Rect.OffsetMax = Vector2.Zero;
+        var shown = Kit.TextObject("Value", "", UI.FontBody, GameColors.Text, TextAlignment.Right);
+        var valueLabel = shown.GetComponent<Label>()!;
+        valueLabel.VerticalAlignment = TextVerticalAlignment.Middle;
+        valueLabel.Style = FontStyle.Bold;
+        o.Children.Add(shown);
+        shown.Rect.AnchorMin = new Vector2(0.62f, 0);
+        shown.Rect.AnchorMax = Vector2.One;
+        shown.Rect.OffsetMin = Vector2.Zero;
+        shown.Rect.OffsetMax = new Vector2(-24, 0);
+        o.AddComponent(new ValueDisplay { statName = value.name }).Set(value);
+        return o;
+    }
+
+    /// <summary>Makes the rows once the game's values exist; a statistic the game does not keep gets none.</summary>
+    sealed class StatsRows : Component
+    {
+        protected override void OnStart()
+        {
+            if (GameHost.Current is { } host)
+                host.AddOnInit(Fill);
+            else
+                Fill();
+        }
+
+        void Fill()
+        {
+            if (IsDestroyed || Object.Children.Count > 0)
+                return;
+            foreach (var name in StatsSections.Values())
+                if (Value.Get(name) is { } v)
+                    Row(v).SetParent(Object);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Base.Model;
+using Base.Ui.Values;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Stats;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Tests.Screens;
+
+public sealed class StatsModalTests : ScreenScene
+{
+    public StatsModalTests()
+    {
+        Value.ClearAll();
+        Lock.ClearAll();
+    }
+
+    public override void Dispose()
+    {
+        Value.ClearAll();
+        Lock.ClearAll();
+        base.Dispose();
+    }
+
+    static SceneObject Header() => new("Header") { Components = { new Label("") } };
+
+    [Fact]
+    public void Rows_fall_into_sections_unknown_ones_close_the_records_and_locked_ones_brighten_when_opened()
+    {
+        var travel = new Lock("timetravelTab", false);
+        StatsModalSections? sections = null;
+        SceneObject? list = null;
+        // Given out of order, with one statistic the section table does not know; no row is an average.
+        string[] names = ["highestLevel", "somethingNew", "expGain", "activePlaytime", "totalTimeEnergy"];
+        Open(scene =>
+        {
+            list = new SceneObject("List");
+            scene.Add(list);
+            foreach (var n in names)
+                list.Children.Add(StatsWindow.Row(new Value(n, 1, save: false)));
+            sections = list.AddComponent(new StatsModalSections { headerTemplate = Header });
+        });
+        Step(2);
+
+        Assert.True(sections!.arranged);
+        Assert.Equal(
+            [
+                "Header Time",
+                "Stat_activePlaytime",
+                "Header Multipliers",
+                "Stat_expGain",
+                "Header Records",
+                "Stat_highestLevel",
+                "Stat_totalTimeEnergy",
+                "Stat_somethingNew",
+            ],
+            list!.Children.Select(c => c.Name)
+        );
+        var group = list.FindChild("Stat_totalTimeEnergy")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(0.4f, group.Alpha);
+        Assert.Null(list.FindChild("Stat_highestLevel")!.GetComponent<CanvasGroup>());
+        travel.Unlock();
+        Assert.Equal(1f, group.Alpha);
+
+        // A row that comes after the arrangement keeps its place.
+        list.Children.Add(StatsWindow.Row(new Value("deathCount", 0, save: false)));
+        Step(2);
+        Assert.Equal("Stat_deathCount", list.Children[^1].Name);
+    }
+}

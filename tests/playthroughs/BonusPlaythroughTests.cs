@@ -1,0 +1,165 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Services.Ads;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The bonus tab by clicks on a phone: the daily reward on two days in a row and after a gap, a charge paid for by
+/// the placeholder ad, an ad closed too soon that pays nothing, and the streak that the label and the prizes follow.
+/// </summary>
+public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
+{
+    public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "quillmoor-bonus-shots");
+
+    static AdRewardHandler Handler => (AdRewardHandler)Main.instance!.adRewardHandler!;
+
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    static string ClaimLabel() =>
+        SceneManager.Current!.FindByName("ClaimButton")!.FindChild("Text")!.GetComponent<Label>()!.Text;
+
+    static string StreakLabel() => SceneManager.Current!.FindByName("Streak")!.GetComponent<Label>()!.Text;
+
+    static List<string> PopupTexts() =>
+        [
+            .. SceneManager
+                .Current!.FindComponents<Label>()
+                .Where(l => l.Object.ActiveInHierarchy && l.Object.Rect != null && IsInPopup(l.Object))
+                .Select(l => l.Text),
+        ];
+
+    static bool IsInPopup(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Name == "PopupHolder")
+                return true;
+        return false;
+    }
+
+    static void Claim(DriveRunner runner, HeadlessGame game)
+    {
+        Do(runner, "click ClaimButton");
+        game.Run(0.5);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Daily_rewards_on_following_days_and_after_a_gap_raise_the_streak_and_charges_are_free()
+    {
+        Directory.CreateDirectory(ShotDir);
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click BonusButton");
+        game.Run(1);
+        Assert.StartsWith("Claim the daily reward\n", ClaimLabel());
+        Assert.DoesNotContain("%", ClaimLabel());
+        game.SaveShot(Path.Combine(ShotDir, "bonus-new-1600x900.png"));
+
+        Claim(runner, game);
+        Assert.Equal(1, Handler.streak);
+        Assert.Equal("Streak: 1 day", StreakLabel());
+        Assert.Equal("Watch an ad for a reward (4 left)", ClaimLabel());
+
+        // A charge asks first, then runs the placeholder ad; it pays once the ad has run its seconds and is closed.
+        Do(runner, "click ClaimButton");
+        game.Run(0.5);
+        Do(runner, "click YesButton");
+        game.Run(1);
+        Assert.Equal(4, Handler.availableAds);
+        game.Run(6);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+        Assert.Equal(3, Handler.availableAds);
+        Assert.Contains(PopupTexts(), t => t.StartsWith("You received ", StringComparison.Ordinal));
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+
+        // Closed half a second after it opened (the ad waits out three seconds since the last one first): nothing
+        // is paid and the charge is kept.
+        Do(runner, "click ClaimButton");
+        game.Run(0.5);
+        Do(runner, "click YesButton");
+        game.Run(2);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+        Assert.Equal(3, Handler.availableAds);
+        Assert.DoesNotContain(PopupTexts(), t => t.StartsWith("You received ", StringComparison.Ordinal));
+        Assert.Equal("Watch an ad for a reward (3 left)", ClaimLabel());
+
+        // The next morning the daily reward is due again.
+        Do(runner, "away 72000");
+        game.Run(1.5);
+        Do(runner, "click YesButton"); // the offline earnings
+        game.Run(0.5);
+        Do(runner, "click BonusButton");
+        game.Run(1);
+        Assert.StartsWith("Claim the daily reward", ClaimLabel());
+        Claim(runner, game);
+        Assert.Equal(2, Handler.streak);
+        Assert.Equal(1.2, Handler.streakMulti.ModValue().ToDouble(), 6);
+
+        // Three days away: due once, and the streak goes on.
+        Do(runner, "away 259200");
+        game.Run(1.5);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+        Do(runner, "click BonusButton");
+        game.Run(1);
+        Claim(runner, game);
+        Assert.Equal(3, Handler.streak);
+        Assert.Equal("Streak: 3 days", StreakLabel());
+        Assert.False(Handler.NextDailyRewardTime() < 0);
+        game.SaveShot(Path.Combine(ShotDir, "bonus-late-1600x900.png"));
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_gem_shortage_meets_the_offer_and_its_card_buys_gems_from_the_test_store()
+    {
+        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        game.Start();
+        game.Run(1.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click YesButton"); // the desktop's starter gift
+        game.Run(0.5);
+        var gems = Main.instance!.gems;
+        gems.Set(0);
+        Assert.True(Quillmoor.Game.Bonus.GemOffer.TryShow(1200, "test"));
+        game.Run(0.5);
+        Assert.Contains("Not enough gems", string.Join("|", PopupTexts()));
+        var cards = SceneManager
+            .Current!.FindComponents<Base.Ui.Economy.IAPButton>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .ToList();
+        // The desktop's gift hands out the starter goods without owning the product, so the bundle is still offered.
+        Assert.Equal(["ip.gems03", "ip.starter"], cards.Select(c => c.iapId).ToArray());
+        game.SaveShot(Path.Combine(ShotDir, "gem-offer-1600x900.png"));
+        ClickObject(game, cards[0].Object);
+        game.Run(0.5);
+        game.SaveShot(Path.Combine(ShotDir, "test-store-1600x900.png"));
+        Do(runner, "click YesButton");
+        game.Run(1.5);
+        Assert.Equal(2250, gems.value.ToDouble());
+    }
+
+    static void ClickObject(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+}

@@ -1,0 +1,102 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Bonus;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the bonus tab from the running game: new, after the daily reward, with the prize popup, the ad
+/// prompt and the placeholder ad of a phone, and the gem offer, at a wide, a small and a tall window.
+/// </summary>
+public static class BonusGallery
+{
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in ShopGallery.Sizes)
+        {
+            files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Desktop));
+            files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Phone));
+        }
+        return files;
+    }
+
+    static List<string> Run(string dir, string contentDir, int w, int h, PlatformKind platform)
+    {
+        var files = new List<string>();
+        var data = Path.Combine(Path.GetTempPath(), "qm-gallery-bonus-" + Guid.NewGuid().ToString("N"));
+        var tag = platform == PlatformKind.Phone ? "phone-" : "";
+        try
+        {
+            Application.ResetAfterQuit();
+            using var game = new HeadlessGame(
+                new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Offline = true,
+                    ContentDir = contentDir,
+                    Platform = platform,
+                }
+            );
+            game.Start();
+            game.Run(0.5);
+            var runner = new DriveRunner(game, TextWriter.Null);
+            void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+            string Shot(string name)
+            {
+                var path = Path.Combine(dir, $"bonus-{tag}{name}-{w}x{h}.png");
+                game.SaveShot(path);
+                return path;
+            }
+            if (platform == PlatformKind.Desktop)
+            {
+                Do("click YesButton"); // the desktop's starter gift
+                game.Run(0.5);
+            }
+            Do("click BonusButton");
+            game.Run(1.5);
+            files.Add(Shot("new"));
+            Do("click ClaimButton");
+            game.Run(0.6);
+            files.Add(Shot("prize"));
+            Do("click YesButton");
+            game.Run(0.6);
+            if (platform == PlatformKind.Phone)
+            {
+                Do("click ClaimButton");
+                game.Run(0.6);
+                files.Add(Shot("prompt"));
+                Do("click YesButton");
+                game.Run(0.6);
+                files.Add(Shot("ad"));
+                Do("click YesButton");
+                game.Run(0.6);
+            }
+            else
+            {
+                var c = BonusWiring.GameOfferConfig();
+                var offer = GemOffer.Decide(1200, c.gemProducts, c.packs, _ => true, _ => false);
+                GemOffer.config = c;
+                GemOffer.Show(offer, 1200);
+                game.Run(0.6);
+                files.Add(Shot("gem-offer"));
+            }
+            files.Add(Shot("after"));
+            game.Quit();
+        }
+        finally
+        {
+            Application.ResetAfterQuit();
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException) { }
+        }
+        return files;
+    }
+}
