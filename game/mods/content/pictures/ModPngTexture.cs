@@ -23,25 +23,15 @@ public static partial class ModPng
     }
 
     /// <summary>
-    /// The decoded texture with the colour of its fully transparent pixels filled in, or none with a reason.
-    /// Every picture here keeps its pixels, so keepReadable changes nothing; callers still say which one they
-    /// read back.
+    /// The decoded texture, or none with a reason. Pictures keep their pixels in this engine, so keepReadable
+    /// changes nothing; callers still say which picture they read back.
     /// </summary>
     public static Picture? Decode(byte[] bytes, string name, bool keepReadable, out string? reason)
     {
         _ = keepReadable;
-        var picture = ModPngDecode.Decode(bytes, name, out reason);
-        if (picture == null)
-            return null;
-        var (w, h) = picture.PixelSize;
-        var pixels = new uint[w * h];
-        picture.ReadPixels(pixels);
-        if (!FillTransparentColors(pixels, w))
-            return picture;
-        // Without this, filtering at a picture's edge bleeds the black of transparent pixels into the figure.
-        var filled = Picture.FromPixels(name, w, h, pixels);
-        picture.Dispose();
-        return filled;
+        // Textures are stored with premultiplied alpha, which keeps no colour for a fully transparent pixel and
+        // never bleeds one into its neighbours when filtered, so the colour fill has nothing to do here.
+        return ModPngDecode.Decode(bytes, name, out reason);
     }
 
     /// <summary>

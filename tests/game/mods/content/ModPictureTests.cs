@@ -64,7 +64,7 @@ public sealed class ModPictureTests
     }
 
     [Fact]
-    public void Decoding_fills_transparent_colours_and_refuses_broken_files()
+    public void Decoding_keeps_the_pixels_and_refuses_broken_files()
     {
         var bytes = ModPictureFiles.Png(3, 1, (x, _) => x == 0 ? new(0, 200, 0, 255) : new(0, 0, 0, 0));
         var texture = ModPng.Decode(bytes, "t", keepReadable: true, out var reason);
