@@ -30,6 +30,7 @@ public sealed partial class Main
         var target = seasonTarget;
         season.targetFactor = () => target.value.ModValue();
         SeasonRunNotices.Attach(season);
+        showSeasonIntro ??= s => Screens.Halloween.SeasonIntroPopup.Show(s);
         IAPHandler.confirmPassPurchase = Season.ConfirmPassPurchase;
         seasonWeekNotifications = now => Season.WeekNotifications(now);
         Seasons.Wire(SeasonCalendar.Kind, HalloweenSecond, () => season?.RefreshBaselines());

@@ -22,7 +22,8 @@ public static class GalleryVerb
         };
         var only = new Option<string?>("--only")
         {
-            Description = "Draw only one group of pictures: \"christmas\" for the winter kit.",
+            Description =
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -40,10 +41,17 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
+            if (r.GetValue(only) == "season")
+            {
+                foreach (var f in SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             var source = new FolderFileSource(contentDir);
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
             files.AddRange(HeroScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(BonusGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));

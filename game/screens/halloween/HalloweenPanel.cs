@@ -1,0 +1,266 @@
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Seasons;
+using Phase = Quillmoor.Game.Halloween.Season.Phase;
+
+namespace Quillmoor.Game.Screens.Halloween;
+
+/// <summary>
+/// The Halloween season's page: title and status, the points bar, the pass strip, the week section while the
+/// season runs and the reward track. Everything is built in code from the season and torn down on each change.
+/// </summary>
+public sealed partial class HalloweenPanel : SeasonPanel
+{
+    public const float TitleSize = 54;
+    public const float HeaderSize = 40;
+    public const float BodySize = 32;
+    public const float HintSize = 28;
+    public const float SmallSize = 24;
+
+    public static readonly Color RowColor = SeasonUi.Rgb(67, 67, 67);
+    public static readonly Color Accent = SeasonUi.Rgb(165, 94, 234);
+    public static readonly Color LockedChip = SeasonUi.Rgb(46, 46, 46);
+    public static readonly Color Soft = new(1, 1, 1, 0.75f);
+
+    /// <summary>The season shown; the running game's season unless a test or the gallery hands one in.</summary>
+    public Func<Season?> seasonSource = () => Main.instance?.season;
+
+    readonly List<SceneObject> built = [];
+    Label? statusText;
+    int shownWeek = 1;
+    float secondCounter;
+    Season? subscribedTo;
+
+    public Season? season => seasonSource();
+    public int ShownWeek => shownWeek;
+    public IReadOnlyList<SceneObject> Built => built;
+
+    protected override void OnCreate()
+    {
+        if (Object.GetComponent<VerticalLayoutGroup>() == null)
+            Kit.Column(Object, 16, new RectOffset(0, 0, 0, 0));
+    }
+
+    protected override void OnEnable() => Opened();
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    public void Opened()
+    {
+        if (season is not { } s)
+            return;
+        if (SeasonScreens.HasOwnScreen(Main.instance?.Seasons?.Owner))
+        {
+            Enabled = false;
+            return;
+        }
+        if (!s.IsVisible)
+            return;
+        s.RefreshBaselines();
+        s.MarkSeen();
+        s.MarkIntroSeen();
+        shownWeek = s.CurrentWeek;
+        Subscribe(s);
+        Rebuild();
+    }
+
+    /// <summary>Looks at another unlocked week; a locked one is ignored.</summary>
+    public void ShowWeek(int week)
+    {
+        if (season is not { } s || !s.IsWeekUnlocked(week))
+            return;
+        shownWeek = week;
+        Rebuild();
+    }
+
+    public void Rebuild()
+    {
+        if (IsDestroyed)
+            return;
+        Clear();
+        if (season is not { } s)
+            return;
+        s.RefreshBaselines();
+        if (!s.IsWeekUnlocked(shownWeek))
+            shownWeek = s.CurrentWeek;
+        s.ViewedWeek = shownWeek;
+        Build(s);
+    }
+
+    public override void Clear()
+    {
+        foreach (var o in built)
+            o.Destroy();
+        built.Clear();
+        statusText = null;
+    }
+
+    protected override void OnFrame()
+    {
+        secondCounter += Time.DeltaTime;
+        if (secondCounter < 1)
+            return;
+        secondCounter = 0;
+        if (season is not { } s)
+            return;
+        if (s.HasUnseenWeek)
+            s.MarkSeen();
+        if (statusText != null)
+            statusText.Text = StatusLine(s);
+    }
+
+    /// <summary>The one-line status beside the title, by phase.</summary>
+    public static string StatusLine(Season s)
+    {
+        var now = s.Now;
+        return s.CurrentPhase switch
+        {
+            Phase.Missed => Txt.Get("season.closesIn", Duration(Season.MissedEnd(s.year) - now)),
+            Phase.Active => Txt.Get("season.weekOf", Format.Number(Season.UnlockedWeeks(now)), Format.Number(4))
+                + " · "
+                + Txt.Get("season.endsIn", Duration(Season.End(s.year) - now)),
+            Phase.Teaser => Txt.Get("season.startsIn", Duration(Season.Start(s.year) - now)),
+            _ => "",
+        };
+    }
+
+    void Build(Season s)
+    {
+        var header = Line("Header");
+        Add(header, Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left));
+        statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
+        statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        header.Children.Add(statusText.Object);
+        PointsBar(s);
+        if (!s.TimeVerified)
+        {
+            Add(
+                Object,
+                Text(
+                    Txt.Get(s.CurrentPhase == Phase.Missed ? "season.offlineMissed" : "season.offline"),
+                    BodySize,
+                    Color.White,
+                    TextAlignment.Center
+                )
+            );
+            return;
+        }
+        if (s.CurrentPhase == Phase.Missed)
+            Add(Object, Text(Txt.Get("season.missedIntro"), HintSize, Soft, TextAlignment.Left));
+        PassStrip(s);
+        if (s.CurrentPhase == Phase.Active)
+            WeekSection(s);
+        Track(s);
+    }
+
+    void PointsBar(Season s)
+    {
+        var max = Season.GatePoints(10);
+        var points = s.TotalPoints;
+        var bar = Own(Kit.Surface("Progress", RowColor));
+        bar.AddComponent(new LayoutElement { MinHeight = 70, PreferredHeight = 70 });
+        var fill = Kit.Surface("Fill", SeasonUi.Green);
+        bar.Children.Add(fill);
+        var f = max <= 0 ? 0 : Math.Clamp(points / (float)max, 0, 1);
+        fill.Rect.AnchorMin = new System.Numerics.Vector2(0, 0);
+        fill.Rect.AnchorMax = new System.Numerics.Vector2(f, 1);
+        fill.Rect.OffsetMin = fill.Rect.OffsetMax = System.Numerics.Vector2.Zero;
+        var label = Text(
+            Txt.Get("season.progress", Format.Number(points), Format.Number(max)),
+            HintSize,
+            Color.White,
+            TextAlignment.Center
+        );
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        bar.Children.Add(label.Object);
+        label.Object.Rect.StretchToParent(0);
+    }
+
+    void PassStrip(Season s)
+    {
+        if (s.HasPass)
+        {
+            Add(Object, Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left));
+            return;
+        }
+        if (!s.PassOnSale)
+            return;
+        var strip = Line("PassStrip");
+        var stack = new SceneObject("Stack");
+        Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0));
+        stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        strip.Children.Add(stack);
+        stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, SeasonUi.Gold, TextAlignment.Left).Object);
+        stack.Children.Add(Text(Txt.Get("season.passUnlocks"), SmallSize, Soft, TextAlignment.Left).Object);
+        var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, true, 250);
+        strip.Children.Add(buy);
+    }
+
+    SceneObject Own(SceneObject o)
+    {
+        Object.Children.Add(o);
+        built.Add(o);
+        return o;
+    }
+
+    void Add(SceneObject parent, Label text)
+    {
+        if (parent == Object)
+            Own(text.Object);
+        else
+            parent.Children.Add(text.Object);
+    }
+
+    SceneObject Line(string name, SceneObject? parent = null)
+    {
+        var line = new SceneObject(name);
+        line.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 20,
+                Padding = new RectOffset(20, 16, 0, 0),
+                ChildAlignment = TextAnchor.MiddleLeft,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        line.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        if (parent == null)
+            Own(line);
+        else
+            parent.Children.Add(line);
+        return line;
+    }
+
+    static Label Text(string text, float size, Color color, TextAlignment align)
+    {
+        var o = Kit.TextObject("Text", text, size, color, align);
+        o.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        return o.GetComponent<Label>()!;
+    }
+
+    static SceneObject Button(string name, string label, Color fill, Action? onClick, bool interactable, float width)
+    {
+        var b = Kit.Button(name, label, fill, width);
+        var button = b.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
+        if (onClick != null)
+            button.OnClick.AddListener(onClick);
+        button.Interactable = interactable;
+        var le = b.GetComponent<LayoutElement>()!;
+        le.FlexibleWidth = 0;
+        le.MinHeight = le.PreferredHeight = 80;
+        return b;
+    }
+}

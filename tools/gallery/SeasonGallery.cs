@@ -1,0 +1,105 @@
+using Base.Ui.Popups;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Halloween;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the Halloween season page in each of its phases (teaser, a running week, the missed shop) and of the
+/// intro popup, from the running game at the three window sizes.
+/// </summary>
+public static class SeasonGallery
+{
+    public static readonly (int W, int H)[] Sizes = [(1600, 900), (1024, 576), (540, 1080)];
+
+    static readonly (string Name, DateTime Now)[] Phases =
+    [
+        ("season-teaser", Quillmoor.Game.Halloween.Season.Start(2026).AddDays(-2).AddHours(12)),
+        ("season-week", new(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc)),
+        ("season-missed", new(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc)),
+    ];
+
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in Sizes)
+        foreach (var (name, now) in Phases)
+        {
+            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-season-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Application.ResetAfterQuit();
+                using var game = new HeadlessGame(
+                    new HeadlessOptions
+                    {
+                        DataDir = data,
+                        Width = w,
+                        Height = h,
+                        Now = now,
+                        ContentDir = contentDir,
+                    }
+                );
+                game.Start();
+                game.Run(1);
+                if (Mount() is not { } panel)
+                    continue;
+                game.Run(0.5);
+                files.Add(Shot(game, dir, $"{name}-{w}x{h}.png"));
+                if (name == "season-week" && Main.instance?.season is { } s)
+                {
+                    panel.Object.Parent?.Destroy();
+                    SeasonIntroPopup.Show(s);
+                    game.Run(0.8);
+                    files.Add(Shot(game, dir, $"season-intro-{w}x{h}.png"));
+                }
+                game.Quit();
+            }
+            finally
+            {
+                try
+                {
+                    Directory.Delete(data, true);
+                }
+                catch (IOException) { }
+            }
+        }
+        return files;
+    }
+
+    // The page is laid over the whole window above the main screen, the way the season tab would show it.
+    public static HalloweenPanel? Mount()
+    {
+        if (PopupHolder.Instance is not { } holder || Main.instance?.season == null)
+        {
+            Console.Error.WriteLine(
+                $"season page: holder {PopupHolder.Instance != null}, main {Main.instance != null}, season {Main.instance?.season != null}"
+            );
+            return null;
+        }
+        var page = Kit.Surface("SeasonPage", GameColors.Surface, 0);
+        holder.Object.Children.Add(page);
+        page.Rect.StretchToParent(0);
+        var body = new SceneObject("Body");
+        page.Children.Add(body);
+        body.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        body.Rect.AnchorMax = new System.Numerics.Vector2(1, 1);
+        body.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        body.Rect.OffsetMin = new System.Numerics.Vector2(24, 0);
+        body.Rect.OffsetMax = new System.Numerics.Vector2(-24, -16);
+        var panel = body.AddComponent(new HalloweenPanel());
+        panel.Opened();
+        return panel;
+    }
+
+    static string Shot(HeadlessGame game, string dir, string name)
+    {
+        var path = Path.Combine(dir, name);
+        game.SaveShot(path);
+        return path;
+    }
+}
