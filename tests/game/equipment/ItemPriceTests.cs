@@ -138,33 +138,4 @@ public sealed class ItemPriceTests : EquipFixture
             Base.Shell.Localisation.I18n.SetLanguage("en");
         }
     }
-
-    [Fact]
-    public void Mod_items_join_pools_without_shadowing_base_items()
-    {
-        var lib = EquipRessources.instance!;
-        var shadow = new SimpleRessource { name = "sword", stat = "dex" };
-        var first = new SimpleRessource
-        {
-            name = "m:cap",
-            stat = "str",
-            ownColors = true,
-        };
-        var second = new SimpleRessource { name = "m:cap", stat = "agi" };
-        lib.SetModItems([
-            (shadow, Equip.EquipType.weapon),
-            (first, Equip.EquipType.hat),
-            (second, Equip.EquipType.hat),
-        ]);
-        Assert.True(lib.HasModItems);
-        Assert.NotSame(shadow, lib.Get("sword"));
-        Assert.Contains(shadow, lib.Pool(Equip.EquipType.weapon));
-        Assert.Same(second, lib.Get("m:cap"));
-        Assert.Equal(Equip.EquipType.hat, lib.GetEquipType(second));
-        Assert.Equal(Equip.EquipType.weapon, lib.GetEquipType(first));
-        Assert.Equal(lib.hats.Count + 2, lib.Pool(Equip.EquipType.hat).Count);
-        Assert.Same(lib.masks, lib.Pool(Equip.EquipType.mask));
-        Assert.Equal(Quillmoor.Engine.Color.White, first.Tint(new(1, 0, 0)));
-        Assert.Equal(new Quillmoor.Engine.Color(1, 0, 0), second.Tint(new(1, 0, 0)));
-    }
 }

@@ -29,7 +29,7 @@ public readonly record struct ModPngHeader(ModPngSize Size, ModPngProblem Proble
 /// Checks of mod pictures that need no decoding: a PNG's signature and IHDR header from its first 33 bytes, and
 /// the size rules of icons.
 /// </summary>
-public static class ModPng
+public static partial class ModPng
 {
     public const int HeaderLength = 33;
     public const int IhdrDataLength = 13;
