@@ -73,13 +73,22 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
         var shown = new List<string>();
         using var game = new HeadlessGame(options with { Platform = platform });
         game.Start();
+        // The popup hook is process-wide: put it back, or later games in this process show no store popups.
+        var showPopup = Purchaser.popup;
         Purchaser.popup = shown.Add;
-        game.Run(1);
-        Assert.Equal(gems, Host.gems.value.ToDouble());
-        var damage = Value.Get(IAPHandler.DamageValue)!.ModValue().ToDouble();
-        Assert.Equal(granted ? 2 : 1, damage);
-        Assert.Equal(granted, Store.GetBool(NoAdsEntitlement.FlagKey, false));
-        Quit(game);
+        try
+        {
+            game.Run(1);
+            Assert.Equal(gems, Host.gems.value.ToDouble());
+            var damage = Value.Get(IAPHandler.DamageValue)!.ModValue().ToDouble();
+            Assert.Equal(granted ? 2 : 1, damage);
+            Assert.Equal(granted, Store.GetBool(NoAdsEntitlement.FlagKey, false));
+            Quit(game);
+        }
+        finally
+        {
+            Purchaser.popup = showPopup;
+        }
     }
 
     [Fact]
