@@ -18,6 +18,9 @@ public static class MainThread
 
     public static void Post(Action action) => Queue.Enqueue(action);
 
+    /// <summary>Forgets work posted by a game that has quit, so that none of it runs in the next one.</summary>
+    internal static void DropPending() => Queue.Clear();
+
     /// <summary>Runs everything posted so far. An action that throws is logged and the rest still run.</summary>
     public static void RunPending()
     {

@@ -37,11 +37,15 @@ public static class Application
         }
     }
 
-    /// <summary>Forgets a finished quit so that the same process can start the game again (the headless host does).</summary>
+    /// <summary>
+    /// Forgets a finished quit, and the work the quit game left posted, so that the same process can start the game
+    /// again (the headless host does).
+    /// </summary>
     public static void ResetAfterQuit()
     {
         QuitRequested = false;
         IsQuitting = false;
+        MainThread.DropPending();
     }
 
     internal static void ResetForTests()
