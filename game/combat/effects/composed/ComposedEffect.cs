@@ -83,7 +83,7 @@ public static partial class ComposedEffect
         return effect;
     }
 
-    /// <summary>A copy of the prototype holding the spec, with only the hook of its own trigger left.</summary>
+    /// <summary>A copy of the prototype holding its definition, with only the hook of its own trigger left.</summary>
     public static PowerEffect New(PowerEffect type, ComposedSpec spec)
     {
         var e = new PowerEffect(type, false) { composed = spec, excludeFromProc = true };
