@@ -52,10 +52,10 @@ public sealed partial class Main
             seasonIntroDelay--;
             return;
         }
+        // The popup marks itself shown only once it is really open, so a busy screen only puts it off.
+        if (!ScreenFree() || launchPopups.PendingCount > 0 || gameLoop?.player == null)
+            return;
         if (s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
-        {
-            s.MarkIntroPopupShown();
             showSeasonIntro(s);
-        }
     }
 }
