@@ -1,3 +1,5 @@
+using Quillmoor.Game.Combat;
+
 namespace Quillmoor.Game.Goals;
 
 /// <summary>
@@ -6,23 +8,7 @@ namespace Quillmoor.Game.Goals;
 /// </summary>
 public static class StatText
 {
-    public static readonly HashSet<string> StatKeys = new(StringComparer.Ordinal)
-    {
-        "str",
-        "vit",
-        "agi",
-        "dex",
-        "damageMax",
-        "damageMin",
-        "attackSpeed",
-        "maxHealth",
-        "block",
-        "hit",
-        "flee",
-        "reg",
-        "maxHit",
-        "maxFlee",
-    };
+    public static readonly HashSet<string> StatKeys = new(CharacterStat.Keys, StringComparer.Ordinal);
 
     /// <summary>The inline icon tag of a stat key.</summary>
     public static Func<string, string>? iconTag;

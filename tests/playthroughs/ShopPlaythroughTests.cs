@@ -251,23 +251,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.Start();
         game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
-        var hero = Host.characterAnimationPlayer!.character!;
-        EquipGame.Current ??= new HeroItems(hero);
-        foreach (
-            var (slot, rarity) in new[]
-            {
-                (Equip.EquipType.hat, "uncommon"),
-                (Equip.EquipType.armor, "rare"),
-                (Equip.EquipType.weapon, "common"),
-            }
-        )
-            hero.SetEquipment(new SimpleEquip(118, slot, Rarities.Get(rarity)!));
-        var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
-        var stock = names
-            .Select((r, i) => new SimpleEquip(120 + i, Equip.GetEquipTypes()[i], Rarities.Get(r)!))
-            .ToList();
-        Host.buyableEquipHandler!.RollBuyableEquip(stock);
-        Host.gold.Add(stock.Sum(e => e.price.ToDouble()) * 3);
+        Quillmoor.Tools.Gallery.ShopGallery.StockLateOffer();
         OpenGear(game, runner);
         game.Run(1.5); // the tab slides in
         game.SaveShot(Path.Combine(ShotDir, $"gear-{width}x{height}.png"));

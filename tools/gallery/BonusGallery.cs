@@ -15,7 +15,7 @@ public static class BonusGallery
     {
         Directory.CreateDirectory(dir);
         var files = new List<string>();
-        foreach (var (w, h) in ShopGallery.Sizes)
+        foreach (var (w, h) in GalleryGame.Sizes)
         {
             files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Desktop));
             files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Phone));
@@ -26,77 +26,64 @@ public static class BonusGallery
     static List<string> Run(string dir, string contentDir, int w, int h, PlatformKind platform)
     {
         var files = new List<string>();
-        var data = Path.Combine(Path.GetTempPath(), "qm-gallery-bonus-" + Guid.NewGuid().ToString("N"));
         var tag = platform == PlatformKind.Phone ? "phone-" : "";
-        try
-        {
-            Application.ResetAfterQuit();
-            using var game = new HeadlessGame(
-                new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                    Platform = platform,
-                }
-            );
-            game.Start();
-            game.Run(0.5);
-            var runner = new DriveRunner(game, TextWriter.Null);
-            void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-            string Shot(string name)
+        GalleryGame.Play(
+            data => new HeadlessOptions
             {
-                var path = Path.Combine(dir, $"bonus-{tag}{name}-{w}x{h}.png");
-                game.SaveShot(path);
-                return path;
-            }
-            if (platform == PlatformKind.Desktop)
+                DataDir = data,
+                Width = w,
+                Height = h,
+                Offline = true,
+                ContentDir = contentDir,
+                Platform = platform,
+            },
+            game =>
             {
-                Do("click YesButton"); // the desktop's starter gift
                 game.Run(0.5);
-            }
-            Do("click BonusButton");
-            game.Run(1.5);
-            files.Add(Shot("new"));
-            Do("click ClaimButton");
-            game.Run(0.6);
-            files.Add(Shot("prize"));
-            Do("click YesButton");
-            game.Run(0.6);
-            if (platform == PlatformKind.Phone)
-            {
+                var runner = new DriveRunner(game, TextWriter.Null);
+                void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+                string Shot(string name)
+                {
+                    var path = Path.Combine(dir, $"bonus-{tag}{name}-{w}x{h}.png");
+                    game.SaveShot(path);
+                    return path;
+                }
+                if (platform == PlatformKind.Desktop)
+                {
+                    Do("click YesButton"); // the desktop's starter gift
+                    game.Run(0.5);
+                }
+                Do("click BonusButton");
+                game.Run(1.5);
+                files.Add(Shot("new"));
                 Do("click ClaimButton");
                 game.Run(0.6);
-                files.Add(Shot("prompt"));
+                files.Add(Shot("prize"));
                 Do("click YesButton");
                 game.Run(0.6);
-                files.Add(Shot("ad"));
-                Do("click YesButton");
-                game.Run(0.6);
+                if (platform == PlatformKind.Phone)
+                {
+                    Do("click ClaimButton");
+                    game.Run(0.6);
+                    files.Add(Shot("prompt"));
+                    Do("click YesButton");
+                    game.Run(0.6);
+                    files.Add(Shot("ad"));
+                    Do("click YesButton");
+                    game.Run(0.6);
+                }
+                else
+                {
+                    var c = BonusWiring.GameOfferConfig();
+                    var offer = GemOffer.Decide(1200, c.gemProducts, c.packs, _ => true, _ => false);
+                    GemOffer.config = c;
+                    GemOffer.Show(offer, 1200);
+                    game.Run(0.6);
+                    files.Add(Shot("gem-offer"));
+                }
+                files.Add(Shot("after"));
             }
-            else
-            {
-                var c = BonusWiring.GameOfferConfig();
-                var offer = GemOffer.Decide(1200, c.gemProducts, c.packs, _ => true, _ => false);
-                GemOffer.config = c;
-                GemOffer.Show(offer, 1200);
-                game.Run(0.6);
-                files.Add(Shot("gem-offer"));
-            }
-            files.Add(Shot("after"));
-            game.Quit();
-        }
-        finally
-        {
-            Application.ResetAfterQuit();
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException) { }
-        }
+        );
         return files;
     }
 }

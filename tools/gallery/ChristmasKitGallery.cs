@@ -22,42 +22,29 @@ public static class ChristmasKitGallery
     {
         Directory.CreateDirectory(dir);
         var files = new List<string>();
-        foreach (var (w, h) in ShopGallery.Sizes)
+        foreach (var (w, h) in GalleryGame.Sizes)
         {
-            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-xmas-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                Application.ResetAfterQuit();
-                using var game = new HeadlessGame(
-                    new HeadlessOptions
-                    {
-                        DataDir = data,
-                        Width = w,
-                        Height = h,
-                        Offline = true,
-                        ContentDir = contentDir,
-                    }
-                );
-                game.Start();
-                game.Run(1.0);
-                CloseWelcome();
-                game.Run(0.6);
-                Build(w < h);
-                game.Run(1.2);
-                var path = Path.Combine(dir, $"christmas-kit-{w}x{h}.png");
-                game.SaveShot(path);
-                files.Add(path);
-                game.Quit();
-            }
-            finally
-            {
-                Application.ResetAfterQuit();
-                try
+            GalleryGame.Play(
+                data => new HeadlessOptions
                 {
-                    Directory.Delete(data, true);
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Offline = true,
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    game.Run(1.0);
+                    CloseWelcome();
+                    game.Run(0.6);
+                    Build(w < h);
+                    game.Run(1.2);
+                    var path = Path.Combine(dir, $"christmas-kit-{w}x{h}.png");
+                    game.SaveShot(path);
+                    files.Add(path);
                 }
-                catch (IOException) { }
-            }
+            );
         }
         return files;
     }

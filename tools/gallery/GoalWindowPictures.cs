@@ -8,59 +8,47 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class GoalWindowPictures
 {
-    public static readonly (int W, int H)[] Sizes = [(1600, 900), (1024, 576), (540, 1080)];
-
     public static IReadOnlyList<string> WriteAll(string dir, string contentDir)
     {
         var written = new List<string>();
-        foreach (var (w, h) in Sizes)
+        foreach (var (w, h) in GalleryGame.Sizes)
         {
-            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-" + Guid.NewGuid().ToString("N"));
-            var options = new HeadlessOptions
-            {
-                DataDir = data,
-                Width = w,
-                Height = h,
-                ContentDir = contentDir,
-            };
-            try
-            {
-                using var game = new HeadlessGame(options);
-                game.Start();
-                game.Run(1);
-                var runner = new DriveRunner(game, TextWriter.Null);
-                string Shot(string name)
+            GalleryGame.Play(
+                data => new HeadlessOptions
                 {
-                    var file = Path.Combine(dir, $"{name}-{w}x{h}.png");
-                    runner.Execute(new DriveCommand.Shot(1, file));
-                    written.Add(file);
-                    return file;
-                }
-                void Do(string line, double wait)
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    ContentDir = contentDir,
+                },
+                game =>
                 {
-                    runner.Execute(DriveScript.ParseLine(line, 1)!);
-                    game.Run(wait);
+                    game.Run(1);
+                    var runner = new DriveRunner(game, TextWriter.Null);
+                    string Shot(string name)
+                    {
+                        var file = Path.Combine(dir, $"{name}-{w}x{h}.png");
+                        runner.Execute(new DriveCommand.Shot(1, file));
+                        written.Add(file);
+                        return file;
+                    }
+                    void Do(string line, double wait)
+                    {
+                        runner.Execute(DriveScript.ParseLine(line, 1)!);
+                        game.Run(wait);
+                    }
+                    // A new desktop save opens on the starter gift's welcome; a player closes it first.
+                    game.Run(1);
+                    Do("click OK", 0.5);
+                    Do("click Challenges", 2);
+                    Shot("challenges");
+                    Do("click Close", 1);
+                    Do("click Achievements", 2.5);
+                    Shot("achievements");
+                    Do("click \"Deep pockets\"", 1.5);
+                    Shot("achievement-tiers");
                 }
-                // A new desktop save opens on the starter gift's welcome; a player closes it first.
-                game.Run(1);
-                Do("click OK", 0.5);
-                Do("click Challenges", 2);
-                Shot("challenges");
-                Do("click Close", 1);
-                Do("click Achievements", 2.5);
-                Shot("achievements");
-                Do("click \"Deep pockets\"", 1.5);
-                Shot("achievement-tiers");
-                game.Quit();
-            }
-            finally
-            {
-                try
-                {
-                    Directory.Delete(data, true);
-                }
-                catch (IOException) { }
-            }
+            );
         }
         return written;
     }

@@ -15,51 +15,38 @@ public static class HeroScreensGallery
     {
         Directory.CreateDirectory(dir);
         var files = new List<string>();
-        foreach (var (w, h) in ShopGallery.Sizes)
+        foreach (var (w, h) in GalleryGame.Sizes)
         {
-            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-hero-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                Application.ResetAfterQuit();
-                using var game = new HeadlessGame(
-                    new HeadlessOptions
-                    {
-                        DataDir = data,
-                        Width = w,
-                        Height = h,
-                        Offline = true,
-                        ContentDir = contentDir,
-                    }
-                );
-                game.Start();
-                game.Run(0.5);
-                // A first start greets the player; the pictures are of what lies under it.
-                if (Active("YesButton") is { } ok)
-                    Click(game, ok);
-                game.Run(0.3);
-                ModalController.OpenModal(StatsWindow.ModalName);
-                game.Run(1);
-                files.Add(Shot(game, dir, $"statistics-{w}x{h}.png"));
-                ModalController.CloseModal(StatsWindow.ModalName);
-                game.Run(0.5);
-                ModalController.OpenModal("settings");
-                game.Run(1);
-                files.Add(Shot(game, dir, $"settings-name-{w}x{h}.png"));
-                if (Active(ProfileSettings.RenameButtonName) is { } rename)
-                    Click(game, rename);
-                game.Run(0.6);
-                files.Add(Shot(game, dir, $"rename-hero-{w}x{h}.png"));
-                game.Quit();
-            }
-            finally
-            {
-                Application.ResetAfterQuit();
-                try
+            GalleryGame.Play(
+                data => new HeadlessOptions
                 {
-                    Directory.Delete(data, true);
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Offline = true,
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    game.Run(0.5);
+                    // A first start greets the player; the pictures are of what lies under it.
+                    if (Active("YesButton") is { } ok)
+                        Click(game, ok);
+                    game.Run(0.3);
+                    ModalController.OpenModal(StatsWindow.ModalName);
+                    game.Run(1);
+                    files.Add(Shot(game, dir, $"statistics-{w}x{h}.png"));
+                    ModalController.CloseModal(StatsWindow.ModalName);
+                    game.Run(0.5);
+                    ModalController.OpenModal("settings");
+                    game.Run(1);
+                    files.Add(Shot(game, dir, $"settings-name-{w}x{h}.png"));
+                    if (Active(ProfileSettings.RenameButtonName) is { } rename)
+                        Click(game, rename);
+                    game.Run(0.6);
+                    files.Add(Shot(game, dir, $"rename-hero-{w}x{h}.png"));
                 }
-                catch (IOException) { }
-            }
+            );
         }
         return files;
     }

@@ -14,8 +14,6 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class SeasonGallery
 {
-    public static readonly (int W, int H)[] Sizes = [(1600, 900), (1024, 576), (540, 1080)];
-
     static readonly (string Name, DateTime Now)[] Phases =
     [
         ("season-teaser", Quillmoor.Game.Halloween.Season.Start(2026).AddDays(-2).AddHours(12)),
@@ -27,46 +25,34 @@ public static class SeasonGallery
     {
         Directory.CreateDirectory(dir);
         var files = new List<string>();
-        foreach (var (w, h) in Sizes)
+        foreach (var (w, h) in GalleryGame.Sizes)
         foreach (var (name, now) in Phases)
         {
-            var data = Path.Combine(Path.GetTempPath(), "qm-gallery-season-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                Application.ResetAfterQuit();
-                using var game = new HeadlessGame(
-                    new HeadlessOptions
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Now = now,
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    game.Run(1);
+                    if (Mount() is not { } panel)
+                        return;
+                    game.Run(0.5);
+                    files.Add(Shot(game, dir, $"{name}-{w}x{h}.png"));
+                    if (name == "season-week" && Main.instance?.season is { } s)
                     {
-                        DataDir = data,
-                        Width = w,
-                        Height = h,
-                        Now = now,
-                        ContentDir = contentDir,
+                        panel.Object.Parent?.Destroy();
+                        SeasonIntroPopup.Show(s);
+                        game.Run(0.8);
+                        files.Add(Shot(game, dir, $"season-intro-{w}x{h}.png"));
                     }
-                );
-                game.Start();
-                game.Run(1);
-                if (Mount() is not { } panel)
-                    continue;
-                game.Run(0.5);
-                files.Add(Shot(game, dir, $"{name}-{w}x{h}.png"));
-                if (name == "season-week" && Main.instance?.season is { } s)
-                {
-                    panel.Object.Parent?.Destroy();
-                    SeasonIntroPopup.Show(s);
-                    game.Run(0.8);
-                    files.Add(Shot(game, dir, $"season-intro-{w}x{h}.png"));
                 }
-                game.Quit();
-            }
-            finally
-            {
-                try
-                {
-                    Directory.Delete(data, true);
-                }
-                catch (IOException) { }
-            }
+            );
         }
         return files;
     }

@@ -10,6 +10,25 @@ namespace Quillmoor.Game.Combat;
 /// </summary>
 public class CharacterStat : Value, IEquipStat
 {
+    /// <summary>The keys of the fourteen stats: the names texts, icons, panels and mod files use.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        "str",
+        "vit",
+        "agi",
+        "dex",
+        "damageMax",
+        "damageMin",
+        "attackSpeed",
+        "maxHealth",
+        "block",
+        "hit",
+        "flee",
+        "reg",
+        "maxHit",
+        "maxFlee",
+    ];
+
     public readonly Value buffMulti;
     public readonly bool secondary;
     public readonly Character character;

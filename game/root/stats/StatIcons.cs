@@ -1,6 +1,7 @@
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
+using Quillmoor.Game.Combat;
 
 namespace Quillmoor.Game.Root.Stats;
 
@@ -10,23 +11,7 @@ namespace Quillmoor.Game.Root.Stats;
 /// </summary>
 public static class StatIcons
 {
-    public static readonly IReadOnlyList<string> StatKeys =
-    [
-        "str",
-        "vit",
-        "agi",
-        "dex",
-        "damageMax",
-        "damageMin",
-        "attackSpeed",
-        "maxHealth",
-        "block",
-        "hit",
-        "flee",
-        "reg",
-        "maxHit",
-        "maxFlee",
-    ];
+    public static readonly IReadOnlyList<string> StatKeys = CharacterStat.Keys;
 
     public static readonly IReadOnlyList<string> MarkerBuffs =
     [

@@ -20,23 +20,7 @@ public sealed partial class CatalogOptions
     public static readonly IReadOnlyList<string> MinionKindIds = ["elf", "snowman", "reindeer", "gingerbread"];
 
     /// <summary>The fighter's fourteen stat keys, the names a mod file may give "stat".</summary>
-    public static readonly IReadOnlyList<string> StatKeys =
-    [
-        "str",
-        "vit",
-        "agi",
-        "dex",
-        "damageMax",
-        "damageMin",
-        "attackSpeed",
-        "maxHealth",
-        "block",
-        "hit",
-        "flee",
-        "reg",
-        "maxHit",
-        "maxFlee",
-    ];
+    public static readonly IReadOnlyList<string> StatKeys = CharacterStat.Keys;
 
     private readonly HashSet<string> effectTypes;
     private readonly HashSet<string> valueNames = new([ExpGain, GoldGain], StringComparer.Ordinal);
