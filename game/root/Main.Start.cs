@@ -76,6 +76,10 @@ public sealed partial class Main
         AchievementRegrant.GrantAll();
         achievementsHandler.CheckCurrentUnlockedRotations();
         WireUnlockBadges();
+        Screens.Notes.ChangelogPopup.Queue(
+            jsonFile ?? Engine.Resources.TextResources.Load("Data/changelog"),
+            launchPopups
+        );
         bloodProgress.OnLevelUp += levels => GrantPowerChoice((int)Math.Min(levels, int.MaxValue));
         rotationBadgeHandler = _ => OnMasteryLevelUpForRotationBadge();
         masteryLevel.OnLevelUp += rotationBadgeHandler;

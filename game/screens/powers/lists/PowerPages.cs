@@ -133,7 +133,8 @@ public static class PowerPages
         list.Object.AddComponent(new PowerRotation());
     }
 
-    private static PowerContainer ListArea(SceneObject page, float top)
+    /// <summary>A scrolling list of cards under a band of <paramref name="top"/> units; dex cards by default.</summary>
+    public static PowerContainer ListArea(SceneObject page, float top, Func<SceneObject>? card = null)
     {
         var area = new SceneObject("List");
         page.Children.Add(area);
@@ -144,7 +145,7 @@ public static class PowerPages
         var content = WindowFrame.ScrollList(area, "Scroll", UI.ElementGap);
         content.Parent!.Rect.StretchToParent();
         return content.AddComponent(
-            new PowerContainer { powerDisplayTemplate = PowerCardTemplate.Build, chooseAllowed = false }
+            new PowerContainer { powerDisplayTemplate = card ?? PowerCardTemplate.Build, chooseAllowed = false }
         );
     }
 
