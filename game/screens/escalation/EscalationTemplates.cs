@@ -54,6 +54,13 @@ public static class EscalationTemplates
         icon.Rect.AnchoredPosition = new Vector2(20, 0);
         var label = button.FindChild("Text")!;
         label.Rect.OffsetMin = new Vector2(72, label.Rect.OffsetMin.Y);
+        label.Rect.OffsetMax = new Vector2(-56, label.Rect.OffsetMax.Y);
+        // The number of blocked powers grows; the label shrinks to keep it on one line.
+        var caption = label.GetComponent<Label>()!;
+        caption.Wrap = TextWrap.NoWrap;
+        caption.AutoSize = true;
+        caption.FontSizeMax = caption.FontSize;
+        caption.FontSizeMin = caption.FontSize * 0.6f;
         var padlock = Kit.Icon("Lock", Kit.LockIcon, 36, GameColors.TextMuted);
         button.Children.Add(padlock);
         padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);

@@ -35,9 +35,12 @@ public static class CharacterPowerStrip
         };
         fightArea.Children.Add(strip);
         var x = left ? 0 : 1;
-        strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.Pivot = new Vector2(x, 1);
-        strip.Rect.AnchoredPosition = new Vector2(left ? 24 : -24, -170);
-        strip.Rect.SizeDelta = new Vector2(TileSize, MostShown * (TileSize + 8));
+        // The column runs from under the bars to the street; as many tiles show as fit, whole.
+        strip.Rect.AnchorMin = new Vector2(x, 0);
+        strip.Rect.AnchorMax = new Vector2(x, 1);
+        strip.Rect.Pivot = new Vector2(x, 1);
+        strip.Rect.OffsetMin = new Vector2(left ? 24 : -24 - TileSize, 16);
+        strip.Rect.OffsetMax = new Vector2(left ? 24 + TileSize : -24, -170);
         var list = strip.AddComponent(
             new PowerContainer
             {
@@ -47,7 +50,28 @@ public static class CharacterPowerStrip
                 limit = MostShown,
             }
         );
-        strip.AddComponent(new CharacterPowerContainer { characterAnimation = figure, powerContainer = list });
+        var follow = strip.AddComponent(
+            new CharacterPowerContainer { characterAnimation = figure, powerContainer = list }
+        );
+        strip.AddComponent(new StripFit { list = list, follow = follow });
         return strip;
+    }
+
+    /// <summary>Shows as many whole tiles as the column's height holds, at most the strip's own limit.</summary>
+    private sealed class StripFit : Component
+    {
+        public PowerContainer? list;
+        public CharacterPowerContainer? follow;
+
+        protected override void OnRectSizeChanged()
+        {
+            if (list == null)
+                return;
+            int fit = (int)Math.Clamp((Rect.Rect.Height + 8) / (TileSize + 8), 0, MostShown);
+            if (fit == list.limit)
+                return;
+            list.limit = fit;
+            follow?.RefreshPowers(true);
+        }
     }
 }

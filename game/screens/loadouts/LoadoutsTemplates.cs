@@ -85,6 +85,9 @@ public static class LoadoutsTemplates
         var priority = PriorityList();
         list.Children.Add(priority);
 
+        // The title and the pause row sit over the rows; the rows scroll within what is left of the screen.
+        if (root.FindChild("ScrollArea")?.GetComponent<PopupMaxHeight>() is { } cap)
+            cap.maxHeightFraction = 0.68f;
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
         root.AddComponent(
             new LoadoutsPopup

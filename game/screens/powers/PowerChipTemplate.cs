@@ -67,7 +67,10 @@ public static class PowerChipTemplate
         blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1, 0);
         blocked.Rect.AnchoredPosition = new Vector2(-4, 4);
         blocked.SetActive(false);
-        chip.AddComponent(new PowerDisplay { powerIconTemplate = () => ChipIcon(size) });
+        var display = chip.AddComponent(new PowerDisplay { powerIconTemplate = () => ChipIcon(size) });
+        // One icon fills the tile; two or more share it two by two.
+        var grid = tile.GetComponent<GridLayoutGroup>()!;
+        display.OnSet += p => grid.CellSize = new Vector2(p.effects.Count <= 1 ? size - 24 : (size - 20) / 2);
         return chip;
     }
 
@@ -175,7 +178,7 @@ public static class PowerChipTemplate
                 new Image { PreserveAspect = true, RaycastTarget = false },
             },
         };
-        o.Rect.SizeDelta = new Vector2((size - 20) / 2);
+        o.Rect.SizeDelta = new Vector2(size - 24);
         return o;
     }
 }

@@ -62,7 +62,7 @@ public static class PowerPopupTemplates
     /// <summary>A card as wide as the popup: icons on the left, name and effects beside them, and a mastery bar.</summary>
     public static SceneObject Card(string name, bool withMastery)
     {
-        float height = withMastery ? 330 : 250;
+        float height = withMastery ? 330 : 220;
         var card = new SceneObject(name)
         {
             Components =

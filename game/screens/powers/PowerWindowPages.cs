@@ -92,6 +92,9 @@ public static class PowerWindowPages
         hint.AddComponent(new I18nText());
         hint.GetComponent<Label>()!.Wrap = TextWrap.Normal;
         hint.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        hint.GetComponent<Label>()!.AutoSize = true;
+        hint.GetComponent<Label>()!.FontSizeMax = UI.FontFloor;
+        hint.GetComponent<Label>()!.FontSizeMin = UI.FontFloor * 0.6f;
         hint.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         top.Children.Add(hint);
         var list = PowerPages.ListArea(page, BarHeight + UI.ElementGap, () => PowerChipTemplate.Row("AutoPick"));
