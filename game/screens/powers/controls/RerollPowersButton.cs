@@ -69,7 +69,7 @@ public sealed class RerollPowersButton : Component
         if (IsDestroyed || main == null)
             return;
         var best = main.gameLoop?.level ?? HugeNumber.One;
-        price = Lock.Get(FirstRerollLock).unlocked ? HugeNumber.Ceiling(best / 50) : HugeNumber.Zero;
+        price = PriceFor(best, Lock.Get(FirstRerollLock).unlocked);
         if (buyableButton != null)
         {
             buyableButton.interactable = CanRerollNow();
@@ -83,6 +83,10 @@ public sealed class RerollPowersButton : Component
             ShowPriceIcon(price > HugeNumber.Zero);
         }
     }
+
+    /// <summary>The first reroll is free; after it, a gem for every fifty levels of the run's best begun.</summary>
+    public static HugeNumber PriceFor(HugeNumber bestLevel, bool firstRerollDone) =>
+        firstRerollDone ? HugeNumber.Ceiling(bestLevel / 50) : HugeNumber.Zero;
 
     public static string PriceLabel(HugeNumber price) =>
         price <= HugeNumber.Zero ? Txt.Get("free") : Format.Number(price, 2, true);
