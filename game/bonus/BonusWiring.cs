@@ -40,7 +40,7 @@ public static class BonusWiring
         Ad.beforeRewardGate = () => CommerceWiring.beforeRewardGate?.Invoke();
         Ad.OnPaid -= CommerceWiring.LogAdRevenue;
         Ad.OnPaid += CommerceWiring.LogAdRevenue;
-        Ad.Init();
+        // The host starts the ad service once the outside services have settled.
     }
 
     /// <summary>The game's gem products and its three bundles, in the order the offer prefers them.</summary>

@@ -29,7 +29,7 @@ public static class GameReload
     public static void ResetStatics()
     {
         I18n.ResetStatic();
-        // The ad statics are reset here once the ads exist.
+        Base.Services.Ads.Ad.ResetStatic();
         ClearGameStatics();
     }
 
@@ -41,11 +41,13 @@ public static class GameReload
         StoryValue.ClearAll();
         Skins.ClearCache();
         ServerTime.ClearFetching();
-        IAPHandler.NoAds.ClearRepairLog();
-        // The sound mutes, the power-choice report, the cross promotion and the gem demand are cleared here as
-        // they arrive.
+        Stats.SoundMutes.Clear();
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
+        // The power offer's report lives on the host and goes with its scene.
+        // The cross promotion's show times are forgotten here once it exists.
+        IAPHandler.NoAds.ClearRepairLog();
+        // The gem demand's last bucket is forgotten here once it exists.
         Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 
