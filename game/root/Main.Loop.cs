@@ -76,7 +76,7 @@ public sealed partial class Main : ILoopHost
     /// <summary>Whether the active challenge has an effect of that id.</summary>
     public bool ChallengeHasEffect(string id) => challengeHandler?.ActiveHasEffect(id) ?? false;
 
-    void ILoopHost.MarkMilestone(string id) => Progression.MarkOnce(id);
+    void ILoopHost.MarkMilestone(string id) => Milestones.MarkOnce(id);
 
     void ILoopHost.SetCrashKey(string key, string value) => CrashReport.SetKey(key, value);
 

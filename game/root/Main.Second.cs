@@ -62,7 +62,7 @@ public sealed partial class Main
         if (!BloodShouldBeVisible(blood.value, BestLevel, earlierBloodMachine.value.ModValue()))
             return;
         bloodTabLock.Unlock();
-        Progression.MarkOnce("blood_unlocked");
+        Milestones.MarkOnce("blood_unlocked");
     }
 
     public static bool BloodShouldBeVisible(HugeNumber blood, HugeNumber level, HugeNumber earlierBloodThreshold) =>

@@ -38,7 +38,7 @@ public sealed partial class StoryHandler
     public Dictionary<string, Story>? modSteps;
 
     /// <summary>Records a milestone once; tests put their own recorder here.</summary>
-    public static Action<string>? markMilestone = Root.Progression.MarkOnce;
+    public static Action<string>? markMilestone = Root.Milestones.MarkOnce;
 
     private readonly IStoryRun _run;
     private readonly Action _grantPowerChoice;

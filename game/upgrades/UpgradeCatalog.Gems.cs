@@ -28,7 +28,7 @@ public static partial class UpgradeCatalog
             g,
             100,
             "restockRare",
-            () => Progression.MarkOnce("restock_rare_unlocked")
+            () => Milestones.MarkOnce("restock_rare_unlocked")
         );
         main.restockEpic = Owned("restockEpicUpgrade", g, 400, "restockEpic");
         main.restockLegendary = Owned("restockLegendaryUpgrade", g, 1600, "restockLegendary");

@@ -22,7 +22,7 @@ public sealed partial class AchievementsHandler
     public readonly IGoalsHost main;
 
     /// <summary>Records a progress milestone once; the game's milestone record by default.</summary>
-    public static Action<string> markMilestone = Progression.MarkOnce;
+    public static Action<string> markMilestone = Milestones.MarkOnce;
 
     public AchievementsHandler(IGoalsHost main)
     {

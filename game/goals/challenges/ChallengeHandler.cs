@@ -32,7 +32,7 @@ public sealed partial class ChallengeHandler
     public readonly Dictionary<string, Challenge> seasonChallenges = new(StringComparer.Ordinal);
 
     /// <summary>Records a progress milestone once; the game's milestone record by default.</summary>
-    public static Action<string> markMilestone = Progression.MarkOnce;
+    public static Action<string> markMilestone = Milestones.MarkOnce;
 
     public ChallengeHandler(IGoalsHost main, Func<DateTime>? clock = null)
     {

@@ -26,12 +26,12 @@ public sealed partial class Prestige
         {
             var played = (double)(main.passivePlaytime?.ModValue() ?? HugeNumber.Zero);
             Analytics.LogEvent("activation", [("time_to_activation_seconds", Analytics.SafeLong(played))]);
-            Progression.MarkOnce("first_time_travel");
+            Milestones.MarkOnce("first_time_travel");
         }
         if (count >= 5)
-            Progression.MarkOnce("tt_count_5");
+            Milestones.MarkOnce("tt_count_5");
         if (count >= 25)
-            Progression.MarkOnce("tt_count_25");
+            Milestones.MarkOnce("tt_count_25");
         main.SessionAnalytics.CountPrestige();
         Upgrade.ResetOfCurrency(main.exp, refund: false);
         Upgrade.ResetOfCurrency(main.gold, refund: false);

@@ -32,7 +32,7 @@ public sealed class AchievementsHandlerTests : GoalsFixture
     public override void Dispose()
     {
         Currency.OnSourcedChange -= Record;
-        AchievementsHandler.markMilestone = Quillmoor.Game.Root.Progression.MarkOnce;
+        AchievementsHandler.markMilestone = Quillmoor.Game.Root.Milestones.MarkOnce;
         base.Dispose();
     }
 

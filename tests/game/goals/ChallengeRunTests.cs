@@ -17,7 +17,7 @@ public sealed class ChallengeRunTests : GoalsFixture
 
     public override void Dispose()
     {
-        ChallengeHandler.markMilestone = Quillmoor.Game.Root.Progression.MarkOnce;
+        ChallengeHandler.markMilestone = Quillmoor.Game.Root.Milestones.MarkOnce;
         base.Dispose();
     }
 

@@ -84,7 +84,7 @@ public abstract class StoryFixture : IDisposable
 
     public void Dispose()
     {
-        StoryHandler.markMilestone = Quillmoor.Game.Root.Progression.MarkOnce;
+        StoryHandler.markMilestone = Quillmoor.Game.Root.Milestones.MarkOnce;
         Setting.requestExport = _export;
         StoryValue.ClearAll();
         GC.SuppressFinalize(this);
