@@ -66,7 +66,7 @@ public sealed partial class Main
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
         OnSecond += EscalationState.SyncBloodLink;
-        // The ad start-up routine starts here.
+        StartCommerce();
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();
         ShowPlaytimesAsDurations();

@@ -50,7 +50,7 @@ public sealed partial class OfflineCredit
             "offline_earnings_collected",
             [("amount", Analytics.SafeAmount((double)t)), ("time_offline_seconds", Truncate(s))]
         );
-        // The offline-return offer is decided and queued here once the paywall exists; it follows the earnings.
+        main.OfferOnReturn();
         showEarningsPopup(text.ToString(), OnOfflinePopupClosed);
     }
 

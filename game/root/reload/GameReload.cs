@@ -19,7 +19,12 @@ namespace Quillmoor.Game.Root.Reload;
 public static class GameReload
 {
     /// <summary>Loads the scene again; running tweens stop where they are and finish nothing.</summary>
-    public static void Reload() => SceneReload.Reload(Tweens.StopAll);
+    public static void Reload() =>
+        SceneReload.Reload(() =>
+        {
+            Commerce.Telemetry.ResourceFlow.Flush();
+            Tweens.StopAll();
+        });
 
     /// <summary>True when this scene follows a requested reload; the statics are reset then.</summary>
     public static bool BeginScene() => SceneReload.BeginScene(ResetStatics);
@@ -29,7 +34,7 @@ public static class GameReload
     public static void ResetStatics()
     {
         I18n.ResetStatic();
-        // The ad statics are reset here once the ads exist.
+        Base.Services.Ads.Ad.ResetStatic();
         ClearGameStatics();
     }
 
@@ -42,8 +47,10 @@ public static class GameReload
         Skins.ClearCache();
         ServerTime.ClearFetching();
         IAPHandler.NoAds.ClearRepairLog();
-        // The sound mutes, the power-choice report, the cross promotion and the gem demand are cleared here as
-        // they arrive.
+        Commerce.Telemetry.PowerChoice.ResetStatic();
+        Commerce.Telemetry.GemDemand.ClearStatics();
+        Commerce.Promo.CrossPromo.ClearShown();
+        // The sound mutes are cleared here as they arrive.
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
         Prestige.TimeTravelAdvice.ForgetCachedPeak();
