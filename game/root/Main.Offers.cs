@@ -1,30 +1,21 @@
 using Base.Model;
 using Base.Shell.Localisation;
-using Base.Shell.Pool;
 using Base.Ui.Popups;
 using Base.Ui.Tabs;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat;
-using Quillmoor.Game.Root.Offline;
 using Quillmoor.Game.Root.Stats;
 using Quillmoor.Game.Screens.Halloween;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Root;
 
-// The popups the host opens for others: the season tab and its pass offer, the offers after time away, and the
-// value breakdown.
+// The popups the host opens for others: the season tab and its pass offer, and the value breakdown.
 public sealed partial class Main
 {
     /// <summary>The name of the time-travel page in the main tabs; the season sub-tab lives on it.</summary>
     public const string TimeTravelTabName = "TimetravelTab";
-
-    /// <summary>
-    /// Counts an offer popup as seen: the popup (or none when it could not open), the offer's id and where it came
-    /// from. The paywall report sets it.
-    /// </summary>
-    public static Action<SceneObject?, string, string>? paywallShown;
 
     public void OpenSeasonTab() => OpenSeasonTab(null);
 
@@ -69,38 +60,6 @@ public sealed partial class Main
         }
         return popup;
     }
-
-    /// <summary>Opens the offer the return from time away chose; the impression counts even when nothing opened.</summary>
-    public SceneObject? ShowOfflinePaywall(PaywallOffer offer)
-    {
-        var popup = offer switch
-        {
-            PaywallOffer.SeasonPass => OpenSeasonPassOffer(),
-            PaywallOffer.StarterPack => OfferTemplate(starterPackPopupTemplate),
-            PaywallOffer.HeroPack => OfferTemplate(heroPackPopup),
-            PaywallOffer.SuperheroPack => OfferTemplate(superheroPackPopup),
-            PaywallOffer.Gems => OfferTemplate(gemsPopup),
-            _ => null,
-        };
-        paywallShown?.Invoke(popup, PaywallId(offer), "offline_return");
-        return popup;
-    }
-
-    /// <summary>The offer's id in the paywall report.</summary>
-    public static string PaywallId(PaywallOffer offer) =>
-        offer switch
-        {
-            PaywallOffer.SeasonPass => "season_pass",
-            PaywallOffer.StarterPack => "starter_pack",
-            PaywallOffer.HeroPack => "hero_pack",
-            PaywallOffer.SuperheroPack => "superhero_pack",
-            PaywallOffer.Gems => "gems",
-            _ => "none",
-        };
-
-    // The template's own controls act; the popup's answer adds nothing.
-    static SceneObject? OfferTemplate(PoolTemplate? template) =>
-        template == null ? null : PopupHolder.Popup(template, "", _ => { }, choice: true, changeButtonText: false);
 
     /// <summary>
     /// A value's breakdown in the host's own popup, with the stat's icon in its title for a fighter stat. Without

@@ -66,10 +66,10 @@ public sealed partial class Main
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
-        StartRoutine(InitAdAfterFirebaseStartup());
+        StartCommerce();
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();
-        // The gem demand is attached here once it exists.
+        Commerce.Telemetry.GemDemand.Attach(this);
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         AchievementRegrant.GrantAll();
@@ -125,15 +125,7 @@ public sealed partial class Main
     }
 
     /// <summary>The ads start once the outside services settled or their fallback time passed; launch popups wait.</summary>
-    System.Collections.IEnumerator InitAdAfterFirebaseStartup()
-    {
-        adInitPending = true;
-        var since = Realtime;
-        while (!Base.Services.FirebaseStartup.WaitOver(Realtime - since))
-            yield return null;
-        adInitPending = false;
-        Base.Services.Ads.Ad.Init();
-    }
+    System.Collections.IEnumerator InitAdAfterFirebaseStartup() => Bonus.BonusWiring.AdStartup(this);
 
     System.Collections.IEnumerator InstallOsFontFallback()
     {

@@ -6,15 +6,14 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Root;
-using Quillmoor.Game.Root.Offline;
 using Quillmoor.Game.Root.Stats;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The popups the host opens for others, in the running game: the offers after time away with their impression,
-/// the season pass offer's own answers, and the store links' row of buttons.
+/// The popups the host opens for others, in the running game: the season pass offer's own answers and the store
+/// links' row of buttons.
 /// </summary>
 public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 1600, 900)
 {
@@ -23,22 +22,18 @@ public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 
     static string? Label(SceneObject? button) => button?.FindChild("Text")?.GetComponent<Label>()?.Text;
 
     [Fact]
-    public void The_offers_and_the_store_links_open_as_popups_of_their_own()
+    public void The_season_pass_offer_and_the_store_links_open_as_popups_of_their_own()
     {
         using var game = new HeadlessGame(options);
         game.Start();
         game.Run(1);
-        var shown = new List<(bool Opened, string Id, string Slot)>();
-        Main.paywallShown = (popup, id, slot) => shown.Add((popup != null, id, slot));
         try
         {
-            // No offer opens nothing, but counts as seen all the same; the season pass asks in its own words.
-            Assert.Null(Host.ShowOfflinePaywall(PaywallOffer.None));
-            var pass = Host.ShowOfflinePaywall(PaywallOffer.SeasonPass);
+            // The season pass asks in its own words.
+            var pass = Host.OpenSeasonPassOffer();
             Assert.NotNull(pass);
             Assert.Equal(Txt.Get("season.openSeason"), Label(pass!.Find("Panel/YesButton")));
             Assert.Equal(Txt.Get("season.later"), Label(pass.Find("Panel/NoButton")));
-            Assert.Equal([(false, "none", "offline_return"), (true, "season_pass", "offline_return")], shown);
             Assert.True(PopupHolder.CloseTopmost(true));
             game.Run(1);
 
@@ -53,7 +48,6 @@ public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 
         }
         finally
         {
-            Main.paywallShown = null;
             StoreLinks.steamPage = "";
         }
     }

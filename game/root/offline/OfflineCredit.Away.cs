@@ -51,8 +51,7 @@ public sealed partial class OfflineCredit
             [("amount", Analytics.SafeAmount((double)t)), ("time_offline_seconds", Truncate(s))]
         );
         // Queued first, the offer still shows second: the queue shows earnings before offers.
-        if (queueOfflineOffer?.Invoke(this) != true)
-            Analytics.LogEvent("paywall_popup_disabled");
+        main.OfferOnReturn();
         QueueEarnings(text.ToString(), OnOfflinePopupClosed);
     }
 

@@ -21,13 +21,6 @@ public sealed partial class OfflineCredit
     public readonly VerifiedTimeAway clock;
     public bool? offlineTimeNotificationWanted;
 
-    /// <summary>
-    /// Decides the offer that may follow the earnings popup and queues it, answering false when the remote setting
-    /// switches the offers off. Called once per credited return of more than two minutes; without it there are no
-    /// offers.
-    /// </summary>
-    public Func<OfflineCredit, bool>? queueOfflineOffer;
-
     public bool Crediting { get; private set; }
 
     public event Action<HugeNumber>? OnLevelsCredited;

@@ -19,7 +19,12 @@ namespace Quillmoor.Game.Root.Reload;
 public static class GameReload
 {
     /// <summary>Loads the scene again; running tweens stop where they are and finish nothing.</summary>
-    public static void Reload() => SceneReload.Reload(Tweens.StopAll);
+    public static void Reload() =>
+        SceneReload.Reload(() =>
+        {
+            Commerce.Telemetry.ResourceFlow.Flush();
+            Tweens.StopAll();
+        });
 
     /// <summary>True when this scene follows a requested reload; the statics are reset then.</summary>
     public static bool BeginScene() => SceneReload.BeginScene(ResetStatics);
@@ -44,10 +49,10 @@ public static class GameReload
         Stats.SoundMutes.Clear();
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
-        // The power offer's report lives on the host and goes with its scene.
-        // The cross promotion's show times are forgotten here once it exists.
+        Commerce.Telemetry.PowerChoice.ResetStatic();
+        Commerce.Promo.CrossPromo.ClearShown();
         IAPHandler.NoAds.ClearRepairLog();
-        // The gem demand's last bucket is forgotten here once it exists.
+        Commerce.Telemetry.GemDemand.ClearStatics();
         Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 
