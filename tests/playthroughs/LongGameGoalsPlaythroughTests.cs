@@ -184,11 +184,24 @@ public sealed class LongGameGoalsPlaythroughTests() : TempDataFolder("longgoals"
         using var first = new HeadlessGame(options);
         first.Start();
         first.Run(60);
-        // A week of play makes the next launch offer the maker's other game, after the earnings of the time away.
+        // A week of play makes the next launch offer the maker's other game, once it has a store page to link.
         Host.passivePlaytime!.Set(700_000);
+        Main.pebblerun2Url = "https://store.example/pebblerun2";
         var left = first.Clock.UtcNow;
         Quit(first);
         using var game = new HeadlessGame(options with { Now = left.AddHours(8) });
+        try
+        {
+            OneAtATime(game);
+        }
+        finally
+        {
+            Main.pebblerun2Url = "";
+        }
+    }
+
+    static void OneAtATime(HeadlessGame game)
+    {
         game.Start();
         game.Run(3);
 
