@@ -111,17 +111,11 @@ public sealed partial class Main
         Value.Get("nextTimeEnergy")?.Set(sum);
     }
 
-    /// <summary>
-    /// Queues the notes of a new version with the launch popups; the update notes popup sets it, and marks the
-    /// launch as an update launch when it queues.
-    /// </summary>
-    public static Action<string?, Popups.LaunchPopupQueue>? queueChangelog;
-
-    /// <summary>The changelog's notes, when this launch follows an update.</summary>
+    /// <summary>The changelog's notes, queued with the launch popups when this launch follows an update.</summary>
     public void LoadChangelog()
     {
         jsonFile ??= Quillmoor.Engine.Resources.TextResources.Load("Data/changelog");
-        queueChangelog?.Invoke(jsonFile, launchPopups);
+        Screens.Notes.ChangelogPopup.Queue(jsonFile, launchPopups);
     }
 
     /// <summary>The ads start once the outside services settled or their fallback time passed; launch popups wait.</summary>
