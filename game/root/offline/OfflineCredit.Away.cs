@@ -50,8 +50,9 @@ public sealed partial class OfflineCredit
             "offline_earnings_collected",
             [("amount", Analytics.SafeAmount((double)t)), ("time_offline_seconds", Truncate(s))]
         );
-        // The offline-return offer is decided and queued here once the paywall exists; it follows the earnings.
-        showEarningsPopup(text.ToString(), OnOfflinePopupClosed);
+        // Queued first, the offer still shows second: the queue shows earnings before offers.
+        main.OfferOnReturn();
+        QueueEarnings(text.ToString(), OnOfflinePopupClosed);
     }
 
     void CreditBlood(StringBuilder text, double s, float f)

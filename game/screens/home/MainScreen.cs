@@ -66,6 +66,7 @@ public static class MainScreen
         fight.Children.Add(area);
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
+        Ads.AdBoostButton.Mount(fight);
         CharacterPowerStrip.Build(area, world.Player, left: true);
         CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
