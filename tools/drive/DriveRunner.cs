@@ -210,8 +210,29 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         if (scene == null)
             yield break;
         foreach (var c in scene.FindComponents<IHasText>())
-            if (c is Component comp && comp.IsActiveAndEnabled && !string.IsNullOrEmpty(c.Text))
+            if (
+                c is Component comp
+                && comp.IsActiveAndEnabled
+                && !string.IsNullOrEmpty(c.Text)
+                && !ClippedAway(comp.Object)
+            )
                 yield return new VisibleText(comp, c.Text);
+    }
+
+    // A text scrolled or slid out of a clipping parent (another tab's page, say) is not on screen.
+    private static bool ClippedAway(SceneObject o)
+    {
+        if (!o.IsUi)
+            return false;
+        var centre = o.Rect.WorldRect.Center;
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (
+                p.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() != null
+                && p.IsUi
+                && !p.Rect.WorldRect.Contains(centre)
+            )
+                return true;
+        return false;
     }
 
     /// <summary>Every visible text and control with its path and rectangle in pixels.</summary>

@@ -67,6 +67,7 @@ public static class PageParts
     {
         var list = UpgradeListTemplate.Build(group, title, TabPanelBuilder.IconOf, currencyPicture);
         list.autoToggleLockName = autoLock;
+        Widgets.GameUpgradeRow.Use(list, TabPanelBuilder.IconOf, currencyPicture);
         list.Object.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         column.Children.Add(list.Object);
         return list;

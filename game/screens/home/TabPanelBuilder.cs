@@ -66,8 +66,7 @@ public static class TabPanelBuilder
         list.Rect.AnchorMax = Vector2.One;
         list.Rect.OffsetMin = list.Rect.OffsetMax = Vector2.Zero;
         list.autoToggleLockName = "autoStatUpgrade";
-        foreach (var row in list.Object.GetComponentsInChildren<UpgradeInfo>(true))
-            _ = row;
+        Widgets.GameUpgradeRow.Use(list, IconOf, "UI/CurrencySpark");
         return page;
     }
 
