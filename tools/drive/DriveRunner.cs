@@ -183,7 +183,8 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         var byPath = target.Contains('/') ? scene.Find(target) : null;
         if (byPath is { ActiveInHierarchy: true, IsUi: true })
             return (byPath, CentrePixel(byPath.Rect));
-        var texts = VisibleTexts().ToList();
+        // A click needs the text on screen; another tab's page slid aside under the same words does not count.
+        var texts = VisibleTexts().Where(t => !ClippedAway(t.Component.Object)).ToList();
         var match = texts.FirstOrDefault(t => t.Text == target);
         if (match.Component == null)
             match = texts.FirstOrDefault(t => t.Text.Contains(target, StringComparison.Ordinal));
@@ -210,12 +211,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         if (scene == null)
             yield break;
         foreach (var c in scene.FindComponents<IHasText>())
-            if (
-                c is Component comp
-                && comp.IsActiveAndEnabled
-                && !string.IsNullOrEmpty(c.Text)
-                && !ClippedAway(comp.Object)
-            )
+            if (c is Component comp && comp.IsActiveAndEnabled && !string.IsNullOrEmpty(c.Text))
                 yield return new VisibleText(comp, c.Text);
     }
 
