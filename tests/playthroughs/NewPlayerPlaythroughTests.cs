@@ -123,6 +123,8 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         // The hand points at a first stat's buy button; pressing it buys the stat.
         for (int i = 0; i < 60 && Host.exp.value < 1; i++)
             game.Run(2);
+        // The first death may have brought its tip; the player reads it and carries on.
+        Dismiss(game);
         game.Run(0.5);
         var hand = Descendants(SceneManager.Current!.FindByName("MainCanvas")!)
             .FirstOrDefault(o => o.Name == "Pointer" && o.ActiveInHierarchy);
