@@ -149,9 +149,13 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.True(((IPickHost)Host).IsBlockedNextRun(stranger));
         stranger.SetBlockedByEscalation(false);
 
-        // The escalation popup shows what the next escalation blocks, and opens again after it was closed.
-        Do("click \"Offer\"");
-        var button = Find(Window + "Offer/Controls/EscalationButtonRow/EscalationButton");
+        // The escalation stands under the universe reset; its popup shows what the next escalation blocks, and
+        // opens again after it was closed.
+        Base.Shell.Common.ModalController.CloseModal(PowerOfferWindow.ModalName);
+        game.Run(0.6);
+        Do("click BloodButton", 0.8);
+        var button = SceneManager.Current!.FindByName("EscalationButton")!;
+        PowerScreensGallery.WheelTo(game, button);
         Assert.Equal(Txt.GetPlural("escalationButton", 1, "1"), button.Find("Text")!.GetComponent<Label>()!.Text);
         Click(button, 0.8);
         var popup = TopPopup();
@@ -173,7 +177,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         game.Run(0.3);
         Assert.Equal(Escalation.ButtonText(Host), button.Find("Text")!.GetComponent<Label>()!.Text);
         Assert.Equal(Txt.GetPlural("escalationButtonActive", 1, "1"), Escalation.ButtonText(Host));
-        var abort = Find(Window + "Offer/Controls/EscalationButtonRow/AbortButton");
+        var abort = button.Parent!.FindChild("AbortButton")!;
         Assert.True(abort.ActiveInHierarchy);
         Click(abort);
         Assert.Equal(Txt.Get("popups.escalationAbort"), BodyText(TopPopup()));
@@ -194,7 +198,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.True(held[3].autoPick);
         Assert.Equal(held[3].id, Host.EffectiveAutoPickOrder().Last());
 
-        Do("click \"" + Txt.Get("loadouts.button") + "\"", 0.8);
+        Do("click LoadoutsButtonAutoPicks", 0.8);
         var set = Host.autoPickLoadouts!;
         var rows = TopPopup().GetComponent<LoadoutsPopup>()!.rows;
         // An empty slot saves at once; a filled one asks before it is overwritten.
