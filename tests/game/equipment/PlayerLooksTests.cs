@@ -145,4 +145,14 @@ public sealed class PlayerLooksTests : EquipFixture
         Skins.GrantPiece("snowman_skin");
         Assert.False(Skins.WearPiece("snowman_skin"));
     }
+
+    [Fact]
+    public void A_save_put_in_place_of_the_old_one_is_read_afresh()
+    {
+        Skins.Grant("pumpkin", Equip.EquipType.hat);
+        Assert.True(Skins.Select(Equip.EquipType.hat, "pumpkin"));
+        Store.saveJSON = new System.Text.Json.Nodes.JsonObject();
+        Assert.False(Skins.HasAny);
+        Assert.Equal("", Skins.Selected(Equip.EquipType.hat));
+    }
 }
