@@ -158,6 +158,7 @@ public sealed partial class SkinsModal
     public void Tick()
     {
         RefreshRibbons();
+        FitStage();
         FitHeader();
         if (looks != null && !looks.IsDestroyed)
         {

@@ -35,6 +35,7 @@ public sealed partial class SkinsModal : Component
 
     public const float TileHeight = 210,
         StageHeight = 480,
+        WideStageHeight = 300,
         StageInset = 24,
         TabHeight = 96,
         Spacing = 16,
@@ -111,6 +112,7 @@ public sealed partial class SkinsModal : Component
     public Func<Vector2>? screenSize;
     public readonly List<Ribbon> ribbons = [];
     private Season? subscribedSeason;
+    private LayoutElement? stageRoom;
 
     public SkinsButton? Owner => owner;
     public Page OpenPage => page;
@@ -206,7 +208,8 @@ public sealed partial class SkinsModal : Component
         stage.SetParent(head);
         Rounded(stage.AddComponent(new Image()), StageColor, StageRadius);
         stage.GetComponent<Image>()!.RaycastTarget = false;
-        stage.AddComponent(new LayoutElement { PreferredHeight = StageHeight, MinHeight = StageHeight });
+        stageRoom = stage.AddComponent(new LayoutElement { PreferredHeight = StageHeight, MinHeight = StageHeight });
+        FitStage();
         var inset = new SceneObject("Inset");
         inset.SetParent(stage);
         SeasonUi.Stretch(inset.Rect, StageInset);
@@ -274,6 +277,16 @@ public sealed partial class SkinsModal : Component
         SeasonUi.Stretch(text.Rect, SwitchPadding);
         button.OnClick.AddListener(() => ShowPage(target));
         Base.Ui.Helpers.MinTapArea.Add(o);
+    }
+
+    // A landscape screen is short: a lower stage leaves the body room for both rows of the wide grid.
+    private void FitStage()
+    {
+        if (stageRoom == null)
+            return;
+        float h = TryScreenWide(out var wide) && wide ? WideStageHeight : StageHeight;
+        if (stageRoom.PreferredHeight != h)
+            stageRoom.PreferredHeight = stageRoom.MinHeight = h;
     }
 
     protected override void OnDestroy()
