@@ -41,7 +41,8 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     static SkinsModal Open(HeadlessGame game)
     {
-        var modal = SkinsModal.Open(null)!;
+        // The button lends the window its pictures; one made off screen does for the window's own states.
+        var modal = SkinsModal.Open(SkinsButton.Create(new SceneObject("Owner")))!;
         game.Run(0.3);
         return modal;
     }
@@ -164,6 +165,97 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Skins.Grant("pumpkin", Equip.EquipType.hat);
         game.Run(1.1);
         Assert.True(button.button.ActiveSelf);
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Outfit_tiles_tell_worn_owned_and_locked_apart_and_their_taps_wear_or_explain()
+    {
+        var game = Start(this, options);
+        string? info = null;
+        var modal = Open(game);
+        modal.openSetInfo = text => info = text;
+        var grid = modal.grid!;
+        SceneObject Tile(string name) => grid.FindDeep(name)!;
+        Image Icon(string name) => Tile(name).FindChild("Icon")!.GetComponent<Image>()!;
+
+        // No hat is worn: the plain tile says so in words and the pieces take the sample colour.
+        Assert.NotNull(Tile("Item").FindChild("Check"));
+        Assert.Equal(Txt("skins.item"), Tile("Item").GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text);
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.SkinSample, Icon("dex").Color);
+        Assert.Equal(SkinsModal.LockedAlpha, Icon("scarecrow").Color.A, 3);
+        Assert.Equal(
+            Quillmoor.Game.Seasons.SeasonUi.Gold,
+            Tile("scarecrow").FindChild("Lock")!.GetComponent<Image>()!.Color
+        );
+        Assert.Equal(
+            Quillmoor.Game.Seasons.SeasonUi.Rgb(75, 123, 236),
+            Tile("krampus").FindChild("Lock")!.GetComponent<Image>()!.Color
+        );
+        Assert.Null(Tile("dex").FindChild("Lock"));
+
+        Click(game, Tile("dex"));
+        Assert.Equal("dex", Skins.Selected(Equip.EquipType.hat));
+        grid = modal.grid!;
+        Assert.NotNull(Tile("dex").FindChild("Check"));
+        Assert.Null(Tile("Item").FindChild("Check"));
+
+        Click(game, Tile("scarecrow"));
+        Assert.Equal(SkinsModal.SetInfoText("scarecrow"), info);
+        Assert.Contains(Skins.Name("scarecrow"), info);
+        Assert.Equal("dex", Skins.Selected(Equip.EquipType.hat));
+        // A winter set outside the winter event explains nothing and wears nothing.
+        info = null;
+        Click(game, Tile("krampus"));
+        Assert.Null(info);
+        Assert.Equal("dex", Skins.Selected(Equip.EquipType.hat));
+        Stop(game);
+    }
+
+    static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Locked_winter_looks_stay_off_the_hero_and_only_the_running_event_offers_their_set(bool winter)
+    {
+        var now = winter ? new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc) : options.Now;
+        var game = Start(this, options with { Now = now });
+        Assert.Equal(winter, SkinsModal.ChristmasRuns);
+        var modal = Open(game);
+        string? offered = null;
+        modal.openSetPopup = set => offered = set;
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.2);
+        var page = modal.Looks!.Object;
+        var hero = Host.gameLoop!.player.characterAnimation!.Sprites!;
+        var before = hero.GetSaveString();
+        var moustache = page.FindChild("Moustache")!.FindChild("nutcracker_moustache")!;
+        Assert.NotNull(moustache.FindChild("Lock"));
+        moustache.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        Assert.Equal(winter ? "nutcracker" : null, offered);
+        offered = null;
+        var elf = page.FindChild("SkinColors")!
+            .FindChild(Quillmoor.Game.Equipment.Figure.FigureColors.Hex6(ChristmasSkins.ElfGreen))!;
+        elf.FindChild("Ring")!.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        Assert.Equal(winter ? "elfWorker" : null, offered);
+        Assert.Equal(before, hero.GetSaveString());
+
+        // Going bald marks the bald tile, and the moustache keeps the hair colour at full strength.
+        page.FindChild("Hair")!.FindChild("bald")!.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        game.Frame();
+        Assert.True(hero.IsBald);
+        Assert.True(page.FindChild("Hair")!.FindChild("bald")!.GetComponent<Outline>()!.Enabled);
+        var tile = page.FindChild("Moustache")!.Children.First(c => c.GetComponent<Outline>()?.Enabled == true);
+        Assert.Equal(1, tile.FindChild("Item")!.GetComponent<Image>()!.Color.A);
+        Assert.True(
+            Quillmoor.Game.Equipment.Looks.PlayerLooks.Same(
+                hero.hairColor,
+                tile.FindChild("Item")!.GetComponent<Image>()!.Color
+            )
+        );
         Stop(game);
     }
 }
