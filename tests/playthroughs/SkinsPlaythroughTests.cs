@@ -136,6 +136,14 @@ public sealed class SkinsPlaythroughTests() : TempDataFolder("skins", 540, 1080)
         game.Run(0.5);
         Assert.Equal(looks, Hero().GetSaveString());
         Assert.Equal("pumpkin_hat", Hero().hat!.Sprite!.Name);
+        // The winter event's store wears pieces of every kind through the same choices.
+        var store = new Quillmoor.Game.Christmas.SkinsChristmasStore();
+        Assert.True(store.Wears("nutcracker_moustache"));
+        Assert.True(store.Wears("snowman_skin"));
+        PlayerLooks.Set(Hero(), PlayerLooks.Part.Moustache, null);
+        Assert.False(store.Wears("nutcracker_moustache"));
+        store.Wear("nutcracker_moustache");
+        Assert.Equal("nutcracker_moustache", Hero().beard!.Sprite!.Name);
         Quit(game);
         game.Dispose();
     }
