@@ -71,6 +71,8 @@ public static class MainScreen
         CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
         var levels = FightHudBuilder.BuildLevelRow(fight);
+        HomePlaces.BuildSideControls(fight);
+        HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
         var panels = new SceneObject("Panels");
         fight.Children.Add(panels);
@@ -95,9 +97,16 @@ public static class MainScreen
             TabPanelBuilder.Training(),
             TabPanelBuilder.Story(),
             Shop.ShopTab.Gear(world.Player),
+            TimeTravelTab.Tab(),
+            BloodTab.Tab(),
             Bonus.BonusTab.Tab(),
         ]);
         TabPanelBuilder.BindLock(tabs, Shop.ShopTab.ButtonName, Shop.ShopTab.LockName);
+        TabPanelBuilder.BindLock(tabs, TimeTravelTab.ButtonName, TimeTravelTab.LockName);
+        TabPanelBuilder.BindLock(tabs, BloodTab.ButtonName, BloodTab.LockName);
+        TabPanelBuilder.BindLock(tabs, "BonusButton", Bonus.BonusTab.LockName);
+        TabPanelBuilder.AddGearPlaces(tabs);
+        HudLocks.Bind(fight);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
         tabs.Object.SiblingIndex = 0;
