@@ -24,6 +24,7 @@ public sealed partial class Main
         GemDemand.Attach(this);
         HostServices.adsResumed = Ad.OnResumed;
         Combat.Revive.ReviveOffer.resyncNoAds = () => IAPHandler.NoAds.Resync();
+        Services.LabelArgs.damageBoostText = key => Screens.Ads.AdDamageButton.BoostText(key, 0);
         StartRoutine(Bonus.BonusWiring.AdStartup(this));
     }
 
