@@ -21,11 +21,10 @@ public sealed partial class Main
     {
         resourceFlow = ResourceFlow.Accumulate;
         GemDemand.seasonPassBought = () => season?.progress.PassBought ?? false;
-        GemDemand.Attach(this);
         HostServices.adsResumed = Ad.OnResumed;
         Combat.Revive.ReviveOffer.resyncNoAds = () => IAPHandler.NoAds.Resync();
         Services.LabelArgs.damageBoostText = key => Screens.Ads.AdDamageButton.BoostText(key, 0);
-        StartRoutine(Bonus.BonusWiring.AdStartup(this));
+        StartRoutine(InitAdAfterFirebaseStartup());
     }
 
     /// <summary>After time away was credited: decides the offer of this return and queues it before the earnings.</summary>

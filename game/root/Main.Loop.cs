@@ -91,7 +91,7 @@ public sealed partial class Main : ILoopHost
         if (!FirstDeathTipDue(deaths))
             return false;
         Lock.Unlock(FirstDeathTipLock);
-        PopupHolder.Popup(Txt.Get(FirstDeathTipText));
+        PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());
         return true;
     }
 
@@ -104,7 +104,7 @@ public sealed partial class Main : ILoopHost
         if (!waits || cloudPending)
             return waits;
         Lock.Unlock(FirstDeathTipLock);
-        PopupHolder.Popup(Txt.Get(FirstDeathTipText));
+        PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());
         return false;
     }
 

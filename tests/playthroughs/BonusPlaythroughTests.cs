@@ -58,6 +58,9 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         using var game = new HeadlessGame(options);
         game.Start();
         game.Run(1.5);
+        // The tab shows once the second level is reached; this walk starts there.
+        Base.Model.Lock.Get("bonusTab").Unlock();
+        game.Run(0.2);
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click BonusButton");
         game.Run(1);

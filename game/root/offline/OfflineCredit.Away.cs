@@ -50,8 +50,9 @@ public sealed partial class OfflineCredit
             "offline_earnings_collected",
             [("amount", Analytics.SafeAmount((double)t)), ("time_offline_seconds", Truncate(s))]
         );
+        // Queued first, the offer still shows second: the queue shows earnings before offers.
         main.OfferOnReturn();
-        showEarningsPopup(text.ToString(), OnOfflinePopupClosed);
+        QueueEarnings(text.ToString(), OnOfflinePopupClosed);
     }
 
     void CreditBlood(StringBuilder text, double s, float f)

@@ -46,13 +46,13 @@ public static class GameReload
         StoryValue.ClearAll();
         Skins.ClearCache();
         ServerTime.ClearFetching();
-        IAPHandler.NoAds.ClearRepairLog();
-        Commerce.Telemetry.PowerChoice.ResetStatic();
-        Commerce.Telemetry.GemDemand.ClearStatics();
-        Commerce.Promo.CrossPromo.ClearShown();
-        // The sound mutes are cleared here as they arrive.
+        Stats.SoundMutes.Clear();
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
+        Commerce.Telemetry.PowerChoice.ResetStatic();
+        Commerce.Promo.CrossPromo.ClearShown();
+        IAPHandler.NoAds.ClearRepairLog();
+        Commerce.Telemetry.GemDemand.ClearStatics();
         Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 

@@ -3,6 +3,7 @@ using Base.Ui.Gallery;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
 namespace Quillmoor.Game.Screens.Home;
@@ -66,8 +67,12 @@ public static class MainScreen
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
         Ads.AdBoostButton.Mount(fight);
+        CharacterPowerStrip.Build(area, world.Player, left: true);
+        CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
         var levels = FightHudBuilder.BuildLevelRow(fight);
+        HomePlaces.BuildSideControls(fight);
+        HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
         var panels = new SceneObject("Panels");
         fight.Children.Add(panels);
@@ -92,9 +97,16 @@ public static class MainScreen
             TabPanelBuilder.Training(),
             TabPanelBuilder.Story(),
             Shop.ShopTab.Gear(world.Player),
+            TimeTravelTab.Tab(),
+            BloodTab.Tab(),
             Bonus.BonusTab.Tab(),
         ]);
         TabPanelBuilder.BindLock(tabs, Shop.ShopTab.ButtonName, Shop.ShopTab.LockName);
+        TabPanelBuilder.BindLock(tabs, TimeTravelTab.ButtonName, TimeTravelTab.LockName);
+        TabPanelBuilder.BindLock(tabs, BloodTab.ButtonName, BloodTab.LockName);
+        TabPanelBuilder.BindLock(tabs, "BonusButton", Bonus.BonusTab.LockName);
+        TabPanelBuilder.AddGearPlaces(tabs);
+        HudLocks.Bind(fight);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
         tabs.Object.SiblingIndex = 0;

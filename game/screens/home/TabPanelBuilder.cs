@@ -35,6 +35,25 @@ public static class TabPanelBuilder
         hide.hideLockElements.Add(new Base.Ui.Locks.HideLockElement { lockName = lockName, objectToHide = button });
     }
 
+    /// <summary>The gear tab's two places: a badge over its button's icon and the skins button over its page.</summary>
+    public static void AddGearPlaces(StaticTabs bar)
+    {
+        if (bar.tabButtons?.Find(Shop.ShopTab.ButtonName) is not { } button)
+            return;
+        var badge = new SceneObject(HomePlaces.GearBadge);
+        button.Children.Add(badge);
+        badge.At(new Vector2(0.5f, 1), new Vector2(34, -26), new Vector2(40, 40));
+        // The pages stand in the strip in the order of their buttons.
+        var index = button.SiblingIndex;
+        if (bar.tabContents is not { } pages || index >= pages.Children.Count)
+            return;
+        var skins = new SceneObject(HomePlaces.Skins);
+        pages.Children[index].Children.Add(skins);
+        var size = new Vector2(HomePlaces.SideControlSize);
+        skins.At(Vector2.One, new Vector2(-28, -28), size);
+        skins.Rect.Pivot = Vector2.One;
+    }
+
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
         (new TabBarTemplate.Spec("Training", "Training", "UI/TabTraining"), TrainingPage);
 
@@ -47,8 +66,7 @@ public static class TabPanelBuilder
         list.Rect.AnchorMax = Vector2.One;
         list.Rect.OffsetMin = list.Rect.OffsetMax = Vector2.Zero;
         list.autoToggleLockName = "autoStatUpgrade";
-        foreach (var row in list.Object.GetComponentsInChildren<UpgradeInfo>(true))
-            _ = row;
+        Widgets.GameUpgradeRow.Use(list, IconOf, "UI/CurrencySpark");
         return page;
     }
 
