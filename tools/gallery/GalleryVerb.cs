@@ -23,7 +23,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -38,6 +38,12 @@ public static class GalleryVerb
             if (r.GetValue(only) == "christmas")
             {
                 foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "shop")
+            {
+                foreach (var f in CommerceGallery.WriteAll(r.GetValue(dir)!, contentDir))
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
@@ -73,6 +79,7 @@ public static class GalleryVerb
             files.AddRange(SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(CommerceGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
