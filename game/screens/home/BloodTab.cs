@@ -33,7 +33,7 @@ public static class BloodTab
         explain.Object.AddComponent(new BloodExplainText { text = explain });
         var info = HudParts.Text(card, "Info", "", UI.FontFloor, GameColors.Text);
         info.Wrap = TextWrap.Normal;
-        info.Object.AddComponent(new LayoutElement { MinHeight = 44, PreferredHeight = 44 });
+        info.Object.AddComponent(new LayoutElement { MinHeight = 44 });
         info.Object.AddComponent(new BloodInfoText { text = info });
         PageParts.List(column, "bloodUpgrades", Txt.Get("home.bloodUpgrades"), "Hud/Blood", "autoBloodUpgrade");
 
