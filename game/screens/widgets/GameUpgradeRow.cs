@@ -38,6 +38,8 @@ public static class GameUpgradeRow
             auto.Object.SetActive(false);
             info.autoToggle = auto.Object;
             row.AddComponent(new ToggleRoom { info = info, extra = ToggleSize + ToggleGap });
+            // Rows that show a value keep it clear of the description and the toggle.
+            row.AddComponent(new UpgradeValueFit());
         }
         return row;
     }
