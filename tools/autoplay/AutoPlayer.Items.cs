@@ -1,5 +1,6 @@
 using Base.Model;
 using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Shop;
 using Quillmoor.Game.Screens.Shop;
 using Lock = Base.Model.Lock;
 
@@ -8,20 +9,28 @@ namespace Quillmoor.Tools.Autoplay;
 // The shop: an item is worth its gold when it clearly beats what is worn in its slot.
 public sealed partial class AutoPlayer
 {
+    // Restocks a player pays for in one look at the shop; gold buys nothing else worth having.
+    private const int RestocksPerDecision = 5;
+
     private static bool BuyItems()
     {
         var shop = Host.buyableEquipHandler;
         var loop = Host.gameLoop;
         if (shop == null || loop == null || !Lock.Get("shop").unlocked)
             return false;
+        var bought = BuyBetter(shop, loop);
+        for (var i = 0; i < RestocksPerDecision && Restock(); i++)
+            bought |= BuyBetter(shop, loop);
+        return bought;
+    }
+
+    private static bool BuyBetter(BuyableEquipHandler shop, Game.Combat.GameLoop loop)
+    {
         var hero = loop.player;
-        var bought = Restock();
+        var bought = false;
         foreach (var item in shop.buyableEquips.OrderByDescending(Score).ToList())
         {
-            if (Host.gold.value < item.price)
-                continue;
-            var worn = Worn(hero, item.equipType);
-            if (worn != null && Score(item) <= Score(worn) * 1.1)
+            if (Host.gold.value < item.price || !Better(hero, item))
                 continue;
             hero.SetEquipment(item);
             loop.SavePlayerEquip();
@@ -32,11 +41,15 @@ public sealed partial class AutoPlayer
         return bought;
     }
 
+    private static bool Better(Game.Combat.Character hero, SimpleEquip item) =>
+        Worn(hero, item.equipType) is not { } worn || Score(item) > Score(worn) * 1.1;
+
     // An empty or picked-over shop is worth a restock when it costs a small share of the purse.
     private static bool Restock()
     {
         var shop = Host.buyableEquipHandler!;
-        if (shop.buyableEquips.Count > 1)
+        var hero = Host.gameLoop!.player;
+        if (shop.buyableEquips.Exists(i => Better(hero, i)))
             return false;
         var price = EquipContainer.TimedRestockPrice(
             EquipContainer.BaseRestockPrice(

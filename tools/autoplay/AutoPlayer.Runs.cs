@@ -7,7 +7,7 @@ namespace Quillmoor.Tools.Autoplay;
 public sealed partial class AutoPlayer
 {
     /// <summary>A run that has not passed its best level for this long is over for a patient player.</summary>
-    public double StallSeconds { get; init; } = 300;
+    public double StallSeconds { get; init; } = 600;
 
     /// <summary>Failed tries of one challenge before the player leaves it for a while.</summary>
     private const int TriesBeforeRest = 2;
@@ -53,6 +53,9 @@ public sealed partial class AutoPlayer
     private bool TimeTravelWorthIt(double stalled)
     {
         var next = V("nextTimeEnergy");
+        // The story sends the first run back as soon as it is beaten; a player does as told.
+        if (next > 0 && V("timesTimeTravelled") < 1 && stalled >= StallSeconds / 5)
+            return true;
         if (next <= 0 || stalled < StallSeconds)
             return false;
         return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;

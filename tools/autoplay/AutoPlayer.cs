@@ -17,9 +17,6 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
 
     private static Main Host => Main.instance ?? throw new InvalidOperationException("The game is not running.");
 
-    /// <summary>Seconds of play since the player last bought, picked or reached anything.</summary>
-    public double IdleSeconds { get; private set; }
-
     private double _lastProgressPlay;
     private HugeNumber _lastBest = HugeNumber.Zero;
 
@@ -36,12 +33,19 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             acted = true;
         }
         var now = playSeconds();
+        // While a time travel would pay, the player can always reach something: a new run.
+        acted |= Unlocked("timetravel") && V("nextTimeEnergy") > 0;
         if (acted)
         {
-            log.NoteIdle(now - _lastProgressPlay, !log.Has("first_time_travel"));
+            var loop = Host.gameLoop;
+            log.NoteIdle(
+                now - _lastProgressPlay,
+                !log.Has("first_time_travel"),
+                $"level {loop?.currentLevel} of {loop?.level} at {MilestoneLog.Clock(now)}, run {V("timesTimeTravelled") + 1}"
+            );
             _lastProgressPlay = now;
         }
-        IdleSeconds = now - _lastProgressPlay;
+
         NoteMilestones();
     }
 
@@ -58,7 +62,8 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         return $"lvl {loop.currentLevel}/{loop.level} story {Host.storyHandler?.next.id} exp {Host.exp.value} gold {Host.gold.value} "
             + $"te {Host.timeEnergy.value} blood {Host.blood.value} str {Host.str.level} vit {Host.vit.level} "
             + $"agi {Host.agi.level} dex {Host.dex.level} shop {Lock.Get("shop").unlocked}/{Host.shopLevel.level}/{Host.buyableEquipHandler?.buyableEquips.Count} "
-            + $"hp {loop.player.health}/{loop.player.maxHealth.ModValue()} foe {loop.enemy?.health} [{powers}]";
+            + $"hp {loop.player.health}/{loop.player.maxHealth.ModValue()} dmg {loop.player.damageMax.ModValue()} "
+            + $"foe {loop.enemy?.characterName} {loop.enemy?.health}/{loop.enemy?.maxHealth.ModValue()} dmg {loop.enemy?.damageMax.ModValue()} str {loop.enemy?.str.ModValue()} [{powers}]";
     }
 
     private static void ClosePopups()

@@ -35,12 +35,23 @@ public sealed class MilestoneLog
         return true;
     }
 
-    public void NoteIdle(double seconds, bool firstRun)
+    /// <summary>Where the longest idle stretch of the first run and of the rest ended.</summary>
+    public string IdleWhereFirstRun { get; private set; } = "";
+
+    public string IdleWhereLater { get; private set; } = "";
+
+    public void NoteIdle(double seconds, bool firstRun, string where)
     {
-        if (firstRun)
-            LongestIdleFirstRun = Math.Max(LongestIdleFirstRun, seconds);
-        else
-            LongestIdleLater = Math.Max(LongestIdleLater, seconds);
+        if (firstRun && seconds > LongestIdleFirstRun)
+        {
+            LongestIdleFirstRun = seconds;
+            IdleWhereFirstRun = where;
+        }
+        else if (!firstRun && seconds > LongestIdleLater)
+        {
+            LongestIdleLater = seconds;
+            IdleWhereLater = where;
+        }
     }
 
     public static string Clock(double seconds)
@@ -56,7 +67,7 @@ public sealed class MilestoneLog
         output.WriteLine("milestone                      game time     play time");
         foreach (var m in _reached)
             output.WriteLine($"{m.Id, -30} {Clock(m.GameSeconds), 12}  {Clock(m.PlaySeconds), 12}");
-        output.WriteLine($"longest idle stretch, first run: {Clock(LongestIdleFirstRun)}");
-        output.WriteLine($"longest idle stretch, later:     {Clock(LongestIdleLater)}");
+        output.WriteLine($"longest idle stretch, first run: {Clock(LongestIdleFirstRun)} ({IdleWhereFirstRun})");
+        output.WriteLine($"longest idle stretch, later:     {Clock(LongestIdleLater)} ({IdleWhereLater})");
     }
 }
