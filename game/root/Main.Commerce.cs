@@ -23,6 +23,7 @@ public sealed partial class Main
         GemDemand.seasonPassBought = () => season?.progress.PassBought ?? false;
         HostServices.adsResumed = Ad.OnResumed;
         Combat.Revive.ReviveOffer.resyncNoAds = () => IAPHandler.NoAds.Resync();
+        Services.LabelArgs.damageBoostText = key => Screens.Ads.AdDamageButton.BoostText(key, 0);
         StartRoutine(InitAdAfterFirebaseStartup());
     }
 

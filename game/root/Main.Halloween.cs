@@ -52,7 +52,7 @@ public sealed partial class Main
     public void CheckSeasonIntro()
     {
         SeasonTabController.RefreshDot(Seasons);
-        // The skins button's tab dot is refreshed here once the skins window has one.
+        Screens.Wardrobe.SkinsButton.RefreshTabDot();
         // The intro waits a few seconds after the start, so that it does not cover the launch popups.
         if (seasonIntroDelay > 0)
         {

@@ -88,6 +88,8 @@ public static partial class Ad
     /// <summary>Drops subscribers and a pending answer before a scene reload; the service and its ads stay.</summary>
     public static void ResetStatic()
     {
+        // The commerce wiring subscribes again in every scene.
+        OnPaid = null;
         OnChangeAvailability = null;
         OnWatched = null;
         watched = false;

@@ -21,22 +21,21 @@ public static class GemShopMenu
             w.Children.Add(GemShopWindow.Build());
         if (mainCanvas.Find("Fight/TopBar/Currencies/Currency_gems") is not { } chip)
             return;
-        // The whole counter is the button; a plus at its right end says that more can be had.
+        // The whole counter is the button; a plus on its corner says that more can be had.
         var shape = chip.GetComponent<RoundedRect>();
         shape?.RaycastTarget = true;
-        if (chip.GetComponent<Quillmoor.Engine.Ui.Layout.LayoutElement>() is { } size)
-            size.MinWidth = size.PreferredWidth = size.PreferredWidth + 36;
-        if (chip.FindChild("Value") is { } value)
-            value.Rect.OffsetMax = value.Rect.OffsetMax with { X = value.Rect.OffsetMax.X - 36 };
+        static void Open() => ModalController.OpenModal(GemShopWindow.ModalName);
         chip.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() })
-            .OnClick.AddListener(() => ModalController.OpenModal(GemShopWindow.ModalName));
-        var plus = Kit.Surface(ButtonName, GameColors.Gem, 16);
-        plus.GetComponent<RoundedRect>()!.RaycastTarget = false;
+            .OnClick.AddListener(Open);
+        // On the counter's corner, like a badge, so that the counter keeps its width and the bar its fit.
+        var plus = Kit.Surface(ButtonName, GameColors.Gem, 15);
+        var plusShape = plus.GetComponent<RoundedRect>()!;
+        plus.AddComponent(new Button { TargetGraphic = plusShape, Transition = Kit.ButtonTint() })
+            .OnClick.AddListener(Open);
         chip.Children.Add(plus);
-        plus.At(new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(32, 32));
-        plus.Rect.Pivot = new Vector2(1, 0.5f);
-        var icon = Kit.Icon("Icon", "UI/Plus", 22, GameColors.Text);
+        plus.At(new Vector2(1, 1), new Vector2(6, 6), new Vector2(30, 30));
+        var icon = Kit.Icon("Icon", "UI/Plus", 20, GameColors.Text);
         plus.Children.Add(icon);
-        icon.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 22));
+        icon.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20, 20));
     }
 }

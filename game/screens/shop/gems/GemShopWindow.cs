@@ -1,5 +1,7 @@
+using System.Numerics;
 using Base.Services.Commerce;
 using Base.Shell.Localisation;
+using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
@@ -41,9 +43,18 @@ public static class GemShopWindow
             cards.Children.Add(GemShopCards.GemPack(id, gems, index++));
         cards.Children.Add(GemShopCards.NoAds(IAPHandler.NoAds.productId));
         cards.AddComponent(new IapShopOrder());
-        var restore = WindowFrame.Button(RestoreButtonName, "shop.restore", GameColors.Raised, Restore);
-        restore.GetComponent<LayoutElement>()!.MinHeight = UI.ButtonMinHeight;
-        list.Children.Add(restore);
+        // Beside the close button, where it is found without scrolling past every card.
+        var restore = WindowFrame.Button(RestoreButtonName, "shop.restore", GameColors.Raised, Restore, 300);
+        restore.GetComponent<LayoutElement>()?.DestroyImmediate();
+        window.Children.Add(restore);
+        var pad = UI.PanelPadding;
+        restore.At(
+            new Vector2(1, 1),
+            new Vector2(-(pad + 220 + UI.ElementGap * 2), -pad),
+            new Vector2(320, WindowFrame.HeaderHeight)
+        );
+        if (window.FindChild("Title") is { } title)
+            title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -(pad + 560 + UI.ElementGap * 2) };
         return window;
     }
 

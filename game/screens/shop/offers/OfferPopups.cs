@@ -114,7 +114,12 @@ public static class OfferPopups
         iap.Init();
         var modal = popup.GetComponent<Modal>();
         buy.GetComponent<Button>()!.OnClick.AddListener(() => modal?.RequestClose());
-        yes.Object.FindChild("Text")?.GetComponent<Label>()?.Text = Txt.Get("gemOffer.close");
+        // The popup's own button only says no: quiet, so that the product's button is the main action.
+        if (yes.Object.FindChild("Text")?.GetComponent<Label>() is { } no)
+        {
+            no.Text = Txt.Get("gemOffer.close");
+            no.Color = GameColors.Text;
+        }
         yes.GetComponent<RoundedRect>()?.Color = GameColors.Raised;
         return popup;
     }
