@@ -260,6 +260,12 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         first.SetMastery(first.mastery + 500);
         game.Run(1.1);
         Assert.Equal(PowerDisplay.Description(first, -1), tiles[0].Find("Desc")!.GetComponent<Label>()!.Text);
+        // The once-a-second look at an unchanged fighter makes nothing.
+        var follow = strip.GetComponent<Quillmoor.Game.Screens.Fight.CharacterPowerContainer>()!;
+        follow.RefreshPowers(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(follow.RefreshPowers(false));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Click(tiles[0], 0.8);
         var detail = TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!;
         Assert.Equal(first, detail.power);
