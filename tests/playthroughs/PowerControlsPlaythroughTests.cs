@@ -64,6 +64,27 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         game.Run(wait);
     }
 
+    void Drag(SceneObject from, SceneObject to)
+    {
+        float scale = from.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var a = from.Rect.WorldRect.Center * scale;
+        var b = to.Rect.WorldRect.Center * scale;
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        for (int i = 1; i <= 12; i++)
+        {
+            Input.Push(
+                new PointerMoved(System.Numerics.Vector2.Lerp(a, b + new System.Numerics.Vector2(0, 4), i / 12f))
+            );
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+        game.Run(0.3);
+    }
+
     static SceneObject TopPopup() => PopupHolder.Instance!.TopPopup()!.Object;
 
     static string BodyText(SceneObject popup) => PopupHolder.FindBodyLabel(popup)!.Text;
@@ -244,6 +265,16 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.Equal(held[1].id, Host.EffectiveAutoPickOrder()[0]);
         Assert.Equal(held[1].id, AutoPickPriority.Load()[0]);
         Assert.Equal(held[1].GetName(), order.rows[0].powerName!.Text);
+
+        // Dragging the last row by its grip to the top ranks it first; a drag that ends where it began stores nothing.
+        var last = order.rows[2].powerName!.Text;
+        var lastId = Host.EffectiveAutoPickOrder()[2];
+        Drag(order.rows[2].drag!.Object, order.rows[0].Object);
+        Assert.Equal(lastId, Host.EffectiveAutoPickOrder()[0]);
+        Assert.Equal(last, order.rows[0].powerName!.Text);
+        var stored = Store.GetItem(AutoPickPriority.Key, "");
+        Drag(order.rows[1].drag!.Object, order.rows[1].drag!.Object);
+        Assert.Equal(stored, Store.GetItem(AutoPickPriority.Key, ""));
         Stop();
     }
 
