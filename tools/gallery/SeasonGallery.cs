@@ -44,6 +44,15 @@ public static class SeasonGallery
                         return;
                     game.Run(0.5);
                     files.Add(Shot(game, dir, $"{name}-{w}x{h}.png"));
+                    // The page has no scroll of its own here: lift it so the reward track shows too.
+                    if (panel.Built.FirstOrDefault(o => o.Name == "TrackHeader") is { } track)
+                    {
+                        var lift = panel.Object.Rect.WorldRect.Max.Y - track.Rect.WorldRect.Max.Y - 16;
+                        panel.Object.Rect.OffsetMax += new System.Numerics.Vector2(0, lift);
+                        panel.Object.Rect.OffsetMin += new System.Numerics.Vector2(0, lift);
+                        game.Run(0.3);
+                        files.Add(Shot(game, dir, $"{name}-track-{w}x{h}.png"));
+                    }
                     if (name == "season-week" && Main.instance?.season is { } s)
                     {
                         panel.Object.Parent?.Destroy();

@@ -1,10 +1,14 @@
+using Base.Services;
+using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Ui.Economy;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Root;
@@ -35,6 +39,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     readonly List<SceneObject> built = [];
     Label? statusText;
+    Quillmoor.Game.Screens.Goals.ChallengeDisplay? weekCard;
     int shownWeek = 1;
     float secondCounter;
     Season? subscribedTo;
@@ -70,6 +75,10 @@ public sealed partial class HalloweenPanel : SeasonPanel
         s.MarkSeen();
         s.MarkIntroSeen();
         shownWeek = s.CurrentWeek;
+        Analytics.LogEvent(
+            "season_screen_opened",
+            [("season_id", s.Id), ("phase", s.CurrentPhase.ToString()), ("points", (long)s.TotalPoints)]
+        );
         Subscribe(s);
         Rebuild();
     }
@@ -103,6 +112,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
             o.Destroy();
         built.Clear();
         statusText = null;
+        weekCard = null;
     }
 
     protected override void OnFrame()
@@ -190,20 +200,48 @@ public sealed partial class HalloweenPanel : SeasonPanel
     {
         if (s.HasPass)
         {
-            Add(Object, Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left));
+            var active = Line("PassActive");
+            active.Children.Add(Icon(StarIcon, SeasonUi.Gold, HeaderSize));
+            active.Children.Add(Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left).Object);
             return;
         }
         if (!s.PassOnSale)
             return;
-        var strip = Line("PassStrip");
+        var strip = Own(Kit.Surface("PassStrip", RowColor));
+        var back = strip.GetComponent<RoundedRect>()!;
+        back.BorderColor = SeasonUi.Gold;
+        back.BorderWidth = SeasonUi.BorderWidth;
+        strip.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 22,
+                Padding = new RectOffset(24, 20, 16, 16),
+                ChildAlignment = TextAnchor.MiddleLeft,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        strip.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        strip.Children.Add(Icon(StarIcon, SeasonUi.Gold, 52));
         var stack = new SceneObject("Stack");
-        Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0));
+        Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
         stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         strip.Children.Add(stack);
-        stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, SeasonUi.Gold, TextAlignment.Left).Object);
+        stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, Color.White, TextAlignment.Left).Object);
         stack.Children.Add(Text(Txt.Get("season.passUnlocks"), SmallSize, Soft, TextAlignment.Left).Object);
-        var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, true, 250);
+        var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, Purchaser.instance != null, 250);
+        var le = buy.GetComponent<LayoutElement>()!;
+        le.MinHeight = le.PreferredHeight = 110;
         strip.Children.Add(buy);
+        // The store button takes the purchase over: it shows the price and buys the pass through the store.
+        if (Purchaser.instance != null)
+        {
+            buy.SetActive(false);
+            buy.AddComponent(new IAPButton { iapId = Season.PassProductId, offerId = "seasonPanel" });
+            buy.SetActive(true);
+        }
     }
 
     SceneObject Own(SceneObject o)
@@ -258,6 +296,14 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (onClick != null)
             button.OnClick.AddListener(onClick);
         button.Interactable = interactable;
+        if (b.FindChild("Text")?.GetComponent<Label>() is { } text)
+        {
+            // A long label shrinks to fit on one line rather than spill out of its button.
+            text.Wrap = TextWrap.NoWrap;
+            text.AutoSize = true;
+            text.FontSizeMax = BodySize;
+            text.FontSizeMin = SmallSize;
+        }
         var le = b.GetComponent<LayoutElement>()!;
         le.FlexibleWidth = 0;
         le.MinHeight = le.PreferredHeight = 80;
