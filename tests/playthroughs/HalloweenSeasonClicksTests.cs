@@ -1,7 +1,10 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Settings;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Halloween;
@@ -56,6 +59,9 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         game.Run(8);
         var season = Main.instance!.season!;
         Assert.True(season.IntroPopupShown);
+        var stack = Descendants(PopupHolder.Instance!.Object).Last(o => o.Name == "Stack" && o.ActiveInHierarchy);
+        Assert.Equal(["Line", "Line", "Figures"], stack.Children.Take(3).Select(o => o.Name));
+        Assert.Equal(4, stack.FindChild("Figures")!.Children.Count);
         Answer(game, "NoButton");
         Assert.False(season.ShouldShowIntroPopup(true));
 
@@ -82,9 +88,16 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         // A strong run stands in for a long one: the week's best decides the gates.
         season.progress.StoreBest(1, 35);
         season.progress.StoreBest(2, 35);
-        IAPHandler.confirmPassPurchase!();
         panel.Rebuild();
         game.Run(0.5);
+        // The pass from the strip: the store's own question, then its receipt.
+        Click(game, panel.Built.First(o => o.Name == "PassStrip").FindChild("PassBuy")!);
+        game.Run(0.5);
+        Answer(game, "YesButton");
+        game.Run(1);
+        Answer(game, "YesButton");
+        Assert.True(season.HasPass);
+        Assert.Null(panel.Built.FirstOrDefault(o => o.Name == "PassStrip"));
         var gems = Main.instance.gems.value;
         Click(game, Gate(panel, 1).Find("Free1/Claim")!);
         game.Run(0.5);
@@ -105,6 +118,23 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         Assert.InRange(Main.instance!.gems.value.ToDouble(), afterClaims.ToDouble(), afterClaims.ToDouble() + 49);
         Assert.False(Main.instance.season!.HasClaimable);
         Assert.True(Main.instance.season.IsClaimed(7, true));
+        // Shown once a season: the restart does not bring the intro back.
+        game.Run(8);
+        Assert.DoesNotContain(
+            PopupHolder.Instance!.popups.Where(p => p.IsActiveAndEnabled),
+            p => p.Object.GetComponentsInChildren<Label>(true).Any(l => l.Text == Txt.Get("season.introPopup"))
+        );
+        Dismiss(game);
+
+        // A hard reset keeps this year's pass and nothing else, so no gate is paid a second time.
+        ModalSettings.DoHardReset();
+        Quillmoor.Game.Root.Reload.GameReload.Reload();
+        game.Run(2);
+        Dismiss(game);
+        Assert.True(Main.instance.season!.HasPass);
+        Assert.False(Main.instance.season.IsClaimed(1, false));
+        Assert.False(Main.instance.season.HasClaimable);
+        Assert.True(Main.instance.gems.value < afterClaims);
         Stop(game);
 
         // November: a gate not reached is bought with gems, once.
@@ -123,19 +153,27 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         Assert.True(season.IsBought(8));
         Assert.Equal(gems - price, Main.instance.gems.value);
         Assert.False(season.BuyMissed(8));
+        // Late runs of the year are scored still: every gate is reached now, none of the rest claimed.
+        for (var w = 1; w <= 3; w++)
+            season.progress.StoreBest(w, 35);
         Stop(game);
 
-        // 1 December: what was reached and left is granted on its own, once, also after a restart.
-        var start = Main.instance.gems.value;
+        // 1 December: what was reached and left is granted on its own by the next year's season, once, also after
+        // a restart. Free gates 3 and 9 and all ten pass gates pay 50 gems each.
+        var start = Main.instance.gems.value.ToDouble();
         game = Start(new DateTime(2026, 12, 1, 0, 0, 30, DateTimeKind.Utc));
         game.Run(3);
-        Assert.True(new SeasonProgress(2026).Expired);
-        var expired = Main.instance!.gems.value;
+        Dismiss(game);
+        Assert.Equal(2027, Main.instance!.season!.year);
+        var past = Main.instance.season.Past(2026);
+        Assert.True(past.progress.Expired);
+        Assert.All(Enumerable.Range(1, 10), g => Assert.True(past.IsClaimed(g, false) && past.IsClaimed(g, true)));
+        var expired = Main.instance.gems.value.ToDouble();
+        Assert.True(expired - start >= 12 * 50);
         Stop(game);
         game = Start(new DateTime(2026, 12, 1, 1, 0, 0, DateTimeKind.Utc));
         game.Run(3);
-        Assert.Equal(expired, Main.instance!.gems.value);
-        Assert.True(expired >= start);
+        Assert.InRange(Main.instance!.gems.value.ToDouble(), expired, expired + 49);
         Stop(game);
     }
 

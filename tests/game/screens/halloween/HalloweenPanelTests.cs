@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -32,18 +33,20 @@ public sealed class HalloweenPanelTests : HalloweenFixture
     public void Each_phase_builds_its_own_sections()
     {
         var start = Season.Start(2026);
-        var (teaser, _) = Open(start.AddDays(-2));
+        var (teaser, teaserSeason) = Open(start.AddDays(-2));
         Assert.DoesNotContain("WeekHeader", Names(teaser));
         Assert.Contains("Gate10", Names(teaser));
-        Assert.StartsWith("Starts in", Texts(teaser).First(t => t.StartsWith("Starts", StringComparison.Ordinal)));
+        Assert.Contains(HalloweenPanel.StatusLine(teaserSeason), Texts(teaser));
+        Assert.StartsWith(Txt.Get("season.startsIn", "").Trim(), HalloweenPanel.StatusLine(teaserSeason));
 
-        var (active, _) = Open(start.AddDays(1));
+        var (active, activeSeason) = Open(start.AddDays(1));
         Assert.Equal(["WeekHeader", "Week1", "WeekChips"], Names(active).Where(n => n.StartsWith("Week")));
-        Assert.Contains(Texts(active), t => t.StartsWith("Week 1 of 4", StringComparison.Ordinal));
+        Assert.Contains(HalloweenPanel.StatusLine(activeSeason), Texts(active));
+        Assert.StartsWith(Txt.Get("season.weekOf", "1", "4"), HalloweenPanel.StatusLine(activeSeason));
 
         var (missed, _) = Open(Season.End(2026).AddDays(1));
-        Assert.DoesNotContain("Weeks", Names(missed));
-        Assert.Contains(Texts(missed), t => t.StartsWith("The season is over", StringComparison.Ordinal));
+        Assert.DoesNotContain("WeekChips", Names(missed));
+        Assert.Contains(Txt.Get("season.missedIntro"), Texts(missed));
 
         // Without a checked clock nothing past the points bar may be offered.
         var (offline, _) = Open(start.AddDays(1), clockVerified: false);
@@ -166,8 +169,9 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         var text = HalloweenPanel.RewardText(reward);
         var parts = text.Split(", ");
         Assert.Equal(3, parts.Length);
-        Assert.StartsWith("the power", parts[1]);
-        Assert.StartsWith("an hour of", parts[2]);
+        Assert.Equal(HalloweenPanel.SkinName("pumpkin_hat"), parts[0]);
+        Assert.Equal(Txt.Get("season.power", Txt.Get("powers.dreading.name")), parts[1]);
+        Assert.Equal(Txt.Get("season.hourOf", Txt.Get("currency.blood")), parts[2]);
     }
 
     [Fact]
@@ -176,6 +180,9 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         var (_, season) = Open(Season.Start(2026).AddDays(1));
         Assert.Null(SeasonIntroPopup.Show(season));
         Assert.False(season.IntroPopupShown);
-        Assert.StartsWith("Week 1 is open  ·  Ends in", SeasonIntroPopup.When(season));
+        Assert.StartsWith(
+            Txt.Get("season.introWeek", "1") + "  ·  " + Txt.Get("season.endsIn", "").Trim(),
+            SeasonIntroPopup.When(season)
+        );
     }
 }
