@@ -54,8 +54,8 @@ public static class SeasonIntroPopup
     static void Answered(bool open)
     {
         Analytics.LogEvent("season_intro_answered", [("season_id", answeredSeason), ("open", open ? 1L : 0L)]);
-        if (open && Main.instance?.Object.Scene?.FindComponent<SeasonTabController>(true) is { } tabs)
-            tabs.OpenSeasonSubTab(null);
+        if (open)
+            Main.instance?.OpenSeasonTab();
     }
 
     /// <summary>The week and the time until the season ends, on one line.</summary>
@@ -77,6 +77,8 @@ public static class SeasonIntroPopup
         label.AutoSize = true;
         label.FontSizeMax = authored;
         label.FontSizeMin = authored / 2;
+        label.MarginLeft = Math.Max(label.MarginLeft, 16);
+        label.MarginRight = Math.Max(label.MarginRight, 16);
     }
 
     /// <summary>The player four times, each dressed in one Halloween set from head to toe, at one common scale.</summary>
