@@ -110,8 +110,8 @@ public sealed partial class Main : ILoopHost
 
     void ILoopHost.ShowTimeBroInfo(Action onAnswer) => PopupHolder.Popup(Txt.Get("popups.timeBroInfo"), onAnswer);
 
-    // The revive offer comes with the rewarded ads.
-    bool ILoopHost.TryOfferRevive(GameLoop loop, bool tipShown) => false;
+    bool ILoopHost.TryOfferRevive(GameLoop loop, bool tipShown) =>
+        Combat.Revive.ReviveOffer.TryOffer(loop, settings, tipShown);
 
-    void ILoopHost.RetryReviveOffer(GameLoop loop, float dt) { }
+    void ILoopHost.RetryReviveOffer(GameLoop loop, float dt) => Combat.Revive.ReviveOffer.TryRetry(loop, settings, dt);
 }

@@ -66,6 +66,7 @@ public static class StartScene
         }
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
         Screens.Goals.GoalMenu.Add(scene, main.Canvas);
+        Screens.Shop.CommerceScreens.Install(scene, main.Canvas);
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
         {
             FightHudBuilder

@@ -144,8 +144,8 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
             .Current!.FindComponents<Base.Ui.Economy.IAPButton>()
             .Where(b => b.Object.ActiveInHierarchy)
             .ToList();
-        // The desktop's gift hands out the starter goods without owning the product, so the bundle is still offered.
-        Assert.Equal(["ip.gems03", "ip.starter"], cards.Select(c => c.iapId).ToArray());
+        // The desktop's gift is the starter bundle itself, so the offer goes on to the next bundle.
+        Assert.Equal(["ip.gems03", "ip.hero"], cards.Select(c => c.iapId).ToArray());
         game.SaveShot(Path.Combine(ShotDir, "gem-offer-1600x900.png"));
         ClickObject(game, cards[0].Object);
         game.Run(0.5);

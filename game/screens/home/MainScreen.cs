@@ -3,6 +3,7 @@ using Base.Ui.Gallery;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
 namespace Quillmoor.Game.Screens.Home;
@@ -65,6 +66,9 @@ public static class MainScreen
         fight.Children.Add(area);
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
+        Ads.AdBoostButton.Mount(fight);
+        CharacterPowerStrip.Build(area, world.Player, left: true);
+        CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
         var levels = FightHudBuilder.BuildLevelRow(fight);
         HomePlaces.BuildSideControls(fight);
