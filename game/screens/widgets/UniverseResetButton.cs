@@ -20,6 +20,11 @@ public sealed class UniverseResetButton : Component
 
     public Label? buttonText;
     public Button? button;
+
+    /// <summary>The button's face, lit while a reset would pay; the scene may leave it unset.</summary>
+    public Quillmoor.Engine.Ui.Graphics.RoundedRect? face;
+    public Color openFace = Base.Ui.Theme.GameColors.Selected;
+    public Color shutFace = Base.Ui.Theme.GameColors.Raised;
     Currency? blood;
     Combat.Escalation.EscalationState? escalation;
     bool languageSubscribed;
@@ -66,6 +71,8 @@ public sealed class UniverseResetButton : Component
         }
         if (button != null)
             button.Interactable = open;
+        if (face != null)
+            face.Color = open ? openFace : shutFace;
     }
 
     protected override void OnDestroy()
