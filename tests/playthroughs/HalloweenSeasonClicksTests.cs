@@ -62,7 +62,13 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         var stack = Descendants(PopupHolder.Instance!.Object).Last(o => o.Name == "Stack" && o.ActiveInHierarchy);
         Assert.Equal(["Line", "Line", "Figures"], stack.Children.Take(3).Select(o => o.Name));
         Assert.Equal(4, stack.FindChild("Figures")!.Children.Count);
-        Answer(game, "NoButton");
+        Answer(game, "YesButton");
+        game.Run(1);
+        // The open answer brings up the time-travel tab on its season page, which is built and counts as seen.
+        var inTab = SceneManager.Current!.FindComponents<HalloweenPanel>().First(p => p.Object.Name == "SeasonPanel");
+        Assert.True(inTab.Object.ActiveInHierarchy);
+        Assert.Contains(inTab.Built, o => o.Name == "TrackHeader");
+        Assert.True(season.IntroSeen);
         Assert.False(season.ShouldShowIntroPopup(true));
 
         var panel = SeasonGallery.Mount()!;
