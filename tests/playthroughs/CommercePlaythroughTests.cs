@@ -164,6 +164,10 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Run(1);
         Assert.True(loop.playerDead);
         game.Run(1);
+        // The first death's tip holds the offer back; the retry a quarter of a minute later makes it.
+        Assert.False(loop.reviveOfferShown);
+        Do(runner, "click YesButton");
+        game.Run(16);
         Assert.True(loop.reviveOfferShown);
         Do(runner, "expect \"stand up now\"");
         Do(runner, "click YesButton"); // watch the ad
