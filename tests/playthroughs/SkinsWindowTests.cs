@@ -258,4 +258,52 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         );
         Stop(game);
     }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_missed_piece_is_tried_on_while_asked_and_bought_only_with_a_yes_and_the_gems()
+    {
+        var game = Start(this, options with { Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc) });
+        Assert.True(Host.season!.MissedOnSale);
+        var modal = Open(game);
+        var pumpkin = modal.grid!.FindDeep("pumpkin")!;
+        Assert.NotNull(pumpkin.FindDeep("Ribbon"));
+        Assert.Null(pumpkin.FindChild("Lock"));
+
+        Host.gems.Add(10 - Host.gems.value);
+        Click(game, pumpkin);
+        Assert.Equal("pumpkin", modal.tryOn);
+        Assert.Equal(
+            "pumpkin_hat",
+            modal.preview!.ImageOf(Host.gameLoop!.player.characterAnimation!.Sprites!.hat)!.Sprite!.Name
+        );
+        var question = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotNull(question.FindDeep("Piece"));
+        Click(game, question.FindDeep("NoButton")!);
+        game.Run(0.6);
+        Assert.Null(modal.tryOn);
+        Assert.False(Skins.IsOwned("pumpkin", Equip.EquipType.hat));
+
+        // A yes without the gems explains what is missing and buys nothing.
+        Click(game, modal.grid!.FindDeep("pumpkin")!);
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.FindDeep("YesButton")!);
+        game.Run(0.6);
+        Assert.False(Skins.IsOwned("pumpkin", Equip.EquipType.hat));
+        Assert.Equal(10, Host.gems.value.ToDouble());
+        var told = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.NoGemsText(60), PopupHolder.FindBodyLabel(told)?.Text);
+        Click(game, told.FindDeep("YesButton")!);
+        game.Run(0.6);
+
+        Host.gems.Add(100);
+        Click(game, modal.grid!.FindDeep("pumpkin")!);
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.FindDeep("YesButton")!);
+        game.Run(0.6);
+        Assert.True(Skins.IsOwned("pumpkin", Equip.EquipType.hat));
+        Assert.Equal("pumpkin", Skins.Selected(Equip.EquipType.hat));
+        Assert.Equal(50, Host.gems.value.ToDouble());
+        Assert.Null(modal.grid!.FindDeep("pumpkin")!.FindDeep("Ribbon"));
+        Assert.NotNull(modal.grid!.FindDeep("pumpkin")!.FindChild("Check"));
+        Stop(game);
+    }
 }

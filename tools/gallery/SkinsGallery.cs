@@ -63,6 +63,28 @@ public static class SkinsGallery
                 }
             );
         }
+        foreach (var (w, h) in GalleryGame.Sizes)
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    // The Halloween season's missed shop sells the pieces of the gates never reached.
+                    game.Run(1.5);
+                    Base.Ui.Popups.PopupHolder.CloseTopmost();
+                    game.Run(0.5);
+                    var owner = SkinsButton.Create(new SceneObject("Owner"));
+                    SkinsModal.Open(owner);
+                    game.Run(1.2);
+                    files.Add(Shot(game, dir, $"skins-sale-{w}x{h}.png"));
+                }
+            );
         return files;
     }
 
