@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Tabs;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
@@ -12,8 +13,8 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The popups the host opens for others, in the running game: the season pass offer's own answers and the store
-/// links' row of buttons.
+/// The popups the host opens for others, in the running game: the season pass offer, whose yes opens the season
+/// tab, and the store links' row of buttons.
 /// </summary>
 public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 1600, 900)
 {
@@ -29,13 +30,16 @@ public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 
         game.Run(1);
         try
         {
-            // The season pass asks in its own words.
+            // The season pass asks in its own words, and yes brings the time-travel page forward.
             var pass = Host.OpenSeasonPassOffer();
             Assert.NotNull(pass);
             Assert.Equal(Txt.Get("season.openSeason"), Label(pass!.Find("Panel/YesButton")));
             Assert.Equal(Txt.Get("season.later"), Label(pass.Find("Panel/NoButton")));
-            Assert.True(PopupHolder.CloseTopmost(true));
+            var tabs = StaticTabs.tabList.Single(t => t.isMain && !t.IsDestroyed);
+            Assert.NotEqual(Main.TimeTravelTabName, tabs.selectedTab?.tab?.Name);
+            pass.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
             game.Run(1);
+            Assert.Equal(Main.TimeTravelTabName, tabs.selectedTab?.tab?.Name);
 
             var links = StoreLinks.ShowPopup();
             var row = PopupHolder.FindDeep(links, "StoreButtons")!;

@@ -213,11 +213,17 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
                 Assert.Empty(events);
                 Assert.True(Host.OfflineCredit.PendingOfflineSeconds > 7 * 3600);
                 Assert.True(Host.exp.value - exp < rate * 60, "no earnings before the clock is confirmed");
-                // The note of the pending time is the one popup open; the earnings wait until it is answered.
+                // The note of the pending time is open; the earnings wait until it and the rest are answered.
                 Assert.Equal(0, EarningsPopups());
-                Assert.True(PopupHolder.CloseTopmost(true));
                 game.Http.Handler = ClockAnswer(game);
                 game.Run(35);
+                // The popups before them (a tip, the note of the pending time) come one at a time; the earnings
+                // come once they are answered.
+                for (var i = 0; i < 5 && EarningsPopups() == 0; i++)
+                {
+                    PopupHolder.CloseTopmost(true);
+                    game.Run(1);
+                }
             }
             else
             {

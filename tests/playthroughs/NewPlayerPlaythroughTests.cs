@@ -165,6 +165,13 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         // to the first time travel.
         Host.exp.Add(1e15);
         Host.gold.Add(1e15);
+
+        // The Gear tab turns up; an item goes on at once, and one for a worn slot is compared before it is bought.
+        Play(game, 1200, () => Lock.Get(ShopTab.LockName).unlocked);
+        Assert.True(Shown(Tabs + ShopTab.ButtonName));
+        OpenTab(game, ShopTab.ButtonName);
+        BuyAndCompare(game);
+
         for (int step = 0; step < 60 && !Lock.Get("timetravel").unlocked; step++)
         {
             Play(game, 200, () => LiveChoice() != null || Host.availablePowersNum > 0);
@@ -199,6 +206,49 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         Click(game, buy!.Object);
         Assert.True(Host.timeEnergy.value < energy);
     }
+
+    static void BuyAndCompare(HeadlessGame game)
+    {
+        var screen = SceneManager.Current!.FindComponents<EquipContainer>().Single();
+        var hero = loopPlayer();
+        for (int i = 0; i < 10 && screen.buyableEquipPanels.Count == 0; i++)
+        {
+            ClickPath(game, screen.restockButton!.Path);
+            game.Run(0.5);
+        }
+        Assert.NotEmpty(screen.buyableEquipPanels);
+        var first = screen.buyableEquipPanels[0].equipPanel!.equip!;
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        Dismiss(game);
+        Assert.Contains(first, Worn(hero));
+
+        // Restock until an item for a worn slot is on offer; its buy asks first, with the comparison.
+        BuyableEquipPanel? rival = null;
+        for (int i = 0; i < 20 && rival == null; i++)
+        {
+            rival = screen.buyableEquipPanels.FirstOrDefault(p => p.equipPanel?.equip?.equipType == first.equipType);
+            if (rival != null)
+                break;
+            ClickPath(game, screen.restockButton!.Path);
+            game.Run(0.5);
+        }
+        Assert.NotNull(rival);
+        var offered = rival!.equipPanel!.equip!;
+        Click(game, rival.Object.FindChild("Button")!);
+        game.Run(0.5);
+        var popup = SceneManager.Current!.FindComponents<EquipPopup>().FirstOrDefault(p => p.Object.ActiveInHierarchy);
+        Assert.NotNull(popup);
+        Assert.False(string.IsNullOrEmpty(popup!.compareText!.Text));
+        Click(game, LiveButtons().First(b => b.Object.Name == "YesButton").Object);
+        game.Run(0.5);
+        Assert.Contains(offered, Worn(hero));
+    }
+
+    static Quillmoor.Game.Combat.Character loopPlayer() => Host.gameLoop!.player;
+
+    static IEnumerable<Quillmoor.Game.Equipment.Items.SimpleEquip?> Worn(Quillmoor.Game.Combat.Character c) =>
+        [c.hat, c.mask, c.gloves, c.boots, c.weapon, c.armor];
 
     static Button? LiveChoice() =>
         LiveButtonsAnywhere("MainCanvas/TabPanel/Viewport/Pages/StoryTab")

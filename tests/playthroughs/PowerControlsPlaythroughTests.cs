@@ -252,6 +252,10 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
         Assert.InRange(tiles.Count, 1, held.Count);
         var first = tiles[0].GetComponent<PowerDisplay>()!.power!;
+        // A mastery step on a shown power reaches its tile within the second, with or without an event.
+        first.SetMastery(first.mastery + 500);
+        game.Run(1.1);
+        Assert.Equal(PowerDisplay.Description(first, -1), tiles[0].Find("Desc")!.GetComponent<Label>()!.Text);
         Click(tiles[0], 0.8);
         var detail = TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!;
         Assert.Equal(first, detail.power);

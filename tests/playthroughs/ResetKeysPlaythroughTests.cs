@@ -32,6 +32,8 @@ public sealed class ResetKeysPlaythroughTests() : TempDataFolder("resetkeys")
         @"lock_(timeTravelledOnce|firstReroll|timetravel|milestone_\w+)|timeTravelRatePeak",
         @"(activeChallenge|selectedChallenge|activeDaily)",
         AchievementRewards,
+        // The new-feature badges of what a first reset opens.
+        @"ub_\w+",
     ];
 
     // The achievements an end of a run counts pay gems, multipliers, power unlocks and the locks of what is next.

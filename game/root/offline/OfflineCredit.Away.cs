@@ -26,7 +26,7 @@ public sealed partial class OfflineCredit
         }
         if (OfflineDisabled())
             return;
-        var text = new StringBuilder(GoneForText(seconds, hours));
+        var text = new StringBuilder(GoneForText(seconds, hours)).Append('\n');
         // The gains use the single-precision seconds, as the per-second averages they multiply were taken in.
         var f = (float)s;
         var e = main.expGain.ModValue() <= 0 ? HugeNumber.Zero : Main.GetAverageGain(main.averageExps) * f;

@@ -94,6 +94,9 @@ public static class StoreLinks
         var yes = PopupHolder.FindDeep(popup, "YesButton");
         if (stack == null || yes == null)
             return popup;
+        // The row keeps the buttons' own gap from the text above it.
+        if (stack.GetComponent<VerticalLayoutGroup>() is { } column)
+            column.Spacing = 12;
         var height = yes.GetComponent<LayoutElement>()?.PreferredHeight is > 0 and var h ? h : yes.Rect.SizeDelta.Y;
         var row = new SceneObject("StoreButtons")
         {

@@ -106,7 +106,7 @@ public sealed class CharacterPowerContainer : Component
         {
             if (held is not Power p || (includePorting && fighter.IsFightPower(p)))
                 continue;
-            if (buffer.Exists(b => b.id == p.id))
+            if (HoldsId(buffer, p.id))
                 continue;
             buffer.Add(p);
         }
@@ -140,6 +140,15 @@ public sealed class CharacterPowerContainer : Component
         powerContainer.Set(shown, false, enemySide);
         SetFilterText();
         return true;
+    }
+
+    // A loop rather than a predicate: the heartbeat runs every second and should make nothing.
+    private static bool HoldsId(List<Power> list, string id)
+    {
+        foreach (var p in list)
+            if (p.id == id)
+                return true;
+        return false;
     }
 
     public void SetFilterText()

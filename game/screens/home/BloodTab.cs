@@ -10,8 +10,8 @@ using Quillmoor.Game.Screens.Widgets;
 namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
-/// The blood tab: what kills pay in blood, the blood upgrades, the universe reset with the place of the escalation
-/// controls, and the universe-stone upgrades once a reset is possible.
+/// The blood tab: what kills pay in blood, the universe reset with the place of the escalation controls once a reset
+/// is possible, the blood upgrades, and the universe-stone upgrades.
 /// </summary>
 public static class BloodTab
 {
@@ -33,9 +33,8 @@ public static class BloodTab
         explain.Object.AddComponent(new BloodExplainText { text = explain });
         var info = HudParts.Text(card, "Info", "", UI.FontFloor, GameColors.Text);
         info.Wrap = TextWrap.Normal;
-        info.Object.AddComponent(new LayoutElement { MinHeight = 44, PreferredHeight = 44 });
+        info.Object.AddComponent(new LayoutElement { MinHeight = 44 });
         info.Object.AddComponent(new BloodInfoText { text = info });
-        PageParts.List(column, "bloodUpgrades", Txt.Get("home.bloodUpgrades"), "Hud/Blood", "autoBloodUpgrade");
 
         var (reset, resetText) = PageParts.Card(
             column,
@@ -52,6 +51,7 @@ public static class BloodTab
         var escalation = new SceneObject(EscalationPlace);
         reset.Children.Add(escalation);
         Base.Ui.Widgets.Kit.Column(escalation, 12, new RectOffset(0, 0, 0, 0));
+        PageParts.List(column, "bloodUpgrades", Txt.Get("home.bloodUpgrades"), "Hud/Blood", "autoBloodUpgrade");
         var ustones = PageParts.List(column, "ustoneUpgrades", Txt.Get("home.ustoneUpgrades"), "Hud/Stone", "");
 
         var hide = page.AddComponent(new Hidelock());

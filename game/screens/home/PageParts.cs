@@ -85,7 +85,8 @@ public static class PageParts
         head.Object.AddComponent(new LayoutElement { MinHeight = 52, PreferredHeight = 52 });
         var text = HudParts.Text(card, "Text", "", UI.FontFloor, GameColors.TextMuted);
         text.Wrap = TextWrap.Normal;
-        text.Object.AddComponent(new LayoutElement { MinHeight = 44, PreferredHeight = 44 });
+        // The label asks for the height its wrapped lines need.
+        text.Object.AddComponent(new LayoutElement { MinHeight = 44 });
         return (card, text);
     }
 

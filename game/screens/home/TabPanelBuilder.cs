@@ -49,8 +49,9 @@ public static class TabPanelBuilder
             return;
         var skins = new SceneObject(HomePlaces.Skins);
         pages.Children[index].Children.Add(skins);
-        var size = new Vector2(HomePlaces.SideControlSize);
-        skins.At(Vector2.One, new Vector2(-28, -28), size);
+        // At the end of the row of worn slots, under the countdown.
+        var size = new Vector2(80);
+        skins.At(Vector2.One, new Vector2(-28, -90), size);
         skins.Rect.Pivot = Vector2.One;
     }
 
@@ -139,13 +140,28 @@ public static class TabPanelBuilder
         return b;
     }
 
-    /// <summary>The stat icon and colour of a stat upgrade's tile.</summary>
+    /// <summary>
+    /// The icon and colour of an upgrade's tile: a stat's own for the upgrades that train one, else the picture and
+    /// colour of the currency it is bought with.
+    /// </summary>
     public static (string Picture, Color Tint)? IconOf(Upgrade u)
     {
-        var stat = UpgradeStatKey(u.name);
-        if (stat == null)
+        if (UpgradeStatKey(u.name) is { } stat)
+            return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
+        var currency = u.currency?.name;
+        var picture = currency switch
+        {
+            "timeEnergy" => "Hud/Hourglass",
+            "blood" => "Hud/Blood",
+            "ustones" => "Hud/Stone",
+            "gems" => "Hud/Gem",
+            "gold" => "Hud/Coin",
+            _ => null,
+        };
+        if (picture == null)
             return null;
-        return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
+        GameColors.TryCurrencyColor(currency, out var tint);
+        return (picture, tint);
     }
 
     private static string? UpgradeStatKey(string name) => Widgets.UpgradeStatIcon.StatKeyForUpgrade(name);

@@ -27,8 +27,8 @@ public static class GameUpgradeRow
             var auto = Home.HudParts.IconToggle(
                 row,
                 "AutoToggle",
-                "Hud/Auto",
-                "Hud/Auto",
+                "Hud/AutoBuy",
+                "Hud/AutoBuy",
                 ToggleSize,
                 Base.Ui.Theme.GameColors.Afford
             );
@@ -38,6 +38,8 @@ public static class GameUpgradeRow
             auto.Object.SetActive(false);
             info.autoToggle = auto.Object;
             row.AddComponent(new ToggleRoom { info = info, extra = ToggleSize + ToggleGap });
+            // Rows that show a value keep it clear of the description and the toggle.
+            row.AddComponent(new UpgradeValueFit());
         }
         return row;
     }
@@ -95,6 +97,13 @@ public static class GameUpgradeRow
             foreach (var label in new[] { info.title, info.desc, info.level })
                 if (label != null)
                     label.Object.Rect.OffsetMax = label.Object.Rect.OffsetMax with { X = right };
+            // A description that no longer fits beside the toggle shrinks a little rather than lose its end.
+            if (info.desc is { } desc && !desc.AutoSize)
+            {
+                desc.FontSizeMax = desc.FontSize;
+                desc.FontSizeMin = desc.FontSize * 0.75f;
+                desc.AutoSize = true;
+            }
         }
     }
 }
