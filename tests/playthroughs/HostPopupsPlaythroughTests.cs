@@ -14,7 +14,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The popups the host opens for others, in the running game: the season pass offer, whose yes opens the season
-/// tab, and the store links' row of buttons.
+/// tab, a value's breakdown, and the store links' row of buttons.
 /// </summary>
 public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 1600, 900)
 {
@@ -40,6 +40,13 @@ public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 
             pass.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
             game.Run(1);
             Assert.Equal(Main.TimeTravelTabName, tabs.selectedTab?.tab?.Name);
+
+            // A value's breakdown opens through the host.
+            Host.expGain.ShowPopup();
+            game.Run(0.5);
+            Assert.Same(Host.expGain, PopupHolder.Instance!.TopPopup()!.Object.GetComponent<PopupValue>()!.value);
+            Assert.True(PopupHolder.CloseTopmost(true));
+            game.Run(1);
 
             var links = StoreLinks.ShowPopup();
             var row = PopupHolder.FindDeep(links, "StoreButtons")!;
