@@ -47,12 +47,26 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
             .Current!.FindComponents<Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay>()
             .Any(t => t.Object.ActiveInHierarchy);
 
+    // A player waits until nothing lies over the button, such as the toast of an achievement the time away brought.
+    static void ClickWhenFree(DriveRunner runner, HeadlessGame game, string target)
+    {
+        for (var i = 0; ; i++)
+        {
+            try
+            {
+                Do(runner, "click " + target);
+                return;
+            }
+            catch (DriveFailure) when (i < 40)
+            {
+                game.Run(0.5);
+            }
+        }
+    }
+
     static void Claim(DriveRunner runner, HeadlessGame game)
     {
-        // An achievement reached while away announces itself over the top of the screen; the player lets it pass.
-        for (int i = 0; i < 100 && Toasting(); i++)
-            game.Run(0.2);
-        Do(runner, "click ClaimButton");
+        ClickWhenFree(runner, game, "ClaimButton");
         game.Run(0.5);
         Do(runner, "click YesButton");
         game.Run(0.5);
