@@ -123,7 +123,7 @@ public sealed partial class HalloweenPanel
                 line.Children.Add(box);
                 make(box);
                 if (sold != null && !granted)
-                    DimLayer(box, 0.45f, 0, BadgeOverhang);
+                    DimLayer(box, 1 - PartAlpha(granted), 0, BadgeOverhang);
             });
         foreach (var id in reward.skins)
             if (SplitSkin(id, out var set, out var slot))

@@ -66,6 +66,9 @@ public sealed partial class HalloweenPanel
 
     public static bool ShowsPadlock(bool reached, bool available, bool buyable) => !buyable && !(reached && available);
 
+    /// <summary>How bright a box of a cell on sale is: what the purchase brings stays lit.</summary>
+    public static float PartAlpha(bool granted) => granted ? 1 : LockedAlpha;
+
     public static bool ShowsGems(bool buyable, bool bought) => !buyable && !bought;
 
     /// <summary>The gate the player works towards: the first not reached while the season runs.</summary>

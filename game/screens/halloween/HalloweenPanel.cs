@@ -39,6 +39,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     readonly List<SceneObject> built = [];
     Label? statusText;
+    Label? startsInLine;
     Quillmoor.Game.Screens.Goals.ChallengeDisplay? weekCard;
     int shownWeek = 1;
     float secondCounter;
@@ -112,6 +113,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
             o.Destroy();
         built.Clear();
         statusText = null;
+        startsInLine = null;
         weekCard = null;
     }
 
@@ -127,6 +129,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             s.MarkSeen();
         if (statusText != null)
             statusText.Text = StatusLine(s);
+        if (startsInLine != null && SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } line)
+            startsInLine.Text = line;
     }
 
     /// <summary>The one-line status beside the title, by phase.</summary>
@@ -146,6 +150,14 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     void Build(Season s)
     {
+        // A season counting down beside this one (the winter one) is announced above everything.
+        if (SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } announce)
+        {
+            startsInLine = Text(announce, HintSize, Soft, TextAlignment.Center);
+            startsInLine.MarginLeft = 20;
+            startsInLine.MarginRight = 16;
+            Own(startsInLine.Object);
+        }
         var header = Line("Header");
         Add(header, Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left));
         statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
