@@ -159,7 +159,10 @@ public sealed partial class HalloweenPanel : SeasonPanel
             Own(startsInLine.Object);
         }
         var header = Line("Header");
-        Add(header, Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left));
+        var title = Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left);
+        // The title keeps one line; a narrow page wraps the status beside it instead.
+        title.Wrap = TextWrap.NoWrap;
+        Add(header, title);
         statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
         statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         header.Children.Add(statusText.Object);
