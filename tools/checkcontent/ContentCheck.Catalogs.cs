@@ -49,9 +49,14 @@ public sealed partial class ContentCheck
             var row = _enemies[i];
             if (row.spawn is not (EnemySpawn.Above or EnemySpawn.AboveCoinFlip or EnemySpawn.AboveOnePercent))
                 continue;
-            var cover = _enemies.Skip(i + 1).FirstOrDefault(r => r.spawn == EnemySpawn.Above && r.spawnLevel <= row.spawnLevel);
+            var cover = _enemies
+                .Skip(i + 1)
+                .FirstOrDefault(r => r.spawn == EnemySpawn.Above && r.spawnLevel <= row.spawnLevel);
             if (cover != null)
-                Findings.Add(area, $"enemy row {row.id} never comes: the later row {cover.id} covers every level it holds");
+                Findings.Add(
+                    area,
+                    $"enemy row {row.id} never comes: the later row {cover.id} covers every level it holds"
+                );
         }
     }
 
