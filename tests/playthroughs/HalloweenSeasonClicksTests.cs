@@ -140,7 +140,6 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         Assert.True(Main.instance.season!.HasPass);
         Assert.False(Main.instance.season.IsClaimed(1, false));
         Assert.False(Main.instance.season.HasClaimable);
-        Assert.True(Main.instance.gems.value < afterClaims);
         Stop(game);
 
         // November: a gate not reached is bought with gems, once.

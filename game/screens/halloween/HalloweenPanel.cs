@@ -95,8 +95,14 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     public void Rebuild()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || !Object.ActiveInHierarchy)
             return;
+        // A page left behind by a scene that has gone hears the static events no more.
+        if (Object.Scene is { } scene && scene != SceneManager.Current)
+        {
+            Unsubscribe();
+            return;
+        }
         Clear();
         if (season is not { } s)
             return;
