@@ -95,10 +95,11 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     public void Rebuild()
     {
-        if (IsDestroyed || !Object.ActiveInHierarchy)
+        if (IsDestroyed)
             return;
-        // A page left behind by a scene that has gone hears the static events no more.
-        if (Object.Scene is { } scene && scene != SceneManager.Current)
+        // A page left behind by a game that has gone (its season is not the one running) hears the static events
+        // no more.
+        if (subscribedTo != null && !ReferenceEquals(season, subscribedTo))
         {
             Unsubscribe();
             return;

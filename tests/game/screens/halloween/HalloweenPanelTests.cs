@@ -90,6 +90,24 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         Assert.Equal(HalloweenPanel.Accent, chips.FindChild("Week2")!.GetComponent<RoundedRect>()!.Color);
     }
 
+    [Fact]
+    public void A_page_whose_game_has_gone_stops_listening()
+    {
+        var (panel, season) = Open(Season.Start(2026).AddDays(1));
+        panel.Opened();
+        var first = panel.Built[0];
+        season.RaiseChanged();
+        Assert.NotSame(first, panel.Built[0]);
+        // A reload brings a new season; the old page's next event lets go of the old one for good.
+        var next = NewSeason(LinkedChallenges(), 2026);
+        panel.seasonSource = () => next;
+        season.RaiseChanged();
+        panel.seasonSource = () => season;
+        var kept = panel.Built[0];
+        season.RaiseChanged();
+        Assert.Same(kept, panel.Built[0]);
+    }
+
     [Theory]
     // reached, available, buyable -> alpha, padlock
     [InlineData(false, true, false, 0.55f, true)]
