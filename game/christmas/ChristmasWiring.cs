@@ -1,6 +1,9 @@
 using Base.Shell.Clock;
 using Quillmoor.Engine;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas.Hud;
+using Quillmoor.Game.Screens.Christmas.Panel;
+using Quillmoor.Game.Screens.Christmas.Popups;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Christmas;
@@ -25,9 +28,12 @@ public static class ChristmasWiring
         {
             main.christmas = new ChristmasSeason(BuildDeps(main), 0);
             var binding = Bind(main);
+            binding.enqueueHint ??= ChristmasHintList.Enqueue;
+            binding.enqueueEnd ??= ChristmasEndNotice.Enqueue;
             Current = binding;
             subscribeSecond(binding.Tick);
-            // The quest HUD is installed here once it exists.
+            SeasonScreens.Register(ChristmasCalendar.Kind, ChristmasPanel.AttachTo);
+            ChristmasQuestHud.Install(main);
         }
         catch (Exception e)
         {

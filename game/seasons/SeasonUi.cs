@@ -50,8 +50,12 @@ public static class SeasonUi
         rect.OffsetMax = new Vector2(-inset, -inset);
     }
 
-    // The gem-pack offer goes first here once the offers exist; until then the plain popup says what is missing.
-    public static void ShowNoGems(int price) => PopupHolder.Popup(NoGemsText(price), (Action?)null);
+    /// <summary>Offers a gem pack first; when none is offered, a plain popup says how many gems are missing.</summary>
+    public static void ShowNoGems(int price)
+    {
+        if (!Quillmoor.Game.Bonus.GemOffer.TryShow((Base.Model.HugeNumber)price, "season_missed"))
+            PopupHolder.Popup(NoGemsText(price), (Action?)null);
+    }
 
     public static string NoGemsText(int price)
     {
