@@ -44,6 +44,7 @@ public sealed partial class HintPage : IHintStage
     public CharacterSprites? Hero { get; private set; }
     public IReadOnlyList<HintPicture> Pictures => pictures;
     public IReadOnlyList<HintRig> Rigs => rigs;
+    public HintCast Cast => cast;
     public IReadOnlyList<HintLens> Lenses => lenses;
     public GutterGraphic? Gutters { get; private set; }
 
