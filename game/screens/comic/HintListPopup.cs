@@ -112,18 +112,18 @@ public sealed class HintListPopup : Component
             NextStep = 0;
         pageWidth = new PageWidthRule(Object, stack, PageMaxScreenShare, HintPopup.ScrollBarRoom(scroll));
         pageWidth.Apply();
-        LayoutRebuilder.ForceRebuild(Object.Rect);
+        HintPopup.Rebuild(Object, stack);
         foreach (var e in entries)
         {
             HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
             if (e.step == 7 && season.Choice is { CanChoose: true })
                 e.choice = HintPopup.AddChoiceRow(kit, e.box!, c => OnChoice(e, c));
         }
-        LayoutRebuilder.ForceRebuild(Object.Rect);
+        HintPopup.Rebuild(Object, stack);
         if (scroll?.Object.GetComponent<PopupMaxHeight>() is { Enabled: true } cap)
         {
             cap.Recompute();
-            LayoutRebuilder.ForceRebuild(Object.Rect);
+            HintPopup.Rebuild(Object, stack);
         }
         Refresh();
     }

@@ -207,6 +207,21 @@ public sealed partial class HintPopup
         modal.OnDeactive += _ => release();
     }
 
+    /// <summary>
+    /// Lays the popup out now, from its root down to the column: the layout stops at objects that arrange nothing,
+    /// so each level that does is rebuilt in turn.
+    /// </summary>
+    public static void Rebuild(SceneObject popup, SceneObject? stack)
+    {
+        LayoutRebuilder.ForceRebuild(popup.Rect);
+        if (PopupHolder.FindDeep(popup, "ScrollArea") is { } area)
+            LayoutRebuilder.ForceRebuild(area.Rect);
+        if (PopupHolder.FindDeep(popup, "Content") is { } content)
+            LayoutRebuilder.ForceRebuild(content.Rect);
+        if (stack != null)
+            LayoutRebuilder.ForceRebuild(stack.Rect);
+    }
+
     public static void Kill(SceneObject? o)
     {
         if (o != null && !o.IsDestroyed)

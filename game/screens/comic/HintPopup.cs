@@ -113,7 +113,7 @@ public sealed partial class HintPopup : Component
             // Added after the template's own closing action, so a press starts closing and then records.
             button.OnClick.AddListener(OnButton);
         }
-        LayoutRebuilder.ForceRebuild(Object.Rect);
+        Rebuild(Object, stack);
         Sync();
         page = hooks.page?.Invoke(box, step);
         AddTapArea(box, TapPage);
