@@ -90,11 +90,22 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.True(inBox.XMin >= panel.XMin - 0.5f && inBox.XMax <= panel.XMax + 0.5f, $"{inBox} in {panel}");
         Assert.True(inBox.YMin >= panel.YMin - 0.5f && inBox.YMax <= panel.YMax + 0.5f, $"{inBox} in {panel}");
 
+        // No keeps the page open with its choice; a second press while asking opens no second question.
         Click(game, row.Object.FindChild(buttonName)!);
         game.Run(0.8);
         Assert.True(popup.confirming);
-        var confirm = PopupHolder.Instance!.Object.Children.Last(o => o.ActiveSelf && o != popup.Object);
-        Click(game, confirm.Find("Panel/YesButton")!);
+        var asked = PopupHolder.Instance!.Object.Children.Count(o => o.ActiveSelf);
+        popup.OnChoice(choice);
+        Assert.Equal(asked, PopupHolder.Instance!.Object.Children.Count(o => o.ActiveSelf));
+        Click(game, Topmost(popup).Find("Panel/NoButton")!);
+        game.Run(0.8);
+        Assert.False(popup.confirming);
+        Assert.True(popup.ButtonAwake);
+        Assert.Equal(ChristmasFinalChoice.None, season.Choice.Made);
+
+        Click(game, row.Object.FindChild(buttonName)!);
+        game.Run(0.8);
+        Click(game, Topmost(popup).Find("Panel/YesButton")!);
         game.Run(1);
         Assert.Equal(choice, season.Choice.Made);
         Assert.DoesNotContain(7, season.PendingHintPopups());
@@ -132,6 +143,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    static SceneObject Topmost(HintPopup under) =>
+        PopupHolder.Instance!.Object.Children.Last(o => o.ActiveSelf && o != under.Object);
 
     // The card sits in the middle of the dimmed page and opens the power's details, so the dim is tapped high up.
     static void Click(HeadlessGame game, SceneObject o, float up = 0.5f)

@@ -44,11 +44,7 @@ public sealed class HintPlayerPage : IHintPage
         }
         catch (Exception e)
         {
-            var message = "Christmas hint " + step.ToString(CultureInfo.InvariantCulture) + " page: " + e;
-            if (e is InvalidOperationException)
-                Log.Exception(e, message);
-            else
-                Log.Error(message);
+            Log.Error("Christmas hint " + step.ToString(CultureInfo.InvariantCulture) + " page: " + e);
             player = null;
         }
         return new HintPlayerPage(host, setup, player);
