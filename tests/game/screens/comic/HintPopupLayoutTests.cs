@@ -8,6 +8,7 @@ using Quillmoor.Game.Screens.Comic;
 namespace Quillmoor.Game.Tests.Screens.Comic;
 
 /// <summary>The sizes and places the story popups give a page, its choice row and its scale.</summary>
+[Collection(Quillmoor.Game.Tests.Comic.ComicPages.Name)]
 public sealed class HintPopupLayoutTests
 {
     [Theory]
