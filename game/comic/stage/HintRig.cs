@@ -146,6 +146,9 @@ public sealed partial class HintRig
         private bool flipX,
             flipY;
         private Color color;
+        public Material? lastShared;
+        public Material? skinMaterial;
+        public bool materialRead;
 
         public void Refresh(bool gloved)
         {
@@ -178,6 +181,15 @@ public sealed partial class HintRig
                 color = r.Color;
                 picture.Recolour(color);
             }
+            // Equipment skins dress the figure in their own mask materials; the page wears the same ones.
+            if (!materialRead || !ReferenceEquals(r.Material, lastShared))
+            {
+                materialRead = true;
+                lastShared = r.Material;
+                skinMaterial = r.Material as TwoColorMaskMaterial;
+            }
+            if (!ReferenceEquals(picture.image.Material, skinMaterial))
+                picture.image.Material = skinMaterial;
         }
     }
 }
