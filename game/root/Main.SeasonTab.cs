@@ -1,4 +1,3 @@
-using Quillmoor.Game.Christmas;
 using Quillmoor.Game.Screens.Christmas.Panel;
 using Quillmoor.Game.Seasons;
 
@@ -16,7 +15,7 @@ public sealed partial class Main
             tabs.OpenSeasonSubTab(focus);
             return;
         }
-        if (Seasons.Owner is ChristmasSeason)
+        if (christmas is { IsVisible: true })
             ChristmasWindow.Open(focus);
     }
 
