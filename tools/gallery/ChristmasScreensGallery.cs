@@ -124,7 +124,17 @@ public static class ChristmasScreensGallery
     /// <summary>Closes the popups one by one, letting each close before the next.</summary>
     public static void CloseAll(HeadlessGame game)
     {
-        for (var i = 0; i < 8 && PopupHolder.CloseTopmost(); i++)
+        // Launch popups come one after another, each a moment after the last closed.
+        for (var i = 0; i < 16; i++)
+        {
+            if (!PopupHolder.CloseTopmost())
+            {
+                game.Run(0.6);
+                if (PopupHolder.Instance?.TopPopup() == null)
+                    return;
+                continue;
+            }
             game.Run(0.4);
+        }
     }
 }
