@@ -45,8 +45,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         var panel = SceneManager.Current.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
         Assert.True(panel.BuildCount > 0);
         var unopened = season.Boxes.Unopened;
-        panel.Show(ChristmasPanel.Focus.Gifts);
-        game.Run(0.3);
+        Assert.Equal(ChristmasPanel.Focus.None, panel.PendingFocus);
         Click(game, Built(panel, "Gifts").FindChild("Open")!);
         var reveal = SceneManager.Current.FindComponents<BoxRevealPopup>().Single();
         Assert.Equal(BoxRevealPopup.Kind.One, reveal.Mode);

@@ -46,6 +46,8 @@ public static class ChristmasScreensGallery
                         files.Add(path);
                         return path;
                     }
+                    game.Run(2);
+                    CloseAll(game);
                     Shot("strip");
                     var panel = ChristmasWindow.Open();
                     game.Run(1);
@@ -124,6 +126,9 @@ public static class ChristmasScreensGallery
     /// <summary>Closes the popups one by one, letting each close before the next.</summary>
     public static void CloseAll(HeadlessGame game)
     {
+        // The reveal closes only through its own buttons, so that a stray tap cannot end it early.
+        foreach (var reveal in SceneManager.Current?.FindComponents<BoxRevealPopup>() ?? [])
+            reveal.Close();
         // Launch popups come one after another, each a moment after the last closed.
         for (var i = 0; i < 16; i++)
         {

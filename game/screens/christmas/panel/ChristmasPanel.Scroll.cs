@@ -20,15 +20,21 @@ public sealed partial class ChristmasPanel
             ShowNow(view, f);
     }
 
-    private const int FocusFrames = 3;
+    private const int FocusFrames = 30;
     private int focusFrames;
 
     // A window that has just opened lays its list out and clamps its scrolling over the next frames; a focus asked
-    // for meanwhile is applied on a few frames in a row, so that it holds once the list has settled.
+    // for meanwhile is applied on each frame for half a second, so that it holds once the list has settled, unless
+    // the player takes the list first.
     private void ApplyPendingFocus()
     {
         if (pendingFocus == Focus.None || built.Count == 0 || FindScroll() is not { } view || Maximum(view) <= 0)
             return;
+        if (view.scroll.IsDragging)
+        {
+            pendingFocus = Focus.None;
+            return;
+        }
         ShowNow(view, pendingFocus);
         if (++focusFrames < FocusFrames)
             return;
