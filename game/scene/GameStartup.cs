@@ -32,6 +32,8 @@ public static class GameStartup
         var loop = new FrameLoop(services);
         // The game's statics are reset before anything else loads.
         loop.RunOnLoad(Root.Reload.GameReload.ResetStatics);
+        // Compiled before the first frame, the first long overkill chain of a session does not stall a frame.
+        loop.RunOnLoad(Combat.FightWarmup.Run);
         // Order matters: input first, so components see this frame's clicks; tweens and clips move things before
         // layout, and sound follows what moved.
         EventSystem.Install(loop);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Tools.Drive;
 using SkiaSharp;
@@ -11,24 +13,38 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class StillScreenTests
 {
-    [Fact]
-    public void A_still_screen_does_no_layout_and_allocates_nothing()
+    // The greeting closed by its button or by a tap on the dimmed background beside it; then either the tour of
+    // the controls or the game's own screen, with its counters, tabs and the shop's countdown, stands still.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void A_still_screen_does_no_layout_and_allocates_nothing(bool greetingClosedByBackground, bool tour)
     {
         var options = new HeadlessOptions
         {
             DataDir = Path.Combine(Path.GetTempPath(), "qm-still-" + Guid.NewGuid().ToString("N")),
             Width = 1280,
             Height = 720,
+            // The tour of the engine's controls, where this screen is, shows in developers' builds.
+            Debug = true,
         };
         using var game = new HeadlessGame(options);
         game.Start();
         var runner = new DriveRunner(game, TextWriter.Null);
         // A first start on a computer greets with the starter bundle; the player closes it as the screen settles.
         game.Run(0.5);
-        if (Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object is { } greeting)
+        var greeting = Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object;
+        Assert.NotNull(greeting);
+        if (greetingClosedByBackground)
+            TapAt(game, new Vector2(8, 8));
+        else
             runner.Execute(DriveScript.ParseLine("click " + greeting.Find("Panel/YesButton")!.Path, 1)!);
         game.Run(0.6);
-        runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
+        Assert.Null(Base.Ui.Popups.PopupHolder.Instance?.TopPopup());
+        if (tour)
+            runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
         game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
         Quillmoor.Engine.Scene.SceneManager.Current!.Find("Main")!.SetActive(false);
         game.Frame();
@@ -47,5 +63,15 @@ public sealed class StillScreenTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, layoutRounds);
         Assert.Equal(0, allocated);
+    }
+
+    private static void TapAt(HeadlessGame game, Vector2 at)
+    {
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
     }
 }

@@ -41,6 +41,8 @@ public static class BenchFight
         Value.ClearAll();
         Lock.ClearAll();
         Quillmoor.Game.Root.Main.instance = null;
+        // As the game does before its first scene.
+        FightWarmup.Run();
         GameRandom.InitState(42);
         _ = new Currency("exp");
         _ = new Currency("gold");

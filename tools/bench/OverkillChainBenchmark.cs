@@ -31,6 +31,8 @@ public class OverkillChainBenchmark
 
     private bool _settled;
     private readonly List<long> _slowRuns = [];
+    private readonly List<(long Run, int Frame, FrameSample Sample)> _slowSamples = [];
+    private readonly FrameProbe _probe = new();
 
     [Benchmark(Description = "a chain of 1,000 kills settles within 3 frames, none above 6 ms")]
     public int ChainOfAThousand()
@@ -45,9 +47,10 @@ public class OverkillChainBenchmark
         var frames = 0;
         while (!_settled)
         {
-            var start = BenchFight.clock.RealtimeSeconds;
+            _probe.Begin();
             _loop.Step(1f / 60);
-            var ms = (BenchFight.clock.RealtimeSeconds - start) * 1000;
+            var sample = _probe.End();
+            var ms = sample.Ms;
             frames++;
             if (_runs > 0)
                 _maxFrameMs = Math.Max(_maxFrameMs, ms);
@@ -57,6 +60,7 @@ public class OverkillChainBenchmark
             {
                 _slowFrames++;
                 _slowRuns.Add(_runs);
+                _slowSamples.Add((_runs, frames, sample));
             }
             _frames++;
         }
@@ -69,11 +73,16 @@ public class OverkillChainBenchmark
     }
 
     [GlobalCleanup]
-    public void Report() =>
+    public void Report()
+    {
+        foreach (var (run, frame, sample) in _slowSamples)
+            Console.WriteLine($"// slow frame {frame} of run {run}: {sample}");
         Console.WriteLine(
             $"// chain of 1,000 kills: {_runs} runs, at most {_maxFrames} frames, slowest frame after the first run "
                 + $"{_maxFrameMs:0.000} ms, {_slowFrames} of {_frames} frames above 6 ms"
+                + $" ({_slowSamples.Count(s => s.Sample.Ms - s.Sample.WaitMs <= 6)} of them only for waiting on a busy processor)"
                 + (_slowRuns.Count > 0 ? " (in runs " + string.Join(", ", _slowRuns) + ")" : "")
                 + $", slowest after {WarmRuns} runs {_maxWarmFrameMs:0.000} ms"
         );
+    }
 }

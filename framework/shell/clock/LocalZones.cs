@@ -7,10 +7,20 @@ namespace Base.Shell.Clock;
 public static class LocalZones
 {
     /// <summary>The device's zone: the phone's native zone, and on the desktop and the web the system's.</summary>
-    public static ILocalZone Device() =>
-        !PlatformServices.IsInstalled || PlatformServices.Current.Kind == PlatformKind.Phone
-            ? new AndroidLocalZone()
-            : new TimeZoneLocalZone(PlatformServices.Current.Clock.LocalZone);
+    public static ILocalZone Device()
+    {
+        // Clocks ask for the zone every second; both kinds hold nothing that changes, so one of each serves.
+        if (!PlatformServices.IsInstalled || PlatformServices.Current.Kind == PlatformKind.Phone)
+            return phoneZone ??= new AndroidLocalZone();
+        var system = PlatformServices.Current.Clock.LocalZone;
+        var last = systemZone;
+        if (last != null && last.Wraps(system))
+            return last;
+        return systemZone = new TimeZoneLocalZone(system);
+    }
+
+    private static AndroidLocalZone? phoneZone;
+    private static TimeZoneLocalZone? systemZone;
 
     public static DateTime DeviceNow() => Device().ToLocal(DeviceClock.DeviceUtcNow());
 

@@ -11,6 +11,8 @@ public sealed class TimeZoneLocalZone : ILocalZone
 
     public string Id => zone.Id;
 
+    internal bool Wraps(TimeZoneInfo other) => ReferenceEquals(zone, other);
+
     public DateTime ToLocal(DateTime utc) =>
         DateTime.SpecifyKind(
             TimeZoneInfo.ConvertTimeFromUtc(OffsetLocalZone.AsUtc(utc), zone),

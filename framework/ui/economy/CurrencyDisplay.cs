@@ -25,6 +25,8 @@ public sealed class CurrencyDisplay : Component
     public Image? iconImage;
     private HugeNumber _displayValue;
     private string _lastFormatted = "";
+    private HugeNumber _lastShown;
+    private FormatState? _lastFormat;
     private bool changedThisFrame;
     private bool started;
     private Tweener? tween;
@@ -113,7 +115,14 @@ public sealed class CurrencyDisplay : Component
         _displayValue += (balance - _displayValue) * k;
         if (balance == HugeNumber.Zero)
             _displayValue = HugeNumber.Zero;
-        var text = FormatValue(Shown(_displayValue, floor));
+        // Once the counter has caught up the number stands still: formatting it again would allocate every frame.
+        var shown = Shown(_displayValue, floor);
+        var format = FormatState.Current;
+        if (shown == _lastShown && _lastFormat == format)
+            return;
+        _lastShown = shown;
+        _lastFormat = format;
+        var text = FormatValue(shown);
         if (text != _lastFormatted)
             valueText.Text = _lastFormatted = text;
     }

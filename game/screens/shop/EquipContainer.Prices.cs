@@ -96,10 +96,25 @@ public sealed partial class EquipContainer
             shop.rerollTimer,
             main.restockInterval?.ModValue() ?? HugeNumber.One
         );
-        SetRestockButton(restockButton, RestockCost(restockPrice));
-        SetRestockButton(restockButtonRare, RarityRestockCost(restockPrice, GetRarePrice()));
-        SetRestockButton(restockButtonEpic, RarityRestockCost(restockPrice, GetEpicPrice()));
-        SetRestockButton(restockButtonLegendary, RarityRestockCost(restockPrice, GetLegendaryPrice()));
+        var format = FormatState.Current;
+        var changedFormat = format != pricesFormatShown;
+        pricesFormatShown = format;
+        ShowRestockCost(0, restockButton, RestockCost(restockPrice), changedFormat);
+        ShowRestockCost(1, restockButtonRare, RarityRestockCost(restockPrice, GetRarePrice()), changedFormat);
+        ShowRestockCost(2, restockButtonEpic, RarityRestockCost(restockPrice, GetEpicPrice()), changedFormat);
+        ShowRestockCost(3, restockButtonLegendary, RarityRestockCost(restockPrice, GetLegendaryPrice()), changedFormat);
+    }
+
+    // The prices are worked out every frame, but a button is only touched when its cost or the number format moved.
+    private readonly HugeNumber?[] costsShown = new HugeNumber?[4];
+    private FormatState? pricesFormatShown;
+
+    private void ShowRestockCost(int slot, SceneObject? button, HugeNumber cost, bool changedFormat)
+    {
+        if (!changedFormat && costsShown[slot] == cost)
+            return;
+        costsShown[slot] = cost;
+        SetRestockButton(button, cost);
     }
 
     public static void SetRestockButton(SceneObject? button, HugeNumber cost)

@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Formatting;
 using Base.Shell.Host;
 using Base.Shell.Localisation;
 using Base.Shell.Options;
@@ -87,15 +88,27 @@ public sealed partial class EquipContainer : Component
             UpdatePanels();
     }
 
+    private double restockSecondsShown = double.NaN;
+    private FormatState? restockFormatShown;
+
     protected override void OnFrame()
     {
         var shop = Host?.buyableEquipHandler;
         if (restockText != null && shop != null)
         {
             var interval = Host!.restockInterval?.ModValue().ToDouble() ?? 600;
-            var text = RestockLabel(interval - shop.rerollTimer);
-            if (restockText.Text != text)
-                restockText.Text = text;
+            var remaining = interval - shop.rerollTimer;
+            // The label shows whole seconds: it is written again only when they or the language change.
+            var seconds = Math.Round(remaining, MidpointRounding.ToEven);
+            var format = FormatState.Current;
+            if (seconds != restockSecondsShown || format != restockFormatShown)
+            {
+                restockSecondsShown = seconds;
+                restockFormatShown = format;
+                var text = RestockLabel(remaining);
+                if (restockText.Text != text)
+                    restockText.Text = text;
+            }
         }
         CalcRestockPrice();
         if (dirty && Time.UnscaledElapsed >= nextRebuildTime)
