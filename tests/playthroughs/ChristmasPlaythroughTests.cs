@@ -148,7 +148,14 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         using var game = new HeadlessGame(December);
         game.Start();
         var season = ChristmasScreensGallery.Prepare(game)!;
+        // Only the popups are measured: the game's host and its screen behind them are switched off.
+        ChristmasScreensGallery.CloseAll(game);
         SceneManager.Current!.Find("Main")!.SetActive(false);
+        SceneManager.Current!.Find("MainCanvas")!.SetActive(false);
+        // The notification dots behind keep pulsing, as they should; stopped here so that they do not count.
+        Quillmoor.Engine.Animation.Tween.Tweens.StopAll();
+        var baseline = IdleRounds(game);
+        Assert.Equal(0, baseline);
         BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll());
         var reveal = IdleRounds(game);
         Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Show(season);

@@ -49,8 +49,12 @@ public static class ChristmasScreensGallery
                     game.Run(2);
                     CloseAll(game);
                     Shot("strip");
-                    var panel = ChristmasWindow.Open();
+                    // The page as the strip's gift box opens it: the season tab, or the window on a screen without one.
+                    ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.None);
                     game.Run(1);
+                    var panel = SceneManager
+                        .Current!.FindComponents<ChristmasPanel>()
+                        .FirstOrDefault(p => p.IsActiveAndEnabled);
                     Shot("panel");
                     panel?.Show(ChristmasPanel.Focus.Quests);
                     game.Run(0.5);

@@ -94,7 +94,7 @@ public sealed partial class ChristmasQuestHud : Component
     /// </summary>
     public static List<SceneObject> LevelRows(Main? main)
     {
-        var scene = main?.Object.Scene ?? SceneManager.Current;
+        var scene = main is { IsAttached: true } ? main.Object.Scene : SceneManager.Current;
         if (scene == null)
             return [];
         return
@@ -111,7 +111,7 @@ public sealed partial class ChristmasQuestHud : Component
     public static List<ChristmasQuestHud> Install(Main? main, IEnumerable<SceneObject?> hosts) =>
         Install(
             main == null ? null : () => main.christmas,
-            main == null ? null : focus => main.OpenSeasonTab(focus),
+            main == null ? null : focus => OpenSeason(main, focus),
             hosts
         );
 
@@ -133,6 +133,20 @@ public sealed partial class ChristmasQuestHud : Component
             list.Add(hud);
         }
         return list;
+    }
+
+    /// <summary>The season tab when the screen has one; on a screen without it, the winter event's own window.</summary>
+    public static void OpenSeason(Main main, ChristmasPanel.Focus focus)
+    {
+        if (
+            (main.IsAttached ? main.Object.Scene : null)?.FindComponent<Seasons.SeasonTabController>(
+                includeInactive: true
+            ) is
+            { tabs: not null }
+        )
+            main.OpenSeasonTab(focus);
+        else if (main.christmas is { IsVisible: true })
+            ChristmasWindow.Open(focus);
     }
 
     public static ChristmasQuestHud Create(SceneObject host)
