@@ -44,7 +44,7 @@ public static class ChristmasWiring
 
     public static ChristmasDeps BuildDeps(Main main) =>
         new(
-            new SeasonClock(() => SeasonPreview.Now(ServerTime.Now), () => ServerTime.Verified, LocalZones.Device),
+            new SeasonClock(PreviewNow, () => ServerTime.Verified, LocalZones.Device),
             new MainSeasonRewardSink(),
             new SkinsChristmasStore(),
             new MainChristmasGame(main),
@@ -53,6 +53,10 @@ public static class ChristmasWiring
             () => true,
             new QuestRates(ChristmasProgress.LoadRates, ChristmasProgress.SaveRates)
         );
+
+    // The winter preview moves only this event's clock; without it the seasons' shared preview applies.
+    private static DateTime PreviewNow() =>
+        ChristmasPreview.Active ? ChristmasPreview.Now(ServerTime.Now) : SeasonPreview.Now(ServerTime.Now);
 
     public static ChristmasWiringBinding Bind(Main main)
     {

@@ -46,9 +46,15 @@ public static class ChristmasScreensGallery
                         files.Add(path);
                         return path;
                     }
+                    game.Run(2);
+                    CloseAll(game);
                     Shot("strip");
-                    var panel = ChristmasWindow.Open();
+                    // The page as the strip's gift box opens it: the season tab, or the window on a screen without one.
+                    ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.None);
                     game.Run(1);
+                    var panel = SceneManager
+                        .Current!.FindComponents<ChristmasPanel>()
+                        .FirstOrDefault(p => p.IsActiveAndEnabled);
                     Shot("panel");
                     panel?.Show(ChristmasPanel.Focus.Quests);
                     game.Run(0.5);
@@ -124,7 +130,20 @@ public static class ChristmasScreensGallery
     /// <summary>Closes the popups one by one, letting each close before the next.</summary>
     public static void CloseAll(HeadlessGame game)
     {
-        for (var i = 0; i < 8 && PopupHolder.CloseTopmost(); i++)
+        // The reveal closes only through its own buttons, so that a stray tap cannot end it early.
+        foreach (var reveal in SceneManager.Current?.FindComponents<BoxRevealPopup>() ?? [])
+            reveal.Close();
+        // Launch popups come one after another, each a moment after the last closed.
+        for (var i = 0; i < 16; i++)
+        {
+            if (!PopupHolder.CloseTopmost())
+            {
+                game.Run(0.6);
+                if (PopupHolder.Instance?.TopPopup() == null)
+                    return;
+                continue;
+            }
             game.Run(0.4);
+        }
     }
 }

@@ -85,25 +85,33 @@ public sealed partial class ChristmasQuestHud : Component
 
     public static List<ChristmasQuestHud> Install(Main? main) => Install(main, LevelRows(main));
 
-    /// <summary>Every level bar of the scene, hidden ones too.</summary>
+    /// <summary>Names of the bars the strip hangs under: the hero's health and attack bars of each fight screen.</summary>
+    public const string HostName = "PlayerBars";
+
+    /// <summary>
+    /// Every hero bar group of the scene, hidden ones too. The strip hangs under it, between the bars and the hero's
+    /// head, because the band above the level controls holds the currencies.
+    /// </summary>
     public static List<SceneObject> LevelRows(Main? main)
     {
-        var scene = main?.Object.Scene ?? SceneManager.Current;
+        var scene = main is { IsAttached: true } ? main.Object.Scene : SceneManager.Current;
         if (scene == null)
             return [];
         return
         [
             .. scene
                 .FindComponents<LevelController>(includeInactive: true)
-                .Where(c => c.Object.IsUi)
-                .Select(c => c.Object),
+                .Select(c => c.Object.Parent?.FindChild(HostName) ?? c.Object.Parent?.FindDeep(HostName))
+                .Where(o => o is { IsUi: true })
+                .Select(o => o!)
+                .Distinct(),
         ];
     }
 
     public static List<ChristmasQuestHud> Install(Main? main, IEnumerable<SceneObject?> hosts) =>
         Install(
             main == null ? null : () => main.christmas,
-            main == null ? null : focus => main.OpenSeasonTab(focus),
+            main == null ? null : focus => OpenSeason(main, focus),
             hosts
         );
 
@@ -127,15 +135,29 @@ public sealed partial class ChristmasQuestHud : Component
         return list;
     }
 
+    /// <summary>The season tab when the screen has one; on a screen without it, the winter event's own window.</summary>
+    public static void OpenSeason(Main main, ChristmasPanel.Focus focus)
+    {
+        if (
+            (main.IsAttached ? main.Object.Scene : null)?.FindComponent<Seasons.SeasonTabController>(
+                includeInactive: true
+            ) is
+            { tabs: not null }
+        )
+            main.OpenSeasonTab(focus);
+        else if (main.christmas is { IsVisible: true })
+            ChristmasWindow.Open(focus);
+    }
+
     public static ChristmasQuestHud Create(SceneObject host)
     {
         var o = new SceneObject("ChristmasQuestHud");
         o.SetParent(host);
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
         var r = o.Rect;
-        r.AnchorMin = r.AnchorMax = new Vector2(0, 1);
-        r.Pivot = Vector2.Zero;
-        r.AnchoredPosition = new Vector2(OffsetX, OffsetY);
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Pivot = new Vector2(0, 1);
+        r.AnchoredPosition = new Vector2(OffsetX, -OffsetY);
         r.SizeDelta = Vector2.Zero;
         var hud = o.AddComponent(new ChristmasQuestHud());
         hud.BuildFrame();
@@ -148,7 +170,7 @@ public sealed partial class ChristmasQuestHud : Component
         row = ChristmasUi.Row(Object, "Row", Gap);
         row.GetComponent<ContentSizeFitter>()!.HorizontalFit = FitMode.PreferredSize;
         var r = row.Rect;
-        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+        r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 1);
         r.AnchoredPosition = Vector2.Zero;
         box = MakeButton(row, "Box", TapBox, BoxRadius);
         ChristmasUi.Size(box.Object, BoxSize, BoxSize);
@@ -181,15 +203,15 @@ public sealed partial class ChristmasQuestHud : Component
         return button;
     }
 
-    /// <summary>Every tap area spans the same band, from the bar's top edge up to 100 units above it.</summary>
+    /// <summary>Every tap area spans the same 100-unit band, centred on the strip's middle line.</summary>
     private static void AddHitArea(Button button, float height, float left, float right)
     {
         var hit = ChristmasUi.Layer(button.Object, "Hit", null, new Color(0, 0, 0, 0));
         hit.RaycastTarget = true;
         hit.Object.SetAsFirstSibling();
-        var a = (BoxSize - height) / 2 + OffsetY;
+        var a = (HitSize - height) / 2;
         hit.Rect.OffsetMin = new Vector2(-left, -a);
-        hit.Rect.OffsetMax = new Vector2(right, HitSize - height - a);
+        hit.Rect.OffsetMax = new Vector2(right, a);
     }
 
     protected override void OnEnable()

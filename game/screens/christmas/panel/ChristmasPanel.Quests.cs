@@ -162,7 +162,7 @@ public sealed partial class ChristmasPanel
         var image = row.AddComponent(new Image());
         SeasonUi.Rounded(image, Kit.round, ChristmasUi.LockBadge);
         image.PixelsPerUnitMultiplier = ChristmasUi.CornerMultiplier(Kit.round, ChristmasUi.FillRadius);
-        SeasonUi.Border(row.AddComponent(new Outline()), ChristmasUi.Yellow, 4);
+        Ring(row, ChristmasUi.Yellow, 4);
         var button = row.AddComponent(new Button { TargetGraphic = image });
         button.OnClick.AddListener(() =>
         {

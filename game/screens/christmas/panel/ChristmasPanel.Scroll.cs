@@ -14,12 +14,32 @@ public sealed partial class ChristmasPanel
     {
         if (focus is not Focus f || f == Focus.None)
             return;
-        if (FindScroll() is not { } view || built.Count == 0 || !IsActiveAndEnabled)
+        pendingFocus = f;
+        focusFrames = 0;
+        if (FindScroll() is { } view && built.Count > 0 && IsActiveAndEnabled && Maximum(view) > 0)
+            ShowNow(view, f);
+    }
+
+    private const int FocusFrames = 30;
+    private int focusFrames;
+
+    // A window that has just opened lays its list out and clamps its scrolling over the next frames; a focus asked
+    // for meanwhile is applied on each frame for half a second, so that it holds once the list has settled, unless
+    // the player takes the list first.
+    private void ApplyPendingFocus()
+    {
+        if (pendingFocus == Focus.None || built.Count == 0 || FindScroll() is not { } view || Maximum(view) <= 0)
+            return;
+        if (view.scroll.IsDragging)
         {
-            pendingFocus = f;
+            pendingFocus = Focus.None;
             return;
         }
-        ShowNow(view, f);
+        ShowNow(view, pendingFocus);
+        if (++focusFrames < FocusFrames)
+            return;
+        focusFrames = 0;
+        pendingFocus = Focus.None;
     }
 
     public readonly record struct View(ScrollView scroll, RectTransform content, RectTransform port);

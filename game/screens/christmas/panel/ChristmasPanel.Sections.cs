@@ -197,7 +197,7 @@ public sealed partial class ChristmasPanel
         var e = ChristmasUi.Size(button.Object, 0, ActionHeight);
         e.FlexibleWidth = 1;
         if (framed)
-            SeasonUi.Border(button.Object.AddComponent(new Outline()), ChristmasUi.Yellow, 4);
+            Ring(button.Object, ChristmasUi.Yellow, 4);
     }
 
     /// <summary>The odds button is as wide as its label needs, and never narrower than the narrowest it may be.</summary>
@@ -241,6 +241,19 @@ public sealed partial class ChristmasPanel
     }
 
     private Action<string>? Info => popups.info is { } info ? text => info(text) : null;
+
+    /// <summary>A ring of the frame picture over <paramref name="o"/>; an outline effect when the picture is missing.</summary>
+    public static void Ring(SceneObject o, Color color, float width)
+    {
+        if (ChristmasUi.LoadIcon(ChristmasUi.RarityFrameIcon) is { } frame)
+        {
+            var ring = Layer(o, "Ring", frame, color);
+            ring.Type = ImageType.Sliced;
+            ring.PixelsPerUnitMultiplier = ChristmasPopupLayout.FrameSpriteRing / width;
+        }
+        else
+            SeasonUi.Border(o.AddComponent(new Outline()), color, width);
+    }
 
     private static void Flexible(SceneObject o)
     {

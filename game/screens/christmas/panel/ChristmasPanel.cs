@@ -95,6 +95,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
 
     protected override void OnLateFrame()
     {
+        ApplyPendingFocus();
         if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
             return;
         foreach (var p in previews)
@@ -182,12 +183,16 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         SettleLayout(scroll);
         if (scroll is { } view)
         {
-            if (pendingFocus != Focus.None)
+            if (pendingFocus != Focus.None && Maximum(view) > 0)
+            {
                 ShowNow(view, pendingFocus);
+                pendingFocus = Focus.None;
+            }
             else if (scrolled is { } distance)
                 ScrollTo(view, MathF.Min(distance, Maximum(view)));
         }
-        pendingFocus = Focus.None;
+        else
+            pendingFocus = Focus.None;
         previewTime = PreviewSeconds;
     }
 

@@ -37,7 +37,7 @@ public static class ChristmasWindow
 
     public static SceneObject Build()
     {
-        var window = WindowFrame.Build(ModalName, "xmas.title", out var body);
+        var window = WindowFrame.Build(ModalName, "season.tabSeason", out var body);
         var content = WindowFrame.ScrollList(body, "List", 20);
         content.Parent!.Rect.StretchToParent();
         content.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(24, 24, 16, 24);

@@ -63,10 +63,12 @@ public sealed partial class BoxRevealPopup
         return image;
     }
 
+    // The pieces are vector pictures, drawn again for every screen density, so a big tile may enlarge them freely;
+    // the density only decides when the fit is redone.
     private static void SharpenDrawn(BigPiece big, float pixelsPerUnit)
     {
         var inner = ItemBacking.Inner(big.image, big.area);
-        var size = ChristmasPopupLayout.SharpSize(big.drawn.Size, inner, pixelsPerUnit);
+        var size = ChristmasPopupLayout.SharpSize(big.drawn.Size, inner, 0);
         big.unitsPerPixel = big.drawn.Width > 0 ? size.X / big.drawn.Width : 0;
         ChristmasPopupLayout.PlaceDrawn(big.image, big.drawn, big.unitsPerPixel, Vector2.Zero);
     }

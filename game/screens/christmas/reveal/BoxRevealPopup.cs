@@ -125,6 +125,10 @@ public sealed partial class BoxRevealPopup : Component
             }
         );
         reveal.screen = ChristmasPopupLayout.FullScreen(popup, ChristmasUi.Night);
+        // While the popup fades in, taps fall through to the holder's background, which would press the hidden OK
+        // and close the reveal before it has shown anything; the scene's own buttons close it instead.
+        if (PopupHolder.FindPanelButton(popup, "YesButton") is { } hiddenOk)
+            hiddenOk.Interactable = false;
         if (popup.FindChild("Backdrop") is { } backdrop && backdrop.GetComponent<Image>() is { } back)
         {
             var tap = backdrop.AddComponent(new Button { TargetGraphic = back, Transition = null });
