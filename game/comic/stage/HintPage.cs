@@ -200,6 +200,18 @@ public sealed partial class HintPage : IHintStage
         return picture;
     }
 
+    /// <summary>A cast sprite worn in a node, at the pivot and size the cast gives it.</summary>
+    public HintPicture AddCastPart(HintNodeView owner, string id)
+    {
+        var picture = AddPart(owner, id, cast.Sprite(id));
+        if (cast.Shape(id, out var pivot, out var size))
+        {
+            picture.image.Rect.Pivot = pivot;
+            picture.image.Rect.SizeDelta = size;
+        }
+        return picture;
+    }
+
     /// <summary>Sizes a rect to a sprite in node units with its pivot where the sprite's is.</summary>
     public static void Fit(RectTransform rect, Sprite? sprite)
     {

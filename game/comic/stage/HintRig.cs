@@ -93,7 +93,7 @@ public sealed partial class HintRig
         if (!parts.TryGetValue(group.node.name, out var ids))
             return;
         foreach (var id in ids)
-            page.AddPart(group, id, page.Cast.Sprite(id));
+            page.AddCastPart(group, id);
     }
 
     private void DressDefault(HintNodeView group)

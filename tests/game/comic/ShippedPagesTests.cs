@@ -50,9 +50,10 @@ public sealed class ShippedPagesTests
         GameResources.ClearCache();
         using var cast = HintCast.Load();
         Assert.NotEmpty(cast.looks);
-        foreach (var look in cast.looks.Values)
-        foreach (var ids in look.parts.Values)
-        foreach (var id in ids)
+        var dressed = cast
+            .looks.Values.SelectMany(l => l.parts.Values)
+            .Concat(cast.rigs.Values.SelectMany(r => r.overlays.Values));
+        foreach (var id in dressed.SelectMany(ids => ids))
             Assert.True(cast.Sprite(id) != null, id);
         // Each look has a body that the eyelids can be clipped to.
         foreach (var look in cast.looks.Values)
