@@ -78,6 +78,22 @@ public static class HintPopupGallery
             progress.StoreUnlocked(step, ChristmasStoryTable.Get(step)!.powers);
     }
 
+    /// <summary>
+    /// Reads the story popup on top to its end, so the popup closes like any other: a playing page and its power
+    /// cards take taps, not the back key.
+    /// </summary>
+    public static void ReadThrough(HeadlessGame game)
+    {
+        if (PopupHolder.Instance?.TopPopup()?.Object.GetComponent<HintPopup>() is not { } popup)
+            return;
+        TapThrough(game, popup);
+        for (var i = 0; i < 16 && popup.phase == HintPopup.Phase.Reveal && popup.Reveal is { } reveal; i++)
+        {
+            reveal.Tap();
+            game.Run(0.1);
+        }
+    }
+
     private static void TapThrough(HeadlessGame game, HintPopup popup)
     {
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
