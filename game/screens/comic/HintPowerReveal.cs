@@ -132,13 +132,13 @@ public sealed partial class HintPowerReveal : Component
         HintPopup.Place(icons, IconInset, 1 - IconInset, IconInset, 1 - IconInset);
         label = ChristmasUi.Text(kit, Object, "", 40, ChristmasUi.Yellow);
         label.Object.Name = "Unlocked";
-        HintPopup.Place(label.Rect, 0.025f, 0.975f, 0.04f, 0.33f);
+        HintPopup.Place(label.Rect, TextSide, 1 - TextSide, TextBottom, TextTop);
         label.Wrap = TextWrap.NoWrap;
         label.FontSizeMin = 8;
         label.FontSizeMax = 54;
         cue = ChristmasUi.Text(kit, Object, Txt.Get("xmas.tapToContinue"), 24, ChristmasUi.SoftText);
         cue.Object.Name = "Cue";
-        HintPopup.Place(cue.Rect, 0.025f, 0.975f, 0.01f, 0.07f);
+        HintPopup.Place(cue.Rect, TextSide, 1 - TextSide, CueBottom, CueTop);
         cue.Wrap = TextWrap.NoWrap;
         cue.FontSizeMin = 8;
         cue.AutoSize = true;
