@@ -50,12 +50,8 @@ public static class SeasonUi
         rect.OffsetMax = new Vector2(-inset, -inset);
     }
 
-    /// <summary>Offers a gem pack first; when none is offered, a plain popup says how many gems are missing.</summary>
-    public static void ShowNoGems(int price)
-    {
-        if (!Quillmoor.Game.Bonus.GemOffer.TryShow((Base.Model.HugeNumber)price, "season_missed"))
-            PopupHolder.Popup(NoGemsText(price), (Action?)null);
-    }
+    // The skins window and the Halloween page still tell the missing gems plainly; the winter kit offers gems first.
+    public static void ShowNoGems(int price) => PopupHolder.Popup(NoGemsText(price), (Action?)null);
 
     public static string NoGemsText(int price)
     {

@@ -35,6 +35,7 @@ public static class GalleryVerb
         cmd.SetAction(r =>
         {
             var contentDir = r.GetValue(content) ?? DefaultContent();
+            Directory.CreateDirectory(r.GetValue(dir)!);
             if (r.GetValue(only) == "christmas")
             {
                 foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
