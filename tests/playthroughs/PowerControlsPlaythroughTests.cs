@@ -64,6 +64,27 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         game.Run(wait);
     }
 
+    void Drag(SceneObject from, SceneObject to)
+    {
+        float scale = from.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var a = from.Rect.WorldRect.Center * scale;
+        var b = to.Rect.WorldRect.Center * scale;
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        for (int i = 1; i <= 12; i++)
+        {
+            Input.Push(
+                new PointerMoved(System.Numerics.Vector2.Lerp(a, b + new System.Numerics.Vector2(0, 4), i / 12f))
+            );
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+        game.Run(0.3);
+    }
+
     static SceneObject TopPopup() => PopupHolder.Instance!.TopPopup()!.Object;
 
     static string BodyText(SceneObject popup) => PopupHolder.FindBodyLabel(popup)!.Text;
@@ -149,9 +170,13 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.True(((IPickHost)Host).IsBlockedNextRun(stranger));
         stranger.SetBlockedByEscalation(false);
 
-        // The escalation popup shows what the next escalation blocks, and opens again after it was closed.
-        Do("click \"Offer\"");
-        var button = Find(Window + "Offer/Controls/EscalationButtonRow/EscalationButton");
+        // The escalation stands under the universe reset; its popup shows what the next escalation blocks, and
+        // opens again after it was closed.
+        Base.Shell.Common.ModalController.CloseModal(PowerOfferWindow.ModalName);
+        game.Run(0.6);
+        Do("click BloodButton", 0.8);
+        var button = SceneManager.Current!.FindByName("EscalationButton")!;
+        PowerScreensGallery.WheelTo(game, button);
         Assert.Equal(Txt.GetPlural("escalationButton", 1, "1"), button.Find("Text")!.GetComponent<Label>()!.Text);
         Click(button, 0.8);
         var popup = TopPopup();
@@ -173,7 +198,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         game.Run(0.3);
         Assert.Equal(Escalation.ButtonText(Host), button.Find("Text")!.GetComponent<Label>()!.Text);
         Assert.Equal(Txt.GetPlural("escalationButtonActive", 1, "1"), Escalation.ButtonText(Host));
-        var abort = Find(Window + "Offer/Controls/EscalationButtonRow/AbortButton");
+        var abort = button.Parent!.FindChild("AbortButton")!;
         Assert.True(abort.ActiveInHierarchy);
         Click(abort);
         Assert.Equal(Txt.Get("popups.escalationAbort"), BodyText(TopPopup()));
@@ -194,7 +219,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.True(held[3].autoPick);
         Assert.Equal(held[3].id, Host.EffectiveAutoPickOrder().Last());
 
-        Do("click \"" + Txt.Get("loadouts.button") + "\"", 0.8);
+        Do("click LoadoutsButtonAutoPicks", 0.8);
         var set = Host.autoPickLoadouts!;
         var rows = TopPopup().GetComponent<LoadoutsPopup>()!.rows;
         // An empty slot saves at once; a filled one asks before it is overwritten.
@@ -240,6 +265,16 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.Equal(held[1].id, Host.EffectiveAutoPickOrder()[0]);
         Assert.Equal(held[1].id, AutoPickPriority.Load()[0]);
         Assert.Equal(held[1].GetName(), order.rows[0].powerName!.Text);
+
+        // Dragging the last row by its grip to the top ranks it first; a drag that ends where it began stores nothing.
+        var last = order.rows[2].powerName!.Text;
+        var lastId = Host.EffectiveAutoPickOrder()[2];
+        Drag(order.rows[2].drag!.Object, order.rows[0].Object);
+        Assert.Equal(lastId, Host.EffectiveAutoPickOrder()[0]);
+        Assert.Equal(last, order.rows[0].powerName!.Text);
+        var stored = Store.GetItem(AutoPickPriority.Key, "");
+        Drag(order.rows[1].drag!.Object, order.rows[1].drag!.Object);
+        Assert.Equal(stored, Store.GetItem(AutoPickPriority.Key, ""));
         Stop();
     }
 
@@ -256,6 +291,12 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         first.SetMastery(first.mastery + 500);
         game.Run(1.1);
         Assert.Equal(PowerDisplay.Description(first, -1), tiles[0].Find("Desc")!.GetComponent<Label>()!.Text);
+        // The once-a-second look at an unchanged fighter makes nothing.
+        var follow = strip.GetComponent<Quillmoor.Game.Screens.Fight.CharacterPowerContainer>()!;
+        follow.RefreshPowers(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(follow.RefreshPowers(false));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Click(tiles[0], 0.8);
         var detail = TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!;
         Assert.Equal(first, detail.power);

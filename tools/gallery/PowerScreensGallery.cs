@@ -55,7 +55,7 @@ public static class PowerScreensGallery
                     Close(game);
                     Close(game);
                     Do(runner, game, "click \"Auto-pick\"", 0.8);
-                    Do(runner, game, "click \"Loadouts\"", 0.8);
+                    Do(runner, game, "click LoadoutsButtonAutoPicks", 0.8);
                     files.Add(Shot(runner, dir, "loadouts", w, h));
                     // The order folds under the three rows; a player scrolls down to it.
                     Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.4);
@@ -63,12 +63,18 @@ public static class PowerScreensGallery
                     Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.6);
                     files.Add(Shot(runner, dir, "loadouts-order", w, h));
                     Close(game);
-                    Do(runner, game, "click \"Offer\"", 0.8);
+                    ModalController.CloseModal(PowerOfferWindow.ModalName);
+                    game.Run(0.6);
+                    Do(runner, game, "click LoadoutsSideAutoUpgrades", 0.8);
+                    files.Add(Shot(runner, dir, "loadouts-upgrades", w, h));
+                    Close(game);
+                    Do(runner, game, "click BloodButton", 0.8);
+                    // The escalation stands under the universe reset; a player scrolls down to it.
+                    WheelTo(game, SceneManager.Current!.FindByName("EscalationButton")!);
+                    files.Add(Shot(runner, dir, "escalation-button", w, h));
                     Do(runner, game, "click EscalationButton", 0.8);
                     files.Add(Shot(runner, dir, "escalation", w, h));
                     Close(game);
-                    ModalController.CloseModal(PowerOfferWindow.ModalName);
-                    game.Run(0.6);
                     var notes = ChangelogFile.Parse(Notes);
                     ChangelogPopup.Show(ChangelogPopup.BuildText(notes, "0.0.7")!);
                     game.Run(0.8);
@@ -92,6 +98,30 @@ public static class PowerScreensGallery
     {
         runner.Execute(DriveScript.ParseLine(line, 1)!);
         game.Run(wait);
+    }
+
+    /// <summary>Turns the wheel over the list that holds <paramref name="target"/> until the target is in view.</summary>
+    public static void WheelTo(HeadlessGame game, SceneObject target)
+    {
+        var view = target.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>();
+        if (view == null)
+            return;
+        float scale = target.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        for (int i = 0; i < 40; i++)
+        {
+            var shown = view.Rect.WorldRect;
+            var at = target.Rect.WorldRect;
+            if (at.YMin >= shown.YMin && at.YMax <= shown.YMax)
+                break;
+            var delta = at.Center.Y < shown.Center.Y ? -5 : 5;
+            var pixel = shown.Center * scale;
+            Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(pixel));
+            Quillmoor.Engine.Platform.Input.Push(
+                new Quillmoor.Engine.Platform.WheelScrolled(pixel, new System.Numerics.Vector2(0, delta))
+            );
+            game.Run(0.1);
+        }
+        game.Run(0.3);
     }
 
     static void Close(HeadlessGame game)

@@ -6,12 +6,21 @@ using Lock = Base.Model.Lock;
 namespace Quillmoor.Tools.Gallery;
 
 /// <summary>
-/// A run well under way for the power screens: the rotation, auto-pick, keeping and escalation open, a hero with
+/// A run well under way for the power screens: the rotation, auto-pick, keeping, the blood tab and escalation open, a hero with
 /// six mastered powers, three marked for auto-pick, one kept for the next run, a saved loadout and two picks.
 /// </summary>
 public static class PowerScreensLate
 {
-    public static readonly string[] OpenLocks = ["powerRotation", "autoPick", "timetravelTab", "escalation"];
+    public static readonly string[] OpenLocks =
+    [
+        "powerRotation",
+        "autoPick",
+        "timetravelTab",
+        "escalation",
+        "bloodTab",
+        "universeReset",
+        "autoTimeTravelUpgrade",
+    ];
 
     public static List<Power> Prepare(Main main)
     {

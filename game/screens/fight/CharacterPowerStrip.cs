@@ -8,13 +8,14 @@ using Quillmoor.Game.Screens.Powers.Lists;
 namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
-/// A column of power tiles beside a figure, the hero's on the outer left and the enemy's on the outer right; a tap
-/// on a tile opens the power. Only the first few fit; the power window lists them all.
+/// A column of power tiles beside a figure, the hero's just left of the middle and the enemy's just right of it,
+/// between the two figures; a tap on a tile opens the power. Only the first few fit; the power window lists them all.
 /// </summary>
 public static class CharacterPowerStrip
 {
     public const float TileSize = 76;
     public const int MostShown = 5;
+    public const float Gap = 10;
 
     public static SceneObject Build(SceneObject fightArea, CharacterAnimation figure, bool left)
     {
@@ -34,13 +35,13 @@ public static class CharacterPowerStrip
             },
         };
         fightArea.Children.Add(strip);
-        var x = left ? 0 : 1;
-        // The column runs from under the bars to the street; as many tiles show as fit, whole.
-        strip.Rect.AnchorMin = new Vector2(x, 0);
-        strip.Rect.AnchorMax = new Vector2(x, 1);
-        strip.Rect.Pivot = new Vector2(x, 1);
-        strip.Rect.OffsetMin = new Vector2(left ? 24 : -24 - TileSize, 16);
-        strip.Rect.OffsetMax = new Vector2(left ? 24 + TileSize : -24, -170);
+        // The column runs from under the bars to the street; as many tiles show as fit, whole. The fight's edges
+        // hold the side controls, so the columns stand in the gap between the figures.
+        strip.Rect.AnchorMin = new Vector2(0.5f, 0);
+        strip.Rect.AnchorMax = new Vector2(0.5f, 1);
+        strip.Rect.Pivot = new Vector2(left ? 1 : 0, 1);
+        strip.Rect.OffsetMin = new Vector2(left ? -Gap - TileSize : Gap, 16);
+        strip.Rect.OffsetMax = new Vector2(left ? -Gap : Gap + TileSize, -170);
         var list = strip.AddComponent(
             new PowerContainer
             {

@@ -59,6 +59,7 @@ public static class BloodTab
         var escalation = new SceneObject(EscalationPlace);
         reset.Children.Add(escalation);
         Base.Ui.Widgets.Kit.Column(escalation, 12, new RectOffset(0, 0, 0, 0));
+        escalation.Children.Add(Escalation.EscalationTemplates.Button());
         PageParts.List(column, "bloodUpgrades", Txt.Get("home.bloodUpgrades"), "Hud/Blood", "autoBloodUpgrade");
         var ustones = PageParts.List(column, "ustoneUpgrades", Txt.Get("home.ustoneUpgrades"), "Hud/Stone", "");
 

@@ -72,6 +72,7 @@ public static class MainScreen
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
         var levels = FightHudBuilder.BuildLevelRow(fight);
         HomePlaces.BuildSideControls(fight);
+        Loadouts.LoadoutsTemplates.MountSide(fight);
         HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
         var panels = new SceneObject("Panels");

@@ -95,6 +95,7 @@ public static class TimeTravelTab
             new LockButton { lockId = TimeTravelButton.LockName, lockImage = button.Object.FindChild("Padlock") }
         );
         card.AddComponent(new TimeTravelButton { gainText = text, button = button });
+        Powers.Controls.TimeTravelPulse.Attach(button);
         PageParts.List(column, Group, Txt.Get("home.timeEnergyTitle"), "Hud/Hourglass", AutoLock);
         return page;
     }

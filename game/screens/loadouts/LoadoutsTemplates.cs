@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Pool;
 using Base.Ui.Fonts;
+using Base.Ui.Locks;
 using Base.Ui.Popups;
 using Base.Ui.Rows;
 using Base.Ui.Sections;
@@ -51,6 +52,79 @@ public static class LoadoutsTemplates
                 pausedIcon = paused,
                 pausedOutline = outline,
                 // Dark theme: the resting label is the theme's text colour.
+                normalColor = GameColors.Text,
+                pausedColor = GameColors.Danger,
+            }
+        );
+        return o;
+    }
+
+    /// <summary>The lock that opens automatic buying of time-travel upgrades, and with it their loadouts.</summary>
+    public const string AutoUpgradeLock = "autoTimeTravelUpgrade";
+
+    /// <summary>
+    /// Puts the round auto-upgrade loadouts button into the fight's column of side controls; it shows once
+    /// time-travel upgrades can buy themselves.
+    /// </summary>
+    public static SceneObject? MountSide(SceneObject fight)
+    {
+        var column = fight.FindChild("SideControls");
+        if (column == null)
+            return null;
+        var button = RoundButton(LoadoutsPopup.Kind.AutoUpgrades);
+        column.Children.Add(button);
+        var hide = fight.GetComponent<Hidelock>() ?? fight.AddComponent(new Hidelock());
+        hide.hideLockElements.Add(new HideLockElement { lockName = AutoUpgradeLock, objectToHide = button });
+        return button;
+    }
+
+    /// <summary>A square control for the side column: the icon over a short caption.</summary>
+    public static SceneObject RoundButton(LoadoutsPopup.Kind kind)
+    {
+        const float size = 104;
+        var shape = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var o = new SceneObject("LoadoutsSide" + kind)
+        {
+            Components =
+            {
+                shape,
+                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(size);
+        var icon = Kit.Icon("Icon", "UI/Loadouts", 44, GameColors.Gold);
+        o.Children.Add(icon);
+        icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(44, 44));
+        var label = Kit.TextObject(
+            "Text",
+            "loadouts.button",
+            UI.FontFloor * 0.6f,
+            GameColors.Text,
+            TextAlignment.Center
+        );
+        o.Children.Add(label);
+        label.Inset(4, 6, 4, 60);
+        var caption = label.GetComponent<Label>()!;
+        caption.Wrap = TextWrap.Normal;
+        caption.AutoSize = true;
+        caption.FontSizeMax = UI.FontFloor * 0.6f;
+        caption.FontSizeMin = UI.FontFloor * 0.4f;
+        var paused = Kit.Icon("Paused", "Hud/Pause", 28, GameColors.Danger);
+        o.Children.Add(paused);
+        paused.At(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(28, 28));
+        paused.SetActive(false);
+        var outline = o.AddComponent(
+            new Outline { EffectColor = GameColors.Danger, EffectDistance = new Vector2(3, 3) }
+        );
+        outline.Enabled = false;
+        o.AddComponent(
+            new LoadoutsButton
+            {
+                kind = kind,
+                popupTemplate = Popup,
+                label = caption,
+                pausedIcon = paused,
+                pausedOutline = outline,
                 normalColor = GameColors.Text,
                 pausedColor = GameColors.Danger,
             }

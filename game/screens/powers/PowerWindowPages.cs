@@ -9,7 +9,6 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
-using Quillmoor.Game.Screens.Escalation;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Loadouts;
 using Quillmoor.Game.Screens.Powers.Controls;
@@ -18,7 +17,7 @@ using Quillmoor.Game.Screens.Powers.Lists;
 namespace Quillmoor.Game.Screens.Powers;
 
 /// <summary>
-/// The power window's controls beyond the lists: the offer's bar with the reroll and escalation buttons, the
+/// The power window's controls beyond the lists: the offer's bar with the reroll button, the
 /// auto-pick page with its loadouts, and the page that chooses the powers kept through time travel.
 /// </summary>
 public static class PowerWindowPages
@@ -27,7 +26,7 @@ public static class PowerWindowPages
     public const string KeepLock = "timetravelTab";
     public static float BarHeight => UI.ButtonMinHeight;
 
-    /// <summary>The bar along the bottom of the offer page.</summary>
+    /// <summary>The bar along the bottom of the offer page, with the reroll button on its left.</summary>
     public static SceneObject OfferBar(SceneObject page)
     {
         var bar = new SceneObject("Controls")
@@ -49,7 +48,6 @@ public static class PowerWindowPages
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.SizeDelta = new Vector2(0, BarHeight);
         bar.Children.Add(RerollButton());
-        bar.Children.Add(EscalationTemplates.Button());
         return bar;
     }
 

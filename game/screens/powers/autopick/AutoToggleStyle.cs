@@ -40,9 +40,9 @@ public sealed class AutoToggleStyle : Component
         if (box != null)
         {
             box.Sprite = running ? filled : frame;
-            box.Color = running ? GameColors.Afford : GameColors.TextDim;
+            box.Color = running ? GameColors.Green : GameColors.MutedFrame;
         }
         if (tick != null)
-            tick.Color = running ? GameColors.TextOnBright : GameColors.TextDim;
+            tick.Color = running ? GameColors.AutoTick : GameColors.MutedFrame;
     }
 }

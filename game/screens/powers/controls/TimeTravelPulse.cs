@@ -52,4 +52,30 @@ public sealed class TimeTravelPulse : Component
     }
 
     public static bool ShouldPulse(bool interactable, bool goodTime) => interactable && goodTime;
+
+    /// <summary>Lets a time-travel button breathe between its own colour and a lighter one while travel is advisable.</summary>
+    public static TimeTravelPulse? Attach(Button button)
+    {
+        if (button.TargetGraphic is not { } graphic)
+            return null;
+        var rest = graphic.Color;
+        var bounce = button.Object.AddComponent(
+            new ColorBounce
+            {
+                colors = [rest, Color.Lerp(rest, Color.White, 0.35f)],
+                speed = 1.2f,
+                image = graphic,
+                button = button,
+            }
+        );
+        bounce.Enabled = false;
+        return button.Object.AddComponent(
+            new TimeTravelPulse
+            {
+                bounce = bounce,
+                button = button,
+                image = graphic,
+            }
+        );
+    }
 }
