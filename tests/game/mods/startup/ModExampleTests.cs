@@ -92,7 +92,7 @@ public sealed class ModExampleTests : IDisposable
         Assert.Null(row.FirstError);
         Assert.Empty(row.Warnings);
         Assert.Equal(ModRowState.Ok, row.State);
-        Assert.Equal(2, row.Count(ModKinds.Powers));
+        Assert.Equal(3, row.Count(ModKinds.Powers));
         Assert.Equal(1, row.Count(ModKinds.Enemies));
         Assert.Equal(1, row.Count(ModKinds.Equipment));
         Assert.Equal(2, row.Count(ModKinds.Story));
