@@ -43,6 +43,7 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
         Switch(true);
         // The first modded start writes the example, switched off; the player turns it on.
         Run(1, main => Assert.Empty(main.mods!.Loaded));
+        Assert.True(File.Exists(Path.Join(ModsDir, ModExample.FolderName, "reference-names.txt")));
         new ModOrderStore(Path.Join(options.DataDir, "profiles")).Write([new ModOrderEntry("folder:example", true)]);
 
         Run(
