@@ -42,11 +42,6 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         return false;
     }
 
-    static bool Toasting() =>
-        SceneManager
-            .Current!.FindComponents<Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay>()
-            .Any(t => t.Object.ActiveInHierarchy);
-
     // A player waits until nothing lies over the button, such as the toast of an achievement the time away brought.
     static void ClickWhenFree(DriveRunner runner, HeadlessGame game, string target)
     {
@@ -82,11 +77,7 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         game.Run(1.5);
         // The tab shows once the second level is reached; this walk starts there.
         Base.Model.Lock.Get("bonusTab").Unlock();
-        // Neither the first death's tip nor the first achievements' toasts are this walk's subject.
-        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
         game.Run(0.2);
-        for (int i = 0; i < 100 && Toasting(); i++)
-            game.Run(0.2);
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click BonusButton");
         game.Run(1);

@@ -159,8 +159,6 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Run(2);
         var runner = new DriveRunner(game, TextWriter.Null);
         var loop = Host.gameLoop!;
-        // The first death of a save brings its tip instead of the offer; this is a later one.
-        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
         loop.player.maxHealth.SetMultiplier("test", 10000, Multiplier.Type.Multiply);
         loop.player.health = HugeNumber.Zero;
         loop.player.dead = true;

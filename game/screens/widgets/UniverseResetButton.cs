@@ -26,7 +26,7 @@ public sealed class UniverseResetButton : Component
     public Color openFace = Base.Ui.Theme.GameColors.Selected;
     public Color shutFace = Base.Ui.Theme.GameColors.Raised;
     Currency? blood;
-    Combat.Escalation.EscalationState? escalation;
+    Main? escalation;
     bool languageSubscribed;
     Action<HugeNumber>? bloodChanged;
 
@@ -40,8 +40,8 @@ public sealed class UniverseResetButton : Component
             blood = main.blood;
             bloodChanged = _ => UpdateButton();
             blood.OnChange += bloodChanged;
-            escalation = main.EscalationState;
-            escalation.OnToggledNext += UpdateButton;
+            escalation = main;
+            main.OnToggledEscalation += UpdateButton;
         }
         button?.OnClick.AddListener(() => Main.instance?.UniverseReset());
         I18n.OnLanguageChanged += UpdateButton;
@@ -82,6 +82,6 @@ public sealed class UniverseResetButton : Component
         if (blood != null && bloodChanged != null)
             blood.OnChange -= bloodChanged;
         if (escalation != null)
-            escalation.OnToggledNext -= UpdateButton;
+            escalation.OnToggledEscalation -= UpdateButton;
     }
 }
