@@ -207,6 +207,20 @@ public sealed partial class HalloweenPanel : SeasonPanel
         fill.Rect.AnchorMin = new System.Numerics.Vector2(0, 0);
         fill.Rect.AnchorMax = new System.Numerics.Vector2(f, 1);
         fill.Rect.OffsetMin = fill.Rect.OffsetMax = System.Numerics.Vector2.Zero;
+        // A tick at each gate, so the bar reads as ten steps.
+        var ticks = new SceneObject("Ticks");
+        bar.Children.Add(ticks);
+        ticks.Rect.StretchToParent(0);
+        for (var i = 1; i < Season.Gates; i++)
+        {
+            var tick = Kit.Surface("Tick", new Color(0.2f, 0.2f, 0.2f, 0.5f), 0);
+            tick.GetComponent<RoundedRect>()!.RaycastTarget = false;
+            ticks.Children.Add(tick);
+            tick.Rect.AnchorMin = new System.Numerics.Vector2(i / 10f, 0);
+            tick.Rect.AnchorMax = new System.Numerics.Vector2(i / 10f, 1);
+            tick.Rect.SizeDelta = new System.Numerics.Vector2(3, 0);
+            tick.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
         var label = Text(
             Txt.Get("season.progress", Format.Number(points), Format.Number(max)),
             HintSize,
