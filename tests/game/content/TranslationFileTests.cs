@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>The shipped translations read without a fault and keep English's keys, placeholders and markup.</summary>
+public sealed partial class TranslationFileTests
+{
+    public static TheoryData<string> Languages => new() { "de", "ar", "zn" };
+
+    private static readonly string[] PluralForms = ["_zero", "_one", "_two", "_few", "_many", "_other"];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void FileParsesStrictlyAndMatchesEnglish(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var errors = new List<LocLineError>();
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            errors,
+            true
+        );
+        Assert.Empty(errors);
+        Assert.NotEmpty(table);
+
+        var faults = new List<string>();
+        foreach (var (key, text) in table)
+        {
+            // A language may need plural forms English does not have; they follow the base text's marks.
+            var englishKey = ShippedContent.English.ContainsKey(key) ? key : BaseOfPlural(key);
+            if (englishKey == null)
+            {
+                faults.Add($"{key}: not an English key");
+                continue;
+            }
+            var english = ShippedContent.English[englishKey];
+            if (!Marks(text, Placeholder()).SequenceEqual(Marks(english, Placeholder())))
+                faults.Add($"{key}: placeholders differ from English");
+            if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
+                faults.Add($"{key}: markup differs from English");
+            if (text.Trim().Length == 0)
+                faults.Add($"{key}: empty");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void LanguageLoadsOverEnglish(string code)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Equal(code, I18n.currentLanguage);
+            Assert.True(I18n.HasOwnValue("settings.windowTitle"));
+            Assert.NotEqual(ShippedContent.English["settings.windowTitle"], Txt.Get("settings.windowTitle"));
+            // A key the translation lacks still shows English rather than the bare key.
+            var lacking = ShippedContent.English.Keys.FirstOrDefault(k => !I18n.HasOwnValue(k) && !k.Contains('_'));
+            if (lacking != null)
+                Assert.Equal(ShippedContent.English[lacking], Txt.Get(lacking));
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    private static string? BaseOfPlural(string key)
+    {
+        foreach (var form in PluralForms)
+            if (key.EndsWith(form, StringComparison.Ordinal) && ShippedContent.English.ContainsKey(key[..^form.Length]))
+                return key[..^form.Length];
+        return null;
+    }
+
+    private static List<string> Marks(string text, Regex pattern) =>
+        pattern.Matches(text).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Value).Order().ToList();
+
+    [GeneratedRegex(@"\{\d+\}|%[A-Za-z]+%|\{[A-Za-z]+\}")]
+    private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"</?([A-Za-z]+)[^>]*>")]
+    private static partial Regex Tag();
+}
