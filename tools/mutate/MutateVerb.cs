@@ -1,0 +1,44 @@
+using System.CommandLine;
+using Quillmoor.Tools.Bench;
+
+namespace Quillmoor.Tools.Mutate;
+
+/// <summary>The <c>mutate</c> command: starts the game on many damaged copies of the kept saves.</summary>
+public static class MutateVerb
+{
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed") { Description = "Seed of the damage.", DefaultValueFactory = _ => 1 };
+        var count = new Option<int>("--count")
+        {
+            Description = "Damaged saves to try.",
+            DefaultValueFactory = _ => 100,
+        };
+        var saves = new Argument<string[]>("saves") { Description = "Good save files to damage." };
+        var cmd = new Command("mutate", "Start the game on damaged saves: each loads or is refused cleanly.")
+        {
+            seed,
+            count,
+            saves,
+        };
+        cmd.SetAction(r =>
+        {
+            var files = r.GetValue(saves) ?? [];
+            if (files.Length == 0 || files.FirstOrDefault(f => !File.Exists(f)) is { } missing && missing != null)
+            {
+                Console.Error.WriteLine("mutate wants existing save files.");
+                return 2;
+            }
+            var watch = new BenchClock();
+            var runner = new MutateRunner(files, r.GetValue(seed), Console.Out);
+            runner.Run(r.GetValue(count));
+            Console.WriteLine(
+                FormattableString.Invariant(
+                    $"mutate: {r.GetValue(count)} saves, {runner.Loaded} loaded, {runner.Refused} refused, {runner.Findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
+                )
+            );
+            return runner.Findings.Count == 0 ? 0 : 1;
+        });
+        return cmd;
+    }
+}
