@@ -14,22 +14,42 @@ public static class MutateVerb
             Description = "Damaged saves to try.",
             DefaultValueFactory = _ => 100,
         };
-        var saves = new Argument<string[]>("saves") { Description = "Good save files to damage." };
+        var saves = new Argument<string[]>("saves")
+        {
+            Description = "Good save files to damage.",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var pages = new Option<string?>("--pages")
+        {
+            Description = "Damage the comic pages of this folder (content/Christmas/Hints) instead of saves.",
+        };
         var cmd = new Command("mutate", "Start the game on damaged saves: each loads or is refused cleanly.")
         {
             seed,
             count,
             saves,
+            pages,
         };
         cmd.SetAction(r =>
         {
+            var watch = new BenchClock();
+            if (r.GetValue(pages) is { } folder)
+            {
+                var pageRunner = new PageMutateRunner(folder, r.GetValue(seed), Console.Out);
+                pageRunner.Run(r.GetValue(count));
+                Console.WriteLine(
+                    FormattableString.Invariant(
+                        $"mutate: {r.GetValue(count)} pages, {pageRunner.Read} read, {pageRunner.Refused} refused, {pageRunner.Findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
+                    )
+                );
+                return pageRunner.Findings.Count == 0 ? 0 : 1;
+            }
             var files = r.GetValue(saves) ?? [];
-            if (files.Length == 0 || files.FirstOrDefault(f => !File.Exists(f)) is { } missing && missing != null)
+            if (files.Length == 0 || files.Any(f => !File.Exists(f)))
             {
                 Console.Error.WriteLine("mutate wants existing save files.");
                 return 2;
             }
-            var watch = new BenchClock();
             var runner = new MutateRunner(files, r.GetValue(seed), Console.Out);
             runner.Run(r.GetValue(count));
             Console.WriteLine(

@@ -5,7 +5,7 @@ using Quillmoor.Tools.Monkey;
 
 namespace Quillmoor.Tools.Mutate;
 
-/// <summary>Damages a good save: its text byte by byte, or one value deep in its tree.</summary>
+/// <summary>Damages a good save or data file: its text byte by byte, or a few values deep in its tree.</summary>
 public sealed class SaveMutator(MonkeyRandom random)
 {
     private static readonly Func<JsonNode?>[] OddValues =
@@ -68,6 +68,21 @@ public sealed class SaveMutator(MonkeyRandom random)
         var tree = Store.TryParseSave(text);
         if (tree == null)
             return MutateText(text);
+        MutateNode(tree);
+        return random.Next(2) == 0 ? Store.ToCompactJson(tree) : Store.EncodeSave(tree);
+    }
+
+    /// <summary>Changes, removes or retypes a few values of a plain JSON text's tree.</summary>
+    public string MutateJson(string json)
+    {
+        if (JsonNode.Parse(json) is not { } tree)
+            return MutateText(json);
+        MutateNode(tree);
+        return tree.ToJsonString();
+    }
+
+    private void MutateNode(JsonNode tree)
+    {
         var nodes = new List<(JsonNode Parent, string? Key, int Index)>();
         Collect(tree, nodes);
         int changes = 1 + random.Next(3);
@@ -92,7 +107,6 @@ public sealed class SaveMutator(MonkeyRandom random)
             nodes.Clear();
             Collect(tree, nodes);
         }
-        return random.Next(2) == 0 ? Store.ToCompactJson(tree) : Store.EncodeSave(tree);
     }
 
     private static void Collect(JsonNode node, List<(JsonNode, string?, int)> into)
