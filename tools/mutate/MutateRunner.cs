@@ -51,6 +51,8 @@ public sealed class MutateRunner(IReadOnlyList<string> saves, int seed, TextWrit
                     errors.Clear();
                 var what = $"#{i} {(tree ? "tree" : "text")} {Path.GetFileNameWithoutExtension(source)}";
                 RunOne(damaged, what, errors, random.Next(int.MaxValue));
+                if ((i + 1) % 50 == 0)
+                    output.WriteLine($"{i + 1} saves: {Loaded} loaded, {Refused} refused, {Findings.Count} findings");
             }
         }
         finally
