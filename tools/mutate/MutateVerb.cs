@@ -30,9 +30,22 @@ public static class MutateVerb
             saves,
             pages,
         };
+        var mods = new Option<bool>("--mods") { Description = "Damage the example mod's files instead of saves." };
+        cmd.Options.Add(mods);
         cmd.SetAction(r =>
         {
             var watch = new BenchClock();
+            if (r.GetValue(mods))
+            {
+                var modRunner = new ModMutateRunner(r.GetValue(seed), Console.Out);
+                modRunner.Run(r.GetValue(count));
+                Console.WriteLine(
+                    FormattableString.Invariant(
+                        $"mutate: {r.GetValue(count)} mods, {modRunner.Loaded} loaded, {modRunner.Refused} refused, {modRunner.Findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
+                    )
+                );
+                return modRunner.Findings.Count == 0 ? 0 : 1;
+            }
             if (r.GetValue(pages) is { } folder)
             {
                 var pageRunner = new PageMutateRunner(folder, r.GetValue(seed), Console.Out);
