@@ -153,7 +153,12 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                     ScreensLeft++;
                 return;
             }
-            Checked(round, action + " then back", hands.Back);
+            // Back first; when that does nothing, a tap on what is open, as a player would tap through a page.
+            var top = PopupHolder.Instance?.TopPopup();
+            if (i % 2 == 1 && top != null && top.Object.FindChild("Panel") is { } panel)
+                Checked(round, action + " then a tap", () => hands.TapCentre(panel));
+            else
+                Checked(round, action + " then back", hands.Back);
         }
         if (!OnMainScreen() && !Application.QuitRequested)
             Add(round, action, "the back key does not leave " + TopScreen());
@@ -166,7 +171,7 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
     {
         var top = PopupHolder.Instance?.TopPopup();
         if (top != null)
-            return "popup " + top.Object.Path;
+            return "popup " + top.Object.Path + " \"" + string.Join(" | ", TextsOf(top.Object)) + "\"";
         foreach (var m in ModalController.OpenOrder.Reverse())
             if (
                 Component.IsAlive(m.Component)
@@ -177,6 +182,14 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                 return "window " + m.modalName;
         return null;
     }
+
+    private static IEnumerable<string> TextsOf(SceneObject o) =>
+        o.GetComponentsInChildren<Quillmoor.Engine.Ui.IHasText>()
+            .OfType<Component>()
+            .Where(c => c.IsActiveAndEnabled)
+            .Select(c => ((Quillmoor.Engine.Ui.IHasText)c).Text)
+            .Where(t => !string.IsNullOrWhiteSpace(t))
+            .Take(4);
 
     private void Add(string round, string action, string what)
     {

@@ -176,12 +176,19 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return FormattableString.Invariant($"wait {seconds:0.00}");
     }
 
-    /// <summary>One back key press, then half a second for closing steps to play.</summary>
+    /// <summary>One back key press, then a second for closing steps, or a page that plays before it closes, to run.</summary>
     public void Back()
     {
         Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
         game.Frame();
         Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(1);
+    }
+
+    /// <summary>A tap in the middle of something open, as a player taps through a page to reach its close button.</summary>
+    public void TapCentre(SceneObject o)
+    {
+        Click(CentrePixel(o));
         game.Run(0.5);
     }
 

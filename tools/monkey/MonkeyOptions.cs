@@ -22,8 +22,8 @@ public sealed record MonkeyOptions
     /// <summary>Chance after each step of checking that the back key still reaches the main screen.</summary>
     public double LeaveCheckChance { get; init; } = 0.25;
 
-    /// <summary>Back presses allowed to reach the main screen.</summary>
-    public int LeaveTries { get; init; } = 6;
+    /// <summary>Back presses and taps allowed to reach the main screen.</summary>
+    public int LeaveTries { get; init; } = 16;
 
     public string? ContentDir { get; init; }
     public string WorkDir { get; init; } = Path.GetTempPath();
