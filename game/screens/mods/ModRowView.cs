@@ -42,7 +42,7 @@ public sealed class ModRowView : Component
     public Label? nameText;
     public Label? steamTag;
     public Label? waitingTag;
-    public Image? pill;
+    public Graphic? pill;
     public Image? pillGlyph;
     public Label? pillText;
     public Sprite? warnGlyph;
