@@ -72,6 +72,12 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
+            if (r.GetValue(only) == "mods")
+            {
+                foreach (var f in ModsGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             if (r.GetValue(only) == "season")
             {
                 foreach (var f in SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir))
@@ -90,6 +96,7 @@ public static class GalleryVerb
             files.AddRange(PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(ModsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;

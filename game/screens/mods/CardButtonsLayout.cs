@@ -54,12 +54,7 @@ public sealed class CardButtonsLayout : LayoutGroup
                 preferred += LayoutUtility.GetPreferredWidth(c) + gap;
             }
         }
-        SetLayoutInputForAxis(
-            min + Padding.Horizontal,
-            preferred + Padding.Horizontal,
-            stacked == true ? 1 : -1,
-            0
-        );
+        SetLayoutInputForAxis(min + Padding.Horizontal, preferred + Padding.Horizontal, stacked == true ? 1 : -1, 0);
     }
 
     public override void CalculateLayoutInputVertical()

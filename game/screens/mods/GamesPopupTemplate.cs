@@ -23,7 +23,13 @@ public static class GamesPopupTemplate
     public static SceneObject Build()
     {
         var root = PopupTemplates.Card("GamesPopup");
-        var title = Kit.TextObject("Title", ModTexts.GamesTitle, UI.FontDisplay * 0.8f, GameColors.Text, TextAlignment.Center);
+        var title = Kit.TextObject(
+            "Title",
+            ModTexts.GamesTitle,
+            UI.FontDisplay * 0.8f,
+            GameColors.Text,
+            TextAlignment.Center
+        );
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         title.AddComponent(new I18nText());
         root.Children.Add(title);
@@ -55,6 +61,14 @@ public static class GamesPopupTemplate
         var pad = (int)UI.ElementGap * 2;
         Kit.Column(card, 10, new RectOffset(pad, pad, pad, pad), fitHeight: false);
         parent.Children.Add(card);
+        card.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = 200,
+                PreferredWidth = 400,
+                FlexibleWidth = 1,
+            }
+        );
         var border = card.AddComponent(new Outline { EffectColor = ProfileCardView.BorderColor });
         var heading = Text(card, "Heading", headingKey, UI.FontHeader, GameColors.Text, true);
         heading.Style = FontStyle.Bold;

@@ -1,16 +1,16 @@
 using System.Numerics;
-using Quillmoor.Engine;
+using Base.Ui.Helpers;
 using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Mods.Screen;
-using Base.Ui.Helpers;
 
 namespace Quillmoor.Game.Screens.Mods;
 
@@ -55,6 +55,7 @@ public static class ModDetailTemplate
         var scrollHost = new SceneObject("DetailScroll");
         panel.Children.Add(scrollHost);
         scrollHost.Rect.StretchToParent();
+        scrollHost.Rect.OffsetMin = new Vector2(UI.ElementGap / 2, 0);
         content = WindowFrame.ScrollList(scrollHost, "Body", UI.ElementGap);
         content.Parent!.Rect.StretchToParent();
         panel.Children.Add(header);
@@ -62,6 +63,8 @@ public static class ModDetailTemplate
         header.Rect.AnchorMin = new Vector2(0, 1);
         header.Rect.AnchorMax = Vector2.One;
         header.Rect.Pivot = new Vector2(0.5f, 1);
+        header.Rect.SizeDelta = Vector2.Zero;
+        header.Rect.OffsetMin = new Vector2(UI.ElementGap / 2, header.Rect.OffsetMin.Y);
         header.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         panel.AddComponent(new ModDetailHeaderGap { header = header.Rect, body = scrollHost.Rect });
 
@@ -79,7 +82,13 @@ public static class ModDetailTemplate
         var state = Text(content, "State", UI.FontFloor, GameColors.TextMuted);
         var contentHeader = Text(content, "ContentHeader", UI.FontBody, GameColors.Text);
         contentHeader.Style = FontStyle.Bold;
-        var chips = new SceneObject("Chips") { Components = { new WrapRowLayout { spacing = 10, lineSpacing = 10 } } };
+        var chips = new SceneObject("Chips")
+        {
+            Components =
+            {
+                new WrapRowLayout { spacing = 10, lineSpacing = 10 },
+            },
+        };
         content.Children.Add(chips);
         var detail = panel.AddComponent(
             new ModDetailPanel

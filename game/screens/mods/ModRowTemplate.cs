@@ -1,9 +1,9 @@
 using System.Numerics;
-using Quillmoor.Engine;
 using Base.Ui.Lists;
 using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;

@@ -107,9 +107,7 @@ public sealed class ModRowView : Component
     }
 
     public static string NameText(string? name, ulong id) =>
-        !string.IsNullOrEmpty(name)
-            ? name
-            : Txt.Get(ModTexts.WorkshopItem, id.ToString(CultureInfo.InvariantCulture));
+        !string.IsNullOrEmpty(name) ? name : Txt.Get(ModTexts.WorkshopItem, id.ToString(CultureInfo.InvariantCulture));
 
     private static void Tag(Label? tag, string key, bool shown)
     {

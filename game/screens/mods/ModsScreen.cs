@@ -240,8 +240,7 @@ public sealed class ModsScreen : Component
             GamesPopup.Open(gamesPopupTemplate, GamesPopupInput.FromGame(main, count));
     }
 
-    public IReadOnlyList<ModRowView> ShownRows() =>
-        rowViews.Where(v => !v.IsDestroyed && v.Object.ActiveSelf).ToList();
+    public IReadOnlyList<ModRowView> ShownRows() => rowViews.Where(v => !v.IsDestroyed && v.Object.ActiveSelf).ToList();
 
     public static Vector2? Position(ScrollView? scroll) => scroll?.Content?.AnchoredPosition;
 

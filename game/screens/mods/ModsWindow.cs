@@ -1,11 +1,12 @@
 using System.Numerics;
-using Quillmoor.Engine;
 using Base.Ui.Fonts;
 using Base.Ui.Popups;
+using Base.Ui.Responsive;
 using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -28,6 +29,9 @@ public static class ModsWindow
     {
         var window = WindowFrame.Build(ModalName, ModTexts.Title, out var body);
         var modal = window.GetComponent<Modal>()!;
+        // The list and the detail stand side by side: the window takes most of a wide screen.
+        if (window.GetComponent<ResponsiveAnchor>() is { } anchor)
+            anchor.landscape = new(new Vector2(0.06f, 0.05f), new Vector2(0.94f, 0.95f), new Vector2(0.5f, 0.5f));
 
         var bar = new SceneObject("Buttons")
         {
