@@ -37,14 +37,14 @@ public static class ModRowTemplate
 
         var gripObject = Kit.Icon("Grip", "UI/ModGrip", 36, GameColors.TextMuted);
         card.Children.Add(gripObject);
-        gripObject.At(new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(56, Height));
+        gripObject.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, Height));
         gripObject.GetComponent<Image>()!.RaycastTarget = true;
         var grip = gripObject.AddComponent(new ListItemDragReorder());
         var gripGroup = gripObject.AddComponent(new CanvasGroup());
 
         var boxObject = new SceneObject("Box");
         card.Children.Add(boxObject);
-        boxObject.At(new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(60, 60));
+        boxObject.At(new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(60, 60));
         var box = boxObject.AddComponent(
             new Image { Sprite = Pictures.LoadSprite("UI/ModBox"), PreserveAspect = true }
         );
@@ -56,7 +56,7 @@ public static class ModRowTemplate
 
         var name = Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
         card.Children.Add(name);
-        name.Inset(148, 26, 200, 4);
+        name.Inset(156, 22, 196, 0);
         var nameLabel = name.GetComponent<Label>()!;
         nameLabel.VerticalAlignment = TextVerticalAlignment.Middle;
         nameLabel.Style = FontStyle.Bold;
@@ -76,7 +76,7 @@ public static class ModRowTemplate
             },
         };
         card.Children.Add(tags);
-        tags.Inset(148, 6, 200, Height - 30);
+        tags.Inset(156, 4, 196, Height - 28);
         var steam = Tag("Steam");
         var waiting = Tag("Waiting");
         tags.Children.Add(steam);
@@ -90,7 +90,7 @@ public static class ModRowTemplate
             },
         };
         card.Children.Add(pillObject);
-        pillObject.At(new Vector2(1, 0.5f), new Vector2(-96, 0), new Vector2(160, 48));
+        pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(160, 48));
         var pillText = Kit.TextObject("Text", "", UI.FontFloor, ModRowView.PillOffText, TextAlignment.Center);
         pillObject.Children.Add(pillText);
         pillText.Rect.StretchToParent(4);
