@@ -112,8 +112,8 @@ public sealed partial class Main
         SaveFileTransfer.Init();
         SaveScreenHooks.describeSave = SaveSummary.Describe;
         // The main profile: with mods possible on this platform, a save holding mod content stays out of it.
-        SaveScreenHooks.validateImport = ImportPredicateFor(ModPlatform.Enabled);
-        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(ModPlatform.Enabled);
+        SaveScreenHooks.validateImport = ImportPredicateFor(ModPlatform.Enabled && !profile.IsModded);
+        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(ModPlatform.Enabled && !profile.IsModded);
         CloudSaveRules.isGameSave = SaveSummary.IsGameSave;
         Store.onKeyConflict = message => Log.Exception(new InvalidOperationException(message), "[Store] ");
         ModalSave.afterImport = ReloadAfterImport;

@@ -36,7 +36,7 @@ public static partial class ModExample
         new(Path.Join(root, Loading.ModLoadContext.ProfilesFolderName));
 
     /// <summary>The game's entry: only where mods run, never throwing.</summary>
-    public static void Ensure(string? root)
+    public static void Ensure(string? root, Func<IReadOnlyDictionary<string, string>>? referenceFiles = null)
     {
         if (!ModPlatform.Enabled || string.IsNullOrEmpty(root))
             return;
@@ -48,7 +48,8 @@ public static partial class ModExample
                 PlatformServices.Current.Resources,
                 SourceFolder(),
                 GameInfo.Version,
-                OrderStoreFor(root)
+                OrderStoreFor(root),
+                referenceFiles
             );
         }
         catch (Exception e)
@@ -63,7 +64,8 @@ public static partial class ModExample
         IFileSource? source,
         string sourceFolder,
         string gameVersion,
-        IModOrderStore order
+        IModOrderStore order,
+        Func<IReadOnlyDictionary<string, string>>? referenceFiles = null
     )
     {
         if (!platformEnabled)
@@ -97,6 +99,15 @@ public static partial class ModExample
                 if (File.Exists(target))
                     File.SetAttributes(target, FileAttributes.Normal);
                 File.WriteAllBytes(target, bytes);
+            }
+            // The reference files are made from the running game's catalogues, so they never fall behind it.
+            foreach (var (name, text) in referenceFiles?.Invoke() ?? new Dictionary<string, string>())
+            {
+                var target = Path.Join(example, name);
+                if (File.Exists(target))
+                    File.SetAttributes(target, FileAttributes.Normal);
+                File.WriteAllText(target, text);
+                files.Add(name);
             }
             foreach (var rel in files)
                 if (Path.GetFileName(rel).StartsWith(ReferencePrefix, StringComparison.Ordinal))

@@ -13,12 +13,12 @@ namespace Quillmoor.Game.Mods.Example;
 
 /// <summary>
 /// The example mod's reference files, written from the game's own catalogues: the names a mod may use and the
-/// base content it may replace. They ship read-only beside the example so a player copies from them.
+/// base content it may replace. They are written read-only beside the example so a player copies from them.
 /// </summary>
 public static class ModReferenceFiles
 {
     /// <summary>File name -> text, for the given effect kinds.</summary>
-    public static SortedDictionary<string, string> Build(IReadOnlyDictionary<string, PowerEffect> effectTypes)
+    public static IReadOnlyDictionary<string, string> Build(IReadOnlyDictionary<string, PowerEffect> effectTypes)
     {
         return new SortedDictionary<string, string>(StringComparer.Ordinal)
         {

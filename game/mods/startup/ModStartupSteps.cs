@@ -20,10 +20,18 @@ public sealed class ModStartupSteps
     public static ModStartupSteps ForGame(Main? main)
     {
         _ = main;
+        IReadOnlyDictionary<string, PowerEffect>? made = null;
         return new ModStartupSteps
         {
-            CreateTypes = PowerEffectTypes.Create,
-            EnsureExample = () => ModExample.Ensure(PlatformServices.Current.Paths.DataDir),
+            CreateTypes = () => made = PowerEffectTypes.Create(),
+            EnsureExample = () =>
+            {
+                var types = made;
+                ModExample.Ensure(
+                    PlatformServices.Current.Paths.DataDir,
+                    types == null ? null : () => ModReferenceFiles.Build(types)
+                );
+            },
             BuildContext = types =>
             {
                 var workshop = Main.WorkshopSource();

@@ -21,7 +21,15 @@ public sealed class ModExampleTests : IDisposable
     private string ExampleDir => Path.Join(fx.ModsRoot, ModExample.FolderName);
 
     private ModExampleResult Ensure(string version) =>
-        ModExample.Ensure(fx.DataDir, true, source, ModExample.SourceFolder(), version, Order);
+        ModExample.Ensure(
+            fx.DataDir,
+            true,
+            source,
+            ModExample.SourceFolder(),
+            version,
+            Order,
+            () => new Dictionary<string, string> { ["reference-names.txt"] = "names" }
+        );
 
     [Fact]
     public void The_example_is_written_off_once_per_version_and_a_deletion_holds_until_the_next()
@@ -92,7 +100,7 @@ public sealed class ModExampleTests : IDisposable
         Assert.Null(row.FirstError);
         Assert.Empty(row.Warnings);
         Assert.Equal(ModRowState.Ok, row.State);
-        Assert.Equal(2, row.Count(ModKinds.Powers));
+        Assert.Equal(3, row.Count(ModKinds.Powers));
         Assert.Equal(1, row.Count(ModKinds.Enemies));
         Assert.Equal(1, row.Count(ModKinds.Equipment));
         Assert.Equal(2, row.Count(ModKinds.Story));
@@ -119,33 +127,21 @@ public sealed class ModExampleTests : IDisposable
     }
 }
 
-/// <summary>The example's reference files are the game's catalogues as they are now.</summary>
+/// <summary>The example's reference files, made from the game's catalogues.</summary>
 public sealed class ModReferenceFilesTests
 {
-    // Run with QM_WRITE_MOD_REFERENCE=1 to write them into the source tree after a catalogue changed.
     [Fact]
-    public void The_shipped_reference_files_match_the_catalogues()
+    public void The_reference_files_name_the_game_content_a_mod_may_use()
     {
         ShippedContent.Use();
         PowerEffect.powerEffects.Clear();
         var files = ModReferenceFiles.Build(PowerEffectTypes.Create());
-        var write = Environment.GetEnvironmentVariable("QM_WRITE_MOD_REFERENCE") == "1";
-        var source = Path.GetFullPath(
-            Path.Join(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "Mods", "example")
-        );
-        foreach (var (name, text) in files)
-        {
-            if (write)
-            {
-                var target = Path.Join(source, name);
-                if (File.Exists(target))
-                    File.SetAttributes(target, FileAttributes.Normal);
-                File.WriteAllText(target, text);
-            }
-            var shipped = Path.Join(ShippedContent.Dir, "Mods", "example", name);
-            Assert.True(File.Exists(shipped) || write, name + " is missing; write it with QM_WRITE_MOD_REFERENCE=1");
-            if (!write)
-                Assert.Equal(text, File.ReadAllText(shipped));
-        }
+        Assert.All(files.Keys, name => Assert.StartsWith(ModExample.ReferencePrefix, name));
+        Assert.Contains("\ncurrencyStatMulti (needs stat, currency)\n", files["reference-names.txt"]);
+        Assert.Contains("\nhat: hat 160x139 pivot 56,135.25\n", files["reference-names.txt"]);
+        Assert.Contains("\nintro cap 49 | firstPower -> firstPower\n", files["reference-story.txt"]);
+        Assert.Contains("\nnakedGuy\n", files["reference-enemies.txt"]);
+        Assert.Contains("\"quickReflexes\"", files["reference-powers.json"]);
+        Assert.Contains("intro.firstPower.req=", files["reference-en.txt"]);
     }
 }
