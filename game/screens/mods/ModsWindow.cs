@@ -117,6 +117,8 @@ public static class ModsWindow
                 gamesPopupTemplate = GamesPopupTemplate.Popup,
             }
         );
+        // Built closed: the screen reads the mods only when the player opens it, never while the scene starts.
+        window.SetActive(false);
         return window;
     }
 
