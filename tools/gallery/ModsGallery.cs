@@ -39,6 +39,19 @@ public static class ModsGallery
                         Click(game, games);
                     game.Run(1);
                     files.Add(Shot(game, dir, $"mods-games-{w}x{h}.png"));
+                    // The modded game: the gear wears its badge and the window offers the restart.
+                    if (Active("FreshButton") is { } fresh)
+                        Click(game, fresh);
+                    game.Run(3);
+                    while (Active("YesButton") is { } greeting)
+                    {
+                        Click(game, greeting);
+                        game.Run(0.4);
+                    }
+                    if (Active(ModsScreens.TileName) is { } again)
+                        Click(game, again);
+                    game.Run(1);
+                    files.Add(Shot(game, dir, $"mods-modded-{w}x{h}.png"));
                 }
             );
         }

@@ -49,10 +49,10 @@ public static class ModsWindow
         };
         body.Children.Add(bar);
         WindowFrame.TopBand(bar.Rect, 0, 0, 0, BarHeight);
-        var games = ToolButton(bar, "GamesButton", ModTexts.ButtonGames, GameColors.Afford, false);
-        ToolButton(bar, "FolderButton", ModTexts.ButtonFolder, GameColors.Raised, true);
-        ToolButton(bar, "SortButton", ModTexts.ButtonSort, GameColors.Raised, true);
-        var reload = ToolButton(bar, "ReloadButton", ModTexts.ButtonReload, GameColors.Raised, true);
+        var games = ToolButton(bar, "GamesButton", ModTexts.ButtonGames, GameColors.Afford, false, 320);
+        ToolButton(bar, "FolderButton", ModTexts.ButtonFolder, GameColors.Raised, true, 250);
+        ToolButton(bar, "SortButton", ModTexts.ButtonSort, GameColors.Raised, true, 180);
+        var reload = ToolButton(bar, "ReloadButton", ModTexts.ButtonReload, GameColors.Raised, true, 330);
 
         var notes = new SceneObject("Notes");
         body.Children.Add(notes);
@@ -122,10 +122,20 @@ public static class ModsWindow
         return window;
     }
 
-    private static SceneObject ToolButton(SceneObject bar, string name, string key, Color fill, bool translate)
+    private static SceneObject ToolButton(
+        SceneObject bar,
+        string name,
+        string key,
+        Color fill,
+        bool translate,
+        float width
+    )
     {
-        var o = Kit.Button(name, key, fill, 200);
-        o.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
+        var o = Kit.Button(name, key, fill, width);
+        // A narrow window squeezes the buttons towards their least width before any would leave the bar.
+        var element = o.GetComponent<LayoutElement>()!;
+        element.FlexibleWidth = 0;
+        element.MinWidth = 150;
         var label = o.FindChild("Text")!.GetComponent<Label>()!;
         label.AutoSize = true;
         label.FontSizeMin = UI.FontFloor * 0.7f;
