@@ -112,8 +112,6 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             game.Run(0.5);
             Click(Button("YesButton"));
             game.Run(3);
-            var mainLevel = Base.Save.Store.GetItem("v_highestLevel", "");
-            var mainGold = Host.gold.value.ToString();
 
             OpenMods();
             // The example arrives switched off; the player's own mod joins switched on.
@@ -154,6 +152,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             // The games popup starts a fresh modded game, which loads the example.
             Click(Button("GamesButton"), 0.8);
             Click(Button("FreshButton"), 0.2);
+            var mainSave = ReadMainSave();
             game.Run(3);
             Assert.True(Host.IsModded);
             Assert.Contains(Host.mods!.Loaded, m => m.ModId == "example");
@@ -165,14 +164,15 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
                         Click(ok);
             Assert.True(Button("Settings").Find("ModdedBadge")!.ActiveSelf);
 
-            // Back to the main game: its save is as it was left.
+            // Back to the main game: its save is the one it left, with nothing of the modded game in it.
+            Assert.Equal(mainSave, ReadMainSave());
             OpenMods();
             Click(Button("GamesButton"), 0.8);
             Click(Find("SettingsCanvas/PopupHolder").Children.Last().Find("Cards/MainCard/Buttons/PlayButton")!, 0.2);
             game.Run(3);
             Assert.False(Host.IsModded);
-            Assert.Equal(mainLevel, Base.Save.Store.GetItem("v_highestLevel", ""));
-            Assert.Equal(mainGold, Host.gold.value.ToString());
+            Assert.Equal("", Base.Save.Store.GetItem("moddedSave", ""));
+            Assert.Null(Host.mods);
             Assert.False(Button("Settings").Find("ModdedBadge")!.ActiveSelf);
         }
         finally
@@ -182,6 +182,9 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             Application.ResetAfterQuit();
         }
     }
+
+    // The main game's save as the switch wrote it; nothing may write it again until the main game runs.
+    string ReadMainSave() => File.ReadAllText(Path.Combine(options.DataDir, "save.json"));
 
     string OrderFile => Path.Combine(options.DataDir, "profiles", "modlist.json");
 }
