@@ -23,9 +23,10 @@ for rid in "${rids[@]}"; do
   out="out/publish/$rid"
   rm -rf "$out"
   echo "== publish $rid"
-  # ReadyToRun compiles the game ahead of time, so the first frames are not spent in the JIT.
+  # ReadyToRun compiles the game ahead of time, so the first frames are not spent in the JIT; one composite image
+  # of the game and the runtime's libraries starts faster still than each compiled on its own.
   dotnet publish desktop -c Release -r "$rid" --self-contained \
-    -p:PublishReadyToRun=true -p:DebugType=None -p:DebugSymbols=false \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=None -p:DebugSymbols=false \
     -o "$out" -nologo -v:quiet
   # The Windows drawing packages carry symbols for their native libraries; a player needs none of them.
   find "$out" -name '*.pdb' -delete
