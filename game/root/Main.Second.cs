@@ -23,6 +23,7 @@ public sealed partial class Main
         PayPassiveTimeEnergy();
         PayPassiveBlood();
         CheckBloodTab();
+        Screens.Wardrobe.SkinsButton.RefreshTabDot();
         RerollOfferIfEmpty();
         Bonus.BonusWiring.Second(this);
     }

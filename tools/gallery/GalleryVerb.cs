@@ -23,7 +23,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"skins\" for the skins window.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -41,6 +41,12 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
+            if (r.GetValue(only) == "skins")
+            {
+                foreach (var f in SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             if (r.GetValue(only) == "season")
             {
                 foreach (var f in SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir))
@@ -54,6 +60,7 @@ public static class GalleryVerb
             files.AddRange(SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);

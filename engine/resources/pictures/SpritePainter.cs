@@ -102,6 +102,10 @@ public static class SpritePainter
             dy1 = dest.Top + t,
             dy2 = dest.Bottom - bo,
             dy3 = dest.Bottom;
+        // Smoothed edges of neighbouring slices each cover a shared pixel only in part, which leaves a faint seam;
+        // the slices' own pictures already carry the soft outline, so their rectangles are drawn hard.
+        bool smooth = paint.IsAntialias;
+        paint.IsAntialias = false;
         for (int row = 0; row < 3; row++)
         {
             float top =
@@ -136,6 +140,7 @@ public static class SpritePainter
                 );
             }
         }
+        paint.IsAntialias = smooth;
     }
 
     /// <summary>The sprite repeated at its own size from the lower left corner, cut at the far edges.</summary>

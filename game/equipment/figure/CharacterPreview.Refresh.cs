@@ -10,21 +10,21 @@ namespace Quillmoor.Game.Equipment.Figure;
 /// <summary>Posing the copy, restyling each part and fitting the figure into the rectangle.</summary>
 public sealed partial class CharacterPreview
 {
-    private Vector2[]? _slotMin,
-        _slotMax;
-    private Vector2 _fitMin,
-        _fitMax;
+    private Vector2[]? slotMin,
+        slotMax;
+    private Vector2 fitMin,
+        fitMax;
     private bool _fitted;
-    private Vector2[]? _slotFitMin,
-        _slotFitMax;
-    private IReadOnlyList<string>? _slotFitOf;
+    private Vector2[]? slotFitMin,
+        slotFitMax;
+    private IReadOnlyList<string>? slotFitOf;
 
     private void Refresh(float t)
     {
         if (_source == null || _parts == null)
             return;
         var rig = _source;
-        var posed = _idle != null && _poseOf != null;
+        var posed = _idle != null && poseOf != null;
         if (posed)
             Pose(t);
         var toRig = rig.Transform.WorldToLocal;
@@ -35,13 +35,13 @@ public sealed partial class CharacterPreview
         var sets = scaleSets?.Count ?? 0;
         if (sets > 0)
         {
-            if (_slotMin?.Length != sets)
+            if (slotMin?.Length != sets)
             {
-                _slotMin = new Vector2[sets];
-                _slotMax = new Vector2[sets];
+                slotMin = new Vector2[sets];
+                slotMax = new Vector2[sets];
             }
-            Array.Fill(_slotMin, Far);
-            Array.Fill(_slotMax!, -Far);
+            Array.Fill(slotMin, Far);
+            Array.Fill(slotMax!, -Far);
         }
         foreach (var row in _parts)
         {
@@ -52,7 +52,7 @@ public sealed partial class CharacterPreview
                 continue;
             }
             var m =
-                posed && _poseOf!.TryGetValue(r.Object, out var copy)
+                posed && poseOf!.TryGetValue(r.Object, out var copy)
                     ? MatrixToPose(copy)
                     : r.Transform.LocalToWorld * toRig;
             var live = r.Enabled && r.Object.ActiveInHierarchy;
@@ -190,10 +190,10 @@ public sealed partial class CharacterPreview
             row.scaleSpritesOf = scaleSets;
             row.scaleSprites = [.. scaleSets!.Select(set => Resolved(set, row))];
         }
-        var n = Math.Min(row.scaleSprites.Length, _slotMin!.Length);
+        var n = Math.Min(row.scaleSprites.Length, slotMin!.Length);
         for (var i = 0; i < n; i++)
             if (row.scaleSprites[i] is { } s)
-                Grow(ref _slotMin[i], ref _slotMax![i], s, m, r);
+                Grow(ref slotMin[i], ref slotMax![i], s, m, r);
     }
 
     private Sprite? Resolved(string set, Part row) =>
@@ -205,31 +205,31 @@ public sealed partial class CharacterPreview
     {
         if (!_fitted)
         {
-            (_fitMin, _fitMax, _fitted) = (figMin, figMax, true);
+            (fitMin, fitMax, _fitted) = (figMin, figMax, true);
         }
         else
         {
-            _fitMin = Vector2.Min(_fitMin, figMin);
-            _fitMax = Vector2.Max(_fitMax, figMax);
+            fitMin = Vector2.Min(fitMin, figMin);
+            fitMax = Vector2.Max(fitMax, figMax);
         }
         var rect = Rect.Size;
         float ScaleIn(Vector2 e) => MathF.Min(rect.X / MathF.Max(e.X, 0.01f), rect.Y / MathF.Max(e.Y, 0.01f));
-        NaturalScale = ScaleIn(_fitMax - _fitMin);
+        NaturalScale = ScaleIn(fitMax - fitMin);
         if (sets > 0)
         {
-            if (!ReferenceEquals(_slotFitOf, scaleSets) || _slotFitMin?.Length != sets)
+            if (!ReferenceEquals(slotFitOf, scaleSets) || slotFitMin?.Length != sets)
             {
-                _slotFitMin = Enumerable.Repeat(Far, sets).ToArray();
-                _slotFitMax = Enumerable.Repeat(-Far, sets).ToArray();
-                _slotFitOf = scaleSets;
+                slotFitMin = Enumerable.Repeat(Far, sets).ToArray();
+                slotFitMax = Enumerable.Repeat(-Far, sets).ToArray();
+                slotFitOf = scaleSets;
             }
             for (var i = 0; i < sets; i++)
             {
-                if (_slotMin![i].X > _slotMax![i].X)
+                if (slotMin![i].X > slotMax![i].X)
                     continue;
-                _slotFitMin[i] = Vector2.Min(Vector2.Min(_slotFitMin[i], _slotMin[i]), restMin);
-                _slotFitMax![i] = Vector2.Max(Vector2.Max(_slotFitMax[i], _slotMax[i]), restMax);
-                NaturalScale = MathF.Min(NaturalScale, ScaleIn(_slotFitMax[i] - _slotFitMin[i]));
+                slotFitMin[i] = Vector2.Min(Vector2.Min(slotFitMin[i], slotMin[i]), restMin);
+                slotFitMax![i] = Vector2.Max(Vector2.Max(slotFitMax[i], slotMax[i]), restMax);
+                NaturalScale = MathF.Min(NaturalScale, ScaleIn(slotFitMax[i] - slotFitMin[i]));
             }
         }
         var s = _scale > 0 ? _scale : NaturalScale;
@@ -237,7 +237,7 @@ public sealed partial class CharacterPreview
         var scale = new Vector2(s, s);
         if (fr.LocalScale != scale)
             fr.LocalScale = scale;
-        var position = new Vector2(-s * (_fitMin.X + _fitMax.X) / 2, -s * _fitMin.Y);
+        var position = new Vector2(-s * (fitMin.X + fitMax.X) / 2, -s * fitMin.Y);
         if (fr.AnchoredPosition != position)
             fr.AnchoredPosition = position;
     }

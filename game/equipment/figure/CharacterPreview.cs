@@ -40,7 +40,7 @@ public sealed partial class CharacterPreview : Component
     private List<Part>? _parts;
     private float _scale = -1;
     private SceneObject? _pose;
-    private Dictionary<SceneObject, SceneObject>? _poseOf;
+    private Dictionary<SceneObject, SceneObject>? poseOf;
     private AnimationClip? _idle;
 
     /// <summary>The largest figure scale at which everything shown so far fits the rectangle; 0 before the first fit.</summary>
@@ -137,10 +137,10 @@ public sealed partial class CharacterPreview : Component
     private void BuildPose(CharacterSprites rig)
     {
         _pose?.DestroyImmediate();
-        _poseOf = [];
+        poseOf = [];
         _pose = SceneObject.World("IdlePose");
         _pose.SetParent(Object);
-        _poseOf[rig.Object] = _pose;
+        poseOf[rig.Object] = _pose;
         Mirror(rig.Object, _pose);
         _idle = rig
             .Object.GetComponent<Animator>()
@@ -157,14 +157,14 @@ public sealed partial class CharacterPreview : Component
             copy.Transform.LocalPosition = child.Transform.LocalPosition;
             copy.Transform.LocalRotation = child.Transform.LocalRotation;
             copy.Transform.LocalScale = child.Transform.LocalScale;
-            _poseOf![child] = copy;
+            poseOf![child] = copy;
             Mirror(child, copy);
         }
     }
 
     private void Pose(float t)
     {
-        foreach (var (rigObject, copy) in _poseOf!)
+        foreach (var (rigObject, copy) in poseOf!)
         {
             if (copy == _pose || rigObject.IsDestroyed)
                 continue;

@@ -27,7 +27,7 @@ public sealed class LooksThumb : Component
     private float _side = -1;
 
     /// <summary>Where the rig comes from; the hero's figure unless a test or gallery hands in another.</summary>
-    public Func<CharacterSprites?> rigFor = CharacterPreview.Player;
+    public Func<CharacterSprites?> rigFor = PlayerLooks.Player;
 
     public float Side => MathF.Min(Rect.Size.X, Rect.Size.Y);
 

@@ -17,4 +17,23 @@ public static partial class Skins
             return fighting.Sprites;
         return main.characterAnimationPlayer?.Sprites;
     }
+
+    /// <summary>
+    /// Whether a fighter is the player: the fight loop's player while there is a loop, else the fighter the host's
+    /// stand-alone figure shows. A figure rig answers for the fighter its figure component shows.
+    /// </summary>
+    public static bool IsPlayer(object? character)
+    {
+        if (character == null)
+            return false;
+        if (PlayerTest != null)
+            return PlayerTest(character);
+        if (character is CharacterSprites rig)
+            character = rig.Object.GetComponent<CharacterAnimation>()?.character;
+        if (character is not Character fighter || Main.instance is not { } main)
+            return false;
+        if (main.gameLoop != null)
+            return ReferenceEquals(main.gameLoop.player, fighter);
+        return main.characterAnimationPlayer?.character is { } shown && ReferenceEquals(shown, fighter);
+    }
 }

@@ -11,6 +11,7 @@ public static partial class Skins
     private static List<string>? seen;
     private static HashSet<string>? seenSet;
     private static readonly Dictionary<string, string> selected = new(StringComparer.Ordinal);
+    private static object? readFrom;
 
     public static event Action? OnChanged;
 
@@ -26,8 +27,23 @@ public static partial class Skins
         return (list, set);
     }
 
+    // What was read belongs to one save tree; a save put in its place (an import, a hard reset, the next game)
+    // is read afresh even when someone asked before the new tree arrived.
+    private static void FollowSave()
+    {
+        if (ReferenceEquals(readFrom, Store.saveJSON))
+            return;
+        readFrom = Store.saveJSON;
+        owned = null;
+        ownedSet = null;
+        seen = null;
+        seenSet = null;
+        selected.Clear();
+    }
+
     private static HashSet<string> Owned()
     {
+        FollowSave();
         if (ownedSet == null)
             (owned, ownedSet) = Load(OwnedKey);
         return ownedSet;
@@ -35,6 +51,7 @@ public static partial class Skins
 
     private static HashSet<string> Seen()
     {
+        FollowSave();
         if (seenSet == null)
             (seen, seenSet) = Load(SeenKey);
         return seenSet;
@@ -158,13 +175,18 @@ public static partial class Skins
 
     private static string Cached(string entry, string key)
     {
+        FollowSave();
         if (!selected.TryGetValue(entry, out var choice))
             selected[entry] = choice = Store.GetItem(key, "");
         return choice;
     }
 
     /// <summary>Replaces a cached choice after it was stored; the choosing of skins calls it.</summary>
-    internal static void CacheChoice(string entry, string choice) => selected[entry] = choice;
+    internal static void CacheChoice(string entry, string choice)
+    {
+        FollowSave();
+        selected[entry] = choice;
+    }
 
     public static void NotifyChanged() => OnChanged?.Invoke();
 }

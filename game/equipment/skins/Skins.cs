@@ -83,8 +83,6 @@ public static partial class Skins
     public static Color SecondColor(string set) =>
         colors.TryGetValue(set, out var c) ? c.second : ChristmasSkins.SecondColor(set);
 
-    /// <summary>Tells whether a fighter is the player's; the game root sets it when it starts.</summary>
+    /// <summary>Replaces the game's own test of who the player is, for tests that have no game root.</summary>
     public static Func<object?, bool>? PlayerTest { get; set; }
-
-    public static bool IsPlayer(object? character) => character != null && PlayerTest?.Invoke(character) == true;
 }

@@ -3,6 +3,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Looks;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Seasons;
 
@@ -22,7 +23,8 @@ public sealed partial class ChristmasPopupLayout
         image.RaycastTarget = false;
         if (part is ChristmasSkins.BeardSlot or ChristmasSkins.MoustachePart)
         {
-            image.Sprite = part == ChristmasSkins.BeardSlot ? Skins.BeardSprite(set) : Skins.MoustacheSprite(pieceId);
+            image.Sprite =
+                part == ChristmasSkins.BeardSlot ? Skins.BeardSprite(set) : PlayerLooks.MoustacheSprite(pieceId);
             image.Color = Skins.PlayerSprites()?.FacialHairColor ?? Color.White;
             var seen = image.Color * ItemContrast.BaseColor(image.Sprite);
             if (ItemContrast.NeedsBacking(seen with { A = 1 }))

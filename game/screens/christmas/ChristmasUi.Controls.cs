@@ -113,6 +113,8 @@ public static partial class ChristmasUi
         Size(o, 0, height).FlexibleWidth = 1;
         var row = o.AddComponent(new HorizontalLayoutGroup());
         Group(row, PriceGap, TextAnchor.MiddleCenter, expandWidth: false);
+        // Count, gem and price read the other way round in a right-to-left language.
+        o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var c = Text(kit, o, count, PriceTextSize, Color.White);
         c.Object.Name = "Count";
         c.Wrap = TextWrap.NoWrap;

@@ -20,7 +20,7 @@ public static partial class ChristmasUi
         preview.overrideFor = _ => set;
         preview.beardFor = () => "";
         var moustache = ChristmasSkins.HasMoustache(set)
-            ? Skins.MoustacheSprite(set + "_" + ChristmasSkins.MoustachePart)
+            ? PlayerLooks.MoustacheSprite(set + "_" + ChristmasSkins.MoustachePart)
             : null;
         preview.hidePart = moustache != null ? LeftOutOfMoustacheSetPicture : LeftOutOfSetPicture;
         preview.hairColorFor = moustache != null ? () => SetMoustacheColor : null;
@@ -30,8 +30,8 @@ public static partial class ChristmasUi
             : CharacterRessources.instance?.skinColors is [var first, ..] ? first
             : null;
         preview.skinColorFor = skin is { } s ? () => s : null;
-        var eyes = FirstOption(CharacterRessources.instance?.eyes);
-        var ears = FirstOption(CharacterRessources.instance?.ear);
+        var eyes = FirstOption(PlayerLooks.Part.Eyes);
+        var ears = FirstOption(PlayerLooks.Part.Ears);
         preview.lookFor = look =>
             look switch
             {
@@ -48,7 +48,8 @@ public static partial class ChristmasUi
     public static bool LeftOutOfMoustacheSetPicture(CharacterSprites cs, SpriteRenderer part) =>
         part == cs.weapon || part == cs.hair;
 
-    public static Sprite? FirstOption(IReadOnlyList<Sprite>? options) => options is [var first, ..] ? first : null;
+    public static Sprite? FirstOption(PlayerLooks.Part part) =>
+        PlayerLooks.Options(part) is [var first, ..] ? first : null;
 
     /// <summary>An icon of one set piece in the set's mask colours.</summary>
     public static Image SkinImage(SceneObject parent, string set, string part, Color accent, float size)

@@ -89,6 +89,7 @@ public static class ShopScreenTemplate
             worn.Children.Add(panel.Object);
             panel.Object.AddComponent(new PlayerEquipPanel { characterAnimation = hero, equipPanel = panel });
         }
+        Wardrobe.SkinsButton.Create(column, 84);
 
         var container = page.AddComponent(new EquipContainer { buyableEquipPanelTemplate = ShopRowTemplate.Row });
         container.restockText = countdown;

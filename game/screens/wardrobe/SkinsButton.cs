@@ -1,0 +1,169 @@
+using System.Numerics;
+using Base.Shell.Localisation;
+using Base.Ui.Badges;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Lock = Base.Model.Lock;
+using SkinsModel = Quillmoor.Game.Equipment.Skins.Skins;
+
+namespace Quillmoor.Game.Screens.Wardrobe;
+
+/// <summary>
+/// The gear tab's button to the skins window. It shows once skins may be used, carries a dot while an owned piece
+/// is new, and lends the window its font and its gem, padlock and check pictures.
+/// </summary>
+public sealed class SkinsButton : Component
+{
+    public const string TabNotificationId = "skinsTab";
+    public const string UnlockLockId = "skins";
+    public const string LooksLockId = "bonusTab";
+    public const string ObjectName = "SkinsButton";
+
+    public SceneObject? button;
+    public Label? label;
+    public string notificationId = "skins";
+    public Sprite? gemSprite,
+        padlockSprite,
+        checkSprite;
+
+    /// <summary>The equipment tab page; the tab's dot waits while it is open.</summary>
+    public static SceneObject? equipTab;
+
+    // The row gives its height back while the button is hidden, so the gear tab does not show a hole.
+    private LayoutElement? room;
+    private float height;
+    private float counter = 1;
+    private bool? shown;
+    private bool? news;
+
+    public FontAsset? Font => label?.Font;
+
+    public static bool ShouldShow =>
+        Lock.Get(UnlockLockId).unlocked || Lock.Get(LooksLockId).unlocked || SkinsModel.HasAny;
+
+    /// <summary>A button row under <paramref name="parent"/>: the pictures come from the game's own art.</summary>
+    public static SkinsButton Create(SceneObject parent, float height = 96)
+    {
+        var holder = new SceneObject(ObjectName);
+        holder.SetParent(parent);
+        var room = holder.AddComponent(new LayoutElement { MinHeight = height, PreferredHeight = height });
+        var o = new SceneObject("Button");
+        o.SetParent(holder);
+        o.Rect.StretchToParent(0);
+        var back = o.AddComponent(new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius });
+        o.AddComponent(new Button { TargetGraphic = back, Transition = Kit.ButtonTint() });
+        var text = Kit.Text("", UI.FontHeader, GameColors.Text, TextAlignment.Center);
+        var textObject = new SceneObject("Text") { Components = { text } };
+        textObject.SetParent(o);
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        textObject.Rect.StretchToParent(0);
+        NotificationDotTemplate.Build(o, "skins", 26, 10);
+        return holder.AddComponent(
+            new SkinsButton
+            {
+                button = o,
+                label = text,
+                room = room,
+                height = height,
+                gemSprite = Pictures.LoadSprite("Hud/Gem"),
+                padlockSprite = Pictures.LoadSprite("UI/Padlock"),
+                checkSprite = Pictures.LoadSprite("UI/Check"),
+            }
+        );
+    }
+
+    protected override void OnCreate()
+    {
+        for (var o = Object; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<DisableNotificaton>() != null)
+            {
+                equipTab = o;
+                break;
+            }
+        }
+    }
+
+    protected override void OnStart()
+    {
+        button?.GetComponent<Button>()?.OnClick.AddListener(() => SkinsModal.Open(this));
+        I18n.OnLanguageChanged += Label;
+        Label();
+        Refresh();
+    }
+
+    protected override void OnDestroy() => I18n.OnLanguageChanged -= Label;
+
+    protected override void OnFrame()
+    {
+        counter += (float)Time.UnscaledDeltaTime;
+        if (counter < 1)
+            return;
+        counter = 0;
+        Refresh();
+    }
+
+    public void Label()
+    {
+        if (label != null)
+            label.Text = Txt.Get("skins.button");
+    }
+
+    public void Refresh()
+    {
+        bool show = ShouldShow;
+        if (shown != show)
+        {
+            shown = show;
+            button?.SetActive(show);
+            if (room != null)
+                room.MinHeight = room.PreferredHeight = show ? height : 0;
+        }
+        bool dot = show && SkinsModel.HasFresh();
+        if (news == dot)
+            return;
+        news = dot;
+        var icon = NotificationIcon.Get(notificationId);
+        if (icon == null)
+        {
+            news = null;
+            return;
+        }
+        if (dot)
+            icon.Show();
+        else
+            icon.Hide();
+    }
+
+    /// <summary>Shows the gear tab's dot while a new piece waits and the tab is closed; the host calls it each second.</summary>
+    public static void RefreshTabDot()
+    {
+        bool should =
+            ShouldShow
+            && SkinsModel.HasFresh()
+            && (equipTab == null || !SceneObject.IsAlive(equipTab) || !equipTab.ActiveInHierarchy);
+        var icon = NotificationIcon.Get(TabNotificationId) ?? (should ? TabDot() : null);
+        if (icon == null)
+            return;
+        if (icon.Object.ActiveSelf == should)
+            return;
+        if (should)
+            icon.Show();
+        else
+            icon.Hide();
+    }
+
+    // The gear tab's button carries its own dot for the shop; the skins get a second one beside it.
+    private static NotificationIcon? TabDot()
+    {
+        var tab = SceneManager.Current?.FindByName(Shop.ShopTab.ButtonName);
+        return tab == null ? null : NotificationDotTemplate.Build(tab, TabNotificationId, 22, 30);
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Base.Shell.Localisation;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Screens.Looks;
+using Quillmoor.Game.Seasons;
+using SkinsModel = Quillmoor.Game.Equipment.Skins.Skins;
+
+namespace Quillmoor.Game.Screens.Wardrobe;
+
+// Pages, tabs and rebuilding, and keeping the header and the scroll height fitted to the screen.
+public sealed partial class SkinsModal
+{
+    public void Rebuild()
+    {
+        if (IsDestroyed || grid == null || tabs == null)
+            return;
+        ribbons.Clear();
+        PaintSwitch();
+        Clear(tabs);
+        tabs.SetActive(page == Page.Outfit);
+        if (page == Page.Looks)
+        {
+            if (looks != null && !looks.IsDestroyed)
+                looks.Refresh();
+            else
+            {
+                Clear(grid);
+                looks = LooksPage.Build(grid, this);
+            }
+            return;
+        }
+        looks = null;
+        if (TryScreenWide(out var wide))
+            outfitWide = wide;
+        Clear(grid);
+        foreach (var slot in SkinsModel.Slots)
+            Tab(slot);
+        var choices = new List<string> { "" };
+        choices.AddRange(SkinsModel.Looks);
+        choices.AddRange(SkinsModel.AllSets());
+        int columns = outfitWide ? WideOutfitColumns : OutfitColumns;
+        SceneObject? row = null;
+        for (int i = 0; i < choices.Count; i++)
+        {
+            if (i % columns == 0)
+                row = NewGridRow();
+            Tile(row!, choices[i]);
+        }
+        for (int n = choices.Count; n % columns != 0; n++)
+            Spacer(row!);
+    }
+
+    private SceneObject NewGridRow()
+    {
+        if (!outfitWide)
+            return Row(grid!, "Row", TileHeight, Spacing);
+        var row = Row(grid!, "Row", -1, Spacing);
+        SquareRow.Add(row, WideOutfitColumns, (WideOutfitColumns - 1) * Spacing, 0);
+        return row;
+    }
+
+    private void Tab(Equip.EquipType slot)
+    {
+        bool isOpen = slot == open;
+        var o = new SceneObject(slot.ToString());
+        o.SetParent(tabs!);
+        var image = o.AddComponent(new Image());
+        Rounded(image, isOpen ? Color.White : TabColor, TabRadius);
+        var button = o.AddComponent(
+            new Button { TargetGraphic = image, Transition = Base.Ui.Widgets.Kit.ButtonTint() }
+        );
+        o.AddComponent(Cell());
+        var text = Text(o, Txt.Get("equipType." + slot), TabSize, isOpen ? DarkText : Color.White);
+        SeasonUi.Stretch(text.Rect, SwitchPadding);
+        button.OnClick.AddListener(() => ShowTab(slot));
+        Base.Ui.Helpers.MinTapArea.Add(o);
+        if (!isOpen && SkinsModel.HasFresh(slot))
+            Dot(o, Vector2.One, new Vector2(-4, -4));
+    }
+
+    private void PaintSwitch()
+    {
+        if (pageSwitch == null)
+            return;
+        foreach (var child in pageSwitch.Children.ToArray())
+        {
+            bool on = child.Name == page.ToString();
+            if (child.GetComponent<Image>() is { } fill)
+                fill.Color = on ? SwitchOn : new Color(0, 0, 0, 0);
+            if (child.GetComponentInChildren<Quillmoor.Engine.Text.Label>() is { } label)
+                label.Color = on ? DarkText : SwitchOffText;
+            // The press tint would fade back to the colour it took before this repaint.
+            child.GetComponent<Button>()?.Refresh();
+            if (child.Name != Page.Looks.ToString())
+                continue;
+            var dot = child.FindChild("Dot");
+            if (on || !SkinsModel.HasFreshBeard())
+            {
+                if (dot != null)
+                    Discard(dot);
+            }
+            else if (dot == null)
+                Dot(child, Vector2.One, new Vector2(-4, -4));
+        }
+    }
+
+    public void ShowPage(Page next)
+    {
+        if (next == page)
+            return;
+        var left = page;
+        page = next;
+        MarkSeen(left);
+        Rebuild();
+        FitNow();
+        ScrollToTop();
+    }
+
+    public void ShowTab(Equip.EquipType slot)
+    {
+        var previous = open;
+        if (page == Page.Looks)
+        {
+            page = Page.Outfit;
+            open = slot;
+            SkinsModel.MarkBeardSeen();
+            Rebuild();
+            FitNow();
+            ScrollToTop();
+            return;
+        }
+        if (slot == open)
+            return;
+        open = slot;
+        SkinsModel.MarkSeen(previous);
+        Rebuild();
+        ScrollToTop();
+    }
+
+    // A piece stays fresh while its tab is open; it counts as seen once the player moves away or closes.
+    private void MarkSeen(Page shown)
+    {
+        if (shown == Page.Looks)
+            SkinsModel.MarkBeardSeen();
+        else
+            SkinsModel.MarkSeen(open);
+    }
+
+    protected override void OnFrame() => Tick();
+
+    public void Tick()
+    {
+        RefreshRibbons();
+        FitStage();
+        FitHeader();
+        if (looks != null && !looks.IsDestroyed)
+        {
+            looks.FitScreen();
+            return;
+        }
+        if (page == Page.Outfit && TryScreenWide(out var wide) && wide != outfitWide)
+            Rebuild();
+    }
+
+    public void FitHeader()
+    {
+        if (header == null)
+            return;
+        var layout = header.GetComponent<VerticalLayoutGroup>();
+        if (cap != null && canvas != null && canvas.Size.Y > 0)
+        {
+            float H = canvas.Size.Y;
+            float h = LayoutUtility.GetPreferredHeight(header.Rect);
+            float room = H * UI.PopupMaxHeightFraction - h;
+            if (cap.Object.Parent is { } window)
+            {
+                float other = LayoutUtility.GetPreferredHeight(window.Rect) - header.Rect.Size.Y - cap.Rect.Size.Y;
+                if (other > 0)
+                    room = MathF.Min(room, WindowRoom(window.Rect, H) - h - other);
+            }
+            float f = MathF.Max(MinScrollFraction, room / H);
+            if (!Approximately(f, cap.maxHeightFraction))
+                cap.maxHeightFraction = f;
+            KeepHeight(H * f);
+        }
+        if (layout == null)
+            return;
+        int right = (int)HeaderPadding;
+        if (viewport != null)
+            right += (int)MathF.Round(-viewport.OffsetMax.X, MidpointRounding.ToEven);
+        if (layout.Padding.Right != right)
+            layout.Padding = new RectOffset(layout.Padding.Left, right, layout.Padding.Top, layout.Padding.Bottom);
+    }
+
+    /// <summary>The tallest the window may grow while it stays clear of its parent's top and bottom.</summary>
+    public static float WindowRoom(RectTransform window, float H)
+    {
+        float P = window.Parent is { } parent && parent.Size.Y > 0 ? parent.Size.Y : H;
+        float p = window.Pivot.Y;
+        float m = ScreenMargin * H;
+        float y =
+            window.AnchoredPosition.Y
+            + P * (window.AnchorMin.Y + (window.AnchorMax.Y - window.AnchorMin.Y) * Math.Clamp(p, 0, 1));
+        float up = p < 1 ? MathF.Min((P - m - y) / (1 - p), float.MaxValue) : float.MaxValue;
+        if (p <= 0)
+            return up;
+        float down = (y - m) / p;
+        return MathF.Min(up, down);
+    }
+
+    private void KeepHeight(float height)
+    {
+        if (scrollContent == null)
+            return;
+        if (contentFloor == null)
+        {
+            contentFloor = scrollContent.Object.AddComponent(new LayoutElement());
+            if (scrollContent.Object.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
+                group.ChildAlignment = TextAnchor.UpperCenter;
+        }
+        if (!Approximately(contentFloor.MinHeight, height))
+            contentFloor.MinHeight = height;
+    }
+
+    public void FitNow()
+    {
+        if (header == null)
+            return;
+        LayoutRebuilder.ForceRebuild(header.Rect);
+        FitHeader();
+        cap?.Recompute();
+    }
+
+    public void ScrollToTop()
+    {
+        if (scroll == null || scroll.Content == null)
+            return;
+        Canvas.ForceUpdateCanvases();
+        scroll.StopMovement();
+        scroll.VerticalNormalizedPosition = 1;
+    }
+
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Wardrobe;
+
+// What the two pages share: rows, spacers, texts, dots, rounded fills, the tile decorations, the screen-shape
+// test and the winter event's state.
+public sealed partial class SkinsModal
+{
+    public static SceneObject Row(SceneObject parent, string name, float height, float spacing)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(parent);
+        o.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = spacing,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = true,
+            }
+        );
+        var e = o.AddComponent(new LayoutElement());
+        if (height >= 0)
+            e.PreferredHeight = height;
+        return o;
+    }
+
+    /// <summary>A cell of a row that shares the row's width evenly, whatever its picture's own size.</summary>
+    public static LayoutElement Cell() =>
+        new()
+        {
+            FlexibleWidth = 1,
+            MinWidth = 0,
+            PreferredWidth = 0,
+        };
+
+    /// <summary>An empty cell that keeps a short last row in the column widths of the full ones.</summary>
+    public static SceneObject Spacer(SceneObject row)
+    {
+        float width = -1;
+        foreach (var child in row.Children)
+        {
+            if (child.GetComponent<LayoutElement>() is { IgnoreLayout: true })
+                continue;
+            width = child.GetComponent<LayoutElement>()?.PreferredWidth ?? -1;
+            break;
+        }
+        var o = new SceneObject("Spacer");
+        o.SetParent(row);
+        o.AddComponent(new LayoutElement { FlexibleWidth = 1, PreferredWidth = width });
+        return o;
+    }
+
+    public Label Text(SceneObject parent, string value, float size, Color color)
+    {
+        var o = new SceneObject("Text");
+        o.SetParent(parent);
+        var label = o.AddComponent(new Label());
+        label.Font = owner?.Font ?? Fonts.Inter;
+        label.Text = value;
+        label.Color = color;
+        label.Alignment = TextAlignment.Center;
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        label.AutoSize = true;
+        label.FontSizeMin = size * 0.6f;
+        label.FontSizeMax = size;
+        label.FontSize = size;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public Image Dot(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var o = new SceneObject("Dot");
+        o.SetParent(parent);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        o.Rect.AnchorMin = o.Rect.AnchorMax = anchor;
+        o.Rect.SizeDelta = new Vector2(DotSize, DotSize);
+        o.Rect.AnchoredPosition = position;
+        var image = o.AddComponent(new Image { RaycastTarget = false });
+        Rounded(image, SeasonUi.Red, DotSize / 2);
+        return image;
+    }
+
+    public static void Discard(SceneObject go)
+    {
+        go.SetActive(false);
+        go.Destroy();
+    }
+
+    public static void Clear(SceneObject parent)
+    {
+        for (int i = parent.Children.Count - 1; i >= 0; i--)
+            parent.Children[i].Destroy();
+    }
+
+    public static void Rounded(Image image, Color color, float radius) => ChristmasUi.Fill(null, image, color, radius);
+
+    public static Color TileBack(bool forSale) => SeasonUi.BoxColor with { A = forSale ? 0.75f : 1 };
+
+    public static Outline SelectionBorder(SceneObject tile)
+    {
+        var outline = tile.AddComponent(new Outline());
+        SeasonUi.Border(outline, Color.White, SelectedBorder);
+        return outline;
+    }
+
+    public static Color PadlockColor(string set)
+    {
+        if (ChristmasSkins.IsSet(set))
+            return ChristmasUi.RarityColor(ChristmasSkins.RarityOf(set));
+        if (Equipment.Skins.Skins.IsSet(set))
+            return Season.FreeSets.Contains(set) ? Color.White : SeasonUi.Gold;
+        return Color.White;
+    }
+
+    public SceneObject? Lock(SceneObject parent, Color color) => Corner(parent, "Lock", owner?.padlockSprite, color);
+
+    public SceneObject? Check(SceneObject tile)
+    {
+        if (owner?.checkSprite is not { } sprite)
+            return null;
+        var check = Corner(tile, "Check", null, Color.White)!;
+        Rounded(check.GetComponent<Image>()!, SeasonUi.Green, MarkSize / 2);
+        var mark = new SceneObject("Mark");
+        mark.SetParent(check);
+        SeasonUi.Stretch(mark.Rect, CheckInset);
+        mark.AddComponent(
+            new Image
+            {
+                Sprite = sprite,
+                Color = SeasonUi.GreenText,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        return check;
+    }
+
+    private static SceneObject? Corner(SceneObject parent, string name, Engine.Resources.Sprite? sprite, Color color)
+    {
+        if (sprite == null && name == "Lock")
+            return null;
+        var o = new SceneObject(name);
+        o.SetParent(parent);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.One;
+        o.Rect.SizeDelta = new Vector2(MarkSize, MarkSize);
+        o.Rect.AnchoredPosition = new Vector2(-10, -10);
+        o.AddComponent(
+            new Image
+            {
+                Sprite = sprite,
+                Color = color,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        return o;
+    }
+
+    public static bool ShowsCheck(bool selected) => selected;
+
+    /// <summary>The item the hero wears in a skin slot; none without a fight or for the weapon.</summary>
+    public static SimpleEquip? Equipped(Equip.EquipType slot)
+    {
+        var player = Main.instance?.gameLoop?.player;
+        if (player == null)
+            return null;
+        return slot switch
+        {
+            Equip.EquipType.hat => player.hat,
+            Equip.EquipType.mask => player.mask,
+            Equip.EquipType.armor => player.armor,
+            Equip.EquipType.gloves => player.gloves,
+            Equip.EquipType.boots => player.boots,
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether the screen is at least as wide as tall; false when its size is unknown.</summary>
+    public bool TryScreenWide(out bool wide)
+    {
+        wide = false;
+        if (!TryScreenSize(out var size))
+            return false;
+        wide = size.X >= size.Y;
+        return true;
+    }
+
+    public bool TryScreenSize(out Vector2 size)
+    {
+        if (screenSize != null)
+        {
+            size = screenSize();
+            return true;
+        }
+        size = default;
+        if (!PlatformServices.IsInstalled)
+            return false;
+        var window = PlatformServices.Current.Window;
+        size = new Vector2(window.Width, window.Height);
+        return size.X > 0 && size.Y > 0;
+    }
+
+    public static bool ChristmasRuns => ChristmasSeason.Scene is { Phase: ChristmasPhase.Running };
+
+    public static bool BeardOfferRuns => ChristmasSeason.Scene is { } season && season.Choice.BeardOfferOpen;
+}

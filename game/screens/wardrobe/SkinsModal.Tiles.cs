@@ -1,0 +1,109 @@
+using System.Numerics;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Game.Seasons;
+using SkinsModel = Quillmoor.Game.Equipment.Skins.Skins;
+
+namespace Quillmoor.Game.Screens.Wardrobe;
+
+// The outfit grid's tiles: what the open slot would look like with each choice, and whether it is worn, owned,
+// on sale, locked or new.
+public sealed partial class SkinsModal
+{
+    public void Tile(SceneObject row, string choice)
+    {
+        var slot = open;
+        var item = Equipped(slot);
+        bool owned = choice.Length == 0 || SkinsModel.IsOwned(choice, slot);
+        bool selected = SkinsModel.Selected(slot) == choice;
+        bool christmas = ChristmasSkins.IsSet(choice);
+        int price = !owned && Main.instance?.season is { } season ? season.PiecePrice(choice, slot) : 0;
+
+        var tile = TileBase(row, choice.Length == 0 ? "Item" : choice, choice.Length == 0, selected, price > 0);
+        var iconObject = new SceneObject("Icon");
+        iconObject.SetParent(tile);
+        SeasonUi.Stretch(iconObject.Rect, TileInset);
+        var icon = iconObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        var tint = item?.color ?? SeasonUi.SkinSample;
+        Engine.Resources.Sprite? sprite = null;
+        Material? material = null;
+        if (choice.Length > 0)
+        {
+            SkinsModel.Resolve(choice, slot, SkinsModel.Parts(slot)[0], out sprite, out var mask);
+            material = mask;
+        }
+        else if (item?.ressource is { } res)
+        {
+            sprite = res.IconSprite;
+            tint = res.Tint(item.color);
+        }
+        icon.Sprite = sprite;
+        icon.Material = material;
+        icon.Enabled = sprite != null;
+        icon.Color = tint with { A = owned || price > 0 ? 1 : LockedAlpha };
+        if (christmas && sprite != null)
+            PieceFit.Attach(icon, SkinsModel.Id(choice, slot), TileInset);
+        if (choice.Length == 0 && sprite == null)
+            SeasonUi.Stretch(Text(tile, Txt.Get("skins.item"), 30, Color.White).Rect, CheckInset);
+        if (!owned && price <= 0)
+            Lock(tile, PadlockColor(choice));
+        if (selected)
+            Check(tile);
+        if (price > 0)
+            SaleRibbon(tile, price);
+        if (SkinsModel.IsFresh(choice, slot))
+            Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
+        tile.GetComponent<Button>()!.OnClick.AddListener(() => TapTile(choice, slot, owned, christmas, price));
+    }
+
+    private void TapTile(string choice, Equip.EquipType slot, bool owned, bool christmas, int price)
+    {
+        if (owned)
+            SkinsModel.Select(slot, choice);
+        else if (price > 0)
+            ConfirmBuy(choice, slot);
+        else if (christmas && ChristmasRuns)
+            openSetPopup?.Invoke(choice);
+        else if (SkinsModel.IsSet(choice))
+            openSetInfo?.Invoke(SetInfoText(choice));
+    }
+
+    public SceneObject TileBase(SceneObject row, string name, bool item, bool selected, bool forSale)
+    {
+        var tile = new SceneObject(name);
+        tile.SetParent(row);
+        var image = tile.AddComponent(new Image());
+        Rounded(image, TileBack(forSale), TileRadius);
+        tile.AddComponent(new Button { TargetGraphic = image, Transition = Base.Ui.Widgets.Kit.ButtonTint() });
+        tile.AddComponent(Cell());
+        if (selected)
+            SelectionBorder(tile);
+        else if (item)
+        {
+            var outline = tile.AddComponent(new Outline());
+            SeasonUi.Border(outline, ItemBorder, TileRim);
+        }
+        return tile;
+    }
+
+    /// <summary>The set's name with how many of its five slot pieces the player owns.</summary>
+    public static string SetInfoText(string set)
+    {
+        int owned = SkinsModel.Slots.Count(s => SkinsModel.IsOwned(set, s));
+        return Txt.Get(
+            "skins.setInfo",
+            SkinsModel.Name(set),
+            Format.Number(owned, 0),
+            Format.Number(SkinsModel.Slots.Count, 0)
+        );
+    }
+}

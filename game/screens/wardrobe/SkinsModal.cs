@@ -1,0 +1,299 @@
+using System.Numerics;
+using Base.Services;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Looks;
+using Quillmoor.Game.Seasons;
+using SkinsModel = Quillmoor.Game.Equipment.Skins.Skins;
+
+namespace Quillmoor.Game.Screens.Wardrobe;
+
+/// <summary>
+/// The skins window, built in code inside the generic popup: a fixed header with the title, a stage where the
+/// hero tries things on, the Outfit/Looks switch and the slot tabs, over a scrolling body with the outfit grid or
+/// the looks page. It rebuilds on every change of the skins model or the Halloween season.
+/// </summary>
+public sealed partial class SkinsModal : Component
+{
+    public enum Page
+    {
+        Outfit = 0,
+        Looks = 1,
+    }
+
+    public const float TileHeight = 210,
+        StageHeight = 480,
+        WideStageHeight = 300,
+        StageInset = 24,
+        TabHeight = 96,
+        Spacing = 16,
+        TileInset = 26,
+        MarkSize = 44,
+        DotSize = 30,
+        TabSize = 30,
+        SelectedBorder = 5,
+        CheckInset = 8,
+        SwitchHeight = 96,
+        SwitchPadding = 6,
+        SwitchTextSize = 32,
+        RibbonOffset = 60,
+        RibbonLength = 270,
+        RibbonHeight = 62,
+        RibbonEdge = 4,
+        RibbonPriceSize = 40,
+        RibbonGemSize = 36,
+        RibbonSpacing = 7,
+        TileRim = 3,
+        TileRadius = 26,
+        TabRadius = 21,
+        StageRadius = 31,
+        SwitchRadius = 26,
+        SwitchOnRadius = 21,
+        LockedAlpha = 0.35f,
+        HeaderPadding = 10,
+        MinScrollFraction = 0.2f,
+        ScreenMargin = 0.0075f,
+        GridRim = 6;
+    public const int OutfitColumns = 3,
+        WideOutfitColumns = 10;
+
+    public static readonly Color StageColor = Rgb(45, 75, 94);
+    public static readonly Color TabColor = Rgb(74, 74, 74);
+    public static readonly Color DarkText = Rgb(50, 50, 50);
+    public static readonly Color ItemBorder = new(1, 1, 1, 0.35f);
+    public static readonly Color SwitchBar = Rgb(46, 46, 46);
+    public static readonly Color SwitchOn = Rgb(240, 240, 240);
+    public static readonly Color SwitchOffText = new(1, 1, 1, 0.7f);
+    public static readonly Color SalePurpleTop = Rgb(165, 116, 217);
+    public static readonly Color SalePurpleBottom = Rgb(106, 58, 153);
+    public static readonly Color SaleGrey = Rgb(178, 178, 178);
+    public static readonly Color SaleGreyTop = Rgb(200, 200, 200);
+    public static readonly Color SaleGreyBottom = Rgb(142, 142, 142);
+    public static readonly Color ShortPrice = new(0.5f, 0.05f, 0.05f, 1);
+    public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
+
+    /// <summary>The winter screens' set popup and beard offer, installed by those screens when they exist.</summary>
+    public static Action<string>? ShowSetPopup;
+    public static Action? ShowBeardOffer;
+
+    private SkinsButton? owner;
+    public CharacterPreview? preview;
+    public SceneObject? pageSwitch,
+        tabs,
+        grid,
+        header;
+    public PopupMaxHeight? cap;
+    public RectTransform? viewport,
+        scrollContent;
+    public ScrollView? scroll;
+    public RectTransform? canvas;
+    public LayoutElement? contentFloor;
+    private Page page = Page.Outfit;
+    private Equip.EquipType open = Equip.EquipType.hat;
+    private bool outfitWide;
+    private LooksPage? looks;
+    public string? tryOn;
+    public Equip.EquipType tryOnSlot;
+    public Action<string>? openSetPopup = set => ShowSetPopup?.Invoke(set);
+    public Action? openBeardOffer = () => ShowBeardOffer?.Invoke();
+    public Action<string>? openSetInfo = text => PopupHolder.Popup(text);
+    public Func<Vector2>? screenSize;
+    public readonly List<Ribbon> ribbons = [];
+    private Season? subscribedSeason;
+    private LayoutElement? stageRoom;
+
+    public SkinsButton? Owner => owner;
+    public Page OpenPage => page;
+    public Equip.EquipType OpenSlot => open;
+    public bool OutfitWide => outfitWide;
+    public LooksPage? Looks => looks;
+
+    public static Color Rgb(int r, int g, int b) => SeasonUi.Rgb(r, g, b);
+
+    /// <summary>Opens the window over the popup holder; none when no popup could be made.</summary>
+    public static SkinsModal? Open(SkinsButton? owner)
+    {
+        var holder = PopupHolder.Instance;
+        if (holder == null)
+            return null;
+        var popup = PopupHolder.PopupCustom(holder.popupTemplate);
+        if (popup == null)
+            return null;
+        WidenInLandscape(popup);
+        var stack = PopupLayout.Stack(popup, out var title);
+        if (stack == null)
+            return null;
+        if (title != null)
+            title.Text = Txt.Get("skins.title");
+        if (stack.GetComponent<VerticalLayoutGroup>() is { } column)
+        {
+            column.Spacing = Spacing;
+            column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, 0, column.Padding.Bottom);
+        }
+        var modal = stack.AddComponent(new SkinsModal());
+        var head = Header(popup, title?.Object) ?? stack;
+        modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
+        modal.scroll = popup.GetComponentInChildren<ScrollView>(includeInactive: true);
+        modal.viewport = modal.scroll?.Viewport;
+        modal.scrollContent = modal.scroll?.Content;
+        modal.canvas = popup.GetComponentInParent<Canvas>()?.RootCanvas.Rect;
+        modal.Init(owner, head);
+        modal.FitHeader();
+        Analytics.LogEvent("skins_opened", [("fresh", SkinsModel.HasFresh() ? 1 : 0)]);
+        return modal;
+    }
+
+    public const float LandscapeMinX = 0.08f,
+        LandscapeMaxX = 0.92f;
+
+    // Ordinary popups keep a narrow card in landscape; the wardrobe's grid of ten needs most of the screen.
+    private static void WidenInLandscape(SceneObject popup)
+    {
+        PopupLayout.Widen(popup);
+        if (popup.GetComponent<PopupLayout>() is not { } layout)
+            return;
+        layout.ownMinX = LandscapeMinX;
+        layout.ownMaxX = LandscapeMaxX;
+        layout.portrait = null;
+        PopupLayout.Widen(popup);
+    }
+
+    // The header sits above the scroll area so that stage, switch and tabs stay put while the body scrolls.
+    private static SceneObject? Header(SceneObject popup, SceneObject? title)
+    {
+        var area = PopupHolder.FindDeep(popup, "ScrollArea");
+        if (area?.Parent is not { } window)
+            return null;
+        var head = new SceneObject("Header");
+        head.SetParent(window, area.SiblingIndex);
+        head.AddComponent(
+            new VerticalLayoutGroup
+            {
+                Padding = new RectOffset((int)HeaderPadding, (int)HeaderPadding, (int)HeaderPadding, 6),
+                Spacing = Spacing,
+                ChildAlignment = TextAnchor.UpperCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = false,
+            }
+        );
+        title?.SetParent(head, 0);
+        return head;
+    }
+
+    private void Init(SkinsButton? by, SceneObject head)
+    {
+        owner = by;
+        header = head;
+        var fresh = SkinsModel.Slots.FirstOrDefault(SkinsModel.HasFresh, (Equip.EquipType)(-1));
+        if ((int)fresh >= 0)
+            open = fresh;
+        else if (SkinsModel.HasFreshBeard())
+            page = Page.Looks;
+
+        var stage = new SceneObject("Stage");
+        stage.SetParent(head);
+        Rounded(stage.AddComponent(new Image()), StageColor, StageRadius);
+        stage.GetComponent<Image>()!.RaycastTarget = false;
+        stageRoom = stage.AddComponent(new LayoutElement { PreferredHeight = StageHeight, MinHeight = StageHeight });
+        FitStage();
+        var inset = new SceneObject("Inset");
+        inset.SetParent(stage);
+        SeasonUi.Stretch(inset.Rect, StageInset);
+        preview = CharacterPreview.Create(inset);
+        preview.overrideFor = slot => tryOn != null && slot == tryOnSlot ? tryOn : null;
+
+        pageSwitch = new SceneObject("Switch");
+        pageSwitch.SetParent(head);
+        Rounded(pageSwitch.AddComponent(new Image()), SwitchBar, SwitchRadius);
+        pageSwitch.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Padding = new RectOffset(
+                    (int)SwitchPadding,
+                    (int)SwitchPadding,
+                    (int)SwitchPadding,
+                    (int)SwitchPadding
+                ),
+                Spacing = SwitchPadding,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = true,
+            }
+        );
+        pageSwitch.AddComponent(new LayoutElement { PreferredHeight = SwitchHeight, MinHeight = SwitchHeight });
+        SwitchButton(Page.Outfit, Txt.Get("skins.outfit"));
+        SwitchButton(Page.Looks, Txt.Get("skins.looks"));
+
+        tabs = Row(head, "Tabs", TabHeight, 10);
+
+        grid = new SceneObject("Grid");
+        grid.SetParent(Object);
+        grid.AddComponent(
+            new VerticalLayoutGroup
+            {
+                // Room for the selection border of the outer tiles, which the scroll area would clip.
+                Padding = new RectOffset((int)GridRim, (int)GridRim, (int)GridRim, (int)GridRim),
+                Spacing = Spacing,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = false,
+            }
+        );
+
+        SkinsModel.OnChanged += Rebuild;
+        subscribedSeason = Main.instance?.season;
+        if (subscribedSeason != null)
+            subscribedSeason.OnChanged += Rebuild;
+        Rebuild();
+    }
+
+    private void SwitchButton(Page target, string label)
+    {
+        var o = new SceneObject(target.ToString());
+        o.SetParent(pageSwitch!);
+        var image = o.AddComponent(new Image());
+        Rounded(image, SwitchOn, SwitchOnRadius);
+        var button = o.AddComponent(
+            new Button { TargetGraphic = image, Transition = Base.Ui.Widgets.Kit.ButtonTint() }
+        );
+        o.AddComponent(Cell());
+        var text = Text(o, label, SwitchTextSize, DarkText);
+        SeasonUi.Stretch(text.Rect, SwitchPadding);
+        button.OnClick.AddListener(() => ShowPage(target));
+        Base.Ui.Helpers.MinTapArea.Add(o);
+    }
+
+    // A landscape screen is short: a lower stage leaves the body room for both rows of the wide grid.
+    private void FitStage()
+    {
+        if (stageRoom == null)
+            return;
+        float h = TryScreenWide(out var wide) && wide ? WideStageHeight : StageHeight;
+        if (stageRoom.PreferredHeight != h)
+            stageRoom.PreferredHeight = stageRoom.MinHeight = h;
+    }
+
+    protected override void OnDestroy()
+    {
+        SkinsModel.OnChanged -= Rebuild;
+        if (subscribedSeason != null)
+            subscribedSeason.OnChanged -= Rebuild;
+        MarkSeen(page);
+    }
+}

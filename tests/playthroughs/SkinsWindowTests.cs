@@ -1,0 +1,309 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Looks;
+using Quillmoor.Game.Screens.Wardrobe;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The skins window's states in the running game: where it opens, when pieces stop being new, the outfit grid and
+/// the looks page in both screen shapes, the beard row, the sale ribbon's colours and the button's visibility.
+/// </summary>
+public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080)
+{
+    static Main Host => Main.instance!;
+
+    static HeadlessGame Start(TempDataFolder folder, HeadlessOptions options)
+    {
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        return game;
+    }
+
+    static void Stop(HeadlessGame game)
+    {
+        game.Quit();
+        Application.ResetAfterQuit();
+        game.Dispose();
+    }
+
+    static SkinsModal Open(HeadlessGame game)
+    {
+        // The button lends the window its pictures; one made off screen does for the window's own states.
+        var modal = SkinsModal.Open(SkinsButton.Create(new SceneObject("Owner")))!;
+        game.Run(0.3);
+        return modal;
+    }
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Run(0.2);
+    }
+
+    static string[] Names(SceneObject o) => [.. o.Children.Where(c => c.ActiveSelf).Select(c => c.Name)];
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void It_opens_where_something_new_waits_and_a_piece_counts_as_seen_once_the_player_moves_on()
+    {
+        var game = Start(this, options);
+        Skins.Grant("krampus", Equip.EquipType.mask);
+        Skins.Grant("reaper", Equip.EquipType.boots);
+        var modal = Open(game);
+        Assert.Equal(Equip.EquipType.mask, modal.OpenSlot);
+        Assert.Null(modal.tabs!.FindChild("mask")!.FindChild("Dot"));
+        Assert.NotNull(modal.tabs.FindChild("boots")!.FindChild("Dot"));
+
+        Click(game, modal.tabs.FindChild("boots")!);
+        Assert.False(Skins.HasFresh(Equip.EquipType.mask));
+        Assert.True(Skins.HasFresh(Equip.EquipType.boots));
+        Assert.NotNull(modal.grid!.FindDeep("reaper")!.FindChild("Dot"));
+        PopupHolder.CloseTopmost();
+        game.Run(0.5);
+        Assert.False(Skins.HasFresh());
+
+        // With only the beard new the window opens on the looks page.
+        Skins.GrantPiece("burglar_beard");
+        modal = Open(game);
+        Assert.Equal(SkinsModal.Page.Looks, modal.OpenPage);
+        var beard = modal.Looks!.Object.FindChild("Beard")!;
+        Assert.Equal(["Title", "None", "burglar", "Spacer", "Spacer", "Spacer", "Spacer"], Names(beard));
+        Assert.NotNull(beard.FindChild("burglar")!.FindChild("Dot"));
+        Click(game, modal.header!.FindDeep("Outfit")!);
+        Assert.False(Skins.HasFreshBeard());
+        Assert.Null(modal.header.FindDeep("Looks")!.FindChild("Dot"));
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Both_pages_follow_the_screens_shape()
+    {
+        var game = Start(this, options);
+        var modal = Open(game);
+        var rows = modal.grid!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(7, rows.Count);
+        Assert.Equal(["Row"], rows.Select(r => r.Name).Distinct());
+        Assert.Equal(["frostKing", "darkSanta", "Spacer"], Names(rows[^1]));
+        Assert.Equal("Item", Names(rows[0])[0]);
+
+        var wide = new Vector2(1600, 900);
+        modal.screenSize = () => wide;
+        game.Run(0.2);
+        rows = [.. modal.grid.Children.Where(c => c.ActiveSelf)];
+        Assert.Equal(2, rows.Count);
+        Assert.All(rows, r => Assert.Equal(10, r.Children.Count));
+        Assert.DoesNotContain("Spacer", rows.SelectMany(Names));
+
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.2);
+        var page = modal.Looks!;
+        Assert.True(page.Landscape);
+        Assert.Equal(["Moustache+Beard", "Hair+Eyes", "Ears+Spacer", "SkinColors+HairColors"], Names(page.Object));
+        var band = page.Object.FindChild("Hair+Eyes")!;
+        var cell = band.FindChild("Hair")!.FindChild("bald")!.Rect.Size;
+        Assert.Equal(cell.X, cell.Y, 1);
+
+        wide = new Vector2(900, 1600);
+        game.Run(0.2);
+        Assert.False(page.Landscape);
+        Assert.Equal(["Moustache", "Beard", "Hair", "Eyes", "Ears", "SkinColors", "HairColors"], Names(page.Object));
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_ribbon_turns_purple_when_the_gems_suffice_and_the_button_shows_once_skins_may_be_used()
+    {
+        var game = Start(this, options);
+        var gems = Host.gems;
+        gems.Add(59 - gems.value);
+        var ribbon = new SkinsModal.Ribbon
+        {
+            price = 60,
+            band = new Image(),
+            text = new Quillmoor.Engine.Text.Label(),
+            gem = new Image(),
+        };
+        SkinsModal.Paint(ribbon);
+        Assert.Equal(SkinsModal.SaleGrey, ribbon.band.Color);
+        Assert.Equal(SkinsModal.ShortPrice, ribbon.text.Color);
+        gems.Add(1);
+        SkinsModal.Paint(ribbon);
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
+        Assert.Equal(Color.White, ribbon.gem.Color);
+        Assert.Equal(140f / 210, SkinsModal.RibbonScale(new Vector2(140, 300)), 4);
+        Assert.Equal(1, SkinsModal.RibbonScale(new Vector2(300, 250)));
+
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+        // A player who has neither lock open and owns no piece does not see the button.
+        Base.Model.Lock.Get(SkinsButton.UnlockLockId).Dolock();
+        Base.Model.Lock.Get(SkinsButton.LooksLockId).Dolock();
+        game.Frame();
+        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click GearButton", 1)!);
+        game.Run(1.2);
+        var button = SceneManager.Current!.FindComponents<SkinsButton>().Single();
+        Assert.False(button.button!.ActiveSelf);
+        Skins.Grant("pumpkin", Equip.EquipType.hat);
+        game.Run(1.1);
+        Assert.True(button.button.ActiveSelf);
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Outfit_tiles_tell_worn_owned_and_locked_apart_and_their_taps_wear_or_explain()
+    {
+        var game = Start(this, options);
+        string? info = null;
+        var modal = Open(game);
+        modal.openSetInfo = text => info = text;
+        var grid = modal.grid!;
+        SceneObject Tile(string name) => grid.FindDeep(name)!;
+        Image Icon(string name) => Tile(name).FindChild("Icon")!.GetComponent<Image>()!;
+
+        // No hat is worn: the plain tile says so in words and the pieces take the sample colour.
+        Assert.NotNull(Tile("Item").FindChild("Check"));
+        Assert.Equal(Txt("skins.item"), Tile("Item").GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text);
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.SkinSample, Icon("dex").Color);
+        Assert.Equal(SkinsModal.LockedAlpha, Icon("scarecrow").Color.A, 3);
+        Assert.Equal(
+            Quillmoor.Game.Seasons.SeasonUi.Gold,
+            Tile("scarecrow").FindChild("Lock")!.GetComponent<Image>()!.Color
+        );
+        Assert.Equal(
+            Quillmoor.Game.Seasons.SeasonUi.Rgb(75, 123, 236),
+            Tile("krampus").FindChild("Lock")!.GetComponent<Image>()!.Color
+        );
+        Assert.Null(Tile("dex").FindChild("Lock"));
+
+        Click(game, Tile("dex"));
+        Assert.Equal("dex", Skins.Selected(Equip.EquipType.hat));
+        grid = modal.grid!;
+        Assert.NotNull(Tile("dex").FindChild("Check"));
+        Assert.Null(Tile("Item").FindChild("Check"));
+
+        Click(game, Tile("scarecrow"));
+        Assert.Equal(SkinsModal.SetInfoText("scarecrow"), info);
+        Assert.Contains(Skins.Name("scarecrow"), info);
+        Assert.Equal("dex", Skins.Selected(Equip.EquipType.hat));
+        // A winter set outside the winter event explains nothing and wears nothing.
+        info = null;
+        Click(game, Tile("krampus"));
+        Assert.Null(info);
+        Assert.Equal("dex", Skins.Selected(Equip.EquipType.hat));
+        Stop(game);
+    }
+
+    static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Locked_winter_looks_stay_off_the_hero_and_only_the_running_event_offers_their_set(bool winter)
+    {
+        var now = winter ? new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc) : options.Now;
+        var game = Start(this, options with { Now = now });
+        Assert.Equal(winter, SkinsModal.ChristmasRuns);
+        var modal = Open(game);
+        string? offered = null;
+        modal.openSetPopup = set => offered = set;
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.2);
+        var page = modal.Looks!.Object;
+        var hero = Host.gameLoop!.player.characterAnimation!.Sprites!;
+        var before = hero.GetSaveString();
+        var moustache = page.FindChild("Moustache")!.FindChild("nutcracker_moustache")!;
+        Assert.NotNull(moustache.FindChild("Lock"));
+        moustache.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        Assert.Equal(winter ? "nutcracker" : null, offered);
+        offered = null;
+        var elf = page.FindChild("SkinColors")!
+            .FindChild(Quillmoor.Game.Equipment.Figure.FigureColors.Hex6(ChristmasSkins.ElfGreen))!;
+        elf.FindChild("Ring")!.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        Assert.Equal(winter ? "elfWorker" : null, offered);
+        Assert.Equal(before, hero.GetSaveString());
+
+        // Going bald marks the bald tile, and the moustache keeps the hair colour at full strength.
+        page.FindChild("Hair")!.FindChild("bald")!.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        game.Frame();
+        Assert.True(hero.IsBald);
+        Assert.True(page.FindChild("Hair")!.FindChild("bald")!.GetComponent<Outline>()!.Enabled);
+        var tile = page.FindChild("Moustache")!.Children.First(c => c.GetComponent<Outline>()?.Enabled == true);
+        Assert.Equal(1, tile.FindChild("Item")!.GetComponent<Image>()!.Color.A);
+        Assert.True(
+            Quillmoor.Game.Equipment.Looks.PlayerLooks.Same(
+                hero.hairColor,
+                tile.FindChild("Item")!.GetComponent<Image>()!.Color
+            )
+        );
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_missed_piece_is_tried_on_while_asked_and_bought_only_with_a_yes_and_the_gems()
+    {
+        var game = Start(this, options with { Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc) });
+        Assert.True(Host.season!.MissedOnSale);
+        var modal = Open(game);
+        var pumpkin = modal.grid!.FindDeep("pumpkin")!;
+        Assert.NotNull(pumpkin.FindDeep("Ribbon"));
+        Assert.Null(pumpkin.FindChild("Lock"));
+
+        Host.gems.Add(10 - Host.gems.value);
+        Click(game, pumpkin);
+        Assert.Equal("pumpkin", modal.tryOn);
+        Assert.Equal(
+            "pumpkin_hat",
+            modal.preview!.ImageOf(Host.gameLoop!.player.characterAnimation!.Sprites!.hat)!.Sprite!.Name
+        );
+        var question = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotNull(question.FindDeep("Piece"));
+        Click(game, question.FindDeep("NoButton")!);
+        game.Run(0.6);
+        Assert.Null(modal.tryOn);
+        Assert.False(Skins.IsOwned("pumpkin", Equip.EquipType.hat));
+
+        // A yes without the gems explains what is missing and buys nothing.
+        Click(game, modal.grid!.FindDeep("pumpkin")!);
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.FindDeep("YesButton")!);
+        game.Run(0.6);
+        Assert.False(Skins.IsOwned("pumpkin", Equip.EquipType.hat));
+        Assert.Equal(10, Host.gems.value.ToDouble());
+        var told = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.NoGemsText(60), PopupHolder.FindBodyLabel(told)?.Text);
+        Click(game, told.FindDeep("YesButton")!);
+        game.Run(0.6);
+
+        Host.gems.Add(100);
+        Click(game, modal.grid!.FindDeep("pumpkin")!);
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.FindDeep("YesButton")!);
+        game.Run(0.6);
+        Assert.True(Skins.IsOwned("pumpkin", Equip.EquipType.hat));
+        Assert.Equal("pumpkin", Skins.Selected(Equip.EquipType.hat));
+        Assert.Equal(50, Host.gems.value.ToDouble());
+        Assert.Null(modal.grid!.FindDeep("pumpkin")!.FindDeep("Ribbon"));
+        Assert.NotNull(modal.grid!.FindDeep("pumpkin")!.FindChild("Check"));
+        Stop(game);
+    }
+}

@@ -1,0 +1,115 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Screens.Wardrobe;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the skins window from the running game at the three sizes: the outfit page of a new save, the
+/// outfit page of a late one with pieces owned, new and worn, and the looks page.
+/// </summary>
+public static class SkinsGallery
+{
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in GalleryGame.Sizes)
+        {
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Offline = true,
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    var runner = new DriveRunner(game, TextWriter.Null);
+                    game.Run(1.5);
+                    runner.Execute(DriveScript.ParseLine("click OK", 1)!);
+                    game.Run(0.5);
+                    Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+                    Base.Model.Lock.Unlock(SkinsButton.UnlockLockId);
+                    game.Frame();
+                    runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
+                    game.Run(1.5);
+                    files.Add(Shot(game, dir, $"skins-tab-{w}x{h}.png"));
+                    Open(game);
+                    files.Add(Shot(game, dir, $"skins-new-{w}x{h}.png"));
+                    Base.Ui.Popups.PopupHolder.CloseTopmost();
+                    game.Run(0.6);
+                    ShopGallery.StockLateOffer();
+                    foreach (var set in new[] { "pumpkin", "krampus", "snowman", "frostKing" })
+                        Skins.Grant(set, Equip.EquipType.hat);
+                    Skins.Grant("reaper", Equip.EquipType.armor);
+                    Skins.GrantPiece("burglar_beard");
+                    Skins.GrantPiece("nutcracker_moustache");
+                    Skins.GrantPiece("snowman_skin");
+                    Skins.MarkSeen(Equip.EquipType.armor);
+                    Skins.Select(Equip.EquipType.hat, "krampus");
+                    game.Run(1.2);
+                    Open(game);
+                    files.Add(Shot(game, dir, $"skins-late-{w}x{h}.png"));
+                    runner.Execute(DriveScript.ParseLine("click Looks", 1)!);
+                    game.Run(0.8);
+                    files.Add(Shot(game, dir, $"looks-{w}x{h}.png"));
+                }
+            );
+        }
+        foreach (var (w, h) in GalleryGame.Sizes)
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    // The Halloween season's missed shop sells the pieces of the gates never reached.
+                    game.Run(1.5);
+                    Base.Ui.Popups.PopupHolder.CloseTopmost();
+                    game.Run(0.5);
+                    var owner = SkinsButton.Create(new SceneObject("Owner"));
+                    SkinsModal.Open(owner);
+                    game.Run(1.2);
+                    files.Add(Shot(game, dir, $"skins-sale-{w}x{h}.png"));
+                }
+            );
+        return files;
+    }
+
+    private static void Open(HeadlessGame game)
+    {
+        var button = SceneManager.Current!.FindByName(SkinsButton.ObjectName)!;
+        Click(game, button);
+        game.Run(1.2);
+    }
+
+    private static string Shot(HeadlessGame game, string dir, string name)
+    {
+        var path = Path.Combine(dir, name);
+        game.SaveShot(path);
+        return path;
+    }
+
+    private static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+}
