@@ -17,6 +17,8 @@ public static class Program
         root.Subcommands.Add(Gallery.GalleryVerb.Create());
         root.Subcommands.Add(Gallery.GalleryVerb.CreateArt());
         root.Subcommands.Add(Gallery.GalleryVerb.CreateDrawnPixels());
+        root.Subcommands.Add(Autoplay.AutoplayVerb.Create());
+        root.Subcommands.Add(CheckContent.CheckContentVerb.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -33,6 +33,12 @@ public abstract class WorldRenderable : Component
         set => _sortingOrder = value;
     }
 
+    /// <summary>
+    /// Drawn by no camera while set. Unlike disabling, this leaves the enabled and active states alone, so whatever
+    /// copies a figure from those states (a preview, a comic panel) still sees every part.
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>The z of the object in the world: the sum of its own and its ancestors' local z.</summary>
     public float WorldZ
     {

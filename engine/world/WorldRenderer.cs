@@ -100,7 +100,7 @@ public sealed class WorldRenderer : IEngineSystem
         // Indexing, not foreach: enumerating the read-only list would allocate every frame.
         var all = WorldRenderable.All;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].Object.ActiveInHierarchy)
+            if (all[i].Object.ActiveInHierarchy && !all[i].Hidden)
                 _order.Add((all[i], all[i].WorldZ));
         for (int i = 1; i < _order.Count; i++)
         {

@@ -33,6 +33,14 @@ public sealed class ServicesConfig
     /// <summary>Whether the purchase store is there; off, every product shows as unavailable.</summary>
     public bool Store { get; init; } = true;
 
+    /// <summary>Store package ids of the maker's two other titles; unset, their promotion stays hidden.</summary>
+    public string? PebblerunPackage { get; init; }
+
+    public string? Pebblerun2Package { get; init; }
+
+    /// <summary>The store page address the promoted titles' links start with; null means the built-in one.</summary>
+    public string? PromoStoreUrl { get; init; }
+
     /// <summary>Remote setting values by key, as text; a key absent here reads its default.</summary>
     public IReadOnlyDictionary<string, string> RemoteSettings { get; init; } = new Dictionary<string, string>();
 
@@ -89,6 +97,9 @@ public sealed class ServicesConfig
             CrashReports = Flag(root, "crashReports", defaults.CrashReports),
             MaxLogBytes = Size(root, "maxLogBytes", defaults.MaxLogBytes),
             Store = Flag(root, "store", defaults.Store),
+            PebblerunPackage = Text(root, "pebblerunPackage"),
+            Pebblerun2Package = Text(root, "pebblerun2Package"),
+            PromoStoreUrl = Text(root, "promoStoreUrl"),
             RemoteSettings = Settings(root),
         };
     }

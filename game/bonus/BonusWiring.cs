@@ -19,7 +19,7 @@ public static class BonusWiring
         handler.streakMulti.SetFormat(v => Format.Multiplier(v));
         AdRewards.Register(handler, main);
         main.adRewardHandler = handler;
-        GemOffer.config ??= GameOfferConfig();
+        GemOffer.config ??= IAPHandler.GemOfferConfig();
         Base.Ui.Economy.BuyableButton.gemOffer = GemOffer.Front;
         StartAds(PlatformServices.IsInstalled ? PlatformServices.Current.Kind : PlatformKind.Desktop);
         return handler;
@@ -38,23 +38,20 @@ public static class BonusWiring
                 Ad.initialized = false;
         }
         Ad.beforeRewardGate = () => CommerceWiring.beforeRewardGate?.Invoke();
-        Ad.OnPaid -= CommerceWiring.LogAdRevenue;
-        Ad.OnPaid += CommerceWiring.LogAdRevenue;
-        Ad.Init();
     }
 
-    /// <summary>The game's gem products and its three bundles, in the order the offer prefers them.</summary>
-    public static GemOffer.Config GameOfferConfig()
+    /// <summary>
+    /// Waits for the outside services to settle, or their fallback time, before consent and the ad service start;
+    /// the launch popups hold back meanwhile.
+    /// </summary>
+    public static System.Collections.IEnumerator AdStartup(Main main)
     {
-        var c = new GemOffer.Config();
-        foreach (var (id, gems) in IAPHandler.GemPacks)
-            c.gemProducts.Add(new GemOffer.GemProduct(id, gems));
-        c.packs.Add(new GemOffer.Pack("ip.starter", "starterPack", IAPHandler.StarterGrant));
-        c.packs.Add(new GemOffer.Pack("ip.hero", "heroPack", IAPHandler.HeroGrant));
-        c.packs.Add(new GemOffer.Pack("ip.superhero", "superheroPack", IAPHandler.SuperheroGrant));
-        c.factorLine = (value, factor) =>
-            "x" + Format.Number(factor, 2, true) + " " + Base.Shell.Localisation.Txt.Get("values." + value);
-        return c;
+        main.adInitPending = true;
+        var started = PlatformServices.Current.Clock.RealtimeSeconds;
+        while (!Base.Services.FirebaseStartup.WaitOver(PlatformServices.Current.Clock.RealtimeSeconds - started))
+            yield return null;
+        main.adInitPending = false;
+        Ad.Init();
     }
 
     /// <summary>The end of the game's second: the draw's refill and clock repairs.</summary>

@@ -1,4 +1,3 @@
-using Base.Services;
 using Base.Shell.Formatting;
 using Base.Ui.Economy;
 using Base.Ui.Popups;
@@ -55,7 +54,7 @@ public static partial class GemOffer
             row.Children.Add(GemCard(c, offer.moreGems, body, modal));
         if (Base.Shell.Localisation.Txt.Exists(CloseKey))
             yes.Object.FindChild("Text")?.GetComponent<Label>()?.Text = Base.Shell.Localisation.Txt.Get(CloseKey);
-        Analytics.LogEvent("paywall_shown", [("paywall_id", c.paywallId), ("trigger", Trigger)]);
+        Commerce.Telemetry.Paywall.TrackShown(popup, c.paywallId, Trigger);
         return popup;
     }
 
@@ -65,12 +64,6 @@ public static partial class GemOffer
         {
             Components =
             {
-                new RoundedRect
-                {
-                    Color = c.cardColor,
-                    Radius = GameColors.CardRadius,
-                    RaycastTarget = false,
-                },
                 new VerticalLayoutGroup
                 {
                     Padding = new RectOffset(14, 14, 14, 14),
@@ -89,6 +82,25 @@ public static partial class GemOffer
                 },
             },
         };
+        // A card picture of the configuration replaces the plain rounded card.
+        if (c.cardSprite != null)
+            card.AddComponent(
+                new Image
+                {
+                    Sprite = c.cardSprite,
+                    Color = c.cardColor,
+                    RaycastTarget = false,
+                }
+            );
+        else
+            card.AddComponent(
+                new RoundedRect
+                {
+                    Color = c.cardColor,
+                    Radius = GameColors.CardRadius,
+                    RaycastTarget = false,
+                }
+            );
         return card;
     }
 
@@ -106,6 +118,22 @@ public static partial class GemOffer
         var card = Card("GemCard", c);
         var title = Text("currency." + c.currencyName, "Gems");
         AddLabel(card, "Title", title, body, 0.8f, body.Color);
+        if (c.gemIcon != null)
+            card.Children.Add(
+                new SceneObject("Icon")
+                {
+                    Components =
+                    {
+                        new Image
+                        {
+                            Sprite = c.gemIcon,
+                            PreserveAspect = true,
+                            RaycastTarget = false,
+                        },
+                        new LayoutElement { MinHeight = 72, PreferredHeight = 72 },
+                    },
+                }
+            );
         AddLabel(card, "Amount", Format.Number(product.gems, 0, true), body, 1.3f, c.gemColor);
         AddSpacer(card);
         card.Children.Add(BuyButton(c, product.id, modal));

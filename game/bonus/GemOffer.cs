@@ -31,6 +31,8 @@ public static partial class GemOffer
         public List<Pack> packs = [];
         public string currencyName = "gems";
         public string paywallId = "gemOffer";
+        public Quillmoor.Engine.Resources.Sprite? cardSprite;
+        public Quillmoor.Engine.Resources.Sprite? gemIcon;
         public Color cardColor = new(36 / 255f, 38 / 255f, 42 / 255f, 1);
         public Color gemColor = new(165 / 255f, 94 / 255f, 234 / 255f, 1);
         public Func<string, double, string> factorLine = DefaultFactorLine;

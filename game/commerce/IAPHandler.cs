@@ -51,6 +51,7 @@ public sealed partial class IAPHandler
         NoAds.Resync(Main.instance?.isDebugBuild ?? false);
         if (PcStarterGrant.Run(desktopPlayer, NoAds, () => ApplyPackGrant(StarterGrant)))
             Purchaser.popup(PcStarterNoticeKey);
+        MarkGiftOwned(list);
     }
 
     /// <summary>The products in the order they are registered.</summary>

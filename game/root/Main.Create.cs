@@ -35,17 +35,16 @@ public sealed partial class Main
     {
         // Before the save loads: the reload is done once a new host exists, so the next one is not dropped.
         reloadedScene = Reload.GameReload.BeginScene();
-        // The main profile; the modded profile and its own folder come with the mods.
+        // The main profile; choosing the modded profile and its own folder comes with the profiles.
         Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
         isDebugBuild = PlatformServices.Current.IsDebugBuild;
         instance = this;
         SurveySaveFiles();
         Store.maxDailyBackups = 7;
         base.OnCreate();
-        Commerce.CommerceWiring.Init();
         if (reloadedScene)
             Reload.GameReload.AfterSaveLoaded(isDebugBuild);
-        // The modded save mark and the mods' loading come here with the mods.
+        // The modded save mark, the mods' loading and their text overlay come here with the profiles.
         OnSecond += SecondTick;
         // Before the screen's components are made, so that they find the real fight and not a stand-in.
         Character.scene = fightScene = new GameFightScene(this);
@@ -59,15 +58,15 @@ public sealed partial class Main
         CreateNotificationHandler();
         CreateSettings();
         BindSettings();
-        BindNotificationChannels();
         bloodRun = Store.GetBool("bloodRun", true);
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         EscalationState.LoadFlags();
         RtlText.Enable(true);
+        // The system's own CJK fonts stand in for bundled ones: this build ships no font beyond the UI font.
         TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
         SetUpLanguage();
         CreateLevelables();
-        playerName = Store.GetItem("playerName", "");
+        SetPlayerName(Store.GetItem("playerName", ""));
         CreateCurrencies();
         UpgradeCatalog.CreateAll(this);
         CreateValues();
@@ -80,8 +79,6 @@ public sealed partial class Main
             if (u.level == 0)
                 u.tutorial = true;
         InstallTutorialHands();
-        // Every run reset, a time travel's or a universe reset's, counts for the session report.
-        OnTimeTravel += () => SessionAnalytics.CountPrestige();
         FocusChanged -= OnOsFocusChanged;
         FocusChanged += OnOsFocusChanged;
     }
@@ -110,8 +107,10 @@ public sealed partial class Main
         I18nText.textFor = Services.LabelArgs.TextFor;
         PopupValue.multiplyRowFormat = m => Format.Multiplier(m);
         PopupValue.showTotalLimits = false;
+        ShowPlaytimesAsDurations();
         UpgradeInfo.popOnBuy = true;
         PcFrameRate.Init(handler => FocusChanged += handler);
+        Commerce.CommerceWiring.Init();
         SaveFileTransfer.Init();
         SaveScreenHooks.describeSave = SaveSummary.Describe;
         // The main profile: with mods possible on this platform, a save holding mod content stays out of it.
@@ -121,6 +120,7 @@ public sealed partial class Main
         Store.onKeyConflict = message => Log.Exception(new InvalidOperationException(message), "[Store] ");
         ModalSave.afterImport = ReloadAfterImport;
         ModalSave.maxExportDisplayLength = 2000;
+        Value.showPopupHandler = ShowLegacyValuePopup;
         RefundButton.spendSource = "upgrade_refund";
         Upgrade.spendSource = "upgrade_buy";
         InstallEconomyHooks();

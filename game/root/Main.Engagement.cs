@@ -37,9 +37,13 @@ public sealed partial class Main
             this,
             null,
             IsAttached ? Object.Scene?.Roots : null,
-            challengeList,
+            challengeList ?? FindChallengeList(),
             challengeHandler?.challenges
         );
+
+    // The first challenge list of the scene, a hidden one too.
+    Quillmoor.Engine.Scene.SceneObject? FindChallengeList() =>
+        IsAttached ? Object.Scene?.FindComponent<Screens.Goals.ChallengeContainer>(true)?.Object : null;
 
     /// <summary>The scene object of the challenge list, which newly opened fixed challenges are marked on the way to.</summary>
     public Quillmoor.Engine.Scene.SceneObject? challengeList;

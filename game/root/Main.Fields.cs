@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Pool;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -62,14 +63,14 @@ public sealed partial class Main
     public static SceneObject? equipPopupTemplate;
     public static SceneObject? powerPopupTemplate;
     public static SceneObject? powerMasteryPopupTemplate;
-    public static SceneObject? starterPackPopupTemplate;
-    public SceneObject? heroPackPopup;
-    public SceneObject? superheroPackPopup;
-    public SceneObject? gemsPopup;
+    public static PoolTemplate? starterPackPopupTemplate;
+    public PoolTemplate? heroPackPopup;
+    public PoolTemplate? superheroPackPopup;
+    public PoolTemplate? gemsPopup;
     public SceneObject? escalationPopup;
     public SceneObject? renamePopup;
     public static SceneObject? gotoLevelTemplate;
-    public SceneObject? valuePopup;
+    public PoolTemplate? valuePopup;
     public Toggle? bloodRunToggle;
     public AudioMixer? mixer;
 

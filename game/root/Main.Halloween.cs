@@ -39,21 +39,30 @@ public sealed partial class Main
     /// <summary>Records first, so that an expiry in the same second scores against a frozen record.</summary>
     void HalloweenSecond()
     {
-        if (season is not { } s)
-            return;
-        s.SnapshotRecords();
-        s.DropSelectionIfOver();
-        s.CheckExpiry();
+        if (season is { } s)
+        {
+            s.SnapshotRecords();
+            s.DropSelectionIfOver();
+            s.CheckExpiry();
+        }
+        CheckSeasonIntro();
+    }
+
+    /// <summary>The season's dots each second, and its intro once the screen is free after the first seconds.</summary>
+    public void CheckSeasonIntro()
+    {
+        SeasonTabController.RefreshDot(Seasons);
+        Screens.Wardrobe.SkinsButton.RefreshTabDot();
         // The intro waits a few seconds after the start, so that it does not cover the launch popups.
-        if (showSeasonIntro == null)
-            return;
         if (seasonIntroDelay > 0)
         {
             seasonIntroDelay--;
             return;
         }
+        if (season is not { } s || showSeasonIntro == null)
+            return;
         // The popup marks itself shown only once it is really open, so a busy screen only puts it off.
-        if (!ScreenFree() || launchPopups.PendingCount > 0 || gameLoop?.player == null)
+        if (!ScreenFree() || !launchPopups.Idle || gameLoop?.player == null)
             return;
         if (s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
             showSeasonIntro(s);

@@ -91,7 +91,7 @@ public sealed partial class Main : ILoopHost
         if (!FirstDeathTipDue(deaths))
             return false;
         Lock.Unlock(FirstDeathTipLock);
-        PopupHolder.Popup(Txt.Get(FirstDeathTipText));
+        PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());
         return true;
     }
 
@@ -104,14 +104,14 @@ public sealed partial class Main : ILoopHost
         if (!waits || cloudPending)
             return waits;
         Lock.Unlock(FirstDeathTipLock);
-        PopupHolder.Popup(Txt.Get(FirstDeathTipText));
+        PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());
         return false;
     }
 
     void ILoopHost.ShowTimeBroInfo(Action onAnswer) => PopupHolder.Popup(Txt.Get("popups.timeBroInfo"), onAnswer);
 
-    // The revive offer comes with the rewarded ads.
-    bool ILoopHost.TryOfferRevive(GameLoop loop, bool tipShown) => false;
+    bool ILoopHost.TryOfferRevive(GameLoop loop, bool tipShown) =>
+        Combat.Revive.ReviveOffer.TryOffer(loop, settings, tipShown);
 
-    void ILoopHost.RetryReviveOffer(GameLoop loop, float dt) { }
+    void ILoopHost.RetryReviveOffer(GameLoop loop, float dt) => Combat.Revive.ReviveOffer.TryRetry(loop, settings, dt);
 }

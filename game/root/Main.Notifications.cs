@@ -18,19 +18,11 @@ public sealed partial class Main
     /// <summary>The season's weekly notification times for a server time; set by the season when there is one.</summary>
     public Func<DateTime, IReadOnlyList<(int Week, DateTime FireTime)>?>? seasonWeekNotifications;
 
-    /// <summary>Makes the handler, reports an opening notification and registers the channels.</summary>
+    /// <summary>Makes the handler and reports a notification that opened the app; the channels wait for the language.</summary>
     void CreateNotificationHandler()
     {
         notificationHandler = new NotificationHandler();
         notificationHandler.CheckNotificationOpen();
-        notificationHandler.RegisterChannels();
-    }
-
-    /// <summary>The channel names follow the language.</summary>
-    void BindNotificationChannels()
-    {
-        if (settings?.Get(LanguageSetting) is { } language)
-            language.OnChange += () => notificationHandler?.RegisterChannels();
     }
 
     /// <summary>Keeps the comeback notification ahead while the game is played; once it fired, never again.</summary>
@@ -86,10 +78,6 @@ public sealed partial class Main
         notificationHandler.PlanSeasonWeekNotifications(seasonWeekNotifications(ServerTime.Now));
     }
 
-    /// <summary>The second's notification work: the comeback and the season weeks.</summary>
-    void TickNotifications()
-    {
-        TickComebackNotification(LocalZones.DeviceNow());
-        PlanSeasonWeekNotifications();
-    }
+    /// <summary>The second's comeback notification, planned in the device's local time.</summary>
+    void TickNotifications() => TickComebackNotification(LocalZones.DeviceNow());
 }

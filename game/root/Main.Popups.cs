@@ -41,7 +41,8 @@ public sealed partial class Main
         if (passivePlaytime is { } passive && (double)passive.ModValue() > PromoAfterPassiveSeconds)
         {
             var shown = Lock.Get(PromoLock);
-            if (!shown.unlocked && launchPopups.CanAcceptOffer(now))
+            // Without a store link there is nothing to promote.
+            if (!shown.unlocked && PromoUrl().Length > 0 && launchPopups.CanAcceptOffer(now))
             {
                 shown.Unlock();
                 launchPopups.Enqueue(LaunchPopupQueue.Kind.Offer, ShowPebblerun2Promo, null, now);
@@ -52,14 +53,27 @@ public sealed partial class Main
     }
 
     /// <summary>The yes/no popup for the maker's other game; yes opens its store page.</summary>
-    public SceneObject? ShowPebblerun2Promo() =>
-        PopupHolder.Popup(
+    public SceneObject? ShowPebblerun2Promo()
+    {
+        const string app = Commerce.Promo.CrossPromo.Pebblerun2App;
+        const string slot = Commerce.Promo.CrossPromo.OfferPopupSlot;
+        const string surface = Commerce.Promo.CrossPromo.PopupSurface;
+        var popup = PopupHolder.Popup(
             "popups.pebblerun2",
             yes =>
             {
-                if (yes && pebblerun2Url.Length > 0)
-                    Util.OpenLink(pebblerun2Url);
+                if (!yes)
+                    return;
+                Commerce.Promo.CrossPromo.Clicked(app, slot, surface);
+                if (PromoUrl().Length > 0)
+                    Util.OpenLink(PromoUrl());
             },
             choice: true
         );
+        if (popup != null)
+            Commerce.Promo.CrossPromo.Shown(app, slot, surface);
+        return popup;
+    }
+
+    static string PromoUrl() => pebblerun2Url.Length > 0 ? pebblerun2Url : Commerce.Promo.CrossPromo.Pebblerun2Url;
 }

@@ -76,8 +76,7 @@ public sealed partial class Main : IKindMain, IPickHost
 
     bool IPickHost.ChallengeHas(string effect) => ChallengeHasEffect(effect);
 
-    // Escalation keeps powers off the next run once it exists.
-    bool IPickHost.IsBlockedNextRun(Power power) => false;
+    bool IPickHost.IsBlockedNextRun(Power power) => IsBlockedNextRun(power);
 
     void IPickHost.DropHeldLoopPowers(Character fighter)
     {

@@ -23,7 +23,6 @@ public sealed partial class Main
         PayPassiveTimeEnergy();
         PayPassiveBlood();
         CheckBloodTab();
-        Screens.Wardrobe.SkinsButton.RefreshTabDot();
         RerollOfferIfEmpty();
         Bonus.BonusWiring.Second(this);
     }
@@ -86,7 +85,7 @@ public sealed partial class Main
     public bool CloudSaveHoldsPopups() => CloudSaveIfMade is { } cloud && cloud.StartReadPending((float)Realtime);
 
     /// <summary>The launch popups wait for the ad start-up and its consent form.</summary>
-    public bool ConsentHoldsPopups() => adInitPending;
+    public bool ConsentHoldsPopups() => adInitPending || Base.Services.Ads.Ad.ConsentRunning;
 
     /// <summary>True when some registered modal window is shown in the scene.</summary>
     public static bool WindowOpen()

@@ -132,9 +132,11 @@ public sealed partial class Main
                 return;
             loadedLanguage = language.value;
             I18n.SetLanguageFromLocalName(language.value);
-            // The notification channels are registered again in the new language here.
+            // The channels' names are shown by the system, in the language they were registered in.
+            notificationHandler?.RegisterChannels();
         };
         I18n.SetLanguageFromLocalName(language.value);
+        notificationHandler?.RegisterChannels();
         if (mixer != null)
             AudioVolume.Bind(mixer, settings);
         ScreenSleep.Bind(settings);

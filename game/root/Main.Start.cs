@@ -49,7 +49,8 @@ public sealed partial class Main
         CreateHalloween();
         OnSecond += Seasons.Tick;
         AttachChristmas();
-        // The escalation blood link and the season-week notifications join the second tick.
+        OnSecond += EscalationState.SyncBloodLink;
+        OnSecond += PlanSeasonWeekNotifications;
         LoadOfflineCheck();
         StartCloudSave();
         StartServerTimeFetch();
@@ -65,12 +66,10 @@ public sealed partial class Main
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
         gameLoop.AfterAttack();
-        OnSecond += EscalationState.SyncBloodLink;
-        // The ad start-up routine starts here.
+        StartCommerce();
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();
-        ShowPlaytimesAsDurations();
-        // The gem demand follows.
+        Commerce.Telemetry.GemDemand.Attach(this);
         if (mixer != null && settings != null)
             AudioVolume.Apply(mixer, settings);
         AchievementRegrant.GrantAll();
@@ -79,8 +78,13 @@ public sealed partial class Main
         bloodProgress.OnLevelUp += levels => GrantPowerChoice((int)Math.Min(levels, int.MaxValue));
         rotationBadgeHandler = _ => OnMasteryLevelUpForRotationBadge();
         masteryLevel.OnLevelUp += rotationBadgeHandler;
-        // The engine's drag threshold already follows the screen's density; the changelog is queued once here.
+        // The engine's drag threshold already follows the screen's density.
         CancelComebackNotificationIfPending(true);
+        if (!checkedForNewVersion)
+        {
+            checkedForNewVersion = true;
+            LoadChangelog();
+        }
         StartRoutine(InstallOsFontFallback());
         // Mod updates are requested here, and a modded start is marked finished.
     }
@@ -106,6 +110,16 @@ public sealed partial class Main
             sum += EnemyHandler.ModdedLevelTimeEnergy(level);
         Value.Get("nextTimeEnergy")?.Set(sum);
     }
+
+    /// <summary>The changelog's notes, queued with the launch popups when this launch follows an update.</summary>
+    public void LoadChangelog()
+    {
+        jsonFile ??= Quillmoor.Engine.Resources.TextResources.Load("Data/changelog");
+        Screens.Notes.ChangelogPopup.Queue(jsonFile, launchPopups);
+    }
+
+    /// <summary>The ads start once the outside services settled or their fallback time passed; launch popups wait.</summary>
+    System.Collections.IEnumerator InitAdAfterFirebaseStartup() => Bonus.BonusWiring.AdStartup(this);
 
     System.Collections.IEnumerator InstallOsFontFallback()
     {

@@ -33,11 +33,26 @@ public sealed partial class Main
 
     public void TimeTravelNow() => Prestige.TimeTravelNow();
 
+    /// <summary>A time travel without asking, under the name the scene's buttons are bound to.</summary>
+    public void _TimeTravel() => Prestige.TimeTravelNow();
+
     public void OfferSeasonTimeTravel() => Prestige.OfferSeasonTimeTravel();
+
+    public string SeasonTravelOfferText() => Prestige.SeasonTravelOfferText();
+
+    public string TimeTravelConfirmText() => Prestige.TimeTravelConfirmText();
+
+    public List<Combat.Powers.Power> PortingPowersForNextRun() => Prestige.PortingPowersForNextRun();
 
     public void UniverseReset() => Prestige.UniverseReset();
 
     public void ConfirmUniverseReset() => Prestige.ConfirmUniverseReset();
+
+    public string? UniverseResetBlockedPopup() => Prestige.UniverseResetBlockedPopup();
+
+    public string CantUniverseResetText() => Prestige.CantUniverseResetText();
+
+    public string UniverseResetConfirmText() => Prestige.UniverseResetConfirmText();
 
     public HugeNumber UniverseStonesForBlood() => Prestige.UniverseStonesForBlood();
 

@@ -4,6 +4,7 @@ using Base.Shell.Localisation;
 using Base.Ui.Gallery;
 using Base.Ui.Settings;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Graphics;
@@ -65,12 +66,15 @@ public static class StartScene
         }
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
         Screens.Goals.GoalMenu.Add(scene, main.Canvas);
+        Screens.Shop.CommerceScreens.Install(scene, main.Canvas);
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
         {
             FightHudBuilder
                 .AddMenuButton(menu, "Statistics", "Hud/Chart", null)
                 .OnClick.AddListener(() => ModalController.OpenModal(Screens.Stats.StatsWindow.ModalName));
-            FightHudBuilder.AddMenuButton(menu, "Look around", "Hud/Tour", null).OnClick.AddListener(() => Show(1));
+            // The tour of the engine's controls is for the game's developers: a player's menu has no room for it.
+            if (PlatformServices.IsInstalled && PlatformServices.Current.IsDebugBuild)
+                FightHudBuilder.AddMenuButton(menu, "Look around", "Hud/Tour", null).OnClick.AddListener(() => Show(1));
         }
         Backdrop(controls);
         Nav(controls, 24, "Controls and text", () => Show(0), () => Show(2), "Pictures and world");

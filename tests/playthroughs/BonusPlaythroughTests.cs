@@ -58,6 +58,9 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         using var game = new HeadlessGame(options);
         game.Start();
         game.Run(1.5);
+        // The tab shows once the second level is reached; this walk starts there.
+        Base.Model.Lock.Get("bonusTab").Unlock();
+        game.Run(0.2);
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click BonusButton");
         game.Run(1);
@@ -141,8 +144,8 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
             .Current!.FindComponents<Base.Ui.Economy.IAPButton>()
             .Where(b => b.Object.ActiveInHierarchy)
             .ToList();
-        // The desktop's gift hands out the starter goods without owning the product, so the bundle is still offered.
-        Assert.Equal(["ip.gems03", "ip.starter"], cards.Select(c => c.iapId).ToArray());
+        // The desktop's gift is the starter bundle itself, so the offer goes on to the next bundle.
+        Assert.Equal(["ip.gems03", "ip.hero"], cards.Select(c => c.iapId).ToArray());
         game.SaveShot(Path.Combine(ShotDir, "gem-offer-1600x900.png"));
         ClickObject(game, cards[0].Object);
         game.Run(0.5);

@@ -3,6 +3,7 @@ using Base.Model;
 using Base.Services;
 using Base.Shell.Clock;
 using Base.Shell.Host;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Text;
@@ -152,7 +153,8 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
 
     static int EarningsPopups() =>
         PopupHolder.Instance?.popups.Count(m =>
-            m.Object.GetComponentsInChildren<Label>(true).Any(l => l.Text.StartsWith("You were gone for"))
+            m.Object.GetComponentsInChildren<Label>(true)
+                .Any(l => l.Text.StartsWith(Txt.Get("goneFor").Split("{0}")[0], StringComparison.Ordinal))
         )
         ?? 0;
 
@@ -211,8 +213,17 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
                 Assert.Empty(events);
                 Assert.True(Host.OfflineCredit.PendingOfflineSeconds > 7 * 3600);
                 Assert.True(Host.exp.value - exp < rate * 60, "no earnings before the clock is confirmed");
+                // The note of the pending time is open; the earnings wait until it and the rest are answered.
+                Assert.Equal(0, EarningsPopups());
                 game.Http.Handler = ClockAnswer(game);
                 game.Run(35);
+                // The popups before them (a tip, the note of the pending time) come one at a time; the earnings
+                // come once they are answered.
+                for (var i = 0; i < 5 && EarningsPopups() == 0; i++)
+                {
+                    PopupHolder.CloseTopmost(true);
+                    game.Run(1);
+                }
             }
             else
             {

@@ -27,6 +27,8 @@ public sealed class StillScreenTests
             DataDir = Path.Combine(Path.GetTempPath(), "qm-still-" + Guid.NewGuid().ToString("N")),
             Width = 1280,
             Height = 720,
+            // The tour of the engine's controls, where this screen is, shows in developers' builds.
+            Debug = true,
         };
         using var game = new HeadlessGame(options);
         game.Start();

@@ -189,8 +189,8 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
         views[6].Place(0, 6);
         Assert.Equal(6, factory.ActiveFigures);
         Assert.Equal(6, factory.FiguresBuilt);
-        var rig = Host.characterAnimationPlayer!.Object.Transform.LocalPosition;
-        var slot = views[6].Anchor!.LocalPosition;
+        var rig = Host.characterAnimationPlayer!.Object.Transform.Position;
+        var slot = views[6].Anchor!.Position;
         Assert.Equal(rig.X + FightMinionViewFactory.SlotDx(0), slot.X, 3);
         Quit(game);
     }

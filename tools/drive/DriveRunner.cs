@@ -183,7 +183,8 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         var byPath = target.Contains('/') ? scene.Find(target) : null;
         if (byPath is { ActiveInHierarchy: true, IsUi: true })
             return (byPath, CentrePixel(byPath.Rect));
-        var texts = VisibleTexts().ToList();
+        // A click needs the text on screen; another tab's page slid aside under the same words does not count.
+        var texts = VisibleTexts().Where(t => !ClippedAway(t.Component.Object)).ToList();
         var match = texts.FirstOrDefault(t => t.Text == target);
         if (match.Component == null)
             match = texts.FirstOrDefault(t => t.Text.Contains(target, StringComparison.Ordinal));
@@ -212,6 +213,22 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         foreach (var c in scene.FindComponents<IHasText>())
             if (c is Component comp && comp.IsActiveAndEnabled && !string.IsNullOrEmpty(c.Text))
                 yield return new VisibleText(comp, c.Text);
+    }
+
+    // A text scrolled or slid out of a clipping parent (another tab's page, say) is not on screen.
+    private static bool ClippedAway(SceneObject o)
+    {
+        if (!o.IsUi)
+            return false;
+        var centre = o.Rect.WorldRect.Center;
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (
+                p.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() != null
+                && p.IsUi
+                && !p.Rect.WorldRect.Contains(centre)
+            )
+                return true;
+        return false;
     }
 
     /// <summary>Every visible text and control with its path and rectangle in pixels.</summary>

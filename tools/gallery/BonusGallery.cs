@@ -74,7 +74,7 @@ public static class BonusGallery
                 }
                 else
                 {
-                    var c = BonusWiring.GameOfferConfig();
+                    var c = Quillmoor.Game.Commerce.IAPHandler.GemOfferConfig();
                     var offer = GemOffer.Decide(1200, c.gemProducts, c.packs, _ => true, _ => false);
                     GemOffer.config = c;
                     GemOffer.Show(offer, 1200);

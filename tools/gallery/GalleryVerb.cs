@@ -23,7 +23,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"skins\" for the skins window.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -41,9 +41,27 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
+            if (r.GetValue(only) == "shop")
+            {
+                foreach (var f in CommerceGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "powers")
+            {
+                foreach (var f in PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             if (r.GetValue(only) == "skins")
             {
                 foreach (var f in SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "main")
+            {
+                foreach (var f in MainScreenGallery.WriteAll(r.GetValue(dir)!, contentDir))
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
@@ -55,11 +73,14 @@ public static class GalleryVerb
             }
             var source = new FolderFileSource(contentDir);
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();
+            files.AddRange(MainScreenGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(HeroScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(BonusGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(GoalWindowPictures.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ShopGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(CommerceGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)

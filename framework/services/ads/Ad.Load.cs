@@ -23,7 +23,7 @@ public static partial class Ad
     public static void AdmobLoadRewardedAd(string id)
     {
         // A load that never answered stops blocking new loads after the timeout.
-        if (rewardedLoading && (now() - rewardedLoadStartedAt).TotalSeconds < RewardedLoadTimeoutSeconds)
+        if (RewardedLoading)
             return;
         if (sdk == null)
             return;
@@ -108,6 +108,8 @@ public static partial class Ad
     static void RewardedInterstitialEnded()
     {
         NoteFullscreenEnded();
+        if (config.blockInputAndMuteDuringAd)
+            RestoreInputAndSound();
         AdmobLoadRewardedInstAd();
     }
 
@@ -134,6 +136,4 @@ public static partial class Ad
             PostAdSweepSeconds
         );
     }
-
-    static void FullscreenOpened() { }
 }

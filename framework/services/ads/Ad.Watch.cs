@@ -126,19 +126,28 @@ public static partial class Ad
     /// <summary>Asks the player before an ad: the text, the answer; tests answer it themselves.</summary>
     public static Action<string, Action<bool>> prompt = DefaultPrompt;
 
+    /// <summary>The game's two prompt popups; without them the plain yes/no popup asks.</summary>
+    public static Base.Shell.Pool.PoolTemplate? adPromptTemplate;
+    public static Base.Shell.Pool.PoolTemplate? intAdPromptTemplate;
+
     static void Prompt(string text, Action<bool> answer, bool interstitial = false)
     {
-        _ = interstitial;
+        promptingInterstitial = interstitial;
         prompt(text, answer);
     }
 
-    // The plain yes/no popup carries the prompt: a suppressed or missing popup answers no at once.
+    static bool promptingInterstitial;
+
+    // A suppressed or missing popup answers no at once. The game's own prompts carry their own button words.
     static void DefaultPrompt(string text, Action<bool> answer)
     {
-        if (PopupHolder.Instance == null)
+        if (PopupHolder.Instance is not { } holder)
+        {
             answer(false);
-        else
-            PopupHolder.Popup(text, answer, choice: true);
+            return;
+        }
+        var own = promptingInterstitial ? intAdPromptTemplate : adPromptTemplate;
+        PopupHolder.Popup(own ?? holder.popupTemplate, text, answer, choice: true, changeButtonText: own == null);
     }
 
     static void ShowRewardedNow()
@@ -161,6 +170,8 @@ public static partial class Ad
         if (rewardedAd == null || rewardedAd == ad)
             RewardedVideoAvailabilityChangedEvent(false);
         NoteFullscreenEnded();
+        if (config.blockInputAndMuteDuringAd)
+            RestoreInputAndSound();
         if (reload)
             AdmobLoadRewardedAd();
         AdmobLoadRewardedInstAd();
@@ -175,6 +186,8 @@ public static partial class Ad
         var replaced = EndRewardedShow(ad);
         var reload = !(replaced && rewardedAd != null);
         NoteFullscreenEnded();
+        if (config.blockInputAndMuteDuringAd)
+            RestoreInputAndSound();
         if (reload)
             AdmobLoadRewardedAd();
         AdmobLoadRewardedInstAd();

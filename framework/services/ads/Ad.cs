@@ -77,30 +77,28 @@ public static partial class Ad
 
     public static bool RewardsFree => noAds;
 
+    /// <summary>Rewards come without an ad when the player is ad-free, or where a build has no ad system at all.</summary>
+    public static bool RewardsFreeFor(bool noAds, bool adsSupported, bool freeWithoutAdSystem) =>
+        noAds || (freeWithoutAdSystem && !adsSupported);
+
+    /// <summary>A rewarded load was started and has not answered within the timeout.</summary>
+    public static bool RewardedLoading =>
+        rewardedLoading && (now() - rewardedLoadStartedAt).TotalSeconds < RewardedLoadTimeoutSeconds;
+
     public static bool RewardedInterstitialReady => rewardedIntAd != null && rewardedIntAd.CanShow();
 
     public static void Configure(AdConfig newConfig) => config = newConfig;
 
-    /// <summary>Starts the ad service once and loads both kinds; later calls do nothing.</summary>
-    public static void Init()
-    {
-        if (initialized)
-            return;
-        initialized = true;
-        if (sdk == null || !adsSupported)
-            return;
-        admobStarted = true;
-        AdmobLoadRewardedAd();
-        AdmobLoadRewardedInstAd();
-    }
-
     /// <summary>Drops subscribers and a pending answer before a scene reload; the service and its ads stay.</summary>
     public static void ResetStatic()
     {
+        // The commerce wiring subscribes again in every scene.
         OnPaid = null;
         OnChangeAvailability = null;
         OnWatched = null;
         watched = false;
+        mutedForAd = false;
+        inputBlocked = false;
         rewardedShowGeneration++;
         rewardedIntShowGeneration++;
     }

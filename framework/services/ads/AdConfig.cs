@@ -17,6 +17,7 @@ public sealed class AdConfig
     public bool consentDebugEea;
     public List<string> consentTestDeviceIds = [];
     public bool blockInputAndMuteDuringAd;
+    public bool freeWithoutAdSystem;
 
     /// <summary>Text key of the notice shown when a request found no ad to show; empty shows nothing.</summary>
     public string unavailableNoticeKey = "popups.adUnavailable";

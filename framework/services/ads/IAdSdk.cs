@@ -10,6 +10,9 @@ public enum AdKind
 /// <summary>The ad service as the ad front needs it: load an ad of a unit, and nothing more.</summary>
 public interface IAdSdk
 {
+    /// <summary>Starts the service once consent allows it; <paramref name="done"/> runs when it is ready.</summary>
+    void Start(Action done) => done();
+
     /// <summary>Starts a load; <paramref name="done"/> gets the ad, or null and the error's text.</summary>
     void Load(AdKind kind, string unitId, Action<IAdUnit?, string?> done);
 }

@@ -138,6 +138,8 @@ public partial class Purchaser : IPurchaseListener
             foreach (var item in items)
                 if (knownProducts.TryGetValue(item.id, out var known))
                     GiveProduct(item, known);
+            // The buttons of the new scene may have bound the last scene's items; they look theirs up again.
+            MainThread.Post(() => OnInit?.Invoke());
             return;
         }
         try

@@ -30,6 +30,43 @@ public static class GameColors
     public static readonly Color Xp = Color.FromHex("#F5A442");
     public static readonly Color Health = Color.FromHex("#27C267");
 
+    /// <summary>Fixed colours of the game's own widgets: buy buttons, auto toggles, rows and modal lines.</summary>
+    public static readonly Color Green = Rgb(38, 222, 129);
+    public static readonly Color DarkFace = Rgb(62, 64, 68);
+    public static readonly Color LightText = Rgb(218, 220, 224);
+    public static readonly Color LightRed = Rgb(255, 158, 158);
+    public static readonly Color ProgressFill = Rgb(70, 140, 100);
+    public static readonly Color CapIcon = Rgb(44, 44, 44);
+    public static readonly Color ModalTitleLine = Rgb(84, 86, 92);
+    public static readonly Color RowCard = Rgb(36, 38, 42);
+    public static readonly Color AutoTick = Rgb(16, 51, 31);
+    public static readonly Color MutedFrame = Rgb(141, 144, 150);
+
+    /// <summary>The six currencies' colours, as their icons and prices are tinted.</summary>
+    public static readonly Color Exp = Rgb(43, 203, 186);
+    public static readonly Color Gems = Rgb(165, 94, 234);
+    public static readonly Color TimeEnergy = Rgb(235, 59, 90);
+    public static readonly Color Blood = Rgb(75, 123, 236);
+    public static readonly Color UniverseStones = Rgb(189, 189, 189);
+
+    /// <summary>The colour of a currency by its id; any other id gets the universe stones' grey and false.</summary>
+    public static bool TryCurrencyColor(string? currency, out Color color)
+    {
+        color = currency switch
+        {
+            "exp" => Exp,
+            "gold" => Gold,
+            "gems" => Gems,
+            "timeEnergy" => TimeEnergy,
+            "blood" => Blood,
+            "ustones" => UniverseStones,
+            _ => UniverseStones,
+        };
+        return currency is "exp" or "gold" or "gems" or "timeEnergy" or "blood" or "ustones";
+    }
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1);
+
     /// <summary>Corner radii in layout units: cards, buttons and small chips.</summary>
     public const float CardRadius = 28;
     public const float ButtonRadius = 20;

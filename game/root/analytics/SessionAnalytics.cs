@@ -40,6 +40,7 @@ public sealed class SessionAnalytics
 
     public void FireSessionEngagementEvent()
     {
+        Commerce.Telemetry.ResourceFlow.Flush();
         if (sessionStartRealtime < 0)
             return;
         var duration = (long)(realtime() - sessionStartRealtime);

@@ -26,7 +26,7 @@ public sealed partial class OfflineCredit
         }
         if (OfflineDisabled())
             return;
-        var text = new StringBuilder(GoneForText(seconds, hours));
+        var text = new StringBuilder(GoneForText(seconds, hours)).Append('\n');
         // The gains use the single-precision seconds, as the per-second averages they multiply were taken in.
         var f = (float)s;
         var e = main.expGain.ModValue() <= 0 ? HugeNumber.Zero : Main.GetAverageGain(main.averageExps) * f;
@@ -50,8 +50,9 @@ public sealed partial class OfflineCredit
             "offline_earnings_collected",
             [("amount", Analytics.SafeAmount((double)t)), ("time_offline_seconds", Truncate(s))]
         );
-        // The offline-return offer is decided and queued here once the paywall exists; it follows the earnings.
-        showEarningsPopup(text.ToString(), OnOfflinePopupClosed);
+        // Queued first, the offer still shows second: the queue shows earnings before offers.
+        main.OfferOnReturn();
+        QueueEarnings(text.ToString(), OnOfflinePopupClosed);
     }
 
     void CreditBlood(StringBuilder text, double s, float f)

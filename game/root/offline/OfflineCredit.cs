@@ -21,9 +21,6 @@ public sealed partial class OfflineCredit
     public readonly VerifiedTimeAway clock;
     public bool? offlineTimeNotificationWanted;
 
-    /// <summary>Shows an earnings popup with its text and its close callback; the launch popups queue them.</summary>
-    public Action<string, Action?> showEarningsPopup = static (text, closed) => PopupHolder.Popup(text, closed);
-
     public bool Crediting { get; private set; }
 
     public event Action<HugeNumber>? OnLevelsCredited;
@@ -34,7 +31,7 @@ public sealed partial class OfflineCredit
         clock = new VerifiedTimeAway(ApplyTimeAway, ClampElapsed)
         {
             offlineDisabled = OfflineDisabled,
-            showPendingNote = () => showEarningsPopup(Txt.Get("popups.offlinePending"), null),
+            showPendingNote = () => QueueEarnings(Txt.Get("popups.offlinePending"), null),
             onMismatch = (device, credited) =>
                 Analytics.LogEvent(
                     "offline_clock_mismatch",
@@ -82,7 +79,10 @@ public sealed partial class OfflineCredit
         if (seconds >= 30)
             Analytics.LogEvent(
                 "idle_return",
-                [("idle_duration_seconds", Truncate(seconds)), ("from_notification", "none")]
+                [
+                    ("idle_duration_seconds", Truncate(seconds)),
+                    ("from_notification", main.notificationHandler?.ConsumeNotificationAttribution() ?? "none"),
+                ]
             );
         clock.CreditTimeAway(seconds);
     }
@@ -110,7 +110,13 @@ public sealed partial class OfflineCredit
         Txt.Get("goneFor", Format.Duration(awaySeconds), Format.Number(maxHours, 2, cutZeroes: true));
 
     public static string CurrencyLine(string currencyId, string amount, string suffix = "") =>
-        " " + amount + " " + Txt.Get("currency." + currencyId) + suffix + "\n";
+        Stats.StatIcons.CurrencyTag(currencyId)
+        + " "
+        + amount
+        + " "
+        + Txt.Get("currency." + currencyId)
+        + suffix
+        + "\n";
 
     public HugeNumber OfflineBossCeiling()
     {
@@ -121,8 +127,25 @@ public sealed partial class OfflineCredit
         return OfflineBossOverkill.Ceiling(upgrade.value.ModValue(), highest.ModValue());
     }
 
-    // The notification handler's pre-prompt follows the popup once the notifications exist.
-    public void OnOfflinePopupClosed() { }
+    /// <summary>The last popup of a return may be followed by the question about notifications.</summary>
+    public void OnOfflinePopupClosed()
+    {
+        if (main.launchPopups.Idle && main.notificationHandler is { } handler)
+            handler.TryPrePromptAfterOfflinePopup();
+    }
+
+    /// <summary>
+    /// The earnings and the note of pending time wait in the launch popups, so that they never cover or are covered
+    /// by another popup of the launch.
+    /// </summary>
+    public bool QueueEarnings(string text, Action? closed) =>
+        main.launchPopups.Enqueue(
+            Popups.LaunchPopupQueue.Kind.Earnings,
+            () => PopupHolder.Popup(text, closed),
+            null,
+            0,
+            false
+        );
 
     public bool WantsOfflineTimeNotification() => !OfflineDisabled();
 

@@ -32,7 +32,7 @@ public sealed partial class Prestige
             Milestones.MarkOnce("tt_count_5");
         if (count >= 25)
             Milestones.MarkOnce("tt_count_25");
-        // The session analytics count the reset here once they exist.
+        main.SessionAnalytics.CountPrestige();
         Upgrade.ResetOfCurrency(main.exp, refund: false);
         Upgrade.ResetOfCurrency(main.gold, refund: false);
         main.bloodProgress.Reset();

@@ -19,7 +19,12 @@ namespace Quillmoor.Game.Root.Reload;
 public static class GameReload
 {
     /// <summary>Loads the scene again; running tweens stop where they are and finish nothing.</summary>
-    public static void Reload() => SceneReload.Reload(Tweens.StopAll);
+    public static void Reload() =>
+        SceneReload.Reload(() =>
+        {
+            Commerce.Telemetry.ResourceFlow.Flush();
+            Tweens.StopAll();
+        });
 
     /// <summary>True when this scene follows a requested reload; the statics are reset then.</summary>
     public static bool BeginScene() => SceneReload.BeginScene(ResetStatics);
@@ -29,7 +34,7 @@ public static class GameReload
     public static void ResetStatics()
     {
         I18n.ResetStatic();
-        // The ad statics are reset here once the ads exist.
+        Base.Services.Ads.Ad.ResetStatic();
         ClearGameStatics();
     }
 
@@ -41,11 +46,13 @@ public static class GameReload
         StoryValue.ClearAll();
         Skins.ClearCache();
         ServerTime.ClearFetching();
-        IAPHandler.NoAds.ClearRepairLog();
-        // The sound mutes, the power-choice report, the cross promotion and the gem demand are cleared here as
-        // they arrive.
+        Stats.SoundMutes.Clear();
         GameLoop.overkillResetMultipliersMs = 0;
         GameLoop.overkillEquipMs = 0;
+        Commerce.Telemetry.PowerChoice.ResetStatic();
+        Commerce.Promo.CrossPromo.ClearShown();
+        IAPHandler.NoAds.ClearRepairLog();
+        Commerce.Telemetry.GemDemand.ClearStatics();
         Prestige.TimeTravelAdvice.ForgetCachedPeak();
     }
 

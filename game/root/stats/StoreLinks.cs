@@ -1,4 +1,11 @@
 using Base.Shell.Helpers;
+using Base.Ui.Popups;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Root.Popups;
 using Lock = Base.Model.Lock;
 
@@ -76,6 +83,45 @@ public static class StoreLinks
         return queue.Enqueue(LaunchPopupQueue.Kind.Offer, ShowPopup, null, now);
     }
 
-    /// <summary>The OK popup with the store text; the store buttons join it where the web build's layout allows.</summary>
-    public static Engine.Scene.SceneObject? ShowPopup() => Base.Ui.Popups.PopupHolder.Popup("popups.storeLinks");
+    /// <summary>The OK popup with the store text and a row of one button for each store under it.</summary>
+    public static SceneObject? ShowPopup()
+    {
+        var popup = PopupHolder.Popup("popups.storeLinks");
+        if (popup == null)
+            return null;
+        PopupLayout.Widen(popup);
+        var stack = PopupLayout.Stack(popup, out _);
+        var yes = PopupHolder.FindDeep(popup, "YesButton");
+        if (stack == null || yes == null)
+            return popup;
+        // The row keeps the buttons' own gap from the text above it.
+        if (stack.GetComponent<VerticalLayoutGroup>() is { } column)
+            column.Spacing = 12;
+        var height = yes.GetComponent<LayoutElement>()?.PreferredHeight is > 0 and var h ? h : yes.Rect.SizeDelta.Y;
+        var row = new SceneObject("StoreButtons")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 12,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = true,
+                },
+                new LayoutElement { PreferredHeight = height, MinHeight = height },
+            },
+        };
+        row.SetParent(stack);
+        // The buttons look like the popup's own answer, so each store reads as a choice of the same weight.
+        var fill = yes.GetComponent<Graphic>()?.Color ?? GameColors.Selected;
+        foreach (var store in All)
+        {
+            var button = Kit.Button(store.ToString(), Name(store), fill, 0);
+            button.GetComponent<Button>()!.OnClick.AddListener(() => Open(store, PopupSlot));
+            button.SetParent(row);
+        }
+        return popup;
+    }
 }

@@ -30,6 +30,12 @@ public static class StatIconAtlas
             var name = label;
             atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Buff(name), tint));
         }
+        // The currencies' icons take the colour their tags give, as in the offline earnings.
+        foreach (var currency in StatIcons.CurrencyIcons)
+        {
+            var name = currency;
+            atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Load("StatIcons/" + name), tint));
+        }
         SpriteAtlas.Register(atlas);
     }
 

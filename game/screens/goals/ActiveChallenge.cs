@@ -1,3 +1,4 @@
+using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Scene;
@@ -5,6 +6,7 @@ using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Goals.Challenges;
+using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Screens.Goals;
@@ -96,12 +98,32 @@ public sealed class ActiveChallenge : Component
             card?.Set(challenge);
     }
 
-    /// <summary>What the player confirms before ending the run under a challenge.</summary>
     /// <summary>
-    /// What the player confirms before ending the run under a challenge. Season runs take the same text until the
-    /// seasons can score a run in progress.
+    /// What the player confirms before ending the run under a challenge; a season run is told the points it would
+    /// score now, and that escalation comes back after it.
     /// </summary>
-    public static string AbortText(Challenge? challenge) => Txt.Get("popups.abortChallenge");
+    public static string AbortText(Challenge? challenge)
+    {
+        var main = Main.instance;
+        if (
+            challenge is { isSeason: true }
+            && main?.season is { } season
+            && main.challengeHandler is { } handler
+            && Season.ParseChallengeName(challenge.name, out _, out var week)
+        )
+        {
+            var points = season.ForRun(challenge) is { } run ? run.PointsFor(week, handler.highestCurrent) : 0;
+            var text = Txt.Get(
+                "popups.abortSeasonChallenge",
+                Format.Number(points, 0, true),
+                Format.Number(week, 0, true)
+            );
+            if (main.EscalationState.active)
+                text += "\n\n" + Txt.Get("popups.abortSeasonEscalation");
+            return text;
+        }
+        return Txt.Get("popups.abortChallenge");
+    }
 
     public static void SetLabel(Button? button, string text)
     {

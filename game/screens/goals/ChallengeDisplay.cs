@@ -136,7 +136,10 @@ public sealed partial class ChallengeDisplay : Component
         if (!drivenByActiveChallenge)
             ShowRunningTag(IsRunning(c, handler));
         if (c.isSeason)
+        {
+            SetSeason(c);
             return;
+        }
         if (c.isDaily)
         {
             if (title != null)
@@ -242,7 +245,11 @@ public sealed partial class ChallengeDisplay : Component
         if (challenge == null || handler == null || !ReferenceEquals(handler.activeChallenge, challenge))
             return;
         if (challenge.isSeason)
+        {
+            if (reward != null)
+                reward.Text = SeasonPointsLine(challenge);
             return;
+        }
         WriteRecord(challenge);
         if (challenge.isDaily)
             SetActiveDailyLines();

@@ -62,11 +62,13 @@ public static class FightHudBuilder
         chips.Inset(0, 0, 0, 0);
         foreach (var (name, picture, tint) in Currencies)
             Chip(chips, name, picture, tint);
+        chips.AddComponent(new MenuRoom { chips = chips.Rect });
 
         // Placed, not laid out: the buttons stand where they are from the first frame.
         var menu = new SceneObject("Menu");
         bar.Children.Add(menu);
         menu.Inset(0, 0, 0, 0);
+        chips.GetComponent<MenuRoom>()!.menu = menu;
         AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
         AddMenuButton(menu, "Settings", "Hud/Gear", null).OnClick.AddListener(openSettings);
     }
@@ -85,11 +87,15 @@ public static class FightHudBuilder
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)
     {
         var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
-        chip.AddComponent(new LayoutElement { MinWidth = 176, PreferredWidth = 176 });
+        // Narrow windows squeeze the chips before the menu would cover them.
+        chip.AddComponent(new LayoutElement { MinWidth = 112, PreferredWidth = 176 });
         var icon = KitParts.Icon(chip, "Icon", picture, tint);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(42, 42));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(40, 40));
         var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
-        value.Object.Inset(70, 0, 22, 0);
+        value.Object.Inset(62, 0, 18, 0);
+        value.AutoSize = true;
+        value.FontSizeMin = 20;
+        value.FontSizeMax = 36;
         chip.AddComponent(
             new CurrencyDisplay
             {
@@ -98,6 +104,22 @@ public static class FightHudBuilder
                 iconImage = icon,
             }
         );
+    }
+
+    /// <summary>Keeps the currency chips left of the menu, however many buttons the menu has gathered.</summary>
+    private sealed class MenuRoom : Component
+    {
+        public RectTransform? chips;
+        public SceneObject? menu;
+        private int laidFor = -1;
+
+        protected override void OnLateFrame()
+        {
+            if (chips == null || menu == null || menu.Children.Count == laidFor)
+                return;
+            laidFor = menu.Children.Count;
+            chips.OffsetMax = chips.OffsetMax with { X = -laidFor * (TopBarHeight + 14) };
+        }
     }
 
     public static LevelController BuildLevelRow(SceneObject fight)

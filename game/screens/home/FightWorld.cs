@@ -158,6 +158,8 @@ public static class FightWorld
             new WorldText
             {
                 Size = new Vector2(3, 0.6f),
+                // Anchored by its foot, the text pops up and away from the face it appears over, not across it.
+                Pivot = new Vector2(0.5f, 0),
                 Settings = new TextSettings
                 {
                     FontSize = 0.34f,

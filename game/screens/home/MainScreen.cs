@@ -3,6 +3,7 @@ using Base.Ui.Gallery;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
 namespace Quillmoor.Game.Screens.Home;
@@ -65,8 +66,14 @@ public static class MainScreen
         fight.Children.Add(area);
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
+        Ads.AdBoostButton.Mount(fight);
+        CharacterPowerStrip.Build(area, world.Player, left: true);
+        CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
         var levels = FightHudBuilder.BuildLevelRow(fight);
+        HomePlaces.BuildSideControls(fight);
+        Loadouts.LoadoutsTemplates.MountSide(fight);
+        HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
         var panels = new SceneObject("Panels");
         fight.Children.Add(panels);
@@ -91,9 +98,16 @@ public static class MainScreen
             TabPanelBuilder.Training(),
             TabPanelBuilder.Story(),
             Shop.ShopTab.Gear(world.Player),
+            TimeTravelTab.Tab(),
+            BloodTab.Tab(),
             Bonus.BonusTab.Tab(),
         ]);
         TabPanelBuilder.BindLock(tabs, Shop.ShopTab.ButtonName, Shop.ShopTab.LockName);
+        TabPanelBuilder.BindLock(tabs, TimeTravelTab.ButtonName, TimeTravelTab.LockName);
+        TabPanelBuilder.BindLock(tabs, BloodTab.ButtonName, BloodTab.LockName);
+        TabPanelBuilder.BindLock(tabs, "BonusButton", Bonus.BonusTab.LockName);
+        TabPanelBuilder.AddGearPlaces(tabs);
+        HudLocks.Bind(fight);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
         tabs.Object.SiblingIndex = 0;

@@ -35,6 +35,26 @@ public static class TabPanelBuilder
         hide.hideLockElements.Add(new Base.Ui.Locks.HideLockElement { lockName = lockName, objectToHide = button });
     }
 
+    /// <summary>The gear tab's two places: a badge over its button's icon and the skins button over its page.</summary>
+    public static void AddGearPlaces(StaticTabs bar)
+    {
+        if (bar.tabButtons?.Find(Shop.ShopTab.ButtonName) is not { } button)
+            return;
+        var badge = new SceneObject(HomePlaces.GearBadge);
+        button.Children.Add(badge);
+        badge.At(new Vector2(0.5f, 1), new Vector2(34, -26), new Vector2(40, 40));
+        // The pages stand in the strip in the order of their buttons.
+        var index = button.SiblingIndex;
+        if (bar.tabContents is not { } pages || index >= pages.Children.Count)
+            return;
+        var skins = new SceneObject(HomePlaces.Skins);
+        pages.Children[index].Children.Add(skins);
+        // At the end of the row of worn slots, under the countdown.
+        var size = new Vector2(80);
+        skins.At(Vector2.One, new Vector2(-28, -90), size);
+        skins.Rect.Pivot = Vector2.One;
+    }
+
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
         (new TabBarTemplate.Spec("Training", "Training", "UI/TabTraining"), TrainingPage);
 
@@ -47,8 +67,7 @@ public static class TabPanelBuilder
         list.Rect.AnchorMax = Vector2.One;
         list.Rect.OffsetMin = list.Rect.OffsetMax = Vector2.Zero;
         list.autoToggleLockName = "autoStatUpgrade";
-        foreach (var row in list.Object.GetComponentsInChildren<UpgradeInfo>(true))
-            _ = row;
+        Widgets.GameUpgradeRow.Use(list, IconOf, "UI/CurrencySpark");
         return page;
     }
 
@@ -121,13 +140,28 @@ public static class TabPanelBuilder
         return b;
     }
 
-    /// <summary>The stat icon and colour of a stat upgrade's tile.</summary>
+    /// <summary>
+    /// The icon and colour of an upgrade's tile: a stat's own for the upgrades that train one, else the picture and
+    /// colour of the currency it is bought with.
+    /// </summary>
     public static (string Picture, Color Tint)? IconOf(Upgrade u)
     {
-        var stat = UpgradeStatKey(u.name);
-        if (stat == null)
+        if (UpgradeStatKey(u.name) is { } stat)
+            return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
+        var currency = u.currency?.name;
+        var picture = currency switch
+        {
+            "timeEnergy" => "Hud/Hourglass",
+            "blood" => "Hud/Blood",
+            "ustones" => "Hud/Stone",
+            "gems" => "Hud/Gem",
+            "gold" => "Hud/Coin",
+            _ => null,
+        };
+        if (picture == null)
             return null;
-        return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
+        GameColors.TryCurrencyColor(currency, out var tint);
+        return (picture, tint);
     }
 
     private static string? UpgradeStatKey(string name) => Widgets.UpgradeStatIcon.StatKeyForUpgrade(name);

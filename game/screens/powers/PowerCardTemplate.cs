@@ -93,4 +93,12 @@ public static class PowerCardTemplate
         o.Rect.SizeDelta = new Vector2(120, 120);
         return o;
     }
+
+    /// <summary>A smaller effect icon, for the cards inside popups and the narrow lists.</summary>
+    public static SceneObject SmallIcon()
+    {
+        var o = Icon();
+        o.Rect.SizeDelta = new Vector2(96, 96);
+        return o;
+    }
 }

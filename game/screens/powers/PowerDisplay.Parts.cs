@@ -12,6 +12,7 @@ using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Panels;
 using Lock = Base.Model.Lock;
@@ -103,6 +104,21 @@ public sealed partial class PowerDisplay
             return Txt.Get("popups.notUnlockable");
         if (p.rotation)
             return Txt.Get("popups.unlockPowerRotation");
+        Achievement? found = null;
+        AchievementReward? reward = null;
+        // The last achievement that pays the power names it: a later tier may hand it out again.
+        foreach (var a in Achievement.achievements)
+            if (a.rewards.Find(r => r.param == p.id) is { } r)
+            {
+                found = a;
+                reward = r;
+            }
+        if (found != null)
+            return AchievementDisplay.GetDescLine(found, reward!.level) + " " + Txt.Get("toUnlock");
+        if (Quillmoor.Game.Halloween.Season.PowerGate(p.id) > 0)
+            return Txt.Get("popups.seasonPowerUnlock");
+        if (Quillmoor.Game.Christmas.ChristmasStoryTable.HintOfPower(p.id) > 0)
+            return Txt.Get("popups.christmasPowerUnlock");
         return Txt.Get("popups.notUnlockable");
     }
 

@@ -256,7 +256,8 @@ public sealed partial class PowerDisplay : Component
                 main.OnAvailablePowersChange -= updateButton;
         }
         else
-            button.Interactable = main != null && main.availablePowersNum > 0;
+            button.Interactable =
+                main != null && main.availablePowersNum > 0 && main.challengeHandler is not { BlocksPowerChoice: true };
         if (buttonUnlock != null && power != null)
         {
             buttonUnlock.Interactable = RotationPicksLeft() > 0 && !power.IsUnlocked() && !power.blockedByEscalation;

@@ -28,12 +28,19 @@ public sealed class PowerOfferWindow : Component
 
     public static SceneObject Build()
     {
+        PowerPopupTemplates.Install();
         var window = WindowFrame.Build(ModalName, "powers.offerTitle", out var frameBody);
         var pages = Lists.PowerPages.Tabs(frameBody, out var tabs);
         var body = Lists.PowerPages.Page(pages, tabs, "Offer", "powers.tabOffer");
         Lists.PowerPages.BuildDex(Lists.PowerPages.Page(pages, tabs, "Dex", "powers.tabDex"));
         Lists.PowerPages.BuildRotation(
             Lists.PowerPages.Page(pages, tabs, "Rotation", "powers.tabRotation", PowerDisplay.RotationLock)
+        );
+        PowerWindowPages.BuildAutoPick(
+            Lists.PowerPages.Page(pages, tabs, "AutoPick", "powers.tabAutoPick", PowerWindowPages.AutoPickLock)
+        );
+        PowerWindowPages.BuildKeep(
+            Lists.PowerPages.Page(pages, tabs, "Keep", "powers.tabKeep", PowerWindowPages.KeepLock)
         );
         var picks = Kit.TextObject("Picks", "", UI.FontFloor, GameColors.TextMuted);
         body.Children.Add(picks);
@@ -45,8 +52,10 @@ public sealed class PowerOfferWindow : Component
         body.Children.Add(cardList);
         cardList.Rect.AnchorMin = System.Numerics.Vector2.Zero;
         cardList.Rect.AnchorMax = System.Numerics.Vector2.One;
-        cardList.Rect.OffsetMin = System.Numerics.Vector2.Zero;
+        // The reroll and escalation bar runs along the bottom, under the cards.
+        cardList.Rect.OffsetMin = new System.Numerics.Vector2(0, PowerWindowPages.BarHeight + UI.ElementGap);
         cardList.Rect.OffsetMax = new System.Numerics.Vector2(0, -72);
+        PowerWindowPages.OfferBar(body);
         Kit.Column(cardList, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
         // With nothing on offer the window says so in its middle, under the powers' sign, instead of a blank card.
         var empty = new SceneObject("Empty");

@@ -5,7 +5,7 @@ namespace Quillmoor.Game.Tests.Bonus;
 /// <summary>The offer's choice of cards for a shortfall, over the game's gem products and bundles.</summary>
 public sealed class GemOfferTests
 {
-    static readonly GemOffer.Config Game = BonusWiring.GameOfferConfig();
+    static readonly GemOffer.Config Game = Quillmoor.Game.Commerce.IAPHandler.GemOfferConfig();
 
     [Theory]
     [InlineData(1200, "", "", "ip.gems03", "ip.starter", "")]

@@ -88,7 +88,7 @@ public sealed class PowerDayOffsetStepper : Component
             minus.Interactable = days > 0;
         }
         if (minusLabel != null)
-            minusLabel.Color = days > 0 ? GameColors.Afford : GameColors.TextDim;
+            minusLabel.Color = days > 0 ? GameColors.Green : GameColors.MutedFrame;
     }
 
     public void Step(int delta)

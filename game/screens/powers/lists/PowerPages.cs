@@ -55,6 +55,12 @@ public static class PowerPages
         page.Rect.StretchToParent();
         var tab = Kit.Button(name + "Tab", titleKey, GameColors.Raised, 160);
         tab.FindChild("Text")!.AddComponent(new I18nText());
+        // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
+        var caption = tab.FindChild("Text")!.GetComponent<Label>()!;
+        caption.Wrap = TextWrap.NoWrap;
+        caption.AutoSize = true;
+        caption.FontSizeMax = caption.FontSize;
+        caption.FontSizeMin = caption.FontSize * 0.6f;
         row.Children.Add(tab);
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
         if (lockId != null)
@@ -64,6 +70,8 @@ public static class PowerPages
             padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);
             padlock.Rect.AnchoredPosition = new Vector2(-16, 0);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
+            // The caption keeps clear of the padlock.
+            tab.FindChild("Text")!.Rect.OffsetMax = new Vector2(-52, -8);
         }
         tab.GetComponent<Button>()!
             .OnClick.AddListener(() =>
@@ -133,7 +141,8 @@ public static class PowerPages
         list.Object.AddComponent(new PowerRotation());
     }
 
-    private static PowerContainer ListArea(SceneObject page, float top)
+    /// <summary>A scrolling list of cards under a band of <paramref name="top"/> units; dex cards by default.</summary>
+    public static PowerContainer ListArea(SceneObject page, float top, Func<SceneObject>? card = null)
     {
         var area = new SceneObject("List");
         page.Children.Add(area);
@@ -144,7 +153,7 @@ public static class PowerPages
         var content = WindowFrame.ScrollList(area, "Scroll", UI.ElementGap);
         content.Parent!.Rect.StretchToParent();
         return content.AddComponent(
-            new PowerContainer { powerDisplayTemplate = PowerCardTemplate.Build, chooseAllowed = false }
+            new PowerContainer { powerDisplayTemplate = card ?? PowerCardTemplate.Build, chooseAllowed = false }
         );
     }
 

@@ -45,7 +45,7 @@ public sealed class RotationText : Component
         var t = Format.Number(total, 0, true);
         if (total > 0 && unlocked >= total)
         {
-            var open = "<color=#" + GameColors.Afford.ToHex(false) + ">";
+            var open = "<color=#" + GameColors.Green.ToHex(false) + ">";
             u = open + u + "</color>";
             t = open + t + "</color>";
         }

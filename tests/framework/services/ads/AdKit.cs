@@ -33,6 +33,10 @@ public abstract class AdKit : StoreTestBase
         Ad.rewardedLoadFailures = 0;
         Ad.lastFullscreenAdEndedAt = DateTime.MinValue;
         Ad.prompt = (_, answer) => answer(true);
+        Ad.consent = new NotRequiredConsent();
+        Ad.SetStartState(false, false);
+        Ad.ResetConsentDiagnostics();
+        Ad.config = new AdConfig();
         GameHost.Current = new Host();
     }
 
@@ -42,6 +46,8 @@ public abstract class AdKit : StoreTestBase
         Ad.sdk = null;
         Ad.noAds = false;
         Ad.prompt = (_, a) => a(false);
+        Ad.consent = new NotRequiredConsent();
+        Ad.config = new AdConfig();
         Util.timers.Clear();
         base.Dispose();
     }
@@ -56,15 +62,16 @@ public abstract class AdKit : StoreTestBase
         }
     }
 
-    sealed class Host : IGameHost
+    protected sealed class Host : IGameHost
     {
+        public Settings? hostSettings;
         public bool isDebugBuild => true;
         public SceneObject? adPopupTemplate => null;
         public SceneObject? intAdPopupTemplate => null;
         public object? adRewardHandler => null;
         public Currency? gems => null;
         public double activePlaytimeSeconds => 0;
-        public Settings? settings => null;
+        public Settings? settings => hostSettings;
 
         public event Action? OnSecond
         {
@@ -82,10 +89,24 @@ public abstract class AdKit : StoreTestBase
         public readonly List<Unit> units = [];
         public int loads;
 
+        public readonly List<Unit> interstitials = [];
+        public int starts;
+
+        public void Start(Action done)
+        {
+            starts++;
+            done();
+        }
+
         public void Load(AdKind kind, string unitId, Action<IAdUnit?, string?> done)
         {
             if (kind != AdKind.Rewarded)
+            {
+                var ad = new Unit();
+                interstitials.Add(ad);
+                done(ad, null);
                 return;
+            }
             loads++;
             if (loadOutcomes.Count > 0 && !loadOutcomes.Dequeue())
             {

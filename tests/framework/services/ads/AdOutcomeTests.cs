@@ -45,6 +45,41 @@ public sealed class AdOutcomeTests : AdKit
         Assert.Equal(expected, string.Join(",", answers.Select(a => a ? "true" : "false")));
     }
 
+    // The revival's interstitial: answered by the reward alone, with no time rules.
+    [Theory]
+    [InlineData("ad-free", "", 1)]
+    [InlineData("declined", "", 0)]
+    [InlineData("no ad loaded", "", 0)]
+    [InlineData("rewarded at once", "reward,close", 1)]
+    [InlineData("closed without a reward", "wait 20,close", 0)]
+    [InlineData("failed to show", "fail", 0)]
+    public void EachInterstitialRequestIsAnsweredAtMostOnce(string name, string steps, int expected)
+    {
+        if (name == "ad-free")
+            Ad.noAds = true;
+        if (name == "declined")
+            Ad.prompt = (_, answer) => answer(false);
+        Ad.Init();
+        if (name == "no ad loaded")
+            Ad.rewardedIntAd = null;
+        var answers = 0;
+        Ad.WatchInt(() => answers++, "popups.longDeath");
+        var unit = Sdk.interstitials.FirstOrDefault();
+        foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step.StartsWith("wait ", StringComparison.Ordinal))
+                Pass(double.Parse(step[5..], System.Globalization.CultureInfo.InvariantCulture));
+            else if (step == "reward")
+                unit!.Reward();
+            else if (step == "close")
+                unit!.Close();
+            else if (step == "fail")
+                unit!.Fail();
+        }
+        Pass(1);
+        Assert.Equal(expected, answers);
+    }
+
     [Fact]
     public void ASecondRequestDuringTheCooldownDropsTheFirst()
     {

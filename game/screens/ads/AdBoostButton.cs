@@ -1,0 +1,36 @@
+using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Ads;
+
+/// <summary>The damage boost's place on the fight screen: a tile at the fight's left edge, beside the hero.</summary>
+public static class AdBoostButton
+{
+    public const string ButtonName = "AdBoostButton";
+    public const float Width = 250;
+    public const float Height = 190;
+    const float FightHudBuilderMargin = 24;
+
+    public static SceneObject Mount(SceneObject fightArea)
+    {
+        var b = Kit.Button(ButtonName, "", GameColors.Selected, Width);
+        fightArea.Children.Add(b);
+        b.At(new Vector2(0, 0.45f), new Vector2(FightHudBuilderMargin, 0), new Vector2(Width, Height));
+        b.GetComponent<LayoutElement>()?.DestroyImmediate();
+        var label = b.FindChild("Text")!.GetComponent<Label>()!;
+        label.FontSize = UI.FontFloor;
+        label.Wrap = TextWrap.Normal;
+        label.Object.Rect.OffsetMin = new Vector2(12, 10);
+        label.Object.Rect.OffsetMax = new Vector2(-12, -86);
+        var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
+        b.Children.Add(icon);
+        icon.At(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(64, 64));
+        b.AddComponent(new AdDamageButton { label = label });
+        return b;
+    }
+}

@@ -1,0 +1,146 @@
+using Base.Model;
+using Base.Services.Ads;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Ads;
+
+/// <summary>
+/// The fight screen's button for a damage boost: a rewarded ad multiplies the hero's maximum damage by 1.5 for ten
+/// minutes, up to three boosts at once. Ad-free players get it at a tap. The running boosts are shared by every
+/// button and outlive a scene.
+/// </summary>
+public sealed class AdDamageButton : Component
+{
+    public const int MaxBoosts = 3;
+    public const double BoostFactor = 1.5;
+    public const float BoostSeconds = 600;
+    public const string BuffLabel = "adDamage";
+
+    static readonly List<BuffEffect> sharedBoosts = [];
+
+    public string placementName = "damage_boost";
+    public Button? button;
+    public Label? label;
+    public bool available;
+    public string? lastKey;
+    public string? lastLabel;
+
+    static readonly Action<bool> OnWatched = watched =>
+    {
+        if (!watched || Grant(PlayerCharacter()) == null)
+            return;
+        if (GrantedPopupText(Ad.RewardsFree) is { } text)
+            PopupHolder.Popup(text);
+    };
+
+    public static string BoostText(string key, int activeCount) =>
+        Txt.Get(
+            key,
+            Format.Number(BoostFactor, 2, true),
+            Format.Number(BoostSeconds / 60, 2, true),
+            Format.Number(MaxBoosts, 2, true),
+            activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+
+    /// <summary>Drops the boosts that ran out or that the hero no longer carries, and answers the rest.</summary>
+    public static List<BuffEffect> ActiveBoosts(Character? player)
+    {
+        for (var i = sharedBoosts.Count - 1; i >= 0; i--)
+        {
+            var b = sharedBoosts[i];
+            if (b == null || b.counter <= HugeNumber.Zero || (player != null && !player.buffs.Contains(b)))
+                sharedBoosts.RemoveAt(i);
+        }
+        return sharedBoosts;
+    }
+
+    public static BuffEffect? Grant(Character? player)
+    {
+        if (player == null || ActiveBoosts(player).Count >= MaxBoosts)
+            return null;
+        var effect = player.AddBuff(CreateBoostBuff());
+        if (effect != null)
+            sharedBoosts.Add(effect);
+        return effect;
+    }
+
+    public static Buff CreateBoostBuff() =>
+        new(null, "damageMax", BoostSeconds, BoostFactor, Multiplier.Type.Multiply)
+        {
+            label = BuffLabel,
+            keepOnDeath = true,
+            keepOnTimeTravel = true,
+            exemptFromChains = true,
+        };
+
+    public static string LabelKey(bool free, bool adAvailable, int activeCount, bool adsSupported)
+    {
+        if (activeCount > 2)
+            return "damageAdMax";
+        if (free)
+            return "damageAdFree";
+        return adsSupported && !adAvailable ? "damageAdLoading" : "damageAd";
+    }
+
+    public static string LabelText(bool free, bool adAvailable, List<BuffEffect> boosts, bool adsSupported)
+    {
+        var key = LabelKey(free, adAvailable, boosts.Count, adsSupported);
+        if (!Txt.Exists(key))
+            key = "damageAd";
+        return BoostText(key, 0);
+    }
+
+    public static bool Interactable(bool free, bool adAvailable, int activeCount) =>
+        activeCount < MaxBoosts && (free || adAvailable);
+
+    public static string ConfirmText(int activeCount) =>
+        Txt.Exists("popups.adDamage") ? BoostText("popups.adDamage", activeCount) : "popups.ad";
+
+    public static string? GrantedPopupKey(bool free)
+    {
+        var key = free ? "damageAdGranted" : "thanksDamage";
+        if (Txt.Exists(key))
+            return key;
+        return free ? null : "thanks";
+    }
+
+    public static string? GrantedPopupText(bool free) => GrantedPopupKey(free) is { } key ? BoostText(key, 0) : null;
+
+    public static bool ShowThanks(bool free) => !free;
+
+    public static Character? PlayerCharacter() => Main.instance?.characterAnimationPlayer?.character;
+
+    protected override void OnStart()
+    {
+        button ??= GetComponent<Button>();
+        label ??= Object.FindChild("Text")?.GetComponent<Label>();
+        button?.OnClick.AddListener(() =>
+            Ad.Watch(placementName, OnWatched, ConfirmText(ActiveBoosts(PlayerCharacter()).Count))
+        );
+    }
+
+    protected override void OnFrame() => Refresh(PlayerCharacter(), Ad.RewardsFree, Ad.adAvailable, true);
+
+    public void Refresh(Character? player, bool free, bool adAvailable, bool adsSupported)
+    {
+        var boosts = ActiveBoosts(player);
+        var count = boosts.Count;
+        available = count < MaxBoosts;
+        button?.Interactable = Interactable(free, adAvailable, count);
+        if (label == null)
+            return;
+        var key = LabelKey(free, adAvailable, count, adsSupported);
+        if (key == lastKey && label.Text == lastLabel)
+            return;
+        lastKey = key;
+        lastLabel = LabelText(free, adAvailable, boosts, adsSupported);
+        label.Text = lastLabel;
+    }
+}

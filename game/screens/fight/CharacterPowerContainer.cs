@@ -1,0 +1,233 @@
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Powers.Lists;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// Keeps a power list in step with one fighter: the hero's powers (with those kept for the next run, when asked)
+/// or the enemy's. It hands the list over only when something shown changed: the fighter, its powers, the filter
+/// or a mastery step; a heartbeat once a second catches the changes that raise no event.
+/// </summary>
+public sealed class CharacterPowerContainer : Component
+{
+    public const float DEBOUNCE = 0.1f;
+    public const float HEARTBEAT = 1.0f;
+
+    public CharacterAnimation? characterAnimation;
+    public bool includePorting;
+    public InputField? filterInput;
+    public Label? filterText;
+    public float setPowersTimer;
+    public bool enableSetPowersTimer;
+    public PowerContainer? powerContainer;
+    public bool shownFromEnemy { get; set; }
+    public float heartbeatTimer = HEARTBEAT;
+
+    private readonly List<Power> shown = [];
+    private readonly List<double> shownMasteryMulti = [];
+    private readonly List<Power> buffer = [];
+    private Character? boundCharacter;
+    private bool started;
+    private bool everSet;
+    private double shownEnemyMastery = -1;
+    private Action? arm;
+    private Action? onLanguage;
+
+    public IReadOnlyList<Power> shownPowers => shown;
+
+    public bool Ready => characterAnimation?.character != null && powerContainer != null;
+
+    protected override void OnStart()
+    {
+        if (Main.instance is { } main)
+            main.AddOnInit(FirstBuild);
+        else
+            FirstBuild();
+    }
+
+    private void FirstBuild()
+    {
+        if (IsDestroyed || started)
+            return;
+        started = true;
+        powerContainer ??= GetComponent<PowerContainer>();
+        // A list built before the scene's figures exist follows the hero.
+        characterAnimation ??= Main.instance?.characterAnimationPlayer;
+        arm = ArmRefresh;
+        if (characterAnimation != null)
+            characterAnimation.OnCharacterChange += arm;
+        if (filterText != null)
+        {
+            onLanguage = SetFilterText;
+            I18n.OnLanguageChanged += onLanguage;
+        }
+        RefreshPowers(true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (started)
+            RefreshPowers(false);
+    }
+
+    public void ApplyFilter() => RefreshPowers(false);
+
+    public void ArmRefresh()
+    {
+        enableSetPowersTimer = true;
+        setPowersTimer = DEBOUNCE;
+    }
+
+    public bool RefreshPowers(bool force)
+    {
+        if (!Ready)
+            return false;
+        var fighter = characterAnimation!.character!;
+        if (!ReferenceEquals(fighter, boundCharacter))
+        {
+            arm ??= ArmRefresh;
+            if (boundCharacter != null)
+                boundCharacter.OnChangePowers -= arm;
+            fighter.OnChangePowers += arm;
+            boundCharacter = fighter;
+        }
+        var main = Main.instance;
+        buffer.Clear();
+        if (includePorting && main?.powerOffers != null)
+            buffer.AddRange(main.portingPowers);
+        foreach (var held in fighter.powers)
+        {
+            if (held is not Power p || (includePorting && fighter.IsFightPower(p)))
+                continue;
+            if (HoldsId(buffer, p.id))
+                continue;
+            buffer.Add(p);
+        }
+        var keyword = filterInput?.Text ?? "";
+        if (keyword.Length > 0 && main?.powerHandler is { } handler)
+        {
+            var matching = handler.Filter(keyword);
+            buffer.RemoveAll(p => !matching.Contains(p));
+        }
+        bool enemySide = main != null && ReferenceEquals(characterAnimation, main.characterAnimationEnemy);
+        double enemyMastery = enemySide ? EnemyMastery() : -1;
+        if (
+            !force
+            && everSet
+            && enemySide == shownFromEnemy
+            && enemyMastery == shownEnemyMastery
+            && Same(buffer, shown)
+            && SameMasteryMulti(buffer, enemySide)
+        )
+            return false;
+        shown.Clear();
+        shown.AddRange(buffer);
+        shownMasteryMulti.Clear();
+        if (!enemySide)
+            foreach (var p in shown)
+                shownMasteryMulti.Add(PlayerMasteryMulti(p));
+        shownFromEnemy = enemySide;
+        shownEnemyMastery = enemyMastery;
+        everSet = true;
+        powerContainer!.showMastery = true;
+        powerContainer.Set(shown, false, enemySide);
+        SetFilterText();
+        return true;
+    }
+
+    // A loop rather than a predicate: the heartbeat runs every second and should make nothing.
+    private static bool HoldsId(List<Power> list, string id)
+    {
+        foreach (var p in list)
+            if (p.id == id)
+                return true;
+        return false;
+    }
+
+    public void SetFilterText()
+    {
+        if (filterText != null)
+            filterText.Text = PowerDex.FilterText(shown.Count);
+    }
+
+    public static double EnemyMastery()
+    {
+        var main = Main.instance;
+        if (main?.powerHandler == null || main.gameLoop == null)
+            return -1;
+        return main.powerHandler.CachedEnemyMasteryMulti().ToDouble();
+    }
+
+    public static double PlayerMasteryMulti(Power? p) => p == null ? -1 : p.MasteryToMulti().ToDouble();
+
+    public static bool Same(IReadOnlyList<Power> a, IReadOnlyList<Power> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i], b[i]))
+                return false;
+        return true;
+    }
+
+    public bool SameMasteryMulti(IReadOnlyList<Power> powers, bool fromEnemy)
+    {
+        if (fromEnemy)
+            return true;
+        if (shownMasteryMulti.Count != powers.Count)
+            return false;
+        for (int i = 0; i < powers.Count; i++)
+            if (shownMasteryMulti[i] != PlayerMasteryMulti(powers[i]))
+                return false;
+        return true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (enableSetPowersTimer)
+        {
+            setPowersTimer -= Time.DeltaTime;
+            if (setPowersTimer < 0)
+            {
+                if (Ready)
+                {
+                    enableSetPowersTimer = false;
+                    heartbeatTimer = HEARTBEAT;
+                    RefreshPowers(false);
+                }
+                else
+                    setPowersTimer = DEBOUNCE;
+            }
+        }
+        if (!started)
+            return;
+        heartbeatTimer -= Time.UnscaledDeltaTime;
+        if (heartbeatTimer > 0)
+            return;
+        heartbeatTimer = HEARTBEAT;
+        if (RefreshPowers(false) || powerContainer == null)
+            return;
+        foreach (var card in powerContainer.powerDisplays)
+            if (card != null)
+                card.RefreshMastery();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onLanguage != null)
+            I18n.OnLanguageChanged -= onLanguage;
+        if (arm == null)
+            return;
+        if (characterAnimation != null)
+            characterAnimation.OnCharacterChange -= arm;
+        if (boundCharacter != null)
+            boundCharacter.OnChangePowers -= arm;
+    }
+}

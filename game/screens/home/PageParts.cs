@@ -1,0 +1,170 @@
+using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Tabs;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>Builders shared by the tab pages: a scrolling column, a card with a title and a wide action button.</summary>
+public static class PageParts
+{
+    public const float SubTabHeight = 96;
+
+    /// <summary>A vertical scroll area filling the parent; returns the column that holds the page's blocks.</summary>
+    public static SceneObject ScrollColumn(SceneObject parent, string name = "Scroll")
+    {
+        var view = new SceneObject(name) { Components = { new RectMask() } };
+        parent.Children.Add(view);
+        view.Inset(0, 0, 0, 0);
+        var content = new SceneObject("Content")
+        {
+            Components =
+            {
+                new VerticalLayoutGroup
+                {
+                    Spacing = 20,
+                    Padding = new RectOffset(0, 0, 0, 28),
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = false,
+                    ChildAlignment = TextAnchor.UpperCenter,
+                },
+                new ContentSizeFitter { VerticalFit = FitMode.PreferredSize },
+            },
+        };
+        view.Children.Add(content);
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = Vector2.One;
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
+        view.AddComponent(
+            new ScrollView
+            {
+                Content = content.Rect,
+                Horizontal = false,
+                MovementType = MovementType.Clamped,
+            }
+        );
+        return content;
+    }
+
+    /// <summary>An upgrade list that grows with its rows, for a scrolling column.</summary>
+    public static UpgradeGroupContainer List(
+        SceneObject column,
+        string group,
+        string title,
+        string currencyPicture,
+        string autoLock
+    )
+    {
+        var list = UpgradeListTemplate.Build(group, title, TabPanelBuilder.IconOf, currencyPicture);
+        list.autoToggleLockName = autoLock;
+        Widgets.GameUpgradeRow.Use(list, TabPanelBuilder.IconOf, currencyPicture);
+        list.Object.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        column.Children.Add(list.Object);
+        return list;
+    }
+
+    /// <summary>A card in the page's column: a title, a line of text and room for more below.</summary>
+    public static (SceneObject Card, Label Text) Card(SceneObject column, string name, string title, Color accent)
+    {
+        var outer = new SceneObject(name + "Holder");
+        column.Children.Add(outer);
+        Kit.Column(outer, 0, new RectOffset(28, 28, 8, 0));
+        var card = HudParts.Tile(outer, name, GameColors.Surface, GameColors.CardRadius);
+        Kit.Column(card, 14, new RectOffset(28, 28, 24, 28));
+        var head = HudParts.Text(card, "Title", title, UI.FontHeader, accent, style: FontStyle.Bold);
+        head.Object.AddComponent(new LayoutElement { MinHeight = 52, PreferredHeight = 52 });
+        var text = HudParts.Text(card, "Text", "", UI.FontFloor, GameColors.TextMuted);
+        text.Wrap = TextWrap.Normal;
+        // The label asks for the height its wrapped lines need.
+        text.Object.AddComponent(new LayoutElement { MinHeight = 44 });
+        return (card, text);
+    }
+
+    /// <summary>A wide button in a card; its label is "Text" and its name what scripts click.</summary>
+    public static Button Action(SceneObject card, string name, string label, Color fill)
+    {
+        var b = Kit.Button(name, label, fill);
+        card.Children.Add(b);
+        var padlock = Kit.Icon("Padlock", Kit.LockIcon, 40, GameColors.TextDim);
+        b.Children.Add(padlock);
+        padlock.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(40, 40));
+        padlock.SetActive(false);
+        return b.GetComponent<Button>()!;
+    }
+
+    /// <summary>
+    /// A row of sub-tab buttons along a page's top and the holder of their pages below it; the tabs switch pages
+    /// by activating them.
+    /// </summary>
+    public static (StaticTabs Tabs, SceneObject Buttons, SceneObject Contents) SubTabs(
+        SceneObject page,
+        params (string Name, string Label, SceneObject Page)[] tabs
+    )
+    {
+        var bar = new StaticTabs
+        {
+            activeButtonColor = GameColors.Selected,
+            inactiveButtonColor = GameColors.Surface,
+            boldActiveLabel = true,
+        };
+        page.AddComponent(bar);
+        var buttons = new SceneObject("SubTabButtons")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 12,
+                    Padding = new RectOffset(28, 28, 16, 8),
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = true,
+                },
+            },
+        };
+        page.Children.Add(buttons);
+        buttons.Rect.AnchorMin = new Vector2(0, 1);
+        buttons.Rect.AnchorMax = Vector2.One;
+        buttons.Rect.Pivot = new Vector2(0.5f, 1);
+        buttons.Rect.SizeDelta = new Vector2(0, SubTabHeight);
+        var contents = new SceneObject("SubTabContents");
+        page.Children.Add(contents);
+        contents.Rect.AnchorMin = Vector2.Zero;
+        contents.Rect.AnchorMax = Vector2.One;
+        contents.Rect.OffsetMin = Vector2.Zero;
+        contents.Rect.OffsetMax = new Vector2(0, -SubTabHeight);
+        foreach (var (name, label, content) in tabs)
+        {
+            var back = new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius };
+            var button = new SceneObject(name + "Button")
+            {
+                Components =
+                {
+                    back,
+                    new Button { TargetGraphic = back, Transition = Kit.ButtonTint() },
+                    new ButtonClickSound(),
+                },
+            };
+            buttons.Children.Add(button);
+            var text = HudParts.Text(button, "Text", label, UI.FontFloor, GameColors.Text, TextAlignment.Center);
+            text.Object.Inset(8, 0, 8, 0);
+            contents.Children.Add(content);
+            content.Rect.AnchorMin = Vector2.Zero;
+            content.Rect.AnchorMax = Vector2.One;
+            content.Rect.OffsetMin = content.Rect.OffsetMax = Vector2.Zero;
+            bar.tabs.Add(new StaticTabs.Tab { tab = content, button = button });
+        }
+        return (bar, buttons, contents);
+    }
+}

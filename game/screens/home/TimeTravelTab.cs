@@ -1,0 +1,81 @@
+using Base.Shell.Localisation;
+using Base.Ui.Locks;
+using Base.Ui.Tabs;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Halloween;
+using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>
+/// The time-travel tab: sub-tab 0 holds the travel card and the time-energy upgrades, sub-tab 1 the season, whose
+/// controller decides whether the sub-tab bar shows and which season screen fills the page.
+/// </summary>
+public static class TimeTravelTab
+{
+    public const string PageName = "TimetravelTab";
+    public const string ButtonName = "TimeTravelButton";
+    public const string LockName = "timetravelTab";
+    public const string NotificationId = "timetravel";
+    public const string Group = "timeEnergyUpgrades";
+    public const string AutoLock = "autoTimeTravelUpgrade";
+
+    public static (TabBarTemplate.Spec, Func<SceneObject>) Tab() =>
+        (
+            new TabBarTemplate.Spec("TimeTravel", Txt.Get("home.timeTravelTab"), "UI/TabTimeTravel", NotificationId),
+            Page
+        );
+
+    public static SceneObject Page()
+    {
+        var page = new SceneObject(PageName);
+        var travel = TravelPage();
+        var season = SeasonPage();
+        var (tabs, buttons, contents) = PageParts.SubTabs(
+            page,
+            ("Travel", Txt.Get("home.timeTravelTab"), travel),
+            ("Season", Txt.Get("season.tabSeason"), season)
+        );
+        var seasonButton = buttons.Children[1];
+        seasonButton.AddComponent(new LockButton { lockId = SeasonTabController.UnlockLockId });
+        page.AddComponent(
+            new SeasonTabController
+            {
+                tabs = tabs,
+                seasonButton = seasonButton,
+                tabButtons = buttons.Rect,
+                tabContents = contents.Rect,
+            }
+        );
+        return page;
+    }
+
+    static SceneObject TravelPage()
+    {
+        var page = new SceneObject("Travel");
+        var column = PageParts.ScrollColumn(page);
+        var (card, text) = PageParts.Card(column, "TravelCard", Txt.Get("home.timeTravelTitle"), GameColors.Time);
+        var button = PageParts.Action(card, "TimeTravel", Txt.Get("home.timeTravelButton"), GameColors.Time);
+        button.Object.AddComponent(
+            new LockButton { lockId = TimeTravelButton.LockName, lockImage = button.Object.FindChild("Padlock") }
+        );
+        card.AddComponent(new TimeTravelButton { gainText = text, button = button });
+        Powers.Controls.TimeTravelPulse.Attach(button);
+        PageParts.List(column, Group, Txt.Get("home.timeEnergyTitle"), "Hud/Hourglass", AutoLock);
+        return page;
+    }
+
+    static SceneObject SeasonPage()
+    {
+        var page = new SceneObject("Season");
+        var column = PageParts.ScrollColumn(page);
+        var panel = new SceneObject("SeasonPanel");
+        column.Children.Add(panel);
+        Base.Ui.Widgets.Kit.Column(panel, 16, new RectOffset(28, 28, 8, 0));
+        panel.AddComponent(new HalloweenPanel());
+        return page;
+    }
+}

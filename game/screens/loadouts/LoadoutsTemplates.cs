@@ -1,0 +1,299 @@
+using System.Numerics;
+using Base.Shell.Pool;
+using Base.Ui.Fonts;
+using Base.Ui.Locks;
+using Base.Ui.Popups;
+using Base.Ui.Rows;
+using Base.Ui.Sections;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Screens.Powers.AutoPick;
+using Quillmoor.Game.Screens.Powers.Lists;
+
+namespace Quillmoor.Game.Screens.Loadouts;
+
+/// <summary>The loadouts button, the popup with its pause switch and three rows, and one row.</summary>
+public static class LoadoutsTemplates
+{
+    public static readonly PoolTemplate Popup = new("LoadoutsPopup", BuildPopup);
+
+    /// <summary>A button that opens the popup of its kind; it turns red with a pause sign while paused.</summary>
+    public static SceneObject Button(LoadoutsPopup.Kind kind)
+    {
+        var o = Kit.Button("LoadoutsButton" + kind, "loadouts.button", GameColors.Raised, 300);
+        var label = o.FindChild("Text")!;
+        label.Rect.OffsetMin = new Vector2(72, label.Rect.OffsetMin.Y);
+        var icon = Kit.Icon("Icon", "UI/Loadouts", 40, GameColors.Gold);
+        o.Children.Add(icon);
+        icon.Rect.AnchorMin = icon.Rect.AnchorMax = icon.Rect.Pivot = new Vector2(0, 0.5f);
+        icon.Rect.AnchoredPosition = new Vector2(20, 0);
+        var paused = Kit.Icon("Paused", "Hud/Pause", 36, GameColors.Danger);
+        o.Children.Add(paused);
+        paused.Rect.AnchorMin = paused.Rect.AnchorMax = paused.Rect.Pivot = new Vector2(1, 0.5f);
+        paused.Rect.AnchoredPosition = new Vector2(-16, 0);
+        paused.SetActive(false);
+        var outline = o.AddComponent(
+            new Outline { EffectColor = GameColors.Danger, EffectDistance = new Vector2(3, 3) }
+        );
+        outline.Enabled = false;
+        o.AddComponent(
+            new LoadoutsButton
+            {
+                kind = kind,
+                popupTemplate = Popup,
+                label = label.GetComponent<Label>(),
+                pausedIcon = paused,
+                pausedOutline = outline,
+                // Dark theme: the resting label is the theme's text colour.
+                normalColor = GameColors.Text,
+                pausedColor = GameColors.Danger,
+            }
+        );
+        return o;
+    }
+
+    /// <summary>The lock that opens automatic buying of time-travel upgrades, and with it their loadouts.</summary>
+    public const string AutoUpgradeLock = "autoTimeTravelUpgrade";
+
+    /// <summary>
+    /// Puts the round auto-upgrade loadouts button into the fight's column of side controls; it shows once
+    /// time-travel upgrades can buy themselves.
+    /// </summary>
+    public static SceneObject? MountSide(SceneObject fight)
+    {
+        var column = fight.FindChild("SideControls");
+        if (column == null)
+            return null;
+        var button = RoundButton(LoadoutsPopup.Kind.AutoUpgrades);
+        column.Children.Add(button);
+        var hide = fight.GetComponent<Hidelock>() ?? fight.AddComponent(new Hidelock());
+        hide.hideLockElements.Add(new HideLockElement { lockName = AutoUpgradeLock, objectToHide = button });
+        return button;
+    }
+
+    /// <summary>A square control for the side column: the icon over a short caption.</summary>
+    public static SceneObject RoundButton(LoadoutsPopup.Kind kind)
+    {
+        const float size = 104;
+        var shape = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var o = new SceneObject("LoadoutsSide" + kind)
+        {
+            Components =
+            {
+                shape,
+                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(size);
+        var icon = Kit.Icon("Icon", "UI/Loadouts", 44, GameColors.Gold);
+        o.Children.Add(icon);
+        icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(44, 44));
+        var label = Kit.TextObject(
+            "Text",
+            "loadouts.button",
+            UI.FontFloor * 0.6f,
+            GameColors.Text,
+            TextAlignment.Center
+        );
+        o.Children.Add(label);
+        label.Inset(4, 6, 4, 60);
+        var caption = label.GetComponent<Label>()!;
+        caption.Wrap = TextWrap.Normal;
+        caption.AutoSize = true;
+        caption.FontSizeMax = UI.FontFloor * 0.6f;
+        caption.FontSizeMin = UI.FontFloor * 0.4f;
+        var paused = Kit.Icon("Paused", "Hud/Pause", 28, GameColors.Danger);
+        o.Children.Add(paused);
+        paused.At(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(28, 28));
+        paused.SetActive(false);
+        var outline = o.AddComponent(
+            new Outline { EffectColor = GameColors.Danger, EffectDistance = new Vector2(3, 3) }
+        );
+        outline.Enabled = false;
+        o.AddComponent(
+            new LoadoutsButton
+            {
+                kind = kind,
+                popupTemplate = Popup,
+                label = caption,
+                pausedIcon = paused,
+                pausedOutline = outline,
+                normalColor = GameColors.Text,
+                pausedColor = GameColors.Danger,
+            }
+        );
+        return o;
+    }
+
+    public static SceneObject BuildPopup()
+    {
+        var root = PopupTemplates.Card("LoadoutsPopup");
+        var content = PopupTemplates.ScrollArea(root);
+        var title = Kit.TextObject("Title", "", UI.FontDisplay * 0.8f, GameColors.Text, TextAlignment.Center);
+        title.GetComponent<Label>()!.Style = FontStyle.Bold;
+        content.Children.Add(title);
+
+        var pause = Row("Pause", 72);
+        content.Children.Add(pause);
+        var pauseLabel = Kit.TextObject("Label", "", UI.FontBody, GameColors.Text);
+        pauseLabel.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        pauseLabel.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        pause.Children.Add(pauseLabel);
+        var pauseText = Kit.TextObject("State", "", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
+        pauseText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        pauseText.AddComponent(new LayoutElement { PreferredWidth = 260 });
+        pause.Children.Add(pauseText);
+        var toggle = PowerCardParts.Switch("Toggle");
+        pause.Children.Add(toggle);
+
+        var list = new SceneObject("List");
+        Kit.Column(list, UI.ElementGap, new RectOffset(0, 0, 0, 0));
+        content.Children.Add(list);
+        var priority = PriorityList();
+        list.Children.Add(priority);
+
+        // The title and the pause row sit over the rows; the rows scroll within what is left of the screen.
+        if (root.FindChild("ScrollArea")?.GetComponent<PopupMaxHeight>() is { } cap)
+            cap.maxHeightFraction = 0.68f;
+        root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
+        root.AddComponent(
+            new LoadoutsPopup
+            {
+                title = title.GetComponent<Label>(),
+                pauseLabel = pauseLabel.GetComponent<Label>(),
+                pauseText = pauseText.GetComponent<Label>(),
+                pauseToggle = toggle.GetComponent<Toggle>(),
+                list = list,
+                rowTemplate = BuildRow,
+                priority = priority,
+            }
+        );
+        return root;
+    }
+
+    private static SceneObject Row(string name, float height) =>
+        new(name)
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = UI.ElementGap,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildAlignment = TextAnchor.MiddleLeft,
+                },
+                new LayoutElement { MinHeight = height, PreferredHeight = height },
+            },
+        };
+
+    /// <summary>One slot: the name as a button with the active mark, the summary, save and apply, and the strip.</summary>
+    public static SceneObject BuildRow()
+    {
+        var card = Kit.Surface("LoadoutRow", GameColors.Surface);
+        var pad = (int)UI.ElementGap;
+        Kit.Column(card, UI.ElementGap, new RectOffset(pad * 2, pad * 2, pad * 2, pad * 2));
+        var outline = card.AddComponent(
+            new Outline { EffectColor = GameColors.Outline, EffectDistance = new Vector2(3, 3) }
+        );
+
+        var top = Row("Top", UI.ButtonMinHeight);
+        card.Children.Add(top);
+        var nameButton = Kit.Button("NameButton", "", GameColors.Raised, 300);
+        top.Children.Add(nameButton);
+        var nameText = nameButton.FindChild("Text")!.GetComponent<Label>()!;
+        nameText.Alignment = TextAlignment.Left;
+        nameButton.FindChild("Text")!.Rect.OffsetMin = new Vector2(64, 8);
+        var mark = Kit.Icon("Active", "UI/Check", 36, GameColors.Afford);
+        nameButton.Children.Add(mark);
+        mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 0.5f);
+        mark.Rect.AnchoredPosition = new Vector2(16, 0);
+        var save = Kit.Button("SaveButton", "loadouts.save", GameColors.Raised, 170);
+        save.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
+        save.FindChild("Text")!.AddComponent(new I18nText());
+        top.Children.Add(save);
+        var apply = Kit.Button("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
+        apply.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
+        apply.FindChild("Text")!.AddComponent(new I18nText());
+        top.Children.Add(apply);
+
+        var summary = Kit.TextObject("Summary", "", UI.FontFloor, GameColors.TextMuted);
+        card.Children.Add(summary);
+
+        var strip = new SceneObject("Strip")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 8,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildAlignment = TextAnchor.MiddleLeft,
+                },
+                new LayoutElement
+                {
+                    MinHeight = PowerChipTemplate.ChipSize,
+                    PreferredHeight = PowerChipTemplate.ChipSize,
+                },
+                new RectMask(),
+            },
+        };
+        card.Children.Add(strip);
+        var powers = strip.AddComponent(
+            new PowerContainer
+            {
+                powerDisplayTemplate = PowerChipTemplate.Chip,
+                chooseAllowed = false,
+                popupAlwaysClickable = true,
+                limit = 8,
+            }
+        );
+        strip.SetActive(false);
+        card.AddComponent(
+            new LoadoutRow
+            {
+                nameButton = nameButton.GetComponent<Button>(),
+                saveButton = save.GetComponent<Button>(),
+                applyButton = apply.GetComponent<Button>(),
+                nameText = nameText,
+                summary = summary.GetComponent<Label>(),
+                activeMark = mark,
+                outline = outline,
+                activeOutlineColor = GameColors.Afford,
+                strip = strip,
+                powers = powers,
+            }
+        );
+        return card;
+    }
+
+    /// <summary>The folding auto-pick order, shown under the rows of the auto-pick loadouts.</summary>
+    private static SceneObject PriorityList()
+    {
+        var o = CollapsibleSectionTemplate.Build("Priority");
+        // The section itself stays where it is; only its rows move.
+        o.GetComponent<CollapsibleSection>()!.DragHandle?.SetActive(false);
+        var count = Kit.TextObject("Count", "", UI.FontFloor, GameColors.TextMuted);
+        o.Children.Add(count);
+        count.SiblingIndex = 1;
+        o.AddComponent(
+            new AutoPickPriorityList
+            {
+                section = o.GetComponent<CollapsibleSection>(),
+                rowTemplate = AutoPickRowTemplate.Build,
+                countText = count.GetComponent<Label>(),
+            }
+        );
+        return o;
+    }
+}

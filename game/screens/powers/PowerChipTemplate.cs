@@ -1,0 +1,184 @@
+using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Powers;
+
+/// <summary>
+/// The small power cards of strips and narrow lists: a tile with the power's first effect icon that opens the
+/// power's popup, and a row card with the name and effects for lists that explain. Neither can choose.
+/// </summary>
+public static class PowerChipTemplate
+{
+    public const float ChipSize = 104;
+    public const float RowHeight = 170;
+
+    /// <summary>A square tile: the icons fill it, the name and text stay hidden for the popup it opens.</summary>
+    public static SceneObject Chip() => Chip(ChipSize);
+
+    public static SceneObject Chip(float size)
+    {
+        var shape = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
+        var chip = new SceneObject("PowerChip")
+        {
+            Components =
+            {
+                shape,
+                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
+                new LayoutElement
+                {
+                    MinWidth = size,
+                    PreferredWidth = size,
+                    MinHeight = size,
+                    PreferredHeight = size,
+                },
+            },
+        };
+        // Up to four effects share the tile, two by two.
+        var tile = new SceneObject("Image")
+        {
+            Components =
+            {
+                new Image { Color = Color.Clear, RaycastTarget = false },
+                new GridLayoutGroup
+                {
+                    CellSize = new Vector2((size - 20) / 2),
+                    Spacing = new Vector2(2),
+                    Constraint = GridConstraint.FixedColumnCount,
+                    ConstraintCount = 2,
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                },
+            },
+        };
+        chip.Children.Add(tile);
+        tile.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 16));
+        Hidden(chip, "Name");
+        Hidden(chip, "Desc");
+        Hidden(chip, "Button");
+        var blocked = Kit.Icon("Blocked", Kit.LockIcon, 36, GameColors.Danger);
+        chip.Children.Add(blocked);
+        blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1, 0);
+        blocked.Rect.AnchoredPosition = new Vector2(-4, 4);
+        blocked.SetActive(false);
+        var display = chip.AddComponent(new PowerDisplay { powerIconTemplate = () => ChipIcon(size) });
+        // One icon fills the tile; two or more share it two by two.
+        var grid = tile.GetComponent<GridLayoutGroup>()!;
+        display.OnSet += p => grid.CellSize = new Vector2(p.effects.Count <= 1 ? size - 24 : (size - 20) / 2);
+        return chip;
+    }
+
+    /// <summary>A row card: icons on the left, then the name over the effects in words.</summary>
+    public static SceneObject Row() => Row(null);
+
+    /// <summary>The row card with a switch named <paramref name="switchName"/> at its right, when one is named.</summary>
+    public static SceneObject Row(string? switchName)
+    {
+        float right = switchName == null ? 20 : 180;
+        var shape = new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius };
+        var card = new SceneObject("PowerRow")
+        {
+            Components =
+            {
+                shape,
+                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
+                new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight },
+            },
+        };
+        var back = new SceneObject("IconBack")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = GameColors.Raised,
+                    Radius = GameColors.ButtonRadius,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        card.Children.Add(back);
+        back.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(130, 130));
+        var tile = Icons(card);
+        tile.At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
+        var name = KitParts.Text(card, "Name", UI.FontBody, GameColors.Text, style: FontStyle.Bold);
+        name.Object.Rect.AnchorMin = new Vector2(0, 1);
+        name.Object.Rect.AnchorMax = new Vector2(1, 1);
+        name.Object.Rect.Pivot = new Vector2(0.5f, 1);
+        name.Object.Rect.OffsetMin = new Vector2(170, -64);
+        name.Object.Rect.OffsetMax = new Vector2(-right, -14);
+        var desc = KitParts.Text(card, "Desc", UI.FontFloor * 0.8f, GameColors.TextMuted);
+        desc.Wrap = TextWrap.Normal;
+        desc.VerticalAlignment = TextVerticalAlignment.Top;
+        desc.AutoSize = true;
+        desc.FontSizeMin = UI.FontFloor * 0.5f;
+        desc.FontSizeMax = UI.FontFloor * 0.8f;
+        desc.Object.Inset(170, 12, right, 66);
+        Hidden(card, "Button");
+        if (switchName != null)
+        {
+            var toggle = PowerCardParts.Switch(switchName);
+            card.Children.Add(toggle);
+            toggle.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(128, 64));
+        }
+        var blocked = Kit.Icon("Blocked", Kit.LockIcon, 40, GameColors.Danger);
+        card.Children.Add(blocked);
+        blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(0, 0);
+        blocked.Rect.AnchoredPosition = new Vector2(116, 12);
+        blocked.SetActive(false);
+        card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        return card;
+    }
+
+    private static SceneObject Icons(SceneObject card)
+    {
+        var tile = new SceneObject("Image")
+        {
+            Components =
+            {
+                new Image { Color = Color.Clear, RaycastTarget = false },
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 0,
+                    ChildControlWidth = false,
+                    ChildControlHeight = false,
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                },
+            },
+        };
+        card.Children.Add(tile);
+        return tile;
+    }
+
+    // The card looks these up; a tile has no room to show them.
+    private static void Hidden(SceneObject card, string name)
+    {
+        var o =
+            name == "Button"
+                ? Kit.Button(name, "", GameColors.Afford, 10)
+                : new SceneObject(name) { Components = { new Label("") } };
+        card.Children.Add(o);
+        o.SetActive(false);
+    }
+
+    public static SceneObject ChipIcon() => ChipIcon(ChipSize);
+
+    public static SceneObject ChipIcon(float size)
+    {
+        var o = new SceneObject("EffectIcon")
+        {
+            Components =
+            {
+                new Image { PreserveAspect = true, RaycastTarget = false },
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(size - 24);
+        return o;
+    }
+}

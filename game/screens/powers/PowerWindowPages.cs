@@ -1,0 +1,147 @@
+using System.Numerics;
+using Base.Ui.Economy;
+using Base.Ui.Fonts;
+using Base.Ui.Rows;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Loadouts;
+using Quillmoor.Game.Screens.Powers.Controls;
+using Quillmoor.Game.Screens.Powers.Lists;
+
+namespace Quillmoor.Game.Screens.Powers;
+
+/// <summary>
+/// The power window's controls beyond the lists: the offer's bar with the reroll button, the
+/// auto-pick page with its loadouts, and the page that chooses the powers kept through time travel.
+/// </summary>
+public static class PowerWindowPages
+{
+    public const string AutoPickLock = "autoPick";
+    public const string KeepLock = "timetravelTab";
+    public static float BarHeight => UI.ButtonMinHeight;
+
+    /// <summary>The bar along the bottom of the offer page, with the reroll button on its left.</summary>
+    public static SceneObject OfferBar(SceneObject page)
+    {
+        var bar = new SceneObject("Controls")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = UI.ElementGap,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                },
+            },
+        };
+        page.Children.Add(bar);
+        bar.Rect.AnchorMin = Vector2.Zero;
+        bar.Rect.AnchorMax = new Vector2(1, 0);
+        bar.Rect.Pivot = new Vector2(0.5f, 0);
+        bar.Rect.SizeDelta = new Vector2(0, BarHeight);
+        bar.Children.Add(RerollButton());
+        return bar;
+    }
+
+    /// <summary>The reroll button: its icon, its word, and the price with the gem beside it ("Free" at first).</summary>
+    public static SceneObject RerollButton()
+    {
+        var o = Kit.Button("RerollButton", "powers.reroll", GameColors.Raised, 420);
+        o.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
+        var label = o.FindChild("Text")!;
+        label.AddComponent(new I18nText());
+        label.GetComponent<Label>()!.Alignment = TextAlignment.Left;
+        label.Rect.OffsetMin = new Vector2(76, 8);
+        label.Rect.OffsetMax = new Vector2(-170, -8);
+        var icon = Kit.Icon("Icon", "UI/Reroll", 44, GameColors.Essence);
+        o.Children.Add(icon);
+        icon.Rect.AnchorMin = icon.Rect.AnchorMax = icon.Rect.Pivot = new Vector2(0, 0.5f);
+        icon.Rect.AnchoredPosition = new Vector2(20, 0);
+        var price = Kit.TextObject("Price", "", UI.FontHeader, GameColors.Gem, TextAlignment.Right);
+        price.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        price.GetComponent<Label>()!.Style = FontStyle.Bold;
+        o.Children.Add(price);
+        price.Rect.AnchorMin = price.Rect.AnchorMax = price.Rect.Pivot = new Vector2(1, 0.5f);
+        price.Rect.SizeDelta = new Vector2(130, 60);
+        price.Rect.AnchoredPosition = new Vector2(-64, 0);
+        var gem = Kit.Icon("Gem", "Hud/Gem", 36, GameColors.Gem);
+        o.Children.Add(gem);
+        gem.Rect.AnchorMin = gem.Rect.AnchorMax = gem.Rect.Pivot = new Vector2(1, 0.5f);
+        gem.Rect.AnchoredPosition = new Vector2(-20, 0);
+        o.AddComponent(new BuyableButton { currencyId = "gems", spendSink = RerollPowersButton.GemSink });
+        o.AddComponent(new RerollPowersButton { priceText = price.GetComponent<Label>(), priceIcon = gem });
+        return o;
+    }
+
+    /// <summary>The auto-pick page: its loadouts on top, then every unlocked power with its auto-pick switch.</summary>
+    public static void BuildAutoPick(SceneObject page)
+    {
+        var top = TopRow(page);
+        top.Children.Add(LoadoutsTemplates.Button(LoadoutsPopup.Kind.AutoPicks));
+        var hint = Kit.TextObject("Hint", "powers.autoPickHint", UI.FontFloor, GameColors.TextMuted);
+        hint.AddComponent(new I18nText());
+        hint.GetComponent<Label>()!.Wrap = TextWrap.Normal;
+        hint.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        hint.GetComponent<Label>()!.AutoSize = true;
+        hint.GetComponent<Label>()!.FontSizeMax = UI.FontFloor;
+        hint.GetComponent<Label>()!.FontSizeMin = UI.FontFloor * 0.6f;
+        hint.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        top.Children.Add(hint);
+        var list = PowerPages.ListArea(page, BarHeight + UI.ElementGap, () => PowerChipTemplate.Row("AutoPick"));
+        list.Object.AddComponent(new PowerFlagList { container = list });
+    }
+
+    /// <summary>The page of powers kept through time travel: free slots, clearing, and a switch on each power.</summary>
+    public static void BuildKeep(SceneObject page)
+    {
+        var top = TopRow(page);
+        var remaining = Kit.TextObject("Remaining", "", UI.FontHeader, GameColors.Text);
+        remaining.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        remaining.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        remaining.AddComponent(new PowersRemainingText());
+        top.Children.Add(remaining);
+        var clear = Kit.Button("ClearButton", "powers.clearKept", GameColors.Raised, 300);
+        clear.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
+        clear.FindChild("Text")!.AddComponent(new I18nText());
+        clear.AddComponent(new ClearPortingPowersButton());
+        top.Children.Add(clear);
+        var list = PowerPages.ListArea(page, BarHeight + UI.ElementGap, KeepCard);
+        list.Object.AddComponent(new CharacterPowerContainer { includePorting = true, powerContainer = list });
+    }
+
+    private static SceneObject KeepCard()
+    {
+        var card = PowerChipTemplate.Row("Toggle");
+        card.AddComponent(new TimeTravelPower());
+        return card;
+    }
+
+    private static SceneObject TopRow(SceneObject page)
+    {
+        var top = new SceneObject("Top")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = UI.ElementGap,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildAlignment = TextAnchor.MiddleLeft,
+                },
+            },
+        };
+        page.Children.Add(top);
+        WindowFrame.TopBand(top.Rect, 0, 0, 0, BarHeight);
+        return top;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Base.Model;
+using Base.Save;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Economy;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Goals.Challenges;
+using Quillmoor.Game.Root;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Screens.Powers.Controls;
+
+/// <summary>
+/// Draws a new power offer. The first draw is free; every later one costs gems that grow with the run's best
+/// level, one gem for every fifty levels begun.
+/// </summary>
+public sealed class RerollPowersButton : Component
+{
+    public const string GemSink = "reroll";
+    public const string FirstRerollLock = "firstReroll";
+
+    public Button? button;
+    public BuyableButton? buyableButton;
+    public Label? priceText;
+    public HugeNumber price;
+    public SceneObject? priceIcon;
+    public Vector2 pricePosition;
+    public TextAlignment priceAlignment;
+    public bool priceLayoutSaved;
+
+    private Main? subscribed;
+    private GameLoop? subscribedLoop;
+    private ChallengeHandler? subscribedHandler;
+    private Action? refresh;
+
+    protected override void OnStart()
+    {
+        button ??= GetComponent<Button>();
+        buyableButton ??= GetComponent<BuyableButton>();
+        button?.OnClick.AddListener(Click);
+        refresh = () =>
+        {
+            if (!IsDestroyed)
+                SetPrice();
+        };
+        I18n.OnLanguageChanged += refresh;
+        if (Main.instance is { } main)
+        {
+            subscribed = main;
+            main.OnAvailablePowersChange += refresh;
+            subscribedLoop = main.gameLoop;
+            if (subscribedLoop != null)
+                subscribedLoop.OnLevelChange += refresh;
+            subscribedHandler = main.challengeHandler;
+            if (subscribedHandler != null)
+                subscribedHandler.OnChallengeChanged += refresh;
+        }
+        SetPrice();
+    }
+
+    public void SetPrice()
+    {
+        var main = Main.instance;
+        if (IsDestroyed || main == null)
+            return;
+        var best = main.gameLoop?.level ?? HugeNumber.One;
+        price = PriceFor(best, Lock.Get(FirstRerollLock).unlocked);
+        if (buyableButton != null)
+        {
+            buyableButton.interactable = CanRerollNow();
+            buyableButton.SetCost(price);
+        }
+        else if (button != null)
+            button.Interactable = CanRerollNow() && main.gems.value >= price;
+        if (priceText != null)
+        {
+            priceText.Text = PriceLabel(price);
+            ShowPriceIcon(price > HugeNumber.Zero);
+        }
+    }
+
+    /// <summary>The first reroll is free; after it, a gem for every fifty levels of the run's best begun.</summary>
+    public static HugeNumber PriceFor(HugeNumber bestLevel, bool firstRerollDone) =>
+        firstRerollDone ? HugeNumber.Ceiling(bestLevel / 50) : HugeNumber.Zero;
+
+    public static string PriceLabel(HugeNumber price) =>
+        price <= HugeNumber.Zero ? Txt.Get("free") : Format.Number(price, 2, true);
+
+    /// <summary>A free draw shows its word centred; a priced one keeps the gem beside the number.</summary>
+    public void ShowPriceIcon(bool show)
+    {
+        if (priceIcon == null || priceText == null)
+            return;
+        var r = priceText.Object.Rect;
+        if (!priceLayoutSaved)
+        {
+            pricePosition = r.AnchoredPosition;
+            priceAlignment = priceText.Alignment;
+            priceLayoutSaved = true;
+        }
+        priceIcon.SetActive(show);
+        r.AnchoredPosition = new Vector2(show ? pricePosition.X : 0, pricePosition.Y);
+        priceText.Alignment = show ? priceAlignment : TextAlignment.Center;
+    }
+
+    public static bool CanRerollNow()
+    {
+        var main = Main.instance;
+        if (main?.powerOffers == null)
+            return false;
+        return CanReroll(
+            main.availablePowers.Count,
+            main.availablePowersNum,
+            main.challengeHandler is { OffersLeastChosenPowers: true }
+        );
+    }
+
+    public static bool CanReroll(int offeredCount, int choicesLeft, bool offerFixed) =>
+        offeredCount > 0 && choicesLeft > 0 && !offerFixed;
+
+    public void Click()
+    {
+        var main = Main.instance;
+        if (main == null || !CanRerollNow() || main.gems.value < price)
+            return;
+        main.ttSeed = GameRandom.Range(0, 1_000_000_000);
+        Store.SetItem("ttSeed", main.ttSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        main.gems.Add(-price, GemSink);
+        main.SetAvailablePowers(true);
+        Lock.Unlock(FirstRerollLock);
+        SetPrice();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (refresh == null)
+            return;
+        I18n.OnLanguageChanged -= refresh;
+        if (subscribed == null || Main.instance != subscribed)
+            return;
+        subscribed.OnAvailablePowersChange -= refresh;
+        if (subscribedLoop != null)
+            subscribedLoop.OnLevelChange -= refresh;
+        if (subscribedHandler != null)
+            subscribedHandler.OnChallengeChanged -= refresh;
+    }
+}

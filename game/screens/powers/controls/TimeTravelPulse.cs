@@ -1,0 +1,81 @@
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Root.Prestige;
+
+namespace Quillmoor.Game.Screens.Powers.Controls;
+
+/// <summary>Lets the time-travel button pulse while a time travel now would pay better than going on.</summary>
+public sealed class TimeTravelPulse : Component
+{
+    public ColorBounce? bounce;
+    public Button? button;
+    public Graphic? image;
+    private float seconds;
+
+    protected override void OnStart()
+    {
+        bounce ??= GetComponent<ColorBounce>();
+        button ??= GetComponent<Button>();
+        image ??= GetComponent<Graphic>();
+        Refresh();
+    }
+
+    protected override void OnEnable()
+    {
+        seconds = 0;
+        Refresh();
+    }
+
+    protected override void OnFrame()
+    {
+        // The advice changes slowly; once a second is often enough to look.
+        seconds += Time.UnscaledDeltaTime;
+        if (seconds < 1)
+            return;
+        seconds = 0;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (bounce == null)
+            return;
+        bool pulse = (button == null || button.Interactable) && TimeTravelAdvice.IsGoodTimeNow();
+        if (pulse == bounce.Enabled)
+            return;
+        bounce.Enabled = pulse;
+        if (!pulse && image != null && bounce.colors.Count > 0)
+            image.Color = bounce.colors[0];
+    }
+
+    public static bool ShouldPulse(bool interactable, bool goodTime) => interactable && goodTime;
+
+    /// <summary>Lets a time-travel button breathe between its own colour and a lighter one while travel is advisable.</summary>
+    public static TimeTravelPulse? Attach(Button button)
+    {
+        if (button.TargetGraphic is not { } graphic)
+            return null;
+        var rest = graphic.Color;
+        var bounce = button.Object.AddComponent(
+            new ColorBounce
+            {
+                colors = [rest, Color.Lerp(rest, Color.White, 0.35f)],
+                speed = 1.2f,
+                image = graphic,
+                button = button,
+            }
+        );
+        bounce.Enabled = false;
+        return button.Object.AddComponent(
+            new TimeTravelPulse
+            {
+                bounce = bounce,
+                button = button,
+                image = graphic,
+            }
+        );
+    }
+}

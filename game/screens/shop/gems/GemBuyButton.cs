@@ -1,0 +1,138 @@
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Shell.Pool;
+using Base.Ui.Economy;
+using Base.Ui.Fonts;
+using Base.Ui.Rows;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Shop.Gems;
+
+/// <summary>
+/// A buy-for-gems button made from a copy of the upgrade button: "buy", a gem price and a gem icon, the price red
+/// while the balance falls short, and a tap that calls back. A tap while only gems are missing opens the gem offer.
+/// </summary>
+public sealed class GemBuyButton : Component
+{
+    public const string CurrencyId = "gems";
+    public const float LowerHalfBottomInset = 6;
+
+    public BuyableButton? buyable;
+    public Button? button;
+    public Label? label;
+    public Label? price;
+    public Image? icon;
+    public Color unaffordableColor = new(0.5f, 0.05f, 0.05f, 1);
+    public HugeNumber cost;
+    public Currency? currency;
+    Color authoredPriceColor;
+    bool hasAuthoredPriceColor;
+    bool shownRed;
+
+    public static GemBuyButton? Create(
+        PoolTemplate? template,
+        SceneObject parent,
+        HugeNumber price,
+        Action? onClick,
+        string? sink,
+        Sprite? gemIcon
+    )
+    {
+        if (template == null)
+            return null;
+        var copy = template.Instantiate();
+        copy.Name = "GemBuyButton";
+        copy.SetActive(true);
+        parent.Children.Add(copy);
+        var b = copy.GetComponent<GemBuyButton>() ?? copy.AddComponent(new GemBuyButton());
+        b.Prepare(gemIcon);
+        b.Set(price, onClick, sink);
+        return b;
+    }
+
+    public void Prepare(Sprite? gemIcon)
+    {
+        buyable ??= GetComponent<BuyableButton>();
+        button ??= GetComponent<Button>();
+        label ??= Object.Find("TextGroup/Text")?.GetComponent<Label>();
+        price ??= Object.Find("TextGroup/Price")?.GetComponent<Label>();
+        icon ??= Object.Find("TextGroup/Image")?.GetComponent<Image>();
+        foreach (var r in new[] { price?.Object.Rect, icon?.Object.Rect })
+            if (r != null)
+                r.AnchoredPosition = r.AnchoredPosition with { Y = LowerHalfBottomInset };
+        if (price != null)
+        {
+            authoredPriceColor = price.Color;
+            hasAuthoredPriceColor = true;
+        }
+        GetComponent<UpgradeButton>()?.DestroyImmediate();
+        GetComponent<UpgradeButtonLook>()?.DestroyImmediate();
+        if (GetComponent<UnaffordablePriceColor>() is { } red)
+        {
+            unaffordableColor = red.unaffordableColor;
+            red.DestroyImmediate();
+        }
+        foreach (var t in Object.GetComponentsInChildren<I18nText>(true))
+            t.DestroyImmediate();
+        if (icon != null && gemIcon != null)
+        {
+            icon.Sprite = gemIcon;
+            icon.Color = SeasonUi.GemPurple;
+            icon.PreserveAspect = true;
+        }
+    }
+
+    public void Set(HugeNumber newCost, Action? onClick, string? sink)
+    {
+        cost = newCost;
+        currency = Currency.Get(CurrencyId);
+        if (buyable != null)
+        {
+            buyable.currencyId = CurrencyId;
+            buyable.currency = currency;
+            buyable.cost = newCost;
+            buyable.spendSink = sink ?? "";
+        }
+        label?.Text = Txt.Get("buy");
+        price?.Text = Format.Number(newCost, 0);
+        if (button != null)
+        {
+            button.OnClick.RemoveAllListeners();
+            if (onClick != null)
+                button.OnClick.AddListener(() => onClick());
+        }
+        RefreshPriceColor();
+    }
+
+    protected override void OnFrame() => RefreshPriceColor();
+
+    public void RefreshPriceColor()
+    {
+        if (price == null || !hasAuthoredPriceColor)
+            return;
+        if (currency != null)
+        {
+            var red = currency.value < cost;
+            if (red == shownRed)
+                return;
+            shownRed = red;
+            price.Color = red ? unaffordableColor : authoredPriceColor;
+        }
+        else if (shownRed)
+        {
+            shownRed = false;
+            price.Color = authoredPriceColor;
+        }
+    }
+
+    /// <summary>Whether the price shows the colour of a balance that falls short.</summary>
+    public bool ShownRed => shownRed;
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Base.Services.Commerce;
+using Base.Shell.Localisation;
+using Base.Ui.Rows;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Commerce;
+
+namespace Quillmoor.Game.Screens.Shop.Gems;
+
+/// <summary>
+/// The window "gemShop": the five gem packs, the ad-free product and the three bundles as cards, owned ones slim
+/// at the end, a note that this is the test store, and the button that restores earlier purchases.
+/// </summary>
+public static class GemShopWindow
+{
+    public const string ModalName = "gemShop";
+    public const string PaywallId = "gemShop";
+    public const string CardsName = "GemShopCards";
+    public const string RestoreButtonName = "RestoreButton";
+
+    public static SceneObject Build()
+    {
+        var window = WindowFrame.Build(ModalName, "shop.title", out var body);
+        var list = WindowFrame.ScrollList(body, "GemShopList", UI.ElementGap * 2);
+        list.Parent!.Rect.StretchToParent();
+        var note = Kit.TextObject("StoreNote", Txt.Get("shop.testStoreNote"), UI.FontFloor, GameColors.TextMuted);
+        note.GetComponent<Label>()!.Wrap = TextWrap.Normal;
+        note.AddComponent(new LayoutElement { MinHeight = 60 });
+        list.Children.Add(note);
+        var cards = new SceneObject(CardsName);
+        Kit.Column(cards, UI.ElementGap * 2, new RectOffset(0, 0, 0, 0));
+        list.Children.Add(cards);
+        cards.Children.Add(GemShopCards.Bundle(IAPHandler.StarterId, "starter"));
+        cards.Children.Add(GemShopCards.Bundle(IAPHandler.HeroId, "hero"));
+        cards.Children.Add(GemShopCards.Bundle(IAPHandler.SuperheroId, "superhero"));
+        var index = 1;
+        foreach (var (id, gems) in IAPHandler.GemPacks)
+            cards.Children.Add(GemShopCards.GemPack(id, gems, index++));
+        cards.Children.Add(GemShopCards.NoAds(IAPHandler.NoAds.productId));
+        cards.AddComponent(new IapShopOrder());
+        // Beside the close button, where it is found without scrolling past every card.
+        var restore = WindowFrame.Button(RestoreButtonName, "shop.restore", GameColors.Raised, Restore, 300);
+        restore.GetComponent<LayoutElement>()?.DestroyImmediate();
+        window.Children.Add(restore);
+        var pad = UI.PanelPadding;
+        restore.At(
+            new Vector2(1, 1),
+            new Vector2(-(pad + 220 + UI.ElementGap * 2), -pad),
+            new Vector2(320, WindowFrame.HeaderHeight)
+        );
+        if (window.FindChild("Title") is { } title)
+            title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -(pad + 560 + UI.ElementGap * 2) };
+        return window;
+    }
+
+    /// <summary>Asks the store for the player's earlier orders and says how it went.</summary>
+    public static void Restore()
+    {
+        if (Purchaser.instance is not { } p)
+        {
+            Purchaser.popup("popups.restoringFailed");
+            return;
+        }
+        p.RestorePurchasesDetailed(r => Purchaser.popup(r.PopupKey));
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Base.Ui.Economy;
+using Base.Ui.Rtl;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Shop.Gems;
+
+/// <summary>
+/// Sits on the container of the store cards: whenever a card's owned badge comes or goes, the cards of owned
+/// products move to the end in a slim one-line form, and cards that stop being owned get their full form back.
+/// </summary>
+public sealed class IapShopOrder : Component
+{
+    public float slimHeight = 140;
+    public float slimTitleSize = 60;
+    public float slimInset = 36;
+
+    /// <summary>One card and what its slim form changed, so that the full form can be put back.</summary>
+    public sealed class Card
+    {
+        public RectTransform rect = null!;
+        public SceneObject? badge;
+        public bool slim;
+        public float height;
+        public RectTransform? title;
+        public Vector2 titleMin,
+            titleMax,
+            titlePivot,
+            titlePos,
+            titleSize;
+        public float titleFontMax,
+            titleFontSize;
+        public TextAlignment titleAlign;
+        public RectTransform? badgeRect;
+        public Vector2 badgeMin,
+            badgeMax,
+            badgePivot,
+            badgePos;
+        public readonly List<SceneObject> hidden = [];
+    }
+
+    public readonly List<Card> cards = [];
+    bool[]? shownOwned;
+
+    protected override void OnLateFrame()
+    {
+        if (cards.Count == 0 && !Collect())
+            return;
+        shownOwned ??= new bool[cards.Count];
+        var changed = shownOwned.Length != cards.Count || !arranged;
+        for (var i = 0; i < cards.Count; i++)
+            if (Owned(cards[i]) != shownOwned[i])
+                changed = true;
+        if (changed)
+            Arrange();
+    }
+
+    bool arranged;
+
+    bool Collect()
+    {
+        foreach (var child in Object.Children)
+        {
+            var shop = child.GetComponentInChildren<IAPButton>(true);
+            cards.Add(new Card { rect = child.Rect, badge = shop?.ownedBadge });
+        }
+        return cards.Count > 0;
+    }
+
+    static bool Owned(Card c) => c.badge is { ActiveSelf: true };
+
+    void Arrange()
+    {
+        arranged = true;
+        var owned = cards.Select(Owned).ToArray();
+        shownOwned = owned;
+        var order = cards.Where((_, i) => !owned[i]).Concat(cards.Where((_, i) => owned[i])).ToList();
+        for (var i = 0; i < order.Count; i++)
+            order[i].rect.Object.SiblingIndex = i;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (owned[i] && !cards[i].slim)
+                MakeSlim(cards[i]);
+            else if (!owned[i] && cards[i].slim)
+                Restore(cards[i]);
+        }
+        LayoutRebuilder.MarkLayoutForRebuild(Object.Rect);
+    }
+
+    void MakeSlim(Card c)
+    {
+        c.slim = true;
+        var layout = c.rect.Object.GetComponent<LayoutElement>();
+        c.height = layout?.PreferredHeight ?? c.rect.SizeDelta.Y;
+        SetHeight(c, slimHeight);
+        var title = c.rect.Object.Children.FirstOrDefault(o => o.GetComponent<Label>() != null);
+        if (title?.GetComponent<Label>() is { } label)
+        {
+            var r = title.Rect;
+            c.title = r;
+            (c.titleMin, c.titleMax, c.titlePivot, c.titlePos, c.titleSize) = (
+                r.AnchorMin,
+                r.AnchorMax,
+                r.Pivot,
+                r.AnchoredPosition,
+                r.SizeDelta
+            );
+            (c.titleFontMax, c.titleFontSize, c.titleAlign) = (label.FontSizeMax, label.FontSize, label.Alignment);
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(0.62f, 1);
+            r.Pivot = new Vector2(0.5f, 0.5f);
+            r.OffsetMin = new Vector2(slimInset, 0);
+            r.OffsetMax = Vector2.Zero;
+            label.FontSizeMax = slimTitleSize;
+            label.FontSize = Math.Min(label.FontSize, slimTitleSize);
+            label.Alignment = TextAlignment.Left;
+            RtlText.Refresh(label);
+        }
+        if (c.badge != null)
+        {
+            var b = c.badge.Rect;
+            c.badgeRect = b;
+            (c.badgeMin, c.badgeMax, c.badgePivot, c.badgePos) = (
+                b.AnchorMin,
+                b.AnchorMax,
+                b.Pivot,
+                b.AnchoredPosition
+            );
+            b.AnchorMin = b.AnchorMax = b.Pivot = new Vector2(1, 0.5f);
+            b.AnchoredPosition = new Vector2(-slimInset * 0.5f, 0);
+        }
+        foreach (var child in c.rect.Object.Children)
+        {
+            if (!child.ActiveSelf || child == title || child == c.badge)
+                continue;
+            if (child.GetComponentInChildren<IAPButton>(true) != null)
+                continue;
+            child.SetActive(false);
+            c.hidden.Add(child);
+        }
+    }
+
+    void Restore(Card c)
+    {
+        c.slim = false;
+        SetHeight(c, c.height);
+        if (c.title is { } r)
+        {
+            (r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta) = (
+                c.titleMin,
+                c.titleMax,
+                c.titlePivot,
+                c.titlePos,
+                c.titleSize
+            );
+            if (r.Object.GetComponent<Label>() is { } label)
+            {
+                label.FontSizeMax = c.titleFontMax;
+                label.FontSize = c.titleFontSize;
+                label.Alignment = c.titleAlign;
+                RtlText.Refresh(label);
+            }
+        }
+        if (c.badgeRect is { } b)
+            (b.AnchorMin, b.AnchorMax, b.Pivot, b.AnchoredPosition) = (
+                c.badgeMin,
+                c.badgeMax,
+                c.badgePivot,
+                c.badgePos
+            );
+        foreach (var o in c.hidden)
+            o.SetActive(true);
+        c.hidden.Clear();
+    }
+
+    static void SetHeight(Card c, float h)
+    {
+        if (c.rect.Object.GetComponent<LayoutElement>() is { } e)
+            e.MinHeight = e.PreferredHeight = h;
+        else
+            c.rect.SizeDelta = c.rect.SizeDelta with { Y = h };
+    }
+}

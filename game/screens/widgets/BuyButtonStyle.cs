@@ -1,0 +1,158 @@
+using Base.Model;
+using Base.Shell.Localisation;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Widgets;
+
+/// <summary>
+/// Colours a buy button by what it can do now (buy, not afford, wait, nothing more, auto-buy) and writes "auto" on
+/// it while auto-buying runs. Rows whose own look paints the button leave the colours alone and keep the label.
+/// </summary>
+public sealed class BuyButtonStyle : Component
+{
+    public enum Look
+    {
+        None = 0,
+        Buyable = 1,
+        Unaffordable = 2,
+        Waiting = 3,
+        Maxed = 4,
+        Auto = 5,
+    }
+
+    /// <summary>Whether auto-buying runs for an upgrade: switched on and not paused by the loadouts.</summary>
+    public static Func<Upgrade, bool> autoRunning = u =>
+        u.autoUpgrade && !(Main.instance?.AutoUpgradePaused(u) ?? false);
+
+    public Button? button;
+    public UpgradeButton? upgradeButton;
+    public Image? refill;
+    public Label? label,
+        price;
+    public Image? currencyCap;
+    public Graphic? frame;
+
+    /// <summary>Off where the row's own look paints the button: only the "auto" label is written then.</summary>
+    public bool paintColors = true;
+
+    Look shown;
+    Upgrade? capUpgrade;
+    Upgrade? lastUpgrade;
+    long lastLevel = -1;
+    double lastBuyAmount;
+    HugeNumber lastBalance;
+    bool unaffordable;
+    string? buyLabel,
+        autoLabel;
+
+    public Look Shown => shown;
+
+    protected override void OnCreate()
+    {
+        upgradeButton ??= GetComponent<UpgradeButton>();
+        button ??= GetComponent<Button>();
+    }
+
+    protected override void OnEnable()
+    {
+        shown = Look.None;
+        lastUpgrade = null;
+        capUpgrade = null;
+    }
+
+    protected override void OnLateFrame() => Refresh();
+
+    public void Refresh()
+    {
+        var upgrade = upgradeButton?.upgrade;
+        if (upgrade != capUpgrade)
+        {
+            capUpgrade = upgrade;
+            if (currencyCap != null)
+            {
+                GameColors.TryCurrencyColor(upgrade?.currency?.name, out var c);
+                currencyCap.Color = c;
+            }
+        }
+        var look = LookOf(upgrade);
+        if (look != shown)
+        {
+            shown = look;
+            Apply(look);
+        }
+        if (look == Look.Auto && label != null)
+        {
+            var auto = Txt.Get("auto");
+            if (label.Text != auto)
+            {
+                if (label.Text != autoLabel)
+                    buyLabel = label.Text;
+                autoLabel = auto;
+                label.Text = auto;
+            }
+        }
+    }
+
+    public Look LookOf(Upgrade? upgrade)
+    {
+        if (upgrade is { priceIncreaseMethod: not null, currency: not null })
+        {
+            if (!upgrade.BelowMaxLevel())
+                return Look.Maxed;
+            if (autoRunning(upgrade))
+                return Look.Auto;
+        }
+        if (button == null || button.Interactable)
+            return Look.Buyable;
+        return upgrade != null && Unaffordable(upgrade) ? Look.Unaffordable : Look.Waiting;
+    }
+
+    bool Unaffordable(Upgrade upgrade)
+    {
+        var amount = upgrade.buyAmount?.value ?? 1;
+        var balance = upgrade.currency?.value ?? HugeNumber.Zero;
+        if (upgrade == lastUpgrade && upgrade.level == lastLevel && amount == lastBuyAmount && balance == lastBalance)
+            return unaffordable;
+        lastUpgrade = upgrade;
+        lastLevel = upgrade.level;
+        lastBuyAmount = amount;
+        lastBalance = balance;
+        unaffordable = UnaffordablePriceColor.IsUnaffordable(upgrade, upgradeButton?.toMax ?? false);
+        return unaffordable;
+    }
+
+    void Apply(Look look)
+    {
+        if (look != Look.Auto && label != null && autoLabel != null)
+        {
+            if (label.Text == autoLabel && buyLabel != null)
+                label.Text = buyLabel;
+            buyLabel = autoLabel = null;
+        }
+        if (!paintColors)
+            return;
+        var (fill, text, cost) = look switch
+        {
+            Look.Buyable => (GameColors.Green, GameColors.Green, Color.White),
+            Look.Unaffordable => (GameColors.ProgressFill, GameColors.LightText, GameColors.LightRed),
+            Look.Auto => (GameColors.Green, GameColors.Green, GameColors.LightText),
+            _ => (GameColors.ProgressFill, GameColors.LightText, GameColors.LightText),
+        };
+        if (refill != null)
+            refill.Color = fill;
+        if (label != null)
+            label.Color = text;
+        if (price != null)
+            price.Color = cost;
+        if (frame != null)
+            frame.Enabled = look == Look.Buyable;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Tutorial;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Quillmoor.Game.Screens.Widgets;
+
+/// <summary>
+/// The game's upgrade row: the kit's row with the pointing hand on the buy button of a first upgrade, an auto-buy
+/// toggle beside the button once the list's lock opens, and "auto" on the button while auto-buying runs.
+/// </summary>
+public static class GameUpgradeRow
+{
+    public const float HandSize = 96;
+    public const float ToggleSize = 80;
+    public const float ToggleGap = 16;
+
+    public static SceneObject Build(UpgradeRowTemplate.IconOf? iconOf, string currencyPicture)
+    {
+        var row = UpgradeRowTemplate.Build(iconOf, currencyPicture);
+        if (row.FindChild("UpgradeButton") is { } button)
+        {
+            Dress(button);
+            var info = row.GetComponent<UpgradeInfo>()!;
+            var auto = Home.HudParts.IconToggle(
+                row,
+                "AutoToggle",
+                "Hud/AutoBuy",
+                "Hud/AutoBuy",
+                ToggleSize,
+                Base.Ui.Theme.GameColors.Afford
+            );
+            var right = 24 + UpgradeRowTemplate.ButtonWidth + ToggleGap;
+            auto.Object.At(new Vector2(1, 0.5f), new Vector2(-right, 0), new Vector2(ToggleSize));
+            auto.Object.Rect.Pivot = new Vector2(1, 0.5f);
+            auto.Object.SetActive(false);
+            info.autoToggle = auto.Object;
+            row.AddComponent(new ToggleRoom { info = info, extra = ToggleSize + ToggleGap });
+            // Rows that show a value keep it clear of the description and the toggle.
+            row.AddComponent(new UpgradeValueFit());
+        }
+        return row;
+    }
+
+    /// <summary>Adds the hand and the "auto" label to a buy button built by the kit.</summary>
+    public static void Dress(SceneObject button)
+    {
+        // The buy button shows and hides the hand itself; it only has to be there, named "Pointer".
+        var hand = new SceneObject("Pointer")
+        {
+            Components =
+            {
+                new FingerGraphic { Color = Color.FromHex("#F2F3F5"), RaycastTarget = false },
+            },
+        };
+        button.Children.Add(hand);
+        hand.Rect.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.3f, 0.35f);
+        hand.Rect.Pivot = new Vector2(FingerGraphic.TipX, FingerGraphic.TipY);
+        hand.Rect.SizeDelta = new Vector2(HandSize);
+        hand.Rect.AnchoredPosition = Vector2.Zero;
+        hand.SetActive(false);
+        button.AddComponent(
+            new BuyButtonStyle
+            {
+                label = button.Find("TextGroup/Text")?.GetComponent<Label>(),
+                // The kit's look paints this button by its price state; only the label changes here.
+                paintColors = false,
+            }
+        );
+    }
+
+    /// <summary>Makes a list spawn the game's rows.</summary>
+    public static void Use(UpgradeGroupContainer list, UpgradeRowTemplate.IconOf? iconOf, string currencyPicture) =>
+        list.upgradeInfoTemplate = () => Build(iconOf, currencyPicture);
+
+    /// <summary>Narrows the row's texts while the auto toggle stands beside the buy button.</summary>
+    sealed class ToggleRoom : Component
+    {
+        public UpgradeInfo? info;
+        public float extra;
+        bool? shown;
+        float baseRight;
+
+        protected override void OnLateFrame()
+        {
+            if (info?.autoToggle == null || info.title == null)
+                return;
+            var now = info.autoToggle.ActiveSelf;
+            if (now == shown)
+                return;
+            if (shown == null)
+                baseRight = info.title.Object.Rect.OffsetMax.X;
+            shown = now;
+            var right = baseRight - (now ? extra : 0);
+            foreach (var label in new[] { info.title, info.desc, info.level })
+                if (label != null)
+                    label.Object.Rect.OffsetMax = label.Object.Rect.OffsetMax with { X = right };
+            // A description that no longer fits beside the toggle shrinks a little rather than lose its end.
+            if (info.desc is { } desc && !desc.AutoSize)
+            {
+                desc.FontSizeMax = desc.FontSize;
+                desc.FontSizeMin = desc.FontSize * 0.75f;
+                desc.AutoSize = true;
+            }
+        }
+    }
+}

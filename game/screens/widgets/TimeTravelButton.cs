@@ -1,0 +1,56 @@
+using Base.Model;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Game.Screens.Widgets;
+
+/// <summary>
+/// The time-travel card: what a travel now would bring back, and the button that asks and travels. The button works
+/// only while the lock "timetravel" is open; the gain is redrawn twice a second, since it grows with every kill.
+/// </summary>
+public sealed class TimeTravelButton : Component
+{
+    public const string LockName = "timetravel";
+    public const float RefreshInterval = 0.5f;
+
+    public Label? gainText;
+    public Button? button;
+    float countdown;
+    string? shown;
+
+    protected override void OnStart()
+    {
+        button?.OnClick.AddListener(() => Main.instance?.ClickTimeTravel());
+        Refresh();
+    }
+
+    protected override void OnEnable() => countdown = 0;
+
+    protected override void OnFrame()
+    {
+        countdown -= Time.UnscaledDeltaTime;
+        if (countdown > 0)
+            return;
+        countdown = RefreshInterval;
+        Refresh();
+    }
+
+    public static string GainText(HugeNumber gain) => Txt.Get("home.timeTravelGain", Format.Number(gain, 2, true));
+
+    void Refresh()
+    {
+        if (gainText == null)
+            return;
+        var text = GainText(Value.ModValue("nextTimeEnergy"));
+        // The same text again costs nothing: the label keeps its glyphs.
+        if (text == shown)
+            return;
+        shown = text;
+        gainText.Text = text;
+    }
+}

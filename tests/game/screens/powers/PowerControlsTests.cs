@@ -1,0 +1,54 @@
+using Base.Model;
+using Base.Shell.Localisation;
+using Quillmoor.Game.Screens.Escalation;
+using Quillmoor.Game.Screens.Loadouts;
+using Quillmoor.Game.Screens.Powers.Controls;
+
+namespace Quillmoor.Game.Tests.Screens.Powers;
+
+/// <summary>The rules of the reroll price, the reroll gate, the escalation reward line and the loadout text keys.</summary>
+public sealed class PowerControlsTests : ScreenScene
+{
+    [Theory]
+    [InlineData(120, false, 0)]
+    [InlineData(120, true, 3)]
+    [InlineData(100, true, 2)]
+    [InlineData(101, true, 3)]
+    [InlineData(1, true, 1)]
+    public void A_reroll_is_free_once_then_costs_a_gem_for_every_fifty_levels_begun(
+        double best,
+        bool firstDone,
+        double gems
+    ) => Assert.Equal((HugeNumber)gems, RerollPowersButton.PriceFor(best, firstDone));
+
+    [Theory]
+    [InlineData(3, 1, false, true)]
+    [InlineData(0, 1, false, false)]
+    [InlineData(3, 0, false, false)]
+    [InlineData(3, 1, true, false)]
+    public void A_reroll_needs_an_offer_a_pick_and_no_fixed_offer(int offered, int picks, bool fixedOffer, bool can) =>
+        Assert.Equal(can, RerollPowersButton.CanReroll(offered, picks, fixedOffer));
+
+    [Fact]
+    public void A_free_reroll_reads_free_and_a_priced_one_its_number()
+    {
+        Assert.Equal(Txt.Get("free"), RerollPowersButton.PriceLabel(HugeNumber.Zero));
+        Assert.Equal("3", RerollPowersButton.PriceLabel(3));
+    }
+
+    [Fact]
+    public void The_reward_line_names_the_next_escalation_and_its_goal()
+    {
+        // Without the achievement the reward part is empty, not missing.
+        Assert.Equal(Txt.Get("escalationLevel", "3", "3700", ""), EscalationRewardText.Build(null, 2));
+        Assert.Equal(Txt.Get("escalationLevel", "1", "3500", ""), EscalationRewardText.Build(null, 0));
+    }
+
+    [Fact]
+    public void Loadout_texts_are_keyed_by_the_kind_word()
+    {
+        Assert.Equal("loadouts.picks.title", LoadoutsPopup.TextKey(LoadoutsPopup.Kind.AutoPicks, "title"));
+        Assert.Equal("loadouts.upgrades.count", LoadoutsPopup.TextKey(LoadoutsPopup.Kind.AutoUpgrades, "count"));
+        Assert.Null(LoadoutsPopup.For(LoadoutsPopup.Kind.AutoPicks));
+    }
+}

@@ -1,0 +1,105 @@
+using Base.Model;
+using Base.Shell.Pool;
+using Base.Ui.Economy;
+using Base.Ui.Rows;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Screens.Shop.Gems;
+
+namespace Quillmoor.Game.Tests.Screens.Shop;
+
+/// <summary>The shop's widgets in a running scene: the order of owned cards, a bundle's picture and the gem price.</summary>
+public sealed class GemShopWidgetTests : ScreenScene
+{
+    static SceneObject Card(string name)
+    {
+        var card = new SceneObject(name) { Components = { new LayoutElement { PreferredHeight = 300 } } };
+        card.Children.Add(Base.Ui.Widgets.Kit.TextObject("Title", name, 80, Color.White));
+        card.Children.Add(new SceneObject("Picture"));
+        var buy = new SceneObject("Buy");
+        var badge = new SceneObject("OwnedBadge");
+        var button = new SceneObject("BuyButton") { Components = { new IAPButton { ownedBadge = badge } } };
+        button.Children.Add(badge);
+        badge.SetActive(false);
+        buy.Children.Add(button);
+        card.Children.Add(buy);
+        return card;
+    }
+
+    [Fact]
+    public void OwnedCardsMoveToTheEndInTheirSlimFormAndComeBack()
+    {
+        SceneObject? list = null;
+        Open(s =>
+        {
+            list = new SceneObject("Cards");
+            foreach (var n in new[] { "A", "B", "C", "D" })
+                list.Children.Add(Card(n));
+            list.AddComponent(new IapShopOrder());
+            s.Add(list);
+        });
+        SceneObject Named(string n) => list!.Children.First(c => c.Name == n);
+        void Own(string n, bool owned) => Named(n).FindDeep("OwnedBadge")!.SetActive(owned);
+        Own("A", true);
+        Own("C", true);
+        Step(2);
+        Assert.Equal(["B", "D", "A", "C"], list!.Children.Select(c => c.Name));
+        Assert.Equal(140, Named("A").GetComponent<LayoutElement>()!.PreferredHeight);
+        Assert.False(Named("A").FindChild("Picture")!.ActiveSelf);
+        Assert.True(Named("A").FindChild("Buy")!.ActiveSelf);
+        Assert.Equal(60, Named("A").FindChild("Title")!.GetComponent<Label>()!.FontSize);
+
+        Own("D", true);
+        Own("A", false);
+        Step(2);
+        Assert.Equal(["A", "B", "C", "D"], list.Children.Select(c => c.Name));
+        Assert.Equal(300, Named("A").GetComponent<LayoutElement>()!.PreferredHeight);
+        Assert.True(Named("A").FindChild("Picture")!.ActiveSelf);
+        Assert.Equal(80, Named("A").FindChild("Title")!.GetComponent<Label>()!.FontSize);
+    }
+
+    [Theory]
+    [InlineData("starter", "+500", "x2", "x1.5", false)]
+    [InlineData("superhero", "+2000", "x8", "x2", true)]
+    public void ABundlePictureShowsItsGemsAndFactors(string pack, string gems, string damage, string time, bool badge)
+    {
+        SceneObject? picture = null;
+        Open(s =>
+        {
+            picture = BundlePicture.Build(pack);
+            s.Add(picture);
+        });
+        var p = picture!.GetComponent<PackPicture>()!;
+        Assert.Equal(gems, p.gemCount!.Text);
+        Assert.Equal(damage, p.damage!.Text);
+        Assert.Equal(badge ? time : "x1", p.timeEnergy!.Text);
+        Assert.Equal(badge, p.timeEnergyBadge!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGemPriceTurnsRedWhileTheBalanceFallsShort()
+    {
+        Currency.ClearAll();
+        var gems = new Currency("gems");
+        gems.Set(149);
+        GemBuyButton? b = null;
+        var taps = 0;
+        Open(s =>
+        {
+            var parent = new SceneObject("Row");
+            s.Add(parent);
+            var template = new PoolTemplate("UpgradeButton", () => UpgradeRowTemplate.BuildButton().Object);
+            b = GemBuyButton.Create(template, parent, 150, () => taps++, "season_missed", null);
+        });
+        Assert.NotNull(b);
+        Assert.Equal("150", b!.price!.Text);
+        Assert.True(b.ShownRed);
+        gems.Set(150);
+        Step();
+        Assert.False(b.ShownRed);
+        Assert.Equal("season_missed", b.buyable!.spendSink);
+        Assert.Null(GemBuyButton.Create(null, new SceneObject("x"), 1, null, null, null));
+    }
+}

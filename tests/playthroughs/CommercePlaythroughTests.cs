@@ -1,0 +1,207 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Model;
+using Base.Save;
+using Base.Services.Ads;
+using Base.Ui.Economy;
+using Base.Ui.Settings;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Commerce;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Ads;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The shop by clicks: gems and a bundle bought in the gem shop, the owned bundle moving to the end, a restore after a
+/// hard reset; as a phone, an ad watched for a damage boost and for a revival, and the offer a return brings.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600, 900)
+{
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    static Main Host => Main.instance!;
+
+    static SceneObject Card(string productId) =>
+        SceneManager.Current!.FindByName("Card_" + productId)
+        ?? throw new InvalidOperationException("no card for " + productId);
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    // The card's store button, then the test store's own question, then the receipt.
+    static void Buy(DriveRunner runner, HeadlessGame game, string productId)
+    {
+        Click(game, Card(productId).FindDeep("BuyButton")!);
+        game.Run(0.5);
+        Do(runner, "click YesButton");
+        game.Run(1);
+        Do(runner, "click YesButton");
+        game.Run(0.5);
+    }
+
+    static string Damage => Value.Get("damageMaxMulti")!.ModValue().ToString();
+
+    [Fact]
+    public void Gems_and_a_bundle_bought_in_the_shop_come_back_by_a_restore_after_a_hard_reset()
+    {
+        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        game.Start();
+        game.Run(1.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click YesButton"); // the desktop's starter gift
+        game.Run(0.5);
+        var gems = Host.gems;
+        var before = gems.value.ToDouble();
+        Do(runner, "click GemShopButton");
+        game.Run(1);
+        // The gift is the starter bundle and the ad-free game: the shop sells neither again, and they sit slim at
+        // the end.
+        var starter = Card(IAPHandler.StarterId);
+        Assert.True(starter.FindDeep("OwnedBadge")!.ActiveSelf);
+        var last = starter.Parent!.Children.TakeLast(2).Select(c => c.Name).ToArray();
+        Assert.Equal(["Card_" + IAPHandler.StarterId, "Card_ip.noads"], last);
+        Assert.False(starter.FindDeep("PackPicture")!.ActiveSelf);
+
+        // Achievements may pay a few gems meanwhile.
+        Buy(runner, game, "ip.gems01");
+        Assert.InRange(gems.value.ToDouble() - before, 500, 520);
+        var hero = Card(IAPHandler.HeroId);
+        Assert.Equal(0, hero.SiblingIndex);
+        var damage = Damage;
+        before = gems.value.ToDouble();
+        Buy(runner, game, IAPHandler.HeroId);
+        Assert.InRange(gems.value.ToDouble() - before, 1000, 1020);
+        Assert.NotEqual(damage, Damage);
+        Assert.True(hero.FindDeep("OwnedBadge")!.ActiveSelf);
+        Assert.True(hero.SiblingIndex > Card("ip.gems05").SiblingIndex);
+        Assert.False(GemOfferDecidesFor(IAPHandler.HeroId));
+        var bought = Damage;
+
+        ModalSettings.DoHardReset();
+        Quillmoor.Game.Root.Reload.GameReload.Reload();
+        game.Run(2);
+        Do(runner, "click YesButton"); // the gift again, for the new save
+        game.Run(0.5);
+        // The test store's orders live outside the save: the new save gets the bundle back as the store answers.
+        Assert.True(Store.GetBool("iap_" + IAPHandler.HeroId, false));
+        Assert.Equal(bought, Damage);
+        var afterReset = Host.gems.value.ToDouble();
+        Assert.InRange(afterReset, 1500, 1520);
+        // Restoring by hand finds the same order and grants nothing twice.
+        Do(runner, "click GemShopButton");
+        game.Run(1);
+        Do(runner, "click RestoreButton");
+        game.Run(1.5);
+        Do(runner, "expect \"Your purchases were restored.\"");
+        Assert.Equal(afterReset, Host.gems.value.ToDouble());
+        Assert.Equal(bought, Damage);
+    }
+
+    static bool GemOfferDecidesFor(string productId)
+    {
+        var c = IAPHandler.GemOfferConfig();
+        var offer = Quillmoor.Game.Bonus.GemOffer.Decide(
+            100,
+            c.gemProducts,
+            c.packs,
+            Quillmoor.Game.Bonus.GemOffer.Buyable,
+            Quillmoor.Game.Bonus.GemOffer.Owned
+        );
+        return offer.pack?.id == productId;
+    }
+
+    [Fact]
+    public void A_phone_watches_an_ad_for_a_damage_boost()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(2);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var label = SceneManager
+            .Current!.FindByName(AdBoostButton.ButtonName)!
+            .FindChild("Text")!
+            .GetComponent<Label>()!;
+        Assert.Equal(AdDamageButton.BoostText("damageAd", 0), label.Text);
+        var damageBefore = Host.gameLoop!.player.damageMax.ModValue().ToDouble();
+        Do(runner, "click AdBoostButton");
+        game.Run(0.5);
+        Do(runner, "click YesButton"); // the prompt
+        game.Run(6);
+        Do(runner, "click YesButton"); // the placeholder ad, run to its end
+        game.Run(0.5);
+        var player = Host.gameLoop!.player;
+        Assert.Equal(damageBefore * 1.5, player.damageMax.ModValue().ToDouble(), 6);
+        Assert.Single(AdDamageButton.ActiveBoosts(player));
+        Assert.Contains(player.buffs, b => b.buff.label == AdDamageButton.BuffLabel);
+        Do(runner, "click YesButton"); // the thanks
+        game.Run(0.5);
+    }
+
+    [Fact]
+    public void A_phone_revives_a_long_death_by_a_rewarded_interstitial()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(2);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var loop = Host.gameLoop!;
+        loop.player.maxHealth.SetMultiplier("test", 10000, Multiplier.Type.Multiply);
+        loop.player.health = HugeNumber.Zero;
+        loop.player.dead = true;
+        game.Run(1);
+        Assert.True(loop.playerDead);
+        game.Run(1);
+        Assert.True(loop.reviveOfferShown);
+        Do(runner, "expect \"stand up now\"");
+        Do(runner, "click YesButton"); // watch the ad
+        game.Run(6);
+        Do(runner, "click YesButton"); // the placeholder ad, run to its end
+        game.Run(1);
+        Assert.False(loop.playerDead);
+    }
+
+    [Fact]
+    public void A_phone_meets_the_starter_bundle_on_a_return_and_buys_it()
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.WriteAllText(
+            Path.Combine(options.DataDir, "services.json"),
+            """{"remoteSettings":{"starter_popup_interval":1,"starter_popup_min_hours":0}}"""
+        );
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(2);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        // The first return only counts; the second brings the offer after the earnings.
+        Do(runner, "away 7200");
+        game.Run(1.5);
+        Do(runner, "click YesButton");
+        game.Run(1);
+        Assert.Equal(1, Host.latestStarterPackPopup);
+        Do(runner, "away 7200");
+        game.Run(1.5);
+        Do(runner, "click YesButton"); // the earnings
+        game.Run(1.5);
+        Assert.Equal(0, Host.latestStarterPackPopup);
+        var card = SceneManager.Current!.FindByName("OfferCard")!;
+        Assert.Equal("starter", card.GetComponentInChildren<Quillmoor.Game.Screens.Shop.Gems.PackPicture>()!.pack);
+        Click(game, card.FindDeep("BuyButton")!);
+        game.Run(0.5);
+        Do(runner, "click YesButton"); // the test store
+        game.Run(1);
+        Assert.True(Store.GetBool("iap_" + IAPHandler.StarterId, false));
+    }
+}

@@ -1,0 +1,81 @@
+using Quillmoor.Tools.CheckContent;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The content check on a copy of the shipped content with faults put in: each fault is reported where it is,
+/// and the untouched catalogues report nothing.
+/// </summary>
+public sealed class ContentCheckTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "qm-check-" + Guid.NewGuid().ToString("N"));
+
+    public ContentCheckTests() => Copy(Path.Combine(AppContext.BaseDirectory, "content"), dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException) { }
+    }
+
+    static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var sub in Directory.EnumerateDirectories(from))
+            Copy(sub, Path.Combine(to, Path.GetFileName(sub)));
+    }
+
+    void Edit(string file, string from, string to)
+    {
+        var path = Path.Combine(dir, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    static Findings Check(string content) =>
+        new ContentCheck(content, SourceLiterals.Read(SourceLiterals.FindRepo(AppContext.BaseDirectory))).Run();
+
+    [Fact]
+    public void The_shipped_catalogues_their_English_and_their_items_have_no_finding()
+    {
+        var findings = Check(dir);
+        foreach (var area in new[] { "powers", "enemies", "story", "items", "goals", "texts", "languages" })
+            Assert.Empty(findings.In(area));
+    }
+
+    [Fact]
+    public void Faults_put_into_the_content_are_each_reported_in_their_part()
+    {
+        // A stat effect without its stat, an unknown power on an enemy, a picture nobody shows, a text nobody
+        // asks for with a placeholder nothing fills, and a translation whose placeholders and markup moved.
+        Edit(
+            "Data/powers.json",
+            "{ \"effect\": \"statMulti\", \"stat\": \"str\", \"multi\": 1.5 }",
+            "{ \"effect\": \"statMulti\", \"multi\": 1.5 }"
+        );
+        Edit("Data/enemies.json", "\"powers\": [\"bigBones\"]", "\"powers\": [\"bigBonez\"]");
+        File.Copy(Path.Combine(dir, "StatIcons", "str.svg"), Path.Combine(dir, "StatIcons", "spare.svg"));
+        File.AppendAllText(Path.Combine(dir, "I18n", "en.txt"), "\nstrayText=Hello %nobody%\n");
+        File.WriteAllText(
+            Path.Combine(dir, "I18n", "xx.txt"),
+            "popups={\ngotoLevel=Quel niveau ? {1}\n}\nnotInEnglish=Oui\nstrayText=<b>Bonjour</b> %nobody%\n"
+        );
+
+        var findings = Check(dir);
+
+        Assert.Contains(findings.In("powers"), f => f.Contains("strength") && f.Contains("lacks \"stat\""));
+        Assert.Contains(findings.In("enemies"), f => f.Contains("nakedBoss") && f.Contains("bigBonez"));
+        Assert.Contains(findings.In("pictures"), f => f.Contains("StatIcons/spare"));
+        Assert.Contains(findings.In("texts"), f => f.Contains("strayText") && f.Contains("asked for by nothing"));
+        Assert.Contains(findings.In("texts"), f => f.Contains("strayText") && f.Contains("%nobody%"));
+        Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish is not an English key");
+        Assert.Contains(findings.In("languages"), f => f == "xx: popups.gotoLevel has other placeholders than English");
+        Assert.Contains(findings.In("languages"), f => f == "xx: strayText has other markup than English");
+    }
+}

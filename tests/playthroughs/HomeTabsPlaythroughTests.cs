@@ -1,0 +1,116 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The tabs a later save opens, by clicks: the universe reset follows blood and the escalation choice, an upgrade's
+/// auto toggle writes "auto" on its button and gives the label back, and the tabs hold their places in portrait.
+/// </summary>
+public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600, 900)
+{
+    const string Pages = "MainCanvas/TabPanel/Viewport/Pages/";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    HeadlessGame Start()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1);
+        foreach (var l in new[] { "bloodTab", "universeReset", "timetravelTab", "autoStatUpgrade" })
+            Lock.Unlock(l);
+        game.Run(0.5);
+        return game;
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_universe_reset_opens_with_a_stone_to_gain_or_an_escalation_waiting()
+    {
+        using var game = Start();
+        Click(game, Find("MainCanvas/TabPanel/Buttons/BloodButton"));
+        game.Run(1);
+        var reset = Find(Pages + "BloodTab/Scroll/Content/UniverseCardHolder/UniverseCard/UniverseReset");
+        var button = reset.GetComponent<Button>()!;
+        var label = reset.FindChild("Text")!.GetComponent<Label>()!;
+        Assert.False(button.Interactable);
+
+        Host.EscalationState.ToggleNext(true);
+        Assert.True(button.Interactable);
+        Host.EscalationState.ToggleNext(false);
+        Assert.False(button.Interactable);
+
+        // Blood alone moves the label: a stone's worth opens the button.
+        var before = label.Text;
+        Host.blood.Add(3e8);
+        Assert.True(button.Interactable);
+        Assert.NotEqual(before, label.Text);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        runner.Execute(DriveScript.ParseLine("click " + reset.Path, 1)!);
+        game.Run(0.5);
+        Assert.NotNull(Base.Ui.Popups.PopupHolder.Instance?.TopPopup());
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_auto_toggle_writes_auto_on_its_button_and_gives_the_label_back()
+    {
+        using var game = Start();
+        var row = Find(Pages + "TrainingTab/UpgradeList").Children.First(c => c.Name == "UpgradeRow");
+        var toggle = row.FindChild("AutoToggle")!;
+        Assert.True(toggle.ActiveInHierarchy);
+        var label = row.Find("UpgradeButton/TextGroup/Text")!.GetComponent<Label>()!;
+        var buy = label.Text;
+        Click(game, toggle);
+        game.Run(0.2);
+        Assert.Equal(Txt.Get("auto"), label.Text);
+        Click(game, toggle);
+        game.Run(0.2);
+        Assert.Equal(buy, label.Text);
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void In_portrait_the_tabs_sit_below_the_fight_and_the_currencies_clear_the_menu()
+    {
+        using var game = Start();
+        game.Window.SetSize(540, 1080);
+        game.Run(1);
+        var tabs = Find("MainCanvas/TabPanel").Rect.WorldRect;
+        var fight = Find("MainCanvas/Fight").Rect.WorldRect;
+        Assert.True(tabs.YMax <= fight.YMin + 1, $"tabs {tabs} fight {fight}");
+        var chips = Find("MainCanvas/Fight/TopBar/Currencies").Rect.WorldRect;
+        var menu = Find("MainCanvas/Fight/TopBar/Menu");
+        var firstButton = menu.Children.Where(c => c.ActiveSelf).Min(c => c.Rect.WorldRect.XMin);
+        var lastChip = Find("MainCanvas/Fight/TopBar/Currencies").Children.Max(c => c.Rect.WorldRect.XMax);
+        Assert.True(lastChip <= firstButton, $"chips end {lastChip}, menu starts {firstButton}, {chips}");
+        game.Quit();
+    }
+}

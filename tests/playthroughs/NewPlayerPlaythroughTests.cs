@@ -1,0 +1,299 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Tools.Drive;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// A new player's road by clicks alone, on a manual clock in big steps: the hand points at the first stat, stats are
+/// bought from the training list, the fight controls and the tabs turn up as their locks open, the first power is
+/// taken from the story and the offer, an item is bought and a second compared against it, the story leads to the
+/// first time travel, and the time energy it brings back is spent in the time-travel tab.
+/// </summary>
+public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 1600, 900)
+{
+    const string Tabs = "MainCanvas/TabPanel/Buttons/";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    static IEnumerable<Button> LiveButtons(string? under = null)
+    {
+        var root = under == null ? null : SceneManager.Current!.Find(under);
+        var from = root != null ? [root] : SceneManager.Current!.Roots;
+        return from.SelectMany(r => r.GetComponentsInChildren<Button>())
+            .Where(b => b.Object.ActiveInHierarchy && b.Interactable && OnScreen(b.Object));
+    }
+
+    // Inside every clipping parent: another tab's page, slid aside, is not on screen.
+    static bool OnScreen(SceneObject o)
+    {
+        var c = o.Rect.WorldRect.Center;
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() != null && !p.Rect.WorldRect.Contains(c))
+                return false;
+        return true;
+    }
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    static void ClickPath(HeadlessGame game, string path) =>
+        Click(game, SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path));
+
+    static bool Shown(string path) => SceneManager.Current!.Find(path)?.ActiveInHierarchy == true;
+
+    static void OpenTab(HeadlessGame game, string button)
+    {
+        ClickPath(game, Tabs + button);
+        game.Run(1);
+    }
+
+    // What a player does in the training tab: press every buy button that can be paid, the hand's first.
+    static int BuyStats(HeadlessGame game)
+    {
+        int bought = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            var button = LiveButtons("MainCanvas/TabPanel/Viewport/Pages/TrainingTab")
+                .FirstOrDefault(b => b.Object.Name == "UpgradeButton");
+            if (button == null)
+                break;
+            Click(game, button.Object);
+            bought++;
+        }
+        return bought;
+    }
+
+    // Answers every open question with its first button, as a hurried player would.
+    static void Dismiss(HeadlessGame game)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var yes = LiveButtons().FirstOrDefault(b => b.Object.Name is "YesButton" or "OkButton" or "OK");
+            if (yes == null)
+                return;
+            Click(game, yes.Object);
+            game.Run(0.5);
+        }
+    }
+
+    static void Play(HeadlessGame game, double seconds, Func<bool> until)
+    {
+        for (var t = 0.0; t < seconds && !until(); t += 20)
+        {
+            game.Run(20);
+            Dismiss(game);
+            OpenTab(game, "TrainingButton");
+            BuyStats(game);
+        }
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_new_player_climbs_by_clicks_to_the_first_time_travel_and_spends_its_energy()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1);
+        var loop = Host.gameLoop!;
+
+        // A new save shows only the fight, the training list and the story; the rest waits behind locks.
+        foreach (var (path, _) in HudLocks.Table)
+            Assert.False(Shown("MainCanvas/Fight/" + path), path);
+        foreach (var tab in new[] { "GearButton", "TimeTravelButton", "BloodButton", "BonusButton" })
+            Assert.False(Shown(Tabs + tab), tab);
+
+        // The hand points at a first stat's buy button; pressing it buys the stat.
+        for (int i = 0; i < 60 && Host.exp.value < 1; i++)
+            game.Run(2);
+        // The first death may have brought its tip; the player reads it and carries on.
+        Dismiss(game);
+        game.Run(0.5);
+        var hand = Descendants(SceneManager.Current!.FindByName("MainCanvas")!)
+            .FirstOrDefault(o => o.Name == "Pointer" && o.ActiveInHierarchy);
+        Assert.True(
+            hand != null,
+            $"exp {Host.exp.value} tut {Host.str.tutorial} allowed {Quillmoor.Game.Root.Engagement.TutorialHands.Allowed(Host.str)} rows {Descendants(SceneManager.Current!.FindByName("MainCanvas")!).Count(o => o.Name == "Pointer")}"
+        );
+        var levelsBefore = Host.str.level + Host.vit.level + Host.agi.level + Host.dex.level;
+        Click(game, hand!.Parent!);
+        Assert.Equal(levelsBefore + 1, Host.str.level + Host.vit.level + Host.agi.level + Host.dex.level);
+
+        // Each control turns up once its lock opens, while the player climbs.
+        Play(game, 1200, () => Lock.Get(HudLocks.RunButton).unlocked);
+        foreach (var (path, lockName) in HudLocks.Table)
+            Assert.Equal(Lock.Get(lockName).unlocked, Shown("MainCanvas/Fight/" + path));
+        Assert.True(Shown(Tabs + "BonusButton"));
+
+        // The story's first choice hands out a power; the offer takes it.
+        Play(game, 1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true);
+        OpenTab(game, "StoryButton");
+        ClickChoice(game);
+        Dismiss(game);
+        OpenTab(game, "StoryButton");
+        ClickChoice(game);
+        Dismiss(game);
+        Assert.True(Host.availablePowersNum >= 1 || loop.player.powers.Count > 0);
+        if (Host.availablePowersNum >= 1)
+        {
+            ClickPath(game, "MainCanvas/Fight/TopBar/Menu/Powers");
+            game.Run(0.6);
+            var card = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/Cards")!;
+            ClickPath(game, card.Children[0].Path + "/Button");
+            game.Run(0.5);
+        }
+        Assert.NotEmpty(loop.player.powers);
+
+        // A generous reward carries the hero past the early levels; from there the story leads, choice by choice,
+        // to the first time travel.
+        Host.exp.Add(1e15);
+        Host.gold.Add(1e15);
+
+        // The Gear tab turns up; an item goes on at once, and one for a worn slot is compared before it is bought.
+        Play(game, 1200, () => Lock.Get(ShopTab.LockName).unlocked);
+        Assert.True(Shown(Tabs + ShopTab.ButtonName));
+        OpenTab(game, ShopTab.ButtonName);
+        BuyAndCompare(game);
+
+        for (int step = 0; step < 60 && !Lock.Get("timetravel").unlocked; step++)
+        {
+            Play(game, 200, () => LiveChoice() != null || Host.availablePowersNum > 0);
+            TakeOffer(game);
+            OpenTab(game, "StoryButton");
+            if (LiveChoice() is { } choice)
+            {
+                Click(game, choice.Object);
+                game.Run(0.5);
+                Dismiss(game);
+            }
+        }
+        Assert.True(Lock.Get("timetravel").unlocked, "story step " + Host.storyHandler!.next.id);
+
+        // The time-travel tab has turned up: travel, and spend what comes back.
+        Assert.True(Shown(Tabs + "TimeTravelButton"));
+        OpenTab(game, "TimeTravelButton");
+        var gain = Base.Model.Value.ModValue("nextTimeEnergy");
+        Assert.True(gain > 0);
+        ClickPath(
+            game,
+            "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content/TravelCardHolder/TravelCard/TimeTravel"
+        );
+        game.Run(0.5);
+        Dismiss(game);
+        Assert.Equal(1, loop.level);
+        Assert.True(Host.timeEnergy.value > 0);
+        var energy = Host.timeEnergy.value;
+        var buy = LiveButtons("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab")
+            .FirstOrDefault(b => b.Object.Name == "UpgradeButton");
+        Assert.NotNull(buy);
+        Click(game, buy!.Object);
+        Assert.True(Host.timeEnergy.value < energy);
+    }
+
+    static void BuyAndCompare(HeadlessGame game)
+    {
+        var screen = SceneManager.Current!.FindComponents<EquipContainer>().Single();
+        var hero = loopPlayer();
+        for (int i = 0; i < 10 && screen.buyableEquipPanels.Count == 0; i++)
+        {
+            ClickPath(game, screen.restockButton!.Path);
+            game.Run(0.5);
+        }
+        Assert.NotEmpty(screen.buyableEquipPanels);
+        var first = screen.buyableEquipPanels[0].equipPanel!.equip!;
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        Dismiss(game);
+        Assert.Contains(first, Worn(hero));
+
+        // Restock until an item for a worn slot is on offer; its buy asks first, with the comparison.
+        BuyableEquipPanel? rival = null;
+        for (int i = 0; i < 20 && rival == null; i++)
+        {
+            rival = screen.buyableEquipPanels.FirstOrDefault(p => p.equipPanel?.equip?.equipType == first.equipType);
+            if (rival != null)
+                break;
+            ClickPath(game, screen.restockButton!.Path);
+            game.Run(0.5);
+        }
+        Assert.NotNull(rival);
+        var offered = rival!.equipPanel!.equip!;
+        Click(game, rival.Object.FindChild("Button")!);
+        game.Run(0.5);
+        var popup = SceneManager.Current!.FindComponents<EquipPopup>().FirstOrDefault(p => p.Object.ActiveInHierarchy);
+        Assert.NotNull(popup);
+        Assert.False(string.IsNullOrEmpty(popup!.compareText!.Text));
+        Click(game, LiveButtons().First(b => b.Object.Name == "YesButton").Object);
+        game.Run(0.5);
+        Assert.Contains(offered, Worn(hero));
+    }
+
+    static Quillmoor.Game.Combat.Character loopPlayer() => Host.gameLoop!.player;
+
+    static IEnumerable<Quillmoor.Game.Equipment.Items.SimpleEquip?> Worn(Quillmoor.Game.Combat.Character c) =>
+        [c.hat, c.mask, c.gloves, c.boots, c.weapon, c.armor];
+
+    static Button? LiveChoice() =>
+        LiveButtonsAnywhere("MainCanvas/TabPanel/Viewport/Pages/StoryTab")
+            .FirstOrDefault(b => b.Object.Name == "Choice");
+
+    // The story's buttons whether or not its tab is the one in view.
+    static IEnumerable<Button> LiveButtonsAnywhere(string under) =>
+        SceneManager.Current!.Find(under) is { } root
+            ? root.GetComponentsInChildren<Button>().Where(b => b.Object.ActiveInHierarchy && b.Interactable)
+            : [];
+
+    static void TakeOffer(HeadlessGame game)
+    {
+        for (int i = 0; i < 5 && Host.availablePowersNum > 0; i++)
+        {
+            ClickPath(game, "MainCanvas/Fight/TopBar/Menu/Powers");
+            game.Run(0.6);
+            var cards = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/Cards");
+            var live = cards?.Children.FirstOrDefault(c => c.Find("Button") is { ActiveInHierarchy: true });
+            if (live == null)
+                break;
+            ClickPath(game, live.Path + "/Button");
+            game.Run(0.5);
+        }
+        // The window stays open when picks are left that no card can use.
+        if (LiveButtons().FirstOrDefault(b => b.Object.Name == "CloseButton") is { } close)
+            Click(game, close.Object);
+    }
+
+    static IEnumerable<SceneObject> Descendants(SceneObject o)
+    {
+        foreach (var c in o.Children)
+        {
+            yield return c;
+            foreach (var d in Descendants(c))
+                yield return d;
+        }
+    }
+
+    static void ClickChoice(HeadlessGame game)
+    {
+        var choice = LiveButtons("MainCanvas/TabPanel/Viewport/Pages/StoryTab")
+            .FirstOrDefault(b => b.Object.Name == "Choice");
+        Assert.NotNull(choice);
+        Click(game, choice!.Object);
+        game.Run(0.5);
+    }
+}

@@ -1,0 +1,337 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Save;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Escalation;
+using Quillmoor.Game.Screens.Loadouts;
+using Quillmoor.Game.Screens.Notes;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Screens.Powers.AutoPick;
+using Quillmoor.Game.Screens.Powers.Controls;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Gallery;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The power window's controls on a run under way, by clicks: rerolling, keeping powers for the next run,
+/// escalation, auto-pick with its loadouts and order, the power popups, the tiles beside the hero and the notes
+/// of an update.
+/// </summary>
+public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls", 1600, 900)
+{
+    const string Window = "SettingsCanvas/Windows/powerModal/Body/Pages/";
+    const string Popups = "SettingsCanvas/PopupHolder/";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    HeadlessGame game = null!;
+    DriveRunner runner = null!;
+
+    void Do(string line, double wait = 0.4)
+    {
+        runner.Execute(DriveScript.ParseLine(line, 1)!);
+        game.Run(wait);
+    }
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    /// <summary>A click at the object's centre through the real pointer; it fails when something covers it.</summary>
+    void Click(SceneObject o, double wait = 0.4)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var hit = game.Loop!.Systems.OfType<IUiRaycaster>().First().RaycastTopmost(at);
+        bool reached = false;
+        for (var h = hit; h != null && !reached; h = h.Parent)
+            reached = h == o;
+        Assert.True(reached, o.Path + " is covered by " + hit?.Path);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+        game.Run(wait);
+    }
+
+    void Drag(SceneObject from, SceneObject to)
+    {
+        float scale = from.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var a = from.Rect.WorldRect.Center * scale;
+        var b = to.Rect.WorldRect.Center * scale;
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        for (int i = 1; i <= 12; i++)
+        {
+            Input.Push(
+                new PointerMoved(System.Numerics.Vector2.Lerp(a, b + new System.Numerics.Vector2(0, 4), i / 12f))
+            );
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+        game.Run(0.3);
+    }
+
+    static SceneObject TopPopup() => PopupHolder.Instance!.TopPopup()!.Object;
+
+    static string BodyText(SceneObject popup) => PopupHolder.FindBodyLabel(popup)!.Text;
+
+    void Answer(bool yes) => Click(TopPopup().Find("Panel/" + (yes ? "YesButton" : "NoButton"))!);
+
+    static SceneObject CardOf(string page, Power p) =>
+        Find(Window + page + "/List/Scroll/Content")
+            .Children.First(c => c.ActiveSelf && c.GetComponent<PowerDisplay>()?.power == p);
+
+    List<Power> Start()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        runner = new DriveRunner(game, TextWriter.Null);
+        var held = PowerScreensLate.Prepare(Host);
+        game.Run(1.5);
+        return held;
+    }
+
+    void Stop()
+    {
+        game.Quit();
+        game.Dispose();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Rerolls_kept_powers_and_escalation_answer_their_buttons()
+    {
+        var held = Start();
+        Do("click \"Powers\"", 0.8);
+
+        // The first reroll is free and draws under a new seed; the next costs a gem per fifty levels begun.
+        var reroll = Find(Window + "Offer/Controls/RerollButton");
+        Host.gems.Add(50);
+        var gems = Host.gems.value;
+        Click(reroll);
+        Assert.True(Lock.Get(RerollPowersButton.FirstRerollLock).unlocked);
+        Assert.Equal(
+            Host.ttSeed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Store.GetItem("ttSeed", "")
+        );
+        Assert.Equal(gems, Host.gems.value);
+        Assert.Equal("5", reroll.Find("Price")!.GetComponent<Label>()!.Text);
+        Assert.True(reroll.Find("Gem")!.ActiveSelf);
+        Click(reroll);
+        Assert.Equal(gems - 5, Host.gems.value);
+
+        // Kept powers come first and once; a third with both slots taken is refused and snaps back.
+        Do("click \"Keep\"", 0.8);
+        var list = Find(Window + "Keep/List/Scroll/Content");
+        Assert.Equal(held[0], list.Children.First(c => c.ActiveSelf).GetComponent<PowerDisplay>()!.power);
+        Assert.Equal(held.Count, list.Children.Count(c => c.ActiveSelf));
+        Click(CardOf("Keep", held[1]).Find("Toggle")!);
+        Assert.Contains(held[1], Host.portingPowers);
+        var third = CardOf("Keep", held[2]).Find("Toggle")!;
+        Click(third);
+        Assert.Equal(Txt.Get("popups.noPortableSlots"), BodyText(TopPopup()));
+        Answer(true);
+        Assert.DoesNotContain(held[2], Host.portingPowers);
+        Assert.False(third.GetComponent<Toggle>()!.IsOn);
+
+        // Letting go of a power the hero does not hold asks first, and names it.
+        var stranger = Host.powerHandler!.powers.First(p => !held.Contains(p) && !p.rotation);
+        Host.RemovePortingPower(held[1]);
+        Host.AddPortingPower(stranger);
+        game.Run(0.3);
+        Do("click \"" + Txt.Get("powers.clearKept") + "\"");
+        Assert.Equal(ClearPortingPowersButton.ConfirmText([stranger]), BodyText(TopPopup()));
+        Answer(false);
+        Assert.Equal(2, Host.portingPowers.Count);
+        Do("click \"" + Txt.Get("powers.clearKept") + "\"");
+        Answer(true);
+        Assert.Empty(Host.portingPowers);
+
+        // A power escalation blocks stays out of the next run, for the switch and for the auto-pick's keeping.
+        stranger.SetBlockedByEscalation(true);
+        Assert.True(TimeTravelPower.IsBlockedNextRun(stranger));
+        Assert.True(((IPickHost)Host).IsBlockedNextRun(stranger));
+        stranger.SetBlockedByEscalation(false);
+
+        // The escalation stands under the universe reset; its popup shows what the next escalation blocks, and
+        // opens again after it was closed.
+        Base.Shell.Common.ModalController.CloseModal(PowerOfferWindow.ModalName);
+        game.Run(0.6);
+        Do("click BloodButton", 0.8);
+        var button = SceneManager.Current!.FindByName("EscalationButton")!;
+        PowerScreensGallery.WheelTo(game, button);
+        Assert.Equal(Txt.GetPlural("escalationButton", 1, "1"), button.Find("Text")!.GetComponent<Label>()!.Text);
+        Click(button, 0.8);
+        var popup = TopPopup();
+        Assert.Equal(
+            Txt.Get("escalationPopupTitleNext"),
+            popup.Find("ScrollArea/Content/Title")!.GetComponent<Label>()!.Text
+        );
+        Assert.Single(popup.Find("ScrollArea/Content/Powers")!.Children, c => c.ActiveSelf);
+        Click(popup.Find("ScrollArea/Content/Next/Toggle")!);
+        Assert.True(Host.escalationActiveNext);
+        Assert.Equal("True", Store.GetItem("escalationActiveNext", ""));
+        Answer(true);
+        Click(button, 0.8);
+        Assert.True(TopPopup().Find("ScrollArea/Content/Next/Toggle")!.GetComponent<Toggle>()!.IsOn);
+        Answer(true);
+
+        // A running escalation says so, and its abort asks before it gives up.
+        Host.StartEscalation();
+        game.Run(0.3);
+        Assert.Equal(Escalation.ButtonText(Host), button.Find("Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(Txt.GetPlural("escalationButtonActive", 1, "1"), Escalation.ButtonText(Host));
+        var abort = button.Parent!.FindChild("AbortButton")!;
+        Assert.True(abort.ActiveInHierarchy);
+        Click(abort);
+        Assert.Equal(Txt.Get("popups.escalationAbort"), BodyText(TopPopup()));
+        Answer(true);
+        Assert.False(Host.escalationActive);
+        Assert.False(abort.ActiveSelf);
+        Stop();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Auto_pick_marks_loadouts_and_the_pick_order_answer_their_buttons()
+    {
+        var held = Start();
+        Do("click \"Powers\"", 0.8);
+        Do("click \"" + Txt.Get("powers.tabAutoPick") + "\"", 0.8);
+        Click(CardOf("AutoPick", held[3]).Find("AutoPick")!);
+        Assert.True(held[3].autoPick);
+        Assert.Equal(held[3].id, Host.EffectiveAutoPickOrder().Last());
+
+        Do("click LoadoutsButtonAutoPicks", 0.8);
+        var set = Host.autoPickLoadouts!;
+        var rows = TopPopup().GetComponent<LoadoutsPopup>()!.rows;
+        // An empty slot saves at once; a filled one asks before it is overwritten.
+        Click(rows[1].saveButton!.Object);
+        Assert.True(set.IsFilled(1));
+        Assert.Equal(4, set.Count(1));
+        Click(rows[0].saveButton!.Object);
+        Assert.Equal(Txt.Get("loadouts.picks.overwrite", "Brawler"), BodyText(TopPopup()));
+        Answer(false);
+        Assert.Equal(3, set.Count(0));
+        Assert.Equal(Txt.Get("loadouts.empty"), rows[2].summary!.Text);
+        Assert.False(rows[2].applyButton!.Interactable);
+
+        // A typed name is trimmed and shown as typed; spaces alone bring the default name back.
+        Click(rows[1].nameButton!.Object);
+        Click(TopPopup().Find("ScrollArea/Content/InputField")!);
+        Do("type \"  <b>Boss</b>  \"");
+        Answer(true);
+        Assert.Equal("<b>Boss</b>", set.GetName(1));
+        Assert.Equal("<b>Boss</b>", rows[1].nameText!.Text);
+        Assert.False(rows[1].nameText!.RichText);
+
+        // Applying the first slot while the current marks match the second asks nothing.
+        Click(rows[0].applyButton!.Object);
+        Assert.False(held[3].autoPick);
+        Assert.True(rows[0].activeMark!.ActiveSelf);
+
+        // Pausing is the auto-pick setting switched off; the button on the page turns to its paused text.
+        Click(TopPopup().Find("ScrollArea/Content/Pause/Toggle")!);
+        Assert.True(set.Paused);
+        var pageButton = Find(Window + "AutoPick/Top/LoadoutsButtonAutoPicks/Text").GetComponent<Label>()!;
+        Assert.Equal(Txt.Get("loadouts.picks.buttonPaused"), pageButton.Text);
+
+        // The order folds under the rows: moving the second up puts it first, in the stored order as well.
+        Do("scroll " + Popups + "LoadoutsPopup/ScrollArea -20");
+        Do("click \"" + Txt.Get("loadouts.picks.priority") + "\"", 0.6);
+        Do("scroll " + Popups + "LoadoutsPopup/ScrollArea -20", 0.6);
+        var order = TopPopup().GetComponentInChildren<AutoPickPriorityList>()!;
+        Assert.Equal(3, order.rows.Count(r => r.Object.ActiveSelf));
+        Assert.False(order.rows[0].upButton!.Interactable);
+        Assert.False(order.rows[2].downButton!.Interactable);
+        Click(order.rows[1].upButton!.Object);
+        Assert.Equal(held[1].id, Host.EffectiveAutoPickOrder()[0]);
+        Assert.Equal(held[1].id, AutoPickPriority.Load()[0]);
+        Assert.Equal(held[1].GetName(), order.rows[0].powerName!.Text);
+
+        // Dragging the last row by its grip to the top ranks it first; a drag that ends where it began stores nothing.
+        var last = order.rows[2].powerName!.Text;
+        var lastId = Host.EffectiveAutoPickOrder()[2];
+        Drag(order.rows[2].drag!.Object, order.rows[0].Object);
+        Assert.Equal(lastId, Host.EffectiveAutoPickOrder()[0]);
+        Assert.Equal(last, order.rows[0].powerName!.Text);
+        var stored = Store.GetItem(AutoPickPriority.Key, "");
+        Drag(order.rows[1].drag!.Object, order.rows[1].drag!.Object);
+        Assert.Equal(stored, Store.GetItem(AutoPickPriority.Key, ""));
+        Stop();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_hero_tiles_open_the_power_and_its_mastery_and_an_update_shows_its_notes()
+    {
+        var held = Start();
+        var strip = Find("MainCanvas/Fight/FightArea/PlayerPowers");
+        var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.InRange(tiles.Count, 1, held.Count);
+        var first = tiles[0].GetComponent<PowerDisplay>()!.power!;
+        // A mastery step on a shown power reaches its tile within the second, with or without an event.
+        first.SetMastery(first.mastery + 500);
+        game.Run(1.1);
+        Assert.Equal(PowerDisplay.Description(first, -1), tiles[0].Find("Desc")!.GetComponent<Label>()!.Text);
+        // The once-a-second look at an unchanged fighter makes nothing.
+        var follow = strip.GetComponent<Quillmoor.Game.Screens.Fight.CharacterPowerContainer>()!;
+        follow.RefreshPowers(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(follow.RefreshPowers(false));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Click(tiles[0], 0.8);
+        var detail = TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!;
+        Assert.Equal(first, detail.power);
+        Assert.False(detail.Object.Find("Button")!.ActiveSelf);
+
+        Click(detail.Object.Find("MasteryButton")!, 0.8);
+        var content = TopPopup().Find("ScrollArea/Content")!;
+        int m = (int)Power.MasteryToMulti(first.mastery).ToDouble();
+        Assert.Equal(
+            PowerDisplay.Description(first, m + 1),
+            content.Find("PowerDisplay2/Desc")!.GetComponent<Label>()!.Text
+        );
+        Assert.Equal(
+            PowerDisplay.MasteryInfoText(first.mastery, PowerDisplay.SimultaneousMasteries()),
+            content.Find("MasteryInfo")!.GetComponent<Label>()!.Text
+        );
+        Answer(true);
+        Answer(true);
+
+        // A power an achievement hands out says which one.
+        var reward = Quillmoor
+            .Game.Goals.Achievements.Achievement.achievements.SelectMany(a => a.rewards)
+            .Select(r => Host.powerHandler!.Get(r.param))
+            .First(p => p != null && !p.rotation)!;
+        Assert.EndsWith(" " + Txt.Get("toUnlock"), PowerDisplay.LockedPopupText(reward));
+
+        // After an update the notes wait in the launch queue and show once the screen is free.
+        Store.SetItem(ChangelogPopup.VersionKey, "0.0.1");
+        var text = Quillmoor.Engine.Resources.TextResources.Load("Data/changelog");
+        ChangelogPopup.Queue(text, Host.launchPopups);
+        game.Run(1.5);
+        Assert.Equal(
+            ChangelogPopup.BuildText(Base.Ui.Settings.ChangelogFile.Parse(text), "0.0.1"),
+            BodyText(TopPopup())
+        );
+        Stop();
+    }
+}

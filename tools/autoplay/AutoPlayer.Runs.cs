@@ -1,0 +1,129 @@
+using Base.Model;
+using Quillmoor.Game.Goals.Challenges;
+
+namespace Quillmoor.Tools.Autoplay;
+
+// The long game: when to end a run, which challenge to try next, the universe reset and the escalation.
+public sealed partial class AutoPlayer
+{
+    /// <summary>A run that has not passed its best level for this long is over for a patient player.</summary>
+    public double StallSeconds { get; init; } = 600;
+
+    /// <summary>Failed tries of one challenge before the player leaves it for a while.</summary>
+    private const int TriesBeforeRest = 2;
+
+    private readonly Dictionary<string, int> _tries = new(StringComparer.Ordinal);
+    private double _runBestPlay;
+    private HugeNumber _runBest = HugeNumber.Zero;
+    private int _travels;
+
+    private static HugeNumber V(string name) => Value.Get(name)?.ModValue() ?? HugeNumber.Zero;
+
+    private bool ManageRuns()
+    {
+        var loop = Host.gameLoop;
+        if (loop == null)
+            return false;
+        var now = playSeconds();
+        if (loop.level > _runBest)
+        {
+            _runBest = loop.level;
+            _runBestPlay = now;
+        }
+        if (UniverseResetDue())
+        {
+            if (Unlocked("escalation") && !Host.EscalationState.activeNext && V("escalationLevel") < 1)
+                Host.EscalationState.ToggleNext(true);
+            if (Host.Prestige.UniverseResetBlockedPopup() != null)
+                Host.EscalationState.ToggleNext(false);
+            Host.ConfirmUniverseReset();
+            NewRun();
+            return true;
+        }
+        if (!Unlocked("timetravel") || !TimeTravelWorthIt(now - _runBestPlay))
+            return false;
+        // An escalation is worth finishing while it still climbs; a stalled one ends with the run.
+        PickChallengeForNextRun();
+        Host.TimeTravelNow();
+        NewRun();
+        return true;
+    }
+
+    // A stalled run ends when it would pay a fair share of what the earlier runs paid; a long stall ends it anyway.
+    private bool TimeTravelWorthIt(double stalled)
+    {
+        var next = V("nextTimeEnergy");
+        // The story sends the first run back as soon as it is beaten; a player does as told.
+        if (next > 0 && V("timesTimeTravelled") < 1 && stalled >= StallSeconds / 5)
+            return true;
+        if (next <= 0 || stalled < StallSeconds)
+            return false;
+        return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;
+    }
+
+    private void NewRun()
+    {
+        _travels++;
+        _runBest = HugeNumber.Zero;
+        _runBestPlay = playSeconds();
+    }
+
+    private static bool UniverseResetDue() =>
+        Unlocked("universeReset")
+        && Host.UniverseStonesForBlood() >= 1
+        && Host.challengeHandler?.activeChallenge == null
+        && !Host.EscalationState.active;
+
+    // Every other run tries the easiest challenge not yet won, and rests one that failed twice.
+    private void PickChallengeForNextRun()
+    {
+        var handler = Host.challengeHandler;
+        if (handler == null)
+            return;
+        if (handler.activeChallenge is { IsFixed: true } tried && !Won(tried))
+            _tries[tried.name] = _tries.GetValueOrDefault(tried.name) + 1;
+        if (_travels % 2 == 1 || Host.EscalationState.active)
+        {
+            handler.SetSelectedChallenge(null);
+            return;
+        }
+        var next = handler
+            .challenges.Where(c => c.IsFixed && c.loc.unlocked && !Won(c))
+            .Where(c => _tries.GetValueOrDefault(c.name) < TriesBeforeRest || _travels % 12 == 0)
+            .OrderBy(c => c.endLevel)
+            .FirstOrDefault();
+        handler.SetSelectedChallenge(next);
+    }
+
+    private static bool Won(Challenge c) => c.highestLevel >= c.endLevel;
+
+    private void NoteMilestones()
+    {
+        var loop = Host.gameLoop;
+        if (loop == null)
+            return;
+        var travels = V("timesTimeTravelled");
+        if (loop.player.powers.Count > 0)
+            Mark("first_power");
+        if (travels >= 1)
+            Mark("first_time_travel");
+        if (travels == 0 && loop.level >= 70)
+            Mark("run1_reached_70");
+        if (travels == 1 && loop.level > 70)
+            Mark("run2_passed_70");
+        foreach (var level in new[] { 100, 300, 1000, 1500, 1700, 3500 })
+            if (V("highestLevel") >= level)
+                Mark("level_" + level);
+        if (Unlocked("bloodTab"))
+            Mark("blood");
+        if (V("universeResets") >= 1)
+            Mark("universe_reset");
+        if (V("escalationLevel") >= 1)
+            Mark("escalation_won");
+        foreach (var c in Host.challengeHandler?.challenges ?? [])
+            if (c.IsFixed && Won(c))
+                Mark("challenge_" + c.name);
+    }
+
+    private void Mark(string id) => log.Mark(id, gameSeconds(), playSeconds());
+}

@@ -1,0 +1,147 @@
+using Base.Model;
+using Base.Ui.Popups;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Root;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Tools.Autoplay;
+
+/// <summary>
+/// The choices of a sensible player who never pays: answers popups, takes the story on, picks powers, buys what
+/// it can afford and gears up. The resets and challenges are in the other half of the class.
+/// </summary>
+public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSeconds, Func<double> playSeconds)
+{
+    // How many ordinary buys one decision may make before the fight gets a turn again.
+    private const int BuysPerDecision = 400;
+
+    private static Main Host => Main.instance ?? throw new InvalidOperationException("The game is not running.");
+
+    private double _lastProgressPlay;
+    private HugeNumber _lastBest = HugeNumber.Zero;
+
+    /// <summary>One look at the screen and whatever a player would do about it.</summary>
+    public void Decide()
+    {
+        ClosePopups();
+        var acted = TakeStory() | TakePowers() | BuyUpgrades() | BuyItems();
+        acted |= ManageRuns();
+        var best = Host.gameLoop?.level ?? HugeNumber.One;
+        if (best > _lastBest)
+        {
+            _lastBest = best;
+            acted = true;
+        }
+        var now = playSeconds();
+        // While a time travel would pay, the player can always reach something: a new run.
+        acted |= Unlocked("timetravel") && V("nextTimeEnergy") > 0;
+        if (acted)
+        {
+            var loop = Host.gameLoop;
+            log.NoteIdle(
+                now - _lastProgressPlay,
+                !log.Has("first_time_travel"),
+                $"level {loop?.currentLevel} of {loop?.level} at {MilestoneLog.Clock(now)}, run {V("timesTimeTravelled") + 1}"
+            );
+            _lastProgressPlay = now;
+        }
+
+        NoteMilestones();
+    }
+
+    /// <summary>The time a player spends looking at a popup is not waiting for something to buy.</summary>
+    public void ResetIdle() => _lastProgressPlay = playSeconds();
+
+    /// <summary>One line of the run's state for a trace.</summary>
+    public static string Describe()
+    {
+        var loop = Host.gameLoop;
+        if (loop == null)
+            return "no run";
+        var powers = string.Join(",", loop.player.powers.Select(p => p.id));
+        return $"lvl {loop.currentLevel}/{loop.level} story {Host.storyHandler?.next.id} exp {Host.exp.value} gold {Host.gold.value} "
+            + $"te {Host.timeEnergy.value} blood {Host.blood.value} str {Host.str.level} vit {Host.vit.level} "
+            + $"agi {Host.agi.level} dex {Host.dex.level} shop {Lock.Get("shop").unlocked}/{Host.shopLevel.level}/{Host.buyableEquipHandler?.buyableEquips.Count} "
+            + $"hp {loop.player.health}/{loop.player.maxHealth.ModValue()} dmg {loop.player.damageMax.ModValue()} "
+            + $"foe {loop.enemy?.characterName} {loop.enemy?.health}/{loop.enemy?.maxHealth.ModValue()} dmg {loop.enemy?.damageMax.ModValue()} str {loop.enemy?.str.ModValue()} [{powers}]";
+    }
+
+    private static void ClosePopups()
+    {
+        for (var i = 0; i < 20 && PopupHolder.CloseTopmost(true); i++) { }
+    }
+
+    // The furthest road on offer: a later choice is the one the story added for those who came back.
+    private static bool TakeStory()
+    {
+        var story = Host.storyHandler;
+        if (story == null)
+            return false;
+        story.CheckChoices();
+        var choice = story.next.choices.LastOrDefault(c => c.visible && c.chooseable);
+        if (choice == null)
+            return false;
+        choice.Choose(true);
+        return true;
+    }
+
+    private static bool TakePowers()
+    {
+        var picked = false;
+        for (var i = 0; i < 10 && Host.availablePowersNum > 0 && Host.availablePowers.Count > 0; i++)
+        {
+            var fighter = Host.gameLoop?.player;
+            var choice = Host
+                .availablePowers.Where(p => !p.blockedByEscalation)
+                .Where(p => fighter == null || !fighter.powers.Exists(h => h.id == p.id))
+                .OrderByDescending(PickScore)
+                .FirstOrDefault();
+            if (choice == null)
+                break;
+            var before = Host.availablePowersNum;
+            Host.ChoosePower(choice);
+            if (Host.availablePowersNum == before)
+                break;
+            picked = true;
+        }
+        return picked;
+    }
+
+    // A player reads the card: more effects and more mastery look stronger.
+    private static double PickScore(Power power) => power.effects.Count * 10 + (double)power.mastery;
+
+    private static bool BuyUpgrades()
+    {
+        var bought = false;
+        for (var n = 0; n < BuysPerDecision; n++)
+        {
+            Upgrade? cheapest = null;
+            var cheapestShare = double.MaxValue;
+            foreach (var u in Upgrade.upgrades)
+            {
+                if (u.currency == null || !Buyable(u))
+                    continue;
+                // The price as a share of the purse compares upgrades of different currencies.
+                var share = (double)(u.Price() / HugeNumber.Max(u.currency.value, HugeNumber.One));
+                if (share < cheapestShare)
+                {
+                    cheapest = u;
+                    cheapestShare = share;
+                }
+            }
+            if (cheapest == null || cheapest.UpgradeMultiple(1) == 0)
+                break;
+            bought = true;
+        }
+        return bought;
+    }
+
+    // Gems come from goals here, never from the store, and go on upgrades like any other currency; a new look
+    // and an earlier rotation day make the hero no stronger.
+    private static readonly string[] Ignored = ["randomizeAppearance", "powerDayOffset", "seasonTarget"];
+
+    private static bool Buyable(Upgrade u) =>
+        (u.loc == null || u.loc.unlocked) && !Ignored.Contains(u.name) && u.Upgradeable();
+
+    private static bool Unlocked(string lockName) => Lock.Get(lockName).unlocked;
+}

@@ -1,0 +1,125 @@
+using Base.Save;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Autoplay;
+
+/// <summary>Settings of one autoplayed save.</summary>
+public sealed record AutoplayOptions
+{
+    public int Seed { get; init; } = 1;
+    public double Days { get; init; } = 3;
+    public string? SavesDir { get; init; }
+    public string? DataDir { get; init; }
+
+    /// <summary>Simulated seconds a frame lasts; the engine takes at most a third of a second a frame.</summary>
+    public double FrameSeconds { get; init; } = 0.3;
+
+    /// <summary>Seconds of fight between two looks at the screen.</summary>
+    public double DecideEvery { get; init; } = 3;
+
+    /// <summary>Seconds of play between two lines of trace; none when 0.</summary>
+    public double Trace { get; init; }
+}
+
+/// <summary>
+/// Plays one save over days on the headless game: a few sittings a day with the game closed between them, so
+/// that the time away is paid as offline earnings on return. Writes the save when a milestone falls.
+/// </summary>
+public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
+{
+    // Minutes of play of each sitting and the hour of the day it starts; the first day a new player stays longer.
+    private static readonly (double Hour, double Minutes)[] FirstDay = [(9, 60), (13, 30), (19, 60)];
+    private static readonly (double Hour, double Minutes)[] LaterDays = [(8, 20), (13, 15), (20, 40)];
+
+    private static readonly DateTime Start = new(2026, 3, 2, 0, 0, 0, DateTimeKind.Utc);
+
+    public MilestoneLog Log { get; } = new();
+
+    private double _played;
+
+    public void Run()
+    {
+        var dataDir =
+            options.DataDir ?? Path.Combine(Path.GetTempPath(), "quillmoor-autoplay-" + Guid.NewGuid().ToString("N"));
+        var first = FirstDay[0];
+        using var game = new HeadlessGame(
+            new HeadlessOptions
+            {
+                DataDir = dataDir,
+                Seed = options.Seed,
+                Platform = Engine.Platform.PlatformKind.Phone,
+                Now = Start.AddHours(first.Hour),
+            }
+        );
+        var player = new AutoPlayer(
+            Log,
+            () => (game.Clock.UtcNow - Start).TotalSeconds - first.Hour * 3600,
+            () => _played
+        );
+        game.Start();
+        var written = 0;
+        for (var day = 0; day < options.Days; day++)
+        {
+            foreach (var (hour, minutes) in day == 0 ? FirstDay : LaterDays)
+            {
+                var sittingStart = Start.AddDays(day).AddHours(hour);
+                if (game.Clock.UtcNow < sittingStart)
+                    game.Away((sittingStart - game.Clock.UtcNow).TotalSeconds);
+                player.ResetIdle();
+                Sit(game, player, minutes * 60);
+                written = WriteNewMilestones(written);
+            }
+            output.WriteLine($"day {day + 1}: level {Main.instance?.gameLoop?.level}, {Log.Reached.Count} milestones");
+            output.Flush();
+        }
+        game.Quit();
+        Log.Print(output);
+        if (options.DataDir == null)
+            TryDelete(dataDir);
+    }
+
+    private void Sit(HeadlessGame game, AutoPlayer player, double seconds)
+    {
+        var frames = (int)Math.Round(options.DecideEvery / options.FrameSeconds);
+        for (var t = 0.0; t < seconds; t += frames * options.FrameSeconds)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                game.Clock.Advance(options.FrameSeconds);
+                game.Loop!.Step();
+            }
+            _played += frames * options.FrameSeconds;
+            player.Decide();
+            if (
+                options.Trace > 0
+                && (long)(_played / options.Trace) != (long)((_played - frames * options.FrameSeconds) / options.Trace)
+            )
+                output.WriteLine(MilestoneLog.Clock(_played) + " " + AutoPlayer.Describe());
+        }
+    }
+
+    private int WriteNewMilestones(int written)
+    {
+        if (options.SavesDir == null || written == Log.Reached.Count)
+            return Log.Reached.Count;
+        Directory.CreateDirectory(options.SavesDir);
+        Store.WaitForPendingSave(5000);
+        var tree = Store.TryParseSave(Store.Export());
+        if (tree == null)
+            return Log.Reached.Count;
+        var text = tree.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        foreach (var m in Log.Reached.Skip(written))
+            File.WriteAllText(Path.Combine(options.SavesDir, m.Id + ".json"), text);
+        return Log.Reached.Count;
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,48 @@
+using System.CommandLine;
+
+namespace Quillmoor.Tools.Autoplay;
+
+/// <summary>The "autoplay" verb: plays a new save headless for days and prints when each milestone fell.</summary>
+public static class AutoplayVerb
+{
+    public static Command Create()
+    {
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the random generator.",
+            DefaultValueFactory = _ => 1,
+        };
+        var days = new Option<double>("--days") { Description = "Days to play.", DefaultValueFactory = _ => 3 };
+        var saves = new Option<string?>("--saves") { Description = "Folder for the save written at each milestone." };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Data folder (a new temporary one by default).",
+        };
+        var trace = new Option<double>("--trace") { Description = "Print the state every so many seconds of play." };
+        var cmd = new Command(
+            "autoplay",
+            "Play a new save headless like a player who never pays, and time its milestones."
+        )
+        {
+            seed,
+            days,
+            saves,
+            dataDir,
+            trace,
+        };
+        cmd.SetAction(r =>
+        {
+            var options = new AutoplayOptions
+            {
+                Seed = r.GetValue(seed),
+                Days = r.GetValue(days),
+                SavesDir = r.GetValue(saves),
+                DataDir = r.GetValue(dataDir),
+                Trace = r.GetValue(trace),
+            };
+            new AutoplaySession(options, Console.Out).Run();
+            return 0;
+        });
+        return cmd;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Text.RegularExpressions;
+
+namespace Quillmoor.Tools.CheckContent;
+
+// The language files: placeholders that nothing fills, keys that nothing asks for, and the other languages
+// held against English.
+public sealed partial class ContentCheck
+{
+    // Key families that belong to one catalogue or table: a key in them is used only when that content asks for it.
+    private static readonly string[] ContentFamilies =
+    [
+        "powers.",
+        "powerEffects.",
+        "stories.",
+        "equip.",
+        "upgrades.",
+        "achievements.",
+        "challenges.",
+    ];
+
+    private void CheckEnglish()
+    {
+        const string area = "texts";
+        var tokens = source?.All.SelectMany(l => NamedToken().Matches(l).Select(m => m.Value)).ToHashSet();
+        foreach (var (key, text) in _english)
+        {
+            foreach (Match m in Indexed().Matches(text))
+                Findings.Expect(
+                    int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) <= 4,
+                    area,
+                    $"{key}: {m.Value} is beyond the five arguments a text can take"
+                );
+            if (text.Count(c => c == '{') != text.Count(c => c == '}'))
+                Findings.Add(area, $"{key}: unbalanced braces in \"{text}\"");
+            if (tokens != null)
+                foreach (Match m in NamedToken().Matches(text))
+                    Findings.Expect(tokens.Contains(m.Value), area, $"{key}: nothing fills the placeholder {m.Value}");
+        }
+        if (source == null)
+            return;
+        foreach (
+            var key in _english
+                .Keys.Select(BaseOfPlural)
+                .Distinct()
+                .Where(k => !_asked.Contains(k) && !source.Names(k))
+                .Order()
+        )
+        {
+            var family = ContentFamilies.Any(f => key.StartsWith(f, StringComparison.Ordinal));
+            if (family || !source.NamesFrontOf(key))
+                Findings.Add(area, $"the text {key} is asked for by nothing");
+        }
+    }
+
+    private static readonly string[] PluralForms = ["_zero", "_one", "_two", "_few", "_many", "_other"];
+
+    // A plural variant is asked for with the key of its text.
+    private string BaseOfPlural(string key)
+    {
+        foreach (var form in PluralForms)
+            if (key.EndsWith(form, StringComparison.Ordinal) && _english.ContainsKey(key[..^form.Length]))
+                return key[..^form.Length];
+        return key;
+    }
+
+    private void CheckOtherLanguages()
+    {
+        const string area = "languages";
+        var dir = Path.Combine(contentDir, "I18n");
+        foreach (var file in Directory.EnumerateFiles(dir, "*.txt").Order(StringComparer.Ordinal))
+        {
+            var code = Path.GetFileNameWithoutExtension(file);
+            if (code == English || ReadLanguage(code) is not { } table)
+                continue;
+            foreach (var (key, text) in table)
+            {
+                if (!_english.TryGetValue(key, out var english))
+                {
+                    Findings.Add(area, $"{code}: {key} is not an English key");
+                    continue;
+                }
+                if (!Marks(text, Placeholder()).SequenceEqual(Marks(english, Placeholder())))
+                    Findings.Add(area, $"{code}: {key} has other placeholders than English");
+                if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
+                    Findings.Add(area, $"{code}: {key} has other markup than English");
+            }
+        }
+    }
+
+    private static List<string> Marks(string text, Regex pattern) =>
+        pattern.Matches(text).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Value).Order().ToList();
+
+    [GeneratedRegex(@"\{(\d+)\}")]
+    private static partial Regex Indexed();
+
+    [GeneratedRegex(@"%[A-Za-z]+%|\{[A-Za-z]+\}")]
+    private static partial Regex NamedToken();
+
+    [GeneratedRegex(@"\{\d+\}|%[A-Za-z]+%|\{[A-Za-z]+\}")]
+    private static partial Regex Placeholder();
+
+    // A tag by its name alone: a translation may carry another colour but not another kind of mark.
+    [GeneratedRegex(@"</?([A-Za-z]+)[^>]*>")]
+    private static partial Regex Tag();
+}

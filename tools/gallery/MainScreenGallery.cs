@@ -1,0 +1,108 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the main screen: a new save as it opens, and a late one with every tab open, each tab in turn.
+/// </summary>
+public static class MainScreenGallery
+{
+    /// <summary>The main tab bar's buttons, in their order.</summary>
+    static readonly string[] Tabs =
+    [
+        "TrainingButton",
+        "StoryButton",
+        "GearButton",
+        "TimeTravelButton",
+        "BloodButton",
+        "BonusButton",
+    ];
+
+    /// <summary>What a late save has opened: every tab and control of the main screen.</summary>
+    static readonly string[] LateLocks =
+    [
+        "statDisplays",
+        "levelButtons",
+        "autoLevelButton",
+        "runButton",
+        "bonusTab",
+        "shop",
+        "timetravelTab",
+        "timetravel",
+        "bloodTab",
+        "universeReset",
+        "escalation",
+        "autoStatUpgrade",
+        "autoTimeTravelUpgrade",
+        "autoBloodUpgrade",
+    ];
+
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in GalleryGame.Sizes)
+        {
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Offline = true,
+                    ContentDir = contentDir,
+                    Platform = PlatformKind.Phone,
+                },
+                game =>
+                {
+                    game.Run(20);
+                    files.Add(Shot(game, dir, $"main-new-{w}x{h}.png"));
+                    foreach (var l in LateLocks)
+                        Lock.Unlock(l);
+                    var main = Main.instance!;
+                    main.exp.Add(2.5e6);
+                    main.gold.Add(1.2e5);
+                    main.timeEnergy.Add(5e4);
+                    main.blood.Add(3e8);
+                    game.Run(3);
+                    foreach (var tab in Tabs)
+                    {
+                        if (Find("MainCanvas/TabPanel/Buttons/" + tab) is not { ActiveInHierarchy: true } button)
+                            continue;
+                        Click(game, button);
+                        game.Run(1.5);
+                        files.Add(
+                            Shot(game, dir, $"main-late-{tab.Replace("Button", "").ToLowerInvariant()}-{w}x{h}.png")
+                        );
+                    }
+                }
+            );
+        }
+        return files;
+    }
+
+    static SceneObject? Find(string path) => SceneManager.Current!.Find(path);
+
+    static string Shot(HeadlessGame game, string dir, string name)
+    {
+        var path = Path.Combine(dir, name);
+        game.SaveShot(path);
+        return path;
+    }
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+}
