@@ -22,6 +22,8 @@ public sealed class TimeTravelButton : Component
     public Button? button;
     float countdown;
     string? shown;
+    HugeNumber? gainShown;
+    FormatState? formatShown;
 
     protected override void OnStart()
     {
@@ -46,7 +48,14 @@ public sealed class TimeTravelButton : Component
     {
         if (gainText == null)
             return;
-        var text = GainText(Value.ModValue("nextTimeEnergy"));
+        // An unchanged gain is not written out again: a still screen builds no new text.
+        var gain = Value.ModValue("nextTimeEnergy");
+        var format = FormatState.Current;
+        if (gain == gainShown && format == formatShown)
+            return;
+        gainShown = gain;
+        formatShown = format;
+        var text = GainText(gain);
         // The same text again costs nothing: the label keeps its glyphs.
         if (text == shown)
             return;
