@@ -45,11 +45,10 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             );
             _lastProgressPlay = now;
         }
-
         NoteMilestones();
     }
 
-    /// <summary>The time a player spends looking at a popup is not waiting for something to buy.</summary>
+    /// <summary>A new sitting counts idle time afresh: the hours away were not spent waiting at the screen.</summary>
     public void ResetIdle() => _lastProgressPlay = playSeconds();
 
     /// <summary>One line of the run's state for a trace.</summary>

@@ -73,6 +73,7 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             output.WriteLine($"day {day + 1}: level {Main.instance?.gameLoop?.level}, {Log.Reached.Count} milestones");
             output.Flush();
         }
+        WriteSave("end");
         game.Quit();
         Log.Print(output);
         if (options.DataDir == null)
@@ -101,17 +102,23 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
 
     private int WriteNewMilestones(int written)
     {
-        if (options.SavesDir == null || written == Log.Reached.Count)
-            return Log.Reached.Count;
+        foreach (var m in Log.Reached.Skip(written))
+            WriteSave(m.Id);
+        return Log.Reached.Count;
+    }
+
+    /// <summary>The save as it stands, as indented JSON that the game reads like its own file.</summary>
+    private void WriteSave(string name)
+    {
+        if (options.SavesDir == null)
+            return;
         Directory.CreateDirectory(options.SavesDir);
         Store.WaitForPendingSave(5000);
-        var tree = Store.TryParseSave(Store.Export());
-        if (tree == null)
-            return Log.Reached.Count;
-        var text = tree.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
-        foreach (var m in Log.Reached.Skip(written))
-            File.WriteAllText(Path.Combine(options.SavesDir, m.Id + ".json"), text);
-        return Log.Reached.Count;
+        if (Store.TryParseSave(Store.Export()) is { } tree)
+            File.WriteAllText(
+                Path.Combine(options.SavesDir, name + ".json"),
+                tree.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true })
+            );
     }
 
     private static void TryDelete(string dir)

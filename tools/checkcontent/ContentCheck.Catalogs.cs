@@ -43,6 +43,21 @@ public sealed partial class ContentCheck
         }
         foreach (var word in NameWords)
             Need("enemy." + word, area, "generated enemy names");
+        // The last matching row wins: a row that a later sure row covers at every level of its own never comes.
+        for (var i = 1; i < _enemies.Count; i++)
+        {
+            var row = _enemies[i];
+            if (row.spawn is not (EnemySpawn.Above or EnemySpawn.AboveCoinFlip or EnemySpawn.AboveOnePercent))
+                continue;
+            var cover = _enemies
+                .Skip(i + 1)
+                .FirstOrDefault(r => r.spawn == EnemySpawn.Above && r.spawnLevel <= row.spawnLevel);
+            if (cover != null)
+                Findings.Add(
+                    area,
+                    $"enemy row {row.id} never comes: the later row {cover.id} covers every level it holds"
+                );
+        }
     }
 
     private void CheckStory()

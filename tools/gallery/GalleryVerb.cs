@@ -23,7 +23,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"comic\" for the comic pages.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -35,6 +35,7 @@ public static class GalleryVerb
         cmd.SetAction(r =>
         {
             var contentDir = r.GetValue(content) ?? DefaultContent();
+            Directory.CreateDirectory(r.GetValue(dir)!);
             if (r.GetValue(only) == "christmas")
             {
                 foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
@@ -56,6 +57,12 @@ public static class GalleryVerb
             if (r.GetValue(only) == "skins")
             {
                 foreach (var f in SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "comic")
+            {
+                foreach (var f in ComicSheet.WriteAll(r.GetValue(dir)!, new FolderFileSource(contentDir)))
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }

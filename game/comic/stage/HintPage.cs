@@ -44,6 +44,7 @@ public sealed partial class HintPage : IHintStage
     public CharacterSprites? Hero { get; private set; }
     public IReadOnlyList<HintPicture> Pictures => pictures;
     public IReadOnlyList<HintRig> Rigs => rigs;
+    public HintCast Cast => cast;
     public IReadOnlyList<HintLens> Lenses => lenses;
     public GutterGraphic? Gutters { get; private set; }
 
@@ -189,6 +190,18 @@ public sealed partial class HintPage : IHintStage
         var picture = new HintPicture(image, sprite, color ?? Color.White);
         pictures.Add(picture);
         group.parts.Add(picture);
+        return picture;
+    }
+
+    /// <summary>A cast sprite worn in a node, at the pivot and size the cast gives it.</summary>
+    public HintPicture AddCastPart(HintNodeView owner, string id)
+    {
+        var picture = AddPart(owner, id, cast.Sprite(id));
+        if (cast.Shape(id, out var pivot, out var size))
+        {
+            picture.image.Rect.Pivot = pivot;
+            picture.image.Rect.SizeDelta = size;
+        }
         return picture;
     }
 

@@ -79,7 +79,21 @@ public sealed class HintRig
             return;
         }
         if (cast.look.id == HintCast.DefaultLookId)
+        {
             DressDefault(group);
+            return;
+        }
+        // A cast figure wears its look's sprites for the node, then the page's own overlays over them.
+        DressCast(cast.look.parts, group);
+        DressCast(cast.overlays, group);
+    }
+
+    private void DressCast(Dictionary<string, string[]> parts, HintNodeView group)
+    {
+        if (!parts.TryGetValue(group.node.name, out var ids))
+            return;
+        foreach (var id in ids)
+            page.AddCastPart(group, id);
     }
 
     private void DressDefault(HintNodeView group)
