@@ -40,6 +40,8 @@ public static class GalleryVerb
             {
                 foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
                     Console.WriteLine(f);
+                foreach (var f in ChristmasScreensGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
             if (r.GetValue(only) == "shop")
@@ -90,6 +92,7 @@ public static class GalleryVerb
             files.AddRange(PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(ChristmasScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;
