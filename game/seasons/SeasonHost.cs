@@ -143,7 +143,14 @@ public sealed class SeasonHost
         return keys;
     }
 
-    private Entry? Find(SeasonKind kind) => entries.Find(e => e.kind.id == kind.id);
+    // A plain loop: the tabs ask every second, and a predicate over the kind would be a new closure each time.
+    private Entry? Find(SeasonKind kind)
+    {
+        foreach (var e in entries)
+            if (e.kind.id == kind.id)
+                return e;
+        return null;
+    }
 
     private static void Run(Entry entry, Action? action, string what)
     {
