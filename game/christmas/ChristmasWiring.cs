@@ -28,7 +28,7 @@ public static class ChristmasWiring
         {
             main.christmas = new ChristmasSeason(BuildDeps(main), 0);
             var binding = Bind(main);
-            binding.enqueueHint ??= ChristmasHintList.Enqueue;
+            binding.enqueueHint ??= Quillmoor.Game.Screens.Comic.HintPopup.Enqueue;
             binding.enqueueEnd ??= ChristmasEndNotice.Enqueue;
             Current = binding;
             subscribeSecond(binding.Tick);

@@ -187,6 +187,8 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
                 return null;
             if (PopupHolder.FindBodyLabel(top)?.Text == text)
                 return top;
+            // A story page is read to its end before its button takes a press.
+            HintPopupGallery.ReadThrough(game);
             Click(game, top.Find("Panel/YesButton")!);
             game.Run(0.8);
         }

@@ -136,6 +136,7 @@ public static class ChristmasScreensGallery
         // Launch popups come one after another, each a moment after the last closed.
         for (var i = 0; i < 16; i++)
         {
+            HintPopupGallery.ReadThrough(game);
             if (!PopupHolder.CloseTopmost())
             {
                 game.Run(0.6);

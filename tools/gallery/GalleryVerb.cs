@@ -23,7 +23,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"comic\" for the comic pages.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"comic\" for the comic pages, \"hints\" for the story popups.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -62,15 +62,21 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
-            if (r.GetValue(only) == "comic")
-            {
-                foreach (var f in ComicSheet.WriteAll(r.GetValue(dir)!, new FolderFileSource(contentDir)))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
             if (r.GetValue(only) == "main")
             {
                 foreach (var f in MainScreenGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "hints")
+            {
+                foreach (var f in HintPopupGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "comic")
+            {
+                foreach (var f in ComicSheet.WriteAll(r.GetValue(dir)!, new FolderFileSource(contentDir)))
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }

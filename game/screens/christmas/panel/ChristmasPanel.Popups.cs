@@ -33,7 +33,7 @@ public sealed partial class ChristmasPanel
         public Func<ChristmasSeason, SceneObject?>? odds = s => BoxOddsPopup.Show(s);
         public Func<ChristmasSeason, string, SceneObject?>? set = (s, id) => ChristmasSetPopup.Show(s, id);
         public Func<ChristmasSeason, SceneObject?>? beardOffer = BeardOfferPopup.Show;
-        public Func<ChristmasSeason, SceneObject?>? hintList = ChristmasHintList.Open;
+        public Func<ChristmasSeason, SceneObject?>? hintList = Quillmoor.Game.Screens.Comic.HintListPopup.Open;
         public Func<string, Action, SceneObject?>? confirm = (text, yes) =>
             PopupHolder.Popup(
                 text,

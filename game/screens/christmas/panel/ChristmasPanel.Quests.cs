@@ -175,7 +175,7 @@ public sealed partial class ChristmasPanel
         var title = ChristmasUi.Text(
             Kit,
             row,
-            ChristmasHintList.TitleText(step.number),
+            Quillmoor.Game.Screens.Comic.HintPopup.TitleText(step.number),
             ChristmasUi.HintSize,
             HintText,
             TextAlignment.Left

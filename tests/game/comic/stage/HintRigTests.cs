@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
@@ -75,7 +76,10 @@ public sealed class HintRigTests
         figure.arm_l.Color = new Color(1, 0, 0, 1);
         figure.gloves_l.Sprite = Part("glove");
         figure.gloves_l.Enabled = true;
+        var skin = new TwoColorMaskMaterial("SkinMask_test", new Color(0, 1, 0, 1), new Color(0, 0, 1, 1));
+        figure.arm_l.Material = skin;
         page.Commit();
+        Assert.Same(skin, arm.picture.image.Material);
         Assert.Same(newArm, arm.picture.image.Sprite);
         Assert.Equal(new Vector2(-1, 1), arm.picture.image.Rect.LocalScale);
         Assert.Equal(new Color(1, 0, 0, 1), arm.picture.image.Color);
@@ -99,7 +103,7 @@ public sealed class HintRigTests
         var newerArm = Part("arm3");
         figure.arm_l.Sprite = newerArm;
         page.Commit();
-        Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm));
+        Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm) && ReferenceEquals(c.Material, skin));
         player.DisposePage(closing: false);
     }
 
