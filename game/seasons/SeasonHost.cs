@@ -143,12 +143,12 @@ public sealed class SeasonHost
         return keys;
     }
 
-    // A plain loop: the tabs ask every second, and a predicate over the kind would be a new closure each time.
+    // A loop, not a predicate: the tab asks every second, and a capturing lambda would allocate each time.
     private Entry? Find(SeasonKind kind)
     {
-        foreach (var e in entries)
-            if (e.kind.id == kind.id)
-                return e;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].kind.id == kind.id)
+                return entries[i];
         return null;
     }
 

@@ -21,9 +21,7 @@ public sealed class TimeTravelButton : Component
     public Label? gainText;
     public Button? button;
     float countdown;
-    string? shown;
-    HugeNumber? gainShown;
-    FormatState? formatShown;
+    HugeNumber? shownGain;
 
     protected override void OnStart()
     {
@@ -48,18 +46,11 @@ public sealed class TimeTravelButton : Component
     {
         if (gainText == null)
             return;
-        // An unchanged gain is not written out again: a still screen builds no new text.
         var gain = Value.ModValue("nextTimeEnergy");
-        var format = FormatState.Current;
-        if (gain == gainShown && format == formatShown)
+        // An unchanged gain is not formatted again: a standing screen allocates nothing.
+        if (shownGain == gain)
             return;
-        gainShown = gain;
-        formatShown = format;
-        var text = GainText(gain);
-        // The same text again costs nothing: the label keeps its glyphs.
-        if (text == shown)
-            return;
-        shown = text;
-        gainText.Text = text;
+        shownGain = gain;
+        gainText.Text = GainText(gain);
     }
 }
