@@ -42,9 +42,26 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         return false;
     }
 
+    // A player waits until nothing lies over the button, such as the toast of an achievement the time away brought.
+    static void ClickWhenFree(DriveRunner runner, HeadlessGame game, string target)
+    {
+        for (var i = 0; ; i++)
+        {
+            try
+            {
+                Do(runner, "click " + target);
+                return;
+            }
+            catch (DriveFailure) when (i < 40)
+            {
+                game.Run(0.5);
+            }
+        }
+    }
+
     static void Claim(DriveRunner runner, HeadlessGame game)
     {
-        Do(runner, "click ClaimButton");
+        ClickWhenFree(runner, game, "ClaimButton");
         game.Run(0.5);
         Do(runner, "click YesButton");
         game.Run(0.5);

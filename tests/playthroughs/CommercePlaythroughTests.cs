@@ -12,6 +12,7 @@ using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Ads;
 using Quillmoor.Tools.Drive;
+using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -164,6 +165,10 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Run(1);
         Assert.True(loop.playerDead);
         game.Run(1);
+        // The first death's tip holds the offer back; the retry a quarter of a minute later makes it.
+        Assert.False(loop.reviveOfferShown);
+        Do(runner, "click YesButton");
+        game.Run(16);
         Assert.True(loop.reviveOfferShown);
         Do(runner, "expect \"stand up now\"");
         Do(runner, "click YesButton"); // watch the ad
@@ -203,5 +208,33 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Do(runner, "click YesButton"); // the test store
         game.Run(1);
         Assert.True(Store.GetBool("iap_" + IAPHandler.StarterId, false));
+    }
+
+    [Fact]
+    public void A_reroll_short_of_gems_meets_the_gem_offer_and_its_card_buys_them()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(2);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        // The first reroll is free; the next costs a gem, and this player has none.
+        Lock.Unlock(Quillmoor.Game.Screens.Powers.Controls.RerollPowersButton.FirstRerollLock);
+        Host.gems.Set(0);
+        // A power choice to reroll, as the story or a boss hands one out; it opens the powers window.
+        Host.GrantPowerChoice(1);
+        game.Run(1);
+        Do(runner, "click RerollButton");
+        game.Run(1);
+        Do(runner, "expect \"Not enough gems\"");
+        var cards = SceneManager
+            .Current!.FindComponents<IAPButton>()
+            .Where(b => b.Object.ActiveInHierarchy && b.offerId == "gemOffer")
+            .ToList();
+        Assert.Equal(["ip.gems01", IAPHandler.StarterId], cards.Select(c => c.iapId).ToArray());
+        Click(game, cards[0].Object);
+        game.Run(0.5);
+        Do(runner, "click YesButton"); // the test store
+        game.Run(1);
+        Assert.InRange(Host.gems.value.ToDouble(), 500, 520);
     }
 }

@@ -115,6 +115,12 @@ public static class CommerceGallery
                 loop.player.dead = true;
                 loop.lastDeathAd = 0;
                 game.Run(1.5);
+                // The first death's tip comes first; the offer follows a quarter of a minute later.
+                if (!loop.reviveOfferShown)
+                {
+                    Do("click YesButton");
+                    game.Run(16);
+                }
                 files.Add(Shot("revive-prompt"));
             }
         );

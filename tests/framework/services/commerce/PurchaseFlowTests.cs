@@ -58,10 +58,15 @@ public sealed class PurchaseFlowTests : CommerceTestBase
         StartProcess();
         Assert.True(Flow.ProductsReady);
         var fresh = MakeItems();
+        var told = 0;
+        Flow.OnInit += () => told++;
         Flow.InitializePurchasing(fresh);
         Assert.All(fresh, i => Assert.NotNull(i.product));
         Assert.Equal(0, Flow.MissingProductCount());
         Assert.False(Flow.FetchNeeded());
+        // Buttons that bound the last scene's items are told to look theirs up again.
+        Quillmoor.Engine.MainThread.RunPending();
+        Assert.Equal(1, told);
     }
 
     [Fact]
