@@ -34,6 +34,23 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>
+    /// An overflowing label draws past its rectangle: by as much as its text measures, on whichever side its
+    /// alignment puts it, so a clip only skips it when none of its letters can show.
+    /// </summary>
+    public override Rect DrawBounds
+    {
+        get
+        {
+            var r = Rect.Rect;
+            if (_settings.Overflow != TextOverflow.Overflow)
+                return r;
+            var w = Math.Max(r.Width, PreferredWidth);
+            var h = Math.Max(r.Height, PreferredHeight);
+            return new Rect(r.X - w, r.Y - h, r.Width + 2 * w, r.Height + 2 * h);
+        }
+    }
+
     public float FlexibleWidth => -1;
     public float MinHeight => 0;
 

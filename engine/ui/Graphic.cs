@@ -39,6 +39,12 @@ public abstract class Graphic : Component
     /// <summary>Draws the graphic. See <see cref="DrawContext"/> for the coordinate rules.</summary>
     protected internal abstract void Draw(DrawContext context);
 
+    /// <summary>
+    /// Where the graphic may draw, in local units: its rectangle, unless it draws past it. Clips skip a graphic
+    /// whose bounds lie outside them.
+    /// </summary>
+    public virtual Rect DrawBounds => Rect.Rect;
+
     /// <summary>Whether a point in local units (y up, pivot at origin) hits this graphic.</summary>
     public virtual bool HitTest(Vector2 localPoint) => Rect.Rect.Contains(localPoint);
 

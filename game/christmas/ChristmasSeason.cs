@@ -78,6 +78,9 @@ public sealed partial class ChristmasSeason : ISeason
     public TimeSpan UntilStart => ChristmasCalendar.StartUtc(year, deps.clock.Zone) - Now;
     public bool Visited => progress.FirstVisit != null;
 
+    /// <summary>The moment quest arrivals are counted from; none before the first visit stamps it.</summary>
+    public DateTime? ArrivalAnchor => progress.ArrivalAt;
+
     public SeasonKind Kind => ChristmasCalendar.Kind;
 
     public SeasonTab Tab =>

@@ -1,6 +1,9 @@
 using Base.Shell.Clock;
 using Quillmoor.Engine;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas.Hud;
+using Quillmoor.Game.Screens.Christmas.Panel;
+using Quillmoor.Game.Screens.Christmas.Popups;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Christmas;
@@ -25,9 +28,12 @@ public static class ChristmasWiring
         {
             main.christmas = new ChristmasSeason(BuildDeps(main), 0);
             var binding = Bind(main);
+            binding.enqueueHint ??= Quillmoor.Game.Screens.Comic.HintPopup.Enqueue;
+            binding.enqueueEnd ??= ChristmasEndNotice.Enqueue;
             Current = binding;
             subscribeSecond(binding.Tick);
-            // The quest HUD is installed here once it exists.
+            SeasonScreens.Register(ChristmasCalendar.Kind, ChristmasPanel.AttachTo);
+            ChristmasQuestHud.Install(main);
         }
         catch (Exception e)
         {
@@ -38,7 +44,7 @@ public static class ChristmasWiring
 
     public static ChristmasDeps BuildDeps(Main main) =>
         new(
-            new SeasonClock(() => SeasonPreview.Now(ServerTime.Now), () => ServerTime.Verified, LocalZones.Device),
+            new SeasonClock(PreviewNow, () => ServerTime.Verified, LocalZones.Device),
             new MainSeasonRewardSink(),
             new SkinsChristmasStore(),
             new MainChristmasGame(main),
@@ -47,6 +53,10 @@ public static class ChristmasWiring
             () => true,
             new QuestRates(ChristmasProgress.LoadRates, ChristmasProgress.SaveRates)
         );
+
+    // The winter preview moves only this event's clock; without it the seasons' shared preview applies.
+    private static DateTime PreviewNow() =>
+        ChristmasPreview.Active ? ChristmasPreview.Now(ServerTime.Now) : SeasonPreview.Now(ServerTime.Now);
 
     public static ChristmasWiringBinding Bind(Main main)
     {

@@ -9,7 +9,11 @@ namespace Quillmoor.Game.Root;
 public sealed partial class Main
 {
     /// <summary>Debug builds can pin the season clock to a date of the event.</summary>
-    void RegisterSeasonPreview() => SeasonPreview.Register(settings, PlatformServices.Current.IsDebugBuild);
+    void RegisterSeasonPreview()
+    {
+        SeasonPreview.Register(settings, PlatformServices.Current.IsDebugBuild);
+        ChristmasPreview.Register(settings, PlatformServices.Current.IsDebugBuild, () => christmas);
+    }
 
     /// <summary>Makes this year's winter season and binds it to the game's events and the season host.</summary>
     void AttachChristmas() => ChristmasWiring.Attach(this);

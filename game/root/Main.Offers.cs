@@ -24,7 +24,12 @@ public sealed partial class Main
     {
         var controller = IsAttached ? Object.Scene?.FindComponent<SeasonTabController>(true) : null;
         if (controller?.tabs == null)
+        {
+            // A screen without the season sub-tab still shows the winter event, in its own window.
+            if (Seasons.Owner is Quillmoor.Game.Christmas.ChristmasSeason)
+                Quillmoor.Game.Screens.Christmas.Panel.ChristmasWindow.Open(focus);
             return;
+        }
         for (var o = controller.Object.Parent; o != null; o = o.Parent)
         {
             if (o.GetComponent<StaticTabs>() is not { } set)

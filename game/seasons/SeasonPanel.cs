@@ -1,5 +1,6 @@
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 
 namespace Quillmoor.Game.Seasons;
@@ -10,6 +11,36 @@ namespace Quillmoor.Game.Seasons;
 /// </summary>
 public class SeasonPanel : Component
 {
+    public const string GemPicture = "Hud/Gem",
+        CheckPicture = "UI/Check",
+        PadlockPicture = "UI/Padlock";
+
+    /// <summary>The font of the page's text lines; none keeps the text system's default.</summary>
+    public Quillmoor.Engine.Text.FontAsset? textFont;
+
+    private Sprite? gem,
+        check,
+        padlock;
+
+    // The marks the page and the screens built over it share; the page's own pictures unless the scene sets others.
+    public Sprite? gemSprite
+    {
+        get => gem ??= Pictures.LoadSprite(GemPicture);
+        set => gem = value;
+    }
+
+    public Sprite? checkSprite
+    {
+        get => check ??= Pictures.LoadSprite(CheckPicture);
+        set => check = value;
+    }
+
+    public Sprite? padlockSprite
+    {
+        get => padlock ??= Pictures.LoadSprite(PadlockPicture);
+        set => padlock = value;
+    }
+
     /// <summary>What the screen built; a season kind's own screen takes the page while this is empty.</summary>
     public virtual void Clear()
     {

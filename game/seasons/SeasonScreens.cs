@@ -29,8 +29,12 @@ public static class SeasonScreens
             ? Txt.Get("xmas.startsIn", SeasonPanel.Duration(christmas.UntilStart))
             : null;
 
-    // The Halloween season syncs its week locks here once it exists.
-    public static void RefreshDefault(SeasonHost? seasons) { }
+    /// <summary>Keeps the Halloween week-challenge locks in step with the calendar while the tab refreshes.</summary>
+    public static void RefreshDefault(SeasonHost? seasons)
+    {
+        if (seasons?.Get(SeasonCalendar.Kind) is Quillmoor.Game.Halloween.Season { IsVisible: true } halloween)
+            halloween.SyncLocks();
+    }
 
     private static Dictionary<string, Func<SeasonPanel, ISeasonScreen?>> Table() => table ??= [];
 }

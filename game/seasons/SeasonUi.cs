@@ -50,7 +50,7 @@ public static class SeasonUi
         rect.OffsetMax = new Vector2(-inset, -inset);
     }
 
-    // The gem-pack offer goes first here once the offers exist; until then the plain popup says what is missing.
+    // The skins window and the Halloween page still tell the missing gems plainly; the winter kit offers gems first.
     public static void ShowNoGems(int price) => PopupHolder.Popup(NoGemsText(price), (Action?)null);
 
     public static string NoGemsText(int price)

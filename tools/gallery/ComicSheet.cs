@@ -8,12 +8,16 @@ using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Comic.Stage;
 using Quillmoor.Game.Equipment.Figure;
 using SkiaSharp;
 
 namespace Quillmoor.Tools.Gallery;
 
-/// <summary>Draws each comic page of the content folder midway through its beats and at their end.</summary>
+/// <summary>
+/// Draws each comic page of the content folder midway through its beats and at their end, and once more at the end
+/// with every text half as long again, as a wordier language would fit it.
+/// </summary>
 internal static class ComicSheet
 {
     private const string Folder = HintData.ResourceFolder;
@@ -28,10 +32,17 @@ internal static class ComicSheet
                 continue;
             var data = HintData.Parse(page, manifest);
             var end = HintTimeline.BeatsEndOf(data);
-            foreach (var (name, t) in new[] { ("mid", end / 2), ("end", end + 1) })
+            foreach (
+                var (name, t, longer) in new[]
+                {
+                    ("mid", end / 2, false),
+                    ("end", end + 1, false),
+                    ("long", end + 1, true),
+                }
+            )
             {
                 var file = Path.Combine(dir, "comic" + hint + "-" + name + ".png");
-                File.WriteAllBytes(file, Render(content, data, (float)t));
+                File.WriteAllBytes(file, Render(content, data, (float)t, longer));
                 yield return file;
             }
         }
@@ -52,7 +63,22 @@ internal static class ComicSheet
         return s == null ? null : new StreamReader(s).ReadToEnd();
     }
 
-    private static byte[] Render(IFileSource content, HintData data, float t)
+    /// <summary>The cast of the content folder, or none when it has no cast file.</summary>
+    private static HintCast Cast(IFileSource content)
+    {
+        var text = ReadText(content, HintCast.ResourcePath + ".json");
+        return text == null ? new HintCast() : HintCast.Parse(text, ReadText(content, HintCast.ManifestPath + ".json"));
+    }
+
+    /// <summary>A text half as long again as the English one: its own words and then the first half once more.</summary>
+    public static string Longer(string text)
+    {
+        var half = text[..(text.Length / 2)];
+        var cut = half.LastIndexOf(' ');
+        return text + " " + (cut > 0 ? half[..cut] : half);
+    }
+
+    private static byte[] Render(IFileSource content, HintData data, float t, bool longer)
     {
         const int W = 660,
             H = 700;
@@ -67,13 +93,21 @@ internal static class ComicSheet
                 var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
                 canvas.Rect.Stretch();
                 scene.Add(canvas);
+                var stage = new HintPage();
                 var setup = new HintSetup
                 {
                     data = data,
-                    cast = new HintCast(),
+                    cast = Cast(content),
+                    ownsCast = true,
                     hero = Hero(),
                     sprites = new HintSprites { keepOnlyOnScreen = false },
+                    stage = stage,
                 };
+                if (longer)
+                    setup.lines = place =>
+                        data.Texts().FirstOrDefault(n => n.place == place) is { } node
+                            ? HintTextLayout.Build(data, node, Longer(node.text!), false, stage.Measure)
+                            : null;
                 var player = HintPlayer.Create(canvas.Rect, setup);
                 // Played rather than sought, so that letters shown by the time have grown in as a reader sees them.
                 if (t > HintTimeline.BeatsEndOf(data))

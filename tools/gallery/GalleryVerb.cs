@@ -23,7 +23,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"comic\" for the comic pages, \"hints\" for the story popups.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -35,9 +35,12 @@ public static class GalleryVerb
         cmd.SetAction(r =>
         {
             var contentDir = r.GetValue(content) ?? DefaultContent();
+            Directory.CreateDirectory(r.GetValue(dir)!);
             if (r.GetValue(only) == "christmas")
             {
                 foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                foreach (var f in ChristmasScreensGallery.WriteAll(r.GetValue(dir)!, contentDir))
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
@@ -65,6 +68,18 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
+            if (r.GetValue(only) == "hints")
+            {
+                foreach (var f in HintPopupGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
+            if (r.GetValue(only) == "comic")
+            {
+                foreach (var f in ComicSheet.WriteAll(r.GetValue(dir)!, new FolderFileSource(contentDir)))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             if (r.GetValue(only) == "season")
             {
                 foreach (var f in SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir))
@@ -83,6 +98,7 @@ public static class GalleryVerb
             files.AddRange(PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(ChristmasScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;

@@ -132,7 +132,7 @@ public sealed class UiRenderer : IEngineSystem
 
     private void DrawGraphic(Graphic graphic, in SKMatrix m, float alpha, bool effects, SKRect cull, bool culling)
     {
-        if (culling && !m.MapRect(DrawContext.ToSkia(graphic.Rect.Rect)).IntersectsWith(cull))
+        if (culling && !m.MapRect(DrawContext.ToSkia(graphic.DrawBounds)).IntersectsWith(cull))
         {
             CulledGraphics++;
             return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Comic.Cast;
@@ -49,6 +50,7 @@ public sealed partial class HintPlayer
     /// <summary>Builds the page under <paramref name="page"/>; the tests drive it without a scene.</summary>
     public void Init(HintSetup hintSetup, RectTransform page, bool startOnScreen)
     {
+        var memoryBefore = DebugBuild ? TextureMemory() : 0;
         setup = hintSetup;
         HintSetup.FillDefaults(hintSetup);
         Live.Add(this);
@@ -116,6 +118,15 @@ public sealed partial class HintPlayer
         entries = [.. bound];
         texts = [.. textList];
         Apply();
+        if (DebugBuild)
+            Log.Info(
+                "[HintMemory] hint "
+                    + data.hint.ToString(CultureInfo.InvariantCulture)
+                    + " page built: textures "
+                    + Megabytes(memoryBefore)
+                    + " -> "
+                    + Megabytes(TextureMemory())
+            );
     }
 
     public static string Megabytes(long bytes) =>
@@ -130,7 +141,38 @@ public sealed partial class HintPlayer
     }
 
     /// <summary>The engine keeps no cache of unused pictures, so after the last page there is nothing to sweep.</summary>
-    public static void UnloadUnusedAssets() => GameResources.ClearCache();
+    public static void UnloadUnusedAssets()
+    {
+        GameResources.ClearCache();
+        if (DebugBuild)
+            Log.Info("[HintMemory] every comic page closed: textures " + Megabytes(TextureMemory()));
+    }
+
+    private static bool DebugBuild => PlatformServices.IsInstalled && PlatformServices.Current.IsDebugBuild;
+
+    /// <summary>The pixels the open pages and their casts hold, each picture counted once.</summary>
+    public static long TextureMemory()
+    {
+        var seen = new HashSet<Picture>();
+        long bytes = 0;
+        void Count(IEnumerable<Picture?> pictures)
+        {
+            foreach (var t in pictures)
+                if (t != null && seen.Add(t))
+                {
+                    var (w, h) = t.PixelSize;
+                    bytes += 4L * w * h;
+                }
+        }
+        foreach (var p in Live)
+        {
+            if (p.setup?.sprites is { } sprites)
+                Count(sprites.Textures.Values);
+            if (p.setup?.cast is { } cast)
+                Count(cast.Textures.Values);
+        }
+        return bytes;
+    }
 
     public static HashSet<Picture>? TexturesOfOtherPages(object releasing)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
 
 namespace Quillmoor.Game.Comic.Stage;
@@ -20,6 +21,11 @@ public sealed class HintLens
     public readonly List<RectTransform> copies = [];
     public readonly List<Image> originalImages = [];
     public readonly List<Image> copyImages = [];
+    private readonly List<bool> imageTinted = [];
+    public readonly List<HintTint> originalTints = [];
+    public readonly List<HintTint> copyTints = [];
+    public readonly List<CanvasGroup> originalGroups = [];
+    public readonly List<CanvasGroup> copyGroups = [];
 
     public HintLens(HintPage page, HintNodeView lens)
     {
@@ -77,6 +83,19 @@ public sealed class HintLens
             twin.RaycastTarget = false;
             originalImages.Add(image);
             copyImages.Add(twin);
+            twin.Material = image.Material;
+            imageTinted.Add(original.Object.GetComponent<HintTint>() != null);
+        }
+        // A lid under the lens keeps its skin colour, and a fading part fades in the copy too.
+        if (original.Object.GetComponent<HintTint>() is { } tint)
+        {
+            originalTints.Add(tint);
+            copyTints.Add(copy.Object.AddComponent<HintTint>());
+        }
+        if (original.Object.GetComponent<CanvasGroup>() is { } group)
+        {
+            originalGroups.Add(group);
+            copyGroups.Add(copy.Object.AddComponent<CanvasGroup>());
         }
         foreach (var child in original.Object.Children)
             if (child.Transform is RectTransform r && !ReferenceEquals(r, space))
@@ -114,6 +133,14 @@ public sealed class HintLens
             c.Sprite = o.Sprite;
             c.Color = o.Color;
             c.Enabled = o.Enabled;
+            // A tinted original renders its tint's own copy; the copy's tint makes its own from the base.
+            if (!imageTinted[i] && !ReferenceEquals(c.Material, o.Material))
+                c.Material = o.Material;
         }
+        for (var i = 0; i < originalTints.Count; i++)
+            copyTints[i].CopyFrom(originalTints[i]);
+        for (var i = 0; i < originalGroups.Count; i++)
+            if (copyGroups[i].Alpha != originalGroups[i].Alpha)
+                copyGroups[i].Alpha = originalGroups[i].Alpha;
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class HintPage : IHintStage
     public CharacterSprites? Hero { get; private set; }
     public IReadOnlyList<HintPicture> Pictures => pictures;
     public IReadOnlyList<HintRig> Rigs => rigs;
+    public HintCast Cast => cast;
     public IReadOnlyList<HintLens> Lenses => lenses;
     public GutterGraphic? Gutters { get; private set; }
 
@@ -60,6 +61,9 @@ public sealed partial class HintPage : IHintStage
     }
 
     public bool HasBrightness => hasBrightness;
+
+    /// <summary>The eye lids' shared three-channel material; each lid's tint renders its own copy in its colours.</summary>
+    public TwoColorMaskMaterial LidMaterial { get; } = new("HintLids", Color.White, Color.White);
     public IHintTextMeasure? Measure => measure;
 
     public void Build(HintData data, HintSprites sprites, CharacterSprites? hero, HintCast cast, RectTransform page)
@@ -139,7 +143,11 @@ public sealed partial class HintPage : IHintStage
         if (n.text != null)
             BuildText(view);
         else if (n.spriteData != null)
+        {
             view.pic = AddPicture(view, n.spriteData);
+            if (rig != null && n.name == HintRig.LidsName)
+                rig.TintLid(view.pic);
+        }
         if (n.rig && rig == null)
         {
             var figure = n.name == HintRig.HeroName ? Hero : null;
@@ -162,7 +170,7 @@ public sealed partial class HintPage : IHintStage
             inner.LocalPosition2 = new Vector2((float)-c[0], (float)-c[1]);
         }
         foreach (var child in n.children)
-            BuildNode(child, inner, view, rig);
+            BuildNode(child, child.name == HintRig.LidsName && rig != null ? rig.LidContainer(view) : inner, view, rig);
         view.Commit();
     }
 
@@ -189,6 +197,18 @@ public sealed partial class HintPage : IHintStage
         var picture = new HintPicture(image, sprite, color ?? Color.White);
         pictures.Add(picture);
         group.parts.Add(picture);
+        return picture;
+    }
+
+    /// <summary>A cast sprite worn in a node, at the pivot and size the cast gives it.</summary>
+    public HintPicture AddCastPart(HintNodeView owner, string id)
+    {
+        var picture = AddPart(owner, id, cast.Sprite(id));
+        if (cast.Shape(id, out var pivot, out var size))
+        {
+            picture.image.Rect.Pivot = pivot;
+            picture.image.Rect.SizeDelta = size;
+        }
         return picture;
     }
 

@@ -8,7 +8,10 @@ namespace Quillmoor.Game.Comic.Stage;
 public sealed class HintPicture
 {
     public readonly Image image;
-    public readonly HintTint? tint;
+    public HintTint? tint;
+
+    /// <summary>A lid's main colour; a lid's second colour is black.</summary>
+    public Color? lidMain;
     public Color baseColor;
     public Sprite? sprite;
     private float lastBrightness = -1;
@@ -34,7 +37,15 @@ public sealed class HintPicture
             baseColor.B * brightness,
             baseColor.A
         );
-        tint?.Set(brightness);
+        tint?.Set(brightness, lidMain, lidMain.HasValue ? new Color(0, 0, 0, 1) : null);
+    }
+
+    /// <summary>Applies the last brightness again, after the colours behind it changed.</summary>
+    public void Reapply()
+    {
+        var b = lastBrightness < 0 ? 1 : lastBrightness;
+        lastBrightness = -1;
+        Apply(b);
     }
 
     /// <summary>Changes the colour the brightness scales, keeping the brightness last applied.</summary>

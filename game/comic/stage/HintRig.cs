@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Comic.Stage;
 /// player's live figure part by part at every commit, so the comic shows the hero as the player dressed them;
 /// other rigs without cast sprites wear the plain body parts in their look's skin colour.
 /// </summary>
-public sealed class HintRig
+public sealed partial class HintRig
 {
     public const string HeroName = "hero";
     public const string LidsName = "lids";
@@ -79,7 +79,21 @@ public sealed class HintRig
             return;
         }
         if (cast.look.id == HintCast.DefaultLookId)
+        {
             DressDefault(group);
+            return;
+        }
+        // A cast figure wears its look's sprites for the node, then the page's own overlays over them.
+        DressCast(cast.look.parts, group);
+        DressCast(cast.overlays, group);
+    }
+
+    private void DressCast(Dictionary<string, string[]> parts, HintNodeView group)
+    {
+        if (!parts.TryGetValue(group.node.name, out var ids))
+            return;
+        foreach (var id in ids)
+            page.AddCastPart(group, id);
     }
 
     private void DressDefault(HintNodeView group)
@@ -103,6 +117,7 @@ public sealed class HintRig
     /// <summary>Copies the hero figure's current sprites, flips and colours; parts that did not change cost nothing.</summary>
     public void Refresh()
     {
+        RefreshLids();
         if (hero == null)
             return;
         var gloved = hero.gloves_l is { Enabled: true, Sprite: not null };
@@ -131,6 +146,9 @@ public sealed class HintRig
         private bool flipX,
             flipY;
         private Color color;
+        public Material? lastShared;
+        public Material? skinMaterial;
+        public bool materialRead;
 
         public void Refresh(bool gloved)
         {
@@ -163,6 +181,15 @@ public sealed class HintRig
                 color = r.Color;
                 picture.Recolour(color);
             }
+            // Equipment skins dress the figure in their own mask materials; the page wears the same ones.
+            if (!materialRead || !ReferenceEquals(r.Material, lastShared))
+            {
+                materialRead = true;
+                lastShared = r.Material;
+                skinMaterial = r.Material as TwoColorMaskMaterial;
+            }
+            if (!ReferenceEquals(picture.image.Material, skinMaterial))
+                picture.image.Material = skinMaterial;
         }
     }
 }

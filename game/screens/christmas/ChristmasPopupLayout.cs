@@ -74,6 +74,13 @@ public sealed partial class ChristmasPopupLayout : Component
             Rect.LocalScale = new Vector2(scale, scale);
     }
 
+    /// <summary>Screen pixels per stage unit: the stage's own scale times the canvas's.</summary>
+    public static float StagePixelsPerUnit(RectTransform? stage) =>
+        stage == null
+            ? 0
+            : MathF.Abs(stage.LossyScale.X)
+                * (stage.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1);
+
     /// <summary>A fixed-size design stage centred in the screen that scales to fit.</summary>
     public static RectTransform Stage(SceneObject screen)
     {

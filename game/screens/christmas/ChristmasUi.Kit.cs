@@ -36,10 +36,14 @@ public static partial class ChristmasUi
             }
         }
 
-        /// <summary>
-        /// A kit over the season page; the page carries no assets of its own yet, so the kit is empty and every
-        /// builder takes its fallback until the page lends a font and sprites.
-        /// </summary>
-        public static Kit From(SeasonPanel? panel) => new();
+        /// <summary>A kit that borrows the season page's font and marks; without a page, the page's own pictures.</summary>
+        public static Kit From(SeasonPanel? panel) =>
+            new()
+            {
+                font = panel?.textFont,
+                gem = panel != null ? panel.gemSprite : Pictures.LoadSprite(SeasonPanel.GemPicture),
+                check = panel != null ? panel.checkSprite : Pictures.LoadSprite(SeasonPanel.CheckPicture),
+                padlock = panel != null ? panel.padlockSprite : Pictures.LoadSprite(SeasonPanel.PadlockPicture),
+            };
     }
 }

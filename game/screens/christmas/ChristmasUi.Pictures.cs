@@ -68,11 +68,13 @@ public static partial class ChristmasUi
     }
 
     /// <summary>
-    /// Tells a player short of gems what is missing, through the caller's message popup or the plain one. The gem
-    /// packs are offered here first once the shop has an offer to make.
+    /// Offers a player short of gems a gem pack first; when the shop has none to offer, tells what is missing through
+    /// the caller's message popup or the plain one.
     /// </summary>
     public static void ShowNoGems(long price, string sink, Action<string>? info)
     {
+        if (Quillmoor.Game.Bonus.GemOffer.TryShow((Base.Model.HugeNumber)price, sink))
+            return;
         if (info != null)
             info(NoGemsText(price));
         else

@@ -215,4 +215,35 @@ public sealed class UiRendererTests
         Assert.True(h.Ui.DrawnGraphics > 20);
         Assert.True(h.World.Drawn > 5);
     }
+
+    [Fact]
+    public void A_label_that_starts_left_of_a_clip_still_shows_its_letters_inside_it()
+    {
+        using var h = new RenderHarness(
+            60,
+            20,
+            s =>
+            {
+                var clip = At("Clip", 10, 0, 40, 20, new RectMask());
+                // A zero-size label whose text runs on to the right, as a scrolling ticker's does.
+                var text = new Quillmoor.Engine.Text.Label("MMMMMMMMMMMM")
+                {
+                    FontSize = 18,
+                    Color = Color.White,
+                    Overflow = Quillmoor.Engine.Text.TextOverflow.Overflow,
+                    Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap,
+                };
+                clip.Children.Add(At("Ticker", -30, 10, 0, 0, text));
+                s.Add(Screen(clip));
+            }
+        );
+        Assert.Equal(0, h.Ui.CulledGraphics);
+        var lit = 0;
+        for (var x = 10; x < 50; x++)
+        for (var y = 0; y < 20; y++)
+            if (h.Rgb(x, y) != 0)
+                lit++;
+        Assert.True(lit > 20, "no letter shows inside the clip");
+        Assert.Equal(0u, h.Rgb(5, 10));
+    }
 }

@@ -136,6 +136,8 @@ public sealed class HintLinesTests : IDisposable
         {
             table["xmas.comic.hint3.panel1"] = "Who [[ate]] my cookies?";
             table["xmas.comic.hint3.panel2"] = "Es war [[der Bart]], {0}!";
+            // The shipped English may have this panel; here it stands for a text nobody translated.
+            table.Remove("xmas.comic.hint3.panel3");
         };
         Base.Shell.Localisation.I18n.SetLanguage("en");
     }

@@ -1,21 +1,34 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.OnScreen;
 using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Tests.Content;
 
 namespace Quillmoor.Game.Tests.Comic;
 
+/// <summary>The seven shipped pages and the cast, read and played from the content folder as the game reads them.</summary>
+[Collection(ComicPages.Name)]
 public sealed class ShippedPagesTests
 {
-    [Fact]
-    public void The_first_page_and_all_its_pictures_load_from_where_the_game_reads_them()
+    public static TheoryData<int> Pages => [1, 2, 3, 4, 5, 6, 7];
+
+    private static HintData Load(int hint)
     {
-        PlatformServices.Current = HeadlessPlatform.Create(
-            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
-        );
+        ShippedContent.Use();
         GameResources.ClearCache();
-        var page = HintData.Load(1);
+        return HintData.Load(hint);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Each_page_and_all_its_pictures_load_from_where_the_game_reads_them(int hint)
+    {
+        var page = Load(hint);
         var sprites = new HintSprites();
         sprites.Attach(page);
         sprites.Load();
@@ -27,5 +40,197 @@ public sealed class ShippedPagesTests
         sprites.Load();
         foreach (var id in page.sprites.Keys)
             Assert.True(sprites.PictureOf(id) is { IsDisposed: false }, id);
+        sprites.Unload();
+    }
+
+    [Fact]
+    public void The_cast_dresses_its_figures_with_pictures_that_exist()
+    {
+        ShippedContent.Use();
+        GameResources.ClearCache();
+        using var cast = HintCast.Load();
+        Assert.NotEmpty(cast.looks);
+        var dressed = cast
+            .looks.Values.SelectMany(l => l.parts.Values)
+            .Concat(cast.rigs.Values.SelectMany(r => r.overlays.Values));
+        foreach (var id in dressed.SelectMany(ids => ids))
+            Assert.True(cast.Sprite(id) != null, id);
+        // Each look has a body that the eyelids can be clipped to.
+        foreach (var look in cast.looks.Values)
+            Assert.Contains(look.parts["body_back"], id => cast.sprites[id].slot == "body");
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Each_panel_has_one_text_whose_english_is_the_page_text(int hint)
+    {
+        var page = Load(hint);
+        var byKey = page.Texts().GroupBy(n => HintKeys.Key(n.place)).ToList();
+        Assert.All(byKey, g => Assert.Single(g));
+        Assert.Equal(
+            Enumerable.Range(1, page.panels.Count).Select(p => HintKeys.Key(hint, p)),
+            byKey.Select(g => g.Key).Order(StringComparer.Ordinal)
+        );
+        foreach (var node in page.Texts())
+        {
+            Assert.True(ShippedContent.English.TryGetValue(HintKeys.Key(node.place), out var english), node.place);
+            Assert.Equal(node.text, HintTextLayout.StripMarkers(english, out _));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Pages_keep_the_rules_that_the_reader_leaves_to_their_authors(int hint)
+    {
+        var page = Load(hint);
+        Assert.Equal((620, 660), (page.pageWidth, page.pageHeight));
+        foreach (var p in page.panels)
+            Assert.True(Convex(p.cell), p.id + " has a cell that is not convex");
+        foreach (var s in page.sprites.Values)
+            Assert.True(s.width % 4 == 0 && s.height % 4 == 0, s.id + " is not a multiple of 4 in size");
+        foreach (var t in page.tracks.Where(t => t.prop == HintProp.Chars))
+            Assert.Equal(0, t.st);
+        // Every picture that holds a text is a top-level ui node with a wrapped text below it.
+        foreach (var n in page.Texts().Where(n => n.parent?.spriteData != null))
+        {
+            Assert.True(n.parent!.IsUi && n.parent.parent == null, n.path);
+            Assert.True(n.wrap > 0, n.path);
+        }
+        if (hint == 7)
+            Assert.Equal([236.0, 315, 620, 660], page.panels[3].box);
+    }
+
+    [Fact]
+    public void The_pages_together_use_every_kind_of_motion()
+    {
+        var pages = Enumerable.Range(1, 7).Select(Load).ToList();
+        var nodes = pages.SelectMany(p => p.AllNodes()).ToList();
+        var tracks = pages.SelectMany(p => p.tracks).ToList();
+        var effects = nodes.Where(n => n.IsText).SelectMany(n => n.fxr.Prepend(n.fx)).ToList();
+        Assert.Contains(nodes, n => n.mirrorNode != null);
+        Assert.Contains(nodes, n => n.clip != null);
+        Assert.Contains(nodes, n => n.name == "lids" && n.inRig);
+        Assert.Contains(tracks, t => t.prop == HintProp.B);
+        Assert.Contains(tracks, t => t.loop && t.prop == HintProp.X && t.node is { IsText: true, wrap: 0 });
+        Assert.Contains(effects, e => e.show == HintFx.Grow && !e.fade);
+        Assert.Contains(effects, e => e.show == HintFx.Grow && e.fade);
+        Assert.Contains(effects, e => e.shake > 0);
+        Assert.Contains(effects, e => e.wave > 0);
+        Assert.Contains(effects, e => e.pulse > 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Bubbles_stay_on_the_page_and_off_the_faces_also_with_texts_half_as_long_again(int hint)
+    {
+        var page = Load(hint);
+        var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
+        var end = HintTimeline.BeatsEndOf(page);
+        var faces = Faces(page, end).ToList();
+        Assert.NotEmpty(faces);
+        foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null))
+        {
+            foreach (var words in new[] { text.text!, Longer(text.text!) })
+            {
+                var line = HintTextLayout.Build(page, text, words, false, measure);
+                var e = HintBubbleRoom.Extent(page, text.parent!, end);
+                double x0 = e[0] - e[2] * line.bubbleScaleX,
+                    x1 = e[0] + e[3] * line.bubbleScaleX,
+                    y0 = e[1] - e[4] * line.bubbleScaleY,
+                    y1 = e[1] + e[5] * line.bubbleScaleY;
+                var what = $"{text.path} with \"{words}\"";
+                Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
+                foreach (var (name, cx, cy, r) in faces)
+                {
+                    var dx = cx - Math.Clamp(cx, x0, x1);
+                    var dy = cy - Math.Clamp(cy, y0, y1);
+                    Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void A_playing_page_allocates_nothing_after_warm_up(int hint)
+    {
+        var page = Load(hint);
+        var setup = new HintSetup
+        {
+            data = page,
+            sprites = new HintSprites { keepOnlyOnScreen = false },
+            lines = _ => null,
+        };
+        var player = new HintPlayer { unloadUnused = () => { } };
+        player.Init(setup, new SceneObject("page").Rect, true);
+        player.Play();
+        for (var i = 0; i < 30; i++)
+            player.Frame(1 / 60f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Through every panel's reveal and on into the loops.
+        while (player.Time < HintTimeline.BeatsEndOf(page) + 3)
+            player.Frame(1 / 60f);
+        player.Tap();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        player.DisposePage();
+    }
+
+    /// <summary>A text half as long again as the English one: its own words and then the first half once more.</summary>
+    private static string Longer(string text)
+    {
+        var half = text[..(text.Length / 2)];
+        var cut = half.LastIndexOf(' ');
+        return text + " " + (cut > 0 ? half[..cut] : half);
+    }
+
+    /// <summary>
+    /// The head of every figure seen at the end of the beats, as a circle in the page's centre frame: a figure's
+    /// head sits about 0.3 above its root and is about 0.42 across at scale 1.
+    /// </summary>
+    private static IEnumerable<(string, double, double, double)> Faces(HintData page, double t)
+    {
+        var channels = HintTrackEval.Channels(page, page.tracks);
+        double At(string path, HintProp prop, double rest) =>
+            channels.FirstOrDefault(c => c.path == path && c.prop == prop)?.ValueAt(t, true) ?? rest;
+        foreach (var panel in page.panels)
+        {
+            double left = panel.box[0],
+                top = panel.box[1],
+                w = panel.box[2] - left,
+                h = panel.box[3] - top;
+            var camX = At(panel.id + "/cam", HintProp.X, panel.camX);
+            var camY = At(panel.id + "/cam", HintProp.Y, panel.camY);
+            var s = h / (2 * At(panel.id + "/cam", HintProp.Size, panel.camSize));
+            foreach (var n in panel.nodes.Where(n => n.rig))
+            {
+                var sy = At(n.path, HintProp.Sy, n.sy);
+                var hx = At(n.path, HintProp.X, n.x);
+                var hy = At(n.path, HintProp.Y, n.y) + 0.3 * sy;
+                double px = left + w / 2 + (hx - camX) * s,
+                    py = top + h / 2 - (hy - camY) * s;
+                if (px < left || px > left + w || py < top || py > top + h)
+                    continue;
+                yield return (n.path, px - page.pageWidth / 2.0, page.pageHeight / 2.0 - py, 0.42 * Math.Abs(sy) * s);
+            }
+        }
+    }
+
+    private static bool Convex(double[][] cell)
+    {
+        var sign = 0;
+        for (var i = 0; i < cell.Length; i++)
+        {
+            double[] a = cell[i],
+                b = cell[(i + 1) % cell.Length],
+                c = cell[(i + 2) % cell.Length];
+            var cross = (b[0] - a[0]) * (c[1] - b[1]) - (b[1] - a[1]) * (c[0] - b[0]);
+            if (cross == 0)
+                continue;
+            if (sign == 0)
+                sign = Math.Sign(cross);
+            else if (Math.Sign(cross) != sign)
+                return false;
+        }
+        return true;
     }
 }

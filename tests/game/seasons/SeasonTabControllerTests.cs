@@ -52,7 +52,8 @@ public sealed class SeasonTabControllerTests : RootFixture
         ChristmasWiring.Attach(main);
         tab.Refresh();
         Assert.Equal(ChristmasCalendar.Kind.id, tab.OwnerId);
-        Assert.False(tab.OwnScreenShows);
+        // The winter event brings its own page, which takes the season page over.
+        Assert.True(tab.OwnScreenShows);
         Assert.True(button.ActiveSelf);
         Assert.Equal("Season", label.Text);
     }

@@ -43,10 +43,16 @@ public sealed class SeasonUiTests : RootFixture
     }
 
     [Fact]
-    public void Only_the_winter_season_announces_its_start_and_no_kind_has_an_own_screen_yet()
+    public void Only_the_winter_season_announces_its_start_and_only_it_has_an_own_screen()
     {
         Assert.Null(SeasonScreens.StartsInLine(null));
         Assert.False(SeasonScreens.HasOwnScreen(null));
-        Assert.Null(SeasonScreens.OwnScreen(Quillmoor.Game.Christmas.ChristmasCalendar.Kind));
+        SeasonScreens.Register(
+            Quillmoor.Game.Christmas.ChristmasCalendar.Kind,
+            Quillmoor.Game.Screens.Christmas.Panel.ChristmasPanel.AttachTo
+        );
+        Assert.NotNull(SeasonScreens.OwnScreen(Quillmoor.Game.Christmas.ChristmasCalendar.Kind));
+        Assert.Null(SeasonScreens.OwnScreen(SeasonCalendar.Kind));
+        Assert.Null(SeasonScreens.Attach(null, null));
     }
 }

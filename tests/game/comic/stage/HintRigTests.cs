@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
@@ -75,7 +76,10 @@ public sealed class HintRigTests
         figure.arm_l.Color = new Color(1, 0, 0, 1);
         figure.gloves_l.Sprite = Part("glove");
         figure.gloves_l.Enabled = true;
+        var skin = new TwoColorMaskMaterial("SkinMask_test", new Color(0, 1, 0, 1), new Color(0, 0, 1, 1));
+        figure.arm_l.Material = skin;
         page.Commit();
+        Assert.Same(skin, arm.picture.image.Material);
         Assert.Same(newArm, arm.picture.image.Sprite);
         Assert.Equal(new Vector2(-1, 1), arm.picture.image.Rect.LocalScale);
         Assert.Equal(new Color(1, 0, 0, 1), arm.picture.image.Color);
@@ -99,7 +103,49 @@ public sealed class HintRigTests
         var newerArm = Part("arm3");
         figure.arm_l.Sprite = newerArm;
         page.Commit();
-        Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm));
+        Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm) && ReferenceEquals(c.Material, skin));
         player.DisposePage(closing: false);
+    }
+
+    [Fact]
+    public void A_cast_figure_wears_its_looks_sprites_and_then_its_pages_overlays_on_each_node()
+    {
+        var cast = HintCast.Parse(
+            """
+            {
+              "ppu": 100,
+              "sprites": {
+                "body": { "file": "cast/body.png", "w": 40, "h": 60, "pv": [0.5, 0.5], "slot": "body" },
+                "beard": { "file": "cast/beard.png", "w": 20, "h": 20, "pv": [0.5, 1], "slot": "beard" },
+                "hat": { "file": "cast/hat.png", "w": 20, "h": 12, "pv": [0.5, 0], "slot": "hat" }
+              },
+              "looks": { "burglar": { "skin": "#e8be96", "parts": { "body_back": ["body", "beard"] } } },
+              "rigs": { "3/p1/burglar": { "look": "burglar", "overlays": { "body_back": ["hat"] } } },
+              "names": { "burglar": "burglar" }
+            }
+            """
+        );
+        cast.loadTexture = name => Picture.FromPixels(name, 40, 60, new uint[40 * 60]);
+        var text = ComicFixture.With(d =>
+            ((System.Text.Json.Nodes.JsonArray)d["panels"]![0]!["nodes"]!).Add(
+                ComicFixture.J("""{ "n": "burglar", "rig": true, "ch": [{ "n": "body_back" }, { "n": "eyes" }] }""")
+            )
+        );
+        var setup = new HintSetup
+        {
+            data = HintData.Parse(text, ComicFixture.Manifest),
+            sprites = new HintSprites { loadTexture = _ => null },
+            cast = cast,
+            lines = _ => null,
+        };
+        var player = new HintPlayer { unloadUnused = () => { } };
+        player.Init(setup, new SceneObject("page").Rect, true);
+        var page = (HintPage)setup.stage!;
+        Assert.False(page.Rigs.Single(r => r.Root.node.name == "burglar").IsHero);
+        var parts = page.ViewOf("p1/burglar/body_back")!.parts;
+        Assert.Equal(["body", "beard", "hat"], parts.Select(p => p.image.Sprite?.Name));
+        Assert.Equal(new Vector2(0.4f, 0.6f), parts[0].image.Rect.SizeDelta);
+        Assert.Empty(page.ViewOf("p1/burglar/eyes")!.parts);
+        player.DisposePage();
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
+
+namespace Quillmoor.Game.Screens.Christmas.Panel;
+
+// Scrolling the page that holds the panel; distances are in the content's units, 0 at the top.
+public sealed partial class ChristmasPanel
+{
+    private readonly Vector2[] corners = new Vector2[4];
+
+    /// <summary>Brings the gifts or the quests into view now, or at the next build when nothing is built yet.</summary>
+    public void Show(Enum? focus)
+    {
+        if (focus is not Focus f || f == Focus.None)
+            return;
+        pendingFocus = f;
+        focusFrames = 0;
+        if (FindScroll() is { } view && built.Count > 0 && IsActiveAndEnabled && Maximum(view) > 0)
+            ShowNow(view, f);
+    }
+
+    private const int FocusFrames = 30;
+    private int focusFrames;
+
+    // A window that has just opened lays its list out and clamps its scrolling over the next frames; a focus asked
+    // for meanwhile is applied on each frame for half a second, so that it holds once the list has settled, unless
+    // the player takes the list first.
+    private void ApplyPendingFocus()
+    {
+        if (pendingFocus == Focus.None || built.Count == 0 || FindScroll() is not { } view || Maximum(view) <= 0)
+            return;
+        if (view.scroll.IsDragging)
+        {
+            pendingFocus = Focus.None;
+            return;
+        }
+        ShowNow(view, pendingFocus);
+        if (++focusFrames < FocusFrames)
+            return;
+        focusFrames = 0;
+        pendingFocus = Focus.None;
+    }
+
+    public readonly record struct View(ScrollView scroll, RectTransform content, RectTransform port);
+
+    private View? FindScroll()
+    {
+        if (!IsAttached)
+            return null;
+        for (var p = Object.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<ScrollView>() is { Content: { } content } scroll && Holds(content.Object))
+                return new View(scroll, content, scroll.Viewport ?? scroll.Rect);
+        return null;
+    }
+
+    private bool Holds(SceneObject content)
+    {
+        for (var o = Object; o != null; o = o.Parent)
+            if (o == content)
+                return true;
+        return false;
+    }
+
+    private float ContentTop(View v) => v.content.Rect.YMax;
+
+    private float TopInContent(View v, RectTransform r)
+    {
+        r.GetWorldCorners(corners);
+        return v.content.InverseTransformPoint(corners[1]).Y;
+    }
+
+    public float Scrolled(View v) => ContentTop(v) - TopInContent(v, v.port);
+
+    public float Maximum(View v)
+    {
+        v.port.GetWorldCorners(corners);
+        var a = v.content.InverseTransformPoint(corners[0]);
+        var b = v.content.InverseTransformPoint(corners[1]);
+        return MathF.Max(0, v.content.Rect.Height - MathF.Abs(b.Y - a.Y));
+    }
+
+    public void ScrollTo(View v, float distance)
+    {
+        var delta = (distance - Scrolled(v)) * v.content.LocalScale.Y;
+        v.content.AnchoredPosition += new Vector2(0, delta);
+    }
+
+    private void ShowNow(View v, Focus focus)
+    {
+        var row = focus == Focus.Gifts ? giftsRow : questsRow;
+        if (row == null)
+            return;
+        v.scroll.StopMovement();
+        var top = ContentTop(v) - TopInContent(v, row);
+        ScrollTo(v, Math.Clamp(top - FocusMargin, 0, Maximum(v)));
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Mirroring;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Christmas.Panel;
+
+// The page's sections, built in this order on every rebuild.
+public sealed partial class ChristmasPanel
+{
+    public const float BadgeHeight = 46,
+        BarHeight = 62,
+        BoxIcon = 120,
+        ActionHeight = 125,
+        OddsWidth = 135,
+        GiftsRadius = 26;
+    public const string SmallGiftIcon = "gift_box_small";
+
+    private void Build(ChristmasSeason season)
+    {
+        Header();
+        CollectionBar(season);
+        if (!season.TimeVerified)
+        {
+            var note = ChristmasUi.Text(
+                Kit,
+                Object,
+                Txt.Get("xmas.clockNeeded"),
+                ChristmasUi.HintSize,
+                ChristmasUi.SoftText
+            );
+            note.Object.Name = "ClockNeeded";
+            note.Object.AddComponent(new ParagraphAlign());
+            Add(note.Object, fitHeight: true);
+        }
+        Wall(season);
+        Gifts(season);
+        BuyRow(season);
+        for (var slot = 1; slot <= ChristmasQuests.Slots; slot++)
+            if (season.Quests.At(slot) is { } quest)
+                QuestLine(season, quest);
+        for (var slot = 1; slot <= ChristmasQuests.Slots; slot++)
+            if (season.Quests.At(slot) == null)
+                FreeLine();
+        NextHint(season);
+        UpdateClocks(season);
+    }
+
+    private void Header()
+    {
+        var row = Add(ChristmasUi.Row(Object, "Header", 20, TextAnchor.LowerLeft));
+        row.AddComponent(new RtlMirror());
+        var title = ChristmasUi.Text(
+            Kit,
+            row,
+            Txt.Get("xmas.title"),
+            ChristmasUi.TitleSize,
+            Color.White,
+            TextAlignment.Left,
+            TextVerticalAlignment.Bottom
+        );
+        title.Wrap = TextWrap.NoWrap;
+        Flexible(title.Object);
+        countdown = ChristmasUi.Text(
+            Kit,
+            row,
+            "",
+            ChristmasUi.HintSize,
+            ChristmasUi.SoftText,
+            TextAlignment.Right,
+            TextVerticalAlignment.Bottom
+        );
+        countdown.Wrap = TextWrap.NoWrap;
+    }
+
+    private void CollectionBar(ChristmasSeason season)
+    {
+        var owned = OwnedPieces(season);
+        var total = ChristmasSkins.Pieces.Count;
+        var stack = Add(ChristmasUi.Stack(Object, "Collection", 0));
+        ChristmasUi.Progress(
+            Kit,
+            stack,
+            BarHeight,
+            ChristmasUi.Green,
+            ChristmasUi.Track,
+            total > 0 ? owned / (float)total : 0,
+            Txt.Get("xmas.collection", Format.Number(owned, 0), Format.Number(total, 0)),
+            32
+        );
+    }
+
+    private void Gifts(ChristmasSeason season)
+    {
+        var unopened = season.Boxes.Unopened;
+        var row = Add(ChristmasUi.Row(Object, "Gifts", 20));
+        giftsRow = row.Rect;
+        ChristmasUi.Panel(Kit, row, ChristmasUi.Card, 20, GiftsRadius);
+        var box = new SceneObject("Box");
+        box.SetParent(row);
+        ChristmasUi.Size(box, BoxIcon, BoxIcon);
+        Layer(box, "Icon", ChristmasUi.LoadIcon(SmallGiftIcon), Color.White).PreserveAspect = true;
+        if (unopened > 0)
+            ChristmasUi.Badge(
+                Kit,
+                box,
+                Format.Number(unopened, 0),
+                ChristmasUi.Green,
+                ChristmasUi.GreenText,
+                new Vector2(1, 1),
+                BadgeHeight,
+                pill: true
+            );
+        var open = ChristmasUi.Button(
+            Kit,
+            row,
+            Txt.Get("xmas.openBox"),
+            OpenOne,
+            ChristmasUi.ButtonKind.Primary,
+            ActionHeight
+        );
+        open.Object.Name = "Open";
+        open.Interactable = unopened > 0;
+        var all = ChristmasUi.Button(
+            Kit,
+            row,
+            Txt.Get("xmas.openAll"),
+            OpenAll,
+            ChristmasUi.ButtonKind.Secondary,
+            ActionHeight
+        );
+        all.Object.Name = "OpenAll";
+        all.Interactable = unopened > 0;
+    }
+
+    public void OpenOne()
+    {
+        if (source() is not { } season || season.Boxes.OpenOne() is not { } result)
+            return;
+        popups.showOne?.Invoke(season, result);
+    }
+
+    public void OpenAll()
+    {
+        if (source() is not { } season)
+            return;
+        var results = season.Boxes.OpenAll();
+        if (results.Count > 0)
+            popups.showAll?.Invoke(season, results);
+    }
+
+    private void BuyRow(ChristmasSeason season)
+    {
+        var row = Add(ChristmasUi.Row(Object, "Buy", 20, forSale ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight));
+        if (forSale)
+        {
+            BuyButton(row, 1, false);
+            BuyButton(row, ChristmasRules.BoxPackSize, true);
+        }
+        var odds = ChristmasUi.Button(
+            Kit,
+            row,
+            Txt.Get("xmas.odds"),
+            () =>
+            {
+                if (source() is { } s)
+                    popups.odds?.Invoke(s);
+            },
+            ChristmasUi.ButtonKind.Tile,
+            ActionHeight
+        );
+        odds.Object.Name = "Odds";
+        FitOddsWidth(odds);
+    }
+
+    private void BuyButton(SceneObject row, int count, bool framed)
+    {
+        var price = ChristmasRules.PriceOf(count);
+        var button = ChristmasUi.PriceButton(
+            Kit,
+            row,
+            Format.Number(count, 0),
+            price,
+            () => RequestBuy(count),
+            ActionHeight
+        );
+        button.Object.Name = count == 1 ? "BuyOne" : "BuyTen";
+        var e = ChristmasUi.Size(button.Object, 0, ActionHeight);
+        e.FlexibleWidth = 1;
+        if (framed)
+            Ring(button.Object, ChristmasUi.Yellow, 4);
+    }
+
+    /// <summary>The odds button is as wide as its label needs, and never narrower than the narrowest it may be.</summary>
+    public static void FitOddsWidth(Button button)
+    {
+        var width = MathF.Max(OddsWidth, LabelWidth(button.Object.GetComponentInChildren<Label>()));
+        var e = ChristmasUi.Size(button.Object, width, ActionHeight);
+        e.FlexibleWidth = 0;
+    }
+
+    public static float LabelWidth(Label? label)
+    {
+        if (label == null)
+            return 0;
+        var size = label.AutoSize ? label.FontSizeMax : label.FontSize;
+        var wasAuto = label.AutoSize;
+        var wasSize = label.FontSize;
+        label.AutoSize = false;
+        label.FontSize = size;
+        var w = label.GetPreferredValues(label.Text).X;
+        label.FontSize = wasSize;
+        label.AutoSize = wasAuto;
+        return MathF.Ceiling(w + label.MarginLeft + label.MarginRight);
+    }
+
+    public void RequestBuy(int count)
+    {
+        var price = ChristmasRules.PriceOf(count);
+        var question = Txt.GetPlural("xmas.buyConfirm", count, Format.Number(count, 0), ChristmasUi.GemPrice(price));
+        popups.confirm?.Invoke(question, () => Buy(count));
+    }
+
+    public BuyResult Buy(int count)
+    {
+        if (source() is not { } season)
+            return BuyResult.Closed;
+        var result = season.Boxes.Buy(count);
+        if (result == BuyResult.NoGems)
+            ChristmasUi.ShowNoGems(ChristmasRules.PriceOf(count), ChristmasRules.BoxGemSource, Info);
+        return result;
+    }
+
+    private Action<string>? Info => popups.info is { } info ? text => info(text) : null;
+
+    /// <summary>A ring of the frame picture over <paramref name="o"/>; an outline effect when the picture is missing.</summary>
+    public static void Ring(SceneObject o, Color color, float width)
+    {
+        if (ChristmasUi.LoadIcon(ChristmasUi.RarityFrameIcon) is { } frame)
+        {
+            var ring = Layer(o, "Ring", frame, color);
+            ring.Type = ImageType.Sliced;
+            ring.PixelsPerUnitMultiplier = ChristmasPopupLayout.FrameSpriteRing / width;
+        }
+        else
+            SeasonUi.Border(o.AddComponent(new Outline()), color, width);
+    }
+
+    private static void Flexible(SceneObject o)
+    {
+        var e = o.GetComponent<LayoutElement>() ?? o.AddComponent(new LayoutElement());
+        e.FlexibleWidth = 1;
+    }
+
+    public static Quillmoor.Engine.Ui.Graphics.Image Layer(
+        SceneObject parent,
+        string name,
+        Quillmoor.Engine.Resources.Sprite? sprite,
+        Color color
+    ) => ChristmasUi.Layer(parent, name, sprite, color);
+}

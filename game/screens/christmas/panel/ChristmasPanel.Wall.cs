@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Numerics;
+using Base.Shell.Formatting;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Equipment.Looks;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Christmas.Panel;
+
+// The collection wall: a tile for each winter set, rarest first, and the beard in the last place.
+public sealed partial class ChristmasPanel
+{
+    public static readonly IReadOnlyList<string> WallOrder =
+    [
+        ChristmasSkins.FrostKing,
+        ChristmasSkins.DarkSanta,
+        ChristmasSkins.Krampus,
+        ChristmasSkins.Yeti,
+        ChristmasSkins.Nutcracker,
+        ChristmasSkins.CandyCane,
+        ChristmasSkins.Snowman,
+        ChristmasSkins.Gingerbread,
+        ChristmasSkins.UglySweater,
+        ChristmasSkins.Reindeer,
+        ChristmasSkins.ElfWorker,
+    ];
+    public const int WallColumns = 4;
+    public const float TileHeight = 260,
+        TileInset = 30,
+        SetBadgeRadius = 15.6f,
+        CheckSize = 52;
+    public static readonly Vector2 RibbonCenter = new(111, -70),
+        RibbonSize = new(400, 56);
+    public static readonly Color BadgeText = ChristmasUi.Rgb(34, 34, 34);
+
+    private void Wall(ChristmasSeason season)
+    {
+        var wall = Add(ChristmasUi.Stack(Object, "Wall", 20));
+        SceneObject? row = null;
+        for (var i = 0; i <= WallOrder.Count; i++)
+        {
+            if (i % WallColumns == 0)
+            {
+                row = ChristmasUi.Row(wall, "WallRow", 20);
+                row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+            }
+            if (i < WallOrder.Count)
+                SetTile(season, row!, WallOrder[i]);
+            else
+                BeardTile(season, row!);
+        }
+    }
+
+    private SceneObject Tile(SceneObject row, string name, Color frame, Action? onTap)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(row);
+        var image = o.AddComponent(new Image());
+        var button = o.AddComponent(new Button { TargetGraphic = image });
+        var e = o.AddComponent(new LayoutElement());
+        e.PreferredHeight = e.MinHeight = TileHeight;
+        e.PreferredWidth = e.MinWidth = 0;
+        e.FlexibleWidth = 1;
+        SeasonUi.Rounded(image, ChristmasUi.LoadIcon(ChristmasUi.RarityTileIcon) ?? Kit.round, ChristmasUi.Tile);
+        if (onTap != null)
+            button.OnClick.AddListener(onTap);
+        else
+            button.Interactable = false;
+        var ring = Layer(o, "Frame", ChristmasUi.LoadIcon(ChristmasUi.RarityFrameIcon), frame);
+        if (ring.Sprite != null)
+            ring.Type = ImageType.Sliced;
+        else
+        {
+            ring.Object.SetActive(false);
+            SeasonUi.Border(o.AddComponent(new Outline()), frame, ChristmasUi.FrameWidth);
+        }
+        return o;
+    }
+
+    private CharacterPreview Figure(SceneObject tile, float inset)
+    {
+        var holder = new SceneObject("Figure");
+        holder.SetParent(tile);
+        holder.AddComponent(new LayoutElement { IgnoreLayout = true });
+        SeasonUi.Stretch(holder.Rect, inset);
+        holder.SetAsFirstSibling();
+        var preview = CharacterPreview.Create(holder);
+        preview.Enabled = false;
+        previews.Add(preview);
+        return preview;
+    }
+
+    private static void DimPicture(SceneObject host, float opacity)
+    {
+        var dim = ChristmasUi.Dim(
+            host,
+            ChristmasUi.Tile with
+            {
+                A = ChristmasUi.DimLayerAlpha(opacity, ChristmasUi.Tile),
+            },
+            false
+        );
+        dim.Object.SetAsLastSibling();
+    }
+
+    private void SetTile(ChristmasSeason season, SceneObject row, string set)
+    {
+        var pieces = ChristmasSkins.PiecesOfSet(set);
+        var owned = pieces.Count(season.Deps.skins.Owns);
+        var frame = ChristmasUi.RarityColor(ChristmasSkins.RarityOf(set));
+        if (owned == 0)
+            frame = ChristmasUi.Dimmed(frame, ChristmasUi.NoneOwnedAlpha);
+        var tile = Tile(row, "Set_" + set, frame, () => popups.set?.Invoke(season, set));
+        var figure = Figure(tile, TileInset);
+        ChristmasUi.SetPicture(figure, set);
+        wallPreviews.Add(figure);
+        var text = BadgeText;
+        if (owned == 0)
+        {
+            DimPicture(figure.Object.Parent!, ChristmasUi.NoneOwnedAlpha);
+            text = ChristmasUi.Dimmed(BadgeText, ChristmasUi.NoneOwnedAlpha);
+        }
+        ChristmasUi.Badge(
+            Kit,
+            tile,
+            owned.ToString(CultureInfo.InvariantCulture) + "/" + pieces.Count.ToString(CultureInfo.InvariantCulture),
+            frame,
+            text,
+            new Vector2(1, 0),
+            BadgeHeight,
+            pill: false,
+            radius: SetBadgeRadius
+        );
+        if (owned == pieces.Count)
+            ChristmasUi.Check(Kit, tile, CheckSize);
+    }
+
+    private void BeardTile(ChristmasSeason season, SceneObject row)
+    {
+        var choice = season.Choice;
+        var owns = season.Deps.skins.Owns(ChristmasSkins.BeardPiece);
+        bool owned = owns && choice.Made != ChristmasFinalChoice.None;
+        bool offered = !owned && choice.BeardOfferOpen;
+        if (!owned && !offered)
+        {
+            var empty = new SceneObject("BeardEmpty");
+            empty.SetParent(row);
+            var e = empty.AddComponent(new LayoutElement());
+            e.PreferredHeight = e.MinHeight = TileHeight;
+            e.FlexibleWidth = 1;
+            return;
+        }
+        var frame = owned ? ChristmasUi.RarityColor(ChristmasRarity.Legendary) : ChristmasUi.OfferPurple;
+        var tile = Tile(row, "Beard", frame, owned ? null : () => popups.beardOffer?.Invoke(season));
+        var holder = new SceneObject("Figure");
+        holder.SetParent(tile);
+        holder.AddComponent(new LayoutElement { IgnoreLayout = true });
+        SeasonUi.Stretch(holder.Rect, 15);
+        holder.SetAsFirstSibling();
+        var thumb = LooksThumb.Create(holder);
+        thumb.beardWindow = true;
+        if (thumb.preview != null)
+            thumb.preview.beardFor = () => ChristmasSkins.BeardSet;
+        if (owned)
+            ChristmasUi.Check(Kit, tile, CheckSize);
+        else
+        {
+            DimPicture(holder, ChristmasUi.BeardOfferAlpha);
+            Ribbon(tile);
+        }
+    }
+
+    private void Ribbon(SceneObject tile)
+    {
+        var clip = new SceneObject("Clip");
+        clip.SetParent(tile);
+        clip.AddComponent(new RectMask());
+        clip.AddComponent(new LayoutElement { IgnoreLayout = true });
+        SeasonUi.Stretch(clip.Rect, 0);
+        if (tile.FindChild("Frame") is { } frame)
+            clip.SiblingIndex = frame.SiblingIndex;
+        var ribbon = new SceneObject("Ribbon");
+        ribbon.SetParent(clip);
+        var image = ribbon.AddComponent(new Image());
+        image.Color = ChristmasUi.OfferPurple;
+        image.RaycastTarget = false;
+        var layout = ribbon.AddComponent(new HorizontalLayoutGroup());
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 6;
+        layout.ChildControlWidth = layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        ribbon.AddComponent(new LayoutElement { IgnoreLayout = true });
+        var r = ribbon.Rect;
+        r.AnchorMin = r.AnchorMax = new Vector2(0, 1);
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.SizeDelta = RibbonSize;
+        r.AnchoredPosition = RibbonCenter;
+        r.LocalRotation = 45;
+        if (Kit.gem != null)
+            ChristmasUi.Icon(ribbon, Kit.gem, Color.White, 34);
+        var price = ChristmasUi.Text(Kit, ribbon, ChristmasUi.GemPrice(ChristmasRules.BeardPrice), 24, Color.White);
+        price.Wrap = TextWrap.NoWrap;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Mirroring;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Christmas.Popups;
+
+/// <summary>A card about one winter set: the figure in it, its odds, how much of it is owned, and each of its pieces.</summary>
+public static class ChristmasSetPopup
+{
+    public static float Px(float boardPixels) => boardPixels * ChristmasPopupLayout.BoardA;
+
+    public static SceneObject? Show(ChristmasSeason? season, string set) => Show(season, set, null);
+
+    public static SceneObject? Show(ChristmasSeason? season, string set, ChristmasUi.Kit? kit)
+    {
+        if (!ChristmasSkins.IsSet(set) || PopupHolder.Instance is not { } holder)
+            return null;
+        if (PopupHolder.PopupCustom(holder.popupTemplate) is not { } popup)
+            return null;
+        kit ??= ChristmasPopupLayout.KitFor(popup);
+        ChristmasPopupLayout.Card(popup, kit);
+        if (ChristmasPopupLayout.Body(popup, Px(14)) is not { } body)
+            return popup;
+        var rarity = ChristmasSkins.RarityOf(set);
+        var frame = ChristmasUi.RarityColor(rarity);
+        var pieces = ChristmasSkins.PiecesOfSet(set);
+        var owned = pieces.Count(p => Owns(season, p));
+
+        var head = ChristmasUi.Row(body, "Head", Px(12));
+        head.AddComponent(new RtlMirror());
+        var picture = ChristmasPopupLayout.Tile(kit, head, "Picture", Px(96), Px(96), frame, Px(3));
+        var figure = ChristmasPopupLayout.Layer(picture.Object, "Figure");
+        SeasonUi.Stretch(figure, Px(7));
+        ChristmasUi.SetPicture(CharacterPreview.Create(figure.Object), set);
+        var words = ChristmasUi.Stack(head, "Words", Px(6), TextAnchor.MiddleLeft);
+        (words.GetComponent<LayoutElement>() ?? words.AddComponent(new LayoutElement())).FlexibleWidth = 1;
+        Line(kit, words, Skins.Name(set), Px(20), Color.White);
+        var odds = ChristmasUi.Row(words, "Odds", Px(6));
+        odds.AddComponent(new RtlMirror());
+        var swatch = new SceneObject("Swatch");
+        swatch.SetParent(odds);
+        ChristmasUi.Size(swatch, Px(12), Px(12));
+        var fill = swatch.AddComponent(new Image());
+        ChristmasUi.Fill(kit, fill, frame, Px(3));
+        fill.RaycastTarget = false;
+        Line(
+            kit,
+            odds,
+            Txt.Get("xmas.setOdds", ChristmasPopupLayout.RarityName(rarity), PieceChance(rarity)),
+            Px(13),
+            ChristmasUi.RarityText(rarity)
+        );
+        Line(
+            kit,
+            words,
+            Txt.Get("xmas.setOwned", Format.Number(owned, 0), Format.Number(pieces.Count, 0)),
+            Px(13),
+            ChristmasUi.SoftText
+        );
+
+        var row = ChristmasUi.Row(body, "Pieces", Px(6));
+        row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+        foreach (var piece in pieces)
+        {
+            var has = Owns(season, piece);
+            var tile = ChristmasPopupLayout.Tile(
+                kit,
+                row,
+                piece,
+                -1,
+                Px(62),
+                has ? frame : ChristmasUi.MissingFrame,
+                Px(2)
+            );
+            var image = ChristmasPopupLayout.Piece(kit, tile.Object, piece, Px(7));
+            PieceFit.Attach(image, piece, Px(7));
+            if (!has && image != null)
+            {
+                image.Color = image.Color with { A = ChristmasUi.MissingPictureAlpha };
+                ItemBacking.FollowOf(image);
+            }
+            if (has)
+                ChristmasUi.Check(kit, tile.Object, Px(16));
+            else
+                ChristmasUi.Padlock(kit, tile.Object, Px(16), ChristmasUi.PopupLockBadge);
+        }
+        return popup;
+    }
+
+    public static bool Owns(ChristmasSeason? season, string piece) =>
+        season != null ? season.Deps.skins.Owns(piece) : Skins.OwnsPiece(piece);
+
+    public static Label Line(ChristmasUi.Kit? kit, SceneObject parent, string text, float size, Color color)
+    {
+        var label = ChristmasUi.Text(kit, parent, text, size, color, TextAlignment.Left);
+        label.Wrap = TextWrap.NoWrap;
+        return label;
+    }
+
+    /// <summary>The chance that one box gives one given piece of the rarity.</summary>
+    public static string PieceChance(ChristmasRarity rarity)
+    {
+        var count = ChristmasSkins.PiecesOf(rarity).Count;
+        var chance = count > 0 ? ChristmasRules.Odds(rarity) / (double)count : 0;
+        return BoxOddsPopup.Percent(Format.Number(chance, 1));
+    }
+}

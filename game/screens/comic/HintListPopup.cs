@@ -1,0 +1,238 @@
+using System.Numerics;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Game.Seasons;
+
+namespace Quillmoor.Game.Screens.Comic;
+
+/// <summary>
+/// Every page of the story opened so far in one scrolling popup, and a teaser of the next. A page is built the
+/// first time its slot comes into view and plays only while in view; its pictures go when it scrolls away.
+/// </summary>
+public sealed class HintListPopup : Component
+{
+    public const float PageMaxScreenShare = 0.62f;
+    public const float NextPageHeight = 200;
+
+    /// <summary>One opened step: its slot, page box, page once built, and the choice row on the last page.</summary>
+    public sealed class Entry
+    {
+        public int step;
+        public RectTransform? slot;
+        public RectTransform? box;
+        public RectTransform? choice;
+        public LayoutElement? size;
+        public IHintPage? page;
+        public bool built;
+        public bool? onScreen;
+    }
+
+    private ChristmasSeason? season;
+    private HintScreenHooks? hooks;
+    private ChristmasUi.Kit? kit;
+    private RectTransform? viewport;
+    private PageWidthRule? pageWidth;
+    private readonly List<Entry> entries = [];
+    private bool closed;
+    private bool confirming;
+
+    public int NextStep { get; set; }
+    public int PageCount => entries.Count;
+    public IReadOnlyList<Entry> Entries => entries;
+    public bool Closed => closed;
+
+    public Entry? Find(int step) => entries.Find(e => e.step == step);
+
+    public IHintPage? PageOf(int step) => Find(step)?.page;
+
+    public RectTransform? ChoiceOf(int step) => Find(step)?.choice;
+
+    public RectTransform? SlotOf(int step) => Find(step)?.slot;
+
+    public static SceneObject? Open(ChristmasSeason? season) => Open(season, HintScreenHooks.Game())?.Object;
+
+    public static HintListPopup? Open(ChristmasSeason? season, HintScreenHooks? hooks)
+    {
+        if (season == null)
+            return null;
+        var popup = HintPopup.OpenPopup(out var kit, out var stack);
+        if (popup == null || stack == null)
+            return null;
+        HintPopup.KeepBodyWidth(popup);
+        var list = popup.AddComponent(new HintListPopup());
+        list.Build(season, hooks ?? HintScreenHooks.Game(), kit, stack);
+        return list;
+    }
+
+    public void Build(ChristmasSeason season, HintScreenHooks hooks, ChristmasUi.Kit? kit, SceneObject stack)
+    {
+        this.season = season;
+        this.hooks = hooks;
+        this.kit = kit;
+        var scroll = Object.GetComponentInChildren<ScrollView>(includeInactive: true);
+        viewport = scroll == null ? null : scroll.Viewport ?? scroll.Rect;
+        if (Object.GetComponent<Modal>() is { } modal)
+        {
+            modal.OnBeforeDeactivate += _ => closed = true;
+            HintPopup.WhenClosed(modal, DisposePages);
+        }
+        var count = season.Story.Opened;
+        var title = ChristmasUi.Text(kit, stack, Txt.Get("xmas.seasonStory"), 40, Color.White);
+        title.Object.Name = "ListTitle";
+        for (var step = 1; step <= count; step++)
+        {
+            HintPopup.Header(kit, stack, step);
+            var slot = HintPopup.PageSlot(stack, out var size, out var box);
+            entries.Add(
+                new Entry
+                {
+                    step = step,
+                    slot = slot,
+                    size = size,
+                    box = box,
+                }
+            );
+        }
+        if (season.Story.Next is { } next)
+        {
+            NextStep = next.number;
+            NextPage(kit, stack, next);
+        }
+        else
+            NextStep = 0;
+        pageWidth = new PageWidthRule(Object, stack, PageMaxScreenShare, HintPopup.ScrollBarRoom(scroll));
+        pageWidth.Apply();
+        HintPopup.Rebuild(Object, stack);
+        foreach (var e in entries)
+        {
+            HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
+            if (e.step == 7 && season.Choice is { CanChoose: true })
+                e.choice = HintPopup.AddChoiceRow(kit, e.box!, c => OnChoice(e, c));
+        }
+        HintPopup.Rebuild(Object, stack);
+        if (scroll?.Object.GetComponent<PopupMaxHeight>() is { Enabled: true } cap)
+        {
+            cap.Recompute();
+            HintPopup.Rebuild(Object, stack);
+        }
+        Refresh();
+    }
+
+    public void NextPage(ChristmasUi.Kit? kit, SceneObject stack, ChristmasStep next)
+    {
+        HintPopup.Header(kit, stack, next.number);
+        var teaser = new SceneObject("NextPage");
+        teaser.SetParent(stack);
+        var image = teaser.AddComponent(new Image { RaycastTarget = false });
+        ChristmasUi.Size(teaser, -1, NextPageHeight).FlexibleWidth = 1;
+        SeasonUi.Rounded(image, kit?.round, ChristmasUi.Tile);
+        SeasonUi.Border(teaser.AddComponent(new Outline()), ChristmasUi.Track, 3);
+        var done = season?.Quests.Finished ?? 0;
+        var quests = ChristmasUi.Text(
+            kit,
+            teaser,
+            Txt.Get("xmas.hintQuests", Format.Number(done, 0), Format.Number(next.quests, 0)),
+            32,
+            ChristmasUi.SoftText
+        );
+        quests.Object.Name = "Quests";
+        SeasonUi.Stretch(quests.Rect, 24);
+    }
+
+    public void Refresh()
+    {
+        pageWidth?.Apply();
+        var v = viewport != null ? viewport.Rect : default;
+        foreach (var e in entries)
+        {
+            HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
+            var inView = viewport == null || IsOnScreen(HintPopup.RectIn(e.slot!, viewport), v);
+            if (inView && !e.built && !closed)
+                BuildPage(e);
+            if (e.page != null)
+            {
+                e.page.Fit();
+                if (e.onScreen != inView)
+                {
+                    e.onScreen = inView;
+                    e.page.SetOnScreen(inView);
+                }
+            }
+            if (e.choice != null)
+                HintPopup.AlignChoiceRow(e.choice, e.box!, e.page?.PanelRect(4));
+        }
+    }
+
+    /// <summary>A slot that only touches the viewport's edge is out of view.</summary>
+    public static bool IsOnScreen(Rect page, Rect viewport) =>
+        page.Width > 0
+        && page.Height > 0
+        && viewport.XMin < page.XMax
+        && page.XMin < viewport.XMax
+        && viewport.YMin < page.YMax
+        && page.YMin < viewport.YMax;
+
+    public void BuildPage(Entry e)
+    {
+        e.built = true;
+        e.page = hooks?.page?.Invoke(e.box!, e.step);
+        if (e.page == null)
+            return;
+        // A listed page has been read before: it opens on its final, looping state.
+        e.page.JumpToLoops();
+        e.page.Play();
+    }
+
+    public void DisposePages()
+    {
+        closed = true;
+        foreach (var e in entries)
+        {
+            var p = e.page;
+            e.page = null;
+            p?.Dispose();
+        }
+    }
+
+    public void OnChoice(Entry e, ChristmasFinalChoice choice)
+    {
+        if (e.choice == null || confirming || closed)
+            return;
+        confirming = true;
+        var close = Object.Find("Panel/YesButton")?.GetComponent<Button>();
+        if (close != null)
+            close.Interactable = false;
+        HintPopup.AskChoice(
+            hooks,
+            choice,
+            yes =>
+            {
+                if (IsDestroyed || !IsAttached)
+                    return;
+                confirming = false;
+                if (close != null)
+                    close.Interactable = true;
+                if (!yes || e.choice == null || closed)
+                    return;
+                HintPopup.Kill(e.choice.Object);
+                e.choice = null;
+                var result = HintPopup.MakeChoice(season, choice);
+                HintPopup.FollowChoice(season, result, hooks);
+            }
+        );
+    }
+
+    protected override void OnLateFrame() => Refresh();
+
+    protected override void OnDestroy() => DisposePages();
+}

@@ -1,0 +1,267 @@
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Root.Popups;
+using Quillmoor.Game.Screens.Christmas;
+
+namespace Quillmoor.Game.Screens.Comic;
+
+/// <summary>
+/// The popup of one story step as it opens: the page plays its beats, the step's new powers show one card at a
+/// time, then the button goes live, or on the last page the choice row. It records the powers as revealed and the
+/// step as shown, each at its moment.
+/// </summary>
+public sealed partial class HintPopup : Component
+{
+    public enum Phase
+    {
+        Beats = 0,
+        Reveal = 1,
+        Ready = 2,
+        Chosen = 3,
+    }
+
+    public ChristmasSeason? season;
+    public HintScreenHooks? hooks;
+    public ChristmasUi.Kit? kit;
+    public Modal? modal;
+    public Button? button;
+    public Label? buttonLabel;
+    public RectTransform? slot;
+    public RectTransform? box;
+    public LayoutElement? slotSize;
+    public RectTransform? choiceRow;
+    public PageWidthRule? pageWidth;
+    public IHintPage? page;
+    public HintPowerReveal? reveal;
+    public Phase phase;
+    public bool choiceOpen;
+    public bool confirming;
+    public IReadOnlyList<string> revealIds = [];
+
+    public int Step { get; set; }
+    public IHintPage? Page => page;
+    public HintPowerReveal? Reveal => reveal;
+    public RectTransform? ChoiceRow => choiceRow;
+    public Button? PopupButton => button;
+    public RectTransform? PageBox => box;
+    public bool ButtonAwake => button != null && button.Interactable;
+
+    public static void Enqueue(LaunchPopupQueue? queue, ChristmasSeason? season, int step) =>
+        Enqueue(queue, season, step, HintScreenHooks.Game());
+
+    public static bool Enqueue(LaunchPopupQueue? queue, ChristmasSeason? season, int step, HintScreenHooks? hooks)
+    {
+        if (queue == null || season == null || ChristmasStoryTable.Get(step) == null)
+            return false;
+        return queue.Enqueue(
+            LaunchPopupQueue.Kind.Season,
+            () => IsPending(season, step) ? Show(season, step, hooks)?.Object : null,
+            null,
+            0,
+            waitsForWindows: true
+        );
+    }
+
+    public static SceneObject? Show(ChristmasSeason? season, int step) =>
+        Show(season, step, HintScreenHooks.Game())?.Object;
+
+    public static HintPopup? Show(ChristmasSeason? season, int step, HintScreenHooks? hooks)
+    {
+        if (season == null || ChristmasStoryTable.Get(step) == null)
+            return null;
+        var popup = OpenPopup(out var kit, out var stack);
+        if (popup == null || stack == null)
+            return null;
+        KeepBodyWidth(popup);
+        var component = popup.AddComponent(new HintPopup());
+        component.Build(season, step, hooks ?? HintScreenHooks.Game(), kit, stack);
+        return component;
+    }
+
+    public static bool IsPending(ChristmasSeason? season, int step) =>
+        season != null && season.PendingHintPopups().Contains(step);
+
+    public void Build(ChristmasSeason season, int step, HintScreenHooks hooks, ChristmasUi.Kit? kit, SceneObject stack)
+    {
+        this.season = season;
+        this.hooks = hooks;
+        this.kit = kit;
+        Step = step;
+        choiceOpen = step == 7 && season.Choice is { CanChoose: true };
+        revealIds = season.PowersToReveal(step);
+        modal = Object.GetComponent<Modal>();
+        WhenClosed(modal, DisposePage);
+        Header(kit, stack, step);
+        slot = PageSlot(stack, out var size, out var pageBox);
+        slotSize = size;
+        box = pageBox;
+        pageWidth = new PageWidthRule(Object, stack, PageMaxScreenShare);
+        button = Object.Find("Panel/YesButton")?.GetComponent<Button>();
+        if (button != null)
+        {
+            buttonLabel = button.Object.FindChild("Text")?.GetComponent<Label>();
+            if (buttonLabel != null)
+                buttonLabel.Text = ButtonText(step, choiceOpen);
+            button.Interactable = false;
+            // Added after the template's own closing action, so a press starts closing and then records.
+            button.OnClick.AddListener(OnButton);
+        }
+        Rebuild(Object, stack);
+        Sync();
+        page = hooks.page?.Invoke(box, step);
+        AddTapArea(box, TapPage);
+        phase = Phase.Beats;
+        if (page != null)
+        {
+            page.OnBeatsDone += BeatsOver;
+            page.Play();
+            if (!page.BeatsDone)
+                return;
+        }
+        BeatsOver();
+    }
+
+    public static string ButtonText(int step, bool choiceOpen) =>
+        step == 1 ? Txt.Get("xmas.openSeason")
+        : choiceOpen ? Txt.Get("season.later")
+        : Txt.Get("ok");
+
+    public void BeatsOver()
+    {
+        if (phase != Phase.Beats || box == null)
+            return;
+        var powers = Powers(revealIds, hooks);
+        if (powers.Count == 0)
+        {
+            Ready();
+            return;
+        }
+        phase = Phase.Reveal;
+        reveal = HintPowerReveal.Create(
+            box,
+            powers,
+            LastPowerShown,
+            choiceOpen ? RevealLifted : null,
+            hooks?.powerCard,
+            hooks?.icons,
+            kit
+        );
+    }
+
+    public static List<Combat.Powers.Power> Powers(IReadOnlyList<string>? ids, HintScreenHooks? hooks)
+    {
+        var list = new List<Combat.Powers.Power>();
+        if (ids == null || hooks?.power == null)
+            return list;
+        foreach (var id in ids)
+            if (hooks.power(id) is { } p)
+                list.Add(p);
+        return list;
+    }
+
+    public void TapPage()
+    {
+        if (phase != Phase.Beats || page == null)
+            return;
+        page.Tap();
+        if (page.BeatsDone)
+            BeatsOver();
+    }
+
+    public void LastPowerShown()
+    {
+        season?.MarkPowersRevealed(Step);
+        if (!choiceOpen)
+            Ready();
+    }
+
+    public void RevealLifted()
+    {
+        reveal = null;
+        Ready();
+    }
+
+    public void Ready()
+    {
+        if (phase is Phase.Ready or Phase.Chosen)
+            return;
+        phase = Phase.Ready;
+        if (choiceOpen && box != null)
+        {
+            choiceRow = AddChoiceRow(kit, box, OnChoice);
+            Sync();
+        }
+        if (button != null)
+            button.Interactable = true;
+    }
+
+    public void OnButton()
+    {
+        season?.MarkHintShown(Step);
+        if (Step == 1)
+            hooks?.openSeason?.Invoke();
+    }
+
+    public void OnChoice(ChristmasFinalChoice choice)
+    {
+        if (phase != Phase.Ready || confirming)
+            return;
+        confirming = true;
+        if (button != null)
+            button.Interactable = false;
+        AskChoice(hooks, choice, yes => Answered(choice, yes));
+    }
+
+    public void Answered(ChristmasFinalChoice choice, bool yes)
+    {
+        if (IsDestroyed || !IsAttached)
+            return;
+        confirming = false;
+        if (phase != Phase.Ready)
+            return;
+        if (yes)
+        {
+            phase = Phase.Chosen;
+            var result = MakeChoice(season, choice);
+            modal?.Deactivate();
+            FollowChoice(season, result, hooks);
+        }
+        else if (button != null)
+            button.Interactable = true;
+    }
+
+    public void DisposePage()
+    {
+        if (page == null)
+            return;
+        var p = page;
+        page = null;
+        p.OnBeatsDone -= BeatsOver;
+        p.Dispose();
+    }
+
+    public void Sync()
+    {
+        pageWidth?.Apply();
+        FitPage(slot, slotSize, box, PageMaxScreenShare);
+        page?.Fit();
+        if (choiceRow != null && box != null)
+            AlignChoiceRow(choiceRow, box, page?.PanelRect(4));
+    }
+
+    protected override void OnLateFrame()
+    {
+        Sync();
+        if (phase == Phase.Beats && page is { BeatsDone: true })
+            BeatsOver();
+    }
+
+    protected override void OnDestroy() => DisposePage();
+}

@@ -1,0 +1,203 @@
+using Base.Ui.Popups;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas.Hud;
+using Quillmoor.Game.Screens.Christmas.Panel;
+using Quillmoor.Game.Screens.Christmas.Reveal;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Gallery;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The winter event in the running game: its strip, its page and the box reveal, worked by pointer clicks.</summary>
+public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 1280, 720)
+{
+    private HeadlessOptions December => options with { Now = ChristmasScreensGallery.Day };
+
+    [Fact]
+    public void The_strip_opens_the_page_where_one_box_and_then_all_open_and_a_piece_is_worn()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        var hud = SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
+        Assert.True(hud.Shown);
+        Assert.Equal(season.Quests.Open.Count, hud.ChipCount);
+
+        // A finished quest drops its box into the strip's gift box, and the count follows.
+        var before = season.Boxes.Unopened;
+        season.DevFinishOpenQuests();
+        game.Run(1.2);
+        Assert.True(hud.DropsStarted > 0);
+        Assert.Equal(0, hud.PendingDrops);
+        Assert.True(season.Boxes.Unopened > before);
+        Assert.Equal(season.Boxes.Unopened.ToString(), hud.BoxCount!.Text);
+
+        // The finished quests opened the next story page, whose notice comes first.
+        ChristmasScreensGallery.CloseAll(game);
+        Click(game, hud.Box!.Object);
+        game.Run(1);
+        var panel = SceneManager.Current.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
+        Assert.True(panel.BuildCount > 0);
+        var unopened = season.Boxes.Unopened;
+        Assert.Equal(ChristmasPanel.Focus.None, panel.PendingFocus);
+        Click(game, Built(panel, "Gifts").FindChild("Open")!);
+        var reveal = SceneManager.Current.FindComponents<BoxRevealPopup>().Single();
+        Assert.Equal(BoxRevealPopup.Kind.One, reveal.Mode);
+        Assert.Equal(unopened - 1, reveal.BoxesLeft);
+        Assert.True(reveal.Running);
+        game.Run(0.5);
+        Click(game, reveal.Object.Find("Screen/Tap")!);
+        Assert.False(reveal.Running);
+        if (reveal.WearButton is { } wear)
+        {
+            Click(game, wear.Object);
+            Assert.True(reveal.Worn);
+            Assert.True(season.Boxes.Wears(reveal.Result.pieceId));
+        }
+        Click(game, reveal.CloseButton!.Object);
+        game.Run(1.5);
+        panel.Show(ChristmasPanel.Focus.Gifts);
+        game.Run(0.3);
+        Assert.Equal(unopened - 1, season.Boxes.Unopened);
+
+        Click(game, Built(panel, "Gifts").FindChild("OpenAll")!);
+        var all = SceneManager.Current.FindComponents<BoxRevealPopup>().Single(r => r.Mode == BoxRevealPopup.Kind.All);
+        Assert.Equal(unopened - 2, all.Rest.Count);
+        Assert.Equal(0, season.Boxes.Unopened);
+        game.Run(0.5);
+        Click(game, all.OkButton!.Object);
+        game.Run(1.5);
+        Assert.False(
+            Built(panel, "Gifts").FindChild("Open")!.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Interactable
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    public void Without_a_verified_clock_the_page_says_so_and_no_quest_arrives()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        game.Run(1);
+        // From here the clock endpoint stays silent, so the time is not confirmed again.
+        game.Http.Handler = _ => HttpResponse.Failed("offline");
+        Base.Shell.Clock.ServerTime.Invalidate();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        Assert.False(season.TimeVerified);
+        var panel = ChristmasWindow.Open()!;
+        game.Run(1.5);
+        Assert.NotNull(Built(panel, "ClockNeeded"));
+        Assert.Empty(season.Quests.Open);
+        Assert.All(
+            panel.Built.Where(o => o.Name == "FreeSlot"),
+            o => Assert.Contains(ChristmasPanel.NoTimer, o.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text)
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    public void Leftover_boxes_open_once_at_the_end_and_a_restart_does_not_open_them_again()
+    {
+        using (var game = new HeadlessGame(options with { Now = new DateTime(2027, 1, 6, 12, 0, 0, DateTimeKind.Utc) }))
+        {
+            game.Start();
+            var season = ChristmasScreensGallery.Prepare(game)!;
+            Assert.Equal(12, season.Boxes.Unopened);
+            game.Quit();
+        }
+        Application.ResetAfterQuit();
+        var after = options with { Now = new DateTime(2027, 1, 8, 12, 0, 0, DateTimeKind.Utc) };
+        using (var game = new HeadlessGame(after))
+        {
+            game.Start();
+            game.Run(4);
+            var season = Main.instance!.christmas!.Past(2026);
+            Assert.NotNull(season.PendingEndResult());
+            var notice = AnswerUntil(game, Base.Shell.Localisation.Txt.Get("xmas.endNotice"))!;
+            Click(game, notice.Find("Panel/YesButton")!);
+            game.Run(0.5);
+            var all = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+            Assert.Equal(12, all.Rest.Count + 1);
+            Assert.Null(season.PendingEndResult());
+            Assert.Equal(0, season.Boxes.Unopened);
+            game.Quit();
+        }
+        Application.ResetAfterQuit();
+        using (var game = new HeadlessGame(after))
+        {
+            game.Start();
+            game.Run(4);
+            Assert.Empty(SceneManager.Current!.FindComponents<BoxRevealPopup>());
+            Assert.Null(Main.instance!.christmas!.Past(2026).PendingEndResult());
+            game.Quit();
+        }
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    public void An_idle_reveal_and_odds_popup_do_no_layout()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        // Only the popups are measured: the game's host and its screen behind them are switched off.
+        ChristmasScreensGallery.CloseAll(game);
+        SceneManager.Current!.Find("Main")!.SetActive(false);
+        SceneManager.Current!.Find("MainCanvas")!.SetActive(false);
+        // The notification dots behind keep pulsing, as they should; stopped here so that they do not count.
+        Quillmoor.Engine.Animation.Tween.Tweens.StopAll();
+        var baseline = IdleRounds(game);
+        Assert.Equal(0, baseline);
+        BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll());
+        var reveal = IdleRounds(game);
+        Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Show(season);
+        var odds = IdleRounds(game);
+        Assert.Equal((0, 0), (reveal, odds));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    private static int IdleRounds(HeadlessGame game)
+    {
+        game.Run(1.5);
+        var layout = game.Loop!.GetSystem<LayoutSystem>()!;
+        var rounds = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            game.Frame();
+            rounds += layout.LastRounds;
+        }
+        return rounds;
+    }
+
+    /// <summary>Answers the launch popups in turn until the one with this text is on top.</summary>
+    private static SceneObject? AnswerUntil(HeadlessGame game, string text)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            if (PopupHolder.Instance?.TopPopup()?.Object is not { } top)
+                return null;
+            if (PopupHolder.FindBodyLabel(top)?.Text == text)
+                return top;
+            // A story page is read to its end before its button takes a press.
+            HintPopupGallery.ReadThrough(game);
+            Click(game, top.Find("Panel/YesButton")!);
+            game.Run(0.8);
+        }
+        return null;
+    }
+
+    private static SceneObject Built(ChristmasPanel panel, string name) => panel.Built.First(o => o.Name == name);
+
+    // Through the drive tool's click, which fails when anything covers the target.
+    private static void Click(HeadlessGame game, SceneObject o) =>
+        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click " + o.Path, 1)!);
+}

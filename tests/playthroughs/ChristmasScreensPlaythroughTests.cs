@@ -1,0 +1,192 @@
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Game.Screens.Christmas.Panel;
+using Quillmoor.Game.Screens.Christmas.Popups;
+using Quillmoor.Game.Screens.Christmas.Reveal;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Gallery;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The box reveal's timeline and buttons, the page's rebuilds, and both final choices, in the running game.</summary>
+public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christmas-screens", 1280, 720)
+{
+    private HeadlessOptions December => options with { Now = ChristmasScreensGallery.Day };
+
+    [Fact]
+    public void A_reveal_shows_its_buttons_at_the_end_and_next_opens_the_boxes_left_in_the_same_popup()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        season.Boxes.OpenAll();
+        season.Boxes.Add(BoxSource.Gift, 4);
+        BoxRevealPopup.ShowOne(season, season.Boxes.OpenOne()!.Value);
+        var reveal = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+        Assert.Equal(3, reveal.BoxesLeft);
+        Assert.Equal("4", reveal.StageRect.Object.FindChild("Badge")!.GetComponentInChildren<Label>()!.Text);
+        Assert.NotNull(reveal.CloseButton);
+        var end = reveal.Result.duplicate ? 2.35f : 1.95f;
+        Assert.Equal(end, reveal.End, 3);
+        reveal.Step(end - 0.16f);
+        Assert.Equal(0, Buttons(reveal).Alpha);
+        Assert.False(Buttons(reveal).Interactable);
+        reveal.Step(0.2f);
+        Assert.Equal(1, Buttons(reveal).Alpha);
+        Assert.True(Buttons(reveal).Interactable);
+        reveal.Tap();
+        Assert.Equal(end, reveal.Elapsed, 3);
+
+        for (var left = 2; left >= 0; left--)
+        {
+            reveal.Next();
+            Assert.Equal(left, reveal.BoxesLeft);
+            Assert.Equal(left > 0, reveal.CloseButton != null);
+            reveal.JumpToEnd();
+        }
+        Assert.Equal(Txt.Get("ok"), reveal.NextButton!.Object.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(0, season.Boxes.Unopened);
+        reveal.Next();
+        game.Run(1);
+        Assert.Empty(SceneManager.Current.FindComponents<BoxRevealPopup>());
+
+        var common = new BoxResult("snowman_hat", "snowman", ChristmasRarity.Common, false, 0, BoxSource.Quest);
+        var legendaryAgain = new BoxResult(
+            "frostKing_hat",
+            "frostKing",
+            ChristmasRarity.Legendary,
+            true,
+            150,
+            BoxSource.Quest
+        );
+        var legendary = legendaryAgain with { pieceId = "frostKing_mask", duplicate = false, gemsBack = 0 };
+        BoxRevealPopup.ShowAll(season, [common, legendaryAgain, legendary]);
+        var all = SceneManager.Current.FindComponents<BoxRevealPopup>().Single();
+        Assert.Equal(legendary, all.Result);
+        Assert.Equal([legendaryAgain, common], all.Rest);
+        Assert.False(all.Running);
+        Assert.False(all.Wear());
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    public void The_page_rebuilds_only_for_a_change_it_shows_and_a_box_bought_by_clicks_is_one()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        var panel = ChristmasWindow.Open()!;
+        game.Run(1.5);
+        var builds = panel.BuildCount;
+        game.Run(2.5);
+        Assert.Equal(builds, panel.BuildCount);
+
+        var boxes = season.Boxes.Unopened;
+        season.Deps.wallet.AddGems(ChristmasRules.BoxPrice, "test");
+        ChristmasScreensGallery.CloseAll(game);
+        panel.Show(ChristmasPanel.Focus.Gifts);
+        game.Run(0.3);
+        Click(game, panel.Built.First(o => o.Name == "Buy").FindChild("BuyOne")!);
+        game.Run(0.5);
+        var question = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.Equal(
+            Txt.GetPlural("xmas.buyConfirm", 1, "1", ChristmasUi.GemPrice(100)),
+            PopupHolder.FindBodyLabel(question)!.Text
+        );
+        Click(game, question.Find("Panel/YesButton")!);
+        game.Run(1.2);
+        Assert.Equal(boxes + 1, season.Boxes.Unopened);
+        Assert.Equal(builds + 1, panel.BuildCount);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_final_choices_are_made_from_the_last_page_and_the_spared_burglar_sells_his_beard(bool spare)
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        new ChristmasProgress(season.year).StoreStep(ChristmasProgress.StepCount);
+        var boxes = season.Boxes.Unopened;
+        ChristmasScreensGallery.CloseAll(game);
+        var notice = ChristmasHintList.ShowOpened(season, ChristmasProgress.StepCount)!;
+        game.Run(0.6);
+        Click(game, notice.Find(spare ? "Panel/YesButton" : "Panel/NoButton")!);
+        game.Run(0.6);
+        if (!spare)
+        {
+            Assert.Equal(ChristmasFinalChoice.Beard, season.Choice.Made);
+            var beard = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+            Assert.Equal(BoxRevealPopup.Kind.Beard, beard.Mode);
+            Assert.True(season.Deps.skins.Owns(ChristmasSkins.BeardPiece));
+            Assert.False(season.Choice.BeardOfferOpen);
+        }
+        else
+        {
+            Assert.Equal(ChristmasFinalChoice.Spare, season.Choice.Made);
+            Assert.Equal(boxes + ChristmasRules.SpareGiftBoxes, season.Boxes.Unopened);
+            Assert.True(season.Choice.BeardOfferOpen);
+            season.Deps.wallet.AddGems(ChristmasRules.BeardPrice, "test");
+            var panel = ChristmasWindow.Open()!;
+            game.Run(1.5);
+            ChristmasScreensGallery.CloseAll(game);
+            var tile = panel.Built.First(o => o.Name == "Wall").FindDeep("Beard")!;
+            Assert.NotNull(tile.FindDeep("Ribbon"));
+            Click(game, tile);
+            game.Run(0.6);
+            Click(game, PopupHolder.Instance!.TopPopup()!.Object.Find("Panel/YesButton")!);
+            game.Run(0.6);
+            var reveal = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+            Assert.Equal(BoxRevealPopup.Kind.Beard, reveal.Mode);
+            Assert.Equal(1.95f, reveal.End, 3);
+            reveal.JumpToEnd();
+            Assert.True(reveal.Wear());
+            Assert.True(season.Boxes.Wears(ChristmasSkins.BeardPiece));
+            Assert.False(season.Choice.BeardOfferOpen);
+        }
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    private static Quillmoor.Engine.Ui.CanvasGroup Buttons(BoxRevealPopup reveal) =>
+        reveal.StageRect.Object.FindChild("Buttons")!.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()!;
+
+    // A pointer click at the object's centre that fails when anything else would take it.
+    private static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var hit = Quillmoor.Engine.Ui.Events.Raycaster.RaycastTop(at);
+        Assert.True(
+            hit.IsValid && Within(hit.Object, o),
+            o.Path + " is covered by " + (hit.IsValid ? hit.Object.Path : "nothing")
+        );
+        Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(at));
+        game.Frame();
+        Quillmoor.Engine.Platform.Input.Push(
+            new Quillmoor.Engine.Platform.PointerPressed(at, Quillmoor.Engine.Platform.PointerButton.Left)
+        );
+        game.Frame();
+        Quillmoor.Engine.Platform.Input.Push(
+            new Quillmoor.Engine.Platform.PointerReleased(at, Quillmoor.Engine.Platform.PointerButton.Left)
+        );
+        game.Frame();
+    }
+
+    private static bool Within(SceneObject hit, SceneObject target)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == target)
+                return true;
+        return false;
+    }
+}

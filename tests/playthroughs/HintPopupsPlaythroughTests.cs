@@ -1,0 +1,164 @@
+using Base.Ui.Popups;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Comic;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Gallery;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The story pages in the running winter event, read, tapped through and chosen by pointer clicks.</summary>
+public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups", 1024, 576)
+{
+    private HeadlessGame Start(out ChristmasSeason season)
+    {
+        var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
+        game.Start();
+        season = ChristmasScreensGallery.Prepare(game)!;
+        Assert.NotNull(season);
+        ChristmasScreensGallery.CloseAll(game);
+        HintPopupGallery.OpenSteps(season, 7);
+        return game;
+    }
+
+    [Fact]
+    public void A_page_plays_skips_panel_by_panel_reveals_its_powers_and_closes()
+    {
+        using var game = Start(out var season);
+        var popup = HintPopup.Show(season, 1, null)!;
+        game.Run(0.5);
+        var page = (HintPlayerPage)popup.Page!;
+        Assert.Same(Skins.PlayerSprites(), page.setup!.hero);
+        Assert.False(popup.ButtonAwake);
+
+        var panels = new List<int>();
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+        {
+            panels.Add(page.player!.Panel);
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+        }
+        Assert.Equal(panels.Distinct().Count(), panels.Count);
+        Assert.True(panels.Count >= 3, "each tap should move on one panel, got " + string.Join(",", panels));
+        Assert.Equal(HintPopup.Phase.Reveal, popup.phase);
+
+        var count = ChristmasStoryTable.Get(1)!.powers.Count;
+        for (var i = 0; i < 2 * count + 2 && popup.phase == HintPopup.Phase.Reveal; i++)
+        {
+            game.Run(0.5);
+            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+        }
+        Assert.Equal(HintPopup.Phase.Ready, popup.phase);
+        Assert.Empty(season.PowersToReveal(1));
+        Assert.True(popup.ButtonAwake);
+
+        Click(game, popup.PopupButton!.Object);
+        game.Run(1);
+        Assert.DoesNotContain(1, season.PendingHintPopups());
+        Assert.True(page.player!.Disposed);
+        Assert.True(popup.IsDestroyed || !popup.Object.ActiveInHierarchy);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Theory]
+    [InlineData(ChristmasFinalChoice.Spare, "Believe")]
+    [InlineData(ChristmasFinalChoice.Beard, "Kill")]
+    public void The_last_page_takes_either_choice(ChristmasFinalChoice choice, string buttonName)
+    {
+        using var game = Start(out var season);
+        var popup = HintPopup.Show(season, 7, null)!;
+        game.Run(0.5);
+        Assert.Equal(Base.Shell.Localisation.Txt.Get("season.later"), popup.buttonLabel!.Text);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
+        {
+            game.Run(0.5);
+            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+        }
+        Assert.Equal(HintPopup.Phase.Ready, popup.phase);
+        var row = popup.ChoiceRow!;
+        // The row lies inside the fourth panel of the page.
+        var panel = popup.Page!.PanelRect(4)!.Value;
+        var inBox = HintPopup.RectIn(row, popup.PageBox!);
+        Assert.True(inBox.XMin >= panel.XMin - 0.5f && inBox.XMax <= panel.XMax + 0.5f, $"{inBox} in {panel}");
+        Assert.True(inBox.YMin >= panel.YMin - 0.5f && inBox.YMax <= panel.YMax + 0.5f, $"{inBox} in {panel}");
+
+        // No keeps the page open with its choice; a second press while asking opens no second question.
+        Click(game, row.Object.FindChild(buttonName)!);
+        game.Run(0.8);
+        Assert.True(popup.confirming);
+        var asked = PopupHolder.Instance!.Object.Children.Count(o => o.ActiveSelf);
+        popup.OnChoice(choice);
+        Assert.Equal(asked, PopupHolder.Instance!.Object.Children.Count(o => o.ActiveSelf));
+        Click(game, Topmost(popup).Find("Panel/NoButton")!);
+        game.Run(0.8);
+        Assert.False(popup.confirming);
+        Assert.True(popup.ButtonAwake);
+        Assert.Equal(ChristmasFinalChoice.None, season.Choice.Made);
+
+        Click(game, row.Object.FindChild(buttonName)!);
+        game.Run(0.8);
+        Click(game, Topmost(popup).Find("Panel/YesButton")!);
+        game.Run(1);
+        Assert.Equal(choice, season.Choice.Made);
+        Assert.DoesNotContain(7, season.PendingHintPopups());
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    public void The_list_replays_opened_pages_and_releases_those_out_of_view()
+    {
+        using var game = Start(out var season);
+        var list = HintListPopup.Open(season, null)!;
+        game.Run(1);
+        Assert.Equal(7, list.PageCount);
+        Assert.Equal(0, list.NextStep);
+        var first = (HintPlayerPage)list.PageOf(1)!;
+        Assert.True(first.BeatsDone, "a listed page opens at its end");
+        Assert.Null(list.PageOf(7));
+
+        var scroll = list.Object.GetComponentInChildren<ScrollView>(includeInactive: true)!;
+        scroll.VerticalNormalizedPosition = 0;
+        game.Run(1);
+        Assert.NotNull(list.PageOf(7));
+        Assert.True(first.player!.PicturesReleased, "page 1 is out of view and holds no pictures");
+        Assert.False(first.player.OnScreen);
+
+        scroll.VerticalNormalizedPosition = 1;
+        game.Run(1);
+        Assert.Same(first, list.PageOf(1));
+        Assert.False(first.player.PicturesReleased);
+
+        PopupHolder.CloseTopmost();
+        game.Run(1);
+        Assert.True(first.player.Disposed);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    static SceneObject Topmost(HintPopup under) =>
+        PopupHolder.Instance!.Object.Children.Last(o => o.ActiveSelf && o != under.Object);
+
+    // The card sits in the middle of the dimmed page and opens the power's details, so the dim is tapped high up.
+    static void Click(HeadlessGame game, SceneObject o, float up = 0.5f)
+    {
+        var r = o.Rect.WorldRect;
+        var at =
+            new System.Numerics.Vector2(r.Center.X, r.YMin + up * r.Height)
+            * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+}

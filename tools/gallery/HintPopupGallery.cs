@@ -1,0 +1,105 @@
+using Base.Ui.Popups;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Screens.Comic;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the story popups in a running winter event: the first page playing, its power cards, the last
+/// page with the final choice, and the list of opened pages, at the three window sizes.
+/// </summary>
+public static class HintPopupGallery
+{
+    public static List<string> WriteAll(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in GalleryGame.Sizes)
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Now = ChristmasScreensGallery.Day,
+                    ContentDir = contentDir,
+                },
+                game =>
+                {
+                    if (ChristmasScreensGallery.Prepare(game) is not { } season)
+                        return;
+                    ChristmasScreensGallery.CloseAll(game);
+                    OpenSteps(season, 7);
+                    void Shot(string name)
+                    {
+                        var path = Path.Combine(dir, $"hints-{name}-{w}x{h}.png");
+                        game.SaveShot(path);
+                        files.Add(path);
+                    }
+                    if (HintPopup.Show(season, 1, null) is { } first)
+                    {
+                        game.Run(1.5);
+                        Shot("step1-playing");
+                        TapThrough(game, first);
+                        game.Run(1);
+                        Shot("step1-powers");
+                    }
+                    ChristmasScreensGallery.CloseAll(game);
+                    if (HintPopup.Show(season, 7, null) is { } last)
+                    {
+                        TapThrough(game, last);
+                        for (var i = 0; i < 4 && last.Reveal != null; i++)
+                        {
+                            last.Reveal.Tap();
+                            game.Run(0.6);
+                        }
+                        game.Run(0.5);
+                        Shot("step7-choice");
+                    }
+                    ChristmasScreensGallery.CloseAll(game);
+                    if (HintListPopup.Open(season, null) != null)
+                    {
+                        game.Run(1.5);
+                        Shot("list");
+                    }
+                    ChristmasScreensGallery.CloseAll(game);
+                }
+            );
+        return files;
+    }
+
+    /// <summary>Opens the story up to a step with each step's powers still to reveal.</summary>
+    public static void OpenSteps(ChristmasSeason season, int upTo)
+    {
+        var progress = new ChristmasProgress(season.year);
+        progress.StoreStep(upTo);
+        for (var step = 1; step <= upTo; step++)
+            progress.StoreUnlocked(step, ChristmasStoryTable.Get(step)!.powers);
+    }
+
+    /// <summary>
+    /// Reads the story popup on top to its end, so the popup closes like any other: a playing page and its power
+    /// cards take taps, not the back key.
+    /// </summary>
+    public static void ReadThrough(HeadlessGame game)
+    {
+        if (PopupHolder.Instance?.TopPopup()?.Object.GetComponent<HintPopup>() is not { } popup)
+            return;
+        TapThrough(game, popup);
+        for (var i = 0; i < 16 && popup.phase == HintPopup.Phase.Reveal && popup.Reveal is { } reveal; i++)
+        {
+            reveal.Tap();
+            game.Run(0.1);
+        }
+    }
+
+    private static void TapThrough(HeadlessGame game, HintPopup popup)
+    {
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+        {
+            popup.TapPage();
+            game.Run(0.3);
+        }
+    }
+}
