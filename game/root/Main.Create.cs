@@ -35,8 +35,7 @@ public sealed partial class Main
     {
         // Before the save loads: the reload is done once a new host exists, so the next one is not dropped.
         reloadedScene = Reload.GameReload.BeginScene();
-        // The main profile; choosing the modded profile and its own folder comes with the profiles.
-        Store.UseSaveFolder(PlatformServices.Current.Paths.DataDir, "");
+        StartProfile();
         isDebugBuild = PlatformServices.Current.IsDebugBuild;
         instance = this;
         SurveySaveFiles();
@@ -44,17 +43,16 @@ public sealed partial class Main
         base.OnCreate();
         if (reloadedScene)
             Reload.GameReload.AfterSaveLoaded(isDebugBuild);
-        // The modded save mark, the mods' loading and their text overlay come here with the profiles.
+        LoadMods();
         OnSecond += SecondTick;
         // Before the screen's components are made, so that they find the real fight and not a stand-in.
         Character.scene = fightScene = new GameFightScene(this);
         FightHud.Current = fightHud = new LoopFightHud(this);
         InstallHooks();
         CreateSeeds();
-        EnemyHandler.Init(null);
-        // The effect kinds register anew for this scene; the mods' own kinds would join them here.
-        PowerEffect.powerEffects.Clear();
-        effectTypes = PowerEffectTypes.Create();
+        EnemyHandler.Init(Mods.Startup.ModStartup.EnemiesOf(mods));
+        // The effect kinds register anew for this scene, unless the mods' load already made them.
+        effectTypes = SceneEffectTypes();
         CreateNotificationHandler();
         CreateSettings();
         BindSettings();
@@ -114,8 +112,8 @@ public sealed partial class Main
         SaveFileTransfer.Init();
         SaveScreenHooks.describeSave = SaveSummary.Describe;
         // The main profile: with mods possible on this platform, a save holding mod content stays out of it.
-        SaveScreenHooks.validateImport = ImportPredicateFor(ModPlatform.Enabled);
-        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(ModPlatform.Enabled);
+        SaveScreenHooks.validateImport = ImportPredicateFor(ModPlatform.Enabled && !profile.IsModded);
+        SaveScreenHooks.importRefusalText = ImportRefusalTextFor(ModPlatform.Enabled && !profile.IsModded);
         CloudSaveRules.isGameSave = SaveSummary.IsGameSave;
         Store.onKeyConflict = message => Log.Exception(new InvalidOperationException(message), "[Store] ");
         ModalSave.afterImport = ReloadAfterImport;

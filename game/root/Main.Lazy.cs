@@ -28,7 +28,8 @@ public sealed partial class Main
             if (!cloudSaveMade)
             {
                 cloudSaveMade = true;
-                cloudSave = HostCloudSave.Create(this);
+                // The modded game keeps its save off the cloud.
+                cloudSave = profile.CloudSaveAllowed ? HostCloudSave.Create(this) : null;
             }
             return cloudSave;
         }

@@ -95,7 +95,7 @@ public sealed partial class Main
         offlineCredit?.Release();
         escalationState?.Release();
         ShutDownEngagement();
-        // The mods' textures are released here.
+        ReleaseModTextures();
         base.OnDestroy();
         if (instance == this)
             instance = null;

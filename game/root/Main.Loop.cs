@@ -32,10 +32,9 @@ public sealed partial class Main : ILoopHost
 
     public HugeNumber? StoryLevelBlock => storyHandler?.StoryLevelBlock;
 
-    // Only the main profile runs until the profiles come: no mod content is held.
-    bool ILoopHost.IsModdedProfile => false;
+    bool ILoopHost.IsModdedProfile => profile.IsModded;
 
-    bool ILoopHost.HoldsModId(string id) => false;
+    bool ILoopHost.HoldsModId(string id) => Mods.ModHeldIds.Holds(profile, id);
 
     void ILoopHost.SetBackgroundColor(HugeNumber level) => SetBackgroundColor(level);
 

@@ -21,7 +21,7 @@ public sealed partial class Main
 {
     protected override void OnStart()
     {
-        // The loaded mods' items join the equipment resources here.
+        Mods.Startup.ModStartup.RegisterItems(Game.Equipment.Items.EquipRessources.instance, mods);
         goalsHost = new MainGoalsHost(this);
         enemies = new GameEnemies(() => powerHandler, OnEnemyGeneration, GrantPowerChoice);
         gameLoop = new GameLoop(this, characterAnimationPlayer, characterAnimationEnemy, enemies);
@@ -35,13 +35,18 @@ public sealed partial class Main
         Game.Equipment.Items.EquipGame.Current = this;
         buyableEquipHandler = new BuyableEquipHandler(this);
         achievementsHandler = new AchievementsHandler(goalsHost);
-        powerHandler = new PowerHandler(this, effectTypes);
+        powerHandler = Mods.Startup.ModStartup.BuildPowerHandler(this, modEffectTypes, mods, null, () => effectTypes);
         powerOffers = new PowerOffers(this);
         InitAutoPickLoadouts();
         RepairRotationUnlockDesync();
         RecomputeMasteryLevel();
         rotationCost.OnUpgrade += RecomputeMasteryLevel;
-        storyHandler = new StoryHandler(gameLoop, settings!, () => GrantPowerChoice(1), null);
+        storyHandler = new StoryHandler(
+            gameLoop,
+            settings!,
+            () => GrantPowerChoice(1),
+            Mods.Startup.ModStartup.StoryOf(mods)
+        );
         EscalationState.LoadPause();
         LinkSeasonChallenges();
         challengeHandler = new ChallengeHandler(goalsHost);
@@ -86,7 +91,7 @@ public sealed partial class Main
             LoadChangelog();
         }
         StartRoutine(InstallOsFontFallback());
-        // Mod updates are requested here, and a modded start is marked finished.
+        FinishModdedStart();
     }
 
     // The active challenge changes each enemy as it is made.

@@ -38,12 +38,3 @@ public interface IModPartEntries
     /// <summary>The label of the entry that defines or replaces that id; none when there is none.</summary>
     string? EntryOf(string refKind, string shortId);
 }
-
-/// <summary>
-/// Offered by the texts reader: its parts count texts across languages, so the loader asks it for one count and
-/// the number of languages instead of adding the parts' own counts.
-/// </summary>
-public interface IModTextCounter
-{
-    int TextCount(IReadOnlyList<IModPart> textParts, out int languages);
-}

@@ -1,4 +1,5 @@
 using Quillmoor.Game.Combat.Data.Json;
+using Quillmoor.Game.Mods.Content.Texts;
 using Quillmoor.Game.Mods.Files;
 using Quillmoor.Game.Mods.Graph;
 using Quillmoor.Game.Mods.Ids;
@@ -124,9 +125,9 @@ public static partial class ModLoader
         if (textParts.Count == 0)
             return;
         var kind = textParts[0].File.Kind;
-        if (kinds?.Get(ModKinds.Loc) is IModTextCounter counter)
+        if (kinds?.Get(ModKinds.Loc) is ModLoc)
         {
-            row.Counts[kind] = row.Count(kind) + counter.TextCount(textParts, out var languages);
+            row.Counts[kind] = row.Count(kind) + ModLoc.TextCount(textParts, out var languages);
             row.Languages = languages;
         }
         else

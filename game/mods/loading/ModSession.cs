@@ -24,6 +24,9 @@ public sealed class ModSession
     public List<ModSessionRow> Rows { get; } = [];
     public List<ModLoadedMod> Loaded { get; } = [];
     public IReadOnlyDictionary<string, object?> Content => content;
+
+    /// <summary>The textures and sprites made for the mods' pictures; the session releases them.</summary>
+    public List<object> Textures { get; } = [];
     public string? FailReason { get; private set; }
     public string? FailCause { get; private set; }
     public bool IsFailed => FailReason != null;
@@ -69,6 +72,14 @@ public sealed class ModSession
             return false;
         var m = next.LoadedByKey(key);
         return IsWaiting(key, m != null, m?.Row.Fingerprint);
+    }
+
+    /// <summary>Releases every texture and sprite made for the mods' pictures, once.</summary>
+    public void ReleaseTextures()
+    {
+        foreach (var made in Textures)
+            (made as IDisposable)?.Dispose();
+        Textures.Clear();
     }
 
     /// <summary>A session of a load that failed as a whole: no list, and each kind's content merged from nothing.</summary>

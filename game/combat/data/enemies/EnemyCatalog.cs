@@ -18,7 +18,7 @@ public static partial class EnemyCatalog
         + "randomPowers, randomPowerCount, strong, bossHealth, weakHealth, onDefeat";
     public const string AdditionRowKeys = ReplacingRowKeys + ", spawnChance";
 
-    private static readonly string[] SpawnNames =
+    public static readonly string[] SpawnNames =
     [
         "always",
         "atLevel",

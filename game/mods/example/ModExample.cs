@@ -1,0 +1,211 @@
+using System.Text;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Mods.Files;
+using Quillmoor.Game.Mods.Order;
+
+namespace Quillmoor.Game.Mods.Example;
+
+public enum ModExampleResult
+{
+    PlatformOff = 0,
+    Unchanged = 1,
+    Written = 2,
+    SourceMissing = 3,
+    Failed = 4,
+}
+
+/// <summary>
+/// Writes the shipped example mod into the player's mods folder once per game version: switched off, its manifest
+/// set to the running version and its reference files read-only, so that a player copies them instead.
+/// </summary>
+public static partial class ModExample
+{
+    public const string FolderName = "example";
+    public const string StampFileName = "example-version.txt";
+    public const string StreamingFolder = "Mods";
+    public const string ReferencePrefix = "reference-";
+    public const string ManifestFile = "manifest.json";
+    public const string GameVersionKey = "\"gameVersion\"";
+    public const string CouldNotWrite = "ModExample: the example mod could not be written: ";
+
+    /// <summary>The example's folder among the game's shipped resources.</summary>
+    public static string SourceFolder() => StreamingFolder + "/" + FolderName;
+
+    public static ModOrderStore OrderStoreFor(string root) =>
+        new(Path.Join(root, Loading.ModLoadContext.ProfilesFolderName));
+
+    /// <summary>The game's entry: only where mods run, never throwing.</summary>
+    public static void Ensure(string? root, Func<IReadOnlyDictionary<string, string>>? referenceFiles = null)
+    {
+        if (!ModPlatform.Enabled || string.IsNullOrEmpty(root))
+            return;
+        try
+        {
+            Ensure(
+                root,
+                true,
+                PlatformServices.Current.Resources,
+                SourceFolder(),
+                GameInfo.Version,
+                OrderStoreFor(root),
+                referenceFiles
+            );
+        }
+        catch (Exception e)
+        {
+            Log.Warning(CouldNotWrite + e.Message);
+        }
+    }
+
+    public static ModExampleResult Ensure(
+        string root,
+        bool platformEnabled,
+        IFileSource? source,
+        string sourceFolder,
+        string gameVersion,
+        IModOrderStore order,
+        Func<IReadOnlyDictionary<string, string>>? referenceFiles = null
+    )
+    {
+        if (!platformEnabled)
+            return ModExampleResult.PlatformOff;
+        try
+        {
+            var mods = Path.Join(root, ModScanner.FolderName);
+            var example = Path.Join(mods, FolderName);
+            var stampPath = Path.Join(root, Loading.ModLoadContext.ProfilesFolderName, StampFileName);
+            var stamp = File.Exists(stampPath) ? File.ReadAllText(stampPath).Trim() : null;
+            if (Directory.Exists(mods) && string.Equals(stamp, gameVersion, StringComparison.Ordinal))
+                return ModExampleResult.Unchanged;
+            var files = source == null ? [] : SourceFiles(source, sourceFolder);
+            if (!files.Contains(ManifestFile))
+            {
+                Log.Warning("ModExample: the example source is missing: " + sourceFolder);
+                return ModExampleResult.SourceMissing;
+            }
+            if (!Directory.Exists(example) && !StoreOrderWithExampleOff(mods, order))
+            {
+                Log.Warning("ModExample: the example mod was not written: its off box could not be stored");
+                return ModExampleResult.Failed;
+            }
+            foreach (var rel in files)
+            {
+                var bytes = ReadAll(source!, sourceFolder + "/" + rel);
+                if (rel == ManifestFile)
+                    bytes = PatchGameVersion(bytes, gameVersion) ?? bytes;
+                var target = Path.Join(example, rel);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                if (File.Exists(target))
+                    File.SetAttributes(target, FileAttributes.Normal);
+                File.WriteAllBytes(target, bytes);
+            }
+            // The reference files are made from the running game's catalogues, so they never fall behind it.
+            foreach (var (name, text) in referenceFiles?.Invoke() ?? new Dictionary<string, string>())
+            {
+                var target = Path.Join(example, name);
+                if (File.Exists(target))
+                    File.SetAttributes(target, FileAttributes.Normal);
+                File.WriteAllText(target, text);
+                files.Add(name);
+            }
+            foreach (var rel in files)
+                if (Path.GetFileName(rel).StartsWith(ReferencePrefix, StringComparison.Ordinal))
+                    File.SetAttributes(Path.Join(example, rel), FileAttributes.ReadOnly);
+            Directory.CreateDirectory(Path.GetDirectoryName(stampPath)!);
+            File.WriteAllText(stampPath, gameVersion);
+            return ModExampleResult.Written;
+        }
+        catch (Exception e)
+        {
+            Log.Warning(CouldNotWrite + e.Message);
+            return ModExampleResult.Failed;
+        }
+    }
+
+    /// <summary>Every file below the source folder, relative to it with "/" separators, in ordinal order.</summary>
+    public static List<string> SourceFiles(IFileSource source, string folder)
+    {
+        var prefix = folder.TrimEnd('/', '\\') + "/";
+        var list = new List<string>();
+        foreach (var path in source.List(folder))
+        {
+            var p = path.Replace('\\', '/');
+            if (p.StartsWith(prefix, StringComparison.Ordinal))
+                list.Add(p[prefix.Length..]);
+        }
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+
+    private static byte[] ReadAll(IFileSource source, string path)
+    {
+        using var stream = source.Open(path) ?? throw new FileNotFoundException("missing " + path);
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>Writes the order with every mod in its stored place, new folder mods added on and the example off.</summary>
+    public static bool StoreOrderWithExampleOff(string mods, IModOrderStore order)
+    {
+        var stored = order.Read();
+        var names = new ModScanner(mods).FolderModNames().ToList();
+        var set = names.ToHashSet(StringComparer.Ordinal);
+        var entries = new List<ModOrderEntry>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in stored)
+        {
+            if (e.Key == null)
+                continue;
+            var keep =
+                e.Key.StartsWith("workshop:", StringComparison.Ordinal)
+                || (e.Key.StartsWith("folder:", StringComparison.Ordinal) && set.Contains(e.Key[7..]));
+            if (keep && seen.Add(e.Key))
+                entries.Add(e);
+        }
+        if (!set.Contains(FolderName))
+            names.Add(FolderName);
+        names.Sort(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            var key = ModOrderStore.FolderKey(name);
+            if (seen.Add(key))
+                entries.Add(new ModOrderEntry(key, name != FolderName));
+        }
+        return order.Write(entries);
+    }
+
+    /// <summary>The manifest with its "gameVersion" string replaced; anything it cannot find leaves it as it was.</summary>
+    public static byte[]? PatchGameVersion(byte[]? bytes, string gameVersion)
+    {
+        if (bytes == null)
+            return null;
+        var text = ModFileSystems.DecodeText(bytes);
+        if (text == null)
+            return bytes;
+        var at = text.IndexOf(GameVersionKey, StringComparison.Ordinal);
+        if (at < 0)
+            return bytes;
+        var i = SkipSpace(text, at + GameVersionKey.Length);
+        if (i >= text.Length || text[i] != ':')
+            return bytes;
+        i = SkipSpace(text, i + 1);
+        if (i >= text.Length || text[i] != '"')
+            return bytes;
+        var start = i + 1;
+        var j = start;
+        while (j < text.Length && text[j] != '"')
+            j += text[j] == '\\' ? 2 : 1;
+        if (j >= text.Length)
+            return bytes;
+        return new UTF8Encoding(false).GetBytes(text[..start] + gameVersion + text[j..]);
+    }
+
+    public static int SkipSpace(string text, int i)
+    {
+        while (i < text.Length && char.IsWhiteSpace(text[i]))
+            i++;
+        return i;
+    }
+}
