@@ -143,7 +143,14 @@ public sealed class SeasonHost
         return keys;
     }
 
-    private Entry? Find(SeasonKind kind) => entries.Find(e => e.kind.id == kind.id);
+    // A loop, not a predicate: the tab asks every second, and a capturing lambda would allocate each time.
+    private Entry? Find(SeasonKind kind)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].kind.id == kind.id)
+                return entries[i];
+        return null;
+    }
 
     private static void Run(Entry entry, Action? action, string what)
     {

@@ -115,10 +115,10 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         Assert.Equal("<b>Quill</b>", nameText.Text);
         Assert.False(nameText.RichText);
         var heroName = SceneManager
-            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<FighterName>())
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Game.Screens.Fight.CharacterName>())
             .Single(n => ReferenceEquals(n.characterAnimation, Host.characterAnimationPlayer));
         game.Run(0.1);
-        Assert.Equal("<b>Quill</b>", heroName.label!.Text);
+        Assert.Equal("<b>Quill</b>", heroName.textObject!.Text);
         // The sound rows live in their own section, expanded on a fresh save.
         Find(List + ProfileSettings.SoundSectionName + "/Content/Setting_enableMusic");
         Assert.True(Find(List + ProfileSettings.SoundSectionName + "/Content").ActiveSelf);

@@ -37,9 +37,9 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         var runner = new DriveRunner(game, TextWriter.Null);
         // Without a chosen name the hero's panel reads the shipped word, capitalised.
         var heroName = SceneManager
-            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<FighterName>())
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Game.Screens.Fight.CharacterName>())
             .Single(n => ReferenceEquals(n.characterAnimation, Host.characterAnimationPlayer));
-        Assert.Equal("You", heroName.label!.Text);
+        Assert.Equal("You", heroName.textObject!.Text);
         Host.availablePowersNum = 1;
         Host.SetAvailablePowers(false);
         var offered = Host.availablePowers[0];

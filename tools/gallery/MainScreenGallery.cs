@@ -82,6 +82,46 @@ public static class MainScreenGallery
                     }
                 }
             );
+            // In October the time-travel tab shows its season sub-tab.
+            GalleryGame.Play(
+                data => new HeadlessOptions
+                {
+                    DataDir = data,
+                    Width = w,
+                    Height = h,
+                    Offline = true,
+                    ContentDir = contentDir,
+                    Platform = PlatformKind.Phone,
+                    Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+                },
+                game =>
+                {
+                    game.Run(2);
+                    foreach (var l in LateLocks)
+                        Lock.Unlock(l);
+                    Lock.Unlock("ch_naked");
+                    game.Run(5);
+                    // The season greets the player; the picture is of the page its button opens.
+                    var openButton = SceneManager
+                        .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
+                        .Select(b => b.Object)
+                        .FirstOrDefault(o => o.Name == "YesButton" && o.ActiveInHierarchy);
+                    if (openButton != null)
+                    {
+                        Click(game, openButton);
+                        game.Run(1.5);
+                        files.Add(Shot(game, dir, $"main-late-season-opened-{w}x{h}.png"));
+                    }
+                    if (Find("MainCanvas/TabPanel/Buttons/TimeTravelButton") is { ActiveInHierarchy: true } tab)
+                        Click(game, tab);
+                    game.Run(1.5);
+                    var season = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton");
+                    if (season is { ActiveInHierarchy: true })
+                        Click(game, season);
+                    game.Run(1.5);
+                    files.Add(Shot(game, dir, $"main-late-season-{w}x{h}.png"));
+                }
+            );
         }
         return files;
     }

@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Game.Combat.Data.Powers;
 
@@ -61,10 +62,15 @@ public partial class PowerHandler
 
     private void LoadPowerIcons()
     {
-        if (!GameResources.HasLoader<Sprite>())
+        // A registry built for bare rule checks has no resources to read.
+        if (!PlatformServices.IsInstalled)
             return;
-        foreach (var (_, sprite) in GameResources.LoadAll<Sprite>("Powers"))
-            powerIcons.Add(sprite);
+        // Sprites come from the shared picture reader, so each icon is decoded once for the whole game.
+        foreach (var (path, _) in Pictures.LoadAll("Powers"))
+        {
+            if (Pictures.LoadSprite(path) is { } sprite)
+                powerIcons.Add(sprite);
+        }
     }
 
     public void AddModPower(Power p)

@@ -30,6 +30,7 @@ public static class BloodTab
         var page = new SceneObject(PageName);
         var column = PageParts.ScrollColumn(page);
         var (card, explain) = PageParts.Card(column, "BloodCard", Txt.Get("home.bloodTitle"), GameColors.Blood);
+        PageParts.Balance(card, "blood", "Hud/Blood", GameColors.Blood);
         explain.Object.AddComponent(new BloodExplainText { text = explain });
         var info = HudParts.Text(card, "Info", "", UI.FontFloor, GameColors.Text);
         info.Wrap = TextWrap.Normal;
@@ -43,8 +44,15 @@ public static class BloodTab
             GameColors.UniverseStones
         );
         resetText.Text = Txt.Get("home.universeExplain");
+        PageParts.Balance(reset, "ustones", "Hud/Stone", GameColors.UniverseStones);
         var button = PageParts.Action(reset, "UniverseReset", "", GameColors.Raised);
-        button.Object.AddComponent(new UniverseResetButton { button = button });
+        button.Object.AddComponent(
+            new UniverseResetButton
+            {
+                button = button,
+                face = button.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>(),
+            }
+        );
         button.Object.GetComponent<LayoutElement>()!.MinHeight = 120;
         button.Object.GetComponent<LayoutElement>()!.PreferredHeight = 120;
         // The escalation button and its popup come from the escalation screen; this is where it stands.

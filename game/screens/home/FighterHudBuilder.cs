@@ -41,7 +41,7 @@ public static class FighterHudBuilder
         title.ShadowOffset = new Vector2(0, -3);
         title.ShadowColor = new Color(0, 0, 0, 0.5f);
         title.Object.At(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(BarWidth + 200, 56));
-        title.Object.AddComponent(new FighterName { characterAnimation = figure, label = title });
+        title.Object.AddComponent(new CharacterName { characterAnimation = figure, textObject = title });
         var hp = ProgressBarTemplate.Build(health, 50);
         hp.Name = "Healthbar";
         group.Children.Add(hp);

@@ -19,9 +19,6 @@ public static class HomePlaces
     /// <summary>On the gear tab's button: a badge over its icon.</summary>
     public const string GearBadge = "GearBadge";
 
-    /// <summary>In the gear tab, over the top right of its page: the skins button.</summary>
-    public const string Skins = "SkinsPlace";
-
     /// <summary>In the blood tab, under the universe reset: the escalation button.</summary>
     public const string Escalation = BloodTab.EscalationPlace;
 

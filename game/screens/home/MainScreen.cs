@@ -106,7 +106,7 @@ public static class MainScreen
         TabPanelBuilder.BindLock(tabs, TimeTravelTab.ButtonName, TimeTravelTab.LockName);
         TabPanelBuilder.BindLock(tabs, BloodTab.ButtonName, BloodTab.LockName);
         TabPanelBuilder.BindLock(tabs, "BonusButton", Bonus.BonusTab.LockName);
-        TabPanelBuilder.AddGearPlaces(tabs);
+        TabPanelBuilder.AddGearBadge(tabs);
         HudLocks.Bind(fight);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);

@@ -90,6 +90,31 @@ public static class PageParts
         return (card, text);
     }
 
+    /// <summary>A line in a card with a currency's icon and what the player holds of it.</summary>
+    public static void Balance(SceneObject card, string currency, string picture, Color tint)
+    {
+        var line = new SceneObject("Balance_" + currency)
+        {
+            Components =
+            {
+                new LayoutElement { MinHeight = 56, PreferredHeight = 56 },
+            },
+        };
+        card.Children.Add(line);
+        var icon = KitParts.Icon(line, "Icon", picture, tint);
+        icon.Object.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(44, 44));
+        var value = HudParts.Text(line, "Value", "0", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
+        value.Object.Inset(60, 0, 0, 0);
+        line.AddComponent(
+            new Base.Ui.Economy.CurrencyDisplay
+            {
+                currencyName = currency,
+                valueText = value,
+                iconImage = icon,
+            }
+        );
+    }
+
     /// <summary>A wide button in a card; its label is "Text" and its name what scripts click.</summary>
     public static Button Action(SceneObject card, string name, string label, Color fill)
     {

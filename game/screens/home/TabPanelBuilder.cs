@@ -35,24 +35,14 @@ public static class TabPanelBuilder
         hide.hideLockElements.Add(new Base.Ui.Locks.HideLockElement { lockName = lockName, objectToHide = button });
     }
 
-    /// <summary>The gear tab's two places: a badge over its button's icon and the skins button over its page.</summary>
-    public static void AddGearPlaces(StaticTabs bar)
+    /// <summary>The gear tab's place for a badge over its button's icon.</summary>
+    public static void AddGearBadge(StaticTabs bar)
     {
         if (bar.tabButtons?.Find(Shop.ShopTab.ButtonName) is not { } button)
             return;
         var badge = new SceneObject(HomePlaces.GearBadge);
         button.Children.Add(badge);
         badge.At(new Vector2(0.5f, 1), new Vector2(34, -26), new Vector2(40, 40));
-        // The pages stand in the strip in the order of their buttons.
-        var index = button.SiblingIndex;
-        if (bar.tabContents is not { } pages || index >= pages.Children.Count)
-            return;
-        var skins = new SceneObject(HomePlaces.Skins);
-        pages.Children[index].Children.Add(skins);
-        // At the end of the row of worn slots, under the countdown.
-        var size = new Vector2(80);
-        skins.At(Vector2.One, new Vector2(-28, -90), size);
-        skins.Rect.Pivot = Vector2.One;
     }
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>

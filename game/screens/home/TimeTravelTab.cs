@@ -50,7 +50,39 @@ public static class TimeTravelTab
                 tabContents = contents.Rect,
             }
         );
+        page.AddComponent(new SeasonFollow { subTabs = tabs });
         return page;
+    }
+
+    /// <summary>
+    /// Brings this page into view when the season sub-tab is chosen from elsewhere (the season's intro popup), so
+    /// that "open the season" shows it whichever main tab was up.
+    /// </summary>
+    sealed class SeasonFollow : Quillmoor.Engine.Scene.Component
+    {
+        public StaticTabs? subTabs;
+
+        protected override void OnStart()
+        {
+            if (subTabs != null)
+                subTabs.OnTabChanged += Follow;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (subTabs != null)
+                subTabs.OnTabChanged -= Follow;
+        }
+
+        void Follow()
+        {
+            if (subTabs is not { tabs.Count: > 1 } || subTabs.selectedTab != subTabs.tabs[1])
+                return;
+            if (StaticTabs.MainTabs is not { } main || main.selectedTab?.tab == Object)
+                return;
+            if (main.tabs.Find(t => t.tab == Object) is { } mine)
+                main.SetTabActive(mine);
+        }
     }
 
     static SceneObject TravelPage()

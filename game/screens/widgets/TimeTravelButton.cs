@@ -21,7 +21,7 @@ public sealed class TimeTravelButton : Component
     public Label? gainText;
     public Button? button;
     float countdown;
-    string? shown;
+    HugeNumber? shownGain;
 
     protected override void OnStart()
     {
@@ -46,11 +46,11 @@ public sealed class TimeTravelButton : Component
     {
         if (gainText == null)
             return;
-        var text = GainText(Value.ModValue("nextTimeEnergy"));
-        // The same text again costs nothing: the label keeps its glyphs.
-        if (text == shown)
+        var gain = Value.ModValue("nextTimeEnergy");
+        // An unchanged gain is not formatted again: a standing screen allocates nothing.
+        if (shownGain == gain)
             return;
-        shown = text;
-        gainText.Text = text;
+        shownGain = gain;
+        gainText.Text = GainText(gain);
     }
 }

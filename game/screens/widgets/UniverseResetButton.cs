@@ -20,8 +20,13 @@ public sealed class UniverseResetButton : Component
 
     public Label? buttonText;
     public Button? button;
+
+    /// <summary>The button's face, lit while a reset would pay; the scene may leave it unset.</summary>
+    public Quillmoor.Engine.Ui.Graphics.RoundedRect? face;
+    public Color openFace = Base.Ui.Theme.GameColors.Selected;
+    public Color shutFace = Base.Ui.Theme.GameColors.Raised;
     Currency? blood;
-    Combat.Escalation.EscalationState? escalation;
+    Main? escalation;
     bool languageSubscribed;
     Action<HugeNumber>? bloodChanged;
 
@@ -35,8 +40,8 @@ public sealed class UniverseResetButton : Component
             blood = main.blood;
             bloodChanged = _ => UpdateButton();
             blood.OnChange += bloodChanged;
-            escalation = main.EscalationState;
-            escalation.OnToggledNext += UpdateButton;
+            escalation = main;
+            main.OnToggledEscalation += UpdateButton;
         }
         button?.OnClick.AddListener(() => Main.instance?.UniverseReset());
         I18n.OnLanguageChanged += UpdateButton;
@@ -66,6 +71,8 @@ public sealed class UniverseResetButton : Component
         }
         if (button != null)
             button.Interactable = open;
+        if (face != null)
+            face.Color = open ? openFace : shutFace;
     }
 
     protected override void OnDestroy()
@@ -75,6 +82,6 @@ public sealed class UniverseResetButton : Component
         if (blood != null && bloodChanged != null)
             blood.OnChange -= bloodChanged;
         if (escalation != null)
-            escalation.OnToggledNext -= UpdateButton;
+            escalation.OnToggledEscalation -= UpdateButton;
     }
 }

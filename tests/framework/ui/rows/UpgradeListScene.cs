@@ -17,9 +17,9 @@ public abstract class UpgradeListScene : KitScene
     protected static readonly (string Name, string Picture)[] Stats =
     [
         ("strength", "UI/StatSword"),
-        ("vitality", "UI/StatHeart"),
+        ("vitality", "StatIcons/vit"),
         ("agility", "UI/StatBolt"),
-        ("dexterity", "UI/StatTarget"),
+        ("dexterity", "StatIcons/dex"),
     ];
 
     protected static Color TintOf(string name) =>

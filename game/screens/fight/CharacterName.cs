@@ -2,20 +2,20 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Combat;
 
-namespace Quillmoor.Game.Screens.Home;
+namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>Shows the name of the fighter a figure shows; typed names are shown as typed, never as markup.</summary>
-public sealed class FighterName : Component
+public sealed class CharacterName : Component
 {
     public CharacterAnimation? characterAnimation;
-    public Label? label;
-    private string? shown;
+    public Label? textObject;
+    private string? _text;
 
     protected override void OnCreate()
     {
-        label ??= Object.GetComponent<Label>();
-        if (label != null)
-            label.RichText = false;
+        textObject ??= Object.GetComponent<Label>();
+        if (textObject != null)
+            textObject.RichText = false;
     }
 
     protected override void OnFrame()
@@ -24,9 +24,9 @@ public sealed class FighterName : Component
         // The hero goes by the player's chosen name, or the shipped word for "you" while none is chosen.
         if (Root.Main.instance is { } main && ReferenceEquals(main.characterAnimationPlayer, characterAnimation))
             name = main.DisplayPlayerName;
-        if (label == null || name == null || ReferenceEquals(name, shown))
+        if (textObject == null || name == null || ReferenceEquals(name, _text))
             return;
-        shown = name;
-        label.Text = name;
+        _text = name;
+        textObject.Text = name;
     }
 }
