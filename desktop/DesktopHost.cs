@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Quillmoor.Desktop.Sdl;
 using Quillmoor.Desktop.Services;
@@ -21,6 +22,7 @@ public sealed unsafe class DesktopHost
     private readonly DesktopOptions _options;
     private volatile bool _stop;
     private long _frame;
+    private bool _firstFrameLogged;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -141,6 +143,11 @@ public sealed unsafe class DesktopHost
                 {
                     loop.Draw(new DrawTarget(canvas, window.Width, window.Height, window.Density));
                     presenter.EndFrame();
+                    if (!_firstFrameLogged)
+                    {
+                        _firstFrameLogged = true;
+                        LogStartTime(loop.Services.Clock);
+                    }
                 }
             }
             // Pace by the clock, not by vsync; hidden windows tick slowly but keep stepping.
@@ -149,6 +156,17 @@ public sealed unsafe class DesktopHost
             if (wait > 0)
                 SDL_DelayPrecise((ulong)(wait * 1e9));
         }
+    }
+
+    // The first scene is the fight, so the first frame on screen is also the first fight frame: how long a
+    // player waits from launching the game to seeing it is logged once, for tuning the start-up.
+    private static void LogStartTime(IClock clock)
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        double seconds = (clock.UtcNow - started).TotalSeconds;
+        Log.Info(
+            $"[Host] First frame drawn {seconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the process started."
+        );
     }
 
     private void Handle(in SDL_Event e, FrameLoop loop, SdlWindow window)

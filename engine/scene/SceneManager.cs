@@ -20,6 +20,12 @@ public static class SceneManager
 
     public static event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Subscribers of the scene events, which must not pile up over scene reloads.</summary>
+    public static int Subscribers =>
+        (SceneLoading?.GetInvocationList().Length ?? 0)
+        + (SceneLoaded?.GetInvocationList().Length ?? 0)
+        + (SceneUnloaded?.GetInvocationList().Length ?? 0);
+
     public static void Register(string name, Action<Scene> build) => Builders[name] = build;
 
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);

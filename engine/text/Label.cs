@@ -41,6 +41,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>Raised after every layout of any label, with that label.</summary>
     public static event Action<Label>? LayoutDone;
 
+    /// <summary>Subscribers of <see cref="LayoutDone"/>, which must not pile up over scene reloads.</summary>
+    public static int LayoutDoneSubscribers => LayoutDone?.GetInvocationList().Length ?? 0;
+
     /// <summary>How many layouts this label has run (diagnostics and tests).</summary>
     public int LayoutCount { get; private set; }
 

@@ -72,6 +72,10 @@ public static class StartScene
             FightHudBuilder
                 .AddMenuButton(menu, "Statistics", "Hud/Chart", null)
                 .OnClick.AddListener(() => ModalController.OpenModal(Screens.Stats.StatsWindow.ModalName));
+            Screens.Mods.ModsScreens.Install(
+                scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows"),
+                menu
+            );
             // The tour of the engine's controls is for the game's developers: a player's menu has no room for it.
             if (PlatformServices.IsInstalled && PlatformServices.Current.IsDebugBuild)
                 FightHudBuilder.AddMenuButton(menu, "Look around", "Hud/Tour", null).OnClick.AddListener(() => Show(1));

@@ -26,7 +26,7 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
         game.Run(0.5);
         Assert.Equal(season.CurrentWeek, panel.ShownWeek);
 
-        Click(game, panel.Built.First(o => o.Name == "Week" + panel.ShownWeek).FindChild("Choose")!);
+        Click(game, panel.Built.First(o => o.Name == "Week" + panel.ShownWeek).FindChild("Button")!);
         Assert.Same(season.Challenge(panel.ShownWeek), season.challenges!.selectedChallenge);
 
         // A scored week stands in for a run here; the runs themselves are the challenges' playthroughs.

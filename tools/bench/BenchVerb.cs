@@ -6,7 +6,10 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Quillmoor.Tools.Bench;
 
-/// <summary>"tools bench [filter]": runs the micro-benchmarks of this assembly whose names match the filter.</summary>
+/// <summary>
+/// "tools bench [filter]": runs the micro-benchmarks of this assembly whose names match the filter; with --table, the
+/// frame figures of the running game instead.
+/// </summary>
 public static class BenchVerb
 {
     public static Command Create()
@@ -16,9 +19,15 @@ public static class BenchVerb
             Description = "Benchmark name pattern, such as *HugeNumber* (all when left out).",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter };
+        var table = new Option<bool>("--table")
+        {
+            Description = "Measure the running game's frames instead and print them as a table against their targets.",
+        };
+        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table };
         cmd.SetAction(r =>
         {
+            if (r.GetValue(table))
+                return FrameTable.Run(Console.Out);
             var args = new[] { "--filter", r.GetValue(filter) ?? "*" };
             // In process: the executable's name differs from its project's, which the default toolchain needs.
             var config = DefaultConfig

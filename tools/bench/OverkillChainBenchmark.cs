@@ -75,13 +75,23 @@ public class OverkillChainBenchmark
     [GlobalCleanup]
     public void Report()
     {
-        foreach (var (run, frame, sample) in _slowSamples)
+        // The frames that did not wait for a processor first: those are the game's own.
+        foreach (var (run, frame, sample) in _slowSamples.OrderBy(s => s.Sample.Ms - s.Sample.WaitMs <= 6).Take(20))
             Console.WriteLine($"// slow frame {frame} of run {run}: {sample}");
+        if (_slowSamples.Count > 20)
+            Console.WriteLine($"// ... and {_slowSamples.Count - 20} more");
         Console.WriteLine(
             $"// chain of 1,000 kills: {_runs} runs, at most {_maxFrames} frames, slowest frame after the first run "
                 + $"{_maxFrameMs:0.000} ms, {_slowFrames} of {_frames} frames above 6 ms"
                 + $" ({_slowSamples.Count(s => s.Sample.Ms - s.Sample.WaitMs <= 6)} of them only for waiting on a busy processor)"
-                + (_slowRuns.Count > 0 ? " (in runs " + string.Join(", ", _slowRuns) + ")" : "")
+                + (
+                    _slowRuns.Count > 0
+                        ? " (in runs "
+                            + string.Join(", ", _slowRuns.Take(20))
+                            + (_slowRuns.Count > 20 ? ", ..." : "")
+                            + ")"
+                        : ""
+                )
                 + $", slowest after {WarmRuns} runs {_maxWarmFrameMs:0.000} ms"
         );
     }

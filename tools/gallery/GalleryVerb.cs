@@ -68,6 +68,12 @@ public static class GalleryVerb
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
+            if (r.GetValue(only) == "mods")
+            {
+                foreach (var f in ModsGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                    Console.WriteLine(f);
+                return Log.ErrorCount == 0 ? 0 : 1;
+            }
             if (r.GetValue(only) == "hints")
             {
                 foreach (var f in HintPopupGallery.WriteAll(r.GetValue(dir)!, contentDir))
@@ -99,6 +105,7 @@ public static class GalleryVerb
             files.AddRange(SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir));
             files.AddRange(ChristmasScreensGallery.WriteAll(r.GetValue(dir)!, contentDir));
+            files.AddRange(ModsGallery.WriteAll(r.GetValue(dir)!, contentDir));
             foreach (var f in files)
                 Console.WriteLine(f);
             return Log.ErrorCount == 0 ? 0 : 1;

@@ -1,6 +1,7 @@
 using Base.Ui.Popups;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Halloween;
@@ -18,8 +19,22 @@ public static class SeasonGallery
     [
         ("season-teaser", Quillmoor.Game.Halloween.Season.Start(2026).AddDays(-2).AddHours(12)),
         ("season-week", new(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc)),
+        ("season-late", new(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc)),
+        // A phone sells the pass, so its strip shows.
+        ("season-sale", new(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc)),
         ("season-missed", new(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc)),
     ];
+
+    // A player deep into the season: three weeks scored, the first gates claimed, the rest waiting.
+    static void Late(Quillmoor.Game.Halloween.Season s)
+    {
+        s.progress.StoreBest(1, 35);
+        s.progress.StoreBest(2, 28);
+        s.progress.StoreBest(3, 12);
+        for (var gate = 1; gate <= 4; gate++)
+            s.Claim(gate, false);
+        s.Claim(1, true);
+    }
 
     public static List<string> WriteAll(string dir, string contentDir)
     {
@@ -36,14 +51,26 @@ public static class SeasonGallery
                     Height = h,
                     Now = now,
                     ContentDir = contentDir,
+                    Platform = name == "season-sale" ? PlatformKind.Phone : PlatformKind.Desktop,
                 },
                 game =>
                 {
                     game.Run(1);
+                    if (name == "season-late" && Main.instance?.season is { } late)
+                        Late(late);
                     if (Mount() is not { } panel)
                         return;
                     game.Run(0.5);
                     files.Add(Shot(game, dir, $"{name}-{w}x{h}.png"));
+                    // The page has no scroll of its own here: lift it so the reward track shows too.
+                    if (panel.Built.FirstOrDefault(o => o.Name == "TrackHeader") is { } track)
+                    {
+                        var lift = panel.Object.Rect.WorldRect.Max.Y - track.Rect.WorldRect.Max.Y - 16;
+                        panel.Object.Rect.OffsetMax += new System.Numerics.Vector2(0, lift);
+                        panel.Object.Rect.OffsetMin += new System.Numerics.Vector2(0, lift);
+                        game.Run(0.3);
+                        files.Add(Shot(game, dir, $"{name}-track-{w}x{h}.png"));
+                    }
                     if (name == "season-week" && Main.instance?.season is { } s)
                     {
                         panel.Object.Parent?.Destroy();

@@ -15,6 +15,9 @@ public sealed class Lock
     /// <summary>Raised whenever any lock opens.</summary>
     public static event Action<Lock>? OnAnyUnlocked;
 
+    /// <summary>Subscribers of <see cref="OnAnyUnlocked"/>, which must not pile up over scene reloads.</summary>
+    internal static int OnAnyUnlockedSubscribers => OnAnyUnlocked?.GetInvocationList().Length ?? 0;
+
     public readonly string name;
     public bool unlocked { get; private set; }
 

@@ -15,6 +15,9 @@ public sealed partial class Currency
     /// <summary>Any tagged change of any currency: the currency, the actual change and where it came from or went.</summary>
     public static event Action<Currency, HugeNumber, string?>? OnSourcedChange;
 
+    /// <summary>Subscribers of <see cref="OnSourcedChange"/>, which must not pile up over scene reloads.</summary>
+    internal static int OnSourcedChangeSubscribers => OnSourcedChange?.GetInvocationList().Length ?? 0;
+
     public readonly string name;
     public readonly int index;
     public HugeNumber value;

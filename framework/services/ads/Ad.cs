@@ -71,6 +71,10 @@ public static partial class Ad
 
     public static event EventHandler? OnChangeAvailability;
 
+    /// <summary>Subscribers of both events, which must not pile up over scene reloads.</summary>
+    internal static int Subscribers =>
+        (OnPaid?.GetInvocationList().Length ?? 0) + (OnChangeAvailability?.GetInvocationList().Length ?? 0);
+
     public static bool RewardsFree => noAds;
 
     /// <summary>Rewards come without an ad when the player is ad-free, or where a build has no ad system at all.</summary>

@@ -42,6 +42,10 @@ public static class ServerTime
         remove => AtomicEvent.Remove(ref onClockJump, value);
     }
 
+    /// <summary>Subscribers of both events, which must not pile up over scene reloads.</summary>
+    internal static int Subscribers =>
+        (onVerified?.GetInvocationList().Length ?? 0) + (onClockJump?.GetInvocationList().Length ?? 0);
+
     private static DateTime DeviceUtcNow => DeviceClock.DeviceUtcNow();
 
     public static DateTime Now => Verified ? DeviceUtcNow.AddSeconds(OffsetSeconds) : DeviceUtcNow;

@@ -21,6 +21,9 @@ public static class ModalController
 
     public static event Action<IModalWindow>? OnModalOpened;
 
+    /// <summary>Subscribers of <see cref="OnModalOpened"/>, which must not pile up over scene reloads.</summary>
+    internal static int OnModalOpenedSubscribers => OnModalOpened?.GetInvocationList().Length ?? 0;
+
     public static IReadOnlyList<IModalWindow> OpenOrder => openOrder;
 
     private static bool Exists(IModalWindow m) => !m.Component.IsDestroyed && !m.Component.Object.IsDestroyed;

@@ -62,6 +62,9 @@ public partial class BaseMain : Component, IGameHost
         remove => AtomicEvent.Remove(ref onSecond, value);
     }
 
+    /// <summary>Subscribers of this host's second tick.</summary>
+    internal int SecondSubscribers => onSecond?.GetInvocationList().Length ?? 0;
+
     public bool isPaused => paused.Value;
 
     public IFocusModel FocusState => focusModel ??= CreateFocusModel();

@@ -34,6 +34,9 @@ public static partial class I18n
     /// <summary>Raised after every <see cref="SetLanguage"/>, so that visible texts redraw.</summary>
     public static event Action? OnLanguageChanged;
 
+    /// <summary>Subscribers of <see cref="OnLanguageChanged"/>, which must not pile up over scene reloads.</summary>
+    internal static int OnLanguageChangedSubscribers => OnLanguageChanged?.GetInvocationList().Length ?? 0;
+
     /// <summary>
     /// Called after every load with the language used, the table and the own-key set; it may add, replace or
     /// remove entries. The game sets it from the loaded mods.

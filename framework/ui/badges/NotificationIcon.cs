@@ -12,6 +12,11 @@ namespace Base.Ui.Badges;
 public sealed class NotificationIcon : Component
 {
     public static readonly List<NotificationIcon> notifications = [];
+
+    // An icon that never woke is not told when its scene goes, and would hold that whole scene; the next scene's
+    // start drops it.
+    static NotificationIcon() => Base.Shell.Host.HostServices.sceneClears.Add(DropDestroyed);
+
     public const string DefaultSource = "";
 
     private string _id = "";

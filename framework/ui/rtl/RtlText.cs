@@ -18,6 +18,9 @@ public static partial class RtlText
     /// <summary>Raised when the interface direction changes while enabled.</summary>
     public static event Action? OnDirectionChanged;
 
+    /// <summary>Subscribers of <see cref="OnDirectionChanged"/>, which must not pile up over scene reloads.</summary>
+    internal static int OnDirectionChangedSubscribers => OnDirectionChanged?.GetInvocationList().Length ?? 0;
+
     /// <summary>Whether a label is the text display of an input field; set by the controls, which own that link.</summary>
     public static Func<Label, bool>? isInputText;
 

@@ -14,6 +14,10 @@ namespace Base.Ui.Tabs;
 public sealed partial class StaticTabs : Component
 {
     public static readonly List<StaticTabs> tabList = [];
+
+    // Bars of an unloaded scene would hold that scene; the next scene's start drops them.
+    static StaticTabs() => Base.Shell.Host.HostServices.sceneClears.Add(DropDestroyed);
+
     private static StaticTabs? _mainTabs;
 
     public List<Tab> tabs = [];
@@ -33,6 +37,9 @@ public sealed partial class StaticTabs : Component
     public string labelChildName = "Text";
     public event Action? OnTabChanged;
     public static event Action<StaticTabs, Tab>? OnAnySelected;
+
+    /// <summary>Subscribers of <see cref="OnAnySelected"/>, which must not pile up over scene reloads.</summary>
+    internal static int OnAnySelectedSubscribers => OnAnySelected?.GetInvocationList().Length ?? 0;
     public bool selectedThisRun;
 
     public static StaticTabs? MainTabs => _mainTabs;

@@ -28,6 +28,12 @@ public partial class Achievement : IAchievementInfo
     /// <summary>Raised once for each <see cref="Set"/> that gained levels, with how many.</summary>
     public static event Action<Achievement, long>? OnAnyLevelsGained;
 
+    /// <summary>Subscribers of the "any" events, which must not pile up over scene reloads.</summary>
+    internal static int AnySubscribers =>
+        (OnAnyUnlocked?.GetInvocationList().Length ?? 0)
+        + (OnAfterAnyUnlocked?.GetInvocationList().Length ?? 0)
+        + (OnAnyLevelsGained?.GetInvocationList().Length ?? 0);
+
     /// <summary>When on, the "any" events fire only for the last level of a gain of several.</summary>
     public static bool coalesceLevelupEvents;
 

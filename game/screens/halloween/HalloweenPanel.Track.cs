@@ -1,10 +1,10 @@
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
-using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Seasons;
@@ -12,9 +12,14 @@ using Phase = Quillmoor.Game.Halloween.Season.Phase;
 
 namespace Quillmoor.Game.Screens.Halloween;
 
-// The reward track: a claim-all header and one row a gate, each with its free and its pass cell.
+// The reward track: a claim-all header, the column names and one row a gate, each with its free and its pass cell.
 public sealed partial class HalloweenPanel
 {
+    public const float PointsColumn = 110;
+    public const float CellSpacing = 14;
+    public const float LockedAlpha = 0.55f;
+    public const float NoPassReachedAlpha = 0.85f;
+
     /// <summary>What a cell of the track offers the player now.</summary>
     public enum Gate
     {
@@ -31,86 +36,167 @@ public sealed partial class HalloweenPanel
             return Gate.Claimed;
         if (s.CanClaim(gate, pass))
             return Gate.Claimable;
-        if (!pass && s.CurrentPhase == Phase.Missed && s.TimeVerified && s.CanBuyMissed(gate))
+        if (Buyable(s, gate, pass))
             return Gate.Buyable;
         if (pass && !s.HasPass && s.IsReached(gate))
             return Gate.NeedsPass;
         return Gate.Locked;
     }
 
+    public static bool Buyable(Season s, int gate, bool pass) =>
+        !pass && !s.CanClaim(gate, false) && s.CanBuyMissed(gate);
+
+    public static bool Bought(Season s, int gate, bool pass) =>
+        !pass && (s.IsBought(gate) || (s.IsClaimed(gate, false) && !s.IsReached(gate)));
+
+    /// <summary>The track's reward of the gate; the missed shop never sells gems, so its cells show none.</summary>
+    public static Season.Reward CellReward(Season s, int gate, bool pass)
+    {
+        var reward = pass ? Season.PassReward(gate) : Season.FreeReward(gate);
+        if (!ShowsGems(Buyable(s, gate, pass), Bought(s, gate, pass)))
+            reward.gems = 0;
+        return reward;
+    }
+
+    public static float CellAlpha(bool reached, bool available, bool buyable) =>
+        buyable ? 1
+        : !reached ? LockedAlpha
+        : available ? 1
+        : NoPassReachedAlpha;
+
+    public static bool ShowsPadlock(bool reached, bool available, bool buyable) => !buyable && !(reached && available);
+
+    /// <summary>How bright a box of a cell on sale is: what the purchase brings stays lit.</summary>
+    public static float PartAlpha(bool granted) => granted ? 1 : LockedAlpha;
+
+    public static bool ShowsGems(bool buyable, bool bought) => !buyable && !bought;
+
+    /// <summary>The gate the player works towards: the first not reached while the season runs.</summary>
+    public static bool IsNextGate(Season s, int gate) =>
+        s.CurrentPhase == Phase.Active && !s.IsReached(gate) && (gate == 1 || s.IsReached(gate - 1));
+
     void Track(Season s)
     {
         var header = Line("TrackHeader");
-        var title = Text(Txt.Get("season.rewards"), HeaderSize, Color.White, TextAlignment.Left);
+        var title = Text(Txt.Get("season.track"), HeaderSize, Color.White, TextAlignment.Left);
         title.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         header.Children.Add(title.Object);
         if (s.HasClaimable)
-            header.Children.Add(
-                Button("ClaimAll", Txt.Get("season.claimAll"), SeasonUi.Green, () => s.ClaimAll(), true, 220)
-            );
+        {
+            var all = Button("ClaimAll", Txt.Get("season.claimAll"), SeasonUi.Green, () => s.ClaimAll(), true, 240);
+            header.Children.Add(all);
+        }
+        ColumnHeader();
         for (var gate = 1; gate <= Season.Gates; gate++)
             GateRow(s, gate);
+    }
+
+    void ColumnHeader()
+    {
+        var row = TrackRow("Columns", null);
+        var points = Text(Txt.Get("season.colPoints"), SmallSize, Dim, TextAlignment.Center);
+        Column(points.Object, true);
+        row.Children.Add(points.Object);
+        var free = Text(Txt.Get("season.free"), SmallSize, Dim, TextAlignment.Center);
+        Column(free.Object, false);
+        row.Children.Add(free.Object);
+        var pass = new SceneObject("Pass");
+        pass.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 8,
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        Column(pass, false);
+        pass.Children.Add(Icon(StarIcon, SeasonUi.Gold, 26));
+        pass.Children.Add(Text(Txt.Get("season.pass"), SmallSize, SeasonUi.Gold, TextAlignment.Center).Object);
+        row.Children.Add(pass);
     }
 
     void GateRow(Season s, int gate)
     {
         var reached = s.IsReached(gate);
-        var row = Line("Gate" + gate);
+        var next = IsNextGate(s, gate);
+        var row = TrackRow("Gate" + gate, RowColor);
+        if (next && row.GetComponent<RoundedRect>() is { } back)
+        {
+            back.BorderColor = Accent;
+            back.BorderWidth = SeasonUi.BorderWidth;
+        }
         var points = Text(
             Format.Number(Season.GatePoints(gate)),
-            HeaderSize,
-            reached ? SeasonUi.Green : Soft,
+            46,
+            reached ? SeasonUi.Green
+                : next ? SeasonUi.AccentText
+                : Soft,
             TextAlignment.Center
         );
-        points.Object.AddComponent(new LayoutElement { MinWidth = 110, PreferredWidth = 110 });
+        Column(points.Object, true);
         row.Children.Add(points.Object);
-        Cell(s, row, gate, false);
-        Cell(s, row, gate, true);
+        RewardCell(s, row, gate, false, reached);
+        RewardCell(s, row, gate, true, reached);
     }
 
-    void Cell(Season s, SceneObject row, int gate, bool pass)
+    void RewardCell(Season s, SceneObject row, int gate, bool pass, bool reached)
     {
-        var state = GateState(s, gate, pass);
-        var reward = pass ? Season.PassReward(gate) : Season.FreeReward(gate);
-        var cell = Kit.Surface((pass ? "Pass" : "Free") + gate, pass ? SeasonUi.BoxColor : RowColor);
-        cell.AddComponent(
-            new LayoutElement
-            {
-                FlexibleWidth = 1,
-                MinHeight = 120,
-                PreferredHeight = 120,
-            }
-        );
+        var claimed = s.IsClaimed(gate, pass);
+        var available = !pass || s.HasPass;
+        var canClaim = s.CanClaim(gate, pass);
+        var buyable = Buyable(s, gate, pass);
+        var sold = buyable ? s.MissedReward(gate) : null;
+        var cell = Stack(pass ? "Pass" + gate : "Free" + gate, 10);
+        Column(cell, false);
         row.Children.Add(cell);
-        Kit.Column(cell, 6, new RectOffset(16, 16, 12, 12), fitHeight: false);
-        var color = state is Gate.Locked or Gate.NeedsPass ? new Color(1, 1, 1, 0.55f) : Color.White;
-        cell.Children.Add(Text(RewardText(reward), SmallSize, color, TextAlignment.Left).Object);
-        switch (state)
+        var icons = Stack("Icons", 8);
+        cell.Children.Add(icons);
+        var boxes = RewardBoxes(CellReward(s, gate, pass), sold);
+        var perLine = BoxesPerLine(boxes.Count);
+        SceneObject? line = null;
+        for (var i = 0; i < boxes.Count; i++)
         {
-            case Gate.Claimable:
-                cell.Children.Add(
-                    Button("Claim", Txt.Get("season.claim"), SeasonUi.Green, () => s.Claim(gate, pass), true, 190)
-                );
-                break;
-            case Gate.Claimed:
-                cell.Children.Add(
-                    Text(Txt.Get("season.claimed"), SmallSize, SeasonUi.Green, TextAlignment.Left).Object
-                );
-                break;
-            case Gate.Buyable:
-                var price = s.MissedPrice(gate);
-                cell.Children.Add(
-                    Button(
-                        "Buy",
-                        Txt.Get("season.buy", Format.Number(price)),
-                        SeasonUi.GemPurple,
-                        () => ConfirmBuyMissed(s, gate),
-                        Season.HasGemsFor(price),
-                        330
-                    )
-                );
-                break;
+            if (i % perLine == 0)
+            {
+                line = BoxLine();
+                icons.Children.Add(line);
+            }
+            boxes[i](line!);
         }
+        var alpha = CellAlpha(reached, available, buyable);
+        if (alpha < 1)
+            DimLayer(icons, 1 - alpha, 14);
+        if (claimed)
+            Mark(icons, CheckIcon, SeasonUi.Green, SeasonUi.GreenText);
+        else if (ShowsPadlock(reached, available, buyable))
+            Mark(icons, PadlockIcon, LockedChip, pass ? SeasonUi.Gold : Color.White);
+        if (canClaim)
+            cell.Children.Add(
+                Button("Claim", Txt.Get("season.claim"), SeasonUi.Green, () => s.Claim(gate, pass), true, 190)
+            );
+        else if (buyable)
+        {
+            var price = s.MissedPrice(gate);
+            var buy = Button(
+                "Buy",
+                Txt.Get("season.buy", Format.Number(price)),
+                SeasonUi.GemPurple,
+                () => ConfirmBuyMissed(s, gate),
+                Season.HasGemsFor(price),
+                330
+            );
+            cell.Children.Add(buy);
+        }
+    }
+
+    /// <summary>How many boxes go on one line: at most three, the lines as even as they can be.</summary>
+    public static int BoxesPerLine(int count)
+    {
+        var lines = Math.Max(1, (int)Math.Ceiling(count / 3.0));
+        return Math.Max(1, (int)Math.Ceiling(count / (double)lines));
     }
 
     /// <summary>Asks first; the price is read again on yes, and a price that rose meanwhile cancels quietly.</summary>
@@ -150,25 +236,20 @@ public sealed partial class HalloweenPanel
     }
 
     /// <summary>The reward's parts as the player reads them, joined with commas.</summary>
-    public static string RewardText(Season.Reward reward)
+    public static string RewardText(Season.Reward reward) => string.Join(", ", RewardParts(reward));
+
+    public static List<string> RewardParts(Season.Reward reward)
     {
         var parts = new List<string>();
         foreach (var id in reward.skins)
-        {
-            var cut = id.LastIndexOf('_');
-            if (
-                cut > 0
-                && Enum.TryParse<Quillmoor.Game.Equipment.Items.Equip.EquipType>(id[(cut + 1)..], false, out var slot)
-                && char.IsLower(id[cut + 1])
-            )
-                parts.Add(SkinName(id[..cut], slot));
-        }
+            if (SkinName(id) is { Length: > 0 } name)
+                parts.Add(name);
         if (reward.power.Length > 0)
             parts.Add(Txt.Get("season.power", Txt.Get("powers." + reward.power + ".name")));
         if (reward.hourOf is "timeEnergy" or "blood")
             parts.Add(Txt.Get("season.hourOf", Txt.Get("currency." + reward.hourOf)));
         if (reward.gems > 0)
             parts.Add(Txt.Get("season.gems", Format.Number(reward.gems)));
-        return string.Join(", ", parts);
+        return parts;
     }
 }

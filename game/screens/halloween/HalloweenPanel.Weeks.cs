@@ -1,14 +1,18 @@
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Game.Screens.Widgets;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Screens.Halloween;
@@ -49,57 +53,106 @@ public sealed partial class HalloweenPanel
         var run = RunWeek(s, s.challenges);
         if (run > 0)
             Own(Button("RunExit", Txt.Get("abort"), SeasonUi.Red, () => ConfirmExit(s, run), true, 220));
-        var chips = Line("Weeks");
+        var chips = Own(new SceneObject("WeekChips"));
+        chips.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = CellSpacing,
+                Padding = new RectOffset(20, 16, 0, 0),
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = true,
+            }
+        );
+        chips.AddComponent(new LayoutElement { MinHeight = 116, PreferredHeight = 116 });
         for (var w = 1; w <= 4; w++)
+            chips.Children.Add(WeekChip(s, w, current));
+        TargetUpgradeRow();
+    }
+
+    SceneObject WeekChip(Season s, int week, int current)
+    {
+        var open = s.IsWeekUnlocked(week);
+        Color fill,
+            text;
+        string second;
+        if (!open)
         {
-            var week = w;
-            var open = s.IsWeekUnlocked(week);
-            var fill =
-                week == shownWeek ? Accent
-                : open ? RowColor
-                : LockedChip;
-            var chip = Button(
-                "Week" + week,
-                Txt.Get("season.weekChip", Format.Number(week)),
-                fill,
-                () => ShowWeek(week),
-                open,
-                150
-            );
-            chips.Children.Add(chip);
+            (fill, text) = (LockedChip, Dim);
+            second = Duration(Season.WeekStart(s.year, week) - s.Now);
         }
+        else if (week == current && s.CurrentPhase == Season.Phase.Active)
+        {
+            (fill, text) = (Accent, Color.White);
+            second = Txt.Get("season.now");
+        }
+        else
+        {
+            var best = s.Best(week);
+            (fill, text) = (RowColor, best > 0 ? SeasonUi.Green : Soft);
+            second = Txt.Get("season.chipPoints", Format.Number(best));
+        }
+        var chip = Kit.Surface("Week" + week, fill);
+        var back = chip.GetComponent<RoundedRect>()!;
+        if (open && week == shownWeek)
+        {
+            back.BorderColor = Color.White;
+            back.BorderWidth = SeasonUi.BorderWidth;
+        }
+        var button = chip.AddComponent(
+            new Quillmoor.Engine.Ui.Controls.Button { TargetGraphic = back, Transition = Kit.ButtonTint() }
+        );
+        button.Interactable = open;
+        button.OnClick.AddListener(() => ShowWeek(week));
+        var label = Kit.Text(
+            Txt.Get("season.weekTitle", Format.Number(week)) + "\n<size=80%>" + second + "</size>",
+            HintSize,
+            text,
+            TextAlignment.Center
+        );
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        var o = new SceneObject("Text") { Components = { label } };
+        chip.Children.Add(o);
+        SeasonUi.Stretch(o.Rect, 4);
+        return chip;
     }
 
     void WeekCard(Season s, int week)
     {
-        var card = Own(Kit.Surface("Week" + week, RowColor));
-        Kit.Column(card, 8, new RectOffset(20, 16, 18, 18));
-        var power = Txt.Get("powers." + s.WeekPower(week) + ".name");
-        card.Children.Add(
-            Text(Txt.Get("season.week", Format.Number(week), power), BodySize, Color.White, TextAlignment.Left).Object
-        );
-        card.Children.Add(
-            Text(
-                Txt.Get("season.weekPoints", Format.Number(s.Best(week)), Format.Number(Season.MaxWeekPoints)),
-                HintSize,
-                Soft,
-                TextAlignment.Left
-            ).Object
-        );
-        var selected = s.challenges?.selectedChallenge is { } c && c == s.Challenge(week);
-        var choose = Button(
-            "Choose",
-            selected ? Txt.Get("season.selected") : Txt.Get("choose"),
-            selected ? SeasonUi.Green : Accent,
-            () =>
-            {
-                s.Select(week);
-                Rebuild();
-            },
-            !selected && s.CanSelect(week),
-            220
-        );
-        card.Children.Add(choose);
+        if (s.Challenge(week) is not { } challenge)
+            return;
+        var card = Own(ChallengeTemplates.Card.Instantiate());
+        card.Name = "Week" + week;
+        card.SetActive(true);
+        if (card.GetComponent<RoundedRect>() is { } back)
+        {
+            back.BorderColor = Accent;
+            back.BorderWidth = SeasonUi.BorderWidth;
+        }
+        weekCard = card.GetComponent<ChallengeDisplay>();
+        weekCard?.Set(challenge);
+    }
+
+    /// <summary>The target upgrade's row: buying a level lowers every week's goal, so the card is set again.</summary>
+    void TargetUpgradeRow()
+    {
+        if (Main.instance?.seasonTarget is not { } upgrade)
+            return;
+        var row = Own(GameUpgradeRow.Build(null, GemIcon));
+        row.Name = "SeasonTargetUpgrade";
+        row.SetActive(true);
+        if (row.GetComponent<UpgradeInfo>() is { } info)
+        {
+            info.previewNext = true;
+            info.Set(upgrade, null);
+        }
+    }
+
+    public void RefreshWeekCard()
+    {
+        if (weekCard != null && season?.Challenge(shownWeek) is { } c)
+            weekCard.Set(c);
     }
 
     /// <summary>The week of the running challenge when it is one of this season's, else 0.</summary>

@@ -1,10 +1,14 @@
+using Base.Services;
+using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Ui.Economy;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Root;
@@ -35,6 +39,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     readonly List<SceneObject> built = [];
     Label? statusText;
+    Label? startsInLine;
+    Quillmoor.Game.Screens.Goals.ChallengeDisplay? weekCard;
     int shownWeek = 1;
     float secondCounter;
     Season? subscribedTo;
@@ -70,6 +76,10 @@ public sealed partial class HalloweenPanel : SeasonPanel
         s.MarkSeen();
         s.MarkIntroSeen();
         shownWeek = s.CurrentWeek;
+        Analytics.LogEvent(
+            "season_screen_opened",
+            [("season_id", s.Id), ("phase", s.CurrentPhase.ToString()), ("points", (long)s.TotalPoints)]
+        );
         Subscribe(s);
         Rebuild();
     }
@@ -87,6 +97,13 @@ public sealed partial class HalloweenPanel : SeasonPanel
     {
         if (IsDestroyed)
             return;
+        // A page left behind by a game that has gone (its season is not the one running) hears the static events
+        // no more.
+        if (subscribedTo != null && !ReferenceEquals(season, subscribedTo))
+        {
+            Unsubscribe();
+            return;
+        }
         Clear();
         if (season is not { } s)
             return;
@@ -103,6 +120,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             o.Destroy();
         built.Clear();
         statusText = null;
+        startsInLine = null;
+        weekCard = null;
     }
 
     protected override void OnFrame()
@@ -117,6 +136,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             s.MarkSeen();
         if (statusText != null)
             statusText.Text = StatusLine(s);
+        if (startsInLine != null && SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } line)
+            startsInLine.Text = line;
     }
 
     /// <summary>The one-line status beside the title, by phase.</summary>
@@ -136,8 +157,19 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     void Build(Season s)
     {
+        // A season counting down beside this one (the winter one) is announced above everything.
+        if (SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } announce)
+        {
+            startsInLine = Text(announce, HintSize, Soft, TextAlignment.Center);
+            startsInLine.MarginLeft = 20;
+            startsInLine.MarginRight = 16;
+            Own(startsInLine.Object);
+        }
         var header = Line("Header");
-        Add(header, Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left));
+        var title = Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left);
+        // The title keeps one line; a narrow page wraps the status beside it instead.
+        title.Wrap = TextWrap.NoWrap;
+        Add(header, title);
         statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
         statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         header.Children.Add(statusText.Object);
@@ -175,6 +207,20 @@ public sealed partial class HalloweenPanel : SeasonPanel
         fill.Rect.AnchorMin = new System.Numerics.Vector2(0, 0);
         fill.Rect.AnchorMax = new System.Numerics.Vector2(f, 1);
         fill.Rect.OffsetMin = fill.Rect.OffsetMax = System.Numerics.Vector2.Zero;
+        // A tick at each gate, so the bar reads as ten steps.
+        var ticks = new SceneObject("Ticks");
+        bar.Children.Add(ticks);
+        ticks.Rect.StretchToParent(0);
+        for (var i = 1; i < Season.Gates; i++)
+        {
+            var tick = Kit.Surface("Tick", new Color(0.2f, 0.2f, 0.2f, 0.5f), 0);
+            tick.GetComponent<RoundedRect>()!.RaycastTarget = false;
+            ticks.Children.Add(tick);
+            tick.Rect.AnchorMin = new System.Numerics.Vector2(i / 10f, 0);
+            tick.Rect.AnchorMax = new System.Numerics.Vector2(i / 10f, 1);
+            tick.Rect.SizeDelta = new System.Numerics.Vector2(3, 0);
+            tick.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
         var label = Text(
             Txt.Get("season.progress", Format.Number(points), Format.Number(max)),
             HintSize,
@@ -190,20 +236,48 @@ public sealed partial class HalloweenPanel : SeasonPanel
     {
         if (s.HasPass)
         {
-            Add(Object, Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left));
+            var active = Line("PassActive");
+            active.Children.Add(Icon(StarIcon, SeasonUi.Gold, HeaderSize));
+            active.Children.Add(Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left).Object);
             return;
         }
         if (!s.PassOnSale)
             return;
-        var strip = Line("PassStrip");
+        var strip = Own(Kit.Surface("PassStrip", RowColor));
+        var back = strip.GetComponent<RoundedRect>()!;
+        back.BorderColor = SeasonUi.Gold;
+        back.BorderWidth = SeasonUi.BorderWidth;
+        strip.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 22,
+                Padding = new RectOffset(24, 20, 16, 16),
+                ChildAlignment = TextAnchor.MiddleLeft,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        strip.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        strip.Children.Add(Icon(StarIcon, SeasonUi.Gold, 52));
         var stack = new SceneObject("Stack");
-        Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0));
+        Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
         stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         strip.Children.Add(stack);
-        stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, SeasonUi.Gold, TextAlignment.Left).Object);
+        stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, Color.White, TextAlignment.Left).Object);
         stack.Children.Add(Text(Txt.Get("season.passUnlocks"), SmallSize, Soft, TextAlignment.Left).Object);
-        var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, true, 250);
+        var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, Purchaser.instance != null, 250);
+        var le = buy.GetComponent<LayoutElement>()!;
+        le.MinHeight = le.PreferredHeight = 110;
         strip.Children.Add(buy);
+        // The store button takes the purchase over: it shows the price and buys the pass through the store.
+        if (Purchaser.instance != null)
+        {
+            buy.SetActive(false);
+            buy.AddComponent(new IAPButton { iapId = Season.PassProductId, offerId = "seasonPanel" });
+            buy.SetActive(true);
+        }
     }
 
     SceneObject Own(SceneObject o)
@@ -258,6 +332,14 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (onClick != null)
             button.OnClick.AddListener(onClick);
         button.Interactable = interactable;
+        if (b.FindChild("Text")?.GetComponent<Label>() is { } text)
+        {
+            // A long label shrinks to fit on one line rather than spill out of its button.
+            text.Wrap = TextWrap.NoWrap;
+            text.AutoSize = true;
+            text.FontSizeMax = BodySize;
+            text.FontSizeMin = SmallSize;
+        }
         var le = b.GetComponent<LayoutElement>()!;
         le.FlexibleWidth = 0;
         le.MinHeight = le.PreferredHeight = 80;

@@ -1,6 +1,10 @@
+using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Game.Screens.Halloween;
 using Quillmoor.Game.Tests.Halloween;
 using Gate = Quillmoor.Game.Screens.Halloween.HalloweenPanel.Gate;
@@ -29,18 +33,20 @@ public sealed class HalloweenPanelTests : HalloweenFixture
     public void Each_phase_builds_its_own_sections()
     {
         var start = Season.Start(2026);
-        var (teaser, _) = Open(start.AddDays(-2));
+        var (teaser, teaserSeason) = Open(start.AddDays(-2));
         Assert.DoesNotContain("WeekHeader", Names(teaser));
         Assert.Contains("Gate10", Names(teaser));
-        Assert.StartsWith("Starts in", Texts(teaser).First(t => t.StartsWith("Starts", StringComparison.Ordinal)));
+        Assert.Contains(HalloweenPanel.StatusLine(teaserSeason), Texts(teaser));
+        Assert.StartsWith(Txt.Get("season.startsIn", "").Trim(), HalloweenPanel.StatusLine(teaserSeason));
 
-        var (active, _) = Open(start.AddDays(1));
-        Assert.Equal(["WeekHeader", "Week1", "Weeks"], Names(active).Where(n => n.StartsWith("Week")));
-        Assert.Contains(Texts(active), t => t.StartsWith("Week 1 of 4", StringComparison.Ordinal));
+        var (active, activeSeason) = Open(start.AddDays(1));
+        Assert.Equal(["WeekHeader", "Week1", "WeekChips"], Names(active).Where(n => n.StartsWith("Week")));
+        Assert.Contains(HalloweenPanel.StatusLine(activeSeason), Texts(active));
+        Assert.StartsWith(Txt.Get("season.weekOf", "1", "4"), HalloweenPanel.StatusLine(activeSeason));
 
         var (missed, _) = Open(Season.End(2026).AddDays(1));
-        Assert.DoesNotContain("Weeks", Names(missed));
-        Assert.Contains(Texts(missed), t => t.StartsWith("The season is over", StringComparison.Ordinal));
+        Assert.DoesNotContain("WeekChips", Names(missed));
+        Assert.Contains(Txt.Get("season.missedIntro"), Texts(missed));
 
         // Without a checked clock nothing past the points bar may be offered.
         var (offline, _) = Open(start.AddDays(1), clockVerified: false);
@@ -67,14 +73,109 @@ public sealed class HalloweenPanelTests : HalloweenFixture
     }
 
     [Fact]
-    public void A_locked_week_cannot_be_shown_and_choosing_selects_its_challenge()
+    public void A_locked_week_cannot_be_shown_and_the_card_shows_the_week_looked_at()
+    {
+        var (panel, season) = Open(Season.Start(2026).AddDays(8));
+        panel.ShowWeek(2);
+        panel.ShowWeek(3);
+        Assert.Equal(2, panel.ShownWeek);
+        panel.ShowWeek(1);
+        var card = panel.Built.First(o => o.Name == "Week1").GetComponent<ChallengeDisplay>()!;
+        Assert.Equal(season.Challenge(1)!.name, card.challenge!.name);
+        var chips = panel.Built.First(o => o.Name == "WeekChips");
+        bool Usable(int w) => chips.FindChild("Week" + w)!.GetComponent<Button>()!.Interactable;
+        Assert.Equal([true, true, false, false], [Usable(1), Usable(2), Usable(3), Usable(4)]);
+        // The shown week is outlined; the current one is painted in the accent.
+        Assert.True(chips.FindChild("Week1")!.GetComponent<RoundedRect>()!.BorderWidth > 0);
+        Assert.Equal(HalloweenPanel.Accent, chips.FindChild("Week2")!.GetComponent<RoundedRect>()!.Color);
+    }
+
+    [Fact]
+    public void A_page_whose_game_has_gone_stops_listening()
     {
         var (panel, season) = Open(Season.Start(2026).AddDays(1));
-        panel.ShowWeek(3);
-        Assert.Equal(1, panel.ShownWeek);
-        var choose = panel.Built.First(o => o.Name == "Week1").FindChild("Choose")!;
-        choose.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.OnClick.Invoke();
-        Assert.Same(season.Challenge(1), season.challenges!.selectedChallenge);
+        panel.Opened();
+        var first = panel.Built[0];
+        season.RaiseChanged();
+        Assert.NotSame(first, panel.Built[0]);
+        // A reload brings a new season; the old page's next event lets go of the old one for good.
+        var next = NewSeason(LinkedChallenges(), 2026);
+        panel.seasonSource = () => next;
+        season.RaiseChanged();
+        panel.seasonSource = () => season;
+        var kept = panel.Built[0];
+        season.RaiseChanged();
+        Assert.Same(kept, panel.Built[0]);
+    }
+
+    [Theory]
+    // reached, available, buyable -> alpha, padlock
+    [InlineData(false, true, false, 0.55f, true)]
+    [InlineData(true, true, false, 1f, false)]
+    [InlineData(true, false, false, 0.85f, true)]
+    [InlineData(false, false, false, 0.55f, true)]
+    [InlineData(false, true, true, 1f, false)]
+    public void A_cell_is_dimmed_and_locked_by_what_it_offers(
+        bool reached,
+        bool available,
+        bool buyable,
+        float alpha,
+        bool padlock
+    )
+    {
+        Assert.Equal(alpha, HalloweenPanel.CellAlpha(reached, available, buyable));
+        Assert.Equal(padlock, HalloweenPanel.ShowsPadlock(reached, available, buyable));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(4, 2)]
+    [InlineData(5, 3)]
+    [InlineData(6, 3)]
+    [InlineData(7, 3)]
+    public void Boxes_are_spread_over_even_lines_of_at_most_three(int count, int perLine) =>
+        Assert.Equal(perLine, HalloweenPanel.BoxesPerLine(count));
+
+    [Theory]
+    [InlineData("pumpkin_hat", true, "pumpkin")]
+    [InlineData("_hat", false, "")]
+    [InlineData("pumpkin", false, "")]
+    [InlineData("pumpkin_Hat", false, "")]
+    public void Piece_ids_split_at_the_last_underscore_into_an_exact_slot(string id, bool ok, string set)
+    {
+        Assert.Equal(ok, HalloweenPanel.SplitSkin(id, out var s, out _));
+        Assert.Equal(set, s);
+    }
+
+    [Fact]
+    public void The_track_marks_reached_next_and_locked_gates()
+    {
+        var (panel, season) = Open(Season.Start(2026).AddDays(1));
+        season.progress.StoreBest(1, 25);
+        panel.Rebuild();
+        SceneObject Row(int g) => panel.Built.First(o => o.Name == "Gate" + g);
+        Assert.Equal(0, Row(2).GetComponent<RoundedRect>()!.BorderWidth);
+        Assert.Equal(HalloweenPanel.Accent, Row(3).GetComponent<RoundedRect>()!.BorderColor);
+        Assert.True(Row(3).GetComponent<RoundedRect>()!.BorderWidth > 0);
+        // Reached without the pass: the free cell is bright, the pass cell dimmed a little behind a padlock.
+        Assert.Null(Row(2).Find("Free2/Icons/Dim"));
+        Assert.NotNull(Row(2).Find("Pass2/Icons/Mark"));
+        Assert.Equal(0.15f, Row(2).Find("Pass2/Icons/Dim")!.GetComponent<RoundedRect>()!.Color.A, 3);
+        Assert.Equal(0.45f, Row(4).Find("Free4/Icons/Dim")!.GetComponent<RoundedRect>()!.Color.A, 3);
+        Assert.NotNull(Row(3).Find("Free3/Icons/Line/Skin_pumpkin_mask"));
+        Assert.NotNull(Row(3).Find("Free3/Icons/Line/Gem/Badge"));
+    }
+
+    [Fact]
+    public void A_missed_gate_hides_its_gems_and_dims_what_the_shop_would_not_sell()
+    {
+        var (panel, season) = Open(Season.End(2026).AddDays(2));
+        var gate3 = panel.Built.First(o => o.Name == "Gate3");
+        Assert.NotNull(gate3.Find("Free3/Buy"));
+        Assert.Null(gate3.Find("Free3/Icons/Line/Gem"));
+        Assert.Null(gate3.Find("Free3/Icons/Mark"));
+        Assert.Null(gate3.Find("Free3/Icons/Dim"));
     }
 
     [Fact]
@@ -86,8 +187,9 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         var text = HalloweenPanel.RewardText(reward);
         var parts = text.Split(", ");
         Assert.Equal(3, parts.Length);
-        Assert.StartsWith("the power", parts[1]);
-        Assert.StartsWith("an hour of", parts[2]);
+        Assert.Equal(HalloweenPanel.SkinName("pumpkin_hat"), parts[0]);
+        Assert.Equal(Txt.Get("season.power", Txt.Get("powers.dreading.name")), parts[1]);
+        Assert.Equal(Txt.Get("season.hourOf", Txt.Get("currency.blood")), parts[2]);
     }
 
     [Fact]
@@ -96,6 +198,9 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         var (_, season) = Open(Season.Start(2026).AddDays(1));
         Assert.Null(SeasonIntroPopup.Show(season));
         Assert.False(season.IntroPopupShown);
-        Assert.StartsWith("Week 1 is open  ·  Ends in", SeasonIntroPopup.When(season));
+        Assert.StartsWith(
+            Txt.Get("season.introWeek", "1") + "  ·  " + Txt.Get("season.endsIn", "").Trim(),
+            SeasonIntroPopup.When(season)
+        );
     }
 }

@@ -1,0 +1,215 @@
+using System.Globalization;
+using Quillmoor.Game.Combat.Data.Json;
+using Quillmoor.Game.Mods.Files;
+using Quillmoor.Game.Mods.Loading;
+using Quillmoor.Game.Mods.Order;
+
+namespace Quillmoor.Game.Mods.Screen;
+
+// The dry-run check of the edited list, and the rows and the detail built from it.
+public sealed partial class ModsScreenModel
+{
+    /// <summary>
+    /// One text that changes whenever the order, a choice, a row's state or any file of a listed folder changes;
+    /// the check runs again only when it did.
+    /// </summary>
+    public string CheckStateText()
+    {
+        var lines = new List<string>();
+        foreach (var row in list.Rows)
+        {
+            lines.Add(row.Key);
+            lines.Add(row.On ? "1" : "0");
+            lines.Add(((int)row.State).ToString(CultureInfo.InvariantCulture));
+            lines.Add(row.Folder == null ? "" : ModFileSystems.Fingerprint(ctx.Files, row.Folder));
+        }
+        return string.Join("\n", lines);
+    }
+
+    private void Check()
+    {
+        var state = CheckStateText();
+        if (next != null && string.Equals(state, checkedState, StringComparison.Ordinal))
+            return;
+        Checks++;
+        try
+        {
+            kinds ??= running?.Kinds ?? new ModKinds(ctx.Readers);
+            next = ModLoader.Load(ctx, kinds, list);
+            checkedState = state;
+            CheckFailure = null;
+        }
+        catch (Exception e)
+        {
+            next = null;
+            checkedState = null;
+            Fault(e);
+        }
+        nextByKey.Clear();
+        if (next != null)
+            foreach (var row in next.Rows)
+                if (row.ListRow?.Key is { } key)
+                    nextByKey[key] = row;
+    }
+
+    private void Refresh()
+    {
+        rows.Clear();
+        for (var i = 0; i < list.Rows.Count; i++)
+            rows.Add(BuildRow(list.Rows[i], i));
+        Detail = BuildDetail();
+    }
+
+    private ModSessionRow? CheckedRow(string? key) =>
+        key == null || next == null ? null : nextByKey.GetValueOrDefault(key);
+
+    private ModsScreenRow BuildRow(ModListRow row, int index)
+    {
+        var removed = row.State == ModListState.RemovedAtNextStart;
+        var checkedRow = CheckedRow(row.Key);
+        var name = NameOf(row, checkedRow);
+        if (next == null)
+            return new ModsScreenRow
+            {
+                Key = row.Key,
+                Index = index,
+                Name = name,
+                PublishedFileId = row.PublishedFileId,
+                On = row.On,
+                BoxLocked = removed,
+                GripLocked = removed,
+                IsSteam = row.Source == ModSource.Workshop,
+                State = row.On ? ModsScreenRowState.Unchecked : ModsScreenRowState.Off,
+            };
+        var state = StateOf(row, checkedRow);
+        var offWithError = false;
+        if (checkedRow != null && state == ModsScreenRowState.Off)
+            offWithError = checkedRow.FirstError != null;
+        else if (state == ModsScreenRowState.Ok && PictureWarnings(row.Key, checkedRow).Count > 0)
+            state = ModsScreenRowState.Warning;
+        return new ModsScreenRow
+        {
+            Key = row.Key,
+            Index = index,
+            Name = name,
+            PublishedFileId = row.PublishedFileId,
+            On = row.On,
+            BoxLocked = removed,
+            GripLocked = removed,
+            IsSteam = row.Source == ModSource.Workshop,
+            State = state,
+            OffWithError = offWithError,
+            Waiting = modded && running != null && row.On && running.IsWaiting(next, row.Key),
+        };
+    }
+
+    public static ModsScreenRowState StateOf(ModListRow row, ModSessionRow? checkedRow) =>
+        row.State switch
+        {
+            ModListState.Off => ModsScreenRowState.Off,
+            ModListState.Greyed => ModsScreenRowState.Greyed,
+            ModListState.Downloading => ModsScreenRowState.Downloading,
+            ModListState.RemovedAtNextStart => ModsScreenRowState.Removed,
+            _ => checkedRow?.State switch
+            {
+                ModRowState.Warning => ModsScreenRowState.Warning,
+                ModRowState.Bad => ModsScreenRowState.Bad,
+                _ => ModsScreenRowState.Ok,
+            },
+        };
+
+    private string NameOf(ModListRow row, ModSessionRow? checkedRow)
+    {
+        if (checkedRow != null && checkedRow.Name.Length > 0)
+            return checkedRow.Name;
+        if (row.Source == ModSource.Workshop)
+        {
+            if (titles.TryGetValue(row.PublishedFileId, out var title) && title.Length > 0)
+                return title;
+            return row.WorkshopTitle;
+        }
+        return row.Key.StartsWith(ModOrderStore.FolderPrefix, StringComparison.Ordinal)
+            ? row.Key[ModOrderStore.FolderPrefix.Length..]
+            : row.Key;
+    }
+
+    // Picture warnings arise only when the start-up makes the pictures, never in a check: the running copy's
+    // warnings stand until the mod's files change.
+    private IReadOnlyList<ModWarning> PictureWarnings(string key, ModSessionRow? checkedRow)
+    {
+        if (!modded || checkedRow == null || running == null)
+            return [];
+        var mine = running.LoadedByKey(key);
+        if (mine == null || mine.Row.PictureWarnings.Count == 0)
+            return [];
+        return ModSession.FilesChanged(mine.Row.Fingerprint, checkedRow.Fingerprint) ? [] : mine.Row.PictureWarnings;
+    }
+
+    private ModsScreenDetail? BuildDetail()
+    {
+        var index = IndexOf(SelectedKey);
+        if (index < 0)
+            return null;
+        var row = list.Rows[index];
+        var checkedRow = CheckedRow(row.Key);
+        var removed = row.State == ModListState.RemovedAtNextStart;
+        var up = !removed && index > 0 && list.ClampMove(index, index - 1) < index;
+        var down = !removed && index < list.Rows.Count - 1 && list.ClampMove(index, index + 1) > index;
+        var detail = new ModsScreenDetail
+        {
+            Key = row.Key,
+            Name = NameOf(row, checkedRow),
+            PublishedFileId = row.PublishedFileId,
+            CanMoveUp = up,
+            CanMoveDown = down,
+            StateKey = StateKeyOf(row),
+        };
+        if (checkedRow == null)
+            return detail;
+        var warnings = new List<ModWarning>(checkedRow.Warnings);
+        warnings.AddRange(PictureWarnings(row.Key, checkedRow));
+        return new ModsScreenDetail
+        {
+            Key = detail.Key,
+            Name = detail.Name,
+            PublishedFileId = detail.PublishedFileId,
+            CanMoveUp = up,
+            CanMoveDown = down,
+            StateKey = detail.StateKey,
+            Author = checkedRow.Author,
+            Version = checkedRow.Version ?? "",
+            GameVersion = checkedRow.GameVersion ?? "",
+            FirstError = checkedRow.FirstError,
+            Warnings = warnings,
+            Powers = checkedRow.Count(ModKinds.Powers),
+            Enemies = checkedRow.Count(ModKinds.Enemies),
+            Items = checkedRow.Count(ModKinds.Equipment),
+            Story = checkedRow.Count(ModKinds.Story),
+            Texts = checkedRow.Count(ModKinds.Loc),
+            Languages = checkedRow.Languages,
+        };
+    }
+
+    private string? StateKeyOf(ModListRow row)
+    {
+        if (next == null)
+            return ModTexts.DetailStateUnchecked;
+        return row.State switch
+        {
+            ModListState.Downloading => ModTexts.DetailStateDownloading,
+            ModListState.RemovedAtNextStart => ModTexts.DetailStateRemoved,
+            _ => null,
+        };
+    }
+
+    private string? PickSelection()
+    {
+        if (IndexOf(lastSelectedKey) >= 0)
+            return lastSelectedKey;
+        if (next != null)
+            foreach (var row in list.Rows)
+                if (StateOf(row, CheckedRow(row.Key)) == ModsScreenRowState.Bad)
+                    return row.Key;
+        return list.Rows.Count > 0 ? list.Rows[0].Key : null;
+    }
+}

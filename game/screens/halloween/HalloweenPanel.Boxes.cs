@@ -1,0 +1,307 @@
+using System.Numerics;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Seasons;
+using Color = Quillmoor.Engine.Color;
+using Slot = Quillmoor.Game.Equipment.Items.Equip.EquipType;
+
+namespace Quillmoor.Game.Screens.Halloween;
+
+// The track's reward boxes, their badges and the check and padlock marks, and the rows and columns they sit in.
+public sealed partial class HalloweenPanel
+{
+    public const float IconBox = 120;
+    public const float IconInset = 12;
+    public const float IconSpacing = 8;
+    public const float MarkSize = 52;
+    public const float BadgeOverhang = 10;
+    public const string StarIcon = "Halloween/Star";
+    public const string CheckIcon = "UI/Check";
+    public const string PadlockIcon = "UI/Padlock";
+    public const string GemIcon = "Hud/Gem";
+    public const string TimeIcon = "Hud/Hourglass";
+    public const string BloodIcon = "Hud/Blood";
+
+    public static readonly Color Dim = new(1, 1, 1, 0.55f);
+
+    SceneObject TrackRow(string name, Color? color)
+    {
+        var row = color is { } c ? Kit.Surface(name, c) : new SceneObject(name);
+        row.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = CellSpacing,
+                Padding = new RectOffset(20, 16, color == null ? 0 : 18, color == null ? 0 : 18),
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = true,
+            }
+        );
+        row.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        return Own(row);
+    }
+
+    // The points column is fixed; the free and pass columns start from nothing and share the rest equally.
+    static void Column(SceneObject o, bool points)
+    {
+        var le = o.GetComponent<LayoutElement>() ?? o.AddComponent(new LayoutElement());
+        le.MinWidth = points ? PointsColumn : 0;
+        le.PreferredWidth = points ? PointsColumn : 0;
+        le.FlexibleWidth = points ? 0 : 1;
+    }
+
+    static SceneObject Stack(string name, float spacing)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(
+            new VerticalLayoutGroup
+            {
+                Spacing = spacing,
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        return o;
+    }
+
+    static SceneObject BoxLine()
+    {
+        var o = new SceneObject("Line");
+        o.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = IconSpacing,
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        return o;
+    }
+
+    static SceneObject Icon(string path, Color tint, float size)
+    {
+        var o = Kit.Icon("Icon", path, size, tint);
+        o.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = size,
+                PreferredWidth = size,
+                MinHeight = size,
+                PreferredHeight = size,
+            }
+        );
+        return o;
+    }
+
+    /// <summary>Builders of a cell's boxes in order; with a sale shown, the parts it would not bring are dimmed.</summary>
+    public static List<Action<SceneObject>> RewardBoxes(Season.Reward reward, Season.Reward? sold)
+    {
+        var boxes = new List<Action<SceneObject>>();
+        void Add(Action<SceneObject> make, bool granted) =>
+            boxes.Add(line =>
+            {
+                var box = new SceneObject("Box");
+                line.Children.Add(box);
+                make(box);
+                if (sold != null && !granted)
+                    DimLayer(box, 1 - PartAlpha(granted), 0, BadgeOverhang);
+            });
+        foreach (var id in reward.skins)
+            if (SplitSkin(id, out var set, out var slot))
+                Add(box => SkinBox(box, set, slot), sold?.skins.Contains(id) == true);
+        if (reward.power.Length > 0)
+            Add(box => PowerBox(box, reward.power), sold?.power == reward.power);
+        if (Season.HourCurrency(reward) is { Length: > 0 } hour)
+            Add(
+                box =>
+                    SpriteBox(
+                        box,
+                        hour == "blood" ? BloodIcon : TimeIcon,
+                        hour == "blood" ? SeasonUi.Red : Color.White,
+                        Txt.Get("season.hourBadge")
+                    ),
+                sold != null && Season.HourCurrency(sold) == hour
+            );
+        if (reward.gems > 0)
+            Add(box => SpriteBox(box, GemIcon, SeasonUi.GemPurple, Format.Number(reward.gems)), sold is { gems: > 0 });
+        return boxes;
+    }
+
+    static void Box(SceneObject box, string name)
+    {
+        box.Name = name;
+        box.AddComponent(new RoundedRect { Color = SeasonUi.BoxColor, Radius = 14 });
+        box.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = IconBox,
+                PreferredWidth = IconBox,
+                MinHeight = IconBox,
+                PreferredHeight = IconBox,
+            }
+        );
+    }
+
+    static Image BoxImage(SceneObject box, Sprite? sprite, Color color)
+    {
+        var o = new SceneObject("Image");
+        var image = o.AddComponent(
+            new Image
+            {
+                Sprite = sprite,
+                Color = color,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
+        box.Children.Add(o);
+        SeasonUi.Stretch(o.Rect, IconInset);
+        return image;
+    }
+
+    static void SkinBox(SceneObject box, string set, Slot slot)
+    {
+        Box(box, "Skin_" + set + "_" + slot.ToString().ToLowerInvariant());
+        var image = BoxImage(box, Skins.Sprite(set, Skins.Parts(slot)[0]), SeasonUi.SkinSample);
+        image.Material = Skins.Material(set);
+    }
+
+    static void PowerBox(SceneObject box, string powerId)
+    {
+        Box(box, "Power_" + powerId);
+        var back = box.GetComponent<RoundedRect>()!;
+        back.BorderColor = Color.White;
+        back.BorderWidth = SeasonUi.BorderWidth;
+        if (Main.instance?.powerHandler?.Get(powerId) is not { } power)
+            return;
+        var icons = new SceneObject("Icons");
+        icons.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = true,
+            }
+        );
+        box.Children.Add(icons);
+        SeasonUi.Stretch(icons.Rect, IconInset);
+        PowerDisplay.FillIcons(icons, power, PowerIcon);
+    }
+
+    static SceneObject PowerIcon() =>
+        new("EffectIcon")
+        {
+            Components =
+            {
+                new Image { PreserveAspect = true, RaycastTarget = false },
+            },
+        };
+
+    static void SpriteBox(SceneObject box, string path, Color color, string badge)
+    {
+        Box(box, path[(path.LastIndexOf('/') + 1)..]);
+        BoxImage(box, Pictures.LoadSprite(path), color);
+        if (badge.Length == 0)
+            return;
+        var b = Kit.Surface("Badge", SeasonUi.Gold, 10);
+        b.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Padding = new RectOffset(10, 10, 2, 2),
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        b.AddComponent(
+            new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize }
+        );
+        b.AddComponent(new LayoutElement { IgnoreLayout = true });
+        var text = Kit.Text(badge, BodySize, RowColor, TextAlignment.Center);
+        text.Wrap = TextWrap.NoWrap;
+        text.Style = FontStyle.Bold;
+        b.Children.Add(new SceneObject("Text") { Components = { text } });
+        box.Children.Add(b);
+        b.Rect.AnchorMin = b.Rect.AnchorMax = b.Rect.Pivot = new Vector2(1, 0);
+        b.Rect.AnchoredPosition = new Vector2(BadgeOverhang, -BadgeOverhang);
+    }
+
+    /// <summary>A layer of the row's colour over a part, so it reads as not there yet; it takes no taps.</summary>
+    static void DimLayer(SceneObject over, float alpha, float overhang, float badge = 0)
+    {
+        var dim = Kit.Surface("Dim", new Color(RowColor.R, RowColor.G, RowColor.B, alpha), 14);
+        dim.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        dim.AddComponent(new LayoutElement { IgnoreLayout = true });
+        over.Children.Add(dim);
+        SeasonUi.Stretch(dim.Rect, -overhang);
+        if (badge > 0)
+        {
+            dim.Rect.OffsetMin -= new Vector2(0, badge);
+            dim.Rect.OffsetMax += new Vector2(badge, 0);
+        }
+    }
+
+    static void Mark(SceneObject icons, string path, Color back, Color picture)
+    {
+        var mark = Kit.Surface("Mark", back, 12);
+        mark.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        mark.AddComponent(new LayoutElement { IgnoreLayout = true });
+        icons.Children.Add(mark);
+        mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 1);
+        mark.Rect.SizeDelta = new Vector2(MarkSize, MarkSize);
+        mark.Rect.AnchoredPosition = new Vector2(-14, 14);
+        var image = Kit.Icon("Image", path, MarkSize, picture);
+        mark.Children.Add(image);
+        SeasonUi.Stretch(image.Rect, 9);
+    }
+
+    /// <summary>Cuts a piece id at its last underscore; the slot must be named exactly, in lower case.</summary>
+    public static bool SplitSkin(string id, out string set, out Slot slot)
+    {
+        set = "";
+        slot = Slot.hat;
+        var cut = id.LastIndexOf('_');
+        if (cut <= 0)
+            return false;
+        Slot? named = id[(cut + 1)..] switch
+        {
+            "hat" => Slot.hat,
+            "mask" => Slot.mask,
+            "armor" => Slot.armor,
+            "gloves" => Slot.gloves,
+            "boots" => Slot.boots,
+            "weapon" => Slot.weapon,
+            _ => null,
+        };
+        if (named is not { } s)
+            return false;
+        set = id[..cut];
+        slot = s;
+        return true;
+    }
+
+    /// <summary>A piece id as the player reads it; empty for an id that names no slot.</summary>
+    public static string SkinName(string id) => SplitSkin(id, out var set, out var slot) ? SkinName(set, slot) : "";
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Base.Ui.Lists;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Mods;
+
+/// <summary>One row of the mods list: grip, on box, name with its tags, and the state pill, over a framed card.</summary>
+public static class ModRowTemplate
+{
+    public const float Height = 92;
+
+    public static SceneObject Build()
+    {
+        var back = new RoundedRect { Color = GameColors.RowCard, Radius = GameColors.ChipRadius };
+        var card = new SceneObject("ModRow")
+        {
+            Components =
+            {
+                back,
+                new Button { TargetGraphic = back, Transition = Kit.ButtonTint() },
+                new LayoutElement { MinHeight = Height, PreferredHeight = Height },
+            },
+        };
+        var frame = card.AddComponent(new Outline { EffectColor = GameColors.MutedFrame });
+        var selection = card.AddComponent(new Outline { EffectColor = Color.White });
+        selection.Enabled = false;
+
+        var gripObject = Kit.Icon("Grip", "UI/ModGrip", 36, GameColors.TextMuted);
+        card.Children.Add(gripObject);
+        gripObject.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, Height));
+        gripObject.GetComponent<Image>()!.RaycastTarget = true;
+        var grip = gripObject.AddComponent(new ListItemDragReorder());
+        var gripGroup = gripObject.AddComponent(new CanvasGroup());
+
+        var boxObject = new SceneObject("Box");
+        card.Children.Add(boxObject);
+        boxObject.At(new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(60, 60));
+        var box = boxObject.AddComponent(
+            new Image { Sprite = Pictures.LoadSprite("UI/ModBox"), PreserveAspect = true }
+        );
+        var boxButton = boxObject.AddComponent(new Button { TargetGraphic = box, Transition = Kit.ButtonTint() });
+        var boxGroup = boxObject.AddComponent(new CanvasGroup());
+        var tickObject = Kit.Icon("Tick", "UI/Check", 40, GameColors.AutoTick);
+        boxObject.Children.Add(tickObject);
+        tickObject.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+
+        var name = Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
+        card.Children.Add(name);
+        name.Inset(156, 22, 196, 0);
+        var nameLabel = name.GetComponent<Label>()!;
+        nameLabel.VerticalAlignment = TextVerticalAlignment.Middle;
+        nameLabel.Style = FontStyle.Bold;
+
+        var tags = new SceneObject("Tags")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 8,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildAlignment = TextAnchor.LowerLeft,
+                },
+            },
+        };
+        card.Children.Add(tags);
+        tags.Inset(156, 4, 196, Height - 28);
+        var steam = Tag("Steam");
+        var waiting = Tag("Waiting");
+        tags.Children.Add(steam);
+        tags.Children.Add(waiting);
+
+        var pillObject = new SceneObject("Pill")
+        {
+            Components =
+            {
+                new RoundedRect { Color = ModRowView.PillOffBack, Radius = 24 },
+            },
+        };
+        card.Children.Add(pillObject);
+        pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(160, 48));
+        var pillText = Kit.TextObject("Text", "", UI.FontFloor, ModRowView.PillOffText, TextAlignment.Center);
+        pillObject.Children.Add(pillText);
+        pillText.Rect.StretchToParent(4);
+        pillText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        pillText.GetComponent<Label>()!.Style = FontStyle.Bold;
+        var glyph = Kit.Icon("Glyph", "UI/ModWarn", 30, ModRowView.PillWarningText);
+        pillObject.Children.Add(glyph);
+        glyph.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+
+        var dim = new SceneObject("Dim")
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = ModRowView.Dim,
+                    Radius = GameColors.ChipRadius,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        card.Children.Add(dim);
+        dim.Rect.StretchToParent();
+        dim.SetActive(false);
+
+        card.AddComponent(
+            new ModRowView
+            {
+                selectButton = card.GetComponent<Button>(),
+                nameText = nameLabel,
+                steamTag = steam.GetComponent<Label>(),
+                waitingTag = waiting.GetComponent<Label>(),
+                pill = pillObject.GetComponent<RoundedRect>(),
+                pillGlyph = glyph.GetComponent<Image>(),
+                pillText = pillText.GetComponent<Label>(),
+                warnGlyph = Pictures.LoadSprite("UI/ModWarn"),
+                crossGlyph = Pictures.LoadSprite("UI/ModCross"),
+                boxButton = boxButton,
+                box = box,
+                tick = tickObject.GetComponent<Image>(),
+                boxFilled = Pictures.LoadSprite("UI/ModBox"),
+                boxFrame = Pictures.LoadSprite("UI/ModBoxFrame"),
+                grip = grip,
+                frame = frame,
+                selection = selection,
+                dim = dim,
+                boxGroup = boxGroup,
+                gripGroup = gripGroup,
+            }
+        );
+        return card;
+    }
+
+    private static SceneObject Tag(string name)
+    {
+        var o = Kit.TextObject(name, "", UI.FontFloor * 0.8f, GameColors.Gold);
+        o.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
+        o.AddComponent(new LayoutElement());
+        o.SetActive(false);
+        return o;
+    }
+}

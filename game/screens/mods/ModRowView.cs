@@ -1,0 +1,190 @@
+using System.Globalization;
+using Base.Shell.Localisation;
+using Base.Ui.Lists;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Mods.Screen;
+using Quillmoor.Game.Screens.Powers.AutoPick;
+using Quillmoor.Game.Seasons;
+using GameColors = Base.Ui.Theme.GameColors;
+
+namespace Quillmoor.Game.Screens.Mods;
+
+/// <summary>One row of the mods list: the name with its tags, the state pill and frame, the on box and the grip.</summary>
+public sealed class ModRowView : Component
+{
+    public static readonly Color FrameBad = Rgb(224, 52, 74);
+    public static readonly Color FrameWarning = Rgb(242, 194, 48);
+    public static readonly Color FrameNeutral = GameColors.MutedFrame;
+    public static readonly Color SelectionOutline = Rgb(255, 255, 255);
+    public static readonly Color PillOkBack = Rgb(30, 58, 38);
+    public static readonly Color PillOkText = Rgb(62, 207, 106);
+    public static readonly Color PillWarningBack = Rgb(74, 61, 18);
+    public static readonly Color PillWarningText = Rgb(242, 194, 48);
+    public static readonly Color PillBadBack = Rgb(74, 28, 36);
+    public static readonly Color PillBadText = Rgb(255, 138, 152);
+    public static readonly Color PillOffBack = Rgb(68, 68, 68);
+    public static readonly Color PillOffText = Rgb(187, 187, 187);
+    public const float FrameWidth = 4.6875f;
+    public const float SelectionWidth = 7.03125f;
+    public const float GreyedAlpha = 0.5f;
+    public const float LockedAlpha = 0.4f;
+    public static readonly Color Dim = GameColors.RowCard.WithAlpha(GreyedAlpha);
+
+    public Button? selectButton;
+    public Label? nameText;
+    public Label? steamTag;
+    public Label? waitingTag;
+    public Graphic? pill;
+    public Image? pillGlyph;
+    public Label? pillText;
+    public Sprite? warnGlyph;
+    public Sprite? crossGlyph;
+    public Button? boxButton;
+    public Image? box;
+    public Image? tick;
+    public Sprite? boxFilled;
+    public Sprite? boxFrame;
+    public ListItemDragReorder? grip;
+    public Shadow? frame;
+    public Shadow? selection;
+    public SceneObject? dim;
+    public CanvasGroup? boxGroup;
+    public CanvasGroup? gripGroup;
+
+    public string Key { get; private set; } = "";
+
+    public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
+
+    public void Bind(
+        ModsScreenRow row,
+        bool selected,
+        Action<string> select,
+        Action<string, bool> toggle,
+        Action<string, IReadOnlyList<string>> drag,
+        ScrollView? scroll
+    )
+    {
+        Key = row.Key;
+        var key = row.Key;
+        if (nameText != null)
+        {
+            // A mod's name is the mod's own text: never read as markup.
+            nameText.RichText = false;
+            nameText.Wrap = TextWrap.NoWrap;
+            nameText.Overflow = TextOverflow.Ellipsis;
+            nameText.Text = NameText(row.Name, row.PublishedFileId);
+        }
+        Tag(steamTag, ModTexts.TagSteam, row.IsSteam);
+        Tag(waitingTag, ModTexts.TagWaiting, row.Waiting);
+        ShowPill(row.State);
+        ShowFrame(row.State, row.OffWithError, selected);
+        AutoToggleStyle.Apply(box, tick, boxFilled, boxFrame, row.On ? AutoUpgradeMode.Running : AutoUpgradeMode.Off);
+        if (tick != null)
+            tick.Enabled = row.On;
+        var on = row.On;
+        if (boxButton != null)
+        {
+            boxButton.OnClick.RemoveAllListeners();
+            boxButton.OnClick.AddListener(() => toggle(key, !on));
+        }
+        if (selectButton != null)
+        {
+            selectButton.OnClick.RemoveAllListeners();
+            selectButton.OnClick.AddListener(() => select(key));
+        }
+        grip?.Setup(key, order => drag(key, order), scroll, Object);
+        dim?.SetActive(row.State == ModsScreenRowState.Greyed);
+        Lock(boxGroup, row.BoxLocked, false);
+        Lock(gripGroup, row.GripLocked, true);
+    }
+
+    public static string NameText(string? name, ulong id) =>
+        !string.IsNullOrEmpty(name) ? name : Txt.Get(ModTexts.WorkshopItem, id.ToString(CultureInfo.InvariantCulture));
+
+    private static void Tag(Label? tag, string key, bool shown)
+    {
+        if (tag == null)
+            return;
+        tag.Text = Txt.Get(key);
+        tag.Object.SetActive(shown);
+        HoldWidth(tag);
+    }
+
+    /// <summary>Keeps the layout from squeezing a short text below its full width.</summary>
+    public static void HoldWidth(Label? text)
+    {
+        if (text == null || !text.Object.ActiveInHierarchy || text.GetComponent<LayoutElement>() is not { } element)
+            return;
+        element.MinWidth = text.PreferredWidth;
+    }
+
+    private void ShowPill(ModsScreenRowState state)
+    {
+        if (pill == null)
+            return;
+        pill.Object.SetActive(state != ModsScreenRowState.Unchecked);
+        var (text, glyph, back, fore) = state switch
+        {
+            ModsScreenRowState.Ok => (ModTexts.StateOk, (Sprite?)null, PillOkBack, PillOkText),
+            ModsScreenRowState.Warning or ModsScreenRowState.Greyed => (
+                null,
+                warnGlyph,
+                PillWarningBack,
+                PillWarningText
+            ),
+            ModsScreenRowState.Bad => (null, crossGlyph, PillBadBack, PillBadText),
+            ModsScreenRowState.Downloading => (ModTexts.StateDownloading, null, PillOffBack, PillOffText),
+            ModsScreenRowState.Removed => (ModTexts.StateRemoved, null, PillOffBack, PillOffText),
+            _ => (ModTexts.StateOff, null, PillOffBack, PillOffText),
+        };
+        pill.Color = back;
+        if (pillText != null)
+        {
+            pillText.Text = text == null ? "" : Txt.Get(text);
+            pillText.Color = fore;
+            pillText.Object.SetActive(text != null);
+            HoldWidth(pillText);
+        }
+        if (pillGlyph != null)
+        {
+            pillGlyph.Sprite = text == null ? glyph : null;
+            pillGlyph.Color = fore;
+            pillGlyph.Object.SetActive(text == null);
+        }
+    }
+
+    private void ShowFrame(ModsScreenRowState state, bool offWithError, bool selected)
+    {
+        if (selection != null)
+        {
+            if (selected)
+                SeasonUi.Border(selection, SelectionOutline, SelectionWidth);
+            selection.Enabled = selected;
+        }
+        if (frame != null)
+        {
+            var color =
+                state == ModsScreenRowState.Bad || offWithError ? FrameBad
+                : state is ModsScreenRowState.Warning or ModsScreenRowState.Greyed ? FrameWarning
+                : FrameNeutral;
+            SeasonUi.Border(frame, color, FrameWidth);
+        }
+    }
+
+    private static void Lock(CanvasGroup? group, bool locked, bool letPointerThrough)
+    {
+        if (group == null)
+            return;
+        group.Alpha = locked ? LockedAlpha : 1;
+        group.Interactable = !locked;
+        group.BlocksRaycasts = !(locked && letPointerThrough);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Base.Ui.Fonts;
+using Base.Ui.Popups;
+using Base.Ui.Responsive;
+using Base.Ui.Rows;
+using Base.Ui.Settings;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Mods.Screen;
+
+namespace Quillmoor.Game.Screens.Mods;
+
+/// <summary>
+/// The window "mods": the buttons along the top, the notes and the failure line, then the list of mods beside (or
+/// above) the selected mod's detail.
+/// </summary>
+public static class ModsWindow
+{
+    public const string ModalName = "mods";
+    public const float BarHeight = 84;
+
+    public static SceneObject Build()
+    {
+        var window = WindowFrame.Build(ModalName, ModTexts.Title, out var body);
+        var modal = window.GetComponent<Modal>()!;
+        // The list and the detail stand side by side: the window takes most of a wide screen.
+        if (window.GetComponent<ResponsiveAnchor>() is { } anchor)
+            anchor.landscape = new(new Vector2(0.06f, 0.05f), new Vector2(0.94f, 0.95f), new Vector2(0.5f, 0.5f));
+
+        var bar = new SceneObject("Buttons")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = UI.ElementGap,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildAlignment = TextAnchor.MiddleLeft,
+                },
+            },
+        };
+        body.Children.Add(bar);
+        WindowFrame.TopBand(bar.Rect, 0, 0, 0, BarHeight);
+        var games = ToolButton(bar, "GamesButton", ModTexts.ButtonGames, GameColors.Afford, false, 320);
+        ToolButton(bar, "FolderButton", ModTexts.ButtonFolder, GameColors.Raised, true, 250);
+        ToolButton(bar, "SortButton", ModTexts.ButtonSort, GameColors.Raised, true, 180);
+        var reload = ToolButton(bar, "ReloadButton", ModTexts.ButtonReload, GameColors.Raised, true, 330);
+
+        var notes = new SceneObject("Notes");
+        body.Children.Add(notes);
+        Kit.Column(notes, 4, new RectOffset(0, 0, 0, 0));
+        WindowFrame.TopBand(notes.Rect, 0, BarHeight + UI.ElementGap, 0, 0);
+        var noteLine = new SceneObject("NoteLine");
+        notes.Children.Add(noteLine);
+        Kit.Column(noteLine, 4, new RectOffset(0, 0, 0, 0));
+        var reloadNote = Line(noteLine, "ReloadNote", GameColors.Gold);
+        var startFailed = Line(noteLine, "StartFailedNote", GameColors.Gold);
+        var failure = Line(notes, "FailureLine", GameColors.Danger);
+        failure.RichText = false;
+
+        var split = new SceneObject("Split");
+        body.Children.Add(split);
+        split.Rect.StretchToParent();
+        split.Rect.OffsetMax = new Vector2(0, -(BarHeight + UI.ElementGap));
+        // The notes push the split down as they grow.
+        notes.AddComponent(new ModsNotesSpacer { split = split.Rect, top = BarHeight + UI.ElementGap });
+
+        var listColumn = new SceneObject("ListColumn");
+        split.Children.Add(listColumn);
+        listColumn.Rect.StretchToParent();
+        listColumn.Rect.OffsetMax = new Vector2(-UI.ElementGap / 2, 0);
+        var listContent = WindowFrame.ScrollList(listColumn, "List", UI.ElementGap);
+        listContent.Parent!.Rect.StretchToParent();
+        var empty = Kit.TextObject("EmptyLine", "", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
+        listColumn.Children.Add(empty);
+        empty.Inset(24, 0, 24, 0);
+        empty.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+
+        var detail = ModDetailTemplate.Build(out var header, out var detailContent);
+        split.Children.Add(detail);
+
+        split.AddComponent(
+            new ModsScreenLayout
+            {
+                listColumn = listColumn.Rect,
+                detailPanel = detail.Rect,
+                detailHeader = header.Rect,
+                detailContent = detailContent.Rect,
+            }
+        );
+        window.AddComponent(
+            new ModsScreen
+            {
+                modal = modal,
+                listContent = listContent,
+                noteLine = noteLine,
+                rowTemplate = ModRowTemplate.Build,
+                listScroll = listContent.Parent!.GetComponent<ScrollView>(),
+                detail = detail.GetComponent<ModDetailPanel>(),
+                gamesButton = games.GetComponent<Button>(),
+                gamesLabel = games.FindChild("Text")!.GetComponent<Label>(),
+                folderButton = bar.FindChild("FolderButton")!.GetComponent<Button>(),
+                sortButton = bar.FindChild("SortButton")!.GetComponent<Button>(),
+                reloadButton = reload.GetComponent<Button>(),
+                reloadNote = reloadNote,
+                startFailedNote = startFailed,
+                failureLine = failure,
+                emptyLine = empty.GetComponent<Label>(),
+                gamesPopupTemplate = GamesPopupTemplate.Popup,
+            }
+        );
+        // Built closed: the screen reads the mods only when the player opens it, never while the scene starts.
+        window.SetActive(false);
+        return window;
+    }
+
+    private static SceneObject ToolButton(
+        SceneObject bar,
+        string name,
+        string key,
+        Color fill,
+        bool translate,
+        float width
+    )
+    {
+        var o = Kit.Button(name, key, fill, width);
+        // A narrow window squeezes the buttons towards their least width before any would leave the bar.
+        var element = o.GetComponent<LayoutElement>()!;
+        element.FlexibleWidth = 0;
+        element.MinWidth = 150;
+        var label = o.FindChild("Text")!.GetComponent<Label>()!;
+        label.AutoSize = true;
+        label.FontSizeMin = UI.FontFloor * 0.7f;
+        label.FontSizeMax = UI.FontHeader;
+        label.Wrap = TextWrap.NoWrap;
+        if (translate)
+            o.FindChild("Text")!.AddComponent(new I18nText());
+        bar.Children.Add(o);
+        return o;
+    }
+
+    private static Label Line(SceneObject parent, string name, Color color)
+    {
+        var o = Kit.TextObject(name, "", UI.FontFloor, color);
+        parent.Children.Add(o);
+        o.SetActive(false);
+        return o.GetComponent<Label>()!;
+    }
+}

@@ -1,0 +1,85 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Mods.Profiles;
+using Quillmoor.Game.Seasons;
+using GameColors = Base.Ui.Theme.GameColors;
+
+namespace Quillmoor.Game.Screens.Mods;
+
+/// <summary>One game's card: its level, play time and mod count, the running marker and the ways to open it.</summary>
+public sealed class ProfileCardView : Component
+{
+    public const string Dash = "\u2014";
+    public const float BorderWidth = 4.6875f;
+    public const float InUseBorderWidth = 7.03125f;
+    public static readonly Color Face = GameColors.RowCard;
+    public static readonly Color InUseFace = GameColors.RowCard;
+    public static readonly Color BorderColor = GameColors.MutedFrame;
+    public static readonly Color DashColor = GameColors.MutedFrame;
+
+    public RoundedRect? face;
+    public Shadow? border;
+    public Label? level;
+    public Label? hours;
+    public Label? modCount;
+    public SceneObject? note;
+    public SceneObject? playing;
+    public Button? play;
+    public Button? fresh;
+    public Button? copy;
+    public SceneObject? freshCopy;
+    private bool levelColorKnown;
+    private Color levelColor;
+
+    public void Show(ProfileCard? card)
+    {
+        if (card == null)
+            return;
+        if (level != null)
+        {
+            if (!levelColorKnown)
+            {
+                levelColor = level.Color;
+                levelColorKnown = true;
+            }
+            level.Text = card.LevelText ?? Dash;
+            level.Color = card.LevelText != null ? levelColor : DashColor;
+        }
+        if (hours != null)
+        {
+            hours.Object.SetActive(card.HoursText != null);
+            hours.Text = card.HoursText ?? "";
+        }
+        if (modCount != null)
+        {
+            modCount.Object.SetActive(!card.IsMain && card.CountText != null);
+            modCount.Text = card.CountText ?? "";
+        }
+        note?.SetActive(!card.IsMain && card.ShowNote);
+        playing?.SetActive(card.State == ProfileCardState.Playing);
+        play?.Object.SetActive(card.State == ProfileCardState.Play);
+        var offer = card.State == ProfileCardState.FreshOrCopy;
+        fresh?.Object.SetActive(offer);
+        copy?.Object.SetActive(offer);
+        freshCopy?.SetActive(offer);
+        if (face != null)
+            face.Color = card.State == ProfileCardState.Playing ? InUseFace : Face;
+        if (border != null)
+        {
+            if (card.State == ProfileCardState.Playing)
+                SeasonUi.Border(border, GameColors.Green, InUseBorderWidth);
+            else
+                SeasonUi.Border(border, BorderColor, BorderWidth);
+        }
+    }
+
+    public void SetInteractable(bool on)
+    {
+        foreach (var button in new[] { play, fresh, copy })
+            if (button != null)
+                button.Interactable = on;
+    }
+}

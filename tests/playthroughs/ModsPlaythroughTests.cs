@@ -1,0 +1,190 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Mods.Screen;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Mods;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The mods window by real clicks on the desktop: the example switched on, the order changed by dragging, the
+/// modded game started fresh from the games popup and left again for an untouched main save.
+/// </summary>
+public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
+{
+    const string Window = "SettingsCanvas/Windows/mods/";
+    const string OddName = "<b>Loud</b> [mod] & co";
+    const string OddAuthor = "<i>Nobody</i>";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    HeadlessGame game = null!;
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    static SceneObject Button(string name) =>
+        SceneManager
+            .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
+            .Select(b => b.Object)
+            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
+        ?? throw new DriveFailure("no active button " + name);
+
+    void Click(SceneObject o, double wait = 0.5)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var hit = game.Loop!.Systems.OfType<IUiRaycaster>().First().RaycastTopmost(at);
+        var reached = false;
+        for (var h = hit; h != null && !reached; h = h.Parent)
+            reached = h == o;
+        Assert.True(reached, o.Path + " is covered by " + hit?.Path);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+        game.Run(wait);
+    }
+
+    void Drag(SceneObject from, SceneObject to)
+    {
+        var scale = from.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var a = from.Rect.WorldRect.Center * scale;
+        var b = to.Rect.WorldRect.Center * scale;
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        for (var i = 1; i <= 12; i++)
+        {
+            Input.Push(
+                new PointerMoved(System.Numerics.Vector2.Lerp(a, b - new System.Numerics.Vector2(0, 4), i / 12f))
+            );
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+        game.Run(0.4);
+    }
+
+    static ModsScreen Screen => Find(Window).GetComponent<ModsScreen>()!;
+
+    static ModRowView Row(string key) => Screen.ShownRows().Single(r => r.Key == key);
+
+    void OpenMods()
+    {
+        Click(Button(ModsScreens.TileName), 1);
+        Assert.True(Screen.IsOpen);
+    }
+
+    void WriteOddMod()
+    {
+        var folder = Path.Combine(options.DataDir, "mods", "loud");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(
+            Path.Combine(folder, "manifest.json"),
+            "{\"id\":\"loud\",\"name\":\""
+                + OddName.Replace("\"", "\\\"")
+                + "\",\"version\":\"2.0\",\"author\":\""
+                + OddAuthor
+                + "\",\"files\":[]}"
+        );
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_example_goes_on_moves_by_drag_and_the_modded_game_starts_and_leaves_the_main_save_alone()
+    {
+        WriteOddMod();
+        var run = options with { Platform = PlatformKind.Desktop };
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(run);
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            Click(Button("YesButton"));
+            game.Run(3);
+
+            OpenMods();
+            // The example arrives switched off; the player's own mod joins switched on.
+            Assert.False(Screen.Model!.Rows.Single(r => r.Key == "folder:example").On);
+            Click(Row("folder:example").boxButton!.Object);
+            Assert.True(Screen.Model.Rows.Single(r => r.Key == "folder:example").On);
+            Assert.Equal(ModsScreenRowState.Ok, Screen.Model.Rows.Single(r => r.Key == "folder:example").State);
+
+            // A mod's own words stand as written, markup and all.
+            Click(Row("folder:loud").selectButton!.Object);
+            var name = Row("folder:loud").nameText!;
+            Assert.Equal(OddName, name.Text);
+            Assert.False(name.RichText);
+            var meta = Screen.detail!.metaText!;
+            Assert.Contains(OddAuthor, meta.Text);
+            Assert.False(meta.RichText);
+            Assert.False(Screen.detail.errorText!.RichText);
+
+            // Dragging the last row by its grip to the top puts it first, on screen and in the order file.
+            var keys = Screen.Model.Rows.Select(r => r.Key).ToList();
+            Drag(Row(keys[^1]).grip!.Object, Row(keys[0]).Object);
+            Assert.Equal(keys[^1], Screen.Model.Rows[0].Key);
+            Assert.StartsWith("{\"mods\":[{\"key\":\"" + keys[^1] + "\"", File.ReadAllText(OrderFile));
+
+            // An order that cannot be saved says so on the failure line.
+            Directory.CreateDirectory(OrderFile + ".tmp");
+            Click(Row("folder:loud").boxButton!.Object);
+            var failure = Find(Window + "Body/Notes/FailureLine");
+            Assert.True(failure.ActiveInHierarchy);
+            Assert.StartsWith(
+                Txt.Get(ModTexts.FailureWrite, "\u0001").Split('\u0001')[0],
+                failure.GetComponent<Label>()!.Text
+            );
+            Directory.Delete(OrderFile + ".tmp");
+            Click(Row("folder:loud").boxButton!.Object);
+            Assert.False(failure.ActiveInHierarchy);
+
+            // The games popup starts a fresh modded game, which loads the example.
+            Click(Button("GamesButton"), 0.8);
+            Click(Button("FreshButton"), 0.2);
+            var mainSave = ReadMainSave();
+            game.Run(3);
+            Assert.True(Host.IsModded);
+            Assert.Contains(Host.mods!.Loaded, m => m.ModId == "example");
+            if (SceneManager.Current!.Find("SettingsCanvas/PopupHolder") is { } holder)
+                foreach (
+                    var ok in holder.Children.Select(c => c.Find("Panel/YesButton")).OfType<SceneObject>().ToList()
+                )
+                    if (ok.ActiveInHierarchy)
+                        Click(ok);
+            Assert.True(Button("Settings").Find("ModdedBadge")!.ActiveSelf);
+
+            // Back to the main game: its save is the one it left, with nothing of the modded game in it.
+            Assert.Equal(mainSave, ReadMainSave());
+            OpenMods();
+            Click(Button("GamesButton"), 0.8);
+            Click(Find("SettingsCanvas/PopupHolder").Children.Last().Find("Cards/MainCard/Buttons/PlayButton")!, 0.2);
+            game.Run(3);
+            Assert.False(Host.IsModded);
+            Assert.Equal("", Base.Save.Store.GetItem("moddedSave", ""));
+            Assert.Null(Host.mods);
+            Assert.False(Button("Settings").Find("ModdedBadge")!.ActiveSelf);
+        }
+        finally
+        {
+            game.Quit();
+            game.Dispose();
+            Application.ResetAfterQuit();
+        }
+    }
+
+    // The main game's save as the switch wrote it; nothing may write it again until the main game runs.
+    string ReadMainSave() => File.ReadAllText(Path.Combine(options.DataDir, "save.json"));
+
+    string OrderFile => Path.Combine(options.DataDir, "profiles", "modlist.json");
+}

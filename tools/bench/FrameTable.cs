@@ -1,0 +1,196 @@
+using Base.Save;
+using Base.Shell.Common;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Tools.Drive;
+using SkiaSharp;
+
+namespace Quillmoor.Tools.Bench;
+
+/// <summary>
+/// "tools bench --table": the frame figures of the running game at 1600x900 on the CPU renderer, on a save made
+/// here by playing a new game for a while, printed as a table against their targets.
+/// </summary>
+public static class FrameTable
+{
+    private const int Width = 1600;
+    private const int Height = 900;
+    private const int Frames = 600;
+    private const int WarmFrames = 300;
+
+    /// <summary>Every this many frames a measured stretch saves in the background or opens or closes a window.</summary>
+    private const int DisturbEvery = 20;
+
+    private sealed record Row(string What, string Target, string Measured, bool Met);
+
+    public static int Run(TextWriter output)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-frames-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var game = new HeadlessGame(
+                new HeadlessOptions
+                {
+                    DataDir = dir,
+                    Width = Width,
+                    Height = Height,
+                }
+            );
+            Print(output, Measure(game));
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, true);
+            }
+            catch (IOException) { }
+        }
+    }
+
+    private static List<Row> Measure(HeadlessGame game)
+    {
+        game.Start();
+        game.Run(0.5);
+        // The new desktop save greets with its starter gift; the player takes it and watches the fight.
+        PopupHolder.CloseTopmost();
+        game.Run(60);
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var target = new DrawTarget(surface.Canvas, Width, Height, game.Window.Density);
+        var loop = game.Loop!;
+        void Whole()
+        {
+            game.Frame();
+            surface.Canvas.Clear(SKColors.Black);
+            loop.Draw(target);
+            surface.Canvas.Flush();
+        }
+        for (var i = 0; i < WarmFrames; i++)
+            Whole();
+
+        var whole = Times(Frames, Whole);
+        var allocated = AllocatedPerFrame(Frames, Whole);
+        var logicOnly = Times(Frames, game.Frame);
+
+        using var picture = Record(loop, game.Window.Density);
+        var replay = Times(
+            Frames,
+            () =>
+            {
+                surface.Canvas.Clear(SKColors.Black);
+                surface.Canvas.DrawPicture(picture);
+                surface.Canvas.Flush();
+            }
+        );
+
+        var windows = ModalController.modals.Select(m => m.modalName).Where(n => !string.IsNullOrEmpty(n)).ToList();
+        var disturbed = 0;
+        var busy = Times(
+            Frames,
+            () =>
+            {
+                if (disturbed++ % DisturbEvery == 0)
+                    Disturb(disturbed / DisturbEvery, windows);
+                Whole();
+            }
+        );
+        foreach (var name in windows)
+            ModalController.CloseModal(name);
+
+        var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
+        return
+        [
+            new(
+                "a whole frame (logic, layout, drawing) against replaying its recorded drawing",
+                "at most 1.5x",
+                $"{ratio:0.00}x ({Median(whole):0.00} ms against {Median(replay):0.00} ms)",
+                ratio <= 1.5
+            ),
+            new(
+                "that frame in time",
+                "median under 8 ms, 99th percentile under 16 ms",
+                $"median {Median(whole):0.00} ms, 99th percentile {Percentile(whole, 0.99):0.00} ms",
+                Median(whole) < 8 && Percentile(whole, 0.99) < 16
+            ),
+            new(
+                "that frame while saving and opening windows",
+                "median under 8 ms, 99th percentile under 16 ms",
+                $"median {Median(busy):0.00} ms, 99th percentile {Percentile(busy, 0.99):0.00} ms",
+                Median(busy) < 8 && Percentile(busy, 0.99) < 16
+            ),
+            new(
+                "a frame with drawing off",
+                "under 0.2 ms",
+                $"median {Median(logicOnly):0.000} ms",
+                Median(logicOnly) < 0.2
+            ),
+            new(
+                "allocation in a steady fight",
+                "under 4 KB a frame",
+                $"{allocated / 1024.0:0.00} KB a frame",
+                allocated < 4096
+            ),
+        ];
+    }
+
+    // A forced background save, or the next registered window opened with the one before it closed.
+    private static void Disturb(int step, List<string> windows)
+    {
+        if (step % 2 == 0 || windows.Count == 0)
+        {
+            Store.Export(false, false, true, true);
+            return;
+        }
+        var index = step / 2 % windows.Count;
+        ModalController.CloseModal(windows[(index + windows.Count - 1) % windows.Count]);
+        ModalController.OpenModal(windows[index]);
+    }
+
+    private static SKPicture Record(FrameLoop loop, float density)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, Width, Height));
+        canvas.Clear(SKColors.Black);
+        loop.Draw(new DrawTarget(canvas, Width, Height, density));
+        return recorder.EndRecording();
+    }
+
+    private static double[] Times(int frames, Action frame)
+    {
+        var ms = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = BenchFight.clock.RealtimeSeconds;
+            frame();
+            ms[i] = (BenchFight.clock.RealtimeSeconds - start) * 1000;
+        }
+        return ms;
+    }
+
+    private static double AllocatedPerFrame(int frames, Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+            frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    private static double Median(double[] ms) => Percentile(ms, 0.5);
+
+    private static double Percentile(double[] ms, double p)
+    {
+        var sorted = ms.OrderBy(x => x).ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static void Print(TextWriter output, List<Row> rows)
+    {
+        output.WriteLine($"Frames of a new game after a minute of fight, {Width}x{Height}, CPU renderer");
+        output.WriteLine();
+        output.WriteLine("| what | target | measured | met |");
+        output.WriteLine("|---|---|---|---|");
+        foreach (var r in rows)
+            output.WriteLine($"| {r.What} | {r.Target} | {r.Measured} | {(r.Met ? "yes" : "no")} |");
+    }
+}
