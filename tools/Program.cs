@@ -19,6 +19,8 @@ public static class Program
         root.Subcommands.Add(Gallery.GalleryVerb.CreateDrawnPixels());
         root.Subcommands.Add(Autoplay.AutoplayVerb.Create());
         root.Subcommands.Add(CheckContent.CheckContentVerb.Create());
+        root.Subcommands.Add(Monkey.MonkeyVerb.Create());
+        root.Subcommands.Add(Mutate.MutateVerb.Create());
         return root.Parse(args).Invoke();
     }
 

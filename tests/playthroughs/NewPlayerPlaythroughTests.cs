@@ -232,6 +232,12 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
                 break;
             ClickPath(game, screen.restockButton!.Path);
             game.Run(0.5);
+            // A restock over a rare item asks first.
+            if (LiveButtons().FirstOrDefault(b => b.Object.Name == "YesButton") is { } yes)
+            {
+                Click(game, yes.Object);
+                game.Run(0.5);
+            }
         }
         Assert.NotNull(rival);
         var offered = rival!.equipPanel!.equip!;

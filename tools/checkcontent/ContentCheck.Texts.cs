@@ -18,8 +18,13 @@ public sealed partial class ContentCheck
         "challenges.",
     ];
 
+    // Texts the code asks for under names it builds at run time, so no literal of the source holds them: a new
+    // game's start screen asks for these two every frame.
+    private static readonly string[] BuiltAtRunTime = ["start.tagline", "start.lookAround"];
+
     private void CheckEnglish()
     {
+        _asked.UnionWith(BuiltAtRunTime);
         const string area = "texts";
         var tokens = source?.All.SelectMany(l => NamedToken().Matches(l).Select(m => m.Value)).ToHashSet();
         foreach (var (key, text) in _english)

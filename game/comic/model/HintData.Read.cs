@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using static Quillmoor.Game.Comic.Model.HintData.Json;
 
@@ -18,6 +19,9 @@ public sealed partial class HintData
         "tracks",
     ];
 
+    // A key written twice would otherwise surface as an ArgumentException deep in the reading, not as a format error.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     /// <summary>The page's place in every sentence once its number is known.</summary>
     private string Place => "hint " + Num(hint);
 
@@ -27,7 +31,7 @@ public sealed partial class HintData
     /// </summary>
     public static HintData Parse(string json, string? manifestJson)
     {
-        if (JsonNode.Parse(json) is not JsonObject top)
+        if (JsonNode.Parse(json, null, Strict) is not JsonObject top)
             throw Fail("The hint data is not a JSON object.");
         OnlyKeys(top, "hint data", TopKeys);
         var data = new HintData { format = Text(top, "format", "hint data"), hint = Int(top, "hint", "hint data") };
@@ -83,7 +87,7 @@ public sealed partial class HintData
 
     private Dictionary<string, ManifestFile> ReadManifest(string manifestJson)
     {
-        if (JsonNode.Parse(manifestJson) is not JsonObject m)
+        if (JsonNode.Parse(manifestJson, null, Strict) is not JsonObject m)
             throw Fail("The picture manifest of the " + Place + " is not a JSON object.");
         var mPlace = Place + ", manifest";
         OnlyKeys(m, mPlace, "format", "hint", "sizing", "files");

@@ -258,9 +258,27 @@ public sealed partial class HintPopup : Component
 
     protected override void OnLateFrame()
     {
+        if (Base.Shell.Host.BackButton.PressedThisFrame() && IsTopPopup())
+            SkipToEnd();
         Sync();
         if (phase == Phase.Beats && page is { BeatsDone: true })
             BeatsOver();
+    }
+
+    bool IsTopPopup() => modal != null && PopupHolder.Instance?.TopPopup() == modal;
+
+    /// <summary>
+    /// The back key on a page that is still playing: the page and its power cards jump to their end at once, so a
+    /// second press (or the button) closes the popup instead of the key doing nothing.
+    /// </summary>
+    public void SkipToEnd()
+    {
+        for (var i = 0; i < 64 && phase == Phase.Beats && page is { BeatsDone: false }; i++)
+            page.Tap();
+        if (phase == Phase.Beats)
+            BeatsOver();
+        for (var i = 0; i < 64 && phase == Phase.Reveal && reveal is { } r && !r.IsDestroyed; i++)
+            r.Tap();
     }
 
     protected override void OnDestroy() => DisposePage();

@@ -1,0 +1,33 @@
+using Quillmoor.Tools.Monkey;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// A short stretch of the seeded monkey over a new game and the kept saves, on both platforms and in both events:
+/// nothing it does may log an error, and the back key must always find the way to the main screen.
+/// </summary>
+public sealed class MonkeyPlaythroughTests
+{
+    [Fact]
+    public void Two_thousand_random_steps_leave_no_error_and_no_screen_that_cannot_be_left()
+    {
+        var saves = new List<string?> { null };
+        foreach (var name in new[] { "early", "middle", "late" })
+            saves.Add(Path.Combine(AppContext.BaseDirectory, "saves", name + ".json"));
+        var output = new StringWriter();
+        var monkey = new Monkey(
+            new MonkeyOptions
+            {
+                Seed = 7,
+                Steps = 2000,
+                StepsPerRound = 125,
+                Saves = saves,
+            },
+            output
+        );
+        var findings = monkey.Run();
+        Assert.True(findings.Count == 0, output.ToString());
+        // A monkey that never opened anything would prove nothing about leaving screens.
+        Assert.True(monkey.ScreensLeft > 10, "screens left: " + monkey.ScreensLeft);
+    }
+}

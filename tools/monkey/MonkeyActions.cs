@@ -1,0 +1,203 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Tools.Monkey;
+
+/// <summary>The monkey's hands: random clicks, drags, keys, text, wheel turns and window sizes, through real input.</summary>
+public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
+{
+    private static readonly (int W, int H)[] Sizes =
+    [
+        (1600, 900),
+        (1024, 576),
+        (540, 1080),
+        (1280, 720),
+        (800, 1280),
+        (320, 240),
+        (2560, 1440),
+    ];
+
+    private static readonly Key[] Keys =
+    [
+        Key.Escape,
+        Key.Enter,
+        Key.Tab,
+        Key.Backspace,
+        Key.Delete,
+        Key.Space,
+        Key.Left,
+        Key.Right,
+        Key.Up,
+        Key.Down,
+        Key.Home,
+        Key.End,
+        Key.PageUp,
+        Key.PageDown,
+        Key.A,
+        Key.C,
+        Key.V,
+        Key.X,
+        Key.Z,
+    ];
+
+    private static readonly string[] Texts =
+    [
+        "a",
+        "42",
+        "Ünïcødé",
+        "",
+        "   ",
+        "-1",
+        "1e308",
+        "٣٤ مرحبا",
+        "漢字",
+        "\u200f",
+        "<b>",
+        "{0}",
+    ];
+
+    /// <summary>Does one random thing and answers what it was.</summary>
+    public string Step()
+    {
+        int roll = random.Next(100);
+        return roll switch
+        {
+            < 50 => ClickButton(),
+            < 60 => ClickAnywhere(),
+            < 66 => Drag(),
+            < 72 => PressKey(),
+            < 76 => TypeText(),
+            < 81 => Scroll(),
+            < 84 => Resize(),
+            < 96 => Wait(),
+            _ => "restart",
+        };
+    }
+
+    private string ClickButton()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null)
+            return Wait();
+        var buttons = scene
+            .FindComponents<Button>()
+            .Where(b => b.IsActiveAndEnabled && b.IsInteractable() && b.Object.IsUi)
+            .ToList();
+        if (buttons.Count == 0)
+            return ClickAnywhere();
+        var button = buttons[random.Next(buttons.Count)];
+        var at = CentrePixel(button.Object);
+        Click(at);
+        return "click " + button.Object.Path;
+    }
+
+    private string ClickAnywhere()
+    {
+        var at = RandomPixel();
+        Click(at);
+        return FormattableString.Invariant($"click at {at.X:0},{at.Y:0}");
+    }
+
+    private void Click(Vector2 at)
+    {
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    private string Drag()
+    {
+        var a = RandomPixel();
+        var b = RandomPixel();
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        int steps = 2 + random.Next(10);
+        for (int i = 1; i <= steps; i++)
+        {
+            Input.Push(new PointerMoved(Vector2.Lerp(a, b, i / (float)steps)));
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+        return FormattableString.Invariant($"drag {a.X:0},{a.Y:0} to {b.X:0},{b.Y:0}");
+    }
+
+    private string PressKey()
+    {
+        var key = Keys[random.Next(Keys.Length)];
+        var mods = random.Next(4) == 0 ? KeyModifiers.Control : KeyModifiers.None;
+        Input.Push(new KeyPressed(key, mods));
+        game.Frame();
+        Input.Push(new KeyReleased(key, mods));
+        game.Frame();
+        return $"key {mods}+{key}";
+    }
+
+    private string TypeText()
+    {
+        var text = Texts[random.Next(Texts.Length)];
+        Input.Push(new TextTyped(text));
+        game.Frame();
+        return $"type \"{text}\"";
+    }
+
+    private string Scroll()
+    {
+        var at = RandomPixel();
+        Input.Push(new PointerMoved(at));
+        Input.Push(new WheelScrolled(at, new Vector2(0, random.Next(-5, 6))));
+        game.Frame();
+        game.Frame();
+        return "scroll";
+    }
+
+    private string Resize()
+    {
+        var (w, h) = Sizes[random.Next(Sizes.Length)];
+        game.Window.SetSize(w, h);
+        game.Frame();
+        return $"resize {w}x{h}";
+    }
+
+    private string Wait()
+    {
+        double seconds = random.Next(4) == 0 ? 1 + random.NextDouble() * 4 : random.NextDouble() * 0.5;
+        game.Run(seconds);
+        return FormattableString.Invariant($"wait {seconds:0.00}");
+    }
+
+    /// <summary>One back key press, then a second for closing steps, or a page that plays before it closes, to run.</summary>
+    public void Back()
+    {
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(1);
+    }
+
+    /// <summary>A tap in the middle of something open, as a player taps through a page to reach its close button.</summary>
+    public void TapCentre(SceneObject o)
+    {
+        Click(CentrePixel(o));
+        game.Run(0.5);
+    }
+
+    private Vector2 RandomPixel() => new(random.Next(game.Window.Width), random.Next(game.Window.Height));
+
+    private static Vector2 CentrePixel(SceneObject o)
+    {
+        var canvas = o.GetComponentInParent<Canvas>();
+        float scale = canvas?.ScaleFactor ?? 1f;
+        return o.Rect.WorldRect.Center * scale;
+    }
+}

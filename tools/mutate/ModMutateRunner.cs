@@ -1,0 +1,101 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Mods.Example;
+using Quillmoor.Game.Mods.Order;
+using Quillmoor.Game.Mods.Profiles;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Monkey;
+
+namespace Quillmoor.Tools.Mutate;
+
+/// <summary>
+/// Starts the modded game with one file of the example mod damaged: the mod loads or is marked bad, and the game
+/// starts either way.
+/// </summary>
+public sealed class ModMutateRunner(int seed, TextWriter output)
+{
+    public int Loaded { get; private set; }
+    public int Refused { get; private set; }
+    public List<string> Findings { get; } = [];
+
+    public void Run(int count)
+    {
+        var random = new MonkeyRandom(seed);
+        var mutator = new SaveMutator(random);
+        var dir = Path.Combine(Path.GetTempPath(), "qm-modmutate-" + Guid.NewGuid().ToString("N"));
+        var options = new HeadlessOptions { DataDir = dir, Platform = PlatformKind.Desktop };
+        var errors = new List<string>();
+        void Sink(LogEntry e)
+        {
+            if (e.Level >= LogLevel.Error)
+                lock (errors)
+                    errors.Add(e.Message);
+        }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            GameProfile.WriteActive(dir, true);
+            // The first modded start writes the example, switched off.
+            StartAndQuit(options);
+            var folder = Path.Join(dir, "mods", ModExample.FolderName);
+            var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+            var goods = files.ToDictionary(f => f, File.ReadAllText);
+            new ModOrderStore(Path.Join(dir, "profiles")).Write([new ModOrderEntry("folder:example", true)]);
+            Log.AddSink(Sink);
+            for (int i = 0; i < count; i++)
+            {
+                foreach (var (f, text) in goods)
+                    File.WriteAllText(f, text);
+                var file = files[random.Next(files.Length)];
+                var good = goods[file];
+                File.WriteAllText(file, random.Next(2) == 0 ? mutator.MutateJson(good) : mutator.MutateText(good));
+                lock (errors)
+                    errors.Clear();
+                var what = $"#{i} {Path.GetFileName(file)}";
+                try
+                {
+                    bool ok = StartAndQuit(options);
+                    if (ok)
+                        Loaded++;
+                    else
+                        Refused++;
+                }
+                catch (Exception e)
+                {
+                    Fail(what, "exception: " + e);
+                }
+                lock (errors)
+                    foreach (var error in errors)
+                        Fail(what, "logged error: " + error);
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            try
+            {
+                Directory.Delete(dir, true);
+            }
+            catch (IOException) { }
+        }
+    }
+
+    // True when the mod loaded; a start that did not reach the game is a finding of its own.
+    private bool StartAndQuit(HeadlessOptions options)
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1);
+        var main = Main.instance ?? throw new InvalidOperationException("the game did not start");
+        bool loaded = main.mods?.Loaded.Count > 0;
+        game.Quit();
+        return loaded;
+    }
+
+    private void Fail(string what, string message)
+    {
+        Findings.Add($"{what}: {message}");
+        output.WriteLine($"  {what}: {message}");
+    }
+}
