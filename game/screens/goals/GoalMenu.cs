@@ -34,7 +34,7 @@ public static class GoalMenu
             ModalController.OpenModal(GoalWindows.AchievementsName);
         });
         NotificationDotTemplate.Build(achievements.Object, AchievementDot, 26, 6);
-        menu.AddComponent(new MenuFit { chips = menu.Parent?.FindChild("Currencies") });
-        mainCanvas.Children.Add(AchievementToast.Build());
+        // Over the fight, not the whole canvas: across the middle it would cover the tab panel's buttons.
+        (mainCanvas.Find("Fight") ?? mainCanvas).Children.Add(AchievementToast.Build());
     }
 }

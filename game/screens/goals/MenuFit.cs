@@ -1,53 +1,85 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
-/// Keeps the top bar's menu clear of the currency counters: when the bar is too narrow for every button at full
-/// size (a phone held upright), the buttons shrink together, down to a size that still takes a thumb.
+/// Shares the top bar between the currency counters and the menu: the counters keep at least their least width,
+/// the buttons shrink together into what is left (a phone held upright), and the counters then take the rest.
 /// </summary>
 public sealed class MenuFit : Component
 {
     public const float FullSize = 96;
     public const float MinSize = 64;
+
+    /// <summary>Below the thumb size only when the buttons would otherwise run over the counters.</summary>
+    public const float LastResortSize = 44;
     public const float Gap = 14;
     public const float ChipGap = 10;
     public const float Clearance = 16;
 
     public SceneObject? chips;
     private float fittedFor = -1;
+    private int fittedButtons = -1;
 
     protected override void OnLateFrame()
     {
         var bar = Object.Parent;
         if (bar == null || chips == null)
             return;
+        // The counters' least widths, not their present ones: those depend on the room this fit leaves them.
         float chipsWidth = 0;
         foreach (var c in chips.Children)
             if (c.ActiveSelf)
-                chipsWidth += c.Rect.Size.X + ChipGap;
+                chipsWidth += (c.GetComponent<LayoutElement>()?.MinWidth ?? c.Rect.Size.X) + ChipGap;
         float available = bar.Rect.Size.X - chipsWidth - Clearance;
-        if (available == fittedFor)
+        int buttons = ActiveButtons();
+        if (available == fittedFor && buttons == fittedButtons)
             return;
         fittedFor = available;
-        Fit(available);
+        fittedButtons = buttons;
+        float used = Fit(available);
+        chips.Rect.OffsetMax = chips.Rect.OffsetMax with { X = -(used + Clearance) };
     }
 
     /// <summary>The size of each button when the menu may take a width of this much.</summary>
-    public static float SizeFor(float available, int buttons) =>
-        buttons <= 0 ? FullSize : Math.Clamp((available - Gap * (buttons - 1)) / buttons, MinSize, FullSize);
-
-    private void Fit(float available)
+    public static float SizeFor(float available, int buttons)
     {
-        int n = Object.Children.Count;
+        if (buttons <= 0)
+            return FullSize;
+        float size = (available - Gap * (buttons - 1)) / buttons;
+        if (size >= MinSize)
+            return Math.Min(size, FullSize);
+        // Too many for thumb-sized buttons: shrink the gaps with the buttons so that they still fit.
+        return Math.Clamp(available / (buttons + (buttons - 1) * Gap / FullSize), LastResortSize, MinSize);
+    }
+
+    private int ActiveButtons()
+    {
+        int n = 0;
+        foreach (var c in Object.Children)
+            if (c.ActiveSelf)
+                n++;
+        return n;
+    }
+
+    /// <summary>Lays the active buttons from the right edge and answers the width they take.</summary>
+    private float Fit(float available)
+    {
+        int n = ActiveButtons();
         float size = SizeFor(available, n);
         float gap = Gap * size / FullSize;
-        for (int i = 0; i < n; i++)
+        int slot = 0;
+        for (int i = Object.Children.Count - 1; i >= 0; i--)
         {
-            var r = Object.Children[i].Rect;
-            r.SizeDelta = new Vector2(size);
-            r.AnchoredPosition = new Vector2(-(n - 1 - i) * (size + gap), 0);
+            var child = Object.Children[i];
+            if (!child.ActiveSelf)
+                continue;
+            child.Rect.SizeDelta = new Vector2(size);
+            child.Rect.AnchoredPosition = new Vector2(-slot * (size + gap), 0);
+            slot++;
         }
+        return n == 0 ? 0 : n * size + (n - 1) * gap;
     }
 }

@@ -62,13 +62,12 @@ public static class FightHudBuilder
         chips.Inset(0, 0, 0, 0);
         foreach (var (name, picture, tint) in Currencies)
             Chip(chips, name, picture, tint);
-        chips.AddComponent(new MenuRoom { chips = chips.Rect });
 
         // Placed, not laid out: the buttons stand where they are from the first frame.
         var menu = new SceneObject("Menu");
         bar.Children.Add(menu);
         menu.Inset(0, 0, 0, 0);
-        chips.GetComponent<MenuRoom>()!.menu = menu;
+        menu.AddComponent(new Goals.MenuFit { chips = chips });
         AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
         AddMenuButton(menu, "Settings", "Hud/Gear", null).OnClick.AddListener(openSettings);
     }
@@ -104,22 +103,6 @@ public static class FightHudBuilder
                 iconImage = icon,
             }
         );
-    }
-
-    /// <summary>Keeps the currency chips left of the menu, however many buttons the menu has gathered.</summary>
-    private sealed class MenuRoom : Component
-    {
-        public RectTransform? chips;
-        public SceneObject? menu;
-        private int laidFor = -1;
-
-        protected override void OnLateFrame()
-        {
-            if (chips == null || menu == null || menu.Children.Count == laidFor)
-                return;
-            laidFor = menu.Children.Count;
-            chips.OffsetMax = chips.OffsetMax with { X = -laidFor * (TopBarHeight + 14) };
-        }
     }
 
     public static LevelController BuildLevelRow(SceneObject fight)

@@ -105,24 +105,25 @@ public static class FighterHudBuilder
             },
         };
         var icon = KitParts.Icon(row, "Icon", "StatIcons/str", Color.White);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(26, 26));
         var label = HudParts.Text(row, "Name", "", 27, GameColors.TextMuted);
         label.Object.Rect.AnchorMin = Vector2.Zero;
         // Narrow portrait panels shrink a long name rather than cut it.
         label.AutoSize = true;
-        label.FontSizeMin = 17;
+        label.FontSizeMin = 15;
         label.FontSizeMax = 23;
-        label.Object.Rect.AnchorMax = new Vector2(0.62f, 1);
-        label.Object.Rect.OffsetMin = new Vector2(38, 0);
+        // The value gets the larger share: its bracket carries the chance or the rate, and names shrink well.
+        label.Object.Rect.AnchorMax = new Vector2(0.55f, 1);
+        label.Object.Rect.OffsetMin = new Vector2(32, 0);
         label.Object.Rect.OffsetMax = Vector2.Zero;
         // Long values (a chance in brackets) shrink rather than run into the name.
         var value = HudParts.Text(row, "Value", "", 25, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
         value.AutoSize = true;
-        value.FontSizeMin = 17;
+        value.FontSizeMin = 13;
         value.FontSizeMax = 25;
-        value.Object.Rect.AnchorMin = new Vector2(0.62f, 0);
+        value.Object.Rect.AnchorMin = new Vector2(0.55f, 0);
         value.Object.Rect.AnchorMax = Vector2.One;
-        value.Object.Rect.OffsetMin = new Vector2(6, 0);
+        value.Object.Rect.OffsetMin = new Vector2(4, 0);
         value.Object.Rect.OffsetMax = Vector2.Zero;
         return row;
     }

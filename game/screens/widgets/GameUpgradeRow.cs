@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Screens.Widgets;
 /// </summary>
 public static class GameUpgradeRow
 {
-    public const float HandSize = 96;
+    public const float HandSize = 72;
     public const float ToggleSize = 80;
     public const float ToggleGap = 16;
 
@@ -56,7 +56,8 @@ public static class GameUpgradeRow
             },
         };
         button.Children.Add(hand);
-        hand.Rect.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.3f, 0.35f);
+        // Smaller than the button and off its middle, so that the price under it stays readable.
+        hand.Rect.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.2f, 0.3f);
         hand.Rect.Pivot = new Vector2(FingerGraphic.TipX, FingerGraphic.TipY);
         hand.Rect.SizeDelta = new Vector2(HandSize);
         hand.Rect.AnchoredPosition = Vector2.Zero;
