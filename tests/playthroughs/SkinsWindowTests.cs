@@ -32,8 +32,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         return game;
     }
 
+    static readonly List<SceneObject> Owners = [];
+
     static void Stop(HeadlessGame game)
     {
+        // The off-screen owners belong to no scene, so nothing else would ever destroy their windows.
+        foreach (var owner in Owners)
+            owner.Destroy();
+        Owners.Clear();
         game.Quit();
         Application.ResetAfterQuit();
         game.Dispose();
@@ -42,7 +48,9 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     static SkinsModal Open(HeadlessGame game)
     {
         // The button lends the window its pictures; one made off screen does for the window's own states.
-        var modal = SkinsModal.Open(SkinsButton.Create(new SceneObject("Owner")))!;
+        var owner = new SceneObject("Owner");
+        Owners.Add(owner);
+        var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
         game.Run(0.3);
         return modal;
     }
