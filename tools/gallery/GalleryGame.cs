@@ -1,4 +1,6 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Tools.Gallery;
@@ -30,5 +32,32 @@ public static class GalleryGame
             }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>The first active button object of that name in the running scene, or none.</summary>
+    public static SceneObject? Active(string name) =>
+        SceneManager
+            .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
+            .Select(b => b.Object)
+            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    /// <summary>Saves a picture of the screen into the folder and gives back its path.</summary>
+    public static string Shot(HeadlessGame game, string dir, string name)
+    {
+        var path = Path.Combine(dir, name);
+        game.SaveShot(path);
+        return path;
+    }
+
+    /// <summary>Clicks the middle of an object with the real pointer, one frame for each step.</summary>
+    public static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
     }
 }

@@ -5,6 +5,7 @@ using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Screens.Profile;
 using Quillmoor.Game.Screens.Stats;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Tools.Gallery.GalleryGame;
 
 namespace Quillmoor.Tools.Gallery;
 
@@ -49,29 +50,5 @@ public static class HeroScreensGallery
             );
         }
         return files;
-    }
-
-    private static SceneObject? Active(string name) =>
-        SceneManager
-            .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
-            .Select(b => b.Object)
-            .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
-
-    private static string Shot(HeadlessGame game, string dir, string name)
-    {
-        var path = Path.Combine(dir, name);
-        game.SaveShot(path);
-        return path;
-    }
-
-    private static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
     }
 }

@@ -5,6 +5,7 @@ using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Screens.Wardrobe;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Tools.Gallery.GalleryGame;
 
 namespace Quillmoor.Tools.Gallery;
 
@@ -93,23 +94,5 @@ public static class SkinsGallery
         var button = SceneManager.Current!.FindByName(SkinsButton.ObjectName)!;
         Click(game, button);
         game.Run(1.2);
-    }
-
-    private static string Shot(HeadlessGame game, string dir, string name)
-    {
-        var path = Path.Combine(dir, name);
-        game.SaveShot(path);
-        return path;
-    }
-
-    private static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
     }
 }
