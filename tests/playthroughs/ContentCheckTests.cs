@@ -80,7 +80,10 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(findings.In("languages"), f => f == "xx: strayText has other markup than English");
         // A plural form English lacks is held against its base text, and only a key English has may take one.
         Assert.DoesNotContain(findings.In("languages"), f => f.Contains("picksLeft_two"));
-        Assert.Contains(findings.In("languages"), f => f == "xx: powers.picksLeft_few has other placeholders than English");
+        Assert.Contains(
+            findings.In("languages"),
+            f => f == "xx: powers.picksLeft_few has other placeholders than English"
+        );
         Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish_two is not an English key");
     }
 }
