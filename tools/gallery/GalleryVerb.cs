@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.CommandLine;
+using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -91,7 +91,13 @@ public static class GalleryVerb
             }
             if (r.GetValue(only) == "comic")
             {
-                foreach (var f in ComicSheet.WriteAll(r.GetValue(dir)!, new FolderFileSource(contentDir), r.GetValue(language)))
+                foreach (
+                    var f in ComicSheet.WriteAll(
+                        r.GetValue(dir)!,
+                        new FolderFileSource(contentDir),
+                        r.GetValue(language)
+                    )
+                )
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
@@ -128,7 +134,9 @@ public static class GalleryVerb
     /// </summary>
     static void UseSystemLanguage(string code)
     {
-        var culture = CultureInfo.GetCultureInfo(code.Equals("zn", StringComparison.OrdinalIgnoreCase) ? "zh-CN" : code);
+        var culture = CultureInfo.GetCultureInfo(
+            code.Equals("zn", StringComparison.OrdinalIgnoreCase) ? "zh-CN" : code
+        );
         CultureInfo.CurrentUICulture = CultureInfo.DefaultThreadCurrentUICulture = culture;
     }
 
