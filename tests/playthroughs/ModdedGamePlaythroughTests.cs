@@ -13,6 +13,7 @@ using Quillmoor.Game.Mods.Example;
 using Quillmoor.Game.Mods.Loading;
 using Quillmoor.Game.Mods.Order;
 using Quillmoor.Game.Mods.Profiles;
+using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Mods;
 using Quillmoor.Game.Screens.Shop;
@@ -216,21 +217,43 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
     static bool HasModPower() => PlayerHas(Host, "example:");
 
     [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_modded_start_that_crashed_opens_the_main_game_with_its_note()
     {
         Switch(true);
         Directory.CreateDirectory(GameProfile.ProfilesFolder(options.DataDir));
         File.WriteAllText(GameProfile.StartingPath(options.DataDir), "2026-03-02T12:00:00Z");
-        Run(
-            1,
-            main =>
-            {
-                Assert.False(main.profile.IsModded);
-                Assert.True(main.profile.LastModdedStartFailed);
-                Assert.Null(main.mods);
-            }
-        );
-        Assert.Equal("main", GameProfile.ReadActive(options.DataDir));
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(Desktop with { Width = 1600, Height = 900 });
+        var clicks = new PlayerClicks(game);
+        try
+        {
+            game.Start();
+            game.Run(1);
+            Assert.False(Host.profile.IsModded);
+            Assert.True(Host.profile.LastModdedStartFailed);
+            Assert.Null(Host.mods);
+            Assert.Equal("main", GameProfile.ReadActive(options.DataDir));
+
+            // The player learns of it in the mods window, and the modded game's card says so too.
+            clicks.Dismiss();
+            clicks.Press(clicks.Path(ModsScreens.TileName), 1);
+            var note = clicks.Path(Window + "Body/Notes/NoteLine/StartFailedNote");
+            Assert.True(note.ActiveInHierarchy);
+            Assert.Equal(Txt.Get(ModTexts.NoteStartFailed), note.GetComponent<Label>()!.Text);
+            clicks.Press(clicks.Button("GamesButton"), 0.8);
+            Assert.Contains(
+                clicks.Texts("SettingsCanvas/PopupHolder"),
+                t => t == Txt.Get(ModTexts.NoteStartFailed)
+            );
+        }
+        finally
+        {
+            game.Quit();
+            game.Dispose();
+            Store.WaitForPendingSave(5000);
+            Application.ResetAfterQuit();
+        }
     }
 
     [Fact]
