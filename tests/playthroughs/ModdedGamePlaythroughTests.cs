@@ -242,10 +242,7 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             Assert.True(note.ActiveInHierarchy);
             Assert.Equal(Txt.Get(ModTexts.NoteStartFailed), note.GetComponent<Label>()!.Text);
             clicks.Press(clicks.Button("GamesButton"), 0.8);
-            Assert.Contains(
-                clicks.Texts("SettingsCanvas/PopupHolder"),
-                t => t == Txt.Get(ModTexts.NoteStartFailed)
-            );
+            Assert.Contains(clicks.Texts("SettingsCanvas/PopupHolder"), t => t == Txt.Get(ModTexts.NoteStartFailed));
         }
         finally
         {
