@@ -65,7 +65,7 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             {
                 Assert.True(main.profile.IsModded);
                 var row = Assert.Single(main.mods!.Rows);
-                Assert.Equal(ModRowState.Ok, row.State);
+                Assert.True(row.State == ModRowState.Ok, row.FirstError?.ToString());
                 Assert.NotNull(main.powerHandler!.Get(Power));
                 Assert.Contains(EnemyHandler.enemyTypes, t => t.name == "example:pigeon-king");
                 Assert.NotNull(EquipRessources.instance!.Get("example:pigeon-hat"));

@@ -51,12 +51,12 @@ public static class ModsGallery
                     WriteBrokenMod(data);
                     return new HeadlessOptions
                     {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                    Platform = PlatformKind.Desktop,
+                        DataDir = data,
+                        Width = w,
+                        Height = h,
+                        Offline = true,
+                        ContentDir = contentDir,
+                        Platform = PlatformKind.Desktop,
                     };
                 },
                 game =>
