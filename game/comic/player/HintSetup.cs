@@ -15,7 +15,7 @@ public sealed class HintSetup
     public HintCast? cast;
     public bool ownsCast;
     public Func<string?, HintLine?>? lines;
-    public Func<IHintTextFx>? letterFx;
+    public Func<IHintTextFx>? textFx;
     public IHintStage? stage;
     public bool disposeWithPage = true;
 
@@ -47,7 +47,7 @@ public sealed class HintSetup
             setup.cast = HintCast.Load();
             setup.ownsCast = true;
         }
-        setup.letterFx ??= () => new TextEffectsHintFx();
+        setup.textFx ??= () => new TextEffectsHintFx();
         setup.stage ??= new HintPage();
     }
 

@@ -74,7 +74,9 @@ public sealed class ShippedPagesTests
         foreach (var node in page.Texts())
         {
             Assert.True(ShippedContent.English.TryGetValue(HintKeys.Key(node.place), out var english), node.place);
-            Assert.Equal(node.text, HintTextLayout.StripMarkers(english, out _));
+            Assert.Equal(node.text, HintTextLayout.StripMarkers(english, out var marks));
+            // The English line colours the page's ranges; the marks say which words a translator should mark.
+            Assert.Equal(node.fxr.Select(r => (r.a, r.b)), marks.Select(m => (m[0], m[1])));
         }
     }
 
