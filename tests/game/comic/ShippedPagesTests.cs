@@ -154,6 +154,66 @@ public sealed class ShippedPagesTests
 
     [Theory]
     [MemberData(nameof(Pages))]
+    public void Each_panels_background_fills_what_its_camera_sees(int hint)
+    {
+        var page = Load(hint);
+        var channels = HintTrackEval.Channels(page, page.tracks);
+        var end = HintTimeline.BeatsEndOf(page);
+        foreach (var panel in page.panels)
+        {
+            // The backdrop and the floor it stands on, each as the box it covers in node units.
+            var backdrop = panel
+                .nodes.Where(n => n.name is "bg" or "floor" && n.spriteData != null)
+                .Select(n =>
+                {
+                    var s = n.spriteData!;
+                    double w = s.width / s.ppu * Math.Abs(n.sx),
+                        h = s.height / s.ppu * Math.Abs(n.sy);
+                    return (
+                        x0: n.x - w * s.pivotX,
+                        x1: n.x + w * (1 - s.pivotX),
+                        y0: n.y - h * s.pivotY,
+                        y1: n.y + h * (1 - s.pivotY)
+                    );
+                })
+                .ToList();
+            Assert.True(backdrop.Count > 0, $"hint {hint} {panel.id} has no background picture");
+            double left = panel.box[0],
+                top = panel.box[1],
+                pw = panel.box[2] - left,
+                ph = panel.box[3] - top;
+            double cellX0 = panel.cell.Min(c => c[0]),
+                cellX1 = panel.cell.Max(c => c[0]),
+                cellY0 = panel.cell.Min(c => c[1]),
+                cellY1 = panel.cell.Max(c => c[1]);
+            foreach (var t in new[] { 0, end })
+            {
+                double At(HintProp prop, double rest) =>
+                    channels.FirstOrDefault(c => c.path == panel.id + "/cam" && c.prop == prop)?.ValueAt(t, true)
+                    ?? rest;
+                var scale = ph / (2 * At(HintProp.Size, panel.camSize));
+                double cx = At(HintProp.X, panel.camX),
+                    cy = At(HintProp.Y, panel.camY);
+                // What the cell shows, in node units (page y grows downwards, node y upwards).
+                double vx0 = cx + (cellX0 - left - pw / 2) / scale,
+                    vx1 = cx + (cellX1 - left - pw / 2) / scale,
+                    vy0 = cy - (cellY1 - top - ph / 2) / scale,
+                    vy1 = cy - (cellY0 - top - ph / 2) / scale;
+                // Walk up the view through the pictures that span its whole width.
+                var reached = vy0;
+                foreach (var b in backdrop.Where(b => b.x0 <= vx0 && b.x1 >= vx1).OrderBy(b => b.y0))
+                    if (b.y0 <= reached)
+                        reached = Math.Max(reached, b.y1);
+                Assert.True(
+                    backdrop.Any(b => b.x0 <= vx0 && b.x1 >= vx1 && b.y0 <= vy0) && reached >= vy1,
+                    $"hint {hint} {panel.id} at {t} s shows paper beside its background"
+                );
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
     public void A_playing_page_allocates_nothing_after_warm_up(int hint)
     {
         var page = Load(hint);
