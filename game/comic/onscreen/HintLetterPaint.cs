@@ -36,7 +36,7 @@ public static class HintLetterPaint
             letters.SetOffset(i, new Vector2((float)(s.dx / unit), (float)(s.dy / unit)));
         }
         if (letters.Version != before)
-            label.Remesh();
+            label.RedrawLetters();
     }
 
     /// <summary>

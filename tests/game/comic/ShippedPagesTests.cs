@@ -3,11 +3,15 @@ using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.OnScreen;
 using Quillmoor.Game.Comic.Player;
 using Quillmoor.Game.Tests.Content;
+using SkiaSharp;
 
 namespace Quillmoor.Game.Tests.Comic;
 
@@ -235,6 +239,52 @@ public sealed class ShippedPagesTests
         player.Tap();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         player.DisposePage();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_page_on_screen_draws_its_loops_without_allocating(int hint)
+    {
+        ShippedContent.Use();
+        GameResources.ClearCache();
+        var loop = new FrameLoop(PlatformServices.Current);
+        LayoutSystem.Install(loop);
+        RenderSystems.Install(loop);
+        HintPlayer? player = null;
+        SceneManager.Register(
+            "comic-draw",
+            scene =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                canvas.Rect.Stretch();
+                scene.Add(canvas);
+                var setup = new HintSetup
+                {
+                    data = HintData.Load(hint),
+                    sprites = new HintSprites { keepOnlyOnScreen = false },
+                };
+                player = HintPlayer.Create(canvas.Rect, setup);
+                player.JumpToLoops();
+                player.Play();
+            }
+        );
+        loop.Start("comic-draw");
+        using var surface = SKSurface.Create(new SKImageInfo(660, 700));
+        void Frame()
+        {
+            player!.Frame(1 / 60f);
+            loop.Step();
+            loop.Draw(new DrawTarget(surface.Canvas, 660, 700, 1));
+        }
+        for (var i = 0; i < 60; i++)
+            Frame();
+        // Shaking, waving and pulsing letters move every frame, and still build nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        player!.DisposePage();
     }
 
     /// <summary>A text half as long again as the English one: its own words and then the first half once more.</summary>
