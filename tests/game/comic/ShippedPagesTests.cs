@@ -132,25 +132,31 @@ public sealed class ShippedPagesTests
         var page = Load(hint);
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var end = HintTimeline.BeatsEndOf(page);
-        var faces = Faces(page, end).ToList();
-        Assert.NotEmpty(faces);
-        foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null))
+        // Midway, as a reader stops to look, and at the end, when every bubble is out.
+        foreach (var at in new[] { end / 2, end })
         {
-            foreach (var words in new[] { text.text!, Longer(text.text!) })
+            var faces = Faces(page, at).ToList();
+            Assert.NotEmpty(faces);
+            foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null))
             {
-                var line = HintTextLayout.Build(page, text, words, false, measure);
-                var e = HintBubbleRoom.Extent(page, text.parent!, end);
-                double x0 = e[0] - e[2] * line.bubbleScaleX,
-                    x1 = e[0] + e[3] * line.bubbleScaleX,
-                    y0 = e[1] - e[4] * line.bubbleScaleY,
-                    y1 = e[1] + e[5] * line.bubbleScaleY;
-                var what = $"{text.path} with \"{words}\"";
-                Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
-                foreach (var (name, cx, cy, r) in faces)
+                if (page.steps[HintKeys.Panel(text.place) - 1] > at)
+                    continue;
+                foreach (var words in new[] { text.text!, Longer(text.text!) })
                 {
-                    var dx = cx - Math.Clamp(cx, x0, x1);
-                    var dy = cy - Math.Clamp(cy, y0, y1);
-                    Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
+                    var line = HintTextLayout.Build(page, text, words, false, measure);
+                    var e = HintBubbleRoom.Extent(page, text.parent!, at);
+                    double x0 = e[0] - e[2] * line.bubbleScaleX,
+                        x1 = e[0] + e[3] * line.bubbleScaleX,
+                        y0 = e[1] - e[4] * line.bubbleScaleY,
+                        y1 = e[1] + e[5] * line.bubbleScaleY;
+                    var what = $"{text.path} at {at:0.0} s with \"{words}\"";
+                    Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
+                    foreach (var (name, cx, cy, r) in faces)
+                    {
+                        var dx = cx - Math.Clamp(cx, x0, x1);
+                        var dy = cy - Math.Clamp(cy, y0, y1);
+                        Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
+                    }
                 }
             }
         }
