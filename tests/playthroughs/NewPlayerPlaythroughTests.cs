@@ -207,6 +207,26 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         Assert.True(Host.timeEnergy.value < energy);
     }
 
+    [Fact]
+    public void The_first_enemies_of_a_new_save_do_not_wear_the_heros_hair()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.1);
+        var hero = Host.characterAnimationPlayer!.Sprites!;
+        var enemy = Host.characterAnimationEnemy!.Sprites!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40 && seen.Count < 6; i++)
+        {
+            var looks = enemy.GetSaveString();
+            if (seen.Add(looks))
+                Assert.False(enemy.SameHair(hero), $"enemy {looks} against hero {hero.GetSaveString()}");
+            game.Run(2);
+        }
+        Assert.True(seen.Count >= 3, "too few enemies met");
+    }
+
     static void BuyAndCompare(HeadlessGame game)
     {
         var screen = SceneManager.Current!.FindComponents<EquipContainer>().Single();
