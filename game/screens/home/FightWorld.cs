@@ -162,12 +162,14 @@ public static class FightWorld
                 Pivot = new Vector2(0.5f, 0),
                 Settings = new TextSettings
                 {
-                    FontSize = 0.34f,
+                    // The pop starts at four times this size: small enough at rest that the peak stays about a
+                    // head tall instead of covering the bars.
+                    FontSize = 0.24f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
                     Wrap = TextWrap.NoWrap,
                 },
-                Style = new TextPaintStyle(OutlineWidth: 0.05f, OutlineColor: Color.FromHex("#141518")),
+                Style = new TextPaintStyle(OutlineWidth: 0.035f, OutlineColor: Color.FromHex("#141518")),
                 SortingOrder = 100,
             }
         );

@@ -110,12 +110,12 @@ public sealed class DamageTextTests : ScreenScene
         long before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         Second();
-        Assert.Equal(pooled, ObjectPooler.Get(DamageText.PoolId)!.pooledObjects.Count);
+        // Read before any assertion: the assertions allocate themselves.
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(gen0, GC.CollectionCount(0));
-        // What remains (under half a kilobyte a second) is the frame loop's own, when objects switch themselves off
-        // in its frame step; spawning and running the texts allocate nothing (the test below).
-        Assert.True(allocated < 1024, $"a second of texts allocated {allocated} bytes");
+        var collections = GC.CollectionCount(0) - gen0;
+        Assert.Equal(pooled, ObjectPooler.Get(DamageText.PoolId)!.pooledObjects.Count);
+        Assert.Equal(0, collections);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
