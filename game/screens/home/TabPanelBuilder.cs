@@ -87,13 +87,7 @@ public static class TabPanelBuilder
         Base.Ui.Widgets.Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
         var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
         card.AddComponent(new LayoutElement { MinHeight = 300, PreferredHeight = 300 });
-        var text = HudParts.Text(
-            card,
-            "Text",
-            Txt.Get("story.waiting"),
-            UI.FontFloor,
-            GameColors.Text
-        );
+        var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontFloor, GameColors.Text);
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
         text.Object.Inset(32, 28, 32, 28);
