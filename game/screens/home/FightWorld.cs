@@ -165,6 +165,11 @@ public static class FightWorld
                     // The pop starts at four times this size: small enough at rest that the peak stays about a
                     // head tall instead of covering the bars.
                     FontSize = 0.24f,
+                    // A long line, such as what knocked the hero out, shrinks to the box instead of running off
+                    // the screen; numbers stay at full size.
+                    AutoSize = true,
+                    FontSizeMax = 0.24f,
+                    FontSizeMin = 0.1f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
                     Wrap = TextWrap.NoWrap,
