@@ -220,6 +220,17 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         BuyAndCompare(game);
         Note(game, "item compared and bought");
 
+        // The player closes the game for an hour; it opens where it was left and pays the time away.
+        var best = Host.gameLoop!.level;
+        var exp = Host.exp.value;
+        game.Away(3600);
+        game.Run(2);
+        Note(game, "back after an hour away");
+        Dismiss(game);
+        Assert.True(Host.gameLoop!.level >= best, Trace.ToString());
+        Assert.True(Host.exp.value > exp || Host.gameLoop.level > best, "nothing came of the hour away\n" + Trace);
+        Assert.Contains(Worn(loopPlayer()), e => e != null);
+
         for (int step = 0; step < 60 && !Lock.Get("timetravel").unlocked; step++)
         {
             Play(game, 200, () => LiveChoice() != null || Host.availablePowersNum > 0);
@@ -253,7 +264,7 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         );
         game.Run(0.5);
         Dismiss(game);
-        Assert.Equal(1, loop.level);
+        Assert.Equal(1, Host.gameLoop!.level);
         Assert.True(Host.timeEnergy.value > 0);
         var energy = Host.timeEnergy.value;
         var buy = LiveButtons("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab")
