@@ -17,7 +17,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// bought from the training list, the fight controls and the tabs turn up as their locks open, the first power is
 /// taken from the story and the offer, an item is bought and a second compared against it, the story leads to the
 /// first time travel, and the time energy it brings back is spent in the time-travel tab. Nothing is handed out: the
-/// hero earns every level, coin and point of experience in about an hour and a half of fight.
+/// hero earns every level, coin and point of experience, in about an hour and a quarter of fight and an hour with
+/// the game closed.
 /// </summary>
 public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 1600, 900)
 {
