@@ -42,7 +42,12 @@ public sealed partial class HalloweenPanel
             new HorizontalLayoutGroup
             {
                 Spacing = CellSpacing,
-                Padding = new RectOffset(20, 16, color == null ? 0 : 18, color == null ? 0 : 18),
+                Padding = new RectOffset(
+                    (int)RowPadLeft,
+                    (int)RowPadRight,
+                    color == null ? 0 : (int)RowPadVertical,
+                    color == null ? 0 : (int)RowPadVertical
+                ),
                 ChildAlignment = TextAnchor.MiddleCenter,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
@@ -123,7 +128,7 @@ public sealed partial class HalloweenPanel
                 line.Children.Add(box);
                 make(box);
                 if (sold != null && !granted)
-                    DimLayer(box, 1 - PartAlpha(granted), 0, BadgeOverhang);
+                    DimBox(box);
             });
         foreach (var id in reward.skins)
             if (SplitSkin(id, out var set, out var slot))
@@ -247,6 +252,11 @@ public sealed partial class HalloweenPanel
         b.Rect.AnchorMin = b.Rect.AnchorMax = b.Rect.Pivot = new Vector2(1, 0);
         b.Rect.AnchoredPosition = new Vector2(BadgeOverhang, -BadgeOverhang);
     }
+
+    /// <summary>Dims a box a sale would not bring, its badge included.</summary>
+    static void DimBox(SceneObject box) => DimLayer(box, 1 - PartAlpha(false), 0, BadgeOverhang);
+
+    static SceneObject Spacer() => new("Spacer") { Components = { new LayoutElement { FlexibleWidth = 1 } } };
 
     /// <summary>A layer of the row's colour over a part, so it reads as not there yet; it takes no taps.</summary>
     static void DimLayer(SceneObject over, float alpha, float overhang, float badge = 0)
