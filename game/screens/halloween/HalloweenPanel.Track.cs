@@ -121,7 +121,7 @@ public sealed partial class HalloweenPanel
             }
         );
         Column(pass, false);
-        pass.Children.Add(Icon(StarIcon, SeasonUi.Gold, 26));
+        pass.Children.Add(Icon(starSprite, SeasonUi.Gold, 26));
         pass.Children.Add(Text(Txt.Get("season.pass"), SmallSize, SeasonUi.Gold, TextAlignment.Center).Object);
         row.Children.Add(pass);
     }
@@ -178,9 +178,9 @@ public sealed partial class HalloweenPanel
         if (alpha < 1)
             DimLayer(icons, 1 - alpha, 14);
         if (claimed)
-            Mark(icons, CheckIcon, SeasonUi.Green, SeasonUi.GreenText);
+            Mark(icons, checkSprite, SeasonUi.Green, SeasonUi.GreenText);
         else if (ShowsPadlock(reached, available, buyable))
-            Mark(icons, PadlockIcon, LockedChip, pass ? SeasonUi.Gold : Color.White);
+            Mark(icons, padlockSprite, LockedChip, pass ? SeasonUi.Gold : Color.White);
         if (canClaim)
             cell.Children.Add(
                 Button("Claim", Txt.Get("season.claim"), SeasonUi.Green, () => s.Claim(gate, pass), true, ClaimWidth)

@@ -239,7 +239,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (s.HasPass)
         {
             var active = Line("PassActive");
-            active.Children.Add(Icon(StarIcon, SeasonUi.Gold, HeaderSize));
+            active.Children.Add(Icon(starSprite, SeasonUi.Gold, HeaderSize));
             active.Children.Add(Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left).Object);
             return;
         }
@@ -262,7 +262,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
             }
         );
         strip.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        strip.Children.Add(Icon(StarIcon, SeasonUi.Gold, 52));
+        strip.Children.Add(Icon(starSprite, SeasonUi.Gold, 52));
         var stack = new SceneObject("Stack");
         Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
         stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
