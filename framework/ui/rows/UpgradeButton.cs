@@ -162,6 +162,9 @@ public sealed class UpgradeButton : Component
         var amount = formatBuyAmount
             ? Format.Number(n, 2, true)
             : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The usual "Buy 10x" is one text, so each language places the word, the amount and the mark itself.
+        if (spaceAfterBuyText && xAfterBuyAmount)
+            return Txt.Get("buyAmount", Txt.Get(key), amount);
         return Txt.Get(key) + (spaceAfterBuyText ? " " : "") + amount + (xAfterBuyAmount ? "x" : "");
     }
 

@@ -127,10 +127,10 @@ public sealed class UpgradeInfo : Component
         if (title != null)
             title.Text = Txt.Get("upgrades." + u.name + ".name");
         if (level != null)
-            level.Text = Txt.Get("level") + " " + Format.Number(u.level, 0, true);
+            level.Text = Txt.Get("rowLevel", Format.Number(u.level, 0, true));
         if (value != null)
         {
-            var text = (valueLabel ? Txt.Get("value") + ": " : "") + u.Formatted();
+            var text = valueLabel ? Txt.Get("rowValue", u.Formatted()) : u.Formatted();
             if (PreviewOn && u.buyAmount != null && u.BelowMaxLevel())
                 text += " -> " + u.FormattedNext(u.buyAmount.value);
             value.Text = text;

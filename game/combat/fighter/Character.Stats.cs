@@ -85,6 +85,6 @@ public partial class Character
             if (capped < real)
                 return Txt.Get("stats.attackSpeedCapped", Format.Number(capped, 2));
         }
-        return Format.Number(real, 2) + "/s";
+        return Txt.Get("stats.perSecond", Format.Number(real, 2));
     }
 }
