@@ -41,6 +41,9 @@ public sealed partial class TranslationFileTests
                 faults.Add($"{key}: placeholders differ from English");
             if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                 faults.Add($"{key}: markup differs from English");
+            // The comic animates the words between "[[" and "]]"; a translation that drops them loses the effect.
+            if (KeyWordMarks(text) != KeyWordMarks(english))
+                faults.Add($"{key}: key-word marks differ from English");
             if (text.Trim().Length == 0)
                 faults.Add($"{key}: empty");
         }
@@ -76,6 +79,9 @@ public sealed partial class TranslationFileTests
                 return key[..^form.Length];
         return null;
     }
+
+    private static (int Open, int Close) KeyWordMarks(string text) =>
+        (text.Split("[[").Length - 1, text.Split("]]").Length - 1);
 
     private static List<string> Marks(string text, Regex pattern) =>
         pattern.Matches(text).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Value).Order().ToList();
