@@ -94,7 +94,7 @@ public static class UpgradeListTemplate
                 ("Buy1", "1"),
                 ("Buy10", "10"),
                 ("Buy100", "100"),
-                ("BuyMax", Txt.Get("buyMost")),
+                ("BuyMax", Txt.Exists("buyMost") ? Txt.Get("buyMost") : "Max"),
             }
         )
         {

@@ -13,7 +13,7 @@ public static class AchievementRewardTiers
     public const int LevelsAhead = 10;
 
     /// <summary>What stands between two rewards of one line: "; " in English, the language's own mark elsewhere.</summary>
-    public static string PartSeparator => Txt.Get("rewardJoin", "", "");
+    public static string PartSeparator => Txt.Exists("rewardJoin") ? Txt.Get("rewardJoin", "", "") : "; ";
 
     public enum State
     {

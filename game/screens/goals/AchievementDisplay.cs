@@ -89,7 +89,9 @@ public partial class AchievementDisplay : Component
         if (level != null)
         {
             var n = Format.Number(a.level, 0, true);
-            level.Text = Txt.Get("rowLevel", a.maxLevel <= 0 ? n : n + "/" + Format.Number(a.maxLevel, 0, true));
+            level.Text = Base.Ui.Rows.UpgradeInfo.LevelText(
+                a.maxLevel <= 0 ? n : n + "/" + Format.Number(a.maxLevel, 0, true)
+            );
         }
         if (reward != null)
             reward.Text = a.IsMaxed() ? "" : GetRowRewardLine(a);

@@ -72,6 +72,32 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    [Theory]
+    [InlineData("en", "Level 5", "; ")]
+    [InlineData("de", "Stufe 5", "; ")]
+    [InlineData("ar", "المستوى 5", "؛ ")]
+    [InlineData("zn", "等级5", "；")]
+    public void Texts_composed_in_code_follow_the_language(string code, string level, string separator)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Equal(level, Base.Ui.Rows.UpgradeInfo.LevelText("5"));
+            Assert.Equal(separator, Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.PartSeparator);
+            // A range over two reward lines splits them at the language's own separator.
+            var last = "x2" + separator + "g";
+            Assert.NotEqual(
+                last,
+                Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.RangeText("x1" + separator + "g", last)
+            );
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
