@@ -98,7 +98,7 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                 // long the top screen has been open, and the monkey leaves it once its few steps are up.
                 if (watch.Due(!OnMainScreen(), random, options.LeaveAfterSteps))
                 {
-                    CheckLeavable(name, action, hands);
+                    CheckLeavable(name, action, hands, random);
                     watch.Reset();
                 }
             }
@@ -126,8 +126,12 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
             Add(round, action(), "logged error: " + error);
     }
 
-    private void CheckLeavable(string round, string action, MonkeyActions hands)
+    private void CheckLeavable(string round, string action, MonkeyActions hands, MonkeyRandom random)
     {
+        // The ways out a player has, in turn from a random one: the back key, the screen's own close button, a tap
+        // beside it, and a tap on it, as a player taps through a page that plays before it closes.
+        int first = random.Next(4);
+        var last = LeaveWay.Back;
         for (int i = 0; i < options.LeaveTries; i++)
         {
             if (Application.QuitRequested || OnMainScreen())
@@ -135,15 +139,12 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                 if (i > 0)
                 {
                     ScreensLeft++;
-                    var last = (LeaveWay)((i - 1) % 4);
                     LeftBy[last] = LeftBy.GetValueOrDefault(last) + 1;
                 }
                 return;
             }
-            // The ways out a player has, in turn: the back key, the screen's own close button, a tap beside it, and
-            // a tap on it, as a player taps through a page that plays before it closes.
-            var way = (LeaveWay)(i % 4);
-            Checked(round, $"{action} then {way.ToString().ToLowerInvariant()}", () => hands.Leave(way));
+            var way = (LeaveWay)((first + i) % 4);
+            Checked(round, $"{action} then {way.ToString().ToLowerInvariant()}", () => last = hands.Leave(way));
         }
         if (!OnMainScreen() && !Application.QuitRequested)
             Add(round, action, "neither back, close nor a tap leaves " + TopScreen());

@@ -181,8 +181,9 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
     /// <summary>
     /// One try at leaving the topmost popup or window, then a second for closing steps, or a page that plays before
     /// it closes, to run. A way the open screen does not offer (no close button, nothing beside it) is a back press.
+    /// Answers the way it took.
     /// </summary>
-    public void Leave(LeaveWay way)
+    public LeaveWay Leave(LeaveWay way)
     {
         var (screen, panel, close) = TopOpen();
         var target = way switch
@@ -196,11 +197,13 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
             Click(at);
         else
         {
+            way = LeaveWay.Back;
             Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
             game.Frame();
             Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
         }
         game.Run(1);
+        return way;
     }
 
     // The topmost popup (its panel, and its way out: its No button, a close button of its own, else its Yes
