@@ -147,7 +147,11 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
             Checked(round, $"{action} then {way.ToString().ToLowerInvariant()}", () => last = hands.Leave(way));
         }
         if (!OnMainScreen() && !Application.QuitRequested)
-            Add(round, action, "neither back, close nor a tap leaves " + TopScreen());
+            Add(
+                round,
+                action,
+                "neither back, close nor a tap leaves " + TopScreen() + "; its buttons: " + hands.TopButtons()
+            );
     }
 
     /// <summary>No popup and no modal window is open over the main screen.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Common;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
@@ -213,11 +214,11 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         if (PopupHolder.Instance?.TopPopup() is { } popup)
         {
             var panel = popup.Object.FindChild("Panel");
+            var buttons = popup.Object.GetComponentsInChildren<Button>().Where(b => Usable(b) != null).ToList();
             var close =
                 Usable(PopupHolder.FindPanelButton(popup.Object, "NoButton"))
-                ?? popup
-                    .Object.GetComponentsInChildren<Button>()
-                    .FirstOrDefault(b => b.Object.Name is "Close" or "CloseButton" && Usable(b) != null)
+                ?? buttons.FirstOrDefault(b => b.Object.Name is "Close" or "CloseButton")
+                ?? buttons.FirstOrDefault(SaysClose)
                 ?? Usable(PopupHolder.FindPanelButton(popup.Object, "YesButton"));
             return (popup.Object, panel, close);
         }
@@ -230,6 +231,35 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
             )
                 return (m.Object, m.Object, Usable(m.closeButton));
         return (null, null, null);
+    }
+
+    /// <summary>The buttons of the topmost screen, with whether each can be pressed, to tell why none led out.</summary>
+    public string TopButtons()
+    {
+        var (screen, _, _) = TopOpen();
+        if (screen == null)
+            return "none";
+        return string.Join(
+            ", ",
+            screen
+                .GetComponentsInChildren<Button>()
+                .Select(b => b.Object.Path[(screen.Path.Length + 1)..] + (Usable(b) != null ? "" : " (off)"))
+        );
+    }
+
+    // A popup of its own making may close by a button that only its label names: OK or Close, as the player reads.
+    private static bool SaysClose(Button b)
+    {
+        var label = b
+            .Object.GetComponentsInChildren<IHasText>()
+            .OfType<Component>()
+            .FirstOrDefault(c => c.IsActiveAndEnabled);
+        var text = (label as IHasText)?.Text.Trim();
+        return !string.IsNullOrEmpty(text)
+            && (
+                string.Equals(text, Txt.Get("ok"), StringComparison.CurrentCultureIgnoreCase)
+                || string.Equals(text, Txt.Get("close"), StringComparison.CurrentCultureIgnoreCase)
+            );
     }
 
     private static Button? Usable(Button? b) => b is { IsActiveAndEnabled: true } && b.IsInteractable() ? b : null;
