@@ -106,15 +106,7 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return FormattableString.Invariant($"click at {at.X:0},{at.Y:0}");
     }
 
-    private void Click(Vector2 at)
-    {
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
+    private void Click(Vector2 at) => game.Click(at);
 
     private string Drag()
     {
