@@ -196,6 +196,16 @@ public sealed partial class BoxRevealPopup : Component
 
     protected override void OnFrame()
     {
+        // The popup's own answer button is hidden here, so the back key would find nothing to press: the reveal
+        // takes it, skipping to the end while it plays and closing once the piece is shown.
+        if (Base.Shell.Host.BackButton.PressedThisFrame())
+        {
+            if (Running)
+                Apply(End);
+            else
+                Close();
+            return;
+        }
         if (Running)
             Apply(Elapsed + (float)Time.UnscaledDeltaTime);
     }
