@@ -74,6 +74,96 @@ public class Shadow : Component, IDisposable
         var bounds = DrawContext.ToSkia(graphic.Rect.Rect);
         var reach = System.Math.Max(System.Math.Abs(_distance.X), System.Math.Abs(_distance.Y)) + Slack(bounds);
         bounds.Inflate(reach, reach);
+        if (!KeepCopies)
+        {
+            DrawLayer(canvas, graphic, context, bounds);
+            return;
+        }
+        // The copies land on whole pixels of a picture of their own: the same shadow moved by whole pixels is
+        // the same picture, copied to another place.
+        var m = canvas.TotalMatrix;
+        var device = m.MapRect(bounds);
+        var at = new SKPointI((int)MathF.Floor(device.Left), (int)MathF.Floor(device.Top));
+        var size = new SKSizeI((int)MathF.Ceiling(device.Right) - at.X, (int)MathF.Ceiling(device.Bottom) - at.Y);
+        var local = SKMatrix.Concat(SKMatrix.CreateTranslation(-at.X, -at.Y), m);
+        var key = new CopyKey(
+            graphic.Version,
+            graphic.Rect.Rect,
+            c,
+            _distance,
+            context.Alpha,
+            context.PixelScale,
+            local,
+            size
+        );
+        if (_copy == null || key != _copyKey)
+        {
+            // A shadow that changes every frame (a window opening) is drawn as it is until it holds still.
+            bool held = key == _seenKey;
+            _seenKey = key;
+            if (!held || size.Width <= 0 || size.Height <= 0 || (long)size.Width * size.Height > MaxCopyPixels)
+            {
+                DrawLayer(canvas, graphic, context, bounds);
+                return;
+            }
+            MakeCopy(graphic, context, bounds, local, size);
+            _copyKey = key;
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_copy, at.X, at.Y, SKSamplingOptions.Default, null);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// Whether shadows keep a picture of their copies while nothing about them changes, and draw that instead of
+    /// a layer each frame. The picture is the same either way.
+    /// </summary>
+    public static bool KeepCopies { get; set; } = true;
+
+    private const long MaxCopyPixels = 4096L * 4096;
+
+    private readonly record struct CopyKey(
+        int Version,
+        Rect Rect,
+        SKColor Color,
+        Vector2 Distance,
+        float Alpha,
+        float PixelScale,
+        SKMatrix Matrix,
+        SKSizeI Size
+    );
+
+    private SKImage? _copy;
+    private CopyKey _copyKey;
+    private CopyKey _seenKey;
+
+    private void MakeCopy(Graphic graphic, DrawContext context, SKRect bounds, SKMatrix local, SKSizeI size)
+    {
+        _copy?.Dispose();
+        _copy = null;
+        using var surface = SKSurface.Create(
+            new SKImageInfo(size.Width, size.Height, Resources.Picture.PixelType, SKAlphaType.Premul)
+        );
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.SetMatrix(local);
+        var screen = context.Canvas;
+        context.Canvas = c;
+        try
+        {
+            DrawLayer(c, graphic, context, bounds);
+        }
+        finally
+        {
+            context.Canvas = screen;
+        }
+        c.Flush();
+        _copy = surface.Snapshot();
+    }
+
+    private void DrawLayer(SKCanvas canvas, Graphic graphic, DrawContext context, SKRect bounds)
+    {
         canvas.SaveLayer(bounds, _layer);
         foreach (var o in Offsets())
         {
@@ -96,6 +186,8 @@ public class Shadow : Component, IDisposable
 
     public void Dispose()
     {
+        _copy?.Dispose();
+        _copy = null;
         _layer.ColorFilter?.Dispose();
         _layer.Dispose();
     }
