@@ -72,7 +72,9 @@ public class Shadow : Component, IDisposable
         var canvas = context.Canvas;
         // A bounded layer: an unbounded one would be the size of the whole window.
         var bounds = DrawContext.ToSkia(graphic.Rect.Rect);
-        var reach = System.Math.Max(System.Math.Abs(_distance.X), System.Math.Abs(_distance.Y)) + Slack(bounds);
+        var reach =
+            System.Math.Max(System.Math.Abs(_distance.X), System.Math.Abs(_distance.Y))
+            + (graphic.DrawsInsideRect ? 2f : Slack(bounds));
         bounds.Inflate(reach, reach);
         if (!KeepCopies)
         {
