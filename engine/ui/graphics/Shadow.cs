@@ -12,7 +12,9 @@ public class Shadow : Component, IDisposable
 {
     private Color _color = new(0, 0, 0, 0.5f);
     private Vector2 _distance = new(1, -1);
-    private readonly SKPaint _layer = new();
+
+    // Paints the shadow's colour over what the layer holds, keeping only the shape's coverage.
+    private readonly SKPaint _paint = new() { BlendMode = SKBlendMode.SrcIn };
     private SKColor _layerColor;
     private bool _hasLayerColor;
     protected readonly Vector2[] OffsetBuffer = new Vector2[4];
@@ -62,10 +64,7 @@ public class Shadow : Component, IDisposable
             return;
         if (!_hasLayerColor || c != _layerColor)
         {
-            var old = _layer.ColorFilter;
-            // Keep the shape's coverage, replace its colour.
-            _layer.ColorFilter = SKColorFilter.CreateBlendMode(c, SKBlendMode.SrcIn);
-            old?.Dispose();
+            _paint.Color = c;
             _layerColor = c;
             _hasLayerColor = true;
         }
@@ -166,7 +165,9 @@ public class Shadow : Component, IDisposable
 
     private void DrawLayer(SKCanvas canvas, Graphic graphic, DrawContext context, SKRect bounds)
     {
-        canvas.SaveLayer(bounds, _layer);
+        // Colouring the layer in place and then blending it plainly is the same sum as blending it through a
+        // colour filter, and both steps take Skia's fast paths where the filter does not.
+        canvas.SaveLayer(bounds, null);
         foreach (var o in Offsets())
         {
             canvas.Save();
@@ -174,6 +175,7 @@ public class Shadow : Component, IDisposable
             graphic.Draw(context);
             canvas.Restore();
         }
+        canvas.DrawRect(bounds, _paint);
         canvas.Restore();
     }
 
@@ -190,7 +192,6 @@ public class Shadow : Component, IDisposable
     {
         _copy?.Dispose();
         _copy = null;
-        _layer.ColorFilter?.Dispose();
-        _layer.Dispose();
+        _paint.Dispose();
     }
 }
