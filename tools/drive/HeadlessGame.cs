@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Scene;
 using SkiaSharp;
@@ -150,7 +151,7 @@ public sealed class HeadlessGame : IDisposable
         {
             _surface?.Dispose();
             _surface = SKSurface.Create(
-                new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+                new SKImageInfo(Window.Width, Window.Height, Picture.PixelType, SKAlphaType.Premul)
             );
         }
         _surface.Canvas.Clear(SKColors.Black);

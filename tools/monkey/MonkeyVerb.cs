@@ -64,7 +64,7 @@ public static class MonkeyVerb
     }
 
     // The kept saves live in tests/saves of the source tree; look upwards from the working folder for them.
-    private static string? FindSaves()
+    internal static string? FindSaves()
     {
         for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
         {

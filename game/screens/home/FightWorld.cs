@@ -63,9 +63,23 @@ public static class FightWorld
         var world = SceneObject.World("FightWorld");
         scene.Add(world);
         var backdrop = world.AddComponent(new LevelBackdrop { cam = cam });
-        Layer(world, "SkylineFar", "Hud/Skyline", new Vector3(-3.5f, GroundY, 5), 1.1f, new Color(1, 1, 1, 0.05f));
-        Layer(world, "Skyline", "Hud/Skyline", new Vector3(0.6f, GroundY, 4), 0.8f, new Color(0, 0, 0, 0.22f));
-        Layer(
+        var far = Layer(
+            world,
+            "SkylineFar",
+            "Hud/Skyline",
+            new Vector3(-3.5f, GroundY, 5),
+            1.1f,
+            new Color(1, 1, 1, 0.05f)
+        );
+        var near = Layer(
+            world,
+            "Skyline",
+            "Hud/Skyline",
+            new Vector3(0.6f, GroundY, 4),
+            0.8f,
+            new Color(0, 0, 0, 0.22f)
+        );
+        var windows = Layer(
             world,
             "Windows",
             "Hud/SkylineWindows",
@@ -83,6 +97,8 @@ public static class FightWorld
             new Vector2(0.5f, 1)
         );
         ground.Object.Transform.LocalScale = new Vector2(40, 8);
+        // The city and the street never move: the camera keeps them as one cached picture behind the fight.
+        far.Still = near.Still = windows.Still = ground.Still = true;
 
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
