@@ -35,17 +35,7 @@ public sealed class HintLidTests
                 """[{ "n": "body", "ch": [{ "n": "eyes", "y": 0.3, "ch": [{ "n": "lids", "spr": "bub" }] }] }]"""
             )
         );
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = new HintCast(),
-            hero = figure,
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text, hero: figure);
         var rig = Assert.Single(page.Rigs);
         var clip = Assert.Single(rig.FaceClips);
         var eyes = page.ViewOf("p1/hero/body/eyes")!;
@@ -88,16 +78,7 @@ public sealed class HintLidTests
             rig["ch"] = ComicFixture.J("""[{ "n": "eyes", "ch": [{ "n": "lids", "spr": "bub" }] }]""");
             ComicFixture.Obj(d["panels"]![0]!["nodes"]![1])["mirror"] = "guard";
         });
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = new HintCast(),
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text);
         var clip = Assert.Single(Assert.Single(page.Rigs).FaceClips);
         Assert.Null(clip.follower);
         Assert.Same(page.ViewOf("p1/guard/eyes")!.rect.Object, clip.shape.Object.Parent);

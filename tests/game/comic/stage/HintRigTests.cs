@@ -43,17 +43,7 @@ public sealed class HintRigTests
                 """[{ "n": "arm_l", "ch": [{ "n": "x" }] }, { "n": "hand" }, { "n": "body_back" }, { "n": "lens", "mirror": "hero/arm_l/x", "zoom": 2, "x": 0.5 }]"""
             )
         );
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = new HintCast(),
-            hero = figure,
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text, hero: figure);
         var rig = Assert.Single(page.Rigs);
         Assert.True(rig.IsHero);
         Assert.Equal(
@@ -131,16 +121,7 @@ public sealed class HintRigTests
                 ComicFixture.J("""{ "n": "burglar", "rig": true, "ch": [{ "n": "body_back" }, { "n": "eyes" }] }""")
             )
         );
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = cast,
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text, cast: cast);
         Assert.False(page.Rigs.Single(r => r.Root.node.name == "burglar").IsHero);
         var parts = page.ViewOf("p1/burglar/body_back")!.parts;
         Assert.Equal(["body", "beard", "hat"], parts.Select(p => p.image.Sprite?.Name));
