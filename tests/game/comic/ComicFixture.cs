@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
@@ -71,6 +72,10 @@ internal static class ComicFixture
     public static JsonObject Track(JsonObject d, int i) => Obj(d["tracks"]![i]);
 
     public static JsonNode? J(string json) => JsonNode.Parse(json);
+
+    /// <summary>A blank picture of a figure part, standing on its bottom middle.</summary>
+    public static Sprite Part(string name, int w = 4, int h = 8) =>
+        Sprite.Create(Picture.FromPixels(name, w, h, new uint[w * h]), new Vector2(0.5f, 0));
 
     /// <summary>Plays a page text on a fresh stage with no lines; art, hero and cast are the test's.</summary>
     public static (HintPlayer player, HintPage page) Play(

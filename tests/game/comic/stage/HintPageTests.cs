@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmoor.Engine.Resources;
-using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.Player;
