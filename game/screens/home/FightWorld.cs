@@ -161,9 +161,9 @@ public static class FightWorld
                 // fight: about a unit wide and half a unit tall, its peak spans the fight half between the
                 // fighters' bars and the ground.
                 Size = new Vector2(1.1f, 0.5f),
-                // Centred on the spawn point, the pop grows around the face it appears over instead of up into the
-                // bars above it.
-                Pivot = new Vector2(0.5f, 0.5f),
+                // Hung a little below the spawn point, the pop grows down over the fighter it concerns instead of
+                // up into the bars above him, and a text that drifts upwards has room before it reaches them.
+                Pivot = new Vector2(0.5f, 0.75f),
                 Settings = new TextSettings
                 {
                     FontSize = 0.2f,
