@@ -13,6 +13,9 @@ public static class AdBoostButton
 {
     public const string ButtonName = "AdBoostButton";
     public const float Width = 250;
+
+    /// <summary>In portrait the figures fill the fight's width, so the tile narrows to stay clear of the hero.</summary>
+    public const float PortraitWidth = 180;
     public const float Height = 190;
     const float FightHudBuilderMargin = 24;
 
