@@ -143,7 +143,12 @@ public static class MainScreenGallery
 
     /// <summary>The repository's kept late save, beside the content folder.</summary>
     static string LateSave(string contentDir) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(contentDir).TrimEnd(Path.DirectorySeparatorChar))!, "tests", "saves", "late.json");
+        Path.Combine(
+            Path.GetDirectoryName(Path.GetFullPath(contentDir).TrimEnd(Path.DirectorySeparatorChar))!,
+            "tests",
+            "saves",
+            "late.json"
+        );
 
     /// <summary>Closes what greets a returning player (offline gains, notes, offers) with the back key.</summary>
     static void DismissAll(HeadlessGame game)
