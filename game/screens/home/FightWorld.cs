@@ -160,18 +160,18 @@ public static class FightWorld
                 // The pop starts at four times the resting box, so the box is what keeps the peak inside the
                 // fight: about a unit wide and half a unit tall, its peak spans the fight half between the
                 // fighters' bars and the ground.
-                Size = new Vector2(1.1f, 0.5f),
+                Size = new Vector2(1f, 0.45f),
                 // Hung a little below the spawn point, the pop grows down over the fighter it concerns instead of
                 // up into the bars above him, and a text that drifts upwards has room before it reaches them.
                 Pivot = new Vector2(0.5f, 0.75f),
                 Settings = new TextSettings
                 {
-                    FontSize = 0.2f,
+                    FontSize = 0.17f,
                     // A long line, such as what knocked the hero out, breaks and shrinks to the box instead of
                     // running off the fight; short numbers stay at full size.
                     AutoSize = true,
-                    FontSizeMax = 0.2f,
-                    FontSizeMin = 0.07f,
+                    FontSizeMax = 0.17f,
+                    FontSizeMin = 0.06f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
                     Wrap = TextWrap.Normal,
