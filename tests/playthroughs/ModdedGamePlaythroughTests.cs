@@ -143,8 +143,6 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             );
 
             // The pigeon king comes to the early levels; the mod's powers stand among the offers.
-            Host.exp.Add(1e9);
-            Host.gold.Add(1e12);
             clicks.Play(1200, () => EnemyHandler.current?.name == "example:pigeon-king" && HasModPower());
             Assert.True(HasModPower(), string.Join(", ", Host.gameLoop!.player.powers.Select(p => p.id)));
             Assert.Equal("example:pigeon-king", EnemyHandler.current?.name);
