@@ -107,6 +107,17 @@ public sealed class HeadlessGame : IDisposable
         Loop!.Step();
     }
 
+    /// <summary>A click of the real pointer at a window pixel: move, press and release, one frame each.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        Input.Push(new PointerMoved(at));
+        Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        Frame();
+    }
+
     /// <summary>The quit step, as when the player closes the window.</summary>
     public void Quit()
     {
