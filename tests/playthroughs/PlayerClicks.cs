@@ -110,7 +110,7 @@ public sealed class PlayerClicks(HeadlessGame game)
         {
             if (SceneManager.Current!.Find(Window)?.ActiveInHierarchy != true)
                 Press(Path("MainCanvas/Fight/TopBar/Menu/Powers"), 0.6);
-            var cards = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/Cards");
+            var cards = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/List/Scroll/Cards");
             var live = cards?.Children.Where(c => c.Find("Button") is { ActiveInHierarchy: true }).ToList() ?? [];
             var pick =
                 live.FirstOrDefault(c =>
