@@ -58,7 +58,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         if (loop == null)
             return "no run";
         var powers = string.Join(",", loop.player.powers.Select(p => p.id));
-        return $"lvl {loop.currentLevel}/{loop.level} story {Host.storyHandler?.next.id} exp {Host.exp.value} gold {Host.gold.value} "
+        return $"lvl {loop.currentLevel}/{loop.level} ch {Host.challengeHandler?.activeChallenge?.name ?? "-"} story {Host.storyHandler?.next.id} exp {Host.exp.value} gold {Host.gold.value} "
             + $"te {Host.timeEnergy.value} blood {Host.blood.value} str {Host.str.level} vit {Host.vit.level} "
             + $"agi {Host.agi.level} dex {Host.dex.level} shop {Lock.Get("shop").unlocked}/{Host.shopLevel.level}/{Host.buyableEquipHandler?.buyableEquips.Count} "
             + $"hp {loop.player.health}/{loop.player.maxHealth.ModValue()} dmg {loop.player.damageMax.ModValue()} "
