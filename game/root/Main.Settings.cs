@@ -4,6 +4,7 @@ using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Base.Shell.Sound;
 using Base.Shell.Window;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Root;
 
@@ -121,6 +122,32 @@ public sealed partial class Main
         PcWindow.AddSetting(settings!);
     }
 
+    /// <summary>Where the last chosen language is kept outside the save, for the screen that is built before it loads.</summary>
+    public const string RememberedLanguageKey = "language";
+
+    /// <summary>
+    /// Loads the language the player chose last time, or the system's, before any screen is built: the save that
+    /// holds the setting is only read once the screen stands.
+    /// </summary>
+    public static void LoadRememberedLanguage()
+    {
+        var remembered = PlatformServices.IsInstalled
+            ? PlatformServices.Current.Prefs.GetString(RememberedLanguageKey)
+            : null;
+        I18n.SetLanguageFromLocalName(string.IsNullOrEmpty(remembered) ? SystemLanguageName : remembered);
+    }
+
+    static void RememberLanguage(string language)
+    {
+        if (!PlatformServices.IsInstalled)
+            return;
+        var prefs = PlatformServices.Current.Prefs;
+        if (prefs.GetString(RememberedLanguageKey) == language)
+            return;
+        prefs.SetString(RememberedLanguageKey, language);
+        prefs.Save();
+    }
+
     /// <summary>Loads the chosen language and reloads it whenever the setting moves to another one.</summary>
     void SetUpLanguage()
     {
@@ -132,11 +159,19 @@ public sealed partial class Main
                 return;
             loadedLanguage = language.value;
             I18n.SetLanguageFromLocalName(language.value);
+            RememberLanguage(language.value);
             // The channels' names are shown by the system, in the language they were registered in.
             notificationHandler?.RegisterChannels();
+            // Much of the screen is built in code and reads its words once; a fresh scene reads all of them anew.
+            Reload.GameReload.Reload();
         };
+        // A save can carry another language than the one the screen was built in (an import, a first start).
+        var builtIn = I18n.currentLanguage;
         I18n.SetLanguageFromLocalName(language.value);
+        RememberLanguage(language.value);
         notificationHandler?.RegisterChannels();
+        if (I18n.currentLanguage != builtIn)
+            Reload.GameReload.Reload();
         if (mixer != null)
             AudioVolume.Bind(mixer, settings);
         ScreenSleep.Bind(settings);

@@ -24,6 +24,7 @@ public static class StartScene
 
     public static void Build(Engine.Scene.Scene scene)
     {
+        Root.Main.LoadRememberedLanguage();
         var hooks = new MainScreen.Hooks();
         var main = MainScreen.Build(scene, hooks);
         var controls = Ui.Canvas("ShowcaseCanvas");

@@ -65,6 +65,7 @@ public sealed class ContentCheckTests : IDisposable
         File.WriteAllText(
             Path.Combine(dir, "I18n", "xx.txt"),
             "popups={\ngotoLevel=Quel niveau ? {1}\n}\nnotInEnglish=Oui\nstrayText=<b>Bonjour</b> %nobody%\n"
+                + "powers={\npicksLeft_two=Deux : {0}\npicksLeft_few=Quelques : {1}\n}\nnotInEnglish_two=Oui\n"
         );
 
         var findings = Check(dir);
@@ -77,5 +78,12 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish is not an English key");
         Assert.Contains(findings.In("languages"), f => f == "xx: popups.gotoLevel has other placeholders than English");
         Assert.Contains(findings.In("languages"), f => f == "xx: strayText has other markup than English");
+        // A plural form English lacks is held against its base text, and only a key English has may take one.
+        Assert.DoesNotContain(findings.In("languages"), f => f.Contains("picksLeft_two"));
+        Assert.Contains(
+            findings.In("languages"),
+            f => f == "xx: powers.picksLeft_few has other placeholders than English"
+        );
+        Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish_two is not an English key");
     }
 }

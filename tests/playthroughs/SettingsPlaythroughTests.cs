@@ -4,6 +4,7 @@ using Base.Save;
 using Base.Shell.Sound;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Tools.Drive;
@@ -35,6 +36,46 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         Store.WaitForPendingSave(5000);
         var tree = Store.TryParseSave(File.ReadAllText(Path.Combine(options.DataDir, "save.json")));
         return Store.ReadItem(tree, key, "");
+    }
+
+    static bool SceneShows(string text) =>
+        SceneManager.Current!.Roots.Any(r => r.GetComponentsInChildren<Label>(true).Any(l => l.Text == text));
+
+    // Much of the screen is built in code before the save is read: the chosen language must reach those words on
+    // the spot, after a restart, and on the very first frame of the next start.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_language_chosen_by_clicks_reaches_the_words_built_with_the_screen_now_and_after_a_restart()
+    {
+        const string Key = "home.timeTravelTitle";
+        using (var game = new HeadlessGame(options))
+        {
+            game.Start();
+            game.Run(0.5);
+            var english = Base.Shell.Localisation.Txt.Get(Key);
+            Assert.True(SceneShows(english));
+            var runner = new DriveRunner(game, TextWriter.Null);
+            Do(runner, "click \"Settings\"");
+            game.Run(0.6);
+            Do(runner, "click " + List + "Setting_language/Dropdown");
+            Do(runner, "click \"Deutsch\"");
+            game.Run(1);
+            var german = Base.Shell.Localisation.Txt.Get(Key);
+            Assert.NotEqual(english, german);
+            Assert.True(SceneShows(german));
+            Assert.False(SceneShows(english));
+            game.Quit();
+        }
+        using (var game = new HeadlessGame(options))
+        {
+            game.Start();
+            Assert.True(SceneShows(Base.Shell.Localisation.Txt.Get(Key)));
+            Assert.Equal("de", Base.Shell.Localisation.I18n.currentLanguage);
+            game.Run(0.5);
+            Assert.Equal(1, SceneManager.Current!.Roots.Count(r => r.Name == "Main"));
+            Assert.Equal("Deutsch", SavedItem("s_language"));
+            game.Quit();
+        }
     }
 
     [Fact]

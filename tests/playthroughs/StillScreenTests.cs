@@ -47,6 +47,10 @@ public sealed class StillScreenTests
             runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
         game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
         Quillmoor.Engine.Scene.SceneManager.Current!.Find("Main")!.SetActive(false);
+        // The first start's save is written on a worker thread; on a busy machine it can still be running here, and
+        // whatever its end touches first is then set up on this thread inside the measured frames.
+        Base.Save.Store.WaitForPendingSave(5000);
+        game.Frame();
         game.Frame();
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
         var target = new Quillmoor.Engine.Scene.DrawTarget(surface.Canvas, 1280, 720, 1);

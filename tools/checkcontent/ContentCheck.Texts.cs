@@ -79,7 +79,10 @@ public sealed partial class ContentCheck
                 continue;
             foreach (var (key, text) in table)
             {
-                if (!_english.TryGetValue(key, out var english))
+                // A language may need plural forms English lacks; they are held against the base text.
+                if (
+                    !_english.TryGetValue(key, out var english) && !_english.TryGetValue(BaseOfPlural(key), out english)
+                )
                 {
                     Findings.Add(area, $"{code}: {key} is not an English key");
                     continue;

@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
@@ -22,7 +23,8 @@ internal static class ComicSheet
 {
     private const string Folder = HintData.ResourceFolder;
 
-    public static IEnumerable<string> WriteAll(string dir, IFileSource content)
+    /// <summary>Draws every page; with a language code, its texts are that language's, as a reader of it sees them.</summary>
+    public static IEnumerable<string> WriteAll(string dir, IFileSource content, string? language = null)
     {
         for (var hint = 1; hint <= 7; hint++)
         {
@@ -42,7 +44,7 @@ internal static class ComicSheet
             )
             {
                 var file = Path.Combine(dir, "comic" + hint + "-" + name + ".png");
-                File.WriteAllBytes(file, Render(content, data, (float)t, longer));
+                File.WriteAllBytes(file, Render(content, data, (float)t, longer, language));
                 yield return file;
             }
         }
@@ -78,11 +80,14 @@ internal static class ComicSheet
         return text + " " + (cut > 0 ? half[..cut] : half);
     }
 
-    private static byte[] Render(IFileSource content, HintData data, float t, bool longer)
+    private static byte[] Render(IFileSource content, HintData data, float t, bool longer, string? language)
     {
         const int W = 660,
             H = 700;
         var loop = new FrameLoop(HeadlessPlatform.Create(width: W, height: H, resources: content));
+        // The texts load from the content folder, which the platform just made reachable.
+        if (language != null)
+            I18n.SetLanguage(language);
         LayoutSystem.Install(loop);
         RenderSystems.Install(loop);
         var sceneName = "ComicSheet" + data.hint;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -25,15 +26,23 @@ public static class GalleryVerb
             Description =
                 "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"comic\" for the comic pages, \"hints\" for the story popups.",
         };
+        var language = new Option<string?>("--language")
+        {
+            Description =
+                "Picture the game as a player whose system speaks this language would see it: \"de\", \"ar\", \"zn\" or any culture name.",
+        };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
             dir,
             content,
             seed,
             only,
+            language,
         };
         cmd.SetAction(r =>
         {
+            if (r.GetValue(language) is { } code)
+                UseSystemLanguage(code);
             var contentDir = r.GetValue(content) ?? DefaultContent();
             Directory.CreateDirectory(r.GetValue(dir)!);
             if (r.GetValue(only) == "christmas")
@@ -82,7 +91,13 @@ public static class GalleryVerb
             }
             if (r.GetValue(only) == "comic")
             {
-                foreach (var f in ComicSheet.WriteAll(r.GetValue(dir)!, new FolderFileSource(contentDir)))
+                foreach (
+                    var f in ComicSheet.WriteAll(
+                        r.GetValue(dir)!,
+                        new FolderFileSource(contentDir),
+                        r.GetValue(language)
+                    )
+                )
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
@@ -111,6 +126,18 @@ public static class GalleryVerb
             return Log.ErrorCount == 0 ? 0 : 1;
         });
         return cmd;
+    }
+
+    /// <summary>
+    /// Makes the process's culture the given language's, so each fresh game the gallery starts picks it as the system
+    /// language. The game's own code for Chinese is not a culture name and stands for simplified Chinese.
+    /// </summary>
+    static void UseSystemLanguage(string code)
+    {
+        var culture = CultureInfo.GetCultureInfo(
+            code.Equals("zn", StringComparison.OrdinalIgnoreCase) ? "zh-CN" : code
+        );
+        CultureInfo.CurrentUICulture = CultureInfo.DefaultThreadCurrentUICulture = culture;
     }
 
     public static Command CreateArt()

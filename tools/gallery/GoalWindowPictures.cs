@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Tools.Gallery;
@@ -45,7 +46,7 @@ public static class GoalWindowPictures
                     Do("click Close", 1);
                     Do("click Achievements", 2.5);
                     Shot("achievements");
-                    Do("click \"Deep pockets\"", 1.5);
+                    Do("click \"" + Txt.Get("achievements.totalGold.name") + "\"", 1.5);
                     Shot("achievement-tiers");
                 }
             );

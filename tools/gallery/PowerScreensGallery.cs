@@ -1,4 +1,5 @@
 using Base.Shell.Common;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Scene;
@@ -44,9 +45,9 @@ public static class PowerScreensGallery
                     files.Add(Shot(runner, dir, "powers-fight", w, h));
                     Do(runner, game, "click \"Powers\"", 1);
                     files.Add(Shot(runner, dir, "powers-offer", w, h));
-                    Do(runner, game, "click \"Auto-pick\"", 0.8);
+                    Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
                     files.Add(Shot(runner, dir, "powers-autopick", w, h));
-                    Do(runner, game, "click \"Keep\"", 0.8);
+                    Do(runner, game, ClickText("powers.tabKeep"), 0.8);
                     files.Add(Shot(runner, dir, "powers-keep", w, h));
                     Do(runner, game, "click " + Pages + "Keep/List/Scroll/Content/PowerRow", 0.8);
                     files.Add(Shot(runner, dir, "powers-detail", w, h));
@@ -54,12 +55,12 @@ public static class PowerScreensGallery
                     files.Add(Shot(runner, dir, "powers-mastery", w, h));
                     Close(game);
                     Close(game);
-                    Do(runner, game, "click \"Auto-pick\"", 0.8);
+                    Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
                     Do(runner, game, "click LoadoutsButtonAutoPicks", 0.8);
                     files.Add(Shot(runner, dir, "loadouts", w, h));
                     // The order folds under the three rows; a player scrolls down to it.
                     Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.4);
-                    Do(runner, game, "click \"Pick order\"", 0.8);
+                    Do(runner, game, ClickText("loadouts.picks.priority"), 0.8);
                     Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.6);
                     files.Add(Shot(runner, dir, "loadouts-order", w, h));
                     Close(game);
@@ -93,6 +94,9 @@ public static class PowerScreensGallery
         {"version":"0.0.9","date":"2026-12-28","text":["Added: escalation shows what it blocks.","Removed: the old pause menu."]}
         ]}
         """;
+
+    // Clicks a button by the words it shows in the language the game runs in.
+    static string ClickText(string key) => "click \"" + Txt.Get(key) + "\"";
 
     static void Do(DriveRunner runner, HeadlessGame game, string line, double wait)
     {
