@@ -64,13 +64,14 @@ public sealed partial class AutoPlayer
         return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;
     }
 
-    // A challenge run that stands still with nothing to take home is given up; the run goes on without it.
+    // A challenge run that stands still without a time travel to take home is given up; the run goes on
+    // without it. One that would pay a travel ends as any other run does.
     private bool AbandonStuckChallenge(double stalled)
     {
         var handler = Host.challengeHandler;
         if (handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
             return false;
-        if (V("nextTimeEnergy") > 0 && stalled < StallSeconds * 2)
+        if (V("nextTimeEnergy") > 0)
             return false;
         _tries[active.name] = _tries.GetValueOrDefault(active.name) + 1;
         handler.EndChallenge(true);
