@@ -89,6 +89,10 @@ public sealed unsafe class DesktopHost
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 
+        // The generator starts from a fixed state; without a seed of its own every new player would be drawn the
+        // same looks and the same saved seeds.
+        var ticks = clock.UtcNow.Ticks;
+        GameRandom.InitState(unchecked((int)ticks ^ (int)(ticks >> 32)));
         var loop = GameStartup.CreateLoop(services);
         SDL_StartTextInput(window.Handle);
         loop.Start(GameStartup.FirstScene);

@@ -24,7 +24,7 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     private bool _layoutDirty = true;
     private bool _meshDirty = true;
     private Vector2 _laidSize = new(float.NaN, float.NaN);
-    private int _meshFxVersion = -1;
+    private bool _meshFx;
     private int _meshMaxVisible = -1;
     private int _maxVisibleCharacters = int.MaxValue;
     private int _settingsVersion;
@@ -122,6 +122,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
         EnsureLayout();
     }
 
+    /// <summary>Draws again after changes made straight to <see cref="Letters"/>; the glyph runs are kept.</summary>
+    public void RedrawLetters() => SetDirty();
+
     /// <summary>Rebuilds the glyph runs from the kept layout, without parsing or laying out again.</summary>
     public void Remesh()
     {
@@ -195,11 +198,12 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     protected internal override void Draw(DrawContext context)
     {
         var layout = EnsureLayout();
-        if (_meshDirty || _meshFxVersion != Letters.Version || _meshMaxVisible != _maxVisibleCharacters)
+        // Letter effects are read as the runs draw: only switching them on or off builds the runs again.
+        if (_meshDirty || _meshFx != Letters.Any || _meshMaxVisible != _maxVisibleCharacters)
         {
             _mesh.Build(layout, Letters.Any ? Letters : null, _maxVisibleCharacters);
             _meshDirty = false;
-            _meshFxVersion = Letters.Version;
+            _meshFx = Letters.Any;
             _meshMaxVisible = _maxVisibleCharacters;
         }
         var canvas = context.Canvas;

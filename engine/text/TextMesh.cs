@@ -12,7 +12,9 @@ public record struct TextPaintStyle(
 
 /// <summary>
 /// The drawable form of a layout: glyph runs grouped by face, size and colour, built once and redrawn as they are.
-/// Colours stay separate from the runs, so a new label colour needs no rebuild.
+/// Colours stay separate from the runs, so a new label colour needs no rebuild. With letter effects every letter is
+/// a run of its own whose offset, scale and colour are read as it draws, so letters that move every frame need no
+/// rebuild either, and allocate nothing.
 /// </summary>
 public sealed class TextMesh : IDisposable
 {
@@ -22,7 +24,6 @@ public sealed class TextMesh : IDisposable
     private readonly SKTextBlobBuilder _builder = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private ushort[] _ids = new ushort[64];
-    private SKRotationScaleMatrix[] _xforms = new SKRotationScaleMatrix[64];
     private SKPoint[] _points = new SKPoint[64];
     private TextLayout? _layout;
     private LetterEffects? _fx;
@@ -30,7 +31,8 @@ public sealed class TextMesh : IDisposable
     /// <summary>How many times runs were built; stays put while nothing changes.</summary>
     public int BuildCount { get; private set; }
 
-    private readonly record struct Run(SKTextBlob Blob, Color? TagColor, Color Letter);
+    /// <summary>One glyph run; <c>Letter</c> is the character it draws alone under letter effects, or -1.</summary>
+    private readonly record struct Run(SKTextBlob Blob, Color? TagColor, int Letter, float Cx, float Cy);
 
     /// <summary>Builds the runs of a layout with optional letter effects.</summary>
     public void Build(TextLayout layout, LetterEffects? fx, int maxVisible = int.MaxValue)
@@ -56,7 +58,12 @@ public sealed class TextMesh : IDisposable
                 continue;
             }
             var tag = TagColor(layout, c.Style);
-            var letter = fx?.ColorOf(i) ?? Color.White;
+            if (fx != null)
+            {
+                AddRun(layout, i, i + 1, c.GlyphCount, tag, i);
+                i++;
+                continue;
+            }
             var end = i;
             var count = 0;
             while (end < layout.CharacterCount)
@@ -68,18 +75,13 @@ public sealed class TextMesh : IDisposable
                     break;
                 if (d.IsVisible)
                 {
-                    if (
-                        d.Face != c.Face
-                        || d.FontSize != c.FontSize
-                        || TagColor(layout, d.Style) != tag
-                        || (fx?.ColorOf(end) ?? Color.White) != letter
-                    )
+                    if (d.Face != c.Face || d.FontSize != c.FontSize || TagColor(layout, d.Style) != tag)
                         break;
                     count += d.GlyphCount;
                 }
                 end++;
             }
-            AddRun(layout, i, end, count, tag, letter);
+            AddRun(layout, i, end, count, tag, -1);
             i = end;
         }
     }
@@ -87,17 +89,15 @@ public sealed class TextMesh : IDisposable
     private static Color? TagColor(TextLayout layout, int style) =>
         style >= 0 && style < layout.Rich.Styles.Count ? layout.Rich.Styles[style].Color : null;
 
-    private void AddRun(TextLayout layout, int from, int to, int glyphs, Color? tag, Color letter)
+    private void AddRun(TextLayout layout, int from, int to, int glyphs, Color? tag, int letter)
     {
         if (glyphs == 0)
             return;
         if (_ids.Length < glyphs)
         {
             _ids = new ushort[glyphs * 2];
-            _xforms = new SKRotationScaleMatrix[glyphs * 2];
             _points = new SKPoint[glyphs * 2];
         }
-        var scaled = false;
         var first = layout.Characters[from];
         var n = 0;
         for (var k = from; k < to; k++)
@@ -105,31 +105,28 @@ public sealed class TextMesh : IDisposable
             ref var c = ref layout.Characters[k];
             if (!c.IsVisible)
                 continue;
-            var s = _fx?.ScaleOf(k) ?? 1f;
-            var off = _fx?.OffsetOf(k) ?? default;
-            var cx = c.X + c.Advance * 0.5f;
-            var cy = c.Baseline + (c.Ascent - c.Descent) * 0.5f;
             for (var g = 0; g < c.GlyphCount; g++)
             {
                 var gl = layout.Glyphs[c.GlyphStart + g];
-                var px = cx + (c.X + gl.X - cx) * s + off.X;
-                var py = cy + (c.Baseline + gl.Y - cy) * s + off.Y;
                 _ids[n] = gl.Id;
-                _xforms[n] = new SKRotationScaleMatrix(s, 0, px, -py);
-                _points[n] = new SKPoint(px, -py);
-                scaled |= s != 1f;
+                _points[n] = new SKPoint(c.X + gl.X, -(c.Baseline + gl.Y));
                 n++;
             }
         }
         var font = FontFor(first.Face, first.FontSize);
-        // Plain positions draw faster; scaled letters need a transform per glyph.
-        if (scaled)
-            _builder.AddRotationScaleRun(_ids.AsSpan(0, n), font, _xforms.AsSpan(0, n));
-        else
-            _builder.AddPositionedRun(_ids.AsSpan(0, n), font, _points.AsSpan(0, n));
+        _builder.AddPositionedRun(_ids.AsSpan(0, n), font, _points.AsSpan(0, n));
         var blob = _builder.Build();
+        // A letter scales about its cell's centre.
         if (blob != null)
-            _runs.Add(new Run(blob, tag, letter));
+            _runs.Add(
+                new Run(
+                    blob,
+                    tag,
+                    letter,
+                    first.X + first.Advance * 0.5f,
+                    first.Baseline + (first.Ascent - first.Descent) * 0.5f
+                )
+            );
     }
 
     private SKFont FontFor(ResolvedFace face, float size)
@@ -159,7 +156,24 @@ public sealed class TextMesh : IDisposable
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
-            var color = (run.TagColor is { } t ? t.WithAlpha(t.A * baseColor.A) : baseColor) * run.Letter;
+            var color = run.TagColor is { } t ? t.WithAlpha(t.A * baseColor.A) : baseColor;
+            var moved = false;
+            if (run.Letter >= 0 && _fx != null)
+            {
+                color *= _fx.ColorOf(run.Letter);
+                var s = _fx.ScaleOf(run.Letter);
+                if (color.A <= 0 || s == 0)
+                    continue;
+                var off = _fx.OffsetOf(run.Letter);
+                moved = s != 1f || off != default;
+                if (moved)
+                {
+                    canvas.Save();
+                    canvas.Translate(run.Cx + off.X, -(run.Cy + off.Y));
+                    canvas.Scale(s);
+                    canvas.Translate(-run.Cx, run.Cy);
+                }
+            }
             if (shadow)
             {
                 SetFill(ToSk(style.ShadowColor.WithAlpha(style.ShadowColor.A * color.A), alpha));
@@ -175,6 +189,8 @@ public sealed class TextMesh : IDisposable
             }
             SetFill(ToSk(color, alpha));
             canvas.DrawText(run.Blob, 0, 0, _paint);
+            if (moved)
+                canvas.Restore();
         }
         if (_layout != null)
             DrawSprites(canvas, _layout, baseColor, alpha);

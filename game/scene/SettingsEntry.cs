@@ -18,8 +18,8 @@ namespace Quillmoor.Game.Scene;
 /// <summary>The settings family of windows, opened from the main screen's menu.</summary>
 internal static class SettingsEntry
 {
-    /// <summary>Builds the windows and answers how to open them.</summary>
-    public static Action Add(Engine.Scene.Scene scene)
+    /// <summary>Builds the windows; the menu's gear opens the first of them by its name.</summary>
+    public static void Add(Engine.Scene.Scene scene)
     {
         // The start scene stands in for the game root here: a written import restarts on the new save.
         ModalSave.afterImport = () => SceneReload.Reload(null);
@@ -28,10 +28,7 @@ internal static class SettingsEntry
         var screens = SettingsScreens.Build();
         screens.AddComponent(new StartSettings());
         scene.Add(screens);
-        return Open;
     }
-
-    static void Open() => ModalController.OpenModal("settings");
 
     /// <summary>The player's settings the start scene offers until the game's own screens add theirs.</summary>
     sealed class StartSettings : Component

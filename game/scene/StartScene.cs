@@ -56,7 +56,7 @@ public static class StartScene
                 o.SetActive(page == 3);
         }
 
-        hooks.openSettings = SettingsEntry.Add(scene);
+        SettingsEntry.Add(scene);
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName) is { } settingsCanvas)
             Screens.Profile.ProfileSettings.Install(settingsCanvas);
         Screens.Widgets.StoryContainer.findHandler = () => Root.Main.instance?.storyHandler;

@@ -5,6 +5,8 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Equipment.Figure;
+using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Christmas.Hud;
 using Quillmoor.Game.Screens.Christmas.Panel;
@@ -22,6 +24,12 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [Fact]
     public void The_strip_opens_the_page_where_one_box_and_then_all_open_and_a_piece_is_worn()
     {
+        // A kept early save, whose hero wins his quests in a few minutes of fighting.
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
         using var game = new HeadlessGame(December);
         game.Start();
         var season = ChristmasScreensGallery.Prepare(game)!;
@@ -29,16 +37,22 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.True(hud.Shown);
         Assert.Equal(season.Quests.Open.Count, hud.ChipCount);
 
-        // A finished quest drops its box into the strip's gift box, and the count follows.
+        // A quest won by fighting drops its box into the strip's gift box, and the count follows.
         var before = season.Boxes.Unopened;
-        season.DevFinishOpenQuests();
+        var finished = season.Quests.Finished;
+        for (var t = 0; t < 20 * 60 && season.Quests.Finished == finished; t += 15)
+        {
+            game.Run(15);
+            if (PopupHolder.Instance?.TopPopup() != null)
+                ChristmasScreensGallery.CloseAll(game);
+        }
+        Assert.True(season.Quests.Finished > finished);
         game.Run(1.2);
         Assert.True(hud.DropsStarted > 0);
         Assert.Equal(0, hud.PendingDrops);
         Assert.True(season.Boxes.Unopened > before);
         Assert.Equal(season.Boxes.Unopened.ToString(), hud.BoxCount!.Text);
 
-        // The finished quests opened the next story page, whose notice comes first.
         ChristmasScreensGallery.CloseAll(game);
         Click(game, hud.Box!.Object);
         game.Run(1);
@@ -99,6 +113,22 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             panel.Built.Where(o => o.Name == "FreeSlot"),
             o => Assert.Contains(ChristmasPanel.NoTimer, o.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text)
         );
+        new DriveRunner(game, TextWriter.Null).Execute(
+            DriveScript.ParseLine("expect \"" + Base.Shell.Localisation.Txt.Get("xmas.clockNeeded") + "\"", 1)!
+        );
+
+        // Days go by with the clock still unconfirmed: no page opens, no quest comes and the end does not run.
+        var boxes = season.Boxes.Unopened;
+        foreach (var day in new[] { new DateTime(2026, 12, 24, 12, 0, 0), new DateTime(2027, 1, 8, 12, 0, 0) })
+        {
+            game.Clock.SetWallClock(day);
+            game.Run(2);
+            Assert.False(season.TimeVerified);
+            Assert.Equal(0, season.Story.Opened);
+            Assert.Empty(season.Quests.Open);
+            Assert.Equal(boxes, season.Boxes.Unopened);
+            Assert.Null(season.PendingEndResult());
+        }
         game.Quit();
         Application.ResetAfterQuit();
     }
@@ -143,26 +173,55 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     }
 
     [Fact]
-    public void An_idle_reveal_and_odds_popup_do_no_layout()
+    public void An_idle_christmas_popup_does_no_layout()
     {
         using var game = new HeadlessGame(December);
         game.Start();
         var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.ChooseSpare(season);
+        new ChristmasProgress(season.year).StoreEndResult("snowman_hat|0;frostKing_mask|0");
         // Only the popups are measured: the game's host and its screen behind them are switched off.
         ChristmasScreensGallery.CloseAll(game);
         SceneManager.Current!.Find("Main")!.SetActive(false);
         SceneManager.Current!.Find("MainCanvas")!.SetActive(false);
         // The notification dots behind keep pulsing, as they should; stopped here so that they do not count.
         Quillmoor.Engine.Animation.Tween.Tweens.StopAll();
-        var baseline = IdleRounds(game);
-        Assert.Equal(0, baseline);
-        BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll());
-        var reveal = IdleRounds(game);
-        Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Show(season);
-        var odds = IdleRounds(game);
-        Assert.Equal((0, 0), (reveal, odds));
+        var popups = new (string name, Func<SceneObject?> open)[]
+        {
+            ("nothing", () => SceneManager.Current!.Find("SettingsCanvas")),
+            ("one box", () => Ended(BoxRevealPopup.ShowOne(season, season.Boxes.OpenOne()!.Value))),
+            ("all boxes", () => BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll())),
+            ("beard", () => Ended(BoxRevealPopup.ShowBeard(season, ChristmasChoice.BeardReveal(true)))),
+            ("odds", () => Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Show(season)),
+            (
+                "set",
+                () => Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, ChristmasSkins.Snowman)
+            ),
+            ("beard offer", () => Quillmoor.Game.Screens.Christmas.Popups.BeardOfferPopup.Show(season)),
+            ("end notice", () => Quillmoor.Game.Screens.Christmas.Popups.ChristmasEndNotice.Show(season)),
+        };
+        var rounds = new Dictionary<string, int>();
+        foreach (var (name, open) in popups)
+        {
+            var popup = open();
+            Assert.True(popup != null, name + " did not open");
+            // The live figures pose every frame by design, a drawing and not a layout: they are held still here.
+            game.Run(0.5);
+            foreach (var figure in popup.GetComponentsInChildren<CharacterPreview>())
+                figure.Enabled = false;
+            rounds[name] = IdleRounds(game);
+            ChristmasScreensGallery.CloseAll(game);
+        }
+        Assert.All(rounds, r => Assert.True(r.Value == 0, $"the idle {r.Key} popup laid out {r.Value} rounds"));
         game.Quit();
         Application.ResetAfterQuit();
+    }
+
+    // A reveal idles once its timeline has played to the end.
+    private static SceneObject? Ended(SceneObject? popup)
+    {
+        popup?.GetComponent<BoxRevealPopup>()?.JumpToEnd();
+        return popup;
     }
 
     private static int IdleRounds(HeadlessGame game)

@@ -9,6 +9,7 @@ using Quillmoor.Game.Screens.Christmas;
 using Quillmoor.Game.Screens.Christmas.Panel;
 using Quillmoor.Game.Screens.Christmas.Popups;
 using Quillmoor.Game.Screens.Christmas.Reveal;
+using Quillmoor.Game.Screens.Comic;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
 
@@ -119,10 +120,15 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         new ChristmasProgress(season.year).StoreStep(ChristmasProgress.StepCount);
         var boxes = season.Boxes.Unopened;
         ChristmasScreensGallery.CloseAll(game);
-        var notice = ChristmasHintList.ShowOpened(season, ChristmasProgress.StepCount)!;
+        // The last story page, read to its end, asks the choice in its own row and then once more.
+        var page = HintPopup.Show(season, ChristmasProgress.StepCount, HintScreenHooks.Game())!;
         game.Run(0.6);
-        Click(game, notice.Find(spare ? "Panel/YesButton" : "Panel/NoButton")!);
-        game.Run(0.6);
+        HintPopupGallery.ReadThrough(game);
+        Assert.Equal(HintPopup.Phase.Ready, page.phase);
+        Click(game, page.ChoiceRow!.Object.FindChild(spare ? "Believe" : "Kill")!);
+        game.Run(0.8);
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.Find("Panel/YesButton")!);
+        game.Run(0.8);
         if (!spare)
         {
             Assert.Equal(ChristmasFinalChoice.Beard, season.Choice.Made);

@@ -22,6 +22,10 @@ public sealed class DriveScriptTests
             shot out/a.png
             dump
             expect Level 2
+            comic 3 4.5
+            comic 7
+            comic tap
+            comic close
             """
         );
         Assert.Collection(
@@ -41,7 +45,11 @@ public sealed class DriveScriptTests
             c => Assert.Equal(3600, Assert.IsType<DriveCommand.Away>(c).Seconds),
             c => Assert.Equal("out/a.png", Assert.IsType<DriveCommand.Shot>(c).File),
             c => Assert.IsType<DriveCommand.Dump>(c),
-            c => Assert.Equal("Level 2", Assert.IsType<DriveCommand.Expect>(c).Text)
+            c => Assert.Equal("Level 2", Assert.IsType<DriveCommand.Expect>(c).Text),
+            c => Assert.Equal(new DriveCommand.Comic(14, 3, 4.5f, "open"), c),
+            c => Assert.Equal(new DriveCommand.Comic(15, 7, -1, "open"), c),
+            c => Assert.Equal("tap", Assert.IsType<DriveCommand.Comic>(c).Action),
+            c => Assert.Equal("close", Assert.IsType<DriveCommand.Comic>(c).Action)
         );
     }
 
@@ -51,6 +59,8 @@ public sealed class DriveScriptTests
     [InlineData("wait -1", "seconds")]
     [InlineData("resize big", "wrong arguments")]
     [InlineData("jump 3", "unknown command")]
+    [InlineData("comic 0", "wrong arguments")]
+    [InlineData("comic open 3", "wrong arguments")]
     public void Bad_lines_name_their_line(string line, string why)
     {
         var e = Assert.Throws<FormatException>(() => DriveScript.Parse("wait 1\n" + line));

@@ -34,8 +34,19 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var popup = HintPopup.Show(season, 1, null)!;
         game.Run(0.5);
         var page = (HintPlayerPage)popup.Page!;
-        Assert.Same(Skins.PlayerSprites(), page.setup!.hero);
+        Assert.True(page.player!.Time > 0.3, "the page plays on its own");
         Assert.False(popup.ButtonAwake);
+        // The hero is drawn in the player's own figure: every mirrored part shows what the figure shows.
+        var figure = Skins.PlayerSprites()!;
+        Assert.Same(figure, page.setup!.hero);
+        var hero = ((Quillmoor.Game.Comic.Stage.HintPage)page.player.Stage!).Rigs.Where(r => r.IsHero).ToList();
+        Assert.NotEmpty(hero);
+        foreach (var part in hero.SelectMany(r => r.HeroParts))
+        {
+            var r = part.renderer(figure);
+            if (r is { Enabled: true, Sprite: not null } && !part.onlyWithoutGlove)
+                Assert.Same(r.Sprite, part.picture.image.Sprite);
+        }
 
         var panels = new List<int>();
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
@@ -125,14 +136,18 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.True(first.BeatsDone, "a listed page opens at its end");
         Assert.Null(list.PageOf(7));
 
+        // The wheel over the list, as a reader scrolls down to the last page.
         var scroll = list.Object.GetComponentInChildren<ScrollView>(includeInactive: true)!;
-        scroll.VerticalNormalizedPosition = 0;
+        for (var i = 0; i < 80 && list.PageOf(7) == null; i++)
+            Wheel(game, scroll.Object, -10);
         game.Run(1);
         Assert.NotNull(list.PageOf(7));
+        Assert.True(list.PageOf(7)!.BeatsDone);
         Assert.True(first.player!.PicturesReleased, "page 1 is out of view and holds no pictures");
         Assert.False(first.player.OnScreen);
 
-        scroll.VerticalNormalizedPosition = 1;
+        for (var i = 0; i < 80 && first.player.PicturesReleased; i++)
+            Wheel(game, scroll.Object, 10);
         game.Run(1);
         Assert.Same(first, list.PageOf(1));
         Assert.False(first.player.PicturesReleased);
@@ -146,6 +161,14 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
 
     static SceneObject Topmost(HintPopup under) =>
         PopupHolder.Instance!.Object.Children.Last(o => o.ActiveSelf && o != under.Object);
+
+    static void Wheel(HeadlessGame game, SceneObject o, float amount)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        Input.Push(new WheelScrolled(at, new System.Numerics.Vector2(0, amount)));
+        game.Run(0.1);
+    }
 
     // The card sits in the middle of the dimmed page and opens the power's details, so the dim is tapped high up.
     static void Click(HeadlessGame game, SceneObject o, float up = 0.5f)

@@ -1,5 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Base.Save;
+using Base.Shell.Host;
 using Base.Shell.Localisation;
+using Base.Ui.Badges;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Equipment.Items;
@@ -7,8 +13,12 @@ using Quillmoor.Game.Mods.Example;
 using Quillmoor.Game.Mods.Loading;
 using Quillmoor.Game.Mods.Order;
 using Quillmoor.Game.Mods.Profiles;
+using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Mods;
+using Quillmoor.Game.Screens.Shop;
 using Quillmoor.Tools.Drive;
+using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -33,7 +43,10 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
         Store.WaitForPendingSave(5000);
     }
 
-    private static bool PlayerHas(Main main, string id) => main.gameLoop!.player.powers.Exists(p => p.id == id);
+    private const string Window = "SettingsCanvas/Windows/mods/";
+
+    private static bool PlayerHas(Main main, string id) =>
+        main.gameLoop!.player.powers.Exists(p => p.id == id || id.EndsWith(':') && p.id.StartsWith(id));
 
     [Fact]
     public void The_example_mod_plays_in_the_modded_game_and_the_main_save_stays_as_it_was()
@@ -52,7 +65,7 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             {
                 Assert.True(main.profile.IsModded);
                 var row = Assert.Single(main.mods!.Rows);
-                Assert.Equal(ModRowState.Ok, row.State);
+                Assert.True(row.State == ModRowState.Ok, row.FirstError?.ToString());
                 Assert.NotNull(main.powerHandler!.Get(Power));
                 Assert.Contains(EnemyHandler.enemyTypes, t => t.name == "example:pigeon-king");
                 Assert.NotNull(EquipRessources.instance!.Get("example:pigeon-hat"));
@@ -77,21 +90,165 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
     }
 
     [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_player_plays_the_example_by_clicks_and_comes_back_to_the_main_game_as_left()
+    {
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(Desktop with { Width = 1600, Height = 900 });
+        var clicks = new PlayerClicks(game) { liked = id => id.StartsWith("example:", StringComparison.Ordinal) };
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            clicks.Dismiss();
+            game.Run(3);
+            var mainGold = Host.gold.value;
+
+            // Switch the example on and start a fresh modded game from the games popup.
+            clicks.Press(clicks.Path(ModsScreens.TileName));
+            clicks.Press(clicks.Path(Window + "Body/Split/ListColumn/List/Content/ModRow/Box"));
+            clicks.Press(clicks.Button("GamesButton"), 0.8);
+            clicks.Press(clicks.Button("FreshButton"), 0.2);
+            // The main game's save as the switch left it; nothing may write it until the main game runs again.
+            var mainSave = File.ReadAllBytes(MainSave);
+            game.Run(3);
+            Assert.True(Host.profile.IsModded);
+            Assert.Contains(Host.mods!.Loaded, m => m.ModId == "example");
+            clicks.Dismiss();
+
+            // The gear wears the modded badge; its dot moves to the free corner, no taller than the gear allows.
+            var gear = clicks.Button("Settings");
+            Assert.True(gear.Find("ModdedBadge")!.ActiveSelf);
+            var dot = gear.FindChild(NotificationDotTemplate.Name)!.Rect;
+            Assert.Equal(Vector2.One, dot.AnchorMin);
+            Assert.True(dot.Rect.Height <= ModdedGearBadge.DotHeightShare * gear.Rect.Rect.Height + 0.01f);
+
+            // The story's first step speaks the mod's words and its choice brings the power offer.
+            clicks.Play(1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true, answerStory: false);
+            clicks.Tab("StoryButton");
+            clicks.Press(clicks.Choice().Object);
+            clicks.Dismiss();
+            clicks.Tab("StoryButton");
+            var choice = clicks.Choice();
+            Assert.Equal("Take the power. Ignore the cooing.", choice.Object.GetComponentInChildren<Label>()!.Text);
+            clicks.Press(choice.Object);
+            clicks.Dismiss();
+            clicks.TakeOffer();
+
+            // The mod's own story step follows the power, and reads as written.
+            clicks.Tab("StoryButton");
+            Assert.Contains(
+                clicks.Texts("MainCanvas/TabPanel/Viewport/Pages/StoryTab"),
+                t => t.StartsWith("A crown of bottle caps", StringComparison.Ordinal)
+            );
+
+            // The pigeon king comes to the early levels; the mod's powers stand among the offers.
+            clicks.Play(1200, () => EnemyHandler.current?.name == "example:pigeon-king" && HasModPower());
+            Assert.True(HasModPower(), string.Join(", ", Host.gameLoop!.player.powers.Select(p => p.id)));
+            Assert.Equal("example:pigeon-king", EnemyHandler.current?.name);
+            Assert.Equal("The Pigeon King", Host.gameLoop!.enemy!.characterName);
+
+            // The gear shop sells the mod's hat; restocking brings it round.
+            clicks.Play(1200, () => Lock.Get(ShopTab.LockName).unlocked);
+            clicks.Tab(ShopTab.ButtonName);
+            Assert.True(
+                clicks.BuyFromShop("example:pigeon-hat"),
+                "the pigeon hat never came to the shop: " + clicks.seen
+            );
+            Assert.Equal("example:pigeon-hat", Host.gameLoop!.player.hat?.ressource.name);
+
+            // Back to the main game: its save is byte for byte the one it left, and so is its purse.
+            clicks.Press(clicks.Path(ModsScreens.TileName));
+            clicks.Press(clicks.Button("GamesButton"), 0.8);
+            Assert.Equal(mainSave, File.ReadAllBytes(MainSave));
+            clicks.Press(
+                clicks.Path("SettingsCanvas/PopupHolder").Children.Last().Find("Cards/MainCard/Buttons/PlayButton")!,
+                3
+            );
+            Assert.False(Host.profile.IsModded);
+            Assert.Equal(mainGold, Host.gold.value);
+            Assert.False(clicks.Button("Settings").Find("ModdedBadge")!.ActiveSelf);
+
+            // A setting that opens lights the gear's dot, the way to it; opening the settings puts it out.
+            var mark = clicks.Button("Settings").FindChild(NotificationDotTemplate.Name)!;
+            Assert.False(mark.ActiveSelf);
+            Lock.Unlock("overkillAmount");
+            game.Run(0.5);
+            Assert.True(mark.ActiveInHierarchy);
+            clicks.Dismiss();
+            clicks.Press(clicks.Button("Settings"), 1);
+            Assert.False(mark.ActiveSelf);
+        }
+        finally
+        {
+            game.Quit();
+            game.Dispose();
+            Store.WaitForPendingSave(5000);
+            Application.ResetAfterQuit();
+        }
+
+        // Taken out of the modded game and put back, the mod finds its power and its hat where they were.
+        Switch(true);
+        var aside = Path.Join(options.DataDir, "aside");
+        Directory.Move(Path.Join(ModsDir, ModExample.FolderName), aside);
+        Run(
+            1,
+            main =>
+            {
+                Assert.False(PlayerHas(main, "example:"));
+                Assert.NotEqual("example:pigeon-hat", main.gameLoop!.player.hat?.ressource.name);
+            }
+        );
+        Directory.Move(aside, Path.Join(ModsDir, ModExample.FolderName));
+        Run(
+            1,
+            main =>
+            {
+                Assert.True(PlayerHas(main, "example:"));
+                Assert.Equal("example:pigeon-hat", main.gameLoop!.player.hat?.ressource.name);
+            }
+        );
+    }
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    static bool HasModPower() => PlayerHas(Host, "example:");
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_modded_start_that_crashed_opens_the_main_game_with_its_note()
     {
         Switch(true);
         Directory.CreateDirectory(GameProfile.ProfilesFolder(options.DataDir));
         File.WriteAllText(GameProfile.StartingPath(options.DataDir), "2026-03-02T12:00:00Z");
-        Run(
-            1,
-            main =>
-            {
-                Assert.False(main.profile.IsModded);
-                Assert.True(main.profile.LastModdedStartFailed);
-                Assert.Null(main.mods);
-            }
-        );
-        Assert.Equal("main", GameProfile.ReadActive(options.DataDir));
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(Desktop with { Width = 1600, Height = 900 });
+        var clicks = new PlayerClicks(game);
+        try
+        {
+            game.Start();
+            game.Run(1);
+            Assert.False(Host.profile.IsModded);
+            Assert.True(Host.profile.LastModdedStartFailed);
+            Assert.Null(Host.mods);
+            Assert.Equal("main", GameProfile.ReadActive(options.DataDir));
+
+            // The player learns of it in the mods window, and the modded game's card says so too.
+            clicks.Dismiss();
+            clicks.Press(clicks.Path(ModsScreens.TileName), 1);
+            var note = clicks.Path(Window + "Body/Notes/NoteLine/StartFailedNote");
+            Assert.True(note.ActiveInHierarchy);
+            Assert.Equal(Txt.Get(ModTexts.NoteStartFailed), note.GetComponent<Label>()!.Text);
+            clicks.Press(clicks.Button("GamesButton"), 0.8);
+            Assert.Contains(clicks.Texts("SettingsCanvas/PopupHolder"), t => t == Txt.Get(ModTexts.NoteStartFailed));
+        }
+        finally
+        {
+            game.Quit();
+            game.Dispose();
+            Store.WaitForPendingSave(5000);
+            Application.ResetAfterQuit();
+        }
     }
 
     [Fact]

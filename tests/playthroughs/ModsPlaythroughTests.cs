@@ -36,22 +36,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy)
         ?? throw new DriveFailure("no active button " + name);
 
-    void Click(SceneObject o, double wait = 0.5)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        var hit = game.Loop!.Systems.OfType<IUiRaycaster>().First().RaycastTopmost(at);
-        var reached = false;
-        for (var h = hit; h != null && !reached; h = h.Parent)
-            reached = h == o;
-        Assert.True(reached, o.Path + " is covered by " + hit?.Path);
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-        game.Run(wait);
-    }
+    void Click(SceneObject o, double wait = 0.5) => new PlayerClicks(game).Press(o, wait);
 
     void Drag(SceneObject from, SceneObject to)
     {

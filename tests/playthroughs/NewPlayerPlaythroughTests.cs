@@ -16,7 +16,9 @@ namespace Quillmoor.Playthroughs.Tests;
 /// A new player's road by clicks alone, on a manual clock in big steps: the hand points at the first stat, stats are
 /// bought from the training list, the fight controls and the tabs turn up as their locks open, the first power is
 /// taken from the story and the offer, an item is bought and a second compared against it, the story leads to the
-/// first time travel, and the time energy it brings back is spent in the time-travel tab.
+/// first time travel, and the time energy it brings back is spent in the time-travel tab. Nothing is handed out: the
+/// hero earns every level, coin and point of experience, in about an hour and a quarter of fight and an hour with
+/// the game closed.
 /// </summary>
 public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 1600, 900)
 {
@@ -93,11 +95,57 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         }
     }
 
+    // The longest frame the engine lets pass in one step: a player's machine that draws slowly lives through the
+    // same fight in fewer, longer frames.
+    const double LongFrame = 0.3;
+
+    static void Live(HeadlessGame game, double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += LongFrame)
+        {
+            game.Clock.Advance(LongFrame);
+            game.Loop!.Step();
+        }
+    }
+
+    // What the player went through, level by level: the message of a failing step.
+    static readonly System.Text.StringBuilder Trace = new();
+    static DateTime started;
+
+    // The level at which each locked control first showed.
+    static readonly Dictionary<string, string> Appeared = [];
+
+    static void Note(HeadlessGame game, string what) =>
+        Trace.AppendLine(
+            $"{game.Clock.UtcNow - started:h\\:mm\\:ss} level {Host.gameLoop!.level}, stats {Host.str.level}/{Host.vit.level}/{Host.agi.level}/{Host.dex.level}, exp {Host.exp.value.ToDouble():0}, gold {Host.gold.value.ToDouble():0}: {what}"
+        );
+
+    // Every locked control of the fight half and every locked tab shows exactly while its lock is open.
+    static void CheckControls()
+    {
+        IEnumerable<(string Path, string Lock)> all =
+        [
+            .. HudLocks.Table.Select(t => ("MainCanvas/Fight/" + t.Path, t.Lock)),
+            (Tabs + ShopTab.ButtonName, ShopTab.LockName),
+            (Tabs + "TimeTravelButton", "timetravelTab"),
+            (Tabs + "BonusButton", "bonusTab"),
+            (Tabs + "BloodButton", "bloodTab"),
+        ];
+        foreach (var (path, lockName) in all)
+        {
+            bool open = Lock.Get(lockName).unlocked;
+            Assert.True(open == Shown(path), $"{path} shown {Shown(path)} with its lock {(open ? "open" : "shut")}");
+            if (open)
+                Appeared.TryAdd(path, Host.gameLoop!.level.ToString());
+        }
+    }
+
     static void Play(HeadlessGame game, double seconds, Func<bool> until)
     {
         for (var t = 0.0; t < seconds && !until(); t += 20)
         {
-            game.Run(20);
+            Live(game, 20);
+            CheckControls();
             Dismiss(game);
             OpenTab(game, "TrainingButton");
             BuyStats(game);
@@ -113,6 +161,9 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         game.Start();
         game.Run(1);
         var loop = Host.gameLoop!;
+        Trace.Clear();
+        Appeared.Clear();
+        started = game.Clock.UtcNow;
 
         // A new save shows only the fight, the training list and the story; the rest waits behind locks.
         foreach (var (path, _) in HudLocks.Table)
@@ -136,11 +187,10 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         Click(game, hand!.Parent!);
         Assert.Equal(levelsBefore + 1, Host.str.level + Host.vit.level + Host.agi.level + Host.dex.level);
 
-        // Each control turns up once its lock opens, while the player climbs.
+        // Each control turns up once its lock opens, while the player climbs (checked after every stretch of play).
         Play(game, 1200, () => Lock.Get(HudLocks.RunButton).unlocked);
-        foreach (var (path, lockName) in HudLocks.Table)
-            Assert.Equal(Lock.Get(lockName).unlocked, Shown("MainCanvas/Fight/" + path));
         Assert.True(Shown(Tabs + "BonusButton"));
+        Note(game, "fight controls shown");
 
         // The story's first choice hands out a power; the offer takes it.
         Play(game, 1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true);
@@ -161,16 +211,26 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         }
         Assert.NotEmpty(loop.player.powers);
 
-        // A generous reward carries the hero past the early levels; from there the story leads, choice by choice,
-        // to the first time travel.
-        Host.exp.Add(1e15);
-        Host.gold.Add(1e15);
+        Note(game, "first power");
 
         // The Gear tab turns up; an item goes on at once, and one for a worn slot is compared before it is bought.
         Play(game, 1200, () => Lock.Get(ShopTab.LockName).unlocked);
         Assert.True(Shown(Tabs + ShopTab.ButtonName));
         OpenTab(game, ShopTab.ButtonName);
+        Note(game, "gear tab");
         BuyAndCompare(game);
+        Note(game, "item compared and bought");
+
+        // The player closes the game for an hour; it opens where it was left and pays the time away.
+        var best = Host.gameLoop!.level;
+        var exp = Host.exp.value;
+        game.Away(3600);
+        game.Run(2);
+        Note(game, "back after an hour away");
+        Dismiss(game);
+        Assert.True(Host.gameLoop!.level >= best, Trace.ToString());
+        Assert.True(Host.exp.value > exp || Host.gameLoop.level > best, "nothing came of the hour away\n" + Trace);
+        Assert.Contains(Worn(loopPlayer()), e => e != null);
 
         for (int step = 0; step < 60 && !Lock.Get("timetravel").unlocked; step++)
         {
@@ -179,12 +239,20 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
             OpenTab(game, "StoryButton");
             if (LiveChoice() is { } choice)
             {
+                Note(game, "story " + Host.storyHandler!.next.id);
                 Click(game, choice.Object);
                 game.Run(0.5);
                 Dismiss(game);
             }
         }
-        Assert.True(Lock.Get("timetravel").unlocked, "story step " + Host.storyHandler!.next.id);
+        Note(
+            game,
+            "time travel open; controls shown at levels "
+                + string.Join(", ", Appeared.Select(a => a.Key[(a.Key.LastIndexOf('/') + 1)..] + " " + a.Value))
+        );
+        Assert.True(Lock.Get("timetravel").unlocked, Trace.ToString());
+        foreach (var (path, _) in HudLocks.Table)
+            Assert.True(Appeared.ContainsKey("MainCanvas/Fight/" + path), path + " never showed\n" + Trace);
 
         // The time-travel tab has turned up: travel, and spend what comes back.
         Assert.True(Shown(Tabs + "TimeTravelButton"));
@@ -197,7 +265,7 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         );
         game.Run(0.5);
         Dismiss(game);
-        Assert.Equal(1, loop.level);
+        Assert.Equal(1, Host.gameLoop!.level);
         Assert.True(Host.timeEnergy.value > 0);
         var energy = Host.timeEnergy.value;
         var buy = LiveButtons("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab")
@@ -207,37 +275,60 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         Assert.True(Host.timeEnergy.value < energy);
     }
 
+    [Fact]
+    public void The_first_enemies_of_a_new_save_do_not_wear_the_heros_hair()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.1);
+        var hero = Host.characterAnimationPlayer!.Sprites!;
+        var enemy = Host.characterAnimationEnemy!.Sprites!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40 && seen.Count < 6; i++)
+        {
+            var looks = enemy.GetSaveString();
+            if (seen.Add(looks))
+                Assert.False(enemy.SameHair(hero), $"enemy {looks} against hero {hero.GetSaveString()}");
+            game.Run(2);
+        }
+        Assert.True(seen.Count >= 3, "too few enemies met");
+    }
+
     static void BuyAndCompare(HeadlessGame game)
     {
         var screen = SceneManager.Current!.FindComponents<EquipContainer>().Single();
         var hero = loopPlayer();
-        for (int i = 0; i < 10 && screen.buyableEquipPanels.Count == 0; i++)
+        static bool Live(SceneObject? o) => o?.GetComponent<Button>() is { } b && o.ActiveInHierarchy && b.Interactable;
+
+        // An item goes on as soon as one can be paid; while none can, the player restocks or fights on for gold.
+        Quillmoor.Game.Equipment.Items.SimpleEquip? first = null;
+        for (int round = 0; round < 60 && first == null; round++)
         {
-            ClickPath(game, screen.restockButton!.Path);
-            game.Run(0.5);
+            var panel = screen.buyableEquipPanels.FirstOrDefault(p => Live(p.Object.FindChild("Button")));
+            if (panel != null)
+            {
+                first = panel.equipPanel!.equip!;
+                Click(game, panel.Object.FindChild("Button")!);
+                game.Run(0.5);
+                Dismiss(game);
+            }
+            else
+                RestockOrWait(game, screen);
         }
-        Assert.NotEmpty(screen.buyableEquipPanels);
-        var first = screen.buyableEquipPanels[0].equipPanel!.equip!;
-        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
-        game.Run(0.5);
-        Dismiss(game);
+        Assert.NotNull(first);
         Assert.Contains(first, Worn(hero));
 
-        // Restock until an item for a worn slot is on offer; its buy asks first, with the comparison.
+        // An item for a worn slot asks first, with the comparison, before it is bought.
         BuyableEquipPanel? rival = null;
-        for (int i = 0; i < 20 && rival == null; i++)
+        for (int round = 0; round < 80 && rival == null; round++)
         {
-            rival = screen.buyableEquipPanels.FirstOrDefault(p => p.equipPanel?.equip?.equipType == first.equipType);
-            if (rival != null)
-                break;
-            ClickPath(game, screen.restockButton!.Path);
-            game.Run(0.5);
-            // A restock over a rare item asks first.
-            if (LiveButtons().FirstOrDefault(b => b.Object.Name == "YesButton") is { } yes)
-            {
-                Click(game, yes.Object);
-                game.Run(0.5);
-            }
+            rival = screen.buyableEquipPanels.FirstOrDefault(p =>
+                Worn(hero).Any(w => w != null && w.equipType == p.equipPanel?.equip?.equipType)
+                && Live(p.Object.FindChild("Button"))
+            );
+            if (rival == null)
+                RestockOrWait(game, screen);
         }
         Assert.NotNull(rival);
         var offered = rival!.equipPanel!.equip!;
@@ -249,6 +340,26 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         Click(game, LiveButtons().First(b => b.Object.Name == "YesButton").Object);
         game.Run(0.5);
         Assert.Contains(offered, Worn(hero));
+    }
+
+    // A restock that can be paid is bought (a restock over a rare item asks first); otherwise the fight goes on
+    // for a minute while the player trains, and the gear tab is opened again.
+    static void RestockOrWait(HeadlessGame game, EquipContainer screen)
+    {
+        var restock = screen.restockButton!;
+        if (restock.GetComponent<Button>() is { Interactable: true } && restock.ActiveInHierarchy)
+        {
+            Click(game, restock);
+            game.Run(0.5);
+            if (LiveButtons().FirstOrDefault(b => b.Object.Name == "YesButton") is { } yes)
+            {
+                Click(game, yes.Object);
+                game.Run(0.5);
+            }
+            return;
+        }
+        Play(game, 60, () => false);
+        OpenTab(game, ShopTab.ButtonName);
     }
 
     static Quillmoor.Game.Combat.Character loopPlayer() => Host.gameLoop!.player;

@@ -185,6 +185,8 @@ public sealed class ResetKeysPlaythroughTests() : TempDataFolder("resetkeys")
                 @"escalation(Active|Paused|SuspendedPowers)|p_\w+_bbe",
                 @"[vm]_(escalationLevel|bloodGain)",
                 AchievementRewards,
+                // The auto-pick setting it opens leads its new-feature badge to the settings, through the gear.
+                @"ub_autoPick",
             ]
         );
         Expect(won, ("escalationActive", "false"), ("v_escalationLevel", "1"));

@@ -57,6 +57,14 @@ public sealed class StillScreenTests
         game.Loop!.Draw(target);
         var layout = game.Loop.GetSystem<LayoutSystem>()!;
         int layoutRounds = 0;
+        // A collection lets the drawing library drop the wrappers it keeps of native objects, and the next draw
+        // makes them again. Other threads' garbage can start one at any moment, so one is run first and the
+        // measured half second holds none.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        game.Frame();
+        game.Loop.Draw(target);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++) // half a second: inside one tick of the host's second
         {

@@ -26,6 +26,9 @@ public abstract record DriveCommand(int Line)
     public sealed record Dump(int Line) : DriveCommand(Line);
 
     public sealed record Expect(int Line, string Text) : DriveCommand(Line);
+
+    /// <summary>The comic page preview: open step N (played, or held at a time), tap it, or close it.</summary>
+    public sealed record Comic(int Line, int Hint, float Time, string Action) : DriveCommand(Line);
 }
 
 /// <summary>Reads drive scripts: one command a line, "#" starts a comment, blank lines are skipped.</summary>
@@ -81,6 +84,16 @@ public static class DriveScript
             "shot" when args.Count == 1 => new DriveCommand.Shot(line, args[0]),
             "dump" when args.Count == 0 => new DriveCommand.Dump(line),
             "expect" when rest.Length > 0 => new DriveCommand.Expect(line, Unquote(rest)),
+            "comic" when args.Count == 1 && args[0] is "tap" or "close" => new DriveCommand.Comic(line, 0, 0, args[0]),
+            "comic"
+                when args.Count is 1 or 2
+                    && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var hint)
+                    && hint > 0 => new DriveCommand.Comic(
+                line,
+                hint,
+                args.Count == 2 ? (float)Seconds(args[1]) : -1,
+                "open"
+            ),
             "wait"
             or "away"
             or "click"
@@ -91,7 +104,8 @@ public static class DriveScript
             or "resize"
             or "shot"
             or "dump"
-            or "expect" => Fail("wrong arguments"),
+            or "expect"
+            or "comic" => Fail("wrong arguments"),
             _ => Fail("unknown command"),
         };
     }

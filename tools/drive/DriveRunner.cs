@@ -4,6 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Comic.Player;
 
 namespace Quillmoor.Tools.Drive;
 
@@ -117,6 +118,17 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
             case DriveCommand.Dump:
                 foreach (var line in Dump())
                     output.WriteLine(line);
+                break;
+            case DriveCommand.Comic c:
+                output.WriteLine(
+                    c.Action switch
+                    {
+                        "tap" => HintPlayer.PreviewTap(),
+                        "close" => HintPlayer.PreviewClose(),
+                        _ => HintPlayer.PreviewInScene(c.Hint, c.Time),
+                    }
+                );
+                game.Frame();
                 break;
             case DriveCommand.Expect e:
                 if (!VisibleTexts().Any(t => t.Text.Contains(e.Text, StringComparison.Ordinal)))

@@ -53,6 +53,9 @@ public static class BonusGallery
                     Do("click YesButton"); // the desktop's starter gift
                     game.Run(0.5);
                 }
+                // A new save keeps the bonus tab behind its lock; the pictures show it as it looks once open.
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Bonus.BonusTab.LockName);
+                game.Run(0.2);
                 Do("click BonusButton");
                 game.Run(1.5);
                 files.Add(Shot("new"));

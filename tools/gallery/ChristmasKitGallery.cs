@@ -60,7 +60,8 @@ public static class ChristmasKitGallery
         r.AnchorMax = tall ? new Vector2(1, 0.5f) : new Vector2(1, 1);
         r.OffsetMin = new Vector2(12, 12);
         r.OffsetMax = new Vector2(-12, -12);
-        var kit = new K.Kit();
+        // The season page's own pictures, as the winter popups have them when no page is open.
+        var kit = K.Kit.From(null);
         K.Panel(kit, board, K.Background);
         var stack = K.Stack(board, "Stack", 12);
         stack.Rect.AnchorMin = Vector2.Zero;

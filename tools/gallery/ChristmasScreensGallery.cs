@@ -117,6 +117,8 @@ public static class ChristmasScreensGallery
 
     private static void Popup(HeadlessGame game, Func<SceneObject?> open, Action shoot, double settle = 0.8)
     {
+        // The hero fights on behind the pictures; a notice he raised meanwhile (his first fall) is answered first.
+        CloseAll(game);
         if (open() == null)
         {
             Console.Error.WriteLine("christmas gallery: a popup did not open");

@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Screens.Mods;
 using Quillmoor.Tools.Drive;
@@ -7,9 +8,37 @@ using static Quillmoor.Tools.Gallery.GalleryGame;
 
 namespace Quillmoor.Tools.Gallery;
 
-/// <summary>Pictures of the mods window with the example mod, and of the games popup opened from it.</summary>
+/// <summary>
+/// Pictures of the mods window with the example mod and a broken one beside it, of the games popup opened from
+/// it, and of the window again in the modded game with the example switched on.
+/// </summary>
 public static class ModsGallery
 {
+    const string List = "SettingsCanvas/Windows/mods/Body/Split/ListColumn/List/Content";
+
+    // A mod with a power that names a stat the game lacks: its row is marked bad and its detail shows why.
+    static void WriteBrokenMod(string data)
+    {
+        var folder = Path.Combine(data, "mods", "rusty-blades");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(
+            Path.Combine(folder, "manifest.json"),
+            "{\"id\":\"rusty-blades\",\"name\":\"Rusty blades\",\"version\":\"0.3\",\"author\":\"Someone\","
+                + "\"gameVersion\":\"0.0.1\",\"files\":[{\"path\":\"powers.json\",\"kind\":\"powers\"}]}"
+        );
+        File.WriteAllText(
+            Path.Combine(folder, "powers.json"),
+            "{\"powers\":[{\"id\":\"rust\",\"effects\":[{\"effect\":\"statMulti\",\"stat\":\"luck\",\"multi\":2}]}]}"
+        );
+    }
+
+    static SceneObject? Row(string name) =>
+        SceneManager
+            .Current!.Find(List)
+            ?.Children.FirstOrDefault(r =>
+                r.ActiveSelf && r.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text == name
+            );
+
     public static List<string> WriteAll(string dir, string contentDir)
     {
         Directory.CreateDirectory(dir);
@@ -17,14 +46,18 @@ public static class ModsGallery
         foreach (var (w, h) in GalleryGame.Sizes)
         {
             GalleryGame.Play(
-                data => new HeadlessOptions
+                data =>
                 {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                    Platform = PlatformKind.Desktop,
+                    WriteBrokenMod(data);
+                    return new HeadlessOptions
+                    {
+                        DataDir = data,
+                        Width = w,
+                        Height = h,
+                        Offline = true,
+                        ContentDir = contentDir,
+                        Platform = PlatformKind.Desktop,
+                    };
                 },
                 game =>
                 {
@@ -35,7 +68,14 @@ public static class ModsGallery
                     if (Active(ModsScreens.TileName) is { } tile)
                         Click(game, tile);
                     game.Run(1);
+                    if (Row("Rusty blades") is { } broken)
+                        Click(game, broken);
+                    game.Run(0.5);
                     files.Add(Shot(game, dir, $"mods-{w}x{h}.png"));
+                    // The example goes on before the modded game starts, so that game has it.
+                    if (Row("The Pigeon Racket")?.FindChild("Box") is { } box)
+                        Click(game, box);
+                    game.Run(0.5);
                     if (Active("GamesButton") is { } games)
                         Click(game, games);
                     game.Run(1);
@@ -52,6 +92,9 @@ public static class ModsGallery
                     if (Active(ModsScreens.TileName) is { } again)
                         Click(game, again);
                     game.Run(1);
+                    if (Row("The Pigeon Racket") is { } example)
+                        Click(game, example);
+                    game.Run(0.5);
                     files.Add(Shot(game, dir, $"mods-modded-{w}x{h}.png"));
                 }
             );

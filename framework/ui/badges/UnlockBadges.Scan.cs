@@ -1,7 +1,10 @@
 using Base.Model;
+using Base.Shell.Host;
+using Base.Shell.Options;
 using Base.Ui.Locks;
 using Base.Ui.Popups;
 using Base.Ui.Rows;
+using Base.Ui.Settings;
 using Quillmoor.Engine.Scene;
 
 namespace Base.Ui.Badges;
@@ -32,7 +35,21 @@ public static partial class UnlockBadges
             }
             foreach (var c in root.GetComponentsInChildren<UpgradeGroupContainer>(true))
                 RegisterUpgradePaths(c);
+            if (HostSettings != null)
+                foreach (var c in root.GetComponentsInChildren<SettingsContainer>(true))
+                    RegisterSettingPaths(c, HostSettings);
         }
+    }
+
+    private static IEnumerable<Setting>? HostSettings => (GameHost.Current as ISettingsHost)?.settings?.settings;
+
+    // A setting that waits behind a lock leads its badge to the list it will show in, and from there to the
+    // button of the window that holds the list.
+    private static void RegisterSettingPaths(SettingsContainer container, IEnumerable<Setting> settings)
+    {
+        foreach (var s in settings)
+            if (container.Accepts(s) && SettingsContainer.LockOf(s) is { } lk)
+                RegisterPath(lk.name, container.Object);
     }
 
     public static void RegisterUpgradePaths(UpgradeGroupContainer container)

@@ -52,6 +52,8 @@ public static class UpgradeListTemplate
             Components =
             {
                 new LayoutElement { MinHeight = HeaderHeight, PreferredHeight = HeaderHeight },
+                // In a right-to-left language the title stands at the right and the amounts at the left.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         list.Children.Add(header);

@@ -37,6 +37,8 @@ public static class UpgradeRowTemplate
                 new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius },
                 new LayoutElement { MinHeight = Height, PreferredHeight = Height },
                 info,
+                // In a right-to-left language the icon stands at the right and the buy button at the left.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         var tileBack = new RoundedRect

@@ -75,6 +75,8 @@ public static class TabBarTemplate
                     Radius = 0,
                     RaycastTarget = false,
                 },
+                // In a right-to-left language the first tab stands at the right.
+                new Base.Ui.Mirroring.RtlMirror(),
                 new HorizontalLayoutGroup
                 {
                     Spacing = 8,

@@ -39,6 +39,7 @@ public static partial class EnemyHandler
         enemy.characterAnimation = figure;
         enemy.Init();
         figure?.Sprites?.GenerateGenetic();
+        figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites);
         enemy.RemoveEquipment();
         enemy.RemoveAllBuffs();
         timing?.Start();

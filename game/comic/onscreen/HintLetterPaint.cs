@@ -11,7 +11,18 @@ namespace Quillmoor.Game.Comic.OnScreen;
 /// </summary>
 public static class HintLetterPaint
 {
-    public static void Apply(Label label, HintLetterTimes times, double t, double unit = 1)
+    /// <summary>
+    /// Paints the letters at page time <paramref name="t"/>. With <paramref name="inks"/> each letter is drawn in
+    /// its own colour (the label's colour must then be white, since the two multiply); without, letters keep the
+    /// label's colour and only their alpha changes.
+    /// </summary>
+    public static void Apply(
+        Label label,
+        HintLetterTimes times,
+        double t,
+        double unit = 1,
+        Quillmoor.Engine.Color[]? inks = null
+    )
     {
         var letters = label.Letters;
         var before = letters.Version;
@@ -19,11 +30,23 @@ public static class HintLetterPaint
         {
             var s = times.Letter(i, t);
             var alpha = s.visible ? (float)Math.Clamp(s.alpha, 0, 1) : 0f;
-            letters.SetColor(i, Quillmoor.Engine.Color.White.WithAlpha(alpha));
+            var ink = inks != null && i < inks.Length ? inks[i] : Quillmoor.Engine.Color.White;
+            letters.SetColor(i, ink.WithAlpha(ink.A * alpha));
             letters.SetScale(i, (float)s.scale);
             letters.SetOffset(i, new Vector2((float)(s.dx / unit), (float)(s.dy / unit)));
         }
         if (letters.Version != before)
-            label.Remesh();
+            label.RedrawLetters();
+    }
+
+    /// <summary>
+    /// The colour of every letter of a line: a key word's own colour where it has one, the text's ink elsewhere.
+    /// </summary>
+    public static Quillmoor.Engine.Color[] InksOf(HintLine line, Quillmoor.Engine.Color ink)
+    {
+        var inks = new Quillmoor.Engine.Color[line.length];
+        for (var i = 0; i < inks.Length; i++)
+            inks[i] = Cast.CastColor.TryParse(line.ColorOf(i), out var key) ? key : ink;
+        return inks;
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class TextEffectsHintFx : IHintTextFx
     private Label? label;
     private HintLetterTimes? times;
     private HintLine? line;
+    private Quillmoor.Engine.Color[]? inks;
 
     public HintLine? Line => line;
     public double Now => now;
@@ -35,11 +36,15 @@ public sealed partial class TextEffectsHintFx : IHintTextFx
         this.line = line;
         times = new HintLetterTimes(line);
         unit = node.IsUi ? 1 : 100;
-        // The label draws plain text: the letters' effects are painted per letter, so no markup goes in.
+        // The label draws plain text: the letters' effects are painted per letter, so no markup goes in. Key
+        // words get their colour the same way; as letter colours multiply the label's, the label turns white and
+        // every letter carries its ink itself.
         if (text != null)
         {
             text.RichText = false;
             text.Text = line.text;
+            inks = HintLetterPaint.InksOf(line, text.Color);
+            text.Color = Quillmoor.Engine.Color.White;
         }
     }
 
@@ -53,7 +58,7 @@ public sealed partial class TextEffectsHintFx : IHintTextFx
     {
         now = time;
         if (label != null && times != null)
-            HintLetterPaint.Apply(label, times, time, unit);
+            HintLetterPaint.Apply(label, times, time, unit, inks);
     }
 
     public double AppearOf(int i) => times != null && i >= 0 && i < times.Length ? times.AppearOf(i) : double.NaN;

@@ -82,7 +82,7 @@ public sealed partial class HintPlayer
         for (var i = 0; i < nodes.Count; i++)
         {
             stage.ApplyLine(nodes[i], lines[i]);
-            var entry = new TextEntry(nodes[i], lines[i], hintSetup.letterFx!());
+            var entry = new TextEntry(nodes[i], lines[i], hintSetup.textFx!());
             entry.fx.Bind(stage.TextOf(nodes[i]), nodes[i], lines[i]);
             textList.Add(entry);
         }

@@ -15,7 +15,7 @@ public sealed class HintSetup
     public HintCast? cast;
     public bool ownsCast;
     public Func<string?, HintLine?>? lines;
-    public Func<IHintTextFx>? letterFx;
+    public Func<IHintTextFx>? textFx;
     public IHintStage? stage;
     public bool disposeWithPage = true;
 
@@ -34,6 +34,11 @@ public sealed class HintSetup
 
     public static CharacterSprites? PlayerHero() => Quillmoor.Game.Equipment.Skins.Skins.PlayerSprites();
 
+    private static Func<IHintTextFx>? defaultTextFx;
+
+    /// <summary>The letter effects every page uses unless told otherwise: a new driver for each text.</summary>
+    public static Func<IHintTextFx> DefaultTextFx() => defaultTextFx ??= () => new TextEffectsHintFx();
+
     /// <summary>Fills every missing input with the game's own.</summary>
     public static void FillDefaults(HintSetup setup)
     {
@@ -47,7 +52,7 @@ public sealed class HintSetup
             setup.cast = HintCast.Load();
             setup.ownsCast = true;
         }
-        setup.letterFx ??= () => new TextEffectsHintFx();
+        setup.textFx ??= DefaultTextFx();
         setup.stage ??= new HintPage();
     }
 

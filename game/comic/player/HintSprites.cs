@@ -12,7 +12,10 @@ public sealed class HintSprites
     /// <summary>Whether the device can keep compressed page pictures cheaply; the platform answers no.</summary>
     public static Func<bool> SupportsCompressedPictures = () => false;
 
-    public bool keepOnlyOnScreen = !SupportsCompressedPictures();
+    /// <summary>Whether this device keeps compressed page pictures cheaply.</summary>
+    public static bool CompressedFormatSupported => SupportsCompressedPictures();
+
+    public bool keepOnlyOnScreen = !CompressedFormatSupported;
 
     /// <summary>Loads one picture resource; swapped in tests.</summary>
     public Func<string, Picture?> loadTexture = path =>
@@ -34,6 +37,19 @@ public sealed class HintSprites
 
     public IReadOnlyDictionary<string, Picture?> Textures => textures;
 
+    /// <summary>How many pictures are held.</summary>
+    public int TextureCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in textures.Values)
+                if (t != null)
+                    n++;
+            return n;
+        }
+    }
+
     public void Attach(HintData page) => data = page;
 
     public Picture? PictureOf(string spriteId) =>
@@ -53,7 +69,7 @@ public sealed class HintSprites
                 continue;
             var t = loadTexture(path);
             if (t == null)
-                Quillmoor.Engine.Log.Error("The page picture Resources/" + path + ".png is missing.");
+                Quillmoor.Engine.Log.Error("The hint picture Resources/" + path + " is missing.");
             textures[path] = t;
         }
     }

@@ -63,7 +63,9 @@ public sealed partial class HintPage : IHintStage
     public bool HasBrightness => hasBrightness;
 
     /// <summary>The eye lids' shared three-channel material; each lid's tint renders its own copy in its colours.</summary>
-    public TwoColorMaskMaterial LidMaterial { get; } = new("HintLids", Color.White, Color.White);
+    public readonly TwoColorMaskMaterial lidMaterial = new("HintLids", Color.White, Color.White);
+
+    public TwoColorMaskMaterial LidMaterial => lidMaterial;
     public IHintTextMeasure? Measure => measure;
 
     public void Build(HintData data, HintSprites sprites, CharacterSprites? hero, HintCast cast, RectTransform page)

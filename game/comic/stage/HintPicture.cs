@@ -14,7 +14,11 @@ public sealed class HintPicture
     public Color? lidMain;
     public Color baseColor;
     public Sprite? sprite;
-    private float lastBrightness = -1;
+
+    /// <summary>What the image shows now, so an unchanged brightness, colour and lid colour write nothing.</summary>
+    public float appliedB = -1;
+    public Color appliedColor;
+    public Color? appliedLid;
 
     public HintPicture(Image image, Sprite? sprite, Color baseColor, HintTint? tint = null)
     {
@@ -28,9 +32,16 @@ public sealed class HintPicture
 
     public void Apply(float brightness)
     {
-        if (brightness == lastBrightness)
+        if (
+            brightness == appliedB
+            && Near(baseColor, appliedColor)
+            && lidMain.HasValue == appliedLid.HasValue
+            && (!lidMain.HasValue || Near(lidMain.Value, appliedLid!.Value))
+        )
             return;
-        lastBrightness = brightness;
+        appliedB = brightness;
+        appliedColor = baseColor;
+        appliedLid = lidMain;
         image.Color = new Color(
             baseColor.R * brightness,
             baseColor.G * brightness,
@@ -41,20 +52,22 @@ public sealed class HintPicture
     }
 
     /// <summary>Applies the last brightness again, after the colours behind it changed.</summary>
-    public void Reapply()
+    public void Reapply() => Apply(appliedB < 0 ? 1 : appliedB);
+
+    private static bool Near(Color a, Color b)
     {
-        var b = lastBrightness < 0 ? 1 : lastBrightness;
-        lastBrightness = -1;
-        Apply(b);
+        float r = a.R - b.R,
+            g = a.G - b.G,
+            bl = a.B - b.B,
+            al = a.A - b.A;
+        return r * r + g * g + bl * bl + al * al < 1e-10f;
     }
 
     /// <summary>Changes the colour the brightness scales, keeping the brightness last applied.</summary>
     public void Recolour(Color color)
     {
         baseColor = color;
-        var b = lastBrightness < 0 ? 1 : lastBrightness;
-        lastBrightness = -1;
-        Apply(b);
+        Reapply();
     }
 
     public void Release()

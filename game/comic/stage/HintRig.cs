@@ -150,6 +150,13 @@ public sealed partial class HintRig
         public Material? skinMaterial;
         public bool materialRead;
 
+        /// <summary>
+        /// Where a part's picture sits in its node: a main part where its node is, a piece hung on another part at
+        /// its offset from that part.
+        /// </summary>
+        public static Vector3 PlaceIn(SpriteRenderer r, CharacterSprites cs) =>
+            ReferenceEquals(r.Transform.Parent, cs.Transform) ? Vector3.Zero : r.Transform.LocalPosition;
+
         public void Refresh(bool gloved)
         {
             var r = renderer(rig.hero!);
@@ -164,10 +171,7 @@ public sealed partial class HintRig
             }
             if (r == null)
                 return;
-            // A main part sits where its node is; the pieces hung on it keep their offset from it.
-            var at = ReferenceEquals(r.Transform.Parent, rig.hero!.Transform)
-                ? Vector3.Zero
-                : r.Transform.LocalPosition;
+            var at = PlaceIn(r, rig.hero!);
             if (at != place || r.FlipX != flipX || r.FlipY != flipY)
             {
                 place = at;

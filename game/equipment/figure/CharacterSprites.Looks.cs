@@ -114,6 +114,28 @@ public sealed partial class CharacterSprites
         }
     }
 
+    /// <summary>
+    /// Draws this figure's hair and hair colour again while both are the other figure's, so an enemy is never
+    /// taken for the hero at a glance. The draws come from the shared generator, so a seeded spawn stays the same
+    /// from one start to the next. Gives up after a few draws when the library offers nothing else.
+    /// </summary>
+    public void AvoidHairOf(CharacterSprites? other)
+    {
+        var lib = Library;
+        if (lib == null || other == null || other == this)
+            return;
+        for (int tries = 0; tries < 8 && SameHair(other); tries++)
+        {
+            SetSprite(hair, Pick(lib.Hair));
+            if (lib.HairColors.Count > 0)
+                SetHairColor(lib.HairColors[GameRandom.Range(0, lib.HairColors.Count)]);
+        }
+    }
+
+    /// <summary>Same hair picture and a colour that reads the same (bald or not, same tint).</summary>
+    public bool SameHair(CharacterSprites other) =>
+        hair?.Sprite == other.hair?.Sprite && FigureColors.HairHex(hairColor) == FigureColors.HairHex(other.hairColor);
+
     private static T? Pick<T>(IReadOnlyList<T> list)
         where T : class => list.Count == 0 ? null : list[GameRandom.Range(0, list.Count)];
 

@@ -51,6 +51,12 @@ public static class ModReferenceFiles
             CatalogOptions.LoadBuiltInIconNames().Order(StringComparer.Ordinal)
         );
         Section(sb, "Enemy spawn rules (\"spawn\")", EnemyCatalog.SpawnNames);
+        sb.Append("\n# The game's items by slot, for the \"items\" of an enemy's \"gear\"\n");
+        foreach (var slot in Equip.GetEquipTypes())
+            sb.Append(slot)
+                .Append(": ")
+                .Append(string.Join(", ", ItemCatalog.Entries.Where(e => e.Slot == slot).Select(e => e.Id)))
+                .Append('\n');
         sb.Append(
             "\n# Item slots, their picture parts and the exact canvas of each part (width x height, pivot from the lower left)\n"
         );

@@ -52,7 +52,8 @@ public static partial class ModStartup
             .Select(p => p.Id)
             .ToHashSet(StringComparer.Ordinal);
         var enemies = EnemyCatalog.Load().Select(r => r.id).ToHashSet(StringComparer.Ordinal);
-        var itemIds = new HashSet<string>(StringComparer.Ordinal);
+        // The mods load before the scene's item library wakes: the catalogue it is filled from names the same items.
+        var itemIds = ItemCatalog.Entries.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
         if (items != null)
             foreach (var slot in Equip.GetEquipTypes())
             foreach (var item in items.BaseList(slot) ?? [])

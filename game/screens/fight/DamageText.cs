@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Pool;
+using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
@@ -52,6 +53,23 @@ public sealed class DamageText : Component
         return pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
     }
 
+    /// <summary>
+    /// Gives the world text its text as the labels show theirs: Arabic shaped into its joined forms and laid out
+    /// from the right. Numbers and other texts pass unchanged, without a copy.
+    /// </summary>
+    public static void Show(WorldText text, string value)
+    {
+        bool rtl = false;
+        if (RtlBidi.ContainsRtl(value))
+        {
+            rtl = RtlText.IsRtlText(value, RtlText.UiIsRtl);
+            value = RtlText.Process(value, rtl);
+        }
+        if (text.Settings.RightToLeft != rtl)
+            text.Settings = text.Settings with { RightToLeft = rtl };
+        text.Text = value;
+    }
+
     private static void InitSpawn(SceneObject o, SpawnInfo info)
     {
         o.Transform.LocalPosition = info.position;
@@ -61,7 +79,7 @@ public sealed class DamageText : Component
         var text = o.GetComponent<WorldText>();
         if (text != null)
         {
-            text.Text = info.text;
+            Show(text, info.text);
             text.Color = info.color;
         }
     }

@@ -35,6 +35,25 @@ public sealed partial class HalloweenPanel
 
     public static readonly Color Dim = new(1, 1, 1, 0.55f);
 
+    Sprite? star,
+        timeEnergy;
+
+    // The page's own pictures unless the scene sets others, like the marks the base page shares.
+    public Sprite? starSprite
+    {
+        get => star ??= Pictures.LoadSprite(StarIcon);
+        set => star = value;
+    }
+
+    public Sprite? timeEnergySprite
+    {
+        get => timeEnergy ??= Pictures.LoadSprite(TimeIcon);
+        set => timeEnergy = value;
+    }
+
+    /// <summary>The blood drop that stands for an hour of blood.</summary>
+    public static Sprite? BloodSprite => Pictures.LoadSprite(BloodIcon);
+
     SceneObject TrackRow(string name, Color? color)
     {
         var row = color is { } c ? Kit.Surface(name, c) : new SceneObject(name);
@@ -42,7 +61,12 @@ public sealed partial class HalloweenPanel
             new HorizontalLayoutGroup
             {
                 Spacing = CellSpacing,
-                Padding = new RectOffset(20, 16, color == null ? 0 : 18, color == null ? 0 : 18),
+                Padding = new RectOffset(
+                    (int)RowPadLeft,
+                    (int)RowPadRight,
+                    color == null ? 0 : (int)RowPadVertical,
+                    color == null ? 0 : (int)RowPadVertical
+                ),
                 ChildAlignment = TextAnchor.MiddleCenter,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
@@ -97,9 +121,22 @@ public sealed partial class HalloweenPanel
         return o;
     }
 
-    static SceneObject Icon(string path, Color tint, float size)
+    static SceneObject Icon(Sprite? sprite, Color tint, float size)
     {
-        var o = Kit.Icon("Icon", path, size, tint);
+        var o = new SceneObject("Icon")
+        {
+            Components =
+            {
+                new Image
+                {
+                    Sprite = sprite,
+                    Color = tint,
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(size, size);
         o.AddComponent(
             new LayoutElement
             {
@@ -113,7 +150,7 @@ public sealed partial class HalloweenPanel
     }
 
     /// <summary>Builders of a cell's boxes in order; with a sale shown, the parts it would not bring are dimmed.</summary>
-    public static List<Action<SceneObject>> RewardBoxes(Season.Reward reward, Season.Reward? sold)
+    public List<Action<SceneObject>> RewardBoxes(Season.Reward reward, Season.Reward? sold)
     {
         var boxes = new List<Action<SceneObject>>();
         void Add(Action<SceneObject> make, bool granted) =>
@@ -123,7 +160,7 @@ public sealed partial class HalloweenPanel
                 line.Children.Add(box);
                 make(box);
                 if (sold != null && !granted)
-                    DimLayer(box, 1 - PartAlpha(granted), 0, BadgeOverhang);
+                    DimBox(box);
             });
         foreach (var id in reward.skins)
             if (SplitSkin(id, out var set, out var slot))
@@ -135,14 +172,18 @@ public sealed partial class HalloweenPanel
                 box =>
                     SpriteBox(
                         box,
-                        hour == "blood" ? BloodIcon : TimeIcon,
+                        hour == "blood" ? "Blood" : "Hourglass",
+                        hour == "blood" ? BloodSprite : timeEnergySprite,
                         hour == "blood" ? SeasonUi.Red : Color.White,
                         Txt.Get("season.hourBadge")
                     ),
                 sold != null && Season.HourCurrency(sold) == hour
             );
         if (reward.gems > 0)
-            Add(box => SpriteBox(box, GemIcon, SeasonUi.GemPurple, Format.Number(reward.gems)), sold is { gems: > 0 });
+            Add(
+                box => SpriteBox(box, "Gem", gemSprite, SeasonUi.GemPurple, Format.Number(reward.gems)),
+                sold is { gems: > 0 }
+            );
         return boxes;
     }
 
@@ -218,10 +259,10 @@ public sealed partial class HalloweenPanel
             },
         };
 
-    static void SpriteBox(SceneObject box, string path, Color color, string badge)
+    static void SpriteBox(SceneObject box, string name, Sprite? sprite, Color color, string badge)
     {
-        Box(box, path[(path.LastIndexOf('/') + 1)..]);
-        BoxImage(box, Pictures.LoadSprite(path), color);
+        Box(box, name);
+        BoxImage(box, sprite, color);
         if (badge.Length == 0)
             return;
         var b = Kit.Surface("Badge", SeasonUi.Gold, 10);
@@ -248,6 +289,11 @@ public sealed partial class HalloweenPanel
         b.Rect.AnchoredPosition = new Vector2(BadgeOverhang, -BadgeOverhang);
     }
 
+    /// <summary>Dims a box a sale would not bring, its badge included.</summary>
+    static void DimBox(SceneObject box) => DimLayer(box, 1 - PartAlpha(false), 0, BadgeOverhang);
+
+    static SceneObject Spacer() => new("Spacer") { Components = { new LayoutElement { FlexibleWidth = 1 } } };
+
     /// <summary>A layer of the row's colour over a part, so it reads as not there yet; it takes no taps.</summary>
     static void DimLayer(SceneObject over, float alpha, float overhang, float badge = 0)
     {
@@ -263,7 +309,7 @@ public sealed partial class HalloweenPanel
         }
     }
 
-    static void Mark(SceneObject icons, string path, Color back, Color picture)
+    static void Mark(SceneObject icons, Sprite? sprite, Color back, Color picture)
     {
         var mark = Kit.Surface("Mark", back, 12);
         mark.GetComponent<RoundedRect>()!.RaycastTarget = false;
@@ -272,7 +318,8 @@ public sealed partial class HalloweenPanel
         mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 1);
         mark.Rect.SizeDelta = new Vector2(MarkSize, MarkSize);
         mark.Rect.AnchoredPosition = new Vector2(-14, 14);
-        var image = Kit.Icon("Image", path, MarkSize, picture);
+        var image = Icon(sprite, picture, MarkSize);
+        image.Name = "Image";
         mark.Children.Add(image);
         SeasonUi.Stretch(image.Rect, 9);
     }

@@ -1,12 +1,15 @@
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Shell.Pool;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Game.Seasons;
 using Phase = Quillmoor.Game.Halloween.Season.Phase;
 
@@ -19,6 +22,13 @@ public sealed partial class HalloweenPanel
     public const float CellSpacing = 14;
     public const float LockedAlpha = 0.55f;
     public const float NoPassReachedAlpha = 0.85f;
+    public const float ClaimWidth = 190;
+    public const float BuyWidth = 330;
+    public const float BuyHeight = 100;
+    public const int IconsPerLine = 3;
+
+    /// <summary>The gem price button of a missed cell; without it the cell falls back to a plain buy button.</summary>
+    public PoolTemplate? gemBuyButtonTemplate = new("GemBuyButton", () => UpgradeRowTemplate.BuildButton().Object);
 
     /// <summary>What a cell of the track offers the player now.</summary>
     public enum Gate
@@ -77,10 +87,8 @@ public sealed partial class HalloweenPanel
 
     void Track(Season s)
     {
-        var header = Line("TrackHeader");
-        var title = Text(Txt.Get("season.track"), HeaderSize, Color.White, TextAlignment.Left);
-        title.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-        header.Children.Add(title.Object);
+        var header = HeaderRow(Txt.Get("season.track"), HeaderSize, "TrackHeader");
+        header.Children.Add(Spacer());
         if (s.HasClaimable)
         {
             var all = Button("ClaimAll", Txt.Get("season.claimAll"), SeasonUi.Green, () => s.ClaimAll(), true, 240);
@@ -113,7 +121,7 @@ public sealed partial class HalloweenPanel
             }
         );
         Column(pass, false);
-        pass.Children.Add(Icon(StarIcon, SeasonUi.Gold, 26));
+        pass.Children.Add(Icon(starSprite, SeasonUi.Gold, 26));
         pass.Children.Add(Text(Txt.Get("season.pass"), SmallSize, SeasonUi.Gold, TextAlignment.Center).Object);
         row.Children.Add(pass);
     }
@@ -170,32 +178,63 @@ public sealed partial class HalloweenPanel
         if (alpha < 1)
             DimLayer(icons, 1 - alpha, 14);
         if (claimed)
-            Mark(icons, CheckIcon, SeasonUi.Green, SeasonUi.GreenText);
+            Mark(icons, checkSprite, SeasonUi.Green, SeasonUi.GreenText);
         else if (ShowsPadlock(reached, available, buyable))
-            Mark(icons, PadlockIcon, LockedChip, pass ? SeasonUi.Gold : Color.White);
+            Mark(icons, padlockSprite, LockedChip, pass ? SeasonUi.Gold : Color.White);
         if (canClaim)
             cell.Children.Add(
-                Button("Claim", Txt.Get("season.claim"), SeasonUi.Green, () => s.Claim(gate, pass), true, 190)
+                Button("Claim", Txt.Get("season.claim"), SeasonUi.Green, () => s.Claim(gate, pass), true, ClaimWidth)
             );
         else if (buyable)
+            BuyButton(s, cell, gate);
+    }
+
+    // The gem price button follows the player's gems and offers gems on a tap that falls short; the plain one is
+    // live only while the gems are there.
+    void BuyButton(Season s, SceneObject cell, int gate)
+    {
+        var price = s.MissedPrice(gate);
+        SceneObject buy;
+        float height;
+        if (
+            GemBuyButton.Create(
+                gemBuyButtonTemplate,
+                cell,
+                price,
+                () => ConfirmBuyMissed(s, gate),
+                SeasonShop.GemSink,
+                gemSprite
+            ) is
+            { } gemButton
+        )
         {
-            var price = s.MissedPrice(gate);
-            var buy = Button(
+            buy = gemButton.Object;
+            height = BuyHeight;
+        }
+        else
+        {
+            buy = Button(
                 "Buy",
                 Txt.Get("season.buy", Format.Number(price)),
                 SeasonUi.GemPurple,
                 () => ConfirmBuyMissed(s, gate),
                 Season.HasGemsFor(price),
-                330
+                BuyWidth
             );
             cell.Children.Add(buy);
+            height = SmallButtonHeight;
         }
+        buy.Name = "Buy";
+        var le = buy.GetComponent<LayoutElement>() ?? buy.AddComponent(new LayoutElement());
+        le.MinWidth = le.PreferredWidth = BuyWidth;
+        le.FlexibleWidth = 0;
+        le.MinHeight = le.PreferredHeight = height;
     }
 
     /// <summary>How many boxes go on one line: at most three, the lines as even as they can be.</summary>
     public static int BoxesPerLine(int count)
     {
-        var lines = Math.Max(1, (int)Math.Ceiling(count / 3.0));
+        var lines = Math.Max(1, (int)Math.Ceiling(count / (double)IconsPerLine));
         return Math.Max(1, (int)Math.Ceiling(count / (double)lines));
     }
 

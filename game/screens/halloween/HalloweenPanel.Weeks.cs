@@ -23,16 +23,10 @@ public sealed partial class HalloweenPanel
     void WeekSection(Season s)
     {
         var current = s.CurrentWeek;
-        var header = Line("WeekHeader");
-        header.Children.Add(
-            Text(
-                shownWeek == current
-                    ? Txt.Get("season.thisWeek")
-                    : Txt.Get("season.weekTitle", Format.Number(shownWeek)),
-                HeaderSize,
-                Color.White,
-                TextAlignment.Left
-            ).Object
+        var header = HeaderRow(
+            shownWeek == current ? Txt.Get("season.thisWeek") : Txt.Get("season.weekTitle", Format.Number(shownWeek)),
+            HeaderSize,
+            "WeekHeader"
         );
         if (current <= 3)
         {
@@ -49,16 +43,16 @@ public sealed partial class HalloweenPanel
             next.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
             header.Children.Add(next.Object);
         }
-        WeekCard(s, shownWeek);
+        ChallengeCard(s, shownWeek);
         var run = RunWeek(s, s.challenges);
-        if (run > 0)
+        if (ShowsRunExit(s.CurrentPhase, run))
             Own(Button("RunExit", Txt.Get("abort"), SeasonUi.Red, () => ConfirmExit(s, run), true, 220));
         var chips = Own(new SceneObject("WeekChips"));
         chips.AddComponent(
             new HorizontalLayoutGroup
             {
                 Spacing = CellSpacing,
-                Padding = new RectOffset(20, 16, 0, 0),
+                Padding = new RectOffset((int)RowPadLeft, (int)RowPadRight, 0, 0),
                 ChildControlWidth = true,
                 ChildControlHeight = true,
                 ChildForceExpandWidth = true,
@@ -118,7 +112,7 @@ public sealed partial class HalloweenPanel
         return chip;
     }
 
-    void WeekCard(Season s, int week)
+    void ChallengeCard(Season s, int week)
     {
         if (s.Challenge(week) is not { } challenge)
             return;
@@ -154,6 +148,9 @@ public sealed partial class HalloweenPanel
         if (weekCard != null && season?.Challenge(shownWeek) is { } c)
             weekCard.Set(c);
     }
+
+    /// <summary>A running week run can be left from the page only while the weeks are played.</summary>
+    public static bool ShowsRunExit(Season.Phase phase, int runWeek) => phase == Season.Phase.Active && runWeek > 0;
 
     /// <summary>The week of the running challenge when it is one of this season's, else 0.</summary>
     public static int RunWeek(Season s, ChallengeHandler? handler) =>

@@ -28,6 +28,10 @@ public sealed partial class HalloweenPanel : SeasonPanel
     public const float BodySize = 32;
     public const float HintSize = 28;
     public const float SmallSize = 24;
+    public const float SmallButtonHeight = 80;
+    public const float RowPadLeft = 20;
+    public const float RowPadRight = 16;
+    public const float RowPadVertical = 18;
 
     public static readonly Color RowColor = SeasonUi.Rgb(67, 67, 67);
     public static readonly Color Accent = SeasonUi.Rgb(165, 94, 234);
@@ -161,15 +165,13 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } announce)
         {
             startsInLine = Text(announce, HintSize, Soft, TextAlignment.Center);
-            startsInLine.MarginLeft = 20;
-            startsInLine.MarginRight = 16;
+            startsInLine.MarginLeft = RowPadLeft;
+            startsInLine.MarginRight = RowPadRight;
             Own(startsInLine.Object);
         }
-        var header = Line("Header");
-        var title = Text(Txt.Get("season.title"), TitleSize, Color.White, TextAlignment.Left);
+        var header = HeaderRow(Txt.Get("season.title"), TitleSize, "Header");
         // The title keeps one line; a narrow page wraps the status beside it instead.
-        title.Wrap = TextWrap.NoWrap;
-        Add(header, title);
+        header.GetComponentInChildren<Label>()!.Wrap = TextWrap.NoWrap;
         statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
         statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         header.Children.Add(statusText.Object);
@@ -237,7 +239,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (s.HasPass)
         {
             var active = Line("PassActive");
-            active.Children.Add(Icon(StarIcon, SeasonUi.Gold, HeaderSize));
+            active.Children.Add(Icon(starSprite, SeasonUi.Gold, HeaderSize));
             active.Children.Add(Text(Txt.Get("season.passActive"), HintSize, SeasonUi.Gold, TextAlignment.Left).Object);
             return;
         }
@@ -260,7 +262,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
             }
         );
         strip.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
-        strip.Children.Add(Icon(StarIcon, SeasonUi.Gold, 52));
+        strip.Children.Add(Icon(starSprite, SeasonUi.Gold, 52));
         var stack = new SceneObject("Stack");
         Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
         stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
@@ -295,14 +297,25 @@ public sealed partial class HalloweenPanel : SeasonPanel
             parent.Children.Add(text.Object);
     }
 
+    /// <summary>A line under the panel holding a left-aligned white title, padded like the rows.</summary>
+    SceneObject HeaderRow(string title, float size, string name = "Header")
+    {
+        var line = Line(name);
+        line.Children.Add(Text(title, size, Color.White, TextAlignment.Left).Object);
+        return line;
+    }
+
+    /// <summary>The side margins every padded line shares with the rows, so texts line up down the page.</summary>
+    static void PadRow(HorizontalLayoutGroup line) =>
+        line.Padding = new RectOffset((int)RowPadLeft, (int)RowPadRight, 0, 0);
+
     SceneObject Line(string name, SceneObject? parent = null)
     {
         var line = new SceneObject(name);
-        line.AddComponent(
+        var layout = line.AddComponent(
             new HorizontalLayoutGroup
             {
                 Spacing = 20,
-                Padding = new RectOffset(20, 16, 0, 0),
                 ChildAlignment = TextAnchor.MiddleLeft,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
@@ -310,6 +323,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
                 ChildForceExpandHeight = false,
             }
         );
+        PadRow(layout);
         line.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         if (parent == null)
             Own(line);
@@ -342,7 +356,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         }
         var le = b.GetComponent<LayoutElement>()!;
         le.FlexibleWidth = 0;
-        le.MinHeight = le.PreferredHeight = 80;
+        le.MinHeight = le.PreferredHeight = SmallButtonHeight;
         return b;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Base.Ui.Badges;
 using Base.Ui.Economy;
+using Base.Ui.Popups;
 using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
@@ -33,7 +35,10 @@ public static class FightHudBuilder
         ("timeEnergy", "Hud/Hourglass", GameColors.Time),
     ];
 
-    public static void BuildTopBar(SceneObject fight, Action openPowers, Action openSettings)
+    /// <summary>The window the gear opens.</summary>
+    public const string SettingsModalName = "settings";
+
+    public static void BuildTopBar(SceneObject fight, Action openPowers)
     {
         var bar = new SceneObject("TopBar");
         fight.Children.Add(bar);
@@ -69,7 +74,10 @@ public static class FightHudBuilder
         menu.Inset(0, 0, 0, 0);
         menu.AddComponent(new Goals.MenuFit { chips = chips });
         AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
-        AddMenuButton(menu, "Settings", "Hud/Gear", null).OnClick.AddListener(openSettings);
+        var gear = AddMenuButton(menu, "Settings", "Hud/Gear", null).Object;
+        // As the settings window's opener the gear carries the way to a newly unlocked setting: its dot.
+        gear.AddComponent(new OpenModalButton { modalName = SettingsModalName });
+        NotificationDotTemplate.Build(gear, size: 26, inset: 6);
     }
 
     /// <summary>A menu button to the left of those already there; the menu fills from the right edge.</summary>

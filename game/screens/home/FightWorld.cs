@@ -162,12 +162,19 @@ public static class FightWorld
                 Pivot = new Vector2(0.5f, 0),
                 Settings = new TextSettings
                 {
-                    FontSize = 0.34f,
+                    // The pop starts at four times this size: small enough at rest that the peak stays about a
+                    // head tall instead of covering the bars.
+                    FontSize = 0.24f,
+                    // A long line, such as what knocked the hero out, shrinks to the box instead of running off
+                    // the screen; numbers stay at full size.
+                    AutoSize = true,
+                    FontSizeMax = 0.24f,
+                    FontSizeMin = 0.1f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
                     Wrap = TextWrap.NoWrap,
                 },
-                Style = new TextPaintStyle(OutlineWidth: 0.05f, OutlineColor: Color.FromHex("#141518")),
+                Style = new TextPaintStyle(OutlineWidth: 0.035f, OutlineColor: Color.FromHex("#141518")),
                 SortingOrder = 100,
             }
         );

@@ -16,10 +16,9 @@ public static class MainScreen
 {
     public const string CanvasName = "MainCanvas";
 
-    /// <summary>What the rest of the scene hooks into: the settings and the tour the menu opens.</summary>
+    /// <summary>What the rest of the scene hooks into: the power window the menu opens.</summary>
     public sealed class Hooks
     {
-        public Action openSettings = () => { };
         public Action openPowers = () => { };
     }
 
@@ -69,7 +68,7 @@ public static class MainScreen
         Ads.AdBoostButton.Mount(fight);
         CharacterPowerStrip.Build(area, world.Player, left: true);
         CharacterPowerStrip.Build(area, world.Enemy, left: false);
-        FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers(), () => hooks.openSettings());
+        FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers());
         var levels = FightHudBuilder.BuildLevelRow(fight);
         HomePlaces.BuildSideControls(fight);
         Loadouts.LoadoutsTemplates.MountSide(fight);

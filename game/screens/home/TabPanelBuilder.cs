@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Model;
+using Base.Shell.Localisation;
 using Base.Ui.Rows;
 using Base.Ui.Tabs;
 using Base.Ui.Theme;
@@ -46,12 +47,12 @@ public static class TabPanelBuilder
     }
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
-        (new TabBarTemplate.Spec("Training", "Training", "UI/TabTraining"), TrainingPage);
+        (new TabBarTemplate.Spec("Training", Txt.Get("home.trainingTab"), "UI/TabTraining"), TrainingPage);
 
     private static SceneObject TrainingPage()
     {
         var page = new SceneObject("TrainingTab");
-        var list = UpgradeListTemplate.Build(StatGroup, "Training", IconOf, "UI/CurrencySpark");
+        var list = UpgradeListTemplate.Build(StatGroup, Txt.Get("home.trainingTab"), IconOf, "UI/CurrencySpark");
         page.Children.Add(list.Object);
         list.Rect.AnchorMin = Vector2.Zero;
         list.Rect.AnchorMax = Vector2.One;
@@ -62,7 +63,7 @@ public static class TabPanelBuilder
     }
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Story() =>
-        (new TabBarTemplate.Spec("Story", "Story", "UI/TabStory", "story"), StoryPage);
+        (new TabBarTemplate.Spec("Story", Txt.Get("home.storyTab"), "UI/TabStory", "story"), StoryPage);
 
     private static SceneObject StoryPage()
     {
@@ -70,7 +71,7 @@ public static class TabPanelBuilder
         var title = HudParts.Text(
             page,
             "Title",
-            "Story",
+            Txt.Get("home.storyTab"),
             UI.FontDisplay * 0.85f,
             GameColors.Text,
             style: Quillmoor.Engine.Text.FontStyle.Bold
@@ -86,13 +87,7 @@ public static class TabPanelBuilder
         Base.Ui.Widgets.Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
         var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
         card.AddComponent(new LayoutElement { MinHeight = 300, PreferredHeight = 300 });
-        var text = HudParts.Text(
-            card,
-            "Text",
-            Base.Shell.Localisation.Txt.Get("story.waiting"),
-            UI.FontFloor,
-            GameColors.Text
-        );
+        var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontFloor, GameColors.Text);
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
         text.Object.Inset(32, 28, 32, 28);

@@ -3,6 +3,7 @@ using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat.Data.Json;
 using Quillmoor.Game.Mods.Screen;
 using GameColors = Base.Ui.Theme.GameColors;
@@ -102,7 +103,12 @@ public sealed class ModDetailPanel : Component
         if (action != null)
             button.OnClick.AddListener(action);
         button.Interactable = can;
+        // The arrow fades with its button, so a move that cannot happen does not look pressable.
+        if (button.Object.FindChild("Icon")?.GetComponent<Image>() is { } icon)
+            icon.Color = icon.Color.WithAlpha(can ? 1f : DisabledArrowAlpha);
     }
+
+    public const float DisabledArrowAlpha = 0.35f;
 
     public static string MetaLine(ModsScreenDetail detail, bool rightToLeft)
     {

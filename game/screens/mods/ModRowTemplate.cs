@@ -60,6 +60,10 @@ public static class ModRowTemplate
         var nameLabel = name.GetComponent<Label>()!;
         nameLabel.VerticalAlignment = TextVerticalAlignment.Middle;
         nameLabel.Style = FontStyle.Bold;
+        // A long name shrinks before it is cut short; the narrow list column has little room beside the pill.
+        nameLabel.AutoSize = true;
+        nameLabel.FontSizeMin = UI.FontFloor;
+        nameLabel.FontSizeMax = UI.FontHeader;
 
         var tags = new SceneObject("Tags")
         {

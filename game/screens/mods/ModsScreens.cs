@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Common;
+using Base.Ui.Badges;
 using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
@@ -27,7 +28,14 @@ public static class ModsScreens
             var badge = Kit.Icon("ModdedBadge", "UI/ModsTile", ModdedGearBadge.BadgeSize, GameColors.Gold);
             gear.Children.Add(badge);
             badge.SetActive(false);
-            gear.AddComponent(new ModdedGearBadge { badge = badge.GetComponent<Image>() });
+            // The badge takes the gear's corner where the settings dot sat; the dot moves up out of its way.
+            gear.AddComponent(
+                new ModdedGearBadge
+                {
+                    badge = badge.GetComponent<Image>(),
+                    dot = gear.FindChild(NotificationDotTemplate.Name)?.Rect,
+                }
+            );
         }
     }
 }

@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Base.Ui.Tabs;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Combat;
@@ -11,5 +12,8 @@ public static class ShopTab
     public const string LockName = Quillmoor.Game.Equipment.Shop.BuyableEquipHandler.ShopLock;
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Gear(CharacterAnimation? hero) =>
-        (new TabBarTemplate.Spec("Gear", "Gear", "UI/TabGear", "equip"), () => ShopScreenTemplate.Build(hero));
+        (
+            new TabBarTemplate.Spec("Gear", Txt.Get("home.gearTab"), "UI/TabGear", "equip"),
+            () => ShopScreenTemplate.Build(hero)
+        );
 }

@@ -3,11 +3,15 @@ using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.OnScreen;
 using Quillmoor.Game.Comic.Player;
 using Quillmoor.Game.Tests.Content;
+using SkiaSharp;
 
 namespace Quillmoor.Game.Tests.Comic;
 
@@ -74,7 +78,9 @@ public sealed class ShippedPagesTests
         foreach (var node in page.Texts())
         {
             Assert.True(ShippedContent.English.TryGetValue(HintKeys.Key(node.place), out var english), node.place);
-            Assert.Equal(node.text, HintTextLayout.StripMarkers(english, out _));
+            Assert.Equal(node.text, HintTextLayout.StripMarkers(english, out var marks));
+            // The English line colours the page's ranges; the marks say which words a translator should mark.
+            Assert.Equal(node.fxr.Select(r => (r.a, r.b)), marks.Select(m => (m[0], m[1])));
         }
     }
 
@@ -126,26 +132,92 @@ public sealed class ShippedPagesTests
         var page = Load(hint);
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var end = HintTimeline.BeatsEndOf(page);
-        var faces = Faces(page, end).ToList();
-        Assert.NotEmpty(faces);
-        foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null))
+        // Midway, as a reader stops to look, and at the end, when every bubble is out.
+        foreach (var at in new[] { end / 2, end })
         {
-            foreach (var words in new[] { text.text!, Longer(text.text!) })
+            var faces = Faces(page, at).ToList();
+            Assert.NotEmpty(faces);
+            foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null))
             {
-                var line = HintTextLayout.Build(page, text, words, false, measure);
-                var e = HintBubbleRoom.Extent(page, text.parent!, end);
-                double x0 = e[0] - e[2] * line.bubbleScaleX,
-                    x1 = e[0] + e[3] * line.bubbleScaleX,
-                    y0 = e[1] - e[4] * line.bubbleScaleY,
-                    y1 = e[1] + e[5] * line.bubbleScaleY;
-                var what = $"{text.path} with \"{words}\"";
-                Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
-                foreach (var (name, cx, cy, r) in faces)
+                if (page.steps[HintKeys.Panel(text.place) - 1] > at)
+                    continue;
+                foreach (var words in new[] { text.text!, Longer(text.text!) })
                 {
-                    var dx = cx - Math.Clamp(cx, x0, x1);
-                    var dy = cy - Math.Clamp(cy, y0, y1);
-                    Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
+                    var line = HintTextLayout.Build(page, text, words, false, measure);
+                    var e = HintBubbleRoom.Extent(page, text.parent!, at);
+                    double x0 = e[0] - e[2] * line.bubbleScaleX,
+                        x1 = e[0] + e[3] * line.bubbleScaleX,
+                        y0 = e[1] - e[4] * line.bubbleScaleY,
+                        y1 = e[1] + e[5] * line.bubbleScaleY;
+                    var what = $"{text.path} at {at:0.0} s with \"{words}\"";
+                    Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
+                    foreach (var (name, cx, cy, r) in faces)
+                    {
+                        var dx = cx - Math.Clamp(cx, x0, x1);
+                        var dy = cy - Math.Clamp(cy, y0, y1);
+                        Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
+                    }
                 }
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Each_panels_background_fills_what_its_camera_sees(int hint)
+    {
+        var page = Load(hint);
+        var channels = HintTrackEval.Channels(page, page.tracks);
+        var end = HintTimeline.BeatsEndOf(page);
+        foreach (var panel in page.panels)
+        {
+            // The backdrop and the floor it stands on, each as the box it covers in node units.
+            var backdrop = panel
+                .nodes.Where(n => n.name is "bg" or "floor" && n.spriteData != null)
+                .Select(n =>
+                {
+                    var s = n.spriteData!;
+                    double w = s.width / s.ppu * Math.Abs(n.sx),
+                        h = s.height / s.ppu * Math.Abs(n.sy);
+                    return (
+                        x0: n.x - w * s.pivotX,
+                        x1: n.x + w * (1 - s.pivotX),
+                        y0: n.y - h * s.pivotY,
+                        y1: n.y + h * (1 - s.pivotY)
+                    );
+                })
+                .ToList();
+            Assert.True(backdrop.Count > 0, $"hint {hint} {panel.id} has no background picture");
+            double left = panel.box[0],
+                top = panel.box[1],
+                pw = panel.box[2] - left,
+                ph = panel.box[3] - top;
+            double cellX0 = panel.cell.Min(c => c[0]),
+                cellX1 = panel.cell.Max(c => c[0]),
+                cellY0 = panel.cell.Min(c => c[1]),
+                cellY1 = panel.cell.Max(c => c[1]);
+            foreach (var t in new[] { 0, end })
+            {
+                double At(HintProp prop, double rest) =>
+                    channels.FirstOrDefault(c => c.path == panel.id + "/cam" && c.prop == prop)?.ValueAt(t, true)
+                    ?? rest;
+                var scale = ph / (2 * At(HintProp.Size, panel.camSize));
+                double cx = At(HintProp.X, panel.camX),
+                    cy = At(HintProp.Y, panel.camY);
+                // What the cell shows, in node units (page y grows downwards, node y upwards).
+                double vx0 = cx + (cellX0 - left - pw / 2) / scale,
+                    vx1 = cx + (cellX1 - left - pw / 2) / scale,
+                    vy0 = cy - (cellY1 - top - ph / 2) / scale,
+                    vy1 = cy - (cellY0 - top - ph / 2) / scale;
+                // Walk up the view through the pictures that span its whole width.
+                var reached = vy0;
+                foreach (var b in backdrop.Where(b => b.x0 <= vx0 && b.x1 >= vx1).OrderBy(b => b.y0))
+                    if (b.y0 <= reached)
+                        reached = Math.Max(reached, b.y1);
+                Assert.True(
+                    backdrop.Any(b => b.x0 <= vx0 && b.x1 >= vx1 && b.y0 <= vy0) && reached >= vy1,
+                    $"hint {hint} {panel.id} at {t} s shows paper beside its background"
+                );
             }
         }
     }
@@ -173,6 +245,52 @@ public sealed class ShippedPagesTests
         player.Tap();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         player.DisposePage();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_page_on_screen_draws_its_loops_without_allocating(int hint)
+    {
+        ShippedContent.Use();
+        GameResources.ClearCache();
+        var loop = new FrameLoop(PlatformServices.Current);
+        LayoutSystem.Install(loop);
+        RenderSystems.Install(loop);
+        HintPlayer? player = null;
+        SceneManager.Register(
+            "comic-draw",
+            scene =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                canvas.Rect.Stretch();
+                scene.Add(canvas);
+                var setup = new HintSetup
+                {
+                    data = HintData.Load(hint),
+                    sprites = new HintSprites { keepOnlyOnScreen = false },
+                };
+                player = HintPlayer.Create(canvas.Rect, setup);
+                player.JumpToLoops();
+                player.Play();
+            }
+        );
+        loop.Start("comic-draw");
+        using var surface = SKSurface.Create(new SKImageInfo(660, 700));
+        void Frame()
+        {
+            player!.Frame(1 / 60f);
+            loop.Step();
+            loop.Draw(new DrawTarget(surface.Canvas, 660, 700, 1));
+        }
+        for (var i = 0; i < 60; i++)
+            Frame();
+        // Shaking, waving and pulsing letters move every frame, and still build nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+            Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        player!.DisposePage();
     }
 
     /// <summary>A text half as long again as the English one: its own words and then the first half once more.</summary>

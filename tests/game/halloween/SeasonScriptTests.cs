@@ -36,6 +36,30 @@ public sealed class SeasonScriptTests : HalloweenFixture
             challenges.EndChallenge(false);
     }
 
+    // The season object made for 2026 follows the calendar until December, when the calendar has moved on to the
+    // next year and it goes dark: no week, no claim, no selection there.
+    [Theory]
+    [MemberData(nameof(SeasonCalendarTests.Boundaries), MemberType = typeof(SeasonCalendarTests))]
+    public void A_season_of_2026_reads_the_calendar_only_in_its_own_year(
+        DateTime at,
+        int year,
+        Season.Phase phase,
+        int weeks
+    )
+    {
+        now = at;
+        var season = NewSeason(null, 2026);
+        var own = year == 2026;
+        Assert.Equal(own ? phase : Season.Phase.Hidden, season.CurrentPhase);
+        Assert.Equal(own && weeks > 0 ? weeks : 1, season.CurrentWeek);
+        Assert.Equal(own && weeks >= 1, season.IsWeekUnlocked(1));
+        Assert.Equal(own && phase == Season.Phase.Active && weeks >= 2, season.CanSelect(2));
+        season.progress.StoreBest(1, 35);
+        season.progress.StoreBest(2, 35);
+        season.progress.StoreBest(3, 35);
+        Assert.Equal(own && phase != Season.Phase.Hidden, season.CanClaim(1, false));
+    }
+
     [Fact]
     public void One_season_from_teaser_to_the_automatic_claim_pays_everything_once()
     {

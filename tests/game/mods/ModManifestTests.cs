@@ -60,6 +60,21 @@ public sealed class ModManifestTests
                 "manifest.json | file 1 \"a\" | The key \"kind\" is missing."
             },
             {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{}]}",
+                null,
+                "manifest.json | file 1 | The key \"path\" is missing."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":7}]}",
+                null,
+                "manifest.json | file 1 | \"path\" must be a string."
+            },
+            {
+                "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\",\"kind\":[]}]}",
+                null,
+                "manifest.json | file 1 \"a\" | \"kind\" must be a string."
+            },
+            {
                 "{\"id\":\"abc\",\"name\":\"N\",\"version\":\"\",\"gameVersion\":\"1\",\"files\":[{\"path\":\"a\",\"kind\":\"story\"}]}",
                 null,
                 "manifest.json | file 1 \"a\" | \"story\" is no content kind; the kinds are powers, enemies, equipment, story, loc."

@@ -63,6 +63,22 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     [Fact]
+    public void An_arabic_text_is_drawn_joined_from_the_right_and_a_number_passes_as_it_is()
+    {
+        OpenPool();
+        // "Stunned": five letters that join.
+        const string stunned = "\u0645\u0630\u0647\u0648\u0644";
+        var arabic = DamageText.Spawn(Vector3.Zero, stunned, Color.White, 0.5f)!.GetComponent<WorldText>()!;
+        Assert.Equal(stunned.Length, arabic.Text.Length);
+        Assert.All(arabic.Text, c => Assert.InRange(c, '\uFE70', '\uFEFF')); // presentation forms: joined shapes
+        Assert.True(arabic.Settings.RightToLeft);
+        const string number = "1234";
+        var plain = DamageText.Spawn(Vector3.Zero, number, Color.White, 0.5f)!.GetComponent<WorldText>()!;
+        Assert.Same(number, plain.Text);
+        Assert.False(plain.Settings.RightToLeft);
+    }
+
+    [Fact]
     public void Without_a_pool_nothing_shows()
     {
         Open(_ => { });
@@ -110,12 +126,12 @@ public sealed class DamageTextTests : ScreenScene
         long before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         Second();
-        Assert.Equal(pooled, ObjectPooler.Get(DamageText.PoolId)!.pooledObjects.Count);
+        // Read before any assertion: the assertions allocate themselves.
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(gen0, GC.CollectionCount(0));
-        // What remains (under half a kilobyte a second) is the frame loop's own, when objects switch themselves off
-        // in its frame step; spawning and running the texts allocate nothing (the test below).
-        Assert.True(allocated < 1024, $"a second of texts allocated {allocated} bytes");
+        var collections = GC.CollectionCount(0) - gen0;
+        Assert.Equal(pooled, ObjectPooler.Get(DamageText.PoolId)!.pooledObjects.Count);
+        Assert.Equal(0, collections);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

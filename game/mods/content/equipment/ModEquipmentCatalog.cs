@@ -16,6 +16,7 @@ public sealed class ModEquipmentCatalog : IModKindReader
 {
     public const string KindName = "equipment";
     public const string ItemEntry = "item";
+    public const string RootKeys = "items";
     public const string ItemKeys = "id,slot,stat,pictures,tint";
     public const string WeaponKeys = "id,slot,stat,pictures,tint,layer";
 
@@ -50,10 +51,10 @@ public sealed class ModEquipmentCatalog : IModKindReader
             throw new ModStop(
                 file.Path,
                 "",
-                ModReasons.Format(ModReasons.ReasonWrongType, "items", ModReasons.ReasonTypeObject)
+                ModReasons.Format(ModReasons.ReasonWrongType, RootKeys, ModReasons.ReasonTypeObject)
             );
-        JsonReaders.AllowedKeys(root, "items", file.Path, "");
-        var array = JsonReaders.Array(root, "items", file.Path, "");
+        JsonReaders.AllowedKeys(root, RootKeys, file.Path, "");
+        var array = JsonReaders.Array(root, RootKeys, file.Path, "");
         var items = new List<ModItemSpec>();
         var ids = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < array.Count; i++)

@@ -54,13 +54,17 @@ public static class ChristmasSetPopup
         var fill = swatch.AddComponent(new Image());
         ChristmasUi.Fill(kit, fill, frame, Px(3));
         fill.RaycastTarget = false;
-        Line(
+        var chance = Line(
             kit,
             odds,
             Txt.Get("xmas.setOdds", ChristmasPopupLayout.RarityName(rarity), PieceChance(rarity)),
             Px(13),
             ChristmasUi.RarityText(rarity)
         );
+        // On a wide screen the card is narrow for its words: the chance breaks onto a second line, never off the card.
+        chance.Wrap = TextWrap.Normal;
+        (chance.Object.GetComponent<LayoutElement>() ?? chance.Object.AddComponent(new LayoutElement())).FlexibleWidth =
+            1;
         Line(
             kit,
             words,

@@ -103,6 +103,7 @@ public sealed class GemBuyButton : Component
         }
         label?.Text = Txt.Get("buy");
         price?.Text = Format.Number(newCost, 0);
+        CentrePriceAndIcon();
         if (button != null)
         {
             button.OnClick.RemoveAllListeners();
@@ -113,6 +114,21 @@ public sealed class GemBuyButton : Component
     }
 
     protected override void OnFrame() => RefreshPriceColor();
+
+    // The copy leaves the upgrade button's own placing behind, so the icon and the price are set side by side here,
+    // centred as one pair, or the icon would sit on the digits.
+    void CentrePriceAndIcon()
+    {
+        if (icon == null || price == null)
+            return;
+        var w = price.PreferredWidth;
+        var size = icon.Rect.SizeDelta.X;
+        const float gap = 6;
+        var total = size + gap + w;
+        icon.Rect.AnchoredPosition = icon.Rect.AnchoredPosition with { X = -total / 2 + size / 2 };
+        price.Rect.AnchoredPosition = price.Rect.AnchoredPosition with { X = -total / 2 + size + gap + w / 2 };
+        price.Rect.SizeDelta = price.Rect.SizeDelta with { X = w + 2 };
+    }
 
     public void RefreshPriceColor()
     {

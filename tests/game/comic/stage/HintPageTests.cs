@@ -93,4 +93,22 @@ public sealed class HintPageTests
         Assert.True(bubble.pic.image.Enabled);
         player.DisposePage(closing: false);
     }
+
+    [Fact]
+    public void Key_words_are_drawn_in_their_own_colour_and_the_rest_in_the_texts_ink()
+    {
+        var (player, page) = Built();
+        player.JumpToLoops();
+        var node = page.Data!.Texts()[0];
+        var label = page.TextOf(node)!;
+        // What reaches the screen is the label's colour times the letter's: "ate" (letters 4-6) is the key word.
+        Quillmoor.Engine.Color Drawn(int i) => label.Color * label.Letters.ColorOf(i);
+        Assert.True(CastColor.TryParse("#c00", out var key));
+        Assert.True(CastColor.TryParse("#222", out var ink));
+        foreach (var i in new[] { 4, 5, 6 })
+            Assert.Equal(key, Drawn(i));
+        foreach (var i in new[] { 0, 3, 7, 18 })
+            Assert.Equal(ink, Drawn(i));
+        player.DisposePage(closing: false);
+    }
 }

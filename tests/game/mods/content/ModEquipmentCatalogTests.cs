@@ -91,6 +91,11 @@ public sealed class ModEquipmentCatalogTests : IDisposable
         "The key \"pants\" is missing."
     )]
     [InlineData(
+        "{\"items\":[{\"id\":\"a\",\"slot\":\"hat\",\"stat\":\"str\",\"pictures\":{\"hat\":3}}]}",
+        "item 1 \"a\"",
+        "\"hat\" must be a string."
+    )]
+    [InlineData(
         "{\"items\":[{\"id\":\"a\",\"slot\":\"armor\",\"stat\":\"str\",\"pictures\":{\"hat\":\"x\"}}]}",
         "item 1 \"a\"",
         "Unknown key \"hat\"."

@@ -139,6 +139,8 @@ public sealed class ModReferenceFilesTests
         Assert.All(files.Keys, name => Assert.StartsWith(ModExample.ReferencePrefix, name));
         Assert.Contains("\ncurrencyStatMulti (needs stat, currency)\n", files["reference-names.txt"]);
         Assert.Contains("\nhat: hat 160x139 pivot 56,135.25\n", files["reference-names.txt"]);
+        // Every item the example's king wears from the game's own stock is listed for a modder to find.
+        Assert.Matches("\narmor: [^\n]*\\btrackSuit\\b", files["reference-names.txt"]);
         Assert.Contains("\nintro cap 49 | firstPower -> firstPower\n", files["reference-story.txt"]);
         Assert.Contains("\nnakedGuy\n", files["reference-enemies.txt"]);
         Assert.Contains("\"quickReflexes\"", files["reference-powers.json"]);

@@ -3,6 +3,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Game.Screens.Halloween;
@@ -172,7 +173,20 @@ public sealed class HalloweenPanelTests : HalloweenFixture
     {
         var (panel, season) = Open(Season.End(2026).AddDays(2));
         var gate3 = panel.Built.First(o => o.Name == "Gate3");
-        Assert.NotNull(gate3.Find("Free3/Buy"));
+        // The gem price button tags a gem offer with the shop's spend, so a tap short of gems is counted as its own.
+        var buy = gate3.Find("Free3/Buy")!.GetComponent<Quillmoor.Game.Screens.Shop.Gems.GemBuyButton>()!;
+        Assert.Equal("season_missed", buy.buyable!.spendSink);
+        Assert.Equal(season.MissedPrice(3), buy.cost.ToDouble());
+        Assert.Equal(HalloweenPanel.BuyWidth, buy.GetComponent<LayoutElement>()!.PreferredWidth);
+        // Without the template the cell keeps a plain button that is live only while the gems are there.
+        panel.gemBuyButtonTemplate = null;
+        panel.Rebuild();
+        gate3 = panel.Built.First(o => o.Name == "Gate3");
+        Assert.Null(gate3.Find("Free3/Buy")!.GetComponent<Quillmoor.Game.Screens.Shop.Gems.GemBuyButton>());
+        Assert.Equal(
+            Season.HasGemsFor(season.MissedPrice(3)),
+            gate3.Find("Free3/Buy")!.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Interactable
+        );
         Assert.Null(gate3.Find("Free3/Icons/Line/Gem"));
         Assert.Null(gate3.Find("Free3/Icons/Mark"));
         Assert.Null(gate3.Find("Free3/Icons/Dim"));

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Screens.Mods;
 using Xunit;
@@ -69,5 +72,43 @@ public sealed class ModsViewsTests
         popup.Press(() => ++runs > 0);
         Assert.True(popup.SwitchStarted);
         Assert.Equal(2, runs);
+    }
+}
+
+public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenScene
+{
+    [Fact]
+    public void The_dot_shrinks_into_the_gear_corner_in_the_modded_game_and_returns_after()
+    {
+        SceneObject? gear = null;
+        SceneObject? dot = null;
+        SceneObject? mark = null;
+        ModdedGearBadge? badge = null;
+        Open(s =>
+        {
+            gear = new SceneObject("Settings") { Components = { new Canvas() } };
+            s.Add(gear);
+            gear.Rect.SizeDelta = new Vector2(100, 100);
+            dot = new SceneObject("Notification");
+            gear.Children.Add(dot);
+            dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(0.5f, 1);
+            dot.Rect.SizeDelta = new Vector2(60, 60);
+            dot.Rect.AnchoredPosition = new Vector2(3, -2);
+            mark = new SceneObject("ModdedBadge") { Components = { new Image() } };
+            gear.Children.Add(mark);
+            badge = gear.AddComponent(new ModdedGearBadge { dot = dot.Rect, badge = mark.GetComponent<Image>() });
+        });
+        Step();
+        badge!.Apply(true);
+        Assert.True(mark!.ActiveSelf);
+        Assert.Equal(new Vector2(45, 45), dot!.Rect.SizeDelta);
+        Assert.Equal(Vector2.One, dot.Rect.AnchorMin);
+        Assert.Equal(new Vector2(-ModdedGearBadge.DotInset), dot.Rect.AnchoredPosition);
+        Assert.Equal(ModdedGearBadge.BadgeCentre, mark.Rect.AnchoredPosition);
+        badge.Apply(false);
+        Assert.False(mark.ActiveSelf);
+        Assert.Equal(new Vector2(60, 60), dot.Rect.SizeDelta);
+        Assert.Equal(new Vector2(0.5f, 1), dot.Rect.AnchorMin);
+        Assert.Equal(new Vector2(3, -2), dot.Rect.AnchoredPosition);
     }
 }

@@ -1,0 +1,180 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Model;
+using Base.Shell.Host;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The kept late save, toured by clicks: every tab it has earned shows its page, every menu window and every popup
+/// of the fight half opens from its button and closes again with the back key, and a few of them are used.
+/// </summary>
+public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 1600, 900)
+{
+    const string Pages = "MainCanvas/TabPanel/Viewport/Pages/";
+    const string Tabs = "MainCanvas/TabPanel/Buttons/";
+    const string Menu = "MainCanvas/Fight/TopBar/Menu/";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    static void Click(HeadlessGame game, SceneObject o)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
+    }
+
+    static void Back(HeadlessGame game)
+    {
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
+    }
+
+    // What covers the main screen now: open windows and the popup on top, by path.
+    static List<string> Covering()
+    {
+        var canvas = SceneManager.Current!.FindByName("SettingsCanvas")!;
+        var open = new List<string>();
+        if (canvas.FindChild("Windows") is { } windows)
+            open.AddRange(windows.Children.Where(w => w.ActiveInHierarchy).Select(w => w.Name));
+        if (canvas.FindChild("PopupHolder") is { } holder)
+            open.AddRange(
+                holder.Children.Where(p => p.ActiveInHierarchy && p.Name != "Button").Select(p => "popup " + p.Name)
+            );
+        return open;
+    }
+
+    static void DismissAll(HeadlessGame game)
+    {
+        for (int i = 0; i < 8 && Covering().Count > 0; i++)
+            Back(game);
+    }
+
+    HeadlessGame Start()
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        // Outside both events, so no season page greets the player; on a computer, where mods run.
+        var game = new HeadlessGame(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Platform = PlatformKind.Desktop,
+            }
+        );
+        game.Start();
+        game.Run(2);
+        DismissAll(game);
+        return game;
+    }
+
+    // Each opening control of the fight half and the window or popup it must bring up.
+    public static TheoryData<string, string> Openers =>
+        new()
+        {
+            { Menu + "Powers", "powerModal" },
+            { Menu + "Settings", "settings" },
+            { Menu + "Challenges", "challenges" },
+            { Menu + "Achievements", "achievements" },
+            { Menu + "Statistics", "statistics" },
+            { Menu + "Mods", "mods" },
+            { "MainCanvas/Fight/TopBar/Currencies/Currency_gems/GemShopButton", "gemShop" },
+            { "MainCanvas/Fight/LevelRow/LevelBox", "popup PopupInput" },
+            { "MainCanvas/Fight/AdBoostButton", "popup" },
+            { "MainCanvas/Fight/Panels/PlayerPanel/Stats/StatRow", "popup PopupValue" },
+            { "MainCanvas/Fight/FightArea/PlayerPowers/PowerChip", "popup PowerPopup" },
+            { Pages + "GearTab/Column/SkinsButton/Button", "popup" },
+        };
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_window_and_popup_of_the_late_save_opens_from_its_button_and_closes_with_the_back_key()
+    {
+        using var game = Start();
+        Assert.True(Value.Get("highestLevel")!.ModValue() > 1000, "the late save opened as a new game");
+        Assert.Empty(Covering());
+        var failures = new List<string>();
+        foreach (var row in Openers)
+        {
+            var (path, expected) = ((string)row[0], (string)row[1]);
+            if (path.StartsWith(Pages, StringComparison.Ordinal))
+            {
+                Click(game, Find(Tabs + "GearButton"));
+                game.Run(1);
+            }
+            var opener = Find(path);
+            if (!opener.ActiveInHierarchy)
+            {
+                failures.Add(path + " is not shown");
+                continue;
+            }
+            Click(game, opener);
+            game.Run(0.6);
+            var open = Covering();
+            if (open.Count == 0 || !open.Any(o => o.StartsWith(expected, StringComparison.Ordinal)))
+                failures.Add($"{path} opened [{string.Join(", ", open)}], wanted {expected}");
+            DismissAll(game);
+            if (Covering().Count > 0)
+                failures.Add($"{path}: the back key left [{string.Join(", ", Covering())}] open");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_earned_tab_shows_its_page_and_the_level_popup_jumps_to_a_typed_level()
+    {
+        using var game = Start();
+        var viewport = Find("MainCanvas/TabPanel/Viewport").Rect.WorldRect;
+        foreach (
+            var (button, page) in new[]
+            {
+                ("StoryButton", "StoryTab"),
+                ("GearButton", "GearTab"),
+                ("TimeTravelButton", "TimetravelTab"),
+                ("BonusButton", "BonusTab"),
+                ("TrainingButton", "TrainingTab"),
+            }
+        )
+        {
+            Click(game, Find(Tabs + button));
+            game.Run(1.5);
+            Assert.True(viewport.Contains(Find(Pages + page).Rect.WorldRect.Center), page + " is not in view");
+        }
+
+        // The level box asks for a level and goes there.
+        Click(game, Find("MainCanvas/Fight/LevelRow/LevelBox"));
+        game.Run(0.6);
+        var input = Find("SettingsCanvas/PopupHolder")
+            .GetComponentsInChildren<InputField>()
+            .First(f => f.Object.ActiveInHierarchy)
+            .Object;
+        Click(game, input);
+        Input.Push(new TextTyped("500"));
+        game.Frame();
+        var yes = Find("SettingsCanvas/PopupHolder")
+            .GetComponentsInChildren<Button>()
+            .First(b => b.Object.Name == "YesButton" && b.Object.ActiveInHierarchy);
+        Click(game, yes.Object);
+        game.Run(0.6);
+        Assert.Equal(500, (double)Host.gameLoop!.currentLevel);
+    }
+}
