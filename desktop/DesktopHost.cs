@@ -49,7 +49,11 @@ public sealed unsafe class DesktopHost
         Log.AddSink(logSink.Write);
         Log.Info($"[Host] Quillmoor {GameInfo.Version} starting on {RuntimeInformation.OSDescription}.");
 
-        bool wantGl = _options.Renderer != RendererChoice.Cpu;
+        bool wantGl =
+            _options.Renderer == RendererChoice.Gpu
+            || (_options.Renderer == RendererChoice.Auto && MayHaveGraphicsCard());
+        if (!wantGl && _options.Renderer == RendererChoice.Auto)
+            Log.Info("[Host] No graphics card: drawing with the cpu backend without asking GL.");
         var window = SdlWindow.Create("Quillmoor", _options.Width, _options.Height, wantGl, out var windowError);
         if (window == null && wantGl)
             window = SdlWindow.Create("Quillmoor", _options.Width, _options.Height, false, out windowError);
@@ -114,9 +118,27 @@ public sealed unsafe class DesktopHost
         _stop = true;
     }
 
+    // On Linux a graphics card shows as a render node (or the proprietary driver's device). Without one GL can
+    // only be software, which is refused anyway; asking it still loads a whole compiler and starts a thread for
+    // each core, costing start-up time and memory for the rest of the session.
+    private static bool MayHaveGraphicsCard()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        try
+        {
+            return (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any())
+                || File.Exists("/dev/nvidia0");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private IPresenter ChoosePresenter(SdlWindow window)
     {
-        if (_options.Renderer != RendererChoice.Cpu)
+        if (window.IsOpenGl)
         {
             var gl = GlPresenter.Create(window, allowSoftware: _options.Renderer == RendererChoice.Gpu, out var reason);
             if (gl != null)
@@ -138,7 +160,7 @@ public sealed unsafe class DesktopHost
             if (_stop)
                 break;
             loop.Step();
-            bool visible = !window.IsMinimized && !window.IsOccluded;
+            bool visible = !window.IsMinimized && !window.IsOccluded && !window.IsHidden;
             int interval = Math.Max(1, window.RenderInterval);
             if (visible && ++_frame % interval == 0)
             {
@@ -157,8 +179,12 @@ public sealed unsafe class DesktopHost
             // Pace by the clock, not by vsync; hidden windows tick slowly but keep stepping.
             int fps = visible ? (window.TargetFrameRate > 0 ? window.TargetFrameRate : 60) : 10;
             double wait = 1.0 / fps - (clock.RealtimeSeconds - frameStart);
-            if (wait > 0)
+            // The precise wait spins through its last stretch for an even frame rate; a hidden window has no
+            // frames to keep even and sleeps instead, so that it costs next to nothing.
+            if (wait > 0 && visible)
                 SDL_DelayPrecise((ulong)(wait * 1e9));
+            else if (wait > 0)
+                SDL_Delay((uint)Math.Ceiling(wait * 1000));
         }
     }
 
@@ -194,6 +220,8 @@ public sealed unsafe class DesktopHost
             // A desktop window reports focus but never pauses: minimised, the game steps on without drawing.
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+            case SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 window.Refresh();
                 break;

@@ -16,6 +16,10 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
 
     public SKCanvas? BeginFrame(int width, int height)
     {
+        // A window made for GL would otherwise get its surface through a GL texture: on a software GL that costs
+        // a whole core of extra threads for every frame shown. The surface is plain memory handed to the system.
+        if (_target == null)
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var target = SDL_GetWindowSurface(window.Handle);
         if (target == null)
             return null;

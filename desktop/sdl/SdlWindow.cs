@@ -35,8 +35,11 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
         }
         error = null;
         SDL_SetWindowMinimumSize(handle, 320, 240);
-        return new SdlWindow(handle, title);
+        return new SdlWindow(handle, title) { IsOpenGl = openGl };
     }
+
+    /// <summary>Made for drawing through GL.</summary>
+    public bool IsOpenGl { get; private init; }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -45,6 +48,9 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
     public bool IsFocused { get; private set; } = true;
     public bool IsMinimized { get; private set; }
     public bool IsOccluded { get; private set; }
+
+    /// <summary>Unmapped by the system (a window manager may hide a minimised window this way).</summary>
+    public bool IsHidden { get; private set; }
     public int DisplayWidth { get; private set; }
     public int DisplayHeight { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
@@ -130,6 +136,7 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
         var flags = SDL_GetWindowFlags(Handle);
         IsMinimized = (flags & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
         IsOccluded = (flags & SDL_WindowFlags.SDL_WINDOW_OCCLUDED) != 0;
+        IsHidden = (flags & SDL_WindowFlags.SDL_WINDOW_HIDDEN) != 0;
         // The player may leave full screen through the system; the mode follows so the setting can catch up.
         bool full = (flags & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
         if (full != (_mode is FullScreenMode.FullScreenWindow or FullScreenMode.ExclusiveFullScreen))

@@ -17,19 +17,27 @@ public sealed class FontFace
 
     /// <summary>Opens a face; a typeface Skia already holds for the same file is kept instead of a second copy.</summary>
     private FontFace(string name, byte[] data, int index, SKTypeface? typeface)
+        : this(name, Pinned(data), index, typeface ?? FromBytes(name, data, index)) { }
+
+    private static SKTypeface FromBytes(string name, byte[] data, int index)
     {
-        Name = name;
-        if (typeface == null)
-        {
-            using var skData = SKData.CreateCopy(data);
-            typeface = SKTypeface.FromData(skData, index);
-        }
-        Typeface = typeface ?? throw new InvalidDataException($"'{name}' is not a font.");
+        using var skData = SKData.CreateCopy(data);
+        return SKTypeface.FromData(skData, index) ?? throw new InvalidDataException($"'{name}' is not a font.");
+    }
+
+    private static Blob Pinned(byte[] data)
+    {
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(
             data,
             System.Runtime.InteropServices.GCHandleType.Pinned
         );
-        var blob = new Blob(handle.AddrOfPinnedObject(), data.Length, MemoryMode.ReadOnly, () => handle.Free());
+        return new Blob(handle.AddrOfPinnedObject(), data.Length, MemoryMode.ReadOnly, () => handle.Free());
+    }
+
+    private FontFace(string name, Blob blob, int index, SKTypeface typeface)
+    {
+        Name = name;
+        Typeface = typeface;
         _hbFace = new Face(blob, index);
         UnitsPerEm = _hbFace.UnitsPerEm > 0 ? _hbFace.UnitsPerEm : 1000;
         HbFont = new HarfBuzzSharp.Font(_hbFace);
@@ -79,13 +87,44 @@ public sealed class FontFace
     /// <summary>Opens a face Skia already has (for example one the system's font manager found); the face keeps it.</summary>
     public static FontFace? FromTypeface(SKTypeface typeface)
     {
-        using var stream = typeface.OpenStream(out var index);
+        var stream = typeface.OpenStream(out var index);
         if (stream == null || !stream.HasLength)
+        {
+            stream?.Dispose();
             return null;
+        }
+        // A file the system's font manager mapped into memory is shaped from there: read into a copy it would be
+        // held twice, and every page of the mapping touched, though shaping reads only a few of its tables.
+        var mapped = stream.GetMemoryBase();
+        if (mapped != IntPtr.Zero)
+        {
+            var length = stream.Length;
+            var blob = new Blob(mapped, length, MemoryMode.ReadOnly, stream.Dispose);
+            return new FontFace(typeface.FamilyName, blob, index, typeface);
+        }
+        using var owned = stream;
         var data = new byte[stream.Length];
         if (stream.Read(data, data.Length) != data.Length)
             return null;
-        return new FontFace(typeface.FamilyName, data, index, typeface);
+        return new FontFace(typeface.FamilyName, Shared(data), index, typeface);
+    }
+
+    // The files read for shaping, by length. Faces of one collection (a CJK font holds one face per region) come
+    // from the same file, and each would otherwise keep a copy of all of it: twenty megabytes apiece.
+    private static readonly Dictionary<long, List<byte[]>> Files = [];
+
+    private static byte[] Shared(byte[] data)
+    {
+        lock (Files)
+        {
+            if (!Files.TryGetValue(data.Length, out var same))
+                Files[data.Length] = same = [];
+            foreach (var known in same)
+                if (known.AsSpan().SequenceEqual(data))
+                    return known;
+            same.Add(data);
+            return data;
+        }
     }
 
     public override string ToString() => Name;

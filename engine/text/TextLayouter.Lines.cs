@@ -4,7 +4,7 @@ public sealed partial class TextLayouter
 {
     /// <summary>
     /// Greedy line breaking at a font size. Lines break after a run of spaces, around CJK ideographs and after a
-    /// hyphen, never inside nobr; a word longer than the line is broken between characters. Spaces at a soft break
+    /// hyphen, never inside nobr, never before a closing mark ("。", "、", "，", ")") nor after an opening bracket; a word longer than the line is broken between characters. Spaces at a soft break
     /// hang past the edge (except when white space is preserved). There is always at least one line.
     /// </summary>
     private void BreakLines(FontAsset font, in TextSettings s, float size, float w)
@@ -46,14 +46,22 @@ public sealed partial class TextLayouter
                         ink = inkAtBreak;
                     }
                     else
+                    {
+                        // A word broken between characters still keeps a closing mark with the letter before it.
                         end = i;
+                        if (i - 1 > start && KeepsWithPrevious(i) && !IsSpace(i - 1))
+                        {
+                            end = i - 1;
+                            ink = x - _adv[i - 1];
+                        }
+                    }
                     hard = false;
                     break;
                 }
                 x += a;
                 if (!space)
                     ink = x;
-                if (i + 1 < n && !(NoBreak(i) && NoBreak(i + 1)))
+                if (i + 1 < n && !(NoBreak(i) && NoBreak(i + 1)) && !KeepsWithPrevious(i + 1) && !KeepsWithNext(i))
                 {
                     var next = items[i + 1];
                     var nextSpace = IsSpace(i + 1);
@@ -89,6 +97,25 @@ public sealed partial class TextLayouter
                 break;
             }
         }
+    }
+
+    /// <summary>Marks that may not start a line: stops, commas, closing brackets and quotes, in Latin, CJK and Arabic.</summary>
+    private const string NoLineStart =
+        ".,;:!?)]}%\u2019\u201D\u2026\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019"
+        + "\uFF01\uFF09\uFF0C\uFF0E\uFF1A\uFF1B\uFF1F\uFF3D\uFF5D\uFF60\u060C\u061B\u061F";
+
+    /// <summary>Opening brackets and quotes, which may not end a line.</summary>
+    private const string NoLineEnd =
+        "([{\u2018\u201C\u3008\u300A\u300C\u300E\u3010\u3014\u3016\u3018\uFF08\uFF3B\uFF5B\uFF5F";
+
+    private bool KeepsWithPrevious(int i) => IsMark(i, NoLineStart);
+
+    private bool KeepsWithNext(int i) => IsMark(i, NoLineEnd);
+
+    private bool IsMark(int i, string marks)
+    {
+        var it = _rich.Items[i];
+        return it.Kind == TextItemKind.Char && it.Value <= 0xFFFF && marks.Contains((char)it.Value);
     }
 
     private bool NoBreak(int i) => _rich.Styles[_rich.Items[i].Style].NoBreak;

@@ -45,6 +45,9 @@ public abstract class Graphic : Component
     /// </summary>
     public virtual Rect DrawBounds => Rect.Rect;
 
+    /// <summary>Whether every pixel it draws lies within its rectangle (a shape does; text may reach past it).</summary>
+    public virtual bool DrawsInsideRect => false;
+
     /// <summary>Whether a point in local units (y up, pivot at origin) hits this graphic.</summary>
     public virtual bool HitTest(Vector2 localPoint) => Rect.Rect.Contains(localPoint);
 

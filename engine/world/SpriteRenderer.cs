@@ -13,20 +13,68 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
 {
     private readonly PaintCache _paints = new();
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX,
+        _flipY;
+    private Material? _material;
+    private SpriteDrawMode _drawMode;
+    private Vector2 _size = Vector2.One;
+    private int _changes;
 
-    public Color Color { get; set; } = Color.White;
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => Set(ref _sprite, value);
+    }
 
-    public bool FlipX { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set => Set(ref _flipX, value);
+    }
 
-    public Material? Material { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set => Set(ref _flipY, value);
+    }
 
-    public SpriteDrawMode DrawMode { get; set; }
+    public Material? Material
+    {
+        get => _material;
+        set => Set(ref _material, value);
+    }
+
+    public SpriteDrawMode DrawMode
+    {
+        get => _drawMode;
+        set => Set(ref _drawMode, value);
+    }
 
     /// <summary>The size in world units of a sliced or tiled sprite.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set => Set(ref _size, value);
+    }
+
+    // Counts the changes of what it draws, so a cached backdrop can tell that it is out of date.
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _changes++;
+    }
+
+    protected internal override long? LookStamp => ((long)_changes << 32) | (uint)(_material?.Version ?? 0);
 
     public override Rect LocalBounds
     {

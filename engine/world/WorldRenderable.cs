@@ -39,6 +39,17 @@ public abstract class WorldRenderable : Component
     /// </summary>
     public bool Hidden { get; set; }
 
+    /// <summary>
+    /// Part of its camera's still backdrop. The leading renderables of a camera's drawing order that are still are
+    /// drawn once, over the camera's background, into a cached picture, which each frame then copies; the cache is
+    /// drawn again when one of them, or the camera, has changed and held still for a frame. Only renderables that
+    /// count their changes (<see cref="LookStamp"/>) can be still; for the others the flag is ignored.
+    /// </summary>
+    public bool Still { get; set; }
+
+    /// <summary>Changes whenever what the renderable draws changes, its transform aside; null when it keeps no count.</summary>
+    protected internal virtual long? LookStamp => null;
+
     /// <summary>The z of the object in the world: the sum of its own and its ancestors' local z.</summary>
     public float WorldZ
     {

@@ -17,9 +17,28 @@ public sealed class WorldRenderer : IEngineSystem
     private readonly DrawContext _context = new();
     private readonly HashSet<WorldRenderable> _failed = [];
     private readonly SKPaint _clear = new() { BlendMode = SKBlendMode.Src };
+    private readonly Dictionary<Camera, BackdropCache> _backdrops = [];
 
     /// <summary>Renderables drawn in the last frame, summed over cameras.</summary>
     public int Drawn { get; private set; }
+
+    /// <summary>
+    /// Whether cameras keep their still backdrop in a cached picture (see <see cref="WorldRenderable.Still"/>).
+    /// Off, every frame draws everything; the picture is the same either way.
+    /// </summary>
+    public bool CacheBackdrops { get; set; } = true;
+
+    /// <summary>How many times a backdrop picture was drawn again, over all cameras.</summary>
+    public int BackdropRedraws
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _backdrops.Values)
+                n += c.Redraws;
+            return n;
+        }
+    }
 
     public void Draw(DrawTarget target)
     {
@@ -30,6 +49,8 @@ public sealed class WorldRenderer : IEngineSystem
         if (_cameras.Count == 0)
             return;
         SortRenderables();
+        DropGoneCameras();
+        int still = StillCount();
         foreach (var camera in _cameras)
         {
             camera.ScreenSize = new Vector2(target.Width, target.Height);
@@ -40,39 +61,135 @@ public sealed class WorldRenderer : IEngineSystem
             canvas.SetMatrix(baseMatrix);
             canvas.Save();
             canvas.ClipRect(viewport);
-            if (camera.ClearBackground)
-            {
-                _clear.Color = Ui.Graphics.Material.ToSkia(camera.BackgroundColor);
-                canvas.DrawRect(viewport, _clear);
-            }
             var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
-            var flip = new Matrix3x2(1, 0, 0, -1, 0, 0);
-            foreach (var (item, _) in _order)
+            int from = 0;
+            if (still > 0 && camera.ClearBackground && CacheBackdrops && IsWholeShift(baseMatrix))
             {
-                var w = flip * item.Transform.LocalToWorld * toPixels;
-                var m = SKMatrix.Concat(baseMatrix, new SKMatrix(w.M11, w.M21, w.M31, w.M12, w.M22, w.M32, 0, 0, 1));
-                var bounds = m.MapRect(DrawContext.ToSkia(item.LocalBounds));
-                if (!bounds.IntersectsWith(viewport))
-                    continue;
-                canvas.SetMatrix(m);
-                float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
-                float sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
-                _context.Set(canvas, 1f, System.Math.Max(sx, sy));
-                try
+                var cache = Backdrop(camera);
+                var plan = cache.Check(baseMatrix, viewport, toPixels, camera.BackgroundColor, _order, still);
+                if (plan == BackdropCache.Plan.Redraw)
                 {
-                    item.Draw(_context);
+                    var c = cache.BeginRedraw(out var shifted);
+                    DrawBackground(c, shifted, viewport, camera);
+                    DrawRange(c, shifted, viewport, toPixels, camera, 0, still);
+                    cache.EndRedraw();
                 }
-                catch (Exception e)
+                if (plan != BackdropCache.Plan.Direct)
                 {
-                    // Once per renderable: a broken one would otherwise fill the log every frame.
-                    if (_failed.Add(item))
-                        Log.Exception(e, $"[WorldRenderer] {item.Object.Path}: ");
+                    cache.CopyTo(canvas);
+                    from = still;
                 }
-                Drawn++;
             }
+            if (from == 0)
+                DrawBackground(canvas, baseMatrix, viewport, camera);
+            else
+                canvas.SetMatrix(baseMatrix);
+            DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count);
             canvas.Restore();
         }
         canvas.SetMatrix(baseMatrix);
+    }
+
+    private void DrawBackground(SKCanvas canvas, SKMatrix baseMatrix, SKRect viewport, Camera camera)
+    {
+        if (!camera.ClearBackground)
+            return;
+        canvas.SetMatrix(baseMatrix);
+        _clear.Color = Ui.Graphics.Material.ToSkia(camera.BackgroundColor);
+        canvas.DrawRect(viewport, _clear);
+    }
+
+    private void DrawRange(
+        SKCanvas canvas,
+        SKMatrix baseMatrix,
+        SKRect viewport,
+        Matrix3x2 toPixels,
+        Camera camera,
+        int from,
+        int to
+    )
+    {
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, 0);
+        for (int i = from; i < to; i++)
+        {
+            var item = _order[i].R;
+            var w = flip * item.Transform.LocalToWorld * toPixels;
+            var m = SKMatrix.Concat(baseMatrix, new SKMatrix(w.M11, w.M21, w.M31, w.M12, w.M22, w.M32, 0, 0, 1));
+            var bounds = m.MapRect(DrawContext.ToSkia(item.LocalBounds));
+            if (!bounds.IntersectsWith(viewport))
+                continue;
+            canvas.SetMatrix(m);
+            float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+            float sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+            _context.Set(canvas, 1f, System.Math.Max(sx, sy));
+            try
+            {
+                item.Draw(_context);
+            }
+            catch (Exception e)
+            {
+                // Once per renderable: a broken one would otherwise fill the log every frame.
+                if (_failed.Add(item))
+                    Log.Exception(e, $"[WorldRenderer] {item.Object.Path}: ");
+            }
+            Drawn++;
+        }
+    }
+
+    // The leading renderables of the order that are still and can tell when they change.
+    private int StillCount()
+    {
+        int n = 0;
+        while (n < _order.Count && _order[n].R.Still && _order[n].R.LookStamp != null)
+            n++;
+        return n;
+    }
+
+    // A picture copied pixel for pixel lands exactly only when the screen's matrix moves by whole pixels.
+    private static bool IsWholeShift(SKMatrix m) =>
+        m.ScaleX == 1
+        && m.ScaleY == 1
+        && m.SkewX == 0
+        && m.SkewY == 0
+        && m.Persp0 == 0
+        && m.Persp1 == 0
+        && m.Persp2 == 1
+        && m.TransX == MathF.Round(m.TransX)
+        && m.TransY == MathF.Round(m.TransY);
+
+    /// <summary>The cached backdrops belong to the scene's cameras; the next scene starts without them.</summary>
+    public void SceneChanging()
+    {
+        foreach (var c in _backdrops.Values)
+            c.Dispose();
+        _backdrops.Clear();
+    }
+
+    private readonly List<Camera> _gone = [];
+
+    private void DropGoneCameras()
+    {
+        if (_backdrops.Count == 0)
+            return;
+        _gone.Clear();
+        foreach (var camera in _backdrops.Keys)
+            if (!_cameras.Contains(camera))
+                _gone.Add(camera);
+        foreach (var camera in _gone)
+        {
+            _backdrops[camera].Dispose();
+            _backdrops.Remove(camera);
+        }
+    }
+
+    private BackdropCache Backdrop(Camera camera)
+    {
+        if (!_backdrops.TryGetValue(camera, out var cache))
+        {
+            cache = new BackdropCache();
+            _backdrops.Add(camera, cache);
+        }
+        return cache;
     }
 
     private void SortCameras()

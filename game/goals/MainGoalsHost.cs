@@ -50,11 +50,12 @@ public sealed class MainGoalsHost(Main main) : IGoalsHost
 
     public bool Setting(string id) => main.settings?.Get(id)?.GetBoolean() ?? false;
 
-    // The rotation follows the local day, moved by the bought day offset.
+    // The rotation follows the local day, moved by the bought day offset, which a damaged save cannot push past
+    // the days the offset may span.
     public DateTime RotationDay()
     {
         var offset = main.powerDayOffsetActive is { } v ? (double)v.ModValue() : 0;
-        return LocalZones.DeviceNow().Date.AddDays(double.IsFinite(offset) ? offset : 0);
+        return LocalZones.DeviceNow().Date.AddDays(Root.Services.RotationClock.OffsetDays(offset));
     }
 
     public bool IsGodlike(SimpleEquip? item) =>

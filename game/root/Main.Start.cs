@@ -111,8 +111,9 @@ public sealed partial class Main
         var best = BestLevel;
         var sum = HugeNumber.Zero;
         var from = HugeNumber.Max(HugeNumber.Zero, best - 100);
-        for (var level = from; level < best; level += 1)
-            sum += EnemyHandler.ModdedLevelTimeEnergy(level);
+        // Counted in whole steps: past whole doubles a level plus one is the same level.
+        for (var i = 0; i < 100 && from + i < best; i++)
+            sum += EnemyHandler.ModdedLevelTimeEnergy(from + i);
         Value.Get("nextTimeEnergy")?.Set(sum);
     }
 

@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Christmas;
@@ -38,6 +39,11 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         reveal.Step(end - 0.16f);
         Assert.Equal(0, Buttons(reveal).Alpha);
         Assert.False(Buttons(reveal).Interactable);
+        // While it plays, the back key skips to the end; it does not close what the player has not seen.
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Assert.Equal(end, reveal.Elapsed, 3);
+        Assert.True(reveal.Object.ActiveInHierarchy);
         reveal.Step(0.2f);
         Assert.Equal(1, Buttons(reveal).Alpha);
         Assert.True(Buttons(reveal).Interactable);
@@ -53,7 +59,8 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         }
         Assert.Equal(Txt.Get("ok"), reveal.NextButton!.Object.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(0, season.Boxes.Unopened);
-        reveal.Next();
+        // The back key, as a phone's hardware button sends it, closes the shown reveal.
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
         game.Run(1);
         Assert.Empty(SceneManager.Current.FindComponents<BoxRevealPopup>());
 

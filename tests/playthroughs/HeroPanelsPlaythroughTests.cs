@@ -69,8 +69,8 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         var offered = Host.availablePowers[0];
         Do(runner, "click \"Powers\"");
         game.Run(0.6);
-        var card = Find(Window + "Offer/Cards").Children[0];
-        Do(runner, "click " + Window + "Offer/Cards/" + card.Name + "/Button");
+        var card = Find(Window + "Offer/List/Scroll/Cards").Children[0];
+        Do(runner, "click " + Window + "Offer/List/Scroll/Cards/" + card.Name + "/Button");
         game.Run(0.3);
         Assert.Contains(Host.gameLoop!.player.powers, p => p.id == offered.id);
         Do(runner, "click \"Powers\"");

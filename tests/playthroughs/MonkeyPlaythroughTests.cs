@@ -4,7 +4,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// A short stretch of the seeded monkey over a new game and the kept saves, on both platforms and in both events:
-/// nothing it does may log an error, and the back key must always find the way to the main screen.
+/// nothing it does may log an error, and whatever it opens must be left within a few steps by the back key, a close
+/// button or a tap.
 /// </summary>
 public sealed class MonkeyPlaythroughTests
 {
@@ -29,5 +30,7 @@ public sealed class MonkeyPlaythroughTests
         Assert.True(findings.Count == 0, output.ToString());
         // A monkey that never opened anything would prove nothing about leaving screens.
         Assert.True(monkey.ScreensLeft > 10, "screens left: " + monkey.ScreensLeft);
+        // Nor one that only ever found the back key: the close buttons and taps must have been tried too.
+        Assert.True(monkey.LeftBy.Count > 1, "left by: " + string.Join(", ", monkey.LeftBy));
     }
 }

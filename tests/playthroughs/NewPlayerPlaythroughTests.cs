@@ -205,7 +205,9 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         {
             ClickPath(game, "MainCanvas/Fight/TopBar/Menu/Powers");
             game.Run(0.6);
-            var card = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/Cards")!;
+            var card = SceneManager.Current!.Find(
+                "SettingsCanvas/Windows/powerModal/Body/Pages/Offer/List/Scroll/Cards"
+            )!;
             ClickPath(game, card.Children[0].Path + "/Button");
             game.Run(0.5);
         }
@@ -383,7 +385,9 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         {
             ClickPath(game, "MainCanvas/Fight/TopBar/Menu/Powers");
             game.Run(0.6);
-            var cards = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/Cards");
+            var cards = SceneManager.Current!.Find(
+                "SettingsCanvas/Windows/powerModal/Body/Pages/Offer/List/Scroll/Cards"
+            );
             var live = cards?.Children.FirstOrDefault(c => c.Find("Button") is { ActiveInHierarchy: true });
             if (live == null)
                 break;

@@ -136,6 +136,7 @@ public sealed class PlayerClicks(HeadlessGame game)
     public bool BuyFromShop(string itemId)
     {
         var shop = SceneManager.Current!.FindComponents<EquipContainer>().Single();
+        string Stock() => string.Join(",", shop.buyableEquipPanels.Select(p => p.equipPanel?.equip?.ressource.name));
         for (var i = 0; i < 400; i++)
         {
             var panel = shop.buyableEquipPanels.FirstOrDefault(p => p.equipPanel?.equip?.ressource.name == itemId);
@@ -143,12 +144,23 @@ public sealed class PlayerClicks(HeadlessGame game)
             {
                 Press(panel.Object.FindChild("Button")!);
                 Dismiss();
-                return true;
+                if (!shop.buyableEquipPanels.Contains(panel) || panel.equipPanel?.equip?.ressource.name != itemId)
+                    return true;
+                // Too dear for now: the hero fights on for the gold, as a player leaves the game running.
+                game.Run(20);
+                Dismiss();
+                continue;
             }
+            var before = Stock();
             Press(shop.restockButton!, 0.1);
             Dismiss();
+            if (Stock() == before)
+            {
+                game.Run(20);
+                Dismiss();
+            }
         }
-        seen = string.Join(",", shop.buyableEquipPanels.Select(p => p.equipPanel?.equip?.ressource.name));
+        seen = Stock();
         return false;
     }
 

@@ -46,9 +46,9 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
 
         Do(runner, "click \"Powers\"");
         game.Run(0.6);
-        var card = Find(Window + "Offer/Cards").Children[0];
+        var card = Find(Window + "Offer/List/Scroll/Cards").Children[0];
         Assert.Equal(offered, card.GetComponent<PowerDisplay>()!.power);
-        Do(runner, "click " + Window + "Offer/Cards/" + card.Name + "/Button");
+        Do(runner, "click " + Window + "Offer/List/Scroll/Cards/" + card.Name + "/Button");
         game.Run(0.3);
         Assert.Contains(Host.gameLoop!.player.powers, p => p.id == offered.id);
         Assert.Equal(0, Host.availablePowersNum);

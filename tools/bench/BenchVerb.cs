@@ -8,7 +8,7 @@ namespace Quillmoor.Tools.Bench;
 
 /// <summary>
 /// "tools bench [filter]": runs the micro-benchmarks of this assembly whose names match the filter; with --table, the
-/// frame figures of the running game instead.
+/// frame figures of the running game instead; with --day, the heap over a day of game time.
 /// </summary>
 public static class BenchVerb
 {
@@ -23,11 +23,17 @@ public static class BenchVerb
         {
             Description = "Measure the running game's frames instead and print them as a table against their targets.",
         };
-        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table };
+        var day = new Option<bool>("--day")
+        {
+            Description = "Play the late save headless for 24 game hours and print the managed heap each game hour.",
+        };
+        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day };
         cmd.SetAction(r =>
         {
             if (r.GetValue(table))
                 return FrameTable.Run(Console.Out);
+            if (r.GetValue(day))
+                return HeapDay.Run(Console.Out);
             var args = new[] { "--filter", r.GetValue(filter) ?? "*" };
             // In process: the executable's name differs from its project's, which the default toolchain needs.
             var config = DefaultConfig

@@ -1,15 +1,18 @@
 using Base.Save;
 using Base.Shell.Common;
 using Base.Ui.Popups;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
 using Quillmoor.Tools.Drive;
 using SkiaSharp;
 
 namespace Quillmoor.Tools.Bench;
 
 /// <summary>
-/// "tools bench --table": the frame figures of the running game at 1600x900 on the CPU renderer, on a save made
-/// here by playing a new game for a while, printed as a table against their targets.
+/// "tools bench --table": the frame figures of the running game at 1600x900 on the CPU renderer, on the kept late
+/// save (a new game played for a minute when the source tree's saves are not found), printed as a table against
+/// their targets.
 /// </summary>
 public static class FrameTable
 {
@@ -26,8 +29,14 @@ public static class FrameTable
     public static int Run(TextWriter output)
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-frames-" + Guid.NewGuid().ToString("N"));
+        var late = Monkey.MonkeyVerb.FindSaves() is { } saves ? Path.Combine(saves, "late.json") : null;
         try
         {
+            Directory.CreateDirectory(dir);
+            if (late != null && File.Exists(late))
+                File.Copy(late, Path.Combine(dir, "save.json"));
+            else
+                late = null;
             using var game = new HeadlessGame(
                 new HeadlessOptions
                 {
@@ -36,7 +45,7 @@ public static class FrameTable
                     Height = Height,
                 }
             );
-            Print(output, Measure(game));
+            Print(output, late != null ? "the late save" : "a new game after a minute of fight", Measure(game));
             return 0;
         }
         finally
@@ -56,7 +65,8 @@ public static class FrameTable
         // The new desktop save greets with its starter gift; the player takes it and watches the fight.
         PopupHolder.CloseTopmost();
         game.Run(60);
-        using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var world = game.Loop!.GetSystem<WorldRenderer>();
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
         var target = new DrawTarget(surface.Canvas, Width, Height, game.Window.Density);
         var loop = game.Loop!;
         void Whole()
@@ -69,7 +79,9 @@ public static class FrameTable
         for (var i = 0; i < WarmFrames; i++)
             Whole();
 
+        var redrawn = world?.BackdropRedraws ?? 0;
         var whole = Times(Frames, Whole);
+        redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
         var allocated = AllocatedPerFrame(Frames, Whole);
         var logicOnly = Times(Frames, game.Frame);
 
@@ -110,7 +122,8 @@ public static class FrameTable
             new(
                 "that frame in time",
                 "median under 8 ms, 99th percentile under 16 ms",
-                $"median {Median(whole):0.00} ms, 99th percentile {Percentile(whole, 0.99):0.00} ms",
+                $"median {Median(whole):0.00} ms, 99th percentile {Percentile(whole, 0.99):0.00} ms "
+                    + $"(backdrop drawn again {redrawn} times)",
                 Median(whole) < 8 && Percentile(whole, 0.99) < 16
             ),
             new(
@@ -184,9 +197,9 @@ public static class FrameTable
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    private static void Print(TextWriter output, List<Row> rows)
+    private static void Print(TextWriter output, string what, List<Row> rows)
     {
-        output.WriteLine($"Frames of a new game after a minute of fight, {Width}x{Height}, CPU renderer");
+        output.WriteLine($"Frames of {what}, {Width}x{Height}, CPU renderer");
         output.WriteLine();
         output.WriteLine("| what | target | measured | met |");
         output.WriteLine("|---|---|---|---|");

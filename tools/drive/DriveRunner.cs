@@ -141,12 +141,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
     {
         var (obj, at) = Resolve(target);
         EnsureReachable(obj, at, target);
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
+        game.Click(at);
     }
 
     private void Drag(string from, string to)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Scene;
 using SkiaSharp;
@@ -107,6 +108,17 @@ public sealed class HeadlessGame : IDisposable
         Loop!.Step();
     }
 
+    /// <summary>A click of the real pointer at a window pixel: move, press and release, one frame each.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        Input.Push(new PointerMoved(at));
+        Frame();
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        Frame();
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        Frame();
+    }
+
     /// <summary>The quit step, as when the player closes the window.</summary>
     public void Quit()
     {
@@ -139,7 +151,7 @@ public sealed class HeadlessGame : IDisposable
         {
             _surface?.Dispose();
             _surface = SKSurface.Create(
-                new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+                new SKImageInfo(Window.Width, Window.Height, Picture.PixelType, SKAlphaType.Premul)
             );
         }
         _surface.Canvas.Clear(SKColors.Black);

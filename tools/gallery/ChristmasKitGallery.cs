@@ -141,10 +141,7 @@ public static class ChristmasKitGallery
     private static void CloseWelcome()
     {
         foreach (var b in SceneManager.Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
-            if (
-                b.Object.ActiveInHierarchy
-                && b.Object.GetComponentInChildren<Quillmoor.Engine.Text.Label>()?.Text == "OK"
-            )
+            if (b.Object.ActiveInHierarchy && b.Object.Name == "YesButton")
                 b.OnClick.Invoke();
     }
 

@@ -40,7 +40,7 @@ public static class GoalWindowPictures
                     }
                     // A new desktop save opens on the starter gift's welcome; a player closes it first.
                     game.Run(1);
-                    Do("click OK", 0.5);
+                    Do("click YesButton", 0.5);
                     Do("click Challenges", 2);
                     Shot("challenges");
                     Do("click Close", 1);

@@ -1,7 +1,6 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
-using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
 using Lock = Base.Model.Lock;
 
@@ -62,14 +61,30 @@ public static class MainScreenGallery
                 {
                     game.Run(20);
                     files.Add(Shot(game, dir, $"main-new-{w}x{h}.png"));
-                    foreach (var l in LateLocks)
-                        Lock.Unlock(l);
-                    var main = Main.instance!;
-                    main.exp.Add(2.5e6);
-                    main.gold.Add(1.2e5);
-                    main.timeEnergy.Add(5e4);
-                    main.blood.Add(3e8);
-                    game.Run(3);
+                }
+            );
+            // A late player's screen comes from the kept late save, outside both events, with nothing covering it.
+            GalleryGame.Play(
+                data =>
+                {
+                    Directory.CreateDirectory(data);
+                    File.Copy(LateSave(contentDir), Path.Combine(data, "save.json"));
+                    return new HeadlessOptions
+                    {
+                        DataDir = data,
+                        Width = w,
+                        Height = h,
+                        Offline = true,
+                        ContentDir = contentDir,
+                        Platform = PlatformKind.Phone,
+                        Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                    };
+                },
+                game =>
+                {
+                    game.Run(2);
+                    DismissAll(game);
+                    game.Run(8);
                     foreach (var tab in Tabs)
                     {
                         if (Find("MainCanvas/TabPanel/Buttons/" + tab) is not { ActiveInHierarchy: true } button)
@@ -124,6 +139,38 @@ public static class MainScreenGallery
             );
         }
         return files;
+    }
+
+    /// <summary>The repository's kept late save, beside the content folder.</summary>
+    static string LateSave(string contentDir) =>
+        Path.Combine(
+            Path.GetDirectoryName(Path.GetFullPath(contentDir).TrimEnd(Path.DirectorySeparatorChar))!,
+            "tests",
+            "saves",
+            "late.json"
+        );
+
+    /// <summary>Closes what greets a returning player (offline gains, notes, offers) with the back key.</summary>
+    static void DismissAll(HeadlessGame game)
+    {
+        for (int i = 0; i < 8 && Covering(); i++)
+        {
+            Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+            game.Frame();
+            Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+            game.Run(0.6);
+        }
+    }
+
+    static bool Covering()
+    {
+        var canvas = SceneManager.Current!.FindByName("SettingsCanvas");
+        if (canvas == null)
+            return false;
+        if (canvas.FindChild("Windows") is { } windows && windows.Children.Any(c => c.ActiveInHierarchy))
+            return true;
+        return canvas.FindChild("PopupHolder") is { } holder
+            && holder.Children.Any(c => c.ActiveInHierarchy && c.Name != "Button");
     }
 
     static SceneObject? Find(string path) => SceneManager.Current!.Find(path);

@@ -38,7 +38,10 @@ public static class PowerScreensGallery
                     game.Run(0.5);
                     var runner = new DriveRunner(game, TextWriter.Null);
                     game.Run(1);
-                    Do(runner, game, "click OK", 0.5);
+                    // The first start's greeting, closed by its button's name so any language can be pictured.
+                    if (GalleryGame.Active("YesButton") is { } ok)
+                        GalleryGame.Click(game, ok);
+                    game.Run(0.5);
                     var main = Main.instance!;
                     PowerScreensLate.Prepare(main);
                     game.Run(1.5);

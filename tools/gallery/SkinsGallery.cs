@@ -34,7 +34,9 @@ public static class SkinsGallery
                 {
                     var runner = new DriveRunner(game, TextWriter.Null);
                     game.Run(1.5);
-                    runner.Execute(DriveScript.ParseLine("click OK", 1)!);
+                    // The first start's greeting, closed by its button's name so any language can be pictured.
+                    if (Active("YesButton") is { } ok)
+                        Click(game, ok);
                     game.Run(0.5);
                     Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
                     Base.Model.Lock.Unlock(SkinsButton.UnlockLockId);

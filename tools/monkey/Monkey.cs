@@ -14,26 +14,22 @@ namespace Quillmoor.Tools.Monkey;
 public sealed class Monkey(MonkeyOptions options, TextWriter output)
 {
     private readonly List<MonkeyFinding> _findings = [];
-    private readonly List<string> _errors = [];
+    private LoggedErrors? _errors;
 
     public IReadOnlyList<MonkeyFinding> Findings => _findings;
 
     public int StepsDone { get; private set; }
 
-    /// <summary>Checks that found a popup or window open, and so had to close it with the back key.</summary>
+    /// <summary>Popups and windows the monkey opened and then left.</summary>
     public int ScreensLeft { get; private set; }
+
+    /// <summary>How many of those each way out closed last.</summary>
+    public Dictionary<LeaveWay, int> LeftBy { get; } = [];
 
     public IReadOnlyList<MonkeyFinding> Run()
     {
         var random = new MonkeyRandom(options.Seed);
-        void Sink(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-                lock (_errors)
-                    _errors.Add(e.Message);
-        }
-        Log.AddSink(Sink);
-        try
+        using (_errors = new LoggedErrors())
         {
             int round = 0;
             while (StepsDone < options.Steps)
@@ -41,10 +37,6 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                 RunRound(round, random);
                 round++;
             }
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
         }
         return _findings;
     }
@@ -55,8 +47,8 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
         var platform = options.Platforms[round / options.Saves.Count % options.Platforms.Count];
         var date = options.Dates[round / (options.Saves.Count * options.Platforms.Count) % options.Dates.Count];
         string name = $"{(save == null ? "new" : Path.GetFileNameWithoutExtension(save))}/{platform}/{date:yyyy-MM}";
-        var dir = Path.Combine(options.WorkDir, "qm-monkey-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var scratch = new ScratchFolder("qm-monkey-", options.WorkDir);
+        var dir = scratch.Path;
         if (save != null)
             File.Copy(save, Path.Combine(dir, "save.json"));
         var headless = new HeadlessOptions
@@ -70,56 +62,51 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
             headless = headless with { ContentDir = options.ContentDir };
         int steps = Math.Min(options.StepsPerRound, options.Steps - StepsDone);
         output.WriteLine($"round {round}: {name}, {steps} steps");
+        var game = new HeadlessGame(headless);
         try
         {
-            var game = new HeadlessGame(headless);
-            try
+            Checked(
+                name,
+                "start",
+                () =>
+                {
+                    game.Start();
+                    game.Run(1);
+                }
+            );
+            var hands = new MonkeyActions(game, random);
+            var watch = new OpenScreenWatch();
+            for (int i = 0; i < steps; i++)
             {
+                StepsDone++;
+                string action = "";
                 Checked(
                     name,
-                    "start",
+                    () => action,
                     () =>
                     {
-                        game.Start();
-                        game.Run(1);
+                        action = hands.Step();
+                        if (action == "restart" || Application.QuitRequested)
+                        {
+                            action = Application.QuitRequested ? action + " (after a quit)" : action;
+                            game.Away(random.Next(1, 4000));
+                            game.Frame();
+                        }
                     }
                 );
-                var hands = new MonkeyActions(game, random);
-                for (int i = 0; i < steps; i++)
+                // Whatever stays open must be left within a few steps: after each step the watch counts how
+                // long the top screen has been open, and the monkey leaves it once its few steps are up.
+                if (watch.Due(!OnMainScreen(), random, options.LeaveAfterSteps))
                 {
-                    StepsDone++;
-                    string action = "";
-                    Checked(
-                        name,
-                        () => action,
-                        () =>
-                        {
-                            action = hands.Step();
-                            if (action == "restart" || Application.QuitRequested)
-                            {
-                                action = Application.QuitRequested ? action + " (after a quit)" : action;
-                                game.Away(random.Next(1, 4000));
-                                game.Frame();
-                            }
-                        }
-                    );
-                    if (random.NextDouble() < options.LeaveCheckChance)
-                        CheckLeavable(name, action, hands);
+                    CheckLeavable(name, action, hands, random);
+                    watch.Reset();
                 }
-                Checked(name, "quit", game.Quit);
             }
-            finally
-            {
-                game.Dispose();
-            }
+            Checked(name, "quit", game.Quit);
         }
         finally
         {
-            try
-            {
-                Directory.Delete(dir, true);
-            }
-            catch (IOException) { }
+            game.Dispose();
         }
     }
 
@@ -135,33 +122,36 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
         {
             Add(round, action(), "exception: " + e);
         }
-        lock (_errors)
-        {
-            foreach (var error in _errors)
-                Add(round, action(), "logged error: " + error);
-            _errors.Clear();
-        }
+        foreach (var error in _errors!.Take())
+            Add(round, action(), "logged error: " + error);
     }
 
-    private void CheckLeavable(string round, string action, MonkeyActions hands)
+    private void CheckLeavable(string round, string action, MonkeyActions hands, MonkeyRandom random)
     {
+        // The ways out a player has, in turn from a random one: the back key, the screen's own close button, a tap
+        // beside it, and a tap on it, as a player taps through a page that plays before it closes.
+        int first = random.Next(4);
+        var last = LeaveWay.Back;
         for (int i = 0; i < options.LeaveTries; i++)
         {
             if (Application.QuitRequested || OnMainScreen())
             {
                 if (i > 0)
+                {
                     ScreensLeft++;
+                    LeftBy[last] = LeftBy.GetValueOrDefault(last) + 1;
+                }
                 return;
             }
-            // Back first; when that does nothing, a tap on what is open, as a player would tap through a page.
-            var top = PopupHolder.Instance?.TopPopup();
-            if (i % 2 == 1 && top != null && top.Object.FindChild("Panel") is { } panel)
-                Checked(round, action + " then a tap", () => hands.TapCentre(panel));
-            else
-                Checked(round, action + " then back", hands.Back);
+            var way = (LeaveWay)((first + i) % 4);
+            Checked(round, $"{action} then {way.ToString().ToLowerInvariant()}", () => last = hands.Leave(way));
         }
         if (!OnMainScreen() && !Application.QuitRequested)
-            Add(round, action, "the back key does not leave " + TopScreen());
+            Add(
+                round,
+                action,
+                "neither back, close nor a tap leaves " + TopScreen() + "; its buttons: " + hands.TopButtons()
+            );
     }
 
     /// <summary>No popup and no modal window is open over the main screen.</summary>

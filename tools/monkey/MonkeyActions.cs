@@ -1,4 +1,7 @@
 using System.Numerics;
+using Base.Shell.Common;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -103,15 +106,7 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return FormattableString.Invariant($"click at {at.X:0},{at.Y:0}");
     }
 
-    private void Click(Vector2 at)
-    {
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
+    private void Click(Vector2 at) => game.Click(at);
 
     private string Drag()
     {
@@ -176,20 +171,108 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return FormattableString.Invariant($"wait {seconds:0.00}");
     }
 
-    /// <summary>One back key press, then a second for closing steps, or a page that plays before it closes, to run.</summary>
-    public void Back()
+    /// <summary>
+    /// One try at leaving the topmost popup or window, then a second for closing steps, or a page that plays before
+    /// it closes, to run. A way the open screen does not offer (no close button, nothing beside it) is a back press.
+    /// Answers the way it took.
+    /// </summary>
+    public LeaveWay Leave(LeaveWay way)
     {
-        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
-        game.Frame();
-        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        var (screen, panel, close) = TopOpen();
+        var target = way switch
+        {
+            LeaveWay.Close when close != null => CentrePixel(close.Object),
+            LeaveWay.Beside when panel != null => Beside(panel),
+            LeaveWay.Tap when panel != null || screen != null => CentrePixel(panel ?? screen!),
+            _ => (Vector2?)null,
+        };
+        if (target is { } at)
+            Click(at);
+        else
+        {
+            way = LeaveWay.Back;
+            Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+            game.Frame();
+            Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        }
         game.Run(1);
+        return way;
     }
 
-    /// <summary>A tap in the middle of something open, as a player taps through a page to reach its close button.</summary>
-    public void TapCentre(SceneObject o)
+    // The topmost popup (its panel, and its way out: its No button, a close button of its own, else its Yes
+    // button), else the topmost window (its frame, its close button).
+    private static (SceneObject? Screen, SceneObject? Panel, Button? Close) TopOpen()
     {
-        Click(CentrePixel(o));
-        game.Run(0.5);
+        if (PopupHolder.Instance?.TopPopup() is { } popup)
+        {
+            var panel = popup.Object.FindChild("Panel");
+            var buttons = popup.Object.GetComponentsInChildren<Button>().Where(b => Usable(b) != null).ToList();
+            var close =
+                Usable(PopupHolder.FindPanelButton(popup.Object, "NoButton"))
+                ?? buttons.FirstOrDefault(b => b.Object.Name is "Close" or "CloseButton")
+                ?? buttons.FirstOrDefault(SaysClose)
+                ?? Usable(PopupHolder.FindPanelButton(popup.Object, "YesButton"));
+            return (popup.Object, panel, close);
+        }
+        for (int i = ModalController.OpenOrder.Count - 1; i >= 0; i--)
+            if (
+                ModalController.OpenOrder[i] is Modal m
+                && Component.IsAlive(m)
+                && m.Object.ActiveInHierarchy
+                && !m.closing
+            )
+                return (m.Object, m.Object, Usable(m.closeButton));
+        return (null, null, null);
+    }
+
+    /// <summary>The buttons of the topmost screen, with whether each can be pressed, to tell why none led out.</summary>
+    public string TopButtons()
+    {
+        var (screen, _, _) = TopOpen();
+        if (screen == null)
+            return "none";
+        return string.Join(
+            ", ",
+            screen
+                .GetComponentsInChildren<Button>()
+                .Select(b => b.Object.Path[(screen.Path.Length + 1)..] + (Usable(b) != null ? "" : " (off)"))
+        );
+    }
+
+    // A popup of its own making may close by a button that only its label names: OK or Close, as the player reads.
+    private static bool SaysClose(Button b)
+    {
+        var label = b
+            .Object.GetComponentsInChildren<IHasText>()
+            .OfType<Component>()
+            .FirstOrDefault(c => c.IsActiveAndEnabled);
+        var text = (label as IHasText)?.Text.Trim();
+        return !string.IsNullOrEmpty(text)
+            && (
+                string.Equals(text, Txt.Get("ok"), StringComparison.CurrentCultureIgnoreCase)
+                || string.Equals(text, Txt.Get("close"), StringComparison.CurrentCultureIgnoreCase)
+            );
+    }
+
+    private static Button? Usable(Button? b) => b is { IsActiveAndEnabled: true } && b.IsInteractable() ? b : null;
+
+    // A point of the window outside the screen's rectangle, nearest a corner, when there is one.
+    private Vector2? Beside(SceneObject o)
+    {
+        var canvas = o.GetComponentInParent<Canvas>();
+        float scale = canvas?.ScaleFactor ?? 1f;
+        var r = o.Rect.WorldRect;
+        var corners = new[]
+        {
+            new Vector2(4, 4),
+            new Vector2(game.Window.Width - 5, 4),
+            new Vector2(4, game.Window.Height - 5),
+            new Vector2(game.Window.Width - 5, game.Window.Height - 5),
+        };
+        foreach (var c in corners)
+            if (!r.Contains(c / scale))
+                return c;
+        return null;
     }
 
     private Vector2 RandomPixel() => new(random.Next(game.Window.Width), random.Next(game.Window.Height));
@@ -200,4 +283,13 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         float scale = canvas?.ScaleFactor ?? 1f;
         return o.Rect.WorldRect.Center * scale;
     }
+}
+
+/// <summary>The ways a player leaves an open popup or window.</summary>
+public enum LeaveWay
+{
+    Back,
+    Close,
+    Beside,
+    Tap,
 }

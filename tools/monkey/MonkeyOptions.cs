@@ -19,10 +19,13 @@ public sealed record MonkeyOptions
     public IReadOnlyList<DateTime> Dates { get; init; } =
     [new(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc), new(2026, 12, 12, 12, 0, 0, DateTimeKind.Utc)];
 
-    /// <summary>Chance after each step of checking that the back key still reaches the main screen.</summary>
-    public double LeaveCheckChance { get; init; } = 0.25;
+    /// <summary>
+    /// Most steps a popup or window may stay open before the monkey leaves it; each screen gets a random number of
+    /// steps up to this one, so that the monkey also plays inside what it opened.
+    /// </summary>
+    public int LeaveAfterSteps { get; init; } = 6;
 
-    /// <summary>Back presses and taps allowed to reach the main screen.</summary>
+    /// <summary>Back presses, close buttons and taps allowed to reach the main screen.</summary>
     public int LeaveTries { get; init; } = 16;
 
     public string? ContentDir { get; init; }

@@ -40,7 +40,7 @@ public static class MonkeyVerb
             var findings = monkey.Run();
             Console.WriteLine(
                 FormattableString.Invariant(
-                    $"monkey: {options.Steps} steps, seed {options.Seed}, {monkey.ScreensLeft} screens left by the back key, {findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
+                    $"monkey: {options.Steps} steps, seed {options.Seed}, {monkey.ScreensLeft} screens left ({string.Join(", ", monkey.LeftBy.OrderBy(w => w.Key).Select(w => $"{w.Value} by {w.Key.ToString().ToLowerInvariant()}"))}), {findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
                 )
             );
             return findings.Count == 0 ? 0 : 1;
@@ -64,7 +64,7 @@ public static class MonkeyVerb
     }
 
     // The kept saves live in tests/saves of the source tree; look upwards from the working folder for them.
-    private static string? FindSaves()
+    internal static string? FindSaves()
     {
         for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d != null; d = d.Parent)
         {

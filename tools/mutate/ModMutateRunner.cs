@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Mods.Example;
 using Quillmoor.Game.Mods.Order;
@@ -23,61 +22,42 @@ public sealed class ModMutateRunner(int seed, TextWriter output)
     {
         var random = new MonkeyRandom(seed);
         var mutator = new SaveMutator(random);
-        var dir = Path.Combine(Path.GetTempPath(), "qm-modmutate-" + Guid.NewGuid().ToString("N"));
+        using var scratch = new ScratchFolder("qm-modmutate-");
+        var dir = scratch.Path;
         var options = new HeadlessOptions { DataDir = dir, Platform = PlatformKind.Desktop };
-        var errors = new List<string>();
-        void Sink(LogEntry e)
+        GameProfile.WriteActive(dir, true);
+        // The first modded start writes the example, switched off.
+        StartAndQuit(options);
+        var folder = Path.Join(dir, "mods", ModExample.FolderName);
+        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
+        var goods = files.ToDictionary(f => f, File.ReadAllText);
+        new ModOrderStore(Path.Join(dir, "profiles")).Write([new ModOrderEntry("folder:example", true)]);
+        using var errors = new LoggedErrors();
+        for (int i = 0; i < count; i++)
         {
-            if (e.Level >= LogLevel.Error)
-                lock (errors)
-                    errors.Add(e.Message);
-        }
-        try
-        {
-            Directory.CreateDirectory(dir);
-            GameProfile.WriteActive(dir, true);
-            // The first modded start writes the example, switched off.
-            StartAndQuit(options);
-            var folder = Path.Join(dir, "mods", ModExample.FolderName);
-            var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-            var goods = files.ToDictionary(f => f, File.ReadAllText);
-            new ModOrderStore(Path.Join(dir, "profiles")).Write([new ModOrderEntry("folder:example", true)]);
-            Log.AddSink(Sink);
-            for (int i = 0; i < count; i++)
-            {
-                foreach (var (f, text) in goods)
-                    File.WriteAllText(f, text);
-                var file = files[random.Next(files.Length)];
-                var good = goods[file];
-                File.WriteAllText(file, random.Next(2) == 0 ? mutator.MutateJson(good) : mutator.MutateText(good));
-                lock (errors)
-                    errors.Clear();
-                var what = $"#{i} {Path.GetFileName(file)}";
-                try
-                {
-                    bool ok = StartAndQuit(options);
-                    if (ok)
-                        Loaded++;
-                    else
-                        Refused++;
-                }
-                catch (Exception e)
-                {
-                    Fail(what, "exception: " + e);
-                }
-                lock (errors)
-                    foreach (var error in errors)
-                        Fail(what, "logged error: " + error);
-            }
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
+            foreach (var (f, text) in goods)
+                File.WriteAllText(f, text);
+            var file = files[random.Next(files.Length)];
+            var good = goods[file];
+            File.WriteAllText(file, random.Next(2) == 0 ? mutator.MutateJson(good) : mutator.MutateText(good));
+            errors.Clear();
+            var what = $"#{i} {Path.GetFileName(file)}";
             try
             {
-                Directory.Delete(dir, true);
+                bool ok = StartAndQuit(options);
+                if (ok)
+                    Loaded++;
+                else
+                    Refused++;
             }
-            catch (IOException) { }
+            catch (Exception e)
+            {
+                Fail(what, "exception: " + e);
+            }
+            foreach (var error in errors.Take())
+                Fail(what, "logged error: " + error);
+            if ((i + 1) % 100 == 0)
+                output.WriteLine($"{i + 1} mods: {Loaded} loaded, {Refused} refused, {Findings.Count} findings");
         }
     }
 

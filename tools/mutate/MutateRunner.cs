@@ -22,49 +22,34 @@ public sealed class MutateRunner(IReadOnlyList<string> saves, int seed, TextWrit
     {
         var random = new MonkeyRandom(seed);
         var mutator = new SaveMutator(random);
-        var errors = new List<string>();
-        void Sink(LogEntry e)
+        using var errors = new LoggedErrors();
+        for (int i = 0; i < count; i++)
         {
-            if (e.Level >= LogLevel.Error)
-                lock (errors)
-                    errors.Add(e.Message);
-        }
-        Log.AddSink(Sink);
-        try
-        {
-            for (int i = 0; i < count; i++)
+            var source = saves[random.Next(saves.Count)];
+            var good = File.ReadAllText(source);
+            bool tree = random.Next(2) == 0;
+            string damaged;
+            if (tree)
+                damaged = mutator.MutateTree(good);
+            else
             {
-                var source = saves[random.Next(saves.Count)];
-                var good = File.ReadAllText(source);
-                bool tree = random.Next(2) == 0;
-                string damaged;
-                if (tree)
-                    damaged = mutator.MutateTree(good);
-                else
-                {
-                    // Damage the text as it lies on disk, or the JSON under the encoding.
-                    var plain =
-                        random.Next(2) == 0 && Store.TryParseSave(good) is { } t ? Store.ToCompactJson(t) : good;
-                    damaged = mutator.MutateText(plain);
-                }
-                lock (errors)
-                    errors.Clear();
-                var what = $"#{i} {(tree ? "tree" : "text")} {Path.GetFileNameWithoutExtension(source)}";
-                RunOne(damaged, what, errors, random.Next(int.MaxValue));
-                if ((i + 1) % 50 == 0)
-                    output.WriteLine($"{i + 1} saves: {Loaded} loaded, {Refused} refused, {Findings.Count} findings");
+                // Damage the text as it lies on disk, or the JSON under the encoding.
+                var plain = random.Next(2) == 0 && Store.TryParseSave(good) is { } t ? Store.ToCompactJson(t) : good;
+                damaged = mutator.MutateText(plain);
             }
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
+            errors.Clear();
+            var what = $"#{i} {(tree ? "tree" : "text")} {Path.GetFileNameWithoutExtension(source)}";
+            using (new HangWatch(what, damaged, output))
+                RunOne(damaged, what, errors, random.Next(int.MaxValue));
+            if ((i + 1) % 50 == 0)
+                output.WriteLine($"{i + 1} saves: {Loaded} loaded, {Refused} refused, {Findings.Count} findings");
         }
     }
 
-    private void RunOne(string damaged, string what, List<string> errors, int gameSeed)
+    private void RunOne(string damaged, string what, LoggedErrors errors, int gameSeed)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-mutate-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var scratch = new ScratchFolder("qm-mutate-");
+        var dir = scratch.Path;
         File.WriteAllText(Path.Combine(dir, "save.json"), damaged);
         var options = new HeadlessOptions
         {
@@ -73,44 +58,32 @@ public sealed class MutateRunner(IReadOnlyList<string> saves, int seed, TextWrit
             Seed = gameSeed,
             Now = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc),
         };
+        using var game = new HeadlessGame(options);
         try
         {
-            using var game = new HeadlessGame(options);
-            try
-            {
-                game.Start();
-                game.Run(2);
-                bool loaded = Value.Get("highestLevel") is { } v && (double)v.ModValue() > 1;
-                game.Quit();
-                // A start on what the first left behind: the damage must not have reached the next start.
-                game.Start();
-                game.Run(1);
-                if (BaseMain.instance == null)
-                    Fail(what, "the game did not start again", damaged);
-                game.Quit();
-                if (loaded)
-                    Loaded++;
-                else
-                    Refused++;
-            }
-            catch (Exception e)
-            {
-                Fail(what, "exception: " + e, damaged);
-            }
-            lock (errors)
-                foreach (var error in errors)
-                    // The store names a save it refuses in the log; anything else is the game tripping over it.
-                    if (!error.StartsWith("[Store]", StringComparison.Ordinal))
-                        Fail(what, "logged error: " + error, damaged);
+            game.Start();
+            game.Run(2);
+            bool loaded = Value.Get("highestLevel") is { } v && (double)v.ModValue() > 1;
+            game.Quit();
+            // A start on what the first left behind: the damage must not have reached the next start.
+            game.Start();
+            game.Run(1);
+            if (BaseMain.instance == null)
+                Fail(what, "the game did not start again", damaged);
+            game.Quit();
+            if (loaded)
+                Loaded++;
+            else
+                Refused++;
         }
-        finally
+        catch (Exception e)
         {
-            try
-            {
-                Directory.Delete(dir, true);
-            }
-            catch (IOException) { }
+            Fail(what, "exception: " + e, damaged);
         }
+        foreach (var error in errors.Take())
+            // The store names a save it refuses in the log; anything else is the game tripping over it.
+            if (!error.StartsWith("[Store]", StringComparison.Ordinal))
+                Fail(what, "logged error: " + error, damaged);
     }
 
     private void Fail(string what, string message, string damaged)

@@ -39,23 +39,13 @@ public static class MutateVerb
             {
                 var modRunner = new ModMutateRunner(r.GetValue(seed), Console.Out);
                 modRunner.Run(r.GetValue(count));
-                Console.WriteLine(
-                    FormattableString.Invariant(
-                        $"mutate: {r.GetValue(count)} mods, {modRunner.Loaded} loaded, {modRunner.Refused} refused, {modRunner.Findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
-                    )
-                );
-                return modRunner.Findings.Count == 0 ? 0 : 1;
+                return Report("mods", modRunner.Loaded, "loaded", modRunner.Refused, modRunner.Findings.Count);
             }
             if (r.GetValue(pages) is { } folder)
             {
                 var pageRunner = new PageMutateRunner(folder, r.GetValue(seed), Console.Out);
                 pageRunner.Run(r.GetValue(count));
-                Console.WriteLine(
-                    FormattableString.Invariant(
-                        $"mutate: {r.GetValue(count)} pages, {pageRunner.Read} read, {pageRunner.Refused} refused, {pageRunner.Findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
-                    )
-                );
-                return pageRunner.Findings.Count == 0 ? 0 : 1;
+                return Report("pages", pageRunner.Read, "read", pageRunner.Refused, pageRunner.Findings.Count);
             }
             var files = r.GetValue(saves) ?? [];
             if (files.Length == 0 || files.Any(f => !File.Exists(f)))
@@ -65,12 +55,18 @@ public static class MutateVerb
             }
             var runner = new MutateRunner(files, r.GetValue(seed), Console.Out);
             runner.Run(r.GetValue(count));
-            Console.WriteLine(
-                FormattableString.Invariant(
-                    $"mutate: {r.GetValue(count)} saves, {runner.Loaded} loaded, {runner.Refused} refused, {runner.Findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
-                )
-            );
-            return runner.Findings.Count == 0 ? 0 : 1;
+            return Report("saves", runner.Loaded, "loaded", runner.Refused, runner.Findings.Count);
+
+            // The closing line of a run, and its exit code: 0 only when nothing was found.
+            int Report(string what, int good, string goodWord, int refused, int findings)
+            {
+                Console.WriteLine(
+                    FormattableString.Invariant(
+                        $"mutate: {r.GetValue(count)} {what}, {good} {goodWord}, {refused} refused, {findings} findings, {watch.RealtimeSeconds:0.0} s"
+                    )
+                );
+                return findings == 0 ? 0 : 1;
+            }
         });
         return cmd;
     }

@@ -15,9 +15,17 @@ public sealed class Picture : IDisposable
     private const float MinDensity = 1f / 16;
     private const int MaxBackingSide = 8192;
 
+    /// <summary>
+    /// The pixel layout of every backing and of the surfaces frames are drawn into: the platform's own. A window
+    /// surface on the CPU backend has it, and Skia copies a picture of the same layout with its fast blitters; a
+    /// picture in another layout is swizzled pixel by pixel on every draw, several times slower.
+    /// </summary>
+    public static SKColorType PixelType => SKImageInfo.PlatformColorType;
+
     private readonly SKPicture? _vector;
     private readonly SKImage? _bitmap;
     private readonly List<(float Density, SKImage Image)> _backings = [];
+    private readonly List<(SKImage Backing, SKColor Tint, SKImage Image)> _tinted = [];
     private SKBitmap? _readback;
 
     private Picture(string name, float width, float height, SKPicture? vector, SKImage? bitmap)
@@ -76,7 +84,7 @@ public sealed class Picture : IDisposable
         }
         // Straight alpha is how pixels are given; premultiplied is how Skia draws fastest, so convert once here.
         using var straight = SKImage.FromBitmap(bitmap);
-        var premul = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var premul = new SKBitmap(new SKImageInfo(width, height, PixelType, SKAlphaType.Premul));
         straight.ReadPixels(premul.Info, premul.GetPixels(), premul.RowBytes, 0, 0);
         premul.SetImmutable();
         var image = SKImage.FromBitmap(premul);
@@ -145,6 +153,34 @@ public sealed class Picture : IDisposable
         return made;
     }
 
+    /// <summary>Tinted copies kept for one picture; a colour that keeps changing is filtered as it draws instead.</summary>
+    public const int MaxTintedCopies = 8;
+
+    /// <summary>
+    /// A copy of a backing with an opaque colour multiplied into every pixel, made once for each backing and colour;
+    /// null once the picture keeps <see cref="MaxTintedCopies"/> of them. Drawing it with the colour's alpha gives
+    /// the picture a colour filter would give, at the cost of a plain copy.
+    /// </summary>
+    public SKImage? Tinted(SKImage backing, SKColor tint)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        foreach (var (b, t, image) in _tinted)
+            if (t == tint && ReferenceEquals(b, backing))
+                return image;
+        if (_tinted.Count >= MaxTintedCopies)
+            return null;
+        var info = new SKImageInfo(backing.Width, backing.Height, PixelType, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        using (var filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate))
+        using (var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src })
+            surface.Canvas.DrawImage(backing, 0, 0, SKSamplingOptions.Default, paint);
+        surface.Canvas.Flush();
+        var made = surface.Snapshot();
+        _tinted.Add((backing, tint, made));
+        return made;
+    }
+
     /// <summary>How many vector backings exist; a still scene makes none after its first frame.</summary>
     public int BackingCount => _bitmap != null ? 1 : _backings.Count;
 
@@ -152,7 +188,7 @@ public sealed class Picture : IDisposable
     {
         int w = System.Math.Max(1, (int)MathF.Ceiling(Width * density));
         int h = System.Math.Max(1, (int)MathF.Ceiling(Height * density));
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(w, h, PixelType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
@@ -244,6 +280,9 @@ public sealed class Picture : IDisposable
         foreach (var (_, image) in _backings)
             image.Dispose();
         _backings.Clear();
+        foreach (var (_, _, image) in _tinted)
+            image.Dispose();
+        _tinted.Clear();
         _bitmap?.Dispose();
         _vector?.Dispose();
         _readback?.Dispose();

@@ -15,6 +15,29 @@ public static class SpritePainter
     public static SKImage Backing(Sprite sprite, float devicePerPixel, out float density) =>
         sprite.Picture.GetBacking(devicePerPixel, out density);
 
+    /// <summary>
+    /// The backing for a paint: with the paint's tint multiplied in when it has one, and the Skia paint to draw it
+    /// with (the filtering one when the picture keeps no more tinted copies).
+    /// </summary>
+    public static SKImage Backing(
+        Sprite sprite,
+        float devicePerPixel,
+        in SpritePaint paint,
+        out float density,
+        out SKPaint use
+    )
+    {
+        var image = Backing(sprite, devicePerPixel, out density);
+        use = paint.Paint;
+        if (paint.Tint == SKColors.White)
+            return image;
+        var tinted = sprite.Picture.Tinted(image, paint.Tint);
+        if (tinted != null)
+            return tinted;
+        use = paint.Filtered;
+        return image;
+    }
+
     /// <summary>Backing pixels of a sub-rectangle of the sprite given in nominal pixels from the sprite's lower left.</summary>
     public static SKRect Source(Sprite sprite, float density, float x0, float y0, float x1, float y1)
     {
@@ -29,11 +52,23 @@ public static class SpritePainter
     }
 
     /// <summary>The whole sprite stretched over <paramref name="dest"/>.</summary>
-    public static void DrawSimple(SKCanvas canvas, Sprite sprite, SKRect dest, float devicePerUnit, SKPaint paint)
+    public static void DrawSimple(
+        SKCanvas canvas,
+        Sprite sprite,
+        SKRect dest,
+        float devicePerUnit,
+        in SpritePaint spritePaint
+    )
     {
         if (dest.Width == 0 || dest.Height == 0)
             return;
-        var image = Backing(sprite, devicePerUnit * System.Math.Abs(dest.Width) / sprite.Rect.Width, out var d);
+        var image = Backing(
+            sprite,
+            devicePerUnit * System.Math.Abs(dest.Width) / sprite.Rect.Width,
+            spritePaint,
+            out var d,
+            out var paint
+        );
         if (sprite.IsCut)
         {
             var cut = sprite.Cut(image, d);
@@ -76,7 +111,7 @@ public static class SpritePainter
         float unitsPerPixel,
         float devicePerUnit,
         bool fillCenter,
-        SKPaint paint
+        in SpritePaint spritePaint
     )
     {
         var b = sprite.Border;
@@ -92,7 +127,13 @@ public static class SpritePainter
         r *= sx;
         bo *= sy;
         t *= sy;
-        var image = Backing(sprite, devicePerUnit * unitsPerPixel * System.Math.Max(sx, sy), out var d);
+        var image = Backing(
+            sprite,
+            devicePerUnit * unitsPerPixel * System.Math.Max(sx, sy),
+            spritePaint,
+            out var d,
+            out var paint
+        );
         var parts = sprite.SliceParts(image, d);
         float dx0 = dest.Left,
             dx1 = dest.Left + l,
@@ -150,7 +191,7 @@ public static class SpritePainter
         SKRect dest,
         float unitsPerPixel,
         float devicePerUnit,
-        SKPaint paint
+        in SpritePaint spritePaint
     )
     {
         float tw = sprite.Rect.Width * unitsPerPixel;
@@ -162,10 +203,10 @@ public static class SpritePainter
         if ((long)nx * ny > MaxTiles)
         {
             // Too many tiles to be worth drawing one by one; stretch instead.
-            DrawSimple(canvas, sprite, dest, devicePerUnit, paint);
+            DrawSimple(canvas, sprite, dest, devicePerUnit, spritePaint);
             return;
         }
-        var image = Backing(sprite, devicePerUnit * unitsPerPixel, out var d);
+        var image = Backing(sprite, devicePerUnit * unitsPerPixel, spritePaint, out var d, out var paint);
         for (int j = 0; j < ny; j++)
         {
             float bottom = dest.Bottom - j * th;

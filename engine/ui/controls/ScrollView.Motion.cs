@@ -90,16 +90,21 @@ public sealed partial class ScrollView
         return offset;
     }
 
+    // The content's and the view's size and lower edge along one axis.
+    private (float contentSize, float viewSize, float contentMin, float viewMin) Extents(int axis)
+    {
+        var bounds = ContentBounds();
+        var view = ViewRect.Rect;
+        return axis == 0
+            ? (bounds.Width, view.Width, bounds.XMin, view.XMin)
+            : (bounds.Height, view.Height, bounds.YMin, view.YMin);
+    }
+
     private float GetNormalized(int axis)
     {
         if (Content == null)
             return 0;
-        var bounds = ContentBounds();
-        var view = ViewRect.Rect;
-        float contentSize = axis == 0 ? bounds.Width : bounds.Height;
-        float viewSize = axis == 0 ? view.Width : view.Height;
-        float contentMin = axis == 0 ? bounds.XMin : bounds.YMin;
-        float viewMin = axis == 0 ? view.XMin : view.YMin;
+        var (contentSize, viewSize, contentMin, viewMin) = Extents(axis);
         if (contentSize <= viewSize + 0.0001f)
             return viewMin > contentMin ? 1 : 0;
         return (viewMin - contentMin) / (contentSize - viewSize);
@@ -109,12 +114,7 @@ public sealed partial class ScrollView
     {
         if (Content == null)
             return;
-        var bounds = ContentBounds();
-        var view = ViewRect.Rect;
-        float contentSize = axis == 0 ? bounds.Width : bounds.Height;
-        float viewSize = axis == 0 ? view.Width : view.Height;
-        float contentMin = axis == 0 ? bounds.XMin : bounds.YMin;
-        float viewMin = axis == 0 ? view.XMin : view.YMin;
+        var (contentSize, viewSize, contentMin, viewMin) = Extents(axis);
         var wantedMin = viewMin - value * (contentSize - viewSize);
         var shift = wantedMin - contentMin;
         if (MathF.Abs(shift) < 0.0001f)

@@ -42,8 +42,7 @@ public class Slider : Selectable, IDragHandler, IKeyDownHandler
         set
         {
             _min = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            Reclamp();
         }
     }
 
@@ -53,8 +52,7 @@ public class Slider : Selectable, IDragHandler, IKeyDownHandler
         set
         {
             _max = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            Reclamp();
         }
     }
 
@@ -65,8 +63,7 @@ public class Slider : Selectable, IDragHandler, IKeyDownHandler
         set
         {
             _wholeNumbers = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            Reclamp();
         }
     }
 
@@ -74,6 +71,13 @@ public class Slider : Selectable, IDragHandler, IKeyDownHandler
     {
         get => _value;
         set => Set(value, notify: true);
+    }
+
+    // After an end or the rounding changes, the value is held inside the new range and the visuals follow.
+    private void Reclamp()
+    {
+        Set(_value, notify: true);
+        UpdateVisuals();
     }
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);

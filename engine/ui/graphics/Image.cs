@@ -165,7 +165,7 @@ public sealed partial class Image : Graphic, ILayoutElement, IDisposable
         if (dest.Width <= 0 || dest.Height <= 0)
             return;
         var canvas = context.Canvas;
-        var paint = _sprite == null ? Solid(color) : _paints.Get(color, _material);
+        var paint = _sprite == null ? SpritePaint.Plain(Solid(color)) : _paints.Get(color, _material);
         if (_type == ImageType.Filled)
         {
             DrawFilled(canvas, dest, paint, context.PixelScale);
@@ -174,11 +174,11 @@ public sealed partial class Image : Graphic, ILayoutElement, IDisposable
         DrawWhole(canvas, dest, paint, context.PixelScale);
     }
 
-    private void DrawWhole(SKCanvas canvas, SKRect dest, SKPaint paint, float pixelScale)
+    private void DrawWhole(SKCanvas canvas, SKRect dest, in SpritePaint paint, float pixelScale)
     {
         if (_sprite == null)
         {
-            canvas.DrawRect(dest, paint);
+            canvas.DrawRect(dest, paint.Paint);
             return;
         }
         switch (_type)

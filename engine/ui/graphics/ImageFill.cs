@@ -8,7 +8,7 @@ public sealed partial class Image
     private SKPath? _fillPath;
     private (SKRect Dest, float Amount, FillMethod Method, int Origin, bool Clockwise) _fillKey;
 
-    private void DrawFilled(SKCanvas canvas, SKRect dest, SKPaint paint, float pixelScale)
+    private void DrawFilled(SKCanvas canvas, SKRect dest, in SpritePaint paint, float pixelScale)
     {
         if (_fillAmount <= 0)
             return;
@@ -31,16 +31,16 @@ public sealed partial class Image
         canvas.Restore();
     }
 
-    private void DrawFilledWhole(SKCanvas canvas, SKRect dest, SKPaint paint, float pixelScale)
+    private void DrawFilledWhole(SKCanvas canvas, SKRect dest, in SpritePaint paint, float pixelScale)
     {
         if (_sprite == null)
-            canvas.DrawRect(dest, paint);
+            canvas.DrawRect(dest, paint.Paint);
         else
             SpritePainter.DrawSimple(canvas, _sprite, dest, pixelScale, paint);
     }
 
     // Crops the picture and the rectangle alike, so the visible part is not squeezed.
-    private void DrawLinearFill(SKCanvas canvas, SKRect dest, SKPaint paint, float pixelScale)
+    private void DrawLinearFill(SKCanvas canvas, SKRect dest, in SpritePaint paint, float pixelScale)
     {
         float a = _fillAmount;
         bool horizontal = _fillMethod == FillMethod.Horizontal;
@@ -69,13 +69,13 @@ public sealed partial class Image
         }
         if (_sprite == null)
         {
-            canvas.DrawRect(part, paint);
+            canvas.DrawRect(part, paint.Paint);
             return;
         }
         var sw = _sprite.Rect.Width;
         var sh = _sprite.Rect.Height;
-        var image = SpritePainter.Backing(_sprite, pixelScale * dest.Width / sw, out var d);
-        SpritePainter.DrawPart(canvas, image, _sprite, d, u0 * sw, v0 * sh, u1 * sw, v1 * sh, part, paint);
+        var image = SpritePainter.Backing(_sprite, pixelScale * dest.Width / sw, paint, out var d, out var use);
+        SpritePainter.DrawPart(canvas, image, _sprite, d, u0 * sw, v0 * sh, u1 * sw, v1 * sh, part, use);
     }
 
     private SKPath RadialPath(SKRect dest)

@@ -65,6 +65,8 @@ public sealed class RoundedRect : Graphic, IDisposable
         }
     }
 
+    public override bool DrawsInsideRect => true;
+
     protected internal override void Draw(DrawContext context)
     {
         var dest = DrawContext.ToSkia(Rect.Rect);

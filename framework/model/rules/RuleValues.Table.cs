@@ -1,3 +1,6 @@
+using static Base.Model.PerkDisplay;
+using static Base.Model.RuleTags;
+
 namespace Base.Model;
 
 // The keys and definitions are a fixed table; only the tier cache of the stat descriptions changes.
@@ -50,257 +53,72 @@ public static partial class RuleValues
     /// <summary>Every perkable value key with how perks combine into it, in a fixed order.</summary>
     public static readonly IReadOnlyList<Def> All =
     [
-        new(
-            ProjectileCount,
-            Combine.Add,
-            0,
-            RuleTags.Projectile,
-            1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Projectile,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: false
-        ),
-        new(
-            Piercing,
-            Combine.Add,
-            0,
-            RuleTags.Projectile,
-            1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Projectile,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: true
-        ),
-        new(
-            BounceCount,
-            Combine.Add,
-            0,
-            RuleTags.Projectile,
-            1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Projectile,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: false
-        ),
-        new(
-            BoomerangReturn,
-            Combine.Add,
-            0,
-            RuleTags.Projectile,
-            1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Projectile,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: false
-        ),
-        new(
-            BounceDamage,
-            Combine.Add,
-            0,
-            RuleTags.Projectile,
-            0.2,
-            perkable: true,
-            perkRequiredTag: RuleTags.Projectile,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: false
-        ),
-        new(
-            ChainCount,
-            Combine.Add,
-            0,
-            RuleTags.Electric,
-            1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Electric,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: false
-        ),
-        new(
-            FuseDuration,
-            Combine.Mult,
-            1,
-            RuleTags.Fused,
-            0.2,
-            perkable: true,
-            perkRequiredTag: RuleTags.Fused,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: true,
-            perkAllowUntouched: false
-        ),
-        new(
-            FuseStacks,
-            Combine.Add,
-            0,
-            RuleTags.Fused,
-            1,
-            perkable: false,
-            perkRequiredTag: RuleTags.Fused,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            Lives,
-            Combine.Add,
-            0,
-            RuleTags.Revive,
-            1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Revive,
-            perkArchetypeTag: RuleTags.Defensive,
-            perkDisplay: PerkDisplay.Count,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            ReviveHpFraction,
-            Combine.Add,
-            0,
-            RuleTags.Revive,
-            0.1,
-            perkable: true,
-            perkRequiredTag: RuleTags.Revive,
-            perkArchetypeTag: RuleTags.Defensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            MaxHitFraction,
-            Combine.Mult,
-            1,
-            RuleTags.Defensive,
-            0.1,
-            perkable: false,
-            perkRequiredTag: RuleTags.Defensive,
-            perkArchetypeTag: RuleTags.Defensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            IncomingDebuffDuration,
-            Combine.Mult,
-            1,
-            RuleTags.Defensive,
-            0.2,
-            perkable: false,
-            perkRequiredTag: RuleTags.Defensive,
-            perkArchetypeTag: RuleTags.Defensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            BuffDuration,
-            Combine.Mult,
-            1,
-            RuleTags.SelfBuff,
-            0.2,
-            perkable: true,
-            perkRequiredTag: RuleTags.SelfBuff,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: true,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
+        // key, how perks combine, base value, tag, tier step, how a perk shows, archetype, how it may be granted
+        Row(ProjectileCount, Combine.Add, 0, Projectile, 1, Count, Offensive, Grant.Permanent),
+        Row(Piercing, Combine.Add, 0, Projectile, 1, Count, Offensive, Grant.Permanent | Grant.Untouched),
+        Row(BounceCount, Combine.Add, 0, Projectile, 1, Count, Offensive, Grant.Permanent),
+        Row(BoomerangReturn, Combine.Add, 0, Projectile, 1, Count, Offensive, Grant.Permanent),
+        Row(BounceDamage, Combine.Add, 0, Projectile, 0.2, Percent, Offensive, Grant.Permanent),
+        Row(ChainCount, Combine.Add, 0, Electric, 1, Count, Offensive, Grant.Permanent),
+        Row(FuseDuration, Combine.Mult, 1, Fused, 0.2, Percent, Offensive, Grant.Permanent),
+        Row(FuseStacks, Combine.Add, 0, Fused, 1, Count, Offensive, Grant.None, perkable: false),
+        Row(Lives, Combine.Add, 0, Revive, 1, Count, Defensive, Grant.None),
+        Row(ReviveHpFraction, Combine.Add, 0, Revive, 0.1, Percent, Defensive, Grant.None),
+        Row(MaxHitFraction, Combine.Mult, 1, Defensive, 0.1, Percent, Defensive, Grant.None, perkable: false),
+        Row(IncomingDebuffDuration, Combine.Mult, 1, Defensive, 0.2, Percent, Defensive, Grant.None, perkable: false),
+        Row(BuffDuration, Combine.Mult, 1, SelfBuff, 0.2, Percent, Offensive, Grant.Temporary),
+        Row(
             StolenPowerDuration,
             Combine.Mult,
             1,
-            RuleTags.StealPower,
+            StealPower,
             0.2,
-            perkable: true,
-            perkRequiredTag: RuleTags.PowerManipulation,
-            perkArchetypeTag: RuleTags.PowerManipulation,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: true,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
+            Percent,
+            PowerManipulation,
+            Grant.Temporary,
+            requiredTag: PowerManipulation
         ),
-        new(
-            Knockback,
-            Combine.Mult,
-            1,
-            RuleTags.Control,
-            0.2,
-            perkable: true,
-            perkRequiredTag: RuleTags.Control,
-            perkArchetypeTag: RuleTags.Control,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: true,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            DebuffResistLearn,
-            Combine.Mult,
-            1,
-            RuleTags.Defensive,
-            0.2,
-            perkable: false,
-            perkRequiredTag: RuleTags.Defensive,
-            perkArchetypeTag: RuleTags.Defensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            DebuffResistFloor,
-            Combine.Mult,
-            1,
-            RuleTags.Defensive,
-            0.2,
-            perkable: false,
-            perkRequiredTag: RuleTags.Defensive,
-            perkArchetypeTag: RuleTags.Defensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
-        new(
-            MirrorFraction,
-            Combine.Mult,
-            1,
-            RuleTags.Offensive,
-            0.2,
-            perkable: false,
-            perkRequiredTag: RuleTags.Offensive,
-            perkArchetypeTag: RuleTags.Offensive,
-            perkDisplay: PerkDisplay.Percent,
-            perkAllowTemporary: false,
-            perkAllowPermanent: false,
-            perkAllowUntouched: false
-        ),
+        Row(Knockback, Combine.Mult, 1, Control, 0.2, Percent, Control, Grant.Temporary),
+        Row(DebuffResistLearn, Combine.Mult, 1, Defensive, 0.2, Percent, Defensive, Grant.None, perkable: false),
+        Row(DebuffResistFloor, Combine.Mult, 1, Defensive, 0.2, Percent, Defensive, Grant.None, perkable: false),
+        Row(MirrorFraction, Combine.Mult, 1, Offensive, 0.2, Percent, Offensive, Grant.None, perkable: false),
     ];
+
+    // How a perk on a value may be granted: for a while, for good, or while the value is still at its base.
+    [Flags]
+    private enum Grant
+    {
+        None = 0,
+        Temporary = 1,
+        Permanent = 2,
+        Untouched = 4,
+    }
+
+    // A row of the table; a perk on it needs the row's own tag unless another is named.
+    private static Def Row(
+        string key,
+        Combine combine,
+        double baseValue,
+        string tag,
+        double incrementTier,
+        PerkDisplay display,
+        string archetypeTag,
+        Grant grant,
+        bool perkable = true,
+        string? requiredTag = null
+    ) =>
+        new(
+            key,
+            combine,
+            baseValue,
+            tag,
+            incrementTier,
+            perkable: perkable,
+            perkRequiredTag: requiredTag ?? tag,
+            perkArchetypeTag: archetypeTag,
+            perkDisplay: display,
+            perkAllowTemporary: grant.HasFlag(Grant.Temporary),
+            perkAllowPermanent: grant.HasFlag(Grant.Permanent),
+            perkAllowUntouched: grant.HasFlag(Grant.Untouched)
+        );
 }

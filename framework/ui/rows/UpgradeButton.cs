@@ -162,6 +162,10 @@ public sealed class UpgradeButton : Component
         var amount = formatBuyAmount
             ? Format.Number(n, 2, true)
             : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The usual "Buy 10x" is one text, so each language places the word, the amount and the mark itself.
+        // A text table without that text (a host of its own) keeps the English composition.
+        if (spaceAfterBuyText && xAfterBuyAmount && Txt.Exists("buyAmount"))
+            return Txt.Get("buyAmount", Txt.Get(key), amount);
         return Txt.Get(key) + (spaceAfterBuyText ? " " : "") + amount + (xAfterBuyAmount ? "x" : "");
     }
 

@@ -119,6 +119,10 @@ public sealed class UpgradeInfo : Component
         I18n.OnLanguageChanged -= UpdateText;
     }
 
+    /// <summary>"Level 5" in the language's own order; a text table without the row's text composes it in English.</summary>
+    public static string LevelText(string level) =>
+        Txt.Exists("rowLevel") ? Txt.Get("rowLevel", level) : Txt.Get("level") + " " + level;
+
     public void UpdateText()
     {
         if (!setted || upgrade == null)
@@ -127,10 +131,13 @@ public sealed class UpgradeInfo : Component
         if (title != null)
             title.Text = Txt.Get("upgrades." + u.name + ".name");
         if (level != null)
-            level.Text = Txt.Get("level") + " " + Format.Number(u.level, 0, true);
+            level.Text = LevelText(Format.Number(u.level, 0, true));
         if (value != null)
         {
-            var text = (valueLabel ? Txt.Get("value") + ": " : "") + u.Formatted();
+            var text =
+                !valueLabel ? u.Formatted()
+                : Txt.Exists("rowValue") ? Txt.Get("rowValue", u.Formatted())
+                : Txt.Get("value") + ": " + u.Formatted();
             if (PreviewOn && u.buyAmount != null && u.BelowMaxLevel())
                 text += " -> " + u.FormattedNext(u.buyAmount.value);
             value.Text = text;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Shell.Localisation;
 using Base.Ui.Economy;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
@@ -87,7 +88,15 @@ public static class UpgradeListTemplate
                 row,
             },
         };
-        foreach (var (name, text) in new[] { ("Buy1", "1"), ("Buy10", "10"), ("Buy100", "100"), ("BuyMax", "Max") })
+        foreach (
+            var (name, text) in new[]
+            {
+                ("Buy1", "1"),
+                ("Buy10", "10"),
+                ("Buy100", "100"),
+                ("BuyMax", Txt.Exists("buyMost") ? Txt.Get("buyMost") : "Max"),
+            }
+        )
         {
             var back = new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius };
             var button = new Button { TargetGraphic = back };

@@ -112,7 +112,10 @@ public static partial class EnemyHandler
         }
         if (b >= 100)
         {
-            for (var e = Math.Floor(b / 50) * 50; e >= 100; e -= 50)
+            // Two candidates reach a boss of the fifty or hundred rule; the bound keeps a level past whole doubles,
+            // where a step of fifty no longer moves the candidate, from searching for ever.
+            var e = Math.Floor(b / 50) * 50;
+            for (var step = 0; step <= CandidateSteps && e >= 100; step++, e -= 50)
             {
                 var f = e + 1;
                 if (f <= d)

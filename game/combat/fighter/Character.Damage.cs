@@ -50,7 +50,7 @@ public partial class Character
                 health += damage;
                 latestOverkill = HugeNumber.Zero;
                 if (!suppressVisuals)
-                    CreateText(Txt.Get("health") + " +" + Format.Number(damage, 0), 0.5f, DamageTextKind.Heal);
+                    CreateText(Txt.Get("health") + " +" + Format.Number(damage, 0, 2), 0.5f, DamageTextKind.Heal);
                 return HugeNumber.Zero;
             }
         }

@@ -85,6 +85,7 @@ public partial class Character
             if (capped < real)
                 return Txt.Get("stats.attackSpeedCapped", Format.Number(capped, 2));
         }
-        return Format.Number(real, 2) + "/s";
+        var rate = Format.Number(real, 2);
+        return Txt.Exists("stats.perSecond") ? Txt.Get("stats.perSecond", rate) : rate + "/s";
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class TextEffectsHintFx : IHintTextFx
     private HintLetterTimes? times;
     private HintLine? line;
     private Quillmoor.Engine.Color[]? inks;
+    private HintJoinedWords? words;
 
     public HintLine? Line => line;
     public double Now => now;
@@ -35,6 +36,7 @@ public sealed partial class TextEffectsHintFx : IHintTextFx
         label = text;
         this.line = line;
         times = new HintLetterTimes(line);
+        words = HintJoinedWords.Of(line);
         unit = node.IsUi ? 1 : 100;
         // The label draws plain text: the letters' effects are painted per letter, so no markup goes in. Key
         // words get their colour the same way; as letter colours multiply the label's, the label turns white and
@@ -58,7 +60,7 @@ public sealed partial class TextEffectsHintFx : IHintTextFx
     {
         now = time;
         if (label != null && times != null)
-            HintLetterPaint.Apply(label, times, time, unit, inks);
+            HintLetterPaint.Apply(label, times, time, unit, inks, words);
     }
 
     public double AppearOf(int i) => times != null && i >= 0 && i < times.Length ? times.AppearOf(i) : double.NaN;

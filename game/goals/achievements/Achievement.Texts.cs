@@ -25,7 +25,7 @@ public partial class Achievement
 
     long level0Next() => level < maxLevel || maxLevel < 1 ? level + 1 : maxLevel;
 
-    /// <summary>The visible reward texts of a level, joined with "; ".</summary>
+    /// <summary>The visible reward texts of a level, joined with the language's reward separator.</summary>
     public string GetRewardText(long level)
     {
         var parts = new List<string>();
@@ -34,7 +34,7 @@ public partial class Achievement
             if (!r.hidden && (r.level == -1 || r.level == level))
                 parts.Add(r.GetText(this, level));
         }
-        return string.Join("; ", parts);
+        return string.Join(AchievementRewardTiers.PartSeparator, parts);
     }
 
     public HugeNumber DisplayedGoal(long level)

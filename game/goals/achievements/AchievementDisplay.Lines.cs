@@ -24,7 +24,7 @@ public partial class AchievementDisplay
         var s = rewardSuffix?.Invoke(achievement, level) ?? "";
         if (s.Length == 0)
             return r;
-        return r.Length == 0 ? s : r + "; " + s;
+        return r.Length == 0 ? s : r + AchievementRewardTiers.PartSeparator + s;
     }
 
     public static string GetRowRewardLine(Achievement achievement)

@@ -11,7 +11,9 @@ namespace Quillmoor.Game.Goals.Achievements;
 public static class AchievementRewardTiers
 {
     public const int LevelsAhead = 10;
-    public const string PartSeparator = "; ";
+
+    /// <summary>What stands between two rewards of one line: "; " in English, the language's own mark elsewhere.</summary>
+    public static string PartSeparator => Txt.Exists("rewardJoin") ? Txt.Get("rewardJoin", "", "") : "; ";
 
     public enum State
     {

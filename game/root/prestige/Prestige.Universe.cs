@@ -13,6 +13,9 @@ public sealed partial class Prestige
     /// <summary>The base and the step of the stone price: stone k costs this times k + 1 blood.</summary>
     public const double StonePrice = 100_000_000;
 
+    // The largest count a double still steps through one by one.
+    const double ExactCount = 1L << 52;
+
     public void UniverseReset()
     {
         var blocked = UniverseResetBlockedPopup();
@@ -122,8 +125,12 @@ public sealed partial class Prestige
         var b = (double)blood;
         if (!(b > 0))
             return HugeNumber.Zero;
-        var c = StonePrice * (held + 0.5);
-        var n = Math.Floor((Math.Sqrt(c * c + 2 * StonePrice * b) - c) / StonePrice);
+        // The root of the price sum, in stones, so that no square of a large blood count overflows.
+        var h = held + 0.5;
+        var n = Math.Floor(Math.Sqrt(h * h + 2 * (b / StonePrice)) - h);
+        // Past whole numbers a double counts exactly, a step of one no longer moves the count: the root is the answer.
+        if (!(n < ExactCount))
+            return double.IsFinite(n) ? n : double.MaxValue;
         // The root can land a hair over a whole count; the exact cost decides.
         while (n > 0 && (double)StoneCost(held, (long)n) > b)
             n--;

@@ -13,6 +13,9 @@ public static class AdBoostButton
 {
     public const string ButtonName = "AdBoostButton";
     public const float Width = 250;
+
+    /// <summary>In portrait the figures fill the fight's width, so the tile narrows to stay clear of the hero.</summary>
+    public const float PortraitWidth = 180;
     public const float Height = 190;
     const float FightHudBuilderMargin = 24;
 
@@ -25,6 +28,10 @@ public static class AdBoostButton
         var label = b.FindChild("Text")!.GetComponent<Label>()!;
         label.FontSize = UI.FontFloor;
         label.Wrap = TextWrap.Normal;
+        // A wordier language or a taller script shrinks into the tile instead of losing its last line.
+        label.AutoSize = true;
+        label.FontSizeMax = UI.FontFloor;
+        label.FontSizeMin = UI.FontFloor * 0.65f;
         label.Object.Rect.OffsetMin = new Vector2(12, 10);
         label.Object.Rect.OffsetMax = new Vector2(-12, -86);
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);

@@ -25,6 +25,12 @@ public sealed partial class ChristmasPopupLayout : Component
     public float authoredWidth;
     public float authoredX;
 
+    /// <summary>
+    /// The height of the stage, in its units, that must stay on screen; 0 for the whole stage. A short scene fitted
+    /// by this instead of the tall stage fills a wide screen instead of sitting small in its middle.
+    /// </summary>
+    public float fitHeight;
+
     protected override void OnLateFrame() => Keep();
 
     public void Keep()
@@ -67,12 +73,21 @@ public sealed partial class ChristmasPopupLayout : Component
     {
         if (Rect.Parent is not { } parent)
             return;
-        var scale = MathF.Min(parent.Size.X / StageWidth, parent.Size.Y / StageHeight);
+        var height = fitHeight > 0 ? MathF.Min(fitHeight, StageHeight) : StageHeight;
+        var scale = MathF.Min(parent.Size.X / StageWidth, parent.Size.Y / height);
         if (scale <= 0 || float.IsInfinity(scale) || float.IsNaN(scale))
             return;
         if (!Approximately(Rect.LocalScale.X, scale))
             Rect.LocalScale = new Vector2(scale, scale);
+        TopInset = MathF.Max(0, (StageHeight - parent.Size.Y / scale) / 2);
+        SideOutset = MathF.Max(0, (parent.Size.X / scale - StageWidth) / 2);
     }
+
+    /// <summary>How far the screen reaches past the stage's left and right edges, in stage units.</summary>
+    public float SideOutset { get; private set; }
+
+    /// <summary>How far below the stage's top edge the screen's top edge falls, in stage units; 0 while it all shows.</summary>
+    public float TopInset { get; private set; }
 
     /// <summary>Screen pixels per stage unit: the stage's own scale times the canvas's.</summary>
     public static float StagePixelsPerUnit(RectTransform? stage) =>

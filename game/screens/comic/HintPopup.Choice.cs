@@ -42,7 +42,7 @@ public sealed partial class HintPopup
             0,
             0.48f,
             ChristmasUi.LoadIcon("gift_box_small"),
-            "x" + SpareBoxes,
+            Txt.Get("xmas.choiceCount", SpareBoxes.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             () => onChoose(ChristmasFinalChoice.Spare)
         );
         ChoiceButton(

@@ -88,8 +88,10 @@ public partial class AchievementDisplay : Component
             return;
         if (level != null)
         {
-            var prefix = Txt.Get("level") + " " + Format.Number(a.level, 0, true);
-            level.Text = a.maxLevel <= 0 ? prefix : prefix + "/" + Format.Number(a.maxLevel, 0, true);
+            var n = Format.Number(a.level, 0, true);
+            level.Text = Base.Ui.Rows.UpgradeInfo.LevelText(
+                a.maxLevel <= 0 ? n : n + "/" + Format.Number(a.maxLevel, 0, true)
+            );
         }
         if (reward != null)
             reward.Text = a.IsMaxed() ? "" : GetRowRewardLine(a);

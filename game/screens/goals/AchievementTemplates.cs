@@ -97,6 +97,7 @@ public static class AchievementTemplates
             }
         );
         row.AddComponent(new AchievementTiersButton { popupTemplate = TiersPopup, display = display });
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return row;
     }
 
@@ -154,6 +155,7 @@ public static class AchievementTemplates
                 rewardText = reward,
             }
         );
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return row;
     }
 

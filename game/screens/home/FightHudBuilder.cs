@@ -94,14 +94,15 @@ public static class FightHudBuilder
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)
     {
         var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
-        // Narrow windows squeeze the chips before the menu would cover them.
-        chip.AddComponent(new LayoutElement { MinWidth = 112, PreferredWidth = 176 });
+        // Narrow windows squeeze the chips before the menu would cover them, but not below what a value such as
+        // "14.71B" needs: on an upright phone the menu buttons give up some of their size first.
+        chip.AddComponent(new LayoutElement { MinWidth = 150, PreferredWidth = 176 });
         var icon = KitParts.Icon(chip, "Icon", picture, tint);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(40, 40));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(40, 40));
         var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
-        value.Object.Inset(62, 0, 18, 0);
+        value.Object.Inset(58, 0, 14, 0);
         value.AutoSize = true;
-        value.FontSizeMin = 20;
+        value.FontSizeMin = 18;
         value.FontSizeMax = 36;
         chip.AddComponent(
             new CurrencyDisplay

@@ -63,9 +63,23 @@ public static class FightWorld
         var world = SceneObject.World("FightWorld");
         scene.Add(world);
         var backdrop = world.AddComponent(new LevelBackdrop { cam = cam });
-        Layer(world, "SkylineFar", "Hud/Skyline", new Vector3(-3.5f, GroundY, 5), 1.1f, new Color(1, 1, 1, 0.05f));
-        Layer(world, "Skyline", "Hud/Skyline", new Vector3(0.6f, GroundY, 4), 0.8f, new Color(0, 0, 0, 0.22f));
-        Layer(
+        var far = Layer(
+            world,
+            "SkylineFar",
+            "Hud/Skyline",
+            new Vector3(-3.5f, GroundY, 5),
+            1.1f,
+            new Color(1, 1, 1, 0.05f)
+        );
+        var near = Layer(
+            world,
+            "Skyline",
+            "Hud/Skyline",
+            new Vector3(0.6f, GroundY, 4),
+            0.8f,
+            new Color(0, 0, 0, 0.22f)
+        );
+        var windows = Layer(
             world,
             "Windows",
             "Hud/SkylineWindows",
@@ -83,6 +97,8 @@ public static class FightWorld
             new Vector2(0.5f, 1)
         );
         ground.Object.Transform.LocalScale = new Vector2(40, 8);
+        // The city and the street never move: the camera keeps them as one cached picture behind the fight.
+        far.Still = near.Still = windows.Still = ground.Still = true;
 
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
@@ -157,22 +173,24 @@ public static class FightWorld
         o.AddComponent(
             new WorldText
             {
-                Size = new Vector2(3, 0.6f),
-                // Anchored by its foot, the text pops up and away from the face it appears over, not across it.
-                Pivot = new Vector2(0.5f, 0),
+                // The pop starts at four times the resting box, so the box is what keeps the peak inside the
+                // fight: about a unit wide and half a unit tall, its peak spans the fight half between the
+                // fighters' bars and the ground.
+                Size = new Vector2(1f, 0.45f),
+                // Hung a little below the spawn point, the pop grows down over the fighter it concerns instead of
+                // up into the bars above him, and a text that drifts upwards has room before it reaches them.
+                Pivot = new Vector2(0.5f, 0.75f),
                 Settings = new TextSettings
                 {
-                    // The pop starts at four times this size: small enough at rest that the peak stays about a
-                    // head tall instead of covering the bars.
-                    FontSize = 0.24f,
-                    // A long line, such as what knocked the hero out, shrinks to the box instead of running off
-                    // the screen; numbers stay at full size.
+                    FontSize = 0.17f,
+                    // A long line, such as what knocked the hero out, breaks and shrinks to the box instead of
+                    // running off the fight; short numbers stay at full size.
                     AutoSize = true,
-                    FontSizeMax = 0.24f,
-                    FontSizeMin = 0.1f,
+                    FontSizeMax = 0.17f,
+                    FontSizeMin = 0.06f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
-                    Wrap = TextWrap.NoWrap,
+                    Wrap = TextWrap.Normal,
                 },
                 Style = new TextPaintStyle(OutlineWidth: 0.035f, OutlineColor: Color.FromHex("#141518")),
                 SortingOrder = 100,

@@ -18,18 +18,28 @@ public sealed class MainLayout : Component
         tabs,
         fightArea;
     public LandscapeCamera? framing;
+
+    /// <summary>The two fighter panels, shown once their lock opens, and the street drawn under them.</summary>
+    public SceneObject? panels;
+    public RectTransform? street;
+
+    /// <summary>The ad boost's tile at the fight's left edge.</summary>
+    public RectTransform? adBoost;
     private int width,
         height;
+    private bool panelsShown;
 
     protected override void OnLateFrame()
     {
         if (!PlatformServices.IsInstalled)
             return;
         var w = PlatformServices.Current.Window;
-        if (w.Width == width && w.Height == height)
+        bool shown = PanelsShown;
+        if (w.Width == width && w.Height == height && shown == panelsShown)
             return;
         width = w.Width;
         height = w.Height;
+        panelsShown = shown;
         if (width <= 0 || height <= 0)
             return;
         Apply(width > height, width, height);
@@ -39,6 +49,11 @@ public sealed class MainLayout : Component
     {
         if (fight == null || tabs == null || fightArea == null)
             return;
+        if (adBoost != null)
+            adBoost.SizeDelta = new Vector2(
+                landscape ? Ads.AdBoostButton.Width : Ads.AdBoostButton.PortraitWidth,
+                Ads.AdBoostButton.Height
+            );
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
         if (landscape)
@@ -46,6 +61,8 @@ public sealed class MainLayout : Component
             Anchor(fight, new Vector2(0, 0), new Vector2(LandscapeFightWidth, 1));
             if (withTabs)
                 Anchor(tabs, new Vector2(LandscapeFightWidth, 0), new Vector2(1, 1));
+            if (street != null)
+                street.SizeDelta = new Vector2(0, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
             // Where the fixed landscape camera draws the fight bounds, as fractions of the fight half.
             var b = FightWorld.FightBounds;
             float s = FightWorld.LandscapeSize;
@@ -63,13 +80,21 @@ public sealed class MainLayout : Component
                 Anchor(tabs, new Vector2(0, 0), new Vector2(1, 0.5f));
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
-            fightArea.OffsetMin = new Vector2(24, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
+            // Until the panels open, the fight and its street take their place instead of leaving a blank band.
+            float under = PanelsShown
+                ? FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin
+                : FightHudBuilder.Margin + FighterHudBuilder.PanelHeight * 0.45f;
+            fightArea.OffsetMin = new Vector2(24, under);
+            if (street != null)
+                street.SizeDelta = new Vector2(0, under);
             fightArea.OffsetMax = new Vector2(
                 -24,
                 -(FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20)
             );
         }
     }
+
+    private bool PanelsShown => panels == null || panels.ActiveSelf;
 
     private static void Anchor(RectTransform r, Vector2 min, Vector2 max)
     {

@@ -65,7 +65,7 @@ public static class MainScreen
         fight.Children.Add(area);
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
-        Ads.AdBoostButton.Mount(fight);
+        var adBoost = Ads.AdBoostButton.Mount(fight);
         CharacterPowerStrip.Build(area, world.Player, left: true);
         CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers());
@@ -123,6 +123,9 @@ public static class MainScreen
                 tabs = tabs.Rect,
                 fightArea = area.Rect,
                 framing = world.Framing,
+                panels = panels,
+                street = street.Rect,
+                adBoost = adBoost.Rect,
             }
         );
         world.Framing.portraitFightArea = area.Rect;

@@ -34,10 +34,14 @@ public static class PowerCardTemplate
             Components =
             {
                 new Image { Color = Color.Clear, RaycastTarget = false },
+                // The row shares its width among the icons: a power of two or three effects shows them side
+                // by side, smaller, inside the tile instead of spilling over the card's name and text. Each picture
+                // keeps its aspect inside its share.
                 new HorizontalLayoutGroup
                 {
                     Spacing = 4,
-                    ChildControlWidth = false,
+                    ChildControlWidth = true,
+                    ChildForceExpandWidth = true,
                     ChildControlHeight = false,
                     ChildAlignment = TextAnchor.MiddleCenter,
                 },

@@ -48,15 +48,18 @@ public sealed class PowerOfferWindow : Component
         picks.Rect.AnchorMax = new System.Numerics.Vector2(1, 1);
         picks.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
         picks.Rect.SizeDelta = new System.Numerics.Vector2(0, 56);
-        var cardList = new SceneObject("Cards");
-        body.Children.Add(cardList);
-        cardList.Rect.AnchorMin = System.Numerics.Vector2.Zero;
-        cardList.Rect.AnchorMax = System.Numerics.Vector2.One;
-        // The reroll and escalation bar runs along the bottom, under the cards.
-        cardList.Rect.OffsetMin = new System.Numerics.Vector2(0, PowerWindowPages.BarHeight + UI.ElementGap);
-        cardList.Rect.OffsetMax = new System.Numerics.Vector2(0, -72);
+        // The cards scroll between the picks line and the reroll and escalation bar along the bottom, so that a
+        // long offer neither runs under the bar nor out of the window.
+        var area = new SceneObject("List");
+        body.Children.Add(area);
+        area.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+        area.Rect.AnchorMax = System.Numerics.Vector2.One;
+        area.Rect.OffsetMin = new System.Numerics.Vector2(0, PowerWindowPages.BarHeight + UI.ElementGap);
+        area.Rect.OffsetMax = new System.Numerics.Vector2(0, -72);
+        var cardList = WindowFrame.ScrollList(area, "Scroll", 20);
+        cardList.Name = "Cards";
+        cardList.Parent!.Rect.StretchToParent();
         PowerWindowPages.OfferBar(body);
-        Kit.Column(cardList, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
         // With nothing on offer the window says so in its middle, under the powers' sign, instead of a blank card.
         var empty = new SceneObject("Empty");
         body.Children.Add(empty);

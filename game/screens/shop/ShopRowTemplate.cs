@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Shell.Localisation;
 using Base.Ui.Economy;
 using Base.Ui.Rows;
 using Base.Ui.Theme;
@@ -151,7 +152,7 @@ public static class ShopRowTemplate
     }
 
     /// <summary>"Button" with "TextGroup/Text", "TextGroup/Image" (the coin) and "TextGroup/Price".</summary>
-    public static SceneObject BuyButton(string label = "Buy", string currencyId = "gold", string picture = "Hud/Coin")
+    public static SceneObject BuyButton(string? label = null, string currencyId = "gold", string picture = "Hud/Coin")
     {
         var back = new RoundedRect { Color = GameColors.Afford, Radius = GameColors.ButtonRadius };
         var press = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
@@ -171,7 +172,7 @@ public static class ShopRowTemplate
         o.Children.Add(group);
         group.Inset(0, 0, 0, 0);
         var buy = KitParts.Text(group, "Text", UI.FontFloor * 0.85f, Color.White, TextAlignment.Center);
-        buy.Text = label;
+        buy.Text = label ?? Txt.Get("buy");
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(ButtonWidth - 16, 32));
         var icon = KitParts.Icon(group, "Image", picture, GameColors.Gold);
         icon.Object.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(30, 30));

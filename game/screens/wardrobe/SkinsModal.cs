@@ -35,7 +35,7 @@ public sealed partial class SkinsModal : Component
 
     public const float TileHeight = 210,
         StageHeight = 480,
-        WideStageHeight = 300,
+        WideStageHeight = 250,
         StageInset = 24,
         TabHeight = 96,
         Spacing = 16,

@@ -21,6 +21,11 @@ public sealed class WrapAndAlignTests
     [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.PreserveWhitespace, "aaa bbb|   ccc")]
     [InlineData("aaa bbb   ccc", "aaa bbb", TextWrap.Normal, "aaa bbb   |ccc")]
     [InlineData("日本語の文", "日本", TextWrap.Normal, "日本|語の|文")]
+    // Stops, commas and closing brackets never start a line, opening brackets never end one.
+    [InlineData("日本語。", "日本語", TextWrap.Normal, "日本|語。")]
+    [InlineData("一二、三四", "一二", TextWrap.Normal, "一|二、|三四")]
+    [InlineData("文字（注）", "文字（注", TextWrap.Normal, "文字|（注）")]
+    [InlineData("abcd,", "abcd", TextWrap.Normal, "abc|d,")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
         var width = Width(widthOf) + 0.01f;

@@ -1,5 +1,12 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Comic.Player;
+using Quillmoor.Game.Comic.Stage;
+using Quillmoor.Game.Equipment.Figure;
 
 namespace Quillmoor.Game.Tests.Comic;
 
@@ -65,4 +72,29 @@ internal static class ComicFixture
     public static JsonObject Track(JsonObject d, int i) => Obj(d["tracks"]![i]);
 
     public static JsonNode? J(string json) => JsonNode.Parse(json);
+
+    /// <summary>A blank picture of a figure part, standing on its bottom middle.</summary>
+    public static Sprite Part(string name, int w = 4, int h = 8) =>
+        Sprite.Create(Picture.FromPixels(name, w, h, new uint[w * h]), new Vector2(0.5f, 0));
+
+    /// <summary>Plays a page text on a fresh stage with no lines; art, hero and cast are the test's.</summary>
+    public static (HintPlayer player, HintPage page) Play(
+        string text,
+        CharacterSprites? hero = null,
+        HintCast? cast = null,
+        Func<string, Picture?>? art = null
+    )
+    {
+        var setup = new HintSetup
+        {
+            data = HintData.Parse(text, Manifest),
+            sprites = new HintSprites { loadTexture = art ?? (_ => null) },
+            cast = cast ?? new HintCast(),
+            hero = hero,
+            lines = _ => null,
+        };
+        var player = new HintPlayer { unloadUnused = () => { } };
+        player.Init(setup, new SceneObject("page").Rect, true);
+        return (player, (HintPage)setup.stage!);
+    }
 }

@@ -57,6 +57,46 @@ public class HintOnScreenTests
     }
 
     [Fact]
+    public void Letters_of_a_joined_word_move_and_scale_as_one_word()
+    {
+        // A shaped Arabic word, then Latin letters under the same shaking, growing effect.
+        var text = Base.Ui.Rtl.ArabicShaper.Shape("مستدير") + " ab";
+        var label = NewLabel(text);
+        var node = new HintNode
+        {
+            text = text,
+            place = "Hint 1, panel 1",
+            size = 20,
+            fx = new HintFx
+            {
+                shake = 3,
+                show = HintFx.Grow,
+                scale = 2,
+                dur = 1,
+            },
+        };
+        var line = new HintLine(node, node.text, english: false, rightToLeft: true);
+        var times = new HintLetterTimes(line);
+        times.Update(line.length, 0, false);
+        HintLetterPaint.Apply(label, times, 0.5, words: HintJoinedWords.Of(line));
+        var fx = label.Letters;
+        var chars = label.TextInfo.Characters;
+        float Centre(int i) => chars[i].X + chars[i].Advance * 0.5f;
+        var s = fx.ScaleOf(0);
+        Assert.NotEqual(1f, s);
+        for (var k = 1; k < 6; k++)
+        {
+            Assert.Equal(s, fx.ScaleOf(k));
+            Assert.Equal(fx.OffsetOf(0).Y, fx.OffsetOf(k).Y);
+            // Drawn centres keep the word's proportions: the word scales about its middle, not letter by letter.
+            var drawn = Centre(k) + fx.OffsetOf(k).X - (Centre(0) + fx.OffsetOf(0).X);
+            Assert.Equal(s * (Centre(k) - Centre(0)), drawn, 3);
+        }
+        Assert.NotEqual(fx.OffsetOf(7), fx.OffsetOf(8));
+        Assert.Null(HintJoinedWords.Of(new HintLine(node, "Ho ho", english: true, rightToLeft: false)));
+    }
+
+    [Fact]
     public void Playing_a_page_allocates_nothing_after_warm_up()
     {
         var d = ComicFixture.Read();

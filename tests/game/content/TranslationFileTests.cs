@@ -41,6 +41,9 @@ public sealed partial class TranslationFileTests
                 faults.Add($"{key}: placeholders differ from English");
             if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                 faults.Add($"{key}: markup differs from English");
+            // The comic animates the words between "[[" and "]]"; a translation that drops them loses the effect.
+            if (KeyWordMarks(text) != KeyWordMarks(english))
+                faults.Add($"{key}: key-word marks differ from English");
             if (text.Trim().Length == 0)
                 faults.Add($"{key}: empty");
         }
@@ -69,6 +72,32 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    [Theory]
+    [InlineData("en", "Level 5", "; ")]
+    [InlineData("de", "Stufe 5", "; ")]
+    [InlineData("ar", "المستوى 5", "؛ ")]
+    [InlineData("zn", "等级5", "；")]
+    public void Texts_composed_in_code_follow_the_language(string code, string level, string separator)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Equal(level, Base.Ui.Rows.UpgradeInfo.LevelText("5"));
+            Assert.Equal(separator, Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.PartSeparator);
+            // A range over two reward lines splits them at the language's own separator.
+            var last = "x2" + separator + "g";
+            Assert.NotEqual(
+                last,
+                Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.RangeText("x1" + separator + "g", last)
+            );
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
@@ -76,6 +105,9 @@ public sealed partial class TranslationFileTests
                 return key[..^form.Length];
         return null;
     }
+
+    private static (int Open, int Close) KeyWordMarks(string text) =>
+        (text.Split("[[").Length - 1, text.Split("]]").Length - 1);
 
     private static List<string> Marks(string text, Regex pattern) =>
         pattern.Matches(text).Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Value).Order().ToList();

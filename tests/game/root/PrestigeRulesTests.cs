@@ -21,6 +21,13 @@ public sealed class PrestigeRulesTests : RootFixture
     public void Blood_buys_stones_each_dearer_than_the_last(double blood, long held, long stones) =>
         Assert.Equal(stones, PrestigeRuns.StonesFor(blood, held));
 
+    [Theory]
+    [InlineData(1e300, 0, 1.4142135623730951e146)]
+    [InlineData(1e30, 5, 141421356231)]
+    [InlineData(double.PositiveInfinity, 0, double.MaxValue)]
+    public void Blood_beyond_exact_counts_buys_the_root_at_once(double blood, long held, double stones) =>
+        Assert.Equal(stones, (double)PrestigeRuns.StonesFor(blood, held), stones * 1e-9);
+
     [Fact]
     public void The_next_stone_names_the_whole_blood_it_needs()
     {

@@ -26,14 +26,21 @@ public abstract class RootFixture : IDisposable
         Store.savingEnabled = true;
         ClearRegistries();
         GameRandom.InitState(99);
-        main = new Main();
+        main = NewMain();
+    }
+
+    /// <summary>A game root with its levelables, currencies, upgrades and values, as start-up makes them.</summary>
+    internal static Main NewMain()
+    {
+        var main = new Main();
         main.CreateLevelables();
         main.CreateCurrencies();
         UpgradeCatalog.CreateAll(main);
         main.CreateValues();
+        return main;
     }
 
-    protected static void ClearRegistries()
+    internal static void ClearRegistries()
     {
         Value.ClearAll();
         Currency.ClearAll();

@@ -1,4 +1,6 @@
 using Base.Model;
+using Base.Shell.Clock;
+using Quillmoor.Game.Root.Services;
 using Quillmoor.Game.Upgrades;
 using Lock = Base.Model.Lock;
 
@@ -119,6 +121,17 @@ public sealed class UpgradeCatalogTests : RootFixture
         main.gems.Set(100);
         main.powerDayOffset.UpgradeMultiple(2);
         Assert.Equal(2, main.powerDayOffsetActive.ModValue().ToDouble());
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(1e300, RotationClock.MaxOffsetDays)]
+    [InlineData(-5, 0)]
+    public void The_goals_rotation_day_moves_by_the_active_offset_within_its_bounds(double stored, double days)
+    {
+        main.powerDayOffsetActive.Set(stored);
+        var day = new Quillmoor.Game.Goals.MainGoalsHost(main).RotationDay();
+        Assert.Equal(days, (day - LocalZones.DeviceNow().Date).TotalDays);
     }
 
     [Fact]

@@ -45,6 +45,13 @@ public sealed class BarsTests : ScreenScene
         Assert.Equal((HugeNumber)4, Healthbar.ReviveSeconds(10, 100, 25));
     }
 
+    [Theory]
+    [InlineData(3, "Back in 3s")]
+    [InlineData(125, "Back in 2m 5s")]
+    [InlineData(90061, "Back in 1d 1h")]
+    public void The_revive_countdown_reads_as_a_short_wait(double seconds, string shown) =>
+        Assert.Equal(shown, Healthbar.ReviveText(seconds));
+
     [Fact]
     public void The_portrait_camera_fits_the_bounds_into_the_fight_area()
     {

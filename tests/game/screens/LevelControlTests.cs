@@ -46,21 +46,27 @@ public sealed class LevelControlTests : ScreenScene
         public void Silence() => (OnLevelChange, OnLevelUp, OnFightStart) = (null, null, null);
     }
 
+    private LevelController OpenController()
+    {
+        LevelController? controller = null;
+        Open(s =>
+        {
+            var o = new SceneObject("Levels");
+            controller = o.AddComponent(new LevelController());
+            s.Add(o);
+        });
+        return controller!;
+    }
+
     [Fact]
     public void A_held_arrow_waits_half_a_second_speeds_up_and_never_runs_past_a_boss()
     {
         var fight = new FakeFight();
         FightHud.Current = fight;
-        LevelController? controller = null;
         try
         {
-            Open(s =>
-            {
-                var o = new SceneObject("Levels");
-                controller = o.AddComponent(new LevelController());
-                s.Add(o);
-            });
-            controller!.HoldNext(true);
+            var controller = OpenController();
+            controller.HoldNext(true);
             Step(28);
             Assert.Empty(fight.set);
             Step(4);
@@ -84,16 +90,10 @@ public sealed class LevelControlTests : ScreenScene
     {
         var fight = new FakeFight { CurrentLevel = 50 };
         FightHud.Current = fight;
-        LevelController? controller = null;
         try
         {
-            Open(s =>
-            {
-                var o = new SceneObject("Levels");
-                controller = o.AddComponent(new LevelController());
-                s.Add(o);
-            });
-            controller!.IncreaseLevel(0);
+            var controller = OpenController();
+            controller.IncreaseLevel(0);
             Assert.Equal((HugeNumber)50, fight.CurrentLevel);
             Assert.True(fight.AutoAdvance);
             controller.DecreaseLevel(0);

@@ -6,7 +6,7 @@ using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Lists;
-using Quillmoor.Game.Upgrades;
+using Quillmoor.Game.Tests.Root;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Game.Tests.Screens;
@@ -18,22 +18,9 @@ public sealed class PowerListTests : ScreenScene
 
     public PowerListTests()
     {
-        Value.ClearAll();
-        Currency.ClearAll();
-        Levelable.ClearAll();
-        Upgrade.ClearAll();
-        UpgradeGroup.ClearAll();
-        BuyAmount.buyAmounts.Clear();
-        IncreaseMethod.methods.Clear();
-        Lock.ClearAll();
+        RootFixture.ClearRegistries();
         PowerEffect.powerEffects.Clear();
-        IncreaseMethod.Init();
-        BuyAmount.Init();
-        main = new Main();
-        main.CreateLevelables();
-        main.CreateCurrencies();
-        UpgradeCatalog.CreateAll(main);
-        main.CreateValues();
+        main = RootFixture.NewMain();
         Main.instance = main;
         var kinds = new Dictionary<string, PowerEffect>
         {

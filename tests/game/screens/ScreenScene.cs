@@ -16,6 +16,12 @@ public abstract class ScreenScene : IDisposable
     public const string Texts = """
         boss=Boss
         revivingIn=Back in {0}
+        duration={
+        days={0}d {1}h
+        hours={0}h {1}m
+        minutes={0}m {1}s
+        seconds={0}s
+        }
         damageReflect=Reflected
         damageSelf=Self
         overkillKills={0} kills!

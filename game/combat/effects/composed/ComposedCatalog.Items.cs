@@ -84,29 +84,9 @@ public static partial class ComposedCatalog
         switch (type)
         {
             case "multiply":
-            {
-                JsonReaders.AllowedKeys(o, MultiplyKeys, file, where);
-                var side = Side(o, "on", file, where);
-                var stat = Stat(o, options, file, where);
-                return Action(
-                    ComposedActionKind.Multiply,
-                    side,
-                    stat: stat,
-                    fields: Numbers(o, file, where, MultiplyNumbers)
-                );
-            }
+                return StatAction(o, options, file, where, ComposedActionKind.Multiply, MultiplyKeys, MultiplyNumbers);
             case "negate":
-            {
-                JsonReaders.AllowedKeys(o, NegateKeys, file, where);
-                var side = Side(o, "on", file, where);
-                var stat = Stat(o, options, file, where);
-                return Action(
-                    ComposedActionKind.Negate,
-                    side,
-                    stat: stat,
-                    fields: Numbers(o, file, where, DurationNumbers)
-                );
-            }
+                return StatAction(o, options, file, where, ComposedActionKind.Negate, NegateKeys, DurationNumbers);
             case "stun":
                 JsonReaders.AllowedKeys(o, StunKeys, file, where);
                 return Action(
@@ -143,6 +123,23 @@ public static partial class ComposedCatalog
             default:
                 throw Stop(file, where, ComposedReasons.UnknownAction, type);
         }
+    }
+
+    // An action on a stat of either side: which side, which stat, and its own numbers.
+    private static ComposedActionDef StatAction(
+        JsonObject o,
+        CatalogOptions options,
+        string file,
+        string where,
+        ComposedActionKind kind,
+        string[] keys,
+        string[] numbers
+    )
+    {
+        JsonReaders.AllowedKeys(o, keys, file, where);
+        var side = Side(o, "on", file, where);
+        var stat = Stat(o, options, file, where);
+        return Action(kind, side, stat: stat, fields: Numbers(o, file, where, numbers));
     }
 
     private static ComposedActionDef Action(

@@ -139,6 +139,19 @@ public sealed partial class BoxRevealPopup : Component
         return reveal;
     }
 
+    // The box, the piece, its name and the buttons of one reveal span about a third of the tall stage; with a
+    // margin this is what a wide screen must show of it.
+    private const float OneFitHeight = 1800;
+
+    private void FitTo(float height)
+    {
+        if (stage?.Object.GetComponent<ChristmasPopupLayout>() is { } layout)
+        {
+            layout.fitHeight = height;
+            layout.Fit();
+        }
+    }
+
     private void PlayOne(Kind kind, BoxResult piece)
     {
         var length = kind == Kind.One && piece.duplicate ? DimEnd : ShowEnd;
@@ -155,6 +168,7 @@ public sealed partial class BoxRevealPopup : Component
             BoxesLeft = season?.Boxes.Unopened ?? 0;
         }
         rarityColor = ChristmasUi.RarityColor(piece.rarity);
+        FitTo(OneFitHeight);
         BuildOne();
         Apply(0);
     }
@@ -173,6 +187,8 @@ public sealed partial class BoxRevealPopup : Component
         rest.AddRange(order.Skip(1));
         BoxesLeft = 0;
         rarityColor = ChristmasUi.RarityColor(Result.rarity);
+        // The summary's grid can use the whole stage.
+        FitTo(0);
         BuildSummary();
         Apply(0);
     }
@@ -196,6 +212,16 @@ public sealed partial class BoxRevealPopup : Component
 
     protected override void OnFrame()
     {
+        // The popup's own answer button is hidden here, so the back key would find nothing to press: the reveal
+        // takes it, skipping to the end while it plays and closing once the piece is shown.
+        if (Base.Shell.Host.BackButton.PressedThisFrame())
+        {
+            if (Running)
+                Apply(End);
+            else
+                Close();
+            return;
+        }
         if (Running)
             Apply(Elapsed + (float)Time.UnscaledDeltaTime);
     }
@@ -204,7 +230,18 @@ public sealed partial class BoxRevealPopup : Component
     {
         if (stage == null)
             return;
-        stage.Object.GetComponent<ChristmasPopupLayout>()?.Fit();
+        var layout = stage.Object.GetComponent<ChristmasPopupLayout>();
+        layout?.Fit();
+        // The close badge keeps to the screen's corner, wherever the fitted stage leaves that corner.
+        if (CloseButton?.Object.Rect is { } close && layout != null)
+        {
+            var at = B(-BadgeInset, -BadgeInset) + new Vector2(layout.SideOutset, -layout.TopInset);
+            if (
+                !ChristmasPopupLayout.Approximately(close.AnchoredPosition.X, at.X)
+                || !ChristmasPopupLayout.Approximately(close.AnchoredPosition.Y, at.Y)
+            )
+                close.AnchoredPosition = at;
+        }
         var ppu = ChristmasPopupLayout.StagePixelsPerUnit(stage);
         if (sharp.Count == 0 || ChristmasPopupLayout.Approximately(ppu, sharpPixelsPerUnit))
             return;

@@ -29,19 +29,7 @@ public sealed class AdOutcomeTests : AdKit
         Ad.Init();
         var answers = new List<bool>();
         Ad.Watch("test", answers.Add, "popups.ad");
-        var unit = Sdk.units.FirstOrDefault();
-        foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (step.StartsWith("wait ", StringComparison.Ordinal))
-                Pass(double.Parse(step[5..], System.Globalization.CultureInfo.InvariantCulture));
-            else if (step == "reward")
-                unit!.Reward();
-            else if (step == "close")
-                unit!.Close();
-            else if (step == "fail")
-                unit!.Fail();
-        }
-        Pass(1);
+        Play(Sdk.units.FirstOrDefault(), steps);
         Assert.Equal(expected, string.Join(",", answers.Select(a => a ? "true" : "false")));
     }
 
@@ -64,7 +52,13 @@ public sealed class AdOutcomeTests : AdKit
             Ad.rewardedIntAd = null;
         var answers = 0;
         Ad.WatchInt(() => answers++, "popups.longDeath");
-        var unit = Sdk.interstitials.FirstOrDefault();
+        Play(Sdk.interstitials.FirstOrDefault(), steps);
+        Assert.Equal(expected, answers);
+    }
+
+    // Plays the steps on the shown ad, then lets a last second pass.
+    private void Play(Unit? unit, string steps)
+    {
         foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             if (step.StartsWith("wait ", StringComparison.Ordinal))
@@ -77,7 +71,6 @@ public sealed class AdOutcomeTests : AdKit
                 unit!.Fail();
         }
         Pass(1);
-        Assert.Equal(expected, answers);
     }
 
     [Fact]

@@ -16,12 +16,7 @@ public sealed class ComposedRunTests : KindFixture
 
     public ComposedRunTests()
     {
-        loop = new GameLoop((ILoopHost?)null, null, null);
-        loop.player = hero;
-        loop.enemy = foe;
-        hero.loop = loop;
-        foe.loop = loop;
-        main.gameLoop = loop;
+        loop = JoinLoop();
     }
 
     private (Power power, PowerEffect effect) Compose(Character holder, string json)

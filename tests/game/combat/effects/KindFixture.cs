@@ -45,6 +45,18 @@ public abstract class KindFixture : FighterFixture
     }
 
     /// <summary>A power of one effect of the kind, its numbers set by <paramref name="numbers"/>.</summary>
+    /// <summary>A fight loop without a host in which the hero faces the foe, known to the game root.</summary>
+    protected GameLoop JoinLoop()
+    {
+        var loop = new GameLoop((ILoopHost?)null, null, null);
+        loop.player = hero;
+        loop.enemy = foe;
+        hero.loop = loop;
+        foe.loop = loop;
+        main.gameLoop = loop;
+        return loop;
+    }
+
     protected (Power power, PowerEffect effect) Make(string kind, Action<PowerEffect>? numbers = null)
     {
         var power = new Power(registry, "test" + ++powerCount, PowerKind.Base);

@@ -13,12 +13,7 @@ public sealed class KindLoopTests : KindFixture
 
     public KindLoopTests()
     {
-        loop = new GameLoop((ILoopHost?)null, null, null);
-        loop.player = hero;
-        loop.enemy = foe;
-        hero.loop = loop;
-        foe.loop = loop;
-        main.gameLoop = loop;
+        loop = JoinLoop();
     }
 
     [Fact]

@@ -75,6 +75,16 @@ public sealed class BossLevelTests : EnemyFixture
         Assert.Equal(previous, EnemyHandler.PreviousBaseBoss(level).ToDouble());
     }
 
+    [Theory]
+    [InlineData(1e300)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_level_past_whole_numbers_still_finds_a_previous_boss(double level)
+    {
+        StoryValue.Set("idk", "");
+        var previous = EnemyHandler.PreviousBaseBoss(level).ToDouble();
+        Assert.InRange(previous, 3500, double.MaxValue);
+    }
+
     [Fact]
     public void Mod_rows_add_boss_levels_and_the_searches_find_them()
     {

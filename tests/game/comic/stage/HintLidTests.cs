@@ -2,13 +2,9 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
-using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
-using Quillmoor.Game.Comic.Cast;
-using Quillmoor.Game.Comic.Model;
-using Quillmoor.Game.Comic.Player;
 using Quillmoor.Game.Comic.Stage;
 using Quillmoor.Game.Equipment.Figure;
 
@@ -17,9 +13,6 @@ namespace Quillmoor.Game.Tests.Comic.Stage;
 [Collection(ComicPages.Name)]
 public sealed class HintLidTests
 {
-    private static Sprite Part(string name, int w = 4, int h = 8) =>
-        Sprite.Create(Picture.FromPixels(name, w, h, new uint[w * h]), new Vector2(0.5f, 0));
-
     [Fact]
     public void Lids_take_the_heros_skin_and_are_clipped_to_its_body_as_both_change()
     {
@@ -28,24 +21,14 @@ public sealed class HintLidTests
         var body = new SceneObject("body");
         body.SetParent(figureObject);
         figure.body = body.AddComponent<SpriteRenderer>();
-        figure.body.Sprite = Part("body");
+        figure.body.Sprite = ComicFixture.Part("body");
         figure.skinColor = HintRig.LidArtSkin;
         var text = ComicFixture.With(d =>
             ComicFixture.Obj(d["panels"]![0]!["nodes"]![0])["ch"] = ComicFixture.J(
                 """[{ "n": "body", "ch": [{ "n": "eyes", "y": 0.3, "ch": [{ "n": "lids", "spr": "bub" }] }] }]"""
             )
         );
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = new HintCast(),
-            hero = figure,
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text, hero: figure);
         var rig = Assert.Single(page.Rigs);
         var clip = Assert.Single(rig.FaceClips);
         var eyes = page.ViewOf("p1/hero/body/eyes")!;
@@ -63,7 +46,7 @@ public sealed class HintLidTests
         Assert.Equal(0.647f, drawn.MainColor.B, 3);
         Assert.Equal(new Color(0, 0, 0, 1), drawn.SecondColor);
 
-        figure.body.Sprite = Part("body2", 8, 12);
+        figure.body.Sprite = ComicFixture.Part("body2", 8, 12);
         figure.skinColor = new Color(0.58f, 0.4f, 0.3f, 1);
         eyes.rect.LocalPosition2 = new Vector2(0.1f, 0.5f);
         player.Advance(0.01f);
@@ -88,16 +71,7 @@ public sealed class HintLidTests
             rig["ch"] = ComicFixture.J("""[{ "n": "eyes", "ch": [{ "n": "lids", "spr": "bub" }] }]""");
             ComicFixture.Obj(d["panels"]![0]!["nodes"]![1])["mirror"] = "guard";
         });
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = new HintCast(),
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text);
         var clip = Assert.Single(Assert.Single(page.Rigs).FaceClips);
         Assert.Null(clip.follower);
         Assert.Same(page.ViewOf("p1/guard/eyes")!.rect.Object, clip.shape.Object.Parent);

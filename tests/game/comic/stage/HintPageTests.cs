@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmoor.Engine.Resources;
-using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 using Quillmoor.Game.Comic.Player;
@@ -15,19 +14,7 @@ public sealed class HintPageTests
     {
         var text = change == null ? ComicFixture.Page : ComicFixture.With(change);
         var bubble = Picture.FromPixels("bubble", 200, 120, new uint[200 * 120]);
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites
-            {
-                loadTexture = p => p.EndsWith("bubble", StringComparison.Ordinal) ? bubble : null,
-            },
-            cast = new HintCast(),
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        return (player, (HintPage)setup.stage!);
+        return ComicFixture.Play(text, art: p => p.EndsWith("bubble", StringComparison.Ordinal) ? bubble : null);
     }
 
     [Fact]

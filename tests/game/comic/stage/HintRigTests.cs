@@ -5,8 +5,6 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Comic.Cast;
-using Quillmoor.Game.Comic.Model;
-using Quillmoor.Game.Comic.Player;
 using Quillmoor.Game.Comic.Stage;
 using Quillmoor.Game.Equipment.Figure;
 
@@ -15,9 +13,6 @@ namespace Quillmoor.Game.Tests.Comic.Stage;
 [Collection(ComicPages.Name)]
 public sealed class HintRigTests
 {
-    private static Sprite Part(string name) =>
-        Sprite.Create(Picture.FromPixels(name, 4, 8, new uint[32]), new Vector2(0.5f, 0));
-
     private static SpriteRenderer Renderer(SceneObject figure, string name)
     {
         var o = new SceneObject(name);
@@ -34,26 +29,16 @@ public sealed class HintRigTests
         figure.gloves_l = Renderer(figureObject, "gloves_l");
         figure.body = Renderer(figureObject, "body");
         figure.weapon = Renderer(figureObject, "weapon");
-        figure.arm_l.Sprite = Part("arm");
-        figure.body.Sprite = Part("body");
-        figure.weapon.Sprite = Part("sword");
+        figure.arm_l.Sprite = ComicFixture.Part("arm");
+        figure.body.Sprite = ComicFixture.Part("body");
+        figure.weapon.Sprite = ComicFixture.Part("sword");
         figure.gloves_l.Enabled = false;
         var text = ComicFixture.With(d =>
             ComicFixture.Obj(d["panels"]![0]!["nodes"]![0])["ch"] = ComicFixture.J(
                 """[{ "n": "arm_l", "ch": [{ "n": "x" }] }, { "n": "hand" }, { "n": "body_back" }, { "n": "lens", "mirror": "hero/arm_l/x", "zoom": 2, "x": 0.5 }]"""
             )
         );
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = new HintCast(),
-            hero = figure,
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text, hero: figure);
         var rig = Assert.Single(page.Rigs);
         Assert.True(rig.IsHero);
         Assert.Equal(
@@ -70,11 +55,11 @@ public sealed class HintRigTests
         Assert.DoesNotContain(rig.HeroParts, p => ReferenceEquals(p.picture.image.Sprite, figure.weapon.Sprite));
 
         // The player changes clothes while the page is open: the next commit shows it.
-        var newArm = Part("arm2");
+        var newArm = ComicFixture.Part("arm2");
         figure.arm_l.Sprite = newArm;
         figure.arm_l.FlipX = true;
         figure.arm_l.Color = new Color(1, 0, 0, 1);
-        figure.gloves_l.Sprite = Part("glove");
+        figure.gloves_l.Sprite = ComicFixture.Part("glove");
         figure.gloves_l.Enabled = true;
         var skin = new TwoColorMaskMaterial("SkinMask_test", new Color(0, 1, 0, 1), new Color(0, 0, 1, 1));
         figure.arm_l.Material = skin;
@@ -100,7 +85,7 @@ public sealed class HintRigTests
         Assert.NotEmpty(lens.copyImages);
         Assert.Equal(2, lens.Space!.LocalScale.X, 4);
         Assert.Equal(-0.5f * 2, lens.Space.LocalPosition.X, 4);
-        var newerArm = Part("arm3");
+        var newerArm = ComicFixture.Part("arm3");
         figure.arm_l.Sprite = newerArm;
         page.Commit();
         Assert.Contains(lens.copyImages, c => ReferenceEquals(c.Sprite, newerArm) && ReferenceEquals(c.Material, skin));
@@ -131,16 +116,7 @@ public sealed class HintRigTests
                 ComicFixture.J("""{ "n": "burglar", "rig": true, "ch": [{ "n": "body_back" }, { "n": "eyes" }] }""")
             )
         );
-        var setup = new HintSetup
-        {
-            data = HintData.Parse(text, ComicFixture.Manifest),
-            sprites = new HintSprites { loadTexture = _ => null },
-            cast = cast,
-            lines = _ => null,
-        };
-        var player = new HintPlayer { unloadUnused = () => { } };
-        player.Init(setup, new SceneObject("page").Rect, true);
-        var page = (HintPage)setup.stage!;
+        var (player, page) = ComicFixture.Play(text, cast: cast);
         Assert.False(page.Rigs.Single(r => r.Root.node.name == "burglar").IsHero);
         var parts = page.ViewOf("p1/burglar/body_back")!.parts;
         Assert.Equal(["body", "beard", "hat"], parts.Select(p => p.image.Sprite?.Name));

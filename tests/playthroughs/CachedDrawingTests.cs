@@ -1,0 +1,103 @@
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.World;
+using Quillmoor.Tools.Drive;
+using SkiaSharp;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The fight's cached backdrop and the window shadows' cached copies draw the very pixels that drawing everything
+/// afresh draws, on a late game with a window open, and they follow the changes that must show.
+/// </summary>
+public sealed class CachedDrawingTests : TempDataFolder
+{
+    public CachedDrawingTests()
+        : base("cached-drawing", 1600, 900)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(SavePath("late"), Path.Combine(options.DataDir, "save.json"));
+    }
+
+    private static string SavePath(string name)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "tests", "saves", name + ".json");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        throw new FileNotFoundException("The kept saves were not found above the test folder.", name + ".json");
+    }
+
+    public override void Dispose()
+    {
+        Shadow.KeepCopies = true;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Cached_pictures_draw_what_a_fresh_drawing_draws_and_follow_changes()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        PopupHolder.CloseTopmost();
+        game.Run(1);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        runner.Execute(DriveScript.ParseLine("click \"Settings\"", 1)!);
+        game.Run(1);
+        var world = game.Loop!.GetSystem<WorldRenderer>()!;
+        var skyline = WorldRenderable.All.OfType<SpriteRenderer>().Single(r => r.Object.Name == "Skyline");
+        var camera = Camera.All.Single(c => c.Object.Name == "FightCamera");
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("the sky's colour", () => camera.BackgroundColor = Color.FromHex("#4E3336")),
+            ("a layer's tint", () => skyline.Color = new Color(0.2f, 0, 0, 0.5f)),
+            ("a layer's place", () => skyline.Transform.LocalPosition += new System.Numerics.Vector3(0.3f, 0, 0)),
+            ("the window's size", () => game.Window.SetSize(1280, 720)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            int redraws = world.BackdropRedraws;
+            // The first frame after a change draws afresh, the second draws the cache again, the third copies it.
+            Pixels(game);
+            Pixels(game);
+            var cached = Pixels(game);
+            Assert.True(
+                world.BackdropRedraws == redraws + 1,
+                $"after a change of {what} the backdrop was not drawn again once"
+            );
+            world.CacheBackdrops = false;
+            var freshWorld = Pixels(game);
+            Shadow.KeepCopies = false;
+            var fresh = Pixels(game);
+            world.CacheBackdrops = true;
+            Shadow.KeepCopies = true;
+            Assert.True(cached.AsSpan().SequenceEqual(freshWorld), $"after a change of {what} the backdrops differ");
+            // A shadow's copy is blended in one step where its layer was coloured and blended in one: at most a
+            // rounding step apart.
+            Assert.True(MaxDifference(cached, fresh) <= 1, $"after a change of {what} the shadows differ");
+        }
+    }
+
+    private static int MaxDifference(byte[] a, byte[] b)
+    {
+        Assert.Equal(a.Length, b.Length);
+        int max = 0;
+        for (int i = 0; i < a.Length; i++)
+            max = Math.Max(max, Math.Abs(a[i] - b[i]));
+        return max;
+    }
+
+    private static byte[] Pixels(HeadlessGame game)
+    {
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.GetPixelSpan().ToArray();
+    }
+}
