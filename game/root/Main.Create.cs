@@ -77,6 +77,7 @@ public sealed partial class Main
             if (u.level == 0)
                 u.tutorial = true;
         InstallTutorialHands();
+        ApplyDragThreshold();
         FocusChanged -= OnOsFocusChanged;
         FocusChanged += OnOsFocusChanged;
     }
@@ -178,6 +179,16 @@ public sealed partial class Main
             "font_fallback_count",
             fontFallbackCount.ToString(CultureInfo.InvariantCulture)
         );
+    }
+
+    /// <summary>Gives the scene's event system the drag threshold of this screen, in real pixels.</summary>
+    static void ApplyDragThreshold()
+    {
+        if (Engine.Scene.FrameLoop.Current?.GetSystem<Engine.Ui.Events.EventSystem>() is not { } events)
+            return;
+        var density = Math.Max(1f, PlatformServices.IsInstalled ? PlatformServices.Current.Window.Density : 1f);
+        // The event system counts its threshold in density-independent pixels and scales it by the density.
+        events.DragThreshold = DragThresholdFor(density * 160) / density;
     }
 
     /// <summary>The pointer distance that starts a drag: 8 points at the reference density, never under 10 pixels.</summary>

@@ -177,10 +177,14 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
     public void Eight_hours_away_pay_the_capped_earnings_once_in_their_popup(bool clockConfirmedLater)
     {
         var events = new List<(string Key, object? Value)[]>();
+        // The earnings follow the average gain of the moment they are paid, which moves while the game runs.
+        var paidRate = HugeNumber.Zero;
         void Record(string name, (string Key, object? Value)[] p)
         {
-            if (name == "offline_earnings_collected")
-                events.Add(p);
+            if (name != "offline_earnings_collected")
+                return;
+            events.Add(p);
+            paidRate = Main.GetAverageGain(Host.averageExps);
         }
         using var first = new HeadlessGame(options);
         first.Start();
@@ -237,7 +241,8 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
             Assert.Single(events);
             var seconds = (long)events[0].Single(p => p.Key == "time_offline_seconds").Value!;
             Assert.Equal((long)credited, seconds);
-            Assert.True(Host.exp.value - exp >= rate * (float)credited, "exp " + (Host.exp.value - exp));
+            Assert.True(paidRate >= rate * 0.5, "the rate paid is near the one before the time away");
+            Assert.True(Host.exp.value - exp >= paidRate * (float)credited, "exp " + (Host.exp.value - exp));
             Assert.Equal(1, EarningsPopups());
             Assert.Equal(0, Host.OfflineCredit.PendingOfflineSeconds);
             game.Run(60);

@@ -95,7 +95,11 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
     {
         Application.ResetAfterQuit();
         var game = new HeadlessGame(Desktop with { Width = 1600, Height = 900 });
-        var clicks = new PlayerClicks(game) { liked = id => id.StartsWith("example:", StringComparison.Ordinal) };
+        var clicks = new PlayerClicks(game)
+        {
+            liked = id => id.StartsWith("example:", StringComparison.Ordinal),
+            rerolls = 30,
+        };
         try
         {
             game.Start();
@@ -157,7 +161,8 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             );
             Assert.Equal("example:pigeon-hat", Host.gameLoop!.player.hat?.ressource.name);
 
-            // Back to the main game: its save is byte for byte the one it left, and so is its purse.
+            // Back to the main game: its save is byte for byte the one it left; its purse is what it was, plus what
+            // the main game earned while it was away, as any return pays.
             clicks.Press(clicks.Path(ModsScreens.TileName));
             clicks.Press(clicks.Button("GamesButton"), 0.8);
             Assert.Equal(mainSave, File.ReadAllBytes(MainSave));
@@ -166,7 +171,7 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
                 3
             );
             Assert.False(Host.profile.IsModded);
-            Assert.Equal(mainGold, Host.gold.value);
+            Assert.True(Host.gold.value >= mainGold, $"{Host.gold.value} < {mainGold}");
             Assert.False(clicks.Button("Settings").Find("ModdedBadge")!.ActiveSelf);
 
             // A setting that opens lights the gear's dot, the way to it; opening the settings puts it out.

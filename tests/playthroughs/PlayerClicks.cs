@@ -102,21 +102,38 @@ public sealed class PlayerClicks(HeadlessGame game)
     /// <summary>Which power a card offers that the player takes before the others.</summary>
     public Func<string, bool> liked = _ => false;
 
+    /// <summary>How many times the player draws the offer again, in all, hoping for a liked power.</summary>
+    public int rerolls;
+
     /// <summary>Takes a card while picks are waiting, the liked first, opening the power window when it is shut.</summary>
     public void TakeOffer()
     {
         const string Window = "SettingsCanvas/Windows/powerModal";
-        for (var i = 0; i < 5 && Host.availablePowersNum > 0; i++)
+        for (var i = 0; i < 10 && Host.availablePowersNum > 0; i++)
         {
             if (SceneManager.Current!.Find(Window)?.ActiveInHierarchy != true)
                 Press(Path("MainCanvas/Fight/TopBar/Menu/Powers"), 0.6);
-            var cards = SceneManager.Current!.Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/Cards");
+            var cards = SceneManager.Current!.Find(
+                "SettingsCanvas/Windows/powerModal/Body/Pages/Offer/List/Scroll/Cards"
+            );
             var live = cards?.Children.Where(c => c.Find("Button") is { ActiveInHierarchy: true }).ToList() ?? [];
-            var pick =
-                live.FirstOrDefault(c =>
-                    c.GetComponentInChildren<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power?.id is { } id
-                    && liked(id)
-                ) ?? live.FirstOrDefault();
+            var likedCard = live.FirstOrDefault(c =>
+                c.GetComponentInChildren<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power?.id is { } id && liked(id)
+            );
+            // With nothing liked on the cards, a player who wants a power draws again while the draws last.
+            if (
+                likedCard == null
+                && rerolls > 0
+                && Live("SettingsCanvas/Windows/powerModal").FirstOrDefault(b => b.Object.Name == "RerollButton")
+                    is { } reroll
+            )
+            {
+                rerolls--;
+                Press(reroll.Object);
+                Dismiss();
+                continue;
+            }
+            var pick = likedCard ?? live.FirstOrDefault();
             if (pick == null)
                 break;
             Press(pick.Find("Button")!);

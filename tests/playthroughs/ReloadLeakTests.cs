@@ -60,6 +60,24 @@ public sealed class ReloadLeakTests() : TempDataFolder("leak")
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference CurrentHost() => new(BaseMain.instance);
 
+    // Each start of the game loads its pictures anew; what is kept per picture must not keep the old ones.
+    [Fact]
+    public void Starts_in_one_process_keep_one_sliced_copy_of_each_christmas_icon()
+    {
+        var december = options with { Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc) };
+        var counts = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            using var game = new HeadlessGame(december);
+            game.Start();
+            game.Run(1);
+            counts.Add(Quillmoor.Game.Screens.Christmas.ChristmasUi.SlicedCount);
+            game.Quit();
+        }
+        Assert.True(counts[0] > 0, "the Christmas panel made no sliced icon");
+        Assert.Equal([counts[0], counts[0], counts[0]], counts);
+    }
+
     [Fact]
     public void A_hundred_reloads_leave_no_handler_and_no_memory_behind()
     {

@@ -34,6 +34,21 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // Eight points of the finger at the screen's density, never under ten pixels.
+    [Theory]
+    [InlineData(1f, 10f)]
+    [InlineData(2.5f, 20f)]
+    public void The_scene_drags_after_the_screens_own_threshold(float density, float pixels)
+    {
+        using var game = new HeadlessGame(options);
+        game.Window.Density = density;
+        game.Start();
+        game.Run(0.2);
+        var events = Quillmoor.Engine.Scene.FrameLoop.Current!.GetSystem<Quillmoor.Engine.Ui.Events.EventSystem>()!;
+        Assert.Equal(pixels, events.DragThresholdPixels, 3);
+        Quit(game);
+    }
+
     [Fact]
     public void A_challenge_picked_before_a_time_travel_runs_the_next_run_and_a_universe_reset_drops_the_pick()
     {

@@ -40,10 +40,13 @@ public sealed partial class AutoPlayer
             NewRun();
             return true;
         }
+        if (AbandonStuckChallenge(now - _runBestPlay))
+            return true;
         if (!Unlocked("timetravel") || !TimeTravelWorthIt(now - _runBestPlay))
             return false;
         // An escalation is worth finishing while it still climbs; a stalled one ends with the run.
         PickChallengeForNextRun();
+        PortPowers();
         Host.TimeTravelNow();
         NewRun();
         return true;
@@ -59,6 +62,21 @@ public sealed partial class AutoPlayer
         if (next <= 0 || stalled < StallSeconds)
             return false;
         return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;
+    }
+
+    // A challenge run that stands still without a time travel to take home is given up; the run goes on
+    // without it. One that would pay a travel ends as any other run does.
+    private bool AbandonStuckChallenge(double stalled)
+    {
+        var handler = Host.challengeHandler;
+        if (handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
+            return false;
+        if (V("nextTimeEnergy") > 0)
+            return false;
+        _tries[active.name] = _tries.GetValueOrDefault(active.name) + 1;
+        handler.EndChallenge(true);
+        _runBestPlay = playSeconds();
+        return true;
     }
 
     private void NewRun()
@@ -94,6 +112,9 @@ public sealed partial class AutoPlayer
             .FirstOrDefault();
         handler.SetSelectedChallenge(next);
     }
+
+    private static Challenge? NextChallenge(ChallengeHandler handler) =>
+        handler.challenges.Where(c => c.IsFixed && c.loc.unlocked && !Won(c)).MinBy(c => c.endLevel);
 
     private static bool Won(Challenge c) => c.highestLevel >= c.endLevel;
 

@@ -58,7 +58,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         if (loop == null)
             return "no run";
         var powers = string.Join(",", loop.player.powers.Select(p => p.id));
-        return $"lvl {loop.currentLevel}/{loop.level} story {Host.storyHandler?.next.id} exp {Host.exp.value} gold {Host.gold.value} "
+        return $"lvl {loop.currentLevel}/{loop.level} ch {Host.challengeHandler?.activeChallenge?.name ?? "-"} story {Host.storyHandler?.next.id} exp {Host.exp.value} gold {Host.gold.value} "
             + $"te {Host.timeEnergy.value} blood {Host.blood.value} str {Host.str.level} vit {Host.vit.level} "
             + $"agi {Host.agi.level} dex {Host.dex.level} shop {Lock.Get("shop").unlocked}/{Host.shopLevel.level}/{Host.buyableEquipHandler?.buyableEquips.Count} "
             + $"hp {loop.player.health}/{loop.player.maxHealth.ModValue()} dmg {loop.player.damageMax.ModValue()} "
@@ -106,8 +106,57 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         return picked;
     }
 
-    // A player reads the card: more effects and more mastery look stronger.
-    private static double PickScore(Power power) => power.effects.Count * 10 + (double)power.mastery;
+    // A player reads the card: more effects and more mastery look stronger, and with a challenge that takes
+    // something away running or coming next, the effects that work without it come first.
+    private static double PickScore(Power power) => PickScore(power, ChallengeInView());
+
+    private static double PickScore(Power power, string? challenge) =>
+        power.effects.Count * 10 + (double)power.mastery + 1000 * power.effects.Count(e => Answers(e, challenge));
+
+    // The effects that still deal damage without swinging, hit hard with the low end of the damage turned
+    // around, or heal while the hero's own healing runs backwards.
+    private static readonly Dictionary<string, string[]> Answering = new(StringComparer.Ordinal)
+    {
+        ["paralyzed"] = ["reflectDamage", "attackChargeAfterHit", "healthDamage", "attackSelf", "damageOnEvade"],
+        ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
+        ["decay"] = ["lifesteal", "undyingEffect"],
+    };
+
+    private static bool Answers(PowerEffect effect, string? challenge) =>
+        challenge != null
+        && Answering.TryGetValue(challenge, out var kinds)
+        && effect.id != null
+        && kinds.Contains(effect.id)
+        && (effect.id != "statStatMulti" || effect.stat == "damageMax");
+
+    // The running challenge, else the one the player means to try next.
+    private static string? ChallengeInView() =>
+        Host.challengeHandler is not { } handler
+            ? null
+            : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;
+
+    // Before a time travel the player keeps the powers that serve the next run best.
+    private static void PortPowers()
+    {
+        var fighter = Host.gameLoop?.player;
+        if (fighter == null)
+            return;
+        var slots = (int)Math.Min(64, (double)Host.portablePowersNum.value.ModValue());
+        if (slots <= 0)
+            return;
+        var challenge = Host.challengeHandler?.selectedChallenge?.name;
+        var best = fighter
+            .powers.OfType<Power>()
+            .Where(p => !fighter.IsFightPower(p) && !Host.IsBlockedNextRun(p))
+            .OrderByDescending(p => PickScore(p, challenge))
+            .Take(slots)
+            .ToList();
+        foreach (var p in Host.portingPowers.ToList())
+            if (!best.Contains(p))
+                Host.RemovePortingPower(p);
+        foreach (var p in best)
+            Host.AddPortingPower(p);
+    }
 
     private static bool BuyUpgrades()
     {

@@ -103,7 +103,11 @@ public static partial class ChristmasUi
     /// <summary>The corner size, in picture pixels, of the sliced tile and frame pictures.</summary>
     public const float SliceBorder = 12;
 
-    private static readonly Dictionary<Picture, Sprite> Sliced = [];
+    // By icon name: each start loads its pictures anew, and a table keyed by picture kept every old one alive.
+    private static readonly Dictionary<string, Sprite> Sliced = [];
+
+    /// <summary>How many sliced icons are kept, for the check that reloads leave nothing behind.</summary>
+    public static int SlicedCount => Sliced.Count;
 
     /// <summary>
     /// A Christmas icon; the tile and frame come back sliced at their corners, so that they keep their radius and
@@ -114,8 +118,8 @@ public static partial class ChristmasUi
         var sprite = Pictures.LoadSprite(IconFolder + name);
         if (sprite == null || name is not (RarityTileIcon or RarityFrameIcon))
             return sprite;
-        if (!Sliced.TryGetValue(sprite.Picture, out var sliced))
-            Sliced[sprite.Picture] = sliced = Sprite.Create(
+        if (!Sliced.TryGetValue(name, out var sliced) || !ReferenceEquals(sliced.Picture, sprite.Picture))
+            Sliced[name] = sliced = Sprite.Create(
                 sprite.Picture,
                 new System.Numerics.Vector2(0.5f, 0.5f),
                 sprite.PixelsPerUnit,

@@ -1,0 +1,77 @@
+using Base.Model;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Tests.Combat.Effects;
+
+namespace Quillmoor.Game.Tests.Combat.Data;
+
+/// <summary>
+/// Three shipped starters are the way through the challenges that take the swing, the low end of the damage and
+/// the healing away: each must still work once its challenge has turned that stat off or around.
+/// </summary>
+public sealed class ChallengePowersTests : KindFixture
+{
+    private readonly PowerHandler shipped;
+
+    public ChallengePowersTests()
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Data", "powers.json"));
+        shipped = new PowerHandler(main, kinds, catalogJson: json);
+    }
+
+    // The challenge's own multiplier on a stat of the hero, as a running challenge sets it.
+    private static void Challenge(CharacterStat stat, double factor) =>
+        stat.SetMultiplier("challenge", factor, Multiplier.Type.Multiply, "challenge");
+
+    private static double N(HugeNumber x) => (double)x;
+
+    [Fact]
+    public void Stone_stance_hurts_and_answers_the_attacker_of_a_hero_who_cannot_swing()
+    {
+        Challenge(hero.attackSpeed, 0);
+        var power = Hold("stoneStance");
+        var countered = false;
+        for (var i = 0; i < 20; i++)
+        {
+            hero.attackCharge = 0;
+            power.OnGetHit(hero, foe, 2);
+            countered |= hero.attackCharge >= 1;
+        }
+        Assert.True(N(foe.health) <= 100 - 20 * 2 * 0.5 + 0.001, "every hit comes back at the sender");
+        Assert.True(countered, "some hits are answered at once");
+    }
+
+    [Fact]
+    public void Open_palm_keeps_the_mean_roll_of_a_dexterous_hero_above_zero_when_the_low_end_turns_against_him()
+    {
+        hero.dex.Set(200);
+        Challenge(hero.damageMin, -1);
+        Assert.True(N(hero.damageMin.ModValue()) + N(hero.damageMax.ModValue()) < 0);
+        Hold("openPalm");
+        hero.Tick();
+        Assert.True(N(hero.damageMin.ModValue()) + N(hero.damageMax.ModValue()) > 0);
+    }
+
+    [Fact]
+    public void Borrowed_life_halves_the_drain_of_healing_that_runs_backwards_and_drinks_from_each_hit()
+    {
+        Challenge(hero.reg, -1);
+        var before = N(hero.reg.ModValue());
+        Assert.True(before < 0);
+        var power = Hold("borrowedLife");
+        Assert.Equal(before / 2, N(hero.reg.ModValue()), 6);
+        hero.health = 50;
+        power.OnAfterHit(hero, foe, 10);
+        Assert.Equal(53, N(hero.health), 6);
+    }
+
+    private Power Hold(string id)
+    {
+        var power = shipped.Get(id);
+        Assert.NotNull(power);
+        Assert.True(power.IsUnlocked(), id + " is a starter");
+        Assert.True(power.playerOnly, id + " is never drawn for enemies");
+        hero.AddPower(power);
+        return power;
+    }
+}
