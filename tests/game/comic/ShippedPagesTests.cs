@@ -247,56 +247,8 @@ public sealed class ShippedPagesTests
         player.DisposePage();
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(7)]
-    public void A_page_on_screen_plays_its_beats_again_without_allocating(int hint)
-    {
-        ShippedContent.Use();
-        GameResources.ClearCache();
-        var loop = new FrameLoop(PlatformServices.Current);
-        LayoutSystem.Install(loop);
-        RenderSystems.Install(loop);
-        HintPlayer? player = null;
-        SceneManager.Register(
-            "comic-beats",
-            scene =>
-            {
-                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-                canvas.Rect.Stretch();
-                scene.Add(canvas);
-                var setup = new HintSetup
-                {
-                    data = HintData.Load(hint),
-                    sprites = new HintSprites { keepOnlyOnScreen = false },
-                };
-                player = HintPlayer.Create(canvas.Rect, setup);
-            }
-        );
-        loop.Start("comic-beats");
-        using var surface = SKSurface.Create(new SKImageInfo(660, 700));
-        void Pass()
-        {
-            for (var t = 0f; t < 16f; t += 1 / 60f)
-            {
-                player!.Evaluate(t);
-                loop.Step();
-                loop.Draw(new DrawTarget(surface.Canvas, 660, 700, 1));
-            }
-        }
-        // The first pass meets each fade and brightness once; played again, the page makes nothing new.
-        Pass();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Pass();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        player!.DisposePage();
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void A_page_on_screen_draws_its_loops_without_allocating(int hint)
+    // A page in a scene of its own, with layout and drawing, as the popup shows it.
+    static (FrameLoop loop, HintPlayer player) PageOnScreen(int hint, bool atLoops)
     {
         ShippedContent.Use();
         GameResources.ClearCache();
@@ -317,15 +269,52 @@ public sealed class ShippedPagesTests
                     sprites = new HintSprites { keepOnlyOnScreen = false },
                 };
                 player = HintPlayer.Create(canvas.Rect, setup);
-                player.JumpToLoops();
-                player.Play();
+                if (atLoops)
+                {
+                    player.JumpToLoops();
+                    player.Play();
+                }
             }
         );
         loop.Start("comic-draw");
+        return (loop, player!);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_page_on_screen_plays_its_beats_again_without_allocating(int hint)
+    {
+        var (loop, player) = PageOnScreen(hint, atLoops: false);
+        using var surface = SKSurface.Create(new SKImageInfo(660, 700));
+        void Pass()
+        {
+            for (var t = 0f; t < 16f; t += 1 / 60f)
+            {
+                player.Evaluate(t);
+                loop.Step();
+                loop.Draw(new DrawTarget(surface.Canvas, 660, 700, 1));
+            }
+        }
+        // The first pass meets each fade and brightness once; played again, the page makes nothing new.
+        Pass();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Pass();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        player.DisposePage();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_page_on_screen_draws_its_loops_without_allocating(int hint)
+    {
+        var (loop, player) = PageOnScreen(hint, atLoops: true);
         using var surface = SKSurface.Create(new SKImageInfo(660, 700));
         void Frame()
         {
-            player!.Frame(1 / 60f);
+            player.Frame(1 / 60f);
             loop.Step();
             loop.Draw(new DrawTarget(surface.Canvas, 660, 700, 1));
         }
@@ -336,7 +325,7 @@ public sealed class ShippedPagesTests
         for (var i = 0; i < 120; i++)
             Frame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        player!.DisposePage();
+        player.DisposePage();
     }
 
     /// <summary>A text half as long again as the English one: its own words and then the first half once more.</summary>
