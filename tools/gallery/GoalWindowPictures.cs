@@ -43,7 +43,7 @@ public static class GoalWindowPictures
                     Do("click YesButton", 0.5);
                     Do("click Challenges", 2);
                     Shot("challenges");
-                    Do("click Close", 1);
+                    Do("click \"" + Txt.Get("settings.close") + "\"", 1);
                     Do("click Achievements", 2.5);
                     Shot("achievements");
                     Do("click \"" + Txt.Get("achievements.totalGold.name") + "\"", 1.5);

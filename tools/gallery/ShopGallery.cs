@@ -37,7 +37,7 @@ public static class ShopGallery
                     var runner = new DriveRunner(game, TextWriter.Null);
                     // A new desktop save opens on the starter gift's welcome; a player closes it first.
                     game.Run(1);
-                    runner.Execute(DriveScript.ParseLine("click OK", 1)!);
+                    runner.Execute(DriveScript.ParseLine("click YesButton", 1)!);
                     game.Run(0.5);
                     Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
                     game.Frame();

@@ -18,12 +18,25 @@ public abstract class Material
     /// <summary>The colour filter for a renderer colour with the group's alpha already in it.</summary>
     public abstract SKColorFilter CreateFilter(Color rendererColor);
 
-    /// <summary>The default rule: multiply by the colour, alpha included.</summary>
+    // Fades and brightness changes pass through the same colours every time they play, so the filters are kept
+    // and shared by colour; the table is emptied when it grows past its bound, and nobody disposes a kept filter.
+    private const int KeptTints = 2048;
+    private static readonly Dictionary<uint, SKColorFilter> Tints = [];
+
+    /// <summary>
+    /// The default rule: multiply by the colour, alpha included. The filter is shared: callers must not dispose it.
+    /// </summary>
     public static SKColorFilter? TintFilter(Color c)
     {
         if (c == Color.White)
             return null;
-        return SKColorFilter.CreateBlendMode(ToSkia(c), SKBlendMode.Modulate);
+        var skia = ToSkia(c);
+        var key = (uint)skia;
+        if (Tints.TryGetValue(key, out var kept))
+            return kept;
+        if (Tints.Count >= KeptTints)
+            Tints.Clear();
+        return Tints[key] = SKColorFilter.CreateBlendMode(skia, SKBlendMode.Modulate);
     }
 
     public static SKColor ToSkia(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));

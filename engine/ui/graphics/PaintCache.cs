@@ -17,6 +17,7 @@ public sealed class PaintCache : IDisposable
     private Material? _material;
     private int _materialVersion = -1;
     private SKColor _tint = SKColors.White;
+    private bool _ownsFilter;
 
     /// <summary>How to paint a picture with this colour (alpha already multiplied in) and material.</summary>
     public SpritePaint Get(Color color, Material? material)
@@ -26,8 +27,10 @@ public sealed class PaintCache : IDisposable
             _color = color;
             _material = material;
             _materialVersion = material?.Version ?? 0;
-            var old = _filtered.ColorFilter;
+            var old = _ownsFilter ? _filtered.ColorFilter : null;
             _filtered.ColorFilter = material != null ? material.CreateFilter(color) : Material.TintFilter(color);
+            // A material's filter is this paint's own; a plain tint's is shared by everyone with that colour.
+            _ownsFilter = material != null;
             old?.Dispose();
             var c = Material.ToSkia(color);
             _tint = new SKColor(c.Red, c.Green, c.Blue);
@@ -40,7 +43,8 @@ public sealed class PaintCache : IDisposable
     public void Dispose()
     {
         _plain.Dispose();
-        _filtered.ColorFilter?.Dispose();
+        if (_ownsFilter)
+            _filtered.ColorFilter?.Dispose();
         _filtered.Dispose();
     }
 }

@@ -25,7 +25,8 @@ public sealed class DamageText : Component
         moveStarted;
     private float moveElapsed;
     private Vector3 moveFrom,
-        moveTo;
+        moveTo,
+        drift;
     private bool fading;
     private float fadeElapsed,
         fadeDuration;
@@ -93,7 +94,7 @@ public sealed class DamageText : Component
         moving = true;
         moveStarted = false;
         fadeAlpha = 255;
-        moveTo = Transform.LocalPosition + InsideUnitSphere() + new Vector3(0, 0.25f, 0);
+        drift = InsideUnitSphere() + new Vector3(0, 0.25f, 0);
         // The spawn colour's alpha is not used: a text always starts opaque.
         if (tm != null)
             tm.Color = tm.Color.WithAlpha(1);
@@ -104,6 +105,13 @@ public sealed class DamageText : Component
         fading = false;
         moving = false;
     }
+
+    /// <summary>
+    /// The drift turned away from the middle of the fight, where the fighters' power icons stand: a text drifting
+    /// inwards would end up under them. A text spawned on the middle keeps its drift.
+    /// </summary>
+    public static Vector3 Outward(float fromX, Vector3 drift) =>
+        fromX != 0 && drift.X != 0 && MathF.Sign(drift.X) != MathF.Sign(fromX) ? drift with { X = -drift.X } : drift;
 
     private static Vector3 InsideUnitSphere()
     {
@@ -126,6 +134,7 @@ public sealed class DamageText : Component
             {
                 moveStarted = true;
                 moveFrom = Transform.LocalPosition;
+                moveTo = moveFrom + Outward(moveFrom.X, drift);
             }
             moveElapsed += dt;
             if (moveElapsed >= MoveDuration)

@@ -11,6 +11,7 @@ using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Halloween;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Seasons;
 using Color = Quillmoor.Engine.Color;
@@ -224,6 +225,20 @@ public sealed partial class HalloweenPanel
         Box(box, "Skin_" + set + "_" + slot.ToString().ToLowerInvariant());
         var image = BoxImage(box, Skins.Sprite(set, Skins.Parts(slot)[0]), SeasonUi.SkinSample);
         image.Material = Skins.Material(set);
+        FitDrawn(image);
+    }
+
+    // Scales the piece by what it draws rather than by its canvas, centred in the box's inner square.
+    static void FitDrawn(Image image)
+    {
+        if (image.Sprite is not { } sprite)
+            return;
+        var drawn = DrawnArea.Of(sprite);
+        if (drawn.Width <= 0 || drawn.Height <= 0)
+            return;
+        var inner = IconBox - 2 * IconInset;
+        var scale = MathF.Min(inner / drawn.Width, inner / drawn.Height);
+        ChristmasPopupLayout.PlaceDrawn(image, drawn, scale, Vector2.Zero);
     }
 
     static void PowerBox(SceneObject box, string powerId)

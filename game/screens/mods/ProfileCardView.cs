@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -13,6 +14,7 @@ namespace Quillmoor.Game.Screens.Mods;
 public sealed class ProfileCardView : Component
 {
     public const string Dash = "\u2014";
+    public const string LevelKey = "mods.games.level";
     public const float BorderWidth = 4.6875f;
     public const float InUseBorderWidth = 7.03125f;
     public static readonly Color Face = GameColors.RowCard;
@@ -45,7 +47,8 @@ public sealed class ProfileCardView : Component
                 levelColor = level.Color;
                 levelColorKnown = true;
             }
-            level.Text = card.LevelText ?? Dash;
+            // The bare number reads as nothing in particular, so it says it is a level.
+            level.Text = card.LevelText is { } text ? Txt.Get(LevelKey, text) : Dash;
             level.Color = card.LevelText != null ? levelColor : DashColor;
         }
         if (hours != null)

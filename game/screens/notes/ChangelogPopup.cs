@@ -129,7 +129,10 @@ public static class ChangelogPopup
                     );
                     headed = true;
                 }
-                collected.Add("•<indent=" + BulletIndent + ">" + note + "</indent>");
+                // The bullet fills the indent's width, so the first line starts where the wrapped ones do.
+                collected.Add(
+                    "<mspace=" + BulletIndent + ">•</mspace><indent=" + BulletIndent + ">" + note + "</indent>"
+                );
             }
         }
         builder

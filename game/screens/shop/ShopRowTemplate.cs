@@ -112,12 +112,17 @@ public static class ShopRowTemplate
         TopBand(name.Object, left, right, 20, 44);
         name.Overflow = TextOverflow.Ellipsis;
         var quality = KitParts.Text(row, "Quality", UI.FontFloor * 0.85f, GameColors.TextMuted, style: FontStyle.Bold);
-        TopBand(quality.Object, left, right, 66, 32);
         var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
-        TopBand(type.Object, left, right, 66, 32);
         var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
-        TopBand(level.Object, left, right, 66, 32);
         level.Alignment = TextAlignment.Center;
+        // Rarity, level and slot kind each keep a third of the line: a right-to-left language turns the rarity to the
+        // right, and on one shared band it would then print over the slot kind.
+        foreach (var (label, third) in new[] { (quality, 0), (level, 1), (type, 2) })
+        {
+            ThirdBand(label.Object, left, right, 66, 32, third);
+            label.Wrap = TextWrap.NoWrap;
+            label.Overflow = TextOverflow.Ellipsis;
+        }
 
         var grid = new StatGrid
         {
@@ -149,6 +154,18 @@ public static class ShopRowTemplate
         o.Rect.Pivot = new Vector2(0, 1);
         o.Rect.OffsetMin = new Vector2(left, -fromTop - height);
         o.Rect.OffsetMax = new Vector2(-right, -fromTop);
+    }
+
+    // One third of a top band; the thirds split what lies between the slot and the button.
+    private static void ThirdBand(SceneObject o, float left, float right, float fromTop, float height, int third)
+    {
+        TopBand(o, left, right, fromTop, height);
+        float from = third / 3f,
+            to = (third + 1) / 3f;
+        o.Rect.AnchorMin = o.Rect.AnchorMin with { X = from };
+        o.Rect.AnchorMax = o.Rect.AnchorMax with { X = to };
+        o.Rect.OffsetMin = o.Rect.OffsetMin with { X = left * (1 - from) - right * from };
+        o.Rect.OffsetMax = o.Rect.OffsetMax with { X = left * (1 - to) - right * to };
     }
 
     /// <summary>"Button" with "TextGroup/Text", "TextGroup/Image" (the coin) and "TextGroup/Price".</summary>

@@ -81,7 +81,7 @@ public sealed partial class SkinsModal : Component
     public static readonly Color SaleGrey = Rgb(178, 178, 178);
     public static readonly Color SaleGreyTop = Rgb(200, 200, 200);
     public static readonly Color SaleGreyBottom = Rgb(142, 142, 142);
-    public static readonly Color ShortPrice = new(0.5f, 0.05f, 0.05f, 1);
+    public static readonly Color ShortPrice = Base.Ui.Theme.GameColors.LightRed;
     public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
 
     /// <summary>The winter screens' set popup and beard offer, installed by those screens when they exist.</summary>

@@ -3,6 +3,7 @@ using Base.Ui.Rows;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using GameColors = Base.Ui.Theme.GameColors;
 
 namespace Quillmoor.Game.Screens.Widgets;
 
@@ -10,7 +11,7 @@ namespace Quillmoor.Game.Screens.Widgets;
 public sealed class UnaffordablePriceColor : Component
 {
     public Label? price;
-    public Color unaffordableColor = new(0.5f, 0.05f, 0.05f, 1);
+    public Color unaffordableColor = GameColors.LightRed;
     private UpgradeButton? upgradeButton;
     private Color authoredColor;
     private bool hasAuthoredColor;

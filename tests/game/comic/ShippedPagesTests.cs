@@ -249,6 +249,52 @@ public sealed class ShippedPagesTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_page_on_screen_plays_its_beats_again_without_allocating(int hint)
+    {
+        ShippedContent.Use();
+        GameResources.ClearCache();
+        var loop = new FrameLoop(PlatformServices.Current);
+        LayoutSystem.Install(loop);
+        RenderSystems.Install(loop);
+        HintPlayer? player = null;
+        SceneManager.Register(
+            "comic-beats",
+            scene =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                canvas.Rect.Stretch();
+                scene.Add(canvas);
+                var setup = new HintSetup
+                {
+                    data = HintData.Load(hint),
+                    sprites = new HintSprites { keepOnlyOnScreen = false },
+                };
+                player = HintPlayer.Create(canvas.Rect, setup);
+            }
+        );
+        loop.Start("comic-beats");
+        using var surface = SKSurface.Create(new SKImageInfo(660, 700));
+        void Pass()
+        {
+            for (var t = 0f; t < 16f; t += 1 / 60f)
+            {
+                player!.Evaluate(t);
+                loop.Step();
+                loop.Draw(new DrawTarget(surface.Canvas, 660, 700, 1));
+            }
+        }
+        // The first pass meets each fade and brightness once; played again, the page makes nothing new.
+        Pass();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Pass();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        player!.DisposePage();
+    }
+
+    [Theory]
+    [InlineData(1)]
     [InlineData(7)]
     public void A_page_on_screen_draws_its_loops_without_allocating(int hint)
     {

@@ -103,6 +103,21 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     [Fact]
+    public void A_text_drifts_away_from_the_middle_of_the_fight_and_never_under_the_power_icons()
+    {
+        OpenPool();
+        var texts = new List<(SceneObject Text, float From)>();
+        for (var i = 0; i < 40; i++)
+        {
+            var x = i % 2 == 0 ? 1.3f : -1.3f;
+            texts.Add((DamageText.Spawn(new Vector3(x, 0, -10), "9", Color.White, 100)!, x));
+        }
+        Step(90); // past the pop and the whole drift
+        foreach (var (text, from) in texts)
+            Assert.True(MathF.Abs(text.Transform.LocalPosition.X) >= MathF.Abs(from), $"{from} drifted inwards");
+    }
+
+    [Fact]
     public void Two_hundred_texts_a_second_make_no_objects_once_the_pool_is_warm()
     {
         OpenPool();

@@ -13,6 +13,7 @@ using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Screens.Widgets;
 using Quillmoor.Game.Seasons;
+using GameColors = Base.Ui.Theme.GameColors;
 
 namespace Quillmoor.Game.Screens.Shop.Gems;
 
@@ -30,7 +31,7 @@ public sealed class GemBuyButton : Component
     public Label? label;
     public Label? price;
     public Image? icon;
-    public Color unaffordableColor = new(0.5f, 0.05f, 0.05f, 1);
+    public Color unaffordableColor = GameColors.LightRed;
     public HugeNumber cost;
     public Currency? currency;
     Color authoredPriceColor;

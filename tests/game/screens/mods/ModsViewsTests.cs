@@ -1,8 +1,10 @@
 using System.Numerics;
 using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Mods.Profiles;
 using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Screens.Mods;
 using Xunit;
@@ -110,5 +112,18 @@ public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenSc
         Assert.Equal(new Vector2(60, 60), dot.Rect.SizeDelta);
         Assert.Equal(new Vector2(0.5f, 1), dot.Rect.AnchorMin);
         Assert.Equal(new Vector2(3, -2), dot.Rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_games_card_says_its_number_is_a_level_and_an_unknown_level_is_a_dash()
+    {
+        var o = new SceneObject("Card");
+        var level = o.AddComponent(new Label());
+        var view = o.AddComponent(new ProfileCardView { level = level });
+        view.Show(new ProfileCard(ProfileCardState.Playing, "12", null, null, false, true));
+        Assert.Equal(Txt.Get(ProfileCardView.LevelKey, "12"), level.Text);
+        Assert.NotEqual("12", level.Text);
+        view.Show(new ProfileCard(ProfileCardState.Playing, null, null, null, false, true));
+        Assert.Equal(ProfileCardView.Dash, level.Text);
     }
 }
