@@ -81,11 +81,24 @@ public sealed class FontFace
         return has;
     }
 
-    public static FontFace FromFile(string path, int index = 0) =>
-        new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), index);
+    /// <summary>
+    /// Opens a face of a font file. Skia maps the file and the face shapes from that mapping, so a large collection
+    /// costs only the pages read; a file Skia cannot map is read whole instead.
+    /// </summary>
+    public static FontFace FromFile(string path, int index = 0)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        var typeface = SKTypeface.FromFile(path, index);
+        if (typeface != null && FromTypeface(typeface, name) is { } face)
+            return face;
+        typeface?.Dispose();
+        return new(name, File.ReadAllBytes(path), index);
+    }
 
     /// <summary>Opens a face Skia already has (for example one the system's font manager found); the face keeps it.</summary>
-    public static FontFace? FromTypeface(SKTypeface typeface)
+    public static FontFace? FromTypeface(SKTypeface typeface) => FromTypeface(typeface, typeface.FamilyName);
+
+    private static FontFace? FromTypeface(SKTypeface typeface, string name)
     {
         var stream = typeface.OpenStream(out var index);
         if (stream == null || !stream.HasLength)
@@ -100,13 +113,13 @@ public sealed class FontFace
         {
             var length = stream.Length;
             var blob = new Blob(mapped, length, MemoryMode.ReadOnly, stream.Dispose);
-            return new FontFace(typeface.FamilyName, blob, index, typeface);
+            return new FontFace(name, blob, index, typeface);
         }
         using var owned = stream;
         var data = new byte[stream.Length];
         if (stream.Read(data, data.Length) != data.Length)
             return null;
-        return new FontFace(typeface.FamilyName, Shared(data), index, typeface);
+        return new FontFace(name, Shared(data), index, typeface);
     }
 
     // The files read for shaping, by length. Faces of one collection (a CJK font holds one face per region) come
