@@ -25,16 +25,8 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
+    static void Click(HeadlessGame game, SceneObject o) =>
+        game.Click(o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor);
 
     static void Back(HeadlessGame game)
     {

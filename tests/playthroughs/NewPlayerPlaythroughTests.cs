@@ -26,34 +26,12 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static IEnumerable<Button> LiveButtons(string? under = null)
-    {
-        var root = under == null ? null : SceneManager.Current!.Find(under);
-        var from = root != null ? [root] : SceneManager.Current!.Roots;
-        return from.SelectMany(r => r.GetComponentsInChildren<Button>())
-            .Where(b => b.Object.ActiveInHierarchy && b.Interactable && OnScreen(b.Object));
-    }
+    static IEnumerable<Button> LiveButtons(string? under = null) => PlayerClicks.Live(under);
 
-    // Inside every clipping parent: another tab's page, slid aside, is not on screen.
-    static bool OnScreen(SceneObject o)
-    {
-        var c = o.Rect.WorldRect.Center;
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() != null && !p.Rect.WorldRect.Contains(c))
-                return false;
-        return true;
-    }
+    static bool OnScreen(SceneObject o) => PlayerClicks.OnScreen(o);
 
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
+    static void Click(HeadlessGame game, SceneObject o) =>
+        game.Click(o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor);
 
     static void ClickPath(HeadlessGame game, string path) =>
         Click(game, SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path));

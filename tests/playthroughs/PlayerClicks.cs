@@ -38,12 +38,7 @@ public sealed class PlayerClicks(HeadlessGame game)
         for (var h = hit; h != null && !reached; h = h.Parent)
             reached = h == o;
         Assert.True(reached, o.Path + " is covered by " + hit?.Path);
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
+        game.Click(at);
         game.Run(wait);
     }
 
@@ -188,7 +183,8 @@ public sealed class PlayerClicks(HeadlessGame game)
             .Where(l => l.Object.ActiveInHierarchy)
             .Select(l => l.Text);
 
-    static IEnumerable<Button> Live(string? under = null)
+    /// <summary>The buttons a player can press now, under an object or anywhere.</summary>
+    public static IEnumerable<Button> Live(string? under = null)
     {
         var root = under == null ? null : SceneManager.Current!.Find(under);
         var from = root != null ? [root] : SceneManager.Current!.Roots;
@@ -196,7 +192,8 @@ public sealed class PlayerClicks(HeadlessGame game)
             .Where(b => b.Object.ActiveInHierarchy && b.Interactable && OnScreen(b.Object));
     }
 
-    static bool OnScreen(SceneObject o)
+    /// <summary>Inside every clipping parent: another tab's page, slid aside, is not on screen.</summary>
+    public static bool OnScreen(SceneObject o)
     {
         var c = o.Rect.WorldRect.Center;
         for (var p = o.Parent; p != null; p = p.Parent)

@@ -47,22 +47,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
     /// <summary>A click at the object's centre through the real pointer; it fails when something covers it.</summary>
-    void Click(SceneObject o, double wait = 0.4)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        var hit = game.Loop!.Systems.OfType<IUiRaycaster>().First().RaycastTopmost(at);
-        bool reached = false;
-        for (var h = hit; h != null && !reached; h = h.Parent)
-            reached = h == o;
-        Assert.True(reached, o.Path + " is covered by " + hit?.Path);
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-        game.Run(wait);
-    }
+    void Click(SceneObject o, double wait = 0.4) => new PlayerClicks(game).Press(o, wait);
 
     void Drag(SceneObject from, SceneObject to)
     {
