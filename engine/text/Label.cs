@@ -98,6 +98,8 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>The per-letter offsets, scales and colours; change them through the label's setters.</summary>
     public LetterEffects Letters { get; } = new();
 
+    protected internal override long LookStamp => ((long)Version << 32) | (uint)Letters.Version;
+
     /// <summary>Characters from this index on are laid out but not drawn. Changing it redraws without re-layout.</summary>
     public int MaxVisibleCharacters
     {

@@ -36,6 +36,18 @@ public abstract class Graphic : Component
 
     public void SetDirty() => Version++;
 
+    /// <summary>
+    /// A number that changes whenever what the graphic draws changes, its rectangle aside (the cached layers stamp
+    /// that themselves).
+    /// </summary>
+    protected internal virtual long LookStamp => Version;
+
+    /// <summary>
+    /// False for a graphic that draws from state its <see cref="LookStamp"/> does not follow; a cached layer that
+    /// holds one is drawn afresh every frame.
+    /// </summary>
+    protected internal virtual bool StampsLook => true;
+
     /// <summary>Draws the graphic. See <see cref="DrawContext"/> for the coordinate rules.</summary>
     protected internal abstract void Draw(DrawContext context);
 

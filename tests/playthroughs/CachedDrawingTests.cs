@@ -8,7 +8,7 @@ using SkiaSharp;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The fight's cached backdrop and the window shadows' cached copies draw the very pixels that drawing everything
+/// The fight's cached backdrop, the window shadows' cached copies and the open window's cached picture draw the very pixels that drawing everything
 /// afresh draws, on a late game with a window open, and they follow the changes that must show.
 /// </summary>
 public sealed class CachedDrawingTests : TempDataFolder
@@ -34,6 +34,7 @@ public sealed class CachedDrawingTests : TempDataFolder
     public override void Dispose()
     {
         Shadow.KeepCopies = true;
+        CachedLayer.KeepPictures = true;
         base.Dispose();
     }
 
@@ -75,14 +76,21 @@ public sealed class CachedDrawingTests : TempDataFolder
             world.CacheBackdrops = false;
             var freshWorld = Pixels(game);
             Shadow.KeepCopies = false;
+            CachedLayer.KeepPictures = false;
             var fresh = Pixels(game);
             world.CacheBackdrops = true;
             Shadow.KeepCopies = true;
+            CachedLayer.KeepPictures = true;
             Assert.True(cached.AsSpan().SequenceEqual(freshWorld), $"after a change of {what} the backdrops differ");
-            // A shadow's copy is blended in one step where its layer was coloured and blended in one: at most a
-            // rounding step apart.
-            Assert.True(MaxDifference(cached, fresh) <= 1, $"after a change of {what} the shadows differ");
+            // A shadow's copy is blended in one step where its layer was coloured and blended in one, and the open
+            // window is blended as one picture where each shape was blended alone: the soft edge of a shape over a
+            // translucent one is rounded twice, at most two steps apart.
+            Assert.True(MaxDifference(cached, fresh) <= 2, $"after a change of {what} the window differs");
         }
+        Assert.True(
+            game.Loop!.GetSystem<UiRenderer>()!.LayerTakes > 0,
+            "the open window was never drawn from a picture"
+        );
     }
 
     private static int MaxDifference(byte[] a, byte[] b)

@@ -7,6 +7,9 @@ internal sealed class InputCaret(InputField field) : Graphic, IDisposable
 {
     private readonly SKPaint _paint = new() { IsAntialias = false };
 
+    // Focused, the caret blinks and the selection moves without a change of version; unfocused, nothing shows.
+    protected internal override bool StampsLook => !@field.IsFocused;
+
     protected internal override void Draw(DrawContext context)
     {
         var display = field.TextComponent;

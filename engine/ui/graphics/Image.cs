@@ -24,6 +24,9 @@ public sealed partial class Image : Graphic, ILayoutElement, IDisposable
     private bool _preserveAspect;
     private float _pixelsPerUnitMultiplier = 1f;
     private Material? _material;
+
+    protected internal override long LookStamp => ((long)Version << 32) | (uint)(_material?.Version ?? 0);
+
     private readonly PaintCache _paints = new();
     private SKPaint? _solid;
 

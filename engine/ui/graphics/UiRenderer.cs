@@ -9,7 +9,7 @@ namespace Quillmoor.Engine.Ui.Graphics;
 /// each tree in sibling order. Inactive subtrees are skipped without a look inside, clips nest, group alphas
 /// multiply, and a graphic wholly outside its clips is not drawn. A still frame allocates nothing.
 /// </summary>
-public sealed class UiRenderer : IEngineSystem
+public sealed partial class UiRenderer : IEngineSystem
 {
     private readonly List<Canvas> _order = [];
     private readonly DrawContext _context = new();
@@ -27,6 +27,8 @@ public sealed class UiRenderer : IEngineSystem
     {
         _canvas = target.Canvas;
         _base = target.Canvas.TotalMatrix;
+        _target = target;
+        _frame++;
         DrawnGraphics = 0;
         CulledGraphics = 0;
         SortCanvases();
@@ -38,9 +40,19 @@ public sealed class UiRenderer : IEngineSystem
             var scale = root.ScaleFactor;
             // Canvas units to pixels: scaled, y flipped so that y grows upwards from the bottom of the window.
             var toPixels = new Matrix3x2(scale, 0, 0, -scale, 0, target.Height);
-            DrawObject(canvas.Object, toPixels, InheritedAlpha(canvas.Object), passRoot: true, default, false);
+            DrawObject(
+                canvas.Object,
+                toPixels,
+                InheritedAlpha(canvas.Object),
+                passRoot: true,
+                default,
+                false,
+                Chain.None,
+                default
+            );
         }
         _canvas.SetMatrix(_base);
+        DropUndrawnLayers();
     }
 
     // Root canvases and overriding nested ones, by sort order; equal orders keep the order they were enabled in.
@@ -70,12 +82,23 @@ public sealed class UiRenderer : IEngineSystem
     private static float InheritedAlpha(SceneObject start) =>
         start.Parent == null ? 1f : CanvasGroup.GetState(start.Parent).Alpha;
 
-    private void DrawObject(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot, SKRect cull, bool culling)
+    private void DrawObject(
+        SceneObject o,
+        in Matrix3x2 toPixels,
+        float alpha,
+        bool passRoot,
+        SKRect cull,
+        bool culling,
+        Chain chain,
+        in Matrix3x2 parentWorld
+    )
     {
         if (!o.ActiveInHierarchy || !o.IsUi)
             return;
+        var given = alpha;
         Graphic? graphic = null;
         Clip? clip = null;
+        CachedLayer? layer = null;
         bool effects = false;
         foreach (var c in o.Components)
         {
@@ -94,13 +117,23 @@ public sealed class UiRenderer : IEngineSystem
                 case Shadow:
                     effects = true;
                     break;
+                case CachedLayer l:
+                    layer ??= l;
+                    break;
             }
             if (c is CanvasGroup group)
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         }
         if (alpha <= 0)
             return;
-        var world = o.Transform.LocalToWorld * toPixels;
+        var world = chain switch
+        {
+            Chain.FullSizeRoot => FullSizeWorld(o, toPixels),
+            Chain.Chained => o.Transform.LocalMatrix * parentWorld,
+            _ => o.Transform.LocalToWorld * toPixels,
+        };
+        if (layer != null && chain == Chain.None && DrawLayer(o, layer, toPixels, world, given, passRoot, culling))
+            return;
         // Graphics draw with y down in their own units: flip before the object's own matrix.
         var m = ToSkia(new Matrix3x2(1, 0, 0, -1, 0, 0) * world);
         var showGraphic = graphic != null && !(clip is PictureMask { ShowMaskGraphic: false });
@@ -121,7 +154,16 @@ public sealed class UiRenderer : IEngineSystem
             clip.Begin(_canvas);
         }
         foreach (var child in o.ChildrenList)
-            DrawObject(child, toPixels, alpha, passRoot: false, cull, culling);
+            DrawObject(
+                child,
+                toPixels,
+                alpha,
+                passRoot: false,
+                cull,
+                culling,
+                chain == Chain.None ? Chain.None : Chain.Chained,
+                world
+            );
         if (clip != null)
         {
             _canvas.SetMatrix(m);

@@ -85,6 +85,7 @@ public static class PopupTemplates
         root.GetComponent<RoundedRect>()!.BorderWidth = 2;
         root.GetComponent<RoundedRect>()!.BorderColor = GameColors.Outline;
         root.AddComponent(new Modal());
+        root.AddComponent(new CachedLayer());
         root.AddComponent(new Shadow { EffectColor = new Color(0, 0, 0, 0.35f), EffectDistance = new Vector2(0, -8) });
         var pad = (int)UI.PanelPadding;
         Kit.Column(root, 32, new Quillmoor.Engine.Ui.Layout.RectOffset(pad, pad, pad, pad));

@@ -61,6 +61,7 @@ public static class WindowFrame
         body.Rect.OffsetMax = new Vector2(-pad, -(pad + HeaderHeight + UI.SectionGap));
 
         root.AddComponent(new Modal { modalName = modalName, closeButton = close.GetComponent<Button>() });
+        root.AddComponent(new CachedLayer());
         return root;
     }
 

@@ -1,0 +1,54 @@
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Ui.Graphics;
+
+/// <summary>
+/// The picture of one <see cref="CachedLayer"/>: its pixels at full size, where they lie on the screen, and the
+/// stamps of what its subtree looked like when they were taken and in the frame before.
+/// </summary>
+internal sealed class LayerPicture : IDisposable
+{
+    public readonly List<long> Cached = [];
+    public readonly List<long> Seen = [];
+    public SKImage? Image;
+
+    /// <summary>Where the pixels lie at full size, in device pixels.</summary>
+    public SKRectI At;
+
+    /// <summary>The full-size matrix of the layer's object the picture was taken with.</summary>
+    public SKMatrix CachedMatrix;
+
+    /// <summary>The full-size matrix of the layer's object in the frame before.</summary>
+    public SKMatrix SeenMatrix;
+
+    /// <summary>Whether a picture was taken; one of an empty subtree has no image.</summary>
+    public bool Taken;
+
+    /// <summary>Whether it was taken while the object was scaled, its matrices built from the object down.</summary>
+    public bool CachedScaled;
+
+    /// <summary>The last frame that drew this layer; a layer not drawn in a frame lets its picture go.</summary>
+    public int Frame;
+
+    public void Dispose()
+    {
+        Image?.Dispose();
+        Image = null;
+    }
+
+    public static bool Same(List<long> a, List<long> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i])
+                return false;
+        return true;
+    }
+
+    public static void Copy(List<long> from, List<long> to)
+    {
+        to.Clear();
+        to.AddRange(from);
+    }
+}

@@ -1,0 +1,309 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Ui.Graphics;
+
+// Cached layers: a subtree drawn once into a picture of the screen's size, cut to what it covers, and then copied
+// while it holds still or scaled while it grows. Its stamps (structure, local matrices, rectangles, the looks of
+// its graphics, groups and clips) tell when it changed.
+public sealed partial class UiRenderer
+{
+    private readonly Dictionary<CachedLayer, LayerPicture> _layers = [];
+    private readonly List<CachedLayer> _undrawn = [];
+    private readonly List<long> _stamps = [];
+    private readonly SKPaint _copy = new();
+    private SKSurface? _scratch;
+    private DrawTarget _target;
+    private bool _taking;
+    private int _frame;
+
+    /// <summary>How objects below a picture being taken at full size find their matrices.</summary>
+    private enum Chain
+    {
+        /// <summary>From their own world matrices, as on the screen.</summary>
+        None,
+
+        /// <summary>The layer's object, as if its scale were one.</summary>
+        FullSizeRoot,
+
+        /// <summary>Below it, each from its parent's matrix as passed down.</summary>
+        Chained,
+    }
+
+    /// <summary>How many times a layer's picture was taken, over all layers.</summary>
+    public int LayerTakes { get; private set; }
+
+    // The object's matrix with its own scale left out, so a growing window is taken at the size it grows to.
+    private static Matrix3x2 FullSizeWorld(SceneObject o, in Matrix3x2 toPixels)
+    {
+        var t = o.Transform;
+        var local =
+            Matrix3x2.CreateRotation(t.LocalRotation * (MathF.PI / 180f))
+            * Matrix3x2.CreateTranslation(t.LocalPosition2);
+        var parent = t.Parent;
+        return (parent != null ? local * parent.LocalToWorld : local) * toPixels;
+    }
+
+    // Draws the layer from its picture, taking the picture first when it is out of date and the subtree held still
+    // for a frame (a growing one is taken at once); false leaves the subtree to be drawn as usual. The alpha is the
+    // one handed down to the layer's object, before its own groups.
+    private bool DrawLayer(
+        SceneObject o,
+        CachedLayer layer,
+        in Matrix3x2 toPixels,
+        in Matrix3x2 world,
+        float alpha,
+        bool passRoot,
+        bool culling
+    )
+    {
+        if (_taking || culling || !CachedLayer.KeepPictures || !IsWholeShift(_base))
+            return false;
+        bool scaled = o.Transform.LocalScale != Vector2.One;
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, 0);
+        var full = ToSkia(flip * (scaled ? FullSizeWorld(o, toPixels) : world));
+        _stamps.Clear();
+        _stamps.Add(BitConverter.SingleToInt32Bits(alpha));
+        _stamps.Add(((long)_target.Width << 32) | (uint)_target.Height);
+        if (!Stamp(o, root: true))
+            return false;
+        if (!_layers.TryGetValue(layer, out var picture))
+        {
+            picture = new LayerPicture();
+            _layers.Add(layer, picture);
+        }
+        picture.Frame = _frame;
+        bool held = LayerPicture.Same(_stamps, picture.Seen) && SameMatrix(full, picture.SeenMatrix, scaled);
+        if (!held)
+        {
+            LayerPicture.Copy(_stamps, picture.Seen);
+            picture.SeenMatrix = full;
+        }
+        // A picture taken while scaled serves only a scaled frame: its matrices were built another way.
+        bool current =
+            picture.Taken
+            && LayerPicture.Same(_stamps, picture.Cached)
+            && SameMatrix(full, picture.CachedMatrix, scaled)
+            && (scaled || !picture.CachedScaled);
+        if (!current)
+        {
+            if (!held && !(scaled && !picture.Taken))
+                return false;
+            Take(o, picture, toPixels, alpha, passRoot, scaled, full);
+        }
+        if (picture.Image == null)
+            return true;
+        if (scaled)
+        {
+            if (!full.TryInvert(out var fromFull))
+                return true;
+            var now = ToSkia(flip * world);
+            _canvas.SetMatrix(SKMatrix.Concat(now, fromFull));
+            _canvas.DrawImage(
+                picture.Image,
+                picture.At.Left,
+                picture.At.Top,
+                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
+                _copy
+            );
+        }
+        else
+        {
+            _canvas.SetMatrix(SKMatrix.Identity);
+            _canvas.DrawImage(picture.Image, picture.At.Left, picture.At.Top, SKSamplingOptions.Default, _copy);
+        }
+        return true;
+    }
+
+    // A still picture lands pixel for pixel only on the very matrix; a scaled one may move by a hair.
+    private static bool SameMatrix(SKMatrix a, SKMatrix b, bool scaled)
+    {
+        float near = scaled ? 1e-3f : 0f;
+        return MathF.Abs(a.ScaleX - b.ScaleX) <= near
+            && MathF.Abs(a.SkewX - b.SkewX) <= near
+            && MathF.Abs(a.SkewY - b.SkewY) <= near
+            && MathF.Abs(a.ScaleY - b.ScaleY) <= near
+            && MathF.Abs(a.TransX - b.TransX) <= near
+            && MathF.Abs(a.TransY - b.TransY) <= near
+            && a.Persp0 == b.Persp0
+            && a.Persp1 == b.Persp1
+            && a.Persp2 == b.Persp2;
+    }
+
+    private void Take(
+        SceneObject o,
+        LayerPicture picture,
+        in Matrix3x2 toPixels,
+        float alpha,
+        bool passRoot,
+        bool scaled,
+        SKMatrix full
+    )
+    {
+        var scratch = Scratch(_target.Width, _target.Height);
+        scratch.Canvas.SetMatrix(SKMatrix.Identity);
+        scratch.Canvas.Clear(SKColors.Transparent);
+        var screen = _canvas;
+        _canvas = scratch.Canvas;
+        _taking = true;
+        try
+        {
+            DrawObject(o, toPixels, alpha, passRoot, default, false, scaled ? Chain.FullSizeRoot : Chain.None, default);
+        }
+        finally
+        {
+            _taking = false;
+            _canvas = screen;
+        }
+        scratch.Canvas.Flush();
+        picture.Dispose();
+        var at = CoveredPixels(scratch);
+        picture.Image = at.IsEmpty ? null : scratch.Snapshot(at);
+        picture.At = at;
+        picture.Taken = true;
+        LayerTakes++;
+        picture.CachedScaled = scaled;
+        picture.CachedMatrix = full;
+        LayerPicture.Copy(_stamps, picture.Cached);
+    }
+
+    private SKSurface Scratch(int width, int height)
+    {
+        var info = _scratch?.Canvas.DeviceClipBounds;
+        if (_scratch == null || info is not { Width: var w, Height: var h } || w != width || h != height)
+        {
+            _scratch?.Dispose();
+            _scratch = SKSurface.Create(new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul));
+        }
+        return _scratch;
+    }
+
+    // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels.
+    private static SKRectI CoveredPixels(SKSurface surface)
+    {
+        using var pixmap = surface.PeekPixels();
+        if (pixmap == null)
+            return new SKRectI(0, 0, surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
+        var pixels = pixmap.GetPixelSpan<uint>();
+        int width = pixmap.Width,
+            height = pixmap.Height,
+            stride = pixmap.RowBytes / 4;
+        int top = -1,
+            bottom = -1,
+            left = width,
+            right = -1;
+        for (int y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * stride, width);
+            int first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+            if (top < 0)
+                top = y;
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, row.LastIndexOfAnyExcept(0u));
+        }
+        return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
+    }
+
+    // What the subtree looks like, in the order it is drawn; false when a graphic in it draws from state it does
+    // not stamp, so the layer cannot be cached.
+    private bool Stamp(SceneObject o, bool root)
+    {
+        if (!o.ActiveInHierarchy || !o.IsUi)
+            return true;
+        var components = o.Components;
+        if (!root)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { OverrideSorting: true } c && c.Enabled && !c.IsDestroyed)
+                    return true;
+        _stamps.Add(RuntimeHelpers.GetHashCode(o));
+        if (!root)
+            AddMatrix(o.Transform.LocalMatrix);
+        AddRect(o.Rect.Rect);
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed)
+                continue;
+            switch (c)
+            {
+                case Graphic g:
+                    if (!g.StampsLook)
+                        return false;
+                    _stamps.Add(g.LookStamp);
+                    break;
+                case CanvasGroup group:
+                    _stamps.Add(
+                        (uint)BitConverter.SingleToInt32Bits(group.Alpha) | (group.IgnoreParentGroups ? 1L << 32 : 0)
+                    );
+                    break;
+                case Clip clip:
+                    AddRect(clip.Bounds);
+                    break;
+                default:
+                    _stamps.Add(i);
+                    break;
+            }
+        }
+        var children = o.ChildrenList;
+        for (int i = 0; i < children.Count; i++)
+            if (!Stamp(children[i], false))
+                return false;
+        return true;
+    }
+
+    private void AddMatrix(in Matrix3x2 m)
+    {
+        _stamps.Add(Pair(m.M11, m.M12));
+        _stamps.Add(Pair(m.M21, m.M22));
+        _stamps.Add(Pair(m.M31, m.M32));
+    }
+
+    private void AddRect(Rect r)
+    {
+        _stamps.Add(Pair(r.X, r.Y));
+        _stamps.Add(Pair(r.Width, r.Height));
+    }
+
+    private static long Pair(float a, float b) =>
+        ((long)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
+
+    // A picture copied pixel for pixel lands exactly only when the screen's matrix moves by whole pixels.
+    private static bool IsWholeShift(SKMatrix m) =>
+        m.ScaleX == 1
+        && m.ScaleY == 1
+        && m.SkewX == 0
+        && m.SkewY == 0
+        && m.Persp0 == 0
+        && m.Persp1 == 0
+        && m.Persp2 == 1
+        && m.TransX == MathF.Round(m.TransX)
+        && m.TransY == MathF.Round(m.TransY);
+
+    // Pictures of layers gone or hidden let go; with none left, the scratch surface goes too. While pictures are
+    // switched off, they are kept for when they come back.
+    private void DropUndrawnLayers()
+    {
+        if (_layers.Count == 0 || !CachedLayer.KeepPictures)
+            return;
+        _undrawn.Clear();
+        foreach (var (layer, picture) in _layers)
+            if (picture.Frame != _frame)
+                _undrawn.Add(layer);
+        foreach (var layer in _undrawn)
+        {
+            _layers[layer].Dispose();
+            _layers.Remove(layer);
+        }
+        if (_layers.Count == 0)
+        {
+            _scratch?.Dispose();
+            _scratch = null;
+        }
+    }
+}

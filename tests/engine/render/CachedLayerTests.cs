@@ -1,0 +1,144 @@
+using System.Numerics;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
+using static Quillmoor.Engine.Tests.Render.RenderHarness;
+
+namespace Quillmoor.Engine.Tests.Render;
+
+/// <summary>
+/// A cached layer draws what drawing its subtree afresh draws, follows every kind of change that must show, and
+/// takes its picture once while it grows.
+/// </summary>
+public sealed class CachedLayerTests : IDisposable
+{
+    private SceneObject _window = null!;
+    private SceneObject _badge = null!;
+    private RoundedRect _card = null!;
+    private CanvasGroup _group = null!;
+
+    private RenderHarness Build() =>
+        new(
+            60,
+            40,
+            s =>
+            {
+                _card = new RoundedRect
+                {
+                    Color = new Color(0.2f, 0.4f, 0.8f, 0.8f),
+                    Radius = 5,
+                    BorderWidth = 1.5f,
+                    BorderColor = Color.White,
+                };
+                _group = new CanvasGroup();
+                _window = At("Window", 10, 5, 40, 30, _card, _group, new CachedLayer());
+                _window.Rect.Pivot = new Vector2(0.5f, 0.5f);
+                _window.Rect.AnchoredPosition = new Vector2(30, 20);
+                _badge = At(
+                    "Badge",
+                    4.5f,
+                    3.25f,
+                    12,
+                    9,
+                    new RoundedRect { Color = Color.FromHex("#E0A030"), Radius = 3 }
+                );
+                _window.Children.Add(_badge);
+                _window.Children.Add(At("Bar", 20, 4, 14, 4, new Image { Color = new Color(1, 1, 1, 0.5f) }));
+                s.Add(Screen(At("Under", 0, 0, 60, 40, new Image { Color = Color.FromHex("#336633") }), _window));
+            }
+        );
+
+    public void Dispose() => CachedLayer.KeepPictures = true;
+
+    private static uint[] Pixels(RenderHarness h)
+    {
+        var all = new uint[h.Width * h.Height];
+        for (int y = 0; y < h.Height; y++)
+        for (int x = 0; x < h.Width; x++)
+            all[y * h.Width + x] = h.Rgb(x, y);
+        return all;
+    }
+
+    private static int MaxDifference(uint[] a, uint[] b)
+    {
+        int max = 0;
+        for (int i = 0; i < a.Length; i++)
+        for (int shift = 0; shift < 24; shift += 8)
+            max = Math.Max(max, Math.Abs((int)((a[i] >> shift) & 0xFF) - (int)((b[i] >> shift) & 0xFF)));
+        return max;
+    }
+
+    [Fact]
+    public void A_still_layer_is_copied_and_every_change_is_drawn_again()
+    {
+        using var h = Build();
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("a child's colour", () => _badge.GetComponent<RoundedRect>()!.Color = Color.FromHex("#C02040")),
+            ("a child's place", () => _badge.Rect.AnchoredPosition += new Vector2(3, 1)),
+            ("a child's size", () => _badge.Rect.SizeDelta = new Vector2(20, 6)),
+            ("a child hidden", () => _badge.SetActive(false)),
+            ("the group's alpha", () => _group.Alpha = 0.6f),
+            ("the layer's place", () => _window.Rect.AnchoredPosition += new Vector2(-2, 1)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            int takes = h.Ui.LayerTakes;
+            // The first frame after a change draws afresh, the second takes the picture, the third copies it.
+            h.Frame();
+            h.Frame();
+            h.Frame();
+            var cached = Pixels(h);
+            Assert.True(h.Ui.LayerTakes == takes + (what == "nothing" && takes > 0 ? 0 : 1), $"{what}: takes");
+            CachedLayer.KeepPictures = false;
+            h.Frame();
+            var fresh = Pixels(h);
+            CachedLayer.KeepPictures = true;
+            // Blended as one picture where each shape was blended alone: the soft edge of a shape over a translucent
+            // one is rounded twice, at most two steps apart.
+            Assert.True(
+                MaxDifference(cached, fresh) <= 2,
+                $"after {what} the cached layer differs by {MaxDifference(cached, fresh)}"
+            );
+        }
+    }
+
+    [Fact]
+    public void A_growing_layer_is_taken_once_at_full_size_and_scaled()
+    {
+        using var h = Build();
+        _window.Transform.LocalScale = new Vector2(0.1f);
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        Assert.Equal(1, takes);
+        foreach (var scale in new[] { 0.3f, 0.5f, 0.8f, 1.05f })
+        {
+            _window.Transform.LocalScale = new Vector2(scale);
+            h.Frame();
+            var cached = Pixels(h);
+            CachedLayer.KeepPictures = false;
+            h.Frame();
+            var fresh = Pixels(h);
+            CachedLayer.KeepPictures = true;
+            Assert.Equal(takes, h.Ui.LayerTakes);
+            // Scaled pixels are filtered: the same picture, softened at the edges.
+            int far = 0;
+            for (int i = 0; i < cached.Length; i++)
+                if (MaxDifference([cached[i]], [fresh[i]]) > 48)
+                    far++;
+            Assert.True(far <= cached.Length / 20, $"at scale {scale}, {far} pixels differ");
+        }
+        // Full size again: the live subtree takes over, then its own picture, pixel for pixel.
+        _window.Transform.LocalScale = Vector2.One;
+        h.Frame();
+        h.Frame();
+        h.Frame();
+        var still = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(still, Pixels(h)) <= 2);
+        Assert.Equal(takes + 1, h.Ui.LayerTakes);
+    }
+}
