@@ -30,6 +30,9 @@ internal sealed class LayerPicture : IDisposable
     /// <summary>The last frame that drew this layer; a layer not drawn in a frame lets its picture go.</summary>
     public int Frame;
 
+    /// <summary>The last frame that drew this layer from an up-to-date picture without taking it.</summary>
+    public int Copied = -1;
+
     public void Dispose()
     {
         Image?.Dispose();

@@ -90,10 +90,15 @@ public sealed partial class UiRenderer
             && (scaled || !picture.CachedScaled);
         if (!current)
         {
-            if (!held && !(scaled && !picture.Taken))
+            // A change after a still spell is taken at once, costing one drawing instead of a direct one and then
+            // a take; changes that go on every frame are drawn directly until they stop.
+            bool wasStill = picture.Copied == _frame - 1;
+            if (!held && !wasStill && !(scaled && !picture.Taken))
                 return false;
             Take(o, picture, toPixels, alpha, passRoot, scaled, full);
         }
+        else
+            picture.Copied = _frame;
         if (picture.Image == null)
             return true;
         if (scaled)

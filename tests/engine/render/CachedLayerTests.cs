@@ -86,7 +86,7 @@ public sealed class CachedLayerTests : IDisposable
         {
             change();
             int takes = h.Ui.LayerTakes;
-            // The first frame after a change draws afresh, the second takes the picture, the third copies it.
+            // A change after a still spell is taken at once; the frames after it copy the picture.
             h.Frame();
             h.Frame();
             h.Frame();
