@@ -18,6 +18,16 @@ public sealed class DamageText : Component
     public const float PopStartScale = 4f;
     public const float MoveDuration = 1f;
 
+    /// <summary>
+    /// The least time between two pops on one side of the fight. A text starts at four times its size and has
+    /// bounced down to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
+    /// staggered, each peak has mostly passed before the next begins.
+    /// </summary>
+    public const float StaggerGap = 0.15f;
+
+    /// <summary>The longest a text waits for its turn: past it, a burst pops together rather than lag behind.</summary>
+    public const float MaxStagger = 0.45f;
+
     public float time = 0.5f;
     private WorldText? tm;
     private float popElapsed;
@@ -31,6 +41,11 @@ public sealed class DamageText : Component
     private float fadeElapsed,
         fadeDuration;
     private byte fadeAlpha = 255;
+    private float waitLeft;
+
+    // When the latest pop on each side of the fight (hero left, enemy right) starts, in game time.
+    private static double leftPopAt = double.NegativeInfinity,
+        rightPopAt = double.NegativeInfinity;
 
     private static ObjectPooler? pool;
 
@@ -48,7 +63,11 @@ public sealed class DamageText : Component
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime)
     {
         if (pool == null || pool.IsDestroyed)
+        {
             pool = ObjectPooler.Get(PoolId);
+            // Turns booked in another scene mean nothing to this one's clock.
+            leftPopAt = rightPopAt = double.NegativeInfinity;
+        }
         if (pool == null)
             return null;
         return pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
@@ -88,7 +107,10 @@ public sealed class DamageText : Component
     protected override void OnEnable()
     {
         SpawnCount++;
-        Transform.LocalScale = new Vector2(PopStartScale);
+        waitLeft = TakeTurn(Transform.LocalPosition.X, Time.Elapsed);
+        // A text that waits for its turn also stands a little apart, so that it does not land on the last one.
+        Transform.LocalPosition += new Vector3(0, SlotOffset(waitLeft), 0);
+        Transform.LocalScale = new Vector2(waitLeft > 0 ? 0 : PopStartScale);
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
         moving = true;
@@ -125,9 +147,49 @@ public sealed class DamageText : Component
 
     protected override void OnFrame() => Step(Time.DeltaTime);
 
+    /// <summary>
+    /// How long a text spawned now on the side of <paramref name="x"/> waits before it pops, and books its turn.
+    /// A booking further ahead than a wait can reach belongs to an earlier clock (a scene started anew) and is
+    /// dropped.
+    /// </summary>
+    public static float TakeTurn(float x, double now)
+    {
+        ref double last = ref x < 0 ? ref leftPopAt : ref rightPopAt;
+        double at = last + StaggerGap;
+        if (at < now || at - now > MaxStagger + StaggerGap)
+            at = now;
+        else if (at - now > MaxStagger)
+            at = now + MaxStagger;
+        last = at;
+        return (float)(at - now);
+    }
+
+    /// <summary>
+    /// The height a text keeps from the spawn point by its place in a burst: the first at the point, the next a
+    /// little lower over the body, the third a little higher, under the bars.
+    /// </summary>
+    public static float SlotOffset(float wait) =>
+        ((int)MathF.Round(wait / StaggerGap) % 3) switch
+        {
+            1 => -0.3f,
+            2 => 0.22f,
+            _ => 0,
+        };
+
+    /// <summary>Seconds until the text pops; it stays hidden until then.</summary>
+    public float WaitLeft => waitLeft;
+
     /// <summary>One frame of drift, fade and pop.</summary>
     public void Step(float dt)
     {
+        if (waitLeft > 0)
+        {
+            waitLeft -= dt;
+            if (waitLeft > 0)
+                return;
+            Transform.LocalScale = new Vector2(PopStartScale);
+            return;
+        }
         if (moving)
         {
             if (!moveStarted)
