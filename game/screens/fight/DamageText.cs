@@ -19,11 +19,17 @@ public sealed class DamageText : Component
     public const float MoveDuration = 1f;
 
     /// <summary>
-    /// The least time between two pops on one side of the fight. A text starts at four times its size and has
+    /// The least time between two pops over one fighter. A text starts at four times its size and has
     /// bounced down to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
     /// staggered, each peak has mostly passed before the next begins.
     /// </summary>
     public const float StaggerGap = 0.15f;
+
+    /// <summary>
+    /// The least time after a pop on the other side: the two peaks only meet between the fighters, and only while
+    /// they are at their largest.
+    /// </summary>
+    public const float CrossGap = 0.08f;
 
     /// <summary>The longest a text waits for its turn: past it, a burst pops together rather than lag behind.</summary>
     public const float MaxStagger = 0.45f;
@@ -155,7 +161,8 @@ public sealed class DamageText : Component
     public static float TakeTurn(float x, double now)
     {
         ref double last = ref x < 0 ? ref leftPopAt : ref rightPopAt;
-        double at = last + StaggerGap;
+        double other = x < 0 ? rightPopAt : leftPopAt;
+        double at = Math.Max(last + StaggerGap, other + CrossGap);
         if (at < now || at - now > MaxStagger + StaggerGap)
             at = now;
         else if (at - now > MaxStagger)

@@ -178,9 +178,10 @@ public static class FightWorld
             new WorldText
             {
                 // The pop starts at four times the resting size: a number's peak spans the fight half between
-                // the fighters' bars and the ground. The box is wide enough that a long line breaks once and
-                // stays readable instead of shrinking to three small lines over the figure.
-                Size = new Vector2(1.7f, 0.45f),
+                // the fighters' bars and the ground. The box is a little wider than a number and two lines tall:
+                // a long line breaks once and shrinks rather than growing into a third line over the figure or a
+                // peak that spans both fighters.
+                Size = new Vector2(1.1f, 0.32f),
                 // Hung a little below the spawn point, the pop grows down over the fighter it concerns instead of
                 // up into the bars above him, and a text that drifts upwards has room before it reaches them.
                 Pivot = new Vector2(0.5f, 0.75f),
@@ -191,7 +192,7 @@ public static class FightWorld
                     // running off the fight; short numbers stay at full size.
                     AutoSize = true,
                     FontSizeMax = 0.17f,
-                    FontSizeMin = 0.1f,
+                    FontSizeMin = 0.07f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
                     Wrap = TextWrap.Normal,

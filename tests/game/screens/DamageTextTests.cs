@@ -79,14 +79,15 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     [Fact]
-    public void A_burst_on_one_side_pops_in_turn_up_to_a_limit_and_the_other_side_keeps_its_own_turns()
+    public void A_burst_pops_in_turn_up_to_a_limit_and_the_other_side_waits_a_shorter_turn()
     {
         const float gap = DamageText.StaggerGap;
         double now = 1000;
         Assert.Equal(0, DamageText.TakeTurn(-1, now));
         Assert.Equal(gap, DamageText.TakeTurn(-1, now), 4);
         Assert.Equal(2 * gap, DamageText.TakeTurn(-1, now), 4);
-        Assert.Equal(0, DamageText.TakeTurn(1, now));
+        // The other fighter's text waits less, only until the last peak here has shrunk a little.
+        Assert.Equal(2 * gap + DamageText.CrossGap, DamageText.TakeTurn(1, now), 4);
         for (int i = 0; i < 10; i++)
             Assert.InRange(DamageText.TakeTurn(-1, now), 0, DamageText.MaxStagger + 1e-4f);
         // Once the burst has passed, a text pops at once again; so does one after a scene whose clock restarted.
