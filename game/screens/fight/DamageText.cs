@@ -96,6 +96,15 @@ public sealed class DamageText : Component
         text.Text = value;
     }
 
+    /// <summary>The box of a text that stays long: such a text is a sentence (what knocked the hero out).</summary>
+    public static readonly Vector2 SentenceBox = new(1.7f, 0.34f);
+
+    /// <summary>The box of a quick text: a number or a word or two.</summary>
+    public static readonly Vector2 QuickBox = new(1.1f, 0.34f);
+
+    /// <summary>The fade time from which a text counts as a sentence.</summary>
+    public const float SentenceFade = 1f;
+
     private static void InitSpawn(SceneObject o, SpawnInfo info)
     {
         o.Transform.LocalPosition = info.position;
@@ -105,6 +114,9 @@ public sealed class DamageText : Component
         var text = o.GetComponent<WorldText>();
         if (text != null)
         {
+            // A sentence gets the width to break once and stay readable; a quick text shrinks to the narrow box,
+            // so that its pop never spans both fighters.
+            text.Size = info.time > SentenceFade ? SentenceBox : QuickBox;
             Show(text, info.text);
             text.Color = info.color;
         }

@@ -178,18 +178,17 @@ public static class FightWorld
             new WorldText
             {
                 // The pop starts at four times the resting size: a number's peak spans the fight half between
-                // the fighters' bars and the ground. The box is a little wider than a number and two lines tall:
-                // a long line breaks once and shrinks rather than growing into a third line over the figure or a
-                // peak that spans both fighters.
-                Size = new Vector2(1.1f, 0.32f),
+                // the fighters' bars and the ground. Each spawn picks the box: two lines tall, and wide for a
+                // sentence, so a long line breaks once and shrinks rather than growing a third line over the figure.
+                Size = DamageText.QuickBox,
                 // Hung a little below the spawn point, the pop grows down over the fighter it concerns instead of
                 // up into the bars above him, and a text that drifts upwards has room before it reaches them.
                 Pivot = new Vector2(0.5f, 0.75f),
                 Settings = new TextSettings
                 {
                     FontSize = 0.17f,
-                    // A long line, such as what knocked the hero out, breaks and shrinks to the box instead of
-                    // running off the fight; short numbers stay at full size.
+                    // A long line breaks and shrinks to the box instead of running off the fight; short numbers
+                    // stay at full size.
                     AutoSize = true,
                     FontSizeMax = 0.17f,
                     FontSizeMin = 0.07f,

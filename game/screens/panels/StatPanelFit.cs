@@ -16,7 +16,7 @@ public sealed class StatPanelFit : Component
     public const float Gap = 10;
 
     /// <summary>The icon's side for each unit of text size.</summary>
-    public const float IconPerSize = 1.2f;
+    public const float IconPerSize = 1.4f;
 
     /// <summary>What a row keeps free beyond its texts, so that rounding never cuts a name.</summary>
     public const float Slack = 6;
