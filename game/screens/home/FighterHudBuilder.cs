@@ -21,7 +21,7 @@ namespace Quillmoor.Game.Screens.Home;
 public static class FighterHudBuilder
 {
     public const float RowHeight = 56;
-    public const float PortraitRowHeight = 30;
+    public const float PortraitRowHeight = 28;
     public const float PanelPadding = 16;
     public const float ColumnGap = 26;
 
@@ -40,7 +40,7 @@ public static class FighterHudBuilder
         panel
             .FindChild("Stats")
             ?.GetComponent<StatPanelFit>()
-            ?.SetShape(landscape ? 2 : 1, landscape ? RowHeight : PortraitRowHeight, landscape ? 27 : 23);
+            ?.SetShape(landscape ? 2 : 1, landscape ? RowHeight : PortraitRowHeight, landscape ? 27 : 22);
 
     public const float BarWidth = 520;
 
