@@ -98,6 +98,33 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    [Theory]
+    [InlineData("en", 1, "up to 1 hour away")]
+    [InlineData("en", 10, "up to 10 hours away")]
+    [InlineData("de", 1, "bis zu 1 Stunde")]
+    [InlineData("de", 12, "bis zu 12 Stunden")]
+    [InlineData("ar", 2, "حتى 2 ساعتين")]
+    [InlineData("ar", 10, "حتى 10 ساعات")]
+    [InlineData("ar", 24, "حتى 24 ساعة")]
+    [InlineData("zn", 1, "最多按1小时")]
+    public void The_offline_note_counts_its_hours_in_the_language(string code, int hours, string part)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Contains(part, Quillmoor.Game.Root.Offline.OfflineCredit.GoneForText(7_200, hours));
+            Assert.Equal(
+                code is "en" or "de" && hours == 1,
+                Txt.GetPlural("powerCooldown", hours, "1") != Txt.Get("powerCooldown", "1")
+            );
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
