@@ -125,6 +125,26 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    [Theory]
+    [InlineData("en", 2, "2 kills!")]
+    [InlineData("ar", 2, "2 انتصاران!")]
+    [InlineData("ar", 7, "7 انتصارات!")]
+    [InlineData("ar", 12, "12 انتصارًا!")]
+    [InlineData("ar", 100, "100 انتصار!")]
+    public void An_overkill_chain_counts_its_kills_in_the_language(string code, int kills, string text)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Equal(text, Quillmoor.Game.Screens.Fight.DamageTextStyle.OverkillKillsText(kills));
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
