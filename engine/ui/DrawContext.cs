@@ -29,6 +29,18 @@ public sealed class DrawContext
 
     public static SKPoint ToSkia(System.Numerics.Vector2 p) => new(p.X, -p.Y);
 
+    /// <summary>Whether a matrix only moves by whole pixels: only then does a cached picture land pixel for pixel.</summary>
+    public static bool IsWholeShift(SKMatrix m) =>
+        m.ScaleX == 1
+        && m.ScaleY == 1
+        && m.SkewX == 0
+        && m.SkewY == 0
+        && m.Persp0 == 0
+        && m.Persp1 == 0
+        && m.Persp2 == 1
+        && m.TransX == MathF.Round(m.TransX)
+        && m.TransY == MathF.Round(m.TransY);
+
     /// <summary>A colour with the context's alpha applied, as Skia wants it.</summary>
     public SKColor Paint(Color c) =>
         new(

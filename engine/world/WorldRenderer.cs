@@ -63,7 +63,7 @@ public sealed class WorldRenderer : IEngineSystem
             canvas.ClipRect(viewport);
             var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
             int from = 0;
-            if (still > 0 && camera.ClearBackground && CacheBackdrops && IsWholeShift(baseMatrix))
+            if (still > 0 && camera.ClearBackground && CacheBackdrops && DrawContext.IsWholeShift(baseMatrix))
             {
                 var cache = Backdrop(camera);
                 var plan = cache.Check(baseMatrix, viewport, toPixels, camera.BackgroundColor, _order, still);
@@ -144,18 +144,6 @@ public sealed class WorldRenderer : IEngineSystem
             n++;
         return n;
     }
-
-    // A picture copied pixel for pixel lands exactly only when the screen's matrix moves by whole pixels.
-    private static bool IsWholeShift(SKMatrix m) =>
-        m.ScaleX == 1
-        && m.ScaleY == 1
-        && m.SkewX == 0
-        && m.SkewY == 0
-        && m.Persp0 == 0
-        && m.Persp1 == 0
-        && m.Persp2 == 1
-        && m.TransX == MathF.Round(m.TransX)
-        && m.TransY == MathF.Round(m.TransY);
 
     /// <summary>The cached backdrops belong to the scene's cameras; the next scene starts without them.</summary>
     public void SceneChanging()

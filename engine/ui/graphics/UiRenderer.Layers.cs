@@ -60,7 +60,7 @@ public sealed partial class UiRenderer
         bool culling
     )
     {
-        if (_taking || culling || !CachedLayer.KeepPictures || !IsWholeShift(_base))
+        if (_taking || culling || !CachedLayer.KeepPictures || !DrawContext.IsWholeShift(_base))
             return false;
         bool scaled = o.Transform.LocalScale != Vector2.One;
         var flip = new Matrix3x2(1, 0, 0, -1, 0, 0);
@@ -277,18 +277,6 @@ public sealed partial class UiRenderer
 
     private static long Pair(float a, float b) =>
         ((long)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
-
-    // A picture copied pixel for pixel lands exactly only when the screen's matrix moves by whole pixels.
-    private static bool IsWholeShift(SKMatrix m) =>
-        m.ScaleX == 1
-        && m.ScaleY == 1
-        && m.SkewX == 0
-        && m.SkewY == 0
-        && m.Persp0 == 0
-        && m.Persp1 == 0
-        && m.Persp2 == 1
-        && m.TransX == MathF.Round(m.TransX)
-        && m.TransY == MathF.Round(m.TransY);
 
     // Pictures of layers gone or hidden let go; with none left, the scratch surface goes too. While pictures are
     // switched off, they are kept for when they come back.
