@@ -176,27 +176,11 @@ public static class TextOsFontFallback
             var name = Path.GetFileNameWithoutExtension(path);
             foreach (var fragment in FileFragments)
             {
-                if (
-                    name.StartsWith(fragment, StringComparison.Ordinal)
-                    && !FamilyOpened(usedFiles, fragment)
-                    && usedFiles.Add(fragment)
-                )
+                if (name.StartsWith(fragment, StringComparison.Ordinal) && usedFiles.Add(fragment))
                     kept.Add((path, name));
             }
         }
         return kept;
-    }
-
-    // A file of a family the family pass already opened holds the same faces (the CJK collection holds every
-    // region's): adding it again would map it a second time and find no glyph the first did not.
-    private static bool FamilyOpened(HashSet<string> usedFiles, string fragment)
-    {
-        var dash = fragment.IndexOf('-', StringComparison.Ordinal);
-        var stem = dash < 0 ? fragment : fragment[..dash];
-        foreach (var used in usedFiles)
-            if (used.StartsWith(stem, StringComparison.Ordinal))
-                return true;
-        return false;
     }
 
     public static void AddFile(IList<FontAsset> target, string path, string file)

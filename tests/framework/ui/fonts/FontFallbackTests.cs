@@ -21,28 +21,6 @@ public sealed class FontFallbackTests
     }
 
     [Fact]
-    public void TheFilePassSkipsFilesWhoseFamilyWasAlreadyOpened()
-    {
-        TextOsFontFallback.osFontFiles = () =>
-            [
-                "/f/NotoSansCJK-Regular.ttc",
-                "/f/NotoNaskhArabic-Regular.ttf",
-                "/f/NotoSansThai-Regular.ttf",
-                "/f/DroidSansFallback.ttf",
-            ];
-        try
-        {
-            var opened = new HashSet<string>(StringComparer.Ordinal) { "NotoSansCJKJP", "NotoNaskhArabic", "Roboto" };
-            var kept = TextOsFontFallback.ScanOsFontFiles(opened);
-            Assert.Equal(["/f/NotoSansThai-Regular.ttf", "/f/DroidSansFallback.ttf"], kept.Select(k => k.Path));
-        }
-        finally
-        {
-            TextOsFontFallback.osFontFiles = Quillmoor.Engine.Text.SystemFonts.FontFiles;
-        }
-    }
-
-    [Fact]
     public void AMachineWithoutTheFontsAddsNoneAndEachFileFragmentOnce()
     {
         var created = new List<string>();
