@@ -83,6 +83,8 @@ public static class BonusGallery
                     GemOffer.Show(offer, 1200);
                     game.Run(0.6);
                     files.Add(Shot("gem-offer"));
+                    Base.Ui.Popups.PopupHolder.CloseTopmost();
+                    game.Run(0.6);
                 }
                 files.Add(Shot("after"));
             }
