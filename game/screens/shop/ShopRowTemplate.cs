@@ -131,6 +131,8 @@ public static class ShopRowTemplate
 
         row.Children.Add(BuyButton());
         row.FindChild("Button")!.At(new Vector2(1, 0.5f), new Vector2(-Pad, 0), new Vector2(ButtonWidth, ButtonHeight));
+        // A right-to-left language reads the row from the item on the right to the buy button on the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var panel = row.AddComponent(new BuyableEquipPanel { statTemplate = StatLine });
         row.FindChild("Button")!.GetComponent<Button>()!.OnClick.AddListener(panel.Buy);
         return row;

@@ -56,11 +56,7 @@ public static class PowerPages
         var tab = Kit.Button(name + "Tab", titleKey, GameColors.Raised, 160);
         tab.FindChild("Text")!.AddComponent(new I18nText());
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
-        var caption = tab.FindChild("Text")!.GetComponent<Label>()!;
-        caption.Wrap = TextWrap.NoWrap;
-        caption.AutoSize = true;
-        caption.FontSizeMax = caption.FontSize;
-        caption.FontSizeMin = caption.FontSize * 0.6f;
+        PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
         if (lockId != null)
