@@ -88,6 +88,10 @@ public static class ShopRowTemplate
         var o = new SceneObject("Stat") { Components = { label } };
         label.RichText = true;
         label.Wrap = TextWrap.NoWrap;
+        // A long stat name with a big number shrinks a little before it loses its last digits.
+        label.AutoSize = true;
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = label.FontSize * 0.75f;
         label.Overflow = TextOverflow.Ellipsis;
         return o;
     }
