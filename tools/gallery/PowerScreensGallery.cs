@@ -89,7 +89,10 @@ public static class PowerScreensGallery
                     WheelTo(game, SceneManager.Current!.FindByName("UniverseReset")!);
                     Do(runner, game, "click UniverseReset", 0.8);
                     files.Add(Shot(runner, dir, "universe-reset", w, h));
-                    Close(game);
+                    // A question is answered, not closed: the player says no.
+                    if (GalleryGame.Active("NoButton") is { } no)
+                        GalleryGame.Click(game, no);
+                    game.Run(0.6);
                     var notes = ChangelogFile.Parse(Notes);
                     ChangelogPopup.Show(ChangelogPopup.BuildText(notes, "0.0.7")!);
                     game.Run(0.8);
