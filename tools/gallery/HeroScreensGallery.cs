@@ -60,6 +60,15 @@ public static class HeroScreensGallery
                         Click(game, b);
                         game.Run(0.8);
                         files.Add(Shot(game, dir, $"{name}-{w}x{h}.png"));
+                        // The import side also lists the backups a player can go back to.
+                        if (name == "save-import" && Active("BackupsButton") is { } backups)
+                        {
+                            Click(game, backups);
+                            game.Run(0.8);
+                            files.Add(Shot(game, dir, $"save-backups-{w}x{h}.png"));
+                            Base.Ui.Popups.PopupHolder.CloseTopmost();
+                            game.Run(0.5);
+                        }
                         if (name.StartsWith("save-", StringComparison.Ordinal))
                             ModalController.CloseModal("save");
                         else if (name == "hard-reset" && Active("NoButton") is { } no)
