@@ -189,6 +189,7 @@ public sealed class ShopScreenTests : EquipFixture
         var lines = row.FindChild("Stats")!.Children;
         Files.Add("I18n/ar.txt", "level=Level\n");
         I18n.SetLanguage("ar");
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
         Base.Ui.Rtl.RtlText.Enable(false);
         try
         {
@@ -199,7 +200,8 @@ public sealed class ShopScreenTests : EquipFixture
         }
         finally
         {
-            Base.Ui.Rtl.RtlText.Disable();
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
             I18n.SetLanguage("en");
         }
     }
