@@ -131,7 +131,7 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         );
         game.Run(0.4);
         var buffs = Find("MainCanvas/Fight/FightArea/PlayerBars/Buffs").GetComponent<Label>()!;
-        Assert.Contains("×2", buffs.Text);
+        Assert.Contains("x200%", buffs.Text);
         game.SaveShot(Path.Combine(Path.GetTempPath(), "quillmoor-hero-buffs.png"));
 
         // The Gear tab waits for its lock; the running game's items roll their bonuses from the hero.

@@ -54,14 +54,8 @@ public static class BuffTexts
 
     public static string MarkerName(Buff buff) => StatIcons.BuffTag(buff.label) + " " + BuffName(buff);
 
-    /// <summary>
-    /// A buff's factor as the times sign and the number it multiplies by: 1.5 reads "×1.5" and 4.1772 "×4.18".
-    /// The general multiplier text puts a percent sign after the "x", which read as "x417.72%" here.
-    /// </summary>
-    public static string FactorText(HugeNumber multi) => "×" + Format.Number(multi, 2, true);
-
     public static void AppendStatLine(StringBuilder b, string statName, HugeNumber multi) =>
-        b.Append(StatName(statName)).Append(' ').Append(FactorText(multi)).Append('\n');
+        b.Append(StatName(statName)).Append(' ').Append(Format.Multiplier(multi)).Append('\n');
 
     public static string CombinedBuffsText(IReadOnlyList<BuffEffect> buffs, IReadOnlyList<string>? statOrder)
     {
@@ -164,7 +158,7 @@ public static class BuffTexts
         if (g.isMarker)
             b.Append(MarkerName(g.buff));
         else
-            b.Append(StatName(g.buff.statName)).Append(' ').Append(FactorText(g.buff.multi));
+            b.Append(StatName(g.buff.statName)).Append(' ').Append(Format.Multiplier(g.buff.multi));
         b.Append(' ').Append(Format.Number(g.maxCounter, 2, true)).Append('s');
         if (g.count > 1)
             b.Append(' ').Append(Txt.Get("stats.buffStack", Format.Number(g.count, 2, true)));

@@ -20,17 +20,17 @@ public sealed class BuffTextTests : ScreenScene
         BuffEffect[] three = [Stat("str", 1.5, 4), Stat("str", 1.5, 9), Stat("str", 1.5, 2)];
         var detailed = Lines(BuffTexts.BuffsText(three, ["str"]));
         Assert.Equal(2, detailed.Length);
-        Assert.Contains("×1.5", detailed[1]);
+        Assert.Contains("x150%", detailed[1]);
         Assert.Contains(" 9s", detailed[1]);
         Assert.EndsWith(" 9s stats.buffStack", detailed[1]);
         var combined = Lines(BuffTexts.CombinedBuffsText(three, ["str"]));
         Assert.Single(combined);
-        Assert.Contains("×3.38", combined[0]);
+        Assert.Contains("x337.5%", combined[0]);
 
         // Different multipliers stay two lines in the detailed form and one product in the combined one.
         BuffEffect[] two = [Stat("str", 2, 1), Stat("str", 3, 1)];
         Assert.Equal(3, Lines(BuffTexts.BuffsText(two, null)).Length);
-        Assert.Contains("×6", Assert.Single(Lines(BuffTexts.CombinedBuffsText(two, null))));
+        Assert.Contains("x600%", Assert.Single(Lines(BuffTexts.CombinedBuffsText(two, null))));
 
         Assert.Equal("", BuffTexts.BuffsText([], ["str"]));
         Assert.Equal("", BuffTexts.CombinedBuffsText([], ["str"]));

@@ -109,14 +109,6 @@ public sealed class DamageTextTests : ScreenScene
         Assert.True(second.Transform.LocalScale.X > 2, "the second pops after its turn");
     }
 
-    [Theory]
-    [InlineData(1.5, "×1.5")]
-    [InlineData(4.1772, "×4.18")]
-    [InlineData(0.25, "×0.25")]
-    [InlineData(-1, "×-1")]
-    public void A_buff_reads_as_the_factor_it_multiplies_by(double multi, string text) =>
-        Assert.Equal(text, BuffTexts.FactorText(multi));
-
     [Fact]
     public void Without_a_pool_nothing_shows()
     {
