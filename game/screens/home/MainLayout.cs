@@ -16,10 +16,16 @@ public sealed class MainLayout : Component
     public const float LandscapeFightWidth = 0.6f;
 
     /// <summary>
-    /// Upright, the tab panel takes the lower half up to this height: enough for the training tab's four rows,
-    /// so that a tall phone gives what is left over to the fight rather than to an empty band under the rows.
+    /// Upright, the tab panel takes up to this height: enough for the training tab's four rows, so that a tall
+    /// phone gives what is left over to the fight rather than to an empty band under the rows.
     /// </summary>
     public const float PortraitTabsHeight = 1040;
+
+    /// <summary>
+    /// On a squatter phone the tab panel gives up its last row's lower part before the figures shrink away: the
+    /// row stays in sight, half shown, and the list scrolls.
+    /// </summary>
+    public const float PortraitTabsShare = 0.45f;
 
     /// <summary>Upright, the names and bars hang over this much of the fight area; the figures stand below it.</summary>
     public const float PortraitBarsHeight = 150;
@@ -111,7 +117,10 @@ public sealed class MainLayout : Component
         else
         {
             street?.Object.SetActive(true);
-            float tabsHeight = MathF.Min(h * OrientationScaler.PortraitWidth / w / 2, PortraitTabsHeight);
+            float tabsHeight = MathF.Min(
+                h * OrientationScaler.PortraitWidth / w * PortraitTabsShare,
+                PortraitTabsHeight
+            );
             Anchor(fight, Vector2.Zero, Vector2.One);
             fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
