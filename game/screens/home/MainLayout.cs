@@ -136,17 +136,19 @@ public sealed class MainLayout : Component
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
             float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
-            fightArea.OffsetMax = new Vector2(-24, -top);
+            // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
+            // with their bars just over them, and the sky between the level box and the bars stays open, instead
+            // of a band of bare street opening under their feet.
+            float areaWidth = OrientationScaler.PortraitWidth - 48;
+            float areaHeight = h * OrientationScaler.PortraitWidth / w - tabsHeight - top - under;
+            var b = FightWorld.PortraitFigureBounds;
+            float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * b.Height / b.Width);
+            float sky = MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
+            fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
             {
-                // Where the figures' bounds are wider than the place below the bars, they stand at its foot and
-                // the sky above them stays open, instead of a band of bare street opening under their feet.
-                float areaWidth = OrientationScaler.PortraitWidth - 48;
-                float areaHeight = h * OrientationScaler.PortraitWidth / w - tabsHeight - top - under;
-                var b = FightWorld.PortraitFigureBounds;
-                float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * b.Height / b.Width);
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
-                figureArea.OffsetMax = new Vector2(0, -MathF.Max(PortraitBarsHeight, areaHeight - figures));
+                figureArea.OffsetMax = new Vector2(0, -PortraitBarsHeight);
             }
             // The figures' bounds leave a strip at either side; the tile stands in the hero's, at his feet.
             if (adBoost != null)
