@@ -36,6 +36,9 @@ public static class FightWorld
     /// </summary>
     public static readonly Rect PortraitFigureBounds = new(-2.9f, -1.45f, 5.8f, 2.35f);
 
+    /// <summary>The same with only a little room at either side: where the ad tile finds room above the bars.</summary>
+    public static readonly Rect PortraitCloseBounds = new(-2.2f, -1.45f, 4.4f, 2.35f);
+
     public sealed record Parts(
         Camera Camera,
         LandscapeCamera Framing,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Ui.Gallery;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Fight;
@@ -138,26 +139,48 @@ public sealed class MainLayout : Component
             float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
             // with their bars just over them, and the sky between the level box and the bars stays open, instead
-            // of a band of bare street opening under their feet.
-            float areaWidth = OrientationScaler.PortraitWidth - 48;
+            // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
+            // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = h * OrientationScaler.PortraitWidth / w - tabsHeight - top - under;
-            var b = FightWorld.PortraitFigureBounds;
-            float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * b.Height / b.Width);
-            float sky = MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
+            float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
+            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight) >= tileRoom;
+            var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+            float sky = Sky(bounds, areaHeight);
+            framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
             {
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
                 figureArea.OffsetMax = new Vector2(0, -PortraitBarsHeight);
             }
-            // The figures' bounds leave a strip at either side; the tile stands in the hero's, at his feet.
             if (adBoost != null)
             {
-                adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = Vector2.Zero;
                 adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.Height);
-                adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, under + 12);
+                if (tileInSky)
+                {
+                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - TileGap);
+                }
+                else
+                {
+                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = Vector2.Zero;
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, under + TileGap);
+                }
             }
         }
+    }
+
+    const float TileGap = 12;
+
+    /// <summary>
+    /// Upright, what the fight area of this height leaves above the bars once the figures' bounds fill its width
+    /// (or all of its height under the bars).
+    /// </summary>
+    private static float Sky(Rect bounds, float areaHeight)
+    {
+        float areaWidth = OrientationScaler.PortraitWidth - 2 * FightHudBuilder.Margin;
+        float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * bounds.Height / bounds.Width);
+        return MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
     }
 
     /// <summary>Where the top of the fight bounds lies in the usual framing: the bars hang from there.</summary>
