@@ -111,10 +111,13 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     private static double PickScore(Power power) => PickScore(power, ChallengeInView());
 
     private static double PickScore(Power power, string? challenge) =>
-        power.effects.Count * 10
+        power.effects.Sum(e => Pays(e) ? 5 : 10)
         + (double)power.mastery
         + 1000 * power.effects.Count(e => Answers(e, challenge))
         - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge));
+
+    // An effect that pays gold or experience helps the run, but less than one that helps the fight.
+    private static bool Pays(PowerEffect effect) => effect.id is "valueMulti" or "currencyOnHit";
 
     // A card that cuts one of the hero's own numbers reads as a cost, not a gain.
     private static bool Drawback(PowerEffect effect) =>
