@@ -54,6 +54,10 @@ public static partial class GemOffer
             row.Children.Add(GemCard(c, offer.moreGems, body, modal));
         if (Base.Shell.Localisation.Txt.Exists(CloseKey))
             yes.Object.FindChild("Text")?.GetComponent<Label>()?.Text = Base.Shell.Localisation.Txt.Get(CloseKey);
+        // The cards' buy buttons are the popup's actions; the button that only closes it wears the quiet colour.
+        if (yes.Object.GetComponent<RoundedRect>() is { } shape)
+            shape.Color = Kit.Brighten(GameColors.Raised);
+        yes.Object.FindChild("Text")?.GetComponent<Label>()?.Color = GameColors.Text;
         Commerce.Telemetry.Paywall.TrackShown(popup, c.paywallId, Trigger);
         return popup;
     }

@@ -45,6 +45,7 @@ public sealed partial class IAPHandler
     public IAPHandler(bool desktopPlayer)
     {
         RepairPackMultiplierTypes();
+        LocalTestStore.productName = ProductName;
         var list = Items();
         Purchaser.Init();
         Purchaser.instance!.InitializePurchasing(list);
@@ -52,6 +53,23 @@ public sealed partial class IAPHandler
         if (PcStarterGrant.Run(desktopPlayer, NoAds, () => ApplyPackGrant(StarterGrant)))
             Purchaser.popup(PcStarterNoticeKey);
         MarkGiftOwned(list);
+    }
+
+    /// <summary>A product's name as its card in the gem shop gives it, or null for an id the game does not sell.</summary>
+    public static string? ProductName(string id)
+    {
+        foreach (var (pack, gems) in GemPacks)
+            if (pack == id)
+                return Txt.Get("shop.gemsTitle", Format.Number(gems, 2, true));
+        return id switch
+        {
+            "ip.noads" => Txt.Get("shop.noAdsTitle"),
+            "ip.seasonpass2" => Txt.Get("season.passName"),
+            "ip.starter" or "ip.hero" or "ip.superhero" => Quillmoor.Game.Screens.Shop.Gems.BundlePicture.Title(
+                id["ip.".Length..]
+            ),
+            _ => null,
+        };
     }
 
     /// <summary>The products in the order they are registered.</summary>

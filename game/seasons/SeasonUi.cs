@@ -17,6 +17,9 @@ public static class SeasonUi
     public static readonly Color Green = Rgb(38, 222, 129);
     public static readonly Color GreenText = Rgb(17, 34, 51);
     public static readonly Color BoxColor = Rgb(42, 42, 42);
+
+    /// <summary>The box of a piece too dark to stand out on <see cref="BoxColor"/>.</summary>
+    public static readonly Color LightBoxColor = Rgb(178, 182, 194);
     public static readonly Color GemPurple = Rgb(131, 74, 187);
     public static readonly Color Red = Rgb(235, 59, 90);
     public static readonly Color SkinSample = Rgb(110, 190, 255);

@@ -1,3 +1,4 @@
+using Base.Model;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Platform;
@@ -145,14 +146,13 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         Click(game, all.OkButton!.Object);
         game.Run(1.5);
 
-        // The later pages open on their days once the month's quests are in: every page unlocks its powers.
-        var progress = new ChristmasProgress(season.year);
+        // The later pages open on their days once the month's quests are won: every page unlocks its powers.
         for (var step = 2; step <= ChristmasProgress.StepCount; step++)
         {
             var s = ChristmasStoryTable.Get(step)!;
-            game.Clock.SetWallClock(Utc(2026, 12, s.december));
-            if (progress.Done < s.quests)
-                progress.StoreDone(s.quests);
+            var day = Utc(2026, 12, s.december);
+            WinQuests(game, season, s.quests, day);
+            game.Clock.SetWallClock(day);
             game.Run(1.5);
             Assert.Equal(step, season.Story.Opened);
             Assert.All(s.powers, p => Assert.False(season.Deps.wallet.IsPowerLocked(p), p));
@@ -180,7 +180,8 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         }
         ChristmasScreensGallery.CloseAll(game);
 
-        // One box bought and kept: it is among what the end opens.
+        // One box bought and kept: it is among what the end opens, with the boxes the quests dropped.
+        var kept = season.Boxes.Unopened;
         season.Deps.wallet.AddGems(ChristmasRules.BoxPrice, "test");
         panel.Show(ChristmasPanel.Focus.Gifts);
         game.Run(0.3);
@@ -189,7 +190,7 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         Click(game, PopupHolder.Instance!.TopPopup()!.Object.Find("Panel/YesButton")!);
         game.Run(1);
         var left = season.Boxes.Unopened;
-        Assert.Equal(spare ? ChristmasRules.SpareGiftBoxes + 1 : 1, left);
+        Assert.Equal(kept + 1, left);
 
         // January the eighth, after a restart: the end notice, then every box left opens once.
         game.Clock.SetWallClock(Utc(2027, 1, 8, 12));
@@ -231,6 +232,84 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
                 ChristmasScreensGallery.CloseAll(game);
         }
         Assert.True(condition(), "not reached in " + minutes + " minutes of play");
+    }
+
+    /// <summary>
+    /// Wins the quests as they arrive, four hours apart, until <paramref name="count"/> are done before the day:
+    /// each open quest gets the play its kind counts, through the counters the game's own events feed, and the
+    /// season finishes it, drops its box and rolls the next.
+    /// </summary>
+    private static void WinQuests(HeadlessGame game, ChristmasSeason season, int count, DateTime day)
+    {
+        var quests = season.Quests;
+        var boxes = season.Boxes.Unopened;
+        var won = quests.Finished;
+        while (quests.Finished < count)
+        {
+            foreach (var q in quests.Open.Where(q => !quests.IsComplete(q)).ToList())
+            {
+                // A quest that wants a power the hero does not carry is swapped, as the player would: free once
+                // a day, else for the gems he has.
+                if (q.powerId.Length > 0 && season.Deps.game?.Holds(q.powerId) != true)
+                    quests.Swap(q.slot);
+                else
+                    Play(quests, q);
+            }
+            game.Run(0.5);
+            if (PopupHolder.Instance?.TopPopup() != null)
+                ChristmasScreensGallery.CloseAll(game);
+            if (quests.Finished >= count)
+                break;
+            var next = game.Clock.UtcNow.AddHours(ChristmasRules.ArrivalHours);
+            Assert.True(next < day, $"only {quests.Finished} of {count} quests won before {day:d MMM}");
+            game.Clock.SetWallClock(next);
+            game.Run(0.5);
+        }
+        // Every quest won dropped its box.
+        Assert.Equal(boxes + quests.Finished - won, season.Boxes.Unopened);
+    }
+
+    // What the fight, the upgrades and the clock would report while the player does what the quest asks.
+    private static void Play(ChristmasQuests quests, ChristmasQuest q)
+    {
+        var left = quests.Goal(q) - quests.Progress(q);
+        var times = (int)Math.Ceiling(left.ToDouble());
+        switch (q.type)
+        {
+            case QuestType.Kills:
+                quests.CountEnemiesDefeated(times, false);
+                break;
+            case QuestType.Bosses:
+                for (var i = 0; i < times; i++)
+                    quests.CountEnemiesDefeated(1, true);
+                break;
+            case QuestType.TimeTravels:
+                for (var i = 0; i < times; i++)
+                    quests.CountTimeTravel();
+                break;
+            case QuestType.PowerPicks:
+                for (var i = 0; i < times; i++)
+                    quests.CountPowerPick();
+                break;
+            case QuestType.DailyChallenge:
+                for (var i = 0; i < times; i++)
+                    quests.CountDailyRunEnded();
+                break;
+            case QuestType.Upgrades:
+                quests.CountUpgradeLevels(left);
+                break;
+            case QuestType.Blood:
+                quests.CountBlood(left, ChristmasQuests.CombatBloodSource);
+                break;
+            case QuestType.GainLevels or QuestType.ReachLevel:
+                // The run climbs past the goal: the level is sampled before and after, as each second does.
+                var level = Main.instance!.gameLoop!.level;
+                quests.SampleRunLevel(level);
+                quests.SampleRunLevel(HugeNumber.Max(level + left, q.target) + 1);
+                quests.SampleRunLevel(level);
+                break;
+        }
+        Assert.True(quests.IsComplete(q), q.type + " stays open");
     }
 
     /// <summary>Reads the story page on top by taps: its beats, its power cards, then its button.</summary>

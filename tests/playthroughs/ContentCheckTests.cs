@@ -66,6 +66,7 @@ public sealed class ContentCheckTests : IDisposable
             Path.Combine(dir, "I18n", "xx.txt"),
             "popups={\ngotoLevel=Quel niveau ? {1}\n}\nnotInEnglish=Oui\nstrayText=<b>Bonjour</b> %nobody%\n"
                 + "powers={\npicksLeft_two=Deux : {0}\npicksLeft_few=Quelques : {1}\n}\nnotInEnglish_two=Oui\n"
+                + "goneFor=Vieux\npowers={\npicksLeft_two=Encore : {0}\n}\ngoneFor=Neuf\n"
         );
 
         var findings = Check(dir);
@@ -85,5 +86,12 @@ public sealed class ContentCheckTests : IDisposable
             f => f == "xx: powers.picksLeft_few has other placeholders than English"
         );
         Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish_two is not an English key");
+        // A key given twice, at the top or inside a block, is named once with the line whose text wins.
+        Assert.Contains(findings.In("texts"), f => f == "I18n/xx.txt: goneFor is defined more than once; line 15 wins");
+        Assert.Contains(
+            findings.In("texts"),
+            f => f == "I18n/xx.txt: powers.picksLeft_two is defined more than once; line 13 wins"
+        );
+        Assert.Equal(2, findings.In("texts").Count(f => f.Contains("defined more than once")));
     }
 }

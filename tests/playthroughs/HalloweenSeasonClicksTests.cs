@@ -255,12 +255,12 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         // November: a gate not reached is bought with gems, once.
         game = Start(new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc));
         season = Main.instance!.season!;
-        Main.instance.gems.Add(2000);
+        var price = season.MissedPrice(8);
+        Assert.True(price > 0);
+        BuyGems(game, price);
         panel = SeasonGallery.Mount()!;
         game.Run(0.5);
         gems = Main.instance.gems.value;
-        var price = season.MissedPrice(8);
-        Assert.True(price > 0);
         Click(game, Gate(panel, 8).Find("Free8/Buy")!);
         game.Run(0.5);
         Answer(game, "YesButton");
@@ -306,6 +306,34 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
     }
 
     static SceneObject Gate(HalloweenPanel panel, int gate) => panel.Built.First(o => o.Name == "Gate" + gate);
+
+    // The gem shop's smallest pack, bought from the local store by clicks until the gems cover the price.
+    static void BuyGems(HeadlessGame game, double price)
+    {
+        var runner = new DriveRunner(game, TextWriter.Null);
+        void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+        Do("click GemShopButton");
+        game.Run(1);
+        // The packs of gems come after the bundles: the wheel brings the first one into view.
+        var card = SceneManager.Current!.FindByName("Card_ip.gems01")!;
+        var button = card.FindDeep("BuyButton")!;
+        var scroll = card.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        var view = (scroll.Viewport ?? scroll.Object.Rect).WorldRect;
+        for (var i = 0; i < 20 && button.Rect.WorldRect.YMin < view.YMin; i++)
+            Do("scroll Card_" + IAPHandler.HeroId + " -1");
+        for (var i = 0; i < 10 && Main.instance!.gems.value.ToDouble() < price; i++)
+        {
+            Click(game, button);
+            game.Run(0.5);
+            Do("click YesButton"); // the store's own question
+            game.Run(1);
+            Do("click YesButton"); // the receipt
+            game.Run(0.5);
+        }
+        Assert.True(Main.instance!.gems.value.ToDouble() >= price);
+        Do("key Escape");
+        game.Run(0.5);
+    }
 
     static void Answer(HeadlessGame game, string button)
     {

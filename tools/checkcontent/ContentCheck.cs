@@ -81,9 +81,28 @@ public sealed partial class ContentCheck(string contentDir, SourceLiterals? sour
         }
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         var errors = new List<LocLineError>();
-        I18n.ParseKeyValue(File.ReadAllText(path), table, null, errors, true);
+        var keys = new SeenKeys();
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(File.ReadAllText(path), table, keys, errors, true, lines);
         foreach (var e in errors)
             Findings.Add("texts", $"I18n/{code}.txt: {e}");
+        foreach (var key in keys.Again.Distinct())
+            Findings.Add("texts", $"I18n/{code}.txt: {key} is defined more than once; line {lines[key]} wins");
         return table;
+    }
+
+    // The reader keeps the last text of a key silently, so a stale copy further up would never show: it notes
+    // every key it is handed a second time.
+    private sealed class SeenKeys : HashSet<string>, ISet<string>
+    {
+        public List<string> Again { get; } = [];
+
+        bool ISet<string>.Add(string key)
+        {
+            if (Add(key))
+                return true;
+            Again.Add(key);
+            return false;
+        }
     }
 }

@@ -78,11 +78,13 @@ public static class BonusGallery
                 else
                 {
                     var c = Quillmoor.Game.Commerce.IAPHandler.GemOfferConfig();
-                    var offer = GemOffer.Decide(1200, c.gemProducts, c.packs, _ => true, _ => false);
+                    var offer = GemOffer.Decide(1200, c.gemProducts, c.packs, GemOffer.Buyable, GemOffer.Owned);
                     GemOffer.config = c;
                     GemOffer.Show(offer, 1200);
                     game.Run(0.6);
                     files.Add(Shot("gem-offer"));
+                    Base.Ui.Popups.PopupHolder.CloseTopmost();
+                    game.Run(0.6);
                 }
                 files.Add(Shot("after"));
             }

@@ -72,13 +72,22 @@ internal static class ComicSheet
         return text == null ? new HintCast() : HintCast.Parse(text, ReadText(content, HintCast.ManifestPath + ".json"));
     }
 
-    /// <summary>A text half as long again as the English one: its own words and then the first half once more.</summary>
+    /// <summary>
+    /// A text half as long again: its own words and then the first half once more, ending in "…" where the repeat
+    /// breaks off, so that the page does not read as if the bubble had cut it. A text without spaces is cut
+    /// between letters.
+    /// </summary>
     public static string Longer(string text)
     {
-        var half = text[..(text.Length / 2)];
+        // The repeat drops the key-word marks, which it could otherwise cut in two.
+        var half = text[..(text.Length / 2)].Replace("[[", "").Replace("]]", "");
         var cut = half.LastIndexOf(' ');
-        return text + " " + (cut > 0 ? half[..cut] : half);
+        var spaced = text.Contains(' ');
+        var repeat = (cut > 0 ? half[..cut] : half).TrimEnd(' ', ',', '.', '\u060C', '\u3002', '\uFF0C', '\u3001');
+        return text + (spaced ? " " : "") + repeat + Ellipsis;
     }
+
+    public const string Ellipsis = "\u2026";
 
     private static byte[] Render(IFileSource content, HintData data, float t, bool longer, string? language)
     {
@@ -108,10 +117,18 @@ internal static class ComicSheet
                     sprites = new HintSprites { keepOnlyOnScreen = false },
                     stage = stage,
                 };
+                // The page's texts in the chosen language, each half as long again.
+                var rightToLeft = I18n.IsRightToLeft(I18n.currentLanguage);
                 if (longer)
                     setup.lines = place =>
                         data.Texts().FirstOrDefault(n => n.place == place) is { } node
-                            ? HintTextLayout.Build(data, node, Longer(node.text!), false, stage.Measure)
+                            ? HintTextLayout.Build(
+                                data,
+                                node,
+                                Longer(HintKeys.Text(node.place)),
+                                rightToLeft,
+                                stage.Measure
+                            )
                             : null;
                 var player = HintPlayer.Create(canvas.Rect, setup);
                 // Played rather than sought, so that letters shown by the time have grown in as a reader sees them.

@@ -48,6 +48,10 @@ public static class PowerScreensGallery
                     files.Add(Shot(runner, dir, "powers-fight", w, h));
                     Do(runner, game, "click \"Powers\"", 1);
                     files.Add(Shot(runner, dir, "powers-offer", w, h));
+                    Do(runner, game, ClickText("powers.tabDex"), 0.8);
+                    files.Add(Shot(runner, dir, "powers-dex", w, h));
+                    Do(runner, game, ClickText("powers.tabRotation"), 0.8);
+                    files.Add(Shot(runner, dir, "powers-rotation", w, h));
                     Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
                     files.Add(Shot(runner, dir, "powers-autopick", w, h));
                     Do(runner, game, ClickText("powers.tabKeep"), 0.8);
@@ -79,6 +83,16 @@ public static class PowerScreensGallery
                     Do(runner, game, "click EscalationButton", 0.8);
                     files.Add(Shot(runner, dir, "escalation", w, h));
                     Close(game);
+                    // Enough blood for two universe stones opens the reset's question.
+                    main.blood.Add(3e8);
+                    game.Run(0.4);
+                    WheelTo(game, SceneManager.Current!.FindByName("UniverseReset")!);
+                    Do(runner, game, "click UniverseReset", 0.8);
+                    files.Add(Shot(runner, dir, "universe-reset", w, h));
+                    // A question is answered, not closed: the player says no.
+                    if (GalleryGame.Active("NoButton") is { } no)
+                        GalleryGame.Click(game, no);
+                    game.Run(0.6);
                     var notes = ChangelogFile.Parse(Notes);
                     ChangelogPopup.Show(ChangelogPopup.BuildText(notes, "0.0.7")!);
                     game.Run(0.8);

@@ -11,6 +11,7 @@ public sealed class ColorTint : Transition
     private Color _written;
     private Color _from;
     private Color _to;
+    private Color _tint = Color.White;
     private float _elapsed;
     private bool _fading;
 
@@ -51,14 +52,13 @@ public sealed class ColorTint : Transition
         }
         var tint = TintFor(state);
         var m = Multiplier;
-        _to =
-            _base
-            * new Color(
-                System.Math.Clamp(tint.R * m, 0, 1),
-                System.Math.Clamp(tint.G * m, 0, 1),
-                System.Math.Clamp(tint.B * m, 0, 1),
-                System.Math.Clamp(tint.A * m, 0, 1)
-            );
+        _tint = new Color(
+            System.Math.Clamp(tint.R * m, 0, 1),
+            System.Math.Clamp(tint.G * m, 0, 1),
+            System.Math.Clamp(tint.B * m, 0, 1),
+            System.Math.Clamp(tint.A * m, 0, 1)
+        );
+        _to = _base * _tint;
         if (instant || FadeDuration <= 0)
         {
             _fading = false;
@@ -74,6 +74,13 @@ public sealed class ColorTint : Transition
     {
         if (!_fading || _tinted == null)
             return;
+        if (_tinted.Color != _written)
+        {
+            // Someone else set the colour while the fade ran: that colour is the new base, tinted for this state.
+            _base = _tinted.Color;
+            _from = _base;
+            _to = _base * _tint;
+        }
         _elapsed += seconds;
         var t = _elapsed / FadeDuration;
         if (t >= 1)

@@ -42,6 +42,8 @@ public static class SaveWindowTemplate
         le.FlexibleHeight = 1;
         var input = field.GetComponent<InputField>()!;
         input.LineType = InputLineType.MultiLine;
+        // A long save fills more lines than the field holds; what does not fit stays inside it, off the buttons.
+        field.AddComponent(new Quillmoor.Engine.Ui.Graphics.RectMask());
         foreach (var name in new[] { "Text", "Placeholder" })
         {
             var l = field.FindChild(name)!;

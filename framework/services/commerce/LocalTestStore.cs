@@ -102,11 +102,15 @@ public sealed partial class LocalTestStore : IPurchaseService
     private static string PriceText() =>
         Txt.Exists("testStore.price") ? Txt.Get("testStore.price") : "Free (test store)";
 
+    /// <summary>The name a player knows a product by; the question falls back to the product id without it.</summary>
+    public static Func<string, string?>? productName;
+
     private static void AskPlayer(StoreProduct product, Action<bool> answer)
     {
+        var name = productName?.Invoke(product.id) ?? product.id;
         var text = Txt.Exists("testStore.confirm")
-            ? Txt.Get("testStore.confirm", product.id)
-            : "Test store: nothing is charged. Buy " + product.id + "?";
+            ? Txt.Get("testStore.confirm", name)
+            : "Test store: nothing is charged. Buy " + name + "?";
         PopupHolder.Popup(text, answer, choice: true);
     }
 

@@ -1,5 +1,7 @@
 using Base.Model;
 using Base.Shell.Host;
+using Base.Ui.Mirroring;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
@@ -38,6 +40,8 @@ public sealed class BuyableButton : Component, IPointerClickHandler
 
     public float FillTarget => _fillAmount;
 
+    private Action? _onDirection;
+
     public void SetUpgrade(Upgrade? u)
     {
         upgrade = u;
@@ -55,6 +59,21 @@ public sealed class BuyableButton : Component, IPointerClickHandler
             currency = Currency.Get(currencyId);
         if (currency != null && button != null)
             button.Interactable = currency.value >= cost;
+    }
+
+    // The share paid grows from the start of a line, as every bar does.
+    protected override void OnEnable()
+    {
+        _onDirection ??= () => ReadingFill.Apply(fillImage);
+        RtlText.OnDirectionChanged -= _onDirection;
+        RtlText.OnDirectionChanged += _onDirection;
+        ReadingFill.Apply(fillImage);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onDirection != null)
+            RtlText.OnDirectionChanged -= _onDirection;
     }
 
     protected override void OnFrame()

@@ -3,6 +3,9 @@ using Base.Save.Screen;
 using Base.Shell.Common;
 using Base.Shell.Helpers;
 using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 
@@ -40,8 +43,9 @@ public sealed class ModalSettings : Component
         : Txt.Exists("popups.hardReset") ? "popups.hardReset"
         : HardResetWarningFallback;
 
-    public void HardReset() =>
-        SaveScreenPopups.Confirm(
+    public void HardReset()
+    {
+        var popup = SaveScreenPopups.Confirm(
             null,
             HardResetWarning(),
             yes =>
@@ -50,6 +54,15 @@ public sealed class ModalSettings : Component
                     DoHardReset();
             }
         );
+        // Yes throws the whole game away: it wears the danger colour, not the one that invites a click.
+        if (popup != null && PopupHolder.FindPanelButton(popup, "YesButton") is { } yes)
+        {
+            if (yes.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is { } shape)
+                shape.Color = Kit.Brighten(GameColors.Danger);
+            yes.Object.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Color = GameColors.Text;
+            yes.Refresh();
+        }
+    }
 
     public static void DoHardReset()
     {

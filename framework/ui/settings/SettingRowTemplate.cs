@@ -120,7 +120,13 @@ public static class SettingRowTemplate
         var track = new RoundedRect { Color = GameColors.Raised, Radius = 10 };
         var slider = new Slider { TargetGraphic = track, Transition = Kit.ButtonTint() };
         var o = new SceneObject("Slider") { Components = { track, slider } };
-        RightMiddle(o, 360, 20);
+        // The slider takes what the description leaves of the row, so on a narrow row it never runs over the text.
+        var r = o.Rect;
+        r.AnchorMin = new Vector2(0.62f, 0.5f);
+        r.AnchorMax = new Vector2(1, 0.5f);
+        r.Pivot = new Vector2(1, 0.5f);
+        r.OffsetMin = new Vector2(Pad, -10);
+        r.OffsetMax = new Vector2(-Pad, 10);
         var fillArea = new SceneObject("FillArea");
         o.Children.Add(fillArea);
         fillArea.Rect.StretchToParent();

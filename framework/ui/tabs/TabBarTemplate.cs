@@ -116,7 +116,11 @@ public static class TabBarTemplate
         var label = KitParts.Text(o, "Text", UI.FontFloor * 0.9f, GameColors.TextMuted, TextAlignment.Center);
         label.Text = spec.Label;
         label.Object.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(200, 40));
-        NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20);
+        // The dot sits on the icon's shoulder, so it stays by its tab however wide the few shown tabs grow.
+        var dot = NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20).Object;
+        dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(0.5f, 1);
+        dot.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        dot.Rect.AnchoredPosition = new Vector2(28, -24);
         o.AddComponent(
             new TabButtonLook
             {

@@ -103,8 +103,11 @@ public static class Kit
         return o;
     }
 
-    // The tint's normal state darkens a little so hover can brighten; start from a fill that much lighter.
-    private static Color Brighten(Color c) =>
+    /// <summary>
+    /// The fill a kit button keeps for <paramref name="c"/>: the tint's normal state darkens a little so hover can
+    /// brighten, so the fill starts that much lighter.
+    /// </summary>
+    public static Color Brighten(Color c) =>
         new(MathF.Min(1, c.R / 0.9f), MathF.Min(1, c.G / 0.9f), MathF.Min(1, c.B / 0.9f), c.A);
 
     /// <summary>A vertical stack that sizes itself to its children.</summary>

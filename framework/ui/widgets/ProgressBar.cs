@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Base.Ui.Mirroring;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation.Tween;
@@ -12,7 +14,8 @@ namespace Base.Ui.Widgets;
 
 /// <summary>
 /// The bar of every progress display: eases its fill toward <see cref="value"/>, shows one of two texts and pops an
-/// overlay when a goal completes.
+/// overlay when a goal completes. The fill grows from the start of a line, so from the right in a right-to-left
+/// language.
 /// </summary>
 public sealed class ProgressBar : Component
 {
@@ -35,6 +38,7 @@ public sealed class ProgressBar : Component
     private string _lastDisplayed = "";
     private Tweener? lastTween;
     private bool snapOnNextLateFrame;
+    private Action? _onDirection;
 
     public string text
     {
@@ -79,7 +83,19 @@ public sealed class ProgressBar : Component
     {
         _lastDisplayed = "";
         snapOnNextLateFrame = true;
+        _onDirection ??= FollowDirection;
+        RtlText.OnDirectionChanged -= _onDirection;
+        RtlText.OnDirectionChanged += _onDirection;
+        FollowDirection();
     }
+
+    protected override void OnDisable()
+    {
+        if (_onDirection != null)
+            RtlText.OnDirectionChanged -= _onDirection;
+    }
+
+    private void FollowDirection() => ReadingFill.Apply(transformObject);
 
     protected override void OnFrame()
     {

@@ -64,7 +64,10 @@ public partial class PowerEffect
         if (value != null)
             text = text.Replace("%value%", Txt.Get("values." + value.name), StringComparison.Ordinal);
         if (cooldown > 0)
-            text += " " + Txt.Get("powerCooldown", Format.Number(cooldown, 2));
+        {
+            var seconds = Format.Number(cooldown, 2);
+            text += " " + Txt.GetPlural("powerCooldown", ShownCount(seconds), seconds);
+        }
         return text;
     }
 

@@ -132,9 +132,13 @@ public sealed partial class CharacterSprites
         }
     }
 
-    /// <summary>Same hair picture and a colour that reads the same (bald or not, same tint).</summary>
+    /// <summary>Same hair picture in a colour that reads the same; two bald heads read the same whatever their unused colour.</summary>
     public bool SameHair(CharacterSprites other) =>
-        hair?.Sprite == other.hair?.Sprite && FigureColors.HairHex(hairColor) == FigureColors.HairHex(other.hairColor);
+        IsBald && other.IsBald
+        || !IsBald
+            && !other.IsBald
+            && hair?.Sprite == other.hair?.Sprite
+            && FigureColors.HairHex(hairColor) == FigureColors.HairHex(other.hairColor);
 
     private static T? Pick<T>(IReadOnlyList<T> list)
         where T : class => list.Count == 0 ? null : list[GameRandom.Range(0, list.Count)];

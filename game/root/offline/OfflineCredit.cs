@@ -107,7 +107,12 @@ public sealed partial class OfflineCredit
     }
 
     public static string GoneForText(double awaySeconds, HugeNumber maxHours) =>
-        Txt.Get("goneFor", Format.Duration(awaySeconds), Format.Number(maxHours, 2, cutZeroes: true));
+        Txt.GetPlural(
+            "goneFor",
+            maxHours.ToDouble(),
+            Format.Duration(awaySeconds),
+            Format.Number(maxHours, 2, cutZeroes: true)
+        );
 
     public static string CurrencyLine(string currencyId, string amount, string suffix = "") =>
         Stats.StatIcons.CurrencyTag(currencyId)

@@ -44,7 +44,11 @@ public static class BonusTab
         streak.Object.AddComponent(new CurrentStreakText { text = streak });
         var blurb = HudParts.Text(card, "Blurb", Txt.Get("bonus.blurb"), UI.FontFloor, GameColors.TextMuted);
         blurb.Wrap = TextWrap.Normal;
-        blurb.Object.AddComponent(new LayoutElement { MinHeight = 90, PreferredHeight = 90 });
+        // A longer language gets a third line, and past that the words shrink rather than end in dots.
+        blurb.AutoSize = true;
+        blurb.FontSizeMax = UI.FontFloor;
+        blurb.FontSizeMin = UI.FontFloor * 0.7f;
+        blurb.Object.AddComponent(new LayoutElement { MinHeight = 90, PreferredHeight = 120 });
         card.Children.Add(ClaimButton());
 
         var prizesTitle = HudParts.Text(body, "PrizesTitle", Txt.Get("bonus.prizes"), UI.FontHeader, GameColors.Text);

@@ -22,7 +22,12 @@ public static partial class ChristmasUi
         public void Set(float value, string? text = null)
         {
             var v = float.IsNaN(value) || value < 0 ? 0 : Math.Min(value, 1);
-            var max = new Vector2(v, 1);
+            // The fill grows from the start of a line: from the right in a right-to-left language.
+            var (from, to) = Base.Ui.Mirroring.ReadingFill.Span(v);
+            var min = new Vector2(from, 0);
+            var max = new Vector2(to, 1);
+            if (fill.Rect.AnchorMin != min)
+                fill.Rect.AnchorMin = min;
             if (fill.Rect.AnchorMax != max)
                 fill.Rect.AnchorMax = max;
             var shown = v > 0;
@@ -52,7 +57,6 @@ public static partial class ChristmasUi
         track.RaycastTarget = false;
         var fill = Layer(o, "Fill", null, fillColor);
         Fill(kit, fill, fillColor, height / 2);
-        fill.Rect.AnchorMin = Vector2.Zero;
         fill.Rect.Pivot = new Vector2(0, 0.5f);
         fill.Rect.OffsetMin = Vector2.Zero;
         fill.Rect.OffsetMax = Vector2.Zero;

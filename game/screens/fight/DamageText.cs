@@ -18,6 +18,22 @@ public sealed class DamageText : Component
     public const float PopStartScale = 4f;
     public const float MoveDuration = 1f;
 
+    /// <summary>
+    /// The least time between two pops over one fighter. A text starts at four times its size and has
+    /// bounced down to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
+    /// staggered, each peak has mostly passed before the next begins.
+    /// </summary>
+    public const float StaggerGap = 0.15f;
+
+    /// <summary>
+    /// The least time after a pop on the other side: the two peaks only meet between the fighters, and only while
+    /// they are at their largest.
+    /// </summary>
+    public const float CrossGap = 0.08f;
+
+    /// <summary>The longest a text waits for its turn: past it, a burst pops together rather than lag behind.</summary>
+    public const float MaxStagger = 0.45f;
+
     public float time = 0.5f;
     private WorldText? tm;
     private float popElapsed;
@@ -31,6 +47,11 @@ public sealed class DamageText : Component
     private float fadeElapsed,
         fadeDuration;
     private byte fadeAlpha = 255;
+    private float waitLeft;
+
+    // When the latest pop on each side of the fight (hero left, enemy right) starts, in game time.
+    private static double leftPopAt = double.NegativeInfinity,
+        rightPopAt = double.NegativeInfinity;
 
     private static ObjectPooler? pool;
 
@@ -48,7 +69,11 @@ public sealed class DamageText : Component
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime)
     {
         if (pool == null || pool.IsDestroyed)
+        {
             pool = ObjectPooler.Get(PoolId);
+            // Turns booked in another scene mean nothing to this one's clock.
+            leftPopAt = rightPopAt = double.NegativeInfinity;
+        }
         if (pool == null)
             return null;
         return pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
@@ -71,6 +96,15 @@ public sealed class DamageText : Component
         text.Text = value;
     }
 
+    /// <summary>The box of a text that stays long: such a text is a sentence (what knocked the hero out).</summary>
+    public static readonly Vector2 SentenceBox = new(1.7f, 0.34f);
+
+    /// <summary>The box of a quick text: a number or a word or two.</summary>
+    public static readonly Vector2 QuickBox = new(1.1f, 0.34f);
+
+    /// <summary>The fade time from which a text counts as a sentence.</summary>
+    public const float SentenceFade = 1f;
+
     private static void InitSpawn(SceneObject o, SpawnInfo info)
     {
         o.Transform.LocalPosition = info.position;
@@ -80,6 +114,9 @@ public sealed class DamageText : Component
         var text = o.GetComponent<WorldText>();
         if (text != null)
         {
+            // A sentence gets the width to break once and stay readable; a quick text shrinks to the narrow box,
+            // so that its pop never spans both fighters.
+            text.Size = info.time > SentenceFade ? SentenceBox : QuickBox;
             Show(text, info.text);
             text.Color = info.color;
         }
@@ -88,7 +125,10 @@ public sealed class DamageText : Component
     protected override void OnEnable()
     {
         SpawnCount++;
-        Transform.LocalScale = new Vector2(PopStartScale);
+        waitLeft = TakeTurn(Transform.LocalPosition.X, Time.Elapsed);
+        // A text that waits for its turn also stands a little apart, so that it does not land on the last one.
+        Transform.LocalPosition += new Vector3(0, SlotOffset(waitLeft), 0);
+        Transform.LocalScale = new Vector2(waitLeft > 0 ? 0 : PopStartScale);
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
         moving = true;
@@ -125,9 +165,50 @@ public sealed class DamageText : Component
 
     protected override void OnFrame() => Step(Time.DeltaTime);
 
+    /// <summary>
+    /// How long a text spawned now on the side of <paramref name="x"/> waits before it pops, and books its turn.
+    /// A booking further ahead than a wait can reach belongs to an earlier clock (a scene started anew) and is
+    /// dropped.
+    /// </summary>
+    public static float TakeTurn(float x, double now)
+    {
+        ref double last = ref x < 0 ? ref leftPopAt : ref rightPopAt;
+        double other = x < 0 ? rightPopAt : leftPopAt;
+        double at = Math.Max(last + StaggerGap, other + CrossGap);
+        if (at < now || at - now > MaxStagger + StaggerGap)
+            at = now;
+        else if (at - now > MaxStagger)
+            at = now + MaxStagger;
+        last = at;
+        return (float)(at - now);
+    }
+
+    /// <summary>
+    /// The height a text keeps from the spawn point by its place in a burst: the first at the point, the next a
+    /// little lower over the body, the third a little higher, under the bars.
+    /// </summary>
+    public static float SlotOffset(float wait) =>
+        ((int)MathF.Round(wait / StaggerGap) % 3) switch
+        {
+            1 => -0.3f,
+            2 => 0.22f,
+            _ => 0,
+        };
+
+    /// <summary>Seconds until the text pops; it stays hidden until then.</summary>
+    public float WaitLeft => waitLeft;
+
     /// <summary>One frame of drift, fade and pop.</summary>
     public void Step(float dt)
     {
+        if (waitLeft > 0)
+        {
+            waitLeft -= dt;
+            if (waitLeft > 0)
+                return;
+            Transform.LocalScale = new Vector2(PopStartScale);
+            return;
+        }
         if (moving)
         {
             if (!moveStarted)

@@ -36,5 +36,7 @@ public static class DamageTextStyle
 
     /// <summary>The "so many kills" line of an overkill chain; none for a single kill.</summary>
     public static string? OverkillKillsText(int kills) =>
-        kills < 2 ? null : Txt.Get("overkillKills").Replace("{0}", kills.ToString(CultureInfo.InvariantCulture));
+        kills < 2
+            ? null
+            : Txt.GetPlural("overkillKills", kills).Replace("{0}", kills.ToString(CultureInfo.InvariantCulture));
 }

@@ -77,6 +77,16 @@ public sealed class LandscapeCamera : Component
         }
     }
 
+    /// <summary>A new landscape framing, applied on the next frame that is landscape.</summary>
+    public void SetLandscapeFraming(float size, Vector3 position)
+    {
+        if (size == landscapeSize && position == landscapePosition)
+            return;
+        landscapeSize = size;
+        landscapePosition = position;
+        _width = -1;
+    }
+
     public void PlaceCamera(Vector3 position)
     {
         Transform.LocalPosition = position;

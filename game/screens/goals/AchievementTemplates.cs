@@ -35,7 +35,8 @@ public static class AchievementTemplates
 
         var iconBox = new SceneObject("Icon");
         row.Children.Add(iconBox);
-        iconBox.At(new Vector2(0, 0.5f), new Vector2(24 + IconSize / 2, 0), new Vector2(IconSize));
+        // Placed by its left edge, 24 from the row's: the texts start 28 past its right edge.
+        iconBox.At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(IconSize));
         var ringBack = KitParts.Icon(iconBox, "RingBack", "UI/Ring", GameColors.Backdrop);
         ringBack.Object.Rect.StretchToParent();
         var ringFill = KitParts.Icon(iconBox, "RingFill", "UI/Ring", GameColors.Gold);

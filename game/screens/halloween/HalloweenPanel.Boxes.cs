@@ -223,10 +223,19 @@ public sealed partial class HalloweenPanel
     static void SkinBox(SceneObject box, string set, Slot slot)
     {
         Box(box, "Skin_" + set + "_" + slot.ToString().ToLowerInvariant());
+        box.GetComponent<RoundedRect>()!.Color = SkinBoxColor(set);
         var image = BoxImage(box, Skins.Sprite(set, Skins.Parts(slot)[0]), SeasonUi.SkinSample);
         image.Material = Skins.Material(set);
         FitDrawn(image);
     }
+
+    /// <summary>
+    /// A piece with a colour that would sink into the dark box sits on a light one, where its dark outline shows too.
+    /// </summary>
+    public static Color SkinBoxColor(string set) =>
+        ItemContrast.NeedsBacking(Skins.MainColor(set)) || ItemContrast.NeedsBacking(Skins.SecondColor(set))
+            ? SeasonUi.LightBoxColor
+            : SeasonUi.BoxColor;
 
     // Scales the piece by what it draws rather than by its canvas, centred in the box's inner square.
     static void FitDrawn(Image image)

@@ -206,8 +206,9 @@ public sealed partial class HalloweenPanel : SeasonPanel
         var fill = Kit.Surface("Fill", SeasonUi.Green);
         bar.Children.Add(fill);
         var f = max <= 0 ? 0 : Math.Clamp(points / (float)max, 0, 1);
-        fill.Rect.AnchorMin = new System.Numerics.Vector2(0, 0);
-        fill.Rect.AnchorMax = new System.Numerics.Vector2(f, 1);
+        var (from, to) = Base.Ui.Mirroring.ReadingFill.Span(f);
+        fill.Rect.AnchorMin = new System.Numerics.Vector2(from, 0);
+        fill.Rect.AnchorMax = new System.Numerics.Vector2(to, 1);
         fill.Rect.OffsetMin = fill.Rect.OffsetMax = System.Numerics.Vector2.Zero;
         // A tick at each gate, so the bar reads as ten steps.
         var ticks = new SceneObject("Ticks");

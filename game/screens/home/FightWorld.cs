@@ -21,6 +21,10 @@ public static class FightWorld
     public const float GroundY = -1.25f;
     public const float FighterX = 1.3f;
     public const float LandscapeSize = 3.2f;
+
+    /// <summary>The landscape camera's height: a little below the middle, so the feet stand clear of the panels.</summary>
+    public const float LandscapeY = -0.2f;
+    public const float CameraZ = -10;
     public static readonly Color StreetColor = Color.FromHex("#25272C");
 
     /// <summary>The world rectangle the portrait layout fits between the level box and the panels.</summary>
@@ -51,7 +55,7 @@ public static class FightWorld
             {
                 cam = cam,
                 landscapeSize = LandscapeSize,
-                landscapePosition = new Vector3(0, 0, -10),
+                landscapePosition = new Vector3(0, LandscapeY, CameraZ),
                 landscapeRect = new Rect(0, 0, 0.6f, 1),
                 portraitPosition = new Vector3(0, 0, -10),
                 portaritSize = 4,
@@ -173,26 +177,32 @@ public static class FightWorld
         o.AddComponent(
             new WorldText
             {
-                // The pop starts at four times the resting box, so the box is what keeps the peak inside the
-                // fight: about a unit wide and half a unit tall, its peak spans the fight half between the
-                // fighters' bars and the ground.
-                Size = new Vector2(1f, 0.45f),
+                // The pop starts at four times the resting size: a number's peak spans the fight half between
+                // the fighters' bars and the ground. Each spawn picks the box: two lines tall, and wide for a
+                // sentence, so a long line breaks once and shrinks rather than growing a third line over the figure.
+                Size = DamageText.QuickBox,
                 // Hung a little below the spawn point, the pop grows down over the fighter it concerns instead of
                 // up into the bars above him, and a text that drifts upwards has room before it reaches them.
                 Pivot = new Vector2(0.5f, 0.75f),
                 Settings = new TextSettings
                 {
                     FontSize = 0.17f,
-                    // A long line, such as what knocked the hero out, breaks and shrinks to the box instead of
-                    // running off the fight; short numbers stay at full size.
+                    // A long line breaks and shrinks to the box instead of running off the fight; short numbers
+                    // stay at full size.
                     AutoSize = true,
                     FontSizeMax = 0.17f,
-                    FontSizeMin = 0.06f,
+                    FontSizeMin = 0.07f,
                     Style = FontStyle.Bold,
                     Alignment = TextAlignment.Center,
                     Wrap = TextWrap.Normal,
                 },
-                Style = new TextPaintStyle(OutlineWidth: 0.035f, OutlineColor: Color.FromHex("#141518")),
+                // The outline and a drop shadow keep a fading yellow or grey text apart from the skyline behind it.
+                Style = new TextPaintStyle(
+                    OutlineWidth: 0.04f,
+                    OutlineColor: Color.FromHex("#141518"),
+                    ShadowOffset: new Vector2(0.015f, -0.03f),
+                    ShadowColor: new Color(0, 0, 0, 0.55f)
+                ),
                 SortingOrder = 100,
             }
         );

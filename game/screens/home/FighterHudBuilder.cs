@@ -20,7 +20,28 @@ namespace Quillmoor.Game.Screens.Home;
 /// </summary>
 public static class FighterHudBuilder
 {
-    public const float PanelHeight = 330;
+    public const float RowHeight = 56;
+    public const float PortraitRowHeight = 28;
+    public const float PanelPadding = 16;
+    public const float ColumnGap = 26;
+
+    /// <summary>Beside the fight: two columns of six rows.</summary>
+    public const float PanelHeight = 6 * RowHeight + 2 * PanelPadding;
+
+    /// <summary>
+    /// Upright, a panel is too narrow for two columns at a readable size, so it shows its twelve rows in one.
+    /// </summary>
+    public const float PortraitPanelHeight = 12 * PortraitRowHeight + 2 * PanelPadding;
+
+    public static float PanelHeightFor(bool landscape) => landscape ? PanelHeight : PortraitPanelHeight;
+
+    /// <summary>Gives a panel's rows the shape of the orientation.</summary>
+    public static void Shape(SceneObject panel, bool landscape) =>
+        panel
+            .FindChild("Stats")
+            ?.GetComponent<StatPanelFit>()
+            ?.SetShape(landscape ? 2 : 1, landscape ? RowHeight : PortraitRowHeight, landscape ? 27 : 22);
+
     public const float BarWidth = 520;
 
     /// <summary>The name, health bar and attack bar over a figure, hung from the top of the fight area.</summary>
@@ -66,32 +87,43 @@ public static class FighterHudBuilder
         buffs.Object.AddComponent(new Fight.CharacterBuffs { characterAnimation = figure });
     }
 
-    /// <summary>A character panel: the fighter's visible stats in two columns.</summary>
+    /// <summary>A character panel: the fighter's visible stats in two columns of six airy rows.</summary>
     public static SceneObject BuildPanel(SceneObject parent, string name, CharacterAnimation figure)
     {
         var panel = HudParts.Tile(parent, name, GameColors.Panel, GameColors.CardRadius);
-        var grid = new SceneObject("Stats")
-        {
-            Components =
-            {
-                new GridLayoutGroup
-                {
-                    CellSize = new Vector2(280, 46),
-                    Spacing = new Vector2(22, 2),
-                    Padding = new RectOffset(22, 22, 22, 22),
-                    Constraint = GridConstraint.FixedColumnCount,
-                    ConstraintCount = 2,
-                },
-                new GridCellFit { columns = 2, rowHeight = 46 },
-            },
-        };
+        var grid = new SceneObject("Stats");
         panel.Children.Add(grid);
         grid.Inset(0, 0, 0, 0);
-        grid.AddComponent(new StatDisplayContainer { characterAnimation = figure, statDisplayTemplate = StatRow });
+        var rows = grid.AddComponent(
+            new StatDisplayContainer { characterAnimation = figure, statDisplayTemplate = StatRow }
+        );
+        grid.AddComponent(
+            new StatPanelFit
+            {
+                container = rows,
+                rowHeight = RowHeight,
+                padding = PanelPadding,
+                columnGap = ColumnGap,
+            }
+        );
         return panel;
     }
 
-    /// <summary>One stat row: icon, name on the left, value on the right; a tap opens the breakdown.</summary>
+    /// <summary>Makes the two panels share one text size.</summary>
+    public static void Pair(SceneObject left, SceneObject right)
+    {
+        var a = left.FindChild("Stats")?.GetComponent<StatPanelFit>();
+        var b = right.FindChild("Stats")?.GetComponent<StatPanelFit>();
+        if (a == null || b == null)
+            return;
+        a.partner = b;
+        b.partner = a;
+    }
+
+    /// <summary>
+    /// One stat row: icon, name on the left, value on the right; a tap opens the breakdown. The panel gives all
+    /// its rows one text size and the value the width its name leaves.
+    /// </summary>
     public static SceneObject StatRow()
     {
         var hit = new RoundedRect { Color = Color.Clear, Radius = 10 };
@@ -101,30 +133,18 @@ public static class FighterHudBuilder
             {
                 hit,
                 new Button { TargetGraphic = hit, Transition = null },
-                new StatDisplay { compact = true },
+                new StatDisplay { compact = true, bracketColor = GameColors.TextDim },
             },
         };
         var icon = KitParts.Icon(row, "Icon", "StatIcons/str", Color.White);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(26, 26));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(28, 28));
         var label = HudParts.Text(row, "Name", "", 27, GameColors.TextMuted);
-        label.Object.Rect.AnchorMin = Vector2.Zero;
-        // Narrow portrait panels shrink a long name rather than cut it.
-        label.AutoSize = true;
-        label.FontSizeMin = 15;
-        label.FontSizeMax = 23;
-        // The value gets the larger share: its bracket carries the chance or the rate, and names shrink well.
-        label.Object.Rect.AnchorMax = new Vector2(0.55f, 1);
-        label.Object.Rect.OffsetMin = new Vector2(32, 0);
-        label.Object.Rect.OffsetMax = Vector2.Zero;
-        // Long values (a chance in brackets) shrink rather than run into the name.
-        var value = HudParts.Text(row, "Value", "", 25, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
-        value.AutoSize = true;
-        value.FontSizeMin = 13;
-        value.FontSizeMax = 25;
-        value.Object.Rect.AnchorMin = new Vector2(0.55f, 0);
-        value.Object.Rect.AnchorMax = Vector2.One;
-        value.Object.Rect.OffsetMin = new Vector2(4, 0);
-        value.Object.Rect.OffsetMax = Vector2.Zero;
+        label.Wrap = TextWrap.NoWrap;
+        label.Overflow = TextOverflow.Ellipsis;
+        label.Object.Inset(38, 0, 0, 0);
+        var value = HudParts.Text(row, "Value", "", 27, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
+        value.Wrap = TextWrap.NoWrap;
+        value.Object.Inset(38, 0, 0, 0);
         return row;
     }
 }

@@ -56,34 +56,46 @@ public sealed class MainLayout : Component
             );
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
+        float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
+        if (panels != null)
+        {
+            panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin + panelHeight };
+            foreach (var panel in panels.Children)
+                FighterHudBuilder.Shape(panel, landscape);
+        }
         if (landscape)
         {
             Anchor(fight, new Vector2(0, 0), new Vector2(LandscapeFightWidth, 1));
             if (withTabs)
                 Anchor(tabs, new Vector2(LandscapeFightWidth, 0), new Vector2(1, 1));
             if (street != null)
-                street.SizeDelta = new Vector2(0, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
-            // Where the fixed landscape camera draws the fight bounds, as fractions of the fight half.
+            {
+                street.SizeDelta = new Vector2(0, panelHeight + 2 * FightHudBuilder.Margin);
+                // Before the panels open the camera comes closer and the ground runs to the bottom edge.
+                street.Object.SetActive(PanelsShown);
+            }
+            var (s, y) = LandscapeFraming(PanelsShown);
+            framing?.SetLandscapeFraming(s, new Vector3(0, y, FightWorld.CameraZ));
+            // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
+            // from the top, which never rises into the level box whatever the framing.
             var b = FightWorld.FightBounds;
-            float s = FightWorld.LandscapeSize;
             float perUnit = h / (2 * s) / (LandscapeFightWidth * w);
             Anchor(
                 fightArea,
-                new Vector2(0.5f + b.XMin * perUnit, (b.YMin + s) / (2 * s)),
-                new Vector2(0.5f + b.XMax * perUnit, (b.YMax + s) / (2 * s))
+                new Vector2(0.5f + b.XMin * perUnit, (b.YMin - y + s) / (2 * s)),
+                new Vector2(0.5f + b.XMax * perUnit, MathF.Min((b.YMax - y + s) / (2 * s), BarsTop))
             );
         }
         else
         {
+            street?.Object.SetActive(true);
             Anchor(fight, new Vector2(0, 0.5f), new Vector2(1, 1));
             if (withTabs)
                 Anchor(tabs, new Vector2(0, 0), new Vector2(1, 0.5f));
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
-            // Until the panels open, the fight and its street take their place instead of leaving a blank band.
-            float under = PanelsShown
-                ? FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin
-                : FightHudBuilder.Margin + FighterHudBuilder.PanelHeight * 0.45f;
+            // Until the panels open, the fight takes their place instead of leaving a blank band of street.
+            float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             fightArea.OffsetMin = new Vector2(24, under);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
@@ -92,6 +104,25 @@ public sealed class MainLayout : Component
                 -(FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20)
             );
         }
+    }
+
+    /// <summary>Where the top of the fight bounds lies in the usual framing: the bars hang from there.</summary>
+    private static float BarsTop =>
+        (FightWorld.FightBounds.YMax + FightWorld.LandscapeSize) / (2 * FightWorld.LandscapeSize);
+
+    /// <summary>
+    /// The landscape camera's size and height. With the panels the fight sits a little higher so that the
+    /// figures' feet stand clear of them; before the panels open, the camera frames the fight bounds from just
+    /// above the bottom edge up to where the bars hang, so the figures fill the half instead of an empty street.
+    /// </summary>
+    public static (float Size, float Y) LandscapeFraming(bool panelsShown)
+    {
+        if (panelsShown)
+            return (FightWorld.LandscapeSize, FightWorld.LandscapeY);
+        const float bottom = 0.16f;
+        var b = FightWorld.FightBounds;
+        float size = b.Height / (2 * (BarsTop - bottom));
+        return (size, b.YMin + size - 2 * size * bottom);
     }
 
     private bool PanelsShown => panels == null || panels.ActiveSelf;

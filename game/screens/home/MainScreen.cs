@@ -92,6 +92,7 @@ public static class MainScreen
         right.Rect.AnchorMax = Vector2.One;
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
+        FighterHudBuilder.Pair(left, right);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),

@@ -192,6 +192,8 @@ public static class LoadoutsTemplates
                     ChildAlignment = TextAnchor.MiddleLeft,
                 },
                 new LayoutElement { MinHeight = height, PreferredHeight = height },
+                // A right-to-left language starts the line at the right.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
 
@@ -216,13 +218,16 @@ public static class LoadoutsTemplates
         nameButton.Children.Add(mark);
         mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 0.5f);
         mark.Rect.AnchoredPosition = new Vector2(16, 0);
+        nameButton.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var save = Kit.Button("SaveButton", "loadouts.save", GameColors.Raised, 170);
         save.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
         save.FindChild("Text")!.AddComponent(new I18nText());
+        PowerCardParts.OneLine(save.FindChild("Text")!.GetComponent<Label>()!);
         top.Children.Add(save);
         var apply = Kit.Button("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
         apply.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
         apply.FindChild("Text")!.AddComponent(new I18nText());
+        PowerCardParts.OneLine(apply.FindChild("Text")!.GetComponent<Label>()!);
         top.Children.Add(apply);
 
         var summary = Kit.TextObject("Summary", "", UI.FontFloor, GameColors.TextMuted);
@@ -246,6 +251,7 @@ public static class LoadoutsTemplates
                     PreferredHeight = PowerChipTemplate.ChipSize,
                 },
                 new RectMask(),
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         card.Children.Add(strip);

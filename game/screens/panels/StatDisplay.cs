@@ -43,6 +43,25 @@ public sealed class StatDisplay : Component
 
     public bool compact;
 
+    /// <summary>
+    /// The row template's colour for the bracketed part of a value (a chance or a rate), so that the number
+    /// itself stands out; none shows the value in one colour.
+    /// </summary>
+    public Color? bracketColor;
+    private string bracketTag = "";
+
+    /// <summary>
+    /// The value text with its bracketed part in <paramref name="colorTag"/> (a rich-text colour tag): the text
+    /// stays the same, only its tail is drawn muted.
+    /// </summary>
+    public static string Tinted(string value, string colorTag)
+    {
+        if (colorTag.Length == 0)
+            return value;
+        int open = value.IndexOf(" (", StringComparison.Ordinal);
+        return open < 0 ? value : value[..(open + 1)] + colorTag + value[(open + 1)..] + "</color>";
+    }
+
     public static string ValueText(CharacterStat stat, bool compact = false)
     {
         var v = stat.ModValue();
@@ -100,8 +119,14 @@ public sealed class StatDisplay : Component
     {
         dirty = false;
         cooldown = RefreshInterval;
-        if (stat != null && valueText != null)
-            valueText.Text = ValueText(stat, compact);
+        if (stat == null || valueText == null)
+            return;
+        if (bracketColor is { } c && bracketTag.Length == 0)
+        {
+            bracketTag = "<color=#" + c.ToHex() + ">";
+            valueText.RichText = true;
+        }
+        valueText.Text = Tinted(ValueText(stat, compact), bracketTag);
     }
 
     public void MarkDirty() => dirty = true;

@@ -10,6 +10,18 @@ namespace Quillmoor.Game.Screens.Powers;
 /// <summary>Pieces that several power cards share: the mastery bar that opens the mastery popup.</summary>
 public static class PowerCardParts
 {
+    /// <summary>
+    /// Keeps a button's caption on one line: a long word of another language shrinks, down to 60 %, rather than
+    /// breaking in two.
+    /// </summary>
+    public static void OneLine(Quillmoor.Engine.Text.Label caption)
+    {
+        caption.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+        caption.AutoSize = true;
+        caption.FontSizeMax = caption.FontSize;
+        caption.FontSizeMin = caption.FontSize * 0.6f;
+    }
+
     /// <summary>"MasteryButton": a button around the bar "Progressbar" that reads the power's mastery.</summary>
     public static SceneObject MasteryButton()
     {

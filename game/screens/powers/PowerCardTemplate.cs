@@ -82,6 +82,8 @@ public static class PowerCardTemplate
         card.Children.Add(take);
         take.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(230, 110));
         card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
+        // A right-to-left language reads the card from the icons on the right to the button on the left.
+        card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }
 

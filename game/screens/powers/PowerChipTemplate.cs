@@ -133,6 +133,7 @@ public static class PowerChipTemplate
         blocked.Rect.AnchoredPosition = new Vector2(116, 12);
         blocked.SetActive(false);
         card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }
 

@@ -59,6 +59,7 @@ public static class PowerWindowPages
         var label = o.FindChild("Text")!;
         label.AddComponent(new I18nText());
         label.GetComponent<Label>()!.Alignment = TextAlignment.Left;
+        PowerCardParts.OneLine(label.GetComponent<Label>()!);
         label.Rect.OffsetMin = new Vector2(76, 8);
         label.Rect.OffsetMax = new Vector2(-170, -8);
         var icon = Kit.Icon("Icon", "UI/Reroll", 44, GameColors.Essence);

@@ -56,11 +56,7 @@ public static class EquipPopupTemplate
         row.Name = name;
         row.FindChild("Button")!.SetActive(false);
         // Without a button the texts may use the whole width of the row.
-        foreach (var part in new[] { "Name", "Quality", "Type", "Level", "Stats" })
-        {
-            var r = row.FindChild(part)!.Rect;
-            r.OffsetMax = new System.Numerics.Vector2(-24, r.OffsetMax.Y);
-        }
+        ShopRowTemplate.PlaceTexts(row, 24);
         row.AddComponent(new LayoutElement { MinWidth = 640, PreferredWidth = 760 });
         return row;
     }

@@ -88,6 +88,10 @@ public static class ShopRowTemplate
         var o = new SceneObject("Stat") { Components = { label } };
         label.RichText = true;
         label.Wrap = TextWrap.NoWrap;
+        // A long stat name with a big number shrinks a little before it loses its last digits.
+        label.AutoSize = true;
+        label.FontSizeMax = label.FontSize;
+        label.FontSizeMin = label.FontSize * 0.75f;
         label.Overflow = TextOverflow.Ellipsis;
         return o;
     }
@@ -106,20 +110,15 @@ public static class ShopRowTemplate
         row.Children.Add(slot.Object);
         slot.Object.At(new Vector2(0, 0.5f), new Vector2(Pad, 0), new Vector2(SlotSize));
 
-        float left = Pad + SlotSize + Pad,
-            right = Pad + ButtonWidth + Pad;
+        const float right = Pad + ButtonWidth + Pad;
         var name = KitParts.Text(row, "Name", UI.FontHeader * 0.92f, GameColors.Text, style: FontStyle.Bold);
-        TopBand(name.Object, left, right, 20, 44);
         name.Overflow = TextOverflow.Ellipsis;
         var quality = KitParts.Text(row, "Quality", UI.FontFloor * 0.85f, GameColors.TextMuted, style: FontStyle.Bold);
         var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
         var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
         level.Alignment = TextAlignment.Center;
-        // Rarity, level and slot kind each keep a third of the line: a right-to-left language turns the rarity to the
-        // right, and on one shared band it would then print over the slot kind.
-        foreach (var (label, third) in new[] { (quality, 0), (level, 1), (type, 2) })
+        foreach (var label in new[] { quality, level, type })
         {
-            ThirdBand(label.Object, left, right, 66, 32, third);
             label.Wrap = TextWrap.NoWrap;
             label.Overflow = TextOverflow.Ellipsis;
         }
@@ -132,18 +131,36 @@ public static class ShopRowTemplate
         };
         var stats = new SceneObject("Stats") { Components = { grid } };
         row.Children.Add(stats);
-        // The lines hang from the top of the row, below the name and the rarity line.
-        stats.Rect.AnchorMin = new Vector2(0, 1);
-        stats.Rect.AnchorMax = new Vector2(1, 1);
-        stats.Rect.Pivot = new Vector2(0, 1);
-        stats.Rect.OffsetMin = new Vector2(left, -Height);
-        stats.Rect.OffsetMax = new Vector2(-right, -104);
+        PlaceTexts(row, right);
 
         row.Children.Add(BuyButton());
         row.FindChild("Button")!.At(new Vector2(1, 0.5f), new Vector2(-Pad, 0), new Vector2(ButtonWidth, ButtonHeight));
+        // A right-to-left language reads the row from the item on the right to the buy button on the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var panel = row.AddComponent(new BuyableEquipPanel { statTemplate = StatLine });
         row.FindChild("Button")!.GetComponent<Button>()!.OnClick.AddListener(panel.Buy);
         return row;
+    }
+
+    /// <summary>
+    /// Lays the row's texts between the slot and a margin of <paramref name="right"/> units at the row's right end:
+    /// the name on top, then rarity, level and slot kind in a third of the line each, then the stat lines.
+    /// </summary>
+    public static void PlaceTexts(SceneObject row, float right)
+    {
+        const float left = Pad + SlotSize + Pad;
+        TopBand(row.FindChild("Name")!, left, right, 20, 44);
+        // Each of the three keeps its own third: a right-to-left language turns the rarity to the right, and on one
+        // shared band it would then print over the slot kind.
+        foreach (var (part, third) in new[] { ("Quality", 0), ("Level", 1), ("Type", 2) })
+            ThirdBand(row.FindChild(part)!, left, right, 66, 32, third);
+        // The lines hang from the top of the row, below the name and the rarity line.
+        var stats = row.FindChild("Stats")!.Rect;
+        stats.AnchorMin = new Vector2(0, 1);
+        stats.AnchorMax = new Vector2(1, 1);
+        stats.Pivot = new Vector2(0, 1);
+        stats.OffsetMin = new Vector2(left, -Height);
+        stats.OffsetMax = new Vector2(-right, -104);
     }
 
     // A band of the row at a fixed distance from its top, stretched between the slot and the button.

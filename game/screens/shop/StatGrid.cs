@@ -35,18 +35,20 @@ public sealed class StatGrid : Component
         if (same && lines == laidOut.Count)
             return;
         laidOut.Clear();
+        // A right-to-left language starts each line of the grid at the right, with the gap on the other side.
+        var rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         var i = 0;
         foreach (var c in Object.Children)
         {
             if (!c.ActiveSelf)
                 continue;
-            var col = i % columns;
+            var col = rtl ? columns - 1 - i % columns : i % columns;
             var row = i / columns;
             c.Rect.AnchorMin = new Vector2(col / (float)columns, 1);
             c.Rect.AnchorMax = new Vector2((col + 1) / (float)columns, 1);
             c.Rect.Pivot = new Vector2(0, 1);
-            c.Rect.OffsetMin = new Vector2(0, -(row + 1) * lineHeight);
-            c.Rect.OffsetMax = new Vector2(-12, -row * lineHeight);
+            c.Rect.OffsetMin = new Vector2(rtl ? 12 : 0, -(row + 1) * lineHeight);
+            c.Rect.OffsetMax = new Vector2(rtl ? 0 : -12, -row * lineHeight);
             laidOut.Add(c);
             i++;
         }

@@ -100,6 +100,8 @@ public static class StatsWindow
         shown.Rect.OffsetMin = Vector2.Zero;
         shown.Rect.OffsetMax = new Vector2(-24, 0);
         o.AddComponent(new ValueDisplay { statName = value.name }).Set(value);
+        // A right-to-left language reads the row from its icon and name on the right to the value on the left.
+        o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return o;
     }
 

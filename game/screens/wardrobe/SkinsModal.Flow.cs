@@ -78,6 +78,8 @@ public sealed partial class SkinsModal
         );
         o.AddComponent(Cell());
         var text = Text(o, Txt.Get("equipType." + slot), TabSize, isOpen ? DarkText : Color.White);
+        // A long slot name shrinks on its one line instead of breaking inside the word.
+        text.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
         SeasonUi.Stretch(text.Rect, SwitchPadding);
         button.OnClick.AddListener(() => ShowTab(slot));
         Base.Ui.Helpers.MinTapArea.Add(o);

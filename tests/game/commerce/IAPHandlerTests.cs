@@ -83,6 +83,23 @@ public sealed class IAPHandlerTests : RootFixture
             [false, false, false, false, false, false, true, true, true, true],
             Purchaser.items.Select(i => i.productType == ProductType.NonConsumable)
         );
+        // The test store asks about a product by the name its card shows, never by its id.
+        Assert.Equal(
+            [
+                "500 gems",
+                "1100 gems",
+                "2250 gems",
+                "6500 gems",
+                "15k gems",
+                "Season pass",
+                "No ads",
+                "Starter bundle",
+                "Hero bundle",
+                "Superhero bundle",
+            ],
+            Purchaser.items.Select(i => LocalTestStore.productName!(i.id))
+        );
+        Assert.Null(IAPHandler.ProductName("ip.unknown"));
     }
 
     [Fact]

@@ -98,6 +98,53 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    [Theory]
+    [InlineData("en", 1, "up to 1 hour away")]
+    [InlineData("en", 10, "up to 10 hours away")]
+    [InlineData("de", 1, "bis zu 1 Stunde")]
+    [InlineData("de", 12, "bis zu 12 Stunden")]
+    [InlineData("ar", 2, "حتى 2 ساعتين")]
+    [InlineData("ar", 10, "حتى 10 ساعات")]
+    [InlineData("ar", 24, "حتى 24 ساعة")]
+    [InlineData("zn", 1, "最多按1小时")]
+    public void The_offline_note_counts_its_hours_in_the_language(string code, int hours, string part)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Contains(part, Quillmoor.Game.Root.Offline.OfflineCredit.GoneForText(7_200, hours));
+            Assert.Equal(
+                code is "en" or "de" && hours == 1,
+                Txt.GetPlural("powerCooldown", hours, "1") != Txt.Get("powerCooldown", "1")
+            );
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    [Theory]
+    [InlineData("en", 2, "2 kills!")]
+    [InlineData("ar", 2, "2 انتصاران!")]
+    [InlineData("ar", 7, "7 انتصارات!")]
+    [InlineData("ar", 12, "12 انتصارًا!")]
+    [InlineData("ar", 100, "100 انتصار!")]
+    public void An_overkill_chain_counts_its_kills_in_the_language(string code, int kills, string text)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Equal(text, Quillmoor.Game.Screens.Fight.DamageTextStyle.OverkillKillsText(kills));
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)

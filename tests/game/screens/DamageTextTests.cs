@@ -79,6 +79,37 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     [Fact]
+    public void A_burst_pops_in_turn_up_to_a_limit_and_the_other_side_waits_a_shorter_turn()
+    {
+        const float gap = DamageText.StaggerGap;
+        double now = 1000;
+        Assert.Equal(0, DamageText.TakeTurn(-1, now));
+        Assert.Equal(gap, DamageText.TakeTurn(-1, now), 4);
+        Assert.Equal(2 * gap, DamageText.TakeTurn(-1, now), 4);
+        // The other fighter's text waits less, only until the last peak here has shrunk a little.
+        Assert.Equal(2 * gap + DamageText.CrossGap, DamageText.TakeTurn(1, now), 4);
+        for (int i = 0; i < 10; i++)
+            Assert.InRange(DamageText.TakeTurn(-1, now), 0, DamageText.MaxStagger + 1e-4f);
+        // Once the burst has passed, a text pops at once again; so does one after a scene whose clock restarted.
+        Assert.Equal(0, DamageText.TakeTurn(-1, now + 1));
+        Assert.Equal(0, DamageText.TakeTurn(-1, 3));
+    }
+
+    [Fact]
+    public void Two_texts_at_once_do_not_peak_together_nor_on_the_same_spot()
+    {
+        OpenPool();
+        var first = DamageText.Spawn(new Vector3(1.3f, 0, -10), "12", Color.White, 0.5f)!;
+        var second = DamageText.Spawn(new Vector3(1.3f, 0, -10), "34", Color.White, 0.5f)!;
+        Assert.Equal(4f, first.Transform.LocalScale.X);
+        Assert.Equal(0f, second.Transform.LocalScale.X);
+        Assert.NotEqual(first.Transform.LocalPosition.Y, second.Transform.LocalPosition.Y);
+        Step(10);
+        Assert.True(first.Transform.LocalScale.X < 2, "the first has settled before the second peaks");
+        Assert.True(second.Transform.LocalScale.X > 2, "the second pops after its turn");
+    }
+
+    [Fact]
     public void Without_a_pool_nothing_shows()
     {
         Open(_ => { });

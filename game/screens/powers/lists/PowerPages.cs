@@ -56,11 +56,7 @@ public static class PowerPages
         var tab = Kit.Button(name + "Tab", titleKey, GameColors.Raised, 160);
         tab.FindChild("Text")!.AddComponent(new I18nText());
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
-        var caption = tab.FindChild("Text")!.GetComponent<Label>()!;
-        caption.Wrap = TextWrap.NoWrap;
-        caption.AutoSize = true;
-        caption.FontSizeMax = caption.FontSize;
-        caption.FontSizeMin = caption.FontSize * 0.6f;
+        PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
         if (lockId != null)
@@ -73,6 +69,7 @@ public static class PowerPages
             // The caption keeps clear of the padlock.
             tab.FindChild("Text")!.Rect.OffsetMax = new Vector2(-52, -8);
         }
+        tab.AddComponent(new PageTabLook { page = page, shape = tab.GetComponent<RoundedRect>()! });
         tab.GetComponent<Button>()!
             .OnClick.AddListener(() =>
             {
@@ -164,5 +161,25 @@ public static class PowerPages
         r.Pivot = new Vector2(0.5f, 1);
         r.OffsetMin = new Vector2(0, -(top + height));
         r.OffsetMax = new Vector2(0, -top);
+    }
+}
+
+/// <summary>Shows which page is open: its button wears the selected colour, the others the plain one.</summary>
+public sealed class PageTabLook : Component
+{
+    public SceneObject page = null!;
+    public RoundedRect shape = null!;
+    bool? shown;
+
+    protected override void OnFrame()
+    {
+        // Pages also open from code (a new offer, a dot's target), so the look follows the page, not the clicks.
+        bool open = page.ActiveSelf;
+        if (shown == open)
+            return;
+        shown = open;
+        shape.Color = Kit.Brighten(open ? GameColors.Selected : GameColors.Raised);
+        // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
+        GetComponent<Button>()?.Refresh();
     }
 }

@@ -98,6 +98,7 @@ public static class BundlePicture
                     Spacing = new Vector2(12, 12),
                     ChildAlignment = TextAnchor.MiddleLeft,
                 },
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         root.Children.Add(grid);
@@ -109,6 +110,8 @@ public static class BundlePicture
         var exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence);
         var gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold);
         var time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time);
+        // A right-to-left language shows the art on the right and the chips, from the right, beside it.
+        root.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         root.AddComponent(
             new PackPicture
             {

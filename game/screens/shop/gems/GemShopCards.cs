@@ -96,6 +96,8 @@ public static class GemShopCards
         Place(d, textLeft, -(height / 2 + 2), -(ButtonWidth + 56), 0);
         d.Rect.OffsetMin = new Vector2(textLeft, 16);
         card.Children.Add(BuyButton(productId));
+        // A right-to-left language puts the picture and texts on the right and the store button on the left.
+        card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }
 

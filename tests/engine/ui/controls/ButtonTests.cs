@@ -68,6 +68,27 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_colour_set_from_outside_during_a_fade_is_kept_as_the_new_base()
+    {
+        // A tab bar lights its chosen button while the button still fades from its press.
+        var target = new PointerArea { Color = new Color(1, 1, 1, 0) };
+        var button = new Button { TargetGraphic = target };
+        var tint = (ColorTint)button.Transition!;
+        var ui = new UiHarness(canvas =>
+        {
+            var o = Box("Button", 0, 0, 100, 100, button);
+            o.Children.Add(new SceneObject("Fill") { Components = { target } });
+            canvas.Children.Add(o);
+        });
+        ui.Move(50, 50);
+        ui.Step(0.02);
+        target.Color = new Color(0.2f, 0.4f, 0.6f);
+        for (int i = 0; i < 20; i++)
+            ui.Step(0.02);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f) * tint.Highlighted, target.Color);
+    }
+
+    [Fact]
     public void A_picture_swap_shows_the_state_picture_and_the_normal_one_otherwise()
     {
         string? picture = "normal";

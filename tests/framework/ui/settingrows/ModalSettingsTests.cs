@@ -64,6 +64,35 @@ public sealed class ModalSettingsTests : StoreTestBase
         Assert.Equal(ModalSettings.HardResetWarningFallback, ResetFallbackOf());
     }
 
+    [Fact]
+    public void TheHardResetsYesWearsTheDangerColourWhileOtherQuestionsKeepTheirs()
+    {
+        SceneObject Question()
+        {
+            var popup = new SceneObject("Popup");
+            var panel = new SceneObject("Panel");
+            popup.Children.Add(panel);
+            panel.Children.Add(Base.Ui.Widgets.Kit.Button("YesButton", "Yes", Base.Ui.Theme.GameColors.Afford));
+            return popup;
+        }
+        SceneObject? asked = null;
+        SaveScreenPopups.confirm = (_, _, _) => asked = Question();
+        new SceneObject("settings").AddComponent(new ModalSettings()).HardReset();
+        var yes = asked!.Find("Panel/YesButton")!;
+        Assert.Equal(
+            Base.Ui.Widgets.Kit.Brighten(Base.Ui.Theme.GameColors.Danger),
+            yes.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color
+        );
+        Assert.Equal(Base.Ui.Theme.GameColors.Text, yes.FindChild("Text")!.GetComponent<Label>()!.Color);
+
+        // The same question for anything else keeps the plain yes.
+        SaveScreenPopups.Confirm(null, "other", _ => { });
+        Assert.Equal(
+            Base.Ui.Widgets.Kit.Brighten(Base.Ui.Theme.GameColors.Afford),
+            asked.Find("Panel/YesButton")!.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color
+        );
+    }
+
     static string ResetFallbackOf()
     {
         I18n.ResetStatic();

@@ -122,4 +122,26 @@ public sealed class LooksStringTests
         Assert.Null(rig.beard!.Sprite);
         Assert.Equal("body_00", rig.body!.Sprite!.Name);
     }
+
+    [Theory]
+    [InlineData("hair_01|6E4628", "hair_01|6E4628", true)]
+    [InlineData("hair_01|6E4628", "hair_02|6E4628", false)]
+    [InlineData("hair_01|6E4628", "hair_01|000000", false)]
+    [InlineData("hair_01|6E462800", "hair_02|00000010", true)] // two bald heads look alike, whatever hair they keep
+    [InlineData("hair_01|6E462800", "hair_01|6E4628", false)]
+    public void Hair_that_reads_the_same_is_told_apart_from_hair_that_does_not(string a, string b, bool same)
+    {
+        var first = FigureFixture.Rig();
+        CharacterSprites Head(CharacterSprites rig, string hairAndColor)
+        {
+            var parts = hairAndColor.Split('|');
+            rig.LoadFromString($"body_00||{parts[0]}|||||E8BE96|{parts[1]}");
+            return rig;
+        }
+        // The second rig shares the first one's library, so the same name is the same picture.
+        var ha = Head(first, a);
+        var hb = Head(FigureRig.Create(animated: false), b);
+        Assert.Equal(same, ha.SameHair(hb));
+        Assert.Equal(same, hb.SameHair(ha));
+    }
 }

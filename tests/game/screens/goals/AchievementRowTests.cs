@@ -46,6 +46,18 @@ public sealed class AchievementRowTests : GoalsFixture
         return (row, display);
     }
 
+    [Fact]
+    public void The_icon_ends_before_the_texts_begin()
+    {
+        var row = AchievementTemplates.BuildRow();
+        var icon = row.FindChild("Icon")!.Rect;
+        // Anchored at the row's left edge, so its left is its position and its right one size further.
+        Assert.Equal(0f, icon.Pivot.X);
+        float iconRight = icon.AnchoredPosition.X + icon.SizeDelta.X;
+        foreach (var name in new[] { "Title", "Desc", "Reward" })
+            Assert.True(iconRight < row.FindChild(name)!.Rect.OffsetMin.X, name + " starts under the icon");
+    }
+
     [Theory]
     [InlineData(-1, 7, "Level 7")]
     [InlineData(0, 7, "Level 7")]

@@ -153,4 +153,56 @@ public sealed class ShopScreenTests : EquipFixture
         panel.Set(Item("ironHelm", "common", 2, "vit"));
         Assert.Single(row.FindChild("Stats")!.Children);
     }
+
+    [Theory]
+    [InlineData(248f)] // the shop's row, beside its buy button
+    [InlineData(24f)] // the popup's row, which has no button
+    public void Rarity_level_and_slot_kind_split_the_band_beside_the_slot_in_equal_thirds(float right)
+    {
+        const float width = 900;
+        var row = ShopRowTemplate.Row();
+        ShopRowTemplate.PlaceTexts(row, right);
+        var name = Span(row.FindChild("Name")!);
+        Assert.Equal(width - right, name.To, 3);
+        var thirds = new[] { "Quality", "Level", "Type" }.Select(n => Span(row.FindChild(n)!)).ToArray();
+        Assert.Equal(name.From, thirds[0].From, 3);
+        Assert.Equal(name.To, thirds[2].To, 3);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal((name.To - name.From) / 3, thirds[i].To - thirds[i].From, 3);
+            if (i > 0)
+                Assert.Equal(thirds[i - 1].To, thirds[i].From, 3);
+        }
+
+        // Where a band starts and ends across a row of the given width.
+        static (float From, float To) Span(Engine.Scene.SceneObject o) =>
+            (o.Rect.AnchorMin.X * width + o.Rect.OffsetMin.X, o.Rect.AnchorMax.X * width + o.Rect.OffsetMax.X);
+    }
+
+    [Fact]
+    public void A_right_to_left_grid_starts_each_line_of_stats_at_the_right()
+    {
+        var row = ShopRowTemplate.Row();
+        var panel = row.GetComponent<BuyableEquipPanel>()!;
+        panel.Set(Item("ironHelm", "rare", 7, "str", "agi", "vit"));
+        var grid = row.FindChild("Stats")!.GetComponent<StatGrid>()!;
+        var lines = row.FindChild("Stats")!.Children;
+        Files.Add("I18n/ar.txt", "level=Level\n");
+        I18n.SetLanguage("ar");
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            grid.Apply();
+            Assert.Equal(0.5f, lines[0].Rect.AnchorMin.X); // the first stat on the right half
+            Assert.Equal(0f, lines[1].Rect.AnchorMin.X);
+            Assert.Equal(0.5f, lines[2].Rect.AnchorMin.X); // and the next line starts on the right again
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            I18n.SetLanguage("en");
+        }
+    }
 }

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Base.Ui.Rtl;
+using Quillmoor.Engine.Scene;
+
+namespace Quillmoor.Game.Screens.Panels;
+
+/// <summary>
+/// Lays a character panel's rows out in two columns and gives all of them one text size: the largest at which
+/// each row's name and value fit side by side, the value taking whatever width its name leaves. A panel of mixed
+/// sizes reads as broken, so a long value ("3078 (96.85%)") makes the whole panel a little smaller instead of only
+/// its own row; and the column whose values carry a bracket gets the wider share.
+/// </summary>
+public sealed class StatPanelFit : Component
+{
+    /// <summary>Between the icon and the name, and between the name and the value.</summary>
+    public const float Gap = 10;
+
+    /// <summary>The icon's side for each unit of text size.</summary>
+    public const float IconPerSize = 1.4f;
+
+    /// <summary>What a row keeps free beyond its texts, so that rounding never cuts a name.</summary>
+    public const float Slack = 6;
+
+    public const int MaxColumns = 2;
+
+    public StatDisplayContainer? container;
+
+    /// <summary>Two columns beside the fight; one tall column where the panel is narrow (upright screens).</summary>
+    public int columns = 2;
+    public float maxSize = 27;
+    public float minSize = 16;
+    public float rowHeight = 56;
+    public float padding = 16;
+    public float columnGap = 26;
+
+    /// <summary>The panel beside this one: the two share the smaller size, so that they read as one pair.</summary>
+    public StatPanelFit? partner;
+
+    private readonly List<Row> rows = [];
+    private readonly float[] columnUnits = new float[MaxColumns];
+    private readonly float[] columnWidths = new float[MaxColumns];
+    private float width = -1;
+    private bool rtl;
+    private float size,
+        wanted;
+
+    /// <summary>The text size the rows share now; 0 before the first row is laid.</summary>
+    public float Size => size;
+
+    /// <summary>The width of each column now.</summary>
+    public ReadOnlySpan<float> ColumnWidths => columnWidths;
+
+    private sealed class Row(StatDisplay display)
+    {
+        public readonly StatDisplay display = display;
+        public string? name,
+            value;
+
+        // Widths for one unit of text size, so that a change of size needs no new measure.
+        public float nameUnit,
+            valueUnit;
+    }
+
+    /// <summary>
+    /// Lays the rows out anew in <paramref name="columnCount"/> columns of rows this tall, with text up to
+    /// <paramref name="largest"/>.
+    /// </summary>
+    public void SetShape(int columnCount, float height, float largest)
+    {
+        columnCount = Math.Clamp(columnCount, 1, MaxColumns);
+        if (columnCount == columns && height == rowHeight && largest == maxSize)
+            return;
+        columns = columnCount;
+        rowHeight = height;
+        maxSize = largest;
+        wanted = 0;
+        width = -1;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (container == null)
+            return;
+        bool changed = CollectRows();
+        float w = Rect.Rect.Width;
+        bool nowRtl = RtlText.UiIsRtl;
+        if (w != width || nowRtl != rtl)
+        {
+            width = w;
+            rtl = nowRtl;
+            changed = true;
+        }
+        for (int i = 0; i < rows.Count; i++)
+            changed |= Measure(rows[i]);
+        if (changed)
+            wanted = Wanted();
+        float shared = partner != null && partner.wanted > 0 ? MathF.Min(wanted, partner.wanted) : wanted;
+        if (!changed && shared == size)
+            return;
+        size = shared;
+        SplitColumns();
+        for (int i = 0; i < rows.Count; i++)
+            Lay(i);
+    }
+
+    private bool CollectRows()
+    {
+        var shown = container!.statDisplays;
+        if (shown.Count == rows.Count)
+            return false;
+        for (int i = rows.Count; i < shown.Count; i++)
+            if (shown[i].GetComponent<StatDisplay>() is { } d)
+                rows.Add(new Row(d));
+        return true;
+    }
+
+    // True when the row's texts changed since they were last measured.
+    private static bool Measure(Row row)
+    {
+        var name = row.display.nameText;
+        var value = row.display.valueText;
+        if (name == null || value == null)
+            return false;
+        if (ReferenceEquals(name.Text, row.name) && ReferenceEquals(value.Text, row.value))
+            return false;
+        row.name = name.Text;
+        row.value = value.Text;
+        row.nameUnit = name.GetPreferredValues(row.name).X / name.FontSize;
+        row.valueUnit = value.GetPreferredValues(row.value).X / value.FontSize;
+        return true;
+    }
+
+    private float Inner => MathF.Max(0, width - 2 * padding - (columns - 1) * columnGap);
+
+    private float Wanted()
+    {
+        if (rows.Count == 0)
+            return 0;
+        Array.Clear(columnUnits);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            ref float c = ref columnUnits[i % columns];
+            c = MathF.Max(c, IconPerSize + r.nameUnit + r.valueUnit);
+        }
+        float units = 0;
+        for (int c = 0; c < columns; c++)
+            units += columnUnits[c];
+        float fit = units > 0 ? (Inner - columns * (2 * Gap + Slack)) / units : maxSize;
+        fit = Math.Clamp(MathF.Floor(fit * 2) / 2, minSize, maxSize);
+        // A value that grows by a digit may shrink the panel; it grows back only by a clear step, so that a
+        // number ticking over does not make every row twitch.
+        return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
+    }
+
+    // Each column gets what its widest row needs at the shared size, and the rest of the width in equal parts.
+    private void SplitColumns()
+    {
+        float need = 0;
+        for (int c = 0; c < columns; c++)
+        {
+            columnWidths[c] = columnUnits[c] * size + 2 * Gap + Slack;
+            need += columnWidths[c];
+        }
+        float spare = (Inner - need) / columns;
+        for (int c = 0; c < columns; c++)
+            columnWidths[c] = MathF.Max(0, columnWidths[c] + spare);
+    }
+
+    private void Lay(int index)
+    {
+        var r = rows[index];
+        var name = r.display.nameText;
+        var value = r.display.valueText;
+        int column = index % columns;
+        float x = padding;
+        for (int c = 0; c < column; c++)
+            x += columnWidths[c] + columnGap;
+        float cell = columnWidths[column];
+        var rect = r.display.Object.Rect;
+        // Right to left, the first column stands on the right and each row reads from its icon on the right.
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
+        rect.SizeDelta = new Vector2(cell, rowHeight);
+        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - index / columns * rowHeight);
+        if (name == null || value == null)
+            return;
+        name.FontSize = size;
+        value.FontSize = size;
+        float icon = MathF.Round(size * IconPerSize);
+        if (r.display.icon is { } image)
+        {
+            var ir = image.Object.Rect;
+            ir.AnchorMin = ir.AnchorMax = ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
+            ir.AnchoredPosition = Vector2.Zero;
+            ir.SizeDelta = new Vector2(icon, icon);
+        }
+        float text = icon + Gap;
+        // The name keeps what the value leaves and, only at the smallest size, ends in "…".
+        float valueWidth = MathF.Ceiling(r.valueUnit * size);
+        float valueSide = MathF.Min(valueWidth + Gap, cell - text);
+        Span(name.Object.Rect, rtl ? valueSide : text, rtl ? text : valueSide);
+        // Right to left the value keeps its own alignment in a box of just its width at the row's far end.
+        Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
+    }
+
+    private static void Span(RectTransform r, float left, float right)
+    {
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.OffsetMin = new Vector2(left, 0);
+        r.OffsetMax = new Vector2(-right, 0);
+    }
+}

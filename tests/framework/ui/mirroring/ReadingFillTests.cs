@@ -1,0 +1,73 @@
+using Base.Ui.Mirroring;
+using Base.Ui.Rows;
+using Base.Ui.Rtl;
+using Base.Ui.Widgets;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
+
+namespace Base.Tests.Ui.Mirroring;
+
+[Collection("RtlText")]
+public sealed class ReadingFillTests : IDisposable
+{
+    public ReadingFillTests() => RtlText.ResetStatics();
+
+    public void Dispose()
+    {
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () =>
+            Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage);
+    }
+
+    static Image FillOf(SceneObject o) => o.FindChild("Fill")!.GetComponent<Image>()!;
+
+    [Fact]
+    public void Bars_and_price_fills_grow_from_the_right_while_the_interface_reads_right_to_left()
+    {
+        var rtl = false;
+        RtlText.languageIsRtl = () => rtl;
+        SceneObject bar = null!;
+        SceneObject button = null!;
+        var kit = new KitHarness(build: s =>
+        {
+            var canvas = new SceneObject("C") { Components = { new Quillmoor.Engine.Ui.Canvas() } };
+            bar = ProgressBarTemplate.Build(Base.Ui.Theme.GameColors.Health);
+            canvas.Children.Add(bar);
+            button = UpgradeRowTemplate.BuildButton().Object;
+            canvas.Children.Add(button);
+            s.Add(canvas);
+        });
+        RtlText.Enable(sweepScene: false);
+        kit.Step();
+        Assert.Equal((0, 0), (FillOf(bar).FillOrigin, FillOf(button).FillOrigin));
+
+        // A change of language turns the live bars at once.
+        rtl = true;
+        RtlText.OnLanguageChanged();
+        Assert.Equal((1, 1), (FillOf(bar).FillOrigin, FillOf(button).FillOrigin));
+
+        // A bar hidden through a change picks the direction up when it shows again.
+        bar.SetActive(false);
+        rtl = false;
+        RtlText.OnLanguageChanged();
+        bar.SetActive(true);
+        Assert.Equal(0, FillOf(bar).FillOrigin);
+        bar.SetActive(false);
+        rtl = true;
+        RtlText.OnLanguageChanged();
+        bar.SetActive(true);
+        Assert.Equal(1, FillOf(bar).FillOrigin);
+    }
+
+    [Theory]
+    [InlineData(false, 0.25f, 0f, 0.25f)]
+    [InlineData(true, 0.25f, 0.75f, 1f)]
+    [InlineData(true, 0f, 1f, 1f)]
+    [InlineData(true, 1f, 0f, 1f)]
+    public void A_stretched_fill_spans_from_the_reading_start(bool rtl, float share, float min, float max)
+    {
+        RtlText.languageIsRtl = () => rtl;
+        RtlText.Enable(sweepScene: false);
+        Assert.Equal((min, max), ReadingFill.Span(share));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Base.Model;
+using Base.Ui.Rows;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Screens.Home;
+using Quillmoor.Game.Screens.Panels;
+
+namespace Quillmoor.Game.Tests.Screens;
+
+public sealed class StatPanelFitTests : ScreenScene
+{
+    private (StatPanelFit Fit, List<StatDisplay> Rows) OpenPanel(Character fighter, float width)
+    {
+        StatPanelFit? fit = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var figure = new SceneObject("Figure");
+            var rig = figure.AddComponent(new CharacterAnimation());
+            s.Add(figure);
+            rig.character = fighter;
+            var holder = new SceneObject("Holder");
+            canvas.Children.Add(holder);
+            holder.Rect.AnchorMin = holder.Rect.AnchorMax = holder.Rect.Pivot = Vector2.Zero;
+            holder.Rect.SizeDelta = new Vector2(width, FighterHudBuilder.PanelHeight);
+            var panel = FighterHudBuilder.BuildPanel(holder, "Panel", rig);
+            panel.Inset(0, 0, 0, 0);
+            fit = panel.FindChild("Stats")!.GetComponent<StatPanelFit>();
+        });
+        Step(20);
+        var rows = fit!.container!.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList();
+        return (fit, rows);
+    }
+
+    // One size for every text of the panel, and each name whole and clear of its value.
+    private static void AssertOneSizeAndNoOverlap(StatPanelFit fit, List<StatDisplay> rows)
+    {
+        Assert.InRange(fit.Size, fit.minSize, fit.maxSize);
+        foreach (var row in rows)
+        {
+            var name = row.nameText!;
+            var value = row.valueText!;
+            Assert.Equal(fit.Size, name.FontSize);
+            Assert.Equal(fit.Size, value.FontSize);
+            Assert.False(name.IsTruncated, name.Text);
+            float nameEnd = name.Object.Rect.WorldRect.X + name.PreferredWidth;
+            float valueStart = value.Object.Rect.WorldRect.XMax - value.PreferredWidth;
+            Assert.True(nameEnd <= valueStart, $"{name.Text} runs into {value.Text}: {nameEnd} > {valueStart}");
+        }
+    }
+
+    [Fact]
+    public void Every_row_shares_one_size_and_a_long_value_makes_the_whole_panel_smaller()
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        var (fit, rows) = OpenPanel(fighter, 1000);
+        Assert.Equal(12, rows.Count);
+        AssertOneSizeAndNoOverlap(fit, rows);
+        float roomy = fit.Size;
+
+        // A value with a long bracket shrinks every row alike, not only its own.
+        fighter.block.formatFunc = () => "Block chance: 99.9999999% of every blow, near enough";
+        var block = rows.Single(r => r.stat == fighter.block);
+        block.Redraw();
+        Step(2);
+        Assert.True(fit.Size < roomy, $"{fit.Size} after {roomy}");
+        AssertOneSizeAndNoOverlap(fit, rows);
+        // The bracket is drawn muted, the number itself is left as the game writes it.
+        Assert.Contains("<color=#", block.valueText!.Text);
+        Assert.Equal(
+            StatDisplay.ValueText(fighter.block, compact: true),
+            System.Text.RegularExpressions.Regex.Replace(block.valueText.Text, "<[^>]+>", "")
+        );
+    }
+
+    [Fact]
+    public void The_bracket_of_a_value_alone_is_tinted()
+    {
+        Assert.Equal("12 <c>(5%)</color>", StatDisplay.Tinted("12 (5%)", "<c>"));
+        Assert.Equal("12", StatDisplay.Tinted("12", "<c>"));
+        Assert.Equal("12 (5%)", StatDisplay.Tinted("12 (5%)", ""));
+    }
+
+    [Fact]
+    public void One_column_gives_the_rows_the_full_width_and_a_larger_size()
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        var (fit, rows) = OpenPanel(fighter, 500);
+        float twoColumns = fit.Size;
+        fit.SetShape(1, FighterHudBuilder.PortraitRowHeight, 27);
+        Step(2);
+        Assert.True(fit.Size > twoColumns, $"{fit.Size} against {twoColumns}");
+        AssertOneSizeAndNoOverlap(fit, rows);
+        Assert.All(rows, r => Assert.Equal(FighterHudBuilder.PortraitRowHeight, r.Object.Rect.SizeDelta.Y));
+    }
+}
