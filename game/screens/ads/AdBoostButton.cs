@@ -14,8 +14,8 @@ public static class AdBoostButton
     public const string ButtonName = "AdBoostButton";
     public const float Width = 250;
 
-    /// <summary>In portrait the figures fill the fight's width, so the tile narrows to stay clear of the hero.</summary>
-    public const float PortraitWidth = 180;
+    /// <summary>Upright the figures fill most of the fight's width: the tile narrows into the strip left of the hero.</summary>
+    public const float PortraitWidth = 150;
     public const float Height = 190;
     const float FightHudBuilderMargin = 24;
 
@@ -33,10 +33,10 @@ public static class AdBoostButton
         label.FontSizeMax = UI.FontFloor;
         label.FontSizeMin = UI.FontFloor * 0.65f;
         label.Object.Rect.OffsetMin = new Vector2(12, 10);
-        label.Object.Rect.OffsetMax = new Vector2(-12, -86);
+        label.Object.Rect.OffsetMax = new Vector2(-12, -80);
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
-        icon.At(new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(64, 64));
+        icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
         b.AddComponent(new AdDamageButton { label = label });
         return b;
     }

@@ -77,6 +77,15 @@ public sealed class LandscapeCamera : Component
         }
     }
 
+    /// <summary>New world bounds for the upright fight area, applied on the next frame.</summary>
+    public void SetPortraitBounds(Rect bounds)
+    {
+        if (bounds == portraitFightBounds)
+            return;
+        portraitFightBounds = bounds;
+        _width = -1;
+    }
+
     /// <summary>A new landscape framing, applied on the next frame that is landscape.</summary>
     public void SetLandscapeFraming(float size, Vector3 position)
     {

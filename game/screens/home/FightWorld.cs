@@ -27,8 +27,17 @@ public static class FightWorld
     public const float CameraZ = -10;
     public static readonly Color StreetColor = Color.FromHex("#25272C");
 
-    /// <summary>The world rectangle the portrait layout fits between the level box and the panels.</summary>
+    /// <summary>The fight in landscape: the figures and, over them, the room where their bars hang.</summary>
     public static readonly Rect FightBounds = new(-2.7f, -1.4f, 5.4f, 3.3f);
+
+    /// <summary>
+    /// What the upright camera fits below the bars: the two figures from their shadows to the tips of their hats,
+    /// with a strip at either side, the hero's for the ad tile and the enemy's for his buffs.
+    /// </summary>
+    public static readonly Rect PortraitFigureBounds = new(-2.9f, -1.45f, 5.8f, 2.35f);
+
+    /// <summary>The same with only a little room at either side: where the ad tile finds room above the bars.</summary>
+    public static readonly Rect PortraitCloseBounds = new(-2.2f, -1.45f, 4.4f, 2.35f);
 
     public sealed record Parts(
         Camera Camera,
@@ -59,7 +68,7 @@ public static class FightWorld
                 landscapeRect = new Rect(0, 0, 0.6f, 1),
                 portraitPosition = new Vector3(0, 0, -10),
                 portaritSize = 4,
-                portraitFightBounds = FightBounds,
+                portraitFightBounds = PortraitFigureBounds,
             }
         );
         scene.Add(camObject);

@@ -21,7 +21,7 @@ namespace Quillmoor.Game.Screens.Home;
 public static class FighterHudBuilder
 {
     public const float RowHeight = 56;
-    public const float PortraitRowHeight = 28;
+    public const float PortraitRowHeight = 26;
     public const float PanelPadding = 16;
     public const float ColumnGap = 26;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Base.Ui.Gallery;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Fight;
@@ -14,16 +16,40 @@ public sealed class MainLayout : Component
 {
     public const float LandscapeFightWidth = 0.6f;
 
+    /// <summary>
+    /// Upright, the tab panel takes up to this height: enough for the training tab's four rows, so that a tall
+    /// phone gives what is left over to the fight rather than to an empty band under the rows.
+    /// </summary>
+    public const float PortraitTabsHeight = 1040;
+
+    /// <summary>
+    /// On a squatter phone the tab panel gives up its last row's lower part before the figures shrink away: the
+    /// row stays in sight, half shown, and the list scrolls.
+    /// </summary>
+    public const float PortraitTabsShare = 0.45f;
+
+    /// <summary>Upright, the names and bars hang over this much of the fight area; the figures stand below it.</summary>
+    public const float PortraitBarsHeight = 150;
+
+    /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
+    const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
+
+    /// <summary>How far a figure reaches left of its middle, its hat brim and back arm included.</summary>
+    const float FigureHalfWidth = 0.65f;
+
     public RectTransform? fight,
         tabs,
         fightArea;
+
+    /// <summary>Inside the fight area, below the bars: what the upright camera fits the figures into.</summary>
+    public RectTransform? figureArea;
     public LandscapeCamera? framing;
 
     /// <summary>The two fighter panels, shown once their lock opens, and the street drawn under them.</summary>
     public SceneObject? panels;
     public RectTransform? street;
 
-    /// <summary>The ad boost's tile at the fight's left edge.</summary>
+    /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
     private int width,
         height;
@@ -49,11 +75,6 @@ public sealed class MainLayout : Component
     {
         if (fight == null || tabs == null || fightArea == null)
             return;
-        if (adBoost != null)
-            adBoost.SizeDelta = new Vector2(
-                landscape ? Ads.AdBoostButton.Width : Ads.AdBoostButton.PortraitWidth,
-                Ads.AdBoostButton.Height
-            );
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
         float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
@@ -74,24 +95,40 @@ public sealed class MainLayout : Component
                 // Before the panels open the camera comes closer and the ground runs to the bottom edge.
                 street.Object.SetActive(PanelsShown);
             }
-            var (s, y) = LandscapeFraming(PanelsShown);
-            framing?.SetLandscapeFraming(s, new Vector3(0, y, FightWorld.CameraZ));
+            var (s, x, y) = LandscapeFraming(PanelsShown, w, h);
+            framing?.SetLandscapeFraming(s, new Vector3(x, y, FightWorld.CameraZ));
             // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
             // from the top, which never rises into the level box whatever the framing.
             var b = FightWorld.FightBounds;
             float perUnit = h / (2 * s) / (LandscapeFightWidth * w);
             Anchor(
                 fightArea,
-                new Vector2(0.5f + b.XMin * perUnit, (b.YMin - y + s) / (2 * s)),
-                new Vector2(0.5f + b.XMax * perUnit, MathF.Min((b.YMax - y + s) / (2 * s), BarsTop))
+                new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
+                new Vector2(0.5f + (b.XMax - x) * perUnit, MathF.Min((b.YMax - y + s) / (2 * s), BarsTop))
             );
+            if (figureArea != null)
+                Anchor(figureArea, Vector2.Zero, Vector2.One);
+            if (adBoost != null)
+            {
+                adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);
+                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height);
+                adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, 0);
+            }
         }
         else
         {
             street?.Object.SetActive(true);
-            Anchor(fight, new Vector2(0, 0.5f), new Vector2(1, 1));
+            float tabsHeight = MathF.Min(
+                h * OrientationScaler.PortraitWidth / w * PortraitTabsShare,
+                PortraitTabsHeight
+            );
+            Anchor(fight, Vector2.Zero, Vector2.One);
+            fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
-                Anchor(tabs, new Vector2(0, 0), new Vector2(1, 0.5f));
+            {
+                Anchor(tabs, Vector2.Zero, new Vector2(1, 0));
+                tabs.OffsetMax = new Vector2(0, tabsHeight);
+            }
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
@@ -99,11 +136,51 @@ public sealed class MainLayout : Component
             fightArea.OffsetMin = new Vector2(24, under);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
-            fightArea.OffsetMax = new Vector2(
-                -24,
-                -(FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20)
-            );
+            float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
+            // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
+            // with their bars just over them, and the sky between the level box and the bars stays open, instead
+            // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
+            // up there and the figures come closer; otherwise it stands in the strip left of the hero.
+            float areaHeight = h * OrientationScaler.PortraitWidth / w - tabsHeight - top - under;
+            float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
+            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight) >= tileRoom;
+            var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+            float sky = Sky(bounds, areaHeight);
+            framing?.SetPortraitBounds(bounds);
+            fightArea.OffsetMax = new Vector2(-24, -top - sky);
+            if (figureArea != null)
+            {
+                Anchor(figureArea, Vector2.Zero, Vector2.One);
+                figureArea.OffsetMax = new Vector2(0, -PortraitBarsHeight);
+            }
+            if (adBoost != null)
+            {
+                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.Height);
+                if (tileInSky)
+                {
+                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - TileGap);
+                }
+                else
+                {
+                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = Vector2.Zero;
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, under + TileGap);
+                }
+            }
         }
+    }
+
+    const float TileGap = 12;
+
+    /// <summary>
+    /// Upright, what the fight area of this height leaves above the bars once the figures' bounds fill its width
+    /// (or all of its height under the bars).
+    /// </summary>
+    private static float Sky(Rect bounds, float areaHeight)
+    {
+        float areaWidth = OrientationScaler.PortraitWidth - 2 * FightHudBuilder.Margin;
+        float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * bounds.Height / bounds.Width);
+        return MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
     }
 
     /// <summary>Where the top of the fight bounds lies in the usual framing: the bars hang from there.</summary>
@@ -111,18 +188,29 @@ public sealed class MainLayout : Component
         (FightWorld.FightBounds.YMax + FightWorld.LandscapeSize) / (2 * FightWorld.LandscapeSize);
 
     /// <summary>
-    /// The landscape camera's size and height. With the panels the fight sits a little higher so that the
-    /// figures' feet stand clear of them; before the panels open, the camera frames the fight bounds from just
-    /// above the bottom edge up to where the bars hang, so the figures fill the half instead of an empty street.
+    /// The landscape camera's size and centre for a window of <paramref name="w"/> x <paramref name="h"/>. With
+    /// the panels the fight sits a little higher so that the figures' feet stand clear of them; before the panels
+    /// open, the camera frames the fight bounds from just above the bottom edge up to where the bars hang, so the
+    /// figures fill the half instead of an empty street. Where the figures come so close that the hero would
+    /// reach the ad tile, the camera moves left until he stands clear of it.
     /// </summary>
-    public static (float Size, float Y) LandscapeFraming(bool panelsShown)
+    public static (float Size, float X, float Y) LandscapeFraming(bool panelsShown, float w, float h)
     {
-        if (panelsShown)
-            return (FightWorld.LandscapeSize, FightWorld.LandscapeY);
-        const float bottom = 0.16f;
-        var b = FightWorld.FightBounds;
-        float size = b.Height / (2 * (BarsTop - bottom));
-        return (size, b.YMin + size - 2 * size * bottom);
+        float size = FightWorld.LandscapeSize,
+            y = FightWorld.LandscapeY;
+        if (!panelsShown)
+        {
+            const float bottom = 0.16f;
+            var b = FightWorld.FightBounds;
+            size = b.Height / (2 * (BarsTop - bottom));
+            y = b.YMin + size - 2 * size * bottom;
+        }
+        // Fractions of the fight half for one world unit, and the hero's left edge in world units.
+        float perUnit = h / (2 * size) / (LandscapeFightWidth * w);
+        float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
+        float room = LandscapeSideRoom / (LandscapeFightWidth * OrientationScaler.LandscapeWidth);
+        float x = MathF.Min(0, heroLeft + (0.5f - room) / perUnit);
+        return (size, x, y);
     }
 
     private bool PanelsShown => panels == null || panels.ActiveSelf;

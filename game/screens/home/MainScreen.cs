@@ -63,6 +63,9 @@ public static class MainScreen
         street.Rect.SizeDelta = new Vector2(0, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
         var area = new SceneObject("FightArea");
         fight.Children.Add(area);
+        var figures = new SceneObject("FigureArea");
+        area.Children.Add(figures);
+        figures.Rect.Stretch();
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
         var adBoost = Ads.AdBoostButton.Mount(fight);
@@ -123,13 +126,14 @@ public static class MainScreen
                 fight = fight.Rect,
                 tabs = tabs.Rect,
                 fightArea = area.Rect,
+                figureArea = figures.Rect,
                 framing = world.Framing,
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
             }
         );
-        world.Framing.portraitFightArea = area.Rect;
+        world.Framing.portraitFightArea = figures.Rect;
         // Laid out at once, so that the first frame's clicks find everything in place.
         if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
         {

@@ -1,0 +1,114 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Screens.Ads;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The main screen in the window shapes a player meets, with the camera close (a new game, no panels yet) and at
+/// its usual distance (a late save): the ad tile stands clear of both figures, the figures stand clear of the stat
+/// panels, and an upright phone gives them a height that reads.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes", 540, 1080)
+{
+    static readonly (int W, int H)[] Sizes = [(540, 1080), (720, 1280), (1170, 2340), (1600, 900), (1024, 576)];
+
+    HeadlessGame Start(string? save)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save != null)
+            File.Copy(
+                Path.Combine(AppContext.BaseDirectory, "saves", save),
+                Path.Combine(options.DataDir, "save.json")
+            );
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        var game = new HeadlessGame(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) });
+        game.Start();
+        game.Run(2);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        for (int i = 0; i < 3; i++)
+        {
+            try
+            {
+                runner.Execute(DriveScript.ParseLine("click \"OK\"", 1)!);
+            }
+            catch (DriveFailure)
+            {
+                break;
+            }
+            game.Run(0.5);
+        }
+        return game;
+    }
+
+    static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
+
+    // What a figure's pictures cover on screen. A hat's or a weapon's canvas is mostly empty margin around the
+    // drawing, so those two count by the middle half of their canvas.
+    static Rect Figure(string name, Camera cam)
+    {
+        float x0 = float.MaxValue,
+            y0 = float.MaxValue,
+            x1 = float.MinValue,
+            y1 = float.MinValue;
+        foreach (var r in SceneManager.Current!.FindByName(name)!.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0)
+                continue;
+            var b = r.LocalBounds;
+            if (r.Object.Name is "hat" or "weapon")
+                b = new Rect(b.X + b.Width / 4, b.Y + b.Height / 4, b.Width / 2, b.Height / 2);
+            foreach (
+                var corner in (Vector2[])
+                    [new(b.XMin, b.YMin), new(b.XMax, b.YMin), new(b.XMin, b.YMax), new(b.XMax, b.YMax)]
+            )
+            {
+                var p = cam.WorldToScreenPoint(r.Transform.TransformPoint(corner));
+                x0 = MathF.Min(x0, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X);
+                y1 = MathF.Max(y1, p.Y);
+            }
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void The_ad_tile_and_the_panels_leave_both_figures_clear_in_every_shape(string? save)
+    {
+        using var game = Start(save);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            Assert.True(tile.ActiveInHierarchy, $"{w}x{h}: no ad tile");
+            foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
+            {
+                var figure = Figure(name, cam);
+                if (Overlap(Screen(tile), figure))
+                    failures.Add($"{w}x{h}: the ad tile {Screen(tile)} covers {name} {figure}");
+                if (panels.ActiveInHierarchy && Overlap(Screen(panels), figure))
+                    failures.Add($"{w}x{h}: the panels {Screen(panels)} cover {name} {figure}");
+                if (w * 2 == h && figure.Height < 0.14f * h)
+                    failures.Add($"{w}x{h}: {name} is only {figure.Height:0} px tall");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Equal(save != null, panels.ActiveInHierarchy);
+    }
+}
