@@ -9,6 +9,9 @@ public sealed partial class AutoPlayer
     /// <summary>A run that has not passed its best level for this long is over for a patient player.</summary>
     public double StallSeconds { get; init; } = 600;
 
+    /// <summary>How long the first run stands at the wall that beats it before the player travels as told.</summary>
+    private const double FirstTravelSeconds = 30;
+
     /// <summary>Failed tries of one challenge before the player leaves it for a while.</summary>
     private const int TriesBeforeRest = 2;
 
@@ -40,7 +43,7 @@ public sealed partial class AutoPlayer
             NewRun();
             return true;
         }
-        if (AbandonStuckChallenge(now - _runBestPlay))
+        if (LeaveWonChallenge() || AbandonStuckChallenge(now - _runBestPlay))
             return true;
         if (!Unlocked("timetravel") || !TimeTravelWorthIt(now - _runBestPlay))
             return false;
@@ -56,12 +59,23 @@ public sealed partial class AutoPlayer
     private bool TimeTravelWorthIt(double stalled)
     {
         var next = V("nextTimeEnergy");
-        // The story sends the first run back as soon as it is beaten; a player does as told.
-        if (next > 0 && V("timesTimeTravelled") < 1 && stalled >= StallSeconds / 5)
+        // The story sends the first run back as soon as it is beaten; a player does as told once the story
+        // popup is read.
+        if (next > 0 && V("timesTimeTravelled") < 1 && stalled >= FirstTravelSeconds)
             return true;
         if (next <= 0 || stalled < StallSeconds)
             return false;
         return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;
+    }
+
+    // A won challenge has paid its reward; the player leaves it and plays the rest of the run without the handicap.
+    private static bool LeaveWonChallenge()
+    {
+        var handler = Host.challengeHandler;
+        if (handler?.activeChallenge is not { IsFixed: true } active || !Won(active))
+            return false;
+        handler.EndChallenge(true);
+        return true;
     }
 
     // A challenge run that stands still without a time travel to take home is given up; the run goes on

@@ -111,7 +111,21 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     private static double PickScore(Power power) => PickScore(power, ChallengeInView());
 
     private static double PickScore(Power power, string? challenge) =>
-        power.effects.Count * 10 + (double)power.mastery + 1000 * power.effects.Count(e => Answers(e, challenge));
+        power.effects.Sum(e => Pays(e) ? 5 : 10)
+        + (double)power.mastery
+        + 1000 * power.effects.Count(e => Answers(e, challenge))
+        - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge));
+
+    // An effect that pays gold or experience helps the run, but less than one that helps the fight.
+    private static bool Pays(PowerEffect effect) => effect.id is "valueMulti" or "currencyOnHit";
+
+    // A card that cuts one of the hero's own numbers reads as a cost, not a gain.
+    private static bool Drawback(PowerEffect effect) =>
+        effect.id is "statMulti" or "valueMulti" && effect.multi < HugeNumber.One;
+
+    // A cost is no cost when the rest of the card answers the challenge in view.
+    private static bool PaysOffUnder(Power power, string? challenge) =>
+        power.effects.Exists(e => Answers(e, challenge));
 
     // The effects that still deal damage without swinging, hit hard with the low end of the damage turned
     // around, or heal while the hero's own healing runs backwards.
