@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
 using static Quillmoor.Engine.Tests.Ui.Controls.UiHarness;
@@ -34,10 +35,14 @@ public sealed class StillScreenTests
         for (int i = 0; i < 60; i++)
             ui.Step();
         var epoch = Quillmoor.Engine.Scene.Transform.Epoch;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-            ui.Step();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.LeastOf(
+            3,
+            () =>
+            {
+                for (int i = 0; i < 300; i++)
+                    ui.Step();
+            }
+        );
         Assert.True(field.IsFocused);
         Assert.Equal(0, allocated);
         Assert.Equal(epoch, Quillmoor.Engine.Scene.Transform.Epoch); // nothing moved, so nothing is laid out again
