@@ -5,12 +5,14 @@ namespace Quillmoor.Engine.Platform;
 
 /// <summary>
 /// Prefs kept as one flat JSON map of strings. Writes go to a ".tmp" file that is flushed to disk and then renamed
-/// over the old one, so a crash leaves either the old map or the new one.
+/// over the old one, so a crash leaves either the old map or the new one. Any thread may read, write and save;
+/// saves run one at a time, so two never share the ".tmp" file and an older map never lands over a newer one.
 /// </summary>
 public sealed class FilePrefs : IPrefs
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly object _saving = new();
     private bool _dirty;
 
     public FilePrefs(string path)
@@ -86,6 +88,12 @@ public sealed class FilePrefs : IPrefs
     }
 
     public void Save()
+    {
+        lock (_saving)
+            SaveNow();
+    }
+
+    private void SaveNow()
     {
         byte[] bytes;
         lock (_gate)

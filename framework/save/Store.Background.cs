@@ -3,8 +3,9 @@ using Quillmoor.Engine;
 
 namespace Base.Save;
 
-// Background exports: a deep copy taken on the main thread, serialised, encoded and written on a worker.
-// Epochs keep a slow older job from overwriting a newer "save.json".
+// Background exports: a deep copy taken on the main thread, serialised, encoded and written on a worker, which
+// raises the progress anchors from the copy too (their prefs file is flushed to disk, too slow for a frame).
+// Epochs keep a slow older job from overwriting a newer "save.json" or raising anchors a reset has cleared.
 public static partial class Store
 {
     /// <summary>Runs background jobs one step a frame on the main thread instead of on a worker.</summary>
@@ -22,6 +23,9 @@ public static partial class Store
         public required string savePath;
         public required string backupPath;
         public bool shouldBackup;
+
+        /// <summary>Whether the job raises the progress anchors from its copy before writing "save.json".</summary>
+        public bool writeAnchor;
         public string? serialized;
         public string? encoded;
         public int step;
@@ -39,15 +43,14 @@ public static partial class Store
         if (deferBackgroundSaveToMainThread && Volatile.Read(ref _deferredSave) != null)
             return "";
         var snapshot = (JsonObject)CloneSaveTree(saveJSON)!;
-        if (force || now - lastAnchorWrite >= BG_ANCHOR_INTERVAL_SECONDS)
-        {
+        var writeAnchor = force || now - lastAnchorWrite >= BG_ANCHOR_INTERVAL_SECONDS;
+        if (writeAnchor)
             lastAnchorWrite = now;
-            WriteProgressAnchor(snapshot);
-        }
         var shouldBackup = BackupDue(now) || backup;
         if (shouldBackup)
             lastBackup = now;
         var job = NewBackgroundJob(snapshot, shouldBackup);
+        job.writeAnchor = writeAnchor;
         Interlocked.Increment(ref _pendingBgSaves);
         if (deferBackgroundSaveToMainThread)
         {
@@ -113,6 +116,8 @@ public static partial class Store
                 {
                     if (job.epoch < _maxEpochWritten)
                         return false;
+                    if (job.writeAnchor)
+                        WriteProgressAnchor(job.snapshot);
                     if (job.folderToCreate != null)
                         EnsureFolder(job.folderToCreate);
                     AtomicWriteFile(job.savePath, job.encoded!);

@@ -3,6 +3,7 @@ using Base.Shell.Common;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Tools.Drive;
 using SkiaSharp;
@@ -25,6 +26,11 @@ public static class FrameTable
     private const int DisturbEvery = 20;
 
     private sealed record Row(string What, string Target, string Measured, bool Met);
+
+    /// <summary>Where a frame's time goes, printed under the table; not targets of their own.</summary>
+    private sealed record Part(string What, double[] Ms);
+
+    private static readonly List<Part> Parts = [];
 
     public static int Run(TextWriter output)
     {
@@ -110,6 +116,26 @@ public static class FrameTable
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
+        Parts.Clear();
+        var ui = loop.GetSystem<UiRenderer>();
+        if (ui != null)
+            Parts.Add(
+                new("the interface's drawing alone", Times(Frames, () => DrawOnly(surface, () => ui.Draw(target))))
+            );
+        if (world != null)
+            Parts.Add(
+                new("the fight's drawing alone", Times(Frames, () => DrawOnly(surface, () => world.Draw(target))))
+            );
+        // A frame between saves, so each has play time to carry, as in the game.
+        var saves = new double[30];
+        for (var i = 0; i < saves.Length; i++)
+        {
+            Whole();
+            saves[i] = Times(1, () => Store.Export(false, false, true, true))[0];
+            Store.WaitForPendingSave(5000);
+        }
+        Parts.Add(new("a forced background save, its part on the game thread", saves));
+
         var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
         return
         [
@@ -160,6 +186,13 @@ public static class FrameTable
         ModalController.OpenModal(windows[index]);
     }
 
+    private static void DrawOnly(SKSurface surface, Action draw)
+    {
+        surface.Canvas.Clear(SKColors.Black);
+        draw();
+        surface.Canvas.Flush();
+    }
+
     private static SKPicture Record(FrameLoop loop, float density)
     {
         using var recorder = new SKPictureRecorder();
@@ -205,5 +238,13 @@ public static class FrameTable
         output.WriteLine("|---|---|---|---|");
         foreach (var r in rows)
             output.WriteLine($"| {r.What} | {r.Target} | {r.Measured} | {(r.Met ? "yes" : "no")} |");
+        if (Parts.Count == 0)
+            return;
+        output.WriteLine();
+        output.WriteLine("Parts of the steady frame:");
+        foreach (var p in Parts)
+            output.WriteLine(
+                $"- {p.What}: median {Median(p.Ms):0.00} ms, 99th percentile {Percentile(p.Ms, 0.99):0.00} ms"
+            );
     }
 }

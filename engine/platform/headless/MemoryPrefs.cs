@@ -1,22 +1,53 @@
 namespace Quillmoor.Engine.Platform.Headless;
 
-/// <summary>Prefs kept in memory only.</summary>
+/// <summary>Prefs kept in memory only. Background saves raise their anchors from a worker, so access is locked.</summary>
 public sealed class MemoryPrefs : IPrefs
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private int _saves;
 
-    public IReadOnlyDictionary<string, string> Values => _values;
-    public int SaveCount { get; private set; }
+    /// <summary>A copy of the values as they stand.</summary>
+    public IReadOnlyDictionary<string, string> Values
+    {
+        get
+        {
+            lock (_gate)
+                return new Dictionary<string, string>(_values, StringComparer.Ordinal);
+        }
+    }
 
-    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public int SaveCount => Volatile.Read(ref _saves);
 
-    public void SetString(string key, string value) => _values[key] = value;
+    public string? GetString(string key)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var v) ? v : null;
+    }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void SetString(string key, string value)
+    {
+        lock (_gate)
+            _values[key] = value;
+    }
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+            return _values.ContainsKey(key);
+    }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+            _values.Remove(key);
+    }
 
-    public void Save() => SaveCount++;
+    public void DeleteAll()
+    {
+        lock (_gate)
+            _values.Clear();
+    }
+
+    public void Save() => Interlocked.Increment(ref _saves);
 }

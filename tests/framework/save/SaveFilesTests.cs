@@ -84,6 +84,24 @@ public class SaveFilesTests : SaveFolderTestBase
     }
 
     [Fact]
+    public void BackgroundExportRaisesTheAnchorOnItsWorkerButNotAfterAReset()
+    {
+        LoadWith(700);
+        Store.Export(fireAndForget: true, force: true);
+        Store.WaitForPendingSave(2000);
+        Assert.Equal("700", Prefs.GetString(Store.ANCHOR_PT));
+
+        // A job still on its way when the player resets must not bring the cleared anchors back.
+        Store.SetItem("v_passivePlaytime", "900");
+        var job = Store.NewBackgroundJob((JsonObject)Store.CloneSaveTree(Store.saveJSON)!, shouldBackup: false);
+        job.writeAnchor = true;
+        Store.Clear();
+        while (Store.RunDeferredSaveStep(job)) { }
+        Assert.Null(Prefs.GetString(Store.ANCHOR_PT));
+        Assert.Equal("{}", Store.ReadCandidate(PathOf("save.json"))!.ToJsonString());
+    }
+
+    [Fact]
     public void ShrinkingSaveLeavesASafetyCopy()
     {
         LoadWith(1, string.Concat(Enumerable.Range(0, 100).Select(_ => Guid.NewGuid().ToString())));
