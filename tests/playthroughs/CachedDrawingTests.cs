@@ -91,6 +91,16 @@ public sealed class CachedDrawingTests : TempDataFolder
             game.Loop!.GetSystem<UiRenderer>()!.LayerTakes > 0,
             "the open window was never drawn from a picture"
         );
+
+        // With the window closed, the main screen's still parts are drawn from their own pictures.
+        PopupHolder.CloseTopmost();
+        game.Run(1);
+        Pixels(game);
+        var screen = Pixels(game);
+        CachedLayer.KeepPictures = false;
+        var freshScreen = Pixels(game);
+        CachedLayer.KeepPictures = true;
+        Assert.True(MaxDifference(screen, freshScreen) <= 2, "the main screen's cached parts differ");
     }
 
     private static int MaxDifference(byte[] a, byte[] b)

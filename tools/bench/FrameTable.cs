@@ -118,6 +118,20 @@ public static class FrameTable
 
         Parts.Clear();
         var ui = loop.GetSystem<UiRenderer>();
+        if (ui != null && world != null)
+        {
+            // The interface's part of running frames: the game steps and the fight is drawn untimed in between.
+            var running = new double[Frames];
+            for (var i = 0; i < Frames; i++)
+            {
+                game.Frame();
+                surface.Canvas.Clear(SKColors.Black);
+                world.Draw(target);
+                running[i] = Times(1, () => ui.Draw(target))[0];
+                surface.Canvas.Flush();
+            }
+            Parts.Add(new("the interface's drawing in a running fight", running));
+        }
         if (ui != null)
             Parts.Add(
                 new("the interface's drawing alone", Times(Frames, () => DrawOnly(surface, () => ui.Draw(target))))

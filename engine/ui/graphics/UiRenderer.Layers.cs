@@ -16,6 +16,9 @@ public sealed partial class UiRenderer
     private readonly List<long> _stamps = [];
     private readonly SKPaint _copy = new();
     private SKSurface? _scratch;
+
+    // The pixels of the scratch surface that the last picture left; the rest of it is clear.
+    private SKRectI _scratchUsed;
     private DrawTarget _target;
     private bool _taking;
     private int _frame;
@@ -150,7 +153,16 @@ public sealed partial class UiRenderer
     {
         var scratch = Scratch(_target.Width, _target.Height);
         scratch.Canvas.SetMatrix(SKMatrix.Identity);
-        scratch.Canvas.Clear(SKColors.Transparent);
+        // Only what the last picture covered holds pixels: clearing that is enough, and much less than the screen.
+        if (!_scratchUsed.IsEmpty)
+        {
+            scratch.Canvas.Save();
+            scratch.Canvas.ClipRect(_scratchUsed);
+            scratch.Canvas.Clear(SKColors.Transparent);
+            scratch.Canvas.Restore();
+        }
+        // Until the covered pixels are known, the whole surface counts as used.
+        _scratchUsed = new SKRectI(0, 0, _target.Width, _target.Height);
         var screen = _canvas;
         _canvas = scratch.Canvas;
         _taking = true;
@@ -166,6 +178,7 @@ public sealed partial class UiRenderer
         scratch.Canvas.Flush();
         picture.Dispose();
         var at = CoveredPixels(scratch);
+        _scratchUsed = at;
         picture.Image = at.IsEmpty ? null : scratch.Snapshot(at);
         picture.At = at;
         picture.Taken = true;
@@ -182,6 +195,8 @@ public sealed partial class UiRenderer
         {
             _scratch?.Dispose();
             _scratch = SKSurface.Create(new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul));
+            _scratch.Canvas.Clear(SKColors.Transparent);
+            _scratchUsed = SKRectI.Empty;
         }
         return _scratch;
     }

@@ -3,6 +3,7 @@ using Base.Ui.Gallery;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
@@ -111,6 +112,7 @@ public static class MainScreen
         TabPanelBuilder.BindLock(tabs, "BonusButton", Bonus.BonusTab.LockName);
         TabPanelBuilder.AddGearBadge(tabs);
         HudLocks.Bind(fight);
+        HoldStillParts(area, fight, tabs.Object);
         // Behind the fight half: until the layout places it, the tab panel covers the whole canvas.
         canvas.Children.Add(tabs.Object);
         tabs.Object.SiblingIndex = 0;
@@ -141,5 +143,26 @@ public static class MainScreen
             layout.Apply(w.Width > w.Height, w.Width, w.Height, withTabs: false);
         }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas);
+    }
+
+    // The parts of the screen that hold still for many frames at a time are each drawn from a picture of
+    // themselves and drawn again only when something in them changes; the bars, whose fills move every frame, and
+    // the tab buttons, whose badges pulse, are drawn as they are.
+    private static void HoldStillParts(SceneObject area, SceneObject fight, SceneObject tabs)
+    {
+        foreach (
+            var (parent, name) in new[]
+            {
+                (area, "PlayerPowers"),
+                (area, "EnemyPowers"),
+                (fight, "TopBar"),
+                (fight, "LevelRow"),
+                (fight, "Panels/PlayerPanel"),
+                (fight, "Panels/EnemyPanel"),
+                (tabs, "Viewport"),
+            }
+        )
+            if (parent.Find(name) is { } part && part.GetComponent<CachedLayer>() == null)
+                part.AddComponent(new CachedLayer());
     }
 }
