@@ -95,16 +95,25 @@ public sealed class SavedPlayerTests : LoopFixture
         root.AddComponent(new Rarities { rarities = Rarities.DefaultRows() }).Register();
         root.AddComponent(EquipRessources.FromCatalog(withPictures: false)).Register();
         // On a cold start the hero's fighter reads what he wears before the game root knows him.
+        var before = EquipGame.Current;
         EquipGame.Current = null;
-        var bare = (double)new GameLoop(new TestHost(), null, null).player.str.ModValue();
-        Store.SetItem("p_weapon", "crowbar/4/common/#3A6CD6FF/§str");
-        Store.SetItem(
-            "p_hat",
-            JsonNode.Parse("""{"item":"ironHelm","level":"4","rarity":"rare","stats":["str","str"]}""")!
-        );
-        var loop = new GameLoop(new TestHost(), null, null);
-        Assert.Equal(["str"], loop.player.GetEquipment(Equip.EquipType.weapon)!.stats.Select(s => s.name));
-        Assert.Equal(["str", "str"], loop.player.GetEquipment(Equip.EquipType.hat)!.stats.Select(s => s.name));
-        Assert.True((double)loop.player.str.ModValue() > bare);
+        try
+        {
+            var bare = (double)new GameLoop(new TestHost(), null, null).player.str.ModValue();
+            Store.SetItem("p_weapon", "crowbar/4/common/#3A6CD6FF/§str");
+            Store.SetItem(
+                "p_hat",
+                JsonNode.Parse("""{"item":"ironHelm","level":"4","rarity":"rare","stats":["str","str"]}""")!
+            );
+            var loop = new GameLoop(new TestHost(), null, null);
+            Assert.Equal(["str"], loop.player.GetEquipment(Equip.EquipType.weapon)!.stats.Select(s => s.name));
+            Assert.Equal(["str", "str"], loop.player.GetEquipment(Equip.EquipType.hat)!.stats.Select(s => s.name));
+            Assert.True((double)loop.player.str.ModValue() > bare);
+        }
+        finally
+        {
+            EquipGame.Current = before;
+            root.DestroyImmediate();
+        }
     }
 }
