@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Pool;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -202,20 +203,30 @@ public static class SettingRowTemplate
     }
 }
 
-/// <summary>Slides a switch's knob to the side its toggle stands on.</summary>
+/// <summary>
+/// Slides a switch's knob to the side its toggle stands on: "on" sits at the end of a line in the interface
+/// language, so a right-to-left interface shows it on the left.
+/// </summary>
 public sealed class SwitchKnob : Component
 {
-    bool? shown;
+    (bool On, bool Rtl)? shown;
+
+    /// <summary>Whether the knob of a switch in this state stands at the right end of its track.</summary>
+    public static bool KnobAtRight(bool on, bool rtl) => on != rtl;
 
     protected override void OnLateFrame()
     {
         var toggle = GetComponent<Toggle>();
         var knob = Object.FindChild("Knob");
-        if (toggle == null || knob == null || shown == toggle.IsOn)
+        if (toggle == null || knob == null)
             return;
-        shown = toggle.IsOn;
+        var state = (toggle.IsOn, RtlText.UiIsRtl);
+        if (shown == state)
+            return;
+        shown = state;
         var half = Rect.Rect.Height / 2;
-        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(toggle.IsOn ? 1 : 0, 0.5f);
-        knob.Rect.AnchoredPosition = new Vector2(toggle.IsOn ? -half : half, 0);
+        var right = KnobAtRight(state.IsOn, state.UiIsRtl);
+        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(right ? 1 : 0, 0.5f);
+        knob.Rect.AnchoredPosition = new Vector2(right ? -half : half, 0);
     }
 }
