@@ -33,6 +33,8 @@ public static class PowerPages
             ChildControlHeight = true,
         };
         row.AddComponent(h);
+        // The first page's button stands where a line starts: on the right in a right-to-left language.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var pages = new SceneObject("Pages");
         body.Children.Add(pages);
         pages.Rect.AnchorMin = Vector2.Zero;
