@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Pool;
+using Base.Ui.Mirroring;
 using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
@@ -12,8 +13,8 @@ using Quillmoor.Engine.Ui.Graphics;
 namespace Base.Ui.Settings;
 
 /// <summary>
-/// The settings row: name and description on the left, and on the right a switch, a slider or a dropdown, the
-/// two the row does not use left inactive.
+/// The settings row: name and description at the start of the line, and at its end a switch, a slider or a
+/// dropdown, the two the row does not use left inactive.
 /// </summary>
 public static class SettingRowTemplate
 {
@@ -35,6 +36,8 @@ public static class SettingRowTemplate
             }
         );
         row.AddComponent(new SettingDisplay { toggleLabelAnchorMaxX = 0.78f });
+        // In a right-to-left language the texts stand at the right and the switch, slider or list at the left.
+        row.AddComponent(new RtlMirror());
         var name = Label(row, "Text", UI.FontHeader, GameColors.Text);
         name.Style = FontStyle.Bold;
         name.Wrap = TextWrap.NoWrap;

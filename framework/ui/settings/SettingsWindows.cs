@@ -147,7 +147,7 @@ public static class SettingsWindows
     /// <summary>What the published game carries, by name, with each one's licence.</summary>
     public static readonly (string Name, string Licence)[] CreditPackages =
     [
-        (".NET", "MIT"),
+        ("Microsoft .NET", "MIT"),
         ("SDL3 (ppy.SDL3-CS)", "zlib, MIT"),
         ("SkiaSharp, Skia", "MIT, BSD-3-Clause"),
         ("HarfBuzzSharp, HarfBuzz", "MIT"),

@@ -78,13 +78,14 @@ public sealed class ReadingFillTests : IDisposable
         RtlText.languageIsRtl = () => rtl;
         SceneObject answers = null!;
         SceneObject toggle = null!;
+        SceneObject row = null!;
         var kit = new KitHarness(build: s =>
         {
             var canvas = new SceneObject("C") { Components = { new Quillmoor.Engine.Ui.Canvas() } };
             answers = Base.Ui.Popups.PopupTemplates.ButtonRow("Ok", "Cancel");
             canvas.Children.Add(answers);
             answers.Rect.SizeDelta = new System.Numerics.Vector2(600, 100);
-            var row = Base.Ui.Settings.SettingRowTemplate.Build();
+            row = Base.Ui.Settings.SettingRowTemplate.Build();
             canvas.Children.Add(row);
             row.Rect.SizeDelta = new System.Numerics.Vector2(900, 140);
             toggle = row.FindChild("Toggle")!;
@@ -96,19 +97,21 @@ public sealed class ReadingFillTests : IDisposable
         float X(SceneObject parent, string child) => parent.FindChild(child)!.Rect.WorldRect.Center.X;
         bool yesFirst() => X(answers, "YesButton") < X(answers, "NoButton");
         bool knobRight() => X(toggle, "Knob") > toggle.Rect.WorldRect.Center.X;
+        bool switchAtEnd() => X(row, "Toggle") > X(row, "Text");
 
         on.IsOn = true;
         kit.Step();
         kit.Step();
-        Assert.Equal((false, true), (yesFirst(), knobRight()));
+        Assert.Equal((false, true, true), (yesFirst(), knobRight(), switchAtEnd()));
 
         // Arabic: the row turns round, so the main answer moves to the left end, where a right-to-left line ends
-        // as a left-to-right one ends on the right, and an "on" knob sits at the left too.
+        // as a left-to-right one ends on the right; a setting's switch moves before its name, and an "on" knob
+        // sits at the left too.
         rtl = true;
         RtlText.OnLanguageChanged();
         kit.Step();
         kit.Step();
-        Assert.Equal((true, false), (yesFirst(), knobRight()));
+        Assert.Equal((true, false, false), (yesFirst(), knobRight(), switchAtEnd()));
         on.IsOn = false;
         kit.Step();
         Assert.True(knobRight());
