@@ -123,7 +123,7 @@ public static class SettingRowTemplate
     {
         var track = new RoundedRect { Color = GameColors.Raised, Radius = 10 };
         var slider = new Slider { TargetGraphic = track, Transition = Kit.ButtonTint() };
-        var o = new SceneObject("Slider") { Components = { track, slider } };
+        var o = new SceneObject("Slider") { Components = { track, slider, new ReadingSlider() } };
         // The slider takes what the description leaves of the row, so on a narrow row it never runs over the text.
         var r = o.Rect;
         r.AnchorMin = new Vector2(0.62f, 0.5f);
@@ -231,5 +231,33 @@ public sealed class SwitchKnob : Component
         var right = KnobAtRight(state.IsOn, state.UiIsRtl);
         knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(right ? 1 : 0, 0.5f);
         knob.Rect.AnchoredPosition = new Vector2(right ? -half : half, 0);
+    }
+}
+
+/// <summary>Makes a sideways slider grow from the start of a line: from the right in a right-to-left language.</summary>
+public sealed class ReadingSlider : Component
+{
+    Action? onDirection;
+
+    protected override void OnEnable()
+    {
+        onDirection ??= Apply;
+        RtlText.OnDirectionChanged -= onDirection;
+        RtlText.OnDirectionChanged += onDirection;
+        Apply();
+    }
+
+    protected override void OnDisable()
+    {
+        if (onDirection != null)
+            RtlText.OnDirectionChanged -= onDirection;
+    }
+
+    void Apply()
+    {
+        var slider = GetComponent<Slider>();
+        var wanted = RtlText.UiIsRtl ? SliderDirection.RightToLeft : SliderDirection.LeftToRight;
+        if (slider != null && slider.Direction != wanted)
+            slider.Direction = wanted;
     }
 }

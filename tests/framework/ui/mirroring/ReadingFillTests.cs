@@ -90,6 +90,7 @@ public sealed class ReadingFillTests : IDisposable
             row.Rect.SizeDelta = new System.Numerics.Vector2(900, 140);
             toggle = row.FindChild("Toggle")!;
             toggle.SetActive(true);
+            row.FindChild("Slider")!.SetActive(true);
             s.Add(canvas);
         });
         RtlText.Enable(sweepScene: false);
@@ -98,20 +99,23 @@ public sealed class ReadingFillTests : IDisposable
         bool yesFirst() => X(answers, "YesButton") < X(answers, "NoButton");
         bool knobRight() => X(toggle, "Knob") > toggle.Rect.WorldRect.Center.X;
         bool switchAtEnd() => X(row, "Toggle") > X(row, "Text");
+        var slider = row.FindChild("Slider")!.GetComponent<Quillmoor.Engine.Ui.Controls.Slider>()!;
 
         on.IsOn = true;
         kit.Step();
         kit.Step();
         Assert.Equal((false, true, true), (yesFirst(), knobRight(), switchAtEnd()));
+        Assert.Equal(Quillmoor.Engine.Ui.Controls.SliderDirection.LeftToRight, slider.Direction);
 
         // Arabic: the row turns round, so the main answer moves to the left end, where a right-to-left line ends
-        // as a left-to-right one ends on the right; a setting's switch moves before its name, and an "on" knob
-        // sits at the left too.
+        // as a left-to-right one ends on the right; a setting's switch moves before its name, an "on" knob sits
+        // at the left too, and a slider fills from the right.
         rtl = true;
         RtlText.OnLanguageChanged();
         kit.Step();
         kit.Step();
         Assert.Equal((true, false, false), (yesFirst(), knobRight(), switchAtEnd()));
+        Assert.Equal(Quillmoor.Engine.Ui.Controls.SliderDirection.RightToLeft, slider.Direction);
         on.IsOn = false;
         kit.Step();
         Assert.True(knobRight());
