@@ -18,7 +18,15 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes", 540, 1080)
 {
-    static readonly (int W, int H)[] Sizes = [(540, 1080), (720, 1280), (1170, 2340), (1600, 900), (1024, 576)];
+    static readonly (int W, int H)[] Sizes =
+    [
+        (540, 1080),
+        (720, 1280),
+        (1170, 2340),
+        (1600, 900),
+        (1024, 576),
+        (900, 1200),
+    ];
 
     HeadlessGame Start(string? save)
     {
@@ -104,7 +112,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     failures.Add($"{w}x{h}: the ad tile {Screen(tile)} covers {name} {figure}");
                 if (panels.ActiveInHierarchy && Overlap(Screen(panels), figure))
                     failures.Add($"{w}x{h}: the panels {Screen(panels)} cover {name} {figure}");
-                if (w * 2 == h && figure.Height < 0.14f * h)
+                // A phone's shape gives the figures a good height; an upright desktop window, squarer, still
+                // gives them one that reads.
+                float least =
+                    w * 2 == h ? 0.14f
+                    : h > w ? 0.12f
+                    : 0;
+                if (figure.Height < least * h)
                     failures.Add($"{w}x{h}: {name} is only {figure.Height:0} px tall");
             }
         }
