@@ -30,8 +30,6 @@ public static class FrameTable
     /// <summary>Where a frame's time goes, printed under the table; not targets of their own.</summary>
     private sealed record Part(string What, double[] Ms);
 
-    private static readonly List<Part> Parts = [];
-
     public static int Run(TextWriter output)
     {
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-frames-" + Guid.NewGuid().ToString("N"));
@@ -51,7 +49,8 @@ public static class FrameTable
                     Height = Height,
                 }
             );
-            Print(output, late != null ? "the late save" : "a new game after a minute of fight", Measure(game));
+            var (rows, parts) = Measure(game);
+            Print(output, late != null ? "the late save" : "a new game after a minute of fight", rows, parts);
             return 0;
         }
         finally
@@ -64,7 +63,7 @@ public static class FrameTable
         }
     }
 
-    private static List<Row> Measure(HeadlessGame game)
+    private static (List<Row> Rows, List<Part> Parts) Measure(HeadlessGame game)
     {
         game.Start();
         game.Run(0.5);
@@ -116,7 +115,7 @@ public static class FrameTable
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
-        Parts.Clear();
+        var parts = new List<Part>();
         var ui = loop.GetSystem<UiRenderer>();
         if (ui != null && world != null)
         {
@@ -130,14 +129,14 @@ public static class FrameTable
                 running[i] = Times(1, () => ui.Draw(target))[0];
                 surface.Canvas.Flush();
             }
-            Parts.Add(new("the interface's drawing in a running fight", running));
+            parts.Add(new("the interface's drawing in a running fight", running));
         }
         if (ui != null)
-            Parts.Add(
+            parts.Add(
                 new("the interface's drawing alone", Times(Frames, () => DrawOnly(surface, () => ui.Draw(target))))
             );
         if (world != null)
-            Parts.Add(
+            parts.Add(
                 new("the fight's drawing alone", Times(Frames, () => DrawOnly(surface, () => world.Draw(target))))
             );
         // A frame between saves, so each has play time to carry, as in the game.
@@ -148,10 +147,10 @@ public static class FrameTable
             saves[i] = Times(1, () => Store.Export(false, false, true, true))[0];
             Store.WaitForPendingSave(5000);
         }
-        Parts.Add(new("a forced background save, its part on the game thread", saves));
+        parts.Add(new("a forced background save, its part on the game thread", saves));
 
         var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
-        return
+        List<Row> rows =
         [
             new(
                 "a whole frame (logic, layout, drawing) against replaying its recorded drawing",
@@ -185,6 +184,7 @@ public static class FrameTable
                 allocated < 4096
             ),
         ];
+        return (rows, parts);
     }
 
     // A forced background save, or the next registered window opened with the one before it closed.
@@ -244,7 +244,7 @@ public static class FrameTable
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    private static void Print(TextWriter output, string what, List<Row> rows)
+    private static void Print(TextWriter output, string what, List<Row> rows, List<Part> parts)
     {
         output.WriteLine($"Frames of {what}, {Width}x{Height}, CPU renderer");
         output.WriteLine();
@@ -252,11 +252,11 @@ public static class FrameTable
         output.WriteLine("|---|---|---|---|");
         foreach (var r in rows)
             output.WriteLine($"| {r.What} | {r.Target} | {r.Measured} | {(r.Met ? "yes" : "no")} |");
-        if (Parts.Count == 0)
+        if (parts.Count == 0)
             return;
         output.WriteLine();
         output.WriteLine("Parts of the steady frame:");
-        foreach (var p in Parts)
+        foreach (var p in parts)
             output.WriteLine(
                 $"- {p.What}: median {Median(p.Ms):0.00} ms, 99th percentile {Percentile(p.Ms, 0.99):0.00} ms"
             );
