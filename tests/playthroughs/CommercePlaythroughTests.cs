@@ -113,6 +113,10 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [Fact]
     public void Gems_and_a_bundle_bought_in_the_shop_come_back_by_a_restore_after_a_hard_reset()
     {
+        // The store's client lives for the process, and a game before this one in the same process may have ended
+        // with an order fetch unanswered: its answer went with that game, and every restore after it would wait for
+        // that fetch for good. A player's start is a fresh process, with a client of its own.
+        Base.Services.Commerce.Purchaser.ResetForTests();
         using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
         game.Start();
         Answer(game, "Welcome to Quillmoor!"); // the desktop's starter gift
