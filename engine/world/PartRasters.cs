@@ -27,8 +27,8 @@ public sealed class PartRasters : IDisposable
     /// <summary>Raster bytes kept over all renderers.</summary>
     public static long Budget { get; set; } = 24L << 20;
 
-    /// <summary>Rasters larger than this many pixels are not kept: a part that big is no figure's.</summary>
-    private const int MaxPixels = 512 * 512;
+    /// <summary>Rasters larger than this many pixels are not made: a part that big is no figure's.</summary>
+    private const int MaxPixels = 1024 * 512;
 
     private static readonly List<PartRasters> Everyone = [];
     private static long _bytes;
@@ -170,27 +170,17 @@ public sealed class PartRasters : IDisposable
             top = (int)MathF.Floor(box.Top) - 1;
         int width = (int)MathF.Ceiling(box.Right) + 1 - left,
             height = (int)MathF.Ceiling(box.Bottom) + 1 - top;
-        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
-            return null;
-        var surface = Scratch(width, height);
-        var canvas = surface.Canvas;
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(new SKRect(0, 0, width, height));
-        canvas.Clear(SKColors.Transparent);
-        canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), rounded));
-        draw(canvas);
-        canvas.Restore();
-        canvas.Flush();
-        // Only the pixels the part covers are kept: a picture's frame is often much larger than what it shows.
-        var used = Covered(surface, width, height);
-        if (used.IsEmpty)
+        var image = Take(
+            width,
+            height,
+            SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), rounded),
+            draw,
+            out var used
+        );
+        if (image == null)
             return null;
         long size = (long)used.Width * used.Height * 4;
         MakeRoom(size);
-        var image = surface.Snapshot(used);
-        if (image == null)
-            return null;
         left += used.Left;
         top += used.Top;
         var entry = new Entry(key, image, left, top);
@@ -200,6 +190,30 @@ public sealed class PartRasters : IDisposable
         _bytes += size;
         Made++;
         return entry;
+    }
+
+    /// <summary>
+    /// Draws into a clear raster of width by height pixels under <paramref name="matrix"/> and answers the part of
+    /// it that holds anything, with where that part lies in the raster; null when nothing was drawn. Only the
+    /// pixels drawn are kept: a picture's frame is often much larger than what it shows.
+    /// </summary>
+    internal static SKImage? Take(int width, int height, SKMatrix matrix, Action<SKCanvas> draw, out SKRectI used)
+    {
+        used = default;
+        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
+            return null;
+        var surface = Scratch(width, height);
+        var canvas = surface.Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(matrix);
+        draw(canvas);
+        canvas.Restore();
+        canvas.Flush();
+        used = Covered(surface, width, height);
+        return used.IsEmpty ? null : surface.Snapshot(used);
     }
 
     private static SKSurface? _scratch;
