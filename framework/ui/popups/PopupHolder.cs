@@ -1,5 +1,8 @@
+using Base.Shell.Common;
 using Base.Shell.Host;
 using Base.Shell.Pool;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
@@ -65,10 +68,35 @@ public sealed partial class PopupHolder : Component
         return null;
     }
 
+    /// <summary>
+    /// The background catches taps under the topmost popup. Over the bare main screen the screen dim already
+    /// darkens what the popup covers; over a window or another popup the background darkens them the same way.
+    /// </summary>
     public void SetBG()
     {
-        if (bg != null)
-            bg.Enabled = popups.Count > 0;
+        if (bg == null)
+            return;
+        var top = TopPopup();
+        bg.Enabled = top != null;
+        if (top == null)
+            return;
+        bg.Color = CoversAnotherWindow(top) ? UI.OverlayBg : Color.Clear;
+        var index = top.Object.SiblingIndex;
+        bg.Object.SiblingIndex = bg.Object.SiblingIndex < index ? index - 1 : index;
+    }
+
+    /// <summary>Whether a window or popup other than the topmost popup is open beneath it.</summary>
+    public static bool CoversAnotherWindow(Modal top)
+    {
+        foreach (var m in ModalController.OpenOrder)
+            if (
+                !ReferenceEquals(m, top)
+                && !m.closing
+                && !m.Component.IsDestroyed
+                && m.Component.Object.ActiveInHierarchy
+            )
+                return true;
+        return false;
     }
 
     public void HandleBackgroundTap()

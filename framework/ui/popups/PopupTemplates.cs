@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Pool;
+using Base.Ui.Mirroring;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -130,7 +131,10 @@ public static class PopupTemplates
         return content;
     }
 
-    /// <summary>"Panel": the answers, No on the left and the main action, in the bright colour, on the right.</summary>
+    /// <summary>
+    /// "Panel": the answers, No first and the main action, in the bright colour, at the row's far end; a right-to-left
+    /// interface turns the row round, so the main action stands where its reader looks first.
+    /// </summary>
     public static SceneObject ButtonRow(string yes, string no)
     {
         var panel = new SceneObject("Panel")
@@ -147,6 +151,7 @@ public static class PopupTemplates
                     ChildAlignment = TextAnchor.MiddleCenter,
                 },
                 new LayoutElement { MinHeight = UI.ButtonMinHeight },
+                new RtlMirror(),
             },
         };
         panel.Children.Add(Kit.Button("NoButton", no, GameColors.Raised));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Base.Shell.Pool;
+using Base.Ui.Mirroring;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -11,8 +13,8 @@ using Quillmoor.Engine.Ui.Graphics;
 namespace Base.Ui.Settings;
 
 /// <summary>
-/// The settings row: name and description on the left, and on the right a switch, a slider or a dropdown, the
-/// two the row does not use left inactive.
+/// The settings row: name and description at the start of the line, and at its end a switch, a slider or a
+/// dropdown, the two the row does not use left inactive.
 /// </summary>
 public static class SettingRowTemplate
 {
@@ -34,6 +36,8 @@ public static class SettingRowTemplate
             }
         );
         row.AddComponent(new SettingDisplay { toggleLabelAnchorMaxX = 0.78f });
+        // In a right-to-left language the texts stand at the right and the switch, slider or list at the left.
+        row.AddComponent(new RtlMirror());
         var name = Label(row, "Text", UI.FontHeader, GameColors.Text);
         name.Style = FontStyle.Bold;
         name.Wrap = TextWrap.NoWrap;
@@ -119,7 +123,7 @@ public static class SettingRowTemplate
     {
         var track = new RoundedRect { Color = GameColors.Raised, Radius = 10 };
         var slider = new Slider { TargetGraphic = track, Transition = Kit.ButtonTint() };
-        var o = new SceneObject("Slider") { Components = { track, slider } };
+        var o = new SceneObject("Slider") { Components = { track, slider, new ReadingSlider() } };
         // The slider takes what the description leaves of the row, so on a narrow row it never runs over the text.
         var r = o.Rect;
         r.AnchorMin = new Vector2(0.62f, 0.5f);
@@ -202,20 +206,58 @@ public static class SettingRowTemplate
     }
 }
 
-/// <summary>Slides a switch's knob to the side its toggle stands on.</summary>
+/// <summary>
+/// Slides a switch's knob to the side its toggle stands on: "on" sits at the end of a line in the interface
+/// language, so a right-to-left interface shows it on the left.
+/// </summary>
 public sealed class SwitchKnob : Component
 {
-    bool? shown;
+    (bool On, bool Rtl)? shown;
+
+    /// <summary>Whether the knob of a switch in this state stands at the right end of its track.</summary>
+    public static bool KnobAtRight(bool on, bool rtl) => on != rtl;
 
     protected override void OnLateFrame()
     {
         var toggle = GetComponent<Toggle>();
         var knob = Object.FindChild("Knob");
-        if (toggle == null || knob == null || shown == toggle.IsOn)
+        if (toggle == null || knob == null)
             return;
-        shown = toggle.IsOn;
+        var state = (toggle.IsOn, RtlText.UiIsRtl);
+        if (shown == state)
+            return;
+        shown = state;
         var half = Rect.Rect.Height / 2;
-        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(toggle.IsOn ? 1 : 0, 0.5f);
-        knob.Rect.AnchoredPosition = new Vector2(toggle.IsOn ? -half : half, 0);
+        var right = KnobAtRight(state.IsOn, state.UiIsRtl);
+        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(right ? 1 : 0, 0.5f);
+        knob.Rect.AnchoredPosition = new Vector2(right ? -half : half, 0);
+    }
+}
+
+/// <summary>Makes a sideways slider grow from the start of a line: from the right in a right-to-left language.</summary>
+public sealed class ReadingSlider : Component
+{
+    Action? onDirection;
+
+    protected override void OnEnable()
+    {
+        onDirection ??= Apply;
+        RtlText.OnDirectionChanged -= onDirection;
+        RtlText.OnDirectionChanged += onDirection;
+        Apply();
+    }
+
+    protected override void OnDisable()
+    {
+        if (onDirection != null)
+            RtlText.OnDirectionChanged -= onDirection;
+    }
+
+    void Apply()
+    {
+        var slider = GetComponent<Slider>();
+        var wanted = RtlText.UiIsRtl ? SliderDirection.RightToLeft : SliderDirection.LeftToRight;
+        if (slider != null && slider.Direction != wanted)
+            slider.Direction = wanted;
     }
 }

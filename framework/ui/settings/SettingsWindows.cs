@@ -108,15 +108,97 @@ public static class SettingsWindows
         return root;
     }
 
-    /// <summary>"credits": who made the game.</summary>
+    /// <summary>
+    /// "credits": who made the game, what it is built with and the fonts it draws with, each with its licence, as
+    /// blocks of two-column lines in a scrolling list, and a last word under them.
+    /// </summary>
     public static SceneObject Credits()
     {
         var root = WindowFrame.Build("credits", "credits.title", out var body);
-        var text = Kit.TextObject("Text", "credits.body", UI.FontHeader, GameColors.Text, TextAlignment.Center);
-        text.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
-        text.AddComponent(new I18nText());
-        body.Children.Add(text);
-        text.Rect.StretchToParent();
+        var list = WindowFrame.ScrollList(body, "Sections", UI.ElementGap * 2);
+        list.Parent!.Rect.StretchToParent();
+        var made = CreditsBlock(list, "MadeBy", "credits.madeBy");
+        foreach (var role in CreditRoles)
+            CreditsLine(made, role, "credits.team", translated: true);
+        var built = CreditsBlock(list, "BuiltWith", "credits.builtWith");
+        foreach (var (name, licence) in CreditPackages)
+            CreditsLine(built, name, licence, translated: false);
+        var fonts = CreditsBlock(list, "Fonts", "credits.fonts");
+        CreditsLine(fonts, "Inter", "SIL Open Font License 1.1", translated: false);
+        var system = CreditsLine(fonts, "credits.otherScripts", "credits.systemFonts", translated: true);
+        system.FindChild("Value")!.GetComponent<Label>()!.Wrap = TextWrap.Normal;
+        var last = Kit.TextObject("Text", "credits.body", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
+        last.AddComponent(new I18nText());
+        list.Children.Add(last);
         return root;
+    }
+
+    /// <summary>The parts of the game and who made each (the value of every line is the team).</summary>
+    public static readonly string[] CreditRoles =
+    [
+        "credits.roleDesign",
+        "credits.roleCode",
+        "credits.roleArt",
+        "credits.roleStory",
+        "credits.roleSound",
+        "credits.roleTranslation",
+    ];
+
+    /// <summary>What the published game carries, by name, with each one's licence.</summary>
+    public static readonly (string Name, string Licence)[] CreditPackages =
+    [
+        ("Microsoft .NET", "MIT"),
+        ("SDL3 (ppy.SDL3-CS)", "zlib, MIT"),
+        ("SkiaSharp, Skia", "MIT, BSD-3-Clause"),
+        ("HarfBuzzSharp, HarfBuzz", "MIT"),
+        ("Svg.Skia, Svg.Model", "MIT"),
+        ("Svg.Custom", "MS-PL"),
+        ("ExCSS", "MIT"),
+        ("YamlDotNet", "MIT"),
+        ("System.CommandLine", "MIT"),
+    ];
+
+    static SceneObject CreditsBlock(SceneObject list, string name, string titleKey)
+    {
+        var block = Kit.Surface(name, GameColors.Surface, GameColors.ChipRadius);
+        var pad = (int)UI.PanelPadding;
+        Kit.Column(block, UI.ElementGap / 2, new RectOffset(pad, pad, pad / 2, pad), fitHeight: false);
+        var title = Kit.TextObject("Title", titleKey, UI.FontHeader, GameColors.Gold);
+        title.GetComponent<Label>()!.Style = FontStyle.Bold;
+        title.AddComponent(new I18nText());
+        block.Children.Add(title);
+        list.Children.Add(block);
+        return block;
+    }
+
+    /// <summary>A line of a block: what, at the start of the line, and who or which licence at its end.</summary>
+    static SceneObject CreditsLine(SceneObject block, string what, string value, bool translated)
+    {
+        var line = new SceneObject("Line")
+        {
+            Components =
+            {
+                new HorizontalLayoutGroup
+                {
+                    Spacing = UI.ElementGap * 2,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = false,
+                },
+                new Base.Ui.Mirroring.RtlMirror(),
+            },
+        };
+        block.Children.Add(line);
+        var left = Kit.TextObject("What", what, UI.FontBody, GameColors.TextMuted);
+        var right = Kit.TextObject("Value", value, UI.FontBody, GameColors.Text, TextAlignment.Right);
+        if (translated)
+        {
+            left.AddComponent(new I18nText());
+            right.AddComponent(new I18nText());
+        }
+        line.Children.Add(left);
+        line.Children.Add(right);
+        return line;
     }
 }

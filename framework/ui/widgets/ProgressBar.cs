@@ -99,13 +99,23 @@ public sealed class ProgressBar : Component
 
     protected override void OnFrame()
     {
-        var target = SanitizeFill(value);
-        _displayValue = SanitizeFill(
-            _displayValue + (target - _displayValue) * (1 - MathF.Exp(-EaseRate * Time.UnscaledDeltaTime))
-        );
+        _displayValue = Ease(_displayValue, SanitizeFill(value), Time.UnscaledDeltaTime);
         if (transformObject != null)
             transformObject.FillAmount = _displayValue;
         RefreshText();
+    }
+
+    /// <summary>Below this gap the shown fill takes the wanted one at once.</summary>
+    public const float SnapGap = 0.002f;
+
+    /// <summary>
+    /// One step of the shown fill toward the wanted one. The easing alone only ever nears its goal, so an emptied bar
+    /// would keep a sliver of colour for seconds; close enough, it lands exactly.
+    /// </summary>
+    public static float Ease(float shown, float target, float dt)
+    {
+        var next = SanitizeFill(shown + (target - shown) * (1 - MathF.Exp(-EaseRate * dt)));
+        return MathF.Abs(target - next) < SnapGap ? target : next;
     }
 
     protected override void OnLateFrame()

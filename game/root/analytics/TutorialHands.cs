@@ -3,13 +3,15 @@ using Base.Model;
 using Base.Save;
 using Base.Shell.Host;
 using Base.Ui.Economy;
+using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Root.Engagement;
 
 /// <summary>
 /// How long the tutorial's pointing hand stays on the four stat upgrades: until it was seen for two minutes in
 /// all or the upgrade was bought once. Every other upgrade keeps the framework's rule of the first two minutes
-/// of active play.
+/// of active play. One stat button wears the hand at a time: the first that asks for it keeps it until it is
+/// bought, has been seen long enough or stops asking (its button can't be paid); then the next one takes it.
 /// </summary>
 public static class TutorialHands
 {
@@ -21,11 +23,14 @@ public static class TutorialHands
 
     static readonly Dictionary<string, double> shown = new(StringComparer.Ordinal);
     static readonly HashSet<string> hands = new(StringComparer.Ordinal);
+    static string? holder;
+    static long holderFrame = long.MinValue;
 
     public static void Install(IList<Upgrade?> handUpgrades, bool veteran)
     {
         shown.Clear();
         hands.Clear();
+        holder = null;
         if (Store.FindNode(MigratedKey) == null)
         {
             // Players who time-travelled before the hands were counted have long found these buttons.
@@ -58,6 +63,7 @@ public static class TutorialHands
         BuyableButton.onPointerShown = null;
         shown.Clear();
         hands.Clear();
+        holder = null;
     }
 
     public static bool UsesPlaytimeRule(Upgrade? u) =>
@@ -66,8 +72,26 @@ public static class TutorialHands
     public static bool Allowed(Upgrade? u)
     {
         if (!UsesPlaytimeRule(u))
-            return Allowed(u, 0);
+            return Allowed(u, 0) && TakeHand(u!.name, Time.FrameCount);
         return GameHost.Current is { } host && Allowed(u, host.activePlaytimeSeconds);
+    }
+
+    /// <summary>
+    /// Whether the stat upgrade asking in this frame may wear the hand: it holds it already, or the holder is done
+    /// or did not ask in the last frame.
+    /// </summary>
+    public static bool TakeHand(string upgradeName, long frame)
+    {
+        var free =
+            holder == null
+            || holder == upgradeName
+            || holderFrame < frame - 1
+            || SecondsShown(holder) >= VisibleLimitSeconds;
+        if (!free)
+            return false;
+        holder = upgradeName;
+        holderFrame = frame;
+        return true;
     }
 
     public static bool Allowed(Upgrade? u, double activePlaytimeSeconds)

@@ -11,7 +11,7 @@ using Quillmoor.Game.Goals.Achievements;
 
 namespace Quillmoor.Game.Screens.Goals;
 
-/// <summary>The toast template: a slim card at the top of the screen with the level just reached and its reward.</summary>
+/// <summary>The toast template: a slim card at the foot of the fight with the level just reached and its reward.</summary>
 public static class AchievementToast
 {
     public static SceneObject Build()
@@ -22,9 +22,11 @@ public static class AchievementToast
         shape.BorderColor = GameColors.Gold;
         toast.AddComponent(new LayoutElement { IgnoreLayout = true });
         toast.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() });
-        toast.Rect.AnchorMin = toast.Rect.AnchorMax = toast.Rect.Pivot = new Vector2(0.5f, 1);
+        // It rises at the foot of the fight, over the last lines of the stat panels, and leaves the fighters'
+        // names, bars and figures in sight while it shows.
+        toast.Rect.AnchorMin = toast.Rect.AnchorMax = toast.Rect.Pivot = new Vector2(0.5f, 0);
         toast.Rect.SizeDelta = new Vector2(760, 150);
-        toast.Rect.AnchoredPosition = new Vector2(0, -260);
+        toast.Rect.AnchoredPosition = new Vector2(0, 24);
         var icon = KitParts.Icon(toast, "Icon", "Hud/Trophy", GameColors.Gold);
         icon.Object.At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72));
         var title = KitParts.Text(toast, "Title", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);

@@ -58,6 +58,8 @@ public static class TabPanelBuilder
         list.Rect.AnchorMax = Vector2.One;
         list.Rect.OffsetMin = list.Rect.OffsetMax = Vector2.Zero;
         list.autoToggleLockName = "autoStatUpgrade";
+        // The page does not scroll: on a tall, narrow phone the four rows close up rather than lose the last one.
+        list.Object.AddComponent(new Base.Ui.Rows.UpgradeListFit());
         Widgets.GameUpgradeRow.Use(list, IconOf, "UI/CurrencySpark");
         return page;
     }

@@ -72,12 +72,18 @@ public sealed partial class LooksPage
         return label;
     }
 
+    /// <summary>
+    /// The back of an option tile: a mid slate, light enough that the darkest eyes and hair show on it and dark
+    /// enough that white eyes and the selection's white border still stand out.
+    /// </summary>
+    public static readonly Color OptionTile = Color.FromHex("#626879");
+
     private (SceneObject tile, Outline border) TileBack(SceneObject row, string name)
     {
         var tile = new SceneObject(name);
         tile.SetParent(row);
         var image = tile.AddComponent(new Image());
-        SkinsModal.Rounded(image, SkinsModal.TileBack(false), SkinsModal.TileRadius);
+        SkinsModal.Rounded(image, OptionTile, SkinsModal.TileRadius);
         tile.AddComponent(new Button { TargetGraphic = image, Transition = Base.Ui.Widgets.Kit.ButtonTint() });
         tile.AddComponent(SkinsModal.Cell());
         return (tile, SkinsModal.SelectionBorder(tile));

@@ -48,6 +48,8 @@ public sealed class PowerOfferWindow : Component
         picks.Rect.AnchorMax = new System.Numerics.Vector2(1, 1);
         picks.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
         picks.Rect.SizeDelta = new System.Numerics.Vector2(0, 56);
+        // The line sits in the middle of the gap between the tabs and the cards, not pressed against the tabs.
+        picks.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         // The cards scroll between the picks line and the reroll and escalation bar along the bottom, so that a
         // long offer neither runs under the bar nor out of the window.
         var area = new SceneObject("List");

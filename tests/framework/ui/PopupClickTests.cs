@@ -21,6 +21,9 @@ public sealed class PopupClickTests
         kit.Run(0.5);
         Assert.Equal(2, kit.Holder.popups.Count);
         Assert.True(kit.Holder.bg!.Enabled);
+        // The newer popup darkens the older one it covers: the background lies just under it, dimmed.
+        Assert.Equal(Base.Ui.Theme.UI.OverlayBg, kit.Holder.bg.Color);
+        Assert.Equal(Top(kit).SiblingIndex - 1, kit.Holder.bg.Object.SiblingIndex);
 
         // The newer popup is a question: Escape says no to it and leaves the older one on top.
         kit.Key(Key.Escape);
@@ -28,6 +31,8 @@ public sealed class PopupClickTests
         Assert.Equal(["second:no"], KitGallery.answers);
         Assert.Single(kit.Holder.popups);
         Assert.True(kit.Holder.bg.Enabled);
+        // Alone over the bare screen it leaves the darkening to the screen dim, so nothing is dimmed twice.
+        Assert.Equal(Color.Clear, kit.Holder.bg.Color);
 
         // A click on the OK-only popup's dark surround answers it.
         kit.ClickAt(new System.Numerics.Vector2(30, 30));

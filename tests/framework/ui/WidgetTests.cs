@@ -41,6 +41,14 @@ public sealed class WidgetTests
         Assert.Equal(0.100f, pb.DisplayValue, 2);
         kit.Run(0.45);
         Assert.True(pb.DisplayValue > 0.94f);
+        // An emptied bar (a fighter at no health) ends truly empty, with no sliver of fill left over.
+        pb.value = 0;
+        kit.Run(1.5);
+        Assert.Equal(0, pb.DisplayValue);
+        Assert.Equal(0, bar.FindChild("Fill")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.FillAmount);
+        pb.value = 1;
+        kit.Run(1.5);
+        Assert.Equal(1, pb.DisplayValue);
         pb.Complete();
         Assert.Equal(0, pb.DisplayValue);
     }

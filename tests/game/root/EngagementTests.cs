@@ -51,6 +51,25 @@ public sealed class EngagementTests : RootFixture
         Assert.Null(BuyableButton.pointerAllowed);
     }
 
+    [Fact]
+    public void One_stat_button_wears_the_hand_at_a_time()
+    {
+        TutorialHands.Install([U("str"), U("vit"), U("agi"), U("dex")], veteran: false);
+
+        // All four ask in frame 10: the first keeps the hand, frame after frame.
+        Assert.True(TutorialHands.TakeHand("str", 10));
+        Assert.False(TutorialHands.TakeHand("vit", 10));
+        Assert.False(TutorialHands.TakeHand("agi", 11));
+        Assert.True(TutorialHands.TakeHand("str", 11));
+        // Once bought it lets go, and the next that asks takes it.
+        TutorialHands.MarkDone("str");
+        Assert.True(TutorialHands.TakeHand("vit", 12));
+        Assert.False(TutorialHands.TakeHand("agi", 12));
+        // A holder that stops asking (its button can't be paid) hands it on after a frame.
+        Assert.True(TutorialHands.TakeHand("agi", 14));
+        TutorialHands.Uninstall();
+    }
+
     [Theory]
     [InlineData(90, 0, "idled")]
     [InlineData(45, 0, "played")]

@@ -3,6 +3,7 @@ using Base.Ui.Fonts;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -32,6 +33,8 @@ public static class PowerPages
             ChildControlHeight = true,
         };
         row.AddComponent(h);
+        // The first page's button stands where a line starts: on the right in a right-to-left language.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var pages = new SceneObject("Pages");
         body.Children.Add(pages);
         pages.Rect.AnchorMin = Vector2.Zero;
@@ -61,15 +64,22 @@ public static class PowerPages
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
         if (lockId != null)
         {
-            var padlock = Kit.Icon("Lock", Kit.LockIcon, 36, GameColors.TextMuted);
+            var padlock = Kit.Icon("Lock", Kit.LockIcon, 30, GameColors.TextMuted);
             tab.Children.Add(padlock);
             padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);
-            padlock.Rect.AnchoredPosition = new Vector2(-16, 0);
+            padlock.Rect.AnchoredPosition = new Vector2(-12, 0);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
-            // The caption keeps clear of the padlock.
-            tab.FindChild("Text")!.Rect.OffsetMax = new Vector2(-52, -8);
+            // The caption keeps a clear gap before the padlock, shrinking if it must.
+            tab.FindChild("Text")!.Rect.OffsetMax = new Vector2(-58, -8);
         }
-        tab.AddComponent(new PageTabLook { page = page, shape = tab.GetComponent<RoundedRect>()! });
+        tab.AddComponent(
+            new PageTabLook
+            {
+                page = page,
+                shape = tab.GetComponent<RoundedRect>()!,
+                caption = tab.FindChild("Text")!.GetComponent<Label>(),
+            }
+        );
         tab.GetComponent<Button>()!
             .OnClick.AddListener(() =>
             {
@@ -164,12 +174,19 @@ public static class PowerPages
     }
 }
 
-/// <summary>Shows which page is open: its button wears the selected colour, the others the plain one.</summary>
+/// <summary>
+/// Shows which page is open: only its button wears a box, in the selected colour, with a white caption; the others
+/// are bare captions in the muted colour, like the main screen's tab bar.
+/// </summary>
 public sealed class PageTabLook : Component
 {
     public SceneObject page = null!;
     public RoundedRect shape = null!;
+    public Label? caption;
     bool? shown;
+
+    public static Color BoxColor(bool open) =>
+        open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
 
     protected override void OnFrame()
     {
@@ -178,7 +195,9 @@ public sealed class PageTabLook : Component
         if (shown == open)
             return;
         shown = open;
-        shape.Color = Kit.Brighten(open ? GameColors.Selected : GameColors.Raised);
+        shape.Color = BoxColor(open);
+        if (caption != null)
+            caption.Color = open ? GameColors.Text : GameColors.TextMuted;
         // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
         GetComponent<Button>()?.Refresh();
     }

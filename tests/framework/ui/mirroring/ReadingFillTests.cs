@@ -70,4 +70,54 @@ public sealed class ReadingFillTests : IDisposable
         RtlText.Enable(sweepScene: false);
         Assert.Equal((min, max), ReadingFill.Span(share));
     }
+
+    [Fact]
+    public void Popup_answers_and_switch_knobs_turn_round_for_a_right_to_left_reader()
+    {
+        var rtl = false;
+        RtlText.languageIsRtl = () => rtl;
+        SceneObject answers = null!;
+        SceneObject toggle = null!;
+        SceneObject row = null!;
+        var kit = new KitHarness(build: s =>
+        {
+            var canvas = new SceneObject("C") { Components = { new Quillmoor.Engine.Ui.Canvas() } };
+            answers = Base.Ui.Popups.PopupTemplates.ButtonRow("Ok", "Cancel");
+            canvas.Children.Add(answers);
+            answers.Rect.SizeDelta = new System.Numerics.Vector2(600, 100);
+            row = Base.Ui.Settings.SettingRowTemplate.Build();
+            canvas.Children.Add(row);
+            row.Rect.SizeDelta = new System.Numerics.Vector2(900, 140);
+            toggle = row.FindChild("Toggle")!;
+            toggle.SetActive(true);
+            row.FindChild("Slider")!.SetActive(true);
+            s.Add(canvas);
+        });
+        RtlText.Enable(sweepScene: false);
+        var on = toggle.GetComponent<Quillmoor.Engine.Ui.Controls.Toggle>()!;
+        float X(SceneObject parent, string child) => parent.FindChild(child)!.Rect.WorldRect.Center.X;
+        bool yesFirst() => X(answers, "YesButton") < X(answers, "NoButton");
+        bool knobRight() => X(toggle, "Knob") > toggle.Rect.WorldRect.Center.X;
+        bool switchAtEnd() => X(row, "Toggle") > X(row, "Text");
+        var slider = row.FindChild("Slider")!.GetComponent<Quillmoor.Engine.Ui.Controls.Slider>()!;
+
+        on.IsOn = true;
+        kit.Step();
+        kit.Step();
+        Assert.Equal((false, true, true), (yesFirst(), knobRight(), switchAtEnd()));
+        Assert.Equal(Quillmoor.Engine.Ui.Controls.SliderDirection.LeftToRight, slider.Direction);
+
+        // Arabic: the row turns round, so the main answer moves to the left end, where a right-to-left line ends
+        // as a left-to-right one ends on the right; a setting's switch moves before its name, an "on" knob sits
+        // at the left too, and a slider fills from the right.
+        rtl = true;
+        RtlText.OnLanguageChanged();
+        kit.Step();
+        kit.Step();
+        Assert.Equal((true, false, false), (yesFirst(), knobRight(), switchAtEnd()));
+        Assert.Equal(Quillmoor.Engine.Ui.Controls.SliderDirection.RightToLeft, slider.Direction);
+        on.IsOn = false;
+        kit.Step();
+        Assert.True(knobRight());
+    }
 }
