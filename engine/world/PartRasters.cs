@@ -4,7 +4,7 @@ namespace Quillmoor.Engine.World;
 
 /// <summary>
 /// One renderer's pictures of itself as it lands on the screen: its drawing under a device matrix, rounded to a
-/// fine step of turn and scale and to a quarter of a pixel of shift, kept as a small raster that each later frame
+/// fine step of turn and scale and to half a pixel of shift, kept as a small raster that each later frame
 /// with the same rounded matrix copies upright at a whole-pixel place. A turned or scaled picture costs Skia several
 /// times an upright copy, and a figure's breathing passes through the same few matrices again and again. What moves
 /// fast (a swing, a fall) is drawn straight, as it would find few pictures to reuse. All renderers share one budget
@@ -16,7 +16,7 @@ public sealed class PartRasters : IDisposable
     public const float Precision = 0.25f;
 
     /// <summary>Steps of sub-pixel shift kept, per axis.</summary>
-    public const int ShiftSteps = 4;
+    public const int ShiftSteps = 2;
 
     /// <summary>A part whose corners moved further than this since the last frame is drawn straight.</summary>
     public const float FastMotion = 1.5f;
@@ -25,7 +25,7 @@ public sealed class PartRasters : IDisposable
     public static bool Keep { get; set; } = true;
 
     /// <summary>Raster bytes kept over all renderers.</summary>
-    public static long Budget { get; set; } = 24L << 20;
+    public static long Budget { get; set; } = 16L << 20;
 
     /// <summary>Rasters larger than this many pixels are not made: a part that big is no figure's.</summary>
     private const int MaxPixels = 1024 * 512;

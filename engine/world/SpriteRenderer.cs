@@ -42,7 +42,7 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
     /// <summary>
     /// Whether the sprite's drawing as it lands on the screen is kept in small rasters and copied upright while it
     /// moves slowly: for parts that sway through the same few turns again and again, as a figure's do. The copy
-    /// lies within a quarter of a pixel of a fresh drawing. Only plain sprites without a material are kept.
+    /// lies within half a pixel of a fresh drawing. Only plain sprites without a material are kept.
     /// </summary>
     public bool CacheRasters
     {
