@@ -18,7 +18,17 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes", 540, 1080)
 {
-    static readonly (int W, int H)[] Sizes = [(540, 1080), (720, 1280), (1170, 2340), (1600, 900), (1024, 576)];
+    static readonly (int W, int H)[] Sizes =
+    [
+        (540, 1080),
+        (720, 1280),
+        (1170, 2340),
+        (1600, 900),
+        (1024, 576),
+        (900, 1200),
+        (1200, 900),
+        (1000, 900),
+    ];
 
     HeadlessGame Start(string? save)
     {
@@ -97,6 +107,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             game.Window.SetSize(w, h);
             game.Run(0.5);
             Assert.True(tile.ActiveInHierarchy, $"{w}x{h}: no ad tile");
+            var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
+            var bars = Screen(SceneManager.Current!.FindByName("FightArea")!);
+            if (w > h && (bars.XMin < fightHalf.XMin - 1 || bars.XMax > fightHalf.XMax + 1))
+                failures.Add($"{w}x{h}: the bars {bars} run out of the fight half {fightHalf}");
             foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
             {
                 var figure = Figure(name, cam);
@@ -104,8 +118,17 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     failures.Add($"{w}x{h}: the ad tile {Screen(tile)} covers {name} {figure}");
                 if (panels.ActiveInHierarchy && Overlap(Screen(panels), figure))
                     failures.Add($"{w}x{h}: the panels {Screen(panels)} cover {name} {figure}");
-                if (w * 2 == h && figure.Height < 0.14f * h)
+                // A phone's shape gives the figures a good height; an upright desktop window, squarer, still
+                // gives them one that reads.
+                float least =
+                    w * 2 == h ? 0.14f
+                    : h > w ? 0.12f
+                    : 0;
+                if (figure.Height < least * h)
                     failures.Add($"{w}x{h}: {name} is only {figure.Height:0} px tall");
+                // Side by side with the tabs, the fight half holds both figures and the bars above them.
+                if (w > h && (figure.XMin < fightHalf.XMin || figure.XMax > fightHalf.XMax))
+                    failures.Add($"{w}x{h}: {name} {figure} runs out of the fight half {fightHalf}");
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -52,7 +52,7 @@ public partial class GameLoop
 
     public void LoadSingleEquip(string key)
     {
-        if (SimpleEquip.TryRead(SavedNodes.Find(key), out var item) && item != null)
+        if (SimpleEquip.TryRead(SavedNodes.Find(key), out var item, player) && item != null)
             player.SetEquipment(item);
     }
 
@@ -65,7 +65,7 @@ public partial class GameLoop
         {
             var key = KeyOf((EquipType)slot);
             var node = SavedNodes.Find(key);
-            if (SimpleEquip.TryRead(node, out var item) && item != null)
+            if (SimpleEquip.TryRead(node, out var item, player) && item != null)
             {
                 if (item.equipType == (EquipType)slot)
                     player.SetEquipment(item);

@@ -38,7 +38,7 @@ public sealed partial class SimpleEquip
     }
 
     /// <summary>Reads a text form; false for too few parts, an unknown item id or an unknown rarity.</summary>
-    public static bool TryParse(string? s, out SimpleEquip? equip)
+    public static bool TryParse(string? s, out SimpleEquip? equip, IEquipWearer? wearer = null)
     {
         equip = null;
         if (string.IsNullOrEmpty(s))
@@ -48,16 +48,16 @@ public sealed partial class SimpleEquip
             return false;
         if (EquipRessources.instance?.Get(parts[0]) == null || Rarities.Get(parts[2]) == null)
             return false;
-        equip = Parse(s);
+        equip = Parse(s, wearer);
         return true;
     }
 
     /// <summary>Reads a text form that <see cref="TryParse"/> has accepted; it checks nothing itself.</summary>
-    public static SimpleEquip Parse(string s)
+    public static SimpleEquip Parse(string s, IEquipWearer? wearer = null)
     {
         var parts = s.Split('/');
         var names = parts.Length >= 5 ? parts[4].Split(BonusMark) : null;
-        return Build(parts[0], parts[1], parts[2], parts[3], names);
+        return Build(parts[0], parts[1], parts[2], parts[3], names, wearer);
     }
 
     /// <summary>The builder both readers share: a fresh item of the slot, given the saved id, colour and bonuses.</summary>
@@ -66,7 +66,8 @@ public sealed partial class SimpleEquip
         string levelText,
         string rarityName,
         string colorText,
-        IReadOnlyList<string>? statNames
+        IReadOnlyList<string>? statNames,
+        IEquipWearer? wearer = null
     )
     {
         var lib = Library;
@@ -77,18 +78,21 @@ public sealed partial class SimpleEquip
         // An unreadable colour keeps the freshly drawn cloth colour, so the item still looks like cloth.
         if (Color.TryParseHex(colorText, out var c) && colorText.StartsWith('#'))
             equip.color = c;
-        equip.Init(statNames);
+        equip.Init(statNames, wearer);
         return equip;
     }
 
-    /// <summary>Reads one saved node in either form.</summary>
-    public static bool TryRead(JsonNode? saved, out SimpleEquip? equip)
+    /// <summary>
+    /// Reads one saved node in either form. The hero's own worn items are read while his fighter is still being
+    /// built, before the game knows him, so the loop hands him in as the wearer.
+    /// </summary>
+    public static bool TryRead(JsonNode? saved, out SimpleEquip? equip, IEquipWearer? wearer = null)
     {
         equip = null;
         if (saved == null || saved is JsonArray)
             return false;
         if (saved is not JsonObject o)
-            return TryParse(SavedItemNodes.Text(saved), out equip);
+            return TryParse(SavedItemNodes.Text(saved), out equip, wearer);
         var item = SavedItemNodes.Field(o, "item");
         var rarity = SavedItemNodes.Field(o, "rarity");
         if (
@@ -107,7 +111,7 @@ public sealed partial class SimpleEquip
         }
         var levelText = SavedItemNodes.Field(o, "level") ?? "";
         var colorText = SavedItemNodes.Field(o, "color") ?? "";
-        equip = Build(item, levelText, rarity, colorText, names);
+        equip = Build(item, levelText, rarity, colorText, names, wearer);
         return true;
     }
 

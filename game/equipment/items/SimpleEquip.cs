@@ -37,11 +37,14 @@ public sealed partial class SimpleEquip : Equip
     private static EquipRessources Library =>
         EquipRessources.instance ?? throw new InvalidOperationException("There is no item library in the scene.");
 
-    /// <summary>Rolls the bonuses afresh, or with a name list rebuilds them from those stat names.</summary>
-    public void Init(IReadOnlyList<string>? statNameArray)
+    /// <summary>
+    /// Rolls the bonuses afresh, or with a name list rebuilds them from those stat names. The wearer's stats give
+    /// the bonus factors; without one the running game's player serves.
+    /// </summary>
+    public void Init(IReadOnlyList<string>? statNameArray, IEquipWearer? wearer = null)
     {
         stats.Clear();
-        var player = EquipGame.Player;
+        var player = wearer ?? EquipGame.Player;
         if (statNameArray != null)
         {
             foreach (var n in statNameArray)

@@ -31,6 +31,14 @@ public sealed class MainLayout : Component
     /// <summary>Upright, the names and bars hang over this much of the fight area; the figures stand below it.</summary>
     public const float PortraitBarsHeight = 150;
 
+    /// <summary>
+    /// Upright in a window squarer than a phone, the tab panel gives up rows (its list scrolls) until the figures
+    /// have this much height below their bars, but keeps at least its share of the window.
+    /// </summary>
+    public const float PortraitLeastFigures = 300;
+
+    public const float PortraitTabsFloorShare = 0.3f;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -118,10 +126,14 @@ public sealed class MainLayout : Component
         else
         {
             street?.Object.SetActive(true);
-            float tabsHeight = MathF.Min(
-                h * OrientationScaler.PortraitWidth / w * PortraitTabsShare,
-                PortraitTabsHeight
-            );
+            float reference = h * OrientationScaler.PortraitWidth / w;
+            // Until the panels open, the fight takes their place instead of leaving a blank band of street.
+            float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
+            float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
+            float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
+            float missing = PortraitBarsHeight + PortraitLeastFigures - (reference - tabsHeight - top - under);
+            if (missing > 0)
+                tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             Anchor(fight, Vector2.Zero, Vector2.One);
             fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
@@ -131,17 +143,14 @@ public sealed class MainLayout : Component
             }
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
-            // Until the panels open, the fight takes their place instead of leaving a blank band of street.
-            float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             fightArea.OffsetMin = new Vector2(24, under);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
-            float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
             // with their bars just over them, and the sky between the level box and the bars stays open, instead
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
-            float areaHeight = h * OrientationScaler.PortraitWidth / w - tabsHeight - top - under;
+            float areaHeight = reference - tabsHeight - top - under;
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
             bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
@@ -198,17 +207,30 @@ public sealed class MainLayout : Component
     {
         float size = FightWorld.LandscapeSize,
             y = FightWorld.LandscapeY;
+        // Before the panels open, the fight bounds' foot stands this far above the bottom edge.
+        const float bottom = 0.16f;
         if (!panelsShown)
         {
-            const float bottom = 0.16f;
             var b = FightWorld.FightBounds;
             size = b.Height / (2 * (BarsTop - bottom));
             y = b.YMin + size - 2 * size * bottom;
         }
-        // Fractions of the fight half for one world unit, and the hero's left edge in world units.
-        float perUnit = h / (2 * size) / (LandscapeFightWidth * w);
         float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
         float room = LandscapeSideRoom / (LandscapeFightWidth * OrientationScaler.LandscapeWidth);
+        // A landscape window not much wider than tall leaves a narrow fight half. The camera then draws from
+        // further out, so that the enemy and his bar stay inside the half, also once the hero has been moved
+        // clear of the ad tile.
+        float half = LandscapeFightWidth * w / h;
+        float right = FightWorld.FightBounds.XMax;
+        float least = MathF.Max(right / half, (right - heroLeft) / ((1 - room) * 2 * half));
+        if (size < least)
+        {
+            if (!panelsShown)
+                y += (least - size) * (1 - 2 * bottom);
+            size = least;
+        }
+        // Fractions of the fight half for one world unit.
+        float perUnit = h / (2 * size) / (LandscapeFightWidth * w);
         float x = MathF.Min(0, heroLeft + (0.5f - room) / perUnit);
         return (size, x, y);
     }

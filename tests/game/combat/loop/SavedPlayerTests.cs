@@ -1,6 +1,9 @@
+using System.Text.Json.Nodes;
 using Base.Model;
 using Base.Save;
+using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Combat;
+using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Tests.Combat.Fighter;
 
 namespace Quillmoor.Game.Tests.Combat.Loop;
@@ -83,5 +86,34 @@ public sealed class SavedPlayerTests : LoopFixture
         Assert.Equal(slot, (int)GameLoop.SlotOf(key));
         if (key != "p_other")
             Assert.Equal(key, GameLoop.KeyOf(GameLoop.SlotAt(slot)));
+    }
+
+    [Fact]
+    public void Worn_items_keep_their_bonuses_when_the_game_starts_from_its_save()
+    {
+        var root = new SceneObject("Items");
+        root.AddComponent(new Rarities { rarities = Rarities.DefaultRows() }).Register();
+        root.AddComponent(EquipRessources.FromCatalog(withPictures: false)).Register();
+        // On a cold start the hero's fighter reads what he wears before the game root knows him.
+        var before = EquipGame.Current;
+        EquipGame.Current = null;
+        try
+        {
+            var bare = (double)new GameLoop(new TestHost(), null, null).player.str.ModValue();
+            Store.SetItem("p_weapon", "crowbar/4/common/#3A6CD6FF/§str");
+            Store.SetItem(
+                "p_hat",
+                JsonNode.Parse("""{"item":"ironHelm","level":"4","rarity":"rare","stats":["str","str"]}""")!
+            );
+            var loop = new GameLoop(new TestHost(), null, null);
+            Assert.Equal(["str"], loop.player.GetEquipment(Equip.EquipType.weapon)!.stats.Select(s => s.name));
+            Assert.Equal(["str", "str"], loop.player.GetEquipment(Equip.EquipType.hat)!.stats.Select(s => s.name));
+            Assert.True((double)loop.player.str.ModValue() > bare);
+        }
+        finally
+        {
+            EquipGame.Current = before;
+            root.DestroyImmediate();
+        }
     }
 }
