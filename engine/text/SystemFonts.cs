@@ -79,6 +79,13 @@ public static class SystemFonts
         return face;
     }
 
+    /// <summary>The family of a font file's first face, or null when the file is no font Skia can open.</summary>
+    public static string? FamilyOfFile(string path)
+    {
+        using var tf = SKTypeface.FromFile(path);
+        return tf?.FamilyName;
+    }
+
     /// <summary>The font files in the system's usual font folders, sorted; empty when none can be read.</summary>
     public static List<string> FontFiles()
     {

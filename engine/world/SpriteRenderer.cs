@@ -13,6 +13,12 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
 {
     private readonly PaintCache _paints = new();
 
+    // The paint for drawing a kept raster's content: opaque, as the copy carries the alpha. Apart from the other so
+    // that a part going between kept and direct drawing rebuilds neither.
+    private PaintCache? _opaquePaints;
+    private PartRasters? _rasters;
+    private Action<SkiaSharp.SKCanvas>? _drawOpaque;
+
     private Sprite? _sprite;
     private Color _color = Color.White;
     private bool _flipX,
@@ -25,7 +31,37 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
     public Sprite? Sprite
     {
         get => _sprite;
-        set => Set(ref _sprite, value);
+        set
+        {
+            if (!ReferenceEquals(_sprite, value))
+                _rasters?.Clear();
+            Set(ref _sprite, value);
+        }
+    }
+
+    /// <summary>
+    /// Whether the sprite's drawing as it lands on the screen is kept in small rasters and copied upright while it
+    /// moves slowly: for parts that sway through the same few turns again and again, as a figure's do. The copy
+    /// lies within half a pixel of a fresh drawing. Only plain sprites without a material are kept.
+    /// </summary>
+    public bool CacheRasters
+    {
+        get => _rasters != null;
+        set
+        {
+            if (value == (_rasters != null))
+                return;
+            if (value)
+            {
+                _rasters = new PartRasters();
+                _drawOpaque = DrawOpaque;
+            }
+            else
+            {
+                _rasters!.Dispose();
+                _rasters = null;
+            }
+        }
     }
 
     public Color Color
@@ -106,8 +142,24 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
         var color = Color with { A = Color.A * context.Alpha };
         if (color.A <= 0)
             return;
-        var paint = _paints.Get(color, Material);
         var canvas = context.Canvas;
+        if (_rasters != null && DrawMode == SpriteDrawMode.Simple && Material == null)
+        {
+            var opaque = (_opaquePaints ??= new PaintCache()).Get(Color with { A = 1 }, null);
+            var local = DrawContext.ToSkia(s.LocalBounds);
+            if (FlipX || FlipY)
+            {
+                // The flip goes into the matrix the raster is kept for.
+                canvas.Save();
+                canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1);
+            }
+            bool drawn = _rasters.TryDraw(canvas, local, s, opaque.Tint, color.A, _drawOpaque!);
+            if (FlipX || FlipY)
+                canvas.Restore();
+            if (drawn)
+                return;
+        }
+        var paint = _paints.Get(color, Material);
         bool flip = FlipX || FlipY;
         if (flip)
         {
@@ -146,6 +198,22 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
             canvas.Restore();
     }
 
+    // The sprite as a whole and opaque, for a kept raster; the copy of the raster carries the alpha.
+    private void DrawOpaque(SkiaSharp.SKCanvas canvas)
+    {
+        var s = Sprite!;
+        var paint = _opaquePaints!.Get(Color with { A = 1 }, null);
+        SpritePainter.DrawSimple(canvas, s, DrawContext.ToSkia(s.LocalBounds), PixelScaleOf(canvas), paint);
+    }
+
+    private static float PixelScaleOf(SkiaSharp.SKCanvas canvas)
+    {
+        var m = canvas.TotalMatrix;
+        float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        float sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+        return System.Math.Max(sx, sy);
+    }
+
     private Rect SizedBounds(Sprite s)
     {
         var p = s.PivotFraction;
@@ -154,5 +222,11 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
 
     protected internal override void OnDestroy() => Dispose();
 
-    public void Dispose() => _paints.Dispose();
+    public void Dispose()
+    {
+        _paints.Dispose();
+        _opaquePaints?.Dispose();
+        _rasters?.Dispose();
+        _rasters = null;
+    }
 }

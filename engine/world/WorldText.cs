@@ -15,6 +15,7 @@ public sealed class WorldText : WorldRenderable, IDisposable
     private const float Resolution = 100f;
 
     private readonly TextBlock _block = new();
+    private GrowingText? _growing;
     private TextSettings _settings = new() { FontSize = 0.3f, Wrap = TextWrap.NoWrap };
 
     public string Text { get; set; } = "";
@@ -75,13 +76,34 @@ public sealed class WorldText : WorldRenderable, IDisposable
             return;
         Sync();
         var canvas = context.Canvas;
+        if ((_growing ??= new GrowingText(this)).TryDraw(canvas, context.Alpha))
+            return;
+        DrawGlyphs(canvas, context.Alpha);
+    }
+
+    /// <summary>When the text keeps its glyphs while it grows or shrinks (a pop), its own pictures of them.</summary>
+    public static bool KeepGrowingPictures { get; set; } = true;
+
+    internal void DrawGlyphs(SkiaSharp.SKCanvas canvas, float alpha)
+    {
         canvas.Save();
         canvas.Scale(1f / Resolution);
-        _block.Draw(canvas, Color, context.Alpha);
+        _block.Draw(canvas, Color, alpha);
         canvas.Restore();
     }
 
+    // What the glyphs look like, the alpha aside: a change to any of it takes the pictures again.
+    internal (string, TextSettings, TextPaintStyle, float, float, float, Vector2, Vector2, int) Look =>
+        (Text, _settings, Style, Color.R, Color.G, Color.B, Size, Pivot, Letters.Version);
+
+    /// <summary>How far the glyphs may reach beyond the box, for the pictures' room: a fraction of its size.</summary>
+    internal const float Overhang = 0.5f;
+
     protected internal override void OnDestroy() => Dispose();
 
-    public void Dispose() => _block.Dispose();
+    public void Dispose()
+    {
+        _block.Dispose();
+        _growing?.Dispose();
+    }
 }

@@ -20,7 +20,7 @@ public sealed class CachedDrawingTests : TempDataFolder
         File.Copy(SavePath("late"), Path.Combine(options.DataDir, "save.json"));
     }
 
-    private static string SavePath(string name)
+    internal static string SavePath(string name)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {

@@ -8,9 +8,11 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Ads;
+using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Tools.Drive;
 using Lock = Base.Model.Lock;
 
@@ -43,14 +45,67 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     }
 
     // The card's store button, then the test store's own question, then the receipt.
-    static void Buy(DriveRunner runner, HeadlessGame game, string productId)
+    static void Buy(HeadlessGame game, string productId)
     {
-        Click(game, Card(productId).FindDeep("BuyButton")!);
-        game.Run(0.5);
-        Do(runner, "click YesButton");
-        game.Run(1);
-        Do(runner, "click YesButton");
-        game.Run(0.5);
+        var buy = AtRest(game, productId + "'s buy button", () => Card(productId).FindDeep("BuyButton"));
+        new PlayerClicks(game).Press(buy, 0);
+        Answer(game, "This is a test store");
+        Answer(game, "You received");
+    }
+
+    // Frame by frame until the game gets there: how many frames a popup, the store or the fonts take is theirs to
+    // decide, and a wait of a fixed length would only guess it.
+    static void RunUntil(HeadlessGame game, string what, Func<bool> done, double seconds = 10)
+    {
+        for (var waited = 0.0; !done(); waited += HeadlessGame.FrameSeconds)
+        {
+            if (waited >= seconds)
+                throw new DriveFailure($"waited {seconds} s for {what}");
+            game.Frame();
+        }
+    }
+
+    static Label? Shown(string text) =>
+        SceneManager
+            .Current!.FindComponents<Label>()
+            .FirstOrDefault(l => l.IsActiveAndEnabled && l.Text.Contains(text, StringComparison.Ordinal));
+
+    // The button once it has come to rest (a popup or window grows in) and takes the pointer.
+    static SceneObject AtRest(HeadlessGame game, string what, Func<SceneObject?> find)
+    {
+        SceneObject? found = null;
+        Quillmoor.Engine.Rect? last = null;
+        RunUntil(
+            game,
+            what + " to come to rest",
+            () =>
+            {
+                found = find();
+                var rect = found?.Rect.WorldRect;
+                var still = rect != null && rect == last;
+                last = rect;
+                return still && found!.GetComponent<Button>() is { } button && button.IsInteractable();
+            }
+        );
+        return found!;
+    }
+
+    // The YES of the popup that says this; the popup then closes.
+    static void Answer(HeadlessGame game, string text)
+    {
+        var yes = AtRest(
+            game,
+            $"the popup saying \"{text}\"",
+            () =>
+            {
+                for (var o = Shown(text)?.Object; o != null; o = o.Parent)
+                    if (o.FindDeep("YesButton") is { } found)
+                        return found;
+                return null;
+            }
+        );
+        new PlayerClicks(game).Press(yes, 0);
+        RunUntil(game, $"the popup saying \"{text}\" to close", () => Shown(text) == null);
     }
 
     static string Damage => Value.Get("damageMaxMulti")!.ModValue().ToString();
@@ -58,16 +113,16 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [Fact]
     public void Gems_and_a_bundle_bought_in_the_shop_come_back_by_a_restore_after_a_hard_reset()
     {
+        // The store's client lives for the process, and a game before this one in the same process may have ended
+        // with an order fetch unanswered: its answer went with that game, and every restore after it would wait for
+        // that fetch for good. A player's start is a fresh process, with a client of its own.
+        Base.Services.Commerce.Purchaser.ResetForTests();
         using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
         game.Start();
-        game.Run(1.5);
-        var runner = new DriveRunner(game, TextWriter.Null);
-        Do(runner, "click YesButton"); // the desktop's starter gift
-        game.Run(0.5);
+        Answer(game, "Welcome to Quillmoor!"); // the desktop's starter gift
         var gems = Host.gems;
         var before = gems.value.ToDouble();
-        Do(runner, "click GemShopButton");
-        game.Run(1);
+        OpenGemShop(game);
         // The gift is the starter bundle and the ad-free game: the shop sells neither again, and they sit slim at
         // the end.
         var starter = Card(IAPHandler.StarterId);
@@ -77,13 +132,13 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.False(starter.FindDeep("PackPicture")!.ActiveSelf);
 
         // Achievements may pay a few gems meanwhile.
-        Buy(runner, game, "ip.gems01");
+        Buy(game, "ip.gems01");
         Assert.InRange(gems.value.ToDouble() - before, 500, 520);
         var hero = Card(IAPHandler.HeroId);
         Assert.Equal(0, hero.SiblingIndex);
         var damage = Damage;
         before = gems.value.ToDouble();
-        Buy(runner, game, IAPHandler.HeroId);
+        Buy(game, IAPHandler.HeroId);
         Assert.InRange(gems.value.ToDouble() - before, 1000, 1020);
         Assert.NotEqual(damage, Damage);
         Assert.True(hero.FindDeep("OwnedBadge")!.ActiveSelf);
@@ -93,22 +148,25 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
 
         ModalSettings.DoHardReset();
         Quillmoor.Game.Root.Reload.GameReload.Reload();
-        game.Run(2);
-        Do(runner, "click YesButton"); // the gift again, for the new save
-        game.Run(0.5);
+        Answer(game, "Welcome to Quillmoor!"); // the gift again, for the new save
         // The test store's orders live outside the save: the new save gets the bundle back as the store answers.
-        Assert.True(Store.GetBool("iap_" + IAPHandler.HeroId, false));
+        RunUntil(game, "the store to give the bundle back", () => Store.GetBool("iap_" + IAPHandler.HeroId, false));
         Assert.Equal(bought, Damage);
         var afterReset = Host.gems.value.ToDouble();
         Assert.InRange(afterReset, 1500, 1520);
         // Restoring by hand finds the same order and grants nothing twice.
-        Do(runner, "click GemShopButton");
-        game.Run(1);
+        OpenGemShop(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click RestoreButton");
-        game.Run(1.5);
-        Do(runner, "expect \"Your purchases were restored.\"");
+        RunUntil(game, "the restore's answer", () => Shown("Your purchases were restored.") != null);
         Assert.Equal(afterReset, Host.gems.value.ToDouble());
         Assert.Equal(bought, Damage);
+    }
+
+    static void OpenGemShop(HeadlessGame game)
+    {
+        Do(new DriveRunner(game, TextWriter.Null), "click GemShopButton");
+        AtRest(game, "the gem shop", () => SceneManager.Current!.FindByName(GemShopWindow.RestoreButtonName));
     }
 
     static bool GemOfferDecidesFor(string productId)

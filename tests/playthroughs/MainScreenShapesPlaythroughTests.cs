@@ -26,6 +26,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         (1600, 900),
         (1024, 576),
         (900, 1200),
+        (1200, 900),
+        (1000, 900),
     ];
 
     HeadlessGame Start(string? save)
@@ -105,6 +107,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             game.Window.SetSize(w, h);
             game.Run(0.5);
             Assert.True(tile.ActiveInHierarchy, $"{w}x{h}: no ad tile");
+            var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
+            var bars = Screen(SceneManager.Current!.FindByName("FightArea")!);
+            if (w > h && (bars.XMin < fightHalf.XMin - 1 || bars.XMax > fightHalf.XMax + 1))
+                failures.Add($"{w}x{h}: the bars {bars} run out of the fight half {fightHalf}");
             foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
             {
                 var figure = Figure(name, cam);
@@ -120,6 +126,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     : 0;
                 if (figure.Height < least * h)
                     failures.Add($"{w}x{h}: {name} is only {figure.Height:0} px tall");
+                // Side by side with the tabs, the fight half holds both figures and the bars above them.
+                if (w > h && (figure.XMin < fightHalf.XMin || figure.XMax > fightHalf.XMax))
+                    failures.Add($"{w}x{h}: {name} {figure} runs out of the fight half {fightHalf}");
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));

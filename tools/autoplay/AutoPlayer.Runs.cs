@@ -79,13 +79,15 @@ public sealed partial class AutoPlayer
     }
 
     // A challenge run that stands still without a time travel to take home is given up; the run goes on
-    // without it. One that would pay a travel ends as any other run does.
+    // without it. One that would pay a travel ends as any other run does. A run held below the story's
+    // time-travel step (a hero who cannot swing stands at the first levels) has no travel on offer either,
+    // whatever the offline levels would pay.
     private bool AbandonStuckChallenge(double stalled)
     {
         var handler = Host.challengeHandler;
         if (handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
             return false;
-        if (V("nextTimeEnergy") > 0)
+        if (Unlocked("timetravel") && V("nextTimeEnergy") > 0)
             return false;
         _tries[active.name] = _tries.GetValueOrDefault(active.name) + 1;
         handler.EndChallenge(true);

@@ -12,6 +12,9 @@ public sealed record AutoplayOptions
     public string? SavesDir { get; init; }
     public string? DataDir { get; init; }
 
+    /// <summary>Content folder to play with instead of the shipped one, for trying a change to the data.</summary>
+    public string? ContentDir { get; init; }
+
     /// <summary>Simulated seconds a frame lasts; the engine takes at most a third of a second a frame.</summary>
     public double FrameSeconds { get; init; } = 0.3;
 
@@ -43,15 +46,16 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         var dataDir =
             options.DataDir ?? Path.Combine(Path.GetTempPath(), "quillmoor-autoplay-" + Guid.NewGuid().ToString("N"));
         var first = FirstDay[0];
-        using var game = new HeadlessGame(
-            new HeadlessOptions
-            {
-                DataDir = dataDir,
-                Seed = options.Seed,
-                Platform = Engine.Platform.PlatformKind.Phone,
-                Now = Start.AddHours(first.Hour),
-            }
-        );
+        var headless = new HeadlessOptions
+        {
+            DataDir = dataDir,
+            Seed = options.Seed,
+            Platform = Engine.Platform.PlatformKind.Phone,
+            Now = Start.AddHours(first.Hour),
+        };
+        if (options.ContentDir != null)
+            headless = headless with { ContentDir = options.ContentDir };
+        using var game = new HeadlessGame(headless);
         var player = new AutoPlayer(
             Log,
             () => (game.Clock.UtcNow - Start).TotalSeconds - first.Hour * 3600,

@@ -18,6 +18,10 @@ public static class AutoplayVerb
         {
             Description = "Data folder (a new temporary one by default).",
         };
+        var content = new Option<string?>("--content")
+        {
+            Description = "Content folder to play with instead of the shipped one.",
+        };
         var trace = new Option<double>("--trace") { Description = "Print the state every so many seconds of play." };
         var cmd = new Command(
             "autoplay",
@@ -28,6 +32,7 @@ public static class AutoplayVerb
             days,
             saves,
             dataDir,
+            content,
             trace,
         };
         cmd.SetAction(r =>
@@ -38,6 +43,7 @@ public static class AutoplayVerb
                 Days = r.GetValue(days),
                 SavesDir = r.GetValue(saves),
                 DataDir = r.GetValue(dataDir),
+                ContentDir = r.GetValue(content),
                 Trace = r.GetValue(trace),
             };
             new AutoplaySession(options, Console.Out).Run();

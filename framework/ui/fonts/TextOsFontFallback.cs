@@ -60,6 +60,9 @@ public static class TextOsFontFallback
 
     public static Func<IEnumerable<string>> osFontFiles = SystemFonts.FontFiles;
 
+    /// <summary>The family of a font file's first face, or null when it is no font; replaced in tests.</summary>
+    public static Func<string, string?> fileFamily = SystemFonts.FamilyOfFile;
+
     public static int AddedCount { get; private set; }
     public static long MainThreadMs { get; private set; }
     public static bool Done { get; private set; }
@@ -106,18 +109,18 @@ public static class TextOsFontFallback
             Done = true;
             yield break;
         }
-        var used = new HashSet<string>(StringComparer.Ordinal);
+        var opened = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         var spent = 0.0;
         foreach (var family in Families)
         {
             var t = Now;
-            AddFamily(target, family, used);
+            AddFamily(target, family, opened);
             spent += Now - t;
             MainThreadMs = (long)(spent * 1000);
             yield return null;
         }
         var s = Now;
-        var files = ScanOsFontFiles(used);
+        var files = ScanOsFontFiles(opened);
         spent += Now - s;
         MainThreadMs = (long)(spent * 1000);
         yield return null;
@@ -140,7 +143,7 @@ public static class TextOsFontFallback
         Done = true;
     }
 
-    public static void AddFamily(IList<FontAsset> target, string family, HashSet<string> usedFiles)
+    public static void AddFamily(IList<FontAsset> target, string family, HashSet<string> openedFamilies)
     {
         FontAsset font;
         try
@@ -154,11 +157,16 @@ public static class TextOsFontFallback
         }
         font.Name = "OS " + family;
         target.Add(font);
-        usedFiles.Add(family.Replace(" ", "", StringComparison.Ordinal));
+        openedFamilies.Add(family);
         AddedCount++;
     }
 
-    public static List<(string Path, string File)> ScanOsFontFiles(HashSet<string> usedFiles)
+    /// <summary>
+    /// The first file of each known name, less those whose family the family pass already opened: such a file
+    /// holds the same faces (the CJK collection holds every region's), and adding it again would map them a second
+    /// time for no glyph the first lacked.
+    /// </summary>
+    public static List<(string Path, string File)> ScanOsFontFiles(IReadOnlySet<string> openedFamilies)
     {
         var kept = new List<(string, string)>();
         IEnumerable<string> paths;
@@ -171,16 +179,33 @@ public static class TextOsFontFallback
             // A system that will not list its fonts simply has none to add.
             return kept;
         }
+        var taken = new HashSet<string>(StringComparer.Ordinal);
         foreach (var path in paths)
         {
             var name = Path.GetFileNameWithoutExtension(path);
             foreach (var fragment in FileFragments)
             {
-                if (name.StartsWith(fragment, StringComparison.Ordinal) && usedFiles.Add(fragment))
-                    kept.Add((path, name));
+                if (!name.StartsWith(fragment, StringComparison.Ordinal) || !taken.Add(fragment))
+                    continue;
+                if (FamilyOf(path) is { } family && openedFamilies.Contains(family))
+                    continue;
+                kept.Add((path, name));
             }
         }
         return kept;
+    }
+
+    static string? FamilyOf(string path)
+    {
+        try
+        {
+            return fileFamily(path);
+        }
+        catch (Exception)
+        {
+            // An unreadable file is left to the file step, which reports it.
+            return null;
+        }
     }
 
     public static void AddFile(IList<FontAsset> target, string path, string file)

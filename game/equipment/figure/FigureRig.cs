@@ -21,7 +21,7 @@ public static class FigureRig
         {
             var o = SceneObject.World(bone.Name);
             o.Transform.LocalPosition = new Vector3(bone.Position, bone.Z);
-            o.AddComponent(new SpriteRenderer { SortingOrder = sortingOrder });
+            o.AddComponent(new SpriteRenderer { SortingOrder = sortingOrder, CacheRasters = true });
             o.SetParent(bone.Parent == null ? root : bones[bone.Parent]);
             bones[bone.Name] = o;
         }

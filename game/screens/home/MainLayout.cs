@@ -207,17 +207,30 @@ public sealed class MainLayout : Component
     {
         float size = FightWorld.LandscapeSize,
             y = FightWorld.LandscapeY;
+        // Before the panels open, the fight bounds' foot stands this far above the bottom edge.
+        const float bottom = 0.16f;
         if (!panelsShown)
         {
-            const float bottom = 0.16f;
             var b = FightWorld.FightBounds;
             size = b.Height / (2 * (BarsTop - bottom));
             y = b.YMin + size - 2 * size * bottom;
         }
-        // Fractions of the fight half for one world unit, and the hero's left edge in world units.
-        float perUnit = h / (2 * size) / (LandscapeFightWidth * w);
         float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
         float room = LandscapeSideRoom / (LandscapeFightWidth * OrientationScaler.LandscapeWidth);
+        // A landscape window not much wider than tall leaves a narrow fight half. The camera then draws from
+        // further out, so that the enemy and his bar stay inside the half, also once the hero has been moved
+        // clear of the ad tile.
+        float half = LandscapeFightWidth * w / h;
+        float right = FightWorld.FightBounds.XMax;
+        float least = MathF.Max(right / half, (right - heroLeft) / ((1 - room) * 2 * half));
+        if (size < least)
+        {
+            if (!panelsShown)
+                y += (least - size) * (1 - 2 * bottom);
+            size = least;
+        }
+        // Fractions of the fight half for one world unit.
+        float perUnit = h / (2 * size) / (LandscapeFightWidth * w);
         float x = MathF.Min(0, heroLeft + (0.5f - room) / perUnit);
         return (size, x, y);
     }

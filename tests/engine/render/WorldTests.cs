@@ -198,4 +198,86 @@ public sealed class WorldTests
         Assert.True(lit > 20);
         Assert.True(text!.Layout.CharacterCount == 3);
     }
+
+    [Fact]
+    public void A_growing_text_draws_from_its_pictures_close_to_its_glyphs_and_a_still_one_as_it_is()
+    {
+        WorldText? text = null;
+        using var h = new RenderHarness(
+            200,
+            100,
+            s =>
+            {
+                s.Add(Cam(2));
+                text = new WorldText
+                {
+                    Text = "Health +84",
+                    Size = new Vector2(2, 0.6f),
+                    Color = Color.FromHex("#57D36B"),
+                    Settings = new Quillmoor.Engine.Text.TextSettings { FontSize = 0.3f },
+                    Style = new Quillmoor.Engine.Text.TextPaintStyle(
+                        0.03f,
+                        Color.FromHex("#141414"),
+                        new Vector2(0.02f, -0.02f),
+                        Color.FromHex("#000000")
+                    ),
+                };
+                s.Add(Place("Pop", new Vector3(0, 0, 0), text));
+            }
+        );
+        uint[] Pixels()
+        {
+            var p = new uint[h.Width * h.Height];
+            for (int y = 0; y < h.Height; y++)
+            for (int x = 0; x < h.Width; x++)
+                p[y * h.Width + x] = h.Rgb(x, y);
+            return p;
+        }
+        static (int Max, int Off) Difference(uint[] a, uint[] b)
+        {
+            int max = 0,
+                off = 0;
+            for (int i = 0; i < a.Length; i++)
+            {
+                int d = 0;
+                for (int shift = 0; shift < 24; shift += 8)
+                    d = Math.Max(d, Math.Abs((int)((a[i] >> shift) & 0xFF) - (int)((b[i] >> shift) & 0xFF)));
+                max = Math.Max(max, d);
+                if (d > 48)
+                    off++;
+            }
+            return (max, off);
+        }
+        long before = GrowingText.Taken;
+        try
+        {
+            foreach (var scale in (float[])[1.9f, 1.6f, 1.3f, 1.1f, 0.95f, 1f])
+            {
+                text!.Transform.LocalScale = new Vector2(scale);
+                long taken = GrowingText.Taken;
+                h.Draw();
+                var kept = Pixels();
+                WorldText.KeepGrowingPictures = false;
+                h.Draw();
+                var fresh = Pixels();
+                WorldText.KeepGrowingPictures = true;
+                Assert.True(GrowingText.Taken <= taken + 1, $"at {scale} more than one picture was taken");
+                // A scaled picture of the glyphs softens their edges a little, and nothing moves.
+                var (max, off) = Difference(kept, fresh);
+                Assert.True(off <= fresh.Length / 200, $"at {scale} the text differs: up to {max}, {off} pixels");
+                Assert.True(fresh.Count(p => p != 0) > 200, "the text drew nothing");
+            }
+            Assert.True(GrowingText.Taken > before, "the growing text never drew from a picture");
+            // Holding its size, the text is drawn as it is.
+            h.Draw();
+            var still = Pixels();
+            WorldText.KeepGrowingPictures = false;
+            h.Draw();
+            Assert.Equal(Pixels(), still);
+        }
+        finally
+        {
+            WorldText.KeepGrowingPictures = true;
+        }
+    }
 }

@@ -25,6 +25,7 @@ public sealed class FontFallbackTests
     {
         var created = new List<string>();
         TextOsFontFallback.fromFamily = f => throw new FileNotFoundException("no " + f);
+        TextOsFontFallback.fileFamily = _ => null;
         TextOsFontFallback.osFontFiles = () =>
             ["/f/NotoSansCJK-Regular.ttc", "/g/NotoSansCJK-Regular-2.otf", "/f/Other.ttf"];
         TextOsFontFallback.fromFile = p =>
@@ -48,6 +49,60 @@ public sealed class FontFallbackTests
             TextOsFontFallback.fromFamily = f => Quillmoor.Engine.Text.FontAsset.FromFamily(f);
             TextOsFontFallback.fromFile = p => Quillmoor.Engine.Text.FontAsset.FromFile(p);
             TextOsFontFallback.osFontFiles = Quillmoor.Engine.Text.SystemFonts.FontFiles;
+            TextOsFontFallback.fileFamily = Quillmoor.Engine.Text.SystemFonts.FamilyOfFile;
         }
+    }
+
+    [Fact]
+    public void TheFilePassLeavesOutFilesOfAFamilyTheFamilyPassOpened()
+    {
+        TextOsFontFallback.osFontFiles = () =>
+            [
+                "/f/DroidSansFallback.ttf",
+                "/f/NotoNaskhArabic-Regular.ttf",
+                "/f/NotoSansCJK-Regular.ttc",
+                "/f/NotoSansCJK-Regular-2.ttc",
+                "/f/NotoSansHebrew-Regular.ttf",
+                "/f/NotoSansThai-Regular.ttf",
+            ];
+        TextOsFontFallback.fileFamily = p =>
+            Path.GetFileName(p) switch
+            {
+                "DroidSansFallback.ttf" => "Droid Sans Fallback",
+                "NotoNaskhArabic-Regular.ttf" => "Noto Naskh Arabic",
+                "NotoSansCJK-Regular.ttc" or "NotoSansCJK-Regular-2.ttc" => "Noto Sans CJK JP",
+                "NotoSansThai-Regular.ttf" => "Noto Sans Thai",
+                _ => throw new IOException("unreadable"),
+            };
+        try
+        {
+            var opened = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
+            {
+                "noto sans cjk jp",
+                "Noto Naskh Arabic",
+                "Roboto",
+            };
+            var kept = TextOsFontFallback.ScanOsFontFiles(opened).Select(k => Path.GetFileName(k.Path));
+            // The second CJK file is of the same name and family; an unreadable file is left to the file step.
+            Assert.Equal(["DroidSansFallback.ttf", "NotoSansHebrew-Regular.ttf", "NotoSansThai-Regular.ttf"], kept);
+        }
+        finally
+        {
+            TextOsFontFallback.osFontFiles = Quillmoor.Engine.Text.SystemFonts.FontFiles;
+            TextOsFontFallback.fileFamily = Quillmoor.Engine.Text.SystemFonts.FamilyOfFile;
+        }
+    }
+
+    [Fact]
+    public void TheSystemsFontsAreAddedWithNoFaceTwice()
+    {
+        var list = new List<Quillmoor.Engine.Text.FontAsset>();
+        var steps = TextOsFontFallback.Steps(list, false);
+        while (steps.MoveNext()) { }
+        var faces = list.Select(f =>
+                (f.Regular.Typeface.FamilyName, f.Regular.Typeface.FontStyle.Weight, f.Regular.Typeface.FontStyle.Slant)
+            )
+            .ToList();
+        Assert.Equal(faces.Distinct().Count(), faces.Count);
     }
 }

@@ -1,0 +1,299 @@
+using SkiaSharp;
+
+namespace Quillmoor.Engine.World;
+
+/// <summary>
+/// One renderer's pictures of itself as it lands on the screen: its drawing under a device matrix, rounded to a
+/// fine step of turn and scale and to half a pixel of shift, kept as a small raster that each later frame
+/// with the same rounded matrix copies upright at a whole-pixel place. A turned or scaled picture costs Skia several
+/// times an upright copy, and a figure's breathing passes through the same few matrices again and again. What moves
+/// fast (a swing, a fall) is drawn straight, as it would find few pictures to reuse. All renderers share one budget
+/// of raster bytes; the pictures used longest ago go first.
+/// </summary>
+public sealed class PartRasters : IDisposable
+{
+    /// <summary>The largest error the rounding of the matrix may add at the part's far edge, in device pixels.</summary>
+    public const float Precision = 0.25f;
+
+    /// <summary>Steps of sub-pixel shift kept, per axis.</summary>
+    public const int ShiftSteps = 2;
+
+    /// <summary>A part whose corners moved further than this since the last frame is drawn straight.</summary>
+    public const float FastMotion = 1.5f;
+
+    /// <summary>Off, every part draws straight, as a check that the kept rasters draw what it would.</summary>
+    public static bool Keep { get; set; } = true;
+
+    /// <summary>Raster bytes kept over all renderers.</summary>
+    public static long Budget { get; set; } = 16L << 20;
+
+    /// <summary>Rasters larger than this many pixels are not made: a part that big is no figure's.</summary>
+    private const int MaxPixels = 1024 * 512;
+
+    private static readonly List<PartRasters> Everyone = [];
+    private static long _bytes;
+    private static long _clock;
+
+    private readonly List<Entry> _entries = [];
+    private readonly SKPaint _copy = new();
+    private SKPoint _lastCorner0,
+        _lastCorner1,
+        _lastCorner2;
+    private bool _hasLast;
+
+    internal PartRasters() { }
+
+    /// <summary>Copies drawn from a kept raster, and rasters made, since start.</summary>
+    public static long Hits { get; private set; }
+    public static long Made { get; private set; }
+
+    /// <summary>Bytes of raster kept over all renderers.</summary>
+    public static long Bytes => _bytes;
+
+    private sealed class Entry(Key key, SKImage image, int left, int top)
+    {
+        public readonly Key Key = key;
+        public readonly SKImage Image = image;
+        public readonly int Left = left;
+        public readonly int Top = top;
+        public long Used;
+        public long Size => (long)Image.Width * Image.Height * 4;
+    }
+
+    private readonly record struct Key(object Look, SKColor Tint, int A, int B, int C, int D, int Fx, int Fy);
+
+    /// <summary>
+    /// Draws <paramref name="local"/> (the part's rectangle in local units, y down) through <paramref name="draw"/>
+    /// under the canvas's current matrix, from a kept raster when one fits; answers false, having drawn nothing,
+    /// when the part is to be drawn straight. <paramref name="look"/> and <paramref name="tint"/> tell apart
+    /// what the part draws; <paramref name="draw"/> must draw it opaque, as the copy carries
+    /// <paramref name="alpha"/>.
+    /// </summary>
+    internal bool TryDraw(SKCanvas canvas, SKRect local, object look, SKColor tint, float alpha, Action<SKCanvas> draw)
+    {
+        if (!Keep)
+        {
+            _hasLast = false;
+            return false;
+        }
+        var m = canvas.TotalMatrix;
+        if (m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
+            return false;
+        // How far the part moved since the last frame, at three of its corners.
+        var c0 = m.MapPoint(local.Left, local.Top);
+        var c1 = m.MapPoint(local.Right, local.Top);
+        var c2 = m.MapPoint(local.Left, local.Bottom);
+        bool fast = !_hasLast || Far(c0, _lastCorner0) || Far(c1, _lastCorner1) || Far(c2, _lastCorner2);
+        _lastCorner0 = c0;
+        _lastCorner1 = c1;
+        _lastCorner2 = c2;
+        _hasLast = true;
+        if (fast)
+            return false;
+
+        float ext =
+            MathF.Max(MathF.Abs(local.Left), MathF.Abs(local.Right))
+            + MathF.Max(MathF.Abs(local.Top), MathF.Abs(local.Bottom));
+        if (!(ext > 0))
+            return false;
+        // A step q in a coefficient moves a point at most q/2 times its distance from the origin.
+        float q = 2 * Precision / ext;
+        int a = Round(m.ScaleX / q),
+            b = Round(m.SkewX / q),
+            c = Round(m.SkewY / q),
+            d = Round(m.ScaleY / q);
+        float ox = MathF.Floor(m.TransX),
+            oy = MathF.Floor(m.TransY);
+        int fx = Round((m.TransX - ox) * ShiftSteps),
+            fy = Round((m.TransY - oy) * ShiftSteps);
+        var key = new Key(look, tint, a, b, c, d, fx, fy);
+        var entry = Find(key) ?? Make(key, local, q, draw);
+        if (entry == null)
+            return false;
+        entry.Used = ++_clock;
+        Hits++;
+        _copy.Color = new SKColor(0, 0, 0, (byte)System.Math.Clamp(MathF.Round(alpha * 255), 0, 255));
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(entry.Image, ox + entry.Left, oy + entry.Top, SKSamplingOptions.Default, _copy);
+        canvas.Restore();
+        return true;
+    }
+
+    /// <summary>Drops every kept raster, as when the part's picture changes for good.</summary>
+    internal void Clear()
+    {
+        foreach (var e in _entries)
+        {
+            _bytes -= e.Size;
+            e.Image.Dispose();
+        }
+        _entries.Clear();
+        Everyone.Remove(this);
+        _hasLast = false;
+    }
+
+    private static bool Far(SKPoint p, SKPoint last)
+    {
+        float dx = p.X - last.X,
+            dy = p.Y - last.Y;
+        return dx * dx + dy * dy > FastMotion * FastMotion;
+    }
+
+    private static int Round(float v) => (int)MathF.Round(System.Math.Clamp(v, -1e9f, 1e9f));
+
+    private Entry? Find(in Key key)
+    {
+        foreach (var e in _entries)
+            if (e.Key == key)
+                return e;
+        return null;
+    }
+
+    private Entry? Make(Key key, SKRect local, float q, Action<SKCanvas> draw)
+    {
+        // The rounded matrix, with the rounded sub-pixel shift, relative to the whole pixel the origin lies in.
+        var rounded = new SKMatrix(
+            key.A * q,
+            key.B * q,
+            (float)key.Fx / ShiftSteps,
+            key.C * q,
+            key.D * q,
+            (float)key.Fy / ShiftSteps,
+            0,
+            0,
+            1
+        );
+        var box = rounded.MapRect(local);
+        // A pixel of room on every side for the soft edges.
+        int left = (int)MathF.Floor(box.Left) - 1,
+            top = (int)MathF.Floor(box.Top) - 1;
+        int width = (int)MathF.Ceiling(box.Right) + 1 - left,
+            height = (int)MathF.Ceiling(box.Bottom) + 1 - top;
+        var image = Take(
+            width,
+            height,
+            SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), rounded),
+            draw,
+            out var used
+        );
+        if (image == null)
+            return null;
+        long size = (long)used.Width * used.Height * 4;
+        MakeRoom(size);
+        left += used.Left;
+        top += used.Top;
+        var entry = new Entry(key, image, left, top);
+        if (_entries.Count == 0)
+            Everyone.Add(this);
+        _entries.Add(entry);
+        _bytes += size;
+        Made++;
+        return entry;
+    }
+
+    /// <summary>
+    /// Draws into a clear raster of width by height pixels under <paramref name="matrix"/> and answers the part of
+    /// it that holds anything, with where that part lies in the raster; null when nothing was drawn. Only the
+    /// pixels drawn are kept: a picture's frame is often much larger than what it shows.
+    /// </summary>
+    internal static SKImage? Take(int width, int height, SKMatrix matrix, Action<SKCanvas> draw, out SKRectI used)
+    {
+        used = default;
+        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
+            return null;
+        var surface = Scratch(width, height);
+        var canvas = surface.Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(matrix);
+        draw(canvas);
+        canvas.Restore();
+        canvas.Flush();
+        used = Covered(surface, width, height);
+        return used.IsEmpty ? null : surface.Snapshot(used);
+    }
+
+    private static SKSurface? _scratch;
+    private static readonly SKPixmap ScratchPixels = new();
+
+    // One surface for making every raster, grown as needed and never shrunk.
+    private static SKSurface Scratch(int width, int height)
+    {
+        if (_scratch != null)
+        {
+            var size = _scratch.Canvas.DeviceClipBounds.Size;
+            if (size.Width >= width && size.Height >= height)
+                return _scratch;
+            width = System.Math.Max(width, size.Width);
+            height = System.Math.Max(height, size.Height);
+            _scratch.Dispose();
+        }
+        _scratch = SKSurface.Create(new SKImageInfo(width, height, Resources.Picture.PixelType, SKAlphaType.Premul));
+        return _scratch;
+    }
+
+    // The smallest rectangle of the scratch's top-left width by height pixels that holds every pixel not clear.
+    private static unsafe SKRectI Covered(SKSurface surface, int width, int height)
+    {
+        if (!surface.PeekPixels(ScratchPixels))
+            return new SKRectI(0, 0, width, height);
+        var row = ScratchPixels.RowBytes;
+        var p = (byte*)ScratchPixels.GetPixels();
+        int x0 = width,
+            y0 = height,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < height; y++)
+        {
+            var line = (uint*)(p + (long)y * row);
+            for (int x = 0; x < width; x++)
+                if (line[x] != 0)
+                {
+                    if (x < x0)
+                        x0 = x;
+                    if (x > x1)
+                        x1 = x;
+                    if (y < y0)
+                        y0 = y;
+                    y1 = y;
+                }
+        }
+        return x1 < 0 ? SKRectI.Empty : new SKRectI(x0, y0, x1 + 1, y1 + 1);
+    }
+
+    // Frees the rasters used longest ago, over all renderers, until the new one fits the budget.
+    private static void MakeRoom(long size)
+    {
+        while (_bytes + size > Budget && Everyone.Count > 0)
+        {
+            PartRasters? owner = null;
+            int index = -1;
+            long oldest = long.MaxValue;
+            foreach (var p in Everyone)
+                for (int i = 0; i < p._entries.Count; i++)
+                    if (p._entries[i].Used < oldest)
+                    {
+                        oldest = p._entries[i].Used;
+                        owner = p;
+                        index = i;
+                    }
+            if (owner == null)
+                return;
+            var e = owner._entries[index];
+            owner._entries.RemoveAt(index);
+            _bytes -= e.Size;
+            e.Image.Dispose();
+            if (owner._entries.Count == 0)
+                Everyone.Remove(owner);
+        }
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        _copy.Dispose();
+    }
+}
