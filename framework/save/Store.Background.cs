@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 
 namespace Base.Save;
 
-// Background exports: a deep copy taken on the main thread, serialised, encoded and written on a worker, which
+// Background exports: the tree's text taken on the main thread, encoded and written on a worker, which
 // raises the progress anchors from the copy too (their prefs file is flushed to disk, too slow for a frame).
 // Epochs keep a slow older job from overwriting a newer "save.json" or raising anchors a reset has cleared.
 public static partial class Store
@@ -17,6 +17,7 @@ public static partial class Store
     /// <summary>One background export and how far it got.</summary>
     public sealed class DeferredSave
     {
+        /// <summary>The copy the job serialises when it has no text, and the anchors' leaves.</summary>
         public required JsonObject snapshot;
         public long epoch;
         public string? folderToCreate;
@@ -26,6 +27,8 @@ public static partial class Store
 
         /// <summary>Whether the job raises the progress anchors from its copy before writing "save.json".</summary>
         public bool writeAnchor;
+
+        /// <summary>The tree's text, when the job was handed it instead of serialising its copy.</summary>
         public string? serialized;
         public string? encoded;
         public int step;
@@ -42,7 +45,10 @@ public static partial class Store
         lastExport = now;
         if (deferBackgroundSaveToMainThread && Volatile.Read(ref _deferredSave) != null)
             return "";
-        var snapshot = (JsonObject)CloneSaveTree(saveJSON)!;
+        // The tree's text is the consistent copy, and the two anchor leaves; thousands of copied nodes, held until
+        // the worker is done, made the next collection on the game thread slow.
+        var text = ToCompactJson(saveJSON);
+        var snapshot = AnchorLeaves(saveJSON);
         var writeAnchor = force || now - lastAnchorWrite >= BG_ANCHOR_INTERVAL_SECONDS;
         if (writeAnchor)
             lastAnchorWrite = now;
@@ -50,6 +56,7 @@ public static partial class Store
         if (shouldBackup)
             lastBackup = now;
         var job = NewBackgroundJob(snapshot, shouldBackup);
+        job.serialized = text;
         job.writeAnchor = writeAnchor;
         Interlocked.Increment(ref _pendingBgSaves);
         if (deferBackgroundSaveToMainThread)
@@ -67,6 +74,31 @@ public static partial class Store
             Log.Error("[Store] Could not queue the background save: " + e.Message);
         }
         return "";
+    }
+
+    // Copies of the leaves the progress anchors are raised from.
+    private static JsonObject AnchorLeaves(JsonObject tree)
+    {
+        var leaves = new JsonObject();
+        foreach (var key in (ReadOnlySpan<string>)["v_passivePlaytime", "v_timesTimeTravelled"])
+        {
+            if (!TryFind(tree, key, out var node))
+                continue;
+            // Keys nest by their segments; the copy keeps the same path, so the anchors find their leaves in it.
+            var segments = Segments(key);
+            var at = leaves;
+            for (var i = 0; i < segments.Length - 1; i++)
+            {
+                if (!at.TryGetPropertyValue(segments[i], out var child) || child is not JsonObject next)
+                {
+                    next = new JsonObject();
+                    at[segments[i]] = next;
+                }
+                at = next;
+            }
+            at[segments[^1]] = node?.DeepClone();
+        }
+        return leaves;
     }
 
     /// <summary>A job for the current folder with the next epoch; nothing is queued.</summary>
@@ -106,7 +138,7 @@ public static partial class Store
         switch (job.step++)
         {
             case 0:
-                job.serialized = ToCompactJson(job.snapshot);
+                job.serialized ??= ToCompactJson(job.snapshot);
                 return job.serialized != "{}";
             case 1:
                 job.encoded = EncodeSave(job.serialized!);
