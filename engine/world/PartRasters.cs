@@ -25,7 +25,7 @@ public sealed class PartRasters : IDisposable
     public static bool Keep { get; set; } = true;
 
     /// <summary>Raster bytes kept over all renderers.</summary>
-    public static long Budget { get; set; } = 16L << 20;
+    public static long Budget { get; set; } = 8L << 20;
 
     /// <summary>Rasters larger than this many pixels are not made: a part that big is no figure's.</summary>
     private const int MaxPixels = 1024 * 512;

@@ -19,6 +19,10 @@ public sealed partial class UiRenderer
 
     // The pixels of the scratch surface that the last picture left; the rest of it is clear.
     private SKRectI _scratchUsed;
+    private int _scratchFrame;
+
+    /// <summary>Frames after its last picture take that the screen-sized scratch surface is kept for the next.</summary>
+    private const int ScratchIdleFrames = 300;
     private DrawTarget _target;
     private bool _taking;
     private int _frame;
@@ -190,6 +194,7 @@ public sealed partial class UiRenderer
 
     private SKSurface Scratch(int width, int height)
     {
+        _scratchFrame = _frame;
         var info = _scratch?.Canvas.DeviceClipBounds;
         if (_scratch == null || info is not { Width: var w, Height: var h } || w != width || h != height)
         {
@@ -293,8 +298,8 @@ public sealed partial class UiRenderer
     private static long Pair(float a, float b) =>
         ((long)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
 
-    // Pictures of layers gone or hidden let go; with none left, the scratch surface goes too. While pictures are
-    // switched off, they are kept for when they come back.
+    // Pictures of layers gone or hidden let go; with none left, or none taken for a while, the scratch surface goes
+    // too. While pictures are switched off, they are kept for when they come back.
     private void DropUndrawnLayers()
     {
         if (_layers.Count == 0 || !CachedLayer.KeepPictures)
@@ -308,7 +313,8 @@ public sealed partial class UiRenderer
             _layers[layer].Dispose();
             _layers.Remove(layer);
         }
-        if (_layers.Count == 0)
+        // The scratch surface is the screen's size: between takes, a still screen need not hold it.
+        if (_layers.Count == 0 || _frame - _scratchFrame > ScratchIdleFrames)
         {
             _scratch?.Dispose();
             _scratch = null;
