@@ -55,20 +55,24 @@ public static class SettingsWindows
         return root;
     }
 
+    // A row whose children share its width evenly, at their own heights.
+    static HorizontalLayoutGroup EvenRow() =>
+        new()
+        {
+            Spacing = UI.ElementGap * 2,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
+        };
+
     static SceneObject Line(SceneObject parent)
     {
         var line = new SceneObject("Line")
         {
             Components =
             {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap * 2,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = true,
-                    ChildForceExpandHeight = false,
-                },
+                EvenRow(),
                 new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
             },
         };
@@ -174,21 +178,7 @@ public static class SettingsWindows
     /// <summary>A line of a block: what, at the start of the line, and who or which licence at its end.</summary>
     static SceneObject CreditsLine(SceneObject block, string what, string value, bool translated)
     {
-        var line = new SceneObject("Line")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap * 2,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = true,
-                    ChildForceExpandHeight = false,
-                },
-                new Base.Ui.Mirroring.RtlMirror(),
-            },
-        };
+        var line = new SceneObject("Line") { Components = { EvenRow(), new Base.Ui.Mirroring.RtlMirror() } };
         block.Children.Add(line);
         var left = Kit.TextObject("What", what, UI.FontBody, GameColors.TextMuted);
         var right = Kit.TextObject("Value", value, UI.FontBody, GameColors.Text, TextAlignment.Right);
