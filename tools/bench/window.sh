@@ -13,9 +13,12 @@ else
 fi
 mkdir -p "$work/data"
 cp tests/saves/late.json "$work/data/save.json"
-display=":$((100 + RANDOM % 400))"
-Xvfb "$display" -screen 0 1600x900x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+# The server picks a free display itself and writes its number once it listens: a guessed number may be one that
+# another virtual display on this machine already holds.
+Xvfb -displayfd 3 -screen 0 1600x900x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
 xvfb=$!
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+display=":$(head -n 1 "$work/display")"
 game=""
 cleanup() {
   [ -n "$game" ] && kill "$game" 2>/dev/null || true
