@@ -43,6 +43,12 @@ public sealed partial class UiRenderer
     /// <summary>How many times a layer's picture was taken, over all layers.</summary>
     public int LayerTakes { get; private set; }
 
+    /// <summary>The time spent taking layers' pictures, over all layers, on <see cref="TakeClock"/>.</summary>
+    public double LayerTakeSeconds { get; private set; }
+
+    /// <summary>A real clock to time the takes on, for benchmarks; unset, takes are not timed.</summary>
+    public Platform.IClock? TakeClock { get; set; }
+
     // The object's matrix with its own scale left out, so a growing window is taken at the size it grows to.
     private static Matrix3x2 FullSizeWorld(SceneObject o, in Matrix3x2 toPixels)
     {
@@ -89,12 +95,13 @@ public sealed partial class UiRenderer
             LayerPicture.Copy(_stamps, picture.Seen);
             picture.SeenMatrix = full;
         }
-        // A picture taken while scaled serves only a scaled frame: its matrices were built another way.
+        // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
+        // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
+        // thousandth of a pixel, so a window that has grown in keeps the picture it grew from.
         bool current =
             picture.Taken
             && LayerPicture.Same(_stamps, picture.Cached)
-            && SameMatrix(full, picture.CachedMatrix, scaled)
-            && (scaled || !picture.CachedScaled);
+            && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled);
         if (!current)
         {
             // A change after a still spell is taken at once, costing one drawing instead of a direct one and then
@@ -155,6 +162,7 @@ public sealed partial class UiRenderer
         SKMatrix full
     )
     {
+        double started = TakeClock?.RealtimeSeconds ?? 0;
         var scratch = Scratch(_target.Width, _target.Height);
         scratch.Canvas.SetMatrix(SKMatrix.Identity);
         // Only what the last picture covered holds pixels: clearing that is enough, and much less than the screen.
@@ -190,6 +198,7 @@ public sealed partial class UiRenderer
         picture.CachedScaled = scaled;
         picture.CachedMatrix = full;
         LayerPicture.Copy(_stamps, picture.Cached);
+        LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;
     }
 
     private SKSurface Scratch(int width, int height)

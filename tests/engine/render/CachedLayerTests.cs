@@ -130,7 +130,7 @@ public sealed class CachedLayerTests : IDisposable
                     far++;
             Assert.True(far <= cached.Length / 20, $"at scale {scale}, {far} pixels differ");
         }
-        // Full size again: the live subtree takes over, then its own picture, pixel for pixel.
+        // Full size again: the picture it grew from is copied as it is, and matches a fresh drawing.
         _window.Transform.LocalScale = Vector2.One;
         h.Frame();
         h.Frame();
@@ -139,6 +139,33 @@ public sealed class CachedLayerTests : IDisposable
         CachedLayer.KeepPictures = false;
         h.Frame();
         Assert.True(MaxDifference(still, Pixels(h)) <= 2);
+        Assert.Equal(takes, h.Ui.LayerTakes);
+    }
+
+    [Fact]
+    public void A_label_laid_out_again_to_the_same_result_keeps_the_picture()
+    {
+        using var h = Build();
+        var label = new Quillmoor.Engine.Text.Label("Settings") { FontSize = 8 };
+        var title = At("Title", 2, 20, 36, 10, label);
+        _window.Children.Add(title);
+        h.Frame();
+        h.Frame();
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        // A refresh of the same text lays out again and draws the same: the picture holds.
+        label.SetLayoutDirty();
+        h.Frame();
+        h.Frame();
+        Assert.Equal(takes, h.Ui.LayerTakes);
+        // New words are seen at once.
+        label.Text = "Sound";
+        h.Frame();
+        h.Frame();
         Assert.Equal(takes + 1, h.Ui.LayerTakes);
+        var cached = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
     }
 }
