@@ -46,6 +46,24 @@ public sealed partial class UiRenderer
     /// <summary>The time spent taking layers' pictures, over all layers, on <see cref="TakeClock"/>.</summary>
     public double LayerTakeSeconds { get; private set; }
 
+    /// <summary>
+    /// Whether a growing layer's first picture is rasterised on a worker while the frames draw its recording; off,
+    /// it is taken in the frame, as a still layer's is.
+    /// </summary>
+    public static bool RasteriseOffThread { get; set; } = true;
+
+    /// <summary>Whether every picture being rasterised off the game thread is done, for tests.</summary>
+    internal bool RastersDone
+    {
+        get
+        {
+            foreach (var picture in _layers.Values)
+                if (picture.Raster is { Done: false })
+                    return false;
+            return true;
+        }
+    }
+
     /// <summary>A real clock to time the takes on, for benchmarks; unset, takes are not timed.</summary>
     public Platform.IClock? TakeClock { get; set; }
 
@@ -102,6 +120,34 @@ public sealed partial class UiRenderer
             picture.Taken
             && LayerPicture.Same(_stamps, picture.Cached)
             && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled);
+        if (!current && picture.Raster is { } raster)
+        {
+            if (!scaled || !LayerPicture.Same(_stamps, raster.Stamps) || !SameMatrix(full, raster.Matrix, true))
+            {
+                raster.Abandon();
+                picture.Raster = null;
+            }
+            else if (!raster.TryFinish(out var image, out var at, out var failed))
+            {
+                DrawRecording(raster.Recording, full, flip * world);
+                return true;
+            }
+            else
+            {
+                picture.Raster = null;
+                if (!failed)
+                {
+                    picture.Dispose();
+                    picture.Image = image;
+                    picture.At = at;
+                    picture.Taken = true;
+                    picture.CachedScaled = true;
+                    picture.CachedMatrix = raster.Matrix;
+                    LayerPicture.Copy(raster.Stamps, picture.Cached);
+                    current = true;
+                }
+            }
+        }
         if (!current)
         {
             // A change after a still spell is taken at once, costing one drawing instead of a direct one and then
@@ -109,6 +155,20 @@ public sealed partial class UiRenderer
             bool wasStill = picture.Copied == _frame - 1;
             if (!held && !wasStill && !(scaled && !picture.Taken))
                 return false;
+            // A growing window is small in its first frames: it draws from a recording of itself while its picture
+            // is rasterised at full size on a worker, instead of rasterising it whole in the frame it opens.
+            if (scaled && RasteriseOffThread)
+            {
+                // After a raster was let go for a change, the next waits until the subtree holds still a frame.
+                if (picture.RasterTried && !held)
+                    return false;
+                picture.RasterTried = true;
+                var recording = Record(o, toPixels, alpha, passRoot);
+                picture.Raster?.Abandon();
+                picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full);
+                DrawRecording(recording, full, flip * world);
+                return true;
+            }
             Take(o, picture, toPixels, alpha, passRoot, scaled, full);
         }
         else
@@ -135,6 +195,38 @@ public sealed partial class UiRenderer
             _canvas.DrawImage(picture.Image, picture.At.Left, picture.At.Top, SKSamplingOptions.Default, _copy);
         }
         return true;
+    }
+
+    // The subtree drawn at full size into a recording in the screen's pixels, as a take would draw it.
+    private SKPicture Record(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot)
+    {
+        double started = TakeClock?.RealtimeSeconds ?? 0;
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, _target.Width, _target.Height));
+        var screen = _canvas;
+        _canvas = canvas;
+        _taking = true;
+        try
+        {
+            DrawObject(o, toPixels, alpha, passRoot, default, false, Chain.FullSizeRoot, default);
+        }
+        finally
+        {
+            _taking = false;
+            _canvas = screen;
+        }
+        LayerTakes++;
+        LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;
+        return recorder.EndRecording();
+    }
+
+    // A recording made at the full-size matrix, drawn where the object is now.
+    private void DrawRecording(SKPicture recording, SKMatrix full, Matrix3x2 world)
+    {
+        if (!full.TryInvert(out var fromFull))
+            return;
+        _canvas.SetMatrix(SKMatrix.Concat(ToSkia(world), fromFull));
+        _canvas.DrawPicture(recording);
     }
 
     // A still picture lands pixel for pixel only on the very matrix; a scaled one may move by a hair.
@@ -216,7 +308,7 @@ public sealed partial class UiRenderer
     }
 
     // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels.
-    private static SKRectI CoveredPixels(SKSurface surface)
+    internal static SKRectI CoveredPixels(SKSurface surface)
     {
         using var pixmap = surface.PeekPixels();
         if (pixmap == null)

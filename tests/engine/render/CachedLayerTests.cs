@@ -48,7 +48,11 @@ public sealed class CachedLayerTests : IDisposable
             }
         );
 
-    public void Dispose() => CachedLayer.KeepPictures = true;
+    public void Dispose()
+    {
+        CachedLayer.KeepPictures = true;
+        UiRenderer.RasteriseOffThread = true;
+    }
 
     private static uint[] Pixels(RenderHarness h)
     {
@@ -105,12 +109,23 @@ public sealed class CachedLayerTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_growing_layer_is_taken_once_at_full_size_and_scaled()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_growing_layer_is_taken_once_at_full_size_and_scaled(bool offThread)
     {
+        UiRenderer.RasteriseOffThread = offThread;
         using var h = Build();
         _window.Transform.LocalScale = new Vector2(0.1f);
         h.Frame();
+        // Off the game thread, the first frames draw a recording of the window while a worker rasterises it.
+        var first = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        if (offThread)
+            Assert.True(MaxDifference(first, Pixels(h)) <= 2);
+        CachedLayer.KeepPictures = true;
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         int takes = h.Ui.LayerTakes;
         Assert.Equal(1, takes);
         foreach (var scale in new[] { 0.3f, 0.5f, 0.8f, 1.05f })
