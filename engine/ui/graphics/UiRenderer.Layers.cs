@@ -336,21 +336,33 @@ public sealed partial class UiRenderer
         return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
     }
 
-    // What the subtree looks like, in the order it is drawn; false when a graphic in it draws from state it does
-    // not stamp, so the layer cannot be cached.
-    private bool Stamp(SceneObject o, bool root)
+    // What the subtree draws, in the order it is drawn: each graphic that is not wholly outside its clips, with its
+    // look, its rectangle, its matrix from the layer's object and its alpha, and the clips in the same space. A
+    // graphic out of sight, or an object that draws nothing, leaves no stamp, so a list that fills in below a
+    // scroll view's edge leaves the picture as it is. False when a graphic draws from state it does not stamp, so
+    // the layer cannot be cached.
+    private bool Stamp(SceneObject o, bool root) =>
+        Stamp(o, root, Matrix3x2.Identity, 1f, default, false, CullsExactly(o.Transform.LocalToWorld));
+
+    // Culling is judged in the layer's own units; that answers as on the screen only when the layer is neither
+    // turned nor skewed there.
+    private static bool CullsExactly(in Matrix3x2 m) => m.M12 == 0 && m.M21 == 0;
+
+    private bool Stamp(
+        SceneObject o,
+        bool root,
+        in Matrix3x2 parent,
+        float alpha,
+        SKRect cull,
+        bool culling,
+        bool mayCull
+    )
     {
         if (!o.ActiveInHierarchy || !o.IsUi)
             return true;
         var components = o.Components;
-        if (!root)
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Canvas { OverrideSorting: true } c && c.Enabled && !c.IsDestroyed)
-                    return true;
-        _stamps.Add(RuntimeHelpers.GetHashCode(o));
-        if (!root)
-            AddMatrix(o.Transform.LocalMatrix);
-        AddRect(o.Rect.Rect);
+        Graphic? graphic = null;
+        Clip? clip = null;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -358,27 +370,70 @@ public sealed partial class UiRenderer
                 continue;
             switch (c)
             {
+                case Canvas { OverrideSorting: true } when !root:
+                    return true;
                 case Graphic g:
-                    if (!g.StampsLook)
-                        return false;
-                    _stamps.Add(g.LookStamp);
+                    graphic ??= g;
+                    break;
+                case Clip k:
+                    clip ??= k;
                     break;
                 case CanvasGroup group:
-                    _stamps.Add(
-                        (uint)BitConverter.SingleToInt32Bits(group.Alpha) | (group.IgnoreParentGroups ? 1L << 32 : 0)
-                    );
-                    break;
-                case Clip clip:
-                    AddRect(clip.Bounds);
-                    break;
-                default:
-                    _stamps.Add(i);
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
             }
         }
+        if (alpha <= 0)
+            return true;
+        var m = root ? Matrix3x2.Identity : o.Transform.LocalMatrix * parent;
+        var sk = new SKMatrix(m.M11, -m.M21, m.M31, m.M12, -m.M22, m.M32, 0, 0, 1);
+        if (graphic != null)
+        {
+            if (!graphic.StampsLook)
+                return false;
+            // A hair of margin: a graphic on the very edge of a clip is stamped, drawn or not.
+            var bounds = sk.MapRect(DrawContext.ToSkia(graphic.DrawBounds));
+            bounds.Inflate(1, 1);
+            if (!(culling && mayCull && !bounds.IntersectsWith(cull)))
+            {
+                _stamps.Add(RuntimeHelpers.GetHashCode(o));
+                AddMatrix(m);
+                AddRect(o.Rect.Rect);
+                _stamps.Add(BitConverter.SingleToInt32Bits(alpha));
+                for (int i = 0; i < components.Count; i++)
+                {
+                    var c = components[i];
+                    if (!c.Enabled || c.IsDestroyed)
+                        continue;
+                    if (c is Graphic g)
+                    {
+                        if (!g.StampsLook)
+                            return false;
+                        _stamps.Add(g.LookStamp);
+                    }
+                    else if (c is not (CanvasGroup or Clip))
+                        _stamps.Add(i);
+                }
+            }
+        }
         var children = o.ChildrenList;
+        if (children.Count == 0)
+            return true;
+        if (clip != null)
+        {
+            var bounds = sk.MapRect(DrawContext.ToSkia(clip.Bounds));
+            if (culling)
+                bounds.Intersect(cull);
+            if (bounds.IsEmpty)
+                return true;
+            cull = bounds;
+            culling = true;
+            _stamps.Add(RuntimeHelpers.GetHashCode(clip));
+            AddMatrix(m);
+            AddRect(clip.Bounds);
+        }
         for (int i = 0; i < children.Count; i++)
-            if (!Stamp(children[i], false))
+            if (!Stamp(children[i], false, m, alpha, cull, culling, mayCull))
                 return false;
         return true;
     }

@@ -183,4 +183,35 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
     }
+
+    [Fact]
+    public void Rows_out_of_a_clip_leave_the_picture_and_a_row_that_comes_into_sight_is_seen()
+    {
+        using var h = Build();
+        var list = At("List", 2, 2, 36, 12, new RectMask());
+        _window.Children.Add(list);
+        list.Children.Add(At("Shown", 0, 0, 36, 6, new Image { Color = Color.FromHex("#20C040") }));
+        h.Frame();
+        h.Frame();
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        // Rows added, coloured and moved wholly below the clip's edge draw nothing: the picture holds.
+        var below = At("Below", 0, -20, 36, 6, new Image { Color = Color.FromHex("#C02040") });
+        list.Children.Add(below);
+        h.Frame();
+        below.GetComponent<Image>()!.Color = Color.FromHex("#2040C0");
+        below.Rect.AnchoredPosition += new Vector2(0, -3);
+        h.Frame();
+        h.Frame();
+        Assert.Equal(takes, h.Ui.LayerTakes);
+        // Scrolled into sight, it is drawn.
+        below.Rect.AnchoredPosition = new Vector2(0, 6);
+        h.Frame();
+        h.Frame();
+        Assert.Equal(takes + 1, h.Ui.LayerTakes);
+        var cached = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+    }
 }
