@@ -67,7 +67,10 @@ public static class FrameTable
         }
     }
 
-    private static (List<Row> Rows, List<Part> Parts, BusyFrame[] Busy) Measure(HeadlessGame game, TextWriter output)
+    private static (List<Row> Rows, List<Part> Parts, (List<string> Windows, BusyFrame[] Frames) Busy) Measure(
+        HeadlessGame game,
+        TextWriter output
+    )
     {
         game.Start();
         game.Run(0.5);
@@ -106,7 +109,6 @@ public static class FrameTable
         );
 
         var windows = ModalController.modals.Select(m => m.modalName).Where(n => !string.IsNullOrEmpty(n)).ToList();
-        output.WriteLine($"Windows opened in turn: {string.Join(", ", windows)}");
         var ui = loop.GetSystem<UiRenderer>();
         if (ui != null)
             ui.TakeClock = BenchFight.clock;
@@ -131,7 +133,7 @@ public static class FrameTable
             var t3 = BenchFight.clock.RealtimeSeconds;
             var sample = probe.End();
             if (what == "")
-                what = $"{i % DisturbEvery} frames after {last}";
+                what = $"{i % DisturbEvery} frame{(i % DisturbEvery == 1 ? "" : "s")} after {last}";
             busyFrames[i] = new BusyFrame(
                 what,
                 sample,
@@ -214,7 +216,7 @@ public static class FrameTable
                 allocated < 4096
             ),
         ];
-        return (rows, parts, busyFrames);
+        return (rows, parts, (windows, busyFrames));
     }
 
     private static double Ms(double seconds) => seconds * 1000;
@@ -248,10 +250,11 @@ public static class FrameTable
         double TakeMs
     );
 
-    private static void PrintSlowest(TextWriter output, BusyFrame[] frames)
+    private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
+        var frames = busy.Frames;
         output.WriteLine();
-        output.WriteLine("The slowest frames while saving and opening windows:");
+        output.WriteLine($"The slowest frames while saving and opening windows ({string.Join(", ", busy.Windows)}):");
         foreach (var f in frames.OrderByDescending(f => f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
