@@ -7,6 +7,7 @@ using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Root.Stats;
 using Quillmoor.Game.Screens.Panels;
 
 namespace Quillmoor.Game.Screens.Home;
@@ -138,12 +139,10 @@ public static class TabPanelBuilder
         var currency = u.currency?.name;
         var picture = currency switch
         {
-            "timeEnergy" => "Hud/Hourglass",
-            "blood" => "Hud/Blood",
             "ustones" => "Hud/Stone",
             "gems" => "Hud/Gem",
-            "gold" => "Hud/Coin",
-            _ => null,
+            "exp" => null,
+            _ => StatIcons.CurrencyPicture(currency),
         };
         if (picture == null)
             return null;
