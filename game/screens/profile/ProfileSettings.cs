@@ -82,6 +82,8 @@ public static class ProfileSettings
             }
         );
         row.AddComponent(new LayoutElement { MinHeight = UI.ButtonMinHeight + 16 });
+        // In a right-to-left language the name stands at the right and its button at the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var name = Base.Ui.Widgets.Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
         name.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         name.GetComponent<Label>()!.Style = FontStyle.Bold;
