@@ -121,10 +121,14 @@ public static class TabPanelBuilder
         b.GetComponent<LayoutElement>()!.PreferredHeight = 110;
         var label = b.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
         label.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
+        // The text keeps clear of the lock on both sides, so that an open choice, which shows none, reads centred.
         label.Object.Rect.OffsetMin = new Vector2(90, 8);
+        label.Object.Rect.OffsetMax = new Vector2(-90, -8);
         var lockIcon = Base.Ui.Widgets.Kit.Icon("Image", "Hud/LockSmall", 44, new Color(0.2f, 0.2f, 0.2f, 1));
         b.Children.Add(lockIcon);
         lockIcon.At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44));
+        // In a right-to-left language the lock stands at the right, where the line starts.
+        b.AddComponent(new Base.Ui.Mirroring.RtlMirror { mirrorTextAlignment = false });
         return b;
     }
 
