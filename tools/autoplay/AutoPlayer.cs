@@ -131,20 +131,21 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
 
     // The effects that still deal damage without swinging, hit hard with the low end of the damage turned
     // around, or heal while the hero's own healing runs backwards. A hero who cannot swing is best served by
-    // damage that needs neither his swing nor a blow that gets through to him: a strike as each fight starts,
-    // or one for every blow he dodges. A counter needs a swing, so it answers nothing.
+    // damage that needs neither his swing nor a blow that gets through to him: a strike for every blow he
+    // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing.
     private static readonly Dictionary<string, string[]> Answering = new(StringComparer.Ordinal)
     {
-        ["paralyzed"] = ["damageOnStart", "damageOnEvade"],
+        ["paralyzed"] = ["damageOnEvade"],
         ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
         ["decay"] = ["lifesteal", "undyingEffect"],
     };
 
-    // Damage that comes back only from a blow that lands: it helps a hero who cannot swing only while the foe
-    // gets through his dodge and his block.
+    // Damage that helps a hero who cannot swing only part of the way: a strike as each fight starts clears the
+    // first levels but not the last, and damage that comes back from a blow that lands needs the foe to get
+    // through his dodge and his block.
     private static readonly Dictionary<string, string[]> HalfAnswering = new(StringComparer.Ordinal)
     {
-        ["paralyzed"] = ["reflectDamage", "healthDamage", "attackSelf"],
+        ["paralyzed"] = ["damageOnStart", "reflectDamage", "healthDamage", "attackSelf"],
     };
 
     private static bool HalfAnswers(PowerEffect effect, string? challenge) =>
