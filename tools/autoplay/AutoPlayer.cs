@@ -170,10 +170,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // Before a time travel the player keeps the powers that serve the next run best.
     private static void PortPowers()
     {
-        // The answer to a challenge still ahead stays in its slot through a run without it, for the try after.
-        var handler = Host.challengeHandler;
-        var challenge = handler?.selectedChallenge?.name ?? (handler == null ? null : NextChallenge(handler)?.name);
-        if (Carried(challenge) is not { } best)
+        if (Carried(Host.challengeHandler?.selectedChallenge?.name) is not { } best)
             return;
         foreach (var p in Host.portingPowers.ToList())
             if (!best.Contains(p))
