@@ -14,6 +14,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     private readonly TextLayouter _layouter = new();
     private readonly TextLayout _layout = new();
     private readonly TextMesh _mesh = new();
+
+    /// <summary>Fonts the label's drawing keeps.</summary>
+    internal int MeshFontCount => _mesh.FontCount;
     private TextLayouter? _measurer;
     private TextLayout? _measureScratch;
     private string _text = "";

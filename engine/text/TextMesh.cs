@@ -20,13 +20,17 @@ public sealed class TextMesh : IDisposable
 {
     private readonly List<Run> _runs = [];
     private readonly List<int> _sprites = [];
-    private readonly Dictionary<(FontFace, float, bool, bool), SKFont> _fonts = [];
+    private readonly Dictionary<(FontFace, float, bool, bool), (SKFont Font, int Build)> _fonts = [];
+    private readonly List<(FontFace, float, bool, bool)> _stale = [];
     private readonly SKTextBlobBuilder _builder = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private ushort[] _ids = new ushort[64];
     private SKPoint[] _points = new SKPoint[64];
     private TextLayout? _layout;
     private LetterEffects? _fx;
+
+    /// <summary>Fonts kept for the runs of the last build.</summary>
+    internal int FontCount => _fonts.Count;
 
     /// <summary>How many times runs were built; stays put while nothing changes.</summary>
     public int BuildCount { get; private set; }
@@ -84,6 +88,25 @@ public sealed class TextMesh : IDisposable
             AddRun(layout, i, end, count, tag, -1);
             i = end;
         }
+        DropUnusedFonts();
+    }
+
+    // A label whose size keeps changing (a fitted number, a text that grows) would otherwise keep a font for every
+    // size it ever had; only the fonts of the runs just built are kept. The runs hold their own copy of what they
+    // need, so a font can go as soon as its run is built.
+    private void DropUnusedFonts()
+    {
+        foreach (var (key, kept) in _fonts)
+            if (kept.Build != BuildCount)
+                _stale.Add(key);
+        if (_stale.Count == 0)
+            return;
+        foreach (var key in _stale)
+        {
+            _fonts[key].Font.Dispose();
+            _fonts.Remove(key);
+        }
+        _stale.Clear();
     }
 
     private static Color? TagColor(TextLayout layout, int style) =>
@@ -132,19 +155,22 @@ public sealed class TextMesh : IDisposable
     private SKFont FontFor(ResolvedFace face, float size)
     {
         var key = (face.Face, size, face.FakeBold, face.FakeItalic);
-        if (!_fonts.TryGetValue(key, out var f))
+        if (_fonts.TryGetValue(key, out var kept))
         {
-            f = new SKFont(face.Face.Typeface, size)
-            {
-                Embolden = face.FakeBold,
-                SkewX = face.FakeItalic ? -0.22f : 0f,
-                Subpixel = true,
-                Hinting = SKFontHinting.None,
-                Edging = SKFontEdging.Antialias,
-                LinearMetrics = true,
-            };
-            _fonts[key] = f;
+            if (kept.Build != BuildCount)
+                _fonts[key] = (kept.Font, BuildCount);
+            return kept.Font;
         }
+        var f = new SKFont(face.Face.Typeface, size)
+        {
+            Embolden = face.FakeBold,
+            SkewX = face.FakeItalic ? -0.22f : 0f,
+            Subpixel = true,
+            Hinting = SKFontHinting.None,
+            Edging = SKFontEdging.Antialias,
+            LinearMetrics = true,
+        };
+        _fonts[key] = (f, BuildCount);
         return f;
     }
 
@@ -259,8 +285,8 @@ public sealed class TextMesh : IDisposable
     public void Dispose()
     {
         Release();
-        foreach (var f in _fonts.Values)
-            f.Dispose();
+        foreach (var kept in _fonts.Values)
+            kept.Font.Dispose();
         _fonts.Clear();
         _builder.Dispose();
         _paint.Dispose();

@@ -85,6 +85,9 @@ public static class HeapDay
 
     private static long HeapAfterCollection()
     {
+        // An autosave in flight holds the save's text and its tree until the worker has written it: the heap is
+        // read once it is idle, as it is between saves.
+        Base.Save.Store.WaitForPendingSave(5000);
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -64,6 +64,28 @@ public sealed class UnchangedTests
     }
 
     [Fact]
+    public void A_label_whose_size_keeps_changing_keeps_only_the_fonts_it_draws_with()
+    {
+        var label = Make("Hit <b>123</b>", 400, 200);
+        var (surface, ctx) = Surface(500, 300);
+        using (surface)
+        {
+            for (var size = 10; size <= 60; size++)
+            {
+                label.FontSize = size;
+                label.Draw(ctx);
+                Assert.InRange(label.MeshFontCount, 1, 2);
+            }
+            // The runs built before their fonts went still draw.
+            surface.Canvas.Clear(SkiaSharp.SKColors.Transparent);
+            label.Draw(ctx);
+            using var pixels = surface.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(pixels);
+            Assert.Contains(bitmap.Pixels, p => p.Alpha > 0);
+        }
+    }
+
+    [Fact]
     public void A_label_in_a_layout_group_sizes_its_row_and_a_still_frame_lays_nothing_out()
     {
         Label label = null!;
