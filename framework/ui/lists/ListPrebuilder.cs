@@ -13,11 +13,19 @@ public sealed class ListPrebuilder : Component
     public float startDelay = 2f;
     public PrebuildQueue? queue;
 
+    /// <summary>Also builds every list found under this object when it starts, hidden ones included.</summary>
+    public bool findInChildren;
+
     protected override void OnStart()
     {
         var items = new List<IPrebuildable?>();
         var owners = new List<Component>();
-        foreach (var entry in lists)
+        var entries = new List<Component?>(lists);
+        if (findInChildren)
+            foreach (var c in Object.GetComponentsInChildren<Component>(true))
+                if (c is IPrebuildable && !entries.Contains(c))
+                    entries.Add(c);
+        foreach (var entry in entries)
         {
             if (entry == null)
                 continue;
