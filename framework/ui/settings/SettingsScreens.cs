@@ -1,6 +1,6 @@
-using Base.Ui.Lists;
 using Base.Save.Screen;
 using Base.Ui.Gallery;
+using Base.Ui.Lists;
 using Base.Ui.Popups;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Resources;
