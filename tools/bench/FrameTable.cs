@@ -1,6 +1,8 @@
 using Base.Save;
 using Base.Shell.Common;
+using Base.Ui.Lists;
 using Base.Ui.Popups;
+using Base.Ui.Settings;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
@@ -76,7 +78,8 @@ public static class FrameTable
         game.Run(0.5);
         // The new desktop save greets with its starter gift; the player takes it and watches the fight.
         PopupHolder.CloseTopmost();
-        game.Run(60);
+        var (ahead, afterAhead) = StepsWhileBuildingAhead(game);
+        game.Run(50);
         var world = game.Loop!.GetSystem<WorldRenderer>();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
         var target = new DrawTarget(surface.Canvas, Width, Height, game.Window.Density);
@@ -180,6 +183,11 @@ public static class FrameTable
             Store.WaitForPendingSave(5000);
         }
         parts.Add(new("a forced background save, its part on the game thread", saves));
+        if (ahead.Length > 0)
+        {
+            parts.Add(new($"a game step while the closed windows are built ahead ({ahead.Length} frames)", ahead));
+            parts.Add(new("a game step in as many frames right after", afterAhead));
+        }
 
         var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
         List<Row> rows =
@@ -217,6 +225,33 @@ public static class FrameTable
             ),
         ];
         return (rows, parts, (windows, busyFrames));
+    }
+
+    /// <summary>
+    /// Plays the first ten seconds after the start frame by frame, timing the game's step (logic and layout,
+    /// without drawing) of every frame in which the closed windows' lists are built ahead, and of as many frames
+    /// right after.
+    /// </summary>
+    private static (double[] Building, double[] After) StepsWhileBuildingAhead(HeadlessGame game)
+    {
+        var prebuilder = Quillmoor
+            .Engine.Scene.SceneManager.Current?.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)
+            ?.FindChild("Windows")
+            ?.GetComponent<ListPrebuilder>();
+        var building = new List<double>();
+        var after = new List<double>();
+        for (var i = 0; i < 600; i++)
+        {
+            var queue = prebuilder?.queue;
+            var now = (float)Quillmoor.Engine.Time.UnscaledElapsed;
+            var busy = prebuilder is { Enabled: true } && queue != null && now - queue.startTime >= queue.startDelay;
+            var ms = Times(1, game.Frame)[0];
+            if (busy)
+                building.Add(ms);
+            else if (building.Count > 0 && after.Count < building.Count)
+                after.Add(ms);
+        }
+        return ([.. building], [.. after]);
     }
 
     private static double Ms(double seconds) => seconds * 1000;

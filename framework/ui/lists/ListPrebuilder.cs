@@ -47,12 +47,24 @@ public sealed class ListPrebuilder : Component
             i => !Alive(owners[i])
         );
         queue.Begin((float)Time.UnscaledElapsed);
+        warmUp = owners.Select(o => o.GetType()).Distinct().ToList();
     }
+
+    List<Type>? warmUp;
 
     private static bool Alive(Component c) => !c.IsDestroyed && c.IsAttached && !c.Object.IsDestroyed;
 
     protected override void OnFrame()
     {
+        // Half-way through the delay, the lists' code is compiled on a worker, so the slices built after it do
+        // not compile it on this thread.
+        if (warmUp != null && queue != null && Time.UnscaledElapsed - queue.startTime >= startDelay / 2)
+        {
+            foreach (var type in warmUp)
+                if (type.Namespace is { } ns)
+                    CodeWarmUp.Start(type.Assembly, ns);
+            warmUp = null;
+        }
         if (queue == null || !queue.Tick((float)Time.UnscaledElapsed))
             Enabled = false;
     }

@@ -68,7 +68,12 @@ public sealed class ModsScreen : Component, IPrebuildable
     {
         if (model != null || aheadContext != null || Main.instance == null)
             return true;
-        ModsWarmUp.Start();
+        CodeWarmUp.Start(
+            typeof(ModsScreen).Assembly,
+            "Quillmoor.Game.Mods",
+            "Quillmoor.Game.Screens.Mods",
+            "Quillmoor.Game.Combat.Data.Json"
+        );
         var types = ModsScreenContext.RegisteredEffectTypes(Quillmoor.Game.Combat.Powers.PowerEffect.powerEffects);
         aheadContext = Task.Run(() => ModsScreenContext.ForEffects(types));
         return true;

@@ -2,45 +2,40 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Screens.Mods;
+namespace Base.Ui.Lists;
 
 /// <summary>
-/// Compiles the mods window's code on a worker while the game is idle, once: the window's first opening reads the
-/// mods folder and checks every listed mod, some nine hundred methods that would otherwise be compiled in that
-/// frame. Nothing is run; only the methods' code is made.
+/// Compiles the code of whole namespaces on a worker while the game is idle, once each: a window's first opening
+/// (or its first rows built ahead) would otherwise compile hundreds of methods in that frame. Nothing is run; only
+/// the methods' code is made.
 /// </summary>
-public static class ModsWarmUp
+public static class CodeWarmUp
 {
-    static int started;
+    static readonly HashSet<string> started = [];
 
-    /// <summary>True once the compiling has been handed to a worker.</summary>
-    public static bool Started => Volatile.Read(ref started) != 0;
-
-    public static void Start()
+    /// <summary>Hands the namespaces of an assembly, with the ones below them, to a worker; each at most once.</summary>
+    public static void Start(Assembly assembly, params string[] namespaces)
     {
-        if (Interlocked.Exchange(ref started, 1) != 0)
-            return;
-        Task.Run(Compile);
+        var fresh = new List<string>();
+        lock (started)
+            foreach (var ns in namespaces)
+                if (started.Add(assembly.FullName + "/" + ns))
+                    fresh.Add(ns);
+        if (fresh.Count > 0)
+            Task.Run(() => Compile(assembly, fresh));
     }
 
-    static readonly string[] Namespaces =
-    [
-        "Quillmoor.Game.Mods",
-        "Quillmoor.Game.Screens.Mods",
-        "Quillmoor.Game.Combat.Data.Json",
-    ];
-
-    static void Compile()
+    static void Compile(Assembly assembly, List<string> namespaces)
     {
         try
         {
-            foreach (var type in typeof(ModsWarmUp).Assembly.GetTypes())
-                if (type.Namespace is { } ns && Array.Exists(Namespaces, n => InNamespace(ns, n)))
+            foreach (var type in assembly.GetTypes())
+                if (type.Namespace is { } ns && namespaces.Exists(n => InNamespace(ns, n)))
                     CompileType(type);
         }
         catch (Exception e) when (e is ReflectionTypeLoadException or TypeLoadException)
         {
-            Log.Warning("Mods warm-up: " + e.Message);
+            Log.Warning("Code warm-up: " + e.Message);
         }
     }
 
