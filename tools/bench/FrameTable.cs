@@ -117,6 +117,8 @@ public static class FrameTable
             ui.TakeClock = BenchFight.clock;
         var busyFrames = new BusyFrame[Frames];
         var probe = new FrameProbe();
+        using var full = new FullCollections();
+        full.Start();
         var last = "";
         for (var i = 0; i < Frames; i++)
         {
@@ -148,6 +150,7 @@ public static class FrameTable
             );
         }
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
+        fullCollections = full.Stop();
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
@@ -285,6 +288,9 @@ public static class FrameTable
         double TakeMs
     );
 
+    /// <summary>Why each full collection of the last stretch that saved and opened windows started.</summary>
+    private static List<string> fullCollections = [];
+
     private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
         var frames = busy.Frames;
@@ -295,6 +301,11 @@ public static class FrameTable
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
                     + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
             );
+        output.WriteLine(
+            fullCollections.Count == 0
+                ? "No full collection started in that stretch."
+                : $"Full collections started in that stretch: {string.Join("; ", fullCollections)}."
+        );
     }
 
     private static void DrawOnly(SKSurface surface, Action draw)
