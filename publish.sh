@@ -22,9 +22,14 @@ for rid in "${rids[@]}"; do
   need=$(natives_for "$rid")
   out="out/publish/$rid"
   rm -rf "$out"
+  # The compiler's earlier output is kept between publishes and taken again when it looks up to date; a folder
+  # published after a change of how the image is made (one composite image or one per assembly) would then carry
+  # stale parts and abort at start. Each publish compiles afresh.
+  rm -rf desktop/obj/Release/*/"$rid"/R2R
   echo "== publish $rid"
   # ReadyToRun compiles the game ahead of time, so the first frames are not spent in the JIT; one composite image
-  # of the game and the runtime's libraries starts faster still than each compiled on its own.
+  # of the game and the runtime's libraries starts faster still than each compiled on its own. The runtime's
+  # libraries are trimmed to what the game reaches first (desktop/Quillmoor.csproj), which keeps that image small.
   dotnet publish desktop -c Release -r "$rid" --self-contained \
     -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=None -p:DebugSymbols=false \
     -o "$out" -nologo -v:quiet

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Engine.Platform;
@@ -32,7 +33,7 @@ public sealed class FilePrefs : IPrefs
             return;
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path));
+            var map = JsonSerializer.Deserialize(File.ReadAllText(Path), FilePrefsJson.Default.DictionaryStringString);
             if (map != null)
                 foreach (var (k, v) in map)
                     _values[k] = v;
@@ -102,7 +103,7 @@ public sealed class FilePrefs : IPrefs
                 return;
             bytes = JsonSerializer.SerializeToUtf8Bytes(
                 new SortedDictionary<string, string>(_values, StringComparer.Ordinal),
-                new JsonSerializerOptions { WriteIndented = true }
+                FilePrefsJson.Default.SortedDictionaryStringString
             );
             _dirty = false;
         }
@@ -124,3 +125,9 @@ public sealed class FilePrefs : IPrefs
         }
     }
 }
+
+// The prefs map's reader and writer made at build time, so a trimmed build needs no reflection for them.
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, string>))]
+[JsonSerializable(typeof(SortedDictionary<string, string>))]
+internal sealed partial class FilePrefsJson : JsonSerializerContext;

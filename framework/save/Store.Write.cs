@@ -59,7 +59,7 @@ public static partial class Store
             return null;
         var node = new JsonArray();
         foreach (var item in list)
-            node.Add(JsonValue.Create(toText(item)));
+            node.Add((JsonNode?)JsonValue.Create(toText(item)));
         return SetItem(name, node);
     }
 

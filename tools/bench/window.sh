@@ -13,9 +13,12 @@ else
 fi
 mkdir -p "$work/data"
 cp tests/saves/late.json "$work/data/save.json"
-display=":$((100 + RANDOM % 400))"
-Xvfb "$display" -screen 0 1600x900x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+# The server picks a free display itself and writes its number once it listens: a guessed number may be one that
+# another virtual display on this machine already holds.
+Xvfb -displayfd 3 -screen 0 1600x900x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
 xvfb=$!
+for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+display=":$(head -n 1 "$work/display")"
 game=""
 cleanup() {
   [ -n "$game" ] && kill "$game" 2>/dev/null || true
@@ -47,9 +50,19 @@ measure() {
   echo "scale=1; ($b - $a) * 100 / ($ticks * $1)" | bc
 }
 rss() { awk '/VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$game/status"; }
+# Where the resident memory lies, in MB: the program's and libraries' mapped files, the compiled code and stubs
+# the runtime wrote itself, and the anonymous memory of the heaps (managed, C, pictures).
+where() {
+  awk '
+    /^[0-9a-f]+-[0-9a-f]+ / { name = $6; kind = name ~ /doublemapper/ ? "jit" : name ~ /\.dll$/ ? "images" : name ~ /\.so/ ? "libs" : (name == "" || name ~ /^\[(heap|anon)/) ? "heaps" : "other" }
+    /^Rss:/ { mb[kind] += $2 / 1024 }
+    END { printf "assemblies %.0f, native libraries %.0f, runtime-written code %.0f, heaps %.0f, other %.0f", mb["images"], mb["libs"], mb["jit"], mb["heaps"], mb["other"] }
+  ' "/proc/$game/smaps"
+}
 
 shown=$(measure 20)
 shown_rss=$(rss)
+shown_where=$(where)
 how="minimised"
 xdotool windowminimize "$win" 2>/dev/null || true
 sleep 1
@@ -71,4 +84,5 @@ echo "| processor, shown, fight running | ${shown}% of one core |"
 echo "| processor, $how, fight running | ${hidden}% of one core |"
 echo "| processor, shown again | ${back}% of one core |"
 echo "| resident memory, shown | ${shown_rss} MB |"
+echo "| of it, shown | ${shown_where} |"
 echo "| resident memory, $how | ${hidden_rss} MB |"

@@ -43,12 +43,13 @@ public sealed partial class LocalTestStore
         var array = new JsonArray();
         foreach (var o in orders)
             array.Add(
-                new JsonObject
-                {
-                    ["tx"] = o.tx,
-                    ["product"] = o.product,
-                    ["state"] = o.open ? "pending" : "confirmed",
-                }
+                (JsonNode)
+                    new JsonObject
+                    {
+                        ["tx"] = o.tx,
+                        ["product"] = o.product,
+                        ["state"] = o.open ? "pending" : "confirmed",
+                    }
             );
         var root = new JsonObject { ["next"] = sequence, ["orders"] = array };
         try

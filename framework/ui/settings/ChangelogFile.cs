@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Base.Save;
 
 namespace Base.Ui.Settings;
@@ -23,19 +24,13 @@ public static class ChangelogFile
         public string[] text { get; set; } = [];
     }
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static Entries Parse(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return new Entries();
         if (ModalChangelog.LooksLikePlainText(text))
             return ParseSections(text);
-        return JsonSerializer.Deserialize<Entries>(text, Json) ?? new Entries();
+        return JsonSerializer.Deserialize(text, ChangelogJson.Default.Entries) ?? new Entries();
     }
 
     static Entries ParseSections(string text)
@@ -100,3 +95,8 @@ public static class ChangelogFile
         return string.Equals(seen, newest.version, StringComparison.Ordinal) ? null : seen;
     }
 }
+
+// The JSON form's reader, made at build time so a trimmed build needs no reflection for it; comments are skipped.
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(ChangelogFile.Entries))]
+internal sealed partial class ChangelogJson : JsonSerializerContext;

@@ -91,7 +91,7 @@ public sealed partial class EscalationState(Main main)
         Store.SetItem("escalationPaused", paused ? "True" : "False");
         var ids = new JsonArray();
         foreach (var p in suspendedPowers)
-            ids.Add(p.id);
+            ids.Add((JsonNode?)p.id);
         Store.SetItem("escalationSuspendedPowers", ids.ToJsonString());
     }
 

@@ -26,7 +26,7 @@ public sealed partial class SimpleEquip
     {
         var names = new JsonArray();
         foreach (var s in stats)
-            names.Add(JsonValue.Create(s?.name ?? ""));
+            names.Add((JsonNode?)JsonValue.Create(s?.name ?? ""));
         return new JsonObject
         {
             ["item"] = ressource?.name ?? "",
@@ -162,7 +162,7 @@ public sealed partial class SimpleEquip
         }
         var array = new JsonArray();
         foreach (var e in items)
-            array.Add(e.ToJson());
+            array.Add((JsonNode?)e.ToJson());
         Store.SetItem(key, array);
     }
 

@@ -96,7 +96,7 @@ public sealed class ModOrderStore : IModOrderStore
         {
             var mods = new JsonArray();
             foreach (var e in entries)
-                mods.Add(new JsonObject { ["key"] = e.Key, ["on"] = e.On });
+                mods.Add((JsonNode)new JsonObject { ["key"] = e.Key, ["on"] = e.On });
             var text = new JsonObject { ["mods"] = mods }.ToJsonString(
                 new JsonSerializerOptions { WriteIndented = false }
             );

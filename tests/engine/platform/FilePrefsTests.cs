@@ -12,9 +12,12 @@ public sealed class FilePrefsTests
     {
         var path = NewPath();
         var prefs = new FilePrefs(path);
-        prefs.SetString("a", "1");
         prefs.SetString("b", "two words");
+        prefs.SetString("a", "1");
         prefs.Save();
+        // The file stays the sorted, indented map that players' prefs files already hold.
+        var nl = Environment.NewLine;
+        Assert.Equal($"{{{nl}  \"a\": \"1\",{nl}  \"b\": \"two words\"{nl}}}", File.ReadAllText(path));
         var again = new FilePrefs(path);
         Assert.Equal("1", again.GetString("a"));
         Assert.Equal("two words", again.GetString("b"));

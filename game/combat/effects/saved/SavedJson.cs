@@ -52,7 +52,7 @@ public static class SavedJson
     {
         var effects = new JsonArray();
         foreach (var effect in power.Effects)
-            effects.Add(effect.ToJson(registry));
+            effects.Add((JsonNode?)effect.ToJson(registry));
         return new JsonObject { ["id"] = power.id ?? "", ["effects"] = effects };
     }
 

@@ -23,7 +23,12 @@ public sealed class ChangelogTests : StoreTestBase
     [Fact]
     public void TheJsonFormReadsItsEntries()
     {
-        var doc = ChangelogFile.Parse("""{"entries":[{"version":"0.1.0","date":"d","text":["a"],"extra":1}]}""");
+        var doc = ChangelogFile.Parse(
+            """
+            {"entries":[{"version":"0.1.0","date":"d","text":["a"],"extra":1}] // oldest first
+            }
+            """
+        );
         Assert.Equal("0.1.0", ChangelogFile.Newest(doc)!.version);
         Assert.Empty(ChangelogFile.Parse("").entries);
     }
