@@ -72,10 +72,13 @@ public sealed class SettingsContainer : Component, IPrebuildable
         list.OnAdd += onAddHandler;
     }
 
+    /// <summary>Whether the rows may be built while the window is closed; off, they are built as it opens.</summary>
+    public bool buildAhead = true;
+
     /// <summary>Builds the next row of the host's list; true once every row is there and the list is followed.</summary>
     public bool PrebuildStep()
     {
-        if (subscribedSettings != null)
+        if (!buildAhead || subscribedSettings != null)
             return true;
         if ((GameHost.Current as ISettingsHost)?.settings is not { } list)
             return true;
