@@ -33,4 +33,20 @@ public sealed class MonkeyPlaythroughTests
         // Nor one that only ever found the back key: the close buttons and taps must have been tried too.
         Assert.True(monkey.LeftBy.Count > 1, "left by: " + string.Join(", ", monkey.LeftBy));
     }
+
+    [Fact]
+    public void Neighbouring_seeds_draw_numbers_of_their_own()
+    {
+        // Long runs are split over seeds 1, 2, 3...: each must play its own game, not another's a draw later.
+        var drawn = new Dictionary<ulong, int>();
+        for (int seed = 0; seed < 8; seed++)
+        {
+            var random = new MonkeyRandom(seed);
+            for (int i = 0; i < 2000; i++)
+            {
+                var n = random.NextULong();
+                Assert.True(drawn.TryAdd(n, seed), $"seed {seed} drew number {i} of seed {drawn.GetValueOrDefault(n)}");
+            }
+        }
+    }
 }
