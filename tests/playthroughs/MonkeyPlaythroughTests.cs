@@ -23,6 +23,8 @@ public sealed class MonkeyPlaythroughTests
                 Steps = 2000,
                 StepsPerRound = 125,
                 Saves = saves,
+                // The short stretch plays without drawing, to stay quick; the long runs draw after every step.
+                DrawEvery = 0,
             },
             output
         );

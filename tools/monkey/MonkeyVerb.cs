@@ -20,6 +20,11 @@ public static class MonkeyVerb
         {
             Description = "Folder of kept saves (early.json, middle.json, late.json); a new game is played too.",
         };
+        var drawEvery = new Option<int>("--draw-every")
+        {
+            Description = "Steps between two drawings of the window (0: never).",
+            DefaultValueFactory = _ => 1,
+        };
         var language = new Option<string?>("--language")
         {
             Description =
@@ -32,6 +37,7 @@ public static class MonkeyVerb
             perRound,
             saves,
             language,
+            drawEvery,
         };
         cmd.SetAction(r =>
         {
@@ -43,6 +49,7 @@ public static class MonkeyVerb
                 Steps = r.GetValue(steps),
                 StepsPerRound = Math.Max(1, r.GetValue(perRound)),
                 Saves = SavesIn(r.GetValue(saves)),
+                DrawEvery = Math.Max(0, r.GetValue(drawEvery)),
             };
             var watch = new BenchClock();
             var monkey = new Monkey(options, Console.Out);
