@@ -92,7 +92,7 @@ public sealed partial class Label
             var size = layouter.PreferredSize(processed, s, width, _measureScratch);
             // The label's own layout shares the parsed text with the measurement; keep it pointing at the right one.
             if (own && !ReferenceEquals(processed, _processed) && processed != _processed)
-                _layoutDirty = true;
+                AskRelayout();
             return size;
         }
         finally

@@ -28,6 +28,13 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     private int _meshMaxVisible = -1;
     private int _maxVisibleCharacters = int.MaxValue;
     private int _settingsVersion;
+
+    // Of the bumps of the version, those that only announced a layout; layouts asked for again that drew
+    // something else; whether the layout due was asked for without a change of input; what the last one drew.
+    private int _quietBumps;
+    private int _relaidLooks;
+    private bool _quietRelayout;
+    private int _layoutHash;
     private int _prefWidthVersion = -1;
     private int _prefHeightVersion = -1;
     private float _prefHeightFor = float.NaN;
@@ -98,7 +105,18 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>The per-letter offsets, scales and colours; change them through the label's setters.</summary>
     public LetterEffects Letters { get; } = new();
 
-    protected internal override long LookStamp => ((long)Version << 32) | (uint)Letters.Version;
+    // Lays out first when a layout is due, so that the stamp tells what the label will draw. Bumps that only
+    // announce a layout do not count: a layout asked for again without a change of input (a refresh, a measure)
+    // counts only when what it laid out differs from the layout before, and the rectangle is stamped by the caller.
+    protected internal override long LookStamp
+    {
+        get
+        {
+            if (_layoutDirty)
+                EnsureLayout();
+            return ((long)(Version - _quietBumps + _relaidLooks) << 32) | (uint)Letters.Version;
+        }
+    }
 
     /// <summary>Characters from this index on are laid out but not drawn. Changing it redraws without re-layout.</summary>
     public int MaxVisibleCharacters
@@ -115,13 +133,27 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     }
 
     /// <summary>Asks for a new layout at the next use (the preprocessor runs again then).</summary>
-    public void SetLayoutDirty() => LayoutChanged();
+    public void SetLayoutDirty()
+    {
+        bool quiet = !_layoutDirty || _quietRelayout;
+        LayoutChanged();
+        _quietBumps++;
+        _quietRelayout = quiet;
+    }
 
     /// <summary>Lays out now, re-reading the text through the preprocessor.</summary>
     public void ForceLayout()
     {
-        _layoutDirty = true;
+        AskRelayout();
         EnsureLayout();
+    }
+
+    // A layout asked for without a change of input: it changes the look only if it lays out something else.
+    private void AskRelayout()
+    {
+        if (!_layoutDirty)
+            _quietRelayout = true;
+        _layoutDirty = true;
     }
 
     /// <summary>Draws again after changes made straight to <see cref="Letters"/>; the glyph runs are kept.</summary>
@@ -183,13 +215,46 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
         s.MaxVisibleCharacters = int.MaxValue;
         _layouter.Layout(_processed, s, rect, _layout);
         _meshDirty = true;
+        var hash = Fingerprint(_layout);
+        if (_quietRelayout && hash != _layoutHash)
+            _relaidLooks++;
+        _quietRelayout = false;
+        _layoutHash = hash;
         SetDirty();
+        _quietBumps++;
         LayoutDone?.Invoke(this);
         return _layout;
     }
 
+    // What a layout drew: its text, size, faces and glyphs at their places.
+    private static int Fingerprint(TextLayout layout)
+    {
+        var h = new HashCode();
+        h.Add(layout.Text);
+        h.Add(layout.FontSize);
+        h.Add(layout.CharacterCount);
+        h.Add(layout.GlyphCount);
+        h.Add(layout.LineCount);
+        h.Add(layout.IsTruncated);
+        foreach (ref readonly var c in layout.CharacterSpan)
+        {
+            h.Add(c.Face);
+            h.Add(c.X);
+            h.Add(c.Baseline);
+            h.Add(c.IsVisible);
+        }
+        foreach (ref readonly var g in layout.Glyphs.AsSpan(0, layout.GlyphCount))
+        {
+            h.Add(g.Id);
+            h.Add(g.X);
+            h.Add(g.Y);
+        }
+        return h.ToHashCode();
+    }
+
     private void LayoutChanged()
     {
+        _quietRelayout = false;
         _layoutDirty = true;
         _settingsVersion++;
         SetDirty();

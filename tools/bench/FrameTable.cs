@@ -25,6 +25,9 @@ public static class FrameTable
     /// <summary>Every this many frames a measured stretch saves in the background or opens or closes a window.</summary>
     private const int DisturbEvery = 20;
 
+    /// <summary>How many of the slowest frames of that stretch are printed with what they did.</summary>
+    private const int SlowestShown = 12;
+
     private sealed record Row(string What, string Target, string Measured, bool Met);
 
     /// <summary>Where a frame's time goes, printed under the table; not targets of their own.</summary>
@@ -49,8 +52,9 @@ public static class FrameTable
                     Height = Height,
                 }
             );
-            var (rows, parts) = Measure(game);
+            var (rows, parts, busy) = Measure(game, output);
             Print(output, late != null ? "the late save" : "a new game after a minute of fight", rows, parts);
+            PrintSlowest(output, busy);
             return 0;
         }
         finally
@@ -63,7 +67,10 @@ public static class FrameTable
         }
     }
 
-    private static (List<Row> Rows, List<Part> Parts) Measure(HeadlessGame game)
+    private static (List<Row> Rows, List<Part> Parts, (List<string> Windows, BusyFrame[] Frames) Busy) Measure(
+        HeadlessGame game,
+        TextWriter output
+    )
     {
         game.Start();
         game.Run(0.5);
@@ -102,21 +109,46 @@ public static class FrameTable
         );
 
         var windows = ModalController.modals.Select(m => m.modalName).Where(n => !string.IsNullOrEmpty(n)).ToList();
-        var disturbed = 0;
-        var busy = Times(
-            Frames,
-            () =>
-            {
-                if (disturbed++ % DisturbEvery == 0)
-                    Disturb(disturbed / DisturbEvery, windows);
-                Whole();
-            }
-        );
+        var ui = loop.GetSystem<UiRenderer>();
+        if (ui != null)
+            ui.TakeClock = BenchFight.clock;
+        var busyFrames = new BusyFrame[Frames];
+        var probe = new FrameProbe();
+        var last = "";
+        for (var i = 0; i < Frames; i++)
+        {
+            var what = "";
+            var takes = ui?.LayerTakes ?? 0;
+            var takeSeconds = ui?.LayerTakeSeconds ?? 0;
+            probe.Begin();
+            var t0 = BenchFight.clock.RealtimeSeconds;
+            if (i % DisturbEvery == 0)
+                what = last = Disturb(i / DisturbEvery, windows);
+            var t1 = BenchFight.clock.RealtimeSeconds;
+            game.Frame();
+            var t2 = BenchFight.clock.RealtimeSeconds;
+            surface.Canvas.Clear(SKColors.Black);
+            loop.Draw(target);
+            surface.Canvas.Flush();
+            var t3 = BenchFight.clock.RealtimeSeconds;
+            var sample = probe.End();
+            if (what == "")
+                what = $"{i % DisturbEvery} frame{(i % DisturbEvery == 1 ? "" : "s")} after {last}";
+            busyFrames[i] = new BusyFrame(
+                what,
+                sample,
+                Ms(t1 - t0),
+                Ms(t2 - t1),
+                Ms(t3 - t2),
+                (ui?.LayerTakes ?? 0) - takes,
+                ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000
+            );
+        }
+        var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
         var parts = new List<Part>();
-        var ui = loop.GetSystem<UiRenderer>();
         if (ui != null && world != null)
         {
             // The interface's part of running frames: the game steps and the fight is drawn untimed in between.
@@ -184,20 +216,50 @@ public static class FrameTable
                 allocated < 4096
             ),
         ];
-        return (rows, parts);
+        return (rows, parts, (windows, busyFrames));
     }
 
-    // A forced background save, or the next registered window opened with the one before it closed.
-    private static void Disturb(int step, List<string> windows)
+    private static double Ms(double seconds) => seconds * 1000;
+
+    // A forced background save, or the next registered window opened with the one before it closed; says which.
+    private static string Disturb(int step, List<string> windows)
     {
         if (step % 2 == 0 || windows.Count == 0)
         {
             Store.Export(false, false, true, true);
-            return;
+            return "save";
         }
         var index = step / 2 % windows.Count;
         ModalController.CloseModal(windows[(index + windows.Count - 1) % windows.Count]);
         ModalController.OpenModal(windows[index]);
+        return "open " + windows[index];
+    }
+
+    /// <summary>
+    /// One frame of the stretch that saves and opens windows: what it did (a save, a window opened, or how many
+    /// frames after one), its probe's sample, and its time split into the opening or save itself, the game's step
+    /// (logic and layout) and the drawing, of which the pictures taken of cached layers.
+    /// </summary>
+    private sealed record BusyFrame(
+        string What,
+        FrameSample Sample,
+        double DisturbMs,
+        double StepMs,
+        double DrawMs,
+        int Takes,
+        double TakeMs
+    );
+
+    private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
+    {
+        var frames = busy.Frames;
+        output.WriteLine();
+        output.WriteLine($"The slowest frames while saving and opening windows ({string.Join(", ", busy.Windows)}):");
+        foreach (var f in frames.OrderByDescending(f => f.Sample.Ms).Take(SlowestShown))
+            output.WriteLine(
+                $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
+                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
+            );
     }
 
     private static void DrawOnly(SKSurface surface, Action draw)

@@ -34,9 +34,9 @@ public sealed partial class ScrollView
     {
         if (Content == null)
             return default;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        Content.GetWorldCorners(corners);
-        var toView = ViewRect.WorldToLocal;
+        var r = Content.Rect;
+        Span<Vector2> corners = [new(r.XMin, r.YMin), new(r.XMin, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.YMin)];
+        var toView = ContentToView();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var c in corners)
@@ -65,6 +65,25 @@ public sealed partial class ScrollView
         return Quillmoor.Engine.Rect.FromMinMax(min, max);
     }
 
+    /// <summary>How far out of its ends, in the view's units, the content may lie and still count as within them.</summary>
+    private const float SettledOffset = 1e-3f;
+
+    // The content's local units to the view's, through the local matrices between them where the content lies
+    // inside the view: through the world, the scale of a window growing in would shift the bounds by a hair at
+    // each step, and the content would be nudged every frame.
+    private Matrix3x2 ContentToView()
+    {
+        var view = ViewRect;
+        var m = Matrix3x2.Identity;
+        for (Quillmoor.Engine.Scene.Transform? t = Content!; t != null; t = t.Parent)
+        {
+            if (t == view)
+                return m;
+            m *= t.LocalMatrix;
+        }
+        return Content!.LocalToWorld * view.WorldToLocal;
+    }
+
     /// <summary>How far the content must move, after moving by <paramref name="delta"/>, to be within its ends.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {
@@ -87,6 +106,12 @@ public sealed partial class ScrollView
             else if (min.Y > view.YMin)
                 offset.Y = view.YMin - min.Y;
         }
+        // Less than this is rounding: the content moved by it lands a hair beyond the other way, and would be
+        // nudged back and forth at every frame.
+        if (MathF.Abs(offset.X) < SettledOffset)
+            offset.X = 0;
+        if (MathF.Abs(offset.Y) < SettledOffset)
+            offset.Y = 0;
         return offset;
     }
 

@@ -18,6 +18,7 @@ public abstract class Selectable
 {
     private bool _interactable = true;
     private SelectionState _shown = (SelectionState)(-1);
+    private long _enabledFrame = long.MinValue / 2;
 
     /// <summary>Whether the player can use the control. Pointer events still arrive; the control ignores them.</summary>
     public bool Interactable
@@ -28,7 +29,7 @@ public abstract class Selectable
             if (_interactable == value)
                 return;
             _interactable = value;
-            Refresh(instant: false);
+            Refresh(instant: JustEnabled);
         }
     }
 
@@ -67,7 +68,16 @@ public abstract class Selectable
 
     protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnEnable() => Refresh(instant: true);
+    protected internal override void OnEnable()
+    {
+        _enabledFrame = Time.FrameCount;
+        Refresh(instant: true);
+    }
+
+    // Set up in the frame it appears in (or the next, when it was enabled after that frame's step): what it looked
+    // like a moment before was not seen, so a change of state shows at once instead of fading in from it. A window
+    // whose buttons settle as it opens then holds still from its first frame.
+    private bool JustEnabled => Time.FrameCount <= _enabledFrame + 1;
 
     protected internal override void OnDisable()
     {
@@ -84,7 +94,7 @@ public abstract class Selectable
         if (state != _shown)
         {
             _shown = state;
-            Transition?.Apply(this, state, instant: false);
+            Transition?.Apply(this, state, instant: JustEnabled);
         }
         Transition?.Step(this, Time.UnscaledDeltaTime);
     }

@@ -33,10 +33,18 @@ internal sealed class LayerPicture : IDisposable
     /// <summary>The last frame that drew this layer from an up-to-date picture without taking it.</summary>
     public int Copied = -1;
 
+    /// <summary>The picture being rasterised off the game thread, while there is one.</summary>
+    public LayerRaster? Raster;
+
+    /// <summary>Whether a raster was started for this layer: the first goes at once, later ones once it is still.</summary>
+    public bool RasterTried;
+
     public void Dispose()
     {
         Image?.Dispose();
         Image = null;
+        Raster?.Abandon();
+        Raster = null;
     }
 
     public static bool Same(List<long> a, List<long> b)

@@ -43,6 +43,30 @@ public sealed partial class UiRenderer
     /// <summary>How many times a layer's picture was taken, over all layers.</summary>
     public int LayerTakes { get; private set; }
 
+    /// <summary>The time spent taking layers' pictures, over all layers, on <see cref="TakeClock"/>.</summary>
+    public double LayerTakeSeconds { get; private set; }
+
+    /// <summary>
+    /// Whether a growing layer's first picture is rasterised on a worker while the frames draw its recording; off,
+    /// it is taken in the frame, as a still layer's is.
+    /// </summary>
+    public static bool RasteriseOffThread { get; set; } = true;
+
+    /// <summary>Whether every picture being rasterised off the game thread is done, for tests.</summary>
+    internal bool RastersDone
+    {
+        get
+        {
+            foreach (var picture in _layers.Values)
+                if (picture.Raster is { Done: false })
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>A real clock to time the takes on, for benchmarks; unset, takes are not timed.</summary>
+    public Platform.IClock? TakeClock { get; set; }
+
     // The object's matrix with its own scale left out, so a growing window is taken at the size it grows to.
     private static Matrix3x2 FullSizeWorld(SceneObject o, in Matrix3x2 toPixels)
     {
@@ -89,12 +113,41 @@ public sealed partial class UiRenderer
             LayerPicture.Copy(_stamps, picture.Seen);
             picture.SeenMatrix = full;
         }
-        // A picture taken while scaled serves only a scaled frame: its matrices were built another way.
+        // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
+        // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
+        // thousandth of a pixel, so a window that has grown in keeps the picture it grew from.
         bool current =
             picture.Taken
             && LayerPicture.Same(_stamps, picture.Cached)
-            && SameMatrix(full, picture.CachedMatrix, scaled)
-            && (scaled || !picture.CachedScaled);
+            && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled);
+        if (!current && picture.Raster is { } raster)
+        {
+            if (!scaled || !LayerPicture.Same(_stamps, raster.Stamps) || !SameMatrix(full, raster.Matrix, true))
+            {
+                raster.Abandon();
+                picture.Raster = null;
+            }
+            else if (!raster.TryFinish(out var image, out var at, out var failed))
+            {
+                DrawRecording(raster.Recording, full, flip * world);
+                return true;
+            }
+            else
+            {
+                picture.Raster = null;
+                if (!failed)
+                {
+                    picture.Dispose();
+                    picture.Image = image;
+                    picture.At = at;
+                    picture.Taken = true;
+                    picture.CachedScaled = true;
+                    picture.CachedMatrix = raster.Matrix;
+                    LayerPicture.Copy(raster.Stamps, picture.Cached);
+                    current = true;
+                }
+            }
+        }
         if (!current)
         {
             // A change after a still spell is taken at once, costing one drawing instead of a direct one and then
@@ -102,6 +155,20 @@ public sealed partial class UiRenderer
             bool wasStill = picture.Copied == _frame - 1;
             if (!held && !wasStill && !(scaled && !picture.Taken))
                 return false;
+            // A growing window is small in its first frames: it draws from a recording of itself while its picture
+            // is rasterised at full size on a worker, instead of rasterising it whole in the frame it opens.
+            if (scaled && RasteriseOffThread)
+            {
+                // After a raster was let go for a change, the next waits until the subtree holds still a frame.
+                if (picture.RasterTried && !held)
+                    return false;
+                picture.RasterTried = true;
+                var recording = Record(o, toPixels, alpha, passRoot);
+                picture.Raster?.Abandon();
+                picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full);
+                DrawRecording(recording, full, flip * world);
+                return true;
+            }
             Take(o, picture, toPixels, alpha, passRoot, scaled, full);
         }
         else
@@ -130,6 +197,38 @@ public sealed partial class UiRenderer
         return true;
     }
 
+    // The subtree drawn at full size into a recording in the screen's pixels, as a take would draw it.
+    private SKPicture Record(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot)
+    {
+        double started = TakeClock?.RealtimeSeconds ?? 0;
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, _target.Width, _target.Height));
+        var screen = _canvas;
+        _canvas = canvas;
+        _taking = true;
+        try
+        {
+            DrawObject(o, toPixels, alpha, passRoot, default, false, Chain.FullSizeRoot, default);
+        }
+        finally
+        {
+            _taking = false;
+            _canvas = screen;
+        }
+        LayerTakes++;
+        LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;
+        return recorder.EndRecording();
+    }
+
+    // A recording made at the full-size matrix, drawn where the object is now.
+    private void DrawRecording(SKPicture recording, SKMatrix full, Matrix3x2 world)
+    {
+        if (!full.TryInvert(out var fromFull))
+            return;
+        _canvas.SetMatrix(SKMatrix.Concat(ToSkia(world), fromFull));
+        _canvas.DrawPicture(recording);
+    }
+
     // A still picture lands pixel for pixel only on the very matrix; a scaled one may move by a hair.
     private static bool SameMatrix(SKMatrix a, SKMatrix b, bool scaled)
     {
@@ -155,6 +254,7 @@ public sealed partial class UiRenderer
         SKMatrix full
     )
     {
+        double started = TakeClock?.RealtimeSeconds ?? 0;
         var scratch = Scratch(_target.Width, _target.Height);
         scratch.Canvas.SetMatrix(SKMatrix.Identity);
         // Only what the last picture covered holds pixels: clearing that is enough, and much less than the screen.
@@ -190,6 +290,7 @@ public sealed partial class UiRenderer
         picture.CachedScaled = scaled;
         picture.CachedMatrix = full;
         LayerPicture.Copy(_stamps, picture.Cached);
+        LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;
     }
 
     private SKSurface Scratch(int width, int height)
@@ -207,7 +308,7 @@ public sealed partial class UiRenderer
     }
 
     // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels.
-    private static SKRectI CoveredPixels(SKSurface surface)
+    internal static SKRectI CoveredPixels(SKSurface surface)
     {
         using var pixmap = surface.PeekPixels();
         if (pixmap == null)
@@ -235,21 +336,33 @@ public sealed partial class UiRenderer
         return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
     }
 
-    // What the subtree looks like, in the order it is drawn; false when a graphic in it draws from state it does
-    // not stamp, so the layer cannot be cached.
-    private bool Stamp(SceneObject o, bool root)
+    // What the subtree draws, in the order it is drawn: each graphic that is not wholly outside its clips, with its
+    // look, its rectangle, its matrix from the layer's object and its alpha, and the clips in the same space. A
+    // graphic out of sight, or an object that draws nothing, leaves no stamp, so a list that fills in below a
+    // scroll view's edge leaves the picture as it is. False when a graphic draws from state it does not stamp, so
+    // the layer cannot be cached.
+    private bool Stamp(SceneObject o, bool root) =>
+        Stamp(o, root, Matrix3x2.Identity, 1f, default, false, CullsExactly(o.Transform.LocalToWorld));
+
+    // Culling is judged in the layer's own units; that answers as on the screen only when the layer is neither
+    // turned nor skewed there.
+    private static bool CullsExactly(in Matrix3x2 m) => m.M12 == 0 && m.M21 == 0;
+
+    private bool Stamp(
+        SceneObject o,
+        bool root,
+        in Matrix3x2 parent,
+        float alpha,
+        SKRect cull,
+        bool culling,
+        bool mayCull
+    )
     {
         if (!o.ActiveInHierarchy || !o.IsUi)
             return true;
         var components = o.Components;
-        if (!root)
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Canvas { OverrideSorting: true } c && c.Enabled && !c.IsDestroyed)
-                    return true;
-        _stamps.Add(RuntimeHelpers.GetHashCode(o));
-        if (!root)
-            AddMatrix(o.Transform.LocalMatrix);
-        AddRect(o.Rect.Rect);
+        Graphic? graphic = null;
+        Clip? clip = null;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -257,27 +370,70 @@ public sealed partial class UiRenderer
                 continue;
             switch (c)
             {
+                case Canvas { OverrideSorting: true } when !root:
+                    return true;
                 case Graphic g:
-                    if (!g.StampsLook)
-                        return false;
-                    _stamps.Add(g.LookStamp);
+                    graphic ??= g;
+                    break;
+                case Clip k:
+                    clip ??= k;
                     break;
                 case CanvasGroup group:
-                    _stamps.Add(
-                        (uint)BitConverter.SingleToInt32Bits(group.Alpha) | (group.IgnoreParentGroups ? 1L << 32 : 0)
-                    );
-                    break;
-                case Clip clip:
-                    AddRect(clip.Bounds);
-                    break;
-                default:
-                    _stamps.Add(i);
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
             }
         }
+        if (alpha <= 0)
+            return true;
+        var m = root ? Matrix3x2.Identity : o.Transform.LocalMatrix * parent;
+        var sk = new SKMatrix(m.M11, -m.M21, m.M31, m.M12, -m.M22, m.M32, 0, 0, 1);
+        if (graphic != null)
+        {
+            if (!graphic.StampsLook)
+                return false;
+            // A hair of margin: a graphic on the very edge of a clip is stamped, drawn or not.
+            var bounds = sk.MapRect(DrawContext.ToSkia(graphic.DrawBounds));
+            bounds.Inflate(1, 1);
+            if (!(culling && mayCull && !bounds.IntersectsWith(cull)))
+            {
+                _stamps.Add(RuntimeHelpers.GetHashCode(o));
+                AddMatrix(m);
+                AddRect(o.Rect.Rect);
+                _stamps.Add(BitConverter.SingleToInt32Bits(alpha));
+                for (int i = 0; i < components.Count; i++)
+                {
+                    var c = components[i];
+                    if (!c.Enabled || c.IsDestroyed)
+                        continue;
+                    if (c is Graphic g)
+                    {
+                        if (!g.StampsLook)
+                            return false;
+                        _stamps.Add(g.LookStamp);
+                    }
+                    else if (c is not (CanvasGroup or Clip))
+                        _stamps.Add(i);
+                }
+            }
+        }
         var children = o.ChildrenList;
+        if (children.Count == 0)
+            return true;
+        if (clip != null)
+        {
+            var bounds = sk.MapRect(DrawContext.ToSkia(clip.Bounds));
+            if (culling)
+                bounds.Intersect(cull);
+            if (bounds.IsEmpty)
+                return true;
+            cull = bounds;
+            culling = true;
+            _stamps.Add(RuntimeHelpers.GetHashCode(clip));
+            AddMatrix(m);
+            AddRect(clip.Bounds);
+        }
         for (int i = 0; i < children.Count; i++)
-            if (!Stamp(children[i], false))
+            if (!Stamp(children[i], false, m, alpha, cull, culling, mayCull))
                 return false;
         return true;
     }

@@ -48,7 +48,11 @@ public sealed class CachedLayerTests : IDisposable
             }
         );
 
-    public void Dispose() => CachedLayer.KeepPictures = true;
+    public void Dispose()
+    {
+        CachedLayer.KeepPictures = true;
+        UiRenderer.RasteriseOffThread = true;
+    }
 
     private static uint[] Pixels(RenderHarness h)
     {
@@ -105,12 +109,23 @@ public sealed class CachedLayerTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_growing_layer_is_taken_once_at_full_size_and_scaled()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_growing_layer_is_taken_once_at_full_size_and_scaled(bool offThread)
     {
+        UiRenderer.RasteriseOffThread = offThread;
         using var h = Build();
         _window.Transform.LocalScale = new Vector2(0.1f);
         h.Frame();
+        // Off the game thread, the first frames draw a recording of the window while a worker rasterises it.
+        var first = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        if (offThread)
+            Assert.True(MaxDifference(first, Pixels(h)) <= 2);
+        CachedLayer.KeepPictures = true;
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         int takes = h.Ui.LayerTakes;
         Assert.Equal(1, takes);
         foreach (var scale in new[] { 0.3f, 0.5f, 0.8f, 1.05f })
@@ -130,7 +145,7 @@ public sealed class CachedLayerTests : IDisposable
                     far++;
             Assert.True(far <= cached.Length / 20, $"at scale {scale}, {far} pixels differ");
         }
-        // Full size again: the live subtree takes over, then its own picture, pixel for pixel.
+        // Full size again: the picture it grew from is copied as it is, and matches a fresh drawing.
         _window.Transform.LocalScale = Vector2.One;
         h.Frame();
         h.Frame();
@@ -139,6 +154,64 @@ public sealed class CachedLayerTests : IDisposable
         CachedLayer.KeepPictures = false;
         h.Frame();
         Assert.True(MaxDifference(still, Pixels(h)) <= 2);
+        Assert.Equal(takes, h.Ui.LayerTakes);
+    }
+
+    [Fact]
+    public void A_label_laid_out_again_to_the_same_result_keeps_the_picture()
+    {
+        using var h = Build();
+        var label = new Quillmoor.Engine.Text.Label("Settings") { FontSize = 8 };
+        var title = At("Title", 2, 20, 36, 10, label);
+        _window.Children.Add(title);
+        h.Frame();
+        h.Frame();
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        // A refresh of the same text lays out again and draws the same: the picture holds.
+        label.SetLayoutDirty();
+        h.Frame();
+        h.Frame();
+        Assert.Equal(takes, h.Ui.LayerTakes);
+        // New words are seen at once.
+        label.Text = "Sound";
+        h.Frame();
+        h.Frame();
         Assert.Equal(takes + 1, h.Ui.LayerTakes);
+        var cached = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+    }
+
+    [Fact]
+    public void Rows_out_of_a_clip_leave_the_picture_and_a_row_that_comes_into_sight_is_seen()
+    {
+        using var h = Build();
+        var list = At("List", 2, 2, 36, 12, new RectMask());
+        _window.Children.Add(list);
+        list.Children.Add(At("Shown", 0, 0, 36, 6, new Image { Color = Color.FromHex("#20C040") }));
+        h.Frame();
+        h.Frame();
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        // Rows added, coloured and moved wholly below the clip's edge draw nothing: the picture holds.
+        var below = At("Below", 0, -20, 36, 6, new Image { Color = Color.FromHex("#C02040") });
+        list.Children.Add(below);
+        h.Frame();
+        below.GetComponent<Image>()!.Color = Color.FromHex("#2040C0");
+        below.Rect.AnchoredPosition += new Vector2(0, -3);
+        h.Frame();
+        h.Frame();
+        Assert.Equal(takes, h.Ui.LayerTakes);
+        // Scrolled into sight, it is drawn.
+        below.Rect.AnchoredPosition = new Vector2(0, 6);
+        h.Frame();
+        h.Frame();
+        Assert.Equal(takes + 1, h.Ui.LayerTakes);
+        var cached = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
     }
 }

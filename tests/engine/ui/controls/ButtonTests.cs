@@ -89,6 +89,34 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_button_set_up_as_it_appears_shows_its_state_at_once_and_a_later_change_fades()
+    {
+        var target = new PointerArea { Color = Color.White };
+        var button = new Button { TargetGraphic = target };
+        var tint = (ColorTint)button.Transition!;
+        SceneObject o = null!;
+        var ui = new UiHarness(canvas =>
+        {
+            o = Box("Button", 0, 0, 100, 100, button);
+            o.Children.Add(new SceneObject("Fill") { Components = { target } });
+            canvas.Children.Add(o);
+        });
+        o.SetActive(false);
+        ui.Step();
+        o.SetActive(true);
+        button.Interactable = false;
+        ui.Step();
+        Assert.Equal(tint.Disabled, target.Color);
+        ui.Step();
+        button.Interactable = true;
+        ui.Step();
+        Assert.NotEqual(tint.Normal, target.Color);
+        for (int i = 0; i < 20; i++)
+            ui.Step();
+        Assert.Equal(tint.Normal, target.Color);
+    }
+
+    [Fact]
     public void A_picture_swap_shows_the_state_picture_and_the_normal_one_otherwise()
     {
         string? picture = "normal";

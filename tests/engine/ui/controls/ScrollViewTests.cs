@@ -139,4 +139,46 @@ public sealed class ScrollViewTests
         Assert.Equal(0.5f, bar.Value, 2);
         Assert.Equal(400, Y(view), 1);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(0f, MovementType.Clamped)]
+    public void Content_at_rest_stays_put_while_the_window_around_it_grows(
+        float at,
+        MovementType type = MovementType.Elastic
+    )
+    {
+        var view = new ScrollView
+        {
+            Vertical = true,
+            Horizontal = false,
+            MovementType = type,
+        };
+        SceneObject window = null!;
+        var ui = new UiHarness(canvas =>
+        {
+            window = Box("Window", 50, 50, 400, 400);
+            window.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            var o = Box("Scroll", 37.3f, 61.7f, 213, 187, view);
+            var content = Box("Content", 0, 0, 0, 997.3f);
+            content.Rect.AnchorMin = new Vector2(0, 1);
+            content.Rect.AnchorMax = new Vector2(1, 1);
+            content.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            o.Children.Add(content);
+            view.Content = content.Rect;
+            window.Children.Add(o);
+            canvas.Children.Add(window);
+        });
+        view.VerticalNormalizedPosition = 1 - at;
+        ui.Step();
+        var rest = view.Content!.AnchoredPosition;
+        // The content's own units are what it is stamped and drawn by: a grow-in must not nudge them.
+        foreach (var scale in new[] { 0.2857808f, 0.51944697f, 0.7058023f, 0.9557897f, 1.0993516f, 1.006762f, 1f })
+        {
+            window.Transform.LocalScale = new Vector2(scale);
+            ui.Step();
+            Assert.Equal(rest, view.Content.AnchoredPosition);
+        }
+    }
 }
