@@ -173,6 +173,7 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
         // The story's first choice hands out a power; the offer takes it.
         Play(game, 1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true);
         OpenTab(game, "StoryButton");
+        Assert.False(Shown(Tabs + "StoryButton/Notification")); // seen once the tab is open
         ClickChoice(game);
         Dismiss(game);
         OpenTab(game, "StoryButton");

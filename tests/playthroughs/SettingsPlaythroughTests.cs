@@ -7,6 +7,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Screens.Profile;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -57,7 +58,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             var runner = new DriveRunner(game, TextWriter.Null);
             Do(runner, "click \"Settings\"");
             game.Run(0.6);
-            Do(runner, "click " + List + "Setting_language/Dropdown");
+            Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
             Do(runner, "click \"Deutsch\"");
             game.Run(1);
             var german = Base.Shell.Localisation.Txt.Get(Key);

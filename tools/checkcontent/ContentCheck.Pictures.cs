@@ -25,8 +25,10 @@ public sealed partial class ContentCheck
     private void CheckPictures()
     {
         const string area = "pictures";
-        foreach (var key in StatIcons.StatKeys.Concat(StatIcons.CurrencyIcons).Concat(StatIcons.UiIcons))
+        foreach (var key in StatIcons.StatKeys.Concat(StatIcons.UiIcons))
             NeedPicture("StatIcons/" + key, area, "the stat icons");
+        foreach (var currency in StatIcons.CurrencyIcons)
+            NeedPicture(StatIcons.CurrencyPicture(currency)!, area, "the currency icons");
         foreach (var buff in StatIcons.MarkerBuffs.Append(StatIcons.FallbackBuff))
             NeedPicture("BuffIcons/" + buff, area, "the buff icons");
         foreach (var folder in new[] { "StatIcons", "BuffIcons", "Items" })

@@ -64,6 +64,9 @@ public static class TextOsFontFallback
     public static Func<string, string?> fileFamily = SystemFonts.FamilyOfFile;
 
     public static int AddedCount { get; private set; }
+
+    /// <summary>How many of the listed families this system lacks, in the last install.</summary>
+    public static int MissingFamilyCount { get; private set; }
     public static long MainThreadMs { get; private set; }
     public static bool Done { get; private set; }
     public static int PlannedFamilyCount => Families.Length;
@@ -102,6 +105,7 @@ public static class TextOsFontFallback
     public static IEnumerator Steps(IList<FontAsset>? target, bool refreshTexts)
     {
         AddedCount = 0;
+        MissingFamilyCount = 0;
         MainThreadMs = 0;
         Done = false;
         if (target == null)
@@ -140,6 +144,9 @@ public static class TextOsFontFallback
             MainThreadMs = (long)(spent * 1000);
             yield return null;
         }
+        Log.Info(
+            $"TextOsFontFallback: added {AddedCount} system fonts; {MissingFamilyCount} of the {Families.Length} families are not on this system."
+        );
         Done = true;
     }
 
@@ -149,6 +156,12 @@ public static class TextOsFontFallback
         try
         {
             font = fromFamily(family);
+        }
+        catch (FileNotFoundException)
+        {
+            // The list spans three systems, so most of its families are missing anywhere: that is no fault.
+            MissingFamilyCount++;
+            return;
         }
         catch (Exception e)
         {

@@ -186,8 +186,12 @@ public static class SettingRowTemplate
                 label.Rect.OffsetMax = new Vector2(-24, 0);
                 return item;
             },
+            // The list scrolls when its rows are taller than it: the clip keeps the rest from spilling past it.
             DecorateList = list =>
-                list.AddComponent(new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius }),
+            {
+                list.AddComponent(new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius });
+                list.AddComponent(new RectMask());
+            },
         };
         var o = new SceneObject("Dropdown") { Components = { back, dropdown } };
         RightMiddle(o, 300, 72);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Ui.Fonts;
+using Base.Ui.Mirroring;
 using Base.Ui.Popups;
 using Base.Ui.Responsive;
 using Base.Ui.Theme;
@@ -60,6 +61,9 @@ public static class WindowFrame
         body.Rect.OffsetMin = new Vector2(pad, pad);
         body.Rect.OffsetMax = new Vector2(-pad, -(pad + HeaderHeight + UI.SectionGap));
 
+        // In a right-to-left language the title stands at the right and the close button at the left; the texts
+        // keep their own alignment.
+        root.AddComponent(new RtlMirror { mirrorTextAlignment = false });
         root.AddComponent(new Modal { modalName = modalName, closeButton = close.GetComponent<Button>() });
         root.AddComponent(new CachedLayer());
         return root;

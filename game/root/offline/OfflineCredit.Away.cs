@@ -115,7 +115,7 @@ public sealed partial class OfflineCredit
             // Without auto-advance no kill follows to refresh the run's time energy, and a time travel would pay
             // for the old level.
             main.RecomputeNextTimeEnergy();
-            text.Append(Number(n)).Append(' ').Append(Txt.Get("levelProgress")).Append('\n');
+            text.Append(Txt.GetPlural("levelProgress", n.ToDouble(), Number(n))).Append('\n');
         }
         if (loop.playerDead)
             loop.player.health += loop.PlayerDeathRegeneration(f);

@@ -71,17 +71,18 @@ public static class StatIcons
 
     public static string WithStat(string? key, string text) => HasStat(key) ? Tag(key!) + " " + text : text;
 
-    /// <summary>The tints of the four currencies with an icon, from the theme.</summary>
-    public static bool TryCurrencyColor(string currencyId, out Color color)
-    {
-        color = currencyId switch
+    /// <summary>The tints of the four currencies with an icon: the theme's, as the top bar and the tabs show them.</summary>
+    public static bool TryCurrencyColor(string currencyId, out Color color) =>
+        GameColors.TryCurrencyColor(currencyId, out color) & CurrencyIcons.Contains(currencyId);
+
+    /// <summary>A currency's picture, the one the top bar and the upgrade tiles show; null for one without.</summary>
+    public static string? CurrencyPicture(string? currencyId) =>
+        currencyId switch
         {
-            "exp" => GameColors.Xp,
-            "gold" => GameColors.Gold,
-            "timeEnergy" => GameColors.Essence,
-            "blood" => GameColors.Danger,
-            _ => default,
+            "exp" => "UI/CurrencySpark",
+            "gold" => "Hud/Coin",
+            "timeEnergy" => "Hud/Hourglass",
+            "blood" => "Hud/Blood",
+            _ => null,
         };
-        return CurrencyIcons.Contains(currencyId);
-    }
 }

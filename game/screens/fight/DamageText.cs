@@ -107,7 +107,7 @@ public sealed class DamageText : Component
 
     private static void InitSpawn(SceneObject o, SpawnInfo info)
     {
-        o.Transform.LocalPosition = info.position;
+        o.Transform.LocalPosition = SpawnPlace(info.position, info.time);
         var d = o.GetComponent<DamageText>();
         if (d != null)
             d.time = info.time;
@@ -152,6 +152,26 @@ public sealed class DamageText : Component
     /// </summary>
     public static Vector3 Outward(float fromX, Vector3 drift) =>
         fromX != 0 && drift.X != 0 && MathF.Sign(drift.X) != MathF.Sign(fromX) ? drift with { X = -drift.X } : drift;
+
+    /// <summary>
+    /// Where a text over a fighter stands. A sentence's box is wider than a quick text's; it moves towards the middle
+    /// by the difference, so that its outer end reaches no further out than a quick text's and stays clear of the
+    /// controls at the fight's edges.
+    /// </summary>
+    public static Vector3 SpawnPlace(Vector3 over, float fadeTime) =>
+        fadeTime > SentenceFade
+            ? over with
+            {
+                X = over.X - MathF.Sign(over.X) * (SentenceBox.X - QuickBox.X) / 2,
+            }
+            : over;
+
+    /// <summary>
+    /// A sentence rises but keeps its place across: it is as wide as the fighter's side of the fight, and a sideways
+    /// drift would carry its outer end off the fight or under the controls at its edge.
+    /// </summary>
+    public static Vector3 SentenceDrift(Vector3 drift, float fadeTime) =>
+        fadeTime > SentenceFade ? drift with { X = 0 } : drift;
 
     private static Vector3 InsideUnitSphere()
     {
@@ -215,7 +235,7 @@ public sealed class DamageText : Component
             {
                 moveStarted = true;
                 moveFrom = Transform.LocalPosition;
-                moveTo = moveFrom + Outward(moveFrom.X, drift);
+                moveTo = moveFrom + SentenceDrift(Outward(moveFrom.X, drift), time);
             }
             moveElapsed += dt;
             if (moveElapsed >= MoveDuration)

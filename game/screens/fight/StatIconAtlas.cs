@@ -30,11 +30,11 @@ public static class StatIconAtlas
             var name = label;
             atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Buff(name), tint));
         }
-        // The currencies' icons take the colour their tags give, as in the offline earnings.
+        // The currencies' icons are the top bar's pictures in the colour their tags give, as in the offline earnings.
         foreach (var currency in StatIcons.CurrencyIcons)
         {
-            var name = currency;
-            atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Load("StatIcons/" + name), tint));
+            var path = StatIcons.CurrencyPicture(currency)!;
+            atlas.Add(currency, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Load(path), tint));
         }
         SpriteAtlas.Register(atlas);
     }

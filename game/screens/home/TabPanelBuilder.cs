@@ -7,6 +7,7 @@ using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Root.Stats;
 using Quillmoor.Game.Screens.Panels;
 
 namespace Quillmoor.Game.Screens.Home;
@@ -120,10 +121,14 @@ public static class TabPanelBuilder
         b.GetComponent<LayoutElement>()!.PreferredHeight = 110;
         var label = b.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
         label.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
+        // The text keeps clear of the lock on both sides, so that an open choice, which shows none, reads centred.
         label.Object.Rect.OffsetMin = new Vector2(90, 8);
+        label.Object.Rect.OffsetMax = new Vector2(-90, -8);
         var lockIcon = Base.Ui.Widgets.Kit.Icon("Image", "Hud/LockSmall", 44, new Color(0.2f, 0.2f, 0.2f, 1));
         b.Children.Add(lockIcon);
         lockIcon.At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44));
+        // In a right-to-left language the lock stands at the right, where the line starts.
+        b.AddComponent(new Base.Ui.Mirroring.RtlMirror { mirrorTextAlignment = false });
         return b;
     }
 
@@ -138,12 +143,10 @@ public static class TabPanelBuilder
         var currency = u.currency?.name;
         var picture = currency switch
         {
-            "timeEnergy" => "Hud/Hourglass",
-            "blood" => "Hud/Blood",
             "ustones" => "Hud/Stone",
             "gems" => "Hud/Gem",
-            "gold" => "Hud/Coin",
-            _ => null,
+            "exp" => null,
+            _ => StatIcons.CurrencyPicture(currency),
         };
         if (picture == null)
             return null;

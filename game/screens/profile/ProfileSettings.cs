@@ -11,15 +11,24 @@ using Quillmoor.Engine.Ui.Layout;
 namespace Quillmoor.Game.Screens.Profile;
 
 /// <summary>
-/// Puts the hero's name with its rename button and the folding sound section at the top of the settings list;
-/// the sound rows move from the plain list into that section.
+/// Puts the hero's name with its rename button, the language and the folding sound section at the top of the
+/// settings list; the sound rows, the volumes and the fight-sound switches, move from the plain list into that
+/// section.
 /// </summary>
 public static class ProfileSettings
 {
     public const string NameRowName = "PlayerName";
     public const string RenameButtonName = "RenameButton";
     public const string SoundSectionName = "SoundSection";
-    static readonly string[] SoundIds = [AudioVolume.MusicSetting, AudioVolume.SoundSetting];
+    public const string LanguageRowName = "LanguageRow";
+
+    // The volumes and the three fight-sound switches: every sound row folds away together.
+    static readonly string[] SoundIds =
+    [
+        AudioVolume.MusicSetting,
+        AudioVolume.SoundSetting,
+        .. Root.Stats.SoundMutes.SettingOf.Values,
+    ];
 
     /// <summary>Adds both to the settings window under <paramref name="root"/>; nothing without one.</summary>
     public static void Install(SceneObject root)
@@ -28,10 +37,29 @@ public static class ProfileSettings
             return;
         var list = rows.Object;
         rows.excludeIds.AddRange(SoundIds);
+        rows.excludeIds.Add(Root.Main.LanguageSetting);
         var nameRow = NameRow();
         nameRow.SetParent(list, 0);
+        // The language comes next, where a player who cannot read the rest finds it without scrolling.
+        var language = new SceneObject(LanguageRowName)
+        {
+            Components =
+            {
+                new VerticalLayoutGroup
+                {
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = true,
+                    ChildForceExpandHeight = false,
+                },
+            },
+        };
+        language.SetParent(list, 1);
+        language
+            .AddComponent(new SettingsContainer { settingTemplate = SettingRowTemplate.Template })
+            .onlyIds.Add(Root.Main.LanguageSetting);
         var sound = CollapsibleSectionTemplate.Build(SoundSectionName);
-        sound.SetParent(list, 1);
+        sound.SetParent(list, 2);
         var content = sound.FindChild("Content")!;
         var soundRows = content.AddComponent(new SettingsContainer { settingTemplate = SettingRowTemplate.Template });
         soundRows.onlyIds.AddRange(SoundIds);
@@ -54,6 +82,8 @@ public static class ProfileSettings
             }
         );
         row.AddComponent(new LayoutElement { MinHeight = UI.ButtonMinHeight + 16 });
+        // In a right-to-left language the name stands at the right and its button at the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var name = Base.Ui.Widgets.Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
         name.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         name.GetComponent<Label>()!.Style = FontStyle.Bold;

@@ -2,6 +2,7 @@ using Base.Model;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Economy;
+using Base.Ui.Rows;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Equipment.Items;
@@ -131,6 +132,12 @@ public sealed partial class EquipContainer
             // The countdown and prices are rewritten every frame; an unchanged text is left alone.
             if (price.Text != text)
                 price.Text = text;
+            var free = IsFree(cost);
+            if (button.Find("TextGroup/Image") is { } coin && coin.ActiveSelf == free)
+            {
+                coin.SetActive(!free);
+                price.Object.Inset(free ? 12 : ShopScreenTemplate.PricedLeft, 6, 12, 44);
+            }
         }
     }
 }

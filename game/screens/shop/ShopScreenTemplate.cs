@@ -27,6 +27,11 @@ public static class ShopScreenTemplate
     public const string PageName = "GearTab";
     private const float Pad = 28;
     private const float RestockWidth = 280;
+    private const float PriceCoinLeft = 18;
+    private const float PriceCoinSize = 28;
+
+    /// <summary>Where a restock price starts when the coin shows beside it.</summary>
+    internal const float PricedLeft = PriceCoinLeft + PriceCoinSize + 4;
 
     public static SceneObject Build(CharacterAnimation? hero)
     {
@@ -169,7 +174,10 @@ public static class ShopScreenTemplate
         return b;
     }
 
-    /// <summary>A gold-priced restock button with "TextGroup/Text", "TextGroup/Price" and a fill under "FillMask/Image".</summary>
+    /// <summary>
+    /// A gold-priced restock button with "TextGroup/Text", "TextGroup/Price", its coin "TextGroup/Image" and a fill
+    /// under "FillMask/Image".
+    /// </summary>
     public static SceneObject RestockButton(SceneObject parent, string name, string label, float width, Color fill)
     {
         var back = new RoundedRect { Color = fill, Radius = GameColors.ButtonRadius };
@@ -232,7 +240,11 @@ public static class ShopScreenTemplate
             FontStyle.Bold
         );
         price.VerticalAlignment = TextVerticalAlignment.Middle;
-        price.Object.Inset(12, 6, 12, 44);
+        // The coin sits at the left as on the items' buy buttons, in the text's colour: gold would not read on the
+        // bright fill. A free restock shows no coin.
+        var coin = KitParts.Icon(group, "Image", "Hud/Coin", GameColors.TextOnBright);
+        coin.Object.At(Vector2.Zero, new Vector2(PriceCoinLeft, 15), new Vector2(PriceCoinSize, PriceCoinSize));
+        price.Object.Inset(PricedLeft, 6, 12, 44);
         return o;
     }
 

@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Ui.Badges;
+using Base.Ui.Tabs;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
@@ -32,6 +33,7 @@ public sealed class StoryContainer : Component
     private StoryHandler? handler;
     private Action<Quillmoor.Game.Story.Story>? onNext;
     private Action? onLanguage;
+    private Action<StaticTabs, StaticTabs.Tab>? onSelected;
 
     // The choice events subscribed for the step shown; dropped when another step is shown, so they never pile up.
     private readonly List<(StoryChoice Choice, Action<bool, bool> Redraw)> subscriptions = [];
@@ -55,9 +57,29 @@ public sealed class StoryContainer : Component
         handler.OnNextStoryChanged += onNext;
         onLanguage = RefreshLanguage;
         I18n.OnLanguageChanged += onLanguage;
+        // The main pages sit side by side in a sliding strip and stay live, so opening the tab enables nothing.
+        onSelected = (_, tab) =>
+        {
+            if (tab.tab == Object)
+                HideDot();
+        };
+        StaticTabs.OnAnySelected += onSelected;
     }
 
-    protected override void OnEnable() => NotificationIcon.Get(StoryHandler.NotificationId)?.Hide();
+    protected override void OnEnable() => HideDot();
+
+    private static void HideDot() => NotificationIcon.Get(StoryHandler.NotificationId)?.Hide();
+
+    private bool InView => StaticTabs.MainTabs?.selectedTab?.tab == Object;
+
+    /// <summary>
+    /// The dot says a choice waits: it goes when the step shown has none open, or when the player is looking at it.
+    /// </summary>
+    private void SettleDot(Quillmoor.Game.Story.Story story)
+    {
+        if (InView || !story.choices.Exists(c => c.visible && c.chooseable))
+            HideDot();
+    }
 
     public void SetStory(Quillmoor.Game.Story.Story? story)
     {
@@ -85,11 +107,16 @@ public sealed class StoryContainer : Component
             button.OnClick.RemoveAllListeners();
             button.OnClick.AddListener(() => choice.Choose(false));
             UpdateChoiceButton(button, choice);
-            Action<bool, bool> redraw = (_, _) => UpdateChoiceButton(button, choice);
+            Action<bool, bool> redraw = (_, _) =>
+            {
+                UpdateChoiceButton(button, choice);
+                SettleDot(story);
+            };
             choice.OnChooseableChanged += redraw;
             choice.OnVisibilityChanged += redraw;
             subscriptions.Add((choice, redraw));
         }
+        SettleDot(story);
     }
 
     /// <summary>How many choices' events the panel holds: only those of the step shown.</summary>
@@ -168,6 +195,8 @@ public sealed class StoryContainer : Component
             I18n.OnLanguageChanged -= onLanguage;
         if (handler != null && onNext != null)
             handler.OnNextStoryChanged -= onNext;
+        if (onSelected != null)
+            StaticTabs.OnAnySelected -= onSelected;
         DropSubscriptions();
     }
 }

@@ -15,8 +15,8 @@ public sealed class StatIconArtTests
         );
         var paths = StatIcons
             .StatKeys.Concat(StatIcons.UiIcons)
-            .Concat(StatIcons.CurrencyIcons)
             .Select(k => "StatIcons/" + k)
+            .Concat(StatIcons.CurrencyIcons.Select(c => StatIcons.CurrencyPicture(c)!))
             .Concat(StatIcons.MarkerBuffs.Append(StatIcons.FallbackBuff).Select(b => "BuffIcons/" + b));
         Assert.All(
             paths,

@@ -141,11 +141,31 @@ public sealed class DamageTextTests : ScreenScene
         for (var i = 0; i < 40; i++)
         {
             var x = i % 2 == 0 ? 1.3f : -1.3f;
-            texts.Add((DamageText.Spawn(new Vector3(x, 0, -10), "9", Color.White, 100)!, x));
+            // Quick texts and sentences alike.
+            var text = DamageText.Spawn(new Vector3(x, 0, -10), "9", Color.White, i % 4 < 2 ? 0.5f : 100)!;
+            texts.Add((text, text.Transform.LocalPosition.X));
         }
         Step(90); // past the pop and the whole drift
         foreach (var (text, from) in texts)
             Assert.True(MathF.Abs(text.Transform.LocalPosition.X) >= MathF.Abs(from), $"{from} drifted inwards");
+    }
+
+    [Theory]
+    [InlineData(-1.3f)]
+    [InlineData(1.3f)]
+    public void A_sentence_over_a_fighter_reaches_no_further_out_than_a_quick_text(float x)
+    {
+        var quick = DamageText.SpawnPlace(new Vector3(x, 0, -10), 0.5f);
+        var sentence = DamageText.SpawnPlace(new Vector3(x, 0, -10), 3);
+        Assert.Equal(x, quick.X);
+        Assert.Equal(
+            MathF.Abs(quick.X) + DamageText.QuickBox.X / 2,
+            MathF.Abs(sentence.X) + DamageText.SentenceBox.X / 2,
+            4
+        );
+        // Nor does it drift out sideways later; it only rises.
+        Assert.Equal(0, DamageText.SentenceDrift(new Vector3(0.8f, 0.3f, 0), 3).X);
+        Assert.Equal(0.8f, DamageText.SentenceDrift(new Vector3(0.8f, 0.3f, 0), 0.5f).X);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
+using Base.Ui.Badges;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Game.Story;
 using Quillmoor.Game.Tests.Story;
 
 namespace Quillmoor.Game.Tests.Screens;
@@ -49,5 +51,32 @@ public sealed class StoryPanelTests : StoryFixture
         // Two choices here; the earlier steps' events were let go, not piled up.
         Assert.Equal(handler.next.choices.Count, panel.SubscriptionCount);
         Assert.Equal(2, answers.Children.Count);
+    }
+
+    [Fact]
+    public void The_story_dot_stays_while_a_choice_waits_and_goes_when_the_step_shown_has_none_open()
+    {
+        var handler = Make();
+        var dot = new SceneObject("Notification").AddComponent(
+            new NotificationIcon { id = StoryHandler.NotificationId }
+        );
+        try
+        {
+            var panel = new SceneObject("Story").AddComponent(
+                new StoryContainer { answerContainer = new SceneObject("Answers"), answerButtonTemplate = Choice }
+            );
+            panel.Attach(handler);
+            dot.Hide();
+            Run.LevelTo(2);
+            Assert.True(dot.IsShownFor("")); // the first choice opened
+            handler.next.choices[0].Choose(false);
+            Assert.True(dot.IsShownFor("")); // the next step's choice is open at once
+            handler.next.choices[0].Choose(false);
+            Assert.False(dot.IsShownFor("")); // both choices here wait for levels
+        }
+        finally
+        {
+            dot.id = "";
+        }
     }
 }

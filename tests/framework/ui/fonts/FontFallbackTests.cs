@@ -33,6 +33,13 @@ public sealed class FontFallbackTests
             created.Add(p);
             throw new IOException("unreadable");
         };
+        var warnings = new List<string>();
+        void Sink(Quillmoor.Engine.LogEntry e)
+        {
+            if (e.Level == Quillmoor.Engine.LogLevel.Warning)
+                warnings.Add(e.Message);
+        }
+        Quillmoor.Engine.Log.AddSink(Sink);
         try
         {
             var steps = TextOsFontFallback.Steps([], false);
@@ -40,12 +47,16 @@ public sealed class FontFallbackTests
             while (steps.MoveNext())
                 frames++;
             Assert.Equal(0, TextOsFontFallback.AddedCount);
+            Assert.Equal(TextOsFontFallback.Families.Length, TextOsFontFallback.MissingFamilyCount);
             Assert.True(TextOsFontFallback.Done);
             Assert.Equal(["/f/NotoSansCJK-Regular.ttc"], created);
             Assert.Equal(26 + 1 + 1, frames);
+            // A family the system lacks is expected; only the unreadable file is worth a warning.
+            Assert.Equal(["TextOsFontFallback: NotoSansCJK-Regular: unreadable"], warnings);
         }
         finally
         {
+            Quillmoor.Engine.Log.RemoveSink(Sink);
             TextOsFontFallback.fromFamily = f => Quillmoor.Engine.Text.FontAsset.FromFamily(f);
             TextOsFontFallback.fromFile = p => Quillmoor.Engine.Text.FontAsset.FromFile(p);
             TextOsFontFallback.osFontFiles = Quillmoor.Engine.Text.SystemFonts.FontFiles;

@@ -110,6 +110,24 @@ public sealed class ShopScreenTests : EquipFixture
     }
 
     [Fact]
+    public void A_priced_restock_shows_its_coin_beside_the_price_and_a_free_one_none()
+    {
+        var parent = new Engine.Scene.SceneObject("Tools");
+        var button = ShopScreenTemplate.RestockButton(parent, "RestockButton", "Restock", 280, Color.White);
+        var coin = button.Find("TextGroup/Image")!;
+        var price = button.Find("TextGroup/Price")!;
+        foreach (var (cost, text, coinShown) in new[] { (12.5, "12.5", true), (0.0, "Free", false), (3.0, "3", true) })
+        {
+            EquipContainer.SetRestockButton(button, cost);
+            Assert.Equal(text, price.GetComponent<Label>()!.Text);
+            Assert.Equal(coinShown, coin.ActiveSelf);
+            // A shown coin keeps the price clear of it; a free restock centres its word.
+            var left = price.Rect.OffsetMin.X;
+            Assert.Equal(coinShown, left >= coin.Rect.AnchoredPosition.X + coin.Rect.SizeDelta.X);
+        }
+    }
+
+    [Fact]
     public void A_slot_shows_an_empty_frame_without_a_listener_and_an_item_in_its_rarity_colour()
     {
         var row = ShopRowTemplate.Row();
