@@ -124,6 +124,7 @@ public sealed partial class AutoPlayer
         var next = handler
             .challenges.Where(c => c.IsFixed && c.loc.unlocked && !Won(c))
             .Where(c => _tries.GetValueOrDefault(c.name) < TriesBeforeRest || _travels % 12 == 0)
+            .Where(ReadyFor)
             .OrderBy(c => c.endLevel)
             .FirstOrDefault();
         handler.SetSelectedChallenge(next);

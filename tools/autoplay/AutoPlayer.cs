@@ -1,6 +1,7 @@
 using Base.Model;
 using Base.Ui.Popups;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Root;
 using Lock = Base.Model.Lock;
 
@@ -114,6 +115,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         power.effects.Sum(e => Pays(e) ? 5 : 10)
         + (double)power.mastery
         + 1000 * power.effects.Count(e => Answers(e, challenge))
+        + 200 * power.effects.Count(e => HalfAnswers(e, challenge))
         - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge));
 
     // An effect that pays gold or experience helps the run, but less than one that helps the fight.
@@ -128,13 +130,29 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         power.effects.Exists(e => Answers(e, challenge));
 
     // The effects that still deal damage without swinging, hit hard with the low end of the damage turned
-    // around, or heal while the hero's own healing runs backwards.
+    // around, or heal while the hero's own healing runs backwards. A hero who cannot swing is best served by
+    // damage that needs neither his swing nor a blow that gets through to him: a strike for every blow he
+    // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing.
     private static readonly Dictionary<string, string[]> Answering = new(StringComparer.Ordinal)
     {
-        ["paralyzed"] = ["reflectDamage", "attackChargeAfterHit", "healthDamage", "attackSelf", "damageOnEvade"],
+        ["paralyzed"] = ["damageOnEvade"],
         ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
         ["decay"] = ["lifesteal", "undyingEffect"],
     };
+
+    // Damage that helps a hero who cannot swing only part of the way: a strike as each fight starts clears the
+    // first levels but not the last, and damage that comes back from a blow that lands needs the foe to get
+    // through his dodge and his block.
+    private static readonly Dictionary<string, string[]> HalfAnswering = new(StringComparer.Ordinal)
+    {
+        ["paralyzed"] = ["damageOnStart", "reflectDamage", "healthDamage", "attackSelf"],
+    };
+
+    private static bool HalfAnswers(PowerEffect effect, string? challenge) =>
+        challenge != null
+        && HalfAnswering.TryGetValue(challenge, out var kinds)
+        && effect.id != null
+        && kinds.Contains(effect.id);
 
     private static bool Answers(PowerEffect effect, string? challenge) =>
         challenge != null
@@ -152,25 +170,37 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // Before a time travel the player keeps the powers that serve the next run best.
     private static void PortPowers()
     {
-        var fighter = Host.gameLoop?.player;
-        if (fighter == null)
+        if (Carried(Host.challengeHandler?.selectedChallenge?.name) is not { } best)
             return;
-        var slots = (int)Math.Min(64, (double)Host.portablePowersNum.value.ModValue());
-        if (slots <= 0)
-            return;
-        var challenge = Host.challengeHandler?.selectedChallenge?.name;
-        var best = fighter
-            .powers.OfType<Power>()
-            .Where(p => !fighter.IsFightPower(p) && !Host.IsBlockedNextRun(p))
-            .OrderByDescending(p => PickScore(p, challenge))
-            .Take(slots)
-            .ToList();
         foreach (var p in Host.portingPowers.ToList())
             if (!best.Contains(p))
                 Host.RemovePortingPower(p);
         foreach (var p in best)
             Host.AddPortingPower(p);
     }
+
+    // The held powers the slots would take into a run under the challenge; none without slots or a fighter.
+    private static List<Power>? Carried(string? challenge)
+    {
+        var fighter = Host.gameLoop?.player;
+        var slots = (int)Math.Min(64, (double)Host.portablePowersNum.value.ModValue());
+        if (fighter == null || slots <= 0)
+            return null;
+        return fighter
+            .powers.OfType<Power>()
+            .Where(p => !fighter.IsFightPower(p) && !Host.IsBlockedNextRun(p))
+            .OrderByDescending(p => PickScore(p, challenge))
+            .Take(slots)
+            .ToList();
+    }
+
+    // A hero who cannot swing has no way through without a card that deals damage on its own, so the player
+    // tries such a challenge only with one in a slot; the powers of a run come too late to count on.
+    private static readonly string[] TriedOnlyWithAnswer = ["paralyzed"];
+
+    private static bool ReadyFor(Challenge c) =>
+        !TriedOnlyWithAnswer.Contains(c.name)
+        || Carried(c.name)?.Exists(p => p.effects.Exists(e => Answers(e, c.name))) == true;
 
     private static bool BuyUpgrades()
     {

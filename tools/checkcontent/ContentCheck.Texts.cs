@@ -92,6 +92,10 @@ public sealed partial class ContentCheck
                 if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                     Findings.Add(area, $"{code}: {key} has other markup than English");
             }
+            // Every English text must be translated; a plural variant only where the language's rules use it.
+            foreach (var key in _english.Keys.Order(StringComparer.Ordinal))
+                if (!table.ContainsKey(key) && BaseOfPlural(key) == key)
+                    Findings.Add(area, $"{code}: {key} is missing");
         }
     }
 

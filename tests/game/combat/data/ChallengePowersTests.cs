@@ -26,19 +26,26 @@ public sealed class ChallengePowersTests : KindFixture
     private static double N(HugeNumber x) => (double)x;
 
     [Fact]
-    public void Stone_stance_hurts_and_answers_the_attacker_of_a_hero_who_cannot_swing()
+    public void Stone_stance_hurts_the_foe_of_a_hero_who_cannot_swing_whether_his_blow_lands_or_misses()
     {
         Challenge(hero.attackSpeed, 0);
+        Assert.False(GameLoop.CanAttack(hero));
+        hero.dex.Set(20);
+        var low = N(hero.damageMin.ModValue());
+        Assert.True(low > 0);
+        foe.maxHealth.Set(1000);
+        foe.health = 1000;
         var power = Hold("stoneStance");
-        var countered = false;
-        for (var i = 0; i < 20; i++)
-        {
-            hero.attackCharge = 0;
-            power.OnGetHit(hero, foe, 2);
-            countered |= hero.attackCharge >= 1;
-        }
-        Assert.True(N(foe.health) <= 100 - 20 * 2 * 0.5 + 0.001, "every hit comes back at the sender");
-        Assert.True(countered, "some hits are answered at once");
+
+        // Every blow the hero dodges is answered with eight times his low damage.
+        for (var i = 0; i < 3; i++)
+            hero.Evade(foe);
+        Assert.Equal(1000 - 3 * 8 * low, N(foe.health), 6);
+
+        // Half of a blow that gets through goes back to the sender.
+        var before = N(foe.health);
+        power.OnGetHit(hero, foe, 10);
+        Assert.Equal(before - 5, N(foe.health), 6);
     }
 
     [Fact]
