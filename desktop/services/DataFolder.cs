@@ -62,7 +62,11 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException)
         {
-            error = $"Quillmoor is already running on the data folder '{full}'.";
+            // A read-only disk refuses the lock file as a running copy's lock does; only a writable folder can
+            // hold another copy's lock.
+            error = CanWrite(full)
+                ? $"Quillmoor is already running on the data folder '{full}'."
+                : $"The data folder '{full}' is not writable.";
             return null;
         }
         if (!CanWrite(full))

@@ -23,6 +23,8 @@ public sealed class MonkeyPlaythroughTests
                 Steps = 2000,
                 StepsPerRound = 125,
                 Saves = saves,
+                // The short stretch plays without drawing, to stay quick; the long runs draw after every step.
+                DrawEvery = 0,
             },
             output
         );
@@ -32,5 +34,21 @@ public sealed class MonkeyPlaythroughTests
         Assert.True(monkey.ScreensLeft > 10, "screens left: " + monkey.ScreensLeft);
         // Nor one that only ever found the back key: the close buttons and taps must have been tried too.
         Assert.True(monkey.LeftBy.Count > 1, "left by: " + string.Join(", ", monkey.LeftBy));
+    }
+
+    [Fact]
+    public void Neighbouring_seeds_draw_numbers_of_their_own()
+    {
+        // Long runs are split over seeds 1, 2, 3...: each must play its own game, not another's a draw later.
+        var drawn = new Dictionary<ulong, int>();
+        for (int seed = 0; seed < 8; seed++)
+        {
+            var random = new MonkeyRandom(seed);
+            for (int i = 0; i < 2000; i++)
+            {
+                var n = random.NextULong();
+                Assert.True(drawn.TryAdd(n, seed), $"seed {seed} drew number {i} of seed {drawn.GetValueOrDefault(n)}");
+            }
+        }
     }
 }

@@ -25,14 +25,16 @@ public sealed class MutatePlaythroughTests
     [Fact]
     public void Damaged_comic_pages_read_or_are_refused_with_a_format_error()
     {
+        var hints = Path.Combine(AppContext.BaseDirectory, "content", "Christmas", "Hints");
         var output = new StringWriter();
-        var runner = new PageMutateRunner(
-            Path.Combine(AppContext.BaseDirectory, "content", "Christmas", "Hints"),
-            1,
-            output
-        );
+        var runner = new PageMutateRunner(hints, 1, output) { Play = false };
         runner.Run(10_000);
         Assert.True(runner.Findings.Count == 0, output.ToString());
         Assert.True(runner.Read > 0 && runner.Refused > 0, $"read {runner.Read}, refused {runner.Refused}");
+        // A shorter stretch also plays and draws each page that read, as the story popup shows it.
+        var played = new PageMutateRunner(hints, 2, output);
+        played.Run(1_000);
+        Assert.True(played.Findings.Count == 0, output.ToString());
+        Assert.True(played.Read > 0, "no damaged page read, so none was played");
     }
 }

@@ -47,6 +47,15 @@ public sealed class StillScreenTests
         if (tour)
             runner.Execute(DriveScript.ParseLine("click \"Look around\"", 1)!);
         game.Run(1.5); // the click's tint fades, the caret is not focused, nothing is left to settle
+        // The closed windows' lists are built ahead a few seconds after the start; a still screen comes after that.
+        var prebuilder = Quillmoor
+            .Engine.Scene.SceneManager.Current!.Roots.First(r => r.Name == Base.Ui.Settings.SettingsScreens.CanvasName)
+            .FindChild("Windows")!
+            .GetComponent<Base.Ui.Lists.ListPrebuilder>()!;
+        for (var i = 0; i < 1200 && prebuilder.Enabled; i++)
+            game.Frame();
+        Assert.False(prebuilder.Enabled);
+        game.Run(0.5);
         Quillmoor.Engine.Scene.SceneManager.Current!.Find("Main")!.SetActive(false);
         // The first start's save is written on a worker thread; on a busy machine it can still be running here, and
         // whatever its end touches first is then set up on this thread inside the measured frames.

@@ -1,6 +1,8 @@
 using Base.Save;
 using Base.Shell.Common;
+using Base.Ui.Lists;
 using Base.Ui.Popups;
+using Base.Ui.Settings;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
@@ -76,7 +78,8 @@ public static class FrameTable
         game.Run(0.5);
         // The new desktop save greets with its starter gift; the player takes it and watches the fight.
         PopupHolder.CloseTopmost();
-        game.Run(60);
+        var (ahead, afterAhead) = StepsWhileBuildingAhead(game);
+        game.Run(50);
         var world = game.Loop!.GetSystem<WorldRenderer>();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
         var target = new DrawTarget(surface.Canvas, Width, Height, game.Window.Density);
@@ -114,6 +117,8 @@ public static class FrameTable
             ui.TakeClock = BenchFight.clock;
         var busyFrames = new BusyFrame[Frames];
         var probe = new FrameProbe();
+        using var full = new FullCollections();
+        full.Start();
         var last = "";
         for (var i = 0; i < Frames; i++)
         {
@@ -145,6 +150,7 @@ public static class FrameTable
             );
         }
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
+        fullCollections = full.Stop();
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
@@ -180,6 +186,11 @@ public static class FrameTable
             Store.WaitForPendingSave(5000);
         }
         parts.Add(new("a forced background save, its part on the game thread", saves));
+        if (ahead.Length > 0)
+        {
+            parts.Add(new($"a game step while the closed windows are built ahead ({ahead.Length} frames)", ahead));
+            parts.Add(new("a game step in as many frames right after", afterAhead));
+        }
 
         var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
         List<Row> rows =
@@ -219,6 +230,33 @@ public static class FrameTable
         return (rows, parts, (windows, busyFrames));
     }
 
+    /// <summary>
+    /// Plays the first ten seconds after the start frame by frame, timing the game's step (logic and layout,
+    /// without drawing) of every frame in which the closed windows' lists are built ahead, and of as many frames
+    /// right after.
+    /// </summary>
+    private static (double[] Building, double[] After) StepsWhileBuildingAhead(HeadlessGame game)
+    {
+        var prebuilder = Quillmoor
+            .Engine.Scene.SceneManager.Current?.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)
+            ?.FindChild("Windows")
+            ?.GetComponent<ListPrebuilder>();
+        var building = new List<double>();
+        var after = new List<double>();
+        for (var i = 0; i < 600; i++)
+        {
+            var queue = prebuilder?.queue;
+            var now = (float)Quillmoor.Engine.Time.UnscaledElapsed;
+            var busy = prebuilder is { Enabled: true } && queue != null && now - queue.startTime >= queue.startDelay;
+            var ms = Times(1, game.Frame)[0];
+            if (busy)
+                building.Add(ms);
+            else if (building.Count > 0 && after.Count < building.Count)
+                after.Add(ms);
+        }
+        return ([.. building], [.. after]);
+    }
+
     private static double Ms(double seconds) => seconds * 1000;
 
     // A forced background save, or the next registered window opened with the one before it closed; says which.
@@ -250,6 +288,9 @@ public static class FrameTable
         double TakeMs
     );
 
+    /// <summary>Why each full collection of the last stretch that saved and opened windows started.</summary>
+    private static List<string> fullCollections = [];
+
     private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
         var frames = busy.Frames;
@@ -260,6 +301,11 @@ public static class FrameTable
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
                     + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
             );
+        output.WriteLine(
+            fullCollections.Count == 0
+                ? "No full collection started in that stretch."
+                : $"Full collections started in that stretch: {string.Join("; ", fullCollections)}."
+        );
     }
 
     private static void DrawOnly(SKSurface surface, Action draw)

@@ -89,7 +89,11 @@ internal static class ComicSheet
 
     public const string Ellipsis = "\u2026";
 
-    private static byte[] Render(IFileSource content, HintData data, float t, bool longer, string? language)
+    // Ten minutes of page at twenty frames a second: far past the longest page's beats.
+    private const int MaxFrames = 12_000;
+
+    /// <summary>The page drawn at time t, played there from its start (past its beats, jumped to its loops).</summary>
+    internal static byte[] Render(IFileSource content, HintData data, float t, bool longer, string? language)
     {
         const int W = 660,
             H = 700;
@@ -137,7 +141,8 @@ internal static class ComicSheet
                 else
                 {
                     player.Play();
-                    while (player.Time < t)
+                    // A clock that stops short of t (a page whose steps are damaged) must not hold the drawing.
+                    for (var frames = 0; player.Time < t && frames < MaxFrames; frames++)
                         player.Frame(0.05f);
                 }
             }

@@ -132,7 +132,7 @@ public static class GalleryVerb
     /// Makes the process's culture the given language's, so each fresh game the gallery starts picks it as the system
     /// language. The game's own code for Chinese is not a culture name and stands for simplified Chinese.
     /// </summary>
-    static void UseSystemLanguage(string code)
+    internal static void UseSystemLanguage(string code)
     {
         var culture = CultureInfo.GetCultureInfo(
             code.Equals("zn", StringComparison.OrdinalIgnoreCase) ? "zh-CN" : code

@@ -92,6 +92,8 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                             game.Away(random.Next(1, 4000));
                             game.Frame();
                         }
+                        if (options.DrawEvery > 0 && StepsDone % options.DrawEvery == 0)
+                            hands.Draw();
                     }
                 );
                 // Whatever stays open must be left within a few steps: after each step the watch counts how
@@ -144,7 +146,16 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                 return;
             }
             var way = (LeaveWay)((first + i) % 4);
-            Checked(round, $"{action} then {way.ToString().ToLowerInvariant()}", () => last = hands.Leave(way));
+            Checked(
+                round,
+                $"{action} then {way.ToString().ToLowerInvariant()}",
+                () =>
+                {
+                    last = hands.Leave(way);
+                    if (options.DrawEvery > 0)
+                        hands.Draw();
+                }
+            );
         }
         if (!OnMainScreen() && !Application.QuitRequested)
             Add(

@@ -171,6 +171,12 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return FormattableString.Invariant($"wait {seconds:0.00}");
     }
 
+    /// <summary>Draws the window as it stands, as the real window does after every frame.</summary>
+    public void Draw()
+    {
+        using var _ = game.Snapshot();
+    }
+
     /// <summary>
     /// One try at leaving the topmost popup or window, then a second for closing steps, or a page that plays before
     /// it closes, to run. A way the open screen does not offer (no close button, nothing beside it) is a back press.

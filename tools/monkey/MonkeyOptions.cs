@@ -28,6 +28,12 @@ public sealed record MonkeyOptions
     /// <summary>Back presses, close buttons and taps allowed to reach the main screen.</summary>
     public int LeaveTries { get; init; } = 16;
 
+    /// <summary>
+    /// Steps between two drawings of the window (0: never). The game draws nothing unless asked, and what the
+    /// drawing keeps from frame to frame must meet what the steps changed; drawing every step costs the most.
+    /// </summary>
+    public int DrawEvery { get; init; } = 1;
+
     public string? ContentDir { get; init; }
     public string WorkDir { get; init; } = Path.GetTempPath();
 }

@@ -6,12 +6,15 @@ namespace Quillmoor.Tools.Monkey;
 /// </summary>
 public sealed class MonkeyRandom(int seed)
 {
-    private ulong _state = (ulong)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    // The seed is scrambled before it starts the walk: taken as it is, seed n + 1 began one draw further along
+    // seed n's walk, so runs split over neighbouring seeds drew the same numbers and repeated each other.
+    private ulong _state = Mix((ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL);
 
-    public ulong NextULong()
+    public ulong NextULong() => Mix(_state += 0x9E3779B97F4A7C15UL);
+
+    // splitmix64: small, fast and good enough to pick buttons.
+    private static ulong Mix(ulong z)
     {
-        // splitmix64: small, fast and good enough to pick buttons.
-        ulong z = _state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

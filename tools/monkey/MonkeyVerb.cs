@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quillmoor.Tools.Bench;
+using Quillmoor.Tools.Gallery;
 
 namespace Quillmoor.Tools.Monkey;
 
@@ -19,28 +20,43 @@ public static class MonkeyVerb
         {
             Description = "Folder of kept saves (early.json, middle.json, late.json); a new game is played too.",
         };
+        var drawEvery = new Option<int>("--draw-every")
+        {
+            Description = "Steps between two drawings of the window (0: never).",
+            DefaultValueFactory = _ => 1,
+        };
+        var language = new Option<string?>("--language")
+        {
+            Description =
+                "Play as a player whose system speaks this language: \"de\", \"ar\", \"zn\" or any culture name.",
+        };
         var cmd = new Command("monkey", "Play the game at random and report errors and screens that can't be left.")
         {
             seed,
             steps,
             perRound,
             saves,
+            language,
+            drawEvery,
         };
         cmd.SetAction(r =>
         {
+            if (r.GetValue(language) is { } code)
+                GalleryVerb.UseSystemLanguage(code);
             var options = new MonkeyOptions
             {
                 Seed = r.GetValue(seed),
                 Steps = r.GetValue(steps),
                 StepsPerRound = Math.Max(1, r.GetValue(perRound)),
                 Saves = SavesIn(r.GetValue(saves)),
+                DrawEvery = Math.Max(0, r.GetValue(drawEvery)),
             };
             var watch = new BenchClock();
             var monkey = new Monkey(options, Console.Out);
             var findings = monkey.Run();
             Console.WriteLine(
                 FormattableString.Invariant(
-                    $"monkey: {options.Steps} steps, seed {options.Seed}, {monkey.ScreensLeft} screens left ({string.Join(", ", monkey.LeftBy.OrderBy(w => w.Key).Select(w => $"{w.Value} by {w.Key.ToString().ToLowerInvariant()}"))}), {findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
+                    $"monkey: {options.Steps} steps, seed {options.Seed}{(r.GetValue(language) is { } l ? ", language " + l : "")}, {monkey.ScreensLeft} screens left ({string.Join(", ", monkey.LeftBy.OrderBy(w => w.Key).Select(w => $"{w.Value} by {w.Key.ToString().ToLowerInvariant()}"))}), {findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
                 )
             );
             return findings.Count == 0 ? 0 : 1;

@@ -1,3 +1,4 @@
+using System.Text;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Mods.Example;
 using Quillmoor.Game.Mods.Order;
@@ -9,8 +10,8 @@ using Quillmoor.Tools.Monkey;
 namespace Quillmoor.Tools.Mutate;
 
 /// <summary>
-/// Starts the modded game with one file of the example mod damaged: the mod loads or is marked bad, and the game
-/// starts either way.
+/// Starts the modded game with one file of the example mod damaged (its data, its texts or a picture): the mod
+/// loads or is marked bad, and the game starts either way.
 /// </summary>
 public sealed class ModMutateRunner(int seed, TextWriter output)
 {
@@ -29,17 +30,27 @@ public sealed class ModMutateRunner(int seed, TextWriter output)
         // The first modded start writes the example, switched off.
         StartAndQuit(options);
         var folder = Path.Join(dir, "mods", ModExample.FolderName);
-        var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
-        var goods = files.ToDictionary(f => f, File.ReadAllText);
+        var files = Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        var goods = files.ToDictionary(f => f, File.ReadAllBytes);
         new ModOrderStore(Path.Join(dir, "profiles")).Write([new ModOrderEntry("folder:example", true)]);
         using var errors = new LoggedErrors();
         for (int i = 0; i < count; i++)
         {
-            foreach (var (f, text) in goods)
-                File.WriteAllText(f, text);
+            foreach (var (f, bytes) in goods)
+                File.WriteAllBytes(f, bytes);
             var file = files[random.Next(files.Length)];
             var good = goods[file];
-            File.WriteAllText(file, random.Next(2) == 0 ? mutator.MutateJson(good) : mutator.MutateText(good));
+            if (file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                File.WriteAllBytes(file, mutator.MutateBytes(good));
+            else
+            {
+                var text = Encoding.UTF8.GetString(good);
+                bool json = file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) && random.Next(2) == 0;
+                File.WriteAllText(file, json ? mutator.MutateJson(text) : mutator.MutateText(text));
+            }
             errors.Clear();
             var what = $"#{i} {Path.GetFileName(file)}";
             try

@@ -39,14 +39,34 @@ public sealed class MutateRunner(IReadOnlyList<string> saves, int seed, TextWrit
             }
             errors.Clear();
             var what = $"#{i} {(tree ? "tree" : "text")} {Path.GetFileNameWithoutExtension(source)}";
+            // Each damaged save starts on either platform, in either event or out of season, so the values an
+            // event or the phone reads are met too.
+            var platform = random.Next(2) == 0 ? PlatformKind.Phone : PlatformKind.Desktop;
+            var date = Dates[random.Next(Dates.Length)];
+            what += $" {platform.ToString().ToLowerInvariant()} {date:yyyy-MM-dd}";
             using (new HangWatch(what, damaged, output))
-                RunOne(damaged, what, errors, random.Next(int.MaxValue));
+                RunOne(damaged, what, errors, random.Next(int.MaxValue), platform, date);
             if ((i + 1) % 50 == 0)
                 output.WriteLine($"{i + 1} saves: {Loaded} loaded, {Refused} refused, {Findings.Count} findings");
         }
     }
 
-    private void RunOne(string damaged, string what, LoggedErrors errors, int gameSeed)
+    // Out of season, in the autumn event and in the winter one.
+    private static readonly DateTime[] Dates =
+    [
+        new(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc),
+        new(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc),
+        new(2026, 12, 12, 12, 0, 0, DateTimeKind.Utc),
+    ];
+
+    private void RunOne(
+        string damaged,
+        string what,
+        LoggedErrors errors,
+        int gameSeed,
+        PlatformKind platform,
+        DateTime now
+    )
     {
         using var scratch = new ScratchFolder("qm-mutate-");
         var dir = scratch.Path;
@@ -54,9 +74,9 @@ public sealed class MutateRunner(IReadOnlyList<string> saves, int seed, TextWrit
         var options = new HeadlessOptions
         {
             DataDir = dir,
-            Platform = PlatformKind.Phone,
+            Platform = platform,
             Seed = gameSeed,
-            Now = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc),
+            Now = now,
         };
         using var game = new HeadlessGame(options);
         try

@@ -62,6 +62,38 @@ public sealed class SaveMutator(MonkeyRandom random)
         return sb.ToString();
     }
 
+    /// <summary>A few random byte changes, cuts, repeats or large numbers in a binary file such as a picture.</summary>
+    public byte[] MutateBytes(byte[] bytes)
+    {
+        var b = new List<byte>(bytes);
+        int changes = 1 + random.Next(4);
+        for (int i = 0; i < changes && b.Count > 0; i++)
+        {
+            int at = random.Next(b.Count);
+            switch (random.Next(5))
+            {
+                case 0:
+                    b[at] = (byte)random.Next(256);
+                    break;
+                case 1:
+                    b.RemoveRange(at, Math.Min(b.Count - at, 1 + random.Next(64)));
+                    break;
+                case 2:
+                    b.RemoveRange(at, b.Count - at);
+                    break;
+                case 3:
+                    b.InsertRange(at, b.GetRange(at, Math.Min(b.Count - at, 1 + random.Next(256))));
+                    break;
+                default:
+                    // A length, size or count turned huge.
+                    for (int k = at; k < Math.Min(b.Count, at + 4); k++)
+                        b[k] = random.Next(2) == 0 ? (byte)0xFF : (byte)0x7F;
+                    break;
+            }
+        }
+        return [.. b];
+    }
+
     /// <summary>Decodes the save, changes, removes or retypes one value of its tree, and encodes it again.</summary>
     public string MutateTree(string text)
     {

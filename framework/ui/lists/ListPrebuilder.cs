@@ -13,11 +13,19 @@ public sealed class ListPrebuilder : Component
     public float startDelay = 2f;
     public PrebuildQueue? queue;
 
+    /// <summary>Also builds every list found under this object when it starts, hidden ones included.</summary>
+    public bool findInChildren;
+
     protected override void OnStart()
     {
         var items = new List<IPrebuildable?>();
         var owners = new List<Component>();
-        foreach (var entry in lists)
+        var entries = new List<Component?>(lists);
+        if (findInChildren)
+            foreach (var c in Object.GetComponentsInChildren<Component>(true))
+                if (c is IPrebuildable && !entries.Contains(c))
+                    entries.Add(c);
+        foreach (var entry in entries)
         {
             if (entry == null)
                 continue;
@@ -39,12 +47,24 @@ public sealed class ListPrebuilder : Component
             i => !Alive(owners[i])
         );
         queue.Begin((float)Time.UnscaledElapsed);
+        warmUp = owners.Select(o => o.GetType()).Distinct().ToList();
     }
+
+    List<Type>? warmUp;
 
     private static bool Alive(Component c) => !c.IsDestroyed && c.IsAttached && !c.Object.IsDestroyed;
 
     protected override void OnFrame()
     {
+        // Half-way through the delay, the lists' code is compiled on a worker, so the slices built after it do
+        // not compile it on this thread.
+        if (warmUp != null && queue != null && Time.UnscaledElapsed - queue.startTime >= startDelay / 2)
+        {
+            foreach (var type in warmUp)
+                if (type.Namespace is { } ns)
+                    CodeWarmUp.Start(type.Assembly, ns);
+            warmUp = null;
+        }
         if (queue == null || !queue.Tick((float)Time.UnscaledElapsed))
             Enabled = false;
     }

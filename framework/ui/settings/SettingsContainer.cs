@@ -3,6 +3,7 @@ using Base.Shell.Host;
 using Base.Shell.Options;
 using Base.Shell.Pool;
 using Base.Ui.Badges;
+using Base.Ui.Lists;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 
@@ -10,9 +11,10 @@ namespace Base.Ui.Settings;
 
 /// <summary>
 /// The settings list: one row from its template for every setting of the host, and one more for each setting
-/// added later. Rows behind a closed lock stay hidden until it opens.
+/// added later. Rows behind a closed lock stay hidden until it opens. While its window is closed the list can be
+/// built ahead, a row a step; opening finishes whatever is left.
 /// </summary>
-public sealed class SettingsContainer : Component
+public sealed class SettingsContainer : Component, IPrebuildable
 {
     public PoolTemplate? settingTemplate;
     public List<string> onlyIds = [];
@@ -22,6 +24,8 @@ public sealed class SettingsContainer : Component
     readonly HashSet<Setting> rows = [];
     Base.Shell.Options.Settings? subscribedSettings;
     Action<Setting>? onAddHandler;
+    Setting[]? ahead;
+    int aheadNext;
 
     /// <summary>Called with each new row's object, so the game can hang badges or sounds on it.</summary>
     public static Action<Setting, SceneObject>? onRowMade;
@@ -48,14 +52,44 @@ public sealed class SettingsContainer : Component
         Fill(list);
     }
 
-    /// <summary>Builds the rows of a settings list and follows it; the host's list when the scene starts.</summary>
+    /// <summary>
+    /// Builds the rows of a settings list and follows it; the host's list when the scene starts. Rows already built
+    /// ahead are kept, so the list comes out in the same order either way.
+    /// </summary>
     public void Fill(Base.Shell.Options.Settings list)
     {
         foreach (var s in list.settings.ToArray())
             AddRow(s);
+        Follow(list);
+    }
+
+    void Follow(Base.Shell.Options.Settings list)
+    {
+        if (subscribedSettings != null)
+            return;
         onAddHandler = AddRow;
         subscribedSettings = list;
         list.OnAdd += onAddHandler;
+    }
+
+    /// <summary>Whether the rows may be built while the window is closed; off, they are built as it opens.</summary>
+    public bool buildAhead = true;
+
+    /// <summary>Builds the next row of the host's list; true once every row is there and the list is followed.</summary>
+    public bool PrebuildStep()
+    {
+        if (!buildAhead || subscribedSettings != null)
+            return true;
+        if ((GameHost.Current as ISettingsHost)?.settings is not { } list)
+            return true;
+        ahead ??= list.settings.ToArray();
+        if (aheadNext < ahead.Length)
+            AddRow(ahead[aheadNext++]);
+        if (aheadNext < ahead.Length)
+            return false;
+        // Settings added while the rows were built ahead come in here, in the list's order.
+        Fill(list);
+        return true;
     }
 
     public void AddRow(Setting setting)

@@ -1,5 +1,6 @@
 using Base.Save.Screen;
 using Base.Ui.Gallery;
+using Base.Ui.Lists;
 using Base.Ui.Popups;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Resources;
@@ -17,6 +18,9 @@ public static class SettingsScreens
 {
     public const string CanvasName = "SettingsCanvas";
 
+    /// <summary>Seconds after the scene starts before the closed windows' lists are built ahead.</summary>
+    public const float PrebuildDelay = 3f;
+
     public static SceneObject Build(int sortOrder = 20)
     {
         var canvas = new SceneObject(CanvasName) { Components = { new Canvas { SortOrder = sortOrder } } };
@@ -32,7 +36,15 @@ public static class SettingsScreens
         };
         canvas.Children.Add(dim);
         dim.Rect.StretchToParent();
-        var windows = new SceneObject("Windows") { Components = { new ModalHolder() } };
+        // The windows' slow lists are built while they are closed, a slice a frame, once the game has started.
+        var windows = new SceneObject("Windows")
+        {
+            Components =
+            {
+                new ModalHolder(),
+                new ListPrebuilder { findInChildren = true, startDelay = PrebuildDelay },
+            },
+        };
         canvas.Children.Add(windows);
         windows.Rect.StretchToParent();
         windows.Children.Add(SettingsWindows.Settings());

@@ -70,7 +70,9 @@ public sealed class ValueDisplay : Component
         if (icon != null && stat != null)
             GameRowUI.SetupIcon(icon, BaseStatHandler.GetStatData(stat.name));
         UpdateValue();
-        Subscribe();
+        // A row set while hidden (built ahead in a closed window) follows its value only once shown.
+        if (IsActiveAndEnabled)
+            Subscribe();
         if (button != null && stat != null)
         {
             var v = stat;

@@ -27,13 +27,22 @@ public sealed class ChallengeContainer : Component, IPrebuildable
         hidelock = GetComponent<Hidelock>() ?? Object.AddComponent(new Hidelock());
     }
 
+    /// <summary>
+    /// Whether the cards are made ahead while the window is closed. Off: cards made in a closed window cost a
+    /// still screen some allocation every frame, so they are made as the window opens.
+    /// </summary>
+    public bool buildAhead;
+
     protected override void OnFrame()
     {
         if (Quillmoor.Engine.Time.TimeScale > 0)
-            PrebuildStep();
+            BuildNext();
     }
 
-    public bool PrebuildStep()
+    public bool PrebuildStep() => !buildAhead || BuildNext();
+
+    // Makes the next card; true once every challenge has one.
+    private bool BuildNext()
     {
         Begin();
         var challenges = Main.instance?.challengeHandler?.challenges;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
+using Base.Ui.Lists;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
@@ -20,7 +21,7 @@ namespace Quillmoor.Game.Screens.Mods;
 /// The mods window's view: makes the model for the running game, draws its rows and detail, forwards every click to
 /// it, asks the reload question when closing wants one, and reopens scrolled where the player left it.
 /// </summary>
-public sealed class ModsScreen : Component
+public sealed class ModsScreen : Component, IPrebuildable
 {
     public Modal? modal;
     public SceneObject? listContent;
@@ -47,6 +48,7 @@ public sealed class ModsScreen : Component
     private bool open;
     private bool boundClose;
     private readonly List<ModRowView> rowViews = [];
+    private Task<Quillmoor.Game.Mods.Loading.ModLoadContext>? aheadContext;
 
     public ModsScreenModel? Model => model;
     public bool IsOpen => open;
@@ -55,6 +57,43 @@ public sealed class ModsScreen : Component
     {
         this.model = model;
         this.askReload = askReload;
+    }
+
+    /// <summary>
+    /// Made ahead while the window is closed: the game's load context (the shipped powers, enemies, items and
+    /// English texts a mod is checked against) is read on a worker and the window's code compiled there, so the
+    /// first opening costs about what later ones do.
+    /// </summary>
+    public bool PrebuildStep()
+    {
+        if (model != null || aheadContext != null || Main.instance == null)
+            return true;
+        CodeWarmUp.Start(
+            typeof(ModsScreen).Assembly,
+            "Quillmoor.Game.Mods",
+            "Quillmoor.Game.Screens.Mods",
+            "Quillmoor.Game.Combat.Data.Json"
+        );
+        var types = ModsScreenContext.RegisteredEffectTypes(Quillmoor.Game.Combat.Powers.PowerEffect.powerEffects);
+        aheadContext = Task.Run(() => ModsScreenContext.ForEffects(types));
+        return true;
+    }
+
+    // The context made ahead, or one made now when there is none or making it failed.
+    private Quillmoor.Game.Mods.Loading.ModLoadContext Context(Main main)
+    {
+        if (aheadContext != null)
+        {
+            try
+            {
+                return aheadContext.GetAwaiter().GetResult();
+            }
+            catch (Exception e)
+            {
+                Log.Warning("Mods screen: the context made ahead failed, made again: " + e.Message);
+            }
+        }
+        return ModsScreenContext.ForGame(main);
     }
 
     protected override void OnEnable()
@@ -134,7 +173,7 @@ public sealed class ModsScreen : Component
             logCheckFault = e => Log.Error("Mods screen check: " + e),
         };
         return new ModsScreenModel(
-            ModsScreenContext.ForGame(main),
+            Context(main),
             main.mods,
             profile?.IsModded ?? false,
             profile?.LastModdedStartFailed ?? false,

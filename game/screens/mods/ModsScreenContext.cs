@@ -12,7 +12,15 @@ public static class ModsScreenContext
     public static ModLoadContext ForGame(Main main)
     {
         _ = main;
-        var types = RegisteredEffectTypes(PowerEffect.powerEffects);
+        return ForEffects(RegisteredEffectTypes(PowerEffect.powerEffects));
+    }
+
+    /// <summary>
+    /// The context for the given effect kinds. It reads only the shipped resources and the mods folder's place, so
+    /// it may be made on a worker.
+    /// </summary>
+    public static ModLoadContext ForEffects(Dictionary<string, PowerEffect> types)
+    {
         return ModLoadContext.FromGame(
             Main.WorkshopSource(),
             ModStartup.Readers(types, ModStartup.BaseEnglish()),

@@ -55,8 +55,10 @@ public static class ProfileSettings
             },
         };
         language.SetParent(list, 1);
+        // Built as the window opens: made ahead in the closed window, this one row cost a still screen some
+        // allocation every frame.
         language
-            .AddComponent(new SettingsContainer { settingTemplate = SettingRowTemplate.Template })
+            .AddComponent(new SettingsContainer { settingTemplate = SettingRowTemplate.Template, buildAhead = false })
             .onlyIds.Add(Root.Main.LanguageSetting);
         var sound = CollapsibleSectionTemplate.Build(SoundSectionName);
         sound.SetParent(list, 2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Host;
+using Base.Ui.Lists;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Values;
@@ -105,9 +106,17 @@ public static class StatsWindow
         return o;
     }
 
-    /// <summary>Makes the rows once the game's values exist; a statistic the game does not keep gets none.</summary>
-    sealed class StatsRows : Component
+    /// <summary>
+    /// Makes the rows once the game's values exist; a statistic the game does not keep gets none. While the window
+    /// is closed they are made ahead, a row a step, and arranged into their sections in a last step.
+    /// </summary>
+    sealed class StatsRows : Component, IPrebuildable
     {
+        string[]? names;
+        int next;
+        bool asked;
+        bool ready;
+
         protected override void OnStart()
         {
             if (GameHost.Current is { } host)
@@ -118,11 +127,47 @@ public static class StatsWindow
 
         void Fill()
         {
-            if (IsDestroyed || Object.Children.Count > 0)
+            if (IsDestroyed)
                 return;
-            foreach (var name in StatsSections.Values())
-                if (Value.Get(name) is { } v)
+            while (!AddNext()) { }
+        }
+
+        // Adds the next row; true once none is left.
+        bool AddNext()
+        {
+            names ??= [.. StatsSections.Values()];
+            while (next < names.Length)
+                if (Value.Get(names[next++]) is { } v)
+                {
                     Row(v).SetParent(Object);
+                    return next >= names.Length;
+                }
+            return true;
+        }
+
+        public bool PrebuildStep()
+        {
+            // The game's values are made while it starts; before that, opening the window builds the rows.
+            if (IsDestroyed || GameHost.Current is not { } host)
+                return true;
+            if (!asked)
+            {
+                asked = true;
+                host.AddOnInit(() => ready = true);
+            }
+            if (!ready)
+                return true;
+            if (names == null || next < names.Length)
+                return AddNext() && Arranged();
+            return Arranged();
+        }
+
+        // The window arranges its rows the first frame it is shown; built ahead, that is the last step instead.
+        bool Arranged()
+        {
+            if (GetComponent<StatsModalSections>() is { arranged: false } sections)
+                sections.Arrange(sections.Rows());
+            return true;
         }
     }
 }
