@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
@@ -25,6 +26,9 @@ public static class CodeWarmUp
             Task.Run(() => Compile(assembly, fresh));
     }
 
+    // The game's own assemblies are published whole, so every type and method found here is still there; and a
+    // method that is not made here is only compiled when first called, as without the warm-up.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the game's own, untrimmed assemblies.")]
     static void Compile(Assembly assembly, List<string> namespaces)
     {
         try
@@ -42,6 +46,7 @@ public static class CodeWarmUp
     static bool InNamespace(string ns, string root) =>
         ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
     static void CompileType(Type type)
     {
         if (type.ContainsGenericParameters)
@@ -61,7 +66,14 @@ public static class CodeWarmUp
 
     static void Prepare(MethodBase method)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
+        // Abstract methods, calls into native code and the runtime's own methods have no code of ours to make.
+        const MethodImplAttributes NoBody = MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime;
+        if (
+            method.IsAbstract
+            || method.ContainsGenericParameters
+            || (method.Attributes & MethodAttributes.PinvokeImpl) != 0
+            || (method.MethodImplementationFlags & NoBody) != 0
+        )
             return;
         try
         {
