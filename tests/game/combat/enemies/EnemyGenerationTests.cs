@@ -194,9 +194,11 @@ public sealed class EnemyGenerationTests : EnemyFixture
             GameRandom.InitState(seed);
             names.Add(EnemyHandler.GenerateEnemyName([a, b], "thug"));
         }
-        Assert.Contains("powers.fire.pre powers.ice.pre", names);
-        Assert.Contains("enemy.dr powers.fire.pre powers.ice.pre", names);
-        Assert.Contains("powers.fire.pre powers.ice.pre enemy.man", names);
+        // Other tests may have loaded a language by now, so the titles are read through it too.
+        var prefix = Txt.Get("powers.fire.pre") + " " + Txt.Get("powers.ice.pre");
+        Assert.Contains(prefix, names);
+        Assert.Contains(Txt.Get("enemy.dr") + " " + prefix, names);
+        Assert.Contains(prefix + " " + Txt.Get("enemy.man"), names);
     }
 
     [Theory]
