@@ -135,8 +135,23 @@ public sealed partial class AutoPlayer
 
     private static bool Won(Challenge c) => c.highestLevel >= c.endLevel;
 
-    private void NoteMilestones()
+    /// <summary>
+    /// Takes up a save an earlier autoplay wrote: what it had already reached counts as reached before the
+    /// resume, with no time of its own, and the runs alternate as they did.
+    /// </summary>
+    public void Resume(MilestoneLog before)
     {
+        _travels = (int)(double)V("timesTimeTravelled");
+        _lastBest = Host.gameLoop?.level ?? HugeNumber.One;
+        NoteMilestones((id, _, _) => before.Mark(id, double.NaN, double.NaN));
+    }
+
+    private void NoteMilestones() => NoteMilestones(log.Mark);
+
+    private void NoteMilestones(Func<string, double, double, bool> mark)
+    {
+        void Mark(string id) => mark(id, gameSeconds(), playSeconds());
+
         var loop = Host.gameLoop;
         if (loop == null)
             return;
@@ -162,6 +177,4 @@ public sealed partial class AutoPlayer
             if (c.IsFixed && Won(c))
                 Mark("challenge_" + c.name);
     }
-
-    private void Mark(string id) => log.Mark(id, gameSeconds(), playSeconds());
 }

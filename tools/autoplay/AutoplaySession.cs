@@ -12,6 +12,12 @@ public sealed record AutoplayOptions
     public string? SavesDir { get; init; }
     public string? DataDir { get; init; }
 
+    /// <summary>
+    /// A save written by an earlier autoplay to play on from: the clock resumes at the time it was written, and
+    /// <see cref="Days"/> then counts from the first start of that save, not from the resume.
+    /// </summary>
+    public string? FromSave { get; init; }
+
     /// <summary>Content folder to play with instead of the shipped one, for trying a change to the data.</summary>
     public string? ContentDir { get; init; }
 
@@ -46,12 +52,18 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         var dataDir =
             options.DataDir ?? Path.Combine(Path.GetTempPath(), "quillmoor-autoplay-" + Guid.NewGuid().ToString("N"));
         var first = FirstDay[0];
+        var now = Start.AddHours(first.Hour);
+        if (options.FromSave != null)
+        {
+            now = PlaceSave(options.FromSave, dataDir);
+            _played = PlayedBefore(now);
+        }
         var headless = new HeadlessOptions
         {
             DataDir = dataDir,
             Seed = options.Seed,
             Platform = Engine.Platform.PlatformKind.Phone,
-            Now = Start.AddHours(first.Hour),
+            Now = now,
         };
         if (options.ContentDir != null)
             headless = headless with { ContentDir = options.ContentDir };
@@ -62,18 +74,25 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             () => _played
         );
         game.Start();
-        var written = 0;
+        if (options.FromSave != null)
+            player.Resume(Log);
+        var written = Log.Reached.Count;
         for (var day = 0; day < options.Days; day++)
         {
             foreach (var (hour, minutes) in day == 0 ? FirstDay : LaterDays)
             {
                 var sittingStart = Start.AddDays(day).AddHours(hour);
+                // A resumed save has played every sitting that began before it was written.
+                if (sittingStart < now)
+                    continue;
                 if (game.Clock.UtcNow < sittingStart)
                     game.Away((sittingStart - game.Clock.UtcNow).TotalSeconds);
                 player.ResetIdle();
                 Sit(game, player, minutes * 60);
                 written = WriteNewMilestones(written);
             }
+            if (Start.AddDays(day + 1) <= now)
+                continue;
             output.WriteLine($"day {day + 1}: level {Main.instance?.gameLoop?.level}, {Log.Reached.Count} milestones");
             output.Flush();
         }
@@ -82,6 +101,48 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         Log.Print(output);
         if (options.DataDir == null)
             TryDelete(dataDir);
+    }
+
+    /// <summary>
+    /// Puts an earlier autoplay's save in the data folder as the game's own file and answers when it was written,
+    /// so that the clock resumes there with no time away to pay.
+    /// </summary>
+    private static DateTime PlaceSave(string save, string dataDir)
+    {
+        var tree =
+            Store.TryParseSave(File.ReadAllText(save))
+            ?? throw new InvalidDataException($"{save} is not a save the game can read.");
+        var written = Store.ReadItem(tree, "lastTime", "");
+        if (
+            !DateTimeOffset.TryParse(
+                written,
+                System.Globalization.CultureInfo.InvariantCulture,
+                System.Globalization.DateTimeStyles.RoundtripKind,
+                out var at
+            )
+        )
+            throw new InvalidDataException($"{save} does not say when it was written.");
+        if (at.UtcDateTime < Start)
+            throw new InvalidDataException($"{save} was written before an autoplay's first start.");
+        Directory.CreateDirectory(dataDir);
+        var target = Path.Combine(dataDir, "save.json");
+        if (File.Exists(target))
+            throw new IOException($"{dataDir} already holds a save; play on from it in a fresh folder.");
+        File.Copy(save, target);
+        return at.UtcDateTime;
+    }
+
+    /// <summary>The play time the sittings had given a save by the time it was written.</summary>
+    public static double PlayedBefore(DateTime at)
+    {
+        var played = 0.0;
+        for (var day = 0; Start.AddDays(day) < at; day++)
+            foreach (var (hour, minutes) in day == 0 ? FirstDay : LaterDays)
+            {
+                var sat = (at - Start.AddDays(day).AddHours(hour)).TotalMinutes;
+                played += Math.Clamp(sat, 0, minutes) * 60;
+            }
+        return played;
     }
 
     private void Sit(HeadlessGame game, AutoPlayer player, double seconds)

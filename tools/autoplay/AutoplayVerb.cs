@@ -18,6 +18,11 @@ public static class AutoplayVerb
         {
             Description = "Data folder (a new temporary one by default).",
         };
+        var from = new Option<string?>("--from")
+        {
+            Description =
+                "An autoplay's save to play on from, at the time it was written; --days then counts from its first start.",
+        };
         var content = new Option<string?>("--content")
         {
             Description = "Content folder to play with instead of the shipped one.",
@@ -32,6 +37,7 @@ public static class AutoplayVerb
             days,
             saves,
             dataDir,
+            from,
             content,
             trace,
         };
@@ -43,6 +49,7 @@ public static class AutoplayVerb
                 Days = r.GetValue(days),
                 SavesDir = r.GetValue(saves),
                 DataDir = r.GetValue(dataDir),
+                FromSave = r.GetValue(from),
                 ContentDir = r.GetValue(content),
                 Trace = r.GetValue(trace),
             };

@@ -54,8 +54,11 @@ public sealed class MilestoneLog
         }
     }
 
+    /// <summary>A time as days and hours; "in the save" for a milestone a resumed save had already reached.</summary>
     public static string Clock(double seconds)
     {
+        if (double.IsNaN(seconds))
+            return "in the save";
         var t = TimeSpan.FromSeconds(Math.Round(seconds));
         return t.TotalDays >= 1
             ? string.Format(CultureInfo.InvariantCulture, "{0}d {1:00}:{2:00}", (int)t.TotalDays, t.Hours, t.Minutes)
