@@ -111,12 +111,42 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // something away running or coming next, the effects that work without it come first.
     private static double PickScore(Power power) => PickScore(power, ChallengeInView());
 
-    private static double PickScore(Power power, string? challenge) =>
-        power.effects.Sum(e => Pays(e) ? 5 : 10)
-        + (double)power.mastery
-        + 1000 * power.effects.Count(e => Answers(e, challenge))
-        + 200 * power.effects.Count(e => HalfAnswers(e, challenge))
-        - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge));
+    private static double PickScore(Power power, string? challenge)
+    {
+        var shrugged = ShruggedOff(challenge);
+        return power.effects.Sum(e =>
+                e.id != null && shrugged.Contains(e.id) ? 0
+                : Pays(e) ? 5
+                : 10
+            )
+            + (double)power.mastery
+            + 1000 * power.effects.Count(e => Answers(e, challenge))
+            + 200 * power.effects.Count(e => HalfAnswers(e, challenge))
+            - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge));
+    }
+
+    // The effects a foe shrugs off when he carries the matching immunity: turning his blow on himself or
+    // sending it back, and taking his powers away or for the hero.
+    private static readonly Dictionary<string, string[]> ImmuneTo = new(StringComparer.Ordinal)
+    {
+        ["attackSelfImmunity"] = ["attackSelf", "reflectDamage"],
+        ["powerRemovalImmunity"] = ["powerRemovalEffect", "powerRemoveOnStartFight"],
+        ["powerAdaptImmunity"] = ["powerAdationEffect"],
+    };
+
+    // What the challenge's foes are immune to, read from the powers it gives them; a card's effects of those
+    // kinds are worth nothing in such a run.
+    private static HashSet<string> ShruggedOff(string? challenge)
+    {
+        var shrugged = new HashSet<string>(StringComparer.Ordinal);
+        if (Host.challengeHandler?.Get(challenge ?? "") is not { } c || Host.powerHandler is not { } powers)
+            return shrugged;
+        foreach (var given in c.challengeEffects.Where(e => e.id == "enemiesHavePower"))
+        foreach (var e in powers.Get(given.power)?.effects ?? [])
+            if (e.id != null && ImmuneTo.TryGetValue(e.id, out var kinds))
+                shrugged.UnionWith(kinds);
+        return shrugged;
+    }
 
     // An effect that pays gold or experience helps the run, but less than one that helps the fight.
     private static bool Pays(PowerEffect effect) => effect.id is "valueMulti" or "currencyOnHit";

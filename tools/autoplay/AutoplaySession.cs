@@ -93,7 +93,9 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             }
             if (Start.AddDays(day + 1) <= now)
                 continue;
-            output.WriteLine($"day {day + 1}: level {Main.instance?.gameLoop?.level}, {Log.Reached.Count} milestones");
+            output.WriteLine(
+                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {Base.Model.Value.Get("highestLevel")?.ModValue()}, {Log.Reached.Count} milestones"
+            );
             output.Flush();
         }
         WriteSave("end");
