@@ -66,6 +66,9 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             + $"foe {loop.enemy?.characterName} {loop.enemy?.health}/{loop.enemy?.maxHealth.ModValue()} dmg {loop.enemy?.damageMax.ModValue()} str {loop.enemy?.str.ModValue()} [{powers}]";
     }
 
+    /// <summary>The held powers the slots carry from run to run.</summary>
+    public static string CarriedIds() => string.Join(",", Host.portingPowers.Select(p => p.id));
+
     private static void ClosePopups()
     {
         for (var i = 0; i < 20 && PopupHolder.CloseTopmost(true); i++) { }

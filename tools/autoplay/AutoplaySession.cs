@@ -169,8 +169,14 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
 
     private int WriteNewMilestones(int written)
     {
+        // Told as they fall, so a long play stopped early still tells what it reached and when.
         foreach (var m in Log.Reached.Skip(written))
+        {
+            output.WriteLine(
+                $"reached {m.Id} at {MilestoneLog.Clock(m.GameSeconds)} ({MilestoneLog.Clock(m.PlaySeconds)}) carried [{AutoPlayer.CarriedIds()}] {AutoPlayer.Describe()}"
+            );
             WriteSave(m.Id);
+        }
         return Log.Reached.Count;
     }
 
