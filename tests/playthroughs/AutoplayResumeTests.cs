@@ -45,7 +45,7 @@ public sealed class AutoplayResumeTests() : TempDataFolder("autoplay-resume")
 
         // No time away was paid for the years between the save's clock and today's.
         var written = LastTime(File.ReadAllText(Middle));
-        var after = LastTime(File.ReadAllText(Path.Combine(saves, "end.json")));
+        var after = LastTime(File.ReadAllText(Path.Combine(saves, "day2.json")));
         Assert.InRange((after - written).TotalSeconds, 0, 60);
 
         var before = File.ReadAllText(Path.Combine(data, "save.json"));

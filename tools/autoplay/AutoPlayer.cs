@@ -3,6 +3,7 @@ using Base.Ui.Popups;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Root;
+using Combat = Quillmoor.Game.Combat;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Tools.Autoplay;
@@ -63,11 +64,22 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             + $"te {Host.timeEnergy.value} blood {Host.blood.value} str {Host.str.level} vit {Host.vit.level} "
             + $"agi {Host.agi.level} dex {Host.dex.level} shop {Lock.Get("shop").unlocked}/{Host.shopLevel.level}/{Host.buyableEquipHandler?.buyableEquips.Count} "
             + $"hp {loop.player.health}/{loop.player.maxHealth.ModValue()} dmg {loop.player.damageMax.ModValue()} "
-            + $"foe {loop.enemy?.characterName} {loop.enemy?.health}/{loop.enemy?.maxHealth.ModValue()} dmg {loop.enemy?.damageMax.ModValue()} str {loop.enemy?.str.ModValue()} [{powers}]";
+            + $"foe {loop.enemy?.characterName} {loop.enemy?.health}/{loop.enemy?.maxHealth.ModValue()} dmg {loop.enemy?.damageMax.ModValue()} str {loop.enemy?.str.ModValue()} [{powers}]"
+            + Standoff(loop.player, loop.enemy);
     }
 
     /// <summary>The held powers the slots carry from run to run.</summary>
     public static string CarriedIds() => string.Join(",", Host.portingPowers.Select(p => p.id));
+
+    // Why a foe stands: how much of a blow gets through his block, how often the hero lands one, what he
+    // heals back and which powers he drew.
+    private static string Standoff(Combat.Character hero, Combat.Character? foe) =>
+        foe == null
+            ? ""
+            : $" | through {foe.RealBlock()} hitChance {hero.GetHitChance(foe)} foeHit {foe.GetHitChance(hero)} "
+                + $"foeReg {foe.reg.ModValue()} foeFlee {foe.flee.ModValue()} heroHit {hero.hit.ModValue()} "
+                + $"heroAps {hero.RealAttackSpeed()} foeAps {foe.RealAttackSpeed()} healFromHits {foe.healFromHits} "
+                + $"foePowers [{string.Join(",", foe.powers.Select(p => p.id))}]";
 
     private static void ClosePopups()
     {

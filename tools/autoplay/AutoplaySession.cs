@@ -93,12 +93,15 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             }
             if (Start.AddDays(day + 1) <= now)
                 continue;
+            // The best level ever reached shows a stall at once; the run's own level falls back at each travel.
+            var best = Base.Model.Value.Get("highestLevel")?.ModValue();
             output.WriteLine(
-                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {Base.Model.Value.Get("highestLevel")?.ModValue()}, {Log.Reached.Count} milestones"
+                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones"
             );
             output.Flush();
         }
-        WriteSave("end");
+        // Named by the day it ends on, so saves of longer plays can be played on from where they stopped.
+        WriteSave("day" + Math.Ceiling(options.Days).ToString(System.Globalization.CultureInfo.InvariantCulture));
         game.Quit();
         Log.Print(output);
         if (options.DataDir == null)
