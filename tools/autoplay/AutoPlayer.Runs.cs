@@ -164,7 +164,8 @@ public sealed partial class AutoPlayer
             Mark("run1_reached_70");
         if (travels == 1 && loop.level > 70)
             Mark("run2_passed_70");
-        foreach (var level in new[] { 100, 300, 1000, 1500, 1700, 3500 })
+        // 1400 and 1600 open the last two challenges.
+        foreach (var level in new[] { 100, 300, 1000, 1400, 1500, 1600, 1700, 3500 })
             if (V("highestLevel") >= level)
                 Mark("level_" + level);
         if (Unlocked("bloodTab"))
