@@ -62,12 +62,23 @@ public sealed class ListPrebuilder : Component
         // not compile it on this thread.
         if (warmUp != null && queue != null && Time.UnscaledElapsed - queue.startTime >= startDelay / 2)
         {
-            // One worker for each assembly, so the warm-up does not take a processor from the game for each.
-            foreach (var assembly in warmUp.GroupBy(t => t.Assembly))
-                CodeWarmUp.Start(assembly.Key, [.. assembly.Select(t => t.Namespace).OfType<string>().Distinct()]);
+            WarmUp(warmUp);
             warmUp = null;
         }
         if (queue == null || !queue.Tick((float)Time.UnscaledElapsed))
+        {
+            // The rows built ahead bring components of their own (values, mirrored texts): their code is
+            // compiled too, before the windows first open.
+            if (findInChildren && queue != null)
+                WarmUp([.. Object.GetComponentsInChildren<Component>(true).Select(c => c.GetType()).Distinct()]);
             Enabled = false;
+        }
+    }
+
+    // One worker for each assembly, so the warm-up does not take a processor from the game for each.
+    private static void WarmUp(List<Type> types)
+    {
+        foreach (var assembly in types.GroupBy(t => t.Assembly))
+            CodeWarmUp.Start(assembly.Key, [.. assembly.Select(t => t.Namespace).OfType<string>().Distinct()]);
     }
 }
