@@ -7,8 +7,9 @@ namespace Quillmoor.Game.Mods.Screen;
 /// <summary>
 /// Opens the mods window's model once on a worker, in a throwaway folder that holds only the shipped example
 /// mod, so that the code of the scan, the readers and the check is compiled before the player's first opening.
-/// Compiling a namespace ahead does not reach the instances of generic lists or the readers' calls through
-/// their interfaces; running the opening does. The player's folder and order file are never read or written.
+/// Compiling the namespaces ahead left about a hundred of the check's methods to that opening, generic lists of
+/// the mods' own value types among them; running the opening compiles whatever it calls. The player's folder and
+/// order file are never read or written.
 /// </summary>
 public static class ModsScreenRehearsal
 {
