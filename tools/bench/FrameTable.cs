@@ -119,12 +119,16 @@ public static class FrameTable
         var probe = new FrameProbe();
         using var full = new FullCollections();
         full.Start();
+        using var ticks = new AllocationTicks();
+        ticks.Start();
+        var opened = new List<(string What, DateTime From, DateTime To)>();
         var last = "";
         for (var i = 0; i < Frames; i++)
         {
             var what = "";
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
+            var from = WallClock();
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
             if (i % DisturbEvery == 0)
@@ -137,6 +141,8 @@ public static class FrameTable
             surface.Canvas.Flush();
             var t3 = BenchFight.clock.RealtimeSeconds;
             var sample = probe.End();
+            if (what.StartsWith("open ", StringComparison.Ordinal))
+                opened.Add((what, from, WallClock()));
             if (what == "")
                 what = $"{i % DisturbEvery} frame{(i % DisturbEvery == 1 ? "" : "s")} after {last}";
             busyFrames[i] = new BusyFrame(
@@ -151,6 +157,21 @@ public static class FrameTable
         }
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
         fullCollections = full.Stop();
+        var samples = ticks.Stop();
+        openings = opened
+            .GroupBy(o => o.What)
+            .Select(g =>
+            {
+                var kinds = samples
+                    .Where(s => g.Any(o => s.At >= o.From && s.At <= o.To))
+                    .GroupBy(s => s.Type)
+                    .Select(k => (Type: k.Key, Bytes: k.Sum(s => s.Bytes)))
+                    .OrderByDescending(k => k.Bytes)
+                    .Take(4)
+                    .Select(k => $"{k.Type} {k.Bytes / 1024} KB");
+                return $"{g.Key} ({g.Count()}x): {string.Join(", ", kinds)}";
+            })
+            .ToList();
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
@@ -259,6 +280,11 @@ public static class FrameTable
 
     private static double Ms(double seconds) => seconds * 1000;
 
+    // The runtime's allocation samples carry wall-clock stamps; the frames are placed against them on that clock.
+#pragma warning disable RS0030
+    private static DateTime WallClock() => DateTime.UtcNow;
+#pragma warning restore RS0030
+
     // A forced background save, or the next registered window opened with the one before it closed; says which.
     private static string Disturb(int step, List<string> windows)
     {
@@ -291,16 +317,31 @@ public static class FrameTable
     /// <summary>Why each full collection of the last stretch that saved and opened windows started.</summary>
     private static List<string> fullCollections = [];
 
+    /// <summary>The allocation samples of the last stretch's window openings, by window and type.</summary>
+    private static List<string> openings = [];
+
     private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
         var frames = busy.Frames;
         output.WriteLine();
         output.WriteLine($"The slowest frames while saving and opening windows ({string.Join(", ", busy.Windows)}):");
+        var gc = GC.GetConfigurationVariables();
+        string Setting(string name) =>
+            gc.FirstOrDefault(kv => kv.Key.Contains(name, StringComparison.OrdinalIgnoreCase)) is { Key: not null } kv
+                ? Convert.ToString(kv.Value, System.Globalization.CultureInfo.InvariantCulture) ?? ""
+                : "?";
+        output.WriteLine(
+            $"(collector: concurrent {Setting("Concurrent")}, latency mode {System.Runtime.GCSettings.LatencyMode}, "
+                + $"conserve memory {Setting("Conserve")})"
+        );
         foreach (var f in frames.OrderByDescending(f => f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
                     + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
             );
+        // A full collection may land in a frame that is not among the slowest; each is shown with what it cost.
+        foreach (var f in frames.Where(f => f.Sample.Gen2 > 0 || f.Sample.FullKind.Length > 0))
+            output.WriteLine($"- with a full collection, {f.What}: {f.Sample}");
         // On a shared machine the frames' times move with the load; the processor time the game thread itself
         // spent in them moves much less, so builds can be compared across runs taken under different loads.
         var ran = frames.Select(f => f.Sample.CpuMs).ToArray();
@@ -316,6 +357,9 @@ public static class FrameTable
                 + $"in the frames that opened a window, {Mb(f => f.What == "save"):0.00} MB in those that saved, "
                 + $"{Mb(f => f.What.Contains(" after ", StringComparison.Ordinal)):0.00} MB in the others."
         );
+        output.WriteLine("Sampled allocation in the frames that opened a window, by type:");
+        foreach (var o in openings)
+            output.WriteLine("- " + o);
         output.WriteLine(
             fullCollections.Count == 0
                 ? "No full collection started in that stretch."
