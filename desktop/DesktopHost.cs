@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime;
 using System.Runtime.InteropServices;
 using Quillmoor.Desktop.Sdl;
 using Quillmoor.Desktop.Services;
@@ -49,12 +48,6 @@ public sealed unsafe class DesktopHost
         using var logSink = new FileLogSink(Path.Combine(folder.Path, "player.log"), () => clock.UtcNow);
         Log.AddSink(logSink.Write);
         Log.Info($"[Host] Quillmoor {GameInfo.Version} starting on {RuntimeInformation.OSDescription}.");
-        // The old generation is collected beside the game instead of stopping it: a blocking full collection of the
-        // conserving heap takes 20 to 30 ms, two dropped frames. The mode needs the concurrent collector, which is
-        // on by default; where it is off, the runtime keeps its mode and says so here.
-        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        if (GCSettings.LatencyMode != GCLatencyMode.SustainedLowLatency)
-            Log.Info($"[Host] The collector stays in its {GCSettings.LatencyMode} mode (no concurrent collector).");
 
         bool wantGl =
             _options.Renderer == RendererChoice.Gpu

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Runtime;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
@@ -31,10 +30,6 @@ public static class BenchVerb
         var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day };
         cmd.SetAction(r =>
         {
-            // The game's window collects its old generation beside the game rather than stopping it; the frame
-            // figures and the day's heap are taken the same way.
-            if (r.GetValue(table) || r.GetValue(day))
-                GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
             if (r.GetValue(table))
                 return FrameTable.Run(Console.Out);
             if (r.GetValue(day))

@@ -119,16 +119,12 @@ public static class FrameTable
         var probe = new FrameProbe();
         using var full = new FullCollections();
         full.Start();
-        using var ticks = new AllocationTicks();
-        ticks.Start();
-        var opened = new List<(string What, DateTime From, DateTime To)>();
         var last = "";
         for (var i = 0; i < Frames; i++)
         {
             var what = "";
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
-            var from = WallClock();
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
             if (i % DisturbEvery == 0)
@@ -141,8 +137,6 @@ public static class FrameTable
             surface.Canvas.Flush();
             var t3 = BenchFight.clock.RealtimeSeconds;
             var sample = probe.End();
-            if (what.StartsWith("open ", StringComparison.Ordinal))
-                opened.Add((what, from, WallClock()));
             if (what == "")
                 what = $"{i % DisturbEvery} frame{(i % DisturbEvery == 1 ? "" : "s")} after {last}";
             busyFrames[i] = new BusyFrame(
@@ -157,21 +151,6 @@ public static class FrameTable
         }
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
         fullCollections = full.Stop();
-        var samples = ticks.Stop();
-        openings = opened
-            .GroupBy(o => o.What)
-            .Select(g =>
-            {
-                var kinds = samples
-                    .Where(s => g.Any(o => s.At >= o.From && s.At <= o.To))
-                    .GroupBy(s => s.Type)
-                    .Select(k => (Type: k.Key, Bytes: k.Sum(s => s.Bytes)))
-                    .OrderByDescending(k => k.Bytes)
-                    .Take(4)
-                    .Select(k => $"{k.Type} {k.Bytes / 1024} KB");
-                return $"{g.Key} ({g.Count()}x): {string.Join(", ", kinds)}";
-            })
-            .ToList();
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
@@ -280,11 +259,6 @@ public static class FrameTable
 
     private static double Ms(double seconds) => seconds * 1000;
 
-    // The runtime's allocation samples carry wall-clock stamps; the frames are placed against them on that clock.
-#pragma warning disable RS0030
-    private static DateTime WallClock() => DateTime.UtcNow;
-#pragma warning restore RS0030
-
     // A forced background save, or the next registered window opened with the one before it closed; says which.
     private static string Disturb(int step, List<string> windows)
     {
@@ -316,9 +290,6 @@ public static class FrameTable
 
     /// <summary>Why each full collection of the last stretch that saved and opened windows started.</summary>
     private static List<string> fullCollections = [];
-
-    /// <summary>The allocation samples of the last stretch's window openings, by window and type.</summary>
-    private static List<string> openings = [];
 
     private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
@@ -357,9 +328,6 @@ public static class FrameTable
                 + $"in the frames that opened a window, {Mb(f => f.What == "save"):0.00} MB in those that saved, "
                 + $"{Mb(f => f.What.Contains(" after ", StringComparison.Ordinal)):0.00} MB in the others."
         );
-        output.WriteLine("Sampled allocation in the frames that opened a window, by type:");
-        foreach (var o in openings)
-            output.WriteLine("- " + o);
         output.WriteLine(
             fullCollections.Count == 0
                 ? "No full collection started in that stretch."
