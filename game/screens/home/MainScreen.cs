@@ -74,7 +74,7 @@ public static class MainScreen
         CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers());
         var levels = FightHudBuilder.BuildLevelRow(fight);
-        HomePlaces.BuildSideControls(fight);
+        var side = HomePlaces.BuildSideControls(fight);
         Loadouts.LoadoutsTemplates.MountSide(fight);
         HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
@@ -97,6 +97,12 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
         FighterHudBuilder.Pair(left, right);
+        // The fight texts keep inside the fight half and off the cards laid over it.
+        world.TextRoom.area = fight.Rect;
+        world.TextRoom.cards.Add(adBoost.Rect);
+        world.TextRoom.cards.Add(left.Rect);
+        world.TextRoom.cards.Add(right.Rect);
+        world.TextRoom.cardHolders.Add(side);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),
