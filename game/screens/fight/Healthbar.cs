@@ -67,11 +67,19 @@ public sealed class Healthbar : Component
         showingRevive = true;
     }
 
+    /// <summary>
+    /// Rounded up, but a value that is whole save for the last bits of its arithmetic (848.0000000001) stays whole:
+    /// rounded up as it is, it would read one more than the fighter's panel shows.
+    /// </summary>
+    public static HugeNumber RoundedUp(HugeNumber x) => HugeNumber.Ceiling(x - HugeNumber.Abs(x) * WholeTolerance);
+
+    const double WholeTolerance = 1e-9;
+
     /// <summary>Health and maximum rounded up and joined by "/"; the same text object while nothing changed.</summary>
     public string HealthText(HugeNumber h, HugeNumber m)
     {
-        h = HugeNumber.Ceiling(h);
-        m = HugeNumber.Ceiling(m);
+        h = RoundedUp(h);
+        m = RoundedUp(m);
         if (labelScientific != Format.alwaysScientific)
         {
             labelHealthText = labelMaxText = null;

@@ -159,6 +159,8 @@ public static class PageParts
             },
         };
         page.Children.Add(buttons);
+        // The first tab stands where a line starts: on the right in a right-to-left language.
+        buttons.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         buttons.Rect.AnchorMin = new Vector2(0, 1);
         buttons.Rect.AnchorMax = Vector2.One;
         buttons.Rect.Pivot = new Vector2(0.5f, 1);

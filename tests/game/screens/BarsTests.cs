@@ -15,6 +15,8 @@ public sealed class BarsTests : ScreenScene
         Assert.Equal("13/100", first);
         Assert.Same(first, bar.HealthText(12.3, 100));
         Assert.Same(first, bar.HealthText(12.9, 100)); // still 13 rounded up
+        // A whole maximum with a trace of arithmetic left in it reads as the panel shows it, not one more.
+        Assert.Equal("848/848", new Healthbar().HealthText(848.0000000001, 848 * (1 + 1e-14)));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
             bar.HealthText(12.3, 100);
