@@ -78,8 +78,10 @@ public sealed class Healthbar : Component
     /// <summary>Health and maximum rounded up and joined by "/"; the same text object while nothing changed.</summary>
     public string HealthText(HugeNumber h, HugeNumber m)
     {
-        h = RoundedUp(h);
         m = RoundedUp(m);
+        // Health may stand a little above the maximum: the fight lets it reach the maximum rounded up, and a maximum
+        // can drop between two of its steps. The bar never reads more health than the maximum.
+        h = HugeNumber.Min(RoundedUp(h), m);
         if (labelScientific != Format.alwaysScientific)
         {
             labelHealthText = labelMaxText = null;

@@ -17,6 +17,7 @@ public sealed class BarsTests : ScreenScene
         Assert.Same(first, bar.HealthText(12.9, 100)); // still 13 rounded up
         // A whole maximum with a trace of arithmetic left in it reads as the panel shows it, not one more.
         Assert.Equal("848/848", new Healthbar().HealthText(848.0000000001, 848 * (1 + 1e-14)));
+        Assert.Equal("776/776", new Healthbar().HealthText(778.25, 776)); // a maximum that has just dropped
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
             bar.HealthText(12.3, 100);
