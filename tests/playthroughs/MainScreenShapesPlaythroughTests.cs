@@ -146,8 +146,15 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
+    // The power tiles shown beside the figures, on screen.
+    static IEnumerable<Rect> PowerTiles() =>
+        ((string[])["PlayerPowers", "EnemyPowers"])
+            .SelectMany(n => SceneManager.Current!.FindByName(n)!.Children)
+            .Where(t => t.ActiveInHierarchy)
+            .Select(Screen);
+
     [Fact]
-    public void Short_fight_texts_never_pass_under_the_ad_tile_nor_out_of_the_fight_at_their_largest()
+    public void Fight_texts_never_pass_under_the_ad_tile_nor_out_of_the_fight_and_sentences_stay_off_the_power_tiles()
     {
         using var game = Start("late.json");
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
@@ -157,15 +164,19 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         {
             game.Window.SetSize(w, h);
             game.Run(0.5);
-            for (int i = 0; i < 16; i++)
+            for (int i = 0; i < 24; i++)
             {
                 var figure = SceneManager.Current!.FindByName(i % 2 == 0 ? "PlayerFigure" : "EnemyFigure")!;
                 var p = figure.Transform.Position;
+                // Quick texts, and the sentence that says what knocked the hero out.
+                bool sentence = i % 3 == 2;
                 var text = DamageText.Spawn(
                     new Vector3(p.X, p.Y + 0.5f, -10),
-                    i % 4 < 2 ? "Counter!" : "Dodge!",
+                    sentence ? "Knocked out by Syndicate enforcer"
+                        : i % 4 < 2 ? "Counter!"
+                        : "Dodge!",
                     Color.White,
-                    0.5f
+                    sentence ? 3 : 0.5f
                 )!;
                 for (int f = 0; f < 60; f++)
                 {
@@ -175,6 +186,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         var glyphs = Glyphs(text, cam);
                         if (Overlap(glyphs, Screen(tile)))
                             failures.Add($"{w}x{h}: {glyphs} passes under the ad tile {Screen(tile)}");
+                        if (sentence && PowerTiles().FirstOrDefault(t => Overlap(glyphs, t)) is { Width: > 0 } under)
+                            failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
                         if (
                             glyphs.XMin < fightHalf.XMin
                             || glyphs.XMax > fightHalf.XMax

@@ -27,19 +27,27 @@ public sealed class FightTextRoom : Component
     /// <summary>Holders whose shown children are each a card (the side column, whose controls open one by one).</summary>
     public readonly List<SceneObject> cardHolders = [];
 
+    /// <summary>
+    /// Holders whose shown children only a sentence keeps clear of: the power tiles between the figures. A number's
+    /// short pop may cross them; a sentence stays long enough to be read, and would be read cut.
+    /// </summary>
+    public readonly List<SceneObject> sentenceCardHolders = [];
+
     private const int MaxCards = 16;
     private readonly Rect[] cardRects = new Rect[MaxCards];
-    private int cardCount;
+    private int cardCount,
+        sharedCount;
     private Rect room;
     private bool hasRoom;
     private long readAt = -1;
 
-    /// <summary>The room in world units; false until the camera and the fight half are known.</summary>
-    public bool TryGetRoom(out Rect worldRoom, out ReadOnlySpan<Rect> worldCards)
+    /// <summary>The room in world units, with the cards a sentence or a quick text keeps off; false until the camera
+    /// and the fight half are known.</summary>
+    public bool TryGetRoom(bool sentence, out Rect worldRoom, out ReadOnlySpan<Rect> worldCards)
     {
         Refresh();
         worldRoom = room;
-        worldCards = cardRects.AsSpan(0, cardCount);
+        worldCards = cardRects.AsSpan(0, sentence ? cardCount : sharedCount);
         return hasRoom;
     }
 
@@ -48,7 +56,7 @@ public sealed class FightTextRoom : Component
         if (readAt == Time.FrameCount)
             return;
         readAt = Time.FrameCount;
-        cardCount = 0;
+        cardCount = sharedCount = 0;
         hasRoom = camera != null && area != null && area.Object.ActiveInHierarchy && camera.PixelsPerUnit > 0;
         if (!hasRoom)
             return;
@@ -56,7 +64,14 @@ public sealed class FightTextRoom : Component
         foreach (var card in cards)
             if (card.Object.ActiveInHierarchy)
                 AddCard(card);
-        foreach (var holder in cardHolders)
+        AddHeld(cardHolders);
+        sharedCount = cardCount;
+        AddHeld(sentenceCardHolders);
+    }
+
+    private void AddHeld(List<SceneObject> holders)
+    {
+        foreach (var holder in holders)
             if (holder.ActiveInHierarchy)
                 foreach (var child in holder.Children)
                     if (child.ActiveInHierarchy)
@@ -82,46 +97,73 @@ public sealed class FightTextRoom : Component
 
     /// <summary>
     /// How far to move a text whose glyphs cover <paramref name="box"/> so that it lies off every card and inside
-    /// the room, each by <see cref="Gap"/>. Out of a card it takes the shortest way that stays in the room; a text
-    /// larger than the room is centred on it.
+    /// the room, each by <see cref="Gap"/>. Out of a card it takes the shortest way that stays in the room and off
+    /// the other cards, or failing that the shortest that stays in the room; a text larger than the room is centred
+    /// on it.
     /// </summary>
     public static System.Numerics.Vector2 Shift(Rect box, Rect room, ReadOnlySpan<Rect> cards)
     {
         room = room.Inset(Gap, Gap, Gap, Gap);
         var shift = System.Numerics.Vector2.Zero;
-        foreach (var card in cards)
+        // A way out of one card may lead into another: a second look settles what the first left.
+        for (int pass = 0; pass < 3; pass++)
         {
-            var c = card.Inset(-Gap, -Gap, -Gap, -Gap);
-            var b = Moved(box, shift);
-            if (!b.Overlaps(c))
-                continue;
-            System.Numerics.Vector2 best = default;
-            float bestLength = float.PositiveInfinity;
-            bool bestFits = false;
-            ReadOnlySpan<System.Numerics.Vector2> ways =
-            [
-                new(c.XMax - b.XMin, 0),
-                new(c.XMin - b.XMax, 0),
-                new(0, c.YMax - b.YMin),
-                new(0, c.YMin - b.YMax),
-            ];
-            foreach (var way in ways)
+            bool moved = false;
+            foreach (var card in cards)
             {
-                bool fits = Inside(Moved(b, way), room);
-                float length = way.Length();
-                if ((fits && !bestFits) || (fits == bestFits && length < bestLength))
-                {
-                    best = way;
-                    bestLength = length;
-                    bestFits = fits;
-                }
+                var c = Widened(card);
+                var b = Moved(box, shift);
+                if (!b.Overlaps(c))
+                    continue;
+                shift += WayOut(b, c, room, cards);
+                moved = true;
             }
-            shift += best;
+            if (!moved)
+                break;
         }
-        var moved = Moved(box, shift);
-        shift.X += Into(moved.XMin, moved.XMax, room.XMin, room.XMax);
-        shift.Y += Into(moved.YMin, moved.YMax, room.YMin, room.YMax);
+        var placed = Moved(box, shift);
+        shift.X += Into(placed.XMin, placed.XMax, room.XMin, room.XMax);
+        shift.Y += Into(placed.YMin, placed.YMax, room.YMin, room.YMax);
         return shift;
+    }
+
+    private static Rect Widened(Rect card) => card.Inset(-Gap, -Gap, -Gap, -Gap);
+
+    // The shortest of the four ways out of the card, by how good a place it leads to: in the room and off every
+    // card, then in the room, then anywhere.
+    private static System.Numerics.Vector2 WayOut(Rect b, Rect c, Rect room, ReadOnlySpan<Rect> cards)
+    {
+        ReadOnlySpan<System.Numerics.Vector2> ways =
+        [
+            new(c.XMax - b.XMin, 0),
+            new(c.XMin - b.XMax, 0),
+            new(0, c.YMax - b.YMin),
+            new(0, c.YMin - b.YMax),
+        ];
+        System.Numerics.Vector2 best = default;
+        int bestRank = -1;
+        float bestLength = float.PositiveInfinity;
+        foreach (var way in ways)
+        {
+            var to = Moved(b, way);
+            int rank = !Inside(to, room) ? 0 : OffAll(to, cards) ? 2 : 1;
+            float length = way.Length();
+            if (rank > bestRank || (rank == bestRank && length < bestLength))
+            {
+                best = way;
+                bestRank = rank;
+                bestLength = length;
+            }
+        }
+        return best;
+    }
+
+    private static bool OffAll(Rect r, ReadOnlySpan<Rect> cards)
+    {
+        foreach (var card in cards)
+            if (r.Overlaps(Widened(card).Inset(1e-4f, 1e-4f, 1e-4f, 1e-4f)))
+                return false;
+        return true;
     }
 
     private static Rect Moved(Rect r, System.Numerics.Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };

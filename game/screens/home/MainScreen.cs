@@ -70,8 +70,8 @@ public static class MainScreen
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
         var adBoost = Ads.AdBoostButton.Mount(fight);
-        CharacterPowerStrip.Build(area, world.Player, left: true);
-        CharacterPowerStrip.Build(area, world.Enemy, left: false);
+        var playerPowers = CharacterPowerStrip.Build(area, world.Player, left: true);
+        var enemyPowers = CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers());
         var levels = FightHudBuilder.BuildLevelRow(fight);
         var side = HomePlaces.BuildSideControls(fight);
@@ -103,6 +103,8 @@ public static class MainScreen
         world.TextRoom.cards.Add(left.Rect);
         world.TextRoom.cards.Add(right.Rect);
         world.TextRoom.cardHolders.Add(side);
+        world.TextRoom.sentenceCardHolders.Add(playerPowers);
+        world.TextRoom.sentenceCardHolders.Add(enemyPowers);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),
