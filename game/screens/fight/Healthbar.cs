@@ -75,12 +75,13 @@ public sealed class Healthbar : Component
 
     const double WholeTolerance = 1e-9;
 
-    /// <summary>Health and maximum rounded up and joined by "/"; the same text object while nothing changed.</summary>
+    /// <summary>Health and maximum, whole, joined by "/"; the same text object while nothing changed.</summary>
     public string HealthText(HugeNumber h, HugeNumber m)
     {
-        m = RoundedUp(m);
-        // Health may stand a little above the maximum: the fight lets it reach the maximum rounded up, and a maximum
-        // can drop between two of its steps. The bar never reads more health than the maximum.
+        // The maximum reads as the fighter's panel shows it, rounded to the nearest whole number. Health rounds up, so
+        // that a fighter still standing never reads 0, but never reads more than the maximum: it may stand a little
+        // above it, as the fight lets it reach the maximum rounded up and a maximum can drop between two steps.
+        m = HugeNumber.Round(m);
         h = HugeNumber.Min(RoundedUp(h), m);
         if (labelScientific != Format.alwaysScientific)
         {
