@@ -297,7 +297,12 @@ public sealed class DamageText : Component
             room = Object.Parent?.GetComponent<FightTextRoom>();
         }
         var scale = Transform.LocalScale.X;
-        if (room == null || tm == null || scale <= 0 || !room.TryGetRoom(time > SentenceFade, out var area, out var cards))
+        if (
+            room == null
+            || tm == null
+            || scale <= 0
+            || !room.TryGetRoom(time > SentenceFade, out var area, out var cards)
+        )
         {
             Transform.LocalPosition = place;
             return;

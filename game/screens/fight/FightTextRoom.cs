@@ -146,7 +146,10 @@ public sealed class FightTextRoom : Component
         foreach (var way in ways)
         {
             var to = Moved(b, way);
-            int rank = !Inside(to, room) ? 0 : OffAll(to, cards) ? 2 : 1;
+            int rank =
+                !Inside(to, room) ? 0
+                : OffAll(to, cards) ? 2
+                : 1;
             float length = way.Length();
             if (rank > bestRank || (rank == bestRank && length < bestLength))
             {
