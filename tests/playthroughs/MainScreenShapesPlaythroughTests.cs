@@ -154,7 +154,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             .Select(Screen);
 
     [Fact]
-    public void Fight_texts_never_pass_under_the_ad_tile_nor_out_of_the_fight_and_sentences_stay_off_the_power_tiles()
+    public void Fight_texts_never_pass_under_the_ad_tile_nor_out_of_the_fight_and_sentences_stay_off_tiles_and_bars()
     {
         using var game = Start("late.json");
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
@@ -188,6 +188,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             failures.Add($"{w}x{h}: {glyphs} passes under the ad tile {Screen(tile)}");
                         if (sentence && PowerTiles().FirstOrDefault(t => Overlap(glyphs, t)) is { Width: > 0 } under)
                             failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
+                        if (sentence && Overlap(glyphs, Screen(SceneManager.Current!.FindByName("PlayerBars")!)))
+                            failures.Add($"{w}x{h}: the sentence {glyphs} rises under the hero's bars");
                         if (
                             glyphs.XMin < fightHalf.XMin
                             || glyphs.XMax > fightHalf.XMax

@@ -28,9 +28,12 @@ public sealed class FightTextRoom : Component
     public readonly List<SceneObject> cardHolders = [];
 
     /// <summary>
-    /// Holders whose shown children only a sentence keeps clear of: the power tiles between the figures. A number's
-    /// short pop may cross them; a sentence stays long enough to be read, and would be read cut.
+    /// What only a sentence keeps clear of: the fighters' bars above them, and (in holders, each shown child) the
+    /// power tiles between the figures. A number's short pop may cross them; a sentence stays long enough to be read,
+    /// and would be read cut.
     /// </summary>
+    public readonly List<RectTransform> sentenceCards = [];
+
     public readonly List<SceneObject> sentenceCardHolders = [];
 
     private const int MaxCards = 16;
@@ -66,6 +69,9 @@ public sealed class FightTextRoom : Component
                 AddCard(card);
         AddHeld(cardHolders);
         sharedCount = cardCount;
+        foreach (var card in sentenceCards)
+            if (card.Object.ActiveInHierarchy)
+                AddCard(card);
         AddHeld(sentenceCardHolders);
     }
 

@@ -103,6 +103,8 @@ public static class MainScreen
         world.TextRoom.cards.Add(left.Rect);
         world.TextRoom.cards.Add(right.Rect);
         world.TextRoom.cardHolders.Add(side);
+        world.TextRoom.sentenceCards.Add(area.FindChild("PlayerBars")!.Rect);
+        world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);
         world.TextRoom.sentenceCardHolders.Add(enemyPowers);
 
