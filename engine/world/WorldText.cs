@@ -52,6 +52,16 @@ public sealed class WorldText : WorldRenderable, IDisposable
         }
     }
 
+    /// <summary>Where the laid-out glyphs lie around the object's origin, in world units; empty for no text.</summary>
+    public Rect GlyphBounds
+    {
+        get
+        {
+            var b = Layout.Bounds;
+            return new Rect(b.X / Resolution, b.Y / Resolution, b.Width / Resolution, b.Height / Resolution);
+        }
+    }
+
     private void Sync()
     {
         var s = _settings;
@@ -98,6 +108,9 @@ public sealed class WorldText : WorldRenderable, IDisposable
 
     /// <summary>How far the glyphs may reach beyond the box, for the pictures' room: a fraction of its size.</summary>
     internal const float Overhang = 0.5f;
+
+    /// <summary>Lets go of the room a long text grew; for a text put away until it shows something else.</summary>
+    public void Shrink() => _block.Shrink();
 
     protected internal override void OnDestroy() => Dispose();
 

@@ -17,11 +17,13 @@ public readonly record struct FrameSample(
     double JitMs,
     long Allocated,
     double CpuMs,
-    double WaitMs
+    double WaitMs,
+    string FullKind
 )
 {
     public override string ToString() =>
-        $"{Ms:0.00} ms: gc {Gen0}/{Gen1}/{Gen2} ({GcPauseMs:0.00} ms), jit {JitMethods} ({JitMs:0.00} ms), "
+        $"{Ms:0.00} ms: gc {Gen0}/{Gen1}/{Gen2}{(FullKind.Length > 0 ? " [" + FullKind + "]" : "")} "
+        + $"({GcPauseMs:0.00} ms), jit {JitMethods} ({JitMs:0.00} ms), "
         + $"{Allocated} B, ran {CpuMs:0.00} ms, waited {WaitMs:0.00} ms";
 }
 
@@ -39,12 +41,16 @@ public sealed class FrameProbe
         _alloc;
     private double _cpu,
         _wait;
+    private long _blockingIndex,
+        _backgroundIndex;
 
     public void Begin()
     {
         _g0 = GC.CollectionCount(0);
         _g1 = GC.CollectionCount(1);
         _g2 = GC.CollectionCount(2);
+        _blockingIndex = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        _backgroundIndex = GC.GetGCMemoryInfo(GCKind.Background).Index;
         _pause = GC.GetTotalPauseDuration();
         _jit = JitInfo.GetCompiledMethodCount(false);
         _jitTime = JitInfo.GetCompilationTime(false);
@@ -68,8 +74,31 @@ public sealed class FrameProbe
             (JitInfo.GetCompilationTime(false) - _jitTime).TotalMilliseconds,
             alloc,
             cpu - _cpu,
-            wait - _wait
+            wait - _wait,
+            FullKind()
         );
+    }
+
+    // The old generation's collections that ended in the frame: a blocking one stops every managed thread for its
+    // whole length, compacting or sweeping; a background one runs beside the game and stops it only briefly.
+    private string FullKind()
+    {
+        var kinds = new List<string>();
+        var blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        if (blocking.Index != _blockingIndex && blocking.Index != 0)
+            kinds.Add(Describe("gen2 blocking", blocking));
+        var background = GC.GetGCMemoryInfo(GCKind.Background);
+        if (background.Index != _backgroundIndex && background.Index != 0)
+            kinds.Add(Describe("gen2 background", background));
+        return string.Join(", ", kinds);
+    }
+
+    private static string Describe(string kind, GCMemoryInfo info)
+    {
+        var paused = TimeSpan.Zero;
+        foreach (var p in info.PauseDurations)
+            paused += p;
+        return $"{kind}, {(info.Compacted ? "compacting" : "sweeping")}, paused {paused.TotalMilliseconds:0.00} ms";
     }
 
     // schedstat holds the nanoseconds this thread ran and those it spent runnable but not running; what a frame
