@@ -80,4 +80,17 @@ public sealed class RichText
         Links.Clear();
         Sprites.Clear();
     }
+
+    /// <summary>Whether a text longer than <paramref name="items"/> elements grew the lists past that.</summary>
+    internal bool Grown(int items) => Items.Capacity > items;
+
+    /// <summary>Empties the lists and lets go of more room than <paramref name="items"/> elements.</summary>
+    internal void Shrink(int items)
+    {
+        Clear();
+        if (Items.Capacity > items)
+            Items.Capacity = items;
+        if (Styles.Capacity > items)
+            Styles.Capacity = items;
+    }
 }

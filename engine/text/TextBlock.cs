@@ -57,5 +57,19 @@ public sealed class TextBlock : IDisposable
         _mesh.Draw(canvas, color, alpha, Paint);
     }
 
+    /// <summary>
+    /// Lets go of the room a long text grew in the layout and its buffers, keeping what is shown: the next update
+    /// lays it out again. A text held in a pool keeps then only what a new one has; one that never outgrew a new
+    /// one's room keeps its layout.
+    /// </summary>
+    public void Shrink()
+    {
+        if (!Layout.Grown && !_layouter.Grown)
+            return;
+        _layouter.Shrink();
+        Layout.Shrink();
+        _dirty = true;
+    }
+
     public void Dispose() => _mesh.Dispose();
 }

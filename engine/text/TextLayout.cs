@@ -80,11 +80,15 @@ public readonly record struct LinkInfo(string Id, int FirstCharacter, int LastCh
 /// </summary>
 public sealed class TextLayout
 {
-    public CharacterInfo[] Characters = new CharacterInfo[16];
+    // The room a new layout starts with: a number or a word or two fits.
+    internal const int FirstCharacters = 16;
+    private const int FirstLines = 4;
+
+    public CharacterInfo[] Characters = new CharacterInfo[FirstCharacters];
     public int CharacterCount;
-    public LineInfo[] Lines = new LineInfo[4];
+    public LineInfo[] Lines = new LineInfo[FirstLines];
     public int LineCount;
-    public GlyphInfo[] Glyphs = new GlyphInfo[16];
+    public GlyphInfo[] Glyphs = new GlyphInfo[FirstCharacters];
     public int GlyphCount;
     public List<LinkInfo> Links { get; } = [];
 
@@ -173,5 +177,22 @@ public sealed class TextLayout
         TruncationIndex = -1;
         ContentWidth = ContentHeight = 0;
         Bounds = Rect.Zero;
+    }
+
+    /// <summary>Whether a long text grew the arrays past the room a new layout starts with.</summary>
+    internal bool Grown =>
+        Characters.Length > FirstCharacters || Lines.Length > FirstLines || Glyphs.Length > FirstCharacters;
+
+    /// <summary>Empties the layout and lets go of more room than a new one starts with.</summary>
+    internal void Shrink()
+    {
+        Reset();
+        Text = "";
+        if (Characters.Length > FirstCharacters)
+            Characters = new CharacterInfo[FirstCharacters];
+        if (Lines.Length > FirstLines)
+            Lines = new LineInfo[FirstLines];
+        if (Glyphs.Length > FirstCharacters)
+            Glyphs = new GlyphInfo[FirstCharacters];
     }
 }

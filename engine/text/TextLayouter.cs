@@ -10,9 +10,9 @@ public sealed partial class TextLayouter
     private readonly RichText _rich = new();
     private readonly ShapedText _shaped = new();
     private readonly List<LineSpan> _lines = [];
-    private float[] _adv = new float[16];
-    private float[] _size = new float[16];
-    private int[] _itemChar = new int[16];
+    private float[] _adv = new float[TextLayout.FirstCharacters];
+    private float[] _size = new float[TextLayout.FirstCharacters];
+    private int[] _itemChar = new int[TextLayout.FirstCharacters];
     private string? _shapedText;
     private FontAsset? _shapedFont;
     private FontStyle _shapedStyle;
@@ -108,6 +108,35 @@ public sealed partial class TextLayouter
             Array.Resize(ref _size, n * 2);
             Array.Resize(ref _itemChar, n * 2);
         }
+    }
+
+    /// <summary>Whether a long text grew the scratch buffers past the room a short one needs.</summary>
+    internal bool Grown =>
+        _adv.Length > TextLayout.FirstCharacters
+        || _shaped.Glyphs.Length > TextLayout.FirstCharacters
+        || _rich.Grown(TextLayout.FirstCharacters);
+
+    /// <summary>
+    /// Lets go of the room a long text grew, and of what was parsed and shaped: the next layout parses and shapes
+    /// again. For a text that waits unused, as a pooled one does.
+    /// </summary>
+    internal void Shrink()
+    {
+        const int n = TextLayout.FirstCharacters;
+        _rich.Shrink(n);
+        _shaped.Shrink(n);
+        _lines.Clear();
+        if (_lines.Capacity > n)
+            _lines.Capacity = n;
+        if (_adv.Length > n)
+        {
+            _adv = new float[n];
+            _size = new float[n];
+            _itemChar = new int[n];
+        }
+        _shapedText = null;
+        _shapedFont = null;
+        _advSize = float.NaN;
     }
 
     internal static bool IsBreakSpace(int cp) =>

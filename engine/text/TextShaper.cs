@@ -30,6 +30,21 @@ internal sealed class ShapedText
             Array.Resize(ref Glyphs, Glyphs.Length * 2);
         Glyphs[GlyphTotal++] = g;
     }
+
+    /// <summary>Back to the room of a short text; what was shaped is gone.</summary>
+    public void Shrink(int items)
+    {
+        GlyphTotal = 0;
+        if (Faces.Length > items)
+        {
+            Faces = new ResolvedFace[items];
+            EmAdvance = new float[items];
+            GlyphStart = new int[items];
+            GlyphCount = new int[items];
+        }
+        if (Glyphs.Length > items)
+            Glyphs = new GlyphInfo[items];
+    }
 }
 
 /// <summary>

@@ -99,6 +99,9 @@ public sealed class WorldText : WorldRenderable, IDisposable
     /// <summary>How far the glyphs may reach beyond the box, for the pictures' room: a fraction of its size.</summary>
     internal const float Overhang = 0.5f;
 
+    /// <summary>Lets go of the room a long text grew; for a text put away until it shows something else.</summary>
+    public void Shrink() => _block.Shrink();
+
     protected internal override void OnDestroy() => Dispose();
 
     public void Dispose()

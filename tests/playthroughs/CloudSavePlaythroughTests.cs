@@ -136,7 +136,14 @@ public sealed class CloudSavePlaythroughTests : IDisposable
         game.Run(15);
         var written = Store.TryParseSave(File.ReadAllText(CloudFile));
         Assert.NotNull(written);
-        Assert.InRange(double.Parse(Store.ReadItem(written, "v_activePlaytime", "")), 25, 35);
+        Assert.InRange(
+            double.Parse(
+                Store.ReadItem(written, "v_activePlaytime", ""),
+                System.Globalization.CultureInfo.InvariantCulture
+            ),
+            25,
+            35
+        );
         Assert.Equal(CloudSave.State.Ready, Host.CloudSaveIfMade!.state);
     }
 

@@ -301,6 +301,21 @@ public static class FrameTable
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
                     + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
             );
+        // On a shared machine the frames' times move with the load; the processor time the game thread itself
+        // spent in them moves much less, so builds can be compared across runs taken under different loads.
+        var ran = frames.Select(f => f.Sample.CpuMs).ToArray();
+        if (ran.Any(ms => ms > 0))
+            output.WriteLine(
+                $"The game thread's processor time in those frames: median {Median(ran):0.00} ms, "
+                    + $"99th percentile {Percentile(ran, 0.99):0.00} ms."
+            );
+        // What the stretch allocated, by the kind of frame, tells what brings a collection into it.
+        double Mb(Func<BusyFrame, bool> kind) => frames.Where(kind).Sum(f => f.Sample.Allocated) / 1048576.0;
+        output.WriteLine(
+            $"Allocated on the game thread in that stretch: {Mb(f => f.What.StartsWith("open ", StringComparison.Ordinal)):0.00} MB "
+                + $"in the frames that opened a window, {Mb(f => f.What == "save"):0.00} MB in those that saved, "
+                + $"{Mb(f => f.What.Contains(" after ", StringComparison.Ordinal)):0.00} MB in the others."
+        );
         output.WriteLine(
             fullCollections.Count == 0
                 ? "No full collection started in that stretch."

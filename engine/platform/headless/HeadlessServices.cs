@@ -98,6 +98,46 @@ public sealed class HeadlessWindow(int width, int height) : IWindow
 /// <summary>Builds a full set of headless services, each replaceable, for tests and the drive tool.</summary>
 public static class HeadlessPlatform
 {
+    /// <summary>
+    /// This process's own folder for data folders made without a given path. It goes when the process ends,
+    /// and folders left by processes that were killed are swept once they are a day old.
+    /// </summary>
+    static readonly Lazy<string> ScratchRoot = new(() =>
+    {
+        var parent = Path.Combine(Path.GetTempPath(), "quillmoor-headless");
+        var root = Path.Combine(parent, $"{Environment.ProcessId}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(root);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
+        // The new folder's own time is the file system's "now", so no clock is read here.
+        SweepStale(parent, Directory.GetLastWriteTimeUtc(root) - TimeSpan.FromDays(1));
+        return root;
+    });
+
+    /// <summary>Deletes the folders under <paramref name="parent"/> last written before <paramref name="before"/>.</summary>
+    internal static void SweepStale(string parent, DateTime before)
+    {
+        if (!Directory.Exists(parent))
+            return;
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(parent))
+                if (Directory.GetLastWriteTimeUtc(dir) < before)
+                    TryDelete(dir);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
     public static PlatformServices Create(
         ManualClock? clock = null,
         IFileSource? resources = null,
@@ -109,7 +149,7 @@ public static class HeadlessPlatform
         IPrefs? prefs = null
     )
     {
-        var dir = dataDir ?? Path.Combine(Path.GetTempPath(), "quillmoor-headless", Guid.NewGuid().ToString("N"));
+        var dir = dataDir ?? Path.Combine(ScratchRoot.Value, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return new PlatformServices
         {

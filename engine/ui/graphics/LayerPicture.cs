@@ -27,6 +27,12 @@ internal sealed class LayerPicture : IDisposable
     /// <summary>Whether it was taken while the object was scaled, its matrices built from the object down.</summary>
     public bool CachedScaled;
 
+    /// <summary>
+    /// Whether it was made while the object grew or shrank and nothing was taken at full size since: such a picture
+    /// may stand in while the first picture at full size is rasterised.
+    /// </summary>
+    public bool FromGrowth;
+
     /// <summary>The last frame that drew this layer; a layer not drawn in a frame lets its picture go.</summary>
     public int Frame;
 

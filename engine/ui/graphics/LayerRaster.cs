@@ -20,11 +20,15 @@ internal sealed class LayerRaster
     public readonly List<long> Stamps = [];
     public readonly SKMatrix Matrix;
 
-    public LayerRaster(SKPicture recording, int width, int height, List<long> stamps, SKMatrix matrix)
+    /// <summary>Whether it was recorded while its object grew or shrank.</summary>
+    public readonly bool WhileScaled;
+
+    public LayerRaster(SKPicture recording, int width, int height, List<long> stamps, SKMatrix matrix, bool whileScaled)
     {
         _recording = recording;
         Stamps.AddRange(stamps);
         Matrix = matrix;
+        WhileScaled = whileScaled;
         Task.Run(() => Rasterise(width, height));
     }
 

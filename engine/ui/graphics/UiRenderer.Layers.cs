@@ -43,6 +43,9 @@ public sealed partial class UiRenderer
     /// <summary>How many times a layer's picture was taken, over all layers.</summary>
     public int LayerTakes { get; private set; }
 
+    /// <summary>How many times a cached layer's subtree was drawn directly instead of from a picture or a recording.</summary>
+    internal int LayerDirectDraws { get; private set; }
+
     /// <summary>The time spent taking layers' pictures, over all layers, on <see cref="TakeClock"/>.</summary>
     public double LayerTakeSeconds { get; private set; }
 
@@ -116,21 +119,42 @@ public sealed partial class UiRenderer
         // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
         // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
         // thousandth of a pixel, so a window that has grown in keeps the picture it grew from.
-        bool current =
+        bool fresh =
             picture.Taken
             && LayerPicture.Same(_stamps, picture.Cached)
             && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled);
-        if (!current && picture.Raster is { } raster)
+        // A picture that fell behind its subtree may stand in for it. While the layer grows or shrinks, a change
+        // waits until it stands at full size, so a list that fills in or a countdown that ticks while a window
+        // opens does not draw the whole window at every step of the animation. At full size, a picture from the
+        // growth stands while its successor is rasterised on a worker, instead of the window being drawn whole in
+        // the frame it settles.
+        bool stands =
+            !fresh
+            && picture.Taken
+            && picture.Image != null
+            && SameMatrix(full, picture.CachedMatrix, true)
+            && (scaled || picture.FromGrowth && RasteriseOffThread);
+        bool current = fresh || stands && scaled;
+        if (fresh && picture.Raster != null)
         {
-            if (!scaled || !LayerPicture.Same(_stamps, raster.Stamps) || !SameMatrix(full, raster.Matrix, true))
+            picture.Raster.Abandon();
+            picture.Raster = null;
+        }
+        if (!fresh && picture.Raster is { } raster)
+        {
+            if (!SameMatrix(full, raster.Matrix, true) || !scaled && !stands)
             {
                 raster.Abandon();
                 picture.Raster = null;
             }
             else if (!raster.TryFinish(out var image, out var at, out var failed))
             {
-                DrawRecording(raster.Recording, full, flip * world);
-                return true;
+                if (!stands)
+                {
+                    DrawRecording(raster.Recording, full, flip * world);
+                    return true;
+                }
+                current = true;
             }
             else
             {
@@ -142,11 +166,23 @@ public sealed partial class UiRenderer
                     picture.At = at;
                     picture.Taken = true;
                     picture.CachedScaled = true;
+                    picture.FromGrowth = raster.WhileScaled;
                     picture.CachedMatrix = raster.Matrix;
                     LayerPicture.Copy(raster.Stamps, picture.Cached);
                     current = true;
                 }
+                else
+                    // Taken in the frame from now on, so a raster that cannot be made is not tried every frame.
+                    picture.FromGrowth = false;
             }
+        }
+        // The successor is recorded as soon as the subtree changes and no raster is under way, so the texts that
+        // came into it are laid out a few at a time instead of all in the frame the window stands at full size.
+        if (stands && RasteriseOffThread && picture.Raster == null && !LayerPicture.Same(_stamps, picture.Cached))
+        {
+            var recording = Record(o, toPixels, alpha, passRoot);
+            picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full, scaled);
+            current = true;
         }
         if (!current)
         {
@@ -165,7 +201,7 @@ public sealed partial class UiRenderer
                 picture.RasterTried = true;
                 var recording = Record(o, toPixels, alpha, passRoot);
                 picture.Raster?.Abandon();
-                picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full);
+                picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full, scaled);
                 DrawRecording(recording, full, flip * world);
                 return true;
             }
@@ -288,6 +324,7 @@ public sealed partial class UiRenderer
         picture.Taken = true;
         LayerTakes++;
         picture.CachedScaled = scaled;
+        picture.FromGrowth = scaled;
         picture.CachedMatrix = full;
         LayerPicture.Copy(_stamps, picture.Cached);
         LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;

@@ -132,8 +132,13 @@ public sealed partial class UiRenderer : IEngineSystem
             Chain.Chained => o.Transform.LocalMatrix * parentWorld,
             _ => o.Transform.LocalToWorld * toPixels,
         };
-        if (layer != null && chain == Chain.None && DrawLayer(o, layer, toPixels, world, given, passRoot, culling))
-            return;
+        if (layer != null && chain == Chain.None)
+        {
+            if (DrawLayer(o, layer, toPixels, world, given, passRoot, culling))
+                return;
+            if (!_taking)
+                LayerDirectDraws++;
+        }
         // Graphics draw with y down in their own units: flip before the object's own matrix.
         var m = ToSkia(new Matrix3x2(1, 0, 0, -1, 0, 0) * world);
         var showGraphic = graphic != null && !(clip is PictureMask { ShowMaskGraphic: false });

@@ -21,10 +21,10 @@ public sealed class ListPrebuilder : Component
         var items = new List<IPrebuildable?>();
         var owners = new List<Component>();
         var entries = new List<Component?>(lists);
-        if (findInChildren)
-            foreach (var c in Object.GetComponentsInChildren<Component>(true))
-                if (c is IPrebuildable && !entries.Contains(c))
-                    entries.Add(c);
+        var found = findInChildren ? Object.GetComponentsInChildren<Component>(true) : [];
+        foreach (var c in found)
+            if (c is IPrebuildable && !entries.Contains(c))
+                entries.Add(c);
         foreach (var entry in entries)
         {
             if (entry == null)
@@ -47,7 +47,9 @@ public sealed class ListPrebuilder : Component
             i => !Alive(owners[i])
         );
         queue.Begin((float)Time.UnscaledElapsed);
-        warmUp = owners.Select(o => o.GetType()).Distinct().ToList();
+        // Every window found below is compiled ahead, not only its lists: a window's first opening otherwise
+        // compiles the code of its rows, buttons and texts in that frame.
+        warmUp = owners.Concat(found).Select(o => o.GetType()).Distinct().ToList();
     }
 
     List<Type>? warmUp;
@@ -60,12 +62,23 @@ public sealed class ListPrebuilder : Component
         // not compile it on this thread.
         if (warmUp != null && queue != null && Time.UnscaledElapsed - queue.startTime >= startDelay / 2)
         {
-            foreach (var type in warmUp)
-                if (type.Namespace is { } ns)
-                    CodeWarmUp.Start(type.Assembly, ns);
+            WarmUp(warmUp);
             warmUp = null;
         }
         if (queue == null || !queue.Tick((float)Time.UnscaledElapsed))
+        {
+            // The rows built ahead bring components of their own (values, mirrored texts): their code is
+            // compiled too, before the windows first open.
+            if (findInChildren && queue != null)
+                WarmUp([.. Object.GetComponentsInChildren<Component>(true).Select(c => c.GetType()).Distinct()]);
             Enabled = false;
+        }
+    }
+
+    // One worker for each assembly, so the warm-up does not take a processor from the game for each.
+    private static void WarmUp(List<Type> types)
+    {
+        foreach (var assembly in types.GroupBy(t => t.Assembly))
+            CodeWarmUp.Start(assembly.Key, [.. assembly.Select(t => t.Namespace).OfType<string>().Distinct()]);
     }
 }

@@ -144,6 +144,9 @@ public sealed class DamageText : Component
     {
         fading = false;
         moving = false;
+        // Back in the pool: a sentence (what knocked the hero out) grew the text's buffers to its length, and a
+        // pool that keeps scores of texts would keep that room in each one it ever passed through.
+        tm?.Shrink();
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
+using Base.Ui.Helpers;
 using Base.Ui.Lists;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
@@ -61,8 +62,9 @@ public sealed class ModsScreen : Component, IPrebuildable
 
     /// <summary>
     /// Made ahead while the window is closed: the game's load context (the shipped powers, enemies, items and
-    /// English texts a mod is checked against) is read on a worker and the window's code compiled there, so the
-    /// first opening costs about what later ones do.
+    /// English texts a mod is checked against) is read on a worker, the window's code compiled there and its
+    /// opening rehearsed on the example mod in a throwaway folder, so the first opening costs about what later
+    /// ones do.
     /// </summary>
     public bool PrebuildStep()
     {
@@ -74,9 +76,30 @@ public sealed class ModsScreen : Component, IPrebuildable
             "Quillmoor.Game.Screens.Mods",
             "Quillmoor.Game.Combat.Data.Json"
         );
+        CodeWarmUp.Start(typeof(WrapRowLayout).Assembly, "Base.Ui.Helpers");
         var types = ModsScreenContext.RegisteredEffectTypes(Quillmoor.Game.Combat.Powers.PowerEffect.powerEffects);
-        aheadContext = Task.Run(() => ModsScreenContext.ForEffects(types));
+        var resources = PlatformServices.Current.Resources;
+        aheadContext = Task.Run(() =>
+        {
+            var ctx = ModsScreenContext.ForEffects(types);
+            if (ModPlatform.Enabled)
+                Rehearse(ctx, resources);
+            return ctx;
+        });
         return true;
+    }
+
+    // A rehearsal that fails costs only its purpose: the first opening compiles the check's code itself.
+    private static void Rehearse(Quillmoor.Game.Mods.Loading.ModLoadContext ctx, IFileSource resources)
+    {
+        try
+        {
+            ModsScreenRehearsal.Run(ctx, resources);
+        }
+        catch (Exception e)
+        {
+            Log.Info("Mods screen: the opening rehearsed ahead failed: " + e.Message);
+        }
     }
 
     // The context made ahead, or one made now when there is none or making it failed.

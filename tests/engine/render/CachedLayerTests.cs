@@ -157,6 +157,49 @@ public sealed class CachedLayerTests : IDisposable
         Assert.Equal(takes, h.Ui.LayerTakes);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_change_while_growing_waits_for_full_size_and_is_then_drawn(bool offThread)
+    {
+        UiRenderer.RasteriseOffThread = offThread;
+        using var h = Build();
+        _window.Transform.LocalScale = new Vector2(0.1f);
+        h.Frame();
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        _window.Transform.LocalScale = new Vector2(0.6f);
+        h.Frame();
+        var before = Pixels(h);
+        int takes = h.Ui.LayerTakes;
+        int direct = h.Ui.LayerDirectDraws;
+        // Changed at every step of the growth, it is never drawn whole: in the frame the picture it grew from
+        // stands, and off the game thread each change is recorded and shows once a worker has rasterised it.
+        foreach (var scale in new[] { 0.7f, 0.8f })
+        {
+            _badge.GetComponent<RoundedRect>()!.Color = Color.FromHex(scale < 0.75f ? "#C02040" : "#2040C0");
+            _window.Transform.LocalScale = new Vector2(0.6f);
+            h.Frame();
+            if (!offThread)
+                Assert.Equal(before, Pixels(h));
+            _window.Transform.LocalScale = new Vector2(scale);
+            h.Frame();
+            if (offThread)
+                Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        }
+        Assert.Equal(direct, h.Ui.LayerDirectDraws);
+        Assert.Equal(offThread ? takes + 2 : takes, h.Ui.LayerTakes);
+        // At full size the last change shows: taken in the frame, or already there from a worker.
+        _window.Transform.LocalScale = Vector2.One;
+        h.Frame();
+        h.Frame();
+        h.Frame();
+        Assert.Equal(direct, h.Ui.LayerDirectDraws);
+        var cached = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+    }
+
     [Fact]
     public void A_label_laid_out_again_to_the_same_result_keeps_the_picture()
     {

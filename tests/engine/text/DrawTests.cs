@@ -99,4 +99,52 @@ public sealed class DrawTests
             Assert.True(Inked(surface, new SKRectI(0, 0, 120, 40), c => c.Alpha > 128) > 30);
         }
     }
+
+    [Fact]
+    public void A_text_block_lets_go_of_a_long_texts_room_and_lays_out_the_next_text_as_a_new_block()
+    {
+        var settings = new TextSettings { FontSize = 20, Wrap = TextWrap.NoWrap };
+        var box = new Rect(-300, -15, 600, 30);
+        var sentence = "Knocked out by the <color=#ff8000>Syndicate</color> enforcer, twice over, at the docks";
+        using var block = new TextBlock();
+        block.Set(sentence, settings, box);
+        var longCount = block.Update().CharacterCount;
+        Assert.True(block.Layout.Characters.Length > 16);
+        block.Shrink();
+        Assert.Equal(16, block.Layout.Characters.Length);
+        Assert.Equal(16, block.Layout.Glyphs.Length);
+        // The text it holds is laid out again when asked, though it was set before.
+        block.Set(sentence, settings, box);
+        Assert.Equal(longCount, block.Update().CharacterCount);
+
+        block.Shrink();
+        block.Set("-125", settings, box);
+        using var fresh = new TextBlock();
+        fresh.Set("-125", settings, box);
+        var (a, b) = (block.Update(), fresh.Update());
+        Assert.Equal(16, a.Characters.Length);
+        Assert.Equal(
+            fresh.Layout.CharacterSpan.ToArray().Select(c => (c.Codepoint, c.X, c.Baseline, c.Advance, c.GlyphCount)),
+            a.CharacterSpan.ToArray().Select(c => (c.Codepoint, c.X, c.Baseline, c.Advance, c.GlyphCount))
+        );
+        var (s1, c1) = Surface(620, 40);
+        var (s2, c2) = Surface(620, 40);
+        using (s1)
+        using (s2)
+        {
+            c1.Canvas.Translate(310, 20);
+            c2.Canvas.Translate(310, 20);
+            block.Draw(c1.Canvas, Color.White);
+            fresh.Draw(c2.Canvas, Color.White);
+            using var p1 = s1.Snapshot();
+            using var p2 = s2.Snapshot();
+            Assert.Equal(p2.Encode().ToArray(), p1.Encode().ToArray());
+        }
+
+        // A text that never outgrew a new one's room keeps its layout: nothing is laid out again.
+        var kept = block.Layout.Characters;
+        block.Shrink();
+        Assert.Same(kept, block.Layout.Characters);
+        Assert.Equal(4, block.Layout.CharacterCount);
+    }
 }

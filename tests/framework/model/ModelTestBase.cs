@@ -78,9 +78,16 @@ public abstract class ModelTestBase : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Puts back the shared state; a test class that subscribes model objects to static events
+    /// unsubscribes them here, before the next class runs.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
         Log.RemoveSink(sink);
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = true;
-        GC.SuppressFinalize(this);
     }
 }

@@ -7,6 +7,22 @@ namespace Base.Tests.Model;
 public sealed class TutorialRunnerTests : ModelTestBase
 {
     private readonly Finger finger = new();
+    private readonly List<TutorialRunner> runners = [];
+
+    // A runner listens to static events from Init on; one left listening would move the next test's finger.
+    private T Track<T>(T runner)
+        where T : TutorialRunner
+    {
+        runners.Add(runner);
+        return runner;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        foreach (var runner in runners)
+            runner.Cleanup();
+        base.Dispose(disposing);
+    }
 
     private static TutorialSequenceData Sequence() =>
         new()
@@ -37,7 +53,7 @@ public sealed class TutorialRunnerTests : ModelTestBase
     [Fact]
     public void A_fresh_runner_waits_to_be_started()
     {
-        var runner = new TutorialRunner();
+        var runner = Track(new TutorialRunner());
         runner.Init(Sequence());
         Assert.Same(runner, TutorialRunner.Instance);
         Assert.Equal("None", runner.currentStepId);
@@ -46,13 +62,13 @@ public sealed class TutorialRunnerTests : ModelTestBase
         Assert.Equal(-1, runner.currentStepIndex);
 
         Store.SetItem("tutorialStep", "Done");
-        var done = new TutorialRunner();
+        var done = Track(new TutorialRunner());
         done.Init(Sequence());
         Assert.True(done.IsComplete);
         Assert.Equal("Done", done.currentStepId);
 
         Store.SetItem("tutorialStep", "vanished");
-        var lost = new TutorialRunner();
+        var lost = Track(new TutorialRunner());
         lost.Init(Sequence());
         Assert.True(lost.IsComplete);
     }
@@ -61,7 +77,7 @@ public sealed class TutorialRunnerTests : ModelTestBase
     public void Steps_advance_once_per_change_run_their_effects_and_save()
     {
         TutorialPointerHost.Overlay = finger;
-        var runner = new TutorialRunner();
+        var runner = Track(new TutorialRunner());
         runner.Init(Sequence());
         var steps = new List<string>();
         TutorialRunner.OnStepChanged += steps.Add;
@@ -87,7 +103,7 @@ public sealed class TutorialRunnerTests : ModelTestBase
     [Fact]
     public void A_broken_sticky_condition_rewinds_without_testing_the_advance()
     {
-        var runner = new TutorialRunner();
+        var runner = Track(new TutorialRunner());
         runner.Init(Sequence());
         Lock.Unlock("bought");
         runner.SetStep("fight");
@@ -101,7 +117,7 @@ public sealed class TutorialRunnerTests : ModelTestBase
     public void The_finger_waits_out_the_delay_and_falls_back_to_pending_events()
     {
         TutorialPointerHost.Overlay = finger;
-        var runner = new SteppedRunner();
+        var runner = Track(new SteppedRunner());
         runner.Init(Sequence());
         runner.SetupPointerParentChain();
         Assert.Equal("fightPanel", TutorialPointerHost.ParentResolver!("fightButton"));
@@ -132,7 +148,7 @@ public sealed class TutorialRunnerTests : ModelTestBase
     [Fact]
     public void A_missing_sequence_switches_the_tutorial_off()
     {
-        var runner = new TutorialRunner();
+        var runner = Track(new TutorialRunner());
         runner.Init(null);
         Assert.Contains(
             Logged,

@@ -1,4 +1,5 @@
 using Base.Save;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -21,6 +22,9 @@ public abstract class SaveFolderTestBase : StoreTestBase
     protected SaveFolderTestBase()
     {
         PlatformServices.Current = HeadlessPlatform.Create(clock: Clock, dataDir: Dir, prefs: Prefs);
+        // No texts: messages read as their keys whichever language an earlier test loaded.
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
         Store.ResetFolders();
         Store.files = new SaveFileSystem();
         Store.maxDailyBackups = 0;

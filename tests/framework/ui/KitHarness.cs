@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
 using Base.Shell.Host;
+using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Base.Ui.Gallery;
 using Base.Ui.Popups;
@@ -48,6 +49,9 @@ internal sealed class KitHarness
         Height = height;
         var services = HeadlessPlatform.Create(Clock, width: width, height: height, resources: Content());
         PlatformServices.Current = services;
+        // The kit reads the English texts, whichever language an earlier test left loaded.
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
         Window = (HeadlessWindow)services.Window;
         if (animations != null)
         {

@@ -1,3 +1,6 @@
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Game.Bonus;
 
 namespace Quillmoor.Game.Tests.Bonus;
@@ -6,6 +9,16 @@ namespace Quillmoor.Game.Tests.Bonus;
 public sealed class GemOfferTests
 {
     static readonly GemOffer.Config Game = Quillmoor.Game.Commerce.IAPHandler.GemOfferConfig();
+
+    public GemOfferTests()
+    {
+        // A small English table of its own, so a card line reads the same whatever an earlier test loaded.
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new MemoryFileSource().Add("I18n/en.txt", "values={\ngoldGain=Gold gain\n}\n")
+        );
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
+    }
 
     [Theory]
     [InlineData(1200, "", "", "ip.gems03", "ip.starter", "")]
@@ -47,6 +60,7 @@ public sealed class GemOfferTests
         Assert.Equal(500, starter.gems);
         Assert.Equal(3, starter.Factors.Count);
         Assert.Equal(4, Game.packs[2].grant!.Factors.Count);
-        Assert.Equal("x1.5 goldGain", GemOffer.DefaultFactorLine("goldGain", 1.5).Replace("Gold gain", "goldGain"));
+        Assert.Equal("x1.5 Gold gain", GemOffer.DefaultFactorLine("goldGain", 1.5));
+        Assert.Equal("x2 luck", GemOffer.DefaultFactorLine("luck", 2));
     }
 }

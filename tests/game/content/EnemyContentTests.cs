@@ -20,6 +20,7 @@ public sealed class EnemyContentTests : IDisposable
 
     public EnemyContentTests()
     {
+        ShippedContent.Use();
         StoryValue.ClearAll();
         EnemyHandler.ResetStatics();
         EnemyHandler.world = world;

@@ -55,12 +55,6 @@ public sealed class PowerCardTextTests : IDisposable
             )
                 faults.Add(power.id + ": " + line);
         }
-        File.WriteAllLines(
-            "/tmp/cards.txt",
-            registry.powers.SelectMany(p =>
-                p.effects.Select(e => p.GetName() + " | " + Txt.Get("powers." + p.id + ".desc") + " | " + e.GetText())
-            )
-        );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Equal("Super strength", registry.powers[0].GetName());
         Assert.Empty(kinds.Keys.Except(registry.powers.SelectMany(p => p.effects).Select(e => e.id)));

@@ -13,16 +13,10 @@ internal static class ShippedContent
     public static string Dir => Path.Combine(AppContext.BaseDirectory, "content");
 
     private static readonly Lazy<List<PowerSpec>> powers = new(() =>
-    {
-        Use();
-        return PowerCatalog.LoadBase(EffectKindIds.All);
-    });
+        ReadShipped(() => PowerCatalog.LoadBase(EffectKindIds.All))
+    );
 
-    private static readonly Lazy<List<EnemyTypeRow>> enemies = new(() =>
-    {
-        Use();
-        return EnemyCatalog.Load();
-    });
+    private static readonly Lazy<List<EnemyTypeRow>> enemies = new(() => ReadShipped(EnemyCatalog.Load));
 
     private static readonly Lazy<Dictionary<string, string>> english = new(() =>
     {
@@ -41,6 +35,23 @@ internal static class ShippedContent
 
     public static void Use() =>
         PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(Dir));
+
+    // The catalogues are read on first use, which may fall in the middle of a test that installed its own
+    // platform: read them through the shipped files and give that test its platform back.
+    private static T ReadShipped<T>(Func<T> read)
+    {
+        var installed = PlatformServices.IsInstalled ? PlatformServices.Current : null;
+        Use();
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            if (installed != null)
+                PlatformServices.Current = installed;
+        }
+    }
 
     /// <summary>The keys of the English table that are missing or empty.</summary>
     public static List<string> Untranslated(IEnumerable<string> keys) =>

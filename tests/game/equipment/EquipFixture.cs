@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Base.Model;
 using Base.Save;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -51,6 +52,10 @@ public abstract class EquipFixture : IDisposable, IEquipGame
             Files
         );
         GameResources.ClearCache();
+        // Texts come from Files alone (none unless a test adds them), so keys read as themselves whichever
+        // language an earlier test loaded.
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = true;
         Value.ClearAll();

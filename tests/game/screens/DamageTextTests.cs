@@ -134,6 +134,21 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     [Fact]
+    public void A_sentence_back_in_the_pool_keeps_no_more_room_than_a_number_needs()
+    {
+        OpenPool();
+        var o = DamageText.Spawn(Vector3.Zero, "Knocked out by Syndicate enforcer", Color.White, 0)!;
+        Assert.True(o.GetComponent<WorldText>()!.Layout.Characters.Length > 16);
+        Step(32); // popped, and gone on the frame after
+        Assert.False(o.ActiveSelf);
+        var again = DamageText.Spawn(Vector3.Zero, "5.9M", Color.White, 0.5f)!;
+        Assert.Same(o, again);
+        var layout = again.GetComponent<WorldText>()!.Layout;
+        Assert.Equal(4, layout.CharacterCount);
+        Assert.Equal(16, layout.Characters.Length);
+    }
+
+    [Fact]
     public void A_text_drifts_away_from_the_middle_of_the_fight_and_never_under_the_power_icons()
     {
         OpenPool();

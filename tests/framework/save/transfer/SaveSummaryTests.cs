@@ -1,13 +1,24 @@
 using System.Text.Json.Nodes;
 using Base.Save;
 using Base.Save.Transfer;
+using Base.Shell.Localisation;
 using Base.Tests.Save;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
 
 namespace Base.Tests.Save.Transfer;
 
 [Collection("Store")]
 public class SaveSummaryTests : StoreTestBase
 {
+    public SaveSummaryTests()
+    {
+        // The plain summary is the one read without texts, whatever an earlier test loaded.
+        PlatformServices.Current = HeadlessPlatform.Create();
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
+    }
+
     [Theory]
     [InlineData("{\"v\":{\"highestLevel\":\"4\"}}", true, false)]
     [InlineData("{\"v\":{\"highestLevel\":\"4\"},\"moddedSave\":\"1\"}", true, true)]

@@ -31,7 +31,9 @@ public sealed class ValueDisplayTests : KitScene
     {
         var crit = new Value("crit", 0.25);
         crit.displayName = "Critical hits";
-        crit.SetFormat(x => x.ToDouble().ToString("0.00") + " per hit");
+        crit.SetFormat(x =>
+            x.ToDouble().ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " per hit"
+        );
         var row = Row(crit);
         Assert.Equal("Critical hits", row.nameText!.Text);
         Assert.Equal("0.25 per hit", row.valueText!.Text);

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Base.Model;
 using Base.Save;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -17,6 +18,9 @@ public abstract class FighterFixture : IDisposable
             new ManualClock(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc)),
             new MemoryFileSource()
         );
+        // No texts: values read as their keys, in English forms, whichever language an earlier test loaded.
+        I18n.ResetStatic();
+        I18n.SetLanguage("en");
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = true;
         Value.ClearAll();

@@ -22,8 +22,12 @@ public sealed class FigureArtTests
     private static Vector2 CanvasOf(string path)
     {
         var svg = XElement.Load(Path.Combine(Content, path + ".svg"));
-        return new Vector2(float.Parse((string)svg.Attribute("width")!), float.Parse((string)svg.Attribute("height")!));
+        return new Vector2(Number(svg, "width"), Number(svg, "height"));
     }
+
+    // The files write their sizes with a dot whatever the machine's language.
+    private static float Number(XElement svg, string name) =>
+        float.Parse((string)svg.Attribute(name)!, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void The_library_has_the_named_parts_and_a_row_of_each_kind()
