@@ -52,6 +52,16 @@ public sealed class WorldText : WorldRenderable, IDisposable
         }
     }
 
+    /// <summary>Where the laid-out glyphs lie around the object's origin, in world units; empty for no text.</summary>
+    public Rect GlyphBounds
+    {
+        get
+        {
+            var b = Layout.Bounds;
+            return new Rect(b.X / Resolution, b.Y / Resolution, b.Width / Resolution, b.Height / Resolution);
+        }
+    }
+
     private void Sync()
     {
         var s = _settings;

@@ -134,6 +134,35 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     }
 
     [Fact]
+    public void The_season_tab_scrolls_under_the_wheel_over_the_piece_wall_too()
+    {
+        // The late save at the window's usual size: the page is taller than its tab.
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        using var game = new HeadlessGame(December with { Width = 1600, Height = 900 });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        ChristmasScreensGallery.CloseAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        foreach (var line in new[] { "key Escape", "click \"Time travel\"", "click \"Season\"" })
+        {
+            runner.Execute(DriveScript.ParseLine(line, 1)!);
+            game.Run(0.5);
+        }
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
+        var content = panel.Object.Parent!.Rect;
+        var before = content.AnchoredPosition.Y;
+        runner.Execute(DriveScript.ParseLine("scroll " + Built(panel, "Wall").Path + " -3", 1)!);
+        game.Run(0.3);
+        Assert.True(content.AnchoredPosition.Y > before, "the wheel over the wall moved nothing");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
     public void Leftover_boxes_open_once_at_the_end_and_a_restart_does_not_open_them_again()
     {
         using (var game = new HeadlessGame(options with { Now = new DateTime(2027, 1, 6, 12, 0, 0, DateTimeKind.Utc) }))

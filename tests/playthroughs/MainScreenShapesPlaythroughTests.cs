@@ -134,4 +134,73 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
+
+    // Where a fight text's glyphs lie on screen at its present place and size.
+    static Rect Glyphs(SceneObject text, Camera cam)
+    {
+        var g = text.GetComponent<WorldText>()!.GlyphBounds;
+        float s = text.Transform.LocalScale.X;
+        var p = text.Transform.Position;
+        var a = cam.WorldToScreenPoint(new Vector2(p.X + g.XMin * s, p.Y + g.YMin * s));
+        var b = cam.WorldToScreenPoint(new Vector2(p.X + g.XMax * s, p.Y + g.YMax * s));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // The power tiles shown beside the figures, on screen.
+    static IEnumerable<Rect> PowerTiles() =>
+        ((string[])["PlayerPowers", "EnemyPowers"])
+            .SelectMany(n => SceneManager.Current!.FindByName(n)!.Children)
+            .Where(t => t.ActiveInHierarchy)
+            .Select(Screen);
+
+    [Fact]
+    public void Fight_texts_never_pass_under_the_ad_tile_nor_out_of_the_fight_and_sentences_stay_off_tiles_and_bars()
+    {
+        using var game = Start("late.json");
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (540, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            for (int i = 0; i < 24; i++)
+            {
+                var figure = SceneManager.Current!.FindByName(i % 2 == 0 ? "PlayerFigure" : "EnemyFigure")!;
+                var p = figure.Transform.Position;
+                // Quick texts, and the sentence that says what knocked the hero out.
+                bool sentence = i % 3 == 2;
+                var text = DamageText.Spawn(
+                    new Vector3(p.X, p.Y + 0.5f, -10),
+                    sentence ? "Knocked out by Syndicate enforcer"
+                        : i % 4 < 2 ? "Counter!"
+                        : "Dodge!",
+                    Color.White,
+                    sentence ? 3 : 0.5f
+                )!;
+                for (int f = 0; f < 60; f++)
+                {
+                    if (text.Transform.LocalScale.X > 0)
+                    {
+                        var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
+                        var glyphs = Glyphs(text, cam);
+                        if (Overlap(glyphs, Screen(tile)))
+                            failures.Add($"{w}x{h}: {glyphs} passes under the ad tile {Screen(tile)}");
+                        if (sentence && PowerTiles().FirstOrDefault(t => Overlap(glyphs, t)) is { Width: > 0 } under)
+                            failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
+                        if (sentence && Overlap(glyphs, Screen(SceneManager.Current!.FindByName("PlayerBars")!)))
+                            failures.Add($"{w}x{h}: the sentence {glyphs} rises under the hero's bars");
+                        if (
+                            glyphs.XMin < fightHalf.XMin
+                            || glyphs.XMax > fightHalf.XMax
+                            || glyphs.YMax > fightHalf.YMax
+                        )
+                            failures.Add($"{w}x{h}: {glyphs} runs out of the fight half {fightHalf}");
+                    }
+                    game.Frame();
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(12)));
+    }
 }

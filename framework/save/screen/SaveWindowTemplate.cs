@@ -69,6 +69,8 @@ public static class SaveWindowTemplate
                     ChildForceExpandHeight = false,
                 },
                 new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
+                // The first button stands where a line starts: on the right in a right-to-left language.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         column.Children.Add(line);

@@ -39,6 +39,14 @@ public sealed class SavefileLocationText : Component
 
     public static string LineText(string path)
     {
+        // In a right-to-left line the path's leading slash would join the words around it and run to the far end;
+        // marked as left-to-right at both ends, the path reads whole, as it is typed.
+        var line =
+            Txt.Exists(LineKey) ? Txt.Get(LineKey)
+            : Txt.Exists(LabelKey) ? Txt.Get(LabelKey)
+            : "";
+        if (Base.Ui.Rtl.RtlBidi.ContainsRtl(line))
+            path = "\u200E" + path + "\u200E";
         if (Txt.Exists(LabelKey) || !Txt.Exists(LineKey))
             return Join(Txt.Exists(LabelKey) ? Txt.Get(LabelKey) : "", path);
         return Txt.Get(LineKey).Replace("%path%", path, StringComparison.Ordinal);

@@ -49,6 +49,13 @@ public sealed class DamageText : Component
     private byte fadeAlpha = 255;
     private float waitLeft;
 
+    // Where the text would stand by its drift alone; the room may move it off a card or back from an edge.
+    private Vector3 place;
+    private FightTextRoom? room;
+    private bool roomLooked;
+    private Rect glyphs;
+    private bool glyphsRead;
+
     // When the latest pop on each side of the fight (hero left, enemy right) starts, in game time.
     private static double leftPopAt = double.NegativeInfinity,
         rightPopAt = double.NegativeInfinity;
@@ -129,6 +136,9 @@ public sealed class DamageText : Component
         // A text that waits for its turn also stands a little apart, so that it does not land on the last one.
         Transform.LocalPosition += new Vector3(0, SlotOffset(waitLeft), 0);
         Transform.LocalScale = new Vector2(waitLeft > 0 ? 0 : PopStartScale);
+        place = Transform.LocalPosition;
+        glyphsRead = false;
+        KeepInRoom();
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
         moving = true;
@@ -230,6 +240,7 @@ public sealed class DamageText : Component
             if (waitLeft > 0)
                 return;
             Transform.LocalScale = new Vector2(PopStartScale);
+            KeepInRoom();
             return;
         }
         if (moving)
@@ -237,17 +248,17 @@ public sealed class DamageText : Component
             if (!moveStarted)
             {
                 moveStarted = true;
-                moveFrom = Transform.LocalPosition;
+                moveFrom = place;
                 moveTo = moveFrom + SentenceDrift(Outward(moveFrom.X, drift), time);
             }
             moveElapsed += dt;
             if (moveElapsed >= MoveDuration)
             {
-                Transform.LocalPosition = moveTo;
+                place = moveTo;
                 moving = false;
             }
             else
-                Transform.LocalPosition = moveFrom + (moveTo - moveFrom) * MoveProgress(moveElapsed);
+                place = moveFrom + (moveTo - moveFrom) * MoveProgress(moveElapsed);
         }
         if (fading)
         {
@@ -258,17 +269,59 @@ public sealed class DamageText : Component
                 return;
             }
             SetFade(AlphaByte(FadeAlpha(fadeElapsed, fadeDuration)));
+            KeepInRoom();
             return;
         }
         popElapsed += dt;
         var s = PopScale(popElapsed);
         Transform.LocalScale = new Vector2(s);
+        KeepInRoom();
         if (popElapsed >= PopDuration)
         {
             fading = true;
             fadeElapsed = 0;
             fadeDuration = time;
         }
+    }
+
+    /// <summary>
+    /// Stands the text at its place, moved off the cards over the fight and back from its edges when its glyphs, at
+    /// their present size, would reach under them. The texts' host is not moved or scaled, so its local units are
+    /// the world's.
+    /// </summary>
+    private void KeepInRoom()
+    {
+        if (!roomLooked)
+        {
+            roomLooked = true;
+            room = Object.Parent?.GetComponent<FightTextRoom>();
+        }
+        var scale = Transform.LocalScale.X;
+        if (
+            room == null
+            || tm == null
+            || scale <= 0
+            || !room.TryGetRoom(time > SentenceFade, out var area, out var cards)
+        )
+        {
+            Transform.LocalPosition = place;
+            return;
+        }
+        if (!glyphsRead)
+        {
+            glyphsRead = true;
+            // The outline reaches a little past the glyphs' cells.
+            var outline = tm.Style.OutlineWidth;
+            glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
+        }
+        var box = new Rect(
+            place.X + glyphs.X * scale,
+            place.Y + glyphs.Y * scale,
+            glyphs.Width * scale,
+            glyphs.Height * scale
+        );
+        var shift = FightTextRoom.Shift(box, area, cards);
+        Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
     }
 
     /// <summary>Caps the text's opacity; the colour goes to the drawing only, so the glyphs are not laid out again.</summary>

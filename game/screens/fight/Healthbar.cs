@@ -67,11 +67,22 @@ public sealed class Healthbar : Component
         showingRevive = true;
     }
 
-    /// <summary>Health and maximum rounded up and joined by "/"; the same text object while nothing changed.</summary>
+    /// <summary>
+    /// Rounded up, but a value that is whole save for the last bits of its arithmetic (848.0000000001) stays whole:
+    /// rounded up as it is, it would read one more than the fighter's panel shows.
+    /// </summary>
+    public static HugeNumber RoundedUp(HugeNumber x) => HugeNumber.Ceiling(x - HugeNumber.Abs(x) * WholeTolerance);
+
+    const double WholeTolerance = 1e-9;
+
+    /// <summary>Health and maximum, whole, joined by "/"; the same text object while nothing changed.</summary>
     public string HealthText(HugeNumber h, HugeNumber m)
     {
-        h = HugeNumber.Ceiling(h);
-        m = HugeNumber.Ceiling(m);
+        // The maximum reads as the fighter's panel shows it, rounded to the nearest whole number. Health rounds up, so
+        // that a fighter still standing never reads 0, but never reads more than the maximum: it may stand a little
+        // above it, as the fight lets it reach the maximum rounded up and a maximum can drop between two steps.
+        m = HugeNumber.Round(m);
+        h = HugeNumber.Min(RoundedUp(h), m);
         if (labelScientific != Format.alwaysScientific)
         {
             labelHealthText = labelMaxText = null;

@@ -76,6 +76,8 @@ public sealed partial class HalloweenPanel
             }
         );
         row.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        // The points column leads the row: on the right in a right-to-left language.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return Own(row);
     }
 

@@ -60,6 +60,7 @@ public sealed partial class HalloweenPanel
             }
         );
         chips.AddComponent(new LayoutElement { MinHeight = 116, PreferredHeight = 116 });
+        chips.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         for (var w = 1; w <= 4; w++)
             chips.Children.Add(WeekChip(s, w, current));
         TargetUpgradeRow();

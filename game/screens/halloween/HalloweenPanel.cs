@@ -325,6 +325,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             }
         );
         PadRow(layout);
+        // A line starts at the right in a right-to-left language: the title there, its status at the far end.
+        line.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         line.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         if (parent == null)
             Own(line);

@@ -44,7 +44,8 @@ public static class FightWorld
         LandscapeCamera Framing,
         CharacterAnimation Player,
         CharacterAnimation Enemy,
-        LevelBackdrop Backdrop
+        LevelBackdrop Backdrop,
+        FightTextRoom TextRoom
     );
 
     public static Parts Build(Engine.Scene.Scene scene)
@@ -115,8 +116,8 @@ public static class FightWorld
 
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
-        BuildTextPool(world);
-        return new Parts(cam, framing, player, enemy, backdrop);
+        var textRoom = BuildTextPool(world, cam);
+        return new Parts(cam, framing, player, enemy, backdrop, textRoom);
     }
 
     private static SpriteRenderer Layer(
@@ -171,13 +172,14 @@ public static class FightWorld
         return root.AddComponent(new CharacterAnimation());
     }
 
-    private static void BuildTextPool(SceneObject parent)
+    private static FightTextRoom BuildTextPool(SceneObject parent, Camera cam)
     {
         var host = SceneObject.World("DamageTexts");
         parent.Children.Add(host);
         host.AddComponent(
             new ObjectPooler { id = DamageText.PoolId, template = new PoolTemplate("DamageText", BuildText) }
         );
+        return host.AddComponent(new FightTextRoom { camera = cam });
     }
 
     private static SceneObject BuildText()

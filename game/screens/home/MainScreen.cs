@@ -70,11 +70,11 @@ public static class MainScreen
         FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
         FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
         var adBoost = Ads.AdBoostButton.Mount(fight);
-        CharacterPowerStrip.Build(area, world.Player, left: true);
-        CharacterPowerStrip.Build(area, world.Enemy, left: false);
+        var playerPowers = CharacterPowerStrip.Build(area, world.Player, left: true);
+        var enemyPowers = CharacterPowerStrip.Build(area, world.Enemy, left: false);
         FightHudBuilder.BuildTopBar(fight, () => hooks.openPowers());
         var levels = FightHudBuilder.BuildLevelRow(fight);
-        HomePlaces.BuildSideControls(fight);
+        var side = HomePlaces.BuildSideControls(fight);
         Loadouts.LoadoutsTemplates.MountSide(fight);
         HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
@@ -97,6 +97,16 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
         FighterHudBuilder.Pair(left, right);
+        // The fight texts keep inside the fight half and off the cards laid over it.
+        world.TextRoom.area = fight.Rect;
+        world.TextRoom.cards.Add(adBoost.Rect);
+        world.TextRoom.cards.Add(left.Rect);
+        world.TextRoom.cards.Add(right.Rect);
+        world.TextRoom.cardHolders.Add(side);
+        world.TextRoom.sentenceCards.Add(area.FindChild("PlayerBars")!.Rect);
+        world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
+        world.TextRoom.sentenceCardHolders.Add(playerPowers);
+        world.TextRoom.sentenceCardHolders.Add(enemyPowers);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),

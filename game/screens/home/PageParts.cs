@@ -20,7 +20,9 @@ public static class PageParts
     /// <summary>A vertical scroll area filling the parent; returns the column that holds the page's blocks.</summary>
     public static SceneObject ScrollColumn(SceneObject parent, string name = "Scroll")
     {
-        var view = new SceneObject(name) { Components = { new RectMask() } };
+        // The invisible area catches the wheel and drags between and beside the page's blocks too: without it, a
+        // pointer over a gap or a picture that takes no clicks reaches no scroll view at all.
+        var view = new SceneObject(name) { Components = { new RectMask(), new PointerArea() } };
         parent.Children.Add(view);
         view.Inset(0, 0, 0, 0);
         var content = new SceneObject("Content")
@@ -159,6 +161,8 @@ public static class PageParts
             },
         };
         page.Children.Add(buttons);
+        // The first tab stands where a line starts: on the right in a right-to-left language.
+        buttons.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         buttons.Rect.AnchorMin = new Vector2(0, 1);
         buttons.Rect.AnchorMax = Vector2.One;
         buttons.Rect.Pivot = new Vector2(0.5f, 1);

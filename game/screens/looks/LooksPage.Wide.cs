@@ -63,6 +63,8 @@ public sealed partial class LooksPage
                 ChildForceExpandHeight = true,
             }
         );
+        // The first of the pair stands where a line starts: on the right in a right-to-left language.
+        band.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         if (tiles)
             SquareRow.Add(band, BandColumns, BandGaps, TitleBand);
         else

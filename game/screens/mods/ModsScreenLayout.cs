@@ -3,7 +3,10 @@ using Quillmoor.Engine.Scene;
 
 namespace Quillmoor.Game.Screens.Mods;
 
-/// <summary>Puts the list and the detail side by side on a wide window, one above the other otherwise.</summary>
+/// <summary>
+/// Puts the list and the detail side by side on a wide window, one above the other otherwise. Side by side, the list
+/// comes first in reading order: on the right in a right-to-left language.
+/// </summary>
 public sealed class ModsScreenLayout : Component
 {
     public const float MinSplitWidth = 900f;
@@ -15,6 +18,7 @@ public sealed class ModsScreenLayout : Component
     public RectTransform? detailHeader;
     public RectTransform? detailContent;
     private Vector2 lastSize = new(-1, -1);
+    private bool lastRtl;
 
     public bool SideBySide { get; private set; }
     public int Relayouts { get; private set; }
@@ -24,9 +28,11 @@ public sealed class ModsScreenLayout : Component
     public bool Fit()
     {
         var size = Rect.Rect.Size;
-        if (Vector2.DistanceSquared(size, lastSize) < 1e-10f)
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        if (Vector2.DistanceSquared(size, lastSize) < 1e-10f && rtl == lastRtl)
             return false;
         lastSize = size;
+        lastRtl = rtl;
         Apply(IsSideBySide(size));
         return true;
     }
@@ -37,15 +43,29 @@ public sealed class ModsScreenLayout : Component
     {
         SideBySide = sideBySide;
         Relayouts++;
-        if (sideBySide)
+        // The list keeps half the gap between the two on its inner side; the detail keeps the other half inside
+        // itself, on its left, so on the left it moves out by that half.
+        float half = Base.Ui.Theme.UI.ElementGap / 2;
+        if (sideBySide && lastRtl)
+        {
+            Anchor(listColumn, new(1 - SplitListShare, 0), new(1, 1));
+            Sides(listColumn, half, 0);
+            Anchor(detailPanel, new(0, 0), new(1 - SplitListShare, 1));
+            Sides(detailPanel, -half, -half);
+        }
+        else if (sideBySide)
         {
             Anchor(listColumn, new(0, 0), new(SplitListShare, 1));
+            Sides(listColumn, 0, -half);
             Anchor(detailPanel, new(SplitListShare, 0), new(1, 1));
+            Sides(detailPanel, 0, 0);
         }
         else
         {
             Anchor(listColumn, new(0, ListShare), new(1, 1));
+            Sides(listColumn, 0, -half);
             Anchor(detailPanel, new(0, 0), new(1, ListShare));
+            Sides(detailPanel, 0, 0);
         }
         var parent = sideBySide ? detailPanel : detailContent;
         if (detailHeader == null || parent == null)
@@ -53,6 +73,14 @@ public sealed class ModsScreenLayout : Component
         if (detailHeader.Object.Parent != parent.Object)
             detailHeader.Object.SetParent(parent.Object);
         detailHeader.Object.SiblingIndex = 0;
+    }
+
+    private static void Sides(RectTransform? r, float left, float right)
+    {
+        if (r == null)
+            return;
+        r.OffsetMin = r.OffsetMin with { X = left };
+        r.OffsetMax = r.OffsetMax with { X = right };
     }
 
     private static void Anchor(RectTransform? r, Vector2 min, Vector2 max)

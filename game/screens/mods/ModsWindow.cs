@@ -48,6 +48,8 @@ public static class ModsWindow
             },
         };
         body.Children.Add(bar);
+        // The buttons start where a line starts: on the right in a right-to-left language.
+        bar.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         WindowFrame.TopBand(bar.Rect, 0, 0, 0, BarHeight);
         var games = ToolButton(bar, "GamesButton", ModTexts.ButtonGames, GameColors.Afford, false, 320);
         ToolButton(bar, "FolderButton", ModTexts.ButtonFolder, GameColors.Raised, true, 250);

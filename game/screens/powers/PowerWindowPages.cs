@@ -26,7 +26,7 @@ public static class PowerWindowPages
     public const string KeepLock = "timetravelTab";
     public static float BarHeight => UI.ButtonMinHeight;
 
-    /// <summary>The bar along the bottom of the offer page, with the reroll button on its left.</summary>
+    /// <summary>The bar along the bottom of the offer page, with the reroll button where a line starts.</summary>
     public static SceneObject OfferBar(SceneObject page)
     {
         var bar = new SceneObject("Controls")
@@ -47,6 +47,8 @@ public static class PowerWindowPages
         bar.Rect.AnchorMax = new Vector2(1, 0);
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.SizeDelta = new Vector2(0, BarHeight);
+        // The reroll stands where a line starts: on the right in a right-to-left language.
+        bar.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         bar.Children.Add(RerollButton());
         return bar;
     }
@@ -142,6 +144,7 @@ public static class PowerWindowPages
             },
         };
         page.Children.Add(top);
+        top.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         WindowFrame.TopBand(top.Rect, 0, 0, 0, BarHeight);
         return top;
     }

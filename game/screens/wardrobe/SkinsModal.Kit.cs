@@ -36,6 +36,8 @@ public sealed partial class SkinsModal
         var e = o.AddComponent(new LayoutElement());
         if (height >= 0)
             e.PreferredHeight = height;
+        // A row starts at the right in a right-to-left language.
+        o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return o;
     }
 

@@ -236,6 +236,7 @@ public sealed partial class SkinsModal : Component
             }
         );
         pageSwitch.AddComponent(new LayoutElement { PreferredHeight = SwitchHeight, MinHeight = SwitchHeight });
+        pageSwitch.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         SwitchButton(Page.Outfit, Txt.Get("skins.outfit"));
         SwitchButton(Page.Looks, Txt.Get("skins.looks"));
 

@@ -15,6 +15,18 @@ public sealed class BarsTests : ScreenScene
         Assert.Equal("13/100", first);
         Assert.Same(first, bar.HealthText(12.3, 100));
         Assert.Same(first, bar.HealthText(12.9, 100)); // still 13 rounded up
+        // The maximum reads as the fighter's panel shows it, and health never reads more than that.
+        foreach (
+            var (health, max, text) in new (double, double, string)[]
+            {
+                (3132.4, 3132.4, "3132/3132"),
+                (0.3, 3132.4, "1/3132"),
+                (848.0000000001, 848 * (1 + 1e-14), "848/848"),
+                (778.25, 776, "776/776"), // a maximum that has just dropped
+                (278.6, 279.6, "279/280"),
+            }
+        )
+            Assert.Equal(text, new Healthbar().HealthText(health, max));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
             bar.HealthText(12.3, 100);

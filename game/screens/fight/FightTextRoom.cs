@@ -1,0 +1,197 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.World;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// Where the floating fight texts may be drawn: inside the fight half and off the cards laid over it (the ad tile,
+/// the side column's controls, the stat panels). The texts live in the world and the cards on the canvas above it,
+/// so a text that strayed over a card would pass under it; each frame the room reads the cards' places anew, in
+/// world units, and a text is moved out of them.
+/// </summary>
+public sealed class FightTextRoom : Component
+{
+    /// <summary>The least gap a text keeps from a card or an edge, in world units.</summary>
+    public const float Gap = 0.06f;
+
+    public Camera? camera;
+
+    /// <summary>The fight half of the screen: its edges are the window's, or the tab panel's.</summary>
+    public RectTransform? area;
+
+    /// <summary>Single cards over the fight, counted while they show.</summary>
+    public readonly List<RectTransform> cards = [];
+
+    /// <summary>Holders whose shown children are each a card (the side column, whose controls open one by one).</summary>
+    public readonly List<SceneObject> cardHolders = [];
+
+    /// <summary>
+    /// What only a sentence keeps clear of: the fighters' bars above them, and (in holders, each shown child) the
+    /// power tiles between the figures. A number's short pop may cross them; a sentence stays long enough to be read,
+    /// and would be read cut.
+    /// </summary>
+    public readonly List<RectTransform> sentenceCards = [];
+
+    public readonly List<SceneObject> sentenceCardHolders = [];
+
+    private const int MaxCards = 16;
+    private readonly Rect[] cardRects = new Rect[MaxCards];
+    private int cardCount,
+        sharedCount;
+    private Rect room;
+    private bool hasRoom;
+    private long readAt = -1;
+
+    /// <summary>The room in world units, with the cards a sentence or a quick text keeps off; false until the camera
+    /// and the fight half are known.</summary>
+    public bool TryGetRoom(bool sentence, out Rect worldRoom, out ReadOnlySpan<Rect> worldCards)
+    {
+        Refresh();
+        worldRoom = room;
+        worldCards = cardRects.AsSpan(0, sentence ? cardCount : sharedCount);
+        return hasRoom;
+    }
+
+    private void Refresh()
+    {
+        if (readAt == Time.FrameCount)
+            return;
+        readAt = Time.FrameCount;
+        cardCount = sharedCount = 0;
+        hasRoom = camera != null && area != null && area.Object.ActiveInHierarchy && camera.PixelsPerUnit > 0;
+        if (!hasRoom)
+            return;
+        room = ToWorld(area!);
+        foreach (var card in cards)
+            if (card.Object.ActiveInHierarchy)
+                AddCard(card);
+        AddHeld(cardHolders);
+        sharedCount = cardCount;
+        foreach (var card in sentenceCards)
+            if (card.Object.ActiveInHierarchy)
+                AddCard(card);
+        AddHeld(sentenceCardHolders);
+    }
+
+    private void AddHeld(List<SceneObject> holders)
+    {
+        foreach (var holder in holders)
+            if (holder.ActiveInHierarchy)
+                foreach (var child in holder.Children)
+                    if (child.ActiveInHierarchy)
+                        AddCard(child.Rect);
+    }
+
+    private void AddCard(RectTransform card)
+    {
+        if (cardCount == MaxCards)
+            return;
+        var r = ToWorld(card);
+        if (r.Width > 0 && r.Height > 0)
+            cardRects[cardCount++] = r;
+    }
+
+    private Rect ToWorld(RectTransform rect)
+    {
+        var px = LandscapeCamera.ScreenRect(rect);
+        var a = camera!.ScreenToWorldPoint(px.Min);
+        var b = camera.ScreenToWorldPoint(px.Max);
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    /// <summary>
+    /// How far to move a text whose glyphs cover <paramref name="box"/> so that it lies off every card and inside
+    /// the room, each by <see cref="Gap"/>. Out of a card it takes the shortest way that stays in the room and off
+    /// the other cards, or failing that the shortest that stays in the room; a text larger than the room is centred
+    /// on it.
+    /// </summary>
+    public static System.Numerics.Vector2 Shift(Rect box, Rect room, ReadOnlySpan<Rect> cards)
+    {
+        room = room.Inset(Gap, Gap, Gap, Gap);
+        var shift = System.Numerics.Vector2.Zero;
+        // A way out of one card may lead into another: a second look settles what the first left.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var card in cards)
+            {
+                var c = Widened(card);
+                var b = Moved(box, shift);
+                if (!b.Overlaps(c))
+                    continue;
+                shift += WayOut(b, c, room, cards);
+                moved = true;
+            }
+            if (!moved)
+                break;
+        }
+        var placed = Moved(box, shift);
+        shift.X += Into(placed.XMin, placed.XMax, room.XMin, room.XMax);
+        shift.Y += Into(placed.YMin, placed.YMax, room.YMin, room.YMax);
+        return shift;
+    }
+
+    private static Rect Widened(Rect card) => card.Inset(-Gap, -Gap, -Gap, -Gap);
+
+    // The shortest of the four ways out of the card, by how good a place it leads to: in the room and off every
+    // card, then in the room, then anywhere.
+    private static System.Numerics.Vector2 WayOut(Rect b, Rect c, Rect room, ReadOnlySpan<Rect> cards)
+    {
+        ReadOnlySpan<System.Numerics.Vector2> ways =
+        [
+            new(c.XMax - b.XMin, 0),
+            new(c.XMin - b.XMax, 0),
+            new(0, c.YMax - b.YMin),
+            new(0, c.YMin - b.YMax),
+        ];
+        System.Numerics.Vector2 best = default;
+        int bestRank = -1;
+        float bestLength = float.PositiveInfinity;
+        foreach (var way in ways)
+        {
+            var to = Moved(b, way);
+            int rank =
+                !Inside(to, room) ? 0
+                : OffAll(to, cards) ? 2
+                : 1;
+            float length = way.Length();
+            if (rank > bestRank || (rank == bestRank && length < bestLength))
+            {
+                best = way;
+                bestRank = rank;
+                bestLength = length;
+            }
+        }
+        return best;
+    }
+
+    private static bool OffAll(Rect r, ReadOnlySpan<Rect> cards)
+    {
+        foreach (var card in cards)
+            if (r.Overlaps(Widened(card).Inset(1e-4f, 1e-4f, 1e-4f, 1e-4f)))
+                return false;
+        return true;
+    }
+
+    private static Rect Moved(Rect r, System.Numerics.Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
+
+    private static bool Inside(Rect r, Rect room) =>
+        r.XMin >= room.XMin - 1e-4f
+        && r.XMax <= room.XMax + 1e-4f
+        && r.YMin >= room.YMin - 1e-4f
+        && r.YMax <= room.YMax + 1e-4f;
+
+    // The shift along one axis that brings [min, max] inside [lo, hi], or centres it there when it is wider.
+    private static float Into(float min, float max, float lo, float hi)
+    {
+        if (max - min >= hi - lo)
+            return (lo + hi) / 2 - (min + max) / 2;
+        if (min < lo)
+            return lo - min;
+        if (max > hi)
+            return hi - max;
+        return 0;
+    }
+}
