@@ -107,11 +107,7 @@ public partial class GameLoop
     {
         if (c.IsDown)
             return;
-        // A speed turned below zero (an agility turned around for a few seconds) holds the swing; draining the
-        // charge would keep the fighter from swinging long after the turn has worn off.
-        var step = HugeNumber.Min(HugeNumber.One, c.CappedAttackSpeed() * dt);
-        if (step > HugeNumber.Zero)
-            c.attackCharge += (float)(double)step;
+        c.attackCharge += (float)(double)HugeNumber.Min(HugeNumber.One, c.CappedAttackSpeed() * dt);
         if (float.IsNegativeInfinity(c.attackCharge))
             c.attackCharge = 0;
     }
