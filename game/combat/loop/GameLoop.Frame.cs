@@ -107,7 +107,11 @@ public partial class GameLoop
     {
         if (c.IsDown)
             return;
-        c.attackCharge += (float)(double)HugeNumber.Min(HugeNumber.One, c.CappedAttackSpeed() * dt);
+        // A speed turned below zero (an agility turned around for a few seconds) holds the swing; draining the
+        // charge would keep the fighter from swinging long after the turn has worn off.
+        var step = HugeNumber.Min(HugeNumber.One, c.CappedAttackSpeed() * dt);
+        if (step > HugeNumber.Zero)
+            c.attackCharge += (float)(double)step;
         if (float.IsNegativeInfinity(c.attackCharge))
             c.attackCharge = 0;
     }

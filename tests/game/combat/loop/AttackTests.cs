@@ -101,6 +101,29 @@ public sealed class AttackTests : LoopFixture
         Assert.Equal("p", order[0]);
     }
 
+    [Fact]
+    public void A_speed_turned_below_zero_holds_the_charge_and_the_hero_swings_as_soon_as_it_wears_off()
+    {
+        var loop = NewLoop();
+        var dealt = 0;
+        loop.OnPlayerDealDamage += _ => dealt++;
+        loop.player.hit.Set(1e9);
+        loop.enemy!.attackSpeed.Set(0);
+        loop.enemy.maxHealth.Set(1e9);
+        loop.enemy.health = 1e9;
+        loop.player.attackCharge = 0.5f;
+        // Agility turned around for three seconds: forty attacks a second backwards.
+        loop.player.attackSpeed.Set(-40);
+        for (var i = 0; i < 30; i++)
+            loop.Step(0.1f);
+        Assert.Equal(0, dealt);
+        Assert.Equal(0.5f, loop.player.attackCharge);
+        loop.player.attackSpeed.Set(4);
+        for (var i = 0; i < 3; i++)
+            loop.Step(0.1f);
+        Assert.True(dealt > 0);
+    }
+
     [Theory]
     [InlineData(0, 0.5f)]
     [InlineData(1, 0.5f)]
