@@ -32,8 +32,10 @@ public partial class Character
     {
         if (enemy == null)
             return 0f;
+        // A dodge turned below zero (by a power that turns the foe's flee around) is no dodge at all, like a
+        // flee of 0; dividing by it would make the foe harder to hit the further it was turned.
         var fleeValue = enemy.flee.ModValue();
-        var ratio = fleeValue == HugeNumber.Zero ? HugeNumber.One : hit.ModValue() / fleeValue;
+        var ratio = fleeValue <= HugeNumber.Zero ? HugeNumber.One : hit.ModValue() / fleeValue;
         var chance = HugeNumber.Max(
             HugeNumber.Min(ratio, maxHit.ModValue()),
             HugeNumber.One - enemy.maxFlee.ModValue()

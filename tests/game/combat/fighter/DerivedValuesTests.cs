@@ -64,6 +64,10 @@ public sealed class DerivedValuesTests : FighterFixture
     [InlineData(50, 0, 0.9, 0.95, 0.9)]
     [InlineData(50, 0, 0.9, 0.01, 0.99)]
     [InlineData(10, 1000, 0.5, 0.2, 0.8)]
+    // A flee turned below zero is no dodge: the blow lands as surely as against none, even on a foe whose
+    // ceiling would let him dodge everything.
+    [InlineData(50, -1000, 0.95, 0.95, 0.95)]
+    [InlineData(50, -1000, 0.95, 1, 0.95)]
     public void Hit_chance(double hit, double flee, double maxHit, double maxFlee, double chance)
     {
         var (a, b) = Pair();
@@ -73,10 +77,10 @@ public sealed class DerivedValuesTests : FighterFixture
         b.maxFlee.v = maxFlee;
         foreach (var s in new[] { a.hit, b.flee, a.maxHit, b.maxFlee })
             s.TriggerChange();
-        if (flee == 0)
+        if (flee <= 0)
         {
             b.agi.SetMultiplier("t", -1, Multiplier.Type.Add);
-            b.flee.v = 0;
+            b.flee.v = flee;
             b.flee.TriggerChange();
         }
         Assert.Equal(chance, a.GetHitChance(b), 5);
