@@ -15,7 +15,14 @@ public sealed partial class AutoPlayer
     /// <summary>Failed tries of one challenge before the player leaves it for a while.</summary>
     private const int TriesBeforeRest = 2;
 
+    /// <summary>
+    /// How long a challenge that failed twice rests, in game time. A player comes back to it once the hero has
+    /// had a week or so to grow; a count of runs would keep it away for months once each run lasts a week.
+    /// </summary>
+    private const double RestSeconds = 10 * 86400;
+
     private readonly Dictionary<string, int> _tries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> _restedSince = new(StringComparer.Ordinal);
     private double _runBestPlay;
     private HugeNumber _runBest = HugeNumber.Zero;
     private int _travels;
@@ -89,7 +96,7 @@ public sealed partial class AutoPlayer
             return false;
         if (Unlocked("timetravel") && V("nextTimeEnergy") > 0)
             return false;
-        _tries[active.name] = _tries.GetValueOrDefault(active.name) + 1;
+        Failed(active);
         handler.EndChallenge(true);
         _runBestPlay = playSeconds();
         return true;
@@ -115,7 +122,7 @@ public sealed partial class AutoPlayer
         if (handler == null)
             return;
         if (handler.activeChallenge is { IsFixed: true } tried && !Won(tried))
-            _tries[tried.name] = _tries.GetValueOrDefault(tried.name) + 1;
+            Failed(tried);
         if (_travels % 2 == 1 || Host.EscalationState.active)
         {
             handler.SetSelectedChallenge(null);
@@ -123,11 +130,29 @@ public sealed partial class AutoPlayer
         }
         var next = handler
             .challenges.Where(c => c.IsFixed && c.loc.unlocked && !Won(c))
-            .Where(c => _tries.GetValueOrDefault(c.name) < TriesBeforeRest || _travels % 12 == 0)
+            .Where(c => !Resting(c))
             .Where(ReadyFor)
             .OrderBy(c => c.endLevel)
             .FirstOrDefault();
         handler.SetSelectedChallenge(next);
+    }
+
+    private void Failed(Challenge c)
+    {
+        var tries = _tries[c.name] = _tries.GetValueOrDefault(c.name) + 1;
+        if (tries >= TriesBeforeRest)
+            _restedSince[c.name] = gameSeconds();
+    }
+
+    // A rested challenge gets its two tries back once the rest is over.
+    private bool Resting(Challenge c)
+    {
+        if (_tries.GetValueOrDefault(c.name) < TriesBeforeRest)
+            return false;
+        if (gameSeconds() - _restedSince.GetValueOrDefault(c.name) < RestSeconds)
+            return true;
+        _tries.Remove(c.name);
+        return false;
     }
 
     private static Challenge? NextChallenge(ChallengeHandler handler) =>
