@@ -67,7 +67,6 @@ public static partial class Store
         try
         {
             ThreadPool.QueueUserWorkItem(static j => RunToEnd(j), job, preferLocal: false);
-            BackgroundCollection.AfterSave();
         }
         catch (Exception e)
         {

@@ -118,7 +118,6 @@ public static class FrameTable
         var busyFrames = new BusyFrame[Frames];
         var probe = new FrameProbe();
         using var full = new FullCollections();
-        var asked = BackgroundCollection.Requested;
         full.Start();
         gameThread = FullCollections.ThreadNumber();
         var last = "";
@@ -156,7 +155,6 @@ public static class FrameTable
         starts[Frames] = Now();
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
         heard = (starts, full.Stop());
-        askedInStretch = BackgroundCollection.Requested - asked;
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
@@ -302,9 +300,6 @@ public static class FrameTable
 
     private static long gameThread;
 
-    /// <summary>How many background full collections the game asked for after its saves in that stretch.</summary>
-    private static int askedInStretch;
-
 #pragma warning disable RS0030 // the runtime stamps its events with the wall clock; the frames are matched to them
     private static DateTime Now() => DateTime.UtcNow;
 #pragma warning restore RS0030
@@ -387,9 +382,6 @@ public static class FrameTable
             fulls.Count == 0
                 ? "No full collection started in that stretch."
                 : $"Full collections started in that stretch: {string.Join("; ", fulls)}."
-        );
-        output.WriteLine(
-            $"Background full collections the game asked for after a save in that stretch: {askedInStretch}."
         );
         // The runtime samples an allocation about every 100 KB, small and large objects apart: any large sample
         // means objects of 85 KB or more were made, which fill the large-object heap's budget.
