@@ -317,6 +317,22 @@ public static class FrameTable
     private static IEnumerable<FullCollections.Seen> Heard(FullCollections.Kind kind) =>
         heard.Events.Where(e => e.Kind == kind && FrameOf(e.At) >= 0);
 
+    // The types the runtime's allocation samples on the game thread named in a frame, the most first.
+    private static string SampledIn(int frame)
+    {
+        var types = heard
+            .Events.Where(e =>
+                e.Kind is FullCollections.Kind.SmallSample or FullCollections.Kind.LargeSample
+                && FrameOf(e.At) == frame
+                && (gameThread == 0 || e.Thread == gameThread)
+            )
+            .GroupBy(e => e.What)
+            .OrderByDescending(g => g.Count())
+            .Select(g => $"{g.Key} {g.Count()}")
+            .ToList();
+        return types.Count == 0 ? "" : "; sampled: " + string.Join(", ", types.Take(8));
+    }
+
     // The types whose methods a frame compiled, the most first.
     private static string CompiledIn(int frame, int shown = 6)
     {
@@ -356,7 +372,7 @@ public static class FrameTable
         var opened = new HashSet<string>();
         foreach (var (f, i) in frames.Select((f, i) => (f, i)))
             if (f.What.StartsWith("open ", StringComparison.Ordinal) && opened.Add(f.What))
-                output.WriteLine($"- first {f.What}: {f.Sample}{CompiledIn(i, 40)}");
+                output.WriteLine($"- first {f.What}: {f.Sample}{SampledIn(i)}{CompiledIn(i, 40)}");
         // A full collection may land in a frame that is not among the slowest; each is shown with what it cost.
         foreach (var f in frames.Where(f => f.Sample.Gen2 > 0 || f.Sample.FullKind.Length > 0))
             output.WriteLine($"- with a full collection, {f.What}: {f.Sample}");
