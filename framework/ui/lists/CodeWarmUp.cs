@@ -77,6 +77,10 @@ public static class CodeWarmUp
             return;
         try
         {
+            // The runtime makes a method's entry point only when first asked for it, and compiles nothing ahead
+            // for a method that has none yet: interface implementations (a row's layout sizes, a button's pointer
+            // handlers) were then compiled on the game thread in a window's first opening all the same.
+            method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
         catch (Exception e)
