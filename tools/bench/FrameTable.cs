@@ -342,9 +342,14 @@ public static class FrameTable
             .OrderByDescending(g => g.Count())
             .Select(g => $"{g.Key} {g.Count()}")
             .ToList();
+        var count =
+            types.Count == 0
+                ? 0
+                : Heard(FullCollections.Kind.Compiled)
+                    .Count(e => FrameOf(e.At) == frame && (gameThread == 0 || e.Thread == gameThread));
         return types.Count == 0
             ? ""
-            : "; compiled on the game thread: "
+            : $"; compiled on the game thread ({count}): "
                 + string.Join(", ", types.Take(shown))
                 + (types.Count > shown ? ", …" : "");
     }
