@@ -20,17 +20,17 @@ internal sealed class FullCollections : EventListener
         "large object allocation budget",
         "out of space (small objects)",
         "out of space (large objects)",
-        "induced, not forced",
+        "induced, need not block",
         "stress",
         "low memory, induced",
         "induced, compacting",
         "low memory, host",
-        "pinned objects",
-        "induced, not blocking",
-        "frozen segment",
+        "provisional mode, full",
+        "low memory, host, blocking",
         "bgc tuning, small objects",
         "bgc tuning, large objects",
         "bgc stepping",
+        "induced, aggressive",
     ];
 
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
