@@ -11,6 +11,30 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
 {
+    // The toast rises at the foot of the fight when a level of an achievement is reached.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var reached = Quillmoor.Game.Goals.Achievements.Achievement.achievements[0];
+        reached.Set(new Base.Model.HugeNumber(1, 6), true);
+        game.Run(1.5);
+        var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.ActiveInHierarchy);
+        var card = toast.Rect.WorldRect;
+        var icon = toast.Find("Icon")!.Rect.WorldRect;
+        Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
+        foreach (var name in new[] { "Title", "Desc", "Reward" })
+        {
+            var text = toast.Find(name)!.Rect.WorldRect;
+            Assert.True(icon.XMax <= text.X, $"the trophy runs into the {name}: {icon} against {text}");
+        }
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Both_windows_open_and_a_challenge_is_chosen_run_and_aborted_by_clicks()

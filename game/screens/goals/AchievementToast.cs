@@ -28,7 +28,8 @@ public static class AchievementToast
         toast.Rect.SizeDelta = new Vector2(760, 150);
         toast.Rect.AnchoredPosition = new Vector2(0, 24);
         var icon = KitParts.Icon(toast, "Icon", "Hud/Trophy", GameColors.Gold);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72));
+        // Its left edge stands at the card's inner margin, so the trophy ends well before the words start.
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(72));
         var title = KitParts.Text(toast, "Title", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
         Band(title.Object, 130, 18, 24, 44);
         var desc = KitParts.Text(toast, "Desc", UI.FontBody, GameColors.TextMuted);
