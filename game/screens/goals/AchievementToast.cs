@@ -36,6 +36,10 @@ public static class AchievementToast
         Band(desc.Object, 130, 62, 24, 36);
         var reward = KitParts.Text(toast, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
         Band(reward.Object, 130, 100, 24, 36);
+        // A level can pay several rewards at once: the line gets smaller before it gets cut.
+        reward.FontSizeMax = UI.FontBody;
+        reward.FontSizeMin = UI.FontFloor;
+        reward.AutoSize = true;
         toast.AddComponent(
             new AchievementDisplay
             {
