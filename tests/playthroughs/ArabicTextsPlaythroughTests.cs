@@ -13,7 +13,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// Latin text in the Arabic game, as a player on a tall phone screen sees it: English update notes and a long save
-/// path keep their own direction, and the path reads and wraps in order. Set QUILLMOOR_PICTURES to a folder to keep
+/// path keep their own direction, and the path reads in order and wraps after its folders. Set QUILLMOOR_PICTURES to a folder to keep
 /// the pictures for a look.
 /// </summary>
 public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
@@ -53,9 +53,9 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         {
             DataDir = Path.Combine(
                 options.DataDir,
-                "a-rather-long-folder-name-for-saves",
-                "and-another-deeper-folder",
-                "quillmoor-data"
+                "averyveryverylongfolderforthesaves",
+                "anotherdeeperfolder",
+                "quillmoordata"
             ),
         };
         Directory.CreateDirectory(deep.DataDir);
@@ -72,7 +72,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         game.Run(1);
         Assert.Equal("ar", I18n.currentLanguage);
 
-        // The save window names the file: the path wraps over lines that read on from one to the next.
+        // The save window names the file: the path wraps after its folders, over lines that read on from one to the next.
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
         game.Run(0.8);
@@ -86,6 +86,11 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         var pathLines = DrawnLines(location, IsLatin);
         Assert.True(pathLines.Count(l => l.Length > 0) > 1, "the path should wrap: " + string.Join(" | ", pathLines));
         Assert.Equal(Store.SaveFolder + "/save.json", string.Concat(pathLines));
+        // A line ends after a folder's name, or at a hyphen inside one, never between two of its letters.
+        Assert.All(
+            pathLines.Where(l => l.Length > 0).SkipLast(1),
+            l => Assert.True(l.EndsWith('/') || l.EndsWith('-'), l)
+        );
         ModalController.CloseTopmost();
         ModalController.CloseTopmost();
         game.Run(0.8);
