@@ -27,6 +27,9 @@ public static class RichTextParser
     {
         into.Clear();
         into.Source = text;
+        // A long text takes its room at once (an item for each letter at most) instead of doubling up to it.
+        if (text.Length > TextLayout.FirstCharacters && into.Items.Capacity < text.Length)
+            into.Items.Capacity = text.Length;
         var st = new State(into);
         var noParse = false;
         for (var i = 0; i < text.Length; )

@@ -144,6 +144,19 @@ public sealed class TextLayout
         return -1;
     }
 
+    /// <summary>
+    /// Makes room for a layout of this many characters and glyphs at once, so that a long text does not grow its
+    /// arrays by doubling from a short one's room (which made about twice the final room in discarded arrays).
+    /// Only right after <see cref="Reset"/>: nothing laid out is kept.
+    /// </summary>
+    internal void Reserve(int characters, int glyphs)
+    {
+        if (Characters.Length < characters)
+            Characters = new CharacterInfo[characters];
+        if (Glyphs.Length < glyphs)
+            Glyphs = new GlyphInfo[glyphs];
+    }
+
     internal ref CharacterInfo AddCharacter()
     {
         if (CharacterCount == Characters.Length)

@@ -24,6 +24,10 @@ public sealed partial class TextLayouter
         (into.Rich, _) = (_rich, 0);
         var items = _rich.Items;
         var n = items.Count;
+        // A long text gets its room at once: a character for each item, and a few more for what a line's end or a
+        // cut adds. A short one keeps the room a new layout starts with, as a pooled number's must.
+        if (n > TextLayout.FirstCharacters)
+            into.Reserve(n + _lines.Count + 2, _shaped.GlyphTotal + 2);
 
         // Which lines stay, and where the text is cut.
         var keep = _lines.Count;

@@ -119,10 +119,13 @@ public static class FrameTable
         var probe = new FrameProbe();
         using var full = new FullCollections();
         full.Start();
+        gameThread = FullCollections.ThreadNumber();
         var last = "";
+        var starts = new DateTime[Frames + 1];
         for (var i = 0; i < Frames; i++)
         {
             var what = "";
+            starts[i] = Now();
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
             probe.Begin();
@@ -149,8 +152,9 @@ public static class FrameTable
                 ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000
             );
         }
+        starts[Frames] = Now();
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
-        fullCollections = full.Stop();
+        heard = (starts, full.Stop());
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
@@ -288,8 +292,67 @@ public static class FrameTable
         double TakeMs
     );
 
-    /// <summary>Why each full collection of the last stretch that saved and opened windows started.</summary>
-    private static List<string> fullCollections = [];
+    /// <summary>
+    /// What the runtime told during the last stretch that saved and opened windows, with the time each of its
+    /// frames started (and the stretch ended) to match them up.
+    /// </summary>
+    private static (DateTime[] Starts, List<FullCollections.Seen> Events) heard = ([], []);
+
+    private static long gameThread;
+
+#pragma warning disable RS0030 // the runtime stamps its events with the wall clock; the frames are matched to them
+    private static DateTime Now() => DateTime.UtcNow;
+#pragma warning restore RS0030
+
+    // The frame of the stretch an event fell in, or -1 outside it.
+    private static int FrameOf(DateTime at)
+    {
+        var starts = heard.Starts;
+        if (starts.Length == 0 || at < starts[0] || at >= starts[^1])
+            return -1;
+        var i = Array.BinarySearch(starts, at);
+        return i >= 0 ? i : ~i - 1;
+    }
+
+    private static IEnumerable<FullCollections.Seen> Heard(FullCollections.Kind kind) =>
+        heard.Events.Where(e => e.Kind == kind && FrameOf(e.At) >= 0);
+
+    // The types the runtime's allocation samples on the game thread named in a frame, the most first.
+    private static string SampledIn(int frame)
+    {
+        var types = heard
+            .Events.Where(e =>
+                e.Kind is FullCollections.Kind.SmallSample or FullCollections.Kind.LargeSample
+                && FrameOf(e.At) == frame
+                && (gameThread == 0 || e.Thread == gameThread)
+            )
+            .GroupBy(e => e.What)
+            .OrderByDescending(g => g.Count())
+            .Select(g => $"{g.Key} {g.Count()}")
+            .ToList();
+        return types.Count == 0 ? "" : "; sampled: " + string.Join(", ", types.Take(8));
+    }
+
+    // The types whose methods a frame compiled, the most first.
+    private static string CompiledIn(int frame, int shown = 6)
+    {
+        var types = Heard(FullCollections.Kind.Compiled)
+            .Where(e => FrameOf(e.At) == frame && (gameThread == 0 || e.Thread == gameThread))
+            .GroupBy(e => e.What[..Math.Max(0, e.What.LastIndexOf('.'))])
+            .OrderByDescending(g => g.Count())
+            .Select(g => $"{g.Key} {g.Count()}")
+            .ToList();
+        var count =
+            types.Count == 0
+                ? 0
+                : Heard(FullCollections.Kind.Compiled)
+                    .Count(e => FrameOf(e.At) == frame && (gameThread == 0 || e.Thread == gameThread));
+        return types.Count == 0
+            ? ""
+            : $"; compiled on the game thread ({count}): "
+                + string.Join(", ", types.Take(shown))
+                + (types.Count > shown ? ", …" : "");
+    }
 
     private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
@@ -305,11 +368,16 @@ public static class FrameTable
             $"(collector: concurrent {Setting("Concurrent")}, latency mode {System.Runtime.GCSettings.LatencyMode}, "
                 + $"conserve memory {Setting("Conserve")})"
         );
-        foreach (var f in frames.OrderByDescending(f => f.Sample.Ms).Take(SlowestShown))
+        foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
-                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
+                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}{CompiledIn(i)}"
             );
+        // Each window's first opening, with the code it still compiled on the game thread.
+        var opened = new HashSet<string>();
+        foreach (var (f, i) in frames.Select((f, i) => (f, i)))
+            if (f.What.StartsWith("open ", StringComparison.Ordinal) && opened.Add(f.What))
+                output.WriteLine($"- first {f.What}: {f.Sample}{SampledIn(i)}{CompiledIn(i, 40)}");
         // A full collection may land in a frame that is not among the slowest; each is shown with what it cost.
         foreach (var f in frames.Where(f => f.Sample.Gen2 > 0 || f.Sample.FullKind.Length > 0))
             output.WriteLine($"- with a full collection, {f.What}: {f.Sample}");
@@ -328,10 +396,24 @@ public static class FrameTable
                 + $"in the frames that opened a window, {Mb(f => f.What == "save"):0.00} MB in those that saved, "
                 + $"{Mb(f => f.What.Contains(" after ", StringComparison.Ordinal)):0.00} MB in the others."
         );
+        var fulls = Heard(FullCollections.Kind.FullCollection)
+            .Select(e => $"{e.What} (in the frame {frames[FrameOf(e.At)].What})")
+            .ToList();
         output.WriteLine(
-            fullCollections.Count == 0
+            fulls.Count == 0
                 ? "No full collection started in that stretch."
-                : $"Full collections started in that stretch: {string.Join("; ", fullCollections)}."
+                : $"Full collections started in that stretch: {string.Join("; ", fulls)}."
+        );
+        // The runtime samples an allocation about every 100 KB, small and large objects apart: any large sample
+        // means objects of 85 KB or more were made, which fill the large-object heap's budget.
+        var large = Heard(FullCollections.Kind.LargeSample)
+            .GroupBy(e => e.What)
+            .Select(g => $"{g.Key} {g.Count()}")
+            .ToList();
+        var small = Heard(FullCollections.Kind.SmallSample).Count();
+        output.WriteLine(
+            $"Allocation samples in that stretch (about one per 100 KB, all threads): {small} of small objects, "
+                + (large.Count == 0 ? "none of large objects." : $"of large objects {string.Join(", ", large)}.")
         );
     }
 

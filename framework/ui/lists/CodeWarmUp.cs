@@ -14,16 +14,18 @@ public static class CodeWarmUp
 {
     static readonly HashSet<string> started = [];
 
-    /// <summary>Hands the namespaces of an assembly, with the ones below them, to a worker; each at most once.</summary>
-    public static void Start(Assembly assembly, params string[] namespaces)
+    /// <summary>
+    /// Hands the namespaces of an assembly, with the ones below them, to a worker; each at most once. The task ends
+    /// when the worker is done (at once when every namespace was handed over before).
+    /// </summary>
+    public static Task Start(Assembly assembly, params string[] namespaces)
     {
         var fresh = new List<string>();
         lock (started)
             foreach (var ns in namespaces)
                 if (started.Add(assembly.FullName + "/" + ns))
                     fresh.Add(ns);
-        if (fresh.Count > 0)
-            Task.Run(() => Compile(assembly, fresh));
+        return fresh.Count > 0 ? Task.Run(() => Compile(assembly, fresh)) : Task.CompletedTask;
     }
 
     // The game's own assemblies are published whole, so every type and method found here is still there; and a
@@ -77,6 +79,10 @@ public static class CodeWarmUp
             return;
         try
         {
+            // The runtime makes a method's entry point only when first asked for it, and compiles nothing ahead
+            // for a method that has none yet: interface implementations (a row's layout sizes, a button's pointer
+            // handlers) were then compiled on the game thread in a window's first opening all the same.
+            method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
         catch (Exception e)

@@ -1,3 +1,8 @@
+using Base.Services.Commerce;
+using Base.Shell.Common;
+using Base.Shell.Localisation;
+using Base.Ui.Badges;
+using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 
@@ -70,10 +75,31 @@ public sealed class ListPrebuilder : Component
             // The rows built ahead bring components of their own (values, mirrored texts): their code is
             // compiled too, before the windows first open.
             if (findInChildren && queue != null)
-                WarmUp([.. Object.GetComponentsInChildren<Component>(true).Select(c => c.GetType()).Distinct()]);
+            {
+                WarmUp([
+                    .. Object.GetComponentsInChildren<Component>(true).Select(c => c.GetType()).Distinct(),
+                    .. OpeningPath,
+                ]);
+                // The texts' key pattern, whose matcher is generated into this assembly, runs as labels first show.
+                CodeWarmUp.Start(typeof(ListPrebuilder).Assembly, "System.Text.RegularExpressions.Generated");
+            }
             Enabled = false;
         }
     }
+
+    // What a window's first opening runs besides its own components: the modal stack, the texts' shaping for
+    // right-to-left scripts and their mirroring (made as the window's labels first show), the badges it clears,
+    // the store a shop asks, the key lookups of its texts and the scene's own walks. Without them the settings
+    // window and the gem shop compiled 35 to 60 methods in the frame they opened.
+    static readonly Type[] OpeningPath =
+    [
+        typeof(ModalController),
+        typeof(RtlText),
+        typeof(UnlockBadges),
+        typeof(Purchaser),
+        typeof(I18nLog),
+        typeof(SceneObject),
+    ];
 
     // One worker for each assembly, so the warm-up does not take a processor from the game for each.
     private static void WarmUp(List<Type> types)
