@@ -12,8 +12,8 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// Latin text in the Arabic game, as a player on a tall phone screen sees it: English update notes and a long save
-/// path keep their own direction, and the path reads in order and wraps after its folders. Set QUILLMOOR_PICTURES to a folder to keep
+/// The Arabic game as a player on a tall phone screen sees it: English update notes and a long save path keep their
+/// own direction, the path reads in order and wraps after its folders, and the achievement toast mirrors. Set QUILLMOOR_PICTURES to a folder to keep
 /// the pictures for a look.
 /// </summary>
 public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
@@ -45,6 +45,43 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
 
     static bool IsLatin(char c) => c is > ' ' and < '\u0590' and not ':';
 
+    static void SwitchToArabic(HeadlessGame game)
+    {
+        var scene = SceneManager.Current;
+        Quillmoor
+            .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Root.Main.LanguageSetting)!
+            .Set(I18n.ISOCodeToLocalLanguageName("AR"));
+        for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
+            game.Frame();
+        game.Run(1);
+        Assert.Equal("ar", I18n.currentLanguage);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_toast_of_a_reached_achievement_mirrors_with_its_trophy_on_the_right()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1);
+        PopupHolder.CloseTopmost();
+        SwitchToArabic(game);
+        Quillmoor.Game.Goals.Achievements.Achievement.Get("totalGold")!.Set(new Base.Model.HugeNumber(1, 3), true);
+        game.Run(1.5);
+        Keep(game, "arabic-achievement-toast");
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.ActiveInHierarchy);
+        var card = toast.Rect.WorldRect;
+        var icon = toast.Find("Icon")!.Rect.WorldRect;
+        Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
+        foreach (var name in new[] { "Title", "Desc", "Reward" })
+        {
+            var text = toast.Find(name)!.Rect.WorldRect;
+            Assert.True(text.XMax <= icon.X, $"the trophy runs into the {name}: {icon} against {text}");
+        }
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void English_notes_and_a_long_save_path_keep_their_direction_in_Arabic()
@@ -63,14 +100,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         game.Start();
         game.Run(1);
         PopupHolder.CloseTopmost();
-        var scene = SceneManager.Current;
-        Quillmoor
-            .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Root.Main.LanguageSetting)!
-            .Set(I18n.ISOCodeToLocalLanguageName("AR"));
-        for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
-            game.Frame();
-        game.Run(1);
-        Assert.Equal("ar", I18n.currentLanguage);
+        SwitchToArabic(game);
 
         // The save window names the file: the path wraps after its folders, over lines that read on from one to the next.
         var runner = new DriveRunner(game, TextWriter.Null);

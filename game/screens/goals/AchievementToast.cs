@@ -50,6 +50,8 @@ public static class AchievementToast
             }
         );
         toast.AddComponent(new AchievementUnlockedDisplay { openModalOnTap = GoalWindows.AchievementsName });
+        // In a right-to-left language the trophy stands where a line starts, on the right.
+        toast.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return toast;
     }
 
