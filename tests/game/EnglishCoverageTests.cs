@@ -13,8 +13,10 @@ using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Game.Combat.Data.Enemies;
 using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Composed;
+using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Goals.Challenges;
 
 namespace Quillmoor.Game.Tests;
 
@@ -111,6 +113,22 @@ public sealed class EnglishCoverageTests
         var english = ShippedEnglish();
         var missing = AskedKeys().Where(k => !english.TryGetValue(k, out var text) || text.Length == 0).Distinct();
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_multiplier_a_value_popup_can_list_has_a_name()
+    {
+        var english = ShippedEnglish();
+        // A row is named by the first of these keys that has a text; with none it shows its bare name.
+        string[] names =
+        [
+            EnemyRowRules.StrongHealth,
+            EnemyRowRules.BossHealth,
+            EnemyRowRules.WeakHealth,
+            ChallengeHandler.MultiplierName,
+        ];
+        var unnamed = names.Where(n => !new[] { "multipliers." + n, "values." + n, n }.Any(english.ContainsKey));
+        Assert.Empty(unnamed);
     }
 
     [Fact]

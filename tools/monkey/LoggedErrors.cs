@@ -4,17 +4,30 @@ namespace Quillmoor.Tools.Monkey;
 
 /// <summary>
 /// Gathers the errors the game logs, from any thread, while it is open; the random runs count each as a finding.
+/// With <c>missingTexts</c>, a text a screen asked for and did not find counts too: the player would
+/// read its bare key. Each missing text is gathered once a run, however often the screens ask for it.
 /// </summary>
 public sealed class LoggedErrors : IDisposable
 {
-    private readonly List<string> _messages = [];
+    private const string MissingText = "Missing localization key: ";
 
-    public LoggedErrors() => Log.AddSink(Sink);
+    private readonly List<string> _messages = [];
+    private readonly bool _missingTexts;
+    private readonly HashSet<string> _missingSeen = new(StringComparer.Ordinal);
+
+    public LoggedErrors(bool missingTexts = false)
+    {
+        _missingTexts = missingTexts;
+        Log.AddSink(Sink);
+    }
 
     private void Sink(LogEntry e)
     {
-        if (e.Level >= LogLevel.Error)
-            lock (_messages)
+        bool missing = _missingTexts && e.Message.StartsWith(MissingText, StringComparison.Ordinal);
+        if (e.Level < LogLevel.Error && !missing)
+            return;
+        lock (_messages)
+            if (!missing || _missingSeen.Add(e.Message))
                 _messages.Add(e.Message);
     }
 

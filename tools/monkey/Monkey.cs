@@ -29,7 +29,7 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
     public IReadOnlyList<MonkeyFinding> Run()
     {
         var random = new MonkeyRandom(options.Seed);
-        using (_errors = new LoggedErrors())
+        using (_errors = new LoggedErrors(missingTexts: true))
         {
             int round = 0;
             while (StepsDone < options.Steps)
@@ -125,7 +125,7 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
             Add(round, action(), "exception: " + e);
         }
         foreach (var error in _errors!.Take())
-            Add(round, action(), "logged error: " + error);
+            Add(round, action(), "logged: " + error);
     }
 
     private void CheckLeavable(string round, string action, MonkeyActions hands, MonkeyRandom random)

@@ -256,7 +256,7 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return !string.IsNullOrEmpty(text)
             && (
                 string.Equals(text, Txt.Get("ok"), StringComparison.CurrentCultureIgnoreCase)
-                || string.Equals(text, Txt.Get("close"), StringComparison.CurrentCultureIgnoreCase)
+                || string.Equals(text, Txt.Get("settings.close"), StringComparison.CurrentCultureIgnoreCase)
             );
     }
 

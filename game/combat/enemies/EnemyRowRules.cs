@@ -9,6 +9,11 @@ public static class EnemyRowRules
 {
     private static readonly Func<HugeNumber, List<Equipment.Items.SimpleEquip>> NoGear = _ => [];
 
+    // The names of the rows' health multipliers; the value popup shows each by its text.
+    public const string StrongHealth = "strong";
+    public const string BossHealth = "boss";
+    public const string WeakHealth = "weak";
+
     public static EnemyType ToEnemyType(this EnemyTypeRow row)
     {
         var boss = row.IsBoss;
@@ -90,11 +95,11 @@ public static class EnemyRowRules
         if (row.randomPowers != EnemyPowerCount.None)
             world?.AddRandomEnemyPowers(c, row.RandomPowerBound(level));
         if (row.strong)
-            SetHealthMultiplier(c, "strong", HugeNumber.Pow(1.05, level - 749));
+            SetHealthMultiplier(c, StrongHealth, HugeNumber.Pow(1.05, level - 749));
         if (row.bossHealth != 0)
-            SetHealthMultiplier(c, "boss", row.bossHealth);
+            SetHealthMultiplier(c, BossHealth, row.bossHealth);
         if (row.weakHealth != 0)
-            SetHealthMultiplier(c, "weak", row.weakHealth);
+            SetHealthMultiplier(c, WeakHealth, row.weakHealth);
     }
 
     private static void SetHealthMultiplier(Character c, string name, HugeNumber value) =>
