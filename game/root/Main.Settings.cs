@@ -162,7 +162,9 @@ public sealed partial class Main
             RememberLanguage(language.value);
             // The channels' names are shown by the system, in the language they were registered in.
             notificationHandler?.RegisterChannels();
-            // Much of the screen is built in code and reads its words once; a fresh scene reads all of them anew.
+            // Much of the screen is built in code and reads its words once; a fresh scene reads all of them anew,
+            // and shows again what was open.
+            Screens.Profile.LanguageReturn.Remember();
             Reload.GameReload.Reload();
         };
         // A save can carry another language than the one the screen was built in (an import, a first start).

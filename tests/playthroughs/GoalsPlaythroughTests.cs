@@ -11,6 +11,35 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
 {
+    // The toast rises at the foot of the fight when a level of an achievement is reached.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words_and_shows_them_whole()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        // Its first level pays a gain, a power and gems: the longest reward line of the early game.
+        var reached = Quillmoor.Game.Goals.Achievements.Achievement.Get("totalGold")!;
+        reached.Set(new Base.Model.HugeNumber(1, 3), true);
+        game.Run(1.5);
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, "achievement-toast.png"));
+        var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.ActiveInHierarchy);
+        var card = toast.Rect.WorldRect;
+        var icon = toast.Find("Icon")!.Rect.WorldRect;
+        Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
+        foreach (var name in new[] { "Title", "Desc", "Reward" })
+        {
+            var text = toast.Find(name)!.Rect.WorldRect;
+            Assert.True(icon.XMax <= text.X, $"the trophy runs into the {name}: {icon} against {text}");
+            var label = toast.Find(name)!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+            Assert.False(label.TextInfo.IsTruncated, $"the {name} is cut: {label.Text}");
+        }
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Both_windows_open_and_a_challenge_is_chosen_run_and_aborted_by_clicks()

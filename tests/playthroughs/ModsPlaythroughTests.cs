@@ -83,6 +83,26 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         );
     }
 
+    // Made ahead while the window is closed: the example is opened and switched on in a folder of its own.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_opening_rehearsed_ahead_switches_the_example_on_to_the_end()
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            ModsScreenRehearsal.Run(ModsScreenContext.ForGame(Host), PlatformServices.Current.Resources);
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_example_goes_on_moves_by_drag_and_the_modded_game_starts_and_leaves_the_main_save_alone()

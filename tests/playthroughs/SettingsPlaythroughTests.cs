@@ -56,6 +56,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             var english = Base.Shell.Localisation.Txt.Get(Key);
             Assert.True(SceneShows(english));
             var runner = new DriveRunner(game, TextWriter.Null);
+            Do(runner, "click \"Story\"");
+            game.Run(0.5);
             Do(runner, "click \"Settings\"");
             game.Run(0.6);
             Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
@@ -65,6 +67,14 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             Assert.NotEqual(english, german);
             Assert.True(SceneShows(german));
             Assert.False(SceneShows(english));
+            // The screen is built again in the new language, and shows what was open: the settings over the story.
+            Assert.True(Find("SettingsCanvas/Windows/settings").ActiveInHierarchy);
+            Do(runner, "expect \"" + Base.Shell.Localisation.Txt.Get("settings.windowTitle") + "\"");
+            var tabs = Base.Ui.Tabs.StaticTabs.MainTabs!;
+            Assert.Equal(1, tabs.tabs.IndexOf(tabs.selectedTab!));
+            Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("settings.close") + "\"");
+            game.Run(0.6);
+            Do(runner, "expect \"" + Base.Shell.Localisation.Txt.Get("home.storyTab") + "\"");
             game.Quit();
         }
         using (var game = new HeadlessGame(options))

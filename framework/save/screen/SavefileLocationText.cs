@@ -45,12 +45,20 @@ public sealed class SavefileLocationText : Component
             Txt.Exists(LineKey) ? Txt.Get(LineKey)
             : Txt.Exists(LabelKey) ? Txt.Get(LabelKey)
             : "";
+        path = BreakableAfterSeparators(path);
         if (Base.Ui.Rtl.RtlBidi.ContainsRtl(line))
             path = "\u200E" + path + "\u200E";
         if (Txt.Exists(LabelKey) || !Txt.Exists(LineKey))
             return Join(Txt.Exists(LabelKey) ? Txt.Get(LabelKey) : "", path);
         return Txt.Get(LineKey).Replace("%path%", path, StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// The path with a zero-width break after each folder separator, so a path longer than its line wraps after a
+    /// folder's name rather than inside one.
+    /// </summary>
+    public static string BreakableAfterSeparators(string path) =>
+        path.Replace("/", "/\u200B", StringComparison.Ordinal).Replace("\\", "\\\u200B", StringComparison.Ordinal);
 
     public static string Join(string? label, string path)
     {

@@ -11,6 +11,53 @@ public static partial class RtlBidi
         return classes;
     }
 
+    /// <summary>
+    /// The direction of one paragraph of a label laid out in <paramref name="labelRtl"/>'s direction. A paragraph
+    /// written in a left-to-right script alone (a Latin letter first, no right-to-left letter at all) keeps its
+    /// own direction under a right-to-left label, so an English note or a name ends with its full stop on the
+    /// right. One that mixes both scripts is a sentence of the interface around a name or a number, and keeps the
+    /// label's direction.
+    /// </summary>
+    public static bool ParagraphIsRtl(Tokens t, List<int> chars, bool labelRtl)
+    {
+        if (!labelRtl)
+            return false;
+        bool latin = false;
+        foreach (int k in chars)
+        {
+            var token = t.tokens[k];
+            if (token.kind != Kind.Char)
+                continue;
+            if (token.cls == Cls.R)
+                return true;
+            latin |= token.cls == Cls.L;
+        }
+        return !latin;
+    }
+
+    /// <summary>
+    /// The order in which a label of direction <paramref name="labelRtl"/> places a paragraph of direction
+    /// <paramref name="rtl"/>: a right-to-left label places its characters from the right edge, so a paragraph
+    /// that runs left to right in it is handed over from its right end.
+    /// </summary>
+    public static int[] DisplayOrder(ReadOnlySpan<int> levels, bool rtl, bool labelRtl, int trailingSpaces)
+    {
+        var order = VisualOrder(levels, rtl);
+        // Spaces at the end stay last, where the label leaves them out of the line's width.
+        if (labelRtl && !rtl)
+            Array.Reverse(order, 0, Math.Max(0, order.Length - trailingSpaces));
+        return order;
+    }
+
+    /// <summary>How many of the characters chars[from..to) at the end are spaces.</summary>
+    public static int TrailingSpaces(Tokens t, List<int> chars, int from, int to)
+    {
+        int n = 0;
+        for (int k = to - 1; k >= from && IsSpace(t.tokens[chars[k]]); k--)
+            n++;
+        return n;
+    }
+
     public static int[] ParagraphLevels(Tokens t, List<int> chars, bool rtl) =>
         ResolveLevels(ParagraphClasses(t, chars), rtl);
 

@@ -69,7 +69,8 @@ public static partial class RtlBidi
             AppendParagraph(t, from, to, rtl, output);
             return;
         }
-        var levels = ParagraphLevels(t, chars, rtl);
+        bool own = ParagraphIsRtl(t, chars, rtl);
+        var levels = ParagraphLevels(t, chars, own);
         var mirrored = Mirrored(t, chars, levels);
         for (int line = 0; line < lineFirst.Count; line++)
         {
@@ -89,25 +90,9 @@ public static partial class RtlBidi
                     b--;
             int startState = line == 0 ? t.stateBefore[from] : t.stateBefore[chars[a]];
             int endState = last ? t.stateBefore[to] : t.stateBefore[chars[next]];
-            AppendLine(t, chars, levels, mirrored, a, b, rtl, startState, endState, output);
+            var order = DisplayOrder(levels.AsSpan(a, b - a), own, rtl, TrailingSpaces(t, chars, a, b));
+            WriteInOrder(t, chars, order, mirrored, a, startState, endState, output);
         }
-    }
-
-    static void AppendLine(
-        Tokens t,
-        List<int> chars,
-        int[] levels,
-        bool[]? mirrored,
-        int a,
-        int b,
-        bool rtl,
-        int startState,
-        int endState,
-        StringBuilder output
-    )
-    {
-        var order = VisualOrder(levels.AsSpan(a, b - a), rtl);
-        WriteInOrder(t, chars, order, mirrored, a, startState, endState, output);
     }
 
     public static bool MayHoldLtrLetter(string s)
@@ -134,11 +119,40 @@ public static partial class RtlBidi
             from = k + 1;
             if (chars.Count == 0 || (!rtl && !anyR))
                 continue;
-            var levels = ParagraphLevels(t, chars, rtl);
-            int paragraphLevel = rtl ? 1 : 0;
-            for (int c = 0; c < chars.Count; c++)
-                if (IsSpace(t.tokens[chars[c]]) && levels[c] != paragraphLevel)
+            bool own = ParagraphIsRtl(t, chars, rtl);
+            // A paragraph of the other direction than its label's is handed over from its far end: every break
+            // of its lines needs the plan.
+            if (own != rtl)
+            {
+                if (chars.Count > 1)
                     return true;
+                continue;
+            }
+            var levels = ParagraphLevels(t, chars, own);
+            if (BreaksInsideRun(t, chars, levels, own ? 1 : 0))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A word this long may be wider than a narrow line, which then cuts it between its letters.</summary>
+    public const int LongWord = 12;
+
+    // Whether a line may break inside a run at another level than the paragraph's: at a space, after a hyphen, or
+    // inside a word too long for the line, such as a path.
+    static bool BreaksInsideRun(Tokens t, List<int> chars, int[] levels, int paragraphLevel)
+    {
+        int run = 0;
+        for (int c = 0; c < chars.Count; c++)
+        {
+            if (levels[c] == paragraphLevel)
+            {
+                run = 0;
+                continue;
+            }
+            var token = t.tokens[chars[c]];
+            if (IsSpace(token) || (token.kind == Kind.Char && t.text[token.start] == '-') || ++run >= LongWord)
+                return true;
         }
         return false;
     }

@@ -34,8 +34,9 @@ public static partial class RtlBidi
             CopySlice(t, from, to, output);
             return;
         }
-        var levels = ParagraphLevels(t, chars, rtl);
-        var order = VisualOrder(levels, rtl);
+        bool own = ParagraphIsRtl(t, chars, rtl);
+        var levels = ParagraphLevels(t, chars, own);
+        var order = DisplayOrder(levels, own, rtl, TrailingSpaces(t, chars, 0, chars.Count));
         var mirrored = Mirrored(t, chars, levels);
         if (mirrored == null && IsIdentity(order))
         {

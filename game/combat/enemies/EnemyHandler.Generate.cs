@@ -86,15 +86,18 @@ public static partial class EnemyHandler
         if (powers.Count > 0 && !IsProc(powers[0]))
             prefix = Txt.Get("powers." + powers[0].id + ".pre");
         if (powers.Count > 1 && !IsProc(powers[1]))
-            prefix = prefix + " " + Txt.Get("powers." + powers[1].id + ".pre");
+        {
+            var second = Txt.Get("powers." + powers[1].id + ".pre");
+            prefix = prefix.Length == 0 ? second : Pair(prefix, second);
+        }
         var name = GameRandom.Range(0, 10) switch
         {
-            1 => prefix + " " + Txt.Get("enemy.man"),
-            2 => Txt.Get("enemy.super") + " " + prefix,
-            3 => Txt.Get("enemy.mr") + " " + prefix,
-            4 => Txt.Get("enemy.dr") + " " + prefix,
-            5 => Txt.Get("enemy.professor") + " " + prefix,
-            6 => Txt.Get("enemy.captain") + " " + prefix,
+            1 => Titled("man", prefix),
+            2 => Titled("super", prefix),
+            3 => Titled("mr", prefix),
+            4 => Titled("dr", prefix),
+            5 => Titled("professor", prefix),
+            6 => Titled("captain", prefix),
             _ => prefix,
         };
         name = name.Trim();
@@ -102,6 +105,22 @@ public static partial class EnemyHandler
             name = Txt.Get("enemy." + typeName).Trim();
         return name;
     }
+
+    /// <summary>
+    /// A title and a name in the order of the loaded language, with or without a blank between them; a language
+    /// that gives no order reads as English does.
+    /// </summary>
+    public static string Titled(string title, string name)
+    {
+        var word = Txt.Get("enemy." + title);
+        var form = "enemy.form." + title;
+        if (Txt.Exists(form))
+            return Txt.Get(form, word, name);
+        return title == "man" ? name + " " + word : word + " " + name;
+    }
+
+    static string Pair(string first, string second) =>
+        Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
 
     private static bool IsProc(IFighterPower p) => world?.IsProcPower(p) ?? false;
 }

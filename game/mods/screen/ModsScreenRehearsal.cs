@@ -29,9 +29,10 @@ public static class ModsScreenRehearsal
             var ctx = ModLoadContext.OnDisk(root, null, game.Readers, game.BaseIds, game.GameVersion);
             var model = new ModsScreenModel(ctx, null, false, false, null);
             model.Open();
-            // The example is stored switched off; switched on, it goes through the whole load as well.
-            foreach (var row in model.Rows)
-                model.SetOn(row.Key, true);
+            // The example is stored switched off; switched on, it goes through the whole load as well. Switching
+            // builds the rows anew, so the keys are taken first.
+            foreach (var key in model.Rows.Select(r => r.Key).ToList())
+                model.SetOn(key, true);
             model.Closed();
         }
         finally

@@ -15,12 +15,12 @@ public sealed class DamageText : Component
 {
     public const string PoolId = "damageTexts";
     public const float PopDuration = 0.5f;
-    public const float PopStartScale = 4f;
+    public const float PopStartScale = 2f;
     public const float MoveDuration = 1f;
 
     /// <summary>
-    /// The least time between two pops over one fighter. A text starts at four times its size and has
-    /// bounced down to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
+    /// The least time between two pops over one fighter. A text starts at twice its size and has bounced down
+    /// to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
     /// staggered, each peak has mostly passed before the next begins.
     /// </summary>
     public const float StaggerGap = 0.15f;

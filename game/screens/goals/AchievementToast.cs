@@ -28,13 +28,18 @@ public static class AchievementToast
         toast.Rect.SizeDelta = new Vector2(760, 150);
         toast.Rect.AnchoredPosition = new Vector2(0, 24);
         var icon = KitParts.Icon(toast, "Icon", "Hud/Trophy", GameColors.Gold);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72));
+        // Its left edge stands at the card's inner margin, so the trophy ends well before the words start.
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(72));
         var title = KitParts.Text(toast, "Title", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
         Band(title.Object, 130, 18, 24, 44);
         var desc = KitParts.Text(toast, "Desc", UI.FontBody, GameColors.TextMuted);
         Band(desc.Object, 130, 62, 24, 36);
         var reward = KitParts.Text(toast, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
         Band(reward.Object, 130, 100, 24, 36);
+        // A level can pay several rewards at once: the line gets smaller before it gets cut.
+        reward.FontSizeMax = UI.FontBody;
+        reward.FontSizeMin = UI.FontFloor;
+        reward.AutoSize = true;
         toast.AddComponent(
             new AchievementDisplay
             {
@@ -45,6 +50,8 @@ public static class AchievementToast
             }
         );
         toast.AddComponent(new AchievementUnlockedDisplay { openModalOnTap = GoalWindows.AchievementsName });
+        // In a right-to-left language the trophy stands where a line starts, on the right.
+        toast.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return toast;
     }
 

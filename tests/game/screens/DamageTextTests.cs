@@ -34,10 +34,10 @@ public sealed class DamageTextTests : ScreenScene
         });
 
     [Theory]
-    [InlineData(0f, 4f)]
+    [InlineData(0f, 2f)]
     [InlineData(0.5f, 1f)]
     [InlineData(2f, 1f)]
-    public void The_pop_starts_four_times_large_and_settles_at_its_size(float elapsed, float scale) =>
+    public void The_pop_starts_twice_as_large_and_settles_at_its_size(float elapsed, float scale) =>
         Assert.Equal(scale, DamageText.PopScale(elapsed), 4);
 
     [Fact]
@@ -101,12 +101,13 @@ public sealed class DamageTextTests : ScreenScene
         OpenPool();
         var first = DamageText.Spawn(new Vector3(1.3f, 0, -10), "12", Color.White, 0.5f)!;
         var second = DamageText.Spawn(new Vector3(1.3f, 0, -10), "34", Color.White, 0.5f)!;
-        Assert.Equal(4f, first.Transform.LocalScale.X);
+        Assert.Equal(DamageText.PopStartScale, first.Transform.LocalScale.X);
         Assert.Equal(0f, second.Transform.LocalScale.X);
         Assert.NotEqual(first.Transform.LocalPosition.Y, second.Transform.LocalPosition.Y);
         Step(10);
-        Assert.True(first.Transform.LocalScale.X < 2, "the first has settled before the second peaks");
-        Assert.True(second.Transform.LocalScale.X > 2, "the second pops after its turn");
+        var half = (1 + DamageText.PopStartScale) / 2;
+        Assert.True(first.Transform.LocalScale.X < half, "the first has settled before the second peaks");
+        Assert.True(second.Transform.LocalScale.X > half, "the second pops after its turn");
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public sealed class DamageTextTests : ScreenScene
         var text = o.GetComponent<WorldText>()!;
         Assert.Equal(1f, text.Color.A);
         Assert.Equal("12", text.Text);
-        Assert.Equal(4f, o.Transform.LocalScale.X);
+        Assert.Equal(DamageText.PopStartScale, o.Transform.LocalScale.X);
         Step(28); // the pop of half a second
         Assert.True(o.ActiveSelf);
         Step(4); // a fade of no time ends on the frame after the pop

@@ -38,6 +38,13 @@ public class RtlBidiTests
             { "escaped line break splits paragraphs", false, "AB\\nCD", "BA\\nDC" },
             { "sprite is a character", false, "A<sprite=1>B", "B<sprite=1>A" },
             { "marks travel with their letter", false, "A\u05B0B", "BA\u05B0" },
+            // Under a right-to-left label a paragraph in Latin script alone keeps its own direction, and one that
+            // mixes both scripts keeps the label's.
+            { "english note keeps its full stop on the right", true, "AB:\nFixed it.", "AB:\n.ti dexiF" },
+            { "english note with a trailing space", true, "Fixed it. ", ".ti dexiF " },
+            { "path keeps its order", true, "AB\n/tmp/a-b/save.json", "AB\nnosj.evas/b-a/pmt/" },
+            { "name opening an rtl sentence", true, "sam AB.", "mas AB." },
+            { "number alone keeps the label's direction", true, "AB\n12:30", "AB\n03:21" },
         };
 
     [Theory]
@@ -101,6 +108,10 @@ public class RtlBidiTests
     [InlineData("A one B", true, false)]
     [InlineData("AB CD", true, false)]
     [InlineData("plain words", false, false)]
+    [InlineData("A /tmp/a-b", true, true)]
+    [InlineData("A /tmp/abcdefghijklmnop", true, true)]
+    [InlineData("A abc", true, false)]
+    [InlineData("A\nplain words", true, true)]
     public void WrappableRun(string text, bool rtl, bool expected) =>
         Assert.Equal(expected, RtlBidi.HasWrappableRun(H(text), rtl));
 

@@ -195,10 +195,12 @@ public sealed class EnemyGenerationTests : EnemyFixture
             names.Add(EnemyHandler.GenerateEnemyName([a, b], "thug"));
         }
         // Other tests may have loaded a language by now, so the titles are read through it too.
-        var prefix = Txt.Get("powers.fire.pre") + " " + Txt.Get("powers.ice.pre");
+        var prefix = Txt.Exists("enemy.form.pair")
+            ? Txt.Get("enemy.form.pair", Txt.Get("powers.fire.pre"), Txt.Get("powers.ice.pre"))
+            : Txt.Get("powers.fire.pre") + " " + Txt.Get("powers.ice.pre");
         Assert.Contains(prefix, names);
-        Assert.Contains(Txt.Get("enemy.dr") + " " + prefix, names);
-        Assert.Contains(prefix + " " + Txt.Get("enemy.man"), names);
+        Assert.Contains(EnemyHandler.Titled("dr", prefix), names);
+        Assert.Contains(EnemyHandler.Titled("man", prefix), names);
     }
 
     [Theory]

@@ -1,0 +1,146 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Save;
+using Base.Save.Screen;
+using Base.Shell.Common;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Screens.Notes;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The Arabic game as a player on a tall phone screen sees it: English update notes and a long save path keep their
+/// own direction, the path reads in order and wraps after its folders, and the achievement toast mirrors. Set QUILLMOOR_PICTURES to a folder to keep
+/// the pictures for a look.
+/// </summary>
+public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
+{
+    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    // Each line of a label as drawn, left to right, keeping only the characters a test picks.
+    static List<string> DrawnLines(Label label, Func<char, bool> keep)
+    {
+        var info = label.TextInfo;
+        var lines = new List<string>();
+        for (int l = 0; l < info.LineCount; l++)
+        {
+            var drawn = info
+                .Characters.Take(info.CharacterCount)
+                .Where(c => c.Line == l && c.IsVisible && keep(c.Character))
+                .OrderBy(c => c.X)
+                .Select(c => c.Character);
+            lines.Add(string.Concat(drawn));
+        }
+        return lines;
+    }
+
+    static void Keep(HeadlessGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, name + ".png"));
+    }
+
+    static bool IsLatin(char c) => c is > ' ' and < '\u0590' and not ':';
+
+    static void SwitchToArabic(HeadlessGame game)
+    {
+        var scene = SceneManager.Current;
+        Quillmoor
+            .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Root.Main.LanguageSetting)!
+            .Set(I18n.ISOCodeToLocalLanguageName("AR"));
+        for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
+            game.Frame();
+        game.Run(1);
+        Assert.Equal("ar", I18n.currentLanguage);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_toast_of_a_reached_achievement_mirrors_with_its_trophy_on_the_right()
+    {
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(1);
+        PopupHolder.CloseTopmost();
+        SwitchToArabic(game);
+        Quillmoor.Game.Goals.Achievements.Achievement.Get("totalGold")!.Set(new Base.Model.HugeNumber(1, 3), true);
+        game.Run(1.5);
+        Keep(game, "arabic-achievement-toast");
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.ActiveInHierarchy);
+        var card = toast.Rect.WorldRect;
+        var icon = toast.Find("Icon")!.Rect.WorldRect;
+        Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
+        foreach (var name in new[] { "Title", "Desc", "Reward" })
+        {
+            var text = toast.Find(name)!.Rect.WorldRect;
+            Assert.True(text.XMax <= icon.X, $"the trophy runs into the {name}: {icon} against {text}");
+        }
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void English_notes_and_a_long_save_path_keep_their_direction_in_Arabic()
+    {
+        var deep = options with
+        {
+            DataDir = Path.Combine(
+                options.DataDir,
+                "averyveryverylongfolderforthesaves",
+                "anotherdeeperfolder",
+                "quillmoordata"
+            ),
+        };
+        Directory.CreateDirectory(deep.DataDir);
+        using var game = new HeadlessGame(deep);
+        game.Start();
+        game.Run(1);
+        PopupHolder.CloseTopmost();
+        SwitchToArabic(game);
+
+        // The save window names the file: the path wraps after its folders, over lines that read on from one to the next.
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(0.8);
+        Do(runner, "click \"" + Txt.Get("settings.export") + "\"");
+        game.Run(0.8);
+        var location = ModalController
+            .GetModal("save")!
+            .Component.Object.GetComponentInChildren<SavefileLocationText>()!
+            .Object.GetComponent<Label>()!;
+        Keep(game, "arabic-save-path");
+        var pathLines = DrawnLines(location, IsLatin);
+        Assert.True(pathLines.Count(l => l.Length > 0) > 1, "the path should wrap: " + string.Join(" | ", pathLines));
+        Assert.Equal(Store.SaveFolder + "/save.json", string.Concat(pathLines));
+        // A line ends after a folder's name, or at a hyphen inside one, never between two of its letters.
+        Assert.All(
+            pathLines.Where(l => l.Length > 0).SkipLast(1),
+            l => Assert.True(l.EndsWith('/') || l.EndsWith('-'), l)
+        );
+        ModalController.CloseTopmost();
+        ModalController.CloseTopmost();
+        game.Run(0.8);
+
+        // The notes after an update: no English line starts, on its left, with the full stop that ends it.
+        Store.SetItem(ChangelogPopup.VersionKey, "0.0.1");
+        ChangelogPopup.Queue(
+            Quillmoor.Engine.Resources.TextResources.Load("Data/changelog"),
+            Quillmoor.Game.Root.Main.instance!.launchPopups
+        );
+        game.Run(1.5);
+        Keep(game, "arabic-update-notes");
+        var body = PopupHolder.FindBodyLabel(PopupHolder.Instance!.TopPopup()!.Object)!;
+        Assert.Contains(Txt.Get("newUpdate"), body.Text);
+        var english = DrawnLines(body, c => c > ' ')
+            .Where(l => l.Any(char.IsAsciiLetter) && !l.Any(Base.Ui.Rtl.RtlBidi.IsRtlChar))
+            .ToList();
+        Assert.True(english.Count >= 3, "the notes should show: " + string.Join(" | ", english));
+        Assert.All(english, l => Assert.False(l.TrimStart('•').StartsWith('.'), "a line reads backwards: " + l));
+        Assert.Contains(english, l => l.EndsWith('.'));
+        game.Quit();
+    }
+}
