@@ -74,6 +74,8 @@ public static class FrameTable
         TextWriter output
     )
     {
+        // Heard from the start, so the collector's pauses of the whole run can be told, wherever they land.
+        using var full = new FullCollections();
         game.Start();
         game.Run(0.5);
         // The new desktop save greets with its starter gift; the player takes it and watches the fight.
@@ -117,7 +119,6 @@ public static class FrameTable
             ui.TakeClock = BenchFight.clock;
         var busyFrames = new BusyFrame[Frames];
         var probe = new FrameProbe();
-        using var full = new FullCollections();
         full.Start();
         gameThread = FullCollections.ThreadNumber();
         var last = "";
@@ -196,6 +197,7 @@ public static class FrameTable
             parts.Add(new("a game step in as many frames right after", afterAhead));
         }
 
+        pausesHeard = full.Pauses();
         var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
         List<Row> rows =
         [
@@ -297,6 +299,7 @@ public static class FrameTable
     /// frames started (and the stretch ended) to match them up.
     /// </summary>
     private static (DateTime[] Starts, List<FullCollections.Seen> Events) heard = ([], []);
+    private static double[] pausesHeard = [];
 
     private static long gameThread;
 
@@ -366,7 +369,8 @@ public static class FrameTable
                 : "?";
         output.WriteLine(
             $"(collector: concurrent {Setting("Concurrent")}, latency mode {System.Runtime.GCSettings.LatencyMode}, "
-                + $"conserve memory {Setting("Conserve")})"
+                + $"conserve memory {Setting("Conserve")}, server {System.Runtime.GCSettings.IsServerGC}, "
+                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")})"
         );
         foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
@@ -388,6 +392,20 @@ public static class FrameTable
             output.WriteLine(
                 $"The game thread's processor time in those frames: median {Median(ran):0.00} ms, "
                     + $"99th percentile {Percentile(ran, 0.99):0.00} ms."
+            );
+        // Every collection of the stretch, and the most the collector held any one frame for.
+        output.WriteLine(
+            $"Collections in that stretch: {frames.Sum(f => f.Sample.Gen0)} (of them {frames.Sum(f => f.Sample.Gen1)} "
+                + $"reaching the first generation, {frames.Sum(f => f.Sample.Gen2)} full), paused "
+                + $"{frames.Sum(f => f.Sample.GcPauseMs):0.00} ms in all, at most {frames.Max(f => f.Sample.GcPauseMs):0.00} ms in a frame."
+        );
+        // Where a pause lands moves from run to run; how long the collector holds the game when it does is
+        // what the settings decide, so every pause of the run is told, in the stretch or not.
+        if (pausesHeard.Length > 0)
+            output.WriteLine(
+                $"The collector's pauses over the whole run: {pausesHeard.Length} ({GC.CollectionCount(2)} full "
+                    + $"collections in the process), median {Median(pausesHeard):0.00} ms, the longest "
+                    + $"{pausesHeard.Max():0.00} ms, over 10 ms {pausesHeard.Count(p => p > 10)}."
             );
         // What the stretch allocated, by the kind of frame, tells what brings a collection into it.
         double Mb(Func<BusyFrame, bool> kind) => frames.Where(kind).Sum(f => f.Sample.Allocated) / 1048576.0;

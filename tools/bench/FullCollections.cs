@@ -68,6 +68,18 @@ internal sealed class FullCollections : EventListener
     private readonly List<Seen> seen = [];
     private volatile bool listening;
 
+    // Every time the collector held the managed threads, from the listener's start on, stretch or not: the
+    // runtime suspending them for a collection and letting them go again.
+    private readonly List<double> pauses = [];
+    private DateTime suspended;
+
+    /// <summary>The collector's pauses heard so far, in milliseconds.</summary>
+    public double[] Pauses()
+    {
+        lock (pauses)
+            return [.. pauses];
+    }
+
     public void Start()
     {
         lock (seen)
@@ -92,7 +104,24 @@ internal sealed class FullCollections : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!listening || e.EventName is not { } name)
+        if (e.EventName is not { } name)
+            return;
+        if (name.StartsWith("GCSuspendEEBegin", StringComparison.Ordinal))
+        {
+            // 1: for a collection; 6: to get ready for one.
+            if (Number(e, "Reason") is 1 or 6)
+                suspended = e.TimeStamp;
+            return;
+        }
+        if (name.StartsWith("GCRestartEEEnd", StringComparison.Ordinal))
+        {
+            if (suspended != default)
+                lock (pauses)
+                    pauses.Add((e.TimeStamp - suspended).TotalMilliseconds);
+            suspended = default;
+            return;
+        }
+        if (!listening)
             return;
         Seen? found = name switch
         {
