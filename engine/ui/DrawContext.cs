@@ -18,6 +18,12 @@ public sealed class DrawContext
     /// <summary>Device pixels per local unit along the larger axis, for choosing picture and glyph densities.</summary>
     public float PixelScale { get; internal set; } = 1f;
 
+    /// <summary>
+    /// Whether the drawing goes into a recording that a worker rasterises: pictures a graphic would keep of itself
+    /// are not made on the game thread then, as the worker draws what they would hold anyway.
+    /// </summary>
+    public bool Recording { get; internal set; }
+
     public void Set(SKCanvas canvas, float alpha, float pixelScale)
     {
         Canvas = canvas;

@@ -75,7 +75,9 @@ public class Shadow : Component, IDisposable
             System.Math.Max(System.Math.Abs(_distance.X), System.Math.Abs(_distance.Y))
             + (graphic.DrawsInsideRect ? 2f : Slack(bounds));
         bounds.Inflate(reach, reach);
-        if (!KeepCopies)
+        // A window's shadow is as large as the window: its copy, made while the window is recorded, would
+        // rasterise it whole on the game thread in a frame of the window's opening.
+        if (!KeepCopies || context.Recording)
         {
             DrawLayer(canvas, graphic, context, bounds);
             return;
@@ -137,6 +139,9 @@ public class Shadow : Component, IDisposable
 
     private SKImage? _copy;
     private CopyKey _copyKey;
+
+    /// <summary>How many pictures of its copies this shadow made, for tests.</summary>
+    internal int CopiesMade { get; private set; }
     private CopyKey _seenKey;
 
     private void MakeCopy(Graphic graphic, DrawContext context, SKRect bounds, SKMatrix local, SKSizeI size)
@@ -161,6 +166,7 @@ public class Shadow : Component, IDisposable
         }
         c.Flush();
         _copy = surface.Snapshot();
+        CopiesMade++;
     }
 
     private void DrawLayer(SKCanvas canvas, Graphic graphic, DrawContext context, SKRect bounds)

@@ -242,12 +242,14 @@ public sealed partial class UiRenderer
         var screen = _canvas;
         _canvas = canvas;
         _taking = true;
+        _context.Recording = true;
         try
         {
             DrawObject(o, toPixels, alpha, passRoot, default, false, Chain.FullSizeRoot, default);
         }
         finally
         {
+            _context.Recording = false;
             _taking = false;
             _canvas = screen;
         }

@@ -16,8 +16,9 @@ public sealed class CachedLayerTests : IDisposable
     private SceneObject _badge = null!;
     private RoundedRect _card = null!;
     private CanvasGroup _group = null!;
+    private Shadow? _shadow;
 
-    private RenderHarness Build() =>
+    private RenderHarness Build(bool shadowed = false) =>
         new(
             60,
             40,
@@ -32,6 +33,10 @@ public sealed class CachedLayerTests : IDisposable
                 };
                 _group = new CanvasGroup();
                 _window = At("Window", 10, 5, 40, 30, _card, _group, new CachedLayer());
+                if (shadowed)
+                    _window.AddComponent(
+                        _shadow = new Shadow { EffectColor = new Color(0, 0, 0, 0.6f), EffectDistance = new(2, -2) }
+                    );
                 _window.Rect.Pivot = new Vector2(0.5f, 0.5f);
                 _window.Rect.AnchoredPosition = new Vector2(30, 20);
                 _badge = At(
@@ -194,6 +199,36 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         h.Frame();
         Assert.Equal(direct, h.Ui.LayerDirectDraws);
+        var cached = Pixels(h);
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+    }
+
+    [Fact]
+    public void A_shadowed_window_recorded_while_growing_leaves_its_shadow_to_the_worker()
+    {
+        using var h = Build(shadowed: true);
+        _window.Transform.LocalScale = new Vector2(0.1f);
+        h.Frame();
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        // Each change while growing is recorded at the same full-size matrix; the shadow, as large as the window,
+        // must not rasterise a picture of itself on the game thread for a recording.
+        foreach (var scale in new[] { 0.5f, 0.7f, 0.9f })
+        {
+            _badge.GetComponent<RoundedRect>()!.Color = Color.FromHex(scale < 0.6f ? "#C02040" : "#2040C0");
+            _window.Transform.LocalScale = new Vector2(scale);
+            h.Frame();
+            Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+            h.Frame();
+        }
+        Assert.Equal(0, _shadow!.CopiesMade);
+        _window.Transform.LocalScale = Vector2.One;
+        for (int i = 0; i < 3; i++)
+        {
+            h.Frame();
+            Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        }
         var cached = Pixels(h);
         CachedLayer.KeepPictures = false;
         h.Frame();
