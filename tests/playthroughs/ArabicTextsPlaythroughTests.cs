@@ -47,12 +47,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
 
     static void SwitchToArabic(HeadlessGame game)
     {
-        var scene = SceneManager.Current;
-        Quillmoor
-            .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Root.Main.LanguageSetting)!
-            .Set(I18n.ISOCodeToLocalLanguageName("AR"));
-        for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
-            game.Frame();
+        ScreenSteps.SwitchLanguage(game, "AR");
         game.Run(1);
         Assert.Equal("ar", I18n.currentLanguage);
     }
@@ -66,14 +61,8 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         game.Run(1);
         PopupHolder.CloseTopmost();
         SwitchToArabic(game);
-        Quillmoor.Game.Goals.Achievements.Achievement.Get("totalGold")!.Set(new Base.Model.HugeNumber(1, 3), true);
-        game.Run(1.5);
+        var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
         Keep(game, "arabic-achievement-toast");
-        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
-        Assert.True(toast.ActiveInHierarchy);
-        var card = toast.Rect.WorldRect;
-        var icon = toast.Find("Icon")!.Rect.WorldRect;
-        Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
         foreach (var name in new[] { "Title", "Desc", "Reward" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;

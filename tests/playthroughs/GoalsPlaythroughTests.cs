@@ -19,17 +19,9 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         using var game = new HeadlessGame(options);
         game.Start();
         game.Run(0.5);
-        // Its first level pays a gain, a power and gems: the longest reward line of the early game.
-        var reached = Quillmoor.Game.Goals.Achievements.Achievement.Get("totalGold")!;
-        reached.Set(new Base.Model.HugeNumber(1, 3), true);
-        game.Run(1.5);
+        var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
             game.SaveShot(Path.Combine(folder, "achievement-toast.png"));
-        var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
-        Assert.True(toast.ActiveInHierarchy);
-        var card = toast.Rect.WorldRect;
-        var icon = toast.Find("Icon")!.Rect.WorldRect;
-        Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
         foreach (var name in new[] { "Title", "Desc", "Reward" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;

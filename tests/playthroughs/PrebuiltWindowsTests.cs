@@ -61,13 +61,7 @@ public sealed class PrebuiltWindowsTests : IDisposable
             if (start == 0)
             {
                 // As the language row does when the player picks it: the scene is built again in the new language.
-                var scene = SceneManager.Current;
-                Quillmoor
-                    .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Root.Main.LanguageSetting)!
-                    .Set(I18n.ISOCodeToLocalLanguageName("AR"));
-                for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
-                    game.Frame();
-                Assert.NotSame(scene, SceneManager.Current);
+                ScreenSteps.SwitchLanguage(game, "AR");
                 Settle(game, prebuild);
             }
             Assert.Equal("ar", I18n.currentLanguage);
