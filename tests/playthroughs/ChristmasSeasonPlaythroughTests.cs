@@ -1,6 +1,7 @@
 using Base.Model;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Christmas;
@@ -23,6 +24,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christmas-season", 1280, 720)
 {
+    private const int QuestDrawSeed = 2;
+
     private static DateTime Utc(int year, int month, int day, int hour = 1) =>
         new(year, month, day, hour, 0, 0, DateTimeKind.Utc);
 
@@ -50,11 +53,16 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         Assert.Empty(season.Quests.Open);
         Assert.Equal(0, season.Story.Opened);
 
-        // The first of December: three quests arrive and the first page opens with its two powers.
+        // The first of December: three quests arrive and the first page opens with its two powers. They are drawn
+        // from the game's one random source, which every blow of the fight before has drawn from too, so any change
+        // to a foe's numbers would serve other quests; the source is set here so that the same three come whatever
+        // the foes are, among them a boss quest the hero wins by fighting on his own.
+        GameRandom.InitState(QuestDrawSeed);
         game.Clock.SetWallClock(Utc(2026, 12, 1));
         game.Run(2);
         Assert.Equal(SeasonTab.Open, ((ISeason)season).Tab);
         Assert.Equal(3, season.Quests.Open.Count);
+        Assert.Contains(season.Quests.Open, q => q.type == QuestType.Bosses);
         ReadPage(game, 1);
         Assert.Equal(1, season.Story.Opened);
         Assert.All(ChristmasStoryTable.Get(1)!.powers, p => Assert.False(season.Deps.wallet.IsPowerLocked(p), p));
