@@ -53,6 +53,19 @@ public sealed class AutoplayResumeTests() : TempDataFolder("autoplay-resume")
         Assert.Equal(before, File.ReadAllText(Path.Combine(data, "save.json")));
     }
 
+    [Fact]
+    public void A_content_folder_that_is_not_there_is_refused_before_a_save_is_made()
+    {
+        var data = Path.Combine(options.DataDir, "data");
+        var settings = new AutoplayOptions
+        {
+            ContentDir = Path.Combine(options.DataDir, "no-such-content"),
+            DataDir = data,
+        };
+        Assert.Throws<DirectoryNotFoundException>(() => new AutoplaySession(settings, TextWriter.Null).Run());
+        Assert.False(Directory.Exists(data));
+    }
+
     [Theory]
     [InlineData("2026-03-02T08:00:00Z", 0)]
     [InlineData("2026-03-02T09:30:00Z", 30)]

@@ -129,7 +129,7 @@ public sealed partial class AutoPlayer
             return;
         }
         var next = handler
-            .challenges.Where(c => c.IsFixed && c.loc.unlocked && !Won(c))
+            .challenges.Where(c => c.IsFixed && c.loc.unlocked && !WonBefore(c))
             .Where(c => !Resting(c))
             .Where(ReadyFor)
             .OrderBy(c => c.endLevel)
@@ -155,10 +155,14 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    private static Challenge? NextChallenge(ChallengeHandler handler) =>
-        handler.challenges.Where(c => c.IsFixed && c.loc.unlocked && !Won(c)).MinBy(c => c.endLevel);
+    private Challenge? NextChallenge(ChallengeHandler handler) =>
+        handler.challenges.Where(c => c.IsFixed && c.loc.unlocked && !WonBefore(c)).MinBy(c => c.endLevel);
 
     private static bool Won(Challenge c) => c.highestLevel >= c.endLevel;
+
+    // A universe reset makes every challenge forget its best level, but the player remembers which he has won
+    // and goes on to the first he has not.
+    private bool WonBefore(Challenge c) => Won(c) || log.Has("challenge_" + c.name);
 
     /// <summary>
     /// Takes up a save an earlier autoplay wrote: what it had already reached counts as reached before the

@@ -100,7 +100,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         return true;
     }
 
-    private static bool TakePowers()
+    private bool TakePowers()
     {
         var picked = false;
         for (var i = 0; i < 10 && Host.availablePowersNum > 0 && Host.availablePowers.Count > 0; i++)
@@ -124,7 +124,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
 
     // A player reads the card: more effects and more mastery look stronger, and with a challenge that takes
     // something away running or coming next, the effects that work without it come first.
-    private static double PickScore(Power power) => PickScore(power, ChallengeInView());
+    private double PickScore(Power power) => PickScore(power, ChallengeInView());
 
     private static double PickScore(Power power, string? challenge)
     {
@@ -207,7 +207,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         && (effect.id != "statStatMulti" || effect.stat == "damageMax");
 
     // The running challenge, else the one the player means to try next.
-    private static string? ChallengeInView() =>
+    private string? ChallengeInView() =>
         Host.challengeHandler is not { } handler
             ? null
             : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;

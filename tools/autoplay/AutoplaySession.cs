@@ -49,6 +49,9 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
 
     public void Run()
     {
+        // A mistyped folder would otherwise start a game with no foes or powers to load and fail deep inside it.
+        if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
+            throw new DirectoryNotFoundException($"{options.ContentDir} is not a folder: there is no content to play.");
         var dataDir =
             options.DataDir ?? Path.Combine(Path.GetTempPath(), "quillmoor-autoplay-" + Guid.NewGuid().ToString("N"));
         var first = FirstDay[0];
