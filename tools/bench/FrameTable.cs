@@ -129,6 +129,8 @@ public static class FrameTable
             starts[i] = Now();
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
+            var direct = ui?.LayerDirectDraws ?? 0;
+            var replayed = ui?.LayerRecordingDraws ?? 0;
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
             if (i % DisturbEvery == 0)
@@ -150,7 +152,9 @@ public static class FrameTable
                 Ms(t2 - t1),
                 Ms(t3 - t2),
                 (ui?.LayerTakes ?? 0) - takes,
-                ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000
+                ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000,
+                (ui?.LayerDirectDraws ?? 0) - direct,
+                (ui?.LayerRecordingDraws ?? 0) - replayed
             );
         }
         starts[Frames] = Now();
@@ -282,7 +286,8 @@ public static class FrameTable
     /// <summary>
     /// One frame of the stretch that saves and opens windows: what it did (a save, a window opened, or how many
     /// frames after one), its probe's sample, and its time split into the opening or save itself, the game's step
-    /// (logic and layout) and the drawing, of which the pictures taken of cached layers.
+    /// (logic and layout) and the drawing, of which the pictures taken of cached layers, and how many cached layers
+    /// were drawn directly or from a recording while their picture was rasterised.
     /// </summary>
     private sealed record BusyFrame(
         string What,
@@ -291,7 +296,9 @@ public static class FrameTable
         double StepMs,
         double DrawMs,
         int Takes,
-        double TakeMs
+        double TakeMs,
+        int DirectLayers,
+        int RecordedLayers
     );
 
     /// <summary>
@@ -375,7 +382,8 @@ public static class FrameTable
         foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
-                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}{CompiledIn(i)}"
+                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms; layers drawn directly "
+                    + $"{f.DirectLayers}, from a recording {f.RecordedLayers}); {f.Sample}{CompiledIn(i)}"
             );
         // Each window's first opening, with the code it still compiled on the game thread.
         var opened = new HashSet<string>();

@@ -15,6 +15,7 @@ public sealed partial class UiRenderer
     private readonly List<CachedLayer> _undrawn = [];
     private readonly List<long> _stamps = [];
     private readonly SKPaint _copy = new();
+    private readonly BandedDraw _bands = new(BandedDraw.ForThisMachine);
     private SKSurface? _scratch;
 
     // The pixels of the scratch surface that the last picture left; the rest of it is clear.
@@ -44,7 +45,10 @@ public sealed partial class UiRenderer
     public int LayerTakes { get; private set; }
 
     /// <summary>How many times a cached layer's subtree was drawn directly instead of from a picture or a recording.</summary>
-    internal int LayerDirectDraws { get; private set; }
+    public int LayerDirectDraws { get; private set; }
+
+    /// <summary>How many times a cached layer was drawn from its recording while its picture was being rasterised.</summary>
+    public int LayerRecordingDraws { get; private set; }
 
     /// <summary>The time spent taking layers' pictures, over all layers, on <see cref="TakeClock"/>.</summary>
     public double LayerTakeSeconds { get; private set; }
@@ -216,13 +220,13 @@ public sealed partial class UiRenderer
             if (!full.TryInvert(out var fromFull))
                 return true;
             var now = ToSkia(flip * world);
-            _canvas.SetMatrix(SKMatrix.Concat(now, fromFull));
-            _canvas.DrawImage(
+            // Scaled, every pixel of the picture is filtered: split over a few threads, as one drawing would be.
+            _bands.DrawImage(
+                _canvas,
+                SKMatrix.Concat(now, fromFull),
                 picture.Image,
-                picture.At.Left,
-                picture.At.Top,
-                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
-                _copy
+                new SKPoint(picture.At.Left, picture.At.Top),
+                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)
             );
         }
         else
@@ -238,7 +242,8 @@ public sealed partial class UiRenderer
     {
         double started = TakeClock?.RealtimeSeconds ?? 0;
         using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(new SKRect(0, 0, _target.Width, _target.Height));
+        // With a bounding tree the recording knows how far its drawing reaches, so its bands share the work evenly.
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, _target.Width, _target.Height), true);
         var screen = _canvas;
         _canvas = canvas;
         _taking = true;
@@ -263,8 +268,8 @@ public sealed partial class UiRenderer
     {
         if (!full.TryInvert(out var fromFull))
             return;
-        _canvas.SetMatrix(SKMatrix.Concat(ToSkia(world), fromFull));
-        _canvas.DrawPicture(recording);
+        LayerRecordingDraws++;
+        _bands.DrawPicture(_canvas, SKMatrix.Concat(ToSkia(world), fromFull), recording);
     }
 
     // A still picture lands pixel for pixel only on the very matrix; a scaled one may move by a hair.
