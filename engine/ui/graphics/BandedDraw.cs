@@ -9,7 +9,7 @@ namespace Quillmoor.Engine.Ui.Graphics;
 /// drawing, so the screen ends up the same; the frame only waits for the slowest band. A screen that is not plain
 /// memory (a GPU surface, a recording), a clip that is not a rectangle, or a small area is drawn in one go.
 /// </summary>
-internal sealed class BandedDraw
+internal sealed class BandedDraw : IDisposable
 {
     /// <summary>Below this many device pixels the threads cost more than they save.</summary>
     internal int MinPixels { get; init; } = 160_000;
@@ -17,8 +17,17 @@ internal sealed class BandedDraw
     /// <summary>No band is thinner than this many rows.</summary>
     private const int MinRows = 48;
 
-    private readonly Action<int> _band;
     private readonly SKSurface?[] _surfaces;
+    private readonly Band[] _work;
+    private readonly SKPixmap _pixmap = new();
+    private readonly ManualResetEventSlim _done = new(false);
+    private int _pending;
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
+
+    // The screen the bands' surfaces were made over.
+    private IntPtr _pixels;
+    private int _rowBytes;
+    private SKImageInfo _info;
 
     // The drawing under way, read by every band.
     private SKImage? _image;
@@ -35,7 +44,9 @@ internal sealed class BandedDraw
     {
         Bands = Math.Max(1, bands);
         _surfaces = new SKSurface?[Bands];
-        _band = DrawBand;
+        _work = new Band[Bands];
+        for (int i = 0; i < Bands; i++)
+            _work[i] = new Band(this, i);
     }
 
     /// <summary>How many bands a drawing is split into at most.</summary>
@@ -76,7 +87,7 @@ internal sealed class BandedDraw
                 .BeginRecording(new SKRect(0, 0, info.Width, info.Height), true)
                 .DrawImage(image, 0, 0, SKSamplingOptions.Default, null);
             using var picture = recorder.EndRecording();
-            var bands = new BandedDraw(2) { MinPixels = 0 };
+            using var bands = new BandedDraw(2) { MinPixels = 0 };
             var scale = SKMatrix.CreateScale(4, 6);
             bands.DrawImage(surface.Canvas, scale, image, default, new SKSamplingOptions(SKFilterMode.Linear));
             bands.DrawPicture(surface.Canvas, scale, picture);
@@ -147,44 +158,105 @@ internal sealed class BandedDraw
         if (count < 2)
             return false;
         var surface = canvas.Surface;
-        using var pixmap = surface?.PeekPixels();
-        if (pixmap == null || pixmap.GetPixels() == IntPtr.Zero)
+        if (surface == null || !surface.PeekPixels(_pixmap) || _pixmap.GetPixels() == IntPtr.Zero)
             return false;
-        var info = pixmap.Info;
-        if (area.Right > info.Width || area.Bottom > info.Height)
+        var info = _pixmap.Info;
+        if (
+            area.Right > info.Width
+            || area.Bottom > info.Height
+            || !Surfaces(info, _pixmap.GetPixels(), _pixmap.RowBytes)
+        )
             return false;
         _matrix = matrix;
         _clip = area;
         _top = area.Top;
         _rows = area.Height;
         _count = count;
-        var pixels = pixmap.GetPixels();
-        int rowBytes = pixmap.RowBytes;
-        try
-        {
-            // Each band sees the whole screen through the very same matrix, clipped to its rows: a band of its own
-            // size, moved up, would work out its pixels through another matrix and round some of them otherwise.
-            for (int i = 0; i < count; i++)
-            {
-                _surfaces[i] = SKSurface.Create(info, pixels, rowBytes);
-                if (_surfaces[i] == null)
-                    return false;
-            }
-            // Whatever the screen's canvas holds back is on its pixels before the bands draw over them.
-            canvas.Flush();
-            Parallel.For(0, count, _band);
-            Split++;
-        }
-        finally
-        {
-            for (int i = 0; i < count; i++)
-            {
-                _surfaces[i]?.Dispose();
-                _surfaces[i] = null;
-            }
-        }
+        _failure = null;
+        // Whatever the screen's canvas holds back is on its pixels before the bands draw over them.
+        canvas.Flush();
+        _pending = count;
+        _done.Reset();
+        for (int i = 0; i < count; i++)
+            Volatile.Write(ref _work[i].Claimed, 0);
+        for (int i = 1; i < count; i++)
+            ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
+        // This thread draws the first band, then any band no worker has started yet, and waits for the rest.
+        for (int i = 0; i < count; i++)
+            _work[i].Execute();
+        _done.Wait();
+        _failure?.Throw();
+        Split++;
         canvas.SetMatrix(matrix);
         return true;
+    }
+
+    // The bands' surfaces over the screen's pixels, made again only when the screen's memory or layout changed.
+    private bool Surfaces(SKImageInfo info, IntPtr pixels, int rowBytes)
+    {
+        if (pixels == _pixels && rowBytes == _rowBytes && info == _info && _surfaces[0] != null)
+            return true;
+        DisposeSurfaces();
+        // Each band sees the whole screen through the very same matrix, clipped to its rows: a band of its own size,
+        // moved up, would work out its pixels through another matrix and round some of them otherwise.
+        for (int i = 0; i < _surfaces.Length; i++)
+            if ((_surfaces[i] = SKSurface.Create(info, pixels, rowBytes)) == null)
+            {
+                DisposeSurfaces();
+                return false;
+            }
+        _pixels = pixels;
+        _rowBytes = rowBytes;
+        _info = info;
+        return true;
+    }
+
+    private void DisposeSurfaces()
+    {
+        for (int i = 0; i < _surfaces.Length; i++)
+        {
+            _surfaces[i]?.Dispose();
+            _surfaces[i] = null;
+        }
+        _pixels = IntPtr.Zero;
+    }
+
+    /// <summary>Lets the bands' surfaces go; the screen's pixels are not the bands' to free.</summary>
+    public void Dispose()
+    {
+        DisposeSurfaces();
+        _pixmap.Dispose();
+        _done.Dispose();
+    }
+
+    // One band of the drawing under way, run by whichever thread claims it first: a worker it was queued to, or the
+    // drawing's own thread once it is done with its band. A worker that comes late finds it claimed and leaves.
+    private sealed class Band(BandedDraw owner, int index) : IThreadPoolWorkItem
+    {
+        public int Claimed;
+
+        public void Execute()
+        {
+            if (Interlocked.Exchange(ref Claimed, 1) != 0)
+                return;
+            try
+            {
+                owner.DrawBand(index);
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(
+                    ref owner._failure,
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e),
+                    null
+                );
+            }
+            finally
+            {
+                if (Interlocked.Decrement(ref owner._pending) == 0)
+                    owner._done.Set();
+            }
+        }
     }
 
     private (int Top, int Bottom) Rows(int band) => (_top + _rows * band / _count, _top + _rows * (band + 1) / _count);
@@ -193,12 +265,20 @@ internal sealed class BandedDraw
     {
         var (y0, y1) = Rows(band);
         var c = _surfaces[band]!.Canvas;
-        c.ClipRect(new SKRect(_clip.Left, y0, _clip.Right, y1));
-        c.SetMatrix(_matrix);
-        if (_image != null)
-            c.DrawImage(_image, _at.X, _at.Y, _sampling, null);
-        else if (_picture != null)
-            c.DrawPicture(_picture);
+        c.Save();
+        try
+        {
+            c.ClipRect(new SKRect(_clip.Left, y0, _clip.Right, y1));
+            c.SetMatrix(_matrix);
+            if (_image != null)
+                c.DrawImage(_image, _at.X, _at.Y, _sampling, null);
+            else if (_picture != null)
+                c.DrawPicture(_picture);
+        }
+        finally
+        {
+            c.Restore();
+        }
         c.Flush();
     }
 }

@@ -105,12 +105,14 @@ public sealed class BandedDrawTests
             SKMatrix.CreateScale(sx, sy, Width / 2f, Height / 2f)
         );
         var linear = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        // One splitter for every screen, as the renderer keeps one: each drawing lands on its own screen.
+        using var bands = new BandedDraw(4) { MinPixels = 0 };
+        int split = 0;
         foreach (bool clipped in new[] { false, true })
         foreach (bool ofImage in new[] { false, true })
         {
             using var whole = Screen();
             using var banded = Screen();
-            var bands = new BandedDraw(4) { MinPixels = 0 };
             foreach (var s in new[] { whole, banded })
                 if (clipped)
                     s.Canvas.ClipRect(new SKRect(100, 30, 470, 460));
@@ -127,7 +129,7 @@ public sealed class BandedDrawTests
             }
             var (over, most) = Differences(Bytes(whole), Bytes(banded));
             var where = $"{what}, {(ofImage ? "picture" : "recording")}, clipped {clipped}";
-            Assert.True(bands.Split == 1, $"{where}: drawn in bands");
+            Assert.True(bands.Split == ++split, $"{where}: drawn in bands");
             Assert.Equal(matrix, banded.Canvas.TotalMatrix);
             if (ofImage)
                 Assert.True(most == 0, $"{where}: {over} bytes differ, by up to {most}");
@@ -142,7 +144,7 @@ public sealed class BandedDrawTests
     public void A_screen_that_is_not_plain_memory_or_a_small_drawing_is_drawn_in_one_go()
     {
         using var recording = Recording();
-        var bands = new BandedDraw(4);
+        using var bands = new BandedDraw(4);
 
         // Into a recording: played back, it gives what the drawing gives.
         using var recorder = new SKPictureRecorder();
@@ -161,7 +163,7 @@ public sealed class BandedDrawTests
 
         // One band is one drawing.
         using var one = Screen();
-        var single = new BandedDraw(1);
+        using var single = new BandedDraw(1);
         single.DrawPicture(one.Canvas, SKMatrix.Identity, recording);
         Assert.Equal(0, single.Split);
         Assert.True(Bytes(expected).AsSpan().SequenceEqual(Bytes(one)));
