@@ -123,10 +123,12 @@ public sealed partial class UiRenderer
         // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
         // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
         // thousandth of a pixel, so a window that has grown in keeps the picture it grew from.
+        // A picture rasterised in bands serves the growth only: at full size its successor is rasterised whole.
         bool fresh =
             picture.Taken
             && LayerPicture.Same(_stamps, picture.Cached)
-            && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled);
+            && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled)
+            && !(picture.Approximate && !scaled);
         // A picture that fell behind its subtree may stand in for it. While the layer grows or shrinks, a change
         // waits until it stands at full size, so a list that fills in or a countdown that ticks while a window
         // opens does not draw the whole window at every step of the animation. At full size, a picture from the
@@ -171,6 +173,7 @@ public sealed partial class UiRenderer
                     picture.Taken = true;
                     picture.CachedScaled = true;
                     picture.FromGrowth = raster.WhileScaled;
+                    picture.Approximate = raster.Approximate;
                     picture.CachedMatrix = raster.Matrix;
                     LayerPicture.Copy(raster.Stamps, picture.Cached);
                     current = true;
@@ -182,7 +185,12 @@ public sealed partial class UiRenderer
         }
         // The successor is recorded as soon as the subtree changes and no raster is under way, so the texts that
         // came into it are laid out a few at a time instead of all in the frame the window stands at full size.
-        if (stands && RasteriseOffThread && picture.Raster == null && !LayerPicture.Same(_stamps, picture.Cached))
+        if (
+            stands
+            && RasteriseOffThread
+            && picture.Raster == null
+            && (!LayerPicture.Same(_stamps, picture.Cached) || picture.Approximate && !scaled)
+        )
         {
             var recording = Record(o, toPixels, alpha, passRoot);
             picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full, scaled);
@@ -332,6 +340,7 @@ public sealed partial class UiRenderer
         LayerTakes++;
         picture.CachedScaled = scaled;
         picture.FromGrowth = scaled;
+        picture.Approximate = false;
         picture.CachedMatrix = full;
         LayerPicture.Copy(_stamps, picture.Cached);
         LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;
