@@ -5,9 +5,10 @@ namespace Quillmoor.Engine.Ui.Graphics;
 /// <summary>
 /// Draws one large, costly thing onto a screen held in memory (a window's picture scaled while it grows, or its
 /// recording while that picture is rasterised) in a few horizontal bands at once, each on its own thread and
-/// straight into the screen's own rows. Every pixel is worked out from the same matrix and the same source as in one
-/// drawing, so the screen ends up the same; the frame only waits for the slowest band. A screen that is not plain
-/// memory (a GPU surface, a recording), a clip that is not a rectangle, or a small area is drawn in one go.
+/// straight into the screen's own rows, the frame waiting only for the slowest. Every band works its pixels out through
+/// the same matrix as one drawing would: an image lands pixel for pixel the same, a recording too but where a soft
+/// edge crosses a band's border, which Skia cuts there and may round a few levels otherwise. A screen that is not
+/// plain memory (a GPU surface, a recording), a clip that is not a rectangle, or a small area is drawn in one go.
 /// </summary>
 internal sealed class BandedDraw : IDisposable
 {
@@ -20,7 +21,10 @@ internal sealed class BandedDraw : IDisposable
     private readonly SKSurface?[] _surfaces;
     private readonly Band[] _work;
     private readonly SKPixmap _pixmap = new();
-    private readonly ManualResetEventSlim _done = new(false);
+
+    // Waited on spinning a good while first: a thread that sleeps here may wait for a processor to wake on, on a
+    // busy machine longer than the band it waits for.
+    private readonly ManualResetEventSlim _done = new(false, spinCount: 2047);
     private int _pending;
     private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
 
