@@ -72,7 +72,15 @@ internal sealed class BandedDraw : IDisposable
     {
         if (Interlocked.Exchange(ref _rehearsed, 1) == 1)
             return;
-        Task.Run(Rehearse);
+        // Queued as an item made ahead, so the frame that hands it over allocates nothing.
+        ThreadPool.UnsafeQueueUserWorkItem(Rehearsal, preferLocal: false);
+    }
+
+    private static readonly RehearsalItem Rehearsal = new();
+
+    private sealed class RehearsalItem : IThreadPoolWorkItem
+    {
+        public void Execute() => Rehearse();
     }
 
     private static void Rehearse()

@@ -17,7 +17,7 @@ public sealed partial class UiRenderer : IEngineSystem
     private SKCanvas _canvas = null!;
     private SKMatrix _base;
 
-    private const int RehearseAtFrame = 90;
+    private const int RehearseAtFrame = 2;
 
     /// <summary>Graphics drawn in the last frame, for tests and the frame statistics.</summary>
     public int DrawnGraphics { get; private set; }
@@ -31,7 +31,8 @@ public sealed partial class UiRenderer : IEngineSystem
         _base = target.Canvas.TotalMatrix;
         _target = target;
         _frame++;
-        // Well after the start, the code that splits a growing window's drawing over threads is made ahead.
+        // Once the first frame is up, the code that splits a growing window's drawing over threads is made ahead on
+        // a worker, long before any window opens.
         if (_frame == RehearseAtFrame)
             BandedDraw.RehearseOnWorker();
         DrawnGraphics = 0;
