@@ -40,10 +40,15 @@ public sealed class AdDamageButton : Component
             PopupHolder.Popup(text);
     };
 
+    /// <summary>
+    /// A boost text: {0} the factor written as the buffs list writes it ("x150%"), {1} its minutes, {2} the most
+    /// boosts at once, {3} the boosts running. The texts name the stat as the buffs list does, so the offer and the
+    /// running boost read alike.
+    /// </summary>
     public static string BoostText(string key, int activeCount) =>
         Txt.Get(
             key,
-            Format.Number(BoostFactor, 2, true),
+            Format.Multiplier(BoostFactor),
             Format.Number(BoostSeconds / 60, 2, true),
             Format.Number(MaxBoosts, 2, true),
             activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
