@@ -163,7 +163,9 @@ public sealed partial class TranslationFileTests
             var factor = Base.Shell.Formatting.Format.Multiplier(Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor);
             Assert.Contains(name, line);
             Assert.Contains(factor, line);
-            foreach (var key in new[] { "damageAd", "damageAdFree", "damageAdGranted", "thanksDamage", "popups.adDamage" })
+            foreach (
+                var key in new[] { "damageAd", "damageAdFree", "damageAdGranted", "thanksDamage", "popups.adDamage" }
+            )
             {
                 var offer = Quillmoor.Game.Screens.Ads.AdDamageButton.BoostText(key, 0);
                 Assert.True(offer.Contains(name) && offer.Contains(factor), $"{code} {key}: {offer} against {line}");
