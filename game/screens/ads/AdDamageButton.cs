@@ -25,6 +25,9 @@ public sealed class AdDamageButton : Component
 
     static readonly List<BuffEffect> sharedBoosts = [];
 
+    // The hero the running boosts were last seen on.
+    static Character? boostsHolder;
+
     public string placementName = "damage_boost";
     public Button? button;
     public Label? label;
@@ -54,9 +57,21 @@ public sealed class AdDamageButton : Component
             activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
 
-    /// <summary>Drops the boosts that ran out or that the hero no longer carries, and answers the rest.</summary>
+    /// <summary>
+    /// Drops the boosts that ran out or that the hero no longer carries, and answers the rest. A fresh scene (a
+    /// language change reloads one) brings a new hero: the boosts still running move onto him with the time they
+    /// have left, rather than being lost with the old one.
+    /// </summary>
     public static List<BuffEffect> ActiveBoosts(Character? player)
     {
+        if (player != null && !ReferenceEquals(player, boostsHolder))
+        {
+            if (boostsHolder != null)
+                foreach (var b in sharedBoosts)
+                    if (b != null && b.counter > HugeNumber.Zero && !player.buffs.Contains(b))
+                        player.ReaddBuff(b);
+            boostsHolder = player;
+        }
         for (var i = sharedBoosts.Count - 1; i >= 0; i--)
         {
             var b = sharedBoosts[i];
