@@ -57,16 +57,21 @@ public sealed class AdDamageButton : Component
             activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
 
+    /// <summary>Drops the boosts that ran out or that the hero no longer carries, and answers the rest.</summary>
+    public static List<BuffEffect> ActiveBoosts(Character? player) =>
+        ActiveBoosts(player, Main.instance?.reloadedScene == true);
+
     /// <summary>
-    /// Drops the boosts that ran out or that the hero no longer carries, and answers the rest. A fresh scene (a
-    /// language change reloads one) brings a new hero: the boosts still running move onto him with the time they
-    /// have left, rather than being lost with the old one.
+    /// Drops the boosts that ran out or that the hero no longer carries, and answers the rest. A reloaded scene (a
+    /// language change reloads one) brings a new hero: with <paramref name="reloaded"/> the boosts still running
+    /// move onto him with the time they have left, rather than being lost with the old one; a game started anew
+    /// begins without them.
     /// </summary>
-    public static List<BuffEffect> ActiveBoosts(Character? player)
+    public static List<BuffEffect> ActiveBoosts(Character? player, bool reloaded)
     {
         if (player != null && !ReferenceEquals(player, boostsHolder))
         {
-            if (boostsHolder != null)
+            if (boostsHolder != null && reloaded)
                 foreach (var b in sharedBoosts)
                     if (b != null && b.counter > HugeNumber.Zero && !player.buffs.Contains(b))
                         player.ReaddBuff(b);
