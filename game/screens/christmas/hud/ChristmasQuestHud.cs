@@ -72,6 +72,7 @@ public sealed partial class ChristmasQuestHud : Component
     private bool shown;
     private RectTransform? buffs;
     private float buffsTop;
+    private SceneObject? powersStrip;
 
     /// <summary>The hero's buff lines beside the strip, under the same bars.</summary>
     public const string BuffsName = "Buffs";
@@ -273,7 +274,10 @@ public sealed partial class ChristmasQuestHud : Component
     /// </summary>
     private void FitBeside()
     {
-        if (row == null || !shown || Object.Parent?.Parent?.FindChild(PowersName) is not { } powers)
+        if (row == null || !shown)
+            return;
+        powersStrip ??= Object.Parent?.Parent?.FindChild(PowersName);
+        if (powersStrip is not { IsDestroyed: false } powers)
             return;
         var scale = Transform.LocalScale.X;
         var strip = row.Rect.WorldRect;
