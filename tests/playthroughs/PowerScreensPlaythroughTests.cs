@@ -90,7 +90,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "key Escape");
         game.Run(0.3);
-        Do(runner, "click \"Powers\"");
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Powers");
         game.Run(0.6);
         var tabs = Find("SettingsCanvas/Windows/powerModal/Body/Tabs").Children.Where(t => t.ActiveSelf).ToList();
         var locks = tabs.Select(t => (tab: t, padlock: t.FindChild("Lock")))
