@@ -61,9 +61,10 @@ public static class CodeWarmUp
             | BindingFlags.DeclaredOnly;
         foreach (var method in type.GetMethods(All))
             Prepare(method);
+        // A type's initializer is compiled too, not run: it runs where the type is first used, as before. A
+        // lambda's cache class and a table of constants were otherwise compiled in a window's first opening.
         foreach (var ctor in type.GetConstructors(All))
-            if (!ctor.IsStatic)
-                Prepare(ctor);
+            Prepare(ctor);
     }
 
     static void Prepare(MethodBase method)

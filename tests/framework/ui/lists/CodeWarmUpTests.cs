@@ -27,6 +27,24 @@ namespace Base.Tests.Ui.Lists.WarmUpSample
 
         public float Twice() => size * 2;
     }
+
+    // A table made by its type's initializer and a lambda kept in the compiler's cache class, neither used before.
+    public static class Table
+    {
+        public static readonly int[] Steps = [1, 2, 3];
+        public static int Started;
+
+        static Table() => Started++;
+
+        public static int Sum()
+        {
+            Func<int, int> twice = x => x * 2;
+            var sum = 0;
+            foreach (var step in Steps)
+                sum += twice(step);
+            return sum;
+        }
+    }
 }
 
 namespace Base.Tests.Ui.Lists
@@ -46,6 +64,17 @@ namespace Base.Tests.Ui.Lists
             var sum = sized.Width + row.Grow() + row.Twice();
             Assert.Equal(before, JitInfo.GetCompiledMethodCount(currentThread: true));
             Assert.Equal(6 + 10 + 20, sum);
+        }
+
+        [Fact]
+        public async Task A_type_initializer_and_a_lambda_cache_are_compiled_ahead_but_run_only_when_first_used()
+        {
+            await CodeWarmUp.Start(typeof(Table).Assembly, typeof(Table).Namespace!);
+            var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var started = Table.Started;
+            var sum = Table.Sum();
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+            Assert.Equal((1, 12, 0L), (started, sum, compiled));
         }
     }
 }
