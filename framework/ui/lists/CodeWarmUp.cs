@@ -28,6 +28,29 @@ public static class CodeWarmUp
         return fresh.Count > 0 ? Task.Run(() => Compile(assembly, fresh)) : Task.CompletedTask;
     }
 
+    /// <summary>
+    /// Hands single types, with the types nested in them (their lambdas' classes among them), to a worker; each at
+    /// most once. For the few large types a window's opening calls into, whose whole namespace would compile far
+    /// more than that opening runs.
+    /// </summary>
+    public static Task StartTypes(IEnumerable<Type> types)
+    {
+        var fresh = new List<Type>();
+        lock (started)
+            foreach (var type in types)
+                if (started.Add(type.Assembly.FullName + "#" + type.FullName))
+                    fresh.Add(type);
+        return fresh.Count > 0 ? Task.Run(() => fresh.ForEach(CompileWithNested)) : Task.CompletedTask;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
+    static void CompileWithNested(Type type)
+    {
+        CompileType(type);
+        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+            CompileWithNested(nested);
+    }
+
     // The game's own assemblies are published whole, so every type and method found here is still there; and a
     // method that is not made here is only compiled when first called, as without the warm-up.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the game's own, untrimmed assemblies.")]
@@ -49,10 +72,24 @@ public static class CodeWarmUp
         ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2055",
+        Justification = "Instantiated over object only, whose code is shared by every class."
+    )]
     static void CompileType(Type type)
     {
         if (type.ContainsGenericParameters)
+        {
+            // The code a generic type shares among all its instantiations over classes (a closure's class in a
+            // generic method among them) is made through one of them.
+            if (
+                type.IsGenericTypeDefinition
+                && OverObjects(type.GetGenericArguments().Length, type.MakeGenericType) is { } shared
+            )
+                CompileType(shared);
             return;
+        }
         const BindingFlags All =
             BindingFlags.Instance
             | BindingFlags.Static
@@ -67,8 +104,36 @@ public static class CodeWarmUp
             Prepare(ctor);
     }
 
+    // The instantiation over object of a generic type or method, or null where its constraints forbid it.
+    static T? OverObjects<T>(int count, Func<Type[], T> make)
+        where T : class
+    {
+        try
+        {
+            return make([.. Enumerable.Repeat(typeof(object), count)]);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2060",
+        Justification = "Instantiated over object only, whose code is shared by every class."
+    )]
     static void Prepare(MethodBase method)
     {
+        if (
+            method is MethodInfo { IsGenericMethodDefinition: true } generic
+            && !method.DeclaringType!.ContainsGenericParameters
+        )
+        {
+            if (OverObjects(generic.GetGenericArguments().Length, generic.MakeGenericMethod) is { } shared)
+                Prepare(shared);
+            return;
+        }
         // Abstract methods, calls into native code and the runtime's own methods have no code of ours to make.
         const MethodImplAttributes NoBody = MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime;
         if (

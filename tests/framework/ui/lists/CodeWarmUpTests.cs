@@ -47,8 +47,29 @@ namespace Base.Tests.Ui.Lists.WarmUpSample
     }
 }
 
+namespace Base.Tests.Ui.Lists.WarmUpPicked
+{
+    // A type handed over alone, with a generic method and a generic class of its own, and one beside it that is not.
+    public static class Picked
+    {
+        public static int Count<T>(List<T> items)
+            where T : class => new Counter<T>(items).Total();
+
+        sealed class Counter<T>(List<T> items)
+        {
+            public int Total() => items.Count;
+        }
+    }
+
+    public static class Beside
+    {
+        public static int Twice(int x) => x * 2;
+    }
+}
+
 namespace Base.Tests.Ui.Lists
 {
+    using WarmUpPicked;
     using WarmUpSample;
 
     public sealed class CodeWarmUpTests
@@ -75,6 +96,20 @@ namespace Base.Tests.Ui.Lists
             var sum = Table.Sum();
             var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
             Assert.Equal((1, 12, 0L), (started, sum, compiled));
+        }
+
+        [Fact]
+        public async Task A_type_handed_over_alone_is_compiled_with_its_generic_code_shared_by_classes_and_nothing_beside_it()
+        {
+            await CodeWarmUp.StartTypes([typeof(Picked)]);
+            List<string> items = ["a", "b"];
+            var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var count = Picked.Count(items);
+            var picked = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+            var twice = Beside.Twice(count);
+            var beside = JitInfo.GetCompiledMethodCount(currentThread: true) - before - picked;
+            Assert.Equal((2, 4, 0L), (count, twice, picked));
+            Assert.True(beside > 0);
         }
     }
 }
