@@ -74,7 +74,7 @@ public static class CodeWarmUp
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
     [UnconditionalSuppressMessage(
         "Trimming",
-        "IL2055",
+        "IL2026",
         Justification = "Instantiated over object only, whose code is shared by every class."
     )]
     static void CompileType(Type type)
@@ -120,7 +120,7 @@ public static class CodeWarmUp
 
     [UnconditionalSuppressMessage(
         "Trimming",
-        "IL2060",
+        "IL2026",
         Justification = "Instantiated over object only, whose code is shared by every class."
     )]
     static void Prepare(MethodBase method)
