@@ -31,7 +31,8 @@ public static class CodeWarmUp
     /// <summary>
     /// Hands single types, with the types nested in them (their lambdas' classes among them), to a worker; each at
     /// most once. For the few large types a window's opening calls into, whose whole namespace would compile far
-    /// more than that opening runs.
+    /// more than that opening runs, and for instantiations over value types, whose code no other instantiation
+    /// shares.
     /// </summary>
     public static Task StartTypes(IEnumerable<Type> types)
     {
@@ -47,8 +48,10 @@ public static class CodeWarmUp
     static void CompileWithNested(Type type)
     {
         CompileType(type);
-        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
-            CompileWithNested(nested);
+        // An instantiation's nested types are generic definitions of their own, not the ones it uses.
+        if (!type.IsConstructedGenericType)
+            foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+                CompileWithNested(nested);
     }
 
     // The game's own assemblies are published whole, so every type and method found here is still there; and a

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Base.Services.Commerce;
 using Base.Shell.Common;
 using Base.Shell.Helpers;
@@ -7,6 +8,7 @@ using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
 
 namespace Base.Ui.Lists;
 
@@ -94,7 +96,7 @@ public sealed class ListPrebuilder : Component
                 ]);
                 // The texts' key pattern, whose matcher is generated into this assembly, runs as labels first show.
                 CodeWarmUp.Start(typeof(ListPrebuilder).Assembly, "System.Text.RegularExpressions.Generated");
-                CodeWarmUp.StartTypes(openingCalls);
+                CodeWarmUp.StartTypes([.. openingCalls, .. OpeningInstantiations]);
             }
             Enabled = false;
         }
@@ -116,6 +118,17 @@ public sealed class ListPrebuilder : Component
         typeof(UITypographyTokens),
         typeof(Subscriptions),
         typeof(Util),
+    ];
+
+    // Generic code over value types that every window's first opening and closing runs: the scroll places a
+    // window keeps while closed, the corners and offsets of its views' shapes and the settings rows' switches.
+    static readonly Type[] OpeningInstantiations =
+    [
+        typeof((bool, bool)?),
+        typeof(Dictionary<ScrollView, Vector2>),
+        typeof(Vector2?),
+        typeof(Span<Vector2>),
+        typeof(ReadOnlySpan<Vector2>),
     ];
 
     // One worker for each assembly, so the warm-up does not take a processor from the game for each.

@@ -3,6 +3,7 @@ using Base.Ui.Badges;
 using Base.Ui.Lists;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Goals.Challenges;
@@ -24,13 +25,16 @@ public static class GoalMenu
         {
             w.Children.Add(GoalWindows.BuildChallenges());
             w.Children.Add(GoalWindows.BuildAchievements());
-            // The challenge cards' texts and dates, and the achievements' icons, are first asked for as they open.
+            // The challenge cards' texts and dates, and the achievements' icons and their table, are first asked for
+            // as they open.
             ListPrebuilder.AddOpeningCalls(
                 w,
                 typeof(ChallengeHandler),
                 typeof(Challenge),
                 typeof(ChallengeEffect),
-                typeof(AchievementIcons)
+                typeof(AchievementIcons),
+                typeof(List<(string, string, Color)>),
+                typeof(List<(string, string, Color)>.Enumerator)
             );
         }
         if (mainCanvas.Find("Fight/TopBar/Menu") is not { } menu)
