@@ -41,7 +41,19 @@ public static class CodeWarmUp
             foreach (var type in types)
                 if (started.Add(type.Assembly.FullName + "#" + type.FullName))
                     fresh.Add(type);
-        return fresh.Count > 0 ? Task.Run(() => fresh.ForEach(CompileWithNested)) : Task.CompletedTask;
+        return fresh.Count > 0 ? Task.Run(() => CompileTypes(fresh)) : Task.CompletedTask;
+    }
+
+    static void CompileTypes(List<Type> types)
+    {
+        try
+        {
+            types.ForEach(CompileWithNested);
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException)
+        {
+            Log.Warning("Code warm-up: " + e.Message);
+        }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
