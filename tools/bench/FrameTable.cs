@@ -370,7 +370,8 @@ public static class FrameTable
         output.WriteLine(
             $"(collector: concurrent {Setting("Concurrent")}, latency mode {System.Runtime.GCSettings.LatencyMode}, "
                 + $"conserve memory {Setting("Conserve")}, server {System.Runtime.GCSettings.IsServerGC}, "
-                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")})"
+                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")}, "
+                + $"first-generation budget at most {Setting("Gen0MaxBudget")} B)"
         );
         foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
