@@ -344,11 +344,11 @@ public static class FrameTable
     }
 
     // The types whose methods a frame compiled, the most first.
-    private static string CompiledIn(int frame, int shown = 6)
+    private static string CompiledIn(int frame, int shown = 6, bool methods = false)
     {
         var types = Heard(FullCollections.Kind.Compiled)
             .Where(e => FrameOf(e.At) == frame && (gameThread == 0 || e.Thread == gameThread))
-            .GroupBy(e => e.What[..Math.Max(0, e.What.LastIndexOf('.'))])
+            .GroupBy(e => methods ? e.What : e.What[..Math.Max(0, e.What.LastIndexOf('.'))])
             .OrderByDescending(g => g.Count())
             .Select(g => $"{g.Key} {g.Count()}")
             .ToList();
@@ -377,7 +377,8 @@ public static class FrameTable
         output.WriteLine(
             $"(collector: concurrent {Setting("Concurrent")}, latency mode {System.Runtime.GCSettings.LatencyMode}, "
                 + $"conserve memory {Setting("Conserve")}, server {System.Runtime.GCSettings.IsServerGC}, "
-                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")})"
+                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")}, "
+                + $"first-generation budget at most {Setting("Gen0MaxBudget")} B)"
         );
         foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
@@ -385,11 +386,11 @@ public static class FrameTable
                     + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms; layers drawn directly "
                     + $"{f.DirectLayers}, from a recording {f.RecordedLayers}); {f.Sample}{CompiledIn(i)}"
             );
-        // Each window's first opening, with the code it still compiled on the game thread.
+        // Each window's first opening, with the methods it still compiled on the game thread.
         var opened = new HashSet<string>();
         foreach (var (f, i) in frames.Select((f, i) => (f, i)))
             if (f.What.StartsWith("open ", StringComparison.Ordinal) && opened.Add(f.What))
-                output.WriteLine($"- first {f.What}: {f.Sample}{SampledIn(i)}{CompiledIn(i, 40)}");
+                output.WriteLine($"- first {f.What}: {f.Sample}{SampledIn(i)}{CompiledIn(i, 40, methods: true)}");
         // A full collection may land in a frame that is not among the slowest; each is shown with what it cost.
         foreach (var f in frames.Where(f => f.Sample.Gen2 > 0 || f.Sample.FullKind.Length > 0))
             output.WriteLine($"- with a full collection, {f.What}: {f.Sample}");
@@ -401,6 +402,15 @@ public static class FrameTable
                 $"The game thread's processor time in those frames: median {Median(ran):0.00} ms, "
                     + $"99th percentile {Percentile(ran, 0.99):0.00} ms."
             );
+        // What the game thread still compiled in the stretch's other frames, by the frame each fell in.
+        var late = Heard(FullCollections.Kind.Compiled)
+            .Where(e => (gameThread == 0 || e.Thread == gameThread) && !frames[FrameOf(e.At)].What.StartsWith("open "))
+            .Select(e => $"{e.What} ({frames[FrameOf(e.At)].What})")
+            .ToList();
+        output.WriteLine(
+            $"Compiled on the game thread in the stretch's other frames: {late.Count}"
+                + (late.Count > 0 ? ": " + string.Join(", ", late.Take(40)) + (late.Count > 40 ? ", …" : "") : ".")
+        );
         // Every collection of the stretch, and the most the collector held any one frame for.
         output.WriteLine(
             $"Collections in that stretch: {frames.Sum(f => f.Sample.Gen0)} (of them {frames.Sum(f => f.Sample.Gen1)} "
