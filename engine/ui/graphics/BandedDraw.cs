@@ -9,6 +9,8 @@ namespace Quillmoor.Engine.Ui.Graphics;
 /// the same matrix as one drawing would: an image lands pixel for pixel the same, a recording too but where a soft
 /// edge crosses a band's border, which Skia cuts there and may round a few levels otherwise. A screen that is not
 /// plain memory (a GPU surface, a recording), a clip that is not a rectangle, or a small area is drawn in one go.
+/// The bands write past any layer open on the canvas, so only what draws with no mask above it may use them, as a
+/// cached layer's picture does: a layer under a clip is drawn directly.
 /// </summary>
 internal sealed class BandedDraw : IDisposable
 {
