@@ -21,7 +21,8 @@ public sealed class GameFightScene(Main main) : IFightScene
             new System.Numerics.Vector3(p.X, p.Y + 0.5f, -10),
             DamageTextStyle.Compose(kind, text),
             DamageTextStyle.ColorFor(kind),
-            time
+            time,
+            DamageTextStyle.Joins(kind, text, time)
         );
     }
 

@@ -133,6 +133,34 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1170)]
+    public void The_strip_stands_clear_of_the_power_tiles_and_the_buff_lines_step_below_it(int width, int height)
+    {
+        // The late save, whose hero carries many powers and a buff, with the quests of a December day open.
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        ChristmasScreensGallery.CloseAll(game);
+        game.Run(1.5);
+        var hud = SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
+        var strip = hud.Object.FindChild("Row")!.Rect.WorldRect;
+        var bars = hud.Object.Parent!;
+        var tiles = bars.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
+        var buffs = bars.FindChild("Buffs")!.Rect.WorldRect;
+        Assert.True(strip.Width > 0 && tiles.Width > 0);
+        Assert.False(strip.Overlaps(tiles), $"the strip {strip} runs under the power tiles {tiles}");
+        Assert.True(buffs.YMax <= strip.YMin + 0.5f, $"the buff lines {buffs} start inside the strip {strip}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     public void The_season_tab_scrolls_under_the_wheel_over_the_piece_wall_too()
     {

@@ -169,4 +169,48 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
         game.Run(0.6);
         Assert.Equal(500, (double)Host.gameLoop!.currentLevel);
     }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_kept_powers_show_their_pictures_inside_the_plate_and_a_lock_in_the_same_corner_as_the_tiles()
+    {
+        using var game = Start();
+        Click(game, Find(Menu + "Powers"));
+        game.Run(0.6);
+        Click(game, Find("SettingsCanvas/Windows/powerModal/Body/Tabs/KeepTab"));
+        game.Run(0.6);
+        var rows = Find("SettingsCanvas/Windows/powerModal/Body/Pages/Keep")
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Powers.PowerDisplay>()
+            .Where(d => d.Object.ActiveInHierarchy && d.power != null)
+            .ToList();
+        Assert.Contains(rows, r => r.power!.effects.Count >= 3);
+        var chips = Find("MainCanvas/Fight/FightArea/PlayerPowers")
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Powers.PowerDisplay>()
+            .Where(d => d.Object.ActiveInHierarchy && d.power != null)
+            .ToList();
+        Assert.NotEmpty(chips);
+        foreach (var d in rows.Concat(chips))
+        {
+            d.blockedOverride = _ => true;
+            d.UpdateBlockedImage();
+        }
+        game.Frame();
+        var faults = new List<string>();
+        foreach (var d in rows.Concat(chips))
+        {
+            var isRow = rows.Contains(d);
+            var plate = (isRow ? d.Object.FindChild("IconBack")! : d.Object).Rect.WorldRect;
+            var name = d.power!.id + (isRow ? " row" : " tile");
+            foreach (var icon in d.Object.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
+                if (icon.Rect.WorldRect.XMin < plate.XMin - 1 || icon.Rect.WorldRect.XMax > plate.XMax + 1)
+                    faults.Add(name + ": a picture spills out of its plate");
+            var lockRect = d.Object.FindChild("Blocked")!.Rect.WorldRect;
+            float right = plate.XMax - lockRect.XMax,
+                bottom = lockRect.YMin - plate.YMin;
+            // In the lower outer corner, just inside, as far from either edge.
+            if (right < 0 || bottom < 0 || Math.Abs(right - bottom) > 0.5f || right > plate.Width * 0.1f)
+                faults.Add($"{name}: the lock stands {right:0.#} from the right and {bottom:0.#} from the bottom");
+        }
+        Assert.Empty(faults);
+    }
 }

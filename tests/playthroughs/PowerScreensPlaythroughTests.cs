@@ -78,4 +78,42 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         game.Quit();
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_locked_page_shows_its_lock_in_the_same_corner_and_its_caption_centred()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(0.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "key Escape");
+        game.Run(0.3);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Powers");
+        game.Run(0.6);
+        var tabs = Find("SettingsCanvas/Windows/powerModal/Body/Tabs").Children.Where(t => t.ActiveSelf).ToList();
+        var locks = tabs.Select(t => (tab: t, padlock: t.FindChild("Lock")))
+            .Where(x => x.padlock?.ActiveSelf == true)
+            .ToList();
+        // A new game has the rotation, auto-pick and keep pages still shut.
+        Assert.True(locks.Count >= 3, locks.Count + " locked pages");
+        var faults = new List<string>();
+        foreach (var (tab, padlock) in locks)
+        {
+            var t = tab.Rect.WorldRect;
+            var l = padlock!.Rect.WorldRect;
+            var corner = new System.Numerics.Vector2(t.XMax - l.XMax, t.YMax - l.YMax);
+            if (Math.Abs(corner.X - corner.Y) > 0.5f || corner.X < 0 || corner.X > 12)
+                faults.Add($"{tab.Name}: the lock stands {corner.X:0.#}, {corner.Y:0.#} in from the corner");
+            var caption = tab.FindChild("Text")!.Rect.WorldRect;
+            if (Math.Abs(caption.Center.X - t.Center.X) > 0.5f)
+                faults.Add($"{tab.Name}: the caption is off the middle by {caption.Center.X - t.Center.X:0.#}");
+            if (caption.Overlaps(l))
+                faults.Add($"{tab.Name}: the caption runs under the lock");
+        }
+        Assert.Empty(faults);
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
 }

@@ -129,6 +129,8 @@ public static class FrameTable
             starts[i] = Now();
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
+            var direct = ui?.LayerDirectDraws ?? 0;
+            var replayed = ui?.LayerRecordingDraws ?? 0;
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
             if (i % DisturbEvery == 0)
@@ -150,7 +152,9 @@ public static class FrameTable
                 Ms(t2 - t1),
                 Ms(t3 - t2),
                 (ui?.LayerTakes ?? 0) - takes,
-                ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000
+                ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000,
+                (ui?.LayerDirectDraws ?? 0) - direct,
+                (ui?.LayerRecordingDraws ?? 0) - replayed
             );
         }
         starts[Frames] = Now();
@@ -282,7 +286,8 @@ public static class FrameTable
     /// <summary>
     /// One frame of the stretch that saves and opens windows: what it did (a save, a window opened, or how many
     /// frames after one), its probe's sample, and its time split into the opening or save itself, the game's step
-    /// (logic and layout) and the drawing, of which the pictures taken of cached layers.
+    /// (logic and layout) and the drawing, of which the pictures taken of cached layers, and how many cached layers
+    /// were drawn directly or from a recording while their picture was rasterised.
     /// </summary>
     private sealed record BusyFrame(
         string What,
@@ -291,7 +296,9 @@ public static class FrameTable
         double StepMs,
         double DrawMs,
         int Takes,
-        double TakeMs
+        double TakeMs,
+        int DirectLayers,
+        int RecordedLayers
     );
 
     /// <summary>
@@ -337,11 +344,11 @@ public static class FrameTable
     }
 
     // The types whose methods a frame compiled, the most first.
-    private static string CompiledIn(int frame, int shown = 6)
+    private static string CompiledIn(int frame, int shown = 6, bool methods = false)
     {
         var types = Heard(FullCollections.Kind.Compiled)
             .Where(e => FrameOf(e.At) == frame && (gameThread == 0 || e.Thread == gameThread))
-            .GroupBy(e => e.What[..Math.Max(0, e.What.LastIndexOf('.'))])
+            .GroupBy(e => methods ? e.What : e.What[..Math.Max(0, e.What.LastIndexOf('.'))])
             .OrderByDescending(g => g.Count())
             .Select(g => $"{g.Key} {g.Count()}")
             .ToList();
@@ -370,18 +377,20 @@ public static class FrameTable
         output.WriteLine(
             $"(collector: concurrent {Setting("Concurrent")}, latency mode {System.Runtime.GCSettings.LatencyMode}, "
                 + $"conserve memory {Setting("Conserve")}, server {System.Runtime.GCSettings.IsServerGC}, "
-                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")})"
+                + $"heaps {Setting("HeapCount")}, dynamic adaptation {Setting("DynamicAdaptation")}, "
+                + $"first-generation budget at most {Setting("Gen0MaxBudget")} B)"
         );
         foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
-                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}{CompiledIn(i)}"
+                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms; layers drawn directly "
+                    + $"{f.DirectLayers}, from a recording {f.RecordedLayers}); {f.Sample}{CompiledIn(i)}"
             );
-        // Each window's first opening, with the code it still compiled on the game thread.
+        // Each window's first opening, with the methods it still compiled on the game thread.
         var opened = new HashSet<string>();
         foreach (var (f, i) in frames.Select((f, i) => (f, i)))
             if (f.What.StartsWith("open ", StringComparison.Ordinal) && opened.Add(f.What))
-                output.WriteLine($"- first {f.What}: {f.Sample}{SampledIn(i)}{CompiledIn(i, 40)}");
+                output.WriteLine($"- first {f.What}: {f.Sample}{SampledIn(i)}{CompiledIn(i, 40, methods: true)}");
         // A full collection may land in a frame that is not among the slowest; each is shown with what it cost.
         foreach (var f in frames.Where(f => f.Sample.Gen2 > 0 || f.Sample.FullKind.Length > 0))
             output.WriteLine($"- with a full collection, {f.What}: {f.Sample}");
@@ -393,6 +402,15 @@ public static class FrameTable
                 $"The game thread's processor time in those frames: median {Median(ran):0.00} ms, "
                     + $"99th percentile {Percentile(ran, 0.99):0.00} ms."
             );
+        // What the game thread still compiled in the stretch's other frames, by the frame each fell in.
+        var late = Heard(FullCollections.Kind.Compiled)
+            .Where(e => (gameThread == 0 || e.Thread == gameThread) && !frames[FrameOf(e.At)].What.StartsWith("open "))
+            .Select(e => $"{e.What} ({frames[FrameOf(e.At)].What})")
+            .ToList();
+        output.WriteLine(
+            $"Compiled on the game thread in the stretch's other frames: {late.Count}"
+                + (late.Count > 0 ? ": " + string.Join(", ", late.Take(40)) + (late.Count > 40 ? ", …" : "") : ".")
+        );
         // Every collection of the stretch, and the most the collector held any one frame for.
         output.WriteLine(
             $"Collections in that stretch: {frames.Sum(f => f.Sample.Gen0)} (of them {frames.Sum(f => f.Sample.Gen1)} "

@@ -33,6 +33,12 @@ internal sealed class LayerPicture : IDisposable
     /// </summary>
     public bool FromGrowth;
 
+    /// <summary>
+    /// Whether it was rasterised in bands, where a soft edge crossing a band's border may be rounded a little
+    /// otherwise: good for the frames of a growth, replaced by a whole rasterisation once at full size.
+    /// </summary>
+    public bool Approximate;
+
     /// <summary>The last frame that drew this layer; a layer not drawn in a frame lets its picture go.</summary>
     public int Frame;
 

@@ -23,6 +23,12 @@ internal sealed class LayerRaster
     /// <summary>Whether it was recorded while its object grew or shrank.</summary>
     public readonly bool WhileScaled;
 
+    /// <summary>
+    /// Whether its pixels were rasterised in bands, a few threads at once, and may differ from one rasterisation by
+    /// a little along soft edges. A picture for a growth is split, as the frames wait for it; one at full size not.
+    /// </summary>
+    public bool Approximate { get; private set; }
+
     public LayerRaster(SKPicture recording, int width, int height, List<long> stamps, SKMatrix matrix, bool whileScaled)
     {
         _recording = recording;
@@ -50,6 +56,7 @@ internal sealed class LayerRaster
         SKImage? image = null;
         SKRectI at = SKRectI.Empty;
         bool failed = false;
+        bool approximate = false;
         try
         {
             using var surface = SKSurface.Create(
@@ -60,7 +67,14 @@ internal sealed class LayerRaster
             else
             {
                 surface.Canvas.Clear(SKColors.Transparent);
-                surface.Canvas.DrawPicture(_recording);
+                if (WhileScaled && BandedDraw.ForThisMachine > 1)
+                {
+                    using var bands = new BandedDraw(BandedDraw.ForThisMachine);
+                    bands.DrawPicture(surface.Canvas, SKMatrix.Identity, _recording);
+                    approximate = bands.Split > 0;
+                }
+                else
+                    surface.Canvas.DrawPicture(_recording);
                 surface.Canvas.Flush();
                 at = UiRenderer.CoveredPixels(surface);
                 image = at.IsEmpty ? null : surface.Snapshot(at);
@@ -75,6 +89,7 @@ internal sealed class LayerRaster
         {
             _done = true;
             _failed = failed;
+            Approximate = approximate;
             if (_abandoned)
             {
                 image?.Dispose();

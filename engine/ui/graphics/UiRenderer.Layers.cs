@@ -15,6 +15,7 @@ public sealed partial class UiRenderer
     private readonly List<CachedLayer> _undrawn = [];
     private readonly List<long> _stamps = [];
     private readonly SKPaint _copy = new();
+    private readonly BandedDraw _bands = new(BandedDraw.ForThisMachine);
     private SKSurface? _scratch;
 
     // The pixels of the scratch surface that the last picture left; the rest of it is clear.
@@ -44,7 +45,10 @@ public sealed partial class UiRenderer
     public int LayerTakes { get; private set; }
 
     /// <summary>How many times a cached layer's subtree was drawn directly instead of from a picture or a recording.</summary>
-    internal int LayerDirectDraws { get; private set; }
+    public int LayerDirectDraws { get; private set; }
+
+    /// <summary>How many times a cached layer was drawn from its recording while its picture was being rasterised.</summary>
+    public int LayerRecordingDraws { get; private set; }
 
     /// <summary>The time spent taking layers' pictures, over all layers, on <see cref="TakeClock"/>.</summary>
     public double LayerTakeSeconds { get; private set; }
@@ -119,10 +123,12 @@ public sealed partial class UiRenderer
         // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
         // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
         // thousandth of a pixel, so a window that has grown in keeps the picture it grew from.
+        // A picture rasterised in bands serves the growth only: at full size its successor is rasterised whole.
         bool fresh =
             picture.Taken
             && LayerPicture.Same(_stamps, picture.Cached)
-            && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled);
+            && SameMatrix(full, picture.CachedMatrix, scaled || picture.CachedScaled)
+            && !(picture.Approximate && !scaled);
         // A picture that fell behind its subtree may stand in for it. While the layer grows or shrinks, a change
         // waits until it stands at full size, so a list that fills in or a countdown that ticks while a window
         // opens does not draw the whole window at every step of the animation. At full size, a picture from the
@@ -167,6 +173,7 @@ public sealed partial class UiRenderer
                     picture.Taken = true;
                     picture.CachedScaled = true;
                     picture.FromGrowth = raster.WhileScaled;
+                    picture.Approximate = raster.Approximate;
                     picture.CachedMatrix = raster.Matrix;
                     LayerPicture.Copy(raster.Stamps, picture.Cached);
                     current = true;
@@ -178,7 +185,12 @@ public sealed partial class UiRenderer
         }
         // The successor is recorded as soon as the subtree changes and no raster is under way, so the texts that
         // came into it are laid out a few at a time instead of all in the frame the window stands at full size.
-        if (stands && RasteriseOffThread && picture.Raster == null && !LayerPicture.Same(_stamps, picture.Cached))
+        if (
+            stands
+            && RasteriseOffThread
+            && picture.Raster == null
+            && (!LayerPicture.Same(_stamps, picture.Cached) || picture.Approximate && !scaled)
+        )
         {
             var recording = Record(o, toPixels, alpha, passRoot);
             picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full, scaled);
@@ -216,13 +228,13 @@ public sealed partial class UiRenderer
             if (!full.TryInvert(out var fromFull))
                 return true;
             var now = ToSkia(flip * world);
-            _canvas.SetMatrix(SKMatrix.Concat(now, fromFull));
-            _canvas.DrawImage(
+            // Scaled, every pixel of the picture is filtered: split over a few threads, as one drawing would be.
+            _bands.DrawImage(
+                _canvas,
+                SKMatrix.Concat(now, fromFull),
                 picture.Image,
-                picture.At.Left,
-                picture.At.Top,
-                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
-                _copy
+                new SKPoint(picture.At.Left, picture.At.Top),
+                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)
             );
         }
         else
@@ -238,7 +250,8 @@ public sealed partial class UiRenderer
     {
         double started = TakeClock?.RealtimeSeconds ?? 0;
         using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(new SKRect(0, 0, _target.Width, _target.Height));
+        // With a bounding tree the recording knows how far its drawing reaches, so its bands share the work evenly.
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, _target.Width, _target.Height), true);
         var screen = _canvas;
         _canvas = canvas;
         _taking = true;
@@ -263,8 +276,8 @@ public sealed partial class UiRenderer
     {
         if (!full.TryInvert(out var fromFull))
             return;
-        _canvas.SetMatrix(SKMatrix.Concat(ToSkia(world), fromFull));
-        _canvas.DrawPicture(recording);
+        LayerRecordingDraws++;
+        _bands.DrawPicture(_canvas, SKMatrix.Concat(ToSkia(world), fromFull), recording);
     }
 
     // A still picture lands pixel for pixel only on the very matrix; a scaled one may move by a hair.
@@ -327,6 +340,7 @@ public sealed partial class UiRenderer
         LayerTakes++;
         picture.CachedScaled = scaled;
         picture.FromGrowth = scaled;
+        picture.Approximate = false;
         picture.CachedMatrix = full;
         LayerPicture.Copy(_stamps, picture.Cached);
         LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;

@@ -17,6 +17,8 @@ public sealed partial class UiRenderer : IEngineSystem
     private SKCanvas _canvas = null!;
     private SKMatrix _base;
 
+    private const int RehearseAtFrame = 2;
+
     /// <summary>Graphics drawn in the last frame, for tests and the frame statistics.</summary>
     public int DrawnGraphics { get; private set; }
 
@@ -29,6 +31,10 @@ public sealed partial class UiRenderer : IEngineSystem
         _base = target.Canvas.TotalMatrix;
         _target = target;
         _frame++;
+        // Once the first frame is up, the code that splits a growing window's drawing over threads is made ahead on
+        // a worker, long before any window opens.
+        if (_frame == RehearseAtFrame)
+            BandedDraw.RehearseOnWorker();
         DrawnGraphics = 0;
         CulledGraphics = 0;
         SortCanvases();

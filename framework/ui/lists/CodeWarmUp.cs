@@ -28,6 +28,44 @@ public static class CodeWarmUp
         return fresh.Count > 0 ? Task.Run(() => Compile(assembly, fresh)) : Task.CompletedTask;
     }
 
+    /// <summary>
+    /// Hands single types, with the types nested in them (their lambdas' classes among them), to a worker; each at
+    /// most once. For the few large types a window's opening calls into, whose whole namespace would compile far
+    /// more than that opening runs, and for instantiations over value types, whose code no other instantiation
+    /// shares.
+    /// </summary>
+    public static Task StartTypes(IEnumerable<Type> types)
+    {
+        var fresh = new List<Type>();
+        lock (started)
+            foreach (var type in types)
+                if (started.Add(type.Assembly.FullName + "#" + type.FullName))
+                    fresh.Add(type);
+        return fresh.Count > 0 ? Task.Run(() => CompileTypes(fresh)) : Task.CompletedTask;
+    }
+
+    static void CompileTypes(List<Type> types)
+    {
+        try
+        {
+            types.ForEach(CompileWithNested);
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException)
+        {
+            Log.Warning("Code warm-up: " + e.Message);
+        }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
+    static void CompileWithNested(Type type)
+    {
+        CompileType(type);
+        // An instantiation's nested types are generic definitions of their own, not the ones it uses.
+        if (!type.IsConstructedGenericType)
+            foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+                CompileWithNested(nested);
+    }
+
     // The game's own assemblies are published whole, so every type and method found here is still there; and a
     // method that is not made here is only compiled when first called, as without the warm-up.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only the game's own, untrimmed assemblies.")]
@@ -49,10 +87,24 @@ public static class CodeWarmUp
         ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only the game's own, untrimmed assemblies.")]
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2026",
+        Justification = "Instantiated over object only, whose code is shared by every class."
+    )]
     static void CompileType(Type type)
     {
         if (type.ContainsGenericParameters)
+        {
+            // The code a generic type shares among all its instantiations over classes (a closure's class in a
+            // generic method among them) is made through one of them.
+            if (
+                type.IsGenericTypeDefinition
+                && OverObjects(type.GetGenericArguments().Length, type.MakeGenericType) is { } shared
+            )
+                CompileType(shared);
             return;
+        }
         const BindingFlags All =
             BindingFlags.Instance
             | BindingFlags.Static
@@ -61,13 +113,42 @@ public static class CodeWarmUp
             | BindingFlags.DeclaredOnly;
         foreach (var method in type.GetMethods(All))
             Prepare(method);
+        // A type's initializer is compiled too, not run: it runs where the type is first used, as before. A
+        // lambda's cache class and a table of constants were otherwise compiled in a window's first opening.
         foreach (var ctor in type.GetConstructors(All))
-            if (!ctor.IsStatic)
-                Prepare(ctor);
+            Prepare(ctor);
     }
 
+    // The instantiation over object of a generic type or method, or null where its constraints forbid it.
+    static T? OverObjects<T>(int count, Func<Type[], T> make)
+        where T : class
+    {
+        try
+        {
+            return make([.. Enumerable.Repeat(typeof(object), count)]);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2026",
+        Justification = "Instantiated over object only, whose code is shared by every class."
+    )]
     static void Prepare(MethodBase method)
     {
+        if (
+            method is MethodInfo { IsGenericMethodDefinition: true } generic
+            && !method.DeclaringType!.ContainsGenericParameters
+        )
+        {
+            if (OverObjects(generic.GetGenericArguments().Length, generic.MakeGenericMethod) is { } shared)
+                Prepare(shared);
+            return;
+        }
         // Abstract methods, calls into native code and the runtime's own methods have no code of ours to make.
         const MethodImplAttributes NoBody = MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime;
         if (

@@ -1,10 +1,14 @@
+using System.Numerics;
 using Base.Services.Commerce;
 using Base.Shell.Common;
+using Base.Shell.Helpers;
 using Base.Shell.Localisation;
 using Base.Ui.Badges;
 using Base.Ui.Rtl;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
 
 namespace Base.Ui.Lists;
 
@@ -20,6 +24,16 @@ public sealed class ListPrebuilder : Component
 
     /// <summary>Also builds every list found under this object when it starts, hidden ones included.</summary>
     public bool findInChildren;
+
+    /// <summary>
+    /// Types outside the windows' own code that their first openings call (the models they show), compiled with
+    /// the rest once every list is built.
+    /// </summary>
+    public readonly List<Type> openingCalls = [];
+
+    /// <summary>Adds to <see cref="openingCalls"/> of the prebuilder on <paramref name="windows"/>, if it has one.</summary>
+    public static void AddOpeningCalls(SceneObject? windows, params Type[] types) =>
+        windows?.GetComponent<ListPrebuilder>()?.openingCalls.AddRange(types);
 
     protected override void OnStart()
     {
@@ -82,6 +96,7 @@ public sealed class ListPrebuilder : Component
                 ]);
                 // The texts' key pattern, whose matcher is generated into this assembly, runs as labels first show.
                 CodeWarmUp.Start(typeof(ListPrebuilder).Assembly, "System.Text.RegularExpressions.Generated");
+                CodeWarmUp.StartTypes([.. openingCalls, .. OpeningInstantiations]);
             }
             Enabled = false;
         }
@@ -89,8 +104,9 @@ public sealed class ListPrebuilder : Component
 
     // What a window's first opening runs besides its own components: the modal stack, the texts' shaping for
     // right-to-left scripts and their mirroring (made as the window's labels first show), the badges it clears,
-    // the store a shop asks, the key lookups of its texts and the scene's own walks. Without them the settings
-    // window and the gem shop compiled 35 to 60 methods in the frame they opened.
+    // the store a shop asks, the key lookups of its texts, the scene's own walks, the theme's sizes, the
+    // subscriptions a row takes and the helpers' dates. Without them the settings window and the gem shop
+    // compiled 35 to 60 methods in the frame they opened.
     static readonly Type[] OpeningPath =
     [
         typeof(ModalController),
@@ -99,6 +115,20 @@ public sealed class ListPrebuilder : Component
         typeof(Purchaser),
         typeof(I18nLog),
         typeof(SceneObject),
+        typeof(UITypographyTokens),
+        typeof(Subscriptions),
+        typeof(Util),
+    ];
+
+    // Generic code over value types that every window's first opening and closing runs: the scroll places a
+    // window keeps while closed, the corners and offsets of its views' shapes and the settings rows' switches.
+    static readonly Type[] OpeningInstantiations =
+    [
+        typeof((bool, bool)?),
+        typeof(Dictionary<ScrollView, Vector2>),
+        typeof(Vector2?),
+        typeof(Span<Vector2>),
+        typeof(ReadOnlySpan<Vector2>),
     ];
 
     // One worker for each assembly, so the warm-up does not take a processor from the game for each.

@@ -25,6 +25,9 @@ public sealed class AdDamageButton : Component
 
     static readonly List<BuffEffect> sharedBoosts = [];
 
+    // The hero the running boosts were last seen on.
+    static Character? boostsHolder;
+
     public string placementName = "damage_boost";
     public Button? button;
     public Label? label;
@@ -40,18 +43,40 @@ public sealed class AdDamageButton : Component
             PopupHolder.Popup(text);
     };
 
+    /// <summary>
+    /// A boost text: {0} the factor written as the buffs list writes it ("x150%"), {1} its minutes, {2} the most
+    /// boosts at once, {3} the boosts running. The texts name the stat as the buffs list does, so the offer and the
+    /// running boost read alike.
+    /// </summary>
     public static string BoostText(string key, int activeCount) =>
         Txt.Get(
             key,
-            Format.Number(BoostFactor, 2, true),
+            Format.Multiplier(BoostFactor),
             Format.Number(BoostSeconds / 60, 2, true),
             Format.Number(MaxBoosts, 2, true),
             activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
 
     /// <summary>Drops the boosts that ran out or that the hero no longer carries, and answers the rest.</summary>
-    public static List<BuffEffect> ActiveBoosts(Character? player)
+    public static List<BuffEffect> ActiveBoosts(Character? player) =>
+        ActiveBoosts(player, Main.instance?.reloadedScene == true);
+
+    /// <summary>
+    /// Drops the boosts that ran out or that the hero no longer carries, and answers the rest. A reloaded scene (a
+    /// language change reloads one) brings a new hero: with <paramref name="reloaded"/> the boosts still running
+    /// move onto him with the time they have left, rather than being lost with the old one; a game started anew
+    /// begins without them.
+    /// </summary>
+    public static List<BuffEffect> ActiveBoosts(Character? player, bool reloaded)
     {
+        if (player != null && !ReferenceEquals(player, boostsHolder))
+        {
+            if (boostsHolder != null && reloaded)
+                foreach (var b in sharedBoosts)
+                    if (b != null && b.counter > HugeNumber.Zero && !player.buffs.Contains(b))
+                        player.ReaddBuff(b);
+            boostsHolder = player;
+        }
         for (var i = sharedBoosts.Count - 1; i >= 0; i--)
         {
             var b = sharedBoosts[i];

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Base.Shell.Localisation;
 using Base.Shell.Pool;
 using Base.Ui.Rtl;
 using Quillmoor.Engine;
@@ -62,6 +64,12 @@ public sealed class DamageText : Component
 
     private static ObjectPooler? pool;
 
+    // The latest word shown over each side that a repeat may join, and how many times it has come.
+    private static DamageText? leftWord,
+        rightWord;
+    private string? word;
+    private int repeats;
+
     // One set-up routine for every spawn, so that a spawn allocates no closure.
     private static readonly Action<SceneObject, SpawnInfo> initSpawn = InitSpawn;
 
@@ -73,18 +81,63 @@ public sealed class DamageText : Component
     protected override void OnCreate() => tm = Object.GetComponent<WorldText>();
 
     /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
-    public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime)
+    public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime) =>
+        Spawn(position, text, color, fadeTime, false);
+
+    /// <summary>
+    /// Shows a text at a world position. A <paramref name="joins"/> text (a word such as "Counter!") that comes again
+    /// over the same side while the last one is still waiting or popping joins it as a count ("Counter! x3") instead
+    /// of landing on it; a fast fight would otherwise stack a dozen of them in one spot.
+    /// </summary>
+    public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime, bool joins)
     {
         if (pool == null || pool.IsDestroyed)
         {
             pool = ObjectPooler.Get(PoolId);
             // Turns booked in another scene mean nothing to this one's clock.
             leftPopAt = rightPopAt = double.NegativeInfinity;
+            leftWord = rightWord = null;
         }
         if (pool == null)
             return null;
-        return pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
+        ref var last = ref position.X < 0 ? ref leftWord : ref rightWord;
+        if (joins && last != null && last.Joins(text))
+        {
+            last.Repeat();
+            return last.Object;
+        }
+        var o = pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
+        if (joins && o.GetComponent<DamageText>() is { } d)
+        {
+            d.word = text;
+            d.repeats = 1;
+            last = d;
+        }
+        return o;
     }
+
+    /// <summary>True while this text shows <paramref name="text"/> and has not yet settled into its fade.</summary>
+    private bool Joins(string text) =>
+        !IsDestroyed
+        && Object.ActiveSelf
+        && !fading
+        && word != null
+        && string.Equals(word, text, StringComparison.Ordinal);
+
+    /// <summary>Counts one more of the same word; the pop goes on as it was.</summary>
+    private void Repeat()
+    {
+        repeats++;
+        if (tm == null || word == null)
+            return;
+        Show(tm, RepeatText(word, repeats));
+        glyphsRead = false;
+        KeepInRoom();
+    }
+
+    /// <summary>A word that came <paramref name="count"/> times at once.</summary>
+    public static string RepeatText(string word, int count) =>
+        count < 2 ? word : Txt.Get("fightTextRepeat", word, count.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Gives the world text its text as the labels show theirs: Arabic shaped into its joined forms and laid out
@@ -152,6 +205,8 @@ public sealed class DamageText : Component
 
     protected override void OnDisable()
     {
+        word = null;
+        repeats = 0;
         fading = false;
         moving = false;
         // Back in the pool: a sentence (what knocked the hero out) grew the text's buffers to its length, and a

@@ -34,6 +34,15 @@ public static class DamageTextStyle
             _ => text,
         };
 
+    /// <summary>
+    /// Whether a text may join the same text shown just before it: a short word of news such as "Counter!" or
+    /// "Miss", which says nothing new the second time. Numbers and sentences always show on their own.
+    /// </summary>
+    public static bool Joins(DamageTextKind kind, string text, float fadeTime) =>
+        kind == DamageTextKind.Info
+        && fadeTime <= DamageText.SentenceFade
+        && !text.AsSpan().ContainsAnyInRange('0', '9');
+
     /// <summary>The "so many kills" line of an overkill chain; none for a single kill.</summary>
     public static string? OverkillKillsText(int kills) =>
         kills < 2

@@ -1,8 +1,12 @@
 using Base.Shell.Common;
 using Base.Ui.Badges;
+using Base.Ui.Lists;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Screens.Home;
 
 namespace Quillmoor.Game.Screens.Goals;
@@ -21,6 +25,17 @@ public static class GoalMenu
         {
             w.Children.Add(GoalWindows.BuildChallenges());
             w.Children.Add(GoalWindows.BuildAchievements());
+            // The challenge cards' texts and dates, and the achievements' icons and their table, are first asked for
+            // as they open.
+            ListPrebuilder.AddOpeningCalls(
+                w,
+                typeof(ChallengeHandler),
+                typeof(Challenge),
+                typeof(ChallengeEffect),
+                typeof(AchievementIcons),
+                typeof(List<(string, string, Color)>),
+                typeof(List<(string, string, Color)>.Enumerator)
+            );
         }
         if (mainCanvas.Find("Fight/TopBar/Menu") is not { } menu)
             return;

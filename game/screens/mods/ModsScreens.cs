@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Common;
 using Base.Ui.Badges;
+using Base.Ui.Lists;
 using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
@@ -17,6 +18,8 @@ public static class ModsScreens
     public static void Install(SceneObject? windows, SceneObject? menu)
     {
         windows?.Children.Add(ModsWindow.Build());
+        // The season's borders and the fading of the detail, first used as the window opens.
+        ListPrebuilder.AddOpeningCalls(windows, typeof(Seasons.SeasonUi), typeof(Engine.Ui.CanvasGroup));
         if (menu == null)
             return;
         var tile = FightHudBuilder.AddMenuButton(menu, TileName, "UI/ModsTile", GameColors.Gold);

@@ -20,6 +20,11 @@ public static class PowerChipTemplate
     public const float ChipSize = 104;
     public const float RowHeight = 170;
 
+    /// <summary>How far a locked power's padlock stands in from its picture's lower outer corner.</summary>
+    public const float LockInset = 4;
+    const float IconBackLeft = 20;
+    const float IconBackSize = 130;
+
     /// <summary>A square tile: the icons fill it, the name and text stay hidden for the popup it opens.</summary>
     public static SceneObject Chip() => Chip(ChipSize);
 
@@ -65,7 +70,7 @@ public static class PowerChipTemplate
         var blocked = Kit.Icon("Blocked", Kit.LockIcon, 36, GameColors.Danger);
         chip.Children.Add(blocked);
         blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1, 0);
-        blocked.Rect.AnchoredPosition = new Vector2(-4, 4);
+        blocked.Rect.AnchoredPosition = new Vector2(-LockInset, LockInset);
         blocked.SetActive(false);
         var display = chip.AddComponent(new PowerDisplay { powerIconTemplate = () => ChipIcon(size) });
         // One icon fills the tile; two or more share it two by two.
@@ -104,7 +109,7 @@ public static class PowerChipTemplate
             },
         };
         card.Children.Add(back);
-        back.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(130, 130));
+        back.At(new Vector2(0, 0.5f), new Vector2(IconBackLeft, 0), new Vector2(IconBackSize, IconBackSize));
         var tile = Icons(card);
         tile.At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
         var name = KitParts.Text(card, "Name", UI.FontBody, GameColors.Text, style: FontStyle.Bold);
@@ -127,10 +132,15 @@ public static class PowerChipTemplate
             card.Children.Add(toggle);
             toggle.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(128, 64));
         }
+        // The lock sits in the picture's corner, as on the square tiles, however tall the card is laid out.
         var blocked = Kit.Icon("Blocked", Kit.LockIcon, 40, GameColors.Danger);
         card.Children.Add(blocked);
-        blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(0, 0);
-        blocked.Rect.AnchoredPosition = new Vector2(116, 12);
+        blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = new Vector2(0, 0.5f);
+        blocked.Rect.Pivot = new Vector2(1, 0);
+        blocked.Rect.AnchoredPosition = new Vector2(
+            IconBackLeft + IconBackSize - LockInset,
+            -IconBackSize / 2 + LockInset
+        );
         blocked.SetActive(false);
         card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -144,10 +154,13 @@ public static class PowerChipTemplate
             Components =
             {
                 new Image { Color = Color.Clear, RaycastTarget = false },
+                // Two or three effects share the tile's width, each picture keeping its aspect, rather than
+                // spilling over the name and the text beside it.
                 new HorizontalLayoutGroup
                 {
-                    Spacing = 0,
-                    ChildControlWidth = false,
+                    Spacing = 4,
+                    ChildControlWidth = true,
+                    ChildForceExpandWidth = true,
                     ChildControlHeight = false,
                     ChildAlignment = TextAnchor.MiddleCenter,
                 },

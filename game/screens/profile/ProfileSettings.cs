@@ -1,4 +1,5 @@
 using Base.Shell.Sound;
+using Base.Ui.Lists;
 using Base.Ui.Sections;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
@@ -36,6 +37,8 @@ public static class ProfileSettings
         if (root.FindDeep("SettingsList")?.GetComponentInChildren<SettingsContainer>(true) is not { } rows)
             return;
         var list = rows.Object;
+        // The player's name row and the texts' arguments are read from the game as the windows first open.
+        ListPrebuilder.AddOpeningCalls(root.FindChild("Windows"), typeof(Root.Main), typeof(Root.Services.LabelArgs));
         rows.excludeIds.AddRange(SoundIds);
         rows.excludeIds.Add(Root.Main.LanguageSetting);
         var nameRow = NameRow();

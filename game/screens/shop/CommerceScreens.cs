@@ -1,5 +1,7 @@
+using Base.Ui.Lists;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Commerce.Promo;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Ads;
@@ -17,6 +19,10 @@ public static class CommerceScreens
         AdPrompts.Install();
         Main.showOfferPopup = OfferPopups.Show;
         if (scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName) is { } settings)
+        {
             SettingsMoreGames.Install(settings);
+            // The store's packs, whose texts the gem shop and the settings window first read as they open.
+            ListPrebuilder.AddOpeningCalls(settings.FindChild("Windows"), typeof(IAPHandler));
+        }
     }
 }

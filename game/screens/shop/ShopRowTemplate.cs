@@ -117,9 +117,13 @@ public static class ShopRowTemplate
         var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
         var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
         level.Alignment = TextAlignment.Center;
+        // Each has a third of the line: a longer word (German's rarities) shrinks to fit before it is cut.
         foreach (var label in new[] { quality, level, type })
         {
             label.Wrap = TextWrap.NoWrap;
+            label.AutoSize = true;
+            label.FontSizeMax = label.FontSize;
+            label.FontSizeMin = label.FontSize * 0.7f;
             label.Overflow = TextOverflow.Ellipsis;
         }
 

@@ -162,6 +162,71 @@ public sealed class CachedLayerTests : IDisposable
         Assert.Equal(takes, h.Ui.LayerTakes);
     }
 
+    [Fact]
+    public void A_large_window_rasterised_in_bands_while_growing_is_rasterised_whole_at_full_size()
+    {
+        // Grown once with its pictures rasterised on workers, and once taken in the frame, in one drawing.
+        var (split, splitTakes, addedTakes) = GrowLargeWindow(offThread: true);
+        var (whole, _, _) = GrowLargeWindow(offThread: false);
+        // Split over threads, the growth's picture may round a soft edge where it crosses a band's border; once
+        // grown, the window is recorded again and rasterised whole, as one drawing of it would be.
+        Assert.True(MaxDifference(split, whole) == 0, $"differs by {MaxDifference(split, whole)}");
+        Assert.True(splitTakes > 0);
+        Assert.Equal(BandedDraw.ForThisMachine > 1 ? 1 : 0, addedTakes);
+    }
+
+    // A window of turned cards, whose soft edges cross every band its picture is split into, grown to full size;
+    // its pixels once settled, the takes of its growth, and those after it reached full size.
+    private static (uint[] Pixels, int Takes, int Added) GrowLargeWindow(bool offThread)
+    {
+        UiRenderer.RasteriseOffThread = offThread;
+        SceneObject window = null!;
+        using var h = new RenderHarness(
+            900,
+            700,
+            s =>
+            {
+                window = At(
+                    "Window",
+                    100,
+                    70,
+                    700,
+                    560,
+                    new RoundedRect { Color = new Color(0.2f, 0.3f, 0.5f, 0.9f), Radius = 24 },
+                    new CachedLayer()
+                );
+                window.Rect.Pivot = new Vector2(0.5f, 0.5f);
+                window.Rect.AnchoredPosition = new Vector2(450, 350);
+                for (int i = 0; i < 5; i++)
+                {
+                    var card = At(
+                        $"Card{i}",
+                        40 + i * 125,
+                        90,
+                        90,
+                        380,
+                        new RoundedRect { Color = new Color(0.9f, 0.8f, 0.3f, 0.8f), Radius = 12 }
+                    );
+                    card.Transform.LocalRotation = 17 + i * 9;
+                    window.Children.Add(card);
+                }
+                s.Add(Screen(At("Under", 0, 0, 900, 700, new Image { Color = Color.FromHex("#336633") }), window));
+            }
+        );
+        window.Transform.LocalScale = new Vector2(0.6f);
+        h.Frame();
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        window.Transform.LocalScale = new Vector2(0.8f);
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        window.Transform.LocalScale = Vector2.One;
+        h.Frame();
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        h.Frame();
+        h.Frame();
+        return (Pixels(h), takes, h.Ui.LayerTakes - takes);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

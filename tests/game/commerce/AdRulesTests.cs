@@ -66,8 +66,18 @@ public sealed class AdRulesTests : RootFixture
         Assert.Equal(3, AdDamageButton.ActiveBoosts(hero).Count);
         AdDamageButton.ActiveBoosts(hero)[0].counter = HugeNumber.Zero;
         Assert.Equal(2, AdDamageButton.ActiveBoosts(hero).Count);
-        // A boost the hero no longer carries is dropped too.
-        Assert.Empty(AdDamageButton.ActiveBoosts(new Character(1, registerStats: false)));
+        // The hero of a reloaded scene (a language change reloads it) takes the running boosts over, time left and all.
+        var left = AdDamageButton.ActiveBoosts(hero)[0].counter;
+        var next = new Character(1, registerStats: false);
+        var carried = AdDamageButton.ActiveBoosts(next, reloaded: true);
+        Assert.Equal(2, carried.Count);
+        Assert.All(carried, b => Assert.Contains(b, next.buffs));
+        Assert.Equal(left, carried[0].counter);
+        // A boost the hero no longer carries is dropped.
+        next.RemoveBuff(carried[0]);
+        Assert.Single(AdDamageButton.ActiveBoosts(next));
+        // A game started anew begins without the last game's boosts.
+        Assert.Empty(AdDamageButton.ActiveBoosts(new Character(1, registerStats: false), reloaded: false));
         var buff = AdDamageButton.CreateBoostBuff();
         Assert.True(buff.keepOnDeath && buff.keepOnTimeTravel && buff.exemptFromChains);
     }

@@ -145,6 +145,38 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ar")]
+    [InlineData("zn")]
+    public void The_damage_boost_is_offered_under_the_name_and_factor_its_buff_line_shows(string code)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            var hero = new Quillmoor.Game.Combat.Character(1, registerStats: false);
+            var boost = hero.AddBuff(Quillmoor.Game.Screens.Ads.AdDamageButton.CreateBoostBuff())!;
+            var line = Quillmoor.Game.Screens.Fight.BuffTexts.CombinedBuffsText([boost], null);
+            var name = Txt.Get("stats.damageMax");
+            var factor = Base.Shell.Formatting.Format.Multiplier(Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor);
+            Assert.Contains(name, line);
+            Assert.Contains(factor, line);
+            foreach (
+                var key in new[] { "damageAd", "damageAdFree", "damageAdGranted", "thanksDamage", "popups.adDamage" }
+            )
+            {
+                var offer = Quillmoor.Game.Screens.Ads.AdDamageButton.BoostText(key, 0);
+                Assert.True(offer.Contains(name) && offer.Contains(factor), $"{code} {key}: {offer} against {line}");
+            }
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)

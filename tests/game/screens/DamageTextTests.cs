@@ -111,6 +111,38 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     [Fact]
+    public void A_word_that_comes_again_before_the_last_has_settled_joins_it_as_a_count()
+    {
+        OpenPool();
+        var hero = new Vector3(-1.3f, 0, -10);
+        var first = DamageText.Spawn(hero, "Counter!", Color.White, 0.5f, true)!;
+        // A number between the words takes its own turn and does not break the count.
+        var number = DamageText.Spawn(hero, "12", Color.White, 0.5f)!;
+        Assert.Same(first, DamageText.Spawn(hero, "Counter!", Color.White, 0.5f, true));
+        Assert.Same(first, DamageText.Spawn(hero, "Counter!", Color.White, 0.5f, true));
+        Assert.NotSame(first, number);
+        Assert.Equal("Counter! x3", first.GetComponent<WorldText>()!.Text);
+        // The pop goes on as it began: twice the size at first.
+        Assert.Equal(DamageText.PopStartScale, first.Transform.LocalScale.X);
+        // Over the other fighter, and in another word, a text shows on its own.
+        var enemy = DamageText.Spawn(-hero, "Counter!", Color.White, 0.5f, true)!;
+        var miss = DamageText.Spawn(hero, "Miss", Color.White, 0.5f, true)!;
+        Assert.NotSame(first, enemy);
+        Assert.NotSame(first, miss);
+        Assert.Equal("Counter!", enemy.GetComponent<WorldText>()!.Text);
+        // Once it has settled into its fade, the next one is a new text again.
+        Step(32);
+        var later = DamageText.Spawn(hero, "Counter!", Color.White, 0.5f, true)!;
+        Assert.NotSame(first, later);
+        Assert.Equal("Counter!", later.GetComponent<WorldText>()!.Text);
+        // Only short words of news join: numbers and sentences always show on their own.
+        Assert.True(DamageTextStyle.Joins(DamageTextKind.Info, "Counter!", 0.5f));
+        Assert.False(DamageTextStyle.Joins(DamageTextKind.Info, "Swing -0.3", 0.5f));
+        Assert.False(DamageTextStyle.Joins(DamageTextKind.Attack, "1.2k", 0.5f));
+        Assert.False(DamageTextStyle.Joins(DamageTextKind.Info, "Knocked out by a foe", 3));
+    }
+
+    [Fact]
     public void Without_a_pool_nothing_shows()
     {
         Open(_ => { });

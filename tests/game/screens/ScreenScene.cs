@@ -25,6 +25,7 @@ public abstract class ScreenScene : IDisposable
         damageReflect=Reflected
         damageSelf=Self
         overkillKills={0} kills!
+        fightTextRepeat={0} x{1}
         rotationPowersUnlocked={0}|{1}|{2}
         """;
 

@@ -70,6 +70,15 @@ public sealed partial class ChristmasQuestHud : Component
     private readonly List<Tweener?> dropTweens = [];
     private ChristmasSeason? bound;
     private bool shown;
+    private RectTransform? buffs;
+    private float buffsTop;
+    private SceneObject? powersStrip;
+
+    /// <summary>The hero's buff lines beside the strip, under the same bars.</summary>
+    public const string BuffsName = "Buffs";
+
+    /// <summary>The hero's power tiles, beside the bars the strip hangs under.</summary>
+    public const string PowersName = "PlayerPowers";
     private float secondCounter;
     private ChristmasUi.Kit kit = new();
 
@@ -226,6 +235,7 @@ public sealed partial class ChristmasQuestHud : Component
 
     protected override void OnFrame()
     {
+        FitBeside();
         secondCounter += (float)Time.UnscaledDeltaTime;
         if (secondCounter < 1)
             return;
@@ -240,6 +250,47 @@ public sealed partial class ChristmasQuestHud : Component
             Redraw();
     }
 
+    /// <summary>
+    /// The hero's buff lines hang under the same bars: while the strip shows they step down below it, and come back
+    /// when it goes.
+    /// </summary>
+    private void MakeRoomForBuffs()
+    {
+        if (buffs == null && Object.Parent?.FindChild(BuffsName) is { } found)
+        {
+            buffs = found.Rect;
+            buffsTop = buffs.AnchoredPosition.Y;
+        }
+        if (buffs == null)
+            return;
+        var y = shown ? buffsTop - OffsetY - BoxSize - Gap : buffsTop;
+        if (buffs.AnchoredPosition.Y != y)
+            buffs.AnchoredPosition = new Vector2(buffs.AnchoredPosition.X, y);
+    }
+
+    /// <summary>
+    /// Keeps the strip clear of the hero's power tiles between the fighters: with many quests open it shrinks rather
+    /// than running on under them.
+    /// </summary>
+    private void FitBeside()
+    {
+        if (row == null || !shown)
+            return;
+        powersStrip ??= Object.Parent?.Parent?.FindChild(PowersName);
+        if (powersStrip is not { IsDestroyed: false } powers)
+            return;
+        var scale = Transform.LocalScale.X;
+        var strip = row.Rect.WorldRect;
+        var tiles = powers.ActiveInHierarchy ? powers.Rect.WorldRect : default;
+        if (scale <= 0 || strip.Width <= 0 || tiles.Width <= 0)
+            return;
+        // The room runs from the strip's start to the tiles' near edge, on whichever side they stand.
+        var room = tiles.XMin >= strip.XMin ? tiles.XMin - strip.XMin : strip.XMax - tiles.XMax;
+        var fit = room > 0 ? Math.Min(1, room / (strip.Width / scale)) : 1;
+        if (MathF.Abs(fit - scale) > 0.001f)
+            Transform.LocalScale = new Vector2(fit);
+    }
+
     public void Redraw()
     {
         if (IsDestroyed || row == null || row.IsDestroyed)
@@ -249,6 +300,7 @@ public sealed partial class ChristmasQuestHud : Component
         shown = season is { IsVisible: true };
         if (row.ActiveSelf != shown)
             row.SetActive(shown);
+        MakeRoomForBuffs();
         if (!shown)
             return;
         RedrawCount++;

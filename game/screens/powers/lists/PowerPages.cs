@@ -19,6 +19,11 @@ public static class PowerPages
 {
     public const float TabHeight = 80;
 
+    /// <summary>The padlock of a page that is still locked, and how far it stands in from its button's corner.</summary>
+    public const float TabLockSize = 24;
+
+    public const float TabLockInset = 7;
+
     /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
     public static SceneObject Tabs(SceneObject body, out SceneObject row)
     {
@@ -61,16 +66,19 @@ public static class PowerPages
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
         PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
-        // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens.
+        // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens. The lock
+        // stands in the button's upper corner, the same spot on every locked button whatever its caption, and the
+        // caption stays centred as on the open ones, kept clear of the lock on both sides.
         if (lockId != null)
         {
-            var padlock = Kit.Icon("Lock", Kit.LockIcon, 30, GameColors.TextMuted);
+            var padlock = Kit.Icon("Lock", Kit.LockIcon, TabLockSize, GameColors.TextMuted);
             tab.Children.Add(padlock);
-            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);
-            padlock.Rect.AnchoredPosition = new Vector2(-12, 0);
+            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 1);
+            padlock.Rect.AnchoredPosition = new Vector2(-TabLockInset, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
-            // The caption keeps a clear gap before the padlock, shrinking if it must.
-            tab.FindChild("Text")!.Rect.OffsetMax = new Vector2(-58, -8);
+            var caption = tab.FindChild("Text")!.Rect;
+            caption.OffsetMin = new Vector2(TabLockSize + TabLockInset, caption.OffsetMin.Y);
+            caption.OffsetMax = new Vector2(-TabLockSize - TabLockInset, caption.OffsetMax.Y);
         }
         tab.AddComponent(
             new PageTabLook

@@ -75,9 +75,16 @@ public sealed class IapShopOrder : Component
     void Arrange()
     {
         arranged = true;
-        var owned = cards.Select(Owned).ToArray();
+        // Plain loops: run first as the shop opens, a chain of queries over flags compiled its iterators then.
+        var owned = new bool[cards.Count];
+        for (var i = 0; i < cards.Count; i++)
+            owned[i] = Owned(cards[i]);
         shownOwned = owned;
-        var order = cards.Where((_, i) => !owned[i]).Concat(cards.Where((_, i) => owned[i])).ToList();
+        var order = new List<Card>(cards.Count);
+        for (var pass = 0; pass < 2; pass++)
+        for (var i = 0; i < cards.Count; i++)
+            if (owned[i] == (pass == 1))
+                order.Add(cards[i]);
         for (var i = 0; i < order.Count; i++)
             order[i].rect.Object.SiblingIndex = i;
         for (var i = 0; i < cards.Count; i++)

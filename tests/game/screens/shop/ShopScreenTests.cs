@@ -197,6 +197,19 @@ public sealed class ShopScreenTests : EquipFixture
             (o.Rect.AnchorMin.X * width + o.Rect.OffsetMin.X, o.Rect.AnchorMax.X * width + o.Rect.OffsetMax.X);
     }
 
+    [Theory]
+    [InlineData("Ungewöhnlich")] // German's rarities are the longest words of the line
+    [InlineData("Legendär")]
+    public void A_long_rarity_word_shrinks_into_its_third_of_the_line_rather_than_being_cut(string word)
+    {
+        // The shop's row as a computer's window lays it: 180 units of slot, a name band of 450, the buy button.
+        var row = ShopRowTemplate.Row();
+        row.Rect.SizeDelta = new System.Numerics.Vector2(180 + 450 + 248, ShopRowTemplate.Height);
+        var quality = row.FindChild("Quality")!.GetComponent<Label>()!;
+        quality.Text = word;
+        Assert.False(quality.IsTruncated, word + " was cut");
+    }
+
     [Fact]
     public void A_right_to_left_grid_starts_each_line_of_stats_at_the_right()
     {

@@ -1,0 +1,298 @@
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Ui.Graphics;
+
+/// <summary>
+/// Draws one large, costly thing onto a screen held in memory (a window's picture scaled while it grows, or its
+/// recording while that picture is rasterised) in a few horizontal bands at once, each on its own thread and
+/// straight into the screen's own rows, the frame waiting only for the slowest. Every band works its pixels out through
+/// the same matrix as one drawing would: an image lands pixel for pixel the same, a recording too but where a soft
+/// edge crosses a band's border, which Skia cuts there and may round a few levels otherwise. A screen that is not
+/// plain memory (a GPU surface, a recording), a clip that is not a rectangle, or a small area is drawn in one go.
+/// The bands write past any layer open on the canvas, so only what draws with no mask above it may use them, as a
+/// cached layer's picture does: a layer under a clip is drawn directly.
+/// </summary>
+internal sealed class BandedDraw : IDisposable
+{
+    /// <summary>Below this many device pixels the threads cost more than they save.</summary>
+    internal int MinPixels { get; init; } = 160_000;
+
+    /// <summary>No band is thinner than this many rows.</summary>
+    private const int MinRows = 48;
+
+    private readonly SKSurface?[] _surfaces;
+    private readonly Band[] _work;
+    private readonly SKPixmap _pixmap = new();
+
+    // Waited on spinning a good while first: a thread that sleeps here may wait for a processor to wake on, on a
+    // busy machine longer than the band it waits for.
+    private readonly ManualResetEventSlim _done = new(false, spinCount: 2047);
+    private int _pending;
+    private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
+
+    // The screen the bands' surfaces were made over.
+    private IntPtr _pixels;
+    private int _rowBytes;
+    private SKImageInfo _info;
+
+    // The drawing under way, read by every band.
+    private SKImage? _image;
+    private SKPicture? _picture;
+    private SKPoint _at;
+    private SKSamplingOptions _sampling;
+    private SKMatrix _matrix;
+    private SKRectI _clip;
+    private int _top;
+    private int _rows;
+    private int _count;
+
+    public BandedDraw(int bands)
+    {
+        Bands = Math.Max(1, bands);
+        _surfaces = new SKSurface?[Bands];
+        _work = new Band[Bands];
+        for (int i = 0; i < Bands; i++)
+            _work[i] = new Band(this, i);
+    }
+
+    /// <summary>How many bands a drawing is split into at most.</summary>
+    public int Bands { get; }
+
+    /// <summary>As many bands as the machine has spare cores, at most four.</summary>
+    public static int ForThisMachine => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
+    /// <summary>How many drawings were split into bands, for tests and benchmarks.</summary>
+    public int Split { get; private set; }
+
+    private static int _rehearsed;
+
+    /// <summary>
+    /// Once per process, splits a small drawing of an image and of a recording on a worker, so the code of a split
+    /// drawing (the threads' included) is made there and not in the frame a window first grows in.
+    /// </summary>
+    public static void RehearseOnWorker()
+    {
+        if (Interlocked.Exchange(ref _rehearsed, 1) == 1)
+            return;
+        // Queued as an item made ahead, so the frame that hands it over allocates nothing.
+        ThreadPool.UnsafeQueueUserWorkItem(Rehearsal, preferLocal: false);
+    }
+
+    private static readonly RehearsalItem Rehearsal = new();
+
+    private sealed class RehearsalItem : IThreadPoolWorkItem
+    {
+        public void Execute() => Rehearse();
+    }
+
+    private static void Rehearse()
+    {
+        try
+        {
+            var info = new SKImageInfo(64, 2 * MinRows, Resources.Picture.PixelType, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info);
+            using var source = SKSurface.Create(new SKImageInfo(16, 16, info.ColorType, SKAlphaType.Premul));
+            if (surface == null || source == null)
+                return;
+            source.Canvas.Clear(SKColors.White);
+            using var image = source.Snapshot();
+            using var recorder = new SKPictureRecorder();
+            recorder
+                .BeginRecording(new SKRect(0, 0, info.Width, info.Height), true)
+                .DrawImage(image, 0, 0, SKSamplingOptions.Default, null);
+            using var picture = recorder.EndRecording();
+            using var bands = new BandedDraw(2) { MinPixels = 0 };
+            var scale = SKMatrix.CreateScale(4, 6);
+            bands.DrawImage(surface.Canvas, scale, image, default, new SKSamplingOptions(SKFilterMode.Linear));
+            bands.DrawPicture(surface.Canvas, scale, picture);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[UiRenderer] rehearsing a split drawing: ");
+        }
+    }
+
+    /// <summary>Draws the image with its top-left corner at a point, through the matrix.</summary>
+    public void DrawImage(SKCanvas canvas, SKMatrix matrix, SKImage image, SKPoint at, SKSamplingOptions sampling)
+    {
+        var source = SKRect.Create(at.X, at.Y, image.Width, image.Height);
+        _image = image;
+        _at = at;
+        _sampling = sampling;
+        try
+        {
+            if (Run(canvas, matrix, source))
+                return;
+        }
+        finally
+        {
+            _image = null;
+        }
+        canvas.SetMatrix(matrix);
+        canvas.DrawImage(image, at.X, at.Y, sampling, null);
+    }
+
+    /// <summary>Plays a recording back through the matrix.</summary>
+    public void DrawPicture(SKCanvas canvas, SKMatrix matrix, SKPicture picture)
+    {
+        _picture = picture;
+        try
+        {
+            if (Run(canvas, matrix, picture.CullRect))
+                return;
+        }
+        finally
+        {
+            _picture = null;
+        }
+        canvas.SetMatrix(matrix);
+        canvas.DrawPicture(picture);
+    }
+
+    // Splits the rows the source covers on the screen into bands and draws them at once; false when it should be
+    // drawn in one go instead. The canvas is left with the matrix set, as a plain drawing would leave it.
+    private bool Run(SKCanvas canvas, SKMatrix matrix, SKRect source)
+    {
+        if (Bands < 2 || !canvas.IsClipRect || matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1)
+            return false;
+        var covered = matrix.MapRect(source);
+        var clip = canvas.DeviceClipBounds;
+        var area = SKRectI.Intersect(
+            clip,
+            new SKRectI(
+                (int)MathF.Floor(covered.Left) - 1,
+                (int)MathF.Floor(covered.Top) - 1,
+                (int)MathF.Ceiling(covered.Right) + 1,
+                (int)MathF.Ceiling(covered.Bottom) + 1
+            )
+        );
+        if (area.IsEmpty || (long)area.Width * area.Height < MinPixels)
+            return false;
+        int count = Math.Min(Bands, area.Height / MinRows);
+        if (count < 2)
+            return false;
+        var surface = canvas.Surface;
+        if (surface == null || !surface.PeekPixels(_pixmap) || _pixmap.GetPixels() == IntPtr.Zero)
+            return false;
+        var info = _pixmap.Info;
+        if (
+            area.Right > info.Width
+            || area.Bottom > info.Height
+            || !Surfaces(info, _pixmap.GetPixels(), _pixmap.RowBytes)
+        )
+            return false;
+        _matrix = matrix;
+        _clip = area;
+        _top = area.Top;
+        _rows = area.Height;
+        _count = count;
+        _failure = null;
+        // Whatever the screen's canvas holds back is on its pixels before the bands draw over them.
+        canvas.Flush();
+        _pending = count;
+        _done.Reset();
+        for (int i = 0; i < count; i++)
+            Volatile.Write(ref _work[i].Claimed, 0);
+        for (int i = 1; i < count; i++)
+            ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
+        // This thread draws the first band, then any band no worker has started yet, and waits for the rest.
+        for (int i = 0; i < count; i++)
+            _work[i].Execute();
+        _done.Wait();
+        _failure?.Throw();
+        Split++;
+        canvas.SetMatrix(matrix);
+        return true;
+    }
+
+    // The bands' surfaces over the screen's pixels, made again only when the screen's memory or layout changed.
+    private bool Surfaces(SKImageInfo info, IntPtr pixels, int rowBytes)
+    {
+        if (pixels == _pixels && rowBytes == _rowBytes && info == _info && _surfaces[0] != null)
+            return true;
+        DisposeSurfaces();
+        // Each band sees the whole screen through the very same matrix, clipped to its rows: a band of its own size,
+        // moved up, would work out its pixels through another matrix and round some of them otherwise.
+        for (int i = 0; i < _surfaces.Length; i++)
+            if ((_surfaces[i] = SKSurface.Create(info, pixels, rowBytes)) == null)
+            {
+                DisposeSurfaces();
+                return false;
+            }
+        _pixels = pixels;
+        _rowBytes = rowBytes;
+        _info = info;
+        return true;
+    }
+
+    private void DisposeSurfaces()
+    {
+        for (int i = 0; i < _surfaces.Length; i++)
+        {
+            _surfaces[i]?.Dispose();
+            _surfaces[i] = null;
+        }
+        _pixels = IntPtr.Zero;
+    }
+
+    /// <summary>Lets the bands' surfaces go; the screen's pixels are not the bands' to free.</summary>
+    public void Dispose()
+    {
+        DisposeSurfaces();
+        _pixmap.Dispose();
+        _done.Dispose();
+    }
+
+    // One band of the drawing under way, run by whichever thread claims it first: a worker it was queued to, or the
+    // drawing's own thread once it is done with its band. A worker that comes late finds it claimed and leaves.
+    private sealed class Band(BandedDraw owner, int index) : IThreadPoolWorkItem
+    {
+        public int Claimed;
+
+        public void Execute()
+        {
+            if (Interlocked.Exchange(ref Claimed, 1) != 0)
+                return;
+            try
+            {
+                owner.DrawBand(index);
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(
+                    ref owner._failure,
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e),
+                    null
+                );
+            }
+            finally
+            {
+                if (Interlocked.Decrement(ref owner._pending) == 0)
+                    owner._done.Set();
+            }
+        }
+    }
+
+    private (int Top, int Bottom) Rows(int band) => (_top + _rows * band / _count, _top + _rows * (band + 1) / _count);
+
+    private void DrawBand(int band)
+    {
+        var (y0, y1) = Rows(band);
+        var c = _surfaces[band]!.Canvas;
+        c.Save();
+        try
+        {
+            c.ClipRect(new SKRect(_clip.Left, y0, _clip.Right, y1));
+            c.SetMatrix(_matrix);
+            if (_image != null)
+                c.DrawImage(_image, _at.X, _at.Y, _sampling, null);
+            else if (_picture != null)
+                c.DrawPicture(_picture);
+        }
+        finally
+        {
+            c.Restore();
+        }
+        c.Flush();
+    }
+}

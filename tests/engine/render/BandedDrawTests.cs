@@ -1,0 +1,171 @@
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Ui.Graphics;
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Tests.Render;
+
+/// <summary>
+/// A drawing split into bands over threads leaves the screen as drawing it in one go does, whatever the matrix and
+/// the screen's clip: a window's picture scaled while it grows pixel for pixel, its recording but for the soft edges
+/// that cross a band's border.
+/// </summary>
+public sealed class BandedDrawTests
+{
+    private const int Width = 640;
+    private const int Height = 480;
+
+    // A window-like recording: a translucent card with soft edges, a bordered shape, a layer, lines and dots.
+    private static SKPicture Recording()
+    {
+        using var recorder = new SKPictureRecorder();
+        var c = recorder.BeginRecording(new SKRect(0, 0, Width, Height), true);
+        using var card = new SKPaint { Color = new SKColor(30, 60, 120, 220), IsAntialias = true };
+        c.DrawRoundRect(new SKRect(90, 60, 550, 420), 24, 24, card);
+        using var shade = new SKPaint { Color = new SKColor(0, 0, 0, 90), BlendMode = SKBlendMode.SrcIn };
+        c.SaveLayer(new SKRect(120, 90, 520, 200), null);
+        c.DrawOval(new SKRect(130, 100, 510, 190), card);
+        c.DrawRect(new SKRect(120, 90, 520, 200), shade);
+        c.Restore();
+        using var line = new SKPaint
+        {
+            Color = SKColors.Gold,
+            IsAntialias = true,
+            StrokeWidth = 2.5f,
+            Style = SKPaintStyle.Stroke,
+        };
+        for (int i = 0; i < 12; i++)
+            c.DrawLine(110 + i * 37.3f, 230, 140 + i * 33.1f, 400, line);
+        using var dot = new SKPaint { Color = new SKColor(240, 240, 250, 200), IsAntialias = true };
+        for (int i = 0; i < 60; i++)
+            c.DrawCircle(100 + i * 7.5f, 210 + (i % 7) * 3.3f, 2.7f, dot);
+        return recorder.EndRecording();
+    }
+
+    private static SKSurface Screen()
+    {
+        var s = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
+        // Something under the window, so blending shows.
+        using var under = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0),
+                new SKPoint(Width, Height),
+                [SKColors.DarkGreen, SKColors.SlateBlue],
+                SKShaderTileMode.Clamp
+            ),
+        };
+        s.Canvas.DrawRect(new SKRect(0, 0, Width, Height), under);
+        return s;
+    }
+
+    private static byte[] Bytes(SKSurface s)
+    {
+        using var image = s.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.Bytes;
+    }
+
+    // How many bytes differ by more than two levels, and the largest difference.
+    private static (int Over, int Most) Differences(byte[] a, byte[] b)
+    {
+        int over = 0,
+            most = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            int d = Math.Abs(a[i] - b[i]);
+            if (d > 2)
+                over++;
+            most = Math.Max(most, d);
+        }
+        return (over, most);
+    }
+
+    public static TheoryData<string, float, float, float> Matrices =>
+        new()
+        {
+            { "full size", 1, 1, 0 },
+            { "growing", 0.52f, 0.52f, 0 },
+            { "nearly grown", 0.96f, 0.96f, 0 },
+            { "overshooting", 1.1f, 1.1f, 0 },
+            { "stretched", 1.07f, 0.85f, 0 },
+            { "turned", 0.9f, 0.9f, 7 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Matrices))]
+    public void Split_drawings_leave_the_same_pixels_as_one(string what, float sx, float sy, float degrees)
+    {
+        using var recording = Recording();
+        using var picture = Screen();
+        picture.Canvas.Clear(SKColors.Transparent);
+        picture.Canvas.DrawPicture(recording);
+        using var image = picture.Snapshot(new SKRectI(80, 50, 560, 430));
+        var matrix = SKMatrix.Concat(
+            SKMatrix.CreateRotationDegrees(degrees, Width / 2f, Height / 2f),
+            SKMatrix.CreateScale(sx, sy, Width / 2f, Height / 2f)
+        );
+        var linear = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        // One splitter for every screen, as the renderer keeps one: each drawing lands on its own screen.
+        using var bands = new BandedDraw(4) { MinPixels = 0 };
+        int split = 0;
+        foreach (bool clipped in new[] { false, true })
+        foreach (bool ofImage in new[] { false, true })
+        {
+            using var whole = Screen();
+            using var banded = Screen();
+            foreach (var s in new[] { whole, banded })
+                if (clipped)
+                    s.Canvas.ClipRect(new SKRect(100, 30, 470, 460));
+            whole.Canvas.SetMatrix(matrix);
+            if (ofImage)
+            {
+                whole.Canvas.DrawImage(image, 80, 50, linear, null);
+                bands.DrawImage(banded.Canvas, matrix, image, new SKPoint(80, 50), linear);
+            }
+            else
+            {
+                whole.Canvas.DrawPicture(recording);
+                bands.DrawPicture(banded.Canvas, matrix, recording);
+            }
+            var (over, most) = Differences(Bytes(whole), Bytes(banded));
+            var where = $"{what}, {(ofImage ? "picture" : "recording")}, clipped {clipped}";
+            Assert.True(bands.Split == ++split, $"{where}: drawn in bands");
+            Assert.Equal(matrix, banded.Canvas.TotalMatrix);
+            if (ofImage)
+                Assert.True(most == 0, $"{where}: {over} bytes differ, by up to {most}");
+            else
+                // A soft edge that crosses a band's border is cut there and its coverage rounded a little
+                // otherwise; nothing else moves.
+                Assert.True(over < Width * Height * 4 / 200 && most <= 48, $"{where}: {over} bytes, up to {most}");
+        }
+    }
+
+    [Fact]
+    public void A_screen_that_is_not_plain_memory_or_a_small_drawing_is_drawn_in_one_go()
+    {
+        using var recording = Recording();
+        using var bands = new BandedDraw(4);
+
+        // Into a recording: played back, it gives what the drawing gives.
+        using var recorder = new SKPictureRecorder();
+        bands.DrawPicture(recorder.BeginRecording(new SKRect(0, 0, Width, Height)), SKMatrix.Identity, recording);
+        using var replayed = recorder.EndRecording();
+        using var expected = Screen();
+        expected.Canvas.DrawPicture(recording);
+        using var got = Screen();
+        got.Canvas.DrawPicture(replayed);
+        Assert.True(Bytes(expected).AsSpan().SequenceEqual(Bytes(got)));
+
+        // A window grown to a tenth of its size covers too few pixels to be worth the threads.
+        using var small = Screen();
+        bands.DrawPicture(small.Canvas, SKMatrix.CreateScale(0.1f, 0.1f), recording);
+        Assert.Equal(0, bands.Split);
+
+        // One band is one drawing.
+        using var one = Screen();
+        using var single = new BandedDraw(1);
+        single.DrawPicture(one.Canvas, SKMatrix.Identity, recording);
+        Assert.Equal(0, single.Split);
+        Assert.True(Bytes(expected).AsSpan().SequenceEqual(Bytes(one)));
+    }
+}
