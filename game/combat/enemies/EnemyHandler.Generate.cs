@@ -92,12 +92,12 @@ public static partial class EnemyHandler
         }
         var name = GameRandom.Range(0, 10) switch
         {
-            1 => Titled("man", prefix),
-            2 => Titled("super", prefix),
-            3 => Titled("mr", prefix),
-            4 => Titled("dr", prefix),
-            5 => Titled("professor", prefix),
-            6 => Titled("captain", prefix),
+            1 => Titled("enemy.man", prefix),
+            2 => Titled("enemy.super", prefix),
+            3 => Titled("enemy.mr", prefix),
+            4 => Titled("enemy.dr", prefix),
+            5 => Titled("enemy.professor", prefix),
+            6 => Titled("enemy.captain", prefix),
             _ => prefix,
         };
         name = name.Trim();
@@ -110,13 +110,13 @@ public static partial class EnemyHandler
     /// A title and a name in the order of the loaded language, with or without a blank between them; a language
     /// that gives no order reads as English does.
     /// </summary>
-    public static string Titled(string title, string name)
+    public static string Titled(string titleKey, string name)
     {
-        var word = Txt.Get("enemy." + title);
-        var form = "enemy.form." + title;
+        var word = Txt.Get(titleKey);
+        var form = "enemy.form." + titleKey["enemy.".Length..];
         if (Txt.Exists(form))
             return Txt.Get(form, word, name);
-        return title == "man" ? name + " " + word : word + " " + name;
+        return titleKey == "enemy.man" ? name + " " + word : word + " " + name;
     }
 
     static string Pair(string first, string second) =>

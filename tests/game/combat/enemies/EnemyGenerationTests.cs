@@ -199,8 +199,8 @@ public sealed class EnemyGenerationTests : EnemyFixture
             ? Txt.Get("enemy.form.pair", Txt.Get("powers.fire.pre"), Txt.Get("powers.ice.pre"))
             : Txt.Get("powers.fire.pre") + " " + Txt.Get("powers.ice.pre");
         Assert.Contains(prefix, names);
-        Assert.Contains(EnemyHandler.Titled("dr", prefix), names);
-        Assert.Contains(EnemyHandler.Titled("man", prefix), names);
+        Assert.Contains(EnemyHandler.Titled("enemy.dr", prefix), names);
+        Assert.Contains(EnemyHandler.Titled("enemy.man", prefix), names);
     }
 
     [Theory]
