@@ -13,7 +13,10 @@ public sealed partial class ModsScreenModel
     /// One text that changes whenever the order, a choice, a row's state or any file of a listed folder changes;
     /// the check runs again only when it did.
     /// </summary>
-    public string CheckStateText()
+    public string CheckStateText() => StateText(ctx.Files, list);
+
+    /// <summary>The state text of a list whose folders lie in the given file system.</summary>
+    public static string StateText(IModFileSystem files, ModList list)
     {
         var lines = new List<string>();
         foreach (var row in list.Rows)
@@ -21,7 +24,7 @@ public sealed partial class ModsScreenModel
             lines.Add(row.Key);
             lines.Add(row.On ? "1" : "0");
             lines.Add(((int)row.State).ToString(CultureInfo.InvariantCulture));
-            lines.Add(row.Folder == null ? "" : ModFileSystems.Fingerprint(ctx.Files, row.Folder));
+            lines.Add(row.Folder == null ? "" : ModFileSystems.Fingerprint(files, row.Folder));
         }
         return string.Join("\n", lines);
     }
@@ -34,8 +37,11 @@ public sealed partial class ModsScreenModel
         Checks++;
         try
         {
-            kinds ??= running?.Kinds ?? new ModKinds(ctx.Readers);
-            next = ModLoader.Load(ctx, kinds, list);
+            if (!TakeAhead(state))
+            {
+                kinds ??= running?.Kinds ?? new ModKinds(ctx.Readers);
+                next = ModLoader.Load(ctx, kinds, list);
+            }
             checkedState = state;
             CheckFailure = null;
         }
@@ -50,6 +56,19 @@ public sealed partial class ModsScreenModel
             foreach (var row in next.Rows)
                 if (row.ListRow?.Key is { } key)
                     nextByKey[key] = row;
+    }
+
+    // The check made ahead stands in for the first one when it was made as this one would be: no running mods to
+    // lend their kinds, and the list unchanged since. It is offered once.
+    private bool TakeAhead(string state)
+    {
+        var made = ahead;
+        ahead = null;
+        if (made == null || running != null || kinds != null || !made.Fits(state, list))
+            return false;
+        kinds = made.Kinds;
+        next = made.Session;
+        return true;
     }
 
     private void Refresh()

@@ -30,13 +30,17 @@ public sealed partial class ModsScreenModel
     private bool reloadNote;
     private string? lastSelectedKey;
     private readonly List<ModsScreenRow> rows = [];
+    private ModsScreenCheckAhead? ahead;
 
+    /// <param name="ahead">A check of the list made on a worker with the same context, taken by the first check
+    /// if the list still fits it.</param>
     public ModsScreenModel(
         ModLoadContext ctx,
         ModSession? running,
         bool modded,
         bool lastModdedStartFailed,
-        ModsScreenSeams? seams
+        ModsScreenSeams? seams,
+        ModsScreenCheckAhead? ahead = null
     )
     {
         this.ctx = ctx ?? throw new ArgumentNullException(nameof(ctx));
@@ -44,6 +48,7 @@ public sealed partial class ModsScreenModel
         this.modded = modded;
         this.lastModdedStartFailed = lastModdedStartFailed;
         this.seams = seams ?? new ModsScreenSeams();
+        this.ahead = ahead;
     }
 
     public event Action? Changed;

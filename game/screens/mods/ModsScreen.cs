@@ -49,7 +49,7 @@ public sealed class ModsScreen : Component, IPrebuildable
     private bool open;
     private bool boundClose;
     private readonly List<ModRowView> rowViews = [];
-    private Task<Quillmoor.Game.Mods.Loading.ModLoadContext>? aheadContext;
+    private Task<(Quillmoor.Game.Mods.Loading.ModLoadContext Context, ModsScreenCheckAhead? Check)>? aheadContext;
 
     public ModsScreenModel? Model => model;
     public bool IsOpen => open;
@@ -64,7 +64,8 @@ public sealed class ModsScreen : Component, IPrebuildable
     /// Made ahead while the window is closed: the game's load context (the shipped powers, enemies, items and
     /// English texts a mod is checked against) is read on a worker, the window's code compiled there and its
     /// opening rehearsed on the example mod in a throwaway folder, so the first opening costs about what later
-    /// ones do.
+    /// ones do. In a game without mods, the player's list is then read and checked there too, for the first
+    /// opening to take if the folder has not changed by then.
     /// </summary>
     public bool PrebuildStep()
     {
@@ -79,12 +80,14 @@ public sealed class ModsScreen : Component, IPrebuildable
         CodeWarmUp.Start(typeof(WrapRowLayout).Assembly, "Base.Ui.Helpers");
         var types = ModsScreenContext.RegisteredEffectTypes(Quillmoor.Game.Combat.Powers.PowerEffect.powerEffects);
         var resources = PlatformServices.Current.Resources;
+        var withoutMods = Main.instance.mods == null;
         aheadContext = Task.Run(() =>
         {
             var ctx = ModsScreenContext.ForEffects(types);
-            if (ModPlatform.Enabled)
-                Rehearse(ctx, resources);
-            return ctx;
+            if (!ModPlatform.Enabled)
+                return (ctx, (ModsScreenCheckAhead?)null);
+            Rehearse(ctx, resources);
+            return (ctx, withoutMods ? CheckAhead(ctx) : null);
         });
         return true;
     }
@@ -102,8 +105,22 @@ public sealed class ModsScreen : Component, IPrebuildable
         }
     }
 
-    // The context made ahead, or one made now when there is none or making it failed.
-    private Quillmoor.Game.Mods.Loading.ModLoadContext Context(Main main)
+    // A check that fails ahead is left to the opening, which reports what it finds.
+    private static ModsScreenCheckAhead? CheckAhead(Quillmoor.Game.Mods.Loading.ModLoadContext ctx)
+    {
+        try
+        {
+            return ModsScreenCheckAhead.Make(ctx);
+        }
+        catch (Exception e)
+        {
+            Log.Info("Mods screen: the check made ahead failed: " + e.Message);
+            return null;
+        }
+    }
+
+    // The context made ahead with its check, or a context made now when there is none or making it failed.
+    private (Quillmoor.Game.Mods.Loading.ModLoadContext Context, ModsScreenCheckAhead? Check) Context(Main main)
     {
         if (aheadContext != null)
         {
@@ -116,7 +133,7 @@ public sealed class ModsScreen : Component, IPrebuildable
                 Log.Warning("Mods screen: the context made ahead failed, made again: " + e.Message);
             }
         }
-        return ModsScreenContext.ForGame(main);
+        return (ModsScreenContext.ForGame(main), null);
     }
 
     protected override void OnEnable()
@@ -195,12 +212,14 @@ public sealed class ModsScreen : Component, IPrebuildable
             openGames = OpenGames,
             logCheckFault = e => Log.Error("Mods screen check: " + e),
         };
+        var (ctx, check) = Context(main);
         return new ModsScreenModel(
-            Context(main),
+            ctx,
             main.mods,
             profile?.IsModded ?? false,
             profile?.LastModdedStartFailed ?? false,
-            seams
+            seams,
+            check
         );
     }
 

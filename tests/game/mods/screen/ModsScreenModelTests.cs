@@ -65,6 +65,36 @@ public sealed class ModsScreenModelTests : IDisposable
     }
 
     [Fact]
+    public void A_check_made_ahead_stands_while_the_folder_is_unchanged_and_is_dropped_once_it_changes()
+    {
+        fx.Mod("alpha", null, ("p.json", "[\"a\"]"));
+        var ctx = fx.Context();
+        var ahead = ModsScreenCheckAhead.Make(ctx)!;
+        // Same size and stamp, other content: only a check taken from ahead still calls it good.
+        var path = Path.Join(fx.ModsRoot, "alpha", "p.json");
+        var stamp = File.GetLastWriteTimeUtc(path);
+        File.WriteAllText(path, "{}   ");
+        File.SetLastWriteTimeUtc(path, stamp);
+        var taken = new ModsScreenModel(ctx, null, false, false, null, ahead);
+        taken.Open();
+        Assert.Equal(ModsScreenRowState.Ok, taken.Rows.Single().State);
+        Assert.Equal(1, taken.GamesCount);
+
+        // A mod added after the check made ahead: the opening checks the list itself, as it would without one.
+        ahead = ModsScreenCheckAhead.Make(ctx)!;
+        fx.Mod("broken", null, ("p.json", "{}"));
+        var fresh = new ModsScreenModel(fx.Context(), null, false, false, null);
+        var late = new ModsScreenModel(ctx, null, false, false, null, ahead);
+        fresh.Open();
+        late.Open();
+        Assert.Equal(2, late.Rows.Count);
+        Assert.Equal(fresh.Rows.Select(r => (r.Key, r.State)), late.Rows.Select(r => (r.Key, r.State)));
+        Assert.Equal(ModsScreenRowState.Bad, late.Rows.Single(r => r.Key == "folder:broken").State);
+        Assert.Equal(fresh.SelectedKey, late.SelectedKey);
+        Assert.Equal("not an array", late.Detail!.FirstError!.Reason);
+    }
+
+    [Fact]
     public void Turning_a_mod_off_and_on_writes_and_checks_twice_and_closes_without_a_question()
     {
         fx.Mod("alpha", null, ("p.json", "[\"a\"]"));
