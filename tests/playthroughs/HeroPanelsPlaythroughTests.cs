@@ -54,10 +54,7 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_power_the_dex_a_renamed_hero_and_the_gear_tab_behind_its_lock()
     {
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         // A first start may greet the player; the walk begins under it.
         if (ActiveOrNull("YesButton") is { } greeting)

@@ -134,10 +134,7 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_new_player_climbs_by_clicks_to_the_first_time_travel_and_spends_its_energy()
     {
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         var loop = Host.gameLoop!;
         Trace.Clear();
         Appeared.Clear();

@@ -30,10 +30,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_power_is_taken_by_a_click_and_the_dex_filters_by_a_typed_keyword()
     {
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         // Without a chosen name the hero's panel reads the shipped word, capitalised.
         var heroName = SceneManager
@@ -83,10 +80,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_page_shows_its_lock_in_the_same_corner_and_its_caption_centred()
     {
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "key Escape");
         game.Run(0.3);

@@ -10,6 +10,19 @@ namespace Quillmoor.Playthroughs.Tests;
 public static class ScreenSteps
 {
     /// <summary>
+    /// Starts a game afresh in this process on the given options and lets it run for a moment, so the first scene
+    /// stands when the walk begins.
+    /// </summary>
+    public static HeadlessGame StartFresh(HeadlessOptions options, double seconds = 0.5)
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        var game = new HeadlessGame(options);
+        game.Start();
+        game.Run(seconds);
+        return game;
+    }
+
+    /// <summary>
     /// Picks a language as its settings row does, and steps until the scene has been built again in it.
     /// </summary>
     public static void SwitchLanguage(HeadlessGame game, string isoCode)
