@@ -36,27 +36,66 @@ public static partial class ModExample
         new(Path.Join(root, Loading.ModLoadContext.ProfilesFolderName));
 
     /// <summary>The game's entry: only where mods run, never throwing.</summary>
-    public static void Ensure(string? root, Func<IReadOnlyDictionary<string, string>>? referenceFiles = null)
+    /// <param name="prepared">The shipped files read ahead, written instead of reading them again.</param>
+    public static ModExampleResult Ensure(
+        string? root,
+        Func<IReadOnlyDictionary<string, string>>? referenceFiles = null,
+        ModExampleFiles? prepared = null
+    )
     {
         if (!ModPlatform.Enabled || string.IsNullOrEmpty(root))
-            return;
+            return ModExampleResult.PlatformOff;
         try
         {
-            Ensure(
+            return Ensure(
                 root,
                 true,
                 PlatformServices.Current.Resources,
                 SourceFolder(),
                 GameInfo.Version,
                 OrderStoreFor(root),
-                referenceFiles
+                referenceFiles,
+                prepared
             );
         }
         catch (Exception e)
         {
             Log.Warning(CouldNotWrite + e.Message);
+            return ModExampleResult.Failed;
         }
     }
+
+    /// <summary>
+    /// The game's shipped files, read ahead for a write to come; none where mods do not run, where the example is
+    /// already written for this version or where the files cannot be read.
+    /// </summary>
+    public static ModExampleFiles? PrepareForGame(string? root, IFileSource? resources)
+    {
+        if (!ModPlatform.Enabled || string.IsNullOrEmpty(root))
+            return null;
+        try
+        {
+            return IsCurrent(root, GameInfo.Version)
+                ? null
+                : ModExampleFiles.Read(resources, SourceFolder(), GameInfo.Version);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Whether the example was written for this version already: the mods folder is there and so is the stamp.</summary>
+    public static bool IsCurrent(string root, string gameVersion)
+    {
+        var stampPath = StampPath(root);
+        var stamp = File.Exists(stampPath) ? File.ReadAllText(stampPath).Trim() : null;
+        return Directory.Exists(Path.Join(root, ModScanner.FolderName))
+            && string.Equals(stamp, gameVersion, StringComparison.Ordinal);
+    }
+
+    public static string StampPath(string root) =>
+        Path.Join(root, Loading.ModLoadContext.ProfilesFolderName, StampFileName);
 
     public static ModExampleResult Ensure(
         string root,
@@ -65,7 +104,8 @@ public static partial class ModExample
         string sourceFolder,
         string gameVersion,
         IModOrderStore order,
-        Func<IReadOnlyDictionary<string, string>>? referenceFiles = null
+        Func<IReadOnlyDictionary<string, string>>? referenceFiles = null,
+        ModExampleFiles? prepared = null
     )
     {
         if (!platformEnabled)
@@ -74,31 +114,36 @@ public static partial class ModExample
         {
             var mods = Path.Join(root, ModScanner.FolderName);
             var example = Path.Join(mods, FolderName);
-            var stampPath = Path.Join(root, Loading.ModLoadContext.ProfilesFolderName, StampFileName);
-            var stamp = File.Exists(stampPath) ? File.ReadAllText(stampPath).Trim() : null;
-            if (Directory.Exists(mods) && string.Equals(stamp, gameVersion, StringComparison.Ordinal))
+            var stampPath = StampPath(root);
+            if (IsCurrent(root, gameVersion))
                 return ModExampleResult.Unchanged;
-            var files = source == null ? [] : SourceFiles(source, sourceFolder);
-            if (!files.Contains(ManifestFile))
+            var shipped =
+                prepared != null && string.Equals(prepared.GameVersion, gameVersion, StringComparison.Ordinal)
+                    ? prepared
+                    : ModExampleFiles.Read(source, sourceFolder, gameVersion);
+            if (shipped == null)
             {
                 Log.Warning("ModExample: the example source is missing: " + sourceFolder);
                 return ModExampleResult.SourceMissing;
             }
-            if (!Directory.Exists(example) && !StoreOrderWithExampleOff(mods, order))
+            var existed = Directory.Exists(example);
+            if (!existed && !StoreOrderWithExampleOff(mods, order))
             {
                 Log.Warning("ModExample: the example mod was not written: its off box could not be stored");
                 return ModExampleResult.Failed;
             }
-            foreach (var rel in files)
+            var files = new List<string>(shipped.Files.Count);
+            var made = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var (rel, bytes) in shipped.Files)
             {
-                var bytes = ReadAll(source!, sourceFolder + "/" + rel);
-                if (rel == ManifestFile)
-                    bytes = PatchGameVersion(bytes, gameVersion) ?? bytes;
                 var target = Path.Join(example, rel);
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                if (File.Exists(target))
+                // Each folder is made once; only a folder that was there before can hold a read-only file.
+                if (made.Add(Path.GetDirectoryName(target)!))
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                if (existed && File.Exists(target))
                     File.SetAttributes(target, FileAttributes.Normal);
                 File.WriteAllBytes(target, bytes);
+                files.Add(rel);
             }
             // The reference files are made from the running game's catalogues, so they never fall behind it.
             foreach (var (name, text) in referenceFiles?.Invoke() ?? new Dictionary<string, string>())
@@ -138,19 +183,17 @@ public static partial class ModExample
         return list;
     }
 
-    private static byte[] ReadAll(IFileSource source, string path)
-    {
-        using var stream = source.Open(path) ?? throw new FileNotFoundException("missing " + path);
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
-
     /// <summary>Writes the order with every mod in its stored place, new folder mods added on and the example off.</summary>
-    public static bool StoreOrderWithExampleOff(string mods, IModOrderStore order)
+    public static bool StoreOrderWithExampleOff(string mods, IModOrderStore order) =>
+        order.Write(OrderWithExampleOff(order.Read(), new ModScanner(mods).FolderModNames()));
+
+    /// <summary>The stored order with every present mod in its place, new folder mods added on and the example off.</summary>
+    public static List<ModOrderEntry> OrderWithExampleOff(
+        IReadOnlyList<ModOrderEntry> stored,
+        IReadOnlyList<string> folderNames
+    )
     {
-        var stored = order.Read();
-        var names = new ModScanner(mods).FolderModNames().ToList();
+        var names = folderNames.ToList();
         var set = names.ToHashSet(StringComparer.Ordinal);
         var entries = new List<ModOrderEntry>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -173,7 +216,7 @@ public static partial class ModExample
             if (seen.Add(key))
                 entries.Add(new ModOrderEntry(key, name != FolderName));
         }
-        return order.Write(entries);
+        return entries;
     }
 
     /// <summary>The manifest with its "gameVersion" string replaced; anything it cannot find leaves it as it was.</summary>

@@ -75,14 +75,28 @@ public static class ModFileSystems
     }
 
     /// <summary>The fingerprint of a folder's files; the empty text when the folder is not given, missing or unreadable.</summary>
-    public static string Fingerprint(IModFileSystem files, string? absoluteFolder)
+    public static string Fingerprint(IModFileSystem files, string? absoluteFolder) =>
+        Fingerprint(files, absoluteFolder, out _);
+
+    /// <summary>The fingerprint, with the files it was taken over; none when it is the empty text.</summary>
+    public static string Fingerprint(
+        IModFileSystem files,
+        string? absoluteFolder,
+        out IReadOnlyList<ModFileStamp>? stamps
+    )
     {
+        stamps = null;
         if (absoluteFolder == null)
             return "";
         try
         {
             var folder = files.OpenFolder(absoluteFolder);
-            return folder.Exists ? Fingerprint(folder.Files()) : "";
+            if (!folder.Exists)
+                return "";
+            var listed = folder.Files();
+            var print = Fingerprint(listed);
+            stamps = listed;
+            return print;
         }
         catch (Exception)
         {

@@ -16,28 +16,49 @@ public sealed partial class ModsScreenModel
     public string CheckStateText() => StateText(ctx.Files, list);
 
     /// <summary>The state text of a list whose folders lie in the given file system.</summary>
-    public static string StateText(IModFileSystem files, ModList list)
+    public static string StateText(IModFileSystem files, ModList list) =>
+        string.Join("\n", StateLines(files, list, null));
+
+    /// <summary>How many lines of the state text each row gives: key, choice, state, its files' fingerprint.</summary>
+    public const int StateLinesPerRow = 4;
+
+    /// <summary>The lines of the state text; the files each fingerprint was taken over go to the map, if given.</summary>
+    public static List<string> StateLines(
+        IModFileSystem files,
+        ModList list,
+        Dictionary<string, IReadOnlyList<ModFileStamp>>? filesOf
+    )
     {
-        var lines = new List<string>();
+        var lines = new List<string>(list.Rows.Count * StateLinesPerRow);
         foreach (var row in list.Rows)
         {
             lines.Add(row.Key);
             lines.Add(row.On ? "1" : "0");
             lines.Add(((int)row.State).ToString(CultureInfo.InvariantCulture));
-            lines.Add(row.Folder == null ? "" : ModFileSystems.Fingerprint(files, row.Folder));
+            var print = "";
+            if (row.Folder != null)
+            {
+                print = ModFileSystems.Fingerprint(files, row.Folder, out var stamps);
+                if (filesOf != null && stamps != null)
+                    filesOf[row.Folder] = stamps;
+            }
+            lines.Add(print);
         }
-        return string.Join("\n", lines);
+        return lines;
     }
 
     private void Check()
     {
-        var state = CheckStateText();
+        // Only a check made ahead over the example to be written needs the files behind each fingerprint.
+        var filesOf = ahead?.Example != null ? new Dictionary<string, IReadOnlyList<ModFileStamp>>() : null;
+        var lines = StateLines(ctx.Files, list, filesOf);
+        var state = string.Join("\n", lines);
         if (next != null && string.Equals(state, checkedState, StringComparison.Ordinal))
             return;
         Checks++;
         try
         {
-            if (!TakeAhead(state))
+            if (!TakeAhead(lines, filesOf))
             {
                 kinds ??= running?.Kinds ?? new ModKinds(ctx.Readers);
                 next = ModLoader.Load(ctx, kinds, list);
@@ -59,13 +80,21 @@ public sealed partial class ModsScreenModel
     }
 
     // The check made ahead stands in for the first one when it was made as this one would be: no running mods to
-    // lend their kinds, and the list unchanged since. It is offered once.
-    private bool TakeAhead(string state)
+    // lend their kinds, and the list unchanged since. It is offered once. One made over the example before it was
+    // written knew its files but not their times: its row takes the fingerprint read now.
+    private bool TakeAhead(
+        IReadOnlyList<string> lines,
+        IReadOnlyDictionary<string, IReadOnlyList<ModFileStamp>>? filesOf
+    )
     {
         var made = ahead;
         ahead = null;
-        if (made == null || running != null || kinds != null || !made.Fits(state, list))
+        if (made == null || running != null || kinds != null || !made.Fits(lines, list, filesOf))
             return false;
+        if (made.ExampleFolder is { } folder)
+            for (var i = 0; i < list.Rows.Count && i < made.Session.Rows.Count; i++)
+                if (string.Equals(list.Rows[i].Folder, folder, StringComparison.Ordinal))
+                    made.Session.Rows[i].Fingerprint = lines[i * StateLinesPerRow + StateLinesPerRow - 1];
         kinds = made.Kinds;
         next = made.Session;
         return true;

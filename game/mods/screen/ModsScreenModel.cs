@@ -75,7 +75,8 @@ public sealed partial class ModsScreenModel
     public void Open()
     {
         WorkshopRequests.RequestUpdates(ctx.Workshop);
-        seams.ensureExample?.Invoke();
+        if (seams.ensureExample?.Invoke(ahead?.Example) == true)
+            ahead?.NoteExampleWritten();
         titles.Clear();
         var stored = ctx.OrderStore.Read() ?? [];
         // An order file that exists but cannot be read says nothing of the player's choices: never write over it.
@@ -101,6 +102,9 @@ public sealed partial class ModsScreenModel
             if (!readFailed && !SameOrder(order, stored))
                 WriteOrder(order);
         }
+        // A check that counted in the example written by this opening stands for this opening alone.
+        if (ahead?.Example != null)
+            ahead = null;
         opened = true;
         SelectedKey = lastSelectedKey = PickSelection();
         openState = list.ToOrder();
@@ -206,7 +210,7 @@ public sealed partial class ModsScreenModel
 
     public void Folder()
     {
-        seams.ensureExample?.Invoke();
+        seams.ensureExample?.Invoke(null);
         seams.openFolder?.Invoke(ctx.Files.Root);
     }
 

@@ -18,21 +18,36 @@ public static class ModsScreenRehearsal
         var root = Path.Join(Path.GetTempPath(), "quillmoor-mods-" + Guid.NewGuid().ToString("N"));
         try
         {
-            ModExample.Ensure(
-                root,
-                true,
-                resources,
-                ModExample.SourceFolder(),
-                game.GameVersion,
-                ModExample.OrderStoreFor(root)
-            );
+            // As at a player's very first opening: the example's files read ahead and the list checked with them,
+            // then the opening writes them and takes that check.
+            var files = ModExampleFiles.Read(resources, ModExample.SourceFolder(), game.GameVersion);
             var ctx = ModLoadContext.OnDisk(root, null, game.Readers, game.BaseIds, game.GameVersion);
-            var model = new ModsScreenModel(ctx, null, false, false, null);
+            var ahead = files == null ? null : ModsScreenCheckAhead.Make(ctx, files);
+            var seams = new ModsScreenSeams
+            {
+                ensureExample = given =>
+                    ModExample.Ensure(
+                        root,
+                        true,
+                        resources,
+                        ModExample.SourceFolder(),
+                        game.GameVersion,
+                        ModExample.OrderStoreFor(root),
+                        null,
+                        given
+                    ) == ModExampleResult.Written
+                    && given != null,
+            };
+            var model = new ModsScreenModel(ctx, null, false, false, seams, ahead);
             model.Open();
-            // The example is stored switched off; switched on, it goes through the whole load as well. Switching
+            // The example is stored switched off; switched on, it goes through the whole load as well, and
+            // switched off again through the check of a mod that is off, both read from the disk. Switching
             // builds the rows anew, so the keys are taken first.
-            foreach (var key in model.Rows.Select(r => r.Key).ToList())
+            var keys = model.Rows.Select(r => r.Key).ToList();
+            foreach (var key in keys)
                 model.SetOn(key, true);
+            foreach (var key in keys)
+                model.SetOn(key, false);
             model.Closed();
         }
         finally

@@ -80,6 +80,7 @@ public sealed class ModsScreen : Component, IPrebuildable
         CodeWarmUp.Start(typeof(WrapRowLayout).Assembly, "Base.Ui.Helpers");
         var types = ModsScreenContext.RegisteredEffectTypes(Quillmoor.Game.Combat.Powers.PowerEffect.powerEffects);
         var resources = PlatformServices.Current.Resources;
+        var dataDir = PlatformServices.Current.Paths.DataDir;
         var withoutMods = Main.instance.mods == null;
         aheadContext = Task.Run(() =>
         {
@@ -87,7 +88,7 @@ public sealed class ModsScreen : Component, IPrebuildable
             if (!ModPlatform.Enabled)
                 return (ctx, (ModsScreenCheckAhead?)null);
             Rehearse(ctx, resources);
-            return (ctx, withoutMods ? CheckAhead(ctx) : null);
+            return (ctx, withoutMods ? CheckAhead(ctx, dataDir, resources) : null);
         });
         return true;
     }
@@ -105,12 +106,17 @@ public sealed class ModsScreen : Component, IPrebuildable
         }
     }
 
-    // A check that fails ahead is left to the opening, which reports what it finds.
-    private static ModsScreenCheckAhead? CheckAhead(Quillmoor.Game.Mods.Loading.ModLoadContext ctx)
+    // A check that fails ahead is left to the opening, which reports what it finds. Where the opening is to write
+    // the example first, its files are read here and the list checked as it will stand with them.
+    private static ModsScreenCheckAhead? CheckAhead(
+        Quillmoor.Game.Mods.Loading.ModLoadContext ctx,
+        string? dataDir,
+        IFileSource resources
+    )
     {
         try
         {
-            return ModsScreenCheckAhead.Make(ctx);
+            return ModsScreenCheckAhead.Make(ctx, ModExample.PrepareForGame(dataDir, resources));
         }
         catch (Exception e)
         {
@@ -203,7 +209,10 @@ public sealed class ModsScreen : Component, IPrebuildable
         var seams = new ModsScreenSeams
         {
             reloadMods = () => new ProfileSwitch(main).ReloadMods(),
-            ensureExample = () => ModExample.Ensure(PlatformServices.Current.Paths.DataDir),
+            ensureExample = files =>
+                ModExample.Ensure(PlatformServices.Current.Paths.DataDir, null, files) == ModExampleResult.Written
+                && files != null
+                && string.Equals(files.GameVersion, GameInfo.Version, StringComparison.Ordinal),
             openFolder = path =>
             {
                 if (!string.IsNullOrEmpty(path))
