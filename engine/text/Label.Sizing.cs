@@ -77,6 +77,8 @@ public sealed partial class Label
     /// <summary>As <see cref="GetPreferredValues(string, float)"/>; the height is unbounded whatever is given.</summary>
     public Vector2 GetPreferredValues(string text, float width, float height) => GetPreferredValues(text, width);
 
+    private static readonly RichText NoText = new();
+
     private Vector2 Measure(string text, float width, bool own = true)
     {
         IsMeasuringPreferred = true;
@@ -84,12 +86,15 @@ public sealed partial class Label
         {
             var processed = _preprocessor?.PreprocessText(text) ?? text;
             var layouter = own ? _layouter : _measurer ??= new TextLayouter();
-            _measureScratch ??= new TextLayout();
+            var scratch = t_measureScratch ??= new TextLayout();
             var s = _settings;
             s.AutoSize = false;
             if (_settings.AutoSize)
                 s.FontSize = _settings.FontSizeMax;
-            var size = layouter.PreferredSize(processed, s, width, _measureScratch);
+            var size = layouter.PreferredSize(processed, s, width, scratch);
+            // Nothing of this label stays reachable from the shared layout.
+            scratch.Text = "";
+            scratch.Rich = NoText;
             // The label's own layout shares the parsed text with the measurement; keep it pointing at the right one.
             if (own && !ReferenceEquals(processed, _processed) && processed != _processed)
                 AskRelayout();

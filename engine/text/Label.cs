@@ -18,7 +18,11 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>Fonts the label's drawing keeps.</summary>
     internal int MeshFontCount => _mesh.FontCount;
     private TextLayouter? _measurer;
-    private TextLayout? _measureScratch;
+
+    // What a measurement lays out is read for its size and dropped: the labels of a thread share one layout for
+    // it, so a label shown for the first time does not make a second set of laid-out characters of its own.
+    [ThreadStatic]
+    private static TextLayout? t_measureScratch;
     private string _text = "";
     private string _processed = "";
     private TextSettings _settings = new();

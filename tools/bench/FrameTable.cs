@@ -186,6 +186,8 @@ public static class FrameTable
             parts.Add(
                 new("the fight's drawing alone", Times(Frames, () => DrawOnly(surface, () => world.Draw(target))))
             );
+        if (ui != null)
+            parts.AddRange(StillWindows(windows, Whole, () => DrawOnly(surface, () => ui.Draw(target))));
         // A frame between saves, so each has play time to carry, as in the game.
         var saves = new double[30];
         for (var i = 0; i < saves.Length; i++)
@@ -265,6 +267,43 @@ public static class FrameTable
                 after.Add(ms);
         }
         return ([.. building], [.. after]);
+    }
+
+    /// <summary>
+    /// The interface's drawing alone with no window open, and with each window open and still, measured once it
+    /// has stood open for as long as the stretch keeps a window: with still pictures copied in parts, as the game
+    /// draws them, and whole, in turns, so the load of the machine weighs on both alike.
+    /// </summary>
+    private static List<Part> StillWindows(List<string> windows, Action whole, Action drawUi)
+    {
+        const int Settle = 40;
+        const int Turns = 4;
+        const int Timed = 30;
+        var parts = new List<Part>();
+        for (var i = 0; i < Settle; i++)
+            whole();
+        parts.Add(new("the interface's drawing alone, no window open", Times(Turns * Timed, drawUi)));
+        foreach (var name in windows)
+        {
+            ModalController.OpenModal(name);
+            for (var i = 0; i < Settle; i++)
+                whole();
+            var split = new List<double>();
+            var unsplit = new List<double>();
+            for (var turn = 0; turn < Turns; turn++)
+            {
+                split.AddRange(Times(Timed, drawUi));
+                UiRenderer.SplitStillCopies = false;
+                unsplit.AddRange(Times(Timed, drawUi));
+                UiRenderer.SplitStillCopies = true;
+            }
+            parts.Add(new($"the interface's drawing alone, {name} open and still", [.. split]));
+            parts.Add(new($"the same, still pictures blended whole", [.. unsplit]));
+            ModalController.CloseModal(name);
+            for (var i = 0; i < Settle; i++)
+                whole();
+        }
+        return parts;
     }
 
     private static double Ms(double seconds) => seconds * 1000;

@@ -39,6 +39,15 @@ internal sealed class LayerPicture : IDisposable
     /// </summary>
     public bool Approximate;
 
+    /// <summary>Wholly opaque pixels of the image, relative to it, once looked for; empty when none were found.</summary>
+    public SKRectI Opaque;
+
+    /// <summary>The image's pixels over <see cref="Opaque"/>, marked opaque, sharing the image's memory.</summary>
+    public SKImage? OpaqueView;
+
+    /// <summary>Whether <see cref="Opaque"/> was looked for in the present image.</summary>
+    public bool OpaqueKnown;
+
     /// <summary>The last frame that drew this layer; a layer not drawn in a frame lets its picture go.</summary>
     public int Frame;
 
@@ -53,8 +62,11 @@ internal sealed class LayerPicture : IDisposable
 
     public void Dispose()
     {
+        OpaqueView?.Dispose();
+        OpaqueView = null;
         Image?.Dispose();
         Image = null;
+        OpaqueKnown = false;
         Raster?.Abandon();
         Raster = null;
     }

@@ -228,6 +228,7 @@ public sealed partial class UiRenderer
             if (!full.TryInvert(out var fromFull))
                 return true;
             var now = ToSkia(flip * world);
+            FlushHeld(SKRectI.Empty);
             // Scaled, every pixel of the picture is filtered: split over a few threads, as one drawing would be.
             _bands.DrawImage(
                 _canvas,
@@ -238,16 +239,14 @@ public sealed partial class UiRenderer
             );
         }
         else
-        {
-            _canvas.SetMatrix(SKMatrix.Identity);
-            _canvas.DrawImage(picture.Image, picture.At.Left, picture.At.Top, SKSamplingOptions.Default, _copy);
-        }
+            CopyStill(picture, picture.Image);
         return true;
     }
 
     // The subtree drawn at full size into a recording in the screen's pixels, as a take would draw it.
     private SKPicture Record(SceneObject o, in Matrix3x2 toPixels, float alpha, bool passRoot)
     {
+        FlushHeld(SKRectI.Empty);
         double started = TakeClock?.RealtimeSeconds ?? 0;
         using var recorder = new SKPictureRecorder();
         // With a bounding tree the recording knows how far its drawing reaches, so its bands share the work evenly.
@@ -276,6 +275,7 @@ public sealed partial class UiRenderer
     {
         if (!full.TryInvert(out var fromFull))
             return;
+        FlushHeld(SKRectI.Empty);
         LayerRecordingDraws++;
         _bands.DrawPicture(_canvas, SKMatrix.Concat(ToSkia(world), fromFull), recording);
     }
@@ -305,6 +305,7 @@ public sealed partial class UiRenderer
         SKMatrix full
     )
     {
+        FlushHeld(SKRectI.Empty);
         double started = TakeClock?.RealtimeSeconds ?? 0;
         var scratch = Scratch(_target.Width, _target.Height);
         scratch.Canvas.SetMatrix(SKMatrix.Identity);

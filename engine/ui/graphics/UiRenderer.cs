@@ -57,6 +57,7 @@ public sealed partial class UiRenderer : IEngineSystem
                 default
             );
         }
+        FlushHeld(SKRectI.Empty);
         _canvas.SetMatrix(_base);
         DropUndrawnLayers();
     }
@@ -161,6 +162,8 @@ public sealed partial class UiRenderer : IEngineSystem
                 return;
             cull = bounds;
             culling = true;
+            if (!_taking)
+                FlushHeld(SKRectI.Empty);
             _canvas.SetMatrix(m);
             clip.Begin(_canvas);
         }
@@ -177,6 +180,8 @@ public sealed partial class UiRenderer : IEngineSystem
             );
         if (clip != null)
         {
+            if (!_taking)
+                FlushHeld(SKRectI.Empty);
             _canvas.SetMatrix(m);
             Prepare(m, 1f);
             clip.End(_canvas, _context, graphic);
@@ -190,6 +195,21 @@ public sealed partial class UiRenderer : IEngineSystem
             CulledGraphics++;
             return;
         }
+        DrawnGraphics++;
+        if (!_taking)
+        {
+            FlushHeld(SKRectI.Empty);
+            if (!culling && !effects && MayHold(m, graphic))
+            {
+                Hold(graphic, m, alpha);
+                return;
+            }
+        }
+        Paint(graphic, m, alpha, effects);
+    }
+
+    private void Paint(Graphic graphic, in SKMatrix m, float alpha, bool effects)
+    {
         _canvas.SetMatrix(m);
         Prepare(m, alpha);
         try
@@ -206,7 +226,6 @@ public sealed partial class UiRenderer : IEngineSystem
             if (_failed.Add(graphic))
                 Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
         }
-        DrawnGraphics++;
     }
 
     private void Prepare(in SKMatrix m, float alpha)

@@ -59,15 +59,6 @@ public sealed class CachedLayerTests : IDisposable
         UiRenderer.RasteriseOffThread = true;
     }
 
-    private static uint[] Pixels(RenderHarness h)
-    {
-        var all = new uint[h.Width * h.Height];
-        for (int y = 0; y < h.Height; y++)
-        for (int x = 0; x < h.Width; x++)
-            all[y * h.Width + x] = h.Rgb(x, y);
-        return all;
-    }
-
     private static int MaxDifference(uint[] a, uint[] b)
     {
         int max = 0;
@@ -99,11 +90,11 @@ public sealed class CachedLayerTests : IDisposable
             h.Frame();
             h.Frame();
             h.Frame();
-            var cached = Pixels(h);
+            var cached = h.Pixels();
             Assert.True(h.Ui.LayerTakes == takes + (what == "nothing" && takes > 0 ? 0 : 1), $"{what}: takes");
             CachedLayer.KeepPictures = false;
             h.Frame();
-            var fresh = Pixels(h);
+            var fresh = h.Pixels();
             CachedLayer.KeepPictures = true;
             // Blended as one picture where each shape was blended alone: the soft edge of a shape over a translucent
             // one is rounded twice, at most two steps apart.
@@ -124,11 +115,11 @@ public sealed class CachedLayerTests : IDisposable
         _window.Transform.LocalScale = new Vector2(0.1f);
         h.Frame();
         // Off the game thread, the first frames draw a recording of the window while a worker rasterises it.
-        var first = Pixels(h);
+        var first = h.Pixels();
         CachedLayer.KeepPictures = false;
         h.Frame();
         if (offThread)
-            Assert.True(MaxDifference(first, Pixels(h)) <= 2);
+            Assert.True(MaxDifference(first, h.Pixels()) <= 2);
         CachedLayer.KeepPictures = true;
         Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         int takes = h.Ui.LayerTakes;
@@ -137,10 +128,10 @@ public sealed class CachedLayerTests : IDisposable
         {
             _window.Transform.LocalScale = new Vector2(scale);
             h.Frame();
-            var cached = Pixels(h);
+            var cached = h.Pixels();
             CachedLayer.KeepPictures = false;
             h.Frame();
-            var fresh = Pixels(h);
+            var fresh = h.Pixels();
             CachedLayer.KeepPictures = true;
             Assert.Equal(takes, h.Ui.LayerTakes);
             // Scaled pixels are filtered: the same picture, softened at the edges.
@@ -155,10 +146,10 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         h.Frame();
         h.Frame();
-        var still = Pixels(h);
+        var still = h.Pixels();
         CachedLayer.KeepPictures = false;
         h.Frame();
-        Assert.True(MaxDifference(still, Pixels(h)) <= 2);
+        Assert.True(MaxDifference(still, h.Pixels()) <= 2);
         Assert.Equal(takes, h.Ui.LayerTakes);
     }
 
@@ -224,7 +215,7 @@ public sealed class CachedLayerTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         h.Frame();
         h.Frame();
-        return (Pixels(h), takes, h.Ui.LayerTakes - takes);
+        return (h.Pixels(), takes, h.Ui.LayerTakes - takes);
     }
 
     [Theory]
@@ -239,7 +230,7 @@ public sealed class CachedLayerTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         _window.Transform.LocalScale = new Vector2(0.6f);
         h.Frame();
-        var before = Pixels(h);
+        var before = h.Pixels();
         int takes = h.Ui.LayerTakes;
         int direct = h.Ui.LayerDirectDraws;
         // Changed at every step of the growth, it is never drawn whole: in the frame the picture it grew from
@@ -250,7 +241,7 @@ public sealed class CachedLayerTests : IDisposable
             _window.Transform.LocalScale = new Vector2(0.6f);
             h.Frame();
             if (!offThread)
-                Assert.Equal(before, Pixels(h));
+                Assert.Equal(before, h.Pixels());
             _window.Transform.LocalScale = new Vector2(scale);
             h.Frame();
             if (offThread)
@@ -264,10 +255,10 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         h.Frame();
         Assert.Equal(direct, h.Ui.LayerDirectDraws);
-        var cached = Pixels(h);
+        var cached = h.Pixels();
         CachedLayer.KeepPictures = false;
         h.Frame();
-        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
 
     [Fact]
@@ -294,10 +285,10 @@ public sealed class CachedLayerTests : IDisposable
             h.Frame();
             Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         }
-        var cached = Pixels(h);
+        var cached = h.Pixels();
         CachedLayer.KeepPictures = false;
         h.Frame();
-        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
 
     [Fact]
@@ -321,10 +312,10 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         h.Frame();
         Assert.Equal(takes + 1, h.Ui.LayerTakes);
-        var cached = Pixels(h);
+        var cached = h.Pixels();
         CachedLayer.KeepPictures = false;
         h.Frame();
-        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
 
     [Fact]
@@ -352,9 +343,9 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         h.Frame();
         Assert.Equal(takes + 1, h.Ui.LayerTakes);
-        var cached = Pixels(h);
+        var cached = h.Pixels();
         CachedLayer.KeepPictures = false;
         h.Frame();
-        Assert.True(MaxDifference(cached, Pixels(h)) <= 2);
+        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
 }

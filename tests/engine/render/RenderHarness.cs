@@ -63,6 +63,16 @@ internal sealed class RenderHarness : IDisposable
         return ((uint)c.Red << 16) | ((uint)c.Green << 8) | c.Blue;
     }
 
+    /// <summary>Every pixel as <see cref="Rgb"/> gives it, row after row from the lower left.</summary>
+    public uint[] Pixels()
+    {
+        var all = new uint[Width * Height];
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+            all[y * Width + x] = Rgb(x, y);
+        return all;
+    }
+
     public void Save(string path)
     {
         using var image = _surface.Snapshot();
