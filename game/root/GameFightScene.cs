@@ -26,6 +26,14 @@ public sealed class GameFightScene(Main main) : IFightScene
         );
     }
 
+    public void ShowNumber(Character on, HugeNumber amount, DamageTextKind kind)
+    {
+        if (on.characterAnimation is not { } figure || !main.DamageNumbersOn)
+            return;
+        var p = figure.Transform.Position;
+        DamageText.SpawnNumber(new System.Numerics.Vector3(p.X, p.Y + 0.5f, -10), amount, kind, 0.5f);
+    }
+
     public void PlaySound(string name) => SoundPlayer.instance?.Play(name);
 
     public bool IsPlayer(Character c) => main.gameLoop != null && ReferenceEquals(main.gameLoop.player, c);

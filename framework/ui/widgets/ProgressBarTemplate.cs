@@ -41,18 +41,7 @@ public static class ProgressBarTemplate
         var fillObject = new SceneObject("Fill") { Components = { fillImage } };
         bar.Children.Add(fillObject);
         fillObject.Rect.StretchToParent();
-        var front = new SceneObject("Front")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = Color.White.WithAlpha(0),
-                    Radius = height / 2,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var front = Kit.Shape("Front", Color.White.WithAlpha(0), height / 2);
         bar.Children.Add(front);
         front.Rect.StretchToParent();
         Label? label = null;

@@ -50,7 +50,7 @@ public partial class Character
                 health += damage;
                 latestOverkill = HugeNumber.Zero;
                 if (!suppressVisuals)
-                    CreateText(Txt.Get("health") + " +" + Format.Number(damage, 0, 2), 0.5f, DamageTextKind.Heal);
+                    CreateNumber(damage, DamageTextKind.Heal);
                 return HugeNumber.Zero;
             }
         }
@@ -70,7 +70,7 @@ public partial class Character
                 characterAnimation?.GetHit();
         }
         if (!suppressVisuals)
-            CreateText(Format.Number(damage, 0), 0.5f, kind);
+            CreateNumber(damage, kind);
         return damage;
     }
 
@@ -130,4 +130,7 @@ public partial class Character
     /// <summary>Shows a floating text at this fighter through the fight scene.</summary>
     public void CreateText(string text, float time, DamageTextKind kind = DamageTextKind.Info) =>
         scene?.ShowText(this, text, time, kind);
+
+    /// <summary>Shows an amount of damage or healing at this fighter through the fight scene.</summary>
+    public void CreateNumber(HugeNumber amount, DamageTextKind kind) => scene?.ShowNumber(this, amount, kind);
 }

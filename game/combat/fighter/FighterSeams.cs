@@ -58,6 +58,19 @@ public interface IFightScene
     /// <summary>Shows a floating text at the fighter when damage numbers are on and it has an anchor.</summary>
     void ShowText(Character on, string text, float time, DamageTextKind kind);
 
+    /// <summary>
+    /// Shows an amount of damage or healing at the fighter. The scene may add it to a number of the same kind still
+    /// waiting over that fighter instead of showing another; without that, it shows as a text of its own.
+    /// </summary>
+    void ShowNumber(Character on, HugeNumber amount, DamageTextKind kind) =>
+        ShowText(on, NumberText(kind, amount), 0.5f, kind);
+
+    /// <summary>An amount as its number shows: a heal says what it heals.</summary>
+    static string NumberText(DamageTextKind kind, HugeNumber amount) =>
+        kind == DamageTextKind.Heal
+            ? Base.Shell.Localisation.Txt.Get("health") + " +" + Base.Shell.Formatting.Format.Number(amount, 0, 2)
+            : Base.Shell.Formatting.Format.Number(amount, 0);
+
     void PlaySound(string name);
 
     /// <summary>Whether this is the fighter of the player's figure.</summary>

@@ -212,5 +212,5 @@ public partial class GameLoop
     }
 
     public virtual void ShowDamageNumber(Character on, HugeNumber amount, DamageTextKind kind) =>
-        on.CreateText(Base.Shell.Formatting.Format.Number(amount, 0, true), 0.5f, kind);
+        on.CreateNumber(amount, kind);
 }

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Base.Model;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
 using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
+using Quillmoor.Game.Combat;
 
 namespace Quillmoor.Game.Screens.Fight;
 
@@ -62,6 +64,29 @@ public sealed class DamageText : Component
     private static double leftPopAt = double.NegativeInfinity,
         rightPopAt = double.NegativeInfinity;
 
+    // The height each side's latest pop took: the pops of a burst take the heights in turn.
+    private static int leftLane,
+        rightLane;
+
+    /// <summary>
+    /// How long after a pop the next one over the same fighter still counts as of the same burst and takes the
+    /// next height; by then the earlier one has settled and drifted off its own.
+    /// </summary>
+    public const float BurstSpan = PopDuration;
+
+    /// <summary>
+    /// The least time between two pops of one kind of number over one fighter. Hits that come faster wait, hidden,
+    /// and gather into one number that pops when the time is up; slower ones each pop on their own.
+    /// </summary>
+    public const float JoinWindow = 2 * StaggerGap;
+
+    // Per side and kind of number, the latest number shown, which the next of its kind may join.
+    private const int NumberKinds = 8;
+    private static readonly DamageText?[] waitingNumbers = new DamageText?[2 * NumberKinds];
+    private int numberSlot = -1;
+    private HugeNumber numberSum;
+    private bool numberGrew;
+
     private static ObjectPooler? pool;
 
     // The latest word shown over each side that a repeat may join, and how many times it has come.
@@ -76,7 +101,10 @@ public sealed class DamageText : Component
     public int SpawnCount { get; private set; }
 
     /// <summary>What a spawn hands to the pool's set-up routine.</summary>
-    public readonly record struct SpawnInfo(Vector3 position, string text, Color color, float time);
+    public readonly record struct SpawnInfo(Vector3 position, string text, Color color, float time, float minWait = 0);
+
+    // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
+    private float minWait;
 
     protected override void OnCreate() => tm = Object.GetComponent<WorldText>();
 
@@ -91,14 +119,7 @@ public sealed class DamageText : Component
     /// </summary>
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime, bool joins)
     {
-        if (pool == null || pool.IsDestroyed)
-        {
-            pool = ObjectPooler.Get(PoolId);
-            // Turns booked in another scene mean nothing to this one's clock.
-            leftPopAt = rightPopAt = double.NegativeInfinity;
-            leftWord = rightWord = null;
-        }
-        if (pool == null)
+        if (!FindPool())
             return null;
         ref var last = ref position.X < 0 ? ref leftWord : ref rightWord;
         if (joins && last != null && last.Joins(text))
@@ -106,7 +127,7 @@ public sealed class DamageText : Component
             last.Repeat();
             return last.Object;
         }
-        var o = pool.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
+        var o = pool!.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
         if (joins && o.GetComponent<DamageText>() is { } d)
         {
             d.word = text;
@@ -115,6 +136,61 @@ public sealed class DamageText : Component
         }
         return o;
     }
+
+    private static bool FindPool()
+    {
+        if (pool == null || pool.IsDestroyed)
+        {
+            pool = ObjectPooler.Get(PoolId);
+            // Turns booked in another scene mean nothing to this one's clock.
+            leftPopAt = rightPopAt = double.NegativeInfinity;
+            leftLane = rightLane = 0;
+            leftWord = rightWord = null;
+            Array.Clear(waitingNumbers);
+        }
+        return pool != null;
+    }
+
+    /// <summary>
+    /// Shows an amount of damage or healing at a world position. While a number of the same kind over the same side
+    /// still waits for its turn, the amount is added to it instead, and a number that comes just after one of its
+    /// kind popped waits out <see cref="JoinWindow"/> to gather the hits behind it: a fast fight would otherwise pop
+    /// more numbers than the fight has room for, and they would land on each other. A number that shows does not
+    /// change. Kinds never mix, so an overkill or a reflected hit keeps its own colour and word.
+    /// </summary>
+    public static SceneObject? SpawnNumber(Vector3 position, HugeNumber amount, DamageTextKind kind, float fadeTime)
+    {
+        if (!FindPool())
+            return null;
+        int slot = (position.X < 0 ? 0 : NumberKinds) + ((uint)kind < NumberKinds ? (int)kind : 0);
+        ref var waiting = ref waitingNumbers[slot];
+        if (waiting != null && waiting.JoinsAsNumber(slot))
+        {
+            // Its text is laid out once, as it pops: a hidden text laid out anew for each hit would cost more.
+            waiting.numberSum += amount;
+            waiting.numberGrew = true;
+            return waiting.Object;
+        }
+        float hold = waiting != null && waiting.PoppedAsNumber(slot) ? JoinWindow - waiting.popElapsed : 0;
+        var info = new SpawnInfo(position, NumberText(kind, amount), DamageTextStyle.ColorFor(kind), fadeTime, hold);
+        var o = pool!.Create(null, info, initSpawn);
+        if (o.GetComponent<DamageText>() is { } d)
+        {
+            d.numberSlot = slot;
+            d.numberSum = amount;
+            waiting = d;
+        }
+        return o;
+    }
+
+    /// <summary>An amount as it shows over a fighter, with its kind's word.</summary>
+    public static string NumberText(DamageTextKind kind, HugeNumber amount) =>
+        DamageTextStyle.Compose(kind, IFightScene.NumberText(kind, amount));
+
+    private bool JoinsAsNumber(int slot) => !IsDestroyed && Object.ActiveSelf && numberSlot == slot && waitLeft > 0;
+
+    private bool PoppedAsNumber(int slot) =>
+        !IsDestroyed && Object.ActiveSelf && numberSlot == slot && waitLeft <= 0 && !fading && popElapsed < JoinWindow;
 
     /// <summary>True while this text shows <paramref name="text"/> and has not yet settled into its fade.</summary>
     private bool Joins(string text) =>
@@ -170,7 +246,10 @@ public sealed class DamageText : Component
         o.Transform.LocalPosition = SpawnPlace(info.position, info.time);
         var d = o.GetComponent<DamageText>();
         if (d != null)
+        {
             d.time = info.time;
+            d.minWait = info.minWait;
+        }
         var text = o.GetComponent<WorldText>();
         if (text != null)
         {
@@ -185,10 +264,16 @@ public sealed class DamageText : Component
     protected override void OnEnable()
     {
         SpawnCount++;
-        waitLeft = TakeTurn(Transform.LocalPosition.X, Time.Elapsed);
-        // A text that waits for its turn also stands a little apart, so that it does not land on the last one.
-        Transform.LocalPosition += new Vector3(0, SlotOffset(waitLeft), 0);
+        var x = Transform.LocalPosition.X;
+        double previous = x < 0 ? leftPopAt : rightPopAt;
+        waitLeft = TakeTurn(x, Time.Elapsed, minWait);
+        minWait = 0;
+        // A text of a burst also stands a little apart, so that it does not land on the last one.
+        Transform.LocalPosition += new Vector3(0, LaneOffset(TakeLane(x, previous, Time.Elapsed + waitLeft)), 0);
         Transform.LocalScale = new Vector2(waitLeft > 0 ? 0 : PopStartScale);
+        // A text waiting for its turn is not drawn at all: a burst keeps several waiting at once.
+        if (tm != null)
+            tm.Hidden = waitLeft > 0;
         place = Transform.LocalPosition;
         glyphsRead = false;
         KeepInRoom();
@@ -207,6 +292,9 @@ public sealed class DamageText : Component
     {
         word = null;
         repeats = 0;
+        numberSlot = -1;
+        numberGrew = false;
+        waitLeft = 0;
         fading = false;
         moving = false;
         // Back in the pool: a sentence (what knocked the hero out) grew the text's buffers to its length, and a
@@ -235,11 +323,12 @@ public sealed class DamageText : Component
             : over;
 
     /// <summary>
-    /// A sentence rises but keeps its place across: it is as wide as the fighter's side of the fight, and a sideways
-    /// drift would carry its outer end off the fight or under the controls at its edge.
+    /// A sentence stands where it popped while it is read: it is as wide as the fighter's side of the fight, so a
+    /// sideways drift would carry its outer end off the fight, and it stands just under the bars, so a rise would
+    /// carry it into them and, moved off them, up under the controls across the top.
     /// </summary>
     public static Vector3 SentenceDrift(Vector3 drift, float fadeTime) =>
-        fadeTime > SentenceFade ? drift with { X = 0 } : drift;
+        fadeTime > SentenceFade ? Vector3.Zero : drift;
 
     private static Vector3 InsideUnitSphere()
     {
@@ -256,9 +345,9 @@ public sealed class DamageText : Component
     /// <summary>
     /// How long a text spawned now on the side of <paramref name="x"/> waits before it pops, and books its turn.
     /// A booking further ahead than a wait can reach belongs to an earlier clock (a scene started anew) and is
-    /// dropped.
+    /// dropped. It waits at least <paramref name="minWait"/>, up to the longest wait.
     /// </summary>
-    public static float TakeTurn(float x, double now)
+    public static float TakeTurn(float x, double now, float minWait = 0)
     {
         ref double last = ref x < 0 ? ref leftPopAt : ref rightPopAt;
         double other = x < 0 ? rightPopAt : leftPopAt;
@@ -267,19 +356,32 @@ public sealed class DamageText : Component
             at = now;
         else if (at - now > MaxStagger)
             at = now + MaxStagger;
+        at = Math.Max(at, now + Math.Min(minWait, MaxStagger));
         last = at;
         return (float)(at - now);
     }
 
     /// <summary>
-    /// The height a text keeps from the spawn point by its place in a burst: the first at the point, the next a
-    /// little lower over the body, the third a little higher, under the bars.
+    /// Which height a text that pops at <paramref name="popAt"/> on the side of <paramref name="x"/> takes, and
+    /// books it: the first of a burst the spawn point, each next one the next height in turn, so that two pops in a
+    /// row never share a spot. <paramref name="previous"/> is when that side's pop before it started.
     /// </summary>
-    public static float SlotOffset(float wait) =>
-        ((int)MathF.Round(wait / StaggerGap) % 3) switch
+    public static int TakeLane(float x, double previous, double popAt)
+    {
+        ref int lane = ref x < 0 ? ref leftLane : ref rightLane;
+        lane = popAt - previous < BurstSpan && popAt >= previous ? (lane + 1) % 3 : 0;
+        return lane;
+    }
+
+    /// <summary>
+    /// The height a text keeps from the spawn point by its place in a burst: the first at the point, the next a
+    /// line lower over the body, the third a line higher, under the bars: a line apart, two words never touch.
+    /// </summary>
+    public static float LaneOffset(int lane) =>
+        lane switch
         {
             1 => -0.3f,
-            2 => 0.22f,
+            2 => 0.3f,
             _ => 0,
         };
 
@@ -294,7 +396,15 @@ public sealed class DamageText : Component
             waitLeft -= dt;
             if (waitLeft > 0)
                 return;
+            if (numberGrew && tm != null)
+            {
+                numberGrew = false;
+                Show(tm, NumberText((DamageTextKind)(numberSlot % NumberKinds), numberSum));
+                glyphsRead = false;
+            }
             Transform.LocalScale = new Vector2(PopStartScale);
+            if (tm != null)
+                tm.Hidden = false;
             KeepInRoom();
             return;
         }

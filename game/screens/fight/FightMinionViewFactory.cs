@@ -154,7 +154,8 @@ public sealed partial class FightMinionViewFactory : IMinionViewFactory
     {
         var copies = kind?.copiesHolderLooks == true && holderLook != null;
         var look = copies ? holderLook : playerRig.Sprites;
-        figure.LoadFromString(look?.GetSaveString());
+        if (look != null)
+            figure.CopyLooksFrom(look);
         if (!copies)
         {
             figure.SetHairColor(CharacterSprites.NoHairColor);

@@ -62,6 +62,11 @@ public static class FighterHudBuilder
         title.ShadowOffset = new Vector2(0, -3);
         title.ShadowColor = new Color(0, 0, 0, 0.5f);
         title.Object.At(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(BarWidth + 200, 56));
+        // A boss's name of a title and two long words (German's) shrinks before it is cut.
+        title.Wrap = TextWrap.NoWrap;
+        title.FontSizeMax = title.FontSize;
+        title.FontSizeMin = 30;
+        title.AutoSize = true;
         title.Object.AddComponent(new CharacterName { characterAnimation = figure, textObject = title });
         var hp = ProgressBarTemplate.Build(health, 50);
         hp.Name = "Healthbar";

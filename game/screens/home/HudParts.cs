@@ -15,18 +15,7 @@ public static class HudParts
 {
     public static SceneObject Tile(SceneObject parent, string name, Color color, float radius = GameColors.ButtonRadius)
     {
-        var o = new SceneObject(name)
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = color,
-                    Radius = radius,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var o = Kit.Shape(name, color, radius);
         parent.Children.Add(o);
         return o;
     }

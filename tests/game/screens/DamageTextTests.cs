@@ -142,6 +142,96 @@ public sealed class DamageTextTests : ScreenScene
         Assert.False(DamageTextStyle.Joins(DamageTextKind.Info, "Knocked out by a foe", 3));
     }
 
+    // Sends one hit of 10 every `every` frames for `frames` frames over the enemy and returns, per text that
+    // popped, the amount it showed as it popped, the hits it gathered and the height it first stood at.
+    private List<(double Amount, int Hits, float Y)> Stream(int every, int frames)
+    {
+        var enemy = new Vector3(1.3f, 0, -10);
+        var order = new List<(SceneObject, int)>();
+        var lives = new Dictionary<(SceneObject, int), (double Amount, int Hits, float Y)>();
+        for (int f = 0; f < frames + 40; f++)
+        {
+            if (f < frames && f % every == 0)
+            {
+                var o = DamageText.SpawnNumber(enemy, 10, DamageTextKind.Attack, 0.5f)!;
+                var key = (o, o.GetComponent<DamageText>()!.SpawnCount);
+                if (lives.TryGetValue(key, out var had))
+                    lives[key] = had with { Hits = had.Hits + 1 };
+                else
+                {
+                    order.Add(key);
+                    lives[key] = (double.NaN, 1, o.Transform.LocalPosition.Y);
+                }
+            }
+            Step();
+            foreach (var key in order)
+                if (
+                    double.IsNaN(lives[key].Amount)
+                    && key.Item1.GetComponent<DamageText>()!.SpawnCount == key.Item2
+                    && key.Item1.Transform.LocalScale.X > 0
+                )
+                    lives[key] = lives[key] with
+                    {
+                        Amount = double.Parse(
+                            key.Item1.GetComponent<WorldText>()!.Text,
+                            System.Globalization.CultureInfo.InvariantCulture
+                        ),
+                    };
+        }
+        return [.. order.Select(k => lives[k])];
+    }
+
+    [Fact]
+    public void Slow_hits_pop_one_by_one_and_a_fast_stream_merges_into_fewer_numbers_that_add_up()
+    {
+        OpenPool();
+        // Three hits a second: each its own number.
+        var slow = Stream(20, 120);
+        Assert.Equal(6, slow.Count);
+        Assert.All(slow, l => Assert.Equal(10, l.Amount));
+        Step(120);
+        // Thirty hits a second for two seconds: far fewer numbers, none lost, and no two pops in a row on one spot.
+        var fast = Stream(2, 120);
+        Assert.InRange(fast.Count, 4, 10);
+        Assert.All(fast, l => Assert.Equal(10 * l.Hits, l.Amount));
+        Assert.Equal(600, fast.Sum(l => l.Amount));
+        for (int i = 1; i < fast.Count; i++)
+            Assert.NotEqual(fast[i - 1].Y, fast[i].Y);
+    }
+
+    [Fact]
+    public void Hits_gather_only_into_a_number_still_hidden_and_never_across_kinds_or_fighters()
+    {
+        OpenPool();
+        var enemy = new Vector3(1.3f, 0, -10);
+        var first = DamageText.SpawnNumber(enemy, 5, DamageTextKind.Attack, 0.5f)!;
+        var next = DamageText.SpawnNumber(enemy, 6, DamageTextKind.Attack, 0.5f)!;
+        var overkill = DamageText.SpawnNumber(enemy, 7, DamageTextKind.Overkill, 0.5f)!;
+        var heal = DamageText.SpawnNumber(enemy, 3, DamageTextKind.Heal, 0.5f)!;
+        var hero = DamageText.SpawnNumber(-enemy, 4, DamageTextKind.Attack, 0.5f)!;
+        // The first pops at once and keeps what it shows; the hits after it gather into one that waits, hidden.
+        Assert.Equal(DamageText.PopStartScale, first.Transform.LocalScale.X);
+        Assert.Same(next, DamageText.SpawnNumber(enemy, 4, DamageTextKind.Attack, 0.5f));
+        Assert.Same(heal, DamageText.SpawnNumber(enemy, 2, DamageTextKind.Heal, 0.5f));
+        Assert.Equal(5, new HashSet<SceneObject> { first, next, overkill, heal, hero }.Count);
+        Assert.Equal(0f, next.Transform.LocalScale.X);
+        // Each shows its sum as it pops.
+        Step(40);
+        Assert.Equal("5", first.GetComponent<WorldText>()!.Text);
+        Assert.Equal("10", next.GetComponent<WorldText>()!.Text);
+        Assert.Equal("7", overkill.GetComponent<WorldText>()!.Text);
+        Assert.Equal(DamageTextStyle.overkillColor, overkill.GetComponent<WorldText>()!.Color);
+        Assert.Equal(DamageText.NumberText(DamageTextKind.Heal, 5), heal.GetComponent<WorldText>()!.Text);
+        Assert.Equal("4", hero.GetComponent<WorldText>()!.Text);
+        // Once it has popped, the next hit is a number of its own, and one well after it pops at once.
+        Assert.NotSame(next, DamageText.SpawnNumber(enemy, 1, DamageTextKind.Attack, 0.5f));
+        Step(120);
+        Assert.Equal(
+            DamageText.PopStartScale,
+            DamageText.SpawnNumber(enemy, 1, DamageTextKind.Attack, 0.5f)!.Transform.LocalScale.X
+        );
+    }
+
     [Fact]
     public void Without_a_pool_nothing_shows()
     {
@@ -211,9 +301,9 @@ public sealed class DamageTextTests : ScreenScene
             MathF.Abs(sentence.X) + DamageText.SentenceBox.X / 2,
             4
         );
-        // Nor does it drift out sideways later; it only rises.
-        Assert.Equal(0, DamageText.SentenceDrift(new Vector3(0.8f, 0.3f, 0), 3).X);
-        Assert.Equal(0.8f, DamageText.SentenceDrift(new Vector3(0.8f, 0.3f, 0), 0.5f).X);
+        // Nor does it drift later, out sideways or up into the bars; a quick text keeps its drift.
+        Assert.Equal(Vector3.Zero, DamageText.SentenceDrift(new Vector3(0.8f, 0.3f, 0), 3));
+        Assert.Equal(new Vector3(0.8f, 0.3f, 0), DamageText.SentenceDrift(new Vector3(0.8f, 0.3f, 0), 0.5f));
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public static partial class ComposedEffect
         var amount = owner.maxHealth.ModValue() * values.MultiAt(m);
         owner.health += amount;
         if (!owner.suppressVisuals)
-            owner.CreateText(Txt.Get("health") + " +" + Format.Number(amount, 0, 2), 0.5f, DamageTextKind.Heal);
+            owner.CreateNumber(amount, DamageTextKind.Heal);
     }
 
     /// <summary>Pays the player experience, gold or blood as a kill at this level would; never an enemy.</summary>

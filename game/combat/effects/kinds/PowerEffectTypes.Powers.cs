@@ -113,7 +113,7 @@ public static partial class PowerEffectTypes
                 return damage;
             var h = damage * M(p, e);
             c.health += h;
-            c.CreateText(Txt.Get("health") + " +" + Format.Number(h, 0, 2), 0.5f, DamageTextKind.Heal);
+            c.CreateNumber(h, DamageTextKind.Heal);
             return damage;
         };
     }
