@@ -84,8 +84,8 @@ public partial class Achievement : IAchievementInfo
         List<AchievementReward>? rewards,
         AchievementTrigger? trigger,
         List<HugeNumber>? goalsPerLevel,
-        Func<HugeNumber, string>? formatFunc,
-        bool ceilDisplayedValue
+        Func<HugeNumber, string>? formatFunc = null,
+        bool ceilDisplayedValue = false
     )
     {
         if (goalsPerLevel is { Count: > 0 })
@@ -121,39 +121,6 @@ public partial class Achievement : IAchievementInfo
         }
         trigger?.Init(this);
     }
-
-    public Achievement(
-        string name,
-        string category,
-        IncreaseMethod goalIncreaseMethod,
-        IncreaseMethod rewardIncreaseMethod,
-        HugeNumber baseGoal,
-        HugeNumber goalIncrease,
-        HugeNumber baseReward,
-        HugeNumber rewardIncrease,
-        long maxLevel,
-        compareMethods compareMethod,
-        List<AchievementReward>? rewards,
-        AchievementTrigger? trigger,
-        List<HugeNumber>? goalsPerLevel
-    )
-        : this(
-            name,
-            category,
-            goalIncreaseMethod,
-            rewardIncreaseMethod,
-            baseGoal,
-            goalIncrease,
-            baseReward,
-            rewardIncrease,
-            maxLevel,
-            compareMethod,
-            rewards,
-            trigger,
-            goalsPerLevel,
-            null,
-            false
-        ) { }
 
     public Achievement(
         string name,

@@ -63,6 +63,11 @@ public static class AchievementTemplates
         Band(desc.Object, left, 72, right, 40);
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
         Band(reward.Object, left, 114, right + 60, 36);
+        // A level can pay several rewards at once, and long words make the line longer still: it gets smaller
+        // before it gets cut.
+        reward.FontSizeMax = UI.FontBody;
+        reward.FontSizeMin = UI.FontFloor;
+        reward.AutoSize = true;
         var bar = ProgressBarTemplate.Build(GameColors.Gold, 34);
         row.Children.Add(bar);
         bar.Rect.AnchorMin = new Vector2(0, 0);

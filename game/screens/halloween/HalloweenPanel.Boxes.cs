@@ -323,8 +323,7 @@ public sealed partial class HalloweenPanel
     /// <summary>A layer of the row's colour over a part, so it reads as not there yet; it takes no taps.</summary>
     static void DimLayer(SceneObject over, float alpha, float overhang, float badge = 0)
     {
-        var dim = Kit.Surface("Dim", new Color(RowColor.R, RowColor.G, RowColor.B, alpha), 14);
-        dim.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var dim = Kit.Shape("Dim", new Color(RowColor.R, RowColor.G, RowColor.B, alpha), 14);
         dim.AddComponent(new LayoutElement { IgnoreLayout = true });
         over.Children.Add(dim);
         SeasonUi.Stretch(dim.Rect, -overhang);
@@ -337,8 +336,7 @@ public sealed partial class HalloweenPanel
 
     static void Mark(SceneObject icons, Sprite? sprite, Color back, Color picture)
     {
-        var mark = Kit.Surface("Mark", back, 12);
-        mark.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var mark = Kit.Shape("Mark", back, 12);
         mark.AddComponent(new LayoutElement { IgnoreLayout = true });
         icons.Children.Add(mark);
         mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 1);

@@ -216,8 +216,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         ticks.Rect.StretchToParent(0);
         for (var i = 1; i < Season.Gates; i++)
         {
-            var tick = Kit.Surface("Tick", new Color(0.2f, 0.2f, 0.2f, 0.5f), 0);
-            tick.GetComponent<RoundedRect>()!.RaycastTarget = false;
+            var tick = Kit.Shape("Tick", new Color(0.2f, 0.2f, 0.2f, 0.5f), 0);
             ticks.Children.Add(tick);
             tick.Rect.AnchorMin = new System.Numerics.Vector2(i / 10f, 0);
             tick.Rect.AnchorMax = new System.Numerics.Vector2(i / 10f, 1);

@@ -85,31 +85,10 @@ public sealed class PlayerEquipPanel : Component
         if (equipPanel == null || playerCharacter == null)
             return;
         equipPanel.showSkin = Skins.IsPlayer(playerCharacter);
-        SimpleEquip? item;
-        switch (equipPanel.equipType)
-        {
-            case Equip.EquipType.hat:
-                item = playerCharacter.hat;
-                break;
-            case Equip.EquipType.mask:
-                item = playerCharacter.mask;
-                break;
-            case Equip.EquipType.armor:
-                item = playerCharacter.armor;
-                break;
-            case Equip.EquipType.gloves:
-                item = playerCharacter.gloves;
-                break;
-            case Equip.EquipType.boots:
-                item = playerCharacter.boots;
-                break;
-            case Equip.EquipType.weapon:
-                item = playerCharacter.weapon;
-                break;
-            default:
-                return;
-        }
-        equipPanel.Set(item);
+        // A slot bound to no kind of item is left as it stands.
+        if (equipPanel.equipType is < Equip.EquipType.hat or > Equip.EquipType.weapon)
+            return;
+        equipPanel.Set(playerCharacter.GetEquipment(equipPanel.equipType));
     }
 
     protected override void OnDestroy()

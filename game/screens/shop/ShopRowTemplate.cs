@@ -56,18 +56,7 @@ public static class ShopRowTemplate
         };
         o.Rect.SizeDelta = new Vector2(size);
         // The frame shows as a rim: the inner tile keeps the surface dark so that the icon reads.
-        var inner = new SceneObject("Inner")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.Backdrop,
-                    Radius = GameColors.ButtonRadius - 5,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var inner = Kit.Shape("Inner", GameColors.Backdrop, GameColors.ButtonRadius - 5);
         o.Children.Add(inner);
         inner.Inset(6, 6, 6, 6);
         var icon = new Image
@@ -112,6 +101,11 @@ public static class ShopRowTemplate
 
         const float right = Pad + ButtonWidth + Pad;
         var name = KitParts.Text(row, "Name", UI.FontHeader * 0.92f, GameColors.Text, style: FontStyle.Bold);
+        // A name of two prefixes and a long item shrinks a little before it is cut.
+        name.Wrap = TextWrap.NoWrap;
+        name.AutoSize = true;
+        name.FontSizeMax = name.FontSize;
+        name.FontSizeMin = name.FontSize * 0.75f;
         name.Overflow = TextOverflow.Ellipsis;
         var quality = KitParts.Text(row, "Quality", UI.FontFloor * 0.85f, GameColors.TextMuted, style: FontStyle.Bold);
         var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);

@@ -126,6 +126,31 @@ public sealed partial class TranslationFileTests
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ar")]
+    [InlineData("zn")]
+    public void Every_way_the_hero_can_fall_has_its_sentence_in_the_language(string code)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            // The causes the fight records: a blow, his own blow sent back, his own blow, his wounds.
+            foreach (var cause in new[] { "hit", "reflect", "self", "regen" })
+                Assert.DoesNotContain(
+                    "deathCause",
+                    Quillmoor.Game.Combat.GameLoop.DeathCauseText(cause, "Bob"),
+                    StringComparison.Ordinal
+                );
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    [Theory]
     [InlineData("en", 2, "2 kills!")]
     [InlineData("ar", 2, "2 انتصاران!")]
     [InlineData("ar", 7, "7 انتصارات!")]

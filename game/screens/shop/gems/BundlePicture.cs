@@ -76,8 +76,7 @@ public static class BundlePicture
         root.Children.Add(art);
         art.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(ArtSize, ArtSize));
 
-        var ribbon = Kit.Surface("GemRibbon", GameColors.Gem, GameColors.ChipRadius);
-        ribbon.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var ribbon = Kit.Shape("GemRibbon", GameColors.Gem, GameColors.ChipRadius);
         root.Children.Add(ribbon);
         ribbon.At(new Vector2(0, 0), new Vector2(10, 0), new Vector2(ArtSize - 20, 52));
         var gems = Kit.TextObject("GemCount", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
@@ -129,8 +128,7 @@ public static class BundlePicture
 
     static Label Chip(SceneObject grid, string name, string icon, Color tint)
     {
-        var chip = Kit.Surface(name, GameColors.Backdrop, GameColors.ChipRadius);
-        chip.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var chip = Kit.Shape(name, GameColors.Backdrop, GameColors.ChipRadius);
         grid.Children.Add(chip);
         var i = Kit.Icon("Icon", icon, 40, tint);
         chip.Children.Add(i);

@@ -62,8 +62,7 @@ public static class GemShopCards
 
     static SceneObject Icon(string picture, Color tint)
     {
-        var back = Kit.Surface("Picture", tint.WithAlpha(0.16f), GameColors.CardRadius);
-        back.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var back = Kit.Shape("Picture", tint.WithAlpha(0.16f), GameColors.CardRadius);
         var i = Kit.Icon("Icon", picture, 84, tint);
         back.Children.Add(i);
         i.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84));
@@ -72,8 +71,7 @@ public static class GemShopCards
 
     static SceneObject Card(string productId, string title, string line, float height, SceneObject? picture)
     {
-        var card = Kit.Surface("Card_" + productId, GameColors.Surface, GameColors.CardRadius);
-        card.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var card = Kit.Shape("Card_" + productId, GameColors.Surface, GameColors.CardRadius);
         card.AddComponent(new LayoutElement { MinHeight = height, PreferredHeight = height });
         var textLeft = picture != null ? 28 + 134 + 24 : 28f;
         var t = Kit.TextObject("Title", title, UI.FontHeader * 1.1f, GameColors.Text);
@@ -122,8 +120,7 @@ public static class GemShopCards
         var label = b.FindChild("Text")!.GetComponent<Label>()!;
         label.Wrap = TextWrap.Normal;
         label.FontSize = UI.FontBody;
-        var badge = Kit.Surface("OwnedBadge", GameColors.Raised, GameColors.ChipRadius);
-        badge.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var badge = Kit.Shape("OwnedBadge", GameColors.Raised, GameColors.ChipRadius);
         b.Children.Add(badge);
         badge.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth - 40, 64));
         var check = Kit.Icon("Check", "UI/Check", 36, GameColors.Afford);

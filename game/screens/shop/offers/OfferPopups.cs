@@ -100,8 +100,7 @@ public static class OfferPopups
             return popup;
         PopupLayout.Widen(popup);
         body.Alignment = TextAlignment.Center;
-        var card = Kit.Surface(CardName, GameColors.Surface, GameColors.CardRadius);
-        card.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var card = Kit.Shape(CardName, GameColors.Surface, GameColors.CardRadius);
         Kit.Column(card, 16, new RectOffset(24, 24, 24, 24));
         stack.Children.Add(card);
         fill(card);

@@ -198,16 +198,17 @@ public sealed class ShopScreenTests : EquipFixture
     }
 
     [Theory]
-    [InlineData("Ungewöhnlich")] // German's rarities are the longest words of the line
-    [InlineData("Legendär")]
-    public void A_long_rarity_word_shrinks_into_its_third_of_the_line_rather_than_being_cut(string word)
+    [InlineData("Quality", "Ungewöhnlich")] // German's rarities are the longest words of the line
+    [InlineData("Quality", "Legendär")]
+    [InlineData("Name", "Sturdy Stubborn Surgical mask")] // two prefixes before a long item
+    public void A_long_rarity_word_or_name_shrinks_into_its_band_rather_than_being_cut(string part, string word)
     {
         // The shop's row as a computer's window lays it: 180 units of slot, a name band of 450, the buy button.
         var row = ShopRowTemplate.Row();
         row.Rect.SizeDelta = new System.Numerics.Vector2(180 + 450 + 248, ShopRowTemplate.Height);
-        var quality = row.FindChild("Quality")!.GetComponent<Label>()!;
-        quality.Text = word;
-        Assert.False(quality.IsTruncated, word + " was cut");
+        var label = row.FindChild(part)!.GetComponent<Label>()!;
+        label.Text = word;
+        Assert.False(label.IsTruncated, word + " was cut");
     }
 
     [Fact]
