@@ -1,6 +1,8 @@
 using Base.Shell.Host;
+using Quillmoor.Engine;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Combat.Minions;
+using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Tools.Drive;
@@ -110,6 +112,37 @@ public sealed class MinionViewPlaythroughTests() : TempDataFolder("minionviews",
         Assert.False(figure.Nudge.Running);
         figure.Attack(11, false);
         Assert.False(figure.Nudge.Running);
+        Quit(game);
+    }
+
+    [Fact]
+    public void A_gingerbread_copies_its_holder_part_by_part_and_an_elf_wears_no_hair_or_beard()
+    {
+        using var game = new HeadlessGame(options);
+        var factory = Start(game);
+        var hero = Host.characterAnimationPlayer!.Sprites!;
+        // A full beard and a part painted apart are kept only on the figure's parts, not in its looks text.
+        var beard = hero.hair!.Sprite;
+        Assert.NotNull(beard);
+        hero.beardslot!.Sprite = beard;
+        hero.beardslot.Color = new Color(0.2f, 0.4f, 0.6f, 1);
+        hero.eyes!.Color = new Color(0.9f, 0.1f, 0.1f, 1);
+
+        var ginger = factory.Show(new Minion { kind = MinionKinds.Get(MinionKinds.Gingerbread) }, true)!;
+        ginger.Place(0, 2);
+        var copy = ((FightMinionViewFactory.FightMinionView)ginger).Figure!.sprites;
+        Assert.Same(beard, copy.beardslot!.Sprite);
+        Assert.Equal(hero.beardslot.Color, copy.beardslot.Color);
+        Assert.Equal(hero.eyes.Color, copy.eyes!.Color);
+        Assert.Equal(hero.hairColor, copy.hairColor);
+        Assert.Null(copy.weapon!.Sprite);
+
+        var elf = factory.Show(new Minion { kind = MinionKinds.Get(MinionKinds.Elf) }, true)!;
+        elf.Place(1, 2);
+        var worker = ((FightMinionViewFactory.FightMinionView)elf).Figure!.sprites;
+        Assert.Null(worker.beardslot!.Sprite);
+        Assert.True(CharacterSprites.IsNoHairColor(worker.hairColor));
+        Assert.Same(hero.body!.Sprite, worker.body!.Sprite);
         Quit(game);
     }
 

@@ -14,9 +14,7 @@ public sealed class SceneReloadTests() : TempDataFolder("reload")
     [Fact]
     public void Two_reloads_in_a_row_each_start_a_new_host()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         Assert.False(Host.reloadedScene);
         var hosts = new List<BaseMain> { BaseMain.instance! };
         for (var i = 0; i < 2; i++)
@@ -31,5 +29,18 @@ public sealed class SceneReloadTests() : TempDataFolder("reload")
             hosts.Add(BaseMain.instance!);
             Assert.Same(BaseMain.instance, GameHost.Current);
         }
+    }
+
+    // The system's fonts are added over the first frames; a reload that ends the scene which began adding them
+    // leaves the new scene to finish them.
+    [Fact]
+    public void A_reload_during_the_system_fonts_install_lets_the_new_scene_finish_it()
+    {
+        Base.Ui.Fonts.TextOsFontFallback.ResetForTests();
+        using var game = ScreenSteps.StartFresh(options, 0.1);
+        Assert.False(Base.Ui.Fonts.TextOsFontFallback.Done);
+        SceneReload.Reload(null);
+        game.Run(2);
+        Assert.True(Base.Ui.Fonts.TextOsFontFallback.Done);
     }
 }

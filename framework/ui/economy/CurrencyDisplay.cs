@@ -125,6 +125,29 @@ public sealed class CurrencyDisplay : Component
         var text = FormatValue(shown);
         if (text != _lastFormatted)
             valueText.Text = _lastFormatted = text;
+        // The ease only ever nears the balance: once the counter reads as the balance it takes the balance's value,
+        // so the number stands still and is not formatted again on every frame for seconds after each change.
+        if (_displayValue != balance && text == BalanceText(balance, format))
+        {
+            _displayValue = balance;
+            _lastShown = Shown(balance, floor);
+        }
+    }
+
+    private HugeNumber _balanceFor;
+    private FormatState? _balanceFormat;
+    private string? _balanceText;
+
+    // The balance's own text, made again only when the balance or the number format changes.
+    private string BalanceText(HugeNumber balance, FormatState format)
+    {
+        if (_balanceText == null || balance != _balanceFor || _balanceFormat != format)
+        {
+            _balanceFor = balance;
+            _balanceFormat = format;
+            _balanceText = FormatValue(Shown(balance, floor));
+        }
+        return _balanceText;
     }
 
     /// <summary>With floor on, a number just under a whole one reads as that whole; otherwise it is cut down.</summary>

@@ -71,14 +71,33 @@ public static class TextOsFontFallback
     public static bool Done { get; private set; }
     public static int PlannedFamilyCount => Families.Length;
 
+    // The one install in progress, shared by every routine that asks for it, and the frame it last stepped in.
+    static IEnumerator? running;
+    static long steppedFrame = -1;
+
+    /// <summary>
+    /// Steps the install once a frame until it is done. Every caller waits on the same install and any of them
+    /// carries it on, so it finishes even when the routine that began it stops with its object or scene.
+    /// </summary>
     public static IEnumerator InstallOverFrames()
     {
-        if (installed)
+        if (installed && running == null)
             yield break;
         installed = true;
-        var steps = Steps(FontAsset.ProjectFallbacks, true);
-        while (steps.MoveNext())
-            yield return steps.Current;
+        running ??= Steps(FontAsset.ProjectFallbacks, true);
+        while (running != null)
+        {
+            if (steppedFrame != Time.FrameCount)
+            {
+                steppedFrame = Time.FrameCount;
+                if (!running.MoveNext())
+                {
+                    running = null;
+                    yield break;
+                }
+            }
+            yield return null;
+        }
     }
 
     public static int Install()
@@ -95,6 +114,8 @@ public static class TextOsFontFallback
     public static void ResetForTests()
     {
         installed = false;
+        running = null;
+        steppedFrame = -1;
         AddedCount = 0;
         MainThreadMs = 0;
         Done = false;

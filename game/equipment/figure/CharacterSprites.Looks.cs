@@ -39,6 +39,26 @@ public sealed partial class CharacterSprites
         Paint(beardslot, FigureColors.Facial(c));
     }
 
+    /// <summary>
+    /// Takes another figure's looks part by part: every part both figures have gets the other's picture, colour and
+    /// material, so a full beard or a part painted apart comes along; the skin and hair colours are taken as they are.
+    /// </summary>
+    public void CopyLooksFrom(CharacterSprites other)
+    {
+        var mine = Parts;
+        var theirs = other.Parts;
+        for (var i = 0; i < mine.Length && i < theirs.Length; i++)
+        {
+            if (mine[i] is not { } to || theirs[i] is not { } from)
+                continue;
+            to.Sprite = from.Sprite;
+            to.Color = from.Color;
+            to.Material = from.Material;
+        }
+        skinColor = other.skinColor;
+        hairColor = other.hairColor;
+    }
+
     /// <summary>The library's first colour that is not bald; grey when there is none.</summary>
     public static Color FirstHairColor()
     {

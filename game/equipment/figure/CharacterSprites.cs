@@ -79,10 +79,9 @@ public sealed partial class CharacterSprites : Component
         beardslot = R("beardslot");
     }
 
-    /// <summary>Every renderer in the order of the fields; missing ones left out.</summary>
-    public IEnumerable<SpriteRenderer> Renderers =>
-        new[]
-        {
+    /// <summary>The 22 parts in the order of the fields, a missing one as none.</summary>
+    public SpriteRenderer?[] Parts =>
+        [
             body,
             beard,
             hair,
@@ -105,7 +104,10 @@ public sealed partial class CharacterSprites : Component
             gloves_r,
             gloves_l,
             beardslot,
-        }.OfType<SpriteRenderer>();
+        ];
+
+    /// <summary>Every renderer in the order of the fields; missing ones left out.</summary>
+    public IEnumerable<SpriteRenderer> Renderers => Parts.OfType<SpriteRenderer>();
 
     protected override void OnStart()
     {
