@@ -3,6 +3,7 @@ using Base.Shell.Common;
 using Base.Shell.Localisation;
 using Base.Ui.Gallery;
 using Base.Ui.Settings;
+using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -95,18 +96,7 @@ public static class StartScene
 
     private static void Backdrop(SceneObject canvas)
     {
-        var back = new SceneObject("Backdrop")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = Ui.Backdrop,
-                    Radius = 0,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var back = Kit.Shape("Backdrop", Ui.Backdrop, 0);
         canvas.Children.Add(back);
         back.Fill();
     }
@@ -119,18 +109,7 @@ public static class StartScene
             Components = { new Quillmoor.Engine.Ui.Canvas { SortOrder = -10 } },
         };
         canvas.Rect.Stretch();
-        var back = new SceneObject("Backdrop")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = Ui.Backdrop,
-                    Radius = 0,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var back = Kit.Shape("Backdrop", Ui.Backdrop, 0);
         canvas.Children.Add(back);
         back.Rect.AnchorMin = Vector2.Zero;
         back.Rect.AnchorMax = new Vector2(1, 0.7f);

@@ -8,6 +8,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Notes;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -18,8 +19,6 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
 {
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-
     // Each line of a label as drawn, left to right, keeping only the characters a test picks.
     static List<string> DrawnLines(Label label, Func<char, bool> keep)
     {
@@ -56,9 +55,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_toast_of_a_reached_achievement_mirrors_with_its_trophy_on_the_right()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         PopupHolder.CloseTopmost();
         SwitchToArabic(game);
         var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
@@ -85,9 +82,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             ),
         };
         Directory.CreateDirectory(deep.DataDir);
-        using var game = new HeadlessGame(deep);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(deep, 1);
         PopupHolder.CloseTopmost();
         SwitchToArabic(game);
 

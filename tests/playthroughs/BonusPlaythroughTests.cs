@@ -6,6 +6,7 @@ using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -18,8 +19,6 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
     public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "quillmoor-bonus-shots");
 
     static AdRewardHandler Handler => (AdRewardHandler)Main.instance!.adRewardHandler!;
-
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 
     static string ClaimLabel() =>
         SceneManager.Current!.FindByName("ClaimButton")!.FindChild("Text")!.GetComponent<Label>()!.Text;
@@ -72,9 +71,7 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
     public void Daily_rewards_on_following_days_and_after_a_gap_raise_the_streak_and_charges_are_free()
     {
         Directory.CreateDirectory(ShotDir);
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1.5);
+        using var game = ScreenSteps.StartFresh(options, 1.5);
         // The tab shows once the second level is reached; this walk starts there.
         Base.Model.Lock.Get("bonusTab").Unlock();
         game.Run(0.2);
@@ -146,9 +143,7 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_gem_shortage_meets_the_offer_and_its_card_buys_gems_from_the_test_store()
     {
-        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
-        game.Start();
-        game.Run(1.5);
+        using var game = ScreenSteps.StartFresh(options with { Platform = PlatformKind.Desktop }, 1.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click YesButton"); // the desktop's starter gift
         game.Run(0.5);

@@ -41,9 +41,7 @@ public sealed class CachedDrawingTests : TempDataFolder
     [Fact]
     public void Cached_pictures_draw_what_a_fresh_drawing_draws_and_follow_changes()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         PopupHolder.CloseTopmost();
         game.Run(1);
         var runner = new DriveRunner(game, TextWriter.Null);

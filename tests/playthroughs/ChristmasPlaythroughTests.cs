@@ -97,9 +97,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [Fact]
     public void Without_a_verified_clock_the_page_says_so_and_no_quest_arrives()
     {
-        using var game = new HeadlessGame(December);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(December, 1);
         // From here the clock endpoint stays silent, so the time is not confirmed again.
         game.Http.Handler = _ => HttpResponse.Failed("offline");
         Base.Shell.Clock.ServerTime.Invalidate();
@@ -202,10 +200,8 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         }
         Application.ResetAfterQuit();
         var after = options with { Now = new DateTime(2027, 1, 8, 12, 0, 0, DateTimeKind.Utc) };
-        using (var game = new HeadlessGame(after))
+        using (var game = ScreenSteps.StartFresh(after, 4))
         {
-            game.Start();
-            game.Run(4);
             var season = Main.instance!.christmas!.Past(2026);
             Assert.NotNull(season.PendingEndResult());
             var notice = AnswerUntil(game, Base.Shell.Localisation.Txt.Get("xmas.endNotice"))!;
@@ -218,10 +214,8 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             game.Quit();
         }
         Application.ResetAfterQuit();
-        using (var game = new HeadlessGame(after))
+        using (var game = ScreenSteps.StartFresh(after, 4))
         {
-            game.Start();
-            game.Run(4);
             Assert.Empty(SceneManager.Current!.FindComponents<BoxRevealPopup>());
             Assert.Null(Main.instance!.christmas!.Past(2026).PendingEndResult());
             game.Quit();

@@ -175,31 +175,5 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         reveal.StageRect.Object.FindChild("Buttons")!.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()!;
 
     // A pointer click at the object's centre that fails when anything else would take it.
-    private static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-        var hit = Quillmoor.Engine.Ui.Events.Raycaster.RaycastTop(at);
-        Assert.True(
-            hit.IsValid && Within(hit.Object, o),
-            o.Path + " is covered by " + (hit.IsValid ? hit.Object.Path : "nothing")
-        );
-        Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(at));
-        game.Frame();
-        Quillmoor.Engine.Platform.Input.Push(
-            new Quillmoor.Engine.Platform.PointerPressed(at, Quillmoor.Engine.Platform.PointerButton.Left)
-        );
-        game.Frame();
-        Quillmoor.Engine.Platform.Input.Push(
-            new Quillmoor.Engine.Platform.PointerReleased(at, Quillmoor.Engine.Platform.PointerButton.Left)
-        );
-        game.Frame();
-    }
-
-    private static bool Within(SceneObject hit, SceneObject target)
-    {
-        for (var o = hit; o != null; o = o.Parent)
-            if (o == target)
-                return true;
-        return false;
-    }
+    private static void Click(HeadlessGame game, SceneObject o) => ScreenSteps.ClickUncovered(game, o);
 }

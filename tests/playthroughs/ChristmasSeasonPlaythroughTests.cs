@@ -39,9 +39,7 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
             Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
             Path.Combine(options.DataDir, "save.json")
         );
-        var game = new HeadlessGame(options with { Now = Utc(2026, 11, 20, 12) });
-        game.Start();
-        game.Run(3);
+        var game = ScreenSteps.StartFresh(options with { Now = Utc(2026, 11, 20, 12) }, 3);
         ChristmasScreensGallery.CloseAll(game);
         var season = Main.instance!.christmas!;
         var powers = ChristmasStoryTable.Steps.SelectMany(s => s.powers).ToList();
@@ -372,29 +370,6 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
     private static SceneObject Built(ChristmasPanel panel, string name) => panel.Built.First(o => o.Name == name);
 
     // A pointer click at the object's centre that fails when anything else would take it.
-    private static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-        var hit = Quillmoor.Engine.Ui.Events.Raycaster.RaycastTop(at);
-        if (!hit.IsValid || !Within(hit.Object, o))
-            game.SaveShot(Path.Combine(Path.GetTempPath(), "christmas-season-covered.png"));
-        Assert.True(
-            hit.IsValid && Within(hit.Object, o),
-            o.Path + " is covered by " + (hit.IsValid ? hit.Object.Path : "nothing")
-        );
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
-
-    private static bool Within(SceneObject hit, SceneObject target)
-    {
-        for (var o = hit; o != null; o = o.Parent)
-            if (o == target)
-                return true;
-        return false;
-    }
+    private static void Click(HeadlessGame game, SceneObject o) =>
+        ScreenSteps.ClickUncovered(game, o, Path.Combine(Path.GetTempPath(), "christmas-season-covered.png"));
 }

@@ -14,6 +14,7 @@ using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Ads;
 using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -25,24 +26,11 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600, 900)
 {
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-
     static Main Host => Main.instance!;
 
     static SceneObject Card(string productId) =>
         SceneManager.Current!.FindByName("Card_" + productId)
         ?? throw new InvalidOperationException("no card for " + productId);
-
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
 
     // The card's store button, then the test store's own question, then the receipt.
     static void Buy(HeadlessGame game, string productId)
@@ -185,9 +173,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [Fact]
     public void A_phone_watches_an_ad_for_a_damage_boost()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var runner = new DriveRunner(game, TextWriter.Null);
         var label = SceneManager
             .Current!.FindByName(AdBoostButton.ButtonName)!
@@ -212,9 +198,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [Fact]
     public void A_phone_revives_a_long_death_by_a_rewarded_interstitial()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var runner = new DriveRunner(game, TextWriter.Null);
         var loop = Host.gameLoop!;
         loop.player.maxHealth.SetMultiplier("test", 10000, Multiplier.Type.Multiply);
@@ -244,9 +228,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             Path.Combine(options.DataDir, "services.json"),
             """{"remoteSettings":{"starter_popup_interval":1,"starter_popup_min_hours":0}}"""
         );
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var runner = new DriveRunner(game, TextWriter.Null);
         // The first return only counts; the second brings the offer after the earnings.
         Do(runner, "away 7200");
@@ -271,9 +253,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [Fact]
     public void A_reroll_short_of_gems_meets_the_gem_offer_and_its_card_buys_them()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var runner = new DriveRunner(game, TextWriter.Null);
         // The first reroll is free; the next costs a gem, and this player has none.
         Lock.Unlock(Quillmoor.Game.Screens.Powers.Controls.RerollPowersButton.FirstRerollLock);

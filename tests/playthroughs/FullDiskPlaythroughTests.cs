@@ -61,9 +61,13 @@ public sealed class FullDiskPlaythroughTests() : TempDataFolder("disk")
         Directory.CreateDirectory(options.DataDir);
         var savePath = Path.Combine(options.DataDir, "save.json");
         File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", "middle.json"), savePath);
-        using var game = new HeadlessGame(options with { Now = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc) });
-        game.Start();
-        game.Run(15);
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 1, 4, 12, 0, 0, DateTimeKind.Utc),
+            },
+            15
+        );
         game.Quit();
         var before = File.ReadAllText(savePath);
         var level = V("highestLevel");

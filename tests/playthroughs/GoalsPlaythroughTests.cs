@@ -16,9 +16,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words_and_shows_them_whole()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
             game.SaveShot(Path.Combine(folder, "achievement-toast.png"));
@@ -36,9 +34,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Both_windows_open_and_a_challenge_is_chosen_run_and_aborted_by_clicks()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         void Do(string line)
         {

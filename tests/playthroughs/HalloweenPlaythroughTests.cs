@@ -14,14 +14,13 @@ public sealed class HalloweenPlaythroughTests() : TempDataFolder("halloween")
     [Fact]
     public void An_october_start_makes_the_season_freezes_its_week_and_grants_a_bought_pass_once()
     {
-        using var game = new HeadlessGame(
+        using var game = ScreenSteps.StartFresh(
             options with
             {
                 Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
-            }
+            },
+            3
         );
-        game.Start();
-        game.Run(3);
         var main = Main.instance!;
         var season = main.season!;
         Assert.True(ServerTime.Verified);

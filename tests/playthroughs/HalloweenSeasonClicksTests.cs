@@ -14,6 +14,7 @@ using Quillmoor.Game.Screens.Halloween;
 using Quillmoor.Tools.Autoplay;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -33,9 +34,7 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
 
     HeadlessGame Start(DateTime now, string? dataDir = null)
     {
-        var game = new HeadlessGame(options with { Now = now, DataDir = dataDir ?? options.DataDir });
-        game.Start();
-        game.Run(3);
+        var game = ScreenSteps.StartFresh(options with { Now = now, DataDir = dataDir ?? options.DataDir }, 3);
         Dismiss(game);
         return game;
     }
@@ -352,16 +351,5 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
             foreach (var d in Descendants(c))
                 yield return d;
         }
-    }
-
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
     }
 }

@@ -10,6 +10,7 @@ using Quillmoor.Game.Screens.Powers.Lists;
 using Quillmoor.Game.Screens.Profile;
 using Quillmoor.Game.Screens.Shop;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -26,8 +27,6 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
@@ -38,17 +37,6 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
             .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
     static SceneObject ActiveNamed(string name) => ActiveOrNull(name) ?? throw new DriveFailure("no " + name);
-
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]

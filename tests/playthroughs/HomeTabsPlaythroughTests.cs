@@ -8,6 +8,7 @@ using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -22,26 +23,13 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
-
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
     HeadlessGame Start()
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        var game = ScreenSteps.StartFresh(options, 1);
         foreach (var l in new[] { "bloodTab", "universeReset", "timetravelTab", "autoStatUpgrade" })
             Lock.Unlock(l);
         game.Run(0.5);

@@ -25,9 +25,7 @@ public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 
     [Fact]
     public void The_season_pass_offer_and_the_store_links_open_as_popups_of_their_own()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         try
         {
             // The season pass asks in its own words, and yes brings the time-travel page forward.

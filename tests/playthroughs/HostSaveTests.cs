@@ -20,9 +20,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     [Fact]
     public void A_change_made_a_moment_before_closing_is_there_at_the_next_start()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         Assert.True(PcWindow.Current!.GetBoolean());
         PcWindow.Current.Set("False");
         game.Quit();
@@ -35,9 +33,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     [Fact]
     public void The_save_on_disk_follows_the_game_every_ten_seconds()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(10.5);
+        using var game = ScreenSteps.StartFresh(options, 10.5);
         Assert.InRange(
             double.Parse(SavedItem("v_activePlaytime"), System.Globalization.CultureInfo.InvariantCulture),
             9.9,
@@ -56,9 +52,7 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     [InlineData(true)]
     public void An_hour_away_is_credited_through_the_verified_clock(bool offline)
     {
-        using var game = new HeadlessGame(options with { Offline = offline });
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options with { Offline = offline }, 2);
         game.Away(3600);
         game.Run(1);
         var credited = (double)Value.GetByName(Main.CreditedAwayValue)!.v;

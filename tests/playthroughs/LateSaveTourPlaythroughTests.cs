@@ -7,6 +7,7 @@ using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -24,9 +25,6 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
 
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
-    static void Click(HeadlessGame game, SceneObject o) =>
-        game.Click(o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor);
 
     static void Back(HeadlessGame game)
     {
@@ -65,15 +63,14 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
         );
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         // Outside both events, so no season page greets the player; on a computer, where mods run.
-        var game = new HeadlessGame(
+        var game = ScreenSteps.StartFresh(
             options with
             {
                 Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                 Platform = PlatformKind.Desktop,
-            }
+            },
+            2
         );
-        game.Start();
-        game.Run(2);
         DismissAll(game);
         return game;
     }

@@ -48,9 +48,7 @@ public sealed class LongGameGoalsPlaythroughTests() : TempDataFolder("longgoals"
     [Fact]
     public void An_achievement_pays_its_gem_once_and_its_reward_holds_again_after_a_restart()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var achievement = Achievement.achievementsByName["timeTravelTotal"];
         Assert.Equal(0, achievement.level);
         var gems = Host.gems.value;
@@ -79,9 +77,7 @@ public sealed class LongGameGoalsPlaythroughTests() : TempDataFolder("longgoals"
     [Fact]
     public void A_fixed_and_a_daily_challenge_are_started_won_and_aborted()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
 
         // Fixed: "naked" takes the gold away for the run and opens passive income once its end level is reached.
         var naked = Challenges.Get("naked")!;
@@ -142,9 +138,7 @@ public sealed class LongGameGoalsPlaythroughTests() : TempDataFolder("longgoals"
     [Fact]
     public void A_loadout_is_stored_and_applied_again_after_a_restart()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var powers = Host.powerHandler!;
         var (a, b, c) = (powers.powers[0], powers.powers[1], powers.powers[2]);
         foreach (var p in powers.powers)
@@ -181,9 +175,7 @@ public sealed class LongGameGoalsPlaythroughTests() : TempDataFolder("longgoals"
     [Fact]
     public void Popups_queued_at_launch_show_one_at_a_time()
     {
-        using var first = new HeadlessGame(options);
-        first.Start();
-        first.Run(60);
+        using var first = ScreenSteps.StartFresh(options, 60);
         // A week of play makes the next launch offer the maker's other game, once it has a store page to link.
         Host.passivePlaytime!.Set(700_000);
         Main.pebblerun2Url = "https://store.example/pebblerun2";

@@ -124,9 +124,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
     [Fact]
     public void An_escalation_is_won_past_its_goal_and_the_next_one_is_harder()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var escalation = Host.EscalationState;
         Host.StartEscalation();
         var blocked = Host.powerHandler!.powers.Single(p => p.blockedByEscalation);
@@ -186,9 +184,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
             events.Add(p);
             paidRate = Main.GetAverageGain(Host.averageExps);
         }
-        using var first = new HeadlessGame(options);
-        first.Start();
-        first.Run(60);
+        using var first = ScreenSteps.StartFresh(options, 60);
         var hours = (double)Host.offlineTime.value.ModValue();
         Assert.True(hours < 8, "the cap is below the time away");
         HeadlessGame game;
@@ -259,9 +255,7 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
     [Fact]
     public void Levels_climbed_away_without_auto_advance_count_for_the_next_time_travel()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var loop = Host.gameLoop!;
         loop.autoAdvance = false;
         Host.averageLevels.Clear();

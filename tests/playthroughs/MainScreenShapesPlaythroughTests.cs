@@ -39,9 +39,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 Path.Combine(options.DataDir, "save.json")
             );
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        var game = new HeadlessGame(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) });
-        game.Start();
-        game.Run(2);
+        var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+            },
+            2
+        );
         var runner = new DriveRunner(game, TextWriter.Null);
         for (int i = 0; i < 3; i++)
         {

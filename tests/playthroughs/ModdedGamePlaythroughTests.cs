@@ -35,9 +35,7 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
 
     private void Run(double seconds, Action<Main>? check = null)
     {
-        using var game = new HeadlessGame(Desktop);
-        game.Start();
-        game.Run(seconds);
+        using var game = ScreenSteps.StartFresh(Desktop, seconds);
         check?.Invoke(Main.instance!);
         game.Quit();
         Store.WaitForPendingSave(5000);

@@ -38,26 +38,8 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
 
     void Click(SceneObject o, double wait = 0.5) => new PlayerClicks(game).Press(o, wait);
 
-    void Drag(SceneObject from, SceneObject to)
-    {
-        var scale = from.GetComponentInParent<Canvas>()!.ScaleFactor;
-        var a = from.Rect.WorldRect.Center * scale;
-        var b = to.Rect.WorldRect.Center * scale;
-        Input.Push(new PointerMoved(a));
-        game.Frame();
-        Input.Push(new PointerPressed(a, PointerButton.Left));
-        game.Frame();
-        for (var i = 1; i <= 12; i++)
-        {
-            Input.Push(
-                new PointerMoved(System.Numerics.Vector2.Lerp(a, b - new System.Numerics.Vector2(0, 4), i / 12f))
-            );
-            game.Frame();
-        }
-        Input.Push(new PointerReleased(b, PointerButton.Left));
-        game.Frame();
-        game.Run(0.4);
-    }
+    void Drag(SceneObject from, SceneObject to) =>
+        ScreenSteps.Drag(game, from, to, new System.Numerics.Vector2(0, -4), 0.4);
 
     static ModsScreen Screen => Find(Window).GetComponent<ModsScreen>()!;
 

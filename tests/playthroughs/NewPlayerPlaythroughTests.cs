@@ -8,6 +8,7 @@ using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Home;
 using Quillmoor.Game.Screens.Shop;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -29,9 +30,6 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
     static IEnumerable<Button> LiveButtons(string? under = null) => PlayerClicks.Live(under);
 
     static bool OnScreen(SceneObject o) => PlayerClicks.OnScreen(o);
-
-    static void Click(HeadlessGame game, SceneObject o) =>
-        game.Click(o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor);
 
     static void ClickPath(HeadlessGame game, string path) =>
         Click(game, SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path));
@@ -257,9 +255,7 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
     public void The_first_enemies_of_a_new_save_do_not_wear_the_heros_hair()
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.1);
+        using var game = ScreenSteps.StartFresh(options, 0.1);
         var hero = Host.characterAnimationPlayer!.Sprites!;
         var enemy = Host.characterAnimationEnemy!.Sprites!;
         var seen = new HashSet<string>();

@@ -28,9 +28,7 @@ public sealed class PartRasterTests : TempDataFolder
     [Fact]
     public void Kept_rasters_draw_what_a_fresh_drawing_draws_and_follow_changes()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         PopupHolder.CloseTopmost();
         game.Run(2);
         var parts = WorldRenderable

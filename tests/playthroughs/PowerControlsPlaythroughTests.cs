@@ -49,26 +49,8 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
     /// <summary>A click at the object's centre through the real pointer; it fails when something covers it.</summary>
     void Click(SceneObject o, double wait = 0.4) => new PlayerClicks(game).Press(o, wait);
 
-    void Drag(SceneObject from, SceneObject to)
-    {
-        float scale = from.GetComponentInParent<Canvas>()!.ScaleFactor;
-        var a = from.Rect.WorldRect.Center * scale;
-        var b = to.Rect.WorldRect.Center * scale;
-        Input.Push(new PointerMoved(a));
-        game.Frame();
-        Input.Push(new PointerPressed(a, PointerButton.Left));
-        game.Frame();
-        for (int i = 1; i <= 12; i++)
-        {
-            Input.Push(
-                new PointerMoved(System.Numerics.Vector2.Lerp(a, b + new System.Numerics.Vector2(0, 4), i / 12f))
-            );
-            game.Frame();
-        }
-        Input.Push(new PointerReleased(b, PointerButton.Left));
-        game.Frame();
-        game.Run(0.3);
-    }
+    void Drag(SceneObject from, SceneObject to) =>
+        ScreenSteps.Drag(game, from, to, new System.Numerics.Vector2(0, 4), 0.3);
 
     static SceneObject TopPopup() => PopupHolder.Instance!.TopPopup()!.Object;
 
@@ -83,9 +65,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
     List<Power> Start()
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        game = ScreenSteps.StartFresh(options);
         runner = new DriveRunner(game, TextWriter.Null);
         var held = PowerScreensLate.Prepare(Host);
         game.Run(1.5);

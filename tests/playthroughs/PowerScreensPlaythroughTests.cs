@@ -8,6 +8,7 @@ using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Lists;
 using Quillmoor.Game.Screens.Widgets;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -20,8 +21,6 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     const string Window = "SettingsCanvas/Windows/powerModal/Body/Pages/";
 
     static Main Host => (Main)BaseMain.instance!;
-
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);

@@ -68,9 +68,7 @@ public sealed class ReloadLeakTests() : TempDataFolder("leak")
         var counts = new List<int>();
         for (var i = 0; i < 3; i++)
         {
-            using var game = new HeadlessGame(december);
-            game.Start();
-            game.Run(1);
+            using var game = ScreenSteps.StartFresh(december, 1);
             counts.Add(Quillmoor.Game.Screens.Christmas.ChristmasUi.SlicedCount);
             game.Quit();
         }
@@ -81,9 +79,7 @@ public sealed class ReloadLeakTests() : TempDataFolder("leak")
     [Fact]
     public void A_hundred_reloads_leave_no_handler_and_no_memory_behind()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         var oldHosts = new List<WeakReference>();
         Dictionary<string, int>? handlersAt10 = null;
         long heapAt10 = 0;

@@ -112,9 +112,7 @@ public sealed class ResetKeysPlaythroughTests() : TempDataFolder("resetkeys")
     [Fact]
     public void Each_end_of_a_run_writes_only_what_it_clears()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(20);
+        using var game = ScreenSteps.StartFresh(options, 20);
         var loop = Host.gameLoop!;
         loop.level = 70;
         loop.SetLevel(70);

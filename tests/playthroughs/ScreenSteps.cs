@@ -1,5 +1,7 @@
+using System.Numerics;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
@@ -21,6 +23,60 @@ public static class ScreenSteps
         game.Run(seconds);
         return game;
     }
+
+    /// <summary>
+    /// Drags one object onto another with the real pointer in twelve moves, heading for the target's middle moved
+    /// by <paramref name="aim"/>, lets go on the middle and waits <paramref name="settle"/> seconds.
+    /// </summary>
+    public static void Drag(HeadlessGame game, SceneObject from, SceneObject to, Vector2 aim, double settle)
+    {
+        var scale = from.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var a = from.Rect.WorldRect.Center * scale;
+        var b = to.Rect.WorldRect.Center * scale;
+        Input.Push(new PointerMoved(a));
+        game.Frame();
+        Input.Push(new PointerPressed(a, PointerButton.Left));
+        game.Frame();
+        for (var i = 1; i <= 12; i++)
+        {
+            Input.Push(new PointerMoved(Vector2.Lerp(a, b + aim, i / 12f)));
+            game.Frame();
+        }
+        Input.Push(new PointerReleased(b, PointerButton.Left));
+        game.Frame();
+        game.Run(settle);
+    }
+
+    /// <summary>
+    /// Clicks the middle of an object with the real pointer once it is sure nothing else would take the press
+    /// there. A covered object fails the test, first leaving a picture of the screen at <paramref name="coveredShot"/>
+    /// where one is named.
+    /// </summary>
+    public static void ClickUncovered(HeadlessGame game, SceneObject o, string? coveredShot = null)
+    {
+        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var hit = Quillmoor.Engine.Ui.Events.Raycaster.RaycastTop(at);
+        var reached = hit.IsValid && Within(hit.Object, o);
+        if (!reached && coveredShot != null)
+            game.SaveShot(coveredShot);
+        Assert.True(reached, o.Path + " is covered by " + (hit.IsValid ? hit.Object.Path : "nothing"));
+        game.Click(at);
+    }
+
+    static bool Within(SceneObject hit, SceneObject target)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == target)
+                return true;
+        return false;
+    }
+
+    /// <summary>Runs one line of a drive script, as the drive command would read it.</summary>
+    public static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
+
+    /// <summary>Clicks the middle of an object with the real pointer, one frame for each step, whatever covers it.</summary>
+    public static void Click(HeadlessGame game, SceneObject o) =>
+        game.Click(o.Rect.WorldRect.Center * o.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor);
 
     /// <summary>
     /// Picks a language as its settings row does, and steps until the scene has been built again in it.

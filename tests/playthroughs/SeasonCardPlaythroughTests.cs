@@ -19,14 +19,13 @@ public sealed class SeasonCardPlaythroughTests() : TempDataFolder("season-card",
     public void A_week_card_names_its_goal_and_points_and_choosing_it_selects_the_week()
     {
         Application.ResetAfterQuit();
-        using var game = new HeadlessGame(
+        using var game = ScreenSteps.StartFresh(
             options with
             {
                 Now = new DateTime(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc),
-            }
+            },
+            3
         );
-        game.Start();
-        game.Run(3);
         var main = Main.instance!;
         var season = main.season!;
         int week = season.CurrentWeek;

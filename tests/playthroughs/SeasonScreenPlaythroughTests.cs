@@ -4,6 +4,7 @@ using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -13,14 +14,13 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
     [Fact]
     public void Opening_the_season_choosing_a_week_and_claiming_a_gate_pays_once()
     {
-        using var game = new HeadlessGame(
+        using var game = ScreenSteps.StartFresh(
             options with
             {
                 Now = new DateTime(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc),
-            }
+            },
+            3
         );
-        game.Start();
-        game.Run(3);
         var season = Main.instance!.season!;
         var panel = SeasonGallery.Mount()!;
         game.Run(0.5);
@@ -43,16 +43,5 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
         Assert.True(Main.instance.gems.value >= gems);
         game.Quit();
         Application.ResetAfterQuit();
-    }
-
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
     }
 }

@@ -25,7 +25,7 @@ public sealed class SettingsPicturesTests : IDisposable
     public void The_settings_and_save_windows_are_pictured(int width, int height)
     {
         Directory.CreateDirectory(ShotDir);
-        using var game = new HeadlessGame(
+        using var game = ScreenSteps.StartFresh(
             new HeadlessOptions
             {
                 DataDir = dataDir,
@@ -33,8 +33,6 @@ public sealed class SettingsPicturesTests : IDisposable
                 Height = height,
             }
         );
-        game.Start();
-        game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
         // A first start on a computer greets with the starter bundle; the player closes it first.

@@ -9,6 +9,7 @@ using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Screens.Profile;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -19,8 +20,6 @@ namespace Quillmoor.Playthroughs.Tests;
 public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600, 900)
 {
     const string List = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
-
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
@@ -49,10 +48,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     public void A_language_chosen_by_clicks_reaches_the_words_built_with_the_screen_now_and_after_a_restart()
     {
         const string Key = "home.timeTravelTitle";
-        using (var game = new HeadlessGame(options))
+        using (var game = ScreenSteps.StartFresh(options))
         {
-            game.Start();
-            game.Run(0.5);
             var english = Base.Shell.Localisation.Txt.Get(Key);
             Assert.True(SceneShows(english));
             var runner = new DriveRunner(game, TextWriter.Null);
@@ -93,10 +90,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Settings_change_by_clicks_and_survive_a_restart_and_a_dragged_slider_keeps_its_frames()
     {
-        using (var game = new HeadlessGame(options))
+        using (var game = ScreenSteps.StartFresh(options))
         {
-            game.Start();
-            game.Run(0.5);
             var runner = new DriveRunner(game, TextWriter.Null);
             Do(runner, "click \"Settings\"");
             game.Run(0.6);
@@ -142,10 +137,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             game.Quit();
         }
 
-        using (var game = new HeadlessGame(options))
+        using (var game = ScreenSteps.StartFresh(options))
         {
-            game.Start();
-            game.Run(0.5);
             var runner = new DriveRunner(game, TextWriter.Null);
             Do(runner, "click \"Settings\"");
             game.Run(0.6);
@@ -165,9 +158,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     [Fact]
     public void A_save_goes_out_comes_back_after_a_hard_reset_refuses_garbage_and_restores_a_backup()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         Store.SetItem("marker", "before");
         Do(runner, "click \"Settings\"");

@@ -9,6 +9,7 @@ using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Shop;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -21,20 +22,6 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     public static readonly string ShotDir = Path.Combine(Path.GetTempPath(), "quillmoor-shop-shots");
 
     static Main Host => Main.instance!;
-
-    static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var r = o.Rect.WorldRect;
-        var at = r.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
 
     // A new game keeps the Gear tab behind its lock; these cases start past it.
     static void OpenGear(HeadlessGame game, DriveRunner runner)
@@ -70,9 +57,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     public void Buying_into_an_empty_slot_wears_the_item_and_into_a_worn_one_asks_with_a_comparison()
     {
         Directory.CreateDirectory(ShotDir);
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         var hero = Host.characterAnimationPlayer!.character!;
         Assert.Null(hero.hat);
@@ -153,9 +138,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_restock_warns_before_throwing_away_a_good_item_and_a_free_one_still_counts()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         var shop = Host.buyableEquipHandler!;
         var epic = new SimpleEquip(4, Equip.EquipType.boots, Rarities.Get("epic")!);
@@ -211,9 +194,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Hidden_rarities_leave_the_list_say_how_many_went_and_the_restock_takes_the_rarest_colour()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         var names = new[] { "common", "uncommon", "rare", "epic", "legendary", "godlike" };
         Host.buyableEquipHandler!.RollBuyableEquip(
@@ -247,9 +228,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     public void The_gear_tab_and_the_item_popup_are_pictured_with_a_full_offer(int width, int height)
     {
         Directory.CreateDirectory(ShotDir);
-        using var game = new HeadlessGame(options with { Width = width, Height = height });
-        game.Start();
-        game.Run(0.5);
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height });
         var runner = new DriveRunner(game, TextWriter.Null);
         Quillmoor.Tools.Gallery.ShopGallery.StockLateOffer();
         OpenGear(game, runner);

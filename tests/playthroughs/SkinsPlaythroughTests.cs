@@ -76,9 +76,7 @@ public sealed class SkinsPlaythroughTests() : TempDataFolder("skins", 540, 1080)
     public void A_worn_piece_and_new_looks_show_in_the_preview_in_the_fight_and_after_a_restart()
     {
         Application.ResetAfterQuit();
-        var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         var player = Host.gameLoop!.player;
         EquipGame.Current ??= new HeroItems(player);

@@ -26,9 +26,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     static HeadlessGame Start(TempDataFolder folder, HeadlessOptions options)
     {
         Application.ResetAfterQuit();
-        var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(0.5);
+        var game = ScreenSteps.StartFresh(options);
         return game;
     }
 

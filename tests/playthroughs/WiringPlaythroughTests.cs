@@ -52,9 +52,7 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
     [Fact]
     public void A_challenge_picked_before_a_time_travel_runs_the_next_run_and_a_universe_reset_drops_the_pick()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var handler = Host.challengeHandler!;
         Assert.NotNull(Host.achievementsHandler);
         Assert.False(Host.ChallengeHasEffect("noMoney"));
@@ -110,9 +108,7 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
     public void A_hard_reset_forgets_the_story_branch_and_keeps_the_bought_removal_of_ads()
     {
         // On a phone nothing is granted at start, so the flag after the reset is the kept one.
-        using var game = new HeadlessGame(options with { Platform = PlatformKind.Phone });
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options with { Platform = PlatformKind.Phone }, 1);
         Assert.False(Store.GetBool(NoAdsEntitlement.FlagKey, false));
         IAPHandler.NoAds.Apply();
         var fresh = StoryValue.Get(EnemyHandler.BranchValue, "").value;
@@ -139,9 +135,7 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
     [Fact]
     public void A_block_fires_the_blockers_composed_effect_in_the_running_fight()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         var loop = Host.gameLoop!;
         Assert.IsType<GameFightScene>(Character.scene);
         var options2 = CatalogOptions.Mod(Host.effectTypes.Keys, [], ComposedCatalog.Parse);
@@ -169,9 +163,7 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
     [Fact]
     public void The_notice_that_the_time_away_is_full_stays_planned_while_wanted_and_goes_when_switched_off()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(2);
+        using var game = ScreenSteps.StartFresh(options, 2);
         var handler = Host.notificationHandler!;
         var hours = (double)Host.offlineTime.value.ModValue();
         var planned = Assert.IsType<DateTime>(handler.OfflinePlannedFor);
@@ -190,9 +182,7 @@ public sealed class WiringPlaythroughTests() : TempDataFolder("wiring")
     [Fact]
     public void Minions_of_the_running_fight_stand_as_figures_in_six_slots_and_the_rest_go_undrawn()
     {
-        using var game = new HeadlessGame(options);
-        game.Start();
-        game.Run(1);
+        using var game = ScreenSteps.StartFresh(options, 1);
         var factory = Assert.IsType<FightMinionViewFactory>(Host.gameLoop!.minionViews);
         var views = Enumerable.Range(0, 7).Select(_ => factory.Show(new Minion(), true)!).ToList();
         for (var i = 0; i < views.Count; i++)

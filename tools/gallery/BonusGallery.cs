@@ -11,43 +11,28 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class BonusGallery
 {
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Desktop));
-            files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Phone));
-        }
-        return files;
-    }
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, files) =>
+            {
+                files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Desktop));
+                files.AddRange(Run(dir, contentDir, w, h, PlatformKind.Phone));
+            }
+        );
 
     static List<string> Run(string dir, string contentDir, int w, int h, PlatformKind platform)
     {
         var files = new List<string>();
         var tag = platform == PlatformKind.Phone ? "phone-" : "";
         GalleryGame.Play(
-            data => new HeadlessOptions
-            {
-                DataDir = data,
-                Width = w,
-                Height = h,
-                Offline = true,
-                ContentDir = contentDir,
-                Platform = platform,
-            },
+            data => GalleryGame.Options(data, contentDir, w, h) with { Platform = platform },
             game =>
             {
                 game.Run(0.5);
                 var runner = new DriveRunner(game, TextWriter.Null);
                 void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-                string Shot(string name)
-                {
-                    var path = Path.Combine(dir, $"bonus-{tag}{name}-{w}x{h}.png");
-                    game.SaveShot(path);
-                    return path;
-                }
+                string Shot(string name) => GalleryGame.Shot(game, dir, $"bonus-{tag}{name}-{w}x{h}.png");
                 if (platform == PlatformKind.Desktop)
                 {
                     Do("click YesButton"); // the desktop's starter gift

@@ -18,36 +18,20 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class ChristmasKitGallery
 {
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    game.Run(1.0);
-                    CloseWelcome();
-                    game.Run(0.6);
-                    Build(w < h);
-                    game.Run(1.2);
-                    var path = Path.Combine(dir, $"christmas-kit-{w}x{h}.png");
-                    game.SaveShot(path);
-                    files.Add(path);
-                }
-            );
-        }
-        return files;
-    }
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.PlayAtEachSize(
+            dir,
+            contentDir,
+            (game, w, h, files) =>
+            {
+                game.Run(1.0);
+                CloseWelcome();
+                game.Run(0.6);
+                Build(w < h);
+                game.Run(1.2);
+                files.Add(GalleryGame.Shot(game, dir, $"christmas-kit-{w}x{h}.png"));
+            }
+        );
 
     private static void Build(bool tall)
     {

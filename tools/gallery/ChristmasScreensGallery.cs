@@ -21,66 +21,56 @@ public static class ChristmasScreensGallery
 {
     public static readonly DateTime Day = new(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc);
 
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Now = Day,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    if (Prepare(game) is not { } season)
-                        return;
-                    string Shot(string name)
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, files) =>
+                GalleryGame.Play(
+                    data => GalleryGame.OnDay(data, contentDir, w, h, Day),
+                    game =>
                     {
-                        var path = Path.Combine(dir, $"christmas-{name}-{w}x{h}.png");
-                        game.SaveShot(path);
-                        files.Add(path);
-                        return path;
+                        if (Prepare(game) is not { } season)
+                            return;
+                        void Shot(string name) =>
+                            files.Add(GalleryGame.Shot(game, dir, $"christmas-{name}-{w}x{h}.png"));
+                        game.Run(2);
+                        CloseAll(game);
+                        Shot("strip");
+                        // The page as the strip's gift box opens it: the season tab, or the window on a screen without one.
+                        ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.None);
+                        game.Run(1);
+                        var panel = SceneManager
+                            .Current!.FindComponents<ChristmasPanel>()
+                            .FirstOrDefault(p => p.IsActiveAndEnabled);
+                        Shot("panel");
+                        panel?.Show(ChristmasPanel.Focus.Quests);
+                        game.Run(0.5);
+                        Shot("panel-quests");
+                        Popup(game, () => ChristmasSetPopup.Show(season, ChristmasSkins.FrostKing), () => Shot("set"));
+                        Popup(game, () => BoxOddsPopup.Show(season), () => Shot("odds"));
+                        Popup(
+                            game,
+                            () => season.Boxes.OpenOne() is { } one ? BoxRevealPopup.ShowOne(season, one) : null,
+                            () =>
+                            {
+                                game.Run(0.9);
+                                Shot("reveal-opening");
+                                game.Run(1.6);
+                                Shot("reveal");
+                            },
+                            settle: 0.05
+                        );
+                        Popup(
+                            game,
+                            () => BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll()),
+                            () => Shot("reveal-all")
+                        );
+                        ChooseSpare(season);
+                        game.Run(0.3);
+                        Popup(game, () => BeardOfferPopup.Show(season), () => Shot("beard-offer"));
                     }
-                    game.Run(2);
-                    CloseAll(game);
-                    Shot("strip");
-                    // The page as the strip's gift box opens it: the season tab, or the window on a screen without one.
-                    ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.None);
-                    game.Run(1);
-                    var panel = SceneManager
-                        .Current!.FindComponents<ChristmasPanel>()
-                        .FirstOrDefault(p => p.IsActiveAndEnabled);
-                    Shot("panel");
-                    panel?.Show(ChristmasPanel.Focus.Quests);
-                    game.Run(0.5);
-                    Shot("panel-quests");
-                    Popup(game, () => ChristmasSetPopup.Show(season, ChristmasSkins.FrostKing), () => Shot("set"));
-                    Popup(game, () => BoxOddsPopup.Show(season), () => Shot("odds"));
-                    Popup(
-                        game,
-                        () => season.Boxes.OpenOne() is { } one ? BoxRevealPopup.ShowOne(season, one) : null,
-                        () =>
-                        {
-                            game.Run(0.9);
-                            Shot("reveal-opening");
-                            game.Run(1.6);
-                            Shot("reveal");
-                        },
-                        settle: 0.05
-                    );
-                    Popup(game, () => BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll()), () => Shot("reveal-all"));
-                    ChooseSpare(season);
-                    game.Run(0.3);
-                    Popup(game, () => BeardOfferPopup.Show(season), () => Shot("beard-offer"));
-                }
-            );
-        return files;
-    }
+                )
+        );
 
     /// <summary>
     /// Takes a new game to a running winter event: the welcome closed, time travel open, the clock verified, a few

@@ -13,45 +13,29 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class CommerceGallery
 {
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            files.AddRange(Shop(dir, contentDir, w, h));
-            files.AddRange(Phone(dir, contentDir, w, h));
-        }
-        return files;
-    }
-
-    static HeadlessOptions Options(string data, string contentDir, int w, int h, PlatformKind platform) =>
-        new()
-        {
-            DataDir = data,
-            Width = w,
-            Height = h,
-            Offline = true,
-            ContentDir = contentDir,
-            Platform = platform,
-        };
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, files) =>
+            {
+                files.AddRange(Shop(dir, contentDir, w, h));
+                files.AddRange(Phone(dir, contentDir, w, h));
+            }
+        );
 
     static List<string> Shop(string dir, string contentDir, int w, int h)
     {
         var files = new List<string>();
         GalleryGame.Play(
-            data => Options(data, contentDir, w, h, PlatformKind.Desktop),
+            contentDir,
+            w,
+            h,
             game =>
             {
                 game.Run(0.5);
                 var runner = new DriveRunner(game, TextWriter.Null);
                 void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-                string Shot(string name)
-                {
-                    var path = Path.Combine(dir, $"shop-{name}-{w}x{h}.png");
-                    game.SaveShot(path);
-                    return path;
-                }
+                string Shot(string name) => GalleryGame.Shot(game, dir, $"shop-{name}-{w}x{h}.png");
                 Do("click YesButton"); // the desktop's starter gift
                 game.Run(0.5);
                 files.Add(Shot("main"));
@@ -70,18 +54,13 @@ public static class CommerceGallery
     {
         var files = new List<string>();
         GalleryGame.Play(
-            data => Options(data, contentDir, w, h, PlatformKind.Phone),
+            data => GalleryGame.Options(data, contentDir, w, h) with { Platform = PlatformKind.Phone },
             game =>
             {
                 game.Run(1.5);
                 var runner = new DriveRunner(game, TextWriter.Null);
                 void Do(string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
-                string Shot(string name)
-                {
-                    var path = Path.Combine(dir, $"shop-phone-{name}-{w}x{h}.png");
-                    game.SaveShot(path);
-                    return path;
-                }
+                string Shot(string name) => GalleryGame.Shot(game, dir, $"shop-phone-{name}-{w}x{h}.png");
                 foreach (
                     var offer in new[]
                     {

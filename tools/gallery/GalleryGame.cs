@@ -11,6 +11,55 @@ public static class GalleryGame
     /// <summary>The wide, the small and the tall window every screen is pictured at.</summary>
     public static readonly (int W, int H)[] Sizes = [(1600, 900), (1024, 576), (540, 1080)];
 
+    /// <summary>
+    /// Makes the folder, lets <paramref name="picture"/> take its pictures at each of the sizes, adding the files it
+    /// writes to the list, and gives the list back.
+    /// </summary>
+    public static List<string> AtEachSize(string dir, Action<int, int, List<string>> picture)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        foreach (var (w, h) in Sizes)
+            picture(w, h, files);
+        return files;
+    }
+
+    /// <summary>
+    /// Plays a new save with no network at each of the sizes in turn, lets <paramref name="take"/> picture it, adding
+    /// the files it writes to the list, and gives the list back.
+    /// </summary>
+    public static List<string> PlayAtEachSize(
+        string dir,
+        string contentDir,
+        Action<HeadlessGame, int, int, List<string>> take
+    ) => AtEachSize(dir, (w, h, files) => Play(contentDir, w, h, game => take(game, w, h, files)));
+
+    /// <summary>A new save in <paramref name="data"/> at that window size, on the content given, with no network.</summary>
+    public static HeadlessOptions Options(string data, string contentDir, int w, int h) =>
+        new()
+        {
+            DataDir = data,
+            Width = w,
+            Height = h,
+            Offline = true,
+            ContentDir = contentDir,
+        };
+
+    /// <summary>
+    /// A new save at that window size on <paramref name="now"/>, with the clock server answering, so a season that
+    /// needs a confirmed date runs as it would for a player.
+    /// </summary>
+    public static HeadlessOptions OnDay(string data, string contentDir, int w, int h, DateTime now) =>
+        Options(data, contentDir, w, h) with
+        {
+            Offline = false,
+            Now = now,
+        };
+
+    /// <summary>Plays a new save at that window size with no network, as <see cref="Options"/> makes it.</summary>
+    public static void Play(string contentDir, int w, int h, Action<HeadlessGame> take) =>
+        Play(data => Options(data, contentDir, w, h), take);
+
     /// <summary>Starts a game with the options made for a fresh data folder, lets <paramref name="take"/> play it, quits.</summary>
     public static void Play(Func<string, HeadlessOptions> options, Action<HeadlessGame> take)
     {
@@ -40,6 +89,16 @@ public static class GalleryGame
             .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
             .Select(b => b.Object)
             .FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    /// <summary>Closes the greeting of a first start by its button's name, so any language can be pictured.</summary>
+    public static void CloseGreeting(HeadlessGame game) => Press(game, "YesButton");
+
+    /// <summary>Clicks the active button of that name, where one shows.</summary>
+    public static void Press(HeadlessGame game, string name)
+    {
+        if (Active(name) is { } button)
+            Click(game, button);
+    }
 
     /// <summary>Saves a picture of the screen into the folder and gives back its path.</summary>
     public static string Shot(HeadlessGame game, string dir, string name)

@@ -9,48 +9,41 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class GoalWindowPictures
 {
-    public static IReadOnlyList<string> WriteAll(string dir, string contentDir)
-    {
-        var written = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    game.Run(1);
-                    var runner = new DriveRunner(game, TextWriter.Null);
-                    string Shot(string name)
+    public static IReadOnlyList<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, written) =>
+            {
+                GalleryGame.Play(
+                    data => GalleryGame.Options(data, contentDir, w, h) with { Offline = false },
+                    game =>
                     {
-                        var file = Path.Combine(dir, $"{name}-{w}x{h}.png");
-                        runner.Execute(new DriveCommand.Shot(1, file));
-                        written.Add(file);
-                        return file;
+                        game.Run(1);
+                        var runner = new DriveRunner(game, TextWriter.Null);
+                        string Shot(string name)
+                        {
+                            var file = Path.Combine(dir, $"{name}-{w}x{h}.png");
+                            runner.Execute(new DriveCommand.Shot(1, file));
+                            written.Add(file);
+                            return file;
+                        }
+                        void Do(string line, double wait)
+                        {
+                            runner.Execute(DriveScript.ParseLine(line, 1)!);
+                            game.Run(wait);
+                        }
+                        // A new desktop save opens on the starter gift's welcome; a player closes it first.
+                        game.Run(1);
+                        Do("click YesButton", 0.5);
+                        Do("click Challenges", 2);
+                        Shot("challenges");
+                        Do("click \"" + Txt.Get("settings.close") + "\"", 1);
+                        Do("click Achievements", 2.5);
+                        Shot("achievements");
+                        Do("click \"" + Txt.Get("achievements.totalGold.name") + "\"", 1.5);
+                        Shot("achievement-tiers");
                     }
-                    void Do(string line, double wait)
-                    {
-                        runner.Execute(DriveScript.ParseLine(line, 1)!);
-                        game.Run(wait);
-                    }
-                    // A new desktop save opens on the starter gift's welcome; a player closes it first.
-                    game.Run(1);
-                    Do("click YesButton", 0.5);
-                    Do("click Challenges", 2);
-                    Shot("challenges");
-                    Do("click \"" + Txt.Get("settings.close") + "\"", 1);
-                    Do("click Achievements", 2.5);
-                    Shot("achievements");
-                    Do("click \"" + Txt.Get("achievements.totalGold.name") + "\"", 1.5);
-                    Shot("achievement-tiers");
-                }
-            );
-        }
-        return written;
-    }
+                );
+            }
+        );
 }

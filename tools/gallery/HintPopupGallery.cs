@@ -11,63 +11,49 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class HintPopupGallery
 {
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Now = ChristmasScreensGallery.Day,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    if (ChristmasScreensGallery.Prepare(game) is not { } season)
-                        return;
-                    ChristmasScreensGallery.CloseAll(game);
-                    OpenSteps(season, 7);
-                    void Shot(string name)
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, files) =>
+                GalleryGame.Play(
+                    data => GalleryGame.OnDay(data, contentDir, w, h, ChristmasScreensGallery.Day),
+                    game =>
                     {
-                        var path = Path.Combine(dir, $"hints-{name}-{w}x{h}.png");
-                        game.SaveShot(path);
-                        files.Add(path);
-                    }
-                    if (HintPopup.Show(season, 1, null) is { } first)
-                    {
-                        game.Run(1.5);
-                        Shot("step1-playing");
-                        TapThrough(game, first);
-                        game.Run(1);
-                        Shot("step1-powers");
-                    }
-                    ChristmasScreensGallery.CloseAll(game);
-                    if (HintPopup.Show(season, 7, null) is { } last)
-                    {
-                        TapThrough(game, last);
-                        for (var i = 0; i < 4 && last.Reveal != null; i++)
+                        if (ChristmasScreensGallery.Prepare(game) is not { } season)
+                            return;
+                        ChristmasScreensGallery.CloseAll(game);
+                        OpenSteps(season, 7);
+                        void Shot(string name) => files.Add(GalleryGame.Shot(game, dir, $"hints-{name}-{w}x{h}.png"));
+                        if (HintPopup.Show(season, 1, null) is { } first)
                         {
-                            last.Reveal.Tap();
-                            game.Run(0.6);
+                            game.Run(1.5);
+                            Shot("step1-playing");
+                            TapThrough(game, first);
+                            game.Run(1);
+                            Shot("step1-powers");
                         }
-                        game.Run(0.5);
-                        Shot("step7-choice");
+                        ChristmasScreensGallery.CloseAll(game);
+                        if (HintPopup.Show(season, 7, null) is { } last)
+                        {
+                            TapThrough(game, last);
+                            for (var i = 0; i < 4 && last.Reveal != null; i++)
+                            {
+                                last.Reveal.Tap();
+                                game.Run(0.6);
+                            }
+                            game.Run(0.5);
+                            Shot("step7-choice");
+                        }
+                        ChristmasScreensGallery.CloseAll(game);
+                        if (HintListPopup.Open(season, null) != null)
+                        {
+                            game.Run(1.5);
+                            Shot("list");
+                        }
+                        ChristmasScreensGallery.CloseAll(game);
                     }
-                    ChristmasScreensGallery.CloseAll(game);
-                    if (HintListPopup.Open(season, null) != null)
-                    {
-                        game.Run(1.5);
-                        Shot("list");
-                    }
-                    ChristmasScreensGallery.CloseAll(game);
-                }
-            );
-        return files;
-    }
+                )
+        );
 
     /// <summary>Opens the story up to a step with each step's powers still to reveal.</summary>
     public static void OpenSteps(ChristmasSeason season, int upTo)

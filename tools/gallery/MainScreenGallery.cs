@@ -2,6 +2,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Tools.Gallery.GalleryGame;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Tools.Gallery;
@@ -41,105 +42,84 @@ public static class MainScreenGallery
         "autoBloodUpgrade",
     ];
 
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                    Platform = PlatformKind.Phone,
-                },
-                game =>
-                {
-                    game.Run(20);
-                    files.Add(Shot(game, dir, $"main-new-{w}x{h}.png"));
-                }
-            );
-            // A late player's screen comes from the kept late save, outside both events, with nothing covering it.
-            GalleryGame.Play(
-                data =>
-                {
-                    Directory.CreateDirectory(data);
-                    File.Copy(LateSave(contentDir), Path.Combine(data, "save.json"));
-                    return new HeadlessOptions
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, files) =>
+            {
+                GalleryGame.Play(
+                    data => Options(data, contentDir, w, h) with { Platform = PlatformKind.Phone },
+                    game =>
                     {
-                        DataDir = data,
-                        Width = w,
-                        Height = h,
-                        Offline = true,
-                        ContentDir = contentDir,
-                        Platform = PlatformKind.Phone,
-                        Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                    };
-                },
-                game =>
-                {
-                    game.Run(2);
-                    DismissAll(game);
-                    game.Run(8);
-                    foreach (var tab in Tabs)
+                        game.Run(20);
+                        files.Add(Shot(game, dir, $"main-new-{w}x{h}.png"));
+                    }
+                );
+                // A late player's screen comes from the kept late save, outside both events, with nothing covering it.
+                GalleryGame.Play(
+                    data =>
                     {
-                        if (Find("MainCanvas/TabPanel/Buttons/" + tab) is not { ActiveInHierarchy: true } button)
-                            continue;
-                        Click(game, button);
+                        Directory.CreateDirectory(data);
+                        File.Copy(LateSave(contentDir), Path.Combine(data, "save.json"));
+                        return Options(data, contentDir, w, h) with
+                        {
+                            Platform = PlatformKind.Phone,
+                            Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                        };
+                    },
+                    game =>
+                    {
+                        game.Run(2);
+                        DismissAll(game);
+                        game.Run(8);
+                        foreach (var tab in Tabs)
+                        {
+                            if (Find("MainCanvas/TabPanel/Buttons/" + tab) is not { ActiveInHierarchy: true } button)
+                                continue;
+                            Click(game, button);
+                            game.Run(1.5);
+                            files.Add(
+                                Shot(game, dir, $"main-late-{tab.Replace("Button", "").ToLowerInvariant()}-{w}x{h}.png")
+                            );
+                        }
+                    }
+                );
+                // In October the time-travel tab shows its season sub-tab.
+                GalleryGame.Play(
+                    data =>
+                        Options(data, contentDir, w, h) with
+                        {
+                            Platform = PlatformKind.Phone,
+                            Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+                        },
+                    game =>
+                    {
+                        game.Run(2);
+                        foreach (var l in LateLocks)
+                            Lock.Unlock(l);
+                        Lock.Unlock("ch_naked");
+                        game.Run(5);
+                        // The season greets the player; the picture is of the page its button opens.
+                        if (Active("YesButton") is { } openButton)
+                        {
+                            Click(game, openButton);
+                            game.Run(1.5);
+                            files.Add(Shot(game, dir, $"main-late-season-opened-{w}x{h}.png"));
+                        }
+                        if (Find("MainCanvas/TabPanel/Buttons/TimeTravelButton") is { ActiveInHierarchy: true } tab)
+                            Click(game, tab);
                         game.Run(1.5);
-                        files.Add(
-                            Shot(game, dir, $"main-late-{tab.Replace("Button", "").ToLowerInvariant()}-{w}x{h}.png")
+                        var season = Find(
+                            "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton"
                         );
-                    }
-                }
-            );
-            // In October the time-travel tab shows its season sub-tab.
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                    Platform = PlatformKind.Phone,
-                    Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
-                },
-                game =>
-                {
-                    game.Run(2);
-                    foreach (var l in LateLocks)
-                        Lock.Unlock(l);
-                    Lock.Unlock("ch_naked");
-                    game.Run(5);
-                    // The season greets the player; the picture is of the page its button opens.
-                    var openButton = SceneManager
-                        .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
-                        .Select(b => b.Object)
-                        .FirstOrDefault(o => o.Name == "YesButton" && o.ActiveInHierarchy);
-                    if (openButton != null)
-                    {
-                        Click(game, openButton);
+                        if (season is { ActiveInHierarchy: true })
+                            Click(game, season);
                         game.Run(1.5);
-                        files.Add(Shot(game, dir, $"main-late-season-opened-{w}x{h}.png"));
+                        files.Add(Shot(game, dir, $"main-late-season-{w}x{h}.png"));
                     }
-                    if (Find("MainCanvas/TabPanel/Buttons/TimeTravelButton") is { ActiveInHierarchy: true } tab)
-                        Click(game, tab);
-                    game.Run(1.5);
-                    var season = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton");
-                    if (season is { ActiveInHierarchy: true })
-                        Click(game, season);
-                    game.Run(1.5);
-                    files.Add(Shot(game, dir, $"main-late-season-{w}x{h}.png"));
-                }
-            );
-        }
-        return files;
-    }
+                );
+            }
+        );
 
     /// <summary>The repository's kept late save, beside the content folder.</summary>
     static string LateSave(string contentDir) =>
@@ -174,22 +154,4 @@ public static class MainScreenGallery
     }
 
     static SceneObject? Find(string path) => SceneManager.Current!.Find(path);
-
-    static string Shot(HeadlessGame game, string dir, string name)
-    {
-        var path = Path.Combine(dir, name);
-        game.SaveShot(path);
-        return path;
-    }
-
-    static void Click(HeadlessGame game, SceneObject o)
-    {
-        var at = o.Rect.WorldRect.Center * o.GetComponentInParent<Canvas>()!.ScaleFactor;
-        Input.Push(new PointerMoved(at));
-        game.Frame();
-        Input.Push(new PointerPressed(at, PointerButton.Left));
-        game.Frame();
-        Input.Push(new PointerReleased(at, PointerButton.Left));
-        game.Frame();
-    }
 }

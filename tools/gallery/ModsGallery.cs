@@ -39,66 +39,52 @@ public static class ModsGallery
                 r.ActiveSelf && r.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text == name
             );
 
-    public static List<string> WriteAll(string dir, string contentDir)
+    // Opens the mods window, picks the named mod's row and takes the picture.
+    static string OpenAt(HeadlessGame game, string mod, string dir, string name)
     {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data =>
-                {
-                    WriteBrokenMod(data);
-                    return new HeadlessOptions
-                    {
-                        DataDir = data,
-                        Width = w,
-                        Height = h,
-                        Offline = true,
-                        ContentDir = contentDir,
-                        Platform = PlatformKind.Desktop,
-                    };
-                },
-                game =>
-                {
-                    game.Run(0.5);
-                    if (Active("YesButton") is { } ok)
-                        Click(game, ok);
-                    game.Run(0.3);
-                    if (Active(ModsScreens.TileName) is { } tile)
-                        Click(game, tile);
-                    game.Run(1);
-                    if (Row("Rusty blades") is { } broken)
-                        Click(game, broken);
-                    game.Run(0.5);
-                    files.Add(Shot(game, dir, $"mods-{w}x{h}.png"));
-                    // The example goes on before the modded game starts, so that game has it.
-                    if (Row("The Pigeon Racket")?.FindChild("Box") is { } box)
-                        Click(game, box);
-                    game.Run(0.5);
-                    if (Active("GamesButton") is { } games)
-                        Click(game, games);
-                    game.Run(1);
-                    files.Add(Shot(game, dir, $"mods-games-{w}x{h}.png"));
-                    // The modded game: the gear wears its badge and the window offers the restart.
-                    if (Active("FreshButton") is { } fresh)
-                        Click(game, fresh);
-                    game.Run(3);
-                    while (Active("YesButton") is { } greeting)
-                    {
-                        Click(game, greeting);
-                        game.Run(0.4);
-                    }
-                    if (Active(ModsScreens.TileName) is { } again)
-                        Click(game, again);
-                    game.Run(1);
-                    if (Row("The Pigeon Racket") is { } example)
-                        Click(game, example);
-                    game.Run(0.5);
-                    files.Add(Shot(game, dir, $"mods-modded-{w}x{h}.png"));
-                }
-            );
-        }
-        return files;
+        Press(game, ModsScreens.TileName);
+        game.Run(1);
+        if (Row(mod) is { } row)
+            Click(game, row);
+        game.Run(0.5);
+        return Shot(game, dir, name);
     }
+
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.AtEachSize(
+            dir,
+            (w, h, files) =>
+            {
+                GalleryGame.Play(
+                    data =>
+                    {
+                        WriteBrokenMod(data);
+                        return Options(data, contentDir, w, h);
+                    },
+                    game =>
+                    {
+                        game.Run(0.5);
+                        CloseGreeting(game);
+                        game.Run(0.3);
+                        files.Add(OpenAt(game, "Rusty blades", dir, $"mods-{w}x{h}.png"));
+                        // The example goes on before the modded game starts, so that game has it.
+                        if (Row("The Pigeon Racket")?.FindChild("Box") is { } box)
+                            Click(game, box);
+                        game.Run(0.5);
+                        Press(game, "GamesButton");
+                        game.Run(1);
+                        files.Add(Shot(game, dir, $"mods-games-{w}x{h}.png"));
+                        // The modded game: the gear wears its badge and the window offers the restart.
+                        Press(game, "FreshButton");
+                        game.Run(3);
+                        while (Active("YesButton") is { } greeting)
+                        {
+                            Click(game, greeting);
+                            game.Run(0.4);
+                        }
+                        files.Add(OpenAt(game, "The Pigeon Racket", dir, $"mods-modded-{w}x{h}.png"));
+                    }
+                );
+            }
+        );
 }

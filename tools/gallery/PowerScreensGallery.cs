@@ -18,90 +18,73 @@ public static class PowerScreensGallery
 {
     const string Pages = "SettingsCanvas/Windows/powerModal/Body/Pages/";
 
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    game.Run(0.5);
-                    var runner = new DriveRunner(game, TextWriter.Null);
-                    game.Run(1);
-                    // The first start's greeting, closed by its button's name so any language can be pictured.
-                    if (GalleryGame.Active("YesButton") is { } ok)
-                        GalleryGame.Click(game, ok);
-                    game.Run(0.5);
-                    var main = Main.instance!;
-                    PowerScreensLate.Prepare(main);
-                    game.Run(1.5);
-                    files.Add(Shot(runner, dir, "powers-fight", w, h));
-                    Do(runner, game, "click \"Powers\"", 1);
-                    files.Add(Shot(runner, dir, "powers-offer", w, h));
-                    Do(runner, game, ClickText("powers.tabDex"), 0.8);
-                    files.Add(Shot(runner, dir, "powers-dex", w, h));
-                    Do(runner, game, ClickText("powers.tabRotation"), 0.8);
-                    files.Add(Shot(runner, dir, "powers-rotation", w, h));
-                    Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
-                    files.Add(Shot(runner, dir, "powers-autopick", w, h));
-                    Do(runner, game, ClickText("powers.tabKeep"), 0.8);
-                    files.Add(Shot(runner, dir, "powers-keep", w, h));
-                    Do(runner, game, "click " + Pages + "Keep/List/Scroll/Content/PowerRow", 0.8);
-                    files.Add(Shot(runner, dir, "powers-detail", w, h));
-                    Do(runner, game, "click MasteryButton", 0.8);
-                    files.Add(Shot(runner, dir, "powers-mastery", w, h));
-                    Close(game);
-                    Close(game);
-                    Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
-                    Do(runner, game, "click LoadoutsButtonAutoPicks", 0.8);
-                    files.Add(Shot(runner, dir, "loadouts", w, h));
-                    // The order folds under the three rows; a player scrolls down to it.
-                    Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.4);
-                    Do(runner, game, ClickText("loadouts.picks.priority"), 0.8);
-                    Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.6);
-                    files.Add(Shot(runner, dir, "loadouts-order", w, h));
-                    Close(game);
-                    ModalController.CloseModal(PowerOfferWindow.ModalName);
-                    game.Run(0.6);
-                    Do(runner, game, "click LoadoutsSideAutoUpgrades", 0.8);
-                    files.Add(Shot(runner, dir, "loadouts-upgrades", w, h));
-                    Close(game);
-                    Do(runner, game, "click BloodButton", 0.8);
-                    // The escalation stands under the universe reset; a player scrolls down to it.
-                    WheelTo(game, SceneManager.Current!.FindByName("EscalationButton")!);
-                    files.Add(Shot(runner, dir, "escalation-button", w, h));
-                    Do(runner, game, "click EscalationButton", 0.8);
-                    files.Add(Shot(runner, dir, "escalation", w, h));
-                    Close(game);
-                    // Enough blood for two universe stones opens the reset's question.
-                    main.blood.Add(3e8);
-                    game.Run(0.4);
-                    WheelTo(game, SceneManager.Current!.FindByName("UniverseReset")!);
-                    Do(runner, game, "click UniverseReset", 0.8);
-                    files.Add(Shot(runner, dir, "universe-reset", w, h));
-                    // A question is answered, not closed: the player says no.
-                    if (GalleryGame.Active("NoButton") is { } no)
-                        GalleryGame.Click(game, no);
-                    game.Run(0.6);
-                    var notes = ChangelogFile.Parse(Notes);
-                    ChangelogPopup.Show(ChangelogPopup.BuildText(notes, "0.0.7")!);
-                    game.Run(0.8);
-                    files.Add(Shot(runner, dir, "update-notes", w, h));
-                }
-            );
-        }
-        return files;
-    }
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.PlayAtEachSize(
+            dir,
+            contentDir,
+            (game, w, h, files) =>
+            {
+                game.Run(0.5);
+                var runner = new DriveRunner(game, TextWriter.Null);
+                game.Run(1);
+                GalleryGame.CloseGreeting(game);
+                game.Run(0.5);
+                var main = Main.instance!;
+                PowerScreensLate.Prepare(main);
+                game.Run(1.5);
+                files.Add(Shot(runner, dir, "powers-fight", w, h));
+                Do(runner, game, "click \"Powers\"", 1);
+                files.Add(Shot(runner, dir, "powers-offer", w, h));
+                Do(runner, game, ClickText("powers.tabDex"), 0.8);
+                files.Add(Shot(runner, dir, "powers-dex", w, h));
+                Do(runner, game, ClickText("powers.tabRotation"), 0.8);
+                files.Add(Shot(runner, dir, "powers-rotation", w, h));
+                Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
+                files.Add(Shot(runner, dir, "powers-autopick", w, h));
+                Do(runner, game, ClickText("powers.tabKeep"), 0.8);
+                files.Add(Shot(runner, dir, "powers-keep", w, h));
+                Do(runner, game, "click " + Pages + "Keep/List/Scroll/Content/PowerRow", 0.8);
+                files.Add(Shot(runner, dir, "powers-detail", w, h));
+                Do(runner, game, "click MasteryButton", 0.8);
+                files.Add(Shot(runner, dir, "powers-mastery", w, h));
+                Close(game);
+                Close(game);
+                Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
+                Do(runner, game, "click LoadoutsButtonAutoPicks", 0.8);
+                files.Add(Shot(runner, dir, "loadouts", w, h));
+                // The order folds under the three rows; a player scrolls down to it.
+                Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.4);
+                Do(runner, game, ClickText("loadouts.picks.priority"), 0.8);
+                Do(runner, game, "scroll SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea -20", 0.6);
+                files.Add(Shot(runner, dir, "loadouts-order", w, h));
+                Close(game);
+                ModalController.CloseModal(PowerOfferWindow.ModalName);
+                game.Run(0.6);
+                Do(runner, game, "click LoadoutsSideAutoUpgrades", 0.8);
+                files.Add(Shot(runner, dir, "loadouts-upgrades", w, h));
+                Close(game);
+                Do(runner, game, "click BloodButton", 0.8);
+                // The escalation stands under the universe reset; a player scrolls down to it.
+                WheelTo(game, SceneManager.Current!.FindByName("EscalationButton")!);
+                files.Add(Shot(runner, dir, "escalation-button", w, h));
+                Do(runner, game, "click EscalationButton", 0.8);
+                files.Add(Shot(runner, dir, "escalation", w, h));
+                Close(game);
+                // Enough blood for two universe stones opens the reset's question.
+                main.blood.Add(3e8);
+                game.Run(0.4);
+                WheelTo(game, SceneManager.Current!.FindByName("UniverseReset")!);
+                Do(runner, game, "click UniverseReset", 0.8);
+                files.Add(Shot(runner, dir, "universe-reset", w, h));
+                // A question is answered, not closed: the player says no.
+                GalleryGame.Press(game, "NoButton");
+                game.Run(0.6);
+                var notes = ChangelogFile.Parse(Notes);
+                ChangelogPopup.Show(ChangelogPopup.BuildText(notes, "0.0.7")!);
+                game.Run(0.8);
+                files.Add(Shot(runner, dir, "update-notes", w, h));
+            }
+        );
 
     // A made-up history of three versions, so the picture shows every heading.
     const string Notes = """

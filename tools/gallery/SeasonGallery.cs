@@ -44,15 +44,11 @@ public static class SeasonGallery
         foreach (var (name, now) in Phases)
         {
             GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Now = now,
-                    ContentDir = contentDir,
-                    Platform = name == "season-sale" ? PlatformKind.Phone : PlatformKind.Desktop,
-                },
+                data =>
+                    GalleryGame.OnDay(data, contentDir, w, h, now) with
+                    {
+                        Platform = name == "season-sale" ? PlatformKind.Phone : PlatformKind.Desktop,
+                    },
                 game =>
                 {
                     game.Run(1);

@@ -46,20 +46,8 @@ internal static class Shapes
     }
 
     /// <summary>A smooth closed shape along a weapon: a quadratic curve through the midpoints of the given points.</summary>
-    public static string Round(params (double T, double N)[] points)
-    {
-        var pts = points.Select(p => Along(p.T, p.N)).ToArray();
-        int n = pts.Length;
-        (double, double) Mid(int i) => ((pts[i].X + pts[(i + 1) % n].X) / 2, (pts[i].Y + pts[(i + 1) % n].Y) / 2);
-        var m0 = Mid(n - 1);
-        var s = $"M {N(m0.Item1)} {N(m0.Item2)}";
-        for (int i = 0; i < n; i++)
-        {
-            var m = Mid(i);
-            s += $" Q {N(pts[i].X)} {N(pts[i].Y)} {N(m.Item1)} {N(m.Item2)}";
-        }
-        return s + " Z";
-    }
+    public static string Round(params (double T, double N)[] points) =>
+        Blob(points.Select(p => Along(p.T, p.N)).ToArray());
 
     /// <summary>A smooth closed shape through figure pixels (same rule as <see cref="Round"/>).</summary>
     public static string Blob(params (double X, double Y)[] pts)

@@ -15,55 +15,41 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class ShopGallery
 {
-    public static List<string> WriteAll(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    game.Run(0.5);
-                    StockLateOffer();
-                    var runner = new DriveRunner(game, TextWriter.Null);
-                    // A new desktop save opens on the starter gift's welcome; a player closes it first.
-                    game.Run(1);
-                    runner.Execute(DriveScript.ParseLine("click YesButton", 1)!);
-                    game.Run(0.5);
-                    Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
-                    game.Frame();
-                    runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
-                    game.Run(1.5);
-                    files.Add(Shot(game, dir, $"shop-{w}x{h}.png"));
-                    var row = SceneManager.Current!.FindComponents<EquipContainer>().Single().buyableEquipPanels[0];
-                    Click(game, row.Object.FindChild("Button")!);
-                    game.Run(0.6);
-                    files.Add(Shot(game, dir, $"shop-compare-{w}x{h}.png"));
-                    Quillmoor.Engine.Ui.Controls.Button? no = null;
-                    foreach (var b in SceneManager.Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
-                        if (b.Object.Name == "NoButton" && b.Object.ActiveInHierarchy)
-                            no = b;
-                    if (no != null)
-                        Click(game, no.Object);
-                    game.Run(0.6);
-                    var worn = SceneManager.Current!.FindByName("Worn_hat")!;
-                    Click(game, worn);
-                    game.Run(0.6);
-                    files.Add(Shot(game, dir, $"shop-item-{w}x{h}.png"));
-                }
-            );
-        }
-        return files;
-    }
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        GalleryGame.PlayAtEachSize(
+            dir,
+            contentDir,
+            (game, w, h, files) =>
+            {
+                game.Run(0.5);
+                StockLateOffer();
+                var runner = new DriveRunner(game, TextWriter.Null);
+                // A new desktop save opens on the starter gift's welcome; a player closes it first.
+                game.Run(1);
+                runner.Execute(DriveScript.ParseLine("click YesButton", 1)!);
+                game.Run(0.5);
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+                game.Frame();
+                runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
+                game.Run(1.5);
+                files.Add(Shot(game, dir, $"shop-{w}x{h}.png"));
+                var row = SceneManager.Current!.FindComponents<EquipContainer>().Single().buyableEquipPanels[0];
+                Click(game, row.Object.FindChild("Button")!);
+                game.Run(0.6);
+                files.Add(Shot(game, dir, $"shop-compare-{w}x{h}.png"));
+                Quillmoor.Engine.Ui.Controls.Button? no = null;
+                foreach (var b in SceneManager.Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
+                    if (b.Object.Name == "NoButton" && b.Object.ActiveInHierarchy)
+                        no = b;
+                if (no != null)
+                    Click(game, no.Object);
+                game.Run(0.6);
+                var worn = SceneManager.Current!.FindByName("Worn_hat")!;
+                Click(game, worn);
+                game.Run(0.6);
+                files.Add(Shot(game, dir, $"shop-item-{w}x{h}.png"));
+            }
+        );
 
     /// <summary>A late offer: one item of each rarity at level 120, a hat, armour and weapon already worn, and the gold.</summary>
     public static void StockLateOffer()

@@ -17,65 +17,45 @@ public static class SkinsGallery
 {
     public static List<string> WriteAll(string dir, string contentDir)
     {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (var (w, h) in GalleryGame.Sizes)
-        {
-            GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Offline = true,
-                    ContentDir = contentDir,
-                },
-                game =>
-                {
-                    var runner = new DriveRunner(game, TextWriter.Null);
-                    game.Run(1.5);
-                    // The first start's greeting, closed by its button's name so any language can be pictured.
-                    if (Active("YesButton") is { } ok)
-                        Click(game, ok);
-                    game.Run(0.5);
-                    Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
-                    Base.Model.Lock.Unlock(SkinsButton.UnlockLockId);
-                    game.Frame();
-                    runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
-                    game.Run(1.5);
-                    files.Add(Shot(game, dir, $"skins-tab-{w}x{h}.png"));
-                    Open(game);
-                    files.Add(Shot(game, dir, $"skins-new-{w}x{h}.png"));
-                    Base.Ui.Popups.PopupHolder.CloseTopmost();
-                    game.Run(0.6);
-                    ShopGallery.StockLateOffer();
-                    foreach (var set in new[] { "pumpkin", "krampus", "snowman", "frostKing" })
-                        Skins.Grant(set, Equip.EquipType.hat);
-                    Skins.Grant("reaper", Equip.EquipType.armor);
-                    Skins.GrantPiece("burglar_beard");
-                    Skins.GrantPiece("nutcracker_moustache");
-                    Skins.GrantPiece("snowman_skin");
-                    Skins.MarkSeen(Equip.EquipType.armor);
-                    Skins.Select(Equip.EquipType.hat, "krampus");
-                    game.Run(1.2);
-                    Open(game);
-                    files.Add(Shot(game, dir, $"skins-late-{w}x{h}.png"));
-                    runner.Execute(DriveScript.ParseLine("click Looks", 1)!);
-                    game.Run(0.8);
-                    files.Add(Shot(game, dir, $"looks-{w}x{h}.png"));
-                }
-            );
-        }
+        var files = GalleryGame.PlayAtEachSize(
+            dir,
+            contentDir,
+            (game, w, h, shots) =>
+            {
+                var runner = new DriveRunner(game, TextWriter.Null);
+                game.Run(1.5);
+                CloseGreeting(game);
+                game.Run(0.5);
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+                Base.Model.Lock.Unlock(SkinsButton.UnlockLockId);
+                game.Frame();
+                runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
+                game.Run(1.5);
+                shots.Add(Shot(game, dir, $"skins-tab-{w}x{h}.png"));
+                Open(game);
+                shots.Add(Shot(game, dir, $"skins-new-{w}x{h}.png"));
+                Base.Ui.Popups.PopupHolder.CloseTopmost();
+                game.Run(0.6);
+                ShopGallery.StockLateOffer();
+                foreach (var set in new[] { "pumpkin", "krampus", "snowman", "frostKing" })
+                    Skins.Grant(set, Equip.EquipType.hat);
+                Skins.Grant("reaper", Equip.EquipType.armor);
+                Skins.GrantPiece("burglar_beard");
+                Skins.GrantPiece("nutcracker_moustache");
+                Skins.GrantPiece("snowman_skin");
+                Skins.MarkSeen(Equip.EquipType.armor);
+                Skins.Select(Equip.EquipType.hat, "krampus");
+                game.Run(1.2);
+                Open(game);
+                shots.Add(Shot(game, dir, $"skins-late-{w}x{h}.png"));
+                runner.Execute(DriveScript.ParseLine("click Looks", 1)!);
+                game.Run(0.8);
+                shots.Add(Shot(game, dir, $"looks-{w}x{h}.png"));
+            }
+        );
         foreach (var (w, h) in GalleryGame.Sizes)
             GalleryGame.Play(
-                data => new HeadlessOptions
-                {
-                    DataDir = data,
-                    Width = w,
-                    Height = h,
-                    Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
-                    ContentDir = contentDir,
-                },
+                data => OnDay(data, contentDir, w, h, new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc)),
                 game =>
                 {
                     // The Halloween season's missed shop sells the pieces of the gates never reached.

@@ -33,8 +33,7 @@ public static class KitGallery
         var scaler = canvas.AddComponent(new OrientationScaler());
         canvas.Rect.Stretch();
         scene.Add(canvas);
-        var backdrop = Kit.Surface("Backdrop", GameColors.Backdrop, 0);
-        backdrop.GetComponent<RoundedRect>()!.RaycastTarget = false;
+        var backdrop = Kit.Shape("Backdrop", GameColors.Backdrop, 0);
         canvas.Children.Add(backdrop);
         backdrop.Rect.StretchToParent();
 

@@ -48,7 +48,7 @@ public static class SettingRowTemplate
         dr.AnchorMax = new Vector2(0.62f, 1);
         dr.OffsetMin = new Vector2(Pad, 24);
         dr.OffsetMax = new Vector2(0, -(Pad + NameHeight + 4));
-        row.Children.Add(Switch());
+        row.Children.Add(RowSwitch());
         row.Children.Add(SliderControl());
         row.Children.Add(DropdownControl());
         return row;
@@ -79,13 +79,14 @@ public static class SettingRowTemplate
         r.SizeDelta = new Vector2(width, height);
     }
 
-    static SceneObject Switch()
+    /// <summary>A switch named <paramref name="name"/>: a track that lights green while on, with a sliding knob.</summary>
+    public static SceneObject Switch(string name, float width, float height)
     {
-        var track = new RoundedRect { Color = GameColors.Raised, Radius = 32 };
+        var track = new RoundedRect { Color = GameColors.Raised, Radius = height / 2 };
         var on = new RoundedRect
         {
             Color = GameColors.Afford,
-            Radius = 32,
+            Radius = height / 2,
             RaycastTarget = false,
         };
         var toggle = new Toggle
@@ -94,27 +95,23 @@ public static class SettingRowTemplate
             Checkmark = on,
             Transition = Kit.ButtonTint(),
         };
-        var o = new SceneObject("Toggle") { Components = { track, toggle, new SwitchKnob() } };
-        RightMiddle(o, 128, 64);
+        var o = new SceneObject(name) { Components = { track, toggle, new SwitchKnob() } };
+        o.Rect.SizeDelta = new Vector2(width, height);
         var fill = new SceneObject("On") { Components = { on } };
         o.Children.Add(fill);
         fill.Rect.StretchToParent();
-        var knob = new SceneObject("Knob")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.Text,
-                    Radius = 24,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var knob = Kit.Shape("Knob", GameColors.Text, height * 0.375f);
         o.Children.Add(knob);
         knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(0, 0.5f);
         knob.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        knob.Rect.SizeDelta = new Vector2(48, 48);
+        knob.Rect.SizeDelta = new Vector2(height * 0.75f);
+        return o;
+    }
+
+    static SceneObject RowSwitch()
+    {
+        var o = Switch("Toggle", 128, 64);
+        RightMiddle(o, 128, 64);
         o.SetActive(false);
         return o;
     }
@@ -134,18 +131,7 @@ public static class SettingRowTemplate
         var fillArea = new SceneObject("FillArea");
         o.Children.Add(fillArea);
         fillArea.Rect.StretchToParent();
-        var fill = new SceneObject("Fill")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.Essence,
-                    Radius = 10,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var fill = Kit.Shape("Fill", GameColors.Essence, 10);
         fillArea.Children.Add(fill);
         fill.Rect.StretchToParent();
         var area = new SceneObject("HandleArea");

@@ -33,6 +33,21 @@ public static class Kit
             },
         };
 
+    /// <summary>A rounded rectangle of one colour that only shows: clicks pass through it to what lies beneath.</summary>
+    public static SceneObject Shape(string name, Color color, float radius) =>
+        new(name)
+        {
+            Components =
+            {
+                new RoundedRect
+                {
+                    Color = color,
+                    Radius = radius,
+                    RaycastTarget = false,
+                },
+            },
+        };
+
     public static Label Text(string text, float size, Color color, TextAlignment align = TextAlignment.Left) =>
         new(text)
         {

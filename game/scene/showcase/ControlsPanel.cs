@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -77,18 +78,7 @@ internal static class ControlsPanel
         var s = new SceneObject("Volume") { Components = { track, slider } };
         panel.Children.Add(s);
         s.Place(140, 258, 400, 14);
-        var fill = new SceneObject("Fill")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = Ui.Sky,
-                    Radius = 7,
-                    RaycastTarget = false,
-                },
-            },
-        };
+        var fill = Kit.Shape("Fill", Ui.Sky, 7);
         s.Children.Add(fill);
         fill.Fill();
         var area = new SceneObject("HandleArea");

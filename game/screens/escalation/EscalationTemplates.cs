@@ -3,6 +3,7 @@ using Base.Shell.Pool;
 using Base.Ui.Fonts;
 using Base.Ui.Locks;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
@@ -36,13 +37,7 @@ public static class EscalationTemplates
         {
             Components =
             {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                },
+                PowerCardParts.Line(),
                 new LayoutElement { MinHeight = UI.ButtonMinHeight, FlexibleWidth = 1 },
             },
         };
@@ -50,26 +45,18 @@ public static class EscalationTemplates
         row.Children.Add(button);
         var icon = Kit.Icon("Icon", "UI/Escalation", 44, GameColors.Danger);
         button.Children.Add(icon);
-        icon.Rect.AnchorMin = icon.Rect.AnchorMax = icon.Rect.Pivot = new Vector2(0, 0.5f);
-        icon.Rect.AnchoredPosition = new Vector2(20, 0);
+        icon.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(44, 44));
         var label = button.FindChild("Text")!;
         label.Rect.OffsetMin = new Vector2(72, label.Rect.OffsetMin.Y);
         label.Rect.OffsetMax = new Vector2(-56, label.Rect.OffsetMax.Y);
         // The number of blocked powers grows; the label shrinks to keep it on one line.
-        var caption = label.GetComponent<Label>()!;
-        caption.Wrap = TextWrap.NoWrap;
-        caption.AutoSize = true;
-        caption.FontSizeMax = caption.FontSize;
-        caption.FontSizeMin = caption.FontSize * 0.6f;
+        PowerCardParts.OneLine(label.GetComponent<Label>()!);
         var padlock = Kit.Icon("Lock", Kit.LockIcon, 36, GameColors.TextMuted);
         button.Children.Add(padlock);
-        padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 0.5f);
-        padlock.Rect.AnchoredPosition = new Vector2(-16, 0);
+        padlock.At(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(36, 36));
         button.AddComponent(new LockButton { lockId = LockName, lockImage = padlock });
         button.GetComponent<Button>()!.OnClick.AddListener(() => Main.instance?.ShowLockedEscalationPowerPopup());
-        var abort = Kit.Button("AbortButton", "abort", GameColors.Danger, 180);
-        abort.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
-        abort.FindChild("Text")!.AddComponent(new I18nText());
+        var abort = PowerCardParts.FixedButton("AbortButton", "abort", GameColors.Danger, 180);
         row.Children.Add(abort);
         abort.GetComponent<Button>()!.OnClick.AddListener(() => Main.instance?.EndEscaalationPopup());
         row.AddComponent(new Escalation { abortText = abort, buttonText = label.GetComponent<Label>() });
@@ -127,14 +114,7 @@ public static class EscalationTemplates
         {
             Components =
             {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildAlignment = TextAnchor.MiddleLeft,
-                },
+                PowerCardParts.Line(TextAnchor.MiddleLeft),
                 new LayoutElement { MinHeight = 72 },
             },
         };

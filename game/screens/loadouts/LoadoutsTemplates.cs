@@ -32,13 +32,21 @@ public static class LoadoutsTemplates
         label.Rect.OffsetMin = new Vector2(72, label.Rect.OffsetMin.Y);
         var icon = Kit.Icon("Icon", "UI/Loadouts", 40, GameColors.Gold);
         o.Children.Add(icon);
-        icon.Rect.AnchorMin = icon.Rect.AnchorMax = icon.Rect.Pivot = new Vector2(0, 0.5f);
-        icon.Rect.AnchoredPosition = new Vector2(20, 0);
+        icon.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(40, 40));
         var paused = Kit.Icon("Paused", "Hud/Pause", 36, GameColors.Danger);
         o.Children.Add(paused);
-        paused.Rect.AnchorMin = paused.Rect.AnchorMax = paused.Rect.Pivot = new Vector2(1, 0.5f);
-        paused.Rect.AnchoredPosition = new Vector2(-16, 0);
+        paused.At(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(36, 36));
         paused.SetActive(false);
+        Opens(o, kind, label.GetComponent<Label>()!, paused);
+        return o;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="o"/> open the popup of its kind. While that kind is paused its caption turns red, a red
+    /// outline rings it and the pause sign shows.
+    /// </summary>
+    private static void Opens(SceneObject o, LoadoutsPopup.Kind kind, Label caption, SceneObject paused)
+    {
         var outline = o.AddComponent(
             new Outline { EffectColor = GameColors.Danger, EffectDistance = new Vector2(3, 3) }
         );
@@ -48,7 +56,7 @@ public static class LoadoutsTemplates
             {
                 kind = kind,
                 popupTemplate = Popup,
-                label = label.GetComponent<Label>(),
+                label = caption,
                 pausedIcon = paused,
                 pausedOutline = outline,
                 // Dark theme: the resting label is the theme's text colour.
@@ -56,7 +64,6 @@ public static class LoadoutsTemplates
                 pausedColor = GameColors.Danger,
             }
         );
-        return o;
     }
 
     /// <summary>The lock that opens automatic buying of time-travel upgrades, and with it their loadouts.</summary>
@@ -82,15 +89,7 @@ public static class LoadoutsTemplates
     public static SceneObject RoundButton(LoadoutsPopup.Kind kind)
     {
         const float size = 104;
-        var shape = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
-        var o = new SceneObject("LoadoutsSide" + kind)
-        {
-            Components =
-            {
-                shape,
-                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
-            },
-        };
+        var o = PowerCardParts.Pressable("LoadoutsSide" + kind, GameColors.Raised, GameColors.ButtonRadius);
         o.Rect.SizeDelta = new Vector2(size);
         var icon = Kit.Icon("Icon", "UI/Loadouts", 44, GameColors.Gold);
         o.Children.Add(icon);
@@ -113,22 +112,7 @@ public static class LoadoutsTemplates
         o.Children.Add(paused);
         paused.At(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(28, 28));
         paused.SetActive(false);
-        var outline = o.AddComponent(
-            new Outline { EffectColor = GameColors.Danger, EffectDistance = new Vector2(3, 3) }
-        );
-        outline.Enabled = false;
-        o.AddComponent(
-            new LoadoutsButton
-            {
-                kind = kind,
-                popupTemplate = Popup,
-                label = caption,
-                pausedIcon = paused,
-                pausedOutline = outline,
-                normalColor = GameColors.Text,
-                pausedColor = GameColors.Danger,
-            }
-        );
+        Opens(o, kind, caption, paused);
         return o;
     }
 
@@ -183,14 +167,7 @@ public static class LoadoutsTemplates
         {
             Components =
             {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildAlignment = TextAnchor.MiddleLeft,
-                },
+                PowerCardParts.Line(TextAnchor.MiddleLeft),
                 new LayoutElement { MinHeight = height, PreferredHeight = height },
                 // A right-to-left language starts the line at the right.
                 new Base.Ui.Mirroring.RtlMirror(),
@@ -216,17 +193,12 @@ public static class LoadoutsTemplates
         nameButton.FindChild("Text")!.Rect.OffsetMin = new Vector2(64, 8);
         var mark = Kit.Icon("Active", "UI/Check", 36, GameColors.Afford);
         nameButton.Children.Add(mark);
-        mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 0.5f);
-        mark.Rect.AnchoredPosition = new Vector2(16, 0);
+        mark.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(36, 36));
         nameButton.AddComponent(new Base.Ui.Mirroring.RtlMirror());
-        var save = Kit.Button("SaveButton", "loadouts.save", GameColors.Raised, 170);
-        save.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
-        save.FindChild("Text")!.AddComponent(new I18nText());
+        var save = PowerCardParts.FixedButton("SaveButton", "loadouts.save", GameColors.Raised, 170);
         PowerCardParts.OneLine(save.FindChild("Text")!.GetComponent<Label>()!);
         top.Children.Add(save);
-        var apply = Kit.Button("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
-        apply.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
-        apply.FindChild("Text")!.AddComponent(new I18nText());
+        var apply = PowerCardParts.FixedButton("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
         PowerCardParts.OneLine(apply.FindChild("Text")!.GetComponent<Label>()!);
         top.Children.Add(apply);
 

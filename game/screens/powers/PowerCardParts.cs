@@ -1,32 +1,168 @@
+using System.Numerics;
+using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Powers;
 
-/// <summary>Pieces that several power cards share: the mastery bar that opens the mastery popup.</summary>
+/// <summary>
+/// Pieces that the power cards and the screens around them share: the icon tile and its backing, the name and the
+/// effects in words, the parts a card looks up but keeps hidden, the mastery bar that opens the mastery popup, the
+/// switch, and the lines and buttons the power, escalation and loadout windows lay out.
+/// </summary>
 public static class PowerCardParts
 {
+    /// <summary>"IconBack": the raised square behind a card's effect icons, added to the card.</summary>
+    public static SceneObject IconBack(SceneObject card)
+    {
+        var back = Kit.Shape("IconBack", GameColors.Raised, GameColors.ButtonRadius);
+        card.Children.Add(back);
+        return back;
+    }
+
+    /// <summary>
+    /// "Image": the clear tile a card fills with its effect icons, added to the card. With
+    /// <paramref name="shareWidth"/> two or three effects share the tile's width, each picture keeping its aspect,
+    /// rather than spilling over the name and the text beside it; without, each icon keeps its own size.
+    /// </summary>
+    public static SceneObject IconTile(SceneObject card, float spacing, bool shareWidth)
+    {
+        var tile = new SceneObject("Image")
+        {
+            Components =
+            {
+                new Image { Color = Color.Clear, RaycastTarget = false },
+                new HorizontalLayoutGroup
+                {
+                    Spacing = spacing,
+                    ChildControlWidth = shareWidth,
+                    ChildForceExpandWidth = true,
+                    ChildControlHeight = false,
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                },
+            },
+        };
+        card.Children.Add(tile);
+        return tile;
+    }
+
+    /// <summary>"EffectIcon": one effect's picture, square, keeping its aspect.</summary>
+    public static SceneObject EffectIcon(float size)
+    {
+        var o = new SceneObject("EffectIcon")
+        {
+            Components =
+            {
+                new Image { PreserveAspect = true, RaycastTarget = false },
+            },
+        };
+        o.Rect.SizeDelta = new Vector2(size, size);
+        return o;
+    }
+
+    /// <summary>
+    /// "Name": the power's name in bold along the card's top edge, between <paramref name="top"/> and
+    /// <paramref name="bottom"/> below it and inset from its left and right.
+    /// </summary>
+    public static Label Name(SceneObject card, float size, float left, float right, float top, float bottom)
+    {
+        var name = KitParts.Text(card, "Name", size, GameColors.Text, style: FontStyle.Bold);
+        name.Object.Rect.AnchorMin = new Vector2(0, 1);
+        name.Object.Rect.AnchorMax = new Vector2(1, 1);
+        name.Object.Rect.Pivot = new Vector2(0.5f, 1);
+        name.Object.Rect.OffsetMin = new Vector2(left, -bottom);
+        name.Object.Rect.OffsetMax = new Vector2(-right, -top);
+        return name;
+    }
+
+    /// <summary>
+    /// "Desc": the effects in words, wrapped from the top and shrunk to fit between <paramref name="maxSize"/> and
+    /// <paramref name="minSize"/>, inset from the card's edges.
+    /// </summary>
+    public static Label Effects(
+        SceneObject card,
+        float maxSize,
+        float minSize,
+        float left,
+        float bottom,
+        float right,
+        float top
+    )
+    {
+        var desc = KitParts.Text(card, "Desc", maxSize, GameColors.TextMuted);
+        desc.Wrap = TextWrap.Normal;
+        desc.VerticalAlignment = TextVerticalAlignment.Top;
+        desc.AutoSize = true;
+        desc.FontSizeMin = minSize;
+        desc.FontSizeMax = maxSize;
+        desc.Object.Inset(left, bottom, right, top);
+        return desc;
+    }
+
+    /// <summary>
+    /// A part named <paramref name="name"/> that the card looks up and this card has no room or use for: added
+    /// switched off. "Button" is the choose button; any other name is a label.
+    /// </summary>
+    public static void Hidden(SceneObject card, string name)
+    {
+        var o =
+            name == "Button"
+                ? Kit.Button(name, "", GameColors.Afford, 10)
+                : new SceneObject(name) { Components = { new Label("") } };
+        card.Children.Add(o);
+        o.SetActive(false);
+    }
+
     /// <summary>
     /// Keeps a button's caption on one line: a long word of another language shrinks, down to 60 %, rather than
     /// breaking in two.
     /// </summary>
-    public static void OneLine(Quillmoor.Engine.Text.Label caption)
+    public static void OneLine(Label caption)
     {
-        caption.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+        caption.Wrap = TextWrap.NoWrap;
         caption.AutoSize = true;
         caption.FontSizeMax = caption.FontSize;
         caption.FontSizeMin = caption.FontSize * 0.6f;
     }
 
-    /// <summary>"MasteryButton": a button around the bar "Progressbar" that reads the power's mastery.</summary>
-    public static SceneObject MasteryButton()
+    /// <summary>
+    /// The layout of a line of controls: side by side at their own widths with the usual gap between them, each as
+    /// tall as the line, placed from the <paramref name="alignment"/> corner.
+    /// </summary>
+    public static HorizontalLayoutGroup Line(TextAnchor alignment = TextAnchor.UpperLeft) =>
+        new()
+        {
+            Spacing = UI.ElementGap,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = false,
+            ChildAlignment = alignment,
+        };
+
+    /// <summary>
+    /// A kit button as wide as <paramref name="width"/> that takes no more of its line, its caption the text of
+    /// <paramref name="key"/> in the player's language.
+    /// </summary>
+    public static SceneObject FixedButton(string name, string key, Color color, float width)
     {
-        var shape = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
-        var o = new SceneObject("MasteryButton")
+        var button = Kit.Button(name, key, color, width);
+        button.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
+        button.FindChild("Text")!.AddComponent(new Base.Ui.Fonts.I18nText());
+        return button;
+    }
+
+    /// <summary>A rounded rectangle that takes a press, tinting as the pointer passes and presses.</summary>
+    public static SceneObject Pressable(string name, Color color, float radius)
+    {
+        var shape = new RoundedRect { Color = color, Radius = radius };
+        return new SceneObject(name)
         {
             Components =
             {
@@ -34,6 +170,12 @@ public static class PowerCardParts
                 new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
             },
         };
+    }
+
+    /// <summary>"MasteryButton": a button around the bar "Progressbar" that reads the power's mastery.</summary>
+    public static SceneObject MasteryButton()
+    {
+        var o = Pressable("MasteryButton", GameColors.Raised, GameColors.ChipRadius);
         var bar = ProgressBarTemplate.Build(GameColors.Xp, 44);
         bar.Name = "Progressbar";
         o.Children.Add(bar);
@@ -44,55 +186,16 @@ public static class PowerCardParts
     /// <summary>A switch named <paramref name="name"/>: a track that lights green while on, with a sliding knob.</summary>
     public static SceneObject Switch(string name, float width = 128, float height = 64)
     {
-        var track = new RoundedRect { Color = GameColors.Raised, Radius = height / 2 };
-        var on = new RoundedRect
-        {
-            Color = GameColors.Afford,
-            Radius = height / 2,
-            RaycastTarget = false,
-        };
-        var toggle = new Toggle
-        {
-            TargetGraphic = track,
-            Checkmark = on,
-            Transition = Kit.ButtonTint(),
-        };
-        var o = new SceneObject(name)
-        {
-            Components =
+        var o = SettingRowTemplate.Switch(name, width, height);
+        o.AddComponent(
+            new LayoutElement
             {
-                track,
-                toggle,
-                new SwitchKnob(),
-                new Quillmoor.Engine.Ui.Layout.LayoutElement
-                {
-                    MinWidth = width,
-                    PreferredWidth = width,
-                    MinHeight = height,
-                    PreferredHeight = height,
-                },
-            },
-        };
-        o.Rect.SizeDelta = new System.Numerics.Vector2(width, height);
-        var fill = new SceneObject("On") { Components = { on } };
-        o.Children.Add(fill);
-        fill.Rect.StretchToParent();
-        var knob = new SceneObject("Knob")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.Text,
-                    Radius = height * 0.375f,
-                    RaycastTarget = false,
-                },
-            },
-        };
-        o.Children.Add(knob);
-        knob.Rect.AnchorMin = knob.Rect.AnchorMax = new System.Numerics.Vector2(0, 0.5f);
-        knob.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        knob.Rect.SizeDelta = new System.Numerics.Vector2(height * 0.75f);
+                MinWidth = width,
+                PreferredWidth = width,
+                MinHeight = height,
+                PreferredHeight = height,
+            }
+        );
         return o;
     }
 }

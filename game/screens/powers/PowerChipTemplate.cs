@@ -30,22 +30,16 @@ public static class PowerChipTemplate
 
     public static SceneObject Chip(float size)
     {
-        var shape = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
-        var chip = new SceneObject("PowerChip")
-        {
-            Components =
+        var chip = PowerCardParts.Pressable("PowerChip", GameColors.Raised, GameColors.ChipRadius);
+        chip.AddComponent(
+            new LayoutElement
             {
-                shape,
-                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
-                new LayoutElement
-                {
-                    MinWidth = size,
-                    PreferredWidth = size,
-                    MinHeight = size,
-                    PreferredHeight = size,
-                },
-            },
-        };
+                MinWidth = size,
+                PreferredWidth = size,
+                MinHeight = size,
+                PreferredHeight = size,
+            }
+        );
         // Up to four effects share the tile, two by two.
         var tile = new SceneObject("Image")
         {
@@ -64,9 +58,10 @@ public static class PowerChipTemplate
         };
         chip.Children.Add(tile);
         tile.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 16));
-        Hidden(chip, "Name");
-        Hidden(chip, "Desc");
-        Hidden(chip, "Button");
+        // The card looks these up; a tile has no room to show them.
+        PowerCardParts.Hidden(chip, "Name");
+        PowerCardParts.Hidden(chip, "Desc");
+        PowerCardParts.Hidden(chip, "Button");
         var blocked = Kit.Icon("Blocked", Kit.LockIcon, 36, GameColors.Danger);
         chip.Children.Add(blocked);
         blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1, 0);
@@ -86,46 +81,17 @@ public static class PowerChipTemplate
     public static SceneObject Row(string? switchName)
     {
         float right = switchName == null ? 20 : 180;
-        var shape = new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius };
-        var card = new SceneObject("PowerRow")
-        {
-            Components =
-            {
-                shape,
-                new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() },
-                new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight },
-            },
-        };
-        var back = new SceneObject("IconBack")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.Raised,
-                    Radius = GameColors.ButtonRadius,
-                    RaycastTarget = false,
-                },
-            },
-        };
-        card.Children.Add(back);
-        back.At(new Vector2(0, 0.5f), new Vector2(IconBackLeft, 0), new Vector2(IconBackSize, IconBackSize));
-        var tile = Icons(card);
-        tile.At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
-        var name = KitParts.Text(card, "Name", UI.FontBody, GameColors.Text, style: FontStyle.Bold);
-        name.Object.Rect.AnchorMin = new Vector2(0, 1);
-        name.Object.Rect.AnchorMax = new Vector2(1, 1);
-        name.Object.Rect.Pivot = new Vector2(0.5f, 1);
-        name.Object.Rect.OffsetMin = new Vector2(170, -64);
-        name.Object.Rect.OffsetMax = new Vector2(-right, -14);
-        var desc = KitParts.Text(card, "Desc", UI.FontFloor * 0.8f, GameColors.TextMuted);
-        desc.Wrap = TextWrap.Normal;
-        desc.VerticalAlignment = TextVerticalAlignment.Top;
-        desc.AutoSize = true;
-        desc.FontSizeMin = UI.FontFloor * 0.5f;
-        desc.FontSizeMax = UI.FontFloor * 0.8f;
-        desc.Object.Inset(170, 12, right, 66);
-        Hidden(card, "Button");
+        var card = PowerCardParts.Pressable("PowerRow", GameColors.Surface, GameColors.CardRadius);
+        card.AddComponent(new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight });
+        PowerCardParts
+            .IconBack(card)
+            .At(new Vector2(0, 0.5f), new Vector2(IconBackLeft, 0), new Vector2(IconBackSize, IconBackSize));
+        PowerCardParts
+            .IconTile(card, spacing: 4, shareWidth: true)
+            .At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
+        PowerCardParts.Name(card, UI.FontBody, left: 170, right: right, top: 14, bottom: 64);
+        PowerCardParts.Effects(card, UI.FontFloor * 0.8f, UI.FontFloor * 0.5f, 170, 12, right, 66);
+        PowerCardParts.Hidden(card, "Button");
         if (switchName != null)
         {
             var toggle = PowerCardParts.Switch(switchName);
@@ -147,52 +113,7 @@ public static class PowerChipTemplate
         return card;
     }
 
-    private static SceneObject Icons(SceneObject card)
-    {
-        var tile = new SceneObject("Image")
-        {
-            Components =
-            {
-                new Image { Color = Color.Clear, RaycastTarget = false },
-                // Two or three effects share the tile's width, each picture keeping its aspect, rather than
-                // spilling over the name and the text beside it.
-                new HorizontalLayoutGroup
-                {
-                    Spacing = 4,
-                    ChildControlWidth = true,
-                    ChildForceExpandWidth = true,
-                    ChildControlHeight = false,
-                    ChildAlignment = TextAnchor.MiddleCenter,
-                },
-            },
-        };
-        card.Children.Add(tile);
-        return tile;
-    }
-
-    // The card looks these up; a tile has no room to show them.
-    private static void Hidden(SceneObject card, string name)
-    {
-        var o =
-            name == "Button"
-                ? Kit.Button(name, "", GameColors.Afford, 10)
-                : new SceneObject(name) { Components = { new Label("") } };
-        card.Children.Add(o);
-        o.SetActive(false);
-    }
-
     public static SceneObject ChipIcon() => ChipIcon(ChipSize);
 
-    public static SceneObject ChipIcon(float size)
-    {
-        var o = new SceneObject("EffectIcon")
-        {
-            Components =
-            {
-                new Image { PreserveAspect = true, RaycastTarget = false },
-            },
-        };
-        o.Rect.SizeDelta = new Vector2(size - 24);
-        return o;
-    }
+    public static SceneObject ChipIcon(float size) => PowerCardParts.EffectIcon(size - 24);
 }

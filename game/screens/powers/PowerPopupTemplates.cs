@@ -71,53 +71,14 @@ public static class PowerPopupTemplates
                 new LayoutElement { MinHeight = height, PreferredHeight = height },
             },
         };
-        var back = new SceneObject("IconBack")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.Raised,
-                    Radius = GameColors.ButtonRadius,
-                    RaycastTarget = false,
-                },
-            },
-        };
-        card.Children.Add(back);
-        back.At(new Vector2(0, 1), new Vector2(24, -24), new Vector2(170, 170));
-        var tile = new SceneObject("Image")
-        {
-            Components =
-            {
-                new Image { Color = Color.Clear, RaycastTarget = false },
-                new HorizontalLayoutGroup
-                {
-                    Spacing = 2,
-                    ChildControlWidth = false,
-                    ChildControlHeight = false,
-                    ChildAlignment = TextAnchor.MiddleCenter,
-                },
-            },
-        };
-        card.Children.Add(tile);
-        tile.At(new Vector2(0, 1), new Vector2(32, -32), new Vector2(154, 154));
-        var title = KitParts.Text(card, "Name", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
-        title.Object.Rect.AnchorMin = new Vector2(0, 1);
-        title.Object.Rect.AnchorMax = new Vector2(1, 1);
-        title.Object.Rect.Pivot = new Vector2(0.5f, 1);
-        title.Object.Rect.OffsetMin = new Vector2(220, -76);
-        title.Object.Rect.OffsetMax = new Vector2(-24, -20);
-        var desc = KitParts.Text(card, "Desc", UI.FontFloor * 0.9f, GameColors.TextMuted);
-        desc.Wrap = TextWrap.Normal;
-        desc.VerticalAlignment = TextVerticalAlignment.Top;
-        desc.AutoSize = true;
-        desc.FontSizeMin = UI.FontFloor * 0.6f;
-        desc.FontSizeMax = UI.FontFloor * 0.9f;
-        desc.Object.Inset(220, withMastery ? 100 : 20, 24, 84);
+        PowerCardParts.IconBack(card).At(new Vector2(0, 1), new Vector2(24, -24), new Vector2(170, 170));
+        PowerCardParts
+            .IconTile(card, spacing: 2, shareWidth: false)
+            .At(new Vector2(0, 1), new Vector2(32, -32), new Vector2(154, 154));
+        PowerCardParts.Name(card, UI.FontHeader, left: 220, right: 24, top: 20, bottom: 76);
+        PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 220, withMastery ? 100 : 20, 24, 84);
         // The card looks up a choose button; here it stays switched off.
-        var take = Kit.Button("Button", "", GameColors.Afford, 10);
-        card.Children.Add(take);
-        take.SetActive(false);
+        PowerCardParts.Hidden(card, "Button");
         if (withMastery)
         {
             var mastery = PowerCardParts.MasteryButton();

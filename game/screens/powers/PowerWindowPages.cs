@@ -29,19 +29,7 @@ public static class PowerWindowPages
     /// <summary>The bar along the bottom of the offer page, with the reroll button where a line starts.</summary>
     public static SceneObject OfferBar(SceneObject page)
     {
-        var bar = new SceneObject("Controls")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                },
-            },
-        };
+        var bar = new SceneObject("Controls") { Components = { PowerCardParts.Line() } };
         page.Children.Add(bar);
         bar.Rect.AnchorMin = Vector2.Zero;
         bar.Rect.AnchorMax = new Vector2(1, 0);
@@ -66,8 +54,7 @@ public static class PowerWindowPages
         label.Rect.OffsetMax = new Vector2(-170, -8);
         var icon = Kit.Icon("Icon", "UI/Reroll", 44, GameColors.Essence);
         o.Children.Add(icon);
-        icon.Rect.AnchorMin = icon.Rect.AnchorMax = icon.Rect.Pivot = new Vector2(0, 0.5f);
-        icon.Rect.AnchoredPosition = new Vector2(20, 0);
+        icon.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(44, 44));
         var price = Kit.TextObject("Price", "", UI.FontHeader, GameColors.Gem, TextAlignment.Right);
         price.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         price.GetComponent<Label>()!.Style = FontStyle.Bold;
@@ -77,8 +64,7 @@ public static class PowerWindowPages
         price.Rect.AnchoredPosition = new Vector2(-64, 0);
         var gem = Kit.Icon("Gem", "Hud/Gem", 36, GameColors.Gem);
         o.Children.Add(gem);
-        gem.Rect.AnchorMin = gem.Rect.AnchorMax = gem.Rect.Pivot = new Vector2(1, 0.5f);
-        gem.Rect.AnchoredPosition = new Vector2(-20, 0);
+        gem.At(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(36, 36));
         o.AddComponent(new BuyableButton { currencyId = "gems", spendSink = RerollPowersButton.GemSink });
         o.AddComponent(new RerollPowersButton { priceText = price.GetComponent<Label>(), priceIcon = gem });
         return o;
@@ -111,9 +97,7 @@ public static class PowerWindowPages
         remaining.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         remaining.AddComponent(new PowersRemainingText());
         top.Children.Add(remaining);
-        var clear = Kit.Button("ClearButton", "powers.clearKept", GameColors.Raised, 300);
-        clear.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
-        clear.FindChild("Text")!.AddComponent(new I18nText());
+        var clear = PowerCardParts.FixedButton("ClearButton", "powers.clearKept", GameColors.Raised, 300);
         clear.AddComponent(new ClearPortingPowersButton());
         top.Children.Add(clear);
         var list = PowerPages.ListArea(page, BarHeight + UI.ElementGap, KeepCard);
@@ -129,20 +113,7 @@ public static class PowerWindowPages
 
     private static SceneObject TopRow(SceneObject page)
     {
-        var top = new SceneObject("Top")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildAlignment = TextAnchor.MiddleLeft,
-                },
-            },
-        };
+        var top = new SceneObject("Top") { Components = { PowerCardParts.Line(TextAnchor.MiddleLeft) } };
         page.Children.Add(top);
         top.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         WindowFrame.TopBand(top.Rect, 0, 0, 0, BarHeight);

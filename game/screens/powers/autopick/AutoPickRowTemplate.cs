@@ -56,18 +56,7 @@ public static class AutoPickRowTemplate
         grip.At(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(72, 80));
         for (int i = 0; i < 3; i++)
         {
-            var bar = new SceneObject("Bar" + i)
-            {
-                Components =
-                {
-                    new RoundedRect
-                    {
-                        Color = GameColors.TextMuted,
-                        Radius = 3,
-                        RaycastTarget = false,
-                    },
-                },
-            };
+            var bar = Kit.Shape("Bar" + i, GameColors.TextMuted, 3);
             grip.Children.Add(bar);
             bar.At(new Vector2(0.5f, 0.5f), new Vector2(0, 16 - 16 * i), new Vector2(36, 6));
         }
