@@ -32,7 +32,7 @@ internal sealed class GrowingText : IDisposable
         _lastScaleY;
     private bool _unfit;
 
-    private readonly record struct Level(float PixelsPerUnit, SKImage Image, float X, float Y);
+    internal readonly record struct Level(float PixelsPerUnit, SKImage Image, float X, float Y);
 
     public GrowingText(WorldText owner)
     {

@@ -18,6 +18,23 @@ public sealed class WorldText : WorldRenderable, IDisposable
     private GrowingText? _growing;
     private TextSettings _settings = new() { FontSize = 0.3f, Wrap = TextWrap.NoWrap };
 
+    /// <summary>
+    /// The code a world text first runs when it pops: the picture a growing text is scaled from, its levels and
+    /// the keys its look and fonts are cached by. A game compiles these ahead on a worker, so that its first pop in
+    /// a fight does not compile them in that frame.
+    /// </summary>
+    public static IReadOnlyList<Type> DrawingCode { get; } =
+    [
+        typeof(WorldText),
+        typeof(GrowingText),
+        typeof(List<GrowingText.Level>),
+        typeof(GrowingText.Level?),
+        typeof((string, TextSettings, TextPaintStyle, float, float, float, Vector2, Vector2, int)),
+        typeof(TextMesh),
+        typeof(List<(FontFace, float, bool, bool)>),
+        typeof(Dictionary<(FontFace, float, bool, bool), (SkiaSharp.SKFont, int)>),
+    ];
+
     public string Text { get; set; } = "";
 
     public Color Color { get; set; } = Color.White;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Common;
 using Base.Shell.Localisation;
 using Base.Ui.Gallery;
+using Base.Ui.Lists;
 using Base.Ui.Settings;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -65,6 +66,12 @@ public static class StartScene
         {
             windows.Children.Add(PowerOfferWindow.Build());
             windows.Children.Add(Screens.Stats.StatsWindow.Build());
+            // Not a window's code, but made with it: the fight texts' first pops and the powers' strikes, each of
+            // which would otherwise compile its code in the fight frame it first shows in.
+            ListPrebuilder.AddOpeningCalls(
+                windows,
+                [.. Quillmoor.Engine.World.WorldText.DrawingCode, typeof(Combat.Effects.Kinds.PowerEffectTypes)]
+            );
         }
         hooks.openPowers = () => ModalController.OpenModal(PowerOfferWindow.ModalName);
         Screens.Goals.GoalMenu.Add(scene, main.Canvas);

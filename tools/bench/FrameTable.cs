@@ -97,7 +97,7 @@ public static class FrameTable
             Whole();
 
         var redrawn = world?.BackdropRedraws ?? 0;
-        var whole = Times(Frames, Whole);
+        var whole = SteadyFrames(game, loop, surface, target, full, world, loop.GetSystem<UiRenderer>());
         redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
         var allocated = AllocatedPerFrame(Frames, Whole);
         var logicOnly = Times(Frames, game.Frame);
@@ -308,6 +308,75 @@ public static class FrameTable
 
     private static double Ms(double seconds) => seconds * 1000;
 
+    /// <summary>The steady stretch's slowest frames, each with its step, its drawing and what the process did.</summary>
+    private static readonly List<string> steadySlowest = [];
+
+    /// <summary>
+    /// The steady stretch, each frame timed whole as the table gives it, and probed, so that the slowest can be told
+    /// apart: the game's own step or drawing, a collection, code compiled, or the thread kept from a processor.
+    /// </summary>
+    private static double[] SteadyFrames(
+        HeadlessGame game,
+        FrameLoop loop,
+        SKSurface surface,
+        DrawTarget target,
+        FullCollections full,
+        WorldRenderer? world,
+        UiRenderer? ui
+    )
+    {
+        var ms = new double[Frames];
+        var starts = new DateTime[Frames + 1];
+        full.Start();
+        var thread = FullCollections.ThreadNumber();
+        var told = new (FrameSample Sample, double Step, double Draw, bool Backdrop, int Takes, double TakeMs)[Frames];
+        var probe = new FrameProbe();
+        for (var i = 0; i < Frames; i++)
+        {
+            starts[i] = Now();
+            probe.Begin();
+            var t0 = BenchFight.clock.RealtimeSeconds;
+            game.Frame();
+            var t1 = BenchFight.clock.RealtimeSeconds;
+            var redrawn = world?.BackdropRedraws ?? 0;
+            var takes = ui?.LayerTakes ?? 0;
+            var takeSeconds = ui?.LayerTakeSeconds ?? 0;
+            surface.Canvas.Clear(SKColors.Black);
+            loop.Draw(target);
+            surface.Canvas.Flush();
+            var t2 = BenchFight.clock.RealtimeSeconds;
+            told[i] = (
+                probe.End(),
+                Ms(t1 - t0),
+                Ms(t2 - t1),
+                (world?.BackdropRedraws ?? 0) != redrawn,
+                (ui?.LayerTakes ?? 0) - takes,
+                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds)
+            );
+            ms[i] = Ms(t2 - t0);
+        }
+        starts[Frames] = Now();
+        var events = full.Stop();
+        steadySlowest.Clear();
+        foreach (var (f, i) in told.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown / 2))
+        {
+            var compiled = events
+                .Where(e =>
+                    e.Kind == FullCollections.Kind.Compiled
+                    && e.Thread == thread
+                    && e.At >= starts[i]
+                    && e.At < starts[i + 1]
+                )
+                .Select(e => e.What)
+                .ToList();
+            steadySlowest.Add(
+                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
+                    + (compiled.Count > 0 ? $"; compiled on the game thread: {string.Join(", ", compiled.Take(40))}" : "")
+            );
+        }
+        return ms;
+    }
+
     // A forced background save, or the next registered window opened with the one before it closed; says which.
     private static string Disturb(int step, List<string> windows)
     {
@@ -406,6 +475,10 @@ public static class FrameTable
     private static void PrintSlowest(TextWriter output, (List<string> Windows, BusyFrame[] Frames) busy)
     {
         var frames = busy.Frames;
+        output.WriteLine();
+        output.WriteLine("The slowest frames of the steady fight:");
+        foreach (var line in steadySlowest)
+            output.WriteLine(line);
         output.WriteLine();
         output.WriteLine($"The slowest frames while saving and opening windows ({string.Join(", ", busy.Windows)}):");
         var gc = GC.GetConfigurationVariables();

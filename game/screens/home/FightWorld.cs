@@ -188,7 +188,7 @@ public static class FightWorld
         o.AddComponent(
             new WorldText
             {
-                // The pop starts at four times the resting size: a number's peak spans the fight half between
+                // The pop starts at twice the resting size: a number's peak spans the fight half between
                 // the fighters' bars and the ground. Each spawn picks the box: two lines tall, and wide for a
                 // sentence, so a long line breaks once and shrinks rather than growing a third line over the figure.
                 Size = DamageText.QuickBox,
