@@ -15,7 +15,7 @@ public partial class Character
         bool triggerPowers = true,
         bool ignoreBlock = false,
         DamageTextKind kind = DamageTextKind.Attack,
-        string cause = "hit",
+        string cause = DeathCause.Hit,
         string? sourceName = null,
         Character? attacker = null
     )

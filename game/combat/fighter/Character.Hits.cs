@@ -119,7 +119,7 @@ public partial class Character
     public HugeNumber LandHit(ref Character target, HugeNumber damage)
     {
         var h = target.health;
-        var d = target.GetHit(damage, true, false, DamageTextKind.Attack, "hit", null, this);
+        var d = target.GetHit(damage, true, false, DamageTextKind.Attack, DeathCause.Hit, null, this);
         var total = d;
         if (IsMinion)
             return total;
@@ -137,7 +137,7 @@ public partial class Character
             h = next.health;
             try
             {
-                d = next.GetHit(rest, true, false, DamageTextKind.Attack, "hit", null, this);
+                d = next.GetHit(rest, true, false, DamageTextKind.Attack, DeathCause.Hit, null, this);
             }
             finally
             {

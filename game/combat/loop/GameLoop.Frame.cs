@@ -87,7 +87,7 @@ public partial class GameLoop
         {
             player.health += dt * player.reg.ModValue();
             if (player.health <= HugeNumber.Zero && player.lastDeathCause.Length == 0)
-                player.lastDeathCause = "regen";
+                player.lastDeathCause = DeathCause.Regen;
         }
         if (enemy is { IsDown: false })
             enemy.health += dt * enemy.reg.ModValue();

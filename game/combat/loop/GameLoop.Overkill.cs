@@ -184,7 +184,7 @@ public partial class GameLoop
             var damage = target.latestOverkill * LoopValues.Of("overkill");
             for (var i = attacker.powers.Count - 1; i >= 0; i--)
                 damage = attacker.powers[i].OnHit(attacker, target, damage);
-            target.GetHit(damage, false, false, DamageTextKind.Overkill, "hit");
+            target.GetHit(damage, false, false, DamageTextKind.Overkill, DeathCause.Hit);
         }
         finally
         {

@@ -136,8 +136,7 @@ public sealed partial class TranslationFileTests
         try
         {
             I18n.SetLanguage(code);
-            // The causes the fight records: a blow, his own blow sent back, his own blow, his wounds.
-            foreach (var cause in new[] { "hit", "reflect", "self", "regen" })
+            foreach (var cause in Quillmoor.Game.Combat.DeathCause.All)
                 Assert.DoesNotContain(
                     "deathCause",
                     Quillmoor.Game.Combat.GameLoop.DeathCauseText(cause, "Bob"),

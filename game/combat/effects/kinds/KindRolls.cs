@@ -32,7 +32,7 @@ public static class KindRolls
         Character on,
         HugeNumber amount,
         DamageTextKind kind = DamageTextKind.Attack,
-        string cause = "hit",
+        string cause = DeathCause.Hit,
         string? sourceName = null
     ) => on.GetHit(amount, triggerPowers: false, ignoreBlock: false, kind, cause, sourceName, attacker: null);
 

@@ -38,7 +38,7 @@ public static partial class PowerEffectTypes
                 enemy,
                 c.damageMax.ModValue() * M(p, e),
                 DamageTextKind.Attack,
-                "explosion",
+                DeathCause.Explosion,
                 c.characterName
             );
             if (enemy.suppressVisuals)

@@ -112,7 +112,7 @@ public static partial class PowerEffectTypes
         {
             if (!Mastery(p, e) || attacker == null || attacker.HasPowerEffect(AttackSelfImmunityId))
                 return damage;
-            var dealt = SideHit(attacker, damage, DamageTextKind.SelfInflicted, "self");
+            var dealt = SideHit(attacker, damage, DamageTextKind.SelfInflicted, DeathCause.Self);
             if (attacker.suppressVisuals)
                 attacker.redirectedDamage += dealt;
             return HugeNumber.Zero;
@@ -127,7 +127,7 @@ public static partial class PowerEffectTypes
         {
             if (!Plain(e) || attacker == null || attacker.HasPowerEffect(AttackSelfImmunityId))
                 return damage;
-            var dealt = SideHit(attacker, damage * M(p, e), DamageTextKind.Reflected, "reflect", c.characterName);
+            var dealt = SideHit(attacker, damage * M(p, e), DamageTextKind.Reflected, DeathCause.Reflect, c.characterName);
             if (attacker.suppressVisuals)
                 attacker.reflectedDamage += dealt;
             return damage;
@@ -202,7 +202,7 @@ public static partial class PowerEffectTypes
                 return damage;
             if (!(target.health < target.maxHealth.ModValue() * M(p, e)))
                 return damage;
-            target.GetHit(target.health + 1, triggerPowers: true, ignoreBlock: true, DamageTextKind.Attack, "hit");
+            target.GetHit(target.health + 1, triggerPowers: true, ignoreBlock: true, DamageTextKind.Attack, DeathCause.Hit);
             if (!target.suppressVisuals)
                 Text(target, "buffs.reaped", 0.5f);
             return damage;
@@ -213,7 +213,7 @@ public static partial class PowerEffectTypes
         k.direction = ValueDirection.Drawback;
         k.OnHit = static (p, c, other, e, damage) =>
         {
-            var dealt = SideHit(c, damage * M(p, e), DamageTextKind.SelfInflicted, "self");
+            var dealt = SideHit(c, damage * M(p, e), DamageTextKind.SelfInflicted, DeathCause.Self);
             if (c.suppressVisuals)
                 c.redirectedDamage += dealt;
             return damage;
