@@ -329,15 +329,29 @@ public static class FrameTable
         var starts = new DateTime[Frames + 1];
         full.Start();
         var thread = FullCollections.ThreadNumber();
-        var told = new (FrameSample Sample, double Step, double Draw, bool Backdrop, int Takes, double TakeMs)[Frames];
+        var told = new (
+            FrameSample Sample,
+            double Step,
+            double Draw,
+            bool Backdrop,
+            int Takes,
+            double TakeMs,
+            string Fight
+        )[Frames];
         var probe = new FrameProbe();
         for (var i = 0; i < Frames; i++)
         {
+            var fight = Quillmoor.Game.Root.Main.instance?.gameLoop;
+            var (foe, alive) = (fight?.enemy, fight?.enemy?.health > Base.Model.HugeNumber.Zero);
             starts[i] = Now();
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
             game.Frame();
             var t1 = BenchFight.clock.RealtimeSeconds;
+            var happened =
+                fight?.enemy != foe ? ", a new foe"
+                : alive && !(fight?.enemy?.health > Base.Model.HugeNumber.Zero) ? ", the foe fell"
+                : "";
             var redrawn = world?.BackdropRedraws ?? 0;
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
@@ -351,14 +365,17 @@ public static class FrameTable
                 Ms(t2 - t1),
                 (world?.BackdropRedraws ?? 0) != redrawn,
                 (ui?.LayerTakes ?? 0) - takes,
-                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds)
+                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds),
+                happened
             );
             ms[i] = Ms(t2 - t0);
         }
         starts[Frames] = Now();
         var events = full.Stop();
         steadySlowest.Clear();
-        foreach (var (f, i) in told.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown / 2))
+        foreach (
+            var (f, i) in told.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown / 2)
+        )
         {
             var compiled = events
                 .Where(e =>
@@ -370,8 +387,12 @@ public static class FrameTable
                 .Select(e => e.What)
                 .ToList();
             steadySlowest.Add(
-                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
-                    + (compiled.Count > 0 ? $"; compiled on the game thread: {string.Join(", ", compiled.Take(40))}" : "")
+                $"- frame {i}{f.Fight}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
+                    + (
+                        compiled.Count > 0
+                            ? $"; compiled on the game thread: {string.Join(", ", compiled.Take(40))}"
+                            : ""
+                    )
             );
         }
         return ms;

@@ -74,7 +74,15 @@ public static partial class ComposedEffect
             return false;
         var amount = DamageBase(action.damageBase, owner, target, hitDamage) * action.values.MultiAt(m);
         var dealt = reflected
-            ? target.GetHit(amount, false, false, DamageTextKind.Reflected, DeathCause.Reflect, owner.characterName, owner)
+            ? target.GetHit(
+                amount,
+                false,
+                false,
+                DamageTextKind.Reflected,
+                DeathCause.Reflect,
+                owner.characterName,
+                owner
+            )
             : target.GetHit(amount, false, false, DamageTextKind.Attack, DeathCause.Hit, null, owner);
         if (reflected && target.suppressVisuals)
             target.reflectedDamage += dealt;

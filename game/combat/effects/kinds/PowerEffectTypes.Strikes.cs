@@ -127,7 +127,13 @@ public static partial class PowerEffectTypes
         {
             if (!Plain(e) || attacker == null || attacker.HasPowerEffect(AttackSelfImmunityId))
                 return damage;
-            var dealt = SideHit(attacker, damage * M(p, e), DamageTextKind.Reflected, DeathCause.Reflect, c.characterName);
+            var dealt = SideHit(
+                attacker,
+                damage * M(p, e),
+                DamageTextKind.Reflected,
+                DeathCause.Reflect,
+                c.characterName
+            );
             if (attacker.suppressVisuals)
                 attacker.reflectedDamage += dealt;
             return damage;
@@ -202,7 +208,13 @@ public static partial class PowerEffectTypes
                 return damage;
             if (!(target.health < target.maxHealth.ModValue() * M(p, e)))
                 return damage;
-            target.GetHit(target.health + 1, triggerPowers: true, ignoreBlock: true, DamageTextKind.Attack, DeathCause.Hit);
+            target.GetHit(
+                target.health + 1,
+                triggerPowers: true,
+                ignoreBlock: true,
+                DamageTextKind.Attack,
+                DeathCause.Hit
+            );
             if (!target.suppressVisuals)
                 Text(target, "buffs.reaped", 0.5f);
             return damage;
