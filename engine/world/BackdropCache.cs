@@ -16,6 +16,10 @@ internal sealed class BackdropCache : IDisposable
     private readonly List<(WorldRenderable R, long Look, Matrix3x2 World)> _now = [];
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     private View _cachedView;
+
+    // What the last frame did: a change right after a copy is drawn into the picture, one after another change
+    // is drawn straight.
+    private Plan _last = Plan.Copy;
     private View _seenView;
     private SKSurface? _surface;
     private SKImage? _image;
@@ -31,7 +35,7 @@ internal sealed class BackdropCache : IDisposable
         /// <summary>The picture is up to date: copy it.</summary>
         Copy,
 
-        /// <summary>The backdrop changed and held still: draw it into the picture, then copy that.</summary>
+        /// <summary>The backdrop changed after a still spell, or held after changing: draw it into the picture, then copy that.</summary>
         Redraw,
 
         /// <summary>The backdrop is changing: draw it straight to the screen.</summary>
@@ -72,12 +76,17 @@ internal sealed class BackdropCache : IDisposable
             Copy(_now, _seen);
         }
         if (_image != null && view == _cachedView && Same(_now, _cached))
-            return Plan.Copy;
-        if (!held || bounds.Width <= 0 || bounds.Height <= 0)
-            return Plan.Direct;
+            return _last = Plan.Copy;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+            return _last = Plan.Direct;
+        // A change after a still spell is most often made once (a new level's sky, a window resized by a click):
+        // drawn into the picture at once, the backdrop is drawn once for it and not straight first and then
+        // again. A change that goes on frame after frame (a screen shake) is drawn straight until it holds.
+        if (!held && _last != Plan.Copy)
+            return _last = Plan.Direct;
         _cachedView = view;
         Copy(_now, _cached);
-        return Plan.Redraw;
+        return _last = Plan.Redraw;
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public sealed class WorldRenderer : IEngineSystem
     /// </summary>
     public bool CacheBackdrops { get; set; } = true;
 
+    /// <summary>How many frames drew a cached backdrop straight to the screen while it changed, over all cameras.</summary>
+    public int BackdropDirectDraws { get; private set; }
+
     /// <summary>How many times a backdrop picture was drawn again, over all cameras.</summary>
     public int BackdropRedraws
     {
@@ -67,6 +70,8 @@ public sealed class WorldRenderer : IEngineSystem
             {
                 var cache = Backdrop(camera);
                 var plan = cache.Check(baseMatrix, viewport, toPixels, camera.BackgroundColor, _order, still);
+                if (plan == BackdropCache.Plan.Direct)
+                    BackdropDirectDraws++;
                 if (plan == BackdropCache.Plan.Redraw)
                 {
                     var c = cache.BeginRedraw(out var shifted);

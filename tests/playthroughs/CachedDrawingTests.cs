@@ -63,13 +63,17 @@ public sealed class CachedDrawingTests : TempDataFolder
         {
             change();
             int redraws = world.BackdropRedraws;
-            // The first frame after a change draws afresh, the second draws the cache again, the third copies it.
+            int straight = world.BackdropDirectDraws;
+            // The first frame after a still spell's change draws the cache again, the next ones copy it: the
+            // backdrop is drawn once for the change, not straight first and then again.
             Pixels(game);
             Pixels(game);
             var cached = Pixels(game);
             Assert.True(
-                world.BackdropRedraws == redraws + 1,
-                $"after a change of {what} the backdrop was not drawn again once"
+                world.BackdropRedraws == redraws + 1 && world.BackdropDirectDraws == straight,
+                $"after a change of {what} the backdrop was not drawn again once: "
+                    + $"{world.BackdropRedraws - redraws} times into its picture, "
+                    + $"{world.BackdropDirectDraws - straight} straight"
             );
             world.CacheBackdrops = false;
             var freshWorld = Pixels(game);
