@@ -96,8 +96,12 @@ public static class FrameTable
         for (var i = 0; i < WarmFrames; i++)
             Whole();
 
+        var ui = loop.GetSystem<UiRenderer>();
+        // Pictures taken are timed from the steady stretch on, so its slowest frames tell what their takes cost.
+        if (ui != null)
+            ui.TakeClock = BenchFight.clock;
         var redrawn = world?.BackdropRedraws ?? 0;
-        var whole = SteadyFrames(game, loop, surface, target, full, world, loop.GetSystem<UiRenderer>());
+        var whole = SteadyFrames(game, loop, surface, target, full, world, ui);
         redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
         var allocated = AllocatedPerFrame(Frames, Whole);
         var logicOnly = Times(Frames, game.Frame);
@@ -114,9 +118,6 @@ public static class FrameTable
         );
 
         var windows = ModalController.modals.Select(m => m.modalName).Where(n => !string.IsNullOrEmpty(n)).ToList();
-        var ui = loop.GetSystem<UiRenderer>();
-        if (ui != null)
-            ui.TakeClock = BenchFight.clock;
         var busyFrames = new BusyFrame[Frames];
         var probe = new FrameProbe();
         full.Start();
@@ -329,29 +330,15 @@ public static class FrameTable
         var starts = new DateTime[Frames + 1];
         full.Start();
         var thread = FullCollections.ThreadNumber();
-        var told = new (
-            FrameSample Sample,
-            double Step,
-            double Draw,
-            bool Backdrop,
-            int Takes,
-            double TakeMs,
-            string Fight
-        )[Frames];
+        var told = new (FrameSample Sample, double Step, double Draw, bool Backdrop, int Takes, double TakeMs)[Frames];
         var probe = new FrameProbe();
         for (var i = 0; i < Frames; i++)
         {
-            var fight = Quillmoor.Game.Root.Main.instance?.gameLoop;
-            var (foe, alive) = (fight?.enemy, fight?.enemy?.health > Base.Model.HugeNumber.Zero);
             starts[i] = Now();
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
             game.Frame();
             var t1 = BenchFight.clock.RealtimeSeconds;
-            var happened =
-                fight?.enemy != foe ? ", a new foe"
-                : alive && !(fight?.enemy?.health > Base.Model.HugeNumber.Zero) ? ", the foe fell"
-                : "";
             var redrawn = world?.BackdropRedraws ?? 0;
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
@@ -365,8 +352,7 @@ public static class FrameTable
                 Ms(t2 - t1),
                 (world?.BackdropRedraws ?? 0) != redrawn,
                 (ui?.LayerTakes ?? 0) - takes,
-                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds),
-                happened
+                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds)
             );
             ms[i] = Ms(t2 - t0);
         }
@@ -387,7 +373,7 @@ public static class FrameTable
                 .Select(e => e.What)
                 .ToList();
             steadySlowest.Add(
-                $"- frame {i}{f.Fight}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
+                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
                     + (
                         compiled.Count > 0
                             ? $"; compiled on the game thread: {string.Join(", ", compiled.Take(40))}"
