@@ -1,0 +1,29 @@
+using Base.Model;
+using Base.Shell.Clock;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The verified clock in the running game: a device clock moved while playing, no network, a wrong year.</summary>
+public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
+{
+    private static double Credited() => (double)Value.GetByName(Main.CreditedAwayValue)!.v;
+
+    [Fact]
+    public void A_device_clock_moved_forward_while_playing_gains_only_what_the_server_confirms()
+    {
+        using var game = ScreenSteps.StartFresh(options, 5);
+        Assert.True(ServerTime.Verified);
+        var before = Credited();
+        game.MoveDeviceClock(7200);
+        game.Run(5);
+        Assert.True(ServerTime.Verified);
+        Assert.InRange(Credited() - before, 0, 30);
+
+        // The same jump with the game closed is capped the same way.
+        game.MoveDeviceClock(7200);
+        game.Away(600);
+        game.Run(5);
+        Assert.InRange(Credited() - before, 599, 631);
+    }
+}
