@@ -26,4 +26,13 @@ public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
         game.Run(5);
         Assert.InRange(Credited() - before, 599, 631);
     }
+
+    [Fact]
+    public void Without_a_network_the_clock_stays_unverified()
+    {
+        using var game = ScreenSteps.StartFresh(options with { Offline = true }, 5);
+        Assert.False(ServerTime.Verified);
+        game.Run(35);
+        Assert.False(ServerTime.Verified);
+    }
 }

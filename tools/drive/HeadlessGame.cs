@@ -78,7 +78,8 @@ public sealed class HeadlessGame : IDisposable
             IsDebugBuild = _options.Debug,
             Extras = new Dictionary<Type, object>
             {
-                [typeof(HostOptions)] = new HostOptions(_options.Offline ? "device" : null),
+                // No network means no answer to the clock check, never the device's clock taken as the server's.
+                [typeof(HostOptions)] = new HostOptions(null),
             },
         };
         Loop = GameStartup.CreateLoop(services);
