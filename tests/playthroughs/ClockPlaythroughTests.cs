@@ -35,4 +35,23 @@ public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
         game.Run(35);
         Assert.False(ServerTime.Verified);
     }
+
+    [Fact]
+    public void A_season_made_from_a_device_a_year_behind_follows_the_verified_year()
+    {
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Now = new DateTime(2026, 10, 10, 12, 0, 0, DateTimeKind.Utc),
+            },
+            3
+        );
+        game.MoveDeviceClock(-365 * 86400);
+        game.Away(60);
+        game.Run(5);
+        Assert.True(ServerTime.Verified);
+        var season = Main.instance!.season!;
+        Assert.Equal(2026, season.year);
+        Assert.True(season.IsVisible);
+    }
 }
