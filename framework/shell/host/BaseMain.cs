@@ -164,8 +164,9 @@ public partial class BaseMain : Component, IGameHost
     }
 
     /// <summary>
-    /// The device's clock moved during play by more than the frame lasted, just before that gap is credited as time
-    /// away: the server's time must be checked again before the gap can count.
+    /// The device's clock moved during play, forward or back, by more than the frame lasted; called before that
+    /// frame's gap is credited. The server's time no longer matches the device's and must be checked again, so a gap
+    /// forward waits for the server like the time away of a restart.
     /// </summary>
     protected virtual void OnDeviceClockMoved(double seconds) => ServerTime.Invalidate();
 
