@@ -5,6 +5,7 @@ using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
@@ -68,6 +69,61 @@ public static class UpgradeListTemplate
         container.buyAmountRow = amounts;
         return container;
     }
+
+    /// <summary>
+    /// Adds the list's refund button: a wide button under the rows, named "RefundButton", with its label, the gem
+    /// icon and the price under "TextGroup". It takes every upgrade of the group back for <paramref name="cost"/>
+    /// gems and pays back what they cost; the list shows it only while the group's reset lock is open.
+    /// </summary>
+    public static RefundButton AddRefundButton(
+        UpgradeGroupContainer list,
+        float cost,
+        string label,
+        string gemPicture,
+        Color tint
+    )
+    {
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var press = new Button { TargetGraphic = back };
+        var buyable = new BuyableButton { button = press, fadeGroup = new CanvasGroup() };
+        var refund = new RefundButton
+        {
+            cost = cost,
+            upgradeGroupId = list.id,
+            buyableButton = buyable,
+        };
+        var o = new SceneObject("RefundButton")
+        {
+            Components =
+            {
+                back,
+                press,
+                buyable.fadeGroup,
+                buyable,
+                refund,
+                new Widgets.ButtonClickSound(),
+                new LayoutElement { MinHeight = RefundHeight, PreferredHeight = RefundHeight },
+                new Base.Ui.Mirroring.RtlMirror(),
+            },
+        };
+        press.OnClick.AddListener(refund.OnClick);
+        var group = new SceneObject("TextGroup");
+        o.Children.Add(group);
+        group.Inset(0, 0, 0, 0);
+        var text = KitParts.Text(group, "Text", UI.FontFloor, GameColors.Text, style: FontStyle.Bold);
+        text.Text = label;
+        text.Object.Inset(32, 0, 140, 0);
+        var icon = KitParts.Icon(group, "Image", gemPicture, tint);
+        icon.Object.At(new Vector2(1, 0.5f), new Vector2(-84, 0), new Vector2(36, 36));
+        var price = KitParts.Text(group, "Price", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
+        price.Object.At(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(52, 44));
+        refund.priceText = price;
+        list.Object.Children.Add(o);
+        list.refundButton = o;
+        return refund;
+    }
+
+    public const float RefundHeight = 96;
 
     /// <summary>The four buy-amount buttons; the chosen one is lit and cannot be pressed again.</summary>
     public static BuyAmountRowUI BuildBuyAmounts()

@@ -1,0 +1,72 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Model;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The small controls of a kept save, by clicks: the time-energy list's refund takes its upgrades back for a gem.
+/// </summary>
+public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontrols", 1600, 900)
+{
+    const string Pages = "MainCanvas/TabPanel/Viewport/Pages/";
+    const string TravelList = Pages + "TimetravelTab/SubTabContents/Travel/Scroll/Content/UpgradeList/";
+
+    static Main Host => (Main)Base.Shell.Host.BaseMain.instance!;
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    HeadlessGame Start(string save, PlatformKind platform = PlatformKind.Phone)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", save), Path.Combine(options.DataDir, "save.json"));
+        var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Platform = platform,
+            },
+            2
+        );
+        new PlayerClicks(game).Dismiss();
+        return game;
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void After_a_time_travel_the_time_energy_list_takes_its_upgrades_back_for_a_gem()
+    {
+        using var game = Start("middle.json");
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        Do(runner, "scroll " + Pages + "TimetravelTab/SubTabContents/Travel/Scroll -4000");
+        game.Run(1);
+        var exp = Upgrade.Get("expMulti")!;
+        Assert.True(exp.level > 0);
+        var gems = (double)Host.gems.value;
+        var energy = (double)Host.timeEnergy.value;
+
+        ClickUncovered(game, Find(TravelList + "RefundButton"));
+        game.Run(0.6);
+        Do(
+            runner,
+            "expect \"" + Base.Shell.Localisation.Txt.Get("popups.refundQuestion", Txt("currency.timeEnergy")) + "\""
+        );
+        ClickUncovered(game, Find("SettingsCanvas/PopupHolder").FindDeep("YesButton")!);
+        game.Run(0.6);
+
+        Assert.Equal(0, exp.level);
+        Assert.All(UpgradeGroup.Get("timeEnergyUpgrades")!.upgrades, u => Assert.Equal(0, u.level));
+        Assert.Equal(gems - 1, (double)Host.gems.value, 6);
+        Assert.True((double)Host.timeEnergy.value > energy);
+        game.Quit();
+    }
+
+    static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
+}
