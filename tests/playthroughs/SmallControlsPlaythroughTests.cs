@@ -68,5 +68,51 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         game.Quit();
     }
 
+    // A computer's player closes the game from the settings: asked first, and the quit step saves on the way out.
+    [Theory]
+    [InlineData(PlatformKind.Desktop, true)]
+    [InlineData(PlatformKind.Phone, false)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_settings_hold_a_quit_that_asks_first_and_saves_on_computers_only(PlatformKind platform, bool shown)
+    {
+        var game = Start("middle.json", platform);
+        var gems = 0.0;
+        try
+        {
+            Click(game, Find("MainCanvas/Fight/TopBar/Menu/Settings"));
+            game.Run(0.6);
+            var quit = Find("SettingsCanvas/Windows/settings").FindDeep("QuitButton")!;
+            Assert.Equal(shown, quit.ActiveInHierarchy);
+            if (!shown)
+                return;
+            ClickUncovered(game, quit);
+            game.Run(0.6);
+            var runner = new DriveRunner(game, TextWriter.Null);
+            Do(runner, "expect \"" + Txt("popups.quitConfirm") + "\"");
+            Assert.False(Application.QuitRequested);
+            ClickUncovered(game, Find("SettingsCanvas/PopupHolder").FindDeep("NoButton")!);
+            game.Run(0.6);
+            Assert.False(Application.QuitRequested);
+
+            ClickUncovered(game, quit);
+            game.Run(0.6);
+            Host.gems.Add(7);
+            gems = (double)Host.gems.value;
+            ClickUncovered(game, Find("SettingsCanvas/PopupHolder").FindDeep("YesButton")!);
+            game.Run(0.1);
+            Assert.True(Application.QuitRequested);
+        }
+        finally
+        {
+            game.Quit();
+        }
+        if (!shown)
+            return;
+        // What the player held when he said yes comes back at the next start.
+        using var again = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 5, DateTimeKind.Utc) }, 1);
+        Assert.Equal(gems, (double)Host.gems.value, 6);
+        again.Quit();
+    }
+
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
 }
