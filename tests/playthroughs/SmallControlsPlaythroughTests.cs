@@ -114,5 +114,47 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         again.Quit();
     }
 
+    // The offered power cards answer the pointer: one lifts with a sound as it is pointed at, and taking it is heard
+    // as the card confirmed.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_offered_power_card_lifts_and_sounds_when_pointed_at_and_confirms_when_taken()
+    {
+        using var game = Start("middle.json");
+        var heard = new List<string>();
+        var mutes = Base.Shell.Sound.SoundPlayer.muted;
+        Base.Shell.Sound.SoundPlayer.muted = id =>
+        {
+            heard.Add(id);
+            return mutes?.Invoke(id) ?? false;
+        };
+        try
+        {
+            // The kept save has used its picks; one more makes the cards' buttons live.
+            Host.availablePowersNum = 1;
+            Host.RaiseAvailablePowersChange();
+            Click(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
+            game.Run(1);
+            var cards = Find("SettingsCanvas/Windows/powerModal/Body/Pages/Offer/List/Scroll/Cards");
+            var card = cards.Children.First(c => c.ActiveInHierarchy);
+            var scale = card.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+            Input.Push(new PointerMoved(card.FindChild("Name")!.Rect.WorldRect.Center * scale));
+            game.Run(0.4);
+            Assert.Contains("cardHover", heard);
+            Assert.True(card.Transform.LocalScale.X > 1.01f, "the card did not lift: " + card.Transform.LocalScale);
+            Assert.DoesNotContain("cardConfirm", heard);
+
+            ClickUncovered(game, card.FindChild("Button")!);
+            game.Run(0.4);
+            Assert.Contains("cardConfirm", heard);
+            Assert.Equal(0, Host.availablePowersNum);
+        }
+        finally
+        {
+            Base.Shell.Sound.SoundPlayer.muted = mutes;
+            game.Quit();
+        }
+    }
+
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
 }
