@@ -156,5 +156,31 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         }
     }
 
+    // A text field offers its cross only while it holds something to clear, and the cross empties it.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_name_typed_into_a_text_field_is_cleared_by_its_cross()
+    {
+        using var game = Start("middle.json");
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Click(game, Find("MainCanvas/Fight/TopBar/Menu/Settings"));
+        game.Run(0.6);
+        Do(runner, "click \"" + Txt("settings.renamePlayer") + "\"");
+        game.Run(0.6);
+        var field = Find("SettingsCanvas/PopupHolder").FindDeep("InputField")!;
+        var clear = field.FindChild("ClearButton")!;
+        Assert.False(clear.ActiveInHierarchy);
+        ClickUncovered(game, field);
+        Do(runner, "type \"Robin\"");
+        game.Run(0.2);
+        Assert.Equal("Robin", field.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>()!.Text);
+        Assert.True(clear.ActiveInHierarchy);
+        ClickUncovered(game, clear);
+        game.Run(0.2);
+        Assert.Equal("", field.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>()!.Text);
+        Assert.False(clear.ActiveInHierarchy);
+        game.Quit();
+    }
+
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
 }
