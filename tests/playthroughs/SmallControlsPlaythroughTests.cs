@@ -182,5 +182,25 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         game.Quit();
     }
 
+    // The credits end with the maker's privacy page, opened in the browser.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_credits_open_the_privacy_policy_in_the_browser()
+    {
+        using var game = Start("middle.json");
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Click(game, Find("MainCanvas/Fight/TopBar/Menu/Settings"));
+        game.Run(0.6);
+        Do(runner, "click \"" + Txt("settings.credits") + "\"");
+        game.Run(0.6);
+        Do(runner, "scroll SettingsCanvas/Windows/credits/Body/Sections -40");
+        game.Run(0.6);
+        var links = (Quillmoor.Engine.Platform.Headless.RecordingLinks)PlatformServices.Current.Links;
+        ClickUncovered(game, Find("SettingsCanvas/Windows/credits").FindDeep("PrivacyPolicyButton")!);
+        game.Run(0.2);
+        Assert.Equal([Base.Ui.Settings.ModalSettings.PrivacyPolicyUrl], links.Opened);
+        game.Quit();
+    }
+
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
 }

@@ -140,6 +140,11 @@ public static class SettingsWindows
         var last = Kit.TextObject("Text", "credits.body", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
         last.AddComponent(new I18nText());
         list.Children.Add(last);
+        // The maker's privacy page opens in the browser.
+        var policy = Kit.Button("PrivacyPolicyButton", "credits.privacyPolicy", GameColors.Raised);
+        policy.FindChild("Text")!.AddComponent(new I18nText());
+        policy.AddComponent(new Base.Ui.Economy.LinkButton { link = ModalSettings.PrivacyPolicyUrl });
+        list.Children.Add(policy);
         return root;
     }
 
