@@ -52,7 +52,21 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         var gems = (double)Host.gems.value;
         var energy = (double)Host.timeEnergy.value;
 
-        ClickUncovered(game, Find(TravelList + "RefundButton"));
+        // Under the pointer the button shows a rim; pressed, its gloss and shadow go.
+        var refund = Find(TravelList + "RefundButton");
+        var back = refund.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
+        var at = refund.Rect.WorldRect.Center * refund.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        Assert.NotEqual(Quillmoor.Engine.Color.Clear, back.BorderColor);
+        var shadow = refund.GetComponent<Quillmoor.Engine.Ui.Graphics.Shadow>()!;
+        Assert.True(shadow.Enabled);
+        Input.Push(new PointerPressed(at, PointerButton.Left));
+        game.Frame();
+        Assert.False(shadow.Enabled);
+        Assert.True(refund.GetComponent<Base.Ui.Widgets.ButtonVisualState>()!.Pressed);
+        Input.Push(new PointerReleased(at, PointerButton.Left));
+        game.Frame();
         game.Run(0.6);
         Do(
             runner,
