@@ -138,6 +138,8 @@ public static class UpgradeListTemplate
         group.Inset(0, 0, 0, 0);
         var text = KitParts.Text(group, "Text", UI.FontFloor, GameColors.Text, style: FontStyle.Bold);
         text.Text = label;
+        // A long caption in another language takes a second line rather than losing its end.
+        text.Wrap = TextWrap.Normal;
         text.Object.Inset(32, 0, 140, 0);
         look.label = text;
         var icon = KitParts.Icon(group, "Image", gemPicture, tint);
