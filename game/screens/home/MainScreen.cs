@@ -1,9 +1,12 @@
 using System.Numerics;
 using Base.Ui.Gallery;
+using Base.Ui.Responsive;
+using Base.Ui.Tabs;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
@@ -51,6 +54,7 @@ public static class MainScreen
                 new OrientationScaler(),
             },
         };
+        var canvasScale = canvas.GetComponent<OrientationScaler>()!.Controller;
         canvas.Rect.Stretch();
         scene.Add(canvas);
 
@@ -128,9 +132,23 @@ public static class MainScreen
         tabs.Object.SiblingIndex = 0;
         levels.openStoryTab = () =>
         {
-            if (tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story)
+            // A press on the story tab while it is shown would fold the panel away instead.
+            if (
+                tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story
+                && (tabs.selectedTab != story || !StaticTabs.IsMainTabPanelOpen)
+            )
                 tabs.SetTabActive(story);
         };
+        // Pressing the selected tab again folds the panel down to its buttons and gives the fight the room.
+        var fullSize = fight.AddComponent(
+            new LayoutFullSizeSetter
+            {
+                layoutElement = fight.AddComponent(new LayoutElement { FlexibleHeight = 0 }),
+                objectToHide = tabs.Object.FindChild("Viewport"),
+            }
+        );
+        tabs.fullSizeSetter = fullSize;
+        var tabsTop = tabs.Object.AddComponent(new LandscapeHeightSetter { protraitAnchor = 0 });
 
         var layout = canvas.AddComponent(
             new MainLayout
@@ -143,6 +161,9 @@ public static class MainScreen
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
+                canvasScale = canvasScale,
+                fullSize = fullSize,
+                tabsTop = tabsTop,
             }
         );
         world.Framing.portraitFightArea = figures.Rect;
@@ -150,7 +171,7 @@ public static class MainScreen
         if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
         {
             var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
-            layout.Apply(w.Width > w.Height, w.Width, w.Height, withTabs: false);
+            layout.Apply(Orientation.IsLandscape(w.Width, w.Height), w.Width, w.Height, withTabs: false);
         }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas);
     }

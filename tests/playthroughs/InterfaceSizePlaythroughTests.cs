@@ -1,0 +1,123 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Base.Ui.Responsive;
+using Base.Ui.Tabs;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The main screen's scale and shape in the running game: the "Interface size" setting scales every canvas, a
+/// square window is upright everywhere, and a second press on the shown tab folds the panel for the fight.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 1600, 900)
+{
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    static float ScaleOf(string canvas) => Find(canvas).GetComponent<Canvas>()!.ScaleFactor;
+
+    static Rect Screen(string path) => Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(Find(path).Rect);
+
+    HeadlessGame Start()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        return StartFresh(options, 1);
+    }
+
+    static void SetSize(HeadlessGame game, float slider)
+    {
+        ((Main)BaseMain.instance!)
+            .settings!.Get(CanvasScaleController.SettingId)!
+            .Set(slider.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Run(0.3);
+    }
+
+    [Fact]
+    public void The_interface_size_scales_both_canvases_and_the_screen_still_fits()
+    {
+        using var game = Start();
+        var failures = new List<string>();
+        foreach (
+            var (w, h, slider, scale) in new (int, int, float, float)[]
+            {
+                (1600, 900, 1, 1600 / 2340f),
+                (1600, 900, 0.75f, 1600 / (2340 * 1.25f)),
+                // Larger than the default, the canvas keeps the width its composition needs.
+                (1600, 900, 4 / 3f, 1600 / 2340f),
+                (1024, 576, 0, 1024 / (2340 * 2f)),
+                (540, 1080, 1, 540 / 1170f),
+                (540, 1080, 0.5f, 540 / (1170 * 1.5f)),
+                (540, 1080, 4 / 3f, 540 / 1170f),
+                (720, 1280, 0.75f, 720 / (1170 * 1.25f)),
+                (900, 900, 1, 900 / 1170f),
+                (899, 900, 1, 899 / 1170f),
+                (901, 900, 1, 901 / 2340f),
+            }
+        )
+        {
+            game.Window.SetSize(w, h);
+            SetSize(game, slider);
+            foreach (var canvas in (string[])["MainCanvas", "SettingsCanvas"])
+                if (MathF.Abs(ScaleOf(canvas) - scale) > 1e-4f)
+                    failures.Add($"{w}x{h} at {slider}: {canvas} scale {ScaleOf(canvas)}, wanted {scale}");
+            // Everything of the screen stays inside the window: the fight, the tabs and the fight's top bar.
+            var window = new Rect(0, 0, w, h);
+            foreach (var path in (string[])["MainCanvas/Fight", "MainCanvas/TabPanel", "MainCanvas/Fight/TopBar"])
+            {
+                var r = Screen(path);
+                if (r.XMin < -1 || r.YMin < -1 || r.XMax > w + 1 || r.YMax > h + 1)
+                    failures.Add($"{w}x{h} at {slider}: {path} at {r} leaves the window {window}");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    public void A_second_press_on_the_shown_tab_folds_the_panel_and_the_fight_takes_the_room(int w, int h)
+    {
+        using var game = Start();
+        game.Window.SetSize(w, h);
+        game.Run(0.5);
+        var open = Screen("MainCanvas/Fight");
+        var viewport = Find("MainCanvas/TabPanel/Viewport");
+        Click(game, Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
+        game.Run(1);
+        var folded = Screen("MainCanvas/Fight");
+        Assert.False(StaticTabs.IsMainTabPanelOpen);
+        Assert.False(viewport.ActiveSelf);
+        Assert.True(folded.Width * folded.Height > open.Width * open.Height * 1.3f, $"{open} -> {folded}");
+        // The tab buttons stay, under the fight, so the panel can be opened again.
+        var buttons = Screen("MainCanvas/TabPanel/Buttons");
+        Assert.True(buttons.YMax <= folded.YMin + 1 && buttons.Width >= w - 1, $"{buttons} under {folded}");
+        Click(game, Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
+        game.Run(1);
+        Assert.True(StaticTabs.IsMainTabPanelOpen);
+        Assert.True(viewport.ActiveSelf);
+        Assert.Equal(open, Screen("MainCanvas/Fight"));
+    }
+
+    [Fact]
+    public void A_square_window_is_upright_for_the_layout_the_scale_and_the_popups()
+    {
+        using var game = Start();
+        foreach (var (w, h, upright) in new[] { (900, 900, true), (899, 900, true), (901, 900, false) })
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            var fight = Screen("MainCanvas/Fight");
+            var tabs = Screen("MainCanvas/TabPanel");
+            Assert.Equal(upright, tabs.YMax <= fight.YMin + 1);
+            Assert.Equal(upright, Base.Ui.Popups.PopupLayout.IsPortrait(w, h));
+            Assert.Equal(w / (upright ? 1170f : 2340f), ScaleOf("MainCanvas"), 4);
+        }
+    }
+}
