@@ -23,6 +23,9 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
 
     static float ScaleOf(string canvas) => Find(canvas).GetComponent<Canvas>()!.ScaleFactor;
 
+    static bool Overlap(Rect a, Rect b) =>
+        a.XMin < b.XMax - 1 && b.XMin < a.XMax - 1 && a.YMin < b.YMax - 1 && b.YMin < a.YMax - 1;
+
     static Rect Screen(string path) => Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(Find(path).Rect);
 
     HeadlessGame Start()
@@ -44,37 +47,55 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
     {
         using var game = Start();
         var failures = new List<string>();
+        // The window, the interface size, and the scales of the windows' canvas and of the main screen's, which
+        // keeps the width its composition needs when the interface grows past the default.
         foreach (
-            var (w, h, slider, scale) in new (int, int, float, float)[]
+            var (w, h, slider, windows, screen) in new (int, int, float, float, float)[]
             {
-                (1600, 900, 1, 1600 / 2340f),
-                (1600, 900, 0.75f, 1600 / (2340 * 1.25f)),
-                // Larger than the default, the canvas keeps the width its composition needs.
-                (1600, 900, 4 / 3f, 1600 / 2340f),
-                (1024, 576, 0, 1024 / (2340 * 2f)),
-                (540, 1080, 1, 540 / 1170f),
-                (540, 1080, 0.5f, 540 / (1170 * 1.5f)),
-                (540, 1080, 4 / 3f, 540 / 1170f),
-                (720, 1280, 0.75f, 720 / (1170 * 1.25f)),
-                (900, 900, 1, 900 / 1170f),
-                (899, 900, 1, 899 / 1170f),
-                (901, 900, 1, 901 / 2340f),
+                (1600, 900, 1, 1600 / 2340f, 1600 / 2340f),
+                (1600, 900, 0.75f, 1600 / (2340 * 1.25f), 1600 / (2340 * 1.25f)),
+                (1600, 900, 4 / 3f, 1600 / (2340 * (2 - 4 / 3f)), 1600 / 2340f),
+                (1024, 576, 0, 1024 / (2340 * 2f), 1024 / (2340 * 2f)),
+                (1280, 720, 4 / 3f, 1280 / (2340 * (2 - 4 / 3f)), 1280 / 2340f),
+                (540, 1080, 1, 540 / 1170f, 540 / 1170f),
+                (540, 1080, 0.5f, 540 / (1170 * 1.5f), 540 / (1170 * 1.5f)),
+                (540, 1080, 4 / 3f, 540 / (1170 * (2 - 4 / 3f)), 540 / 1170f),
+                (720, 1280, 0.75f, 720 / (1170 * 1.25f), 720 / (1170 * 1.25f)),
+                (900, 900, 1, 900 / 1170f, 900 / 1170f),
+                (899, 900, 1, 899 / 1170f, 899 / 1170f),
+                (901, 900, 1, 901 / 2340f, 901 / 2340f),
             }
         )
         {
             game.Window.SetSize(w, h);
             SetSize(game, slider);
-            foreach (var canvas in (string[])["MainCanvas", "SettingsCanvas"])
+            foreach (var (canvas, scale) in new[] { ("SettingsCanvas", windows), ("MainCanvas", screen) })
                 if (MathF.Abs(ScaleOf(canvas) - scale) > 1e-4f)
                     failures.Add($"{w}x{h} at {slider}: {canvas} scale {ScaleOf(canvas)}, wanted {scale}");
-            // Everything of the screen stays inside the window: the fight, the tabs and the fight's top bar.
-            var window = new Rect(0, 0, w, h);
-            foreach (var path in (string[])["MainCanvas/Fight", "MainCanvas/TabPanel", "MainCanvas/Fight/TopBar"])
+            // The screen still fits: its halves stay in the window, the currencies clear of the menu, the level
+            // box clear of the bars, and the two fighters' bars clear of each other.
+            foreach (var path in (string[])["MainCanvas/Fight", "MainCanvas/TabPanel"])
             {
                 var r = Screen(path);
                 if (r.XMin < -1 || r.YMin < -1 || r.XMax > w + 1 || r.YMax > h + 1)
-                    failures.Add($"{w}x{h} at {slider}: {path} at {r} leaves the window {window}");
+                    failures.Add($"{w}x{h} at {slider}: {path} at {r} leaves the window");
             }
+            var menu = Find("MainCanvas/Fight/TopBar/Menu")
+                .Children.Where(c => c.ActiveSelf)
+                .Select(c => Screen(c.Path));
+            var chips = Find("MainCanvas/Fight/TopBar/Currencies")
+                .Children.Where(c => c.ActiveSelf)
+                .Select(c => Screen(c.Path));
+            var bars = new[]
+            {
+                Screen("MainCanvas/Fight/FightArea/PlayerBars"),
+                Screen("MainCanvas/Fight/FightArea/EnemyBars"),
+            };
+            var box = Screen("MainCanvas/Fight/LevelRow/LevelBox");
+            if (menu.Any(m => chips.Any(c => Overlap(m, c))))
+                failures.Add($"{w}x{h} at {slider}: the currencies run under the menu");
+            if (Overlap(bars[0], bars[1]) || bars.Any(b => Overlap(b, box)))
+                failures.Add($"{w}x{h} at {slider}: the bars {bars[0]} {bars[1]} and the level box {box} overlap");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

@@ -36,8 +36,6 @@ public sealed class OrientationScaler : Component
                     canvasScaler = scaler,
                     portrait = PortraitWidth,
                     landscape = LandscapeWidth,
-                    leastPortrait = PortraitWidth,
-                    leastLandscape = LandscapeWidth,
                 }
             );
         // Right from the first layout, before the controller's first frame.

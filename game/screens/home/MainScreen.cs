@@ -46,15 +46,24 @@ public static class MainScreen
         scene.Add(colors);
         var world = FightWorld.Build(scene);
 
+        // The fight half's top bar, bars and panels need the whole reference width: a larger interface size
+        // grows the windows and popups over the screen, while the screen itself keeps its composition.
+        var canvasScale = new CanvasScaleController
+        {
+            portrait = OrientationScaler.PortraitWidth,
+            landscape = OrientationScaler.LandscapeWidth,
+            leastPortrait = OrientationScaler.PortraitWidth,
+            leastLandscape = OrientationScaler.LandscapeWidth,
+        };
         var canvas = new SceneObject(CanvasName)
         {
             Components =
             {
                 new Canvas { SortOrder = 0 },
+                canvasScale,
                 new OrientationScaler(),
             },
         };
-        var canvasScale = canvas.GetComponent<OrientationScaler>()!.Controller;
         canvas.Rect.Stretch();
         scene.Add(canvas);
 
