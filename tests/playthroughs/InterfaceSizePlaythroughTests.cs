@@ -141,4 +141,36 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
             Assert.Equal(w / (upright ? 1170f : 2340f), ScaleOf("MainCanvas"), 4);
         }
     }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    public void The_screen_and_the_windows_keep_inside_the_safe_part_of_the_window(int w, int h)
+    {
+        using var game = Start();
+        game.Window.SetSize(w, h);
+        // A notch along one side and rounded corners at the top: 40 pixels off the left, 30 off the top.
+        var safe = new Rect(40, 0, w - 40, h - 30);
+        game.Window.SafeAreaOverride = safe;
+        game.Run(0.5);
+        foreach (var path in (string[])["MainCanvas/Fight", "MainCanvas/TabPanel", "SettingsCanvas/Windows"])
+        {
+            var r = Screen(path);
+            Assert.True(
+                r.XMin >= safe.XMin - 1
+                    && r.YMin >= safe.YMin - 1
+                    && r.XMax <= safe.XMax + 1
+                    && r.YMax <= safe.YMax + 1,
+                $"{w}x{h}: {path} at {r} leaves the safe area {safe}"
+            );
+        }
+        // Together the two halves still fill the whole safe area.
+        var fight = Screen("MainCanvas/Fight");
+        var tabs = Screen("MainCanvas/TabPanel");
+        Assert.Equal(safe.XMin, MathF.Min(fight.XMin, tabs.XMin), 0.5);
+        Assert.Equal(safe.YMax, MathF.Max(fight.YMax, tabs.YMax), 0.5);
+        game.Window.SafeAreaOverride = null;
+        game.Run(0.3);
+        Assert.Equal(0, Screen("MainCanvas/Fight").XMin, 0.5);
+    }
 }

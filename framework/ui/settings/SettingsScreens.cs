@@ -47,6 +47,8 @@ public static class SettingsScreens
         };
         canvas.Children.Add(windows);
         windows.Rect.StretchToParent();
+        // The windows keep clear of notches and rounded corners; the dim behind them covers the whole window.
+        windows.AddComponent(new Base.Ui.Responsive.SafeArea());
         windows.Children.Add(SettingsWindows.Settings());
         windows.Children.Add(SaveWindowTemplate.Build());
         windows.Children.Add(SettingsWindows.Changelog(TextResources.Load("Data/changelog")));

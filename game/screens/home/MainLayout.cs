@@ -71,11 +71,16 @@ public sealed class MainLayout : Component
     /// <summary>Holds the tab panel's top edge where this layout puts it, in either orientation.</summary>
     public LandscapeHeightSetter? tabsTop;
 
+    /// <summary>The part of the window clear of notches and rounded corners: the fight and the tabs stay inside it.</summary>
+    public RectTransform? safeArea;
+
     private int width,
         height;
     private bool panelsShown;
     private float referenceWidth,
         fold;
+    private Vector2 safeMin = Vector2.Zero,
+        safeMax = Vector2.One;
 
     /// <summary>How far the tab panel is folded away, from 0 (open) to 1 (only its buttons are left).</summary>
     public float Fold =>
@@ -100,6 +105,8 @@ public sealed class MainLayout : Component
             && shown == panelsShown
             && reference == referenceWidth
             && folded == fold
+            && SafeMin == safeMin
+            && SafeMax == safeMax
         )
             return;
         width = w.Width;
@@ -116,6 +123,9 @@ public sealed class MainLayout : Component
             return;
         referenceWidth = ReferenceWidth((int)w, (int)h);
         fold = Fold;
+        safeMin = SafeMin;
+        safeMax = SafeMax;
+        var safe = safeMax - safeMin;
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
         float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
@@ -130,13 +140,13 @@ public sealed class MainLayout : Component
         if (landscape)
         {
             float fightWidth = float.Lerp(LandscapeFightWidth, 1, fold);
-            Anchor(fight, new Vector2(0, 0), new Vector2(fightWidth, 1));
+            Place(fight, new Vector2(0, 0), new Vector2(fightWidth, 1));
             fight.OffsetMin = new Vector2(0, bar);
             if (withTabs)
             {
-                Anchor(tabs, new Vector2(float.Lerp(LandscapeFightWidth, 0, fold), 0), new Vector2(1, 1 - fold));
+                Place(tabs, new Vector2(float.Lerp(LandscapeFightWidth, 0, fold), 0), new Vector2(1, 1 - fold));
                 tabs.OffsetMax = new Vector2(0, bar);
-                HoldTabsTop(landscape: true, 1 - fold, bar);
+                HoldTabsTop(landscape: true, tabs.AnchorMax.Y, bar);
             }
             if (street != null)
             {
@@ -145,15 +155,16 @@ public sealed class MainLayout : Component
                 street.Object.SetActive(PanelsShown);
             }
             // The camera draws into the fight's own rectangle, above the folded tab bar.
-            float canvasHeight = h * referenceWidth / w;
-            float below = bar / canvasHeight;
-            float fightW = fightWidth * w,
-                fightH = (1 - below) * h;
-            var (s, x, y) = LandscapeFraming(PanelsShown, fightW, fightH, fightWidth * referenceWidth);
+            float safeHeight = h * referenceWidth / w * safe.Y;
+            float below = bar / safeHeight;
+            float fightW = fightWidth * safe.X * w,
+                fightH = (1 - below) * safe.Y * h;
+            var (s, x, y) = LandscapeFraming(PanelsShown, fightW, fightH, fightWidth * safe.X * referenceWidth);
+            var lowerLeft = In(new Vector2(0, below));
             framing?.SetLandscapeFraming(
                 s,
                 new Vector3(x, y, FightWorld.CameraZ),
-                new Rect(0, below, fightWidth, 1 - below)
+                new Rect(lowerLeft.X, lowerLeft.Y, fightWidth * safe.X, (1 - below) * safe.Y)
             );
             // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
             // from the top, which never rises into the level box whatever the framing.
@@ -176,7 +187,8 @@ public sealed class MainLayout : Component
         else
         {
             street?.Object.SetActive(true);
-            float reference = h * referenceWidth / w;
+            // The canvas height that the safe part of the window leaves.
+            float reference = h * referenceWidth / w * safe.Y;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
@@ -185,13 +197,13 @@ public sealed class MainLayout : Component
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
-            Anchor(fight, Vector2.Zero, Vector2.One);
+            Place(fight, Vector2.Zero, Vector2.One);
             fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
             {
-                Anchor(tabs, Vector2.Zero, new Vector2(1, 0));
+                Place(tabs, Vector2.Zero, new Vector2(1, 0));
                 tabs.OffsetMax = new Vector2(0, tabsHeight);
-                HoldTabsTop(landscape: false, 0, tabsHeight);
+                HoldTabsTop(landscape: false, tabs.AnchorMax.Y, tabsHeight);
             }
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
@@ -204,9 +216,9 @@ public sealed class MainLayout : Component
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under;
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
-            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth) >= tileRoom;
+            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
-            float sky = Sky(bounds, areaHeight, referenceWidth);
+            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X);
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
@@ -312,6 +324,15 @@ public sealed class MainLayout : Component
             tabsTop.portraitTop = top;
         }
     }
+
+    private Vector2 SafeMin => safeArea?.AnchorMin ?? Vector2.Zero;
+    private Vector2 SafeMax => safeArea?.AnchorMax ?? Vector2.One;
+
+    /// <summary>A point given as a fraction of the safe part of the window, as a fraction of the whole.</summary>
+    private Vector2 In(Vector2 a) => safeMin + a * (safeMax - safeMin);
+
+    /// <summary>Anchors a half of the screen by fractions of the safe part of the window.</summary>
+    private void Place(RectTransform r, Vector2 min, Vector2 max) => Anchor(r, In(min), In(max));
 
     private bool PanelsShown => panels == null || panels.ActiveSelf;
 

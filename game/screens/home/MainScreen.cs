@@ -66,6 +66,11 @@ public static class MainScreen
         };
         canvas.Rect.Stretch();
         scene.Add(canvas);
+        // The window less its notches and rounded corners: the layout keeps the fight and the tabs inside it.
+        var safeArea = new SceneObject("SafeArea");
+        canvas.Children.Add(safeArea);
+        safeArea.Rect.StretchToParent();
+        safeArea.AddComponent(new SafeArea());
 
         var fight = new SceneObject("Fight");
         canvas.Children.Add(fight);
@@ -173,6 +178,7 @@ public static class MainScreen
                 canvasScale = canvasScale,
                 fullSize = fullSize,
                 tabsTop = tabsTop,
+                safeArea = safeArea.Rect,
             }
         );
         world.Framing.portraitFightArea = figures.Rect;
