@@ -35,7 +35,20 @@ public sealed class CanvasScaleController : Component
     ) => (Orientation.IsLandscape(width, height) ? landscapeUnits : portraitUnits) * UiScale(uiSlider);
 
     /// <summary>The player's interface size: the setting's slider value, or 1 without a host or the setting.</summary>
-    public static float Slider() => (GameHost.Current as ISettingsHost)?.settings?.Get(SettingId)?.GetSlider() ?? 1;
+    public static float Slider()
+    {
+        var list = (GameHost.Current as ISettingsHost)?.settings;
+        // Read every frame: the setting is looked up once for each settings list, not searched for each time.
+        if (list != lookedIn || found == null)
+        {
+            lookedIn = list;
+            found = list?.Get(SettingId);
+        }
+        return found?.GetSlider() ?? 1;
+    }
+
+    static Base.Shell.Options.Settings? lookedIn;
+    static Setting? found;
 
     /// <summary>The canvas width this controller gives a window of this size at the current interface size.</summary>
     public float ReferenceWidthFor(int width, int height) =>
