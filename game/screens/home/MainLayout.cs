@@ -167,13 +167,18 @@ public sealed class MainLayout : Component
                 new Rect(lowerLeft.X, lowerLeft.Y, fightWidth * safe.X, (1 - below) * safe.Y)
             );
             // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
-            // from the top, which never rises into the level box whatever the framing.
+            // from the top, which never rises into the level box whatever the framing; folded,
+            // the fight's rectangle is lower, and the bars then hang from just under the box.
             var b = FightWorld.FightBounds;
             float perUnit = fightH / (2 * s) / fightW;
+            float underBox = 1 - (FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight) / (safeHeight - bar);
             Anchor(
                 fightArea,
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
-                new Vector2(0.5f + (b.XMax - x) * perUnit, MathF.Min((b.YMax - y + s) / (2 * s), BarsTop))
+                new Vector2(
+                    0.5f + (b.XMax - x) * perUnit,
+                    MathF.Min(MathF.Min((b.YMax - y + s) / (2 * s), BarsTop), underBox)
+                )
             );
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
