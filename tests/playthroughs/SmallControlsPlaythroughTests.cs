@@ -9,7 +9,9 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The small controls of a kept save, by clicks: the time-energy list's refund takes its upgrades back for a gem.
+/// The small controls of a kept save, by clicks: the time-energy list's refund takes its upgrades back for a gem,
+/// the settings' quit asks and saves on computers only, an offered power card lifts and sounds, a text field's cross
+/// empties it, and the credits open the privacy policy.
 /// </summary>
 public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontrols", 1600, 900)
 {
