@@ -117,6 +117,10 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 game.Away(a.Seconds);
                 game.Frame();
                 break;
+            case DriveCommand.MoveClock m:
+                game.MoveDeviceClock(m.Seconds);
+                game.Frame();
+                break;
             case DriveCommand.Shot s:
                 game.SaveShot(s.File);
                 output.WriteLine($"shot {s.File}");
