@@ -496,39 +496,45 @@ public sealed class DamageText : Component
             var outline = tm.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        if (time <= SentenceFade)
+        bool quick = time <= SentenceFade;
+        if (quick)
         {
             area = SideOf(area, place.X);
-            var fit = FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap);
-            if (scale > fit)
-            {
-                scale = fit;
-                Transform.LocalScale = new Vector2(scale);
-            }
+            scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
         }
-        var box = new Rect(
-            place.X + glyphs.X * scale,
-            place.Y + glyphs.Y * scale,
-            glyphs.Width * scale,
-            glyphs.Height * scale
-        );
+        var box = BoxAt(scale);
         var shift = FightTextRoom.Shift(box, area, cards);
+        // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
+        while (quick && scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, cards))
+        {
+            scale = Math.Max(1, scale * 0.85f);
+            box = BoxAt(scale);
+            shift = FightTextRoom.Shift(box, area, cards);
+        }
+        if (scale != Transform.LocalScale.X)
+            Transform.LocalScale = new Vector2(scale);
         if (dodgeDue && waitLeft <= 0)
         {
             // Where it pops: at its largest it keeps off the numbers around it that are already being read, when a
-            // short step gets it there; the step stays with it as it settles and drifts.
+            // short step gets it there and keeps it off the cards; the step stays with it as it settles and drifts.
             dodgeDue = false;
-            var dodge = FightTextRoom.Shift(box, area, KeptOff(cards)) - shift;
-            if (dodge.Length() <= MaxDodge)
+            var dodged = FightTextRoom.Shift(box, area, KeptOff(cards));
+            if ((dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards))
             {
-                place += new Vector3(dodge.X, dodge.Y, 0);
-                shift += dodge;
+                place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
+                box = BoxAt(scale);
+                shift = FightTextRoom.Shift(box, area, cards);
             }
         }
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
-        shownBox = new Rect(box.X + shift.X, box.Y + shift.Y, box.Width, box.Height);
+        shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
     }
+
+    private Rect BoxAt(float scale) =>
+        new(place.X + glyphs.X * scale, place.Y + glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
+
+    private static Rect Moved(Rect r, Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
 
     /// <summary>The longest step a pop takes to keep off the texts being read, in world units.</summary>
     public const float MaxDodge = 2f;
