@@ -10,7 +10,7 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// Every tab and every menu window of the kept saves and of a new game, in each of the four languages, by clicks:
+/// Every tab and every menu window of the kept saves and of a new game, in each of the game's languages, by clicks:
 /// no text the screens ask for is missing, and no label shows a text key.
 /// </summary>
 public sealed partial class RawKeysPlaythroughTests() : TempDataFolder("rawkeys", 1600, 900)
@@ -24,7 +24,7 @@ public sealed partial class RawKeysPlaythroughTests() : TempDataFolder("rawkeys"
     {
         var cases = new TheoryData<string, string>();
         foreach (var save in new[] { "", "early.json", "middle.json", "late.json" })
-        foreach (var language in new[] { "EN", "DE", "AR", "ZN" })
+        foreach (var language in new[] { "EN", "DE", "AR", "ZN", "FR", "ES" })
             cases.Add(save, language);
         return cases;
     }
