@@ -7,7 +7,8 @@ using Quillmoor.Engine.Text;
 namespace Quillmoor.Game.Tests.Content;
 
 /// <summary>
-/// Every text of every shipped language, and every language's name in the language list, draws with the fonts the
+/// Every text of every shipped language, every language's name in the language list and the words of the data
+/// files draw with the fonts the
 /// game carries: no character falls to the system's fonts or to an empty box, whatever the machine has installed.
 /// </summary>
 public sealed class ShippedGlyphTests
@@ -27,7 +28,25 @@ public sealed class ShippedGlyphTests
         }
         foreach (var (code, name) in I18n.SupportedLanguages)
             yield return ("the language list: " + code, name, false);
+        // The data files' own words (the update notes, the comic pages' cast) are shown as they stand.
+        foreach (
+            var file in Directory.EnumerateFiles(ShippedContent.Dir, "*.json", SearchOption.AllDirectories).Order()
+        )
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            foreach (var text in Strings(json.RootElement))
+                yield return (Path.GetRelativePath(ShippedContent.Dir, file), text, false);
+        }
     }
+
+    static IEnumerable<string> Strings(System.Text.Json.JsonElement e) =>
+        e.ValueKind switch
+        {
+            System.Text.Json.JsonValueKind.String => [e.GetString()!],
+            System.Text.Json.JsonValueKind.Array => e.EnumerateArray().SelectMany(Strings),
+            System.Text.Json.JsonValueKind.Object => e.EnumerateObject().SelectMany(p => Strings(p.Value)),
+            _ => [],
+        };
 
     [Fact]
     public void Every_shipped_text_and_language_name_draws_with_the_game_s_own_fonts()
