@@ -34,20 +34,27 @@ public static class ShippedFonts
     ];
 
     static readonly List<FontAsset> fonts = [];
+    static object? triedSource;
 
     /// <summary>The shipped fonts opened so far, in the order they are tried.</summary>
     public static IReadOnlyList<FontAsset> Loaded => fonts;
 
     /// <summary>
     /// Opens the shipped fonts once per process and puts them at the head of the project-wide fallbacks; later calls
-    /// only put back any that a test or a reset took out. A missing or unreadable file is logged and skipped.
+    /// only put back any that a test or a reset took out. A missing or unreadable file is logged once and skipped.
     /// </summary>
     public static void Install()
     {
-        if (fonts.Count == 0)
+        // Each resource folder is tried once: a test's folder may lack the fonts the game's has.
+        var source = PlatformServices.IsInstalled ? PlatformServices.Current.Resources : null;
+        if (source != null && fonts.Count < Families.Length && !ReferenceEquals(source, triedSource))
+        {
+            triedSource = source;
             foreach (var (file, name, _) in Families)
-                if (Open(file, name) is { } font)
+                if (fonts.All(f => f.Name != name) && Open(source, file, name) is { } font)
                     fonts.Add(font);
+            fonts.Sort((a, b) => Order(a).CompareTo(Order(b)));
+        }
         var list = FontAsset.ProjectFallbacks;
         for (var i = 0; i < fonts.Count; i++)
         {
@@ -58,20 +65,21 @@ public static class ShippedFonts
         }
     }
 
-    static FontAsset? Open(string file, string name)
+    static int Order(FontAsset font) => Array.FindIndex(Families, f => f.Name == font.Name);
+
+    static FontAsset? Open(IFileSource source, string file, string name)
     {
-        var regular = Face(file + "-Regular.ttf");
+        var regular = Face(source, file + "-Regular.ttf");
         if (regular == null)
             return null;
-        return new FontAsset(name, regular, Face(file + "-Bold.ttf"));
+        return new FontAsset(name, regular, Face(source, file + "-Bold.ttf"));
     }
 
-    static FontFace? Face(string file)
+    static FontFace? Face(IFileSource source, string file)
     {
         var path = Folder + "/" + file;
         try
         {
-            var source = PlatformServices.Current.Resources;
             // A file on disk is mapped rather than read, so only the pages a drawn glyph needs are held.
             if (source is FolderFileSource folder && File.Exists(Path.Combine(folder.Root, path)))
                 return FontFace.FromFile(Path.Combine(folder.Root, path));
