@@ -19,6 +19,10 @@ public static class ModRowTemplate
 {
     public const float Height = 92;
 
+    /// <summary>The room the grip and the box take before the name, and the pill after it.</summary>
+    public const float NameInsetStart = 156;
+    public const float NameInsetEnd = 196;
+
     public static SceneObject Build()
     {
         var back = new RoundedRect { Color = GameColors.RowCard, Radius = GameColors.ChipRadius };
@@ -56,7 +60,7 @@ public static class ModRowTemplate
 
         var name = Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
         card.Children.Add(name);
-        name.Inset(156, 22, 196, 0);
+        name.Inset(NameInsetStart, 22, NameInsetEnd, 0);
         var nameLabel = name.GetComponent<Label>()!;
         nameLabel.VerticalAlignment = TextVerticalAlignment.Middle;
         nameLabel.Style = FontStyle.Bold;
@@ -80,7 +84,7 @@ public static class ModRowTemplate
             },
         };
         card.Children.Add(tags);
-        tags.Inset(156, 4, 196, Height - 28);
+        tags.Inset(NameInsetStart, 4, NameInsetEnd, Height - 28);
         var steam = Tag("Steam");
         var waiting = Tag("Waiting");
         tags.Children.Add(steam);

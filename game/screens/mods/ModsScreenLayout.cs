@@ -13,6 +13,12 @@ public sealed class ModsScreenLayout : Component
     public const float ListShare = 0.5f;
     public const float SplitListShare = 0.355f;
 
+    /// <summary>The least width a row's name keeps; a split that would leave less stacks instead.</summary>
+    public const float MinNameWidth = 200f;
+
+    // The list's own inner margins around a row, besides the row's fixed parts.
+    private const float ListMargins = 24f;
+
     public RectTransform? listColumn;
     public RectTransform? detailPanel;
     public RectTransform? detailHeader;
@@ -37,7 +43,16 @@ public sealed class ModsScreenLayout : Component
         return true;
     }
 
-    public static bool IsSideBySide(Vector2 size) => size.X >= MinSplitWidth && size.X >= size.Y;
+    public static bool IsSideBySide(Vector2 size) =>
+        size.X >= MinSplitWidth && size.X >= size.Y && NameWidthBeside(size.X) >= MinNameWidth;
+
+    // What a row's name gets when the list takes its share of a split of this width.
+    private static float NameWidthBeside(float width) =>
+        width * SplitListShare
+        - Base.Ui.Theme.UI.ElementGap / 2
+        - ListMargins
+        - ModRowTemplate.NameInsetStart
+        - ModRowTemplate.NameInsetEnd;
 
     public void Apply(bool sideBySide)
     {

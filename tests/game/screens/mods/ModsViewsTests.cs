@@ -14,15 +14,15 @@ namespace Quillmoor.Game.Tests.Screens.Mods;
 public sealed class ModsViewsTests
 {
     [Theory]
-    [InlineData(1000, 800, true)]
-    [InlineData(900, 900, true)]
+    [InlineData(2000, 800, true)]
+    [InlineData(1800, 1800, true)]
     [InlineData(899, 500, false)]
     [InlineData(1000, 1200, false)]
-    public void The_list_and_detail_stand_side_by_side_only_on_a_wide_landscape_rectangle(
-        float w,
-        float h,
-        bool side
-    ) => Assert.Equal(side, ModsScreenLayout.IsSideBySide(new Vector2(w, h)));
+    // Wide enough for the split's own rule, but a row's name would have no room beside the pill.
+    [InlineData(1000, 800, false)]
+    [InlineData(1400, 1300, false)]
+    public void The_list_and_detail_stand_side_by_side_only_where_a_row_name_has_room(float w, float h, bool side) =>
+        Assert.Equal(side, ModsScreenLayout.IsSideBySide(new Vector2(w, h)));
 
     [Fact]
     public void The_meta_line_keeps_versions_and_names_left_to_right_in_a_right_to_left_language()
