@@ -57,18 +57,17 @@ public static class CensusRun
         string? shotsDir = null
     )
     {
+        // The census stops listening once the games are played; what it heard stays.
         var census = new ComponentCensus();
         try
         {
             foreach (var g in games)
                 Play(g, log, maxSteps, shotsDir);
         }
-        catch
+        finally
         {
             census.Dispose();
-            throw;
         }
-        census.Dispose();
         return census;
     }
 
