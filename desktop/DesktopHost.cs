@@ -108,6 +108,8 @@ public sealed unsafe class DesktopHost
         prefs.Save();
         Log.Info("[Host] Quit step done.");
         Log.RemoveSink(logSink.Write);
+        // The sound stream belongs to the audio system: destroyed after SDL_Quit it crashes the ending program.
+        audio.Dispose();
         SDL_Quit();
         return 0;
     }

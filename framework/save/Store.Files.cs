@@ -134,7 +134,15 @@ public static partial class Store
         return result;
     }
 
-    /// <summary>Moves a "save.json" aside that must not be overwritten (unreadable, or crashing the game).</summary>
+    /// <summary>How many quarantined saves are kept; beyond it the oldest go.</summary>
+    public const int MaxQuarantinedSaves = 10;
+
+    private const string QuarantinePrefix = "save_quarantined_";
+
+    /// <summary>
+    /// Moves a "save.json" aside that must not be overwritten (unreadable, or crashing the game). Each one keeps a
+    /// name of its own: the day's first takes the day's name, later ones the day's name and a number.
+    /// </summary>
     public static void QuarantinePrimarySave(string dataPath)
     {
         var source = dataPath + "/save.json";
@@ -142,14 +150,42 @@ public static partial class Store
         {
             if (!files.Exists(source))
                 return;
-            var target = dataPath + "/save_quarantined_" + DateTimeDayToString(LocalToday) + ".json";
+            var day = QuarantinePrefix + DateTimeDayToString(LocalToday);
+            var target = dataPath + "/" + day + ".json";
+            for (var n = 2; files.Exists(target); n++)
+                target = dataPath + "/" + day + "_" + n.ToString(CultureInfo.InvariantCulture) + ".json";
             files.Copy(source, target);
             files.Delete(source);
             Log.Warning("[Store] Quarantined crash-looping primary save to " + target);
+            PruneQuarantined(dataPath, target);
         }
         catch (Exception e)
         {
             Log.Error("[Store] Could not quarantine " + source + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Deletes the oldest quarantined saves beyond the bound; the one just made always stays.</summary>
+    private static void PruneQuarantined(string dataPath, string newest)
+    {
+        var others = files
+            .EnumerateFiles(dataPath, QuarantinePrefix + "*.json")
+            .Select(p => p.Replace('\\', '/'))
+            .Where(p => !string.Equals(Path.GetFileName(p), Path.GetFileName(newest), StringComparison.Ordinal))
+            .Select(p => (path: p, written: files.LastWriteTimeUtc(p)))
+            .OrderBy(f => f.written)
+            .ThenBy(f => f.path, StringComparer.Ordinal)
+            .ToList();
+        for (var i = 0; i < others.Count - (MaxQuarantinedSaves - 1); i++)
+        {
+            try
+            {
+                files.Delete(others[i].path);
+            }
+            catch (Exception e)
+            {
+                Log.Error("[Store] Could not delete the old quarantined save " + others[i].path + ": " + e.Message);
+            }
         }
     }
 

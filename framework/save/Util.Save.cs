@@ -6,8 +6,12 @@ namespace Base.Shell.Helpers;
 // The byte-level steps of the save text: Base64 of gzip of ISO-8859-1 (or UTF-8) bytes.
 public static partial class Util
 {
-    /// <summary>Largest inflated text accepted from a save text; beyond it the text is not a save.</summary>
-    public static int maxInflatedBytes = 256 * 1024 * 1024;
+    /// <summary>
+    /// Largest inflated text accepted from a save text; beyond it the text is not a save. A long game's save
+    /// inflates to some tens of kilobytes, so this leaves a wide margin and still stops a small text that would
+    /// inflate to hundreds of megabytes before it is held.
+    /// </summary>
+    public static int maxInflatedBytes = 8 * 1024 * 1024;
 
     public static string GZipEncodeTo64(string text)
     {

@@ -59,8 +59,7 @@ public sealed partial class ChristmasSeason
         if (!pastChecked)
         {
             pastChecked = true;
-            if (year >= ChristmasCalendar.FirstYear + 1)
-                Report(Past(year - 1).Expire());
+            CatchUpEnds();
         }
         var phase = Phase;
         if (phase == ChristmasPhase.Ended)
@@ -77,6 +76,21 @@ public sealed partial class ChristmasSeason
         if (Quests.ProcessArrivals(now) >= 1)
             changed = true;
         OpenDueSteps();
+    }
+
+    /// <summary>
+    /// Ends every earlier year that has not ended, the oldest first: a player away for more than a season has each
+    /// year's leftover boxes opened. Each year's end saves its flag, so a restart goes on with the next year; while
+    /// the save is closed (an import or a switch under way) the rest waits for the next start.
+    /// </summary>
+    private void CatchUpEnds()
+    {
+        for (var y = ChristmasCalendar.FirstYear; y < year; y++)
+        {
+            if (!Store.savingEnabled)
+                return;
+            Report(Past(y).Expire());
+        }
     }
 
     private void FirstVisit()
@@ -174,10 +188,15 @@ public sealed partial class ChristmasSeason
         return hints;
     }
 
+    /// <summary>The oldest year whose end notice still waits: earlier years first, then this one.</summary>
     private ChristmasEnd? PendingEndOwner()
     {
-        if (year - 1 >= ChristmasCalendar.FirstYear && Past(year - 1).End.Pending() != null)
-            return Past(year - 1).End;
+        for (var y = ChristmasCalendar.FirstYear; y < year; y++)
+        {
+            // The saved text is read first, so that years without a notice cost no season object.
+            if (new ChristmasProgress(y).EndResult.Length > 0 && Past(y).End.Pending() != null)
+                return Past(y).End;
+        }
         return End.Pending() != null ? End : null;
     }
 }

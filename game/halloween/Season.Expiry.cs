@@ -57,7 +57,11 @@ public sealed partial class Season
         return expiry;
     }
 
-    /// <summary>Also catches up the years that ended while the game was not running.</summary>
+    /// <summary>
+    /// Also catches up every year that ended while the game was not running, the oldest first: a player away for
+    /// more than a season is paid for each. A year's flag is saved as it expires, so each is paid once, also when the
+    /// game closes in the middle.
+    /// </summary>
     public void CheckExpiry()
     {
         if (!TimeVerified)
@@ -67,10 +71,13 @@ public sealed partial class Season
             return;
         pastChecked = true;
         var p = SeasonCalendar.PreviousYear(Now);
-        if (p > FirstYear - 1 && p != year)
-            Report(Past(p).Expire());
+        for (var y = FirstYear; y <= p; y++)
+        {
+            if (y != year)
+                Report(Past(y).Expire());
+        }
         var q = RunningChallengeYear();
-        if (q > FirstYear - 1 && q != p && q != year)
+        if (q > FirstYear - 1 && q > p && q != year)
             Report(Past(q).Expire());
     }
 

@@ -56,6 +56,13 @@ public sealed partial class Main
         }
     }
 
+    // The gap is credited through the verified clock, which waits for the server's answer to this fetch.
+    protected override void OnDeviceClockMoved(double seconds)
+    {
+        base.OnDeviceClockMoved(seconds);
+        StartServerTimeFetch();
+    }
+
     protected override void HandleTimeAway(double seconds) => CreditDetectedGap(seconds);
 
     protected override void HandleHitch(double seconds) => CreditDetectedGap(seconds);

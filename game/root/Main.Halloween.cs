@@ -25,15 +25,34 @@ public sealed partial class Main
 
     void CreateHalloween()
     {
-        season = new Season(challengeHandler, () => SeasonPreview.Now(ServerTime.Now), () => ServerTime.Verified, 0);
         seasonTarget ??= Season.CreateTargetUpgrade(gems, () => instance?.season);
-        var target = seasonTarget;
-        season.targetFactor = () => target.value.ModValue();
-        SeasonRunNotices.Attach(season);
+        season = NewHalloweenSeason();
         showSeasonIntro ??= s => Screens.Halloween.SeasonIntroPopup.Show(s);
         IAPHandler.confirmPassPurchase = Season.ConfirmPassPurchase;
         seasonWeekNotifications = now => Season.WeekNotifications(now);
-        Seasons.Wire(SeasonCalendar.Kind, HalloweenSecond, () => season?.RefreshBaselines());
+        Seasons.Wire(SeasonCalendar.Kind, HalloweenSecond, HalloweenClockVerified);
+    }
+
+    /// <summary>The season of the year the clock shows now, its targets and notices wired.</summary>
+    Season NewHalloweenSeason()
+    {
+        var made = new Season(challengeHandler, () => SeasonPreview.Now(ServerTime.Now), () => ServerTime.Verified, 0);
+        var target = seasonTarget;
+        if (target != null)
+            made.targetFactor = () => target.value.ModValue();
+        SeasonRunNotices.Attach(made);
+        return made;
+    }
+
+    /// <summary>
+    /// The season made at the start took its year from the device's clock; once the server's clock says another
+    /// year, the season of that year takes its place.
+    /// </summary>
+    void HalloweenClockVerified()
+    {
+        if (season is { TimeVerified: true } s && SeasonCalendar.YearFor(s.Now) != s.year)
+            season = NewHalloweenSeason();
+        season?.RefreshBaselines();
     }
 
     /// <summary>Records first, so that an expiry in the same second scores against a frozen record.</summary>

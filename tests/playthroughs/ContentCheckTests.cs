@@ -62,11 +62,14 @@ public sealed class ContentCheckTests : IDisposable
         Edit("Data/enemies.json", "\"powers\": [\"bigBones\"]", "\"powers\": [\"bigBonez\"]");
         File.Copy(Path.Combine(dir, "StatIcons", "str.svg"), Path.Combine(dir, "StatIcons", "spare.svg"));
         File.AppendAllText(Path.Combine(dir, "I18n", "en.txt"), "\nstrayText=Hello %nobody%\n");
+        // Two texts the code asks for lose their English: one named in the lookup, one chosen just before it.
+        Edit("I18n/en.txt", "upgradeHours={0} h\n", "");
+        Edit("I18n/en.txt", "autoPicked=Auto-picked: {0}\n", "");
         File.WriteAllText(
             Path.Combine(dir, "I18n", "xx.txt"),
             "popups={\ngotoLevel=Quel niveau ? {1}\n}\nnotInEnglish=Oui\nstrayText=<b>Bonjour</b> %nobody%\n"
-                + "powers={\npicksLeft_two=Deux : {0}\npicksLeft_few=Quelques : {1}\n}\nnotInEnglish_two=Oui\n"
-                + "goneFor=Vieux\npowers={\npicksLeft_two=Encore : {0}\n}\ngoneFor=Neuf\n"
+                + "popups={\ndisableAllAutoPicks_two=Deux : {0}\ndisableAllAutoPicks_few=Quelques : {1}\n}\nnotInEnglish_two=Oui\n"
+                + "goneFor=Vieux\npopups={\ndisableAllAutoPicks_two=Encore : {0}\n}\ngoneFor=Neuf\n"
         );
 
         var findings = Check(dir);
@@ -76,21 +79,28 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(findings.In("pictures"), f => f.Contains("StatIcons/spare"));
         Assert.Contains(findings.In("texts"), f => f.Contains("strayText") && f.Contains("asked for by nothing"));
         Assert.Contains(findings.In("texts"), f => f.Contains("strayText") && f.Contains("%nobody%"));
+        foreach (var (file, key) in new[] { ("ValueTexts.cs", "upgradeHours"), ("PowerPickFlow.cs", "autoPicked") })
+            Assert.Contains(
+                findings.In("texts"),
+                f =>
+                    f.Contains(file + ":")
+                    && f.EndsWith($"asks for {key}, which English lacks", StringComparison.Ordinal)
+            );
         Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish is not an English key");
         Assert.Contains(findings.In("languages"), f => f == "xx: popups.gotoLevel has other placeholders than English");
         Assert.Contains(findings.In("languages"), f => f == "xx: strayText has other markup than English");
         // A plural form English lacks is held against its base text, and only a key English has may take one.
-        Assert.DoesNotContain(findings.In("languages"), f => f.Contains("picksLeft_two"));
+        Assert.DoesNotContain(findings.In("languages"), f => f.Contains("disableAllAutoPicks_two"));
         Assert.Contains(
             findings.In("languages"),
-            f => f == "xx: powers.picksLeft_few has other placeholders than English"
+            f => f == "xx: popups.disableAllAutoPicks_few has other placeholders than English"
         );
         Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish_two is not an English key");
         // A key given twice, at the top or inside a block, is named once with the line whose text wins.
         Assert.Contains(findings.In("texts"), f => f == "I18n/xx.txt: goneFor is defined more than once; line 15 wins");
         Assert.Contains(
             findings.In("texts"),
-            f => f == "I18n/xx.txt: powers.picksLeft_two is defined more than once; line 13 wins"
+            f => f == "I18n/xx.txt: popups.disableAllAutoPicks_two is defined more than once; line 13 wins"
         );
         Assert.Equal(2, findings.In("texts").Count(f => f.Contains("defined more than once")));
     }

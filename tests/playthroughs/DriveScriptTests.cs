@@ -19,6 +19,7 @@ public sealed class DriveScriptTests
             type hello world
             resize 1024x576
             away 3600
+            clock -60
             shot out/a.png
             dump
             expect Level 2
@@ -43,11 +44,12 @@ public sealed class DriveScriptTests
                     (Assert.IsType<DriveCommand.Resize>(c).Width, ((DriveCommand.Resize)c).Height)
                 ),
             c => Assert.Equal(3600, Assert.IsType<DriveCommand.Away>(c).Seconds),
+            c => Assert.Equal(-60, Assert.IsType<DriveCommand.MoveClock>(c).Seconds),
             c => Assert.Equal("out/a.png", Assert.IsType<DriveCommand.Shot>(c).File),
             c => Assert.IsType<DriveCommand.Dump>(c),
             c => Assert.Equal("Level 2", Assert.IsType<DriveCommand.Expect>(c).Text),
-            c => Assert.Equal(new DriveCommand.Comic(14, 3, 4.5f, "open"), c),
-            c => Assert.Equal(new DriveCommand.Comic(15, 7, -1, "open"), c),
+            c => Assert.Equal(new DriveCommand.Comic(15, 3, 4.5f, "open"), c),
+            c => Assert.Equal(new DriveCommand.Comic(16, 7, -1, "open"), c),
             c => Assert.Equal("tap", Assert.IsType<DriveCommand.Comic>(c).Action),
             c => Assert.Equal("close", Assert.IsType<DriveCommand.Comic>(c).Action)
         );

@@ -50,11 +50,15 @@ public sealed class HostSaveTests() : TempDataFolder("host")
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_hour_away_is_credited_through_the_verified_clock(bool offline)
+    public void An_hour_away_is_credited_as_the_server_confirms_it_or_as_measured_when_no_server_ever_answered(
+        bool offline
+    )
     {
         using var game = ScreenSteps.StartFresh(options with { Offline = offline }, 2);
+        Assert.Equal(!offline, Quillmoor.Game.Root.Main.instance!.LastServerTime != null);
         game.Away(3600);
         game.Run(1);
+        Assert.Equal(!offline, Base.Shell.Clock.ServerTime.Verified);
         var credited = (double)Value.GetByName(Main.CreditedAwayValue)!.v;
         // The clock check's answer is in whole seconds, so what it confirms may fall up to a second short.
         Assert.InRange(credited, 3599, 3600.5);

@@ -26,34 +26,6 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
     static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
-    static void Back(HeadlessGame game)
-    {
-        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
-        game.Frame();
-        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
-        game.Run(0.6);
-    }
-
-    // What covers the main screen now: open windows and the popup on top, by path.
-    static List<string> Covering()
-    {
-        var canvas = SceneManager.Current!.FindByName("SettingsCanvas")!;
-        var open = new List<string>();
-        if (canvas.FindChild("Windows") is { } windows)
-            open.AddRange(windows.Children.Where(w => w.ActiveInHierarchy).Select(w => w.Name));
-        if (canvas.FindChild("PopupHolder") is { } holder)
-            open.AddRange(
-                holder.Children.Where(p => p.ActiveInHierarchy && p.Name != "Button").Select(p => "popup " + p.Name)
-            );
-        return open;
-    }
-
-    static void DismissAll(HeadlessGame game)
-    {
-        for (int i = 0; i < 8 && Covering().Count > 0; i++)
-            Back(game);
-    }
-
     HeadlessGame Start()
     {
         Directory.CreateDirectory(options.DataDir);

@@ -106,4 +106,34 @@ public static class ScreenSteps
         Assert.True(icon.X >= card.X && icon.XMax <= card.XMax, $"the trophy leaves the card: {icon} in {card}");
         return (toast, card, icon);
     }
+
+    /// <summary>Presses the back key once and lets the screen settle.</summary>
+    public static void Back(HeadlessGame game)
+    {
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
+    }
+
+    /// <summary>What covers the main screen now: open windows and the popups, by name.</summary>
+    public static List<string> Covering()
+    {
+        var canvas = SceneManager.Current!.FindByName("SettingsCanvas")!;
+        var open = new List<string>();
+        if (canvas.FindChild("Windows") is { } windows)
+            open.AddRange(windows.Children.Where(w => w.ActiveInHierarchy).Select(w => w.Name));
+        if (canvas.FindChild("PopupHolder") is { } holder)
+            open.AddRange(
+                holder.Children.Where(p => p.ActiveInHierarchy && p.Name != "Button").Select(p => "popup " + p.Name)
+            );
+        return open;
+    }
+
+    /// <summary>Closes windows and popups with the back key, up to eight presses.</summary>
+    public static void DismissAll(HeadlessGame game)
+    {
+        for (int i = 0; i < 8 && Covering().Count > 0; i++)
+            Back(game);
+    }
 }

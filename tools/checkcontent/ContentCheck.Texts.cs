@@ -43,6 +43,7 @@ public sealed partial class ContentCheck
         }
         if (source == null)
             return;
+        CheckAskedByCode();
         foreach (
             var key in _english
                 .Keys.Select(BaseOfPlural)
@@ -54,6 +55,27 @@ public sealed partial class ContentCheck
             var family = ContentFamilies.Any(f => key.StartsWith(f, StringComparison.Ordinal));
             if (family || !source.NamesFrontOf(key))
                 Findings.Add(area, $"the text {key} is asked for by nothing");
+        }
+    }
+
+    // Every key the code names in a text lookup must have an English text, or the screen shows the key itself.
+    private void CheckAskedByCode()
+    {
+        var keys = _english.Keys.Order(StringComparer.Ordinal).ToList();
+        foreach (var asked in source!.TextKeys.Keys)
+        {
+            bool found = asked.IsFront
+                ? keys.Exists(k => k.StartsWith(asked.Key, StringComparison.Ordinal))
+                : _english.ContainsKey(asked.Key);
+            if (!found)
+                Findings.Add(
+                    "texts",
+                    asked.IsFront
+                        ? $"{asked.Where}: no English text starts with {asked.Key}"
+                        : $"{asked.Where}: the code asks for {asked.Key}, which English lacks"
+                );
+            else if (!asked.IsFront)
+                _asked.Add(asked.Key);
         }
     }
 

@@ -12,6 +12,9 @@ public sealed partial class SourceLiterals
 
     public HashSet<string> All { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The text keys the code asks for by name.</summary>
+    public SourceTextKeys TextKeys { get; private set; } = new();
+
     /// <summary>Literals that end in a separator: the front of a key or path the code finishes at run time.</summary>
     public List<string> Prefixes { get; } = [];
 
@@ -33,6 +36,7 @@ public sealed partial class SourceLiterals
                     literals.All.Add(Regex.Unescape(m.Groups[1].Value));
             }
         }
+        literals.TextKeys = SourceTextKeys.Read(repo, Folders);
         literals.Prefixes.AddRange(literals.All.Where(l => l.Length > 1 && l[^1] is '.' or '/' or '_'));
         return literals;
     }

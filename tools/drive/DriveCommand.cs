@@ -21,6 +21,9 @@ public abstract record DriveCommand(int Line)
 
     public sealed record Away(int Line, double Seconds) : DriveCommand(Line);
 
+    /// <summary>Moves the device's clock alone by that many seconds (negative: back) while the game runs.</summary>
+    public sealed record MoveClock(int Line, double Seconds) : DriveCommand(Line);
+
     public sealed record Shot(int Line, string File) : DriveCommand(Line);
 
     public sealed record Dump(int Line) : DriveCommand(Line);
@@ -68,6 +71,10 @@ public static class DriveScript
         {
             "wait" when args.Count == 1 => new DriveCommand.WaitFor(line, Seconds(args[0])),
             "away" when args.Count == 1 => new DriveCommand.Away(line, Seconds(args[0])),
+            "clock"
+                when args.Count == 1
+                    && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var moved)
+                    && double.IsFinite(moved) => new DriveCommand.MoveClock(line, moved),
             "click" when args.Count == 1 => new DriveCommand.Click(line, args[0]),
             "drag" when args.Count == 2 => new DriveCommand.Drag(line, args[0], args[1]),
             "scroll"
@@ -96,6 +103,7 @@ public static class DriveScript
             ),
             "wait"
             or "away"
+            or "clock"
             or "click"
             or "drag"
             or "scroll"

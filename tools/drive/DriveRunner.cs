@@ -59,6 +59,12 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 output.WriteLine($"line {command.Line}: the game logged an error");
                 return 1;
             }
+            // The player quit from inside the game: the window would close here, so the script ends with it.
+            if (Application.QuitRequested)
+            {
+                output.WriteLine($"line {command.Line}: the game quit");
+                break;
+            }
         }
         game.Quit();
         if (Log.ErrorCount > errorsBefore)
@@ -109,6 +115,10 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 break;
             case DriveCommand.Away a:
                 game.Away(a.Seconds);
+                game.Frame();
+                break;
+            case DriveCommand.MoveClock m:
+                game.MoveDeviceClock(m.Seconds);
                 game.Frame();
                 break;
             case DriveCommand.Shot s:

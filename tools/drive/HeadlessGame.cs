@@ -44,6 +44,9 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public ManualClock Clock => _clock;
+
+    /// <summary>How far the device's clock has been moved off the true time; the clock server keeps the true time.</summary>
+    public double DeviceClockAhead { get; private set; }
     public HeadlessWindow Window { get; }
     public FrameLoop? Loop { get; private set; }
     public ScriptedHttp Http { get; } = new();
@@ -75,24 +78,39 @@ public sealed class HeadlessGame : IDisposable
             IsDebugBuild = _options.Debug,
             Extras = new Dictionary<Type, object>
             {
-                [typeof(HostOptions)] = new HostOptions(_options.Offline ? "device" : null),
+                // No network means no answer to the clock check, never the device's clock taken as the server's.
+                [typeof(HostOptions)] = new HostOptions(null),
             },
         };
         Loop = GameStartup.CreateLoop(services);
         Loop.Start(GameStartup.FirstScene);
     }
 
-    // A clock check asks for the time; by default the simulated clock answers like a real endpoint would.
+    // A clock check asks for the time; by default the simulated clock answers like a real endpoint would, with the
+    // true time, whatever the device's clock was moved to.
     private HttpResponse AnswerClock(HttpRequest request) =>
         new(
             204,
             new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
             {
-                ["Date"] = _clock.UtcNow.ToString("r", CultureInfo.InvariantCulture),
+                ["Date"] = ServerUtcNow.ToString("r", CultureInfo.InvariantCulture),
             },
             null,
             null
         );
+
+    /// <summary>The true time, as the clock server tells it.</summary>
+    public DateTime ServerUtcNow => _clock.UtcNow.AddSeconds(-DeviceClockAhead);
+
+    /// <summary>
+    /// Moves the device's clock alone, as a player who changes the device's time: the game's real time and the clock
+    /// server's time go on as before. A negative amount moves it back.
+    /// </summary>
+    public void MoveDeviceClock(double seconds)
+    {
+        DeviceClockAhead += seconds;
+        _clock.SetWallClock(_clock.UtcNow.AddSeconds(seconds));
+    }
 
     /// <summary>Runs frames for this many simulated seconds at 60 frames a second.</summary>
     public void Run(double seconds)

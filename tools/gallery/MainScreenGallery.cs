@@ -56,6 +56,7 @@ public static class MainScreenGallery
                     }
                 );
                 // A late player's screen comes from the kept late save, outside both events, with nothing covering it.
+                // The clock server answers, as it does for a player online, so the time away is paid.
                 GalleryGame.Play(
                     data =>
                     {
@@ -63,6 +64,7 @@ public static class MainScreenGallery
                         File.Copy(LateSave(contentDir), Path.Combine(data, "save.json"));
                         return Options(data, contentDir, w, h) with
                         {
+                            Offline = false,
                             Platform = PlatformKind.Phone,
                             Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                         };
@@ -84,11 +86,12 @@ public static class MainScreenGallery
                         }
                     }
                 );
-                // In October the time-travel tab shows its season sub-tab.
+                // In October the time-travel tab shows its season sub-tab; the season opens only on a confirmed date.
                 GalleryGame.Play(
                     data =>
                         Options(data, contentDir, w, h) with
                         {
+                            Offline = false,
                             Platform = PlatformKind.Phone,
                             Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
                         },

@@ -103,6 +103,8 @@ public class Multiplier
         );
         if (marker != "")
             Store.SetItem(markerStoreKey, marker);
+        else if (Store.FindNode(markerStoreKey) != null)
+            Store.RemoveItem(markerStoreKey);
     }
 
     /// <summary>The name shown in a value's breakdown.</summary>

@@ -28,6 +28,7 @@ public partial class Value
             multipliers.Add(m);
         }
         var differs = isNew || m.value != value || m.type != type;
+        var newMarker = m.marker != marker;
         m.marker = marker;
         m.value = value;
         m.type = type;
@@ -36,6 +37,11 @@ public partial class Value
         if (differs)
         {
             NotifyChange();
+            Save();
+        }
+        else if (newMarker)
+        {
+            // The effective value stands, but a restart must find the multiplier under its new marker.
             Save();
         }
         return m;

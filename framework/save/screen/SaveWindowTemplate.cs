@@ -51,8 +51,12 @@ public static class SaveWindowTemplate
             l.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Top;
             l.GetComponent<Label>()!.FontSize = UI.FontFloor;
             l.Rect.OffsetMin = new Vector2(24, 20);
-            l.Rect.OffsetMax = new Vector2(-24, -20);
+            l.Rect.OffsetMax = new Vector2(-(24 + 80), -20);
         }
+        // The lines run down the field: its cross stands in the top corner, beside the first line.
+        var clear = field.FindChild("ClearButton")!.Rect;
+        clear.AnchorMin = clear.AnchorMax = clear.Pivot = new Vector2(1, 1);
+        clear.AnchoredPosition = new Vector2(-16, -16);
         column.Children.Add(field);
 
         var modal = root.AddComponent(new ModalSave { inputField = input, backupListPopup = BackupList });

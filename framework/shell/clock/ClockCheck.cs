@@ -68,6 +68,13 @@ public sealed class ClockCheck
             StartFetch();
     }
 
+    /// <summary>The device's clock was moved while the game ran: the server is asked again before the gap counts.</summary>
+    public void DeviceClockMoved()
+    {
+        ServerTime.Invalidate();
+        StartFetch();
+    }
+
     public void CreditTimeAway(double seconds) => Keeper.CreditTimeAway(seconds);
 
     private void StartFetch() =>

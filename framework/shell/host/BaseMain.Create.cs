@@ -63,6 +63,7 @@ public partial class BaseMain
         lastTime = ReadLastTime();
         lastRealtime = Realtime;
         lastCreditedGapRealtime = Realtime - 2;
+        timeAwayChecked = false;
     }
 
     protected override void OnStart()

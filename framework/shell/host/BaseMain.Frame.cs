@@ -71,6 +71,15 @@ public partial class BaseMain
         var wall = (WallClockUtc - lastTime).TotalSeconds;
         var sinceCredit = now - lastCreditedGapRealtime;
         var gap = TimeAwayGuard.Classify(wall, monotonic, sinceCredit, MaxTimeAwayCreditSeconds, loopActive);
+        // The device's clock moved further than the frame lasted: the server's time must be checked again, and a gap
+        // forward is time away, never a stall. The first frame's gap is a restart's, checked as one already.
+        if (timeAwayChecked && TimeAwayGuard.IsClockJump(wall, monotonic))
+        {
+            OnDeviceClockMoved(wall - monotonic);
+            if (gap.kind == TimeAwayGuard.GapKind.Hitch)
+                gap = gap with { kind = TimeAwayGuard.GapKind.Resume };
+        }
+        timeAwayChecked = true;
         var focused = PlatformServices.Current.Window.IsFocused;
         switch (gap.kind)
         {

@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Save;
+using Base.Shell.Clock;
 using Base.Shell.Common;
 using Base.Shell.Options;
 using Quillmoor.Engine;
@@ -29,6 +30,7 @@ public partial class BaseMain : Component, IGameHost
     public double lastRealtime;
     public double lastCreditedGapRealtime;
     public double lastUpdateBodySeconds;
+    private bool timeAwayChecked;
     private IFocusModel? focusModel;
     public Value? timeScale;
     public readonly MultiSourceBool paused = new();
@@ -160,6 +162,13 @@ public partial class BaseMain : Component, IGameHost
         passivePlaytime?.Add(seconds);
         currentRunTime?.Add(seconds);
     }
+
+    /// <summary>
+    /// The device's clock moved during play, forward or back, by more than the frame lasted; called before that
+    /// frame's gap is credited. The server's time no longer matches the device's and must be checked again, so a gap
+    /// forward waits for the server like the time away of a restart.
+    /// </summary>
+    protected virtual void OnDeviceClockMoved(double seconds) => ServerTime.Invalidate();
 
     /// <summary>The game credits offline earnings here.</summary>
     protected virtual void HandleTimeAway(double seconds) { }

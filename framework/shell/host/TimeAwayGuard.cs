@@ -42,6 +42,18 @@ public static class TimeAwayGuard
         return new Gap(GapKind.None, 0);
     }
 
+    /// <summary>How far the device's clock may drift from the real time within one frame before it counts as moved.</summary>
+    public const double ClockJumpSeconds = 2;
+
+    /// <summary>
+    /// The wall clock moved further (or less far) than the frame lasted: the device's clock was set, or the machine
+    /// slept.
+    /// </summary>
+    public static bool IsClockJump(double wallClockDelta, double monotonicDelta) =>
+        double.IsFinite(wallClockDelta)
+        && double.IsFinite(monotonicDelta)
+        && Math.Abs(wallClockDelta - Math.Max(0, monotonicDelta)) > ClockJumpSeconds;
+
     public static double SanitizeCap(double maxCreditSeconds) =>
         !double.IsFinite(maxCreditSeconds) || maxCreditSeconds <= 0 ? DefaultCapSeconds : maxCreditSeconds;
 

@@ -4,6 +4,7 @@ using Base.Ui.Mirroring;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -174,9 +175,9 @@ public static class PopupTemplates
             box.Children.Add(t);
             t.Rect.StretchToParent(0);
             t.Rect.OffsetMin = new Vector2(24, 0);
-            t.Rect.OffsetMax = new Vector2(-24, 0);
+            t.Rect.OffsetMax = new Vector2(-(24 + ClearSide), 0);
         }
-        box.AddComponent(
+        var field = box.AddComponent(
             new InputField
             {
                 TextComponent = LabelText.ForInput(text.GetComponent<Label>()!),
@@ -187,6 +188,39 @@ public static class PopupTemplates
                 TargetGraphic = box.GetComponent<RoundedRect>(),
             }
         );
+        // A cross at the field's end empties it; it shows only while there is something to clear.
+        var clearBack = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
+        var clear = new SceneObject("ClearButton")
+        {
+            Components =
+            {
+                clearBack,
+                new Button { TargetGraphic = clearBack, Transition = Kit.ButtonTint() },
+                new ButtonClickSound(),
+            },
+        };
+        box.Children.Add(clear);
+        clear.Rect.AnchorMin = clear.Rect.AnchorMax = clear.Rect.Pivot = new Vector2(1, 0.5f);
+        clear.Rect.AnchoredPosition = new Vector2(-16, 0);
+        clear.Rect.SizeDelta = new Vector2(ClearSide, ClearSide);
+        var cross = new SceneObject("Cross")
+        {
+            Components =
+            {
+                new Image
+                {
+                    Sprite = Pictures.LoadSprite("UI/ModCross"),
+                    Color = GameColors.TextMuted,
+                    RaycastTarget = false,
+                },
+            },
+        };
+        clear.Children.Add(cross);
+        cross.Rect.StretchToParent(18);
+        var clearer = clear.AddComponent(new InputClearButton { input = field });
+        clear.GetComponent<Button>()!.OnClick.AddListener(clearer.Clear);
         return box;
     }
+
+    const float ClearSide = 64;
 }

@@ -18,6 +18,9 @@ public sealed class UpgradeButtonLook : Component
     public Label? price;
     public Label? buyLabel;
     public float iconGap = 6;
+
+    /// <summary>Off where another piece colours the price of a button the player cannot pay for.</summary>
+    public bool paintUnaffordablePrice = true;
     private float laidWidth = -1;
 
     protected override void OnStart()
@@ -41,7 +44,7 @@ public sealed class UpgradeButtonLook : Component
             background.Color = afford ? GameColors.Afford : GameColors.Raised;
         // Dark text on the bright green, so "you can afford this" reads at a glance and stays legible.
         var text = afford ? GameColors.TextOnBright : GameColors.Text;
-        if (price != null)
+        if (price != null && (paintUnaffordablePrice || state != UpgradeButton.PriceState.Unaffordable))
             price.Color = state == UpgradeButton.PriceState.Maxed ? GameColors.TextMuted : text;
         if (buyLabel != null)
             buyLabel.Color = text;

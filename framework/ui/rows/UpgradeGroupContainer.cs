@@ -71,6 +71,9 @@ public sealed class UpgradeGroupContainer : Component
             return null;
         var row = upgradeInfoTemplate();
         row.SetParent(Object);
+        // The refund button closes the list: it speaks of every row above it.
+        if (refundButton?.Parent == Object)
+            refundButton.SetAsLastSibling();
         var info = row.GetComponent<UpgradeInfo>() ?? row.GetComponentInChildren<UpgradeInfo>(true);
         if (info == null)
             return null;

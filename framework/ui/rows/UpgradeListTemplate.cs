@@ -5,6 +5,7 @@ using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
@@ -68,6 +69,90 @@ public static class UpgradeListTemplate
         container.buyAmountRow = amounts;
         return container;
     }
+
+    /// <summary>
+    /// Adds the list's refund button: a wide button under the rows, named "RefundButton", with its label, the gem
+    /// icon and the price under "TextGroup". It takes every upgrade of the group back for <paramref name="cost"/>
+    /// gems and pays back what they cost; the list shows it only while the group's reset lock is open.
+    /// </summary>
+    public static RefundButton AddRefundButton(
+        UpgradeGroupContainer list,
+        float cost,
+        string label,
+        string gemPicture,
+        Color tint
+    )
+    {
+        // The button shows its own states: a gloss and a shadow that go while it is pressed or cannot be paid, a
+        // fill that sinks when pressed and darkens with the label when short of gems, and a rim under the pointer.
+        var back = new RoundedRect
+        {
+            Color = GameColors.Raised,
+            Radius = GameColors.ButtonRadius,
+            BorderWidth = 2,
+            BorderColor = Color.Clear,
+        };
+        var press = new Button { TargetGraphic = back, Transition = null };
+        var buyable = new BuyableButton { button = press };
+        var refund = new RefundButton
+        {
+            cost = cost,
+            upgradeGroupId = list.id,
+            buyableButton = buyable,
+        };
+        var shadow = new Shadow { EffectColor = new Color(0, 0, 0, 0.35f), EffectDistance = new Vector2(0, -4) };
+        var look = new Widgets.ButtonVisualState { fill = back, shadow = shadow };
+        var o = new SceneObject("RefundButton")
+        {
+            Components =
+            {
+                back,
+                shadow,
+                press,
+                buyable,
+                refund,
+                look,
+                new Widgets.ButtonClickSound(),
+                new Widgets.PointerHoverEvents
+                {
+                    OnEnter = () => back.BorderColor = press.IsInteractable() ? tint : Color.Clear,
+                    OnExit = () => back.BorderColor = Color.Clear,
+                },
+                new LayoutElement { MinHeight = RefundHeight, PreferredHeight = RefundHeight },
+                new Base.Ui.Mirroring.RtlMirror(),
+            },
+        };
+        press.OnClick.AddListener(refund.OnClick);
+        var gloss = new RoundedRect
+        {
+            Color = Color.White.WithAlpha(0.06f),
+            Radius = GameColors.ButtonRadius,
+            RaycastTarget = false,
+        };
+        var glossObject = new SceneObject("Gloss") { Components = { gloss } };
+        o.Children.Add(glossObject);
+        glossObject.Inset(0, RefundHeight / 2, 0, 0);
+        look.gloss = gloss;
+        var group = new SceneObject("TextGroup");
+        o.Children.Add(group);
+        group.Inset(0, 0, 0, 0);
+        var text = KitParts.Text(group, "Text", UI.FontFloor, GameColors.Text, style: FontStyle.Bold);
+        text.Text = label;
+        // A long caption in another language takes a second line rather than losing its end.
+        text.Wrap = TextWrap.Normal;
+        text.Object.Inset(32, 0, 140, 0);
+        look.label = text;
+        var icon = KitParts.Icon(group, "Image", gemPicture, tint);
+        icon.Object.At(new Vector2(1, 0.5f), new Vector2(-84, 0), new Vector2(36, 36));
+        var price = KitParts.Text(group, "Price", UI.FontHeader, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
+        price.Object.At(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(52, 44));
+        refund.priceText = price;
+        list.Object.Children.Add(o);
+        list.refundButton = o;
+        return refund;
+    }
+
+    public const float RefundHeight = 96;
 
     /// <summary>The four buy-amount buttons; the chosen one is lit and cannot be pressed again.</summary>
     public static BuyAmountRowUI BuildBuyAmounts()

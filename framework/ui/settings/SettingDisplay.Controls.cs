@@ -1,6 +1,7 @@
 using Base.Model;
 using Base.Save;
 using Base.Shell.Options;
+using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Ui.Controls;
 
@@ -24,7 +25,7 @@ public sealed partial class SettingDisplay
         control.SetValueWithoutNotify(s.GetSlider());
         // Every step is stored at once; the file is written only when the slider is let go.
         control.OnValueChanged.AddListener(v => s.Set(((HugeNumber)(double)v).ToString(), true));
-        var release = slider.GetComponent<SettingSliderRelease>() ?? slider.AddComponent(new SettingSliderRelease());
+        var release = slider.GetComponent<SliderReleaseNotifier>() ?? slider.AddComponent(new SliderReleaseNotifier());
         var lastExported = s.value;
         release.onRelease = () =>
         {

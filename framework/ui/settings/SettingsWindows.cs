@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Pool;
 using Base.Ui.Fonts;
+using Base.Ui.Popups;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
@@ -39,6 +40,11 @@ public static class SettingsWindows
         var privacy = WindowFrame.Button("PrivacyButton", "settings.privacy", GameColors.Raised, modal.PrivacyOptions);
         bottom.Children.Add(privacy);
         modal.privacyOptionsButton = privacy;
+        // Phones and the web close the game their own way: the button hides itself there.
+        var quit = new QuitGameButton();
+        var quitButton = WindowFrame.Button("QuitButton", "settings.quit", GameColors.Raised, quit.Quit);
+        quitButton.AddComponent(quit);
+        bottom.Children.Add(quitButton);
         bottom.Children.Add(
             WindowFrame.Button("HardResetButton", "settings.hardReset", GameColors.Danger, modal.HardReset)
         );
@@ -134,6 +140,11 @@ public static class SettingsWindows
         var last = Kit.TextObject("Text", "credits.body", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
         last.AddComponent(new I18nText());
         list.Children.Add(last);
+        // The maker's privacy page opens in the browser.
+        var policy = Kit.Button("PrivacyPolicyButton", "credits.privacyPolicy", GameColors.Raised);
+        policy.FindChild("Text")!.AddComponent(new I18nText());
+        policy.AddComponent(new Base.Ui.Economy.LinkButton { link = ModalSettings.PrivacyPolicyUrl });
+        list.Children.Add(policy);
         return root;
     }
 

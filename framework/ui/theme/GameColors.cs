@@ -23,7 +23,7 @@ public static class GameColors
     public static readonly Color Selected = Color.FromHex("#34507C");
     public static readonly Color Danger = Color.FromHex("#E5484D");
     public static readonly Color Badge = Color.FromHex("#F0424C");
-    public static readonly Color Gold = Color.FromHex("#F5C542");
+    public static readonly Color Gold = Color.FromHex("#FED330");
     public static readonly Color Gem = Color.FromHex("#A66CF2");
     public static readonly Color Essence = Color.FromHex("#3FD1C1");
     public static readonly Color Time = Color.FromHex("#E5484D");

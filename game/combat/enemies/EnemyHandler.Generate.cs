@@ -58,18 +58,37 @@ public static partial class EnemyHandler
         return enemy;
     }
 
-    /// <summary>Time travels, level and sub-level packed into one seed; out-of-range values take the nearest end.</summary>
+    /// <summary>
+    /// Time travels, level and sub-level packed into one seed. Past the top of the range the packed number is
+    /// mixed down into it, so foes after many time travels still differ; below the range its end stands.
+    /// </summary>
     public static int SpawnSeed(HugeNumber timesTravelled, HugeNumber level, int subLevel)
     {
         var d = (timesTravelled * 1000000 + level * 100 + subLevel).ToDouble();
         if (double.IsNaN(d))
             return 0;
         d = Math.Truncate(d);
-        if (d >= int.MaxValue)
+        if (d > int.MaxValue)
+            return MixedSeed(d < 18446744073709551615d ? (ulong)d : BitConverter.DoubleToUInt64Bits(d));
+        if (d == int.MaxValue)
             return int.MaxValue;
         if (d <= int.MinValue)
             return int.MinValue;
         return (int)d;
+    }
+
+    /// <summary>A 64-bit number spread over the seeds from 0 to one below the top (the finaliser of SplitMix64).</summary>
+    private static int MixedSeed(ulong x)
+    {
+        unchecked
+        {
+            x ^= x >> 30;
+            x *= 0xbf58476d1ce4e5b9UL;
+            x ^= x >> 27;
+            x *= 0x94d049bb133111ebUL;
+            x ^= x >> 31;
+            return (int)(x % int.MaxValue);
+        }
     }
 
     /// <summary>

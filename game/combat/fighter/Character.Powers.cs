@@ -132,12 +132,27 @@ public partial class Character
         RaiseChangePowers();
     }
 
+    /// <summary>
+    /// Resets the power marks on this fighter's stats, and for the player's fighter also on the game's values;
+    /// the stats of other fighters (the enemy, minions) keep theirs, since their powers are still held.
+    /// </summary>
     private void ResetPowerMultipliers(bool everywhere)
     {
         foreach (var stat in stats)
             MarkedMultipliers.Reset(stat, PowerMarker);
-        if (everywhere)
-            MarkedMultipliers.ResetAll(PowerMarker);
+        if (!everywhere)
+            return;
+        HashSet<Base.Model.Value>? others = null;
+        foreach (var v in Base.Model.Value.values)
+            if (v is CharacterStat { character: var owner } stat && owner != this)
+                (others ??= []).Add(stat.buffMulti);
+        for (var i = 0; i < Base.Model.Value.values.Count; i++)
+        {
+            var v = Base.Model.Value.values[i];
+            if (v is CharacterStat s && s.character != this || others != null && others.Contains(v))
+                continue;
+            MarkedMultipliers.Reset(v, PowerMarker);
+        }
     }
 
     public void PruneFightPowers()

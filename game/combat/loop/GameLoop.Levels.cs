@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Save;
+using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Combat;
 
@@ -7,12 +8,33 @@ public partial class GameLoop
 {
     public void LoadProgress()
     {
-        level = Store.GetHugeNumber(LevelKeys.Level, 1);
-        currentLevel = Store.GetHugeNumber(LevelKeys.CurrentLevel, 1);
+        level = SavedLevel(LevelKeys.Level);
+        currentLevel = HugeNumber.Min(SavedLevel(LevelKeys.CurrentLevel), level);
         subLevel = Math.Max(0, Store.GetInt(LevelKeys.SubLevel, 0));
         autoAdvance = Store.GetBool(LevelKeys.AutoAdvance, true);
         pausedByPlayer = Store.GetBool(LevelKeys.PausedByPlayer, false);
         playerDeathsCurrentLevel = Store.GetInt(LevelKeys.PlayerDeathsCurrentLevel, 0);
+    }
+
+    /// <summary>
+    /// The highest level a run can hold: one level more is the same number here, so no kill could have got there.
+    /// </summary>
+    public static readonly HugeNumber MaxReachableLevel = 9007199254740991d;
+
+    /// <summary>A stored level, or 1 with one line when it is no number of the ladder (below 1, past the top).</summary>
+    private static HugeNumber SavedLevel(string key)
+    {
+        var saved = Store.GetHugeNumber(key, HugeNumber.One);
+        if (HugeNumber.IsFinite(saved) && saved >= HugeNumber.One && saved <= MaxReachableLevel)
+            return saved;
+        Log.Warning(
+            "[GameLoop] The saved \""
+                + key
+                + "\" of "
+                + saved
+                + " is a level no play can reach; the run goes on from level 1."
+        );
+        return HugeNumber.One;
     }
 
     /// <summary>Moves the fight to level L, clamped to 1 .. the best level, with a fresh enemy.</summary>

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Base.Model;
 using Base.Save;
+using Quillmoor.Engine;
+using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Equipment.Items;
 
 namespace Quillmoor.Game.Combat.Powers;
@@ -38,12 +41,53 @@ public partial class PowerHandler
                 power.FromJson(o);
             else
                 power.Parse(EntryText(entry) ?? "");
+            if (DamageOf(power) is { } damage)
+            {
+                // Saves can be imported, so a bad entry is outside input: it is dropped, not fought with.
+                Log.Warning(
+                    "PowerHandler: the saved procedural power \""
+                        + power.id
+                        + "\" is damaged ("
+                        + damage
+                        + "); it is left out."
+                );
+                continue;
+            }
             if (!procPowers.Exists(p => p.id == power.id))
                 procPowers.Add(power);
             if (!powers.Exists(p => p.id == power.id))
                 powers.Add(power);
         }
     }
+
+    /// <summary>
+    /// What a read power lacks that its effects need in a fight: a stat of the fighters, a currency or a value of
+    /// the game; none when it has all of it. An effect whose kind is unknown does nothing and counts as sound.
+    /// </summary>
+    public static string? DamageOf(Power power)
+    {
+        foreach (var e in power.effects)
+        {
+            if (e.id == null)
+                continue;
+            foreach (var needed in CatalogOptions.NeededKeysTable.GetValueOrDefault(e.id, []))
+            {
+                var missing = needed switch
+                {
+                    "stat" => !IsStat(e.stat),
+                    "secondStat" => !IsStat(e.secondStat),
+                    "currency" => Currency.Get(e.currency ?? "") == null,
+                    "value" => e.value == null,
+                    _ => false,
+                };
+                if (missing)
+                    return "its effect \"" + e.id + "\" has no " + needed + " it can use";
+            }
+        }
+        return null;
+    }
+
+    private static bool IsStat(string? key) => key != null && CharacterStat.Keys.Contains(key);
 
     private static List<JsonNode?> SavedEntries()
     {

@@ -119,16 +119,7 @@ public sealed partial class HintCast : IDisposable
         Quillmoor.Engine.Resources.Sprite? sprite = null;
         if (texture != null)
         {
-            var w = s.width > 0 ? s.width : texture.Width;
-            var h = s.height > 0 ? s.height : texture.Height;
-            sprite = Quillmoor.Engine.Resources.Sprite.Create(
-                texture,
-                new Rect(0, 0, w, h),
-                new System.Numerics.Vector2((float)s.pivotX, (float)s.pivotY),
-                ppu,
-                default,
-                id
-            );
+            sprite = Player.HintSprites.CreateSprite(texture, s.width, s.height, s.pivotX, s.pivotY, ppu, id);
         }
         loaded[id] = sprite;
         return sprite;

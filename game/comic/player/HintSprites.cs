@@ -52,6 +52,61 @@ public sealed class HintSprites
 
     public void Attach(HintData page) => data = page;
 
+    /// <summary>A side rounded up to a whole number of blocks of four pixels, as pictures are padded when stored.</summary>
+    public static int Padded(int side) => (side + 3) / 4 * 4;
+
+    /// <summary>
+    /// The sprite of one picture, which lies in the lower-left corner of its texture. A texture may be padded on the
+    /// right and top to blocks of four, or stored smaller than that; a smaller one gets the same share of itself and
+    /// a density that keeps the picture's longer side at its size on the page. Without sizes the whole texture counts.
+    /// </summary>
+    public static Sprite CreateSprite(
+        Picture texture,
+        int w,
+        int h,
+        double pivotX,
+        double pivotY,
+        double ppu,
+        string name
+    )
+    {
+        // A vector picture's size may carry a fraction; the rule counts whole pixels.
+        int tw = (int)MathF.Round(texture.Width),
+            th = (int)MathF.Round(texture.Height);
+        int width,
+            height;
+        var density = ppu;
+        if (w < 1 || h < 1)
+        {
+            width = w < 1 ? tw : Math.Min(w, tw);
+            height = h > 0 ? Math.Min(h, th) : th;
+        }
+        else
+        {
+            int pw = Padded(w),
+                ph = Padded(h);
+            if (tw >= pw && th >= ph)
+            {
+                width = Math.Min(w, tw);
+                height = Math.Min(h, th);
+            }
+            else
+            {
+                width = Math.Max(1, Math.Min((int)Math.Round(w * (double)tw / pw, MidpointRounding.ToEven), tw));
+                height = Math.Max(1, Math.Min((int)Math.Round(h * (double)th / ph, MidpointRounding.ToEven), th));
+                density = ppu * (w < h ? height / (double)h : width / (double)w);
+            }
+        }
+        return Sprite.Create(
+            texture,
+            new Quillmoor.Engine.Rect(0, 0, width, height),
+            new System.Numerics.Vector2((float)pivotX, (float)pivotY),
+            (float)density,
+            default,
+            name
+        );
+    }
+
     public Picture? PictureOf(string spriteId) =>
         data != null && data.sprites.TryGetValue(spriteId, out var s)
             ? textures.GetValueOrDefault(s.ResourcePath(data.hint))

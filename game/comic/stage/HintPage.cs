@@ -228,16 +228,7 @@ public sealed partial class HintPage : IHintStage
         var texture = sprites?.PictureOf(s.id);
         if (texture == null)
             return null;
-        var w = s.width > 0 ? s.width : texture.Width;
-        var h = s.height > 0 ? s.height : texture.Height;
-        return Sprite.Create(
-            texture,
-            new Rect(0, 0, w, h),
-            new Vector2((float)s.pivotX, (float)s.pivotY),
-            (float)(s.ppu > 0 ? s.ppu : 1),
-            default,
-            s.id
-        );
+        return HintSprites.CreateSprite(texture, s.width, s.height, s.pivotX, s.pivotY, s.ppu > 0 ? s.ppu : 1, s.id);
     }
 
     private void BuildText(HintNodeView view)

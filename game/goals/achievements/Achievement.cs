@@ -193,10 +193,14 @@ public partial class Achievement : IAchievementInfo
         return HugeNumber.IsNaN(p) || p < HugeNumber.Zero ? HugeNumber.Zero : p;
     }
 
+    /// <summary>
+    /// Starts the achievement over at level 0 with the comparer's start value: 0 where more is better, infinity
+    /// where less is better, so the next value offered is taken as it is and gains only the levels it meets.
+    /// </summary>
     public void Reset()
     {
         level = 0;
-        value = HugeNumber.Zero;
+        value = comparer.defaultValue;
         Store.SetItem(LevelKey, "0");
         Store.SetItem(ValueKey, value.ToString());
         previousGoal = CalcGoal(-1);

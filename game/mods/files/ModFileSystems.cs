@@ -36,9 +36,13 @@ public static class ModFileSystems
             var realTarget = ModPathRules.RealPath(joined);
             if (realFolder == null || realTarget == null)
                 return null;
-            return ModPathRules.IsBelow(ModPathRules.WithoutTrailingSeparators(realFolder), realTarget, comparison)
-                ? joined
-                : null;
+            // Real paths carry the disk's own spelling, so they compare code unit for code unit.
+            var inside = ModPathRules.IsBelow(
+                ModPathRules.WithoutTrailingSeparators(realFolder),
+                realTarget,
+                StringComparison.Ordinal
+            );
+            return inside ? joined : null;
         }
         catch (Exception e)
             when (e

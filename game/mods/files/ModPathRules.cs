@@ -2,8 +2,8 @@ namespace Quillmoor.Game.Mods.Files;
 
 /// <summary>
 /// How a path written in a mod is kept inside its folder on every desktop: '\' separates folders everywhere, a
-/// drive letter roots a path everywhere, names compare by the disk's own case rule, and links are followed to
-/// their real targets before the inside test.
+/// drive letter roots a path everywhere, and the inside test is made on real paths: links followed to their
+/// targets and names spelled as the disk holds them.
 /// </summary>
 public static class ModPathRules
 {
@@ -21,16 +21,21 @@ public static class ModPathRules
         return path[..end];
     }
 
-    /// <summary>Whether names in that folder tell upper from lower case; probed on the disk where possible.</summary>
+    /// <summary>
+    /// Whether names in that folder tell upper from lower case, asked of the disk where the folder is there: the
+    /// folder's name in flipped case must reach the folder itself, not a sibling that happens to be spelled so.
+    /// </summary>
     public static StringComparison Comparison(string folder)
     {
         var name = Path.GetFileName(folder);
         var flipped = FlipCase(name);
-        if (name.Length > 0 && flipped != name && Directory.Exists(folder))
+        var parent = Path.GetDirectoryName(folder);
+        if (name.Length > 0 && flipped != name && parent != null && Directory.Exists(folder))
         {
-            // On a disk that tells case apart the flipped name is, but for a rare look-alike sibling, not there.
-            var other = Path.Join(Path.GetDirectoryName(folder), flipped);
-            return Directory.Exists(other) ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+            var sameFolder =
+                Directory.Exists(Path.Join(parent, flipped))
+                && string.Equals(DiskName(parent, flipped), DiskName(parent, name), StringComparison.Ordinal);
+            return sameFolder ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         }
         return OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
             ? StringComparison.OrdinalIgnoreCase
@@ -45,8 +50,9 @@ public static class ModPathRules
     }
 
     /// <summary>
-    /// The path with every link along it replaced by its final target; none when the links loop or cannot be
-    /// read. Parts that do not exist are kept as written.
+    /// The path with every link along it replaced by its final target and every name that is there spelled as the
+    /// disk holds it, so two real paths name the same file exactly when they are equal code unit for code unit;
+    /// none when the links loop or a name cannot be matched. Parts that do not exist are kept as written.
     /// </summary>
     public static string? RealPath(string fullPath)
     {
@@ -54,22 +60,30 @@ public static class ModPathRules
         var current = fullPath;
         while (true)
         {
-            var root = Path.GetPathRoot(current) ?? "";
+            var root = RootOf(current);
             var parts = current[root.Length..]
                 .Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
             var built = root;
+            var there = true;
             string? restart = null;
             for (var i = 0; i < parts.Length; i++)
             {
-                built = Path.Join(built, parts[i]);
+                var parent = built;
+                built = Path.Join(parent, parts[i]);
+                there = there && (Directory.Exists(built) || File.Exists(built) || IsLink(built));
+                if (!there)
+                    continue;
+                var onDisk = DiskName(parent, parts[i]);
+                if (onDisk == null)
+                    return null;
+                built = Path.Join(parent, onDisk);
                 FileSystemInfo info = Directory.Exists(built) ? new DirectoryInfo(built) : new FileInfo(built);
                 // A dangling link still has a target, and that target decides whether the path stays inside.
                 if (info.LinkTarget == null)
                     continue;
                 if (++links > MaxLinks)
                     return null;
-                var target = info.LinkTarget;
-                var resolved = Path.GetFullPath(target, Path.GetDirectoryName(built) ?? root);
+                var resolved = Path.GetFullPath(info.LinkTarget, parent);
                 restart = Path.Join([resolved, .. parts[(i + 1)..]]);
                 break;
             }
@@ -77,6 +91,74 @@ public static class ModPathRules
                 return built;
             current = Path.GetFullPath(restart);
         }
+    }
+
+    /// <summary>
+    /// The name of the folder's entry that the given name reaches, as the disk spells it: the name itself when an
+    /// entry is spelled so, else the one entry that matches it but for case and composition; none when the
+    /// folder lets itself be passed but not listed (the name is then kept as written, as it is for the folder
+    /// holding the mods, whose spelling comes from the game) or when no entry or several entries would match.
+    /// </summary>
+    public static string? DiskName(string folder, string name)
+    {
+        if (name is "." or "..")
+            return name;
+        try
+        {
+            if (HasEntryNamed(folder, name))
+                return name;
+            var wanted = Folded(name);
+            string? found = null;
+            foreach (var entry in Entries(folder, MatchCasing.CaseInsensitive, "*"))
+            {
+                var entryName = Path.GetFileName(entry);
+                if (!string.Equals(Folded(entryName), wanted, StringComparison.Ordinal))
+                    continue;
+                if (found != null)
+                    return null;
+                found = entryName;
+            }
+            return found;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return name;
+        }
+    }
+
+    private static bool HasEntryNamed(string folder, string name)
+    {
+        // The pattern narrows the listing where the system can; the exact name is compared here all the same,
+        // since '*' and '?' may be letters of a name.
+        foreach (var entry in Entries(folder, MatchCasing.CaseSensitive, name))
+            if (string.Equals(Path.GetFileName(entry), name, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
+    private static IEnumerable<string> Entries(string folder, MatchCasing casing, string pattern) =>
+        Directory.EnumerateFileSystemEntries(
+            folder,
+            pattern,
+            new EnumerationOptions
+            {
+                MatchCasing = casing,
+                MatchType = MatchType.Simple,
+                AttributesToSkip = 0,
+                IgnoreInaccessible = false,
+                RecurseSubdirectories = false,
+            }
+        );
+
+    private static string Folded(string name) => name.Normalize(System.Text.NormalizationForm.FormC).ToUpperInvariant();
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
+
+    private static string RootOf(string path)
+    {
+        var root = Path.GetPathRoot(path) ?? "";
+        // A drive letter is the same drive in either case.
+        return root.Length >= 2 && root[1] == ':' ? char.ToUpperInvariant(root[0]) + root[1..] : root;
     }
 
     private static string FlipCase(string s) =>

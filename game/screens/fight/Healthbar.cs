@@ -116,17 +116,8 @@ public sealed class Healthbar : Component
         return HugeNumber.Ceiling(HugeNumber.Max(maxHealth - health, HugeNumber.Zero) / regPerSecond);
     }
 
-    /// <summary>
-    /// The countdown as a player reads a wait ("3s", "2m 5s"); without regeneration, the clock text's "∞".
-    /// </summary>
-    public static string ReviveText(HugeNumber seconds) =>
-        Txt.Get("revivingIn")
-            .Replace(
-                "{0}",
-                HugeNumber.IsFinite(seconds) && seconds.ToDouble() < Format.DurationMaxSeconds
-                    ? Format.Duration(seconds.ToDouble())
-                    : Format.Date(seconds)
-            );
+    /// <summary>The countdown as a clock, days to seconds ("00:00:02:05"); without regeneration "∞".</summary>
+    public static string ReviveText(HugeNumber seconds) => Txt.Get("revivingIn").Replace("{0}", Format.Date(seconds));
 
     public static string ReviveText(HugeNumber health, HugeNumber maxHealth, HugeNumber regPerSecond) =>
         ReviveText(ReviveSeconds(health, maxHealth, regPerSecond));

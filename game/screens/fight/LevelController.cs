@@ -7,6 +7,7 @@ using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Root.Services;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Game.Screens.Fight;
@@ -256,7 +257,8 @@ public sealed class LevelController : Component
             placeholder.Text = "1 - " + best;
     }
 
-    private static string Exact(HugeNumber n) => LevelText.LevelLabel(n);
+    /// <summary>A level the player types or is told about, written out in full while it has up to seven digits.</summary>
+    private static string Exact(HugeNumber n) => LevelFormat.Exact(n, 7);
 
     /// <summary>The level an entry asks for: at least 1, and at most the best level (then marked clamped).</summary>
     public static HugeNumber ResolveTarget(string input, HugeNumber maxLevel, out bool clamped)

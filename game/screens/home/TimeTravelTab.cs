@@ -22,6 +22,7 @@ public static class TimeTravelTab
     public const string NotificationId = "timetravel";
     public const string Group = "timeEnergyUpgrades";
     public const string AutoLock = "autoTimeTravelUpgrade";
+    public const float RefundCost = 1;
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Tab() =>
         (
@@ -96,7 +97,15 @@ public static class TimeTravelTab
         );
         card.AddComponent(new TimeTravelButton { gainText = text, button = button });
         Powers.Controls.TimeTravelPulse.Attach(button);
-        PageParts.List(column, Group, Txt.Get("home.timeEnergyTitle"), "Hud/Hourglass", AutoLock);
+        var list = PageParts.List(column, Group, Txt.Get("home.timeEnergyTitle"), "Hud/Hourglass", AutoLock);
+        // Once the player has travelled, the list can be taken back for a gem, its time energy paid back.
+        Base.Ui.Rows.UpgradeListTemplate.AddRefundButton(
+            list,
+            RefundCost,
+            Txt.Get("home.timeEnergyRefund"),
+            "Hud/Gem",
+            GameColors.Gem
+        );
         return page;
     }
 

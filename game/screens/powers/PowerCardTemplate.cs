@@ -6,6 +6,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 
@@ -41,10 +42,38 @@ public static class PowerCardTemplate
         take.FindChild("Text")!.GetComponent<Label>()!.Text = Base.Shell.Localisation.Txt.Get("powers.take");
         card.Children.Add(take);
         take.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(230, 110));
+        // The card lifts under the pointer, wherever on it the pointer is, and taking it is the card confirmed.
+        var motion = card.AddComponent(new CardMotion());
+        take.AddComponent(new TakeConfirms { card = motion, button = take.GetComponent<Button>()! });
         card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
         // A right-to-left language reads the card from the icons on the right to the button on the left.
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
+    }
+
+    /// <summary>
+    /// Hands a click of the take button to the card, so that taking a power is heard as the card confirmed. It
+    /// listens for the release that makes the click, which comes before the click itself: the take may close the
+    /// card, and a closed card hears nothing more.
+    /// </summary>
+    sealed class TakeConfirms : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public CardMotion? card;
+        public Button? button;
+
+        public void OnPointerDown(PointerEventData e) { }
+
+        public void OnPointerUp(PointerEventData e)
+        {
+            if (button is not { Interactable: true } || !e.EligibleForClick)
+                return;
+            for (var o = e.Hovered; o != null; o = o.Parent)
+                if (o == Object)
+                {
+                    card?.OnPointerClick(e);
+                    return;
+                }
+        }
     }
 
     public static SceneObject Icon() => PowerCardParts.EffectIcon(120);

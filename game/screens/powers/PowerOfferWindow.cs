@@ -1,4 +1,5 @@
 using Base.Shell.Localisation;
+using Base.Ui.Fonts;
 using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
@@ -18,8 +19,11 @@ public sealed class PowerOfferWindow : Component
 {
     public const string ModalName = "powerModal";
 
+    /// <summary>The header's two lines: the picks left and the hint under it.</summary>
+    public const float HeaderHeight = 96;
+
     public SceneObject? list;
-    public Label? picksText;
+    public SceneObject? picks;
     public SceneObject? empty;
     public Label? emptyText;
     private readonly List<PowerDisplay> cards = [];
@@ -42,25 +46,35 @@ public sealed class PowerOfferWindow : Component
         PowerWindowPages.BuildKeep(
             Lists.PowerPages.Page(pages, tabs, "Keep", "powers.tabKeep", PowerWindowPages.KeepLock)
         );
+        // The header: the picks left and, smaller under it, the hint that a power not taken comes back later.
         var picks = Kit.TextObject("Picks", "", UI.FontFloor, GameColors.TextMuted);
         body.Children.Add(picks);
         picks.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
         picks.Rect.AnchorMax = new System.Numerics.Vector2(1, 1);
         picks.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
-        picks.Rect.SizeDelta = new System.Numerics.Vector2(0, 56);
-        // The line sits in the middle of the gap between the tabs and the cards, not pressed against the tabs.
+        picks.Rect.SizeDelta = new System.Numerics.Vector2(0, HeaderHeight);
+        // The lines sit in the middle of the gap between the tabs and the cards, not pressed against the tabs.
         picks.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
-        // The cards scroll between the picks line and the reroll and escalation bar along the bottom, so that a
+        picks.AddComponent(new Lists.ChooseablePowerText());
+        // The cards scroll between the header and the reroll and escalation bar along the bottom, so that a
         // long offer neither runs under the bar nor out of the window.
         var area = new SceneObject("List");
         body.Children.Add(area);
         area.Rect.AnchorMin = System.Numerics.Vector2.Zero;
         area.Rect.AnchorMax = System.Numerics.Vector2.One;
         area.Rect.OffsetMin = new System.Numerics.Vector2(0, PowerWindowPages.BarHeight + UI.ElementGap);
-        area.Rect.OffsetMax = new System.Numerics.Vector2(0, -72);
+        area.Rect.OffsetMax = new System.Numerics.Vector2(0, -(HeaderHeight + UI.ElementGap));
         var cardList = WindowFrame.ScrollList(area, "Scroll", 20);
         cardList.Name = "Cards";
         cardList.Parent!.Rect.StretchToParent();
+        // Under the cards, once the hero has come far: what the offer is about.
+        var explain = Kit.TextObject("Explain", "powers.chooseExplain", UI.FontFloor, GameColors.TextMuted);
+        explain.AddComponent(new I18nText());
+        explain.AddComponent(new Quillmoor.Engine.Ui.Layout.LayoutElement { MinHeight = 88, PreferredHeight = 88 });
+        explain.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        cardList.Children.Add(explain);
+        explain.SetActive(false);
+        cardList.AddComponent(new Lists.PowerChooseExplain { text = explain });
         PowerWindowPages.OfferBar(body);
         // With nothing on offer the window says so in its middle, under the powers' sign, instead of a blank card.
         var empty = new SceneObject("Empty");
@@ -81,7 +95,7 @@ public sealed class PowerOfferWindow : Component
             new PowerOfferWindow
             {
                 list = cardList,
-                picksText = picks.GetComponent<Label>(),
+                picks = picks,
                 empty = empty,
                 emptyText = emptyText.GetComponent<Label>(),
             }
@@ -123,11 +137,10 @@ public sealed class PowerOfferWindow : Component
         empty?.SetActive(n == 0);
         if (emptyText != null)
             emptyText.Text = Txt.Get("powers.noOffer");
-        if (picksText != null)
-            picksText.Text =
-                n == 0
-                    ? ""
-                    : Txt.GetPlural("powers.picksLeft", main!.availablePowersNum, main.availablePowersNum.ToString());
+        // With nothing on offer the middle says so; a count of picks over no cards would only confuse.
+        picks?.SetActive(n > 0);
+        // The explanation stays under the last card however many the offer has.
+        list.Find("Explain")?.SetAsLastSibling();
     }
 
     protected override void OnDestroy()

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Base.Ui.Rows;
+using Base.Ui.Theme;
 using Base.Ui.Tutorial;
+using Base.Ui.Widgets;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Screens.Powers.AutoPick;
 
 namespace Quillmoor.Game.Screens.Widgets;
 
@@ -16,6 +22,7 @@ public static class GameUpgradeRow
     public const float HandSize = 72;
     public const float ToggleSize = 80;
     public const float ToggleGap = 16;
+    public const float TitleIconSize = 40;
 
     public static SceneObject Build(UpgradeRowTemplate.IconOf? iconOf, string currencyPicture)
     {
@@ -24,19 +31,21 @@ public static class GameUpgradeRow
         {
             Dress(button);
             var info = row.GetComponent<UpgradeInfo>()!;
-            var auto = Home.HudParts.IconToggle(
-                row,
-                "AutoToggle",
-                "Hud/AutoBuy",
-                "Hud/AutoBuy",
-                ToggleSize,
-                Base.Ui.Theme.GameColors.Afford
-            );
+            var auto = AutoToggle(row, info.upgradeButton);
             var right = 24 + UpgradeRowTemplate.ButtonWidth + ToggleGap;
-            auto.Object.At(new Vector2(1, 0.5f), new Vector2(-right, 0), new Vector2(ToggleSize));
-            auto.Object.Rect.Pivot = new Vector2(1, 0.5f);
-            auto.Object.SetActive(false);
-            info.autoToggle = auto.Object;
+            auto.At(new Vector2(1, 0.5f), new Vector2(-right, 0), new Vector2(ToggleSize));
+            auto.Rect.Pivot = new Vector2(1, 0.5f);
+            auto.SetActive(false);
+            info.autoToggle = auto;
+            // A row that trains a stat shows the stat's icon before its name.
+            if (info.title is { } title)
+            {
+                var icon = KitParts.Icon(title.Object, "TitleIcon", "StatIcons/str", GameColors.Text);
+                icon.Object.Rect.SizeDelta = new Vector2(TitleIconSize);
+                icon.Enabled = false;
+                icon.Object.AddComponent(new TitleIcon());
+                row.AddComponent(new UpgradeStatIcon());
+            }
             row.AddComponent(new ToggleRoom { info = info, extra = ToggleSize + ToggleGap });
             // Rows that show a value keep it clear of the description and the toggle.
             row.AddComponent(new UpgradeValueFit());
@@ -62,6 +71,10 @@ public static class GameUpgradeRow
         hand.Rect.SizeDelta = new Vector2(HandSize);
         hand.Rect.AnchoredPosition = Vector2.Zero;
         hand.SetActive(false);
+        // The price of what cannot be paid yet turns red; the kit's look leaves that colour to it.
+        if (button.GetComponent<UpgradeButtonLook>() is { } look)
+            look.paintUnaffordablePrice = false;
+        button.AddComponent(new UnaffordablePriceColor { redOutline = GameColors.LightRed });
         button.AddComponent(
             new BuyButtonStyle
             {
@@ -70,6 +83,33 @@ public static class GameUpgradeRow
                 paintColors = false,
             }
         );
+    }
+
+    /// <summary>
+    /// The auto-buy toggle: the auto-buy sign in a box, filled green while auto-buying runs and a muted frame while
+    /// it is off or held back by a paused loadout.
+    /// </summary>
+    static SceneObject AutoToggle(SceneObject row, UpgradeButton? button)
+    {
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var toggle = new Toggle { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var o = new SceneObject("AutoToggle") { Components = { back, toggle } };
+        row.Children.Add(o);
+        var box = KitParts.Icon(o, "Box", "UI/ModBoxFrame", GameColors.MutedFrame);
+        box.Object.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ToggleSize * 0.72f));
+        var tick = KitParts.Icon(box.Object, "Tick", "Hud/AutoBuy", GameColors.MutedFrame);
+        tick.Object.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ToggleSize * 0.4f));
+        o.AddComponent(
+            new AutoToggleStyle
+            {
+                upgradeButton = button,
+                box = box,
+                tick = tick,
+                filled = Pictures.LoadSprite("UI/ModBox"),
+                frame = Pictures.LoadSprite("UI/ModBoxFrame"),
+            }
+        );
+        return o;
     }
 
     /// <summary>Makes a list spawn the game's rows.</summary>

@@ -11,9 +11,23 @@ namespace Quillmoor.Game.Screens.Widgets;
 public sealed class UnaffordablePriceColor : Component
 {
     public Label? price;
-    public Color unaffordableColor = GameColors.LightRed;
+
+    /// <summary>The red of a price that cannot be paid.</summary>
+    public static readonly Color UnaffordableRed = new(0.5f, 0.05f, 0.05f, 1);
+
+    public Color unaffordableColor = UnaffordableRed;
+
+    /// <summary>
+    /// A light edge round the red price, where the button behind it is dark: the red alone would sink into it.
+    /// None by default.
+    /// </summary>
+    public Color? redOutline;
+
+    public float redOutlineWidth = 2.5f;
     private UpgradeButton? upgradeButton;
     private Color authoredColor;
+    private Color authoredOutline;
+    private float authoredOutlineWidth;
     private bool hasAuthoredColor;
     private bool? shownRed;
     private Action<UpgradeButton.PriceState>? onState;
@@ -36,6 +50,8 @@ public sealed class UnaffordablePriceColor : Component
         if (price != null)
         {
             authoredColor = price.Color;
+            authoredOutline = price.OutlineColor;
+            authoredOutlineWidth = price.OutlineWidth;
             hasAuthoredColor = true;
         }
         onState = state =>
@@ -59,6 +75,11 @@ public sealed class UnaffordablePriceColor : Component
             return;
         shownRed = red;
         price.Color = red ? unaffordableColor : authoredColor;
+        if (redOutline is { } edge)
+        {
+            price.OutlineColor = red ? edge : authoredOutline;
+            price.OutlineWidth = red ? redOutlineWidth : authoredOutlineWidth;
+        }
     }
 
     protected override void OnDestroy()

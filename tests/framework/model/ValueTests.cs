@@ -123,7 +123,24 @@ public sealed class ValueTests : ModelTestBase
         v.SetMultiplier("p2", 1, Multiplier.Type.Multiply, "other");
         Assert.Equal(0, events);
         Assert.Equal("other", v.multipliers[0].marker);
-        Assert.Equal("power", Saved("s_p2_marker"));
+        Assert.Equal("other", Saved("s_p2_marker"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_marker_taken_away_is_gone_after_a_restart(bool withNewNumber)
+    {
+        var v = new Value("s", 10);
+        v.SetMultiplier("p", 3, Multiplier.Type.Multiply, "power");
+        v.SetMultiplier("p", withNewNumber ? 4 : 3, Multiplier.Type.Multiply, "");
+        Assert.Null(Saved("s_p_marker"));
+
+        Reload();
+        var again = new Value("s", 10);
+        Assert.Equal("", again.multipliers[0].marker);
+        Value.ResetAllMultipliers("power");
+        Assert.Equal((HugeNumber)(withNewNumber ? 4 : 3), again.multipliers[0].value);
     }
 
     [Fact]

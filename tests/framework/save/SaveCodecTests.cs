@@ -108,6 +108,28 @@ public class SaveCodecTests : StoreTestBase
     }
 
     [Fact]
+    public void A_text_that_inflates_far_past_any_save_is_refused_while_it_inflates()
+    {
+        // A long game's save inflates to some tens of kilobytes; four megabytes of it still read.
+        var big = "{\"a\":\"" + new string('x', 4 << 20) + "\"}";
+        Assert.NotNull(Store.TryParseSave(Store.EncodeSave(big)));
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            gzip.Write("{\"a\":\""u8);
+            var zeros = new byte[1 << 20];
+            Array.Fill(zeros, (byte)'0');
+            for (var i = 0; i < 100; i++)
+                gzip.Write(zeros);
+        }
+        var bomb = Store.TagZ + Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Store.TryParseSave(bomb));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(allocated, 0, 64L << 20);
+    }
+
+    [Fact]
     public void RepeatedMembersKeepTheLastValue()
     {
         var tree = Store.TryParseSave("""{"a":"1","o":{"b":1,"b":{"c":true}},"a":"2"}""")!;

@@ -92,6 +92,30 @@ public class SaveCrashTests : SaveFolderTestBase
     }
 
     [Fact]
+    public void EveryQuarantinedSaveIsKeptUnderItsOwnNameUpToTheBound()
+    {
+        WriteSave("save1.json", 7, ageSeconds: 100);
+        var damages = new List<string>();
+        for (var i = 0; i < Store.MaxQuarantinedSaves + 3; i++)
+        {
+            var damage = "damaged save number " + i;
+            damages.Add(damage);
+            File.WriteAllText(PathOf("save.json"), damage);
+            Store.ImportFile("save.json");
+            Store.ResetFolders();
+            if (i < 2)
+            {
+                var kept = Directory.GetFiles(Dir, "save_quarantined_*.json").Select(File.ReadAllText).ToList();
+                Assert.Equal(damages, kept.Order(StringComparer.Ordinal));
+            }
+            File.Delete(PathOf("save.json"));
+        }
+        var left = Directory.GetFiles(Dir, "save_quarantined_*.json").Select(File.ReadAllText).ToList();
+        Assert.Equal(Store.MaxQuarantinedSaves, left.Count);
+        Assert.Contains(damages[^1], left);
+    }
+
+    [Fact]
     public void DeeplyNestedAndHugeFilesFallBack()
     {
         WriteSave("save_safety.json", 9, ageSeconds: 100);

@@ -85,4 +85,24 @@ public sealed class ThemeTests
             Assert.True(UiColor.Contrast(fill, text) >= 3.5f, fill.ToString());
         }
     }
+
+    [Theory]
+    [InlineData("exp", 43, 203, 186, true)]
+    [InlineData("gold", 254, 211, 48, true)]
+    [InlineData("gems", 165, 94, 234, true)]
+    [InlineData("timeEnergy", 235, 59, 90, true)]
+    [InlineData("blood", 75, 123, 236, true)]
+    [InlineData("ustones", 189, 189, 189, true)]
+    [InlineData("candy", 189, 189, 189, false)]
+    public void Each_currency_has_its_colour_and_any_other_id_the_stones_grey(
+        string id,
+        int r,
+        int g,
+        int b,
+        bool known
+    )
+    {
+        Assert.Equal(known, GameColors.TryCurrencyColor(id, out var c));
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1), c);
+    }
 }

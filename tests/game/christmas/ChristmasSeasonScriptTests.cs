@@ -183,6 +183,46 @@ public sealed class ChristmasSeasonScriptTests : ChristmasFixture
     }
 
     [Fact]
+    public void A_player_away_for_seasons_has_each_missed_year_ended_once_oldest_first_also_across_a_restart()
+    {
+        now = Utc(2026, 12, 5);
+        wallet.gems = 2000;
+        Assert.Equal(BuyResult.Bought, Season().Boxes.Buy(10));
+        Assert.Equal(1100, wallet.gems);
+        now = Utc(2027, 12, 5);
+        Assert.Equal(BuyResult.Bought, Season().Boxes.Buy(1));
+        var opened = Count("xmas_box_opened");
+
+        // Back two years later. The save is closed as the first end is told: the rest waits for the next start.
+        Restart();
+        now = Utc(2028, 12, 5);
+        var season = Season();
+        Assert.Equal(2028, season.year);
+        season.OnExpired += _ => Store.savingEnabled = false;
+        season.Tick();
+        Store.savingEnabled = true;
+        Assert.Equal([2026], expired.Select(e => e.year));
+        Assert.Equal(10, expired[0].opened.Count);
+        Assert.Equal(opened + 10, Count("xmas_box_opened"));
+
+        Restart();
+        var again = Season();
+        again.Tick();
+        again.Tick();
+        Assert.Equal([2026, 2027], expired.Select(e => e.year));
+        Assert.Single(expired[1].opened);
+        Assert.Equal(opened + 11, Count("xmas_box_opened"));
+        Assert.True(new ChristmasProgress(2026).Ended && new ChristmasProgress(2027).Ended);
+
+        // Both end notices wait, the older first.
+        Assert.Equal(2026, again.PendingEndResult()!.year);
+        again.MarkEndResultShown();
+        Assert.Equal(2027, again.PendingEndResult()!.year);
+        again.MarkEndResultShown();
+        Assert.Null(again.PendingEndResult());
+    }
+
+    [Fact]
     public void Without_a_verified_clock_nothing_that_needs_it_moves()
     {
         verified = false;

@@ -71,6 +71,25 @@ public sealed class AchievementModelTests : GoalsFixture
         Assert.Equal(1, exact.level);
     }
 
+    [Theory]
+    [InlineData(less, 500, 2)]
+    [InlineData(greater, 700, 1)]
+    public void A_reset_achievement_starts_over_from_its_comparers_start(
+        Achievement.compareMethods compare,
+        double feed,
+        long levelAfter
+    )
+    {
+        var a = Make("run", maxLevel: 40, compare: compare, baseGoal: 600, increase: compare == less ? 0.9 : 2);
+        a.Set(compare == less ? 100 : 1000, true);
+        a.Reset();
+        Assert.Equal(0, a.level);
+        Assert.Equal(a.value.ToString(), Store.FindNode(a.ValueKey)?.GetValue<string>());
+        Assert.Equal(compare == less ? HugeNumber.PositiveInfinity : HugeNumber.Zero, a.value);
+        a.Set(feed, true);
+        Assert.Equal(levelAfter, a.level);
+    }
+
     [Fact]
     public void One_set_across_three_goals_gains_three_levels_with_their_rewards_and_events_and_saves_them()
     {

@@ -53,6 +53,39 @@ public sealed class SeasonExpiryTests : HalloweenFixture
     }
 
     [Fact]
+    public void A_player_away_for_seasons_is_paid_each_missed_year_once_oldest_first_also_across_a_restart()
+    {
+        new SeasonProgress(2026).StoreBest(1, 35);
+        new SeasonProgress(2027).StoreBest(1, 20);
+        now = Utc(2028, 1, 10);
+        var season = NewSeason(null);
+        // The game closes while the first notice is on its way: what is paid by then stays paid.
+        season.OnExpired += _ => throw new InvalidOperationException("the game is closed");
+        Assert.Throws<InvalidOperationException>(season.CheckExpiry);
+        Assert.True(season.Past(2026).progress.Expired);
+        Assert.False(season.Past(2027).progress.Expired);
+        var paidBefore = sink.paid.Count(p => p.source == "season_expired");
+        Assert.True(paidBefore > 0);
+
+        Restart();
+        var again = NewSeason(null);
+        SeasonRunNotices.Attach(again);
+        again.CheckExpiry();
+        Assert.Single(notices);
+        Assert.True(again.Past(2027).progress.Expired);
+        Assert.True(again.Past(2027).IsClaimed(2, false));
+        Assert.True(again.Past(2026).IsClaimed(3, false));
+        var paid = sink.paid.Count(p => p.source == "season_expired");
+        Assert.True(paid > paidBefore);
+
+        Restart();
+        var later = NewSeason(null);
+        later.CheckExpiry();
+        Assert.Equal(paid, sink.paid.Count(p => p.source == "season_expired"));
+        Assert.Equal(2, Count("season_rewards_auto_claimed"));
+    }
+
+    [Fact]
     public void Years_before_the_first_and_empty_years_stay_quiet()
     {
         now = Utc(2026, 1, 10);

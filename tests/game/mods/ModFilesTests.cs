@@ -44,6 +44,31 @@ public sealed class ModFilesTests
     }
 
     [Fact]
+    public void A_sibling_in_flipped_case_is_another_folder_where_the_disk_tells_case_apart()
+    {
+        using var fx = new ModFixture();
+        fx.Write("case-escape/manifest.json", "{}");
+        fx.Write("CASE-ESCAPE/powers.json", "[]");
+        var mine = Path.Join(fx.ModsRoot, "case-escape");
+        var folder = new ModScanner(fx.ModsRoot).OpenFolder(mine);
+        if (!File.Exists(Path.Join(mine, "powers.json")))
+        {
+            // Two folders: whatever the other one holds is outside this mod.
+            Assert.False(folder.HasFile("../CASE-ESCAPE/powers.json"));
+            Assert.Null(folder.Read("../CASE-ESCAPE/powers.json", 0));
+            Assert.Null(ModFileSystems.ResolveInside(mine, "../CASE-ESCAPE/powers.json"));
+            Assert.Equal(StringComparison.Ordinal, ModPathRules.Comparison(mine));
+        }
+        else
+        {
+            // One folder under two spellings: the path comes back into the mod itself.
+            Assert.True(folder.HasFile("../CASE-ESCAPE/powers.json"));
+        }
+        Assert.True(folder.HasFile("manifest.json"));
+        Assert.True(folder.HasFile("../case-escape/manifest.json"));
+    }
+
+    [Fact]
     public void A_link_whose_real_target_lies_outside_reads_as_missing()
     {
         using var fx = new ModFixture();

@@ -58,10 +58,10 @@ public sealed class BarsTests : ScreenScene
     }
 
     [Theory]
-    [InlineData(3, "Back in 3s")]
-    [InlineData(125, "Back in 2m 5s")]
-    [InlineData(90061, "Back in 1d 1h")]
-    public void The_revive_countdown_reads_as_a_short_wait(double seconds, string shown) =>
+    [InlineData(3, "Back in 00:00:00:03")]
+    [InlineData(125, "Back in 00:00:02:05")]
+    [InlineData(90061, "Back in 01:01:01:01")]
+    public void The_revive_countdown_reads_as_a_clock(double seconds, string shown) =>
         Assert.Equal(shown, Healthbar.ReviveText(seconds));
 
     [Fact]

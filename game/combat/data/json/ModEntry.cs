@@ -8,7 +8,8 @@ public static class ModEntry
     public static string Label(string kind, int index0) =>
         kind + " " + (index0 + 1).ToString(CultureInfo.InvariantCulture);
 
-    public static string Label(string kind, int index0, string id) => Label(kind, index0) + " \"" + id + "\"";
+    public static string Label(string kind, int index0, string id) =>
+        Label(kind, index0) + " \"" + ModReasons.Cut(id, ModReasons.MaxQuoted) + "\"";
 
     public static string Sub(string parent, string kind, int index0) => parent + ", " + Label(kind, index0);
 

@@ -1,13 +1,19 @@
 namespace Quillmoor.Game.Combat.Data.Json;
 
-/// <summary>What every finding about a data file holds: which file, where in it, and what is wrong.</summary>
+/// <summary>
+/// What every finding about a data file holds: which file, where in it, and what is wrong. Each part is bounded,
+/// so no file can make a finding that floods a window or a log.
+/// </summary>
 public abstract class ModFinding
 {
+    /// <summary>The longest file label, entry label or reason kept whole.</summary>
+    public const int MaxFieldLength = 1000;
+
     protected ModFinding(string? file, string? entry, string? reason)
     {
-        File = file ?? "";
-        Entry = entry ?? "";
-        Reason = reason ?? "";
+        File = ModReasons.Cut(file ?? "", MaxFieldLength);
+        Entry = ModReasons.Cut(entry ?? "", MaxFieldLength);
+        Reason = ModReasons.Cut(reason ?? "", MaxFieldLength);
     }
 
     public string File { get; }

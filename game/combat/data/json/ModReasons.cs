@@ -52,8 +52,29 @@ public static class ModReasons
         "\"{0}\" must be a whole number from -2147483648 to 2147483647, not {1}.";
 
     /// <summary>Fills the numbered places of a reason with invariant-culture texts of the arguments.</summary>
-    public static string Format(string reason, params object?[] args) =>
-        string.Format(CultureInfo.InvariantCulture, reason, args);
+    /// <summary>The longest piece of a file (a key, an id, a name) that a finding quotes whole.</summary>
+    public const int MaxQuoted = 200;
+
+    /// <summary>
+    /// Fills the placeholders; a text piece longer than <see cref="MaxQuoted"/> is quoted by its start and "...",
+    /// since a file can make a name as long as itself.
+    /// </summary>
+    public static string Format(string reason, params object?[] args)
+    {
+        var cut = new object?[args.Length];
+        for (var i = 0; i < args.Length; i++)
+            cut[i] = args[i] is string text ? Cut(text, MaxQuoted) : args[i];
+        return string.Format(CultureInfo.InvariantCulture, reason, cut);
+    }
+
+    /// <summary>The text, or its first units and "..." when it is longer than the bound; pairs are not split.</summary>
+    public static string Cut(string text, int max)
+    {
+        if (text.Length <= max)
+            return text;
+        var end = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return text[..end] + "...";
+    }
 
     /// <summary>Whether an id is a content id: at least one character, all from a-z, 0-9 and "-".</summary>
     public static bool IsContentId(string? id)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Ui.Fonts;
+using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
@@ -146,14 +147,61 @@ public static class PowerPages
         input.OnValueChanged.AddListener(_ => dex.ApplyFilter());
     }
 
+    /// <summary>The width of the day stepper at the header's end: minus, the days, plus or "max".</summary>
+    public const float StepperWidth = 300;
+
     public static void BuildRotation(SceneObject page)
     {
         var header = Kit.TextObject("Header", "", UI.FontFloor, GameColors.TextMuted);
         page.Children.Add(header);
         Band(header.Rect, 0, 88);
+        header.Rect.OffsetMax = new Vector2(-(StepperWidth + UI.ElementGap), header.Rect.OffsetMax.Y);
         header.AddComponent(new RotationText());
+        DayStepper(page);
         var list = ListArea(page, 96);
         list.Object.AddComponent(new PowerRotation());
+    }
+
+    /// <summary>
+    /// The stepper at the end of the rotation's header that chooses how many of the bought days the rotation looks
+    /// ahead; with no day bought it shows nothing.
+    /// </summary>
+    static void DayStepper(SceneObject page)
+    {
+        var row = new SceneObject("DayOffset");
+        page.Children.Add(row);
+        row.Rect.AnchorMin = row.Rect.AnchorMax = row.Rect.Pivot = new Vector2(1, 1);
+        row.Rect.SizeDelta = new Vector2(StepperWidth, 88);
+        const float button = 88;
+        var minus = Kit.Button("Minus", "-", GameColors.Raised, button);
+        row.Children.Add(minus);
+        minus.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(button));
+        var plus = Kit.Button("Plus", "+", GameColors.Raised, button);
+        row.Children.Add(plus);
+        plus.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(button));
+        var max = Kit.TextObject("Max", "", UI.FontFloor, GameColors.TextMuted, TextAlignment.Center);
+        row.Children.Add(max);
+        max.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(button, button));
+        var days = Kit.TextObject("Days", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
+        row.Children.Add(days);
+        days.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StepperWidth - 2 * button, button));
+        foreach (var t in new[] { max, days })
+        {
+            t.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+            PowerCardParts.OneLine(t.GetComponent<Label>()!);
+        }
+        // Minus stands where a line starts: on the right in a right-to-left language.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        row.AddComponent(
+            new PowerDayOffsetStepper
+            {
+                minus = minus.GetComponent<Button>(),
+                plus = plus.GetComponent<Button>(),
+                current = days.GetComponent<Label>(),
+                maxText = max.GetComponent<Label>(),
+                minusLabel = minus.FindChild("Text")!.GetComponent<Label>(),
+            }
+        );
     }
 
     /// <summary>A scrolling list of cards under a band of <paramref name="top"/> units; dex cards by default.</summary>

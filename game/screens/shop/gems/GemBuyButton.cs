@@ -31,7 +31,7 @@ public sealed class GemBuyButton : Component
     public Label? label;
     public Label? price;
     public Image? icon;
-    public Color unaffordableColor = GameColors.LightRed;
+    public Color unaffordableColor = UnaffordablePriceColor.UnaffordableRed;
     public HugeNumber cost;
     public Currency? currency;
     Color authoredPriceColor;

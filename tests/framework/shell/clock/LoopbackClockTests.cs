@@ -38,6 +38,8 @@ public sealed class LoopbackClockTests : IDisposable
         protected override void EndFrame() => clock!.Frame();
 
         protected override void HandleTimeAway(double seconds) => clock!.CreditTimeAway(seconds);
+
+        protected override void OnDeviceClockMoved(double seconds) => clock!.DeviceClockMoved();
     }
 
     private static void StepUntil(HostKit kit, Func<bool> done)
@@ -103,6 +105,24 @@ public sealed class LoopbackClockTests : IDisposable
         var host = (ClockHost)kit.Start(() => new ClockHost());
         StepUntil(kit, () => host.credited.Count > 0);
         Assert.InRange(Assert.Single(host.credited), 1799, 1801);
+    }
+
+    [Fact]
+    public void A_device_clock_moved_forward_while_playing_gains_only_the_server_interval()
+    {
+        using var kit = new HostKit(Start, clockOption: server.Url, http: http);
+        // The server keeps the true time: the start plus the real time that passed.
+        server.ServerUtc = () => Start.AddSeconds(kit.Clock.RealtimeSeconds);
+        var host = (ClockHost)kit.Start(() => new ClockHost());
+        StepUntil(kit, () => ServerTime.Verified);
+        kit.Run(3);
+        kit.Clock.SetWallClock(kit.Clock.UtcNow.AddSeconds(7200));
+        kit.Step();
+        StepUntil(kit, () => ServerTime.Verified);
+        kit.Run(40);
+        Assert.InRange(host.credited.Sum(), 0, 30);
+        Assert.Equal(0, host.clock!.Keeper.PendingOfflineSeconds);
+        Assert.InRange(ServerTime.OffsetSeconds, -7201, -7199);
     }
 
     [Fact]

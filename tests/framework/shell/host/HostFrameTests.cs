@@ -137,6 +137,31 @@ public sealed class HostFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_device_clock_moved_during_play_is_time_away_and_calls_for_the_server_again()
+    {
+        var host = kit.Start();
+        host.stallClock = kit.Clock;
+        kit.Run(3);
+        // Moved forward during a stalled frame: the stall does not make the jump play time.
+        Base.Shell.Clock.ServerTime.Verified = true;
+        host.stallOnce = 2;
+        kit.Step();
+        kit.Clock.SetWallClock(kit.Clock.UtcNow.AddSeconds(600));
+        kit.Step();
+        Assert.False(Base.Shell.Clock.ServerTime.Verified);
+        var gap = Assert.Single(host.gaps);
+        Assert.Equal(TimeAwayGuard.GapKind.Resume, gap.kind);
+        Assert.InRange(Assert.Single(host.away), 602, 602.1);
+        // Moved back: nothing to credit, but the server's time no longer matches the device's.
+        kit.Run(3);
+        Base.Shell.Clock.ServerTime.Verified = true;
+        kit.Clock.SetWallClock(kit.Clock.UtcNow.AddSeconds(-3600));
+        kit.Step();
+        Assert.False(Base.Shell.Clock.ServerTime.Verified);
+        Assert.Single(host.gaps);
+    }
+
+    [Fact]
     public void The_periodic_save_runs_every_ten_scaled_seconds_and_stops_with_time()
     {
         var host = kit.Start();

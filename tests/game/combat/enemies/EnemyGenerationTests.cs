@@ -15,12 +15,29 @@ public sealed class EnemyGenerationTests : EnemyFixture
     [Theory]
     [InlineData(3, 250, 4, 3025004, -487071805)]
     [InlineData(0, 1, 0, 100, -1906929429)]
-    [InlineData(2148, 1, 0, int.MaxValue, -1619767164)]
-    [InlineData(5000, 9999, 3, int.MaxValue, -1619767164)]
+    [InlineData(2147, 4836, 47, 2147483647, -1619767164)]
+    [InlineData(2147, 4836, 46, 2147483646, -2105954903)]
     public void Seeds_pack_travels_level_and_sub_level(double travels, double level, int sub, int seed, int addition)
     {
         Assert.Equal(seed, EnemyHandler.SpawnSeed(travels, level, sub));
         Assert.Equal(addition, EnemyHandler.AdditionSeed(seed));
+    }
+
+    [Fact]
+    public void Seeds_past_the_packed_range_still_differ_from_foe_to_foe()
+    {
+        var seeds = new HashSet<int>();
+        for (var travels = 2147; travels <= 2200; travels++)
+        for (var level = 1; level <= 6; level++)
+        for (var sub = 0; sub < 3; sub++)
+        {
+            var seed = EnemyHandler.SpawnSeed(travels, level, sub);
+            if (travels == 2147)
+                Assert.Equal(2147000000 + level * 100 + sub, seed);
+            Assert.True(seeds.Add(seed), "the seed " + seed + " came twice");
+        }
+        Assert.Equal(EnemyHandler.SpawnSeed(5000, 9999, 3), EnemyHandler.SpawnSeed(5000, 9999, 3));
+        Assert.NotEqual(EnemyHandler.SpawnSeed(5000, 9999, 3), EnemyHandler.SpawnSeed(5001, 9999, 3));
     }
 
     [Fact]

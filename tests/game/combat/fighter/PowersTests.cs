@@ -70,6 +70,36 @@ public sealed class PowersTests : FighterFixture
     }
 
     [Fact]
+    public void The_player_losing_a_power_resets_his_own_and_the_game_values_but_not_the_enemys()
+    {
+        var scene = new TestScene();
+        var previous = Character.scene;
+        Character.scene = scene;
+        try
+        {
+            var (player, enemy) = Pair();
+            scene.player = player;
+            var gold = new Value("goldGain", 1);
+            gold.SetMultiplier("lucky", 3, Multiplier.Type.Multiply, Character.PowerMarker);
+            player.AddPower(P("strength", 5));
+            player.AddPower(P("lucky"));
+            enemy.AddPower(P("strength", 7));
+            var enemyStrength = enemy.str.ModValue();
+            player.RemovePower(player.powers[1]);
+            Assert.Equal(enemyStrength, enemy.str.ModValue());
+            Assert.Equal(7, enemy.str.GetMultiplier("strength")!.value.ToDouble());
+            Assert.Equal(5, player.str.GetMultiplier("strength")!.value.ToDouble());
+            Assert.Equal(1, gold.ModValue().ToDouble());
+            enemy.RemovePowers(true);
+            Assert.Equal(5, player.str.GetMultiplier("strength")!.value.ToDouble());
+        }
+        finally
+        {
+            Character.scene = previous;
+        }
+    }
+
+    [Fact]
     public void Removing_a_list_re_signals_the_kept_powers()
     {
         c.AddPower(P("a"));

@@ -29,6 +29,42 @@ public sealed class LevelTests : LoopFixture
         Assert.Equal(4, again.subLevel);
     }
 
+    [Theory]
+    [InlineData("1e400", "1e400", 1, 1, 2)]
+    [InlineData("Infinity", "3", 1, 1, 0)]
+    [InlineData("NaN", "NaN", 1, 1, 0)]
+    [InlineData("1e16", "20", 1, 1, 1)]
+    [InlineData("9007199254740991", "9007199254740991", 9007199254740991, 9007199254740991, 0)]
+    [InlineData("50", "1e400", 50, 1, 1)]
+    [InlineData("50", "70", 50, 50, 0)]
+    [InlineData("-4", "-4", 1, 1, 2)]
+    public void A_saved_level_that_no_play_can_reach_is_refused_with_one_line(
+        string level,
+        string current,
+        double expectedLevel,
+        double expectedCurrent,
+        int refused
+    )
+    {
+        Store.SetItem("level", level);
+        Store.SetItem("currentLevel", current);
+        var lines = new List<string>();
+        void Note(Quillmoor.Engine.LogEntry e) => lines.Add(e.Message);
+        Quillmoor.Engine.Log.AddSink(Note);
+        GameLoop loop;
+        try
+        {
+            loop = NewLoop();
+        }
+        finally
+        {
+            Quillmoor.Engine.Log.RemoveSink(Note);
+        }
+        Assert.Equal(expectedLevel, (double)loop.level);
+        Assert.Equal(expectedCurrent, (double)loop.currentLevel);
+        Assert.Equal(refused, lines.Count(l => l.Contains("no play can reach", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Setting_the_same_level_keeps_the_sublevel_but_brings_a_fresh_enemy_and_fight()
     {

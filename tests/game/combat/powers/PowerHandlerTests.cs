@@ -3,6 +3,7 @@ using Base.Model;
 using Base.Save;
 using Quillmoor.Engine;
 using Quillmoor.Game.Combat;
+using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 using Lock = Base.Model.Lock;
 
@@ -141,6 +142,44 @@ public sealed class PowerHandlerTests : PowersFixture
         Assert.Equal(texts, Reload(objects));
         Assert.Equal(texts, Reload(new JsonArray(texts[0], texts[0], texts[1])));
         Assert.Empty(Reload(new JsonArray("", texts[0])));
+    }
+
+    [Fact]
+    public void A_damaged_saved_procedural_power_is_left_out_with_one_line_and_the_rest_play_on()
+    {
+        kinds.Clear();
+        PowerEffect.powerEffects.Clear();
+        foreach (var (id, kind) in PowerEffectTypes.Create())
+            kinds[id] = kind;
+        Registry(Catalog(Entry("a", Stat("str"))));
+        var good = "20261218$statMulti/2/1/1/dex/////False/0/0.1/0/0/False/False/0";
+        Store.SetItem(
+            "procPowers",
+            new JsonArray(
+                "20261219$statMulti/1",
+                good,
+                "20261220$statMulti/2/1/1/strength/////False/0/0.1/0/0/False/False/0",
+                "20261221$statStatMulti/2/1/1/dex/////False/0/0.1/0/0/False/False/0"
+            )
+        );
+        var lines = new List<string>();
+        void Note(LogEntry e) => lines.Add(e.Message);
+        Log.AddSink(Note);
+        PowerHandler again;
+        try
+        {
+            again = Registry(Catalog(Entry("a", Stat("str"))));
+        }
+        finally
+        {
+            Log.RemoveSink(Note);
+        }
+        Assert.Equal(["20261218"], again.procPowers.Select(p => p.id));
+        Assert.DoesNotContain(again.powers, p => p.id is "20261219" or "20261220" or "20261221");
+        Assert.Equal(3, lines.Count(l => l.Contains("is damaged", StringComparison.Ordinal)));
+        var enemy = new Character(1);
+        enemy.AddPower(again.Get("20261218")!, false);
+        Assert.Equal("dex", again.Get("20261218")!.effects[0].stat);
     }
 
     [Fact]

@@ -112,6 +112,19 @@ public sealed class HintCastTests
         Assert.False(cast.Shape("nose", out _, out _));
     }
 
+    // A cast picture stored at half its size: the sprite covers the stored pixels only, and its density halves so
+    // that the part keeps its size on the page.
+    [Fact]
+    public void A_cast_picture_stored_smaller_gives_a_sprite_within_its_texture()
+    {
+        var cast = HintCast.Parse(Cast);
+        cast.loadTexture = _ => Picture.FromPixels("santa", 60, 80, new uint[60 * 80]);
+        var body = cast.Sprite("santa_body")!;
+        Assert.Equal(new Quillmoor.Engine.Rect(0, 0, 60, 80), body.Rect);
+        Assert.Equal(100, body.PixelsPerUnit, 3);
+        Assert.Equal(new System.Numerics.Vector2(0.6f, 0.8f), body.Size);
+    }
+
     [Fact]
     public void A_missing_picture_is_reported_once_and_sprites_are_released_with_the_cast()
     {

@@ -106,6 +106,39 @@ public sealed class ModLocTests
     }
 
     [Fact]
+    public void Findings_about_a_file_stay_short_however_long_the_names_in_it()
+    {
+        const int deep = 100_000;
+        var nested =
+            string.Concat(Enumerable.Repeat("a={\n", deep)) + "b=x\n" + string.Concat(Enumerable.Repeat("}\n", deep));
+        var warnings = new List<ModWarning>();
+        Read("en.txt", nested, warnings);
+        var warning = Assert.Single(warnings);
+        Assert.StartsWith("The key \"a.a.a.", warning.Reason, StringComparison.Ordinal);
+        Assert.EndsWith(
+            "...\" names no content of this mod or of a mod it requires, and no base text, so the game never shows it.",
+            warning.Reason,
+            StringComparison.Ordinal
+        );
+        var longKey = "powers.far:" + new string('q', 200_000) + ".name";
+        var stop = Assert.Throws<ModStop>(() => Read("en.txt", "a=b\n" + longKey + "=x"));
+        var longId = new string('x', 200_000);
+        var findings = new ModFinding[]
+        {
+            warning,
+            stop.Error,
+            new ModError(
+                new string('f', 200_000),
+                ModEntry.Label("power", 0, longId),
+                ModReasons.Format(ModReasons.ReasonDuplicateId, "power", longId)
+            ),
+            new ModWarning("x.json", new string('e', 200_000), new string('r', 200_000)),
+        };
+        Assert.All(findings, f => Assert.InRange(f.ToString().Length, 1, 3 * ModFinding.MaxFieldLength + 20));
+        Assert.Contains("\"far\"", stop.Error.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_key_of_a_mod_outside_requires_stops_the_file()
     {
         var stop = Assert.Throws<ModStop>(() => Read("en.txt", "a=b\npowers.far:q.name=x"));

@@ -1,0 +1,57 @@
+using Base.Model;
+using Base.Shell.Clock;
+using Quillmoor.Game.Root;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The verified clock in the running game: a device clock moved while playing, no network, a wrong year.</summary>
+public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
+{
+    private static double Credited() => (double)Value.GetByName(Main.CreditedAwayValue)!.v;
+
+    [Fact]
+    public void A_device_clock_moved_forward_while_playing_gains_only_what_the_server_confirms()
+    {
+        using var game = ScreenSteps.StartFresh(options, 5);
+        Assert.True(ServerTime.Verified);
+        var before = Credited();
+        game.MoveDeviceClock(7200);
+        game.Run(5);
+        Assert.True(ServerTime.Verified);
+        Assert.InRange(Credited() - before, 0, 30);
+
+        // The same jump with the game closed is capped the same way.
+        game.MoveDeviceClock(7200);
+        game.Away(600);
+        game.Run(5);
+        Assert.InRange(Credited() - before, 599, 631);
+    }
+
+    [Fact]
+    public void Without_a_network_the_clock_stays_unverified()
+    {
+        using var game = ScreenSteps.StartFresh(options with { Offline = true }, 5);
+        Assert.False(ServerTime.Verified);
+        game.Run(35);
+        Assert.False(ServerTime.Verified);
+    }
+
+    [Fact]
+    public void A_season_made_from_a_device_a_year_behind_follows_the_verified_year()
+    {
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Now = new DateTime(2026, 10, 10, 12, 0, 0, DateTimeKind.Utc),
+            },
+            3
+        );
+        game.MoveDeviceClock(-365 * 86400);
+        game.Away(60);
+        game.Run(5);
+        Assert.True(ServerTime.Verified);
+        var season = Main.instance!.season!;
+        Assert.Equal(2026, season.year);
+        Assert.True(season.IsVisible);
+    }
+}

@@ -1,0 +1,232 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Nodes;
+using Base.Model;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Loadouts;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Screens.Powers.Lists;
+using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Controls of the kept late save, by clicks: the rotation's day stepper, the offer's header and note, an auto-buy
+/// toggle held back by a paused loadout, the red of a price out of reach, the stat icon before a row's name, and
+/// the level popup's numbers written out in full.
+/// </summary>
+public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecontrols", 1600, 900)
+{
+    const string Window = "SettingsCanvas/Windows/powerModal/Body/";
+    const string Pages = "MainCanvas/TabPanel/Viewport/Pages/";
+    const string Tabs = "MainCanvas/TabPanel/Buttons/";
+
+    static Main Host => (Main)BaseMain.instance!;
+
+    static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
+    /// <summary>The late save, changed by <paramref name="edit"/>, started outside both events with nothing open.</summary>
+    HeadlessGame Start(Action<JsonObject>? edit = null)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "saves", "late.json")))!;
+        edit?.Invoke(save.AsObject());
+        File.WriteAllText(Path.Combine(options.DataDir, "save.json"), save.ToJsonString());
+        var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        DismissAll(game);
+        return game;
+    }
+
+    static void Open(JsonObject save, string lockName) => save["lock"]![lockName] = "True";
+
+    static Color ColorOf(SceneObject o) => o.GetComponent<Image>()!.Color;
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_rotation_steps_through_the_two_bought_days_and_shows_max_at_the_end()
+    {
+        using var game = Start(save =>
+        {
+            Open(save, PowerDisplay.RotationLock);
+            save["u"]!["powerDayOffset"] = new JsonObject { ["l"] = "2" };
+        });
+        ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
+        game.Run(0.6);
+        ClickUncovered(game, Find(Window + "Tabs/RotationTab"));
+        game.Run(0.6);
+        var stepper = Find(Window + "Pages/Rotation/DayOffset").GetComponent<PowerDayOffsetStepper>()!;
+        var strip = Find(Window + "Pages/Rotation").GetComponentInChildren<PowerRotation>()!;
+        var container = strip.GetComponent<PowerContainer>()!;
+        // The day before any offset was chosen.
+        var day = Quillmoor.Game.Root.Services.RotationClock.RotationDay();
+        // Each row: the click, then the days shown, whether minus works, and whether plus or "max" stands last.
+        foreach (
+            var (click, days, minusWorks, plusShown) in new (string?, string, bool, bool)[]
+            {
+                (null, "0", false, true),
+                ("Plus", "1", true, true),
+                ("Plus", "2", true, false),
+                ("Minus", "1", true, true),
+            }
+        )
+        {
+            if (click != null)
+            {
+                ClickUncovered(game, stepper.Object.FindChild(click)!);
+                game.Run(0.3);
+            }
+            var at = $"after {click ?? "opening"}";
+            Assert.True(stepper.current!.Object.ActiveInHierarchy, at);
+            Assert.Equal(days, stepper.current.Text);
+            Assert.Equal(minusWorks, stepper.minus!.Interactable);
+            Assert.Equal(minusWorks ? GameColors.Green : GameColors.MutedFrame, stepper.minusLabel!.Color);
+            Assert.Equal(plusShown, stepper.plus!.Object.ActiveInHierarchy);
+            Assert.Equal(!plusShown, stepper.maxText!.Object.ActiveInHierarchy);
+            Assert.Equal(Txt.Get("max"), stepper.maxText.Text);
+            // The strip looks ahead by the chosen days at once.
+            var ahead = day.AddDays(int.Parse(days, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(
+                PowerRotation.RotationStrip(Host.powerHandler!, ahead).Select(p => p.id),
+                container.powerDisplays.Select(d => d.power!.id)
+            );
+        }
+        Assert.Equal(1, (double)Host.powerDayOffsetActive.ModValue());
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_offer_says_choose_with_the_redraw_hint_and_explains_itself_from_level_1500()
+    {
+        using var game = Start();
+        Host.availablePowersNum = 1;
+        Host.SetAvailablePowers(false);
+        ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
+        game.Run(0.6);
+        var header = Find(Window + "Pages/Offer/Picks").GetComponent<Label>()!;
+        Assert.True(header.Object.ActiveInHierarchy);
+        Assert.Equal(
+            Txt.Get("choosePower", "1") + "\n<size=60%>" + Txt.Get("choosePowerRedraw") + "</size>",
+            header.Text
+        );
+        var explain = Find(Window + "Pages/Offer/List/Scroll/Cards/Explain");
+        var highest = Value.Get("highestLevel")!;
+        foreach (var (level, shown) in new[] { (1499, false), (1500, true), (1499, false) })
+        {
+            highest.Set(level);
+            game.Run(0.1);
+            Assert.Equal(shown, explain.ActiveInHierarchy);
+        }
+        highest.Set(1500);
+        game.Run(0.1);
+        Assert.Equal(Txt.Get("powers.chooseExplain"), explain.GetComponent<Label>()!.Text);
+        Assert.Same(explain, explain.Parent!.Children[^1]);
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_auto_toggle_is_green_while_it_buys_and_muted_while_its_loadout_is_paused()
+    {
+        using var game = Start(save => Open(save, LoadoutsTemplates.AutoUpgradeLock));
+        ClickUncovered(game, Find(Tabs + "TimeTravelButton"));
+        game.Run(1.5);
+        var row = Find(Pages + "TimetravelTab")
+            .GetComponentsInChildren<UpgradeInfo>()
+            .First(r => r.autoToggle is { ActiveInHierarchy: true } && r.upgrade is { autoUpgrade: false });
+        var toggle = row.autoToggle!;
+        var box = toggle.FindChild("Box")!;
+        var tick = box.FindChild("Tick")!;
+        Assert.Equal(GameColors.MutedFrame, ColorOf(box));
+
+        ClickUncovered(game, toggle);
+        game.Run(0.2);
+        Assert.True(row.upgrade!.autoUpgrade);
+        Assert.Equal(GameColors.Green, ColorOf(box));
+        Assert.Equal(GameColors.AutoTick, ColorOf(tick));
+
+        // The loadouts' pause holds the time-travel upgrades back: the switch stays on, the box goes muted.
+        var loadouts = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<LoadoutsButton>())
+            .First(b => b.kind == LoadoutsPopup.Kind.AutoUpgrades && b.Object.ActiveInHierarchy);
+        ClickUncovered(game, loadouts.Object);
+        game.Run(0.6);
+        var popup = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<LoadoutsPopup>())
+            .First(p => p.Object.ActiveInHierarchy);
+        ClickUncovered(game, popup.pauseToggle!.Object);
+        game.Run(0.2);
+        DismissAll(game);
+        Assert.True(Host.AutoUpgradePaused(row.upgrade));
+        Assert.True(toggle.GetComponent<Toggle>()!.IsOn);
+        Assert.Equal(GameColors.MutedFrame, ColorOf(box));
+        Assert.Equal(GameColors.MutedFrame, ColorOf(tick));
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_price_out_of_reach_is_dark_red_and_a_stat_row_shows_the_stat_before_its_name()
+    {
+        using var game = Start();
+        ClickUncovered(game, Find(Tabs + "TimeTravelButton"));
+        game.Run(1.5);
+        var rows = Find(Pages + "TimetravelTab").GetComponentsInChildren<UpgradeInfo>().ToList();
+        var dear = rows.First(r => r.upgradeButton!.State == UpgradeButton.PriceState.Unaffordable);
+        var cheap = rows.First(r => r.upgradeButton!.State == UpgradeButton.PriceState.Affordable);
+        Assert.Equal(new Color(0.5f, 0.05f, 0.05f, 1), dear.upgradeButton!.textObject!.Color);
+        Assert.NotEqual(new Color(0.5f, 0.05f, 0.05f, 1), cheap.upgradeButton!.textObject!.Color);
+        // A time-travel row trains no stat, so its name stands alone.
+        Assert.False(cheap.title!.Object.FindChild("TitleIcon")!.GetComponent<Image>()!.Enabled);
+
+        ClickUncovered(game, Find(Tabs + "TrainingButton"));
+        game.Run(1.5);
+        var strength = Find(Pages + "TrainingTab")
+            .GetComponentsInChildren<UpgradeInfo>()
+            .First(r => r.upgrade?.name == "str");
+        var icon = strength.title!.Object.FindChild("TitleIcon")!;
+        Assert.True(icon.GetComponent<Image>()!.Enabled);
+        Assert.Equal(
+            Quillmoor.Engine.Resources.Pictures.LoadSprite("StatIcons/str"),
+            icon.GetComponent<TitleIcon>()!.Sprite
+        );
+        Assert.True(icon.Rect.WorldRect.XMax <= strength.title.Rect.WorldRect.XMin + strength.title.MarginLeft + 1);
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_level_popup_writes_the_best_level_and_a_level_out_of_reach_in_full()
+    {
+        using var game = Start();
+        Host.gameLoop!.level = 12345;
+        ClickUncovered(game, Find("MainCanvas/Fight/LevelRow/LevelBox"));
+        game.Run(0.6);
+        var ask = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.Equal(Txt.Get("popups.gotoLevel", "12345"), PopupHolder.FindBodyLabel(ask)!.Text);
+        var input = ask.GetComponentsInChildren<InputField>().First(f => f.Object.ActiveInHierarchy);
+        Assert.Equal("1 - 12345", ((Label)input.Placeholder!).Text);
+        ClickUncovered(game, input.Object);
+        Input.Push(new TextTyped("99999"));
+        game.Frame();
+        ClickUncovered(game, ask.GetComponentsInChildren<Button>().First(b => b.Object.Name == "YesButton").Object);
+        game.Run(0.6);
+        var told = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.Equal(Txt.Get("levelNotReached", "99999", "12345"), PopupHolder.FindBodyLabel(told)!.Text);
+        Assert.Equal(12345, (double)Host.gameLoop.currentLevel);
+        game.Quit();
+    }
+}
