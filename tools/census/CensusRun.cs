@@ -1,4 +1,5 @@
 using Base.Save;
+using Base.Services.Commerce;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Mods.Order;
 using Quillmoor.Game.Mods.Profiles;
@@ -33,7 +34,7 @@ public sealed record CensusGame(string Name, string? Save, DateTime Now, Platfor
             new("middle", Path.Combine(savesFolder, "middle.json"), Day(2026, 12, 12), PlatformKind.Desktop),
             new("late", Path.Combine(savesFolder, "late.json"), Day(2027, 3, 2), PlatformKind.Desktop),
             new("modded", null, Day(2027, 3, 2), PlatformKind.Desktop) { Modded = true },
-            new("phone", Path.Combine(savesFolder, "late.json"), Day(2026, 12, 12), PlatformKind.Phone),
+            new("phone", Path.Combine(savesFolder, "late.json"), Day(2026, 3, 2), PlatformKind.Phone),
             new("open", Path.Combine(savesFolder, "late.json"), Day(2026, 11, 12), PlatformKind.Desktop)
             {
                 AllOpen = true,
@@ -59,6 +60,7 @@ public static class CensusRun
     {
         // The census stops listening once the games are played; what it heard stays.
         var census = new ComponentCensus();
+        var adFree = AdFreeState.noAds;
         try
         {
             foreach (var g in games)
@@ -67,6 +69,9 @@ public static class CensusRun
         finally
         {
             census.Dispose();
+            // The ad-free flag outlives a game in the process, as on a device; a game that bought it here must not
+            // leave it to whatever runs after the census.
+            AdFreeState.noAds = adFree;
         }
         return census;
     }
