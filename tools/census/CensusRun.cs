@@ -34,7 +34,7 @@ public sealed record CensusGame(string Name, string? Save, DateTime Now, Platfor
             new("middle", Path.Combine(savesFolder, "middle.json"), Day(2026, 12, 12), PlatformKind.Desktop),
             new("late", Path.Combine(savesFolder, "late.json"), Day(2027, 3, 2), PlatformKind.Desktop),
             new("modded", null, Day(2027, 3, 2), PlatformKind.Desktop) { Modded = true },
-            new("phone", Path.Combine(savesFolder, "late.json"), Day(2026, 3, 2), PlatformKind.Phone),
+            new("phone", Path.Combine(savesFolder, "late.json"), Day(2026, 12, 12), PlatformKind.Phone),
             new("open", Path.Combine(savesFolder, "late.json"), Day(2026, 11, 12), PlatformKind.Desktop)
             {
                 AllOpen = true,
@@ -60,7 +60,6 @@ public static class CensusRun
     {
         // The census stops listening once the games are played; what it heard stays.
         var census = new ComponentCensus();
-        var adFree = AdFreeState.noAds;
         try
         {
             foreach (var g in games)
@@ -69,15 +68,23 @@ public static class CensusRun
         finally
         {
             census.Dispose();
-            // The ad-free flag outlives a game in the process, as on a device; a game that bought it here must not
-            // leave it to whatever runs after the census.
-            AdFreeState.noAds = adFree;
+            AsAFreshProcess();
         }
         return census;
     }
 
+    // The store's answers and the ad-free switch live as long as the process, as on a device: what one game of the
+    // census bought would make every later game, and whatever runs after the census, ad-free. Each game starts, and
+    // the census ends, as a fresh process would.
+    private static void AsAFreshProcess()
+    {
+        Purchaser.ResetForTests();
+        AdFreeState.noAds = false;
+    }
+
     private static void Play(CensusGame g, TextWriter? log, int maxSteps, string? shotsDir)
     {
+        AsAFreshProcess();
         using var scratch = new ScratchFolder("qm-census-");
         var options = new HeadlessOptions
         {
