@@ -120,7 +120,36 @@ public sealed class DamageText : Component
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
     private float minWait;
 
-    protected override void OnCreate() => tm = Object.GetComponent<WorldText>();
+    protected override void OnCreate()
+    {
+        tm = Object.GetComponent<WorldText>();
+        backing = Object.FindChild(FightTextBacking.ChildName)?.GetComponent<SpriteRenderer>();
+    }
+
+    // The banner behind a sentence; quick texts go without.
+    private SpriteRenderer? backing;
+
+    /// <summary>Whether the text stands on its banner now.</summary>
+    public bool Backed => backing is { Hidden: false };
+
+    // Shows the banner behind a sentence that is drawn, fitted to its glyphs, and hides it otherwise.
+    private void ShowBacking()
+    {
+        if (backing == null)
+            return;
+        bool show = time > SentenceFade && tm is { Hidden: false } && tm.Text.Length > 0;
+        backing.Hidden = !show;
+        if (!show)
+            return;
+        if (!glyphsRead)
+        {
+            glyphsRead = true;
+            var outline = tm!.Style.OutlineWidth;
+            glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
+        }
+        FightTextBacking.Fit(backing, glyphs);
+        backing.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * fadeAlpha / 255f);
+    }
 
     /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime) =>
@@ -310,6 +339,8 @@ public sealed class DamageText : Component
     {
         live.Remove(this);
         boxShown = false;
+        if (backing != null)
+            backing.Hidden = true;
         word = null;
         repeats = 0;
         numberSlot = -1;
@@ -330,17 +361,25 @@ public sealed class DamageText : Component
         fromX != 0 && drift.X != 0 && MathF.Sign(drift.X) != MathF.Sign(fromX) ? drift with { X = -drift.X } : drift;
 
     /// <summary>
-    /// Where a text over a fighter stands. A sentence's box is wider than a quick text's; it moves towards the middle
-    /// by the difference, so that its outer end reaches no further out than a quick text's and stays clear of the
-    /// controls at the fight's edges.
+    /// Where a text over a fighter stands. A sentence (what knocked the hero out) is read for seconds, so it does not
+    /// stand on the face: it drops to a banner across the fighter's legs, just over the ground. Its box is wider than
+    /// a quick text's; it moves towards the middle by the difference, so that its outer end reaches no further out
+    /// than a quick text's and stays clear of the controls at the fight's edges.
     /// </summary>
     public static Vector3 SpawnPlace(Vector3 over, float fadeTime) =>
         fadeTime > SentenceFade
             ? over with
             {
                 X = over.X - MathF.Sign(over.X) * (SentenceBox.X - QuickBox.X) / 2,
+                Y = over.Y - SentenceDrop,
             }
             : over;
+
+    /// <summary>
+    /// How far under a fighter's text spot a sentence stands: the spot is half a unit over the figure's middle, the
+    /// feet a unit under it, and the banner's two lines hang from here down to just over the feet.
+    /// </summary>
+    public const float SentenceDrop = 1.05f;
 
     /// <summary>
     /// A sentence stands where it popped while it is read: it is as wide as the fighter's side of the fight, so a
@@ -487,6 +526,7 @@ public sealed class DamageText : Component
         if (room == null || tm == null || scale <= 0 || !room.TryGetRoom(true, out var area, out var cards))
         {
             Transform.LocalPosition = place;
+            ShowBacking();
             return;
         }
         if (!glyphsRead)
@@ -496,16 +536,13 @@ public sealed class DamageText : Component
             var outline = tm.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        bool quick = time <= SentenceFade;
-        if (quick)
-        {
-            area = SideOf(area, place.X);
-            scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
-        }
+        // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
+        area = SideOf(area, place.X);
+        scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
         var box = BoxAt(scale);
         var shift = FightTextRoom.Shift(box, area, cards);
         // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
-        while (quick && scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, cards))
+        while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, cards))
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
@@ -529,6 +566,7 @@ public sealed class DamageText : Component
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
+        ShowBacking();
     }
 
     private Rect BoxAt(float scale) =>
@@ -585,6 +623,7 @@ public sealed class DamageText : Component
             return;
         fadeAlpha = alpha;
         tm.Color = tm.Color.WithAlpha(alpha / 255f);
+        ShowBacking();
     }
 
     public byte ShownAlpha => fadeAlpha;

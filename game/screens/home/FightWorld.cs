@@ -217,6 +217,7 @@ public static class FightWorld
                 SortingOrder = 100,
             }
         );
+        FightTextBacking.Add(o, 100);
         o.AddComponent(new DamageText());
         return o;
     }
