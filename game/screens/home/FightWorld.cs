@@ -117,6 +117,8 @@ public static class FightWorld
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
         var textRoom = BuildTextPool(world, cam);
+        textRoom.fighters.Add(player.Object);
+        textRoom.fighters.Add(enemy.Object);
         return new Parts(cam, framing, player, enemy, backdrop, textRoom);
     }
 
