@@ -102,4 +102,39 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(15)));
         game.Quit();
     }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_power_tile_beside_the_fighters_shows_one_symbol_and_counts_the_effects_it_leaves_out()
+    {
+        using var game = Start();
+        game.Run(2);
+        int tiles = 0,
+            counted = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            foreach (var chip in strip.Children.Where(c => c.ActiveSelf))
+            {
+                var power = chip.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()!.power!;
+                var shown = chip.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
+                Assert.Single(shown);
+                Assert.True(shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Enabled);
+                var more = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.MoreBadgeName)!;
+                Assert.Equal(power.effects.Count > 1, more.ActiveSelf);
+                if (more.ActiveSelf)
+                {
+                    counted++;
+                    Assert.Equal(
+                        "+" + (power.effects.Count - 1),
+                        more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
+                    );
+                }
+                tiles++;
+            }
+        }
+        Assert.True(tiles >= 6, tiles + " tiles");
+        Assert.True(counted > 0, "no tile of the late fight stands for a power of several effects");
+        game.Quit();
+    }
 }
