@@ -236,4 +236,36 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         Assert.Equal("", Store.GetItem("marker", ""));
         game.Quit();
     }
+
+    // A notch of the wheel moves a list by about three of its rows, as desktop lists do, so the end of the long
+    // settings list is a handful of notches away, not a couple of hundred.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void One_wheel_notch_scrolls_settings_by_about_three_rows_and_its_end_is_a_handful_of_notches_away()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click \"Settings\"");
+        game.Run(0.6);
+        var view = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
+        var content = view.Content!;
+        var row = Find(List + "SoundSection/Content/Setting_" + AudioVolume.MusicSetting).Rect.Rect.Height;
+        var at = Pixel(view.Object);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        var start = content.AnchoredPosition.Y;
+        Input.Push(new WheelScrolled(at, new Vector2(0, -1)));
+        game.Frame();
+        var moved = MathF.Abs(content.AnchoredPosition.Y - start);
+        Assert.InRange(moved / row, 2.5f, 4f);
+        var notches = 1;
+        while (view.VerticalNormalizedPosition > 0.001f && notches < 100)
+        {
+            Input.Push(new WheelScrolled(at, new Vector2(0, -1)));
+            game.Frame();
+            notches++;
+        }
+        Assert.InRange(notches, 1, 12);
+        game.Quit();
+    }
 }
