@@ -86,7 +86,8 @@ public sealed class MainLayout : Component
     private int width,
         height;
     private bool panelsShown,
-        questsShown;
+        questsShown,
+        chipsShown;
     private float referenceWidth,
         fold;
     private Vector2 safeMin = Vector2.Zero,
@@ -108,6 +109,7 @@ public sealed class MainLayout : Component
         var w = PlatformServices.Current.Window;
         bool shown = PanelsShown;
         bool quests = QuestsShown;
+        bool chips = SeasonChipsShown;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
         if (
@@ -115,6 +117,7 @@ public sealed class MainLayout : Component
             && w.Height == height
             && shown == panelsShown
             && quests == questsShown
+            && chips == chipsShown
             && reference == referenceWidth
             && folded == fold
             && SafeMin == safeMin
@@ -125,6 +128,7 @@ public sealed class MainLayout : Component
         height = w.Height;
         panelsShown = shown;
         questsShown = quests;
+        chipsShown = chips;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -217,7 +221,18 @@ public sealed class MainLayout : Component
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             float top = levelBottom + 20;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            float missing = PortraitBarsHeight + PortraitLeastFigures - (reference - tabsHeight - top - under);
+            // The winter event's quest chips hang under the hero's bars, and his buff lines step down below them:
+            // the figures then stand lower, so that neither runs over a face.
+            float barsBand =
+                PortraitBarsHeight
+                + (
+                    SeasonChipsShown
+                        ? Christmas.Hud.ChristmasQuestHud.OffsetY
+                            + Christmas.Hud.ChristmasQuestHud.BoxSize
+                            + Christmas.Hud.ChristmasQuestHud.Gap
+                        : 0
+                );
+            float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
@@ -240,15 +255,16 @@ public sealed class MainLayout : Component
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under;
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
-            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X) >= tileRoom;
+            bool tileInSky =
+                Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
-            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X);
+            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X, barsBand);
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
             {
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
-                figureArea.OffsetMax = new Vector2(0, -PortraitBarsHeight);
+                figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
             if (adBoost != null)
             {
@@ -293,6 +309,14 @@ public sealed class MainLayout : Component
         }
     }
 
+    /// <summary>Whether the winter event's quest chips show under the hero's bars.</summary>
+    private bool SeasonChipsShown =>
+        fightArea
+            ?.Object.FindChild(Christmas.Hud.ChristmasQuestHud.HostName)
+            ?.FindChild("ChristmasQuestHud")
+            ?.FindChild("Row")
+            ?.ActiveSelf == true;
+
     private bool QuestsShown
     {
         get
@@ -311,11 +335,11 @@ public sealed class MainLayout : Component
     /// Upright, what the fight area of this height leaves above the bars once the figures' bounds fill its width
     /// (or all of its height under the bars).
     /// </summary>
-    private static float Sky(Rect bounds, float areaHeight, float canvasWidth)
+    private static float Sky(Rect bounds, float areaHeight, float canvasWidth, float barsBand)
     {
         float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
-        float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * bounds.Height / bounds.Width);
-        return MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
+        float figures = MathF.Min(areaHeight - barsBand, areaWidth * bounds.Height / bounds.Width);
+        return MathF.Max(0, areaHeight - barsBand - figures);
     }
 
     /// <summary>Where the top of the fight bounds lies in the usual framing: the bars hang from there.</summary>
