@@ -124,10 +124,10 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             Assert.InRange(float.Parse(music, System.Globalization.CultureInfo.InvariantCulture), 0.05f, 0.2f);
 
             // The game's settings fill more than the window: each row is scrolled into view first.
-            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -40");
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -4");
             game.Run(0.5);
             Do(runner, "click " + List + "Setting_enablePopupAnim/Toggle");
-            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList 20");
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList 2");
             game.Run(0.5);
             Do(runner, "click " + List + "Setting_numberFormat/Dropdown");
             Do(runner, "click \"1.2e6\"");

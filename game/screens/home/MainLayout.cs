@@ -276,8 +276,10 @@ public sealed class MainLayout : Component
                 }
                 else
                 {
-                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = Vector2.Zero;
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, under + TileGap);
+                    // Left of the hero's head, just under his bars and buff lines: the lines that say what
+                    // happened pass under the hero, clear of it.
+                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - sky - barsBand - TileGap);
                 }
             }
         }
@@ -287,7 +289,7 @@ public sealed class MainLayout : Component
 
     /// <summary>
     /// Beside the fight the buff lines hang freely under the bars; upright they keep to their band, one line a
-    /// buff, smaller as more come, so that they end above the figures' heads.
+    /// buff, smaller as more come, so that they end above the figures' heads; and each name keeps to its bar.
     /// </summary>
     private void ShapeBuffs(bool landscape)
     {
@@ -306,6 +308,16 @@ public sealed class MainLayout : Component
             buffs.AutoSize = !landscape;
             buffs.FontSize = 28;
             buffs.Object.Rect.SizeDelta = new Vector2(FighterHudBuilder.BarWidth, landscape ? 150 : PortraitBuffBand);
+            // Upright the two bars nearly meet the screen's edges: a long name keeps to its bar's width, smaller,
+            // instead of running off the edge.
+            if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
+            {
+                name.FontSizeMin = landscape ? 30 : 22;
+                name.Object.Rect.SizeDelta = name.Object.Rect.SizeDelta with
+                {
+                    X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
+                };
+            }
         }
     }
 
