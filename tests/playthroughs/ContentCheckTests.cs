@@ -70,6 +70,7 @@ public sealed class ContentCheckTests : IDisposable
             "popups={\ngotoLevel=Quel niveau ? {1}\n}\nnotInEnglish=Oui\nstrayText=<b>Bonjour</b> %nobody%\n"
                 + "popups={\ndisableAllAutoPicks_two=Deux : {0}\ndisableAllAutoPicks_few=Quelques : {1}\n}\nnotInEnglish_two=Oui\n"
                 + "goneFor=Vieux\npopups={\ndisableAllAutoPicks_two=Encore : {0}\n}\ngoneFor=Neuf\n"
+                + "achievements={\ntimeTravelTotal={\ndesc_one={goal} raz\n}\n}\nxmas={\nquest.bosses_one=Boss {1}\n}\n"
         );
 
         var findings = Check(dir);
@@ -96,6 +97,12 @@ public sealed class ContentCheckTests : IDisposable
             f => f == "xx: popups.disableAllAutoPicks_few has other placeholders than English"
         );
         Assert.Contains(findings.In("languages"), f => f == "xx: notInEnglish_two is not an English key");
+        // A variant English words without its count may still show it, as a "one" that also holds 21 must.
+        Assert.DoesNotContain(findings.In("languages"), f => f.Contains("timeTravelTotal.desc_one"));
+        Assert.Contains(
+            findings.In("languages"),
+            f => f == "xx: xmas.quest.bosses_one has other placeholders than English"
+        );
         // A key given twice, at the top or inside a block, is named once with the line whose text wins.
         Assert.Contains(findings.In("texts"), f => f == "I18n/xx.txt: goneFor is defined more than once; line 15 wins");
         Assert.Contains(

@@ -110,7 +110,16 @@ public sealed partial class ContentCheck
                     Findings.Add(area, $"{code}: {key} is not an English key");
                     continue;
                 }
-                if (!Marks(text, Placeholder()).SequenceEqual(Marks(english, Placeholder())))
+                // A language's "one" may also hold 21 or 31, so a variant may show the count as its base text does.
+                var placeholders = Marks(text, Placeholder());
+                if (
+                    !placeholders.SequenceEqual(Marks(english, Placeholder()))
+                    && !(
+                        BaseOfPlural(key) is var pluralBase
+                        && pluralBase != key
+                        && placeholders.SequenceEqual(Marks(_english[pluralBase], Placeholder()))
+                    )
+                )
                     Findings.Add(area, $"{code}: {key} has other placeholders than English");
                 if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                     Findings.Add(area, $"{code}: {key} has other markup than English");
