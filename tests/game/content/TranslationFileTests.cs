@@ -45,7 +45,15 @@ public sealed partial class TranslationFileTests
                 continue;
             }
             var english = ShippedContent.English[englishKey];
-            if (!Marks(text, Placeholder()).SequenceEqual(Marks(english, Placeholder())))
+            // English may word a plural form without its count ("once"); a language whose same form also holds
+            // 21 or 31 must show the count, as the base text does.
+            var baseKey = BaseOfPlural(key);
+            var baseEnglish = baseKey != null && ShippedContent.English.TryGetValue(baseKey, out var b) ? b : english;
+            var placeholders = Marks(text, Placeholder());
+            if (
+                !placeholders.SequenceEqual(Marks(english, Placeholder()))
+                && !placeholders.SequenceEqual(Marks(baseEnglish, Placeholder()))
+            )
                 faults.Add($"{key}: placeholders differ from English");
             if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                 faults.Add($"{key}: markup differs from English");
