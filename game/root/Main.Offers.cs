@@ -35,7 +35,14 @@ public sealed partial class Main
             if (o.GetComponent<StaticTabs>() is not { } set)
                 continue;
             var index = set.tabs.FindIndex(t => t.tab?.Name == TimeTravelTabName);
-            if (index >= 0)
+            // Pressing the shown main tab again would fold the panel away: only a tab not in view is pressed.
+            if (
+                index >= 0
+                && Services.MainTabs.NeedsSelect(
+                    ReferenceEquals(set.selectedTab, set.tabs[index]),
+                    !set.isMain || StaticTabs.IsMainTabPanelOpen
+                )
+            )
                 set.SetTabActive(index);
             break;
         }

@@ -38,6 +38,9 @@ public sealed class NewPlayerPlaythroughTests() : TempDataFolder("newplayer", 16
 
     static void OpenTab(HeadlessGame game, string button)
     {
+        // The tab already shown stays: a second press would fold the panel away.
+        if (ScreenSteps.TabShown(button))
+            return;
         ClickPath(game, Tabs + button);
         game.Run(1);
     }

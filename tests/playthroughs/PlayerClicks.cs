@@ -42,7 +42,13 @@ public sealed class PlayerClicks(HeadlessGame game)
         game.Run(wait);
     }
 
-    public void Tab(string button) => Press(Path(Tabs + button), 1);
+    /// <summary>Opens a tab; the one already shown is left alone, as a second press would fold the panel.</summary>
+    public void Tab(string button)
+    {
+        if (ScreenSteps.TabShown(button))
+            return;
+        Press(Path(Tabs + button), 1);
+    }
 
     public void Dismiss()
     {

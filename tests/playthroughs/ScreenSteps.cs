@@ -15,6 +15,12 @@ public static class ScreenSteps
     /// Starts a game afresh in this process on the given options and lets it run for a moment, so the first scene
     /// stands when the walk begins.
     /// </summary>
+    /// <summary>Whether the main tab of this button is the one shown, with the panel open.</summary>
+    public static bool TabShown(string button) =>
+        Base.Ui.Tabs.StaticTabs.MainTabs is { } main
+        && main.selectedTab?.button?.Name == button
+        && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen;
+
     public static HeadlessGame StartFresh(HeadlessOptions options, double seconds = 0.5)
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();

@@ -27,7 +27,7 @@ public static class ChristmasKitGallery
                 game.Run(1.0);
                 CloseWelcome();
                 game.Run(0.6);
-                Build(w < h);
+                Build(!Base.Ui.Responsive.Orientation.IsLandscape(w, h));
                 game.Run(1.2);
                 files.Add(GalleryGame.Shot(game, dir, $"christmas-kit-{w}x{h}.png"));
             }

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Base.Ui.Responsive;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -6,8 +6,8 @@ using Quillmoor.Engine.Ui;
 namespace Base.Ui.Gallery;
 
 /// <summary>
-/// Scales a canvas to match the window's width, against a wide reference in landscape and a narrow one in
-/// portrait, and tells its owner when the orientation flips.
+/// Sets a canvas up to scale with the window's width, against a wide reference in landscape and a narrow one in
+/// portrait times the player's interface size, and tells its owner when the orientation flips.
 /// </summary>
 public sealed class OrientationScaler : Component
 {
@@ -16,33 +16,44 @@ public sealed class OrientationScaler : Component
 
     public Action<bool>? onOrientation;
     private bool? portrait;
-    private CanvasScaler? scaler;
+
+    /// <summary>What sets the canvas's reference width; it sits beside the canvas scaler.</summary>
+    public CanvasScaleController? Controller { get; private set; }
 
     public override int ExecutionOrder => -100;
 
     protected override void OnCreate()
     {
-        scaler = GetComponent<CanvasScaler>() ?? AddComponent(new CanvasScaler());
+        var scaler = GetComponent<CanvasScaler>() ?? AddComponent(new CanvasScaler());
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
         scaler.MatchWidthOrHeight = 0;
-        Apply();
+        Controller =
+            GetComponent<CanvasScaleController>()
+            ?? AddComponent(
+                new CanvasScaleController
+                {
+                    canvasScaler = scaler,
+                    portrait = PortraitWidth,
+                    landscape = LandscapeWidth,
+                }
+            );
+        // Right from the first layout, before the controller's first frame.
+        Controller.Apply();
+        Follow();
     }
 
-    protected override void OnFrame() => Apply();
+    protected override void OnFrame() => Follow();
 
-    private void Apply()
+    private void Follow()
     {
         if (!PlatformServices.IsInstalled)
             return;
         var w = PlatformServices.Current.Window;
-        bool p = w.Width < w.Height;
+        bool p = !Orientation.IsLandscape(w.Width, w.Height);
         if (portrait == p)
             return;
         portrait = p;
-        scaler!.ReferenceResolution = p
-            ? new Vector2(PortraitWidth, PortraitWidth * 2)
-            : new Vector2(LandscapeWidth, LandscapeWidth * 9 / 16);
         onOrientation?.Invoke(p);
     }
 }

@@ -53,8 +53,9 @@ public sealed class PopupLayout : Component
         r.AnchorMax = r.AnchorMax with { X = p ? 1 - PortraitMargin : ownMaxX };
     }
 
-    /// <summary>A square screen counts as landscape.</summary>
-    public static bool IsPortrait(float width, float height) => width < height;
+    /// <summary>A square screen counts as portrait, as it does for the rest of the interface.</summary>
+    public static bool IsPortrait(float width, float height) =>
+        !Base.Ui.Responsive.Orientation.IsLandscape(width, height);
 
     public static SceneObject? Stack(SceneObject? popup, out Label? body)
     {

@@ -13,6 +13,13 @@ public sealed class CanvasScaleController : Component
     public CanvasScaler? canvasScaler;
     public float portrait = 800;
     public float landscape = 1600;
+
+    /// <summary>
+    /// The narrowest canvas the screen's composition holds in each orientation (0: no limit). A larger interface
+    /// size stops there rather than push the screen's parts over each other and off the window.
+    /// </summary>
+    public float leastPortrait;
+    public float leastLandscape;
     int oldWidth;
     int oldHeight;
     float oldScale = 1;
@@ -25,7 +32,30 @@ public sealed class CanvasScaleController : Component
         float portraitUnits,
         float landscapeUnits,
         float uiSlider
-    ) => (width > height ? landscapeUnits : portraitUnits) * UiScale(uiSlider);
+    ) => (Orientation.IsLandscape(width, height) ? landscapeUnits : portraitUnits) * UiScale(uiSlider);
+
+    /// <summary>The player's interface size: the setting's slider value, or 1 without a host or the setting.</summary>
+    public static float Slider()
+    {
+        var list = (GameHost.Current as ISettingsHost)?.settings;
+        // Read every frame: the setting is looked up once for each settings list, not searched for each time.
+        if (list != lookedIn || found == null)
+        {
+            lookedIn = list;
+            found = list?.Get(SettingId);
+        }
+        return found?.GetSlider() ?? 1;
+    }
+
+    static Base.Shell.Options.Settings? lookedIn;
+    static Setting? found;
+
+    /// <summary>The canvas width this controller gives a window of this size at the current interface size.</summary>
+    public float ReferenceWidthFor(int width, int height) =>
+        MathF.Max(
+            ReferenceWidth(width, height, portrait, landscape, Slider()),
+            Orientation.IsLandscape(width, height) ? leastLandscape : leastPortrait
+        );
 
     protected override void OnStart()
     {
@@ -35,11 +65,15 @@ public sealed class CanvasScaleController : Component
             canvasScaler.MatchWidthOrHeight = 0;
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Apply();
+
+    /// <summary>The frame's step: a new reference resolution when the window or the interface size changed.</summary>
+    public void Apply()
     {
+        canvasScaler ??= GetComponent<CanvasScaler>();
         if (canvasScaler == null)
             return;
-        var s = (GameHost.Current as ISettingsHost)?.settings?.Get(SettingId)?.GetSlider() ?? 1;
+        var s = Slider();
         var scale = UiScale(s);
         var (w, h) = Orientation.Screen;
         if (w == oldWidth && h == oldHeight && scale == oldScale)
@@ -47,6 +81,6 @@ public sealed class CanvasScaleController : Component
         oldWidth = w;
         oldHeight = h;
         oldScale = scale;
-        canvasScaler.ReferenceResolution = new Vector2(ReferenceWidth(w, h, portrait, landscape, s), 480);
+        canvasScaler.ReferenceResolution = new Vector2(ReferenceWidthFor(w, h), 480);
     }
 }

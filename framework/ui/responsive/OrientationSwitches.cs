@@ -50,11 +50,16 @@ public sealed class LandscapeHeightSetter : Component
 }
 
 /// <summary>Eases a panel's flexible height between its normal size and full size.</summary>
-public sealed class LayoutFullSizeSetter : Component
+public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwitch
 {
+    /// <summary>The flexible height of full size; the normal size has none.</summary>
+    public const float FullHeight = 20;
+
     public LayoutElement? layoutElement;
     public SceneObject? objectToHide;
-    public bool isFullSize;
+
+    /// <summary>Set by the main tab bar; the height eases towards it frame by frame.</summary>
+    public bool isFullSize { get; set; }
 
     protected override void OnStart() => layoutElement ??= GetComponent<LayoutElement>();
 
@@ -63,10 +68,10 @@ public sealed class LayoutFullSizeSetter : Component
         if (layoutElement == null)
             return;
         var h = layoutElement.FlexibleHeight;
-        var target = isFullSize ? 20f : 0f;
+        var target = isFullSize ? FullHeight : 0f;
         var a = h + (target - h) * (1 - MathF.Exp(-13.39f * Time.UnscaledDeltaTime));
         if (isFullSize && a > 19.9f)
-            a = 20;
+            a = FullHeight;
         if (!isFullSize && a < 0.1f)
             a = 0;
         layoutElement.FlexibleHeight = a;

@@ -26,7 +26,7 @@ public sealed class ResponsiveAnchor : Component
     int _height;
 
     /// <summary>Landscape exactly when wider than high; a square screen is portrait.</summary>
-    public static bool IsLandscape(int width, int height) => width > height;
+    public static bool IsLandscape(int width, int height) => Orientation.IsLandscape(width, height);
 
     public static float Padding() => UI.PanelPadding;
 

@@ -21,9 +21,25 @@ public static class SettingsScreens
     /// <summary>Seconds after the scene starts before the closed windows' lists are built ahead.</summary>
     public const float PrebuildDelay = 3f;
 
+    /// <summary>
+    /// The narrowest upright canvas of the windows: a window's share of it (0.94) as wide as its share lying down
+    /// (0.56) of the narrowest landscape canvas, the default width at the largest interface size.
+    /// </summary>
+    public const float LeastPortraitWidth = 0.56f * OrientationScaler.LandscapeWidth * (2 - 4f / 3f) / 0.94f;
+
     public static SceneObject Build(int sortOrder = 20)
     {
         var canvas = new SceneObject(CanvasName) { Components = { new Canvas { SortOrder = sortOrder } } };
+        // Upright, a window takes nearly the whole width: at the largest interface sizes it keeps at least the
+        // width it has lying down, so that its rows of buttons still hold their words.
+        canvas.AddComponent(
+            new Base.Ui.Responsive.CanvasScaleController
+            {
+                portrait = OrientationScaler.PortraitWidth,
+                landscape = OrientationScaler.LandscapeWidth,
+                leastPortrait = LeastPortraitWidth,
+            }
+        );
         canvas.AddComponent(new OrientationScaler());
         canvas.Rect.Stretch();
         var dim = new SceneObject("ScreenDim")
@@ -47,6 +63,8 @@ public static class SettingsScreens
         };
         canvas.Children.Add(windows);
         windows.Rect.StretchToParent();
+        // The windows keep clear of notches and rounded corners; the dim behind them covers the whole window.
+        windows.AddComponent(new Base.Ui.Responsive.SafeArea());
         windows.Children.Add(SettingsWindows.Settings());
         windows.Children.Add(SaveWindowTemplate.Build());
         windows.Children.Add(SettingsWindows.Changelog(TextResources.Load("Data/changelog")));

@@ -89,9 +89,11 @@ public sealed partial class FightMinionViewFactory : IMinionViewFactory
 
     public Side EnemySideView => enemy;
 
-    /// <summary>Whether the window is narrower than high, read at every placement.</summary>
+    /// <summary>Whether the window is upright (a square one counts as upright), read at every placement.</summary>
     public Func<bool> isPortrait = () =>
-        PlatformServices.IsInstalled && PlatformServices.Current.Window is { } w && w.Width < w.Height;
+        PlatformServices.IsInstalled
+        && PlatformServices.Current.Window is { } w
+        && !Base.Ui.Responsive.Orientation.IsLandscape(w.Width, w.Height);
 
     /// <summary>How far a slot stands in front of the holder; slots past the back row share its last place.</summary>
     public static float SlotDx(int slot) => SlotDxs[Math.Clamp(slot, 0, SlotDxs.Length - 1)];

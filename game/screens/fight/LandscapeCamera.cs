@@ -43,7 +43,7 @@ public sealed class LandscapeCamera : Component
             h = window.Height;
         if (w <= 0 || h <= 0)
             return;
-        bool landscape = w > h;
+        bool landscape = Base.Ui.Responsive.Orientation.IsLandscape(w, h);
         bool useArea =
             !landscape && portraitFightArea != null && portraitFightBounds.Width > 0 && portraitFightBounds.Height > 0;
         var fightPx = useArea ? ScreenRect(portraitFightArea!) : default;
@@ -86,13 +86,18 @@ public sealed class LandscapeCamera : Component
         _width = -1;
     }
 
-    /// <summary>A new landscape framing, applied on the next frame that is landscape.</summary>
-    public void SetLandscapeFraming(float size, Vector3 position)
+    /// <summary>
+    /// A new landscape framing, applied on the next frame that is landscape; with a viewport, the part of the
+    /// window the fight is drawn into changes too.
+    /// </summary>
+    public void SetLandscapeFraming(float size, Vector3 position, Rect? viewport = null)
     {
-        if (size == landscapeSize && position == landscapePosition)
+        var rect = viewport ?? landscapeRect;
+        if (size == landscapeSize && position == landscapePosition && rect == landscapeRect)
             return;
         landscapeSize = size;
         landscapePosition = position;
+        landscapeRect = rect;
         _width = -1;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Base.Ui.Gallery;
+using Base.Ui.Responsive;
+using Base.Ui.Tabs;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -59,9 +61,35 @@ public sealed class MainLayout : Component
 
     /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
+
+    /// <summary>What gives the canvas its width for the window and the player's interface size.</summary>
+    public CanvasScaleController? canvasScale;
+
+    /// <summary>The fight's full-size switch, which the main tab bar flips when its selected tab is pressed again.</summary>
+    public LayoutFullSizeSetter? fullSize;
+
+    /// <summary>Holds the tab panel's top edge where this layout puts it, in either orientation.</summary>
+    public LandscapeHeightSetter? tabsTop;
+
+    /// <summary>The part of the window clear of notches and rounded corners: the fight and the tabs stay inside it.</summary>
+    public RectTransform? safeArea;
+
     private int width,
         height;
     private bool panelsShown;
+    private float referenceWidth,
+        fold;
+    private Vector2 safeMin = Vector2.Zero,
+        safeMax = Vector2.One;
+
+    /// <summary>How far the tab panel is folded away, from 0 (open) to 1 (only its buttons are left).</summary>
+    public float Fold =>
+        fullSize?.layoutElement is { } e ? Math.Clamp(e.FlexibleHeight / LayoutFullSizeSetter.FullHeight, 0, 1) : 0;
+
+    /// <summary>The canvas width for a window of this size: what the canvas's scaler is given.</summary>
+    public float ReferenceWidth(int w, int h) =>
+        canvasScale?.ReferenceWidthFor(w, h)
+        ?? (Orientation.IsLandscape(w, h) ? OrientationScaler.LandscapeWidth : OrientationScaler.PortraitWidth);
 
     protected override void OnLateFrame()
     {
@@ -69,20 +97,35 @@ public sealed class MainLayout : Component
             return;
         var w = PlatformServices.Current.Window;
         bool shown = PanelsShown;
-        if (w.Width == width && w.Height == height && shown == panelsShown)
+        float reference = ReferenceWidth(w.Width, w.Height);
+        float folded = Fold;
+        if (
+            w.Width == width
+            && w.Height == height
+            && shown == panelsShown
+            && reference == referenceWidth
+            && folded == fold
+            && SafeMin == safeMin
+            && SafeMax == safeMax
+        )
             return;
         width = w.Width;
         height = w.Height;
         panelsShown = shown;
         if (width <= 0 || height <= 0)
             return;
-        Apply(width > height, width, height);
+        Apply(Orientation.IsLandscape(width, height), width, height);
     }
 
     public void Apply(bool landscape, float w, float h, bool withTabs = true)
     {
         if (fight == null || tabs == null || fightArea == null)
             return;
+        referenceWidth = ReferenceWidth((int)w, (int)h);
+        fold = Fold;
+        safeMin = SafeMin;
+        safeMax = SafeMax;
+        var safe = safeMax - safeMin;
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
         float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
@@ -92,27 +135,50 @@ public sealed class MainLayout : Component
             foreach (var panel in panels.Children)
                 FighterHudBuilder.Shape(panel, landscape);
         }
+        // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
+        float bar = fold * TabBarTemplate.BarHeight;
         if (landscape)
         {
-            Anchor(fight, new Vector2(0, 0), new Vector2(LandscapeFightWidth, 1));
+            float fightWidth = float.Lerp(LandscapeFightWidth, 1, fold);
+            Place(fight, new Vector2(0, 0), new Vector2(fightWidth, 1));
+            fight.OffsetMin = new Vector2(0, bar);
             if (withTabs)
-                Anchor(tabs, new Vector2(LandscapeFightWidth, 0), new Vector2(1, 1));
+            {
+                Place(tabs, new Vector2(float.Lerp(LandscapeFightWidth, 0, fold), 0), new Vector2(1, 1 - fold));
+                tabs.OffsetMax = new Vector2(0, bar);
+                HoldTabsTop(landscape: true, tabs.AnchorMax.Y, bar);
+            }
             if (street != null)
             {
                 street.SizeDelta = new Vector2(0, panelHeight + 2 * FightHudBuilder.Margin);
                 // Before the panels open the camera comes closer and the ground runs to the bottom edge.
                 street.Object.SetActive(PanelsShown);
             }
-            var (s, x, y) = LandscapeFraming(PanelsShown, w, h);
-            framing?.SetLandscapeFraming(s, new Vector3(x, y, FightWorld.CameraZ));
+            // The camera draws into the fight's own rectangle, above the folded tab bar.
+            float safeHeight = h * referenceWidth / w * safe.Y;
+            float below = bar / safeHeight;
+            float fightW = fightWidth * safe.X * w,
+                fightH = (1 - below) * safe.Y * h;
+            var (s, x, y) = LandscapeFraming(PanelsShown, fightW, fightH, fightWidth * safe.X * referenceWidth);
+            var lowerLeft = In(new Vector2(0, below));
+            framing?.SetLandscapeFraming(
+                s,
+                new Vector3(x, y, FightWorld.CameraZ),
+                new Rect(lowerLeft.X, lowerLeft.Y, fightWidth * safe.X, (1 - below) * safe.Y)
+            );
             // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
-            // from the top, which never rises into the level box whatever the framing.
+            // from the top, which never rises into the level box whatever the framing; folded,
+            // the fight's rectangle is lower, and the bars then hang from just under the box.
             var b = FightWorld.FightBounds;
-            float perUnit = h / (2 * s) / (LandscapeFightWidth * w);
+            float perUnit = fightH / (2 * s) / fightW;
+            float underBox = 1 - (FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight) / (safeHeight - bar);
             Anchor(
                 fightArea,
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
-                new Vector2(0.5f + (b.XMax - x) * perUnit, MathF.Min((b.YMax - y + s) / (2 * s), BarsTop))
+                new Vector2(
+                    0.5f + (b.XMax - x) * perUnit,
+                    MathF.Min(MathF.Min((b.YMax - y + s) / (2 * s), BarsTop), underBox)
+                )
             );
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
@@ -126,7 +192,8 @@ public sealed class MainLayout : Component
         else
         {
             street?.Object.SetActive(true);
-            float reference = h * OrientationScaler.PortraitWidth / w;
+            // The canvas height that the safe part of the window leaves.
+            float reference = h * referenceWidth / w * safe.Y;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
@@ -134,12 +201,14 @@ public sealed class MainLayout : Component
             float missing = PortraitBarsHeight + PortraitLeastFigures - (reference - tabsHeight - top - under);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
-            Anchor(fight, Vector2.Zero, Vector2.One);
+            tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
+            Place(fight, Vector2.Zero, Vector2.One);
             fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
             {
-                Anchor(tabs, Vector2.Zero, new Vector2(1, 0));
+                Place(tabs, Vector2.Zero, new Vector2(1, 0));
                 tabs.OffsetMax = new Vector2(0, tabsHeight);
+                HoldTabsTop(landscape: false, tabs.AnchorMax.Y, tabsHeight);
             }
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
@@ -152,9 +221,9 @@ public sealed class MainLayout : Component
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under;
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
-            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight) >= tileRoom;
+            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
-            float sky = Sky(bounds, areaHeight);
+            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X);
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
@@ -185,9 +254,9 @@ public sealed class MainLayout : Component
     /// Upright, what the fight area of this height leaves above the bars once the figures' bounds fill its width
     /// (or all of its height under the bars).
     /// </summary>
-    private static float Sky(Rect bounds, float areaHeight)
+    private static float Sky(Rect bounds, float areaHeight, float canvasWidth)
     {
-        float areaWidth = OrientationScaler.PortraitWidth - 2 * FightHudBuilder.Margin;
+        float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
         float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * bounds.Height / bounds.Width);
         return MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
     }
@@ -197,13 +266,19 @@ public sealed class MainLayout : Component
         (FightWorld.FightBounds.YMax + FightWorld.LandscapeSize) / (2 * FightWorld.LandscapeSize);
 
     /// <summary>
-    /// The landscape camera's size and centre for a window of <paramref name="w"/> x <paramref name="h"/>. With
+    /// The landscape camera's size and centre for a fight rectangle of <paramref name="fightW"/> x
+    /// <paramref name="fightH"/> pixels and <paramref name="fightCanvasWidth"/> canvas units wide. With
     /// the panels the fight sits a little higher so that the figures' feet stand clear of them; before the panels
     /// open, the camera frames the fight bounds from just above the bottom edge up to where the bars hang, so the
     /// figures fill the half instead of an empty street. Where the figures come so close that the hero would
     /// reach the ad tile, the camera moves left until he stands clear of it.
     /// </summary>
-    public static (float Size, float X, float Y) LandscapeFraming(bool panelsShown, float w, float h)
+    public static (float Size, float X, float Y) LandscapeFraming(
+        bool panelsShown,
+        float fightW,
+        float fightH,
+        float fightCanvasWidth
+    )
     {
         float size = FightWorld.LandscapeSize,
             y = FightWorld.LandscapeY;
@@ -216,11 +291,11 @@ public sealed class MainLayout : Component
             y = b.YMin + size - 2 * size * bottom;
         }
         float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
-        float room = LandscapeSideRoom / (LandscapeFightWidth * OrientationScaler.LandscapeWidth);
+        float room = LandscapeSideRoom / fightCanvasWidth;
         // A landscape window not much wider than tall leaves a narrow fight half. The camera then draws from
         // further out, so that the enemy and his bar stay inside the half, also once the hero has been moved
         // clear of the ad tile.
-        float half = LandscapeFightWidth * w / h;
+        float half = fightW / fightH;
         float right = FightWorld.FightBounds.XMax;
         float least = MathF.Max(right / half, (right - heroLeft) / ((1 - room) * 2 * half));
         if (size < least)
@@ -230,10 +305,39 @@ public sealed class MainLayout : Component
             size = least;
         }
         // Fractions of the fight half for one world unit.
-        float perUnit = h / (2 * size) / (LandscapeFightWidth * w);
+        float perUnit = fightH / (2 * size) / fightW;
         float x = MathF.Min(0, heroLeft + (0.5f - room) / perUnit);
         return (size, x, y);
     }
+
+    /// <summary>
+    /// The tab panel's top edge goes through its height setter, which holds it there every frame; the layout
+    /// writes it too, so that the frame in which the shape changes is already right.
+    /// </summary>
+    private void HoldTabsTop(bool landscape, float anchor, float top)
+    {
+        if (tabsTop == null)
+            return;
+        if (landscape)
+        {
+            tabsTop.landscapeAnchor = anchor;
+            tabsTop.landscapeTop = top;
+        }
+        else
+        {
+            tabsTop.protraitAnchor = anchor;
+            tabsTop.portraitTop = top;
+        }
+    }
+
+    private Vector2 SafeMin => safeArea?.AnchorMin ?? Vector2.Zero;
+    private Vector2 SafeMax => safeArea?.AnchorMax ?? Vector2.One;
+
+    /// <summary>A point given as a fraction of the safe part of the window, as a fraction of the whole.</summary>
+    private Vector2 In(Vector2 a) => safeMin + a * (safeMax - safeMin);
+
+    /// <summary>Anchors a half of the screen by fractions of the safe part of the window.</summary>
+    private void Place(RectTransform r, Vector2 min, Vector2 max) => Anchor(r, In(min), In(max));
 
     private bool PanelsShown => panels == null || panels.ActiveSelf;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Base.Ui.Gallery;
+using Base.Ui.Responsive;
+using Base.Ui.Tabs;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Panels;
 
@@ -43,16 +46,31 @@ public static class MainScreen
         scene.Add(colors);
         var world = FightWorld.Build(scene);
 
+        // The fight half's top bar, bars and panels need the whole reference width: a larger interface size
+        // grows the windows and popups over the screen, while the screen itself keeps its composition.
+        var canvasScale = new CanvasScaleController
+        {
+            portrait = OrientationScaler.PortraitWidth,
+            landscape = OrientationScaler.LandscapeWidth,
+            leastPortrait = OrientationScaler.PortraitWidth,
+            leastLandscape = OrientationScaler.LandscapeWidth,
+        };
         var canvas = new SceneObject(CanvasName)
         {
             Components =
             {
                 new Canvas { SortOrder = 0 },
+                canvasScale,
                 new OrientationScaler(),
             },
         };
         canvas.Rect.Stretch();
         scene.Add(canvas);
+        // The window less its notches and rounded corners: the layout keeps the fight and the tabs inside it.
+        var safeArea = new SceneObject("SafeArea");
+        canvas.Children.Add(safeArea);
+        safeArea.Rect.StretchToParent();
+        safeArea.AddComponent(new SafeArea());
 
         var fight = new SceneObject("Fight");
         canvas.Children.Add(fight);
@@ -107,6 +125,8 @@ public static class MainScreen
         world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);
         world.TextRoom.sentenceCardHolders.Add(enemyPowers);
+        world.TextRoom.ceilings.Add(area.FindChild("PlayerBars")!.Rect);
+        world.TextRoom.ceilings.Add(area.FindChild("EnemyBars")!.Rect);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),
@@ -128,9 +148,23 @@ public static class MainScreen
         tabs.Object.SiblingIndex = 0;
         levels.openStoryTab = () =>
         {
-            if (tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story)
+            // A press on the story tab while it is shown would fold the panel away instead.
+            if (
+                tabs.tabs.Find(t => t.tab?.Name == TabPanelBuilder.StoryTabName) is { } story
+                && (tabs.selectedTab != story || !StaticTabs.IsMainTabPanelOpen)
+            )
                 tabs.SetTabActive(story);
         };
+        // Pressing the selected tab again folds the panel down to its buttons and gives the fight the room.
+        var fullSize = fight.AddComponent(
+            new LayoutFullSizeSetter
+            {
+                layoutElement = fight.AddComponent(new LayoutElement { FlexibleHeight = 0 }),
+                objectToHide = tabs.Object.FindChild("Viewport"),
+            }
+        );
+        tabs.fullSizeSetter = fullSize;
+        var tabsTop = tabs.Object.AddComponent(new LandscapeHeightSetter { protraitAnchor = 0 });
 
         var layout = canvas.AddComponent(
             new MainLayout
@@ -143,6 +177,10 @@ public static class MainScreen
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
+                canvasScale = canvasScale,
+                fullSize = fullSize,
+                tabsTop = tabsTop,
+                safeArea = safeArea.Rect,
             }
         );
         world.Framing.portraitFightArea = figures.Rect;
@@ -150,7 +188,7 @@ public static class MainScreen
         if (Quillmoor.Engine.Platform.PlatformServices.IsInstalled)
         {
             var w = Quillmoor.Engine.Platform.PlatformServices.Current.Window;
-            layout.Apply(w.Width > w.Height, w.Width, w.Height, withTabs: false);
+            layout.Apply(Orientation.IsLandscape(w.Width, w.Height), w.Width, w.Height, withTabs: false);
         }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas);
     }

@@ -153,9 +153,12 @@ public sealed class PopupRuleTests
         var layout = o.AddComponent(new PopupLayout { ownMinX = 0.3f, ownMaxX = 0.7f });
         layout.Follow(540, 1080);
         Assert.Equal((0.04f, 0.96f, 0.2f), (o.Rect.AnchorMin.X, o.Rect.AnchorMax.X, o.Rect.AnchorMin.Y));
+        // A square window is upright for popups as for the rest of the interface.
         layout.Follow(1000, 1000);
+        Assert.Equal((0.04f, 0.96f), (o.Rect.AnchorMin.X, o.Rect.AnchorMax.X));
+        Assert.True(PopupLayout.IsPortrait(1000, 1000));
+        layout.Follow(1001, 1000);
         Assert.Equal((0.3f, 0.7f), (o.Rect.AnchorMin.X, o.Rect.AnchorMax.X));
-        Assert.False(PopupLayout.IsPortrait(1000, 1000));
     }
 
     [Fact]
