@@ -21,26 +21,57 @@ namespace Quillmoor.Game.Screens.Home;
 public static class FighterHudBuilder
 {
     public const float RowHeight = 56;
-    public const float PortraitRowHeight = 26;
+    public const float PortraitRowHeight = 48;
     public const float PanelPadding = 16;
     public const float ColumnGap = 26;
 
     /// <summary>Beside the fight: two columns of six rows.</summary>
     public const float PanelHeight = 6 * RowHeight + 2 * PanelPadding;
 
+    /// <summary>Upright, a panel shows this many rows at a time, in one column.</summary>
+    public const int PortraitPageRows = 6;
+
     /// <summary>
-    /// Upright, a panel is too narrow for two columns at a readable size, so it shows its twelve rows in one.
+    /// Upright, two columns would leave each too narrow to read and twelve rows in one too thin, so a panel shows
+    /// its rows in pages of six in one column, and a strip at its side turns the page.
     /// </summary>
-    public const float PortraitPanelHeight = 12 * PortraitRowHeight + 2 * PanelPadding;
+    public const float PortraitPanelHeight = PortraitPageRows * PortraitRowHeight + 2 * PanelPadding;
+
+    /// <summary>The page strip's width at the panel's outer side.</summary>
+    public const float PagerWidth = 72;
 
     public static float PanelHeightFor(bool landscape) => landscape ? PanelHeight : PortraitPanelHeight;
 
     /// <summary>Gives a panel's rows the shape of the orientation.</summary>
-    public static void Shape(SceneObject panel, bool landscape) =>
-        panel
-            .FindChild("Stats")
-            ?.GetComponent<StatPanelFit>()
-            ?.SetShape(landscape ? 2 : 1, landscape ? RowHeight : PortraitRowHeight, landscape ? 27 : 22);
+    public static void Shape(SceneObject panel, bool landscape)
+    {
+        if (panel.FindChild("Stats") is not { } stats)
+            return;
+        stats
+            .GetComponent<StatPanelFit>()
+            ?.SetShape(
+                landscape ? 2 : 1,
+                landscape ? RowHeight : PortraitRowHeight,
+                landscape ? 27 : 30,
+                landscape ? 0 : PortraitPageRows
+            );
+        // The page strip stands at the panel's end, where a row's value ends: at the right, or right to left at
+        // the left; the rows keep clear of it.
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        float strip = landscape ? 0 : PagerWidth;
+        stats.Rect.OffsetMin = new Vector2(rtl ? strip : 0, 0);
+        stats.Rect.OffsetMax = new Vector2(rtl ? 0 : -strip, 0);
+        if (panel.FindChild("Pager") is { } pager)
+        {
+            pager.Rect.AnchorMin = new Vector2(rtl ? 0 : 1, 0);
+            pager.Rect.AnchorMax = new Vector2(rtl ? 0 : 1, 1);
+            pager.Rect.Pivot = new Vector2(rtl ? 0 : 1, 0.5f);
+            pager.Rect.SizeDelta = new Vector2(PagerWidth - 12, -2 * 12);
+            pager.Rect.AnchoredPosition = new Vector2(rtl ? 12 : -12, 0);
+            if (landscape)
+                pager.SetActive(false);
+        }
+    }
 
     public const float BarWidth = 520;
 
@@ -129,7 +160,7 @@ public static class FighterHudBuilder
         var rows = grid.AddComponent(
             new StatDisplayContainer { characterAnimation = figure, statDisplayTemplate = StatRow }
         );
-        grid.AddComponent(
+        var fit = grid.AddComponent(
             new StatPanelFit
             {
                 container = rows,
@@ -138,6 +169,19 @@ public static class FighterHudBuilder
                 columnGap = ColumnGap,
             }
         );
+        // Upright, the rows come in pages; this strip says which is shown and turns to the next.
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var turn = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var pager = new SceneObject("Pager") { Components = { back, turn, new ButtonClickSound() } };
+        panel.Children.Add(pager);
+        pager.SetActive(false);
+        var label = HudParts.Text(pager, "Text", "1/2", 28, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        label.Wrap = TextWrap.NoWrap;
+        label.Object.At(new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(PagerWidth, 40));
+        var next = KitParts.Icon(pager, "Icon", "Hud/Next", GameColors.TextMuted);
+        next.Object.At(new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(32, 32));
+        fit.pageLabel = label;
+        turn.OnClick.AddListener(fit.NextPage);
         return panel;
     }
 

@@ -94,7 +94,7 @@ public static class MainScreen
         var levels = FightHudBuilder.BuildLevelRow(fight);
         var side = HomePlaces.BuildSideControls(fight);
         Loadouts.LoadoutsTemplates.MountSide(fight);
-        HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
+        var questStrip = HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
         var panels = new SceneObject("Panels");
         fight.Children.Add(panels);
@@ -177,6 +177,7 @@ public static class MainScreen
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
+                questStrip = questStrip,
                 canvasScale = canvasScale,
                 fullSize = fullSize,
                 tabsTop = tabsTop,
