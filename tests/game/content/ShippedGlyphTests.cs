@@ -93,10 +93,15 @@ public sealed class ShippedGlyphTests
                     {
                         if (c.Kind != TextItemKind.Char || NeedsNoInk(c.Codepoint))
                             continue;
+                        // A mark shaped into its base letter's cluster (Thai vowels and tone marks) carries no
+                        // glyph of its own: the cluster's glyphs draw it.
                         var drawn =
                             ours.Contains(c.Face.Face)
-                            && c.GlyphCount > 0
-                            && info.Glyphs.AsSpan(c.GlyphStart, c.GlyphCount).ToArray().All(g => g.Id != 0);
+                            && (
+                                c.GlyphCount > 0
+                                    ? info.Glyphs.AsSpan(c.GlyphStart, c.GlyphCount).ToArray().All(g => g.Id != 0)
+                                    : IsMark(c.Codepoint)
+                            );
                         if (!drawn)
                             faults.Add($"{where}: U+{c.Codepoint:X4} '{char.ConvertFromUtf32(c.Codepoint)}' ({style})");
                     }
@@ -116,6 +121,13 @@ public sealed class ShippedGlyphTests
                 FontAsset.ProjectFallbacks.Add(f);
         }
     }
+
+    // Thai sara am is a letter by category but shapes into its cluster like a mark.
+    static bool IsMark(int cp) =>
+        cp == 0x0E33
+        || System.Globalization.CharUnicodeInfo.GetUnicodeCategory(cp)
+            is System.Globalization.UnicodeCategory.NonSpacingMark
+                or System.Globalization.UnicodeCategory.SpacingCombiningMark;
 
     static bool NeedsNoInk(int cp) => char.IsWhiteSpace((char)Math.Min(cp, 0xFFFF)) && cp <= 0xFFFF || IsZeroWidth(cp);
 
