@@ -134,6 +134,101 @@ public static partial class Store
         }
     }
 
+    /// <summary>
+    /// Whether an unreadable save text is a good save cut off before its end, rather than one with wrong
+    /// characters in it: every character it has is one a save could have there, and its data stops short.
+    /// </summary>
+    public static bool IsCutShort(string? text)
+    {
+        var t = text?.Trim();
+        if (string.IsNullOrEmpty(t))
+            return false;
+        try
+        {
+            if (
+                t.Length < 6
+                || !(
+                    t.StartsWith(TagZ, StringComparison.Ordinal)
+                    || t.StartsWith(TagB, StringComparison.Ordinal)
+                    || t.StartsWith(TagA, StringComparison.Ordinal)
+                )
+            )
+                return IsJsonPrefix(Encoding.UTF8.GetBytes(t));
+            var payload = t[6..];
+            var whole = payload.Length - payload.Length % 4;
+            var padding = payload.IndexOf('=');
+            foreach (var c in payload)
+                if (!(char.IsAsciiLetterOrDigit(c) || c is '+' or '/' or '='))
+                    return false;
+            // Padding ends a Base64 text, so a text that has it was not cut.
+            if (padding >= 0)
+                return false;
+            var bytes = Convert.FromBase64String(payload[..whole]);
+            if (t.StartsWith(TagA, StringComparison.Ordinal))
+                return IsJsonPrefix(bytes);
+            return InflatesToJsonPrefix(bytes);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The fixed header of a gzip member: its mark, method, flags, time, extra flags and system.</summary>
+    private const int GzipHeaderBytes = 10;
+
+    /// <summary>Whether the gzip data ends before its member does, with what came so far a beginning of JSON.</summary>
+    private static bool InflatesToJsonPrefix(byte[] packed)
+    {
+        byte[] mark = [0x1f, 0x8b, 0x08];
+        for (var i = 0; i < Math.Min(mark.Length, packed.Length); i++)
+            if (packed[i] != mark[i])
+                return false;
+        using var inflated = new MemoryStream();
+        try
+        {
+            using var input = new System.IO.Compression.GZipStream(
+                new MemoryStream(packed),
+                System.IO.Compression.CompressionMode.Decompress
+            );
+            var buffer = new byte[81920];
+            int read;
+            while ((read = input.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (inflated.Length + read > Util.maxInflatedBytes)
+                    return false;
+                inflated.Write(buffer, 0, read);
+            }
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+        // Nothing inflated: the data ran out early, unless a wrong flag made the header swallow it.
+        if (inflated.Length == 0)
+            return packed.Length < GzipHeaderBytes || packed[3] == 0;
+        return IsJsonPrefix(inflated.ToArray());
+    }
+
+    /// <summary>Whether the bytes are a beginning of a JSON value that more text could complete.</summary>
+    private static bool IsJsonPrefix(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(
+            bytes,
+            isFinalBlock: false,
+            new JsonReaderState(new JsonReaderOptions { MaxDepth = MaxSaveDepth })
+        );
+        try
+        {
+            while (reader.Read()) { }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        return reader.BytesConsumed < bytes.Length || reader.CurrentDepth > 0;
+    }
+
     /// <summary>JSON, or the oldest flat form "{key=value,...}"; null when it is neither.</summary>
     public static JsonObject? ParseDecoded(string? decoded)
     {

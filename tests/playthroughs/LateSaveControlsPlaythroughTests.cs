@@ -12,7 +12,9 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.World;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Loadouts;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Lists;
@@ -24,8 +26,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// Controls of the kept late save, by clicks: the rotation's day stepper, the offer's header and note, an auto-buy
-/// toggle held back by a paused loadout, the red of a price out of reach, the stat icon before a row's name, and
-/// the level popup's numbers written out in full.
+/// toggle held back by a paused loadout, the red of a price out of reach, the stat icon before a row's name, the
+/// level popup's numbers written out in full, and the fight's numbers as they pop.
 /// </summary>
 public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecontrols", 1600, 900)
 {
@@ -227,6 +229,54 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
         var told = PopupHolder.Instance!.TopPopup()!.Object;
         Assert.Equal(Txt.Get("levelNotReached", "99999", "12345"), PopupHolder.FindBodyLabel(told)!.Text);
         Assert.Equal(12345, (double)Host.gameLoop.currentLevel);
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_late_fights_numbers_pop_four_times_large_and_from_a_tenth_of_a_second_keep_to_their_side()
+    {
+        using var game = Start();
+        var shownSince = new Dictionary<DamageText, int>();
+        int poppedFull = 0,
+            read = 0;
+        var faults = new List<string>();
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            game.Frame();
+            var texts = SceneManager
+                .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+                .Where(d => d.Object.ActiveInHierarchy && !d.GetComponent<WorldText>()!.Hidden)
+                .ToList();
+            foreach (var gone in shownSince.Keys.Except(texts).ToList())
+                shownSince.Remove(gone);
+            var room = texts.Select(d => d.Object.Parent!.GetComponent<FightTextRoom>()).FirstOrDefault();
+            if (room == null || !room.TryGetRoom(false, out var area, out _))
+                continue;
+            foreach (var d in texts.Where(d => d.time <= DamageText.SentenceFade))
+            {
+                var scale = d.Transform.LocalScale.X;
+                var w = d.GetComponent<WorldText>()!;
+                var g = w.GlyphBounds;
+                var at = d.Transform.LocalPosition;
+                var box = new Rect(at.X + g.X * scale, at.Y + g.Y * scale, g.Width * scale, g.Height * scale);
+                if (!shownSince.ContainsKey(d))
+                {
+                    shownSince[d] = frame;
+                    if (scale == DamageText.PopStartScale)
+                        poppedFull++;
+                }
+                if (d.Age < DamageText.ReadableAfter)
+                    continue;
+                read++;
+                var side = DamageText.SideOf(area, at.X).Inset(-0.01f, -0.01f, -0.01f, -0.01f);
+                if (box.XMin < side.XMin || box.XMax > side.XMax || box.YMin < side.YMin || box.YMax > side.YMax)
+                    faults.Add($"\"{w.Text}\" at {d.Age:0.00} s reaches {box}, out of {side}");
+            }
+        }
+        Assert.True(poppedFull > 20, poppedFull + " texts popped at four times their size");
+        Assert.True(read > 500, read + " looks at texts past their first tenth");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
         game.Quit();
     }
 }

@@ -9,7 +9,9 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The small controls of a kept save, by clicks: the time-energy list's refund takes its upgrades back for a gem.
+/// The small controls of a kept save, by clicks: the time-energy list's refund takes its upgrades back for a gem,
+/// the settings' quit asks and saves on computers only, an offered power card lifts and sounds, a text field's cross
+/// empties it, and the credits open the privacy policy.
 /// </summary>
 public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontrols", 1600, 900)
 {
@@ -82,6 +84,21 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         game.Quit();
     }
 
+    // Before the first time travel there is nothing to take back: the list ends with its last row.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_player_who_never_travelled_sees_no_refund()
+    {
+        using var game = StartFresh(options, 1);
+        Base.Model.Lock.Unlock("timetravelTab");
+        game.Run(0.5);
+        Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        Assert.True(Find(TravelList + "Header").ActiveInHierarchy);
+        Assert.False(Find(TravelList + "RefundButton").ActiveInHierarchy);
+        game.Quit();
+    }
+
     // A computer's player closes the game from the settings: asked first, and the quit step saves on the way out.
     [Theory]
     [InlineData(PlatformKind.Desktop, true)]
@@ -108,13 +125,14 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
             game.Run(0.6);
             Assert.False(Application.QuitRequested);
 
-            ClickUncovered(game, quit);
-            game.Run(0.6);
+            // As a drive script: the yes ends the game there, and the lines after it are not run.
             Host.gems.Add(7);
             gems = (double)Host.gems.value;
-            ClickUncovered(game, Find("SettingsCanvas/PopupHolder").FindDeep("YesButton")!);
-            game.Run(0.1);
+            var said = new StringWriter();
+            var script = "click QuitButton\nwait 0.6\nclick \"" + Txt("yes") + "\"\nwait 1\nclick QuitButton\n";
+            Assert.Equal(0, new DriveRunner(game, said).Run(DriveScript.Parse(script)));
             Assert.True(Application.QuitRequested);
+            Assert.Contains("line 3: the game quit", said.ToString(), StringComparison.Ordinal);
         }
         finally
         {

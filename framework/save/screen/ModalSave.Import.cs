@@ -130,11 +130,17 @@ public sealed partial class ModalSave
         return false;
     }
 
+    /// <summary>
+    /// Why a text did not read: not a save at all, a save cut short (only when its data stops before its end),
+    /// or a save with wrong characters in it.
+    /// </summary>
     public static string ImportFailureText(string? text)
     {
         if (!LooksTruncated(text))
             return SaveTexts.InvalidKey;
-        return SaveTexts.Truncated(text!.Trim().Length) ?? SaveTexts.InvalidKey;
+        if (Store.IsCutShort(text))
+            return SaveTexts.Truncated(text!.Trim().Length) ?? SaveTexts.InvalidKey;
+        return SaveTexts.DamagedKey;
     }
 
     public static bool LooksTruncated(string? text)

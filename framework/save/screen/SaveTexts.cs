@@ -13,6 +13,12 @@ public static class SaveTexts
 
     public static string InvalidKey => Key("popups.save.invalid", "popups.saveInvalid");
 
+    /// <summary>The message for a save text with wrong characters in it; the invalid one where the language has none.</summary>
+    public static string DamagedKey =>
+        Txt.Exists("popups.save.damaged") ? "popups.save.damaged"
+        : Txt.Exists("popups.saveDamaged") ? "popups.saveDamaged"
+        : InvalidKey;
+
     public static string OverwriteWarningKey => Key("popups.save.importConfirm", "popups.overwriteWarning");
 
     public static string CopiedKey => Key("popups.save.exportCopied", "popups.copied");

@@ -19,12 +19,12 @@ public sealed class DamageText : Component
 {
     public const string PoolId = "damageTexts";
     public const float PopDuration = 0.5f;
-    public const float PopStartScale = 2f;
+    public const float PopStartScale = 4f;
     public const float MoveDuration = 1f;
 
     /// <summary>
-    /// The least time between two pops over one fighter. A text starts at twice its size and has bounced down
-    /// to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
+    /// The least time between two pops over one fighter. A text starts at four times its size and has bounced
+    /// down to it after about 0.18 s, so a burst of hits that popped together would cover the fighter;
     /// staggered, each peak has mostly passed before the next begins.
     /// </summary>
     public const float StaggerGap = 0.15f;
@@ -89,6 +89,20 @@ public sealed class DamageText : Component
 
     private static ObjectPooler? pool;
 
+    /// <summary>
+    /// How long a pop may cover the texts around it: from then on a text is to be read, and a later pop keeps off it.
+    /// </summary>
+    public const float ReadableAfter = 0.1f;
+
+    // The texts switched on now, each with the box its glyphs covered when it last stood.
+    private static readonly List<DamageText> live = [];
+    private Rect shownBox;
+    private bool boxShown,
+        dodgeDue;
+
+    // The cards and the readable texts a pop keeps off, gathered anew for each placement.
+    private static readonly Rect[] obstacles = new Rect[48];
+
     // The latest word shown over each side that a repeat may join, and how many times it has come.
     private static DamageText? leftWord,
         rightWord;
@@ -147,6 +161,7 @@ public sealed class DamageText : Component
             leftLane = rightLane = 0;
             leftWord = rightWord = null;
             Array.Clear(waitingNumbers);
+            live.Clear();
         }
         return pool != null;
     }
@@ -264,6 +279,9 @@ public sealed class DamageText : Component
     protected override void OnEnable()
     {
         SpawnCount++;
+        boxShown = false;
+        dodgeDue = true;
+        live.Add(this);
         var x = Transform.LocalPosition.X;
         double previous = x < 0 ? leftPopAt : rightPopAt;
         waitLeft = TakeTurn(x, Time.Elapsed, minWait);
@@ -290,6 +308,8 @@ public sealed class DamageText : Component
 
     protected override void OnDisable()
     {
+        live.Remove(this);
+        boxShown = false;
         word = null;
         repeats = 0;
         numberSlot = -1;
@@ -451,8 +471,10 @@ public sealed class DamageText : Component
 
     /// <summary>
     /// Stands the text at its place, moved off the cards over the fight and back from its edges when its glyphs, at
-    /// their present size, would reach under them. The texts' host is not moved or scaled, so its local units are
-    /// the world's.
+    /// their present size, would reach under them. A quick text also keeps to its own fighter's side of the fight
+    /// and clear of the bars and power tiles, and pops no wider than that side: at four times its size a number
+    /// would otherwise spread over the other fighter's numbers or pass under the tiles while it is still large. The
+    /// texts' host is not moved or scaled, so its local units are the world's.
     /// </summary>
     private void KeepInRoom()
     {
@@ -462,12 +484,7 @@ public sealed class DamageText : Component
             room = Object.Parent?.GetComponent<FightTextRoom>();
         }
         var scale = Transform.LocalScale.X;
-        if (
-            room == null
-            || tm == null
-            || scale <= 0
-            || !room.TryGetRoom(time > SentenceFade, out var area, out var cards)
-        )
+        if (room == null || tm == null || scale <= 0 || !room.TryGetRoom(true, out var area, out var cards))
         {
             Transform.LocalPosition = place;
             return;
@@ -479,15 +496,87 @@ public sealed class DamageText : Component
             var outline = tm.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        var box = new Rect(
-            place.X + glyphs.X * scale,
-            place.Y + glyphs.Y * scale,
-            glyphs.Width * scale,
-            glyphs.Height * scale
-        );
+        bool quick = time <= SentenceFade;
+        if (quick)
+        {
+            area = SideOf(area, place.X);
+            scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
+        }
+        var box = BoxAt(scale);
         var shift = FightTextRoom.Shift(box, area, cards);
+        // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
+        while (quick && scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, cards))
+        {
+            scale = Math.Max(1, scale * 0.85f);
+            box = BoxAt(scale);
+            shift = FightTextRoom.Shift(box, area, cards);
+        }
+        if (scale != Transform.LocalScale.X)
+            Transform.LocalScale = new Vector2(scale);
+        if (dodgeDue && waitLeft <= 0)
+        {
+            // Where it pops: at its largest it keeps off the numbers around it that are already being read, when a
+            // short step gets it there and keeps it off the cards; the step stays with it as it settles and drifts.
+            dodgeDue = false;
+            var dodged = FightTextRoom.Shift(box, area, KeptOff(cards));
+            if ((dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards))
+            {
+                place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
+                box = BoxAt(scale);
+                shift = FightTextRoom.Shift(box, area, cards);
+            }
+        }
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
+        shownBox = Moved(box, shift);
+        boxShown = waitLeft <= 0;
     }
+
+    private Rect BoxAt(float scale) =>
+        new(place.X + glyphs.X * scale, place.Y + glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
+
+    private static Rect Moved(Rect r, Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
+
+    /// <summary>The longest step a pop takes to keep off the texts being read, in world units.</summary>
+    public const float MaxDodge = 2f;
+
+    /// <summary>Seconds since the text popped.</summary>
+    public float Age => fading ? PopDuration + fadeElapsed : popElapsed;
+
+    /// <summary>
+    /// What a quick text keeps off while it pops: the cards, and the texts on its side that are already to be read.
+    /// </summary>
+    private ReadOnlySpan<Rect> KeptOff(ReadOnlySpan<Rect> cards)
+    {
+        int n = Math.Min(cards.Length, obstacles.Length);
+        cards[..n].CopyTo(obstacles);
+        bool left = place.X < 0;
+        foreach (var other in live)
+            if (
+                n < obstacles.Length
+                && !ReferenceEquals(other, this)
+                && other.boxShown
+                && other.Age >= ReadableAfter
+                && other.place.X < 0 == left
+            )
+                obstacles[n++] = other.shownBox;
+        return obstacles.AsSpan(0, n);
+    }
+
+    /// <summary>The half of the fight on the side of <paramref name="x"/>: the hero's left of the middle, the foe's right.</summary>
+    public static Rect SideOf(Rect room, float x)
+    {
+        var middle = Math.Clamp(0, room.XMin, room.XMax);
+        return x < 0
+            ? Quillmoor.Engine.Rect.FromMinMax(room.Min, new Vector2(middle, room.YMax))
+            : Quillmoor.Engine.Rect.FromMinMax(new Vector2(middle, room.YMin), room.Max);
+    }
+
+    /// <summary>
+    /// The largest scale at which glyphs <paramref name="width"/> wide fit into <paramref name="room"/>; never below
+    /// the text's own size, which a quick text always keeps.
+    /// </summary>
+    public static float FitScale(float width, float room) =>
+        width <= 0 || room <= 0 ? float.PositiveInfinity : Math.Max(1, room / width);
 
     /// <summary>Caps the text's opacity; the colour goes to the drawing only, so the glyphs are not laid out again.</summary>
     public void SetFade(byte alpha)

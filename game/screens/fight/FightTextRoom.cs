@@ -133,6 +133,10 @@ public sealed class FightTextRoom : Component
         return shift;
     }
 
+    /// <summary>Whether a text covering <paramref name="box"/> lies in the room and off every card, as a shift leaves it.</summary>
+    public static bool Fits(Rect box, Rect room, ReadOnlySpan<Rect> cards) =>
+        Inside(box, room.Inset(Gap, Gap, Gap, Gap)) && OffAll(box, cards);
+
     private static Rect Widened(Rect card) => card.Inset(-Gap, -Gap, -Gap, -Gap);
 
     // The shortest of the four ways out of the card, by how good a place it leads to: in the room and off every

@@ -47,7 +47,8 @@ public sealed class PowerOfferWindow : Component
             Lists.PowerPages.Page(pages, tabs, "Keep", "powers.tabKeep", PowerWindowPages.KeepLock)
         );
         // The header: the picks left and, smaller under it, the hint that a power not taken comes back later.
-        var picks = Kit.TextObject("Picks", "", UI.FontFloor, GameColors.TextMuted);
+        // Large enough that the hint, drawn smaller, stays readable on a small window.
+        var picks = Kit.TextObject("Picks", "", UI.FontHeader, GameColors.TextMuted);
         body.Children.Add(picks);
         picks.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
         picks.Rect.AnchorMax = new System.Numerics.Vector2(1, 1);

@@ -34,10 +34,11 @@ public sealed class DamageTextTests : ScreenScene
         });
 
     [Theory]
-    [InlineData(0f, 2f)]
+    [InlineData(0f, 4f)]
+    [InlineData(0.1f, 3.0925f)]
     [InlineData(0.5f, 1f)]
     [InlineData(2f, 1f)]
-    public void The_pop_starts_twice_as_large_and_settles_at_its_size(float elapsed, float scale) =>
+    public void The_pop_starts_four_times_as_large_and_settles_at_its_size(float elapsed, float scale) =>
         Assert.Equal(scale, DamageText.PopScale(elapsed), 4);
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class GemBuyButton : Component
     public HugeNumber cost;
     public Currency? currency;
     Color authoredPriceColor;
+    Color authoredOutline;
+    float authoredOutlineWidth;
     bool hasAuthoredPriceColor;
     bool shownRed;
 
@@ -72,6 +74,8 @@ public sealed class GemBuyButton : Component
         if (price != null)
         {
             authoredPriceColor = price.Color;
+            authoredOutline = price.OutlineColor;
+            authoredOutlineWidth = price.OutlineWidth;
             hasAuthoredPriceColor = true;
         }
         GetComponent<UpgradeButton>()?.DestroyImmediate();
@@ -140,15 +144,22 @@ public sealed class GemBuyButton : Component
             var red = currency.value < cost;
             if (red == shownRed)
                 return;
-            shownRed = red;
-            price.Color = red ? unaffordableColor : authoredPriceColor;
+            ShowRed(red);
         }
         else if (shownRed)
-        {
-            shownRed = false;
-            price.Color = authoredPriceColor;
-        }
+            ShowRed(false);
     }
+
+    // The dark red gets a light edge: on the dark button it would sink into the face.
+    void ShowRed(bool red)
+    {
+        shownRed = red;
+        price!.Color = red ? unaffordableColor : authoredPriceColor;
+        price.OutlineColor = red ? GameColors.LightRed : authoredOutline;
+        price.OutlineWidth = red ? RedOutlineWidth : authoredOutlineWidth;
+    }
+
+    const float RedOutlineWidth = 2.5f;
 
     /// <summary>Whether the price shows the colour of a balance that falls short.</summary>
     public bool ShownRed => shownRed;

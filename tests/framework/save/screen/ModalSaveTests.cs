@@ -19,6 +19,7 @@ public sealed class ModalSaveTests : SaveFolderTestBase
         popups={
         save.invalid=INVALID
         save.truncated=CUT {0}
+        save.damaged=DAMAGED
         save.importConfirm=OVERWRITE
         save.importSummaryNew=NEW {0}
         save.importSummaryCurrent=NOW {0}
@@ -101,6 +102,35 @@ public sealed class ModalSaveTests : SaveFolderTestBase
         Assert.True(Store.savingEnabled);
         Assert.Equal(before, File.ReadAllText(PathOf("save.json")));
         Assert.False(File.Exists(PathOf("save_preimport.json")));
+    }
+
+    [Fact]
+    public void A_full_export_with_one_character_changed_is_damaged_and_only_a_short_one_is_cut_short()
+    {
+        Store.SetItem("story", string.Concat(Enumerable.Range(0, 300).Select(i => "chapter " + i * 7919 % 1000 + ";")));
+        var export = Store.Export().Trim();
+        var plain = Store.ToCompactJson(Store.saveJSON);
+        string Changed(string t, int at) => t[..at] + (t[at] == 'A' ? 'B' : 'A') + t[(at + 1)..];
+        var cases = new (string Text, string Expected)[]
+        {
+            (Changed(export, export.Length / 2), "DAMAGED"),
+            (Changed(export, 10), "DAMAGED"),
+            (Changed(export, export.Length / 3), "DAMAGED"),
+            (Changed(export, 8), "DAMAGED"),
+            (export[..(export.Length / 2)], "CUT " + export.Length / 2),
+            (export[..(export.Length / 2 + 1)], "CUT " + (export.Length / 2 + 1)),
+            (export[..^20], "CUT " + (export.Length - 20)),
+            (plain[..(plain.Length / 2)], "CUT " + plain.Length / 2),
+            (plain[..20] + "}" + plain[21..], "DAMAGED"),
+            (export[..100] + "*" + export[101..], "DAMAGED"),
+        };
+        foreach (var (text, expected) in cases)
+        {
+            messages.Clear();
+            PlatformServices.Current.Clipboard.SetText(text);
+            modal.ImportFromClipBoard();
+            Assert.Equal([expected], messages.Select(SaveScreenPopups.Resolve));
+        }
     }
 
     [Fact]
