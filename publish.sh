@@ -35,7 +35,7 @@ for rid in "${rids[@]}"; do
     -o "$out" -nologo -v:quiet
   # The Windows drawing packages carry symbols for their native libraries; a player needs none of them.
   find "$out" -name '*.pdb' -delete
-  for file in $need content/Data content/I18n/en.txt; do
+  for file in $need content/Data content/I18n/en.txt content/Fonts/NotoSansSC-Regular.ttf content/Text/thai-words.txt; do
     [ -e "$out/$file" ] || { echo "publish: $out lacks $file" >&2; exit 1; }
   done
   if find "$out" -name '*.pdb' -o -name '*.dbg' -o -name '*.dSYM' | grep -q .; then

@@ -3,13 +3,14 @@ namespace Quillmoor.Engine.Text;
 public sealed partial class TextLayouter
 {
     /// <summary>
-    /// Greedy line breaking at a font size. Lines break after a run of spaces, around CJK ideographs and after a
-    /// hyphen, never inside nobr, never before a closing mark ("。", "、", "，", ")") nor after an opening bracket; a word longer than the line is broken between characters. Spaces at a soft break
+    /// Greedy line breaking at a font size. Lines break after a run of spaces, around CJK ideographs, between Thai
+    /// words and after a hyphen, never inside nobr, never before a closing mark ("。", "、", "，", ")") nor after an opening bracket; a word longer than the line is broken between characters. Spaces at a soft break
     /// hang past the edge (except when white space is preserved). There is always at least one line.
     /// </summary>
     private void BreakLines(FontAsset font, in TextSettings s, float size, float w)
     {
         Measure(font, s, size);
+        MarkThaiWords();
         _lines.Clear();
         var items = _rich.Items;
         var n = items.Count;
@@ -77,6 +78,7 @@ public sealed partial class TextLayouter
                         && (
                             it.Kind == TextItemKind.Sprite
                             || IsCjk(it.Value)
+                            || ThaiWordStartsAt(i + 1)
                             || (next.Kind == TextItemKind.Char && IsCjk(next.Value))
                             // After a hyphen, but not after a sign: "-15%" stays whole.
                             || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
@@ -98,6 +100,46 @@ public sealed partial class TextLayouter
             }
         }
     }
+
+    // Where Thai words start inside runs of Thai letters, worked out once for each shaped text.
+    private bool[] _thaiBreak = [];
+    private int _thaiFor = -1;
+    private bool _hasThai;
+
+    private void MarkThaiWords()
+    {
+        if (_thaiFor == ShapeCount)
+            return;
+        _thaiFor = ShapeCount;
+        _hasThai = false;
+        var items = _rich.Items;
+        var n = items.Count;
+        for (var i = 0; i < n && !_hasThai; i++)
+            _hasThai = items[i].Kind == TextItemKind.Char && ThaiWordBreaks.IsThai(items[i].Value);
+        if (!_hasThai)
+            return;
+        if (_thaiBreak.Length < n)
+            _thaiBreak = new bool[n];
+        Array.Clear(_thaiBreak, 0, n);
+        Span<char> run = n <= 256 ? stackalloc char[n] : new char[n];
+        for (var i = 0; i < n; )
+        {
+            if (!(items[i].Kind == TextItemKind.Char && ThaiWordBreaks.IsThai(items[i].Value)))
+            {
+                i++;
+                continue;
+            }
+            var start = i;
+            while (i < n && items[i].Kind == TextItemKind.Char && ThaiWordBreaks.IsThai(items[i].Value))
+            {
+                run[i - start] = (char)items[i].Value;
+                i++;
+            }
+            ThaiWordBreaks.Mark(run[..(i - start)], _thaiBreak.AsSpan(start, i - start));
+        }
+    }
+
+    private bool ThaiWordStartsAt(int i) => _hasThai && i < _rich.Items.Count && _thaiBreak[i];
 
     /// <summary>Marks that may not start a line: stops, commas, closing brackets and quotes, in Latin, CJK and Arabic.</summary>
     private const string NoLineStart =

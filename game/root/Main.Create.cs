@@ -60,8 +60,9 @@ public sealed partial class Main
         bloodRunToggle?.SetIsOnWithoutNotify(bloodRun);
         EscalationState.LoadFlags();
         RtlText.Enable(true);
-        // The system's own CJK fonts stand in for bundled ones: this build ships no font beyond the UI font.
-        TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
+        // The game's own fonts draw every script of its texts; the system's stand behind them for what players type.
+        ShippedFonts.Install();
+        TextLanguageFallbacks.Install(ShippedFonts.LanguageOrder);
         SetUpLanguage();
         CreateLevelables();
         SetPlayerName(Store.GetItem("playerName", ""));

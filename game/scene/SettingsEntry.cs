@@ -37,7 +37,8 @@ internal static class SettingsEntry
         {
             // Labels follow a rescaled canvas; the system's fonts stand behind the game's, the language's first.
             TextCanvasScaleRefresh.Install();
-            TextLanguageFallbacks.Install(TextLanguageFallbacks.SystemCjk);
+            ShippedFonts.Install();
+            TextLanguageFallbacks.Install(ShippedFonts.LanguageOrder);
             StartRoutine(TextOsFontFallback.InstallOverFrames());
             if ((GameHost.Current as ISettingsHost)?.settings is not { } list)
                 return;

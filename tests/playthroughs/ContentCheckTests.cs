@@ -104,4 +104,29 @@ public sealed class ContentCheckTests : IDisposable
         );
         Assert.Equal(2, findings.In("texts").Count(f => f.Contains("defined more than once")));
     }
+
+    [Fact]
+    public void A_translation_is_held_to_its_language_s_plural_forms_and_the_comic_s_key_word_marks()
+    {
+        // Russian counts in three forms and Japanese in one; a file is read for the forms of its own language.
+        var english = File.ReadAllText(Path.Combine(dir, "I18n", "en.txt"));
+        File.WriteAllText(
+            Path.Combine(dir, "I18n", "ru.txt"),
+            english
+                .Replace("goneFor_one=", "goneFor_few=")
+                .Replace("A [[very round]] someone.", "A very round someone.")
+        );
+        File.WriteAllText(
+            Path.Combine(dir, "I18n", "ja.txt"),
+            string.Join('\n', english.Split('\n').Where(l => !l.Contains("_one=") && !l.Contains("_few=")))
+        );
+
+        var findings = Check(dir).In("languages");
+
+        Assert.Contains("ru: goneFor lacks its plural form \"many\"", findings);
+        Assert.Contains("ru: goneFor lacks its plural form \"one\"", findings);
+        Assert.DoesNotContain("ru: goneFor lacks its plural form \"few\"", findings);
+        Assert.Contains("ru: xmas.comic.hint1.panel1 has other key-word marks than English", findings);
+        Assert.DoesNotContain(findings, f => f.StartsWith("ja:", StringComparison.Ordinal));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
 
 namespace Quillmoor.Tools.CheckContent;
 
@@ -113,12 +114,54 @@ public sealed partial class ContentCheck
                     Findings.Add(area, $"{code}: {key} has other placeholders than English");
                 if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                     Findings.Add(area, $"{code}: {key} has other markup than English");
+                // The comic animates the words between "[[" and "]]"; a translation that drops them loses the effect.
+                if (KeyWordMarks(text) != KeyWordMarks(english))
+                    Findings.Add(area, $"{code}: {key} has other key-word marks than English");
             }
             // Every English text must be translated; a plural variant only where the language's rules use it.
             foreach (var key in _english.Keys.Order(StringComparer.Ordinal))
                 if (!table.ContainsKey(key) && BaseOfPlural(key) == key)
                     Findings.Add(area, $"{code}: {key} is missing");
+            // A counted text needs each form its language's rule picks for some count; the base text is "other".
+            var forms = PluralFormsOf(code);
+            foreach (var key in PluralBases())
+            foreach (var form in forms)
+                if (!table.ContainsKey(key + "_" + form))
+                    Findings.Add(area, $"{code}: {key} lacks its plural form \"{form}\"");
         }
+    }
+
+    // The English texts that come in counted forms.
+    private List<string> PluralBases() =>
+        _english
+            .Keys.Where(k => BaseOfPlural(k) != k)
+            .Select(BaseOfPlural)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    // The categories besides "other" that a language's rule gives to whole counts: every rule repeats within 0 to 200.
+    private static List<string> PluralFormsOf(string code) =>
+        Enumerable
+            .Range(0, 201)
+            .Select(n => PluralRules.Category(code, n))
+            .Where(c => c != PluralRules.Other)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    private static (int Open, int Close) KeyWordMarks(string text) => (CountOf(text, "[["), CountOf(text, "]]"));
+
+    private static int CountOf(string text, string mark)
+    {
+        var n = 0;
+        for (
+            var i = text.IndexOf(mark, StringComparison.Ordinal);
+            i >= 0;
+            i = text.IndexOf(mark, i + mark.Length, StringComparison.Ordinal)
+        )
+            n++;
+        return n;
     }
 
     private static List<string> Marks(string text, Regex pattern) =>

@@ -6,7 +6,15 @@ namespace Quillmoor.Game.Tests.Content;
 /// <summary>The shipped translations read without a fault and keep English's keys, placeholders and markup.</summary>
 public sealed partial class TranslationFileTests
 {
-    public static TheoryData<string> Languages => new() { "de", "ar", "zn" };
+    // Every shipped translation, as the translators add them.
+    public static TheoryData<string> Languages =>
+        new(
+            Directory
+                .EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "I18n"), "*.txt")
+                .Select(Path.GetFileNameWithoutExtension)
+                .Where(c => c != "en")
+                .Order()!
+        );
 
     private static readonly string[] PluralForms = ["_zero", "_one", "_two", "_few", "_many", "_other"];
 

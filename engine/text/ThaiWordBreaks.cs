@@ -1,0 +1,138 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Resources;
+
+namespace Quillmoor.Engine.Text;
+
+/// <summary>
+/// Where a line may break inside Thai text, which puts no spaces between its words: a run of Thai letters is cut
+/// into the words of a word list, choosing the cut that leaves the fewest letters outside any word, then the
+/// fewest words, then the longest words first. Letters no word covers stay together; a break never falls before a vowel or tone mark, nor after a
+/// vowel written before its consonant.
+/// </summary>
+public static class ThaiWordBreaks
+{
+    /// <summary>The shipped word list, one word a line, among the game's resources.</summary>
+    public const string WordListPath = "Text/thai-words";
+
+    private static HashSet<string>? _words;
+    private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _lookup;
+    private static int _longest;
+    private static bool _tried;
+
+    /// <summary>A Thai letter, vowel, tone mark or digit.</summary>
+    public static bool IsThai(int cp) => cp is >= 0x0E01 and <= 0x0E5B;
+
+    // Vowels and marks written above, below or after their consonant: they belong to the letter before them.
+    private static bool Follows(char c) =>
+        c is '\u0E31' or (>= '\u0E33' and <= '\u0E3A') or (>= '\u0E45' and <= '\u0E4E');
+
+    // Vowels written before the consonant they follow in speech: they belong to the letter after them.
+    private static bool Leads(char c) => c is >= '\u0E40' and <= '\u0E44';
+
+    /// <summary>Uses these words instead of the shipped list (tests, or a list read elsewhere).</summary>
+    public static void Use(IEnumerable<string> words)
+    {
+        _words = new HashSet<string>(StringComparer.Ordinal);
+        _longest = 0;
+        foreach (var raw in words)
+        {
+            var w = raw.Trim();
+            if (w.Length == 0)
+                continue;
+            _words.Add(w);
+            _longest = Math.Max(_longest, w.Length);
+        }
+        _lookup = _words.GetAlternateLookup<ReadOnlySpan<char>>();
+        _tried = true;
+    }
+
+    /// <summary>Forgets the words, so the shipped list is read again on next use.</summary>
+    public static void Reset()
+    {
+        _words = null;
+        _tried = false;
+    }
+
+    private static bool EnsureWords()
+    {
+        if (_tried)
+            return _words != null;
+        _tried = true;
+        var text = PlatformServices.IsInstalled ? TextResources.Load(WordListPath) : null;
+        if (text == null)
+        {
+            Log.Warning("[ThaiWordBreaks] No Thai word list: Thai lines break between letters.");
+            return false;
+        }
+        Use(text.Split('\n'));
+        return true;
+    }
+
+    /// <summary>
+    /// Marks in <paramref name="breakBefore"/> each index of <paramref name="run"/> (Thai letters only) before which a
+    /// line may break; index 0 and the others stay as they are.
+    /// </summary>
+    public static void Mark(ReadOnlySpan<char> run, Span<bool> breakBefore)
+    {
+        var n = run.Length;
+        if (n < 2 || !EnsureWords())
+            return;
+        // Best cut of each prefix: letters left outside a word, then words; and where its last piece starts.
+        var unknown = new int[n + 1];
+        var pieces = new int[n + 1];
+        var from = new int[n + 1];
+        var known = new bool[n + 1];
+        Array.Fill(unknown, int.MaxValue);
+        unknown[0] = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (unknown[i] == int.MaxValue)
+                continue;
+            for (var len = 1; len <= _longest && i + len <= n; len++)
+                if (_lookup.Contains(run.Slice(i, len)))
+                    Offer(i, i + len, 0, true);
+            var j = NextCluster(run, i);
+            Offer(i, j, j - i, false);
+        }
+        // Walk back from the end; a break between two pieces, unless both lie outside every word.
+        var end = n;
+        while (end > 0)
+        {
+            var start = from[end];
+            if (start > 0 && (known[end] || known[start]) && CanBreakBefore(run, start))
+                breakBefore[start] = true;
+            end = start;
+        }
+
+        void Offer(int i, int j, int cost, bool word)
+        {
+            var u = unknown[i] + cost;
+            var p = pieces[i] + 1;
+            // Letters outside a word run on: a second such piece in a row is no new piece.
+            if (!word && i > 0 && !known[i])
+                p--;
+            // Between cuts of as many pieces, the one whose earlier words are longer: "travel | across" rather
+            // than "walk | crossing".
+            if (u < unknown[j] || (u == unknown[j] && (p < pieces[j] || (p == pieces[j] && i > from[j]))))
+            {
+                unknown[j] = u;
+                pieces[j] = p;
+                from[j] = i;
+                known[j] = word;
+            }
+        }
+    }
+
+    private static int NextCluster(ReadOnlySpan<char> run, int i)
+    {
+        var j = i + 1;
+        if (Leads(run[i]) && j < run.Length)
+            j++;
+        while (j < run.Length && Follows(run[j]))
+            j++;
+        return j;
+    }
+
+    private static bool CanBreakBefore(ReadOnlySpan<char> run, int i) =>
+        i > 0 && i < run.Length && !Follows(run[i]) && !Leads(run[i - 1]);
+}

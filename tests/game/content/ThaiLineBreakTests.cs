@@ -1,0 +1,111 @@
+using Base.Ui.Fonts;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Text;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>Thai puts no spaces between its words: a wrapped Thai text breaks its lines between words.</summary>
+public sealed class ThaiLineBreakTests
+{
+    // "The hero fights enemies every night and gathers a great deal of gold to train the power of time travel."
+    static readonly string[] Words =
+    [
+        "วีรบุรุษ",
+        "ต่อสู้",
+        "กับ",
+        "ศัตรู",
+        "ทุก",
+        "คืน",
+        "และ",
+        "เก็บ",
+        "ทอง",
+        "มากมาย",
+        "เพื่อ",
+        "ฝึก",
+        "พลัง",
+        "ของ",
+        "การ",
+        "เดินทาง",
+        "ข้าม",
+        "เวลา",
+    ];
+
+    static (List<int> LineStarts, HashSet<int> WordStarts) Lay(float width)
+    {
+        var text = string.Concat(Words);
+        var starts = new HashSet<int>();
+        var at = 0;
+        foreach (var w in Words)
+        {
+            starts.Add(at);
+            at += w.Length;
+        }
+        var info = new TextLayout();
+        new TextLayouter().Layout(
+            text,
+            new TextSettings { FontSize = 30, Font = Fonts.Inter },
+            new Rect(0, 0, width, 2000),
+            info
+        );
+        var lines = new List<int>();
+        foreach (var line in info.LineSpan)
+            lines.Add(info.Characters[line.FirstCharacter].Index);
+        return (lines, starts);
+    }
+
+    [Fact]
+    public void A_wrapped_Thai_sentence_breaks_only_between_its_words()
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            foreach (var width in new[] { 160f, 220f, 300f, 420f })
+            {
+                var (lines, words) = Lay(width);
+                Assert.True(lines.Count > 2, $"{width}: the sentence should wrap, but takes {lines.Count} lines");
+                Assert.All(
+                    lines,
+                    start =>
+                        Assert.True(
+                            words.Contains(start),
+                            $"{width}: a line starts at {start}: {string.Join(",", lines)}"
+                        )
+                );
+            }
+
+            // Without the word list the same sentence is cut in the middle of words: the list is what keeps them.
+            ThaiWordBreaks.Use([]);
+            var (cut, whole) = Lay(220);
+            Assert.Contains(cut, start => !whole.Contains(start));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData("แต่เขา", new[] { 3 })]
+    [InlineData("เขาแต่ไม่", new[] { 3, 6 })]
+    // Letters no word covers stay together beside a word.
+    [InlineData("กขฃคเขา", new[] { 4 })]
+    // A vowel written before its consonant and a tone mark after it never stand apart from their letter.
+    [InlineData("ไม่ไม่", new[] { 3 })]
+    [InlineData("ไกไม่", new[] { 2 })]
+    public void Words_are_found_within_a_run_of_Thai_letters(string run, int[] breaks)
+    {
+        ThaiWordBreaks.Use(["แต่", "เขา", "ไม่"]);
+        try
+        {
+            var marks = new bool[run.Length];
+            ThaiWordBreaks.Mark(run, marks);
+            Assert.Equal(breaks, Enumerable.Range(0, marks.Length).Where(i => marks[i]));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+}

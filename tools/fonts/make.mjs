@@ -1,0 +1,184 @@
+// Makes the fonts and the Thai word list the game ships, from the packages that package.json pins.
+//
+// Each script font is cut to the characters the game's texts use (the language files, the data files, the comic
+// pages and the native language names): the Arabic, Hebrew and Thai fonts keep their whole letter blocks, so that a
+// name a player types in those scripts draws too; the Chinese, Japanese and Korean fonts keep the punctuation and
+// kana blocks and the ideographs and syllables of the texts of their own language. The output is the same, byte for
+// byte, for the same texts and the same packages: fetch.sh --check relies on it.
+//
+//   node make.mjs [CONTENT-FOLDER]    (the fonts go into its Fonts/, the word list into its Text/)
+import fs from "node:fs";
+import path from "node:path";
+import { fileURLToPath } from "node:url";
+
+const here = path.dirname(fileURLToPath(import.meta.url));
+const repo = path.resolve(here, "../..");
+const modules = path.join(here, "node_modules");
+const target = path.resolve(process.argv[2] ?? path.join(repo, "content"));
+const out = path.join(target, "Fonts");
+const text = path.join(target, "Text");
+
+const cjkCommon = [
+  [0x3000, 0x303f], // CJK punctuation
+  [0xff00, 0xffef], // full-width forms
+];
+
+// Characters that belong to a CJK language: its ideographs and syllables go to its own font only.
+const cjkText = [
+  [0x1100, 0x11ff],
+  [0x3040, 0x30ff],
+  [0x3130, 0x318f],
+  [0x3400, 0x4dbf],
+  [0x4e00, 0x9fff],
+  [0xac00, 0xd7af],
+  [0xf900, 0xfaff],
+];
+
+const fonts = [
+  {
+    name: "NotoSansArabic",
+    pkg: "noto-sans-arabic",
+    weights: ["Regular", "Bold"],
+    blocks: [
+      [0x0600, 0x06ff],
+      [0x0750, 0x077f],
+      [0x08a0, 0x08ff],
+      [0xfb50, 0xfdff],
+      [0xfe70, 0xfeff],
+    ],
+  },
+  {
+    name: "NotoSansHebrew",
+    pkg: "noto-sans-hebrew",
+    weights: ["Regular", "Bold"],
+    blocks: [
+      [0x0590, 0x05ff],
+      [0xfb1d, 0xfb4f],
+    ],
+  },
+  { name: "NotoSansThai", pkg: "noto-sans-thai", weights: ["Regular", "Bold"], blocks: [[0x0e00, 0x0e7f]] },
+  { name: "NotoSansSC", pkg: "noto-sans-sc", weights: ["Regular", "Bold"], language: "zn", blocks: cjkCommon },
+  {
+    name: "NotoSansJP",
+    pkg: "noto-sans-jp",
+    weights: ["Regular", "Bold"],
+    language: "ja",
+    blocks: [...cjkCommon, [0x3040, 0x30ff]],
+  },
+  { name: "NotoSansKR", pkg: "noto-sans-kr", weights: ["Regular", "Bold"], language: "ko", blocks: cjkCommon },
+];
+
+const weightFolders = { Regular: "400Regular", Bold: "700Bold" };
+
+const inRanges = (cp, ranges) => ranges.some(([a, b]) => cp >= a && cp <= b);
+
+// The language a text file is written in, for the CJK split: "zn" for the Chinese file, and so on.
+function languageOf(file) {
+  const m = /[\\/]I18n[\\/]([a-z]{2})(?:[-_][A-Za-z]+)?\.txt$/.exec(file);
+  if (!m) return null;
+  return m[1] === "zh" ? "zn" : m[1];
+}
+
+function walk(dir, found) {
+  for (const entry of fs.readdirSync(dir, { withFileTypes: true }).sort((a, b) => (a.name < b.name ? -1 : 1))) {
+    const p = path.join(dir, entry.name);
+    if (entry.isDirectory()) walk(p, found);
+    else if (/\.(txt|json|ya?ml)$/i.test(entry.name)) found.push(p);
+  }
+  return found;
+}
+
+// Every character of the shipped texts, by the language it is written in (null: no CJK language).
+function usedCharacters() {
+  const byLanguage = new Map();
+  const add = (language, text) => {
+    if (!byLanguage.has(language)) byLanguage.set(language, new Set());
+    const set = byLanguage.get(language);
+    for (const ch of text) set.add(ch.codePointAt(0));
+  };
+  const content = path.join(repo, "content");
+  for (const file of walk(content, [])) {
+    // What this script wrote itself is no text the game shows.
+    if (/^(Fonts|Text)[\\/]/.test(path.relative(content, file))) continue;
+    add(languageOf(file), fs.readFileSync(file, "utf8"));
+  }
+  // The language setting lists each language under its own name.
+  const names = fs.readFileSync(path.join(repo, "framework/shell/localisation/I18n.Names.cs"), "utf8");
+  for (const m of names.matchAll(/\("([A-Z]{2})", "([^"]+)"\)/g)) add(m[1].toLowerCase(), m[2]);
+  for (const m of names.matchAll(/\["[^"]+"\] = "([^"]+)"/g)) add(null, m[1]);
+  return byLanguage;
+}
+
+function codepointsFor(font, byLanguage) {
+  const set = new Set();
+  for (const [a, b] of font.blocks) for (let cp = a; cp <= b; cp++) set.add(cp);
+  for (const [language, chars] of byLanguage) {
+    for (const cp of chars) {
+      if (!inRanges(cp, cjkText)) continue;
+      // Ideographs of a text in no CJK language (a Chinese name in another file) go to the Chinese font.
+      const owner = language === "ja" || language === "ko" ? language : "zn";
+      if (font.language === owner) set.add(cp);
+    }
+  }
+  return [...set].sort((a, b) => a - b);
+}
+
+const wasm = await WebAssembly.instantiate(fs.readFileSync(path.join(modules, "harfbuzzjs/dist/harfbuzz-subset.wasm")));
+const hb = wasm.instance.exports;
+const HB_MEMORY_MODE_WRITABLE = 2;
+
+function subset(data, codepoints) {
+  const pointer = hb.malloc(data.byteLength);
+  new Uint8Array(hb.memory.buffer).set(data, pointer);
+  const blob = hb.hb_blob_create(pointer, data.byteLength, HB_MEMORY_MODE_WRITABLE, 0, 0);
+  const face = hb.hb_face_create(blob, 0);
+  hb.hb_blob_destroy(blob);
+  const input = hb.hb_subset_input_create_or_fail();
+  const unicodes = hb.hb_subset_input_unicode_set(input);
+  for (const cp of codepoints) hb.hb_set_add(unicodes, cp);
+  const result = hb.hb_subset_or_fail(face, input);
+  hb.hb_subset_input_destroy(input);
+  if (result === 0) throw new Error("the subsetter refused the font");
+  const resultBlob = hb.hb_face_reference_blob(result);
+  const offset = hb.hb_blob_get_data(resultBlob, 0);
+  const length = hb.hb_blob_get_length(resultBlob);
+  const bytes = new Uint8Array(hb.memory.buffer).slice(offset, offset + length);
+  hb.hb_blob_destroy(resultBlob);
+  hb.hb_face_destroy?.(result);
+  hb.hb_face_destroy?.(face);
+  hb.free(pointer);
+  return bytes;
+}
+
+fs.mkdirSync(out, { recursive: true });
+for (const old of fs.readdirSync(out)) fs.rmSync(path.join(out, old));
+const byLanguage = usedCharacters();
+const written = [];
+for (const font of fonts) {
+  const pkg = path.join(modules, "@expo-google-fonts", font.pkg);
+  const codepoints = codepointsFor(font, byLanguage);
+  for (const weight of font.weights) {
+    const folder = weightFolders[weight];
+    const file = path.join(pkg, folder, `${font.name}_${folder}.ttf`);
+    const bytes = subset(fs.readFileSync(file), codepoints);
+    const name = `${font.name}-${weight}.ttf`;
+    fs.writeFileSync(path.join(out, name), bytes);
+    written.push(`${name} ${bytes.length}`);
+  }
+  fs.copyFileSync(path.join(pkg, "LICENSE_FONT"), path.join(out, `${font.name}-OFL.txt`));
+}
+
+// The Thai word list for line breaking: every word of the word breaker's dictionaries, sorted, once each.
+const dict = path.join(modules, "wordcut/data");
+const words = new Set();
+for (const f of fs.readdirSync(dict).filter((f) => /^tdict-.*\.txt$/.test(f)).sort()) {
+  for (const line of fs.readFileSync(path.join(dict, f), "utf8").split(/\r?\n/)) {
+    const w = line.trim();
+    if (w && /^[\u0e00-\u0e7f]+$/.test(w)) words.add(w);
+  }
+}
+fs.mkdirSync(text, { recursive: true });
+fs.writeFileSync(path.join(text, "thai-words.txt"), [...words].sort().join("\n") + "\n");
+fs.copyFileSync(path.join(modules, "wordcut/LICENSE"), path.join(text, "thai-words-LGPL.txt"));
+written.push(`thai-words.txt ${words.size} words`);
+console.log(written.join("\n"));
