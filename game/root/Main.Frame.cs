@@ -19,6 +19,7 @@ public sealed partial class Main
         BackButton.Poll();
         OfferLaunchPopups();
         PumpLaunchPopups();
+        OpenHeldPowerWindow();
         gameLoop?.Update();
         buyableEquipHandler?.Update();
         RunBlood(Time.DeltaTime);

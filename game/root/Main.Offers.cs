@@ -30,6 +30,8 @@ public sealed partial class Main
                 Quillmoor.Game.Screens.Christmas.Panel.ChristmasWindow.Open(focus);
             return;
         }
+        // The event opens on the main screen, under every window: one that opened by itself makes way for it.
+        YieldPowerWindow();
         for (var o = controller.Object.Parent; o != null; o = o.Parent)
         {
             if (o.GetComponent<StaticTabs>() is not { } set)

@@ -24,7 +24,7 @@ public sealed partial class Main
         var consentRunning = ConsentHoldsPopups();
         var popupOpen = PopupHolder.Instance is not { } holder || holder.TopPopup() != null;
         var now = (float)Realtime;
-        var windowOpen = !launchPopups.Idle && WindowOpen();
+        var windowOpen = !launchPopups.Idle && WindowHoldsLaunchPopups();
         launchPopups.Pump(consentRunning, popupOpen, now, windowOpen);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class Main : IKindMain, IPickHost
 
     void IPickHost.ShowPowerBadge() => NotificationIcon.Get("power")?.Show();
 
-    bool IPickHost.OpenPowerModal() => ModalController.OpenModal(PowerOfferWindow.ModalName) != null;
+    bool IPickHost.OpenPowerModal() => OpenPowerWindowByItself();
 
     void IPickHost.ClosePowerModal()
     {

@@ -36,6 +36,18 @@ public sealed class MonkeyPlaythroughTests
         Assert.True(monkey.LeftBy.Count > 1, "left by: " + string.Join(", ", monkey.LeftBy));
     }
 
+    // A stretch that once ended with every tab page drawn at once: a language changed and a mod switched by clicks,
+    // the window made small, and the game restarted over its earnings popup.
+    [Fact]
+    public void A_restart_after_language_and_mod_switches_shows_one_tab_page()
+    {
+        var output = new StringWriter();
+        var monkey = new Monkey(new MonkeyOptions { Seed = 7, Steps = 80 }, output);
+        var findings = monkey.Run();
+        Assert.True(findings.Count == 0, output.ToString());
+        Assert.Null(TabPageWatch.Fault());
+    }
+
     [Fact]
     public void Neighbouring_seeds_draw_numbers_of_their_own()
     {

@@ -15,6 +15,7 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
 {
     private readonly List<MonkeyFinding> _findings = [];
     private LoggedErrors? _errors;
+    private string? _tabFault;
 
     public IReadOnlyList<MonkeyFinding> Findings => _findings;
 
@@ -94,6 +95,11 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                         }
                         if (options.DrawEvery > 0 && StepsDone % options.DrawEvery == 0)
                             hands.Draw();
+                        // A fault that stays is told once, when it starts.
+                        var tabs = TabPageWatch.Fault();
+                        if (tabs != null && tabs != _tabFault)
+                            Add(name, action, tabs);
+                        _tabFault = tabs;
                     }
                 );
                 // Whatever stays open must be left within a few steps: after each step the watch counts how

@@ -20,6 +20,7 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         (1024, 576),
         (540, 1080),
         (1280, 720),
+        (720, 1280),
         (800, 1280),
         (320, 240),
         (2560, 1440),
@@ -77,6 +78,8 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
             < 76 => TypeText(),
             < 81 => Scroll(),
             < 84 => Resize(),
+            < 86 => ChangeLanguage(),
+            < 87 => SwitchMod(),
             < 96 => Wait(),
             _ => "restart",
         };
@@ -162,6 +165,63 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         game.Window.SetSize(w, h);
         game.Frame();
         return $"resize {w}x{h}";
+    }
+
+    private const string SettingsList = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
+
+    /// <summary>As a player does it: the settings window, its language list, one of its languages.</summary>
+    private string ChangeLanguage()
+    {
+        if (ModalController.OpenModal("settings") == null)
+            return Wait();
+        game.Run(0.6);
+        var dropdown = SceneManager
+            .Current?.Find(SettingsList + "LanguageRow/Setting_language/Dropdown")
+            ?.GetComponent<Dropdown>();
+        if (dropdown is not { IsActiveAndEnabled: true })
+            return "language: the settings show no language list";
+        Click(CentrePixel(dropdown.Object));
+        game.Run(0.3);
+        if (dropdown.ListObject is not { } list)
+            return "language: the list did not open";
+        var bounds = list.Rect.WorldRect;
+        var items = list.GetComponentsInChildren<DropdownItem>()
+            .Where(i => Inside(bounds, i.Object.Rect.WorldRect.Center))
+            .ToList();
+        if (items.Count == 0)
+            return "language: the list shows no language";
+        var item = items[random.Next(items.Count)];
+        var name = dropdown.Options[item.Index].Text;
+        Click(CentrePixel(item.Object));
+        game.Run(1);
+        return "language " + name;
+    }
+
+    private static bool Inside(Rect r, Vector2 p) => p.X > r.XMin && p.X < r.XMax && p.Y > r.YMin && p.Y < r.YMax;
+
+    /// <summary>As a player does it: the mods window, one mod's switch, then closing, which asks to reload.</summary>
+    private string SwitchMod()
+    {
+        if (ModalController.OpenModal("mods") == null)
+            return Wait();
+        game.Run(0.6);
+        var screen = SceneManager.Current?.FindComponent<Quillmoor.Game.Screens.Mods.ModsScreen>();
+        var rows = screen?.ShownRows().Where(r => r.boxButton is { IsActiveAndEnabled: true }).ToList() ?? [];
+        if (screen == null || rows.Count == 0)
+            return "mods: no mod to switch";
+        var row = rows[random.Next(rows.Count)];
+        Click(CentrePixel(row.boxButton!.Object));
+        game.Run(0.4);
+        var modal = screen.Object.GetComponentInParent<Modal>();
+        if (modal?.closeButton is { } close && close.IsActiveAndEnabled)
+            Click(CentrePixel(close.Object));
+        game.Run(0.6);
+        var reload = random.Next(3) != 0;
+        var button = PopupHolder.Instance?.TopPopup()?.Object.Find(reload ? "Panel/YesButton" : "Panel/NoButton");
+        if (button is { ActiveInHierarchy: true })
+            Click(CentrePixel(button));
+        game.Run(2);
+        return $"mods: switch {row.Key}{(button == null ? "" : reload ? ", reload" : ", no reload")}";
     }
 
     private string Wait()

@@ -73,11 +73,20 @@ public sealed partial class StaticTabs
         if (tabContents == null)
             return;
         var w = Rect.Rect.Width;
+        var changed = false;
         foreach (var page in tabContents.Children)
         {
             var s = page.Rect.SizeDelta;
             if (s.X != w)
+            {
                 page.Rect.SizeDelta = s with { X = w };
+                changed = true;
+            }
         }
+        // The strip's row must place the pages again at their new width. Within the pass in which the row set
+        // their heights the layout takes these widths for its own and would leave the pages at their old places,
+        // each over the next and the last ones past the panel's edge.
+        if (changed)
+            Quillmoor.Engine.Ui.LayoutRebuilder.MarkLayoutForRebuild(tabContents.Rect);
     }
 }

@@ -1,0 +1,114 @@
+using Base.Shell.Common;
+using Base.Shell.Host;
+using Base.Ui.Popups;
+using Base.Ui.Tabs;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Christmas;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Comic;
+using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Gallery;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// What stands on top when a story page and the power window that opens by itself meet at start, whichever comes
+/// first; and the back key on a story page.
+/// </summary>
+public sealed class LaunchOrderPlaythroughTests() : TempDataFolder("launch-order", 1280, 720)
+{
+    static Main Host => Main.instance!;
+
+    private HeadlessGame Start(out ChristmasSeason season)
+    {
+        var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
+        game.Start();
+        season = ChristmasScreensGallery.Prepare(game)!;
+        Assert.NotNull(season);
+        ChristmasScreensGallery.CloseAll(game);
+        HintPopupGallery.OpenSteps(season, 7);
+        CloseWindows(game);
+        return game;
+    }
+
+    static void CloseWindows(HeadlessGame game)
+    {
+        for (var i = 0; i < 8 && ModalController.CloseTopmost(); i++)
+            game.Run(0.5);
+    }
+
+    static bool PowerWindowShown() =>
+        ModalController.GetModal(PowerOfferWindow.ModalName) is { } m
+        && m.Component.Object.ActiveInHierarchy
+        && !m.closing;
+
+    static void Back(HeadlessGame game)
+    {
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
+    }
+
+    static HintPopup? TopHint() => PopupHolder.Instance?.TopPopup()?.GetComponent<HintPopup>();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_story_page_stands_over_the_power_window_whichever_comes_first_and_the_window_follows(bool powersFirst)
+    {
+        using var game = Start(out var season);
+        Assert.Contains(2, season.PendingHintPopups());
+        if (powersFirst)
+        {
+            Host.GrantPowerChoice(1);
+            game.Frame();
+            Assert.True(PowerWindowShown(), "with the screen free the power window opens at once");
+            HintPopup.Enqueue(Host.launchPopups, season, 2);
+        }
+        else
+        {
+            HintPopup.Enqueue(Host.launchPopups, season, 2);
+            Host.GrantPowerChoice(1);
+        }
+        game.Run(1);
+        var hint = TopHint();
+        Assert.NotNull(hint);
+        Assert.Equal(2, hint.Step);
+        // Popups lie above every window: the page is what the player sees and what the back key reaches.
+        Assert.Same(hint.Object.Parent, PopupHolder.Instance!.Object);
+        Assert.Equal(powersFirst, PowerWindowShown());
+
+        // The back key plays the page to its end and then presses its button.
+        for (var i = 0; i < 4 && TopHint() != null; i++)
+            Back(game);
+        Assert.Null(TopHint());
+        Assert.DoesNotContain(2, season.PendingHintPopups());
+        game.Run(1);
+        Assert.True(PowerWindowShown(), "the power choice opens once the page is read");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    public void Opening_the_winter_event_from_its_first_page_puts_the_event_over_the_power_window()
+    {
+        using var game = Start(out var season);
+        Host.GrantPowerChoice(1);
+        game.Frame();
+        Assert.True(PowerWindowShown());
+        var hint = HintPopup.Show(season, 1, null)!;
+        for (var i = 0; i < 4 && TopHint() != null; i++)
+            Back(game);
+        Assert.Null(TopHint());
+        Assert.True(hint.IsDestroyed || !hint.Object.ActiveInHierarchy);
+        game.Run(1);
+        Assert.False(PowerWindowShown(), "the event the player asked for is not covered");
+        Assert.Null(ModalController.OpenOrder.LastOrDefault(m => m.Component.Object.ActiveInHierarchy));
+        Assert.Equal(Main.TimeTravelTabName, StaticTabs.MainTabs!.selectedTab!.tab!.Name);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+}
