@@ -43,4 +43,15 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             Assert.True(Pictures.Load(picture) is { Width: > 0 }, key);
         }
     }
+
+    [Fact]
+    public void Each_worn_slot_has_its_own_outline_picture()
+    {
+        UseShippedContent();
+        var pictures = Enum.GetValues<Quillmoor.Game.Equipment.Items.Equip.EquipType>()
+            .Select(Quillmoor.Game.Screens.Shop.EquipPanel.EmptyMarkPicture)
+            .ToList();
+        Assert.Equal(6, pictures.Distinct().Count());
+        Assert.All(pictures, p => Assert.True(Pictures.Load(p) is { Width: > 0 }, p));
+    }
 }
