@@ -80,17 +80,44 @@ public static class FighterHudBuilder
         attack.AddComponent(
             new Attackbar { characterAnimation = figure, progressBar = attack.GetComponent<ProgressBar>() }
         );
-        // Empty while the fighter carries no buff, so the figure stays clear until something happens.
-        var buffs = HudParts.Text(group, "Buffs", "", 28, GameColors.Text, TextAlignment.Center);
-        buffs.RichText = true;
-        buffs.Wrap = TextWrap.Normal;
-        buffs.Overflow = TextOverflow.Overflow;
-        buffs.ShadowOffset = new Vector2(0, -2);
-        buffs.ShadowColor = new Color(0, 0, 0, 0.6f);
-        buffs.Object.At(new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(BarWidth, 150));
-        buffs.Object.Rect.Pivot = new Vector2(0.5f, 1);
-        buffs.Object.AddComponent(new Fight.CharacterBuffs { characterAnimation = figure });
+        BuildBuffStrip(fightArea, name.Replace("Bars", "Buffs"), anchorX, figure);
     }
+
+    /// <summary>
+    /// The fighter's buff lines: a backed strip standing on the fight's lower edge under the figure, so that it
+    /// covers the legs at most and never the face or the bars. It is only as large as its lines, and hidden while the
+    /// fighter carries no buff.
+    /// </summary>
+    public static void BuildBuffStrip(SceneObject fightArea, string name, float anchorX, CharacterAnimation figure)
+    {
+        var strip = new SceneObject(name);
+        fightArea.Children.Add(strip);
+        strip.Rect.AnchorMin = strip.Rect.AnchorMax = new Vector2(anchorX, 0);
+        strip.Rect.Pivot = new Vector2(0.5f, 0);
+        strip.Rect.AnchoredPosition = new Vector2(0, BuffStripLift);
+        strip.AddComponent(new RoundedRect { Color = BuffStripBacking, Radius = 12 });
+        var column = strip.AddComponent(new VerticalLayoutGroup());
+        column.Padding = new RectOffset(14, 14, 6, 6);
+        column.ChildAlignment = TextAnchor.MiddleCenter;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        strip.AddComponent(
+            new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize }
+        );
+        var buffs = HudParts.Text(strip, "Lines", "", BuffFontSize, GameColors.Text, TextAlignment.Center);
+        buffs.RichText = true;
+        buffs.Wrap = TextWrap.NoWrap;
+        buffs.Overflow = TextOverflow.Overflow;
+        buffs.Object.AddComponent(new Fight.CharacterBuffs { characterAnimation = figure, backing = strip });
+    }
+
+    /// <summary>The buff lines' size: a line per buff, small enough that three stay under the figure's belt.</summary>
+    public const float BuffFontSize = 24;
+
+    /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
+    public const float BuffStripLift = 8;
+
+    public static readonly Color BuffStripBacking = new(0.07f, 0.08f, 0.1f, 0.82f);
 
     /// <summary>A character panel: the fighter's visible stats in two columns of six airy rows.</summary>
     public static SceneObject BuildPanel(SceneObject parent, string name, CharacterAnimation figure)

@@ -125,6 +125,8 @@ public static class MainScreen
         world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);
         world.TextRoom.sentenceCardHolders.Add(enemyPowers);
+        world.TextRoom.ceilings.Add(area.FindChild("PlayerBars")!.Rect);
+        world.TextRoom.ceilings.Add(area.FindChild("EnemyBars")!.Rect);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),
