@@ -80,10 +80,22 @@ public static class WindowFrame
     }
 
     /// <summary>A button whose caption is a text key, translated now and after every language change.</summary>
+    /// <summary>How far a window button's label may shrink to stay on one line.</summary>
+    public const float MinLabelShare = 0.6f;
+
     public static SceneObject Button(string name, string key, Color fill, Action onClick, float minWidth = 200)
     {
         var o = Kit.Button(name, key, fill, minWidth);
-        o.FindChild("Text")!.AddComponent(new I18nText());
+        var text = o.FindChild("Text")!;
+        // A long word in some languages must not wrap to two lines that fill the button: it shrinks on one line.
+        if (text.GetComponent<Label>() is { } label)
+        {
+            label.Wrap = TextWrap.NoWrap;
+            label.FontSizeMax = label.FontSize;
+            label.FontSizeMin = label.FontSize * MinLabelShare;
+            label.AutoSize = true;
+        }
+        text.AddComponent(new I18nText());
         o.GetComponent<Button>()!.OnClick.AddListener(onClick);
         return o;
     }

@@ -8,8 +8,8 @@ public static class AchievementIcons
 
     static readonly (string name, string icon)[] Table =
     [
-        ("dealDamage", "stat:damageMax"),
-        ("dealTotalDamage", "stat:damageMax"),
+        ("dealDamage", "heavyHit"),
+        ("dealTotalDamage", "damageTotal"),
         ("getHitTotalDamage", "stat:maxHealth"),
         ("totalGold", "gold"),
         ("speedrun", "stat:attackSpeed"),

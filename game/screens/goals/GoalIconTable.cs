@@ -50,6 +50,8 @@ public sealed class GoalIconTable
             ("ustones", "Hud/Stone", Base.Ui.Theme.GameColors.Essence),
             ("escalation", "Hud/Crown", Base.Ui.Theme.GameColors.Xp),
             ("timeEnergy", "Hud/Hourglass", Base.Ui.Theme.GameColors.Time),
+            ("heavyHit", "Hud/HeavyHit", Base.Ui.Theme.GameColors.Danger),
+            ("damageTotal", "Hud/WreckingBall", Base.Ui.Theme.GameColors.Danger),
         ]);
         return t;
     }

@@ -141,6 +141,8 @@ public static class TabPanelBuilder
         if (UpgradeStatKey(u.name) is { } stat)
             return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
         var currency = u.currency?.name;
+        if (Widgets.UpgradePictures.Of(u.name) is { } own)
+            return (own, GameColors.TryCurrencyColor(currency, out var ownTint) ? ownTint : Color.White);
         var picture = currency switch
         {
             "ustones" => "Hud/Stone",

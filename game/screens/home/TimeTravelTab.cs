@@ -52,7 +52,33 @@ public static class TimeTravelTab
             }
         );
         page.AddComponent(new SeasonFollow { subTabs = tabs });
+        page.AddComponent(
+            new TitleWhileBarHidden
+            {
+                bar = buttons,
+                title = travel.FindChild("Scroll")?.FindChild("Content")?.FindChild("PageTitle"),
+            }
+        );
         return page;
+    }
+
+    /// <summary>
+    /// With no season to show, the sub-tab bar is hidden and the travel page fills the tab: the page then shows the
+    /// tab's name as its own title, which also keeps the first card off the panel's top edge.
+    /// </summary>
+    sealed class TitleWhileBarHidden : Quillmoor.Engine.Scene.Component
+    {
+        public SceneObject? bar;
+        public SceneObject? title;
+
+        protected override void OnLateFrame()
+        {
+            if (bar == null || title == null)
+                return;
+            var show = !bar.ActiveSelf;
+            if (title.ActiveSelf != show)
+                title.SetActive(show);
+        }
     }
 
     /// <summary>
@@ -90,6 +116,19 @@ public static class TimeTravelTab
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
+        var titleHolder = new SceneObject("PageTitle");
+        column.Children.Add(titleHolder);
+        Base.Ui.Widgets.Kit.Column(titleHolder, 0, new RectOffset(36, 36, 12, 0));
+        var title = HudParts.Text(
+            titleHolder,
+            "Title",
+            Txt.Get("home.timeTravelTab"),
+            UI.FontDisplay * 0.85f,
+            GameColors.Text,
+            style: Quillmoor.Engine.Text.FontStyle.Bold
+        );
+        title.Object.AddComponent(new LayoutElement { MinHeight = 84, PreferredHeight = 84 });
+        titleHolder.SetActive(false);
         var (card, text) = PageParts.Card(column, "TravelCard", Txt.Get("home.timeTravelTitle"), GameColors.Time);
         var button = PageParts.Action(card, "TimeTravel", Txt.Get("home.timeTravelButton"), GameColors.Time);
         button.Object.AddComponent(

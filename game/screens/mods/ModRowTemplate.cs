@@ -23,6 +23,11 @@ public static class ModRowTemplate
     public const float NameInsetStart = 156;
     public const float NameInsetEnd = 196;
 
+    /// <summary>The state tag's box: lower than the tick box and with small corners, so it reads as a label.</summary>
+    public const float PillWidth = 160;
+    public const float PillHeight = 40;
+    public const float PillRadius = 6;
+
     public static SceneObject Build()
     {
         var back = new RoundedRect { Color = GameColors.RowCard, Radius = GameColors.ChipRadius };
@@ -94,19 +99,21 @@ public static class ModRowTemplate
         {
             Components =
             {
-                new RoundedRect { Color = ModRowView.PillOffBack, Radius = 24 },
+                // A square-cornered status tag, smaller than the tick box: a round pill of this size read as a
+                // switch, and the tick box is the only control that turns a mod on or off.
+                new RoundedRect { Color = ModRowView.PillOffBack, Radius = PillRadius },
             },
         };
         card.Children.Add(pillObject);
-        pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(160, 48));
+        pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(PillWidth, PillHeight));
         var pillText = Kit.TextObject("Text", "", UI.FontFloor, ModRowView.PillOffText, TextAlignment.Center);
         pillObject.Children.Add(pillText);
-        pillText.Rect.StretchToParent(4);
+        pillText.Rect.StretchToParent(2);
         pillText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         pillText.GetComponent<Label>()!.Style = FontStyle.Bold;
-        var glyph = Kit.Icon("Glyph", "UI/ModWarn", 30, ModRowView.PillWarningText);
+        var glyph = Kit.Icon("Glyph", "UI/ModWarn", 24, ModRowView.PillWarningText);
         pillObject.Children.Add(glyph);
-        glyph.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        glyph.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24));
 
         var dim = new SceneObject("Dim")
         {

@@ -1,5 +1,6 @@
 using Base.Ui.Popups;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
@@ -23,6 +24,14 @@ public sealed class EquipPanel : Component
     public bool showSkin;
     public Color emptyFrameColor = new(1, 1, 1, 0.25f);
 
+    /// <summary>Whether an empty slot shows the outline of its kind of item (the hero's worn slots do).</summary>
+    public bool showEmptyMark;
+
+    public static readonly Color EmptyMarkColor = new(1, 1, 1, 0.3f);
+
+    /// <summary>The outline picture of a kind of item, for its empty slot.</summary>
+    public static string EmptyMarkPicture(Equip.EquipType type) => "Slots/" + type;
+
     private void FindParts()
     {
         image = Object.FindChild("Image")?.GetComponent<Image>();
@@ -35,6 +44,7 @@ public sealed class EquipPanel : Component
         if (button == null)
             FindParts();
         button?.OnClick.RemoveAllListeners();
+        ShowEmptyMark(item == null);
         if (item == null)
         {
             equip = null;
@@ -71,6 +81,16 @@ public sealed class EquipPanel : Component
         if (bg != null)
             bg.Color = item.rarity.color;
         button?.OnClick.AddListener(OnClick);
+    }
+
+    private void ShowEmptyMark(bool empty)
+    {
+        if (Object.FindChild("EmptyMark") is not { } mark)
+            return;
+        var show = empty && showEmptyMark && equipType is >= Equip.EquipType.hat and <= Equip.EquipType.weapon;
+        if (show && mark.GetComponent<Image>() is { } picture)
+            picture.Sprite = Pictures.LoadSprite(EmptyMarkPicture(equipType));
+        mark.SetActive(show);
     }
 
     /// <summary>Shows the slot's item on its own in the item popup.</summary>

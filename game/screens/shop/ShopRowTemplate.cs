@@ -68,6 +68,22 @@ public static class ShopRowTemplate
         var image = new SceneObject("Image") { Components = { icon } };
         o.Children.Add(image);
         image.Inset(size * 0.14f, size * 0.14f, size * 0.14f, size * 0.14f);
+        // The outline of the piece that goes here, for a worn slot that is empty; hidden until a slot asks for it.
+        var mark = new SceneObject("EmptyMark")
+        {
+            Components =
+            {
+                new Image
+                {
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                    Color = EquipPanel.EmptyMarkColor,
+                },
+            },
+        };
+        o.Children.Add(mark);
+        mark.Inset(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f);
+        mark.SetActive(false);
         return panel;
     }
 

@@ -91,6 +91,8 @@ public static class ShopScreenTemplate
         {
             var panel = ShopRowTemplate.Slot("Worn_" + slot, 112);
             panel.equipType = slot;
+            panel.showEmptyMark = true;
+            panel.Set(null);
             worn.Children.Add(panel.Object);
             panel.Object.AddComponent(new PlayerEquipPanel { characterAnimation = hero, equipPanel = panel });
         }

@@ -149,6 +149,26 @@ public sealed class ShopScreenTests : EquipFixture
     }
 
     [Fact]
+    public void An_empty_worn_slot_shows_the_outline_of_its_piece_and_a_shop_slot_none()
+    {
+        foreach (var type in Enum.GetValues<Equip.EquipType>())
+        {
+            var worn = ShopRowTemplate.Slot("Worn_" + type, 112);
+            worn.equipType = type;
+            worn.showEmptyMark = true;
+            var mark = worn.Object.FindChild("EmptyMark")!;
+            worn.Set(null);
+            Assert.True(mark.ActiveSelf, type.ToString());
+            worn.Set(Item("ironHelm", "rare", 7, "str"));
+            Assert.False(mark.ActiveSelf, type.ToString());
+        }
+        var row = ShopRowTemplate.Row();
+        var shop = row.FindChild("EquipPanel")!.GetComponent<EquipPanel>()!;
+        shop.Set(null);
+        Assert.False(shop.Object.FindChild("EmptyMark")!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_row_merges_repeated_stats_and_shows_the_name_as_it_stands()
     {
         var row = ShopRowTemplate.Row();

@@ -1,0 +1,34 @@
+namespace Quillmoor.Game.Screens.Widgets;
+
+/// <summary>
+/// The upgrades that have a picture of their own, one for each thing they improve, so that a long list of
+/// upgrades bought with one currency does not show the same currency icon on every row.
+/// </summary>
+public static class UpgradePictures
+{
+    public const string Folder = "UpgradeIcons/";
+
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "expMulti",
+        "goldMulti",
+        "chooseablePowersNum",
+        "portablePowersNum",
+        "restockIntervalUpgrade",
+        "passiveIncome",
+        "restockCost",
+        "subLevelsTT",
+        "overkill",
+        "overkillLimit",
+        "portableEquip",
+        "deathReg",
+        "itemLevel",
+        "itemPrice",
+    ];
+
+    static readonly HashSet<string> names = new(Names, StringComparer.Ordinal);
+
+    /// <summary>The upgrade's own picture, or null for one that shows its stat or its currency.</summary>
+    public static string? Of(string? upgradeName) =>
+        upgradeName != null && names.Contains(upgradeName) ? Folder + upgradeName : null;
+}
