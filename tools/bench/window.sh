@@ -33,7 +33,8 @@ game=""
 cover=""
 cleanup() {
   [ -n "$cover" ] && kill "$cover" 2>/dev/null || true
-  [ -n "$game" ] && kill "$game" 2>/dev/null || true
+  # The game is let finish its quit step before its folder goes.
+  [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; } || true
   kill "$xvfb" 2>/dev/null || true
   rm -rf "$work"
 }
@@ -59,7 +60,7 @@ measure() {
   a=$(cpu_of)
   sleep "$1"
   b=$(cpu_of)
-  echo "scale=1; ($b - $a) * 100 / ($ticks * $1)" | bc
+  printf '%.1f' "$(echo "scale=2; ($b - $a) * 100 / ($ticks * $1)" | bc)"
 }
 rss() { awk '/VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$game/status"; }
 # Where the resident memory lies, in MB: the program's and libraries' mapped files, the compiled code and stubs
