@@ -153,6 +153,8 @@ public sealed unsafe class DesktopHost
     private void RunFrames(FrameLoop loop, SdlWindow window, IPresenter presenter)
     {
         var clock = loop.Services.Clock;
+        using var frameTimes = _options.FrameTimes is { } path ? new StreamWriter(path) : null;
+        double lastDrawn = -1;
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
@@ -171,6 +173,8 @@ public sealed unsafe class DesktopHost
                 {
                     loop.Draw(new DrawTarget(canvas, window.Width, window.Height, window.Density));
                     presenter.EndFrame();
+                    if (frameTimes != null)
+                        lastDrawn = WriteFrameTime(frameTimes, clock.RealtimeSeconds, lastDrawn);
                     if (!_firstFrameLogged)
                     {
                         _firstFrameLogged = true;
@@ -188,6 +192,21 @@ public sealed unsafe class DesktopHost
             else if (wait > 0)
                 SDL_Delay((uint)Math.Ceiling(wait * 1000));
         }
+    }
+
+    // One line per frame drawn after the first: the milliseconds since the frame before was presented. Flushed
+    // about once a second, so the file can be read while the game runs.
+    private long _framesTimed;
+
+    private double WriteFrameTime(StreamWriter writer, double now, double last)
+    {
+        if (last >= 0)
+        {
+            writer.WriteLine(((now - last) * 1000).ToString("0.000", CultureInfo.InvariantCulture));
+            if (++_framesTimed % 60 == 0)
+                writer.Flush();
+        }
+        return now;
     }
 
     // The first scene is the fight, so the first frame on screen is also the first fight frame: how long a

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     public string? Clock { get; init; }
     public bool Debug { get; init; }
 
+    /// <summary>A file to write the time between frames drawn to, one a line in milliseconds; none when null.</summary>
+    public string? FrameTimes { get; init; }
+
     /// <summary>Reads "WxH" (each 1 to 16384); null when it is not that.</summary>
     public static (int W, int H)? ParseSize(string? text)
     {
@@ -61,6 +64,10 @@ public static class DesktopCommandLine
             Description = "Clock check address, or 'device' to trust this device.",
         };
         var debug = new Option<bool>("--debug") { Description = "Run as a debug build, with developer settings." };
+        var frameTimes = new Option<string?>("--frame-times")
+        {
+            Description = "Write the time between frames drawn to this file, in milliseconds, one a line.",
+        };
         var root = new RootCommand("Quillmoor: a superhero fights on while you plan.")
         {
             dataDir,
@@ -69,6 +76,7 @@ public static class DesktopCommandLine
             platform,
             clock,
             debug,
+            frameTimes,
         };
         error = null;
         exitCode = 0;
@@ -76,7 +84,12 @@ public static class DesktopCommandLine
         string? actionError = null;
         root.SetAction(result =>
         {
-            var o = new DesktopOptions { DataDir = result.GetValue(dataDir), Debug = result.GetValue(debug) };
+            var o = new DesktopOptions
+            {
+                DataDir = result.GetValue(dataDir),
+                Debug = result.GetValue(debug),
+                FrameTimes = result.GetValue(frameTimes),
+            };
             var w = result.GetValue(window);
             if (w != null)
             {

@@ -44,6 +44,8 @@ public sealed class CommandLineTests
                 "--clock",
                 "device",
                 "--debug",
+                "--frame-times",
+                "/tmp/q/frames.txt",
             ],
             TextWriter.Null,
             out var error,
@@ -57,6 +59,9 @@ public sealed class CommandLineTests
         Assert.Equal(PlatformKind.Phone, o.Platform);
         Assert.Equal("device", o.Clock);
         Assert.True(o.Debug);
+        Assert.Equal("/tmp/q/frames.txt", o.FrameTimes);
+        // Off unless asked for.
+        Assert.Null(DesktopCommandLine.Parse([], TextWriter.Null, out _, out _)!.FrameTimes);
     }
 
     [Theory]

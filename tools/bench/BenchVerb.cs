@@ -8,7 +8,7 @@ namespace Quillmoor.Tools.Bench;
 
 /// <summary>
 /// "tools bench [filter]": runs the micro-benchmarks of this assembly whose names match the filter; with --table, the
-/// frame figures of the running game instead; with --day, the heap over a day of game time.
+/// frame figures of the running game instead, at the window size --size gives; with --day, the heap over a day of game time.
 /// </summary>
 public static class BenchVerb
 {
@@ -27,11 +27,23 @@ public static class BenchVerb
         {
             Description = "Play the late save headless for 24 game hours and print the managed heap each game hour.",
         };
-        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day };
+        var size = new Option<string?>("--size")
+        {
+            Description = "With --table, the window size as WxH (default 1600x900).",
+        };
+        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day, size };
         cmd.SetAction(r =>
         {
             if (r.GetValue(table))
-                return FrameTable.Run(Console.Out);
+            {
+                var wh = r.GetValue(size) is { } text ? Drive.DriveScript.ParseSize(text) : (1600, 900);
+                if (wh is not { } given)
+                {
+                    Console.Error.WriteLine($"--size wants a size like 1600x900, not '{r.GetValue(size)}'.");
+                    return 2;
+                }
+                return FrameTable.Run(Console.Out, given.W, given.H);
+            }
             if (r.GetValue(day))
                 return HeapDay.Run(Console.Out);
             var args = new[] { "--filter", r.GetValue(filter) ?? "*" };

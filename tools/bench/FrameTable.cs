@@ -13,14 +13,14 @@ using SkiaSharp;
 namespace Quillmoor.Tools.Bench;
 
 /// <summary>
-/// "tools bench --table": the frame figures of the running game at 1600x900 on the CPU renderer, on the kept late
-/// save (a new game played for a minute when the source tree's saves are not found), printed as a table against
-/// their targets.
+/// "tools bench --table": the frame figures of the running game at a window size (1600x900 unless given) on the CPU
+/// renderer, on the kept late save (a new game played for a minute when the source tree's saves are not found),
+/// printed as a table against their targets.
 /// </summary>
 public static class FrameTable
 {
-    private const int Width = 1600;
-    private const int Height = 900;
+    private static int Width = 1600;
+    private static int Height = 900;
     private const int Frames = 600;
     private const int WarmFrames = 300;
 
@@ -35,8 +35,10 @@ public static class FrameTable
     /// <summary>Where a frame's time goes, printed under the table; not targets of their own.</summary>
     private sealed record Part(string What, double[] Ms);
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, int width = 1600, int height = 900)
     {
+        Width = width;
+        Height = height;
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-frames-" + Guid.NewGuid().ToString("N"));
         var late = Monkey.MonkeyVerb.FindSaves() is { } saves ? Path.Combine(saves, "late.json") : null;
         try
@@ -103,7 +105,7 @@ public static class FrameTable
         var redrawn = world?.BackdropRedraws ?? 0;
         var whole = SteadyFrames(game, loop, surface, target, full, world, ui);
         redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
-        var allocated = AllocatedPerFrame(Frames, Whole);
+        var (allocated, allocatedAll) = AllocatedPerFrame(Frames, Whole);
         var logicOnly = Times(Frames, game.Frame);
 
         using var picture = Record(loop, game.Window.Density);
@@ -122,6 +124,7 @@ public static class FrameTable
         var probe = new FrameProbe();
         full.Start();
         gameThread = FullCollections.ThreadNumber();
+        var busyAllBefore = GC.GetTotalAllocatedBytes(true);
         var last = "";
         var starts = new DateTime[Frames + 1];
         for (var i = 0; i < Frames; i++)
@@ -159,6 +162,7 @@ public static class FrameTable
             );
         }
         starts[Frames] = Now();
+        busyAllocatedAll = GC.GetTotalAllocatedBytes(true) - busyAllBefore;
         var busy = busyFrames.Select(f => f.Sample.Ms).ToArray();
         heard = (starts, full.Stop());
         foreach (var name in windows)
@@ -236,7 +240,7 @@ public static class FrameTable
             new(
                 "allocation in a steady fight",
                 "under 4 KB a frame",
-                $"{allocated / 1024.0:0.00} KB a frame",
+                $"{allocated / 1024.0:0.00} KB a frame on the game thread, {allocatedAll / 1024.0:0.00} KB on every thread",
                 allocated < 4096
             ),
         ];
@@ -423,6 +427,9 @@ public static class FrameTable
     private static (DateTime[] Starts, List<FullCollections.Seen> Events) heard = ([], []);
     private static double[] pausesHeard = [];
 
+    /// <summary>What the whole process allocated over the stretch that saved and opened windows.</summary>
+    private static long busyAllocatedAll;
+
     private static long gameThread;
 
 #pragma warning disable RS0030 // the runtime stamps its events with the wall clock; the frames are matched to them
@@ -549,7 +556,8 @@ public static class FrameTable
         output.WriteLine(
             $"Allocated on the game thread in that stretch: {Mb(f => f.What.StartsWith("open ", StringComparison.Ordinal)):0.00} MB "
                 + $"in the frames that opened a window, {Mb(f => f.What == "save"):0.00} MB in those that saved, "
-                + $"{Mb(f => f.What.Contains(" after ", StringComparison.Ordinal)):0.00} MB in the others."
+                + $"{Mb(f => f.What.Contains(" after ", StringComparison.Ordinal)):0.00} MB in the others; "
+                + $"{Mb(_ => true):0.00} MB in all, against {busyAllocatedAll / 1048576.0:0.00} MB on every thread."
         );
         var fulls = Heard(FullCollections.Kind.FullCollection)
             .Select(e => $"{e.What} (in the frame {frames[FrameOf(e.At)].What})")
@@ -600,12 +608,16 @@ public static class FrameTable
         return ms;
     }
 
-    private static double AllocatedPerFrame(int frames, Action frame)
+    // What the frames allocated on the game thread, and in the whole process (the workers that draw shadows,
+    // take pictures and save included), each per frame.
+    private static (double Game, double All) AllocatedPerFrame(int frames, Action frame)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var beforeAll = GC.GetTotalAllocatedBytes(true);
         for (var i = 0; i < frames; i++)
             frame();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        var all = GC.GetTotalAllocatedBytes(true) - beforeAll;
+        return ((GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, all / (double)frames);
     }
 
     private static double Median(double[] ms) => Percentile(ms, 0.5);
