@@ -21,6 +21,7 @@ public static class Program
         root.Subcommands.Add(CheckContent.CheckContentVerb.Create());
         root.Subcommands.Add(Monkey.MonkeyVerb.Create());
         root.Subcommands.Add(Mutate.MutateVerb.Create());
+        root.Subcommands.Add(Census.CensusVerb.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -183,6 +183,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        AttachWatch.Attached?.Invoke(component);
         if (ActiveInHierarchy)
             Lifecycle.Activate(component);
         return component;

@@ -192,6 +192,42 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_held_restock_button_restocks_again_and_again_and_a_held_rarity_restock_only_once()
+    {
+        Directory.CreateDirectory(ShotDir);
+        using var game = ScreenSteps.StartFresh(options with { Width = 1600, Height = 900 });
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var shop = Host.buyableEquipHandler!;
+        Host.settings!.Get("warnRestock")!.Set("off", false);
+        Base.Model.Lock.Unlock("restockRare");
+        OpenGear(game, runner);
+        game.Run(1.5);
+        var screen = Screen();
+        Host.gold.Add(EquipContainer.RestockCost(screen.restockPrice) * 1000);
+        game.Run(0.2);
+
+        int Held(SceneObject button, double seconds)
+        {
+            var before = shop.rerolls;
+            var at = button.Rect.WorldRect.Center * button.GetComponentInParent<Canvas>()!.ScaleFactor;
+            Input.Push(new PointerMoved(at));
+            game.Frame();
+            Input.Push(new PointerPressed(at, PointerButton.Left));
+            game.Run(seconds);
+            game.SaveShot(Path.Combine(ShotDir, "restock-held-" + button.Name + ".png"));
+            Input.Push(new PointerReleased(at, PointerButton.Left));
+            game.Run(0.2);
+            return shop.rerolls - before;
+        }
+
+        // Held for 2 s it fires at 0.5, 1, 1.375, 1.66, 1.87 s and so on, and the release still clicks.
+        Assert.InRange(Held(screen.restockButton!, 2), 6, 12);
+        // The rarity restocks cost more: holding one restocks once, by its click.
+        Assert.Equal(1, Held(screen.restockButtonRare!, 2));
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Hidden_rarities_leave_the_list_say_how_many_went_and_the_restock_takes_the_rarest_colour()
     {
         using var game = ScreenSteps.StartFresh(options);

@@ -205,9 +205,11 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
         return way;
     }
 
-    // The topmost popup (its panel, and its way out: its No button, a close button of its own, else its Yes
-    // button), else the topmost window (its frame, its close button).
-    private static (SceneObject? Screen, SceneObject? Panel, Button? Close) TopOpen()
+    /// <summary>
+    /// The topmost popup (its panel, and its way out: its No button, a close button of its own, else its Yes
+    /// button), else the topmost window (its frame, its close button); nothing on the main screen.
+    /// </summary>
+    public static (SceneObject? Screen, SceneObject? Panel, Button? Close) TopOpen()
     {
         if (PopupHolder.Instance?.TopPopup() is { } popup)
         {

@@ -160,8 +160,13 @@ public static class ShopScreenTemplate
             ChildForceExpandHeight = true,
         };
 
-    private static void Bind(SceneObject button, EquipContainer container, string rarity) =>
+    // A held restock button restocks again and again, faster the longer it is held; the container switches this
+    // off on the rarity buttons, whose restocks cost more.
+    private static void Bind(SceneObject button, EquipContainer container, string rarity)
+    {
         button.GetComponent<Button>()!.OnClick.AddListener(() => container.ClickBuyRestock(rarity));
+        button.AddComponent(new ButtonHold { repeat = true }).OnHold += () => container.ClickBuyRestock(rarity);
+    }
 
     private static SceneObject RarityButton(
         SceneObject parent,
