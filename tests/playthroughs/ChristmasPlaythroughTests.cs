@@ -151,10 +151,10 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         var strip = hud.Object.FindChild("Row")!.Rect.WorldRect;
         var bars = hud.Object.Parent!;
         var tiles = bars.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
-        var buffs = bars.FindChild("Buffs")!.Rect.WorldRect;
+        var buffs = bars.Parent!.FindChild("PlayerBuffs")!.Rect.WorldRect;
         Assert.True(strip.Width > 0 && tiles.Width > 0);
         Assert.False(strip.Overlaps(tiles), $"the strip {strip} runs under the power tiles {tiles}");
-        Assert.True(buffs.YMax <= strip.YMin + 0.5f, $"the buff lines {buffs} start inside the strip {strip}");
+        Assert.True(buffs.YMax <= strip.YMin + 0.5f, $"the buff lines {buffs} reach into the strip {strip}");
         game.Quit();
         Application.ResetAfterQuit();
     }

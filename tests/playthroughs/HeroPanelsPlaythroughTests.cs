@@ -115,7 +115,7 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
             new Quillmoor.Game.Combat.Buff(null, "str", 30, 2, Base.Model.Multiplier.Type.Multiply)
         );
         game.Run(0.4);
-        var buffs = Find("MainCanvas/Fight/FightArea/PlayerBars/Buffs").GetComponent<Label>()!;
+        var buffs = Find("MainCanvas/Fight/FightArea/PlayerBuffs/Lines").GetComponent<Label>()!;
         Assert.Contains("x200%", buffs.Text);
         game.SaveShot(Path.Combine(Path.GetTempPath(), "quillmoor-hero-buffs.png"));
 

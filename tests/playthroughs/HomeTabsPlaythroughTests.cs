@@ -101,4 +101,42 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
         Assert.True(lastChip <= firstButton, $"chips end {lastChip}, menu starts {firstButton}, {chips}");
         game.Quit();
     }
+
+    // Every tab has its place in the row from the start: a tab that opens fills its own place, and the buttons
+    // already shown stay under the pointer, so a click aimed at one never lands on the newcomer.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_tab_that_opens_leaves_every_shown_tab_button_where_it_was(int width, int height)
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 1);
+        var row = Find("MainCanvas/TabPanel/Buttons");
+        Dictionary<string, Quillmoor.Engine.Rect> Shown() =>
+            row.Children.Where(c => c.ActiveInHierarchy).ToDictionary(c => c.Name, c => c.Rect.WorldRect);
+        var before = Shown();
+        var story = before["StoryButton"].Center * row.GetComponentInParent<Canvas>()!.ScaleFactor;
+        foreach (var opened in new[] { "bonusTab", Quillmoor.Game.Screens.Shop.ShopTab.LockName, "bloodTab" })
+        {
+            Lock.Unlock(opened);
+            game.Run(0.5);
+            var after = Shown();
+            Assert.True(after.Count > before.Count, "opening " + opened + " showed no new button");
+            foreach (var (name, rect) in before)
+            {
+                var now = after[name];
+                Assert.True(
+                    MathF.Abs(now.XMin - rect.XMin) < 0.5f && MathF.Abs(now.Width - rect.Width) < 0.5f,
+                    $"{name} moved from {rect} to {now} when {opened} opened"
+                );
+            }
+            before = after;
+        }
+        // A click where the story button stood before the others opened still opens the story.
+        game.Click(story);
+        game.Run(0.5);
+        Assert.True(TabShown("StoryButton"));
+        game.Quit();
+    }
 }

@@ -124,10 +124,10 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             Assert.InRange(float.Parse(music, System.Globalization.CultureInfo.InvariantCulture), 0.05f, 0.2f);
 
             // The game's settings fill more than the window: each row is scrolled into view first.
-            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -40");
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -4");
             game.Run(0.5);
             Do(runner, "click " + List + "Setting_enablePopupAnim/Toggle");
-            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList 20");
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList 2");
             game.Run(0.5);
             Do(runner, "click " + List + "Setting_numberFormat/Dropdown");
             Do(runner, "click \"1.2e6\"");
@@ -234,6 +234,38 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         Do(runner, "click \"OK\"");
         game.Run(1);
         Assert.Equal("", Store.GetItem("marker", ""));
+        game.Quit();
+    }
+
+    // A notch of the wheel moves a list by about three of its rows, as desktop lists do, so the end of the long
+    // settings list is a handful of notches away, not a couple of hundred.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void One_wheel_notch_scrolls_settings_by_about_three_rows_and_its_end_is_a_handful_of_notches_away()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click \"Settings\"");
+        game.Run(0.6);
+        var view = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
+        var content = view.Content!;
+        var row = Find(List + "SoundSection/Content/Setting_" + AudioVolume.MusicSetting).Rect.Rect.Height;
+        var at = Pixel(view.Object);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        var start = content.AnchoredPosition.Y;
+        Input.Push(new WheelScrolled(at, new Vector2(0, -1)));
+        game.Frame();
+        var moved = MathF.Abs(content.AnchoredPosition.Y - start);
+        Assert.InRange(moved / row, 2.5f, 4f);
+        var notches = 1;
+        while (view.VerticalNormalizedPosition > 0.001f && notches < 100)
+        {
+            Input.Push(new WheelScrolled(at, new Vector2(0, -1)));
+            game.Frame();
+            notches++;
+        }
+        Assert.InRange(notches, 1, 12);
         game.Quit();
     }
 }

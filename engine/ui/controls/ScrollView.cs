@@ -55,8 +55,11 @@ public sealed partial class ScrollView
     /// <summary>The share of speed kept after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Canvas units one wheel notch moves the content.</summary>
-    public float ScrollSensitivity { get; set; } = 40f;
+    /// <summary>
+    /// Canvas units one wheel notch moves the content: about three rows of a list, as desktop lists scroll. A view
+    /// shorter than that moves by three quarters of itself, so a notch never skips past what was not yet seen.
+    /// </summary>
+    public float ScrollSensitivity { get; set; } = 300f;
 
     /// <summary>Content speed in units per second.</summary>
     public Vector2 Velocity { get; set; }
@@ -165,7 +168,12 @@ public sealed partial class ScrollView
         else if (Vertical && !Horizontal && delta.Y == 0)
             delta = new Vector2(0, -delta.X);
         // Turning the wheel up shows what lies above: the content moves down.
-        var position = Content.AnchoredPosition + new Vector2(delta.X, -delta.Y) * ScrollSensitivity;
+        var view = ViewRect.Rect.Size;
+        var step = new Vector2(
+            MathF.Min(ScrollSensitivity, MathF.Max(1, view.X * 0.75f)),
+            MathF.Min(ScrollSensitivity, MathF.Max(1, view.Y * 0.75f))
+        );
+        var position = Content.AnchoredPosition + new Vector2(delta.X, -delta.Y) * step;
         if (MovementType != MovementType.Unrestricted)
             position += CalculateOffset(position - Content.AnchoredPosition);
         Velocity = Vector2.Zero;

@@ -23,6 +23,9 @@ public static class SettingRowTemplate
     const float Pad = 32;
     const float NameHeight = 52;
 
+    /// <summary>The least height of a setting row, in canvas units.</summary>
+    public const float MinRowHeight = 132;
+
     public static SceneObject Build()
     {
         var row = Kit.Surface("SettingRow", GameColors.Surface, GameColors.ChipRadius);
@@ -31,7 +34,7 @@ public static class SettingRowTemplate
             new SettingRowHeight
             {
                 desc = desc,
-                minRowHeight = 132,
+                minRowHeight = MinRowHeight,
                 bottomPadding = 4,
             }
         );

@@ -114,6 +114,8 @@ public static class WindowFrame
                 Content = content.Rect,
                 Horizontal = false,
                 MovementType = MovementType.Clamped,
+                // A notch of the wheel moves three of its rows, which are taller than most lists' rows.
+                ScrollSensitivity = 3 * (SettingRowTemplate.MinRowHeight + spacing),
             }
         );
         return content;

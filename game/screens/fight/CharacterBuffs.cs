@@ -20,6 +20,10 @@ public sealed class CharacterBuffs : Component
 
     public CharacterAnimation? characterAnimation;
     public bool combineBuffs = true;
+
+    /// <summary>The strip the lines stand on, when they have one: shown only while there are lines to back.</summary>
+    public SceneObject? backing;
+    private Engine.Ui.Graphics.RoundedRect? backingFill;
     private Label? text;
     private Character? character;
     private Setting? showBuffs;
@@ -55,6 +59,7 @@ public sealed class CharacterBuffs : Component
         }
         if (text != null && showBuffs != null)
             text.Enabled = showBuffs.GetBoolean();
+        ShowBacking();
         UpdateText();
         onLanguage = UpdateText;
         I18n.OnLanguageChanged += onLanguage;
@@ -93,7 +98,19 @@ public sealed class CharacterBuffs : Component
             buffsChanged = true;
             return;
         }
-        text.Text = combineBuffs ? GetCombinedBuffs() : GetBuffs();
+        // The last line's break would leave an empty line at the foot of the strip.
+        text.Text = (combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n');
+        ShowBacking();
+    }
+
+    /// <summary>Shows the strip behind the lines while there are lines and the player shows buffs.</summary>
+    private void ShowBacking()
+    {
+        if (backing == null || text == null)
+            return;
+        backingFill ??= backing.GetComponent<Engine.Ui.Graphics.RoundedRect>();
+        if (backingFill != null)
+            backingFill.Enabled = text.Enabled && text.Text.Length > 0;
     }
 
     public string GetCombinedBuffs() =>
@@ -136,6 +153,7 @@ public sealed class CharacterBuffs : Component
         if (text == null || showBuffs == null)
             return;
         text.Enabled = showBuffs.GetBoolean();
+        ShowBacking();
         if (text.Enabled && buffsChanged)
         {
             buffsChanged = false;

@@ -64,10 +64,6 @@ public sealed class DamageText : Component
     private static double leftPopAt = double.NegativeInfinity,
         rightPopAt = double.NegativeInfinity;
 
-    // The height each side's latest pop took: the pops of a burst take the heights in turn.
-    private static int leftLane,
-        rightLane;
-
     /// <summary>
     /// How long after a pop the next one over the same fighter still counts as of the same burst and takes the
     /// next height; by then the earlier one has settled and drifted off its own.
@@ -115,12 +111,51 @@ public sealed class DamageText : Component
     public int SpawnCount { get; private set; }
 
     /// <summary>What a spawn hands to the pool's set-up routine.</summary>
-    public readonly record struct SpawnInfo(Vector3 position, string text, Color color, float time, float minWait = 0);
+    public readonly record struct SpawnInfo(
+        Vector3 position,
+        string text,
+        Color color,
+        float time,
+        float minWait = 0,
+        bool number = false
+    );
 
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
     private float minWait;
 
-    protected override void OnCreate() => tm = Object.GetComponent<WorldText>();
+    // An amount (over the head) or a word (across the chest); read as it is switched on to pick its lane.
+    private bool isNumber;
+
+    protected override void OnCreate()
+    {
+        tm = Object.GetComponent<WorldText>();
+        backing = Object.FindChild(FightTextBacking.ChildName)?.GetComponent<SpriteRenderer>();
+    }
+
+    // The banner behind a sentence; quick texts go without.
+    private SpriteRenderer? backing;
+
+    /// <summary>Whether the text stands on its banner now.</summary>
+    public bool Backed => backing is { Hidden: false };
+
+    // Shows the banner behind a sentence that is drawn, fitted to its glyphs, and hides it otherwise.
+    private void ShowBacking()
+    {
+        if (backing == null)
+            return;
+        bool show = time > SentenceFade && tm is { Hidden: false } && tm.Text.Length > 0;
+        backing.Hidden = !show;
+        if (!show)
+            return;
+        if (!glyphsRead)
+        {
+            glyphsRead = true;
+            var outline = tm!.Style.OutlineWidth;
+            glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
+        }
+        FightTextBacking.Fit(backing, glyphs);
+        backing.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * fadeAlpha / 255f);
+    }
 
     /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime) =>
@@ -158,7 +193,7 @@ public sealed class DamageText : Component
             pool = ObjectPooler.Get(PoolId);
             // Turns booked in another scene mean nothing to this one's clock.
             leftPopAt = rightPopAt = double.NegativeInfinity;
-            leftLane = rightLane = 0;
+            ClearLanes();
             leftWord = rightWord = null;
             Array.Clear(waitingNumbers);
             live.Clear();
@@ -187,7 +222,14 @@ public sealed class DamageText : Component
             return waiting.Object;
         }
         float hold = waiting != null && waiting.PoppedAsNumber(slot) ? JoinWindow - waiting.popElapsed : 0;
-        var info = new SpawnInfo(position, NumberText(kind, amount), DamageTextStyle.ColorFor(kind), fadeTime, hold);
+        var info = new SpawnInfo(
+            position,
+            NumberText(kind, amount),
+            DamageTextStyle.ColorFor(kind),
+            fadeTime,
+            hold,
+            number: true
+        );
         var o = pool!.Create(null, info, initSpawn);
         if (o.GetComponent<DamageText>() is { } d)
         {
@@ -264,6 +306,7 @@ public sealed class DamageText : Component
         {
             d.time = info.time;
             d.minWait = info.minWait;
+            d.isNumber = info.number;
         }
         var text = o.GetComponent<WorldText>();
         if (text != null)
@@ -283,11 +326,16 @@ public sealed class DamageText : Component
         dodgeDue = true;
         live.Add(this);
         var x = Transform.LocalPosition.X;
-        double previous = x < 0 ? leftPopAt : rightPopAt;
         waitLeft = TakeTurn(x, Time.Elapsed, minWait);
         minWait = 0;
-        // A text of a burst also stands a little apart, so that it does not land on the last one.
-        Transform.LocalPosition += new Vector3(0, LaneOffset(TakeLane(x, previous, Time.Elapsed + waitLeft)), 0);
+        // A quick text takes the lane of its kind that has been free longest, so that it does not land on the last
+        // ones; a sentence stands on its banner.
+        if (time <= SentenceFade)
+        {
+            double popAt = Time.Elapsed + waitLeft;
+            var lane = TakeLane(x, isNumber, popAt, popAt + PopDuration + time);
+            Transform.LocalPosition += LaneSpot(isNumber, lane, x);
+        }
         Transform.LocalScale = new Vector2(waitLeft > 0 ? 0 : PopStartScale);
         // A text waiting for its turn is not drawn at all: a burst keeps several waiting at once.
         if (tm != null)
@@ -300,7 +348,7 @@ public sealed class DamageText : Component
         moving = true;
         moveStarted = false;
         fadeAlpha = 255;
-        drift = InsideUnitSphere() + new Vector3(0, 0.25f, 0);
+        drift = LaneDrift(InsideUnitSphere());
         // The spawn colour's alpha is not used: a text always starts opaque.
         if (tm != null)
             tm.Color = tm.Color.WithAlpha(1);
@@ -310,6 +358,8 @@ public sealed class DamageText : Component
     {
         live.Remove(this);
         boxShown = false;
+        if (backing != null)
+            backing.Hidden = true;
         word = null;
         repeats = 0;
         numberSlot = -1;
@@ -330,17 +380,25 @@ public sealed class DamageText : Component
         fromX != 0 && drift.X != 0 && MathF.Sign(drift.X) != MathF.Sign(fromX) ? drift with { X = -drift.X } : drift;
 
     /// <summary>
-    /// Where a text over a fighter stands. A sentence's box is wider than a quick text's; it moves towards the middle
-    /// by the difference, so that its outer end reaches no further out than a quick text's and stays clear of the
-    /// controls at the fight's edges.
+    /// Where a text over a fighter stands. A sentence (what knocked the hero out) is read for seconds, so it does not
+    /// stand on the face: it drops to a banner across the fighter's legs, just over the ground. Its box is wider than
+    /// a quick text's; it moves towards the middle by the difference, so that its outer end reaches no further out
+    /// than a quick text's and stays clear of the controls at the fight's edges.
     /// </summary>
     public static Vector3 SpawnPlace(Vector3 over, float fadeTime) =>
         fadeTime > SentenceFade
             ? over with
             {
                 X = over.X - MathF.Sign(over.X) * (SentenceBox.X - QuickBox.X) / 2,
+                Y = over.Y - SentenceDrop,
             }
             : over;
+
+    /// <summary>
+    /// How far under a fighter's text spot a sentence stands: the spot is half a unit over the figure's middle, the
+    /// feet a unit under it, and the banner's two lines hang from here down to just over the feet.
+    /// </summary>
+    public const float SentenceDrop = 1.05f;
 
     /// <summary>
     /// A sentence stands where it popped while it is read: it is as wide as the fighter's side of the fight, so a
@@ -382,28 +440,90 @@ public sealed class DamageText : Component
     }
 
     /// <summary>
-    /// Which height a text that pops at <paramref name="popAt"/> on the side of <paramref name="x"/> takes, and
-    /// books it: the first of a burst the spawn point, each next one the next height in turn, so that two pops in a
-    /// row never share a spot. <paramref name="previous"/> is when that side's pop before it started.
+    /// Which lane a text of its kind that pops at <paramref name="popAt"/> on the side of <paramref name="x"/> takes,
+    /// and books it until <paramref name="freeAt"/>: the first lane that is free by then, or else the one that frees
+    /// first. An idle fight thus starts each burst in the first lane, and a busy one goes round them all.
     /// </summary>
-    public static int TakeLane(float x, double previous, double popAt)
+    public static int TakeLane(float x, bool number, double popAt, double freeAt)
     {
-        ref int lane = ref x < 0 ? ref leftLane : ref rightLane;
-        lane = popAt - previous < BurstSpan && popAt >= previous ? (lane + 1) % 3 : 0;
-        return lane;
+        var lanes = ((x < 0 ? 0 : 2) + (number ? 0 : 1)) switch
+        {
+            0 => leftNumberLanes,
+            1 => leftWordLanes,
+            2 => rightNumberLanes,
+            _ => rightWordLanes,
+        };
+        int best = 0;
+        for (int i = 0; i < lanes.Length; i++)
+        {
+            // A booking further ahead than a text lives belongs to an earlier clock.
+            if (lanes[i] - popAt > MaxStagger + 4)
+                lanes[i] = double.NegativeInfinity;
+            if (lanes[i] <= popAt)
+            {
+                best = i;
+                break;
+            }
+            if (lanes[i] < lanes[best])
+                best = i;
+        }
+        lanes[best] = freeAt;
+        return best;
+    }
+
+    private static double[] NewLanes(int n)
+    {
+        var lanes = new double[n];
+        Array.Fill(lanes, double.NegativeInfinity);
+        return lanes;
+    }
+
+    private static void ClearLanes()
+    {
+        foreach (var lanes in new[] { leftNumberLanes, rightNumberLanes, leftWordLanes, rightWordLanes })
+            Array.Fill(lanes, double.NegativeInfinity);
     }
 
     /// <summary>
-    /// The height a text keeps from the spawn point by its place in a burst: the first at the point, the next a
-    /// line lower over the body, the third a line higher, under the bars: a line apart, two words never touch.
+    /// The amounts' lanes, from the fighter's text spot (half a unit over the figure's middle): a row just over the
+    /// head and one a line higher, under the bars, each over the head, towards the fight's edge and towards the
+    /// middle. X is outwards, away from the middle of the fight.
     /// </summary>
-    public static float LaneOffset(int lane) =>
-        lane switch
-        {
-            1 => -0.3f,
-            2 => 0.3f,
-            _ => 0,
-        };
+    public static readonly Vector2[] NumberLanes =
+    [
+        new(0, 0.45f),
+        new(0.62f, 0.45f),
+        new(0, 0.69f),
+        new(0.62f, 0.69f),
+        new(-0.62f, 0.45f),
+        new(-0.62f, 0.69f),
+    ];
+
+    /// <summary>The words' lanes (Miss, Counter!, Cursed), from the same spot: across the chest, under the chin.</summary>
+    public static readonly Vector2[] WordLanes = [new(0, -0.6f), new(0, -0.84f), new(0, -1.08f)];
+
+    // Declared after the lanes they count. Per side, when each lane's latest text is gone, in game time.
+    private static readonly double[] leftNumberLanes = NewLanes(NumberLanes.Length),
+        rightNumberLanes = NewLanes(NumberLanes.Length),
+        leftWordLanes = NewLanes(WordLanes.Length),
+        rightWordLanes = NewLanes(WordLanes.Length);
+
+    /// <summary>Where a text of its kind in <paramref name="lane"/> stands from the spot on the side of <paramref name="x"/>.</summary>
+    public static Vector3 LaneSpot(bool number, int lane, float x)
+    {
+        var lanes = number ? NumberLanes : WordLanes;
+        var spot = lanes[Math.Clamp(lane, 0, lanes.Length - 1)];
+        return new Vector3(x < 0 ? -spot.X : spot.X, spot.Y, 0);
+    }
+
+    /// <summary>
+    /// A quick text's drift: it rises a little and sways a hair, so that it stays in its lane while it is read. The
+    /// random point is one inside the unit sphere.
+    /// </summary>
+    public static Vector3 LaneDrift(Vector3 random) => new(random.X * LaneSway, LaneRise, 0);
+
+    public const float LaneRise = 0.1f;
+    public const float LaneSway = 0.04f;
 
     /// <summary>Seconds until the text pops; it stays hidden until then.</summary>
     public float WaitLeft => waitLeft;
@@ -487,6 +607,7 @@ public sealed class DamageText : Component
         if (room == null || tm == null || scale <= 0 || !room.TryGetRoom(true, out var area, out var cards))
         {
             Transform.LocalPosition = place;
+            ShowBacking();
             return;
         }
         if (!glyphsRead)
@@ -496,16 +617,23 @@ public sealed class DamageText : Component
             var outline = tm.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        bool quick = time <= SentenceFade;
-        if (quick)
-        {
-            area = SideOf(area, place.X);
-            scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
-        }
+        // Once its first tenth of a second is over, a pop keeps off the fighters' faces too: it is moved off them,
+        // or drawn smaller, like off a card.
+        if (waitLeft <= 0 && Age >= ReadableAfter)
+            cards = WithFaces(cards, room);
+        // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
+        area = SideOf(area, place.X);
+        scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
         var box = BoxAt(scale);
         var shift = FightTextRoom.Shift(box, area, cards);
         // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
-        while (quick && scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, cards))
+        // A pop past its first tenth that would have to go far to get off a face is drawn smaller instead: moved
+        // past the bars it would end up under the controls across the top.
+        bool readable = waitLeft <= 0 && Age >= ReadableAfter;
+        while (
+            scale > 1
+            && (!FightTextRoom.Fits(Moved(box, shift), area, cards) || (readable && shift.Length() > MaxPopStep))
+        )
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
@@ -529,12 +657,51 @@ public sealed class DamageText : Component
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
+        ShowBacking();
+        if (boxShown && Age >= ReadableAfter)
+            RetireCovered();
+    }
+
+    // The cards with the fighters' faces added, in a buffer of their own.
+    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int n = Math.Min(cards.Length, withFaces.Length - 4);
+        cards[..n].CopyTo(withFaces);
+        n = room.AddFaces(withFaces, n);
+        return withFaces.AsSpan(0, n);
+    }
+
+    private static readonly Rect[] withFaces = new Rect[40];
+    private static readonly List<DamageText> covered = [];
+
+    /// <summary>
+    /// A lane's text that is being read yields to a newer one that could find no other room and lands on it: the
+    /// older one goes at once, so that two texts never stand on each other to be read.
+    /// </summary>
+    private void RetireCovered()
+    {
+        covered.Clear();
+        foreach (var other in live)
+            if (
+                !ReferenceEquals(other, this)
+                && other.boxShown
+                && other.Age > Age
+                && other.Age >= ReadableAfter
+                && other.shownBox.Overlaps(shownBox)
+            )
+                covered.Add(other);
+        foreach (var other in covered)
+            other.Object.SetActive(false);
+        covered.Clear();
     }
 
     private Rect BoxAt(float scale) =>
         new(place.X + glyphs.X * scale, place.Y + glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
 
     private static Rect Moved(Rect r, Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
+
+    /// <summary>The longest step a pop past its first tenth takes to keep off a face before it is drawn smaller.</summary>
+    public const float MaxPopStep = 0.35f;
 
     /// <summary>The longest step a pop takes to keep off the texts being read, in world units.</summary>
     public const float MaxDodge = 2f;
@@ -585,6 +752,7 @@ public sealed class DamageText : Component
             return;
         fadeAlpha = alpha;
         tm.Color = tm.Color.WithAlpha(alpha / 255f);
+        ShowBacking();
     }
 
     public byte ShownAlpha => fadeAlpha;

@@ -36,6 +36,37 @@ public sealed class FightTextRoom : Component
 
     public readonly List<SceneObject> sentenceCardHolders = [];
 
+    /// <summary>What the room ends under: the fighters' bars, under which every fight text keeps.</summary>
+    public readonly List<RectTransform> ceilings = [];
+
+    /// <summary>The fighters' figures, whose faces a text keeps off once its pop's first tenth is over.</summary>
+    public readonly List<SceneObject> fighters = [];
+
+    /// <summary>
+    /// Where a figure's face is drawn, in world units: from the chin, just under the figure's middle, to the top of
+    /// the head three quarters of a unit above it, and as wide as the head. None while the figure is hidden.
+    /// </summary>
+    public static Rect? FaceOf(SceneObject figure)
+    {
+        if (!figure.ActiveInHierarchy)
+            return null;
+        var p = figure.Transform.Position;
+        return new Rect(p.X - FaceHalfWidth, p.Y - ChinBelowMiddle, 2 * FaceHalfWidth, ChinBelowMiddle + HeadTop);
+    }
+
+    /// <summary>Writes the faces of the fighters shown into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
+    public int AddFaces(Rect[] into, int n)
+    {
+        foreach (var figure in fighters)
+            if (n < into.Length && FaceOf(figure) is { } face)
+                into[n++] = face;
+        return n;
+    }
+
+    public const float FaceHalfWidth = 0.42f;
+    public const float ChinBelowMiddle = 0.05f;
+    public const float HeadTop = 0.75f;
+
     private const int MaxCards = 16;
     private readonly Rect[] cardRects = new Rect[MaxCards];
     private int cardCount,
@@ -64,6 +95,14 @@ public sealed class FightTextRoom : Component
         if (!hasRoom)
             return;
         room = ToWorld(area!);
+        // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
+        // controls across the top, and a text moved there would be read under them.
+        foreach (var ceiling in ceilings)
+            if (ceiling.Object.ActiveInHierarchy && ToWorld(ceiling) is { Width: > 0 } c && c.YMin > room.YMin)
+                room = Quillmoor.Engine.Rect.FromMinMax(
+                    room.Min,
+                    new System.Numerics.Vector2(room.XMax, Math.Min(room.YMax, c.YMin))
+                );
         foreach (var card in cards)
             if (card.Object.ActiveInHierarchy)
                 AddCard(card);

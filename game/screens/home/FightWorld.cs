@@ -117,6 +117,8 @@ public static class FightWorld
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
         var textRoom = BuildTextPool(world, cam);
+        textRoom.fighters.Add(player.Object);
+        textRoom.fighters.Add(enemy.Object);
         return new Parts(cam, framing, player, enemy, backdrop, textRoom);
     }
 
@@ -217,6 +219,7 @@ public static class FightWorld
                 SortingOrder = 100,
             }
         );
+        FightTextBacking.Add(o, 100);
         o.AddComponent(new DamageText());
         return o;
     }

@@ -21,26 +21,57 @@ namespace Quillmoor.Game.Screens.Home;
 public static class FighterHudBuilder
 {
     public const float RowHeight = 56;
-    public const float PortraitRowHeight = 26;
+    public const float PortraitRowHeight = 48;
     public const float PanelPadding = 16;
     public const float ColumnGap = 26;
 
     /// <summary>Beside the fight: two columns of six rows.</summary>
     public const float PanelHeight = 6 * RowHeight + 2 * PanelPadding;
 
+    /// <summary>Upright, a panel shows this many rows at a time, in one column.</summary>
+    public const int PortraitPageRows = 6;
+
     /// <summary>
-    /// Upright, a panel is too narrow for two columns at a readable size, so it shows its twelve rows in one.
+    /// Upright, two columns would leave each too narrow to read and twelve rows in one too thin, so a panel shows
+    /// its rows in pages of six in one column, and a strip at its side turns the page.
     /// </summary>
-    public const float PortraitPanelHeight = 12 * PortraitRowHeight + 2 * PanelPadding;
+    public const float PortraitPanelHeight = PortraitPageRows * PortraitRowHeight + 2 * PanelPadding;
+
+    /// <summary>The page strip's width at the panel's outer side.</summary>
+    public const float PagerWidth = 72;
 
     public static float PanelHeightFor(bool landscape) => landscape ? PanelHeight : PortraitPanelHeight;
 
     /// <summary>Gives a panel's rows the shape of the orientation.</summary>
-    public static void Shape(SceneObject panel, bool landscape) =>
-        panel
-            .FindChild("Stats")
-            ?.GetComponent<StatPanelFit>()
-            ?.SetShape(landscape ? 2 : 1, landscape ? RowHeight : PortraitRowHeight, landscape ? 27 : 22);
+    public static void Shape(SceneObject panel, bool landscape)
+    {
+        if (panel.FindChild("Stats") is not { } stats)
+            return;
+        stats
+            .GetComponent<StatPanelFit>()
+            ?.SetShape(
+                landscape ? 2 : 1,
+                landscape ? RowHeight : PortraitRowHeight,
+                landscape ? 27 : 30,
+                landscape ? 0 : PortraitPageRows
+            );
+        // The page strip stands at the panel's end, where a row's value ends: at the right, or right to left at
+        // the left; the rows keep clear of it.
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        float strip = landscape ? 0 : PagerWidth;
+        stats.Rect.OffsetMin = new Vector2(rtl ? strip : 0, 0);
+        stats.Rect.OffsetMax = new Vector2(rtl ? 0 : -strip, 0);
+        if (panel.FindChild("Pager") is { } pager)
+        {
+            pager.Rect.AnchorMin = new Vector2(rtl ? 0 : 1, 0);
+            pager.Rect.AnchorMax = new Vector2(rtl ? 0 : 1, 1);
+            pager.Rect.Pivot = new Vector2(rtl ? 0 : 1, 0.5f);
+            pager.Rect.SizeDelta = new Vector2(PagerWidth - 12, -2 * 12);
+            pager.Rect.AnchoredPosition = new Vector2(rtl ? 12 : -12, 0);
+            if (landscape)
+                pager.SetActive(false);
+        }
+    }
 
     public const float BarWidth = 520;
 
@@ -80,17 +111,44 @@ public static class FighterHudBuilder
         attack.AddComponent(
             new Attackbar { characterAnimation = figure, progressBar = attack.GetComponent<ProgressBar>() }
         );
-        // Empty while the fighter carries no buff, so the figure stays clear until something happens.
-        var buffs = HudParts.Text(group, "Buffs", "", 28, GameColors.Text, TextAlignment.Center);
-        buffs.RichText = true;
-        buffs.Wrap = TextWrap.Normal;
-        buffs.Overflow = TextOverflow.Overflow;
-        buffs.ShadowOffset = new Vector2(0, -2);
-        buffs.ShadowColor = new Color(0, 0, 0, 0.6f);
-        buffs.Object.At(new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(BarWidth, 150));
-        buffs.Object.Rect.Pivot = new Vector2(0.5f, 1);
-        buffs.Object.AddComponent(new Fight.CharacterBuffs { characterAnimation = figure });
+        BuildBuffStrip(fightArea, name.Replace("Bars", "Buffs"), anchorX, figure);
     }
+
+    /// <summary>
+    /// The fighter's buff lines: a backed strip standing on the fight's lower edge under the figure, so that it
+    /// covers the legs at most and never the face or the bars. It is only as large as its lines, and hidden while the
+    /// fighter carries no buff.
+    /// </summary>
+    public static void BuildBuffStrip(SceneObject fightArea, string name, float anchorX, CharacterAnimation figure)
+    {
+        var strip = new SceneObject(name);
+        fightArea.Children.Add(strip);
+        strip.Rect.AnchorMin = strip.Rect.AnchorMax = new Vector2(anchorX, 0);
+        strip.Rect.Pivot = new Vector2(0.5f, 0);
+        strip.Rect.AnchoredPosition = new Vector2(0, BuffStripLift);
+        strip.AddComponent(new RoundedRect { Color = BuffStripBacking, Radius = 12 });
+        var column = strip.AddComponent(new VerticalLayoutGroup());
+        column.Padding = new RectOffset(14, 14, 6, 6);
+        column.ChildAlignment = TextAnchor.MiddleCenter;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        strip.AddComponent(
+            new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize }
+        );
+        var buffs = HudParts.Text(strip, "Lines", "", BuffFontSize, GameColors.Text, TextAlignment.Center);
+        buffs.RichText = true;
+        buffs.Wrap = TextWrap.NoWrap;
+        buffs.Overflow = TextOverflow.Overflow;
+        buffs.Object.AddComponent(new Fight.CharacterBuffs { characterAnimation = figure, backing = strip });
+    }
+
+    /// <summary>The buff lines' size: a line per buff, small enough that three stay under the figure's belt.</summary>
+    public const float BuffFontSize = 24;
+
+    /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
+    public const float BuffStripLift = 8;
+
+    public static readonly Color BuffStripBacking = new(0.07f, 0.08f, 0.1f, 0.82f);
 
     /// <summary>A character panel: the fighter's visible stats in two columns of six airy rows.</summary>
     public static SceneObject BuildPanel(SceneObject parent, string name, CharacterAnimation figure)
@@ -102,7 +160,7 @@ public static class FighterHudBuilder
         var rows = grid.AddComponent(
             new StatDisplayContainer { characterAnimation = figure, statDisplayTemplate = StatRow }
         );
-        grid.AddComponent(
+        var fit = grid.AddComponent(
             new StatPanelFit
             {
                 container = rows,
@@ -111,6 +169,19 @@ public static class FighterHudBuilder
                 columnGap = ColumnGap,
             }
         );
+        // Upright, the rows come in pages; this strip says which is shown and turns to the next.
+        var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ButtonRadius };
+        var turn = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var pager = new SceneObject("Pager") { Components = { back, turn, new ButtonClickSound() } };
+        panel.Children.Add(pager);
+        pager.SetActive(false);
+        var label = HudParts.Text(pager, "Text", "1/2", 28, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        label.Wrap = TextWrap.NoWrap;
+        label.Object.At(new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(PagerWidth, 40));
+        var next = KitParts.Icon(pager, "Icon", "Hud/Next", GameColors.TextMuted);
+        next.Object.At(new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(32, 32));
+        fit.pageLabel = label;
+        turn.OnClick.AddListener(fit.NextPage);
         return panel;
     }
 

@@ -28,10 +28,16 @@ public sealed class MainLayout : Component
     /// On a squatter phone the tab panel gives up its last row's lower part before the figures shrink away: the
     /// row stays in sight, half shown, and the list scrolls.
     /// </summary>
-    public const float PortraitTabsShare = 0.45f;
+    public const float PortraitTabsShare = 0.4f;
 
-    /// <summary>Upright, the names and bars hang over this much of the fight area; the figures stand below it.</summary>
-    public const float PortraitBarsHeight = 150;
+    /// <summary>
+    /// Upright, the names, bars and a band for the buff lines hang over this much of the fight area; the figures
+    /// stand below it, so that no buff line runs over a face.
+    /// </summary>
+    public const float PortraitBarsHeight = 150 + PortraitBuffBand;
+
+    /// <summary>Upright, the buff lines under the bars share this height, their text shrinking as lines come.</summary>
+    public const float PortraitBuffBand = 64;
 
     /// <summary>
     /// Upright in a window squarer than a phone, the tab panel gives up rows (its list scrolls) until the figures
@@ -62,6 +68,9 @@ public sealed class MainLayout : Component
     /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
 
+    /// <summary>The strip of running quests over the level box: while it shows, the level box stands lower.</summary>
+    public SceneObject? questStrip;
+
     /// <summary>What gives the canvas its width for the window and the player's interface size.</summary>
     public CanvasScaleController? canvasScale;
 
@@ -76,7 +85,9 @@ public sealed class MainLayout : Component
 
     private int width,
         height;
-    private bool panelsShown;
+    private bool panelsShown,
+        questsShown,
+        chipsShown;
     private float referenceWidth,
         fold;
     private Vector2 safeMin = Vector2.Zero,
@@ -97,12 +108,16 @@ public sealed class MainLayout : Component
             return;
         var w = PlatformServices.Current.Window;
         bool shown = PanelsShown;
+        bool quests = QuestsShown;
+        bool chips = SeasonChipsShown;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
         if (
             w.Width == width
             && w.Height == height
             && shown == panelsShown
+            && quests == questsShown
+            && chips == chipsShown
             && reference == referenceWidth
             && folded == fold
             && SafeMin == safeMin
@@ -112,6 +127,8 @@ public sealed class MainLayout : Component
         width = w.Width;
         height = w.Height;
         panelsShown = shown;
+        questsShown = quests;
+        chipsShown = chips;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -126,6 +143,12 @@ public sealed class MainLayout : Component
         safeMin = SafeMin;
         safeMax = SafeMax;
         var safe = safeMax - safeMin;
+        // Where the level box ends: lower while the quest strip above it shows something.
+        float levelBottom =
+            FightHudBuilder.LevelRowTop
+            + FightHudBuilder.LevelBoxHeight
+            + (QuestsShown ? HomePlaces.QuestStripHeight : 0);
+        ShapeBuffs(landscape);
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
         float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
@@ -171,7 +194,7 @@ public sealed class MainLayout : Component
             // the fight's rectangle is lower, and the bars then hang from just under the box.
             var b = FightWorld.FightBounds;
             float perUnit = fightH / (2 * s) / fightW;
-            float underBox = 1 - (FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight) / (safeHeight - bar);
+            float underBox = 1 - levelBottom / (safeHeight - bar);
             Anchor(
                 fightArea,
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
@@ -196,9 +219,20 @@ public sealed class MainLayout : Component
             float reference = h * referenceWidth / w * safe.Y;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
-            float top = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
+            float top = levelBottom + 20;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            float missing = PortraitBarsHeight + PortraitLeastFigures - (reference - tabsHeight - top - under);
+            // The winter event's quest chips hang under the hero's bars, and his buff lines step down below them:
+            // the figures then stand lower, so that neither runs over a face.
+            float barsBand =
+                PortraitBarsHeight
+                + (
+                    SeasonChipsShown
+                        ? Christmas.Hud.ChristmasQuestHud.OffsetY
+                            + Christmas.Hud.ChristmasQuestHud.BoxSize
+                            + Christmas.Hud.ChristmasQuestHud.Gap
+                        : 0
+                );
+            float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
@@ -221,15 +255,16 @@ public sealed class MainLayout : Component
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under;
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
-            bool tileInSky = Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X) >= tileRoom;
+            bool tileInSky =
+                Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
-            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X);
+            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X, barsBand);
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
             {
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
-                figureArea.OffsetMax = new Vector2(0, -PortraitBarsHeight);
+                figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
             if (adBoost != null)
             {
@@ -241,8 +276,10 @@ public sealed class MainLayout : Component
                 }
                 else
                 {
-                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = Vector2.Zero;
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, under + TileGap);
+                    // Left of the hero's head, just under his bars and buff lines: the lines that say what
+                    // happened pass under the hero, clear of it.
+                    adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - sky - barsBand - TileGap);
                 }
             }
         }
@@ -251,14 +288,70 @@ public sealed class MainLayout : Component
     const float TileGap = 12;
 
     /// <summary>
+    /// Beside the fight the buff lines hang freely under the bars; upright they keep to their band, one line a
+    /// buff, smaller as more come, so that they end above the figures' heads; and each name keeps to its bar.
+    /// </summary>
+    private void ShapeBuffs(bool landscape)
+    {
+        if (fightArea == null)
+            return;
+        foreach (var group in fightArea.Object.Children)
+        {
+            if (group.FindChild("Buffs")?.GetComponent<Quillmoor.Engine.Text.Label>() is not { } buffs)
+                continue;
+            buffs.Wrap = landscape ? Quillmoor.Engine.Text.TextWrap.Normal : Quillmoor.Engine.Text.TextWrap.NoWrap;
+            buffs.Overflow = landscape
+                ? Quillmoor.Engine.Text.TextOverflow.Overflow
+                : Quillmoor.Engine.Text.TextOverflow.Ellipsis;
+            buffs.FontSizeMax = 28;
+            buffs.FontSizeMin = 16;
+            buffs.AutoSize = !landscape;
+            buffs.FontSize = 28;
+            buffs.Object.Rect.SizeDelta = new Vector2(FighterHudBuilder.BarWidth, landscape ? 150 : PortraitBuffBand);
+            // Upright the two bars nearly meet the screen's edges: a long name keeps to its bar's width, smaller,
+            // instead of running off the edge.
+            if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
+            {
+                name.FontSizeMin = landscape ? 30 : 22;
+                name.Object.Rect.SizeDelta = name.Object.Rect.SizeDelta with
+                {
+                    X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
+                };
+            }
+        }
+    }
+
+    /// <summary>Whether the winter event's quest chips show under the hero's bars.</summary>
+    private bool SeasonChipsShown =>
+        fightArea
+            ?.Object.FindChild(Christmas.Hud.ChristmasQuestHud.HostName)
+            ?.FindChild("ChristmasQuestHud")
+            ?.FindChild("Row")
+            ?.ActiveSelf == true;
+
+    private bool QuestsShown
+    {
+        get
+        {
+            if (questStrip == null)
+                return false;
+            var children = questStrip.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].ActiveSelf)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Upright, what the fight area of this height leaves above the bars once the figures' bounds fill its width
     /// (or all of its height under the bars).
     /// </summary>
-    private static float Sky(Rect bounds, float areaHeight, float canvasWidth)
+    private static float Sky(Rect bounds, float areaHeight, float canvasWidth, float barsBand)
     {
         float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
-        float figures = MathF.Min(areaHeight - PortraitBarsHeight, areaWidth * bounds.Height / bounds.Width);
-        return MathF.Max(0, areaHeight - PortraitBarsHeight - figures);
+        float figures = MathF.Min(areaHeight - barsBand, areaWidth * bounds.Height / bounds.Width);
+        return MathF.Max(0, areaHeight - barsBand - figures);
     }
 
     /// <summary>Where the top of the fight bounds lies in the usual framing: the bars hang from there.</summary>

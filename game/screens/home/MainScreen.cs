@@ -94,7 +94,7 @@ public static class MainScreen
         var levels = FightHudBuilder.BuildLevelRow(fight);
         var side = HomePlaces.BuildSideControls(fight);
         Loadouts.LoadoutsTemplates.MountSide(fight);
-        HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
+        var questStrip = HomePlaces.BuildQuestStrip(fight, levels.Object.Rect);
 
         var panels = new SceneObject("Panels");
         fight.Children.Add(panels);
@@ -125,6 +125,8 @@ public static class MainScreen
         world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);
         world.TextRoom.sentenceCardHolders.Add(enemyPowers);
+        world.TextRoom.ceilings.Add(area.FindChild("PlayerBars")!.Rect);
+        world.TextRoom.ceilings.Add(area.FindChild("EnemyBars")!.Rect);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),
@@ -175,6 +177,7 @@ public static class MainScreen
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
+                questStrip = questStrip,
                 canvasScale = canvasScale,
                 fullSize = fullSize,
                 tabsTop = tabsTop,

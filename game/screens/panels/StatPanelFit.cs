@@ -36,6 +36,18 @@ public sealed class StatPanelFit : Component
     /// <summary>The panel beside this one: the two share the smaller size, so that they read as one pair.</summary>
     public StatPanelFit? partner;
 
+    /// <summary>
+    /// Rows in a column on one page; 0 shows every row. A page holds this many rows in each column, and the rows
+    /// of the other pages are hidden until <see cref="NextPage"/> brings them in.
+    /// </summary>
+    public int pageRows;
+
+    /// <summary>The page shown now, from 0.</summary>
+    public int page;
+
+    /// <summary>Shows "page/pages" while the rows take more than one page; hidden otherwise.</summary>
+    public Quillmoor.Engine.Text.Label? pageLabel;
+
     private readonly List<Row> rows = [];
     private readonly float[] columnUnits = new float[MaxColumns];
     private readonly float[] columnWidths = new float[MaxColumns];
@@ -65,15 +77,30 @@ public sealed class StatPanelFit : Component
     /// Lays the rows out anew in <paramref name="columnCount"/> columns of rows this tall, with text up to
     /// <paramref name="largest"/>.
     /// </summary>
-    public void SetShape(int columnCount, float height, float largest)
+    public void SetShape(int columnCount, float height, float largest, int rowsOnAPage = 0)
     {
         columnCount = Math.Clamp(columnCount, 1, MaxColumns);
-        if (columnCount == columns && height == rowHeight && largest == maxSize)
+        rowsOnAPage = Math.Max(0, rowsOnAPage);
+        if (columnCount == columns && height == rowHeight && largest == maxSize && rowsOnAPage == pageRows)
             return;
         columns = columnCount;
         rowHeight = height;
         maxSize = largest;
+        pageRows = rowsOnAPage;
+        page = 0;
         wanted = 0;
+        width = -1;
+    }
+
+    private int PerPage => pageRows > 0 ? pageRows * columns : int.MaxValue;
+
+    /// <summary>How many pages the rows take: 1 when they all fit or the panel does not page.</summary>
+    public int PageCount => pageRows > 0 && rows.Count > 0 ? (rows.Count + PerPage - 1) / PerPage : 1;
+
+    /// <summary>Brings in the next page of rows, after the last the first again.</summary>
+    public void NextPage()
+    {
+        page = (page + 1) % PageCount;
         width = -1;
     }
 
@@ -99,8 +126,18 @@ public sealed class StatPanelFit : Component
             return;
         size = shared;
         SplitColumns();
+        if (page >= PageCount)
+            page = 0;
         for (int i = 0; i < rows.Count; i++)
             Lay(i);
+        if (pageLabel != null)
+        {
+            pageLabel.Text =
+                (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + "/"
+                + PageCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            pageLabel.Object.Parent?.SetActive(PageCount > 1);
+        }
     }
 
     private bool CollectRows()
@@ -172,6 +209,11 @@ public sealed class StatPanelFit : Component
         var r = rows[index];
         var name = r.display.nameText;
         var value = r.display.valueText;
+        // Every row is measured for the shared size; only the rows of the page shown are laid and shown.
+        bool onPage = index / PerPage == page;
+        if (r.display.Object.ActiveSelf != onPage)
+            r.display.Object.SetActive(onPage);
+        index %= PerPage;
         int column = index % columns;
         float x = padding;
         for (int c = 0; c < column; c++)

@@ -68,10 +68,98 @@ public static class PowerChipTemplate
         blocked.Rect.AnchoredPosition = new Vector2(-LockInset, LockInset);
         blocked.SetActive(false);
         var display = chip.AddComponent(new PowerDisplay { powerIconTemplate = () => ChipIcon(size) });
-        // One icon fills the tile; two or more share it two by two.
+        // One symbol fills the tile, whatever the power's count of effects: four glyphs two by two could not be read
+        // at the tile's size. A badge counts the effects it leaves for the popup.
         var grid = tile.GetComponent<GridLayoutGroup>()!;
-        display.OnSet += p => grid.CellSize = new Vector2(p.effects.Count <= 1 ? size - 24 : (size - 20) / 2);
+        grid.CellSize = new Vector2(size - 24);
+        var raise = Kit.Icon(RaiseBadgeName, "Powers/upgrade", size * 0.34f, Color.White);
+        chip.Children.Add(raise);
+        raise.Rect.AnchorMin = raise.Rect.AnchorMax = raise.Rect.Pivot = new Vector2(0, 0);
+        raise.Rect.AnchoredPosition = new Vector2(LockInset, LockInset);
+        raise.SetActive(false);
+        var more = MoreBadge(chip, size);
+        display.OnSet += p => ShowLead(p, tile, raise, more);
         return chip;
+    }
+
+    public const string RaiseBadgeName = "Raises";
+    public const string MoreBadgeName = "More";
+
+    // "+N" on a small dark pill in the tile's upper outer corner.
+    static Label MoreBadge(SceneObject chip, float size)
+    {
+        float h = size * 0.3f;
+        var badge = new SceneObject(MoreBadgeName)
+        {
+            Components =
+            {
+                new RoundedRect { Color = new Color(0.07f, 0.08f, 0.1f, 0.9f), Radius = h / 2 },
+            },
+        };
+        chip.Children.Add(badge);
+        badge.Rect.AnchorMin = badge.Rect.AnchorMax = badge.Rect.Pivot = new Vector2(1, 1);
+        badge.Rect.SizeDelta = new Vector2(h * 1.5f, h);
+        badge.Rect.AnchoredPosition = new Vector2(-2, -2);
+        var text = KitParts.Text(badge, "Text", h * 0.72f, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        text.Overflow = TextOverflow.Overflow;
+        text.Object.Rect.Stretch();
+        badge.SetActive(false);
+        return text;
+    }
+
+    /// <summary>
+    /// The effect a tile shows for its power: the first that does something of its own, else the first. A plain
+    /// stat change says little as a pair of chevrons, so it leads only when the power has nothing else.
+    /// </summary>
+    public static int LeadEffect(IReadOnlyList<Combat.Powers.PowerEffect> effects)
+    {
+        for (int i = 0; i < effects.Count; i++)
+            if (!IsStatChange(effects[i]))
+                return i;
+        return 0;
+    }
+
+    /// <summary>An effect that only multiplies one of the fighter's stats.</summary>
+    public static bool IsStatChange(Combat.Powers.PowerEffect e) =>
+        e.id is "statMulti" or "statMultiAdd" && e.stat is { Length: > 0 };
+
+    // Shows the lead effect alone; a stat change as the stat's own picture in its colour with a chevron badge that
+    // points the way it goes, and a count of the effects left out.
+    static void ShowLead(Combat.Powers.Power p, SceneObject tile, SceneObject raise, Label more)
+    {
+        int lead = LeadEffect(p.effects);
+        int shown = 0;
+        for (int i = 0; i < tile.Children.Count; i++)
+        {
+            var icon = tile.Children[i];
+            if (!icon.ActiveSelf)
+                continue;
+            icon.SetActive(shown == lead);
+            icon.Transform.LocalScale = Vector2.One;
+            shown++;
+        }
+        bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]);
+        raise.SetActive(stat);
+        if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
+        {
+            var e = p.effects[lead];
+            var picture = Engine.Resources.Pictures.LoadSprite("StatIcons/" + e.stat);
+            if (picture != null)
+            {
+                img.Sprite = picture;
+                img.Enabled = true;
+                // The stat pictures carry their own colour.
+                img.Color = Color.White;
+            }
+            bool lowers = e.multi < Base.Model.HugeNumber.One;
+            raise.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
+            if (raise.GetComponent<Image>() is { } badge)
+                badge.Color = lowers ? GameColors.Danger : GameColors.Health;
+        }
+        int left = p.effects.Count - 1;
+        more.Object.Parent!.SetActive(left > 0);
+        if (left > 0)
+            more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>A row card: icons on the left, then the name over the effects in words.</summary>

@@ -145,11 +145,11 @@ public sealed class DamageTextTests : ScreenScene
 
     // Sends one hit of 10 every `every` frames for `frames` frames over the enemy and returns, per text that
     // popped, the amount it showed as it popped, the hits it gathered and the height it first stood at.
-    private List<(double Amount, int Hits, float Y)> Stream(int every, int frames)
+    private List<(double Amount, int Hits, Vector2 At)> Stream(int every, int frames)
     {
         var enemy = new Vector3(1.3f, 0, -10);
         var order = new List<(SceneObject, int)>();
-        var lives = new Dictionary<(SceneObject, int), (double Amount, int Hits, float Y)>();
+        var lives = new Dictionary<(SceneObject, int), (double Amount, int Hits, Vector2 At)>();
         for (int f = 0; f < frames + 40; f++)
         {
             if (f < frames && f % every == 0)
@@ -161,7 +161,8 @@ public sealed class DamageTextTests : ScreenScene
                 else
                 {
                     order.Add(key);
-                    lives[key] = (double.NaN, 1, o.Transform.LocalPosition.Y);
+                    var at = o.Transform.LocalPosition;
+                    lives[key] = (double.NaN, 1, new Vector2(at.X, at.Y));
                 }
             }
             Step();
@@ -197,7 +198,27 @@ public sealed class DamageTextTests : ScreenScene
         Assert.All(fast, l => Assert.Equal(10 * l.Hits, l.Amount));
         Assert.Equal(600, fast.Sum(l => l.Amount));
         for (int i = 1; i < fast.Count; i++)
-            Assert.NotEqual(fast[i - 1].Y, fast[i].Y);
+            Assert.NotEqual(fast[i - 1].At, fast[i].At);
+    }
+
+    [Fact]
+    public void A_text_takes_the_first_lane_free_by_its_pop_and_in_a_busy_fight_the_one_that_frees_first()
+    {
+        OpenPool();
+        // Six amounts a tenth of a second apart, each a second long, fill the six lanes in turn.
+        for (int i = 0; i < DamageText.NumberLanes.Length; i++)
+            Assert.Equal(i, DamageText.TakeLane(1, true, 100 + i * 0.1, 101 + i * 0.1));
+        // The next one takes the lane that frees first; the words' lanes and the other side are still free.
+        Assert.Equal(0, DamageText.TakeLane(1, true, 100.65, 101.65));
+        Assert.Equal(0, DamageText.TakeLane(1, false, 100.65, 101.65));
+        Assert.Equal(0, DamageText.TakeLane(-1, true, 100.65, 101.65));
+        // Once they are all gone, a burst starts in the first lane again.
+        Assert.Equal(0, DamageText.TakeLane(1, true, 110, 111));
+        Assert.Equal(1, DamageText.TakeLane(1, true, 110.2, 111.2));
+        // The hero's lanes mirror the enemy's: outwards is to the left on his side.
+        Assert.Equal(-DamageText.LaneSpot(true, 1, 1).X, DamageText.LaneSpot(true, 1, -1).X);
+        Assert.True(DamageText.LaneSpot(true, 1, 1).X > 0);
+        Assert.True(DamageText.LaneSpot(false, 0, 1).Y < 0 && DamageText.LaneSpot(true, 0, 1).Y > 0);
     }
 
     [Fact]

@@ -98,4 +98,42 @@ public sealed class StatPanelFitTests : ScreenScene
         AssertOneSizeAndNoOverlap(fit, rows);
         Assert.All(rows, r => Assert.Equal(FighterHudBuilder.PortraitRowHeight, r.Object.Rect.SizeDelta.Y));
     }
+
+    // Upright, the rows come six at a time in one column at a readable size, and the strip turns the pages round.
+    [Fact]
+    public void Upright_a_panel_shows_one_page_of_rows_and_its_strip_turns_to_the_next_and_back()
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        var (fit, rows) = OpenPanel(fighter, 560);
+        var panel = fit.Object.Parent!;
+        FighterHudBuilder.Shape(panel, landscape: false);
+        Step(2);
+        var pager = panel.FindChild("Pager")!;
+        Assert.True(pager.ActiveSelf);
+        Assert.Equal(2, fit.PageCount);
+        Assert.Equal("1/2", fit.pageLabel!.Text);
+        Assert.True(fit.Size >= 24, $"text of {fit.Size} is too small to read");
+        Assert.Equal(rows.Take(6), rows.Where(r => r.Object.ActiveSelf));
+        // The rows shown stay clear of the strip.
+        float stripStart = pager.Rect.WorldRect.XMin;
+        Assert.All(rows.Take(6), r => Assert.True(r.Object.Rect.WorldRect.XMax <= stripStart));
+        AssertOneSizeAndNoOverlap(fit, rows);
+
+        pager.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.OnClick.Invoke();
+        Step(2);
+        Assert.Equal("2/2", fit.pageLabel.Text);
+        Assert.Equal(rows.Skip(6), rows.Where(r => r.Object.ActiveSelf));
+        // The second page starts at the top, where the first did.
+        Assert.Equal(rows[0].Object.Rect.AnchoredPosition, rows[6].Object.Rect.AnchoredPosition);
+        fit.NextPage();
+        Step(2);
+        Assert.Equal(rows.Take(6), rows.Where(r => r.Object.ActiveSelf));
+
+        // Beside the fight every row is shown again and the strip goes.
+        FighterHudBuilder.Shape(panel, landscape: true);
+        Step(2);
+        Assert.All(rows, r => Assert.True(r.Object.ActiveSelf));
+        Assert.False(pager.ActiveSelf);
+    }
 }

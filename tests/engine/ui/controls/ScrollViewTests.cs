@@ -40,10 +40,17 @@ public sealed class ScrollViewTests
     public void The_wheel_scrolls_by_notches_and_stops_at_the_ends()
     {
         var (ui, view, _) = Build();
+        // Three rows of a list would be 300 units: this view is 200 tall, so a notch moves three quarters of it.
+        ui.Wheel(200, 200, -1);
+        Assert.Equal(150, Y(view), 3);
+        Assert.Equal(1 - 150f / 800, view.VerticalNormalizedPosition, 3);
+        ui.Wheel(200, 200, 3);
+        Assert.Equal(0, Y(view), 3);
+        // A smaller step set by a view is kept.
+        view.ScrollSensitivity = 40;
         ui.Wheel(200, 200, -1);
         Assert.Equal(40, Y(view), 3);
-        Assert.Equal(0.95f, view.VerticalNormalizedPosition, 3);
-        ui.Wheel(200, 200, 3);
+        ui.Wheel(200, 200, 1);
         Assert.Equal(0, Y(view), 3);
         ui.Wheel(200, 200, -100);
         Assert.Equal(800, Y(view), 3);

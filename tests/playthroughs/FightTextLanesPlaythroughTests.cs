@@ -1,0 +1,140 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The late save's busy fight, watched frame by frame: past a pop's first tenth of a second no fight text covers
+/// another one or a fighter's face, the knock-out sentence stands on its banner, and the buff lines keep off the
+/// faces and bars.
+/// </summary>
+public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1600, 900)
+{
+    static Main Host => (Main)BaseMain.instance!;
+
+    /// <summary>How much of the smaller box two boxes may share before they count as covering each other.</summary>
+    const float Touch = 0.08f;
+
+    // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
+    const byte Readable = 64;
+
+    HeadlessGame Start()
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        DismissAll(game);
+        return game;
+    }
+
+    static Rect BoxOf(DamageText d)
+    {
+        var scale = d.Transform.LocalScale.X;
+        var g = d.GetComponent<WorldText>()!.GlyphBounds;
+        var at = d.Transform.LocalPosition;
+        return new Rect(at.X + g.X * scale, at.Y + g.Y * scale, g.Width * scale, g.Height * scale);
+    }
+
+    static float Shared(Rect a, Rect b)
+    {
+        var w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin);
+        var h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin);
+        if (w <= 0 || h <= 0)
+            return 0;
+        var smaller = MathF.Min(a.Width * a.Height, b.Width * b.Height);
+        return smaller <= 0 ? 0 : w * h / smaller;
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face()
+    {
+        using var game = Start();
+        var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        var faults = new List<string>();
+        int looks = 0,
+            sentences = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            var texts = SceneManager
+                .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+                .Where(d =>
+                    d.Object.ActiveInHierarchy
+                    && !d.GetComponent<WorldText>()!.Hidden
+                    && d.ShownAlpha >= Readable
+                    && d.Age >= DamageText.ReadableAfter
+                )
+                .ToList();
+            for (int i = 0; i < texts.Count; i++)
+            {
+                looks++;
+                var a = BoxOf(texts[i]);
+                var name = texts[i].GetComponent<WorldText>()!.Text;
+                if (texts[i].time > DamageText.SentenceFade)
+                {
+                    sentences++;
+                    if (!texts[i].Backed)
+                        faults.Add($"frame {frame}: the sentence \"{name}\" has no banner");
+                }
+                foreach (var figure in faces)
+                    if (FightTextRoom.FaceOf(figure.Object) is { } face && Shared(a, face) > Touch)
+                        faults.Add($"frame {frame}: \"{name}\" at {texts[i].Age:0.00} s covers a face {face}");
+                for (int j = i + 1; j < texts.Count; j++)
+                    if (Shared(a, BoxOf(texts[j])) > Touch)
+                        faults.Add(
+                            $"frame {frame}: \"{name}\" and \"{texts[j].GetComponent<WorldText>()!.Text}\" overlap"
+                        );
+            }
+        }
+        Assert.True(looks > 1500, looks + " looks at texts past their pop");
+        Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(15)));
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_power_tile_beside_the_fighters_shows_one_symbol_and_counts_the_effects_it_leaves_out()
+    {
+        using var game = Start();
+        game.Run(2);
+        int tiles = 0,
+            counted = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            foreach (var chip in strip.Children.Where(c => c.ActiveSelf))
+            {
+                var power = chip.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()!.power!;
+                var shown = chip.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
+                Assert.Single(shown);
+                Assert.True(shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Enabled);
+                var more = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.MoreBadgeName)!;
+                Assert.Equal(power.effects.Count > 1, more.ActiveSelf);
+                if (more.ActiveSelf)
+                {
+                    counted++;
+                    Assert.Equal(
+                        "+" + (power.effects.Count - 1),
+                        more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
+                    );
+                }
+                tiles++;
+            }
+        }
+        Assert.True(tiles >= 6, tiles + " tiles");
+        Assert.True(counted > 0, "no tile of the late fight stands for a power of several effects");
+        game.Quit();
+    }
+}
