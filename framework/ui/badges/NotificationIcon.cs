@@ -1,4 +1,5 @@
 using Base.Ui.Theme;
+using Base.Ui.Widgets;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -9,19 +10,30 @@ namespace Base.Ui.Badges;
 /// The pulsing dot that says something new waits behind a button. It shows while at least one named source wants
 /// it, so the game's own dots, the tab bars and the unlock badges can share one icon without hiding each other's.
 /// </summary>
-public sealed class NotificationIcon : Component
+public sealed class NotificationIcon : Component, INotificationBadge
 {
     public static readonly List<NotificationIcon> notifications = [];
 
     // An icon that never woke is not told when its scene goes, and would hold that whole scene; the next scene's
-    // start drops it.
-    static NotificationIcon() => Base.Shell.Host.HostServices.sceneClears.Add(DropDestroyed);
+    // start drops it. The screens that clear a dot when they open find it here by its id.
+    static NotificationIcon()
+    {
+        Base.Shell.Host.HostServices.sceneClears.Add(DropDestroyed);
+        NotificationBadges.get ??= Get;
+    }
 
     public const string DefaultSource = "";
 
     private string _id = "";
     public Label? text;
     public event Action<string>? OnShow;
+    private Action? shownAgain;
+
+    event Action? INotificationBadge.OnShow
+    {
+        add => shownAgain += value;
+        remove => shownAgain -= value;
+    }
     private bool showing;
     private readonly HashSet<string> sources = new(StringComparer.Ordinal);
 
@@ -85,6 +97,7 @@ public sealed class NotificationIcon : Component
             Pulsate();
         }
         OnShow?.Invoke(text?.Text ?? "");
+        shownAgain?.Invoke();
     }
 
     public void Show() => ShowFor(DefaultSource);

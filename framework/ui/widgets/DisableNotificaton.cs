@@ -1,3 +1,4 @@
+using Base.Ui.Tabs;
 using Quillmoor.Engine.Scene;
 
 namespace Base.Ui.Widgets;
@@ -20,7 +21,8 @@ public static class NotificationBadges
 
 /// <summary>
 /// Clears the badge that points to this screen when the screen opens; with <see cref="hideWhileActive"/> the badge
-/// cannot come back while the screen stays open.
+/// cannot come back while the screen stays open. A page of a tab strip stays live while it slides out of view, so
+/// there it opens when its tab is selected.
 /// </summary>
 public sealed class DisableNotificaton : Component
 {
@@ -28,12 +30,43 @@ public sealed class DisableNotificaton : Component
     public bool hideWhileActive;
     public INotificationBadge? icon;
 
+    /// <summary>
+    /// Whether a screen is open: live in the scene and, when it is a page of a tab strip, the selected page.
+    /// </summary>
+    public static bool IsOpen(SceneObject? screen)
+    {
+        if (screen == null || !SceneObject.IsAlive(screen) || !screen.ActiveInHierarchy)
+            return false;
+        foreach (var bar in StaticTabs.tabList)
+        {
+            if (bar.IsDestroyed)
+                continue;
+            foreach (var t in bar.tabs)
+                if (ReferenceEquals(t.tab, screen))
+                    return ReferenceEquals(bar.selectedTab, t);
+        }
+        return true;
+    }
+
     protected override void OnStart() => Resolve();
 
     protected override void OnEnable()
     {
+        StaticTabs.OnAnySelected += Selected;
         Resolve();
-        icon?.Hide();
+        if (IsOpen(Object))
+            icon?.Hide();
+    }
+
+    protected override void OnDisable() => StaticTabs.OnAnySelected -= Selected;
+
+    private void Selected(StaticTabs bar, StaticTabs.Tab tab)
+    {
+        if (IsDestroyed || !ReferenceEquals(tab.tab, Object))
+            return;
+        Resolve();
+        if (IsOpen(Object))
+            icon?.Hide();
     }
 
     private void Resolve()
@@ -50,12 +83,13 @@ public sealed class DisableNotificaton : Component
 
     private void HideAgain()
     {
-        if (!IsDestroyed && Object.ActiveInHierarchy)
+        if (!IsDestroyed && IsOpen(Object))
             icon?.Hide();
     }
 
     protected override void OnDestroy()
     {
+        StaticTabs.OnAnySelected -= Selected;
         if (icon != null)
             icon.OnShow -= HideAgain;
     }

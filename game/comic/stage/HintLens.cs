@@ -138,7 +138,12 @@ public sealed class HintLens
                 c.Material = o.Material;
         }
         for (var i = 0; i < originalTints.Count; i++)
+        {
+            // A hero part that changed skin wears the new one under the lens too.
+            if (!ReferenceEquals(copyTints[i].Base, originalTints[i].Base))
+                copyTints[i].UseBase(originalTints[i].Base);
             copyTints[i].CopyFrom(originalTints[i]);
+        }
         for (var i = 0; i < originalGroups.Count; i++)
             if (copyGroups[i].Alpha != originalGroups[i].Alpha)
                 copyGroups[i].Alpha = originalGroups[i].Alpha;

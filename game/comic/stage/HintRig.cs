@@ -74,6 +74,8 @@ public sealed partial class HintRig
             {
                 var bareHand = group.node.name == HandName && part != "glove";
                 var picture = page.AddPart(group, part);
+                // A darkened panel reaches the two colours of a skin mask through the part's tint.
+                picture.tint = picture.image.Object.AddComponent<HintTint>();
                 heroParts.Add(new HeroPart(this, group, part, renderer, picture, bareHand));
             }
             return;
@@ -192,7 +194,9 @@ public sealed partial class HintRig
                 lastShared = r.Material;
                 skinMaterial = r.Material as TwoColorMaskMaterial;
             }
-            if (!ReferenceEquals(picture.image.Material, skinMaterial))
+            if (picture.tint != null)
+                picture.tint.UseBase(skinMaterial);
+            else if (!ReferenceEquals(picture.image.Material, skinMaterial))
                 picture.image.Material = skinMaterial;
         }
     }

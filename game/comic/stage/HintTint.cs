@@ -24,6 +24,7 @@ public sealed class HintTint : Component
     private Color? main;
     private Color? second;
     private bool active;
+    private bool sourceGiven;
 
     public float Brightness => brightness;
 
@@ -35,6 +36,26 @@ public sealed class HintTint : Component
 
     public Color? Second => second;
 
+    /// <summary>The material the image would wear untinted.</summary>
+    public Material? Base => source;
+
+    /// <summary>
+    /// Gives the image another material of its own (a figure part took another skin): the image wears it, through a
+    /// fresh copy in the tint's colours while needed.
+    /// </summary>
+    public void UseBase(Material? baseMaterial)
+    {
+        if (graphic == null && IsAttached)
+            graphic = Object.GetComponent<Image>();
+        sourceGiven = true;
+        if (ReferenceEquals(baseMaterial, source) && graphic != null && ReferenceEquals(graphic.Material, Rendered))
+            return;
+        if (!ReferenceEquals(baseMaterial, source))
+            instance = null;
+        source = baseMaterial;
+        Rebuild();
+    }
+
     public void Set(float b, Color? mainColor = null, Color? secondColor = null)
     {
         var wasNeeded = Needed;
@@ -44,7 +65,8 @@ public sealed class HintTint : Component
         if (graphic == null && IsAttached)
         {
             graphic = Object.GetComponent<Image>();
-            source = graphic?.Material;
+            if (!sourceGiven)
+                source = graphic?.Material;
         }
         if (Needed != wasNeeded)
             Rebuild();

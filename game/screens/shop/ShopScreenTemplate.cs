@@ -36,6 +36,10 @@ public static class ShopScreenTemplate
     public static SceneObject Build(CharacterAnimation? hero)
     {
         var page = new SceneObject(PageName);
+        // Opening the gear tab clears the skins' dot on its button, and keeps it away while the tab stays open.
+        page.AddComponent(
+            new DisableNotificaton { id = Wardrobe.SkinsButton.TabNotificationId, hideWhileActive = true }
+        );
         var column = new SceneObject("Column");
         page.Children.Add(column);
         column.Inset(Pad, Pad, Pad, 8);

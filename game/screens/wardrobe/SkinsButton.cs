@@ -145,10 +145,7 @@ public sealed class SkinsButton : Component
     /// <summary>Shows the gear tab's dot while a new piece waits and the tab is closed; the host calls it each second.</summary>
     public static void RefreshTabDot()
     {
-        bool should =
-            ShouldShow
-            && SkinsModel.HasFresh()
-            && (equipTab == null || !SceneObject.IsAlive(equipTab) || !equipTab.ActiveInHierarchy);
+        bool should = ShouldShow && SkinsModel.HasFresh() && !DisableNotificaton.IsOpen(equipTab);
         var icon = NotificationIcon.Get(TabNotificationId) ?? (should ? TabDot() : null);
         if (icon == null)
             return;

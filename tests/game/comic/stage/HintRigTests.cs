@@ -93,6 +93,47 @@ public sealed class HintRigTests
     }
 
     [Fact]
+    public void A_darkened_hero_darkens_the_two_colours_of_every_skin_masked_part_and_lights_up_again()
+    {
+        var figureObject = new SceneObject("figure");
+        var figure = figureObject.AddComponent<CharacterSprites>();
+        figure.arm_l = Renderer(figureObject, "arm_l");
+        figure.body = Renderer(figureObject, "body");
+        figure.arm_l.Sprite = ComicFixture.Part("arm");
+        figure.body.Sprite = ComicFixture.Part("body");
+        var skin = new TwoColorMaskMaterial("SkinMask_test", new Color(0, 1, 0, 1), new Color(0, 0, 1, 1));
+        figure.arm_l.Material = skin;
+        var text = ComicFixture.With(d =>
+        {
+            var hero = ComicFixture.Obj(d["panels"]![0]!["nodes"]![0]);
+            hero["b"] = 0.5;
+            hero["ch"] = ComicFixture.J("""[{ "n": "arm_l" }, { "n": "body_back" }]""");
+        });
+        var (player, page) = ComicFixture.Play(text, hero: figure);
+        var rig = Assert.Single(page.Rigs);
+        Assert.All(rig.HeroParts, p => Assert.NotNull(p.picture.tint));
+        var arm = rig.HeroParts.First(p => p.name == "arm_l").picture;
+        page.Commit();
+        var shown = Assert.IsType<TwoColorMaskMaterial>(arm.image.Material);
+        Assert.NotSame(skin, shown);
+        Assert.Equal(new Color(0, 0.5f, 0, 1), shown.MainColor);
+        Assert.Equal(new Color(0, 0, 0.5f, 1), shown.SecondColor);
+        Assert.Equal(new Color(0, 1, 0, 1), skin.MainColor);
+
+        // Another skin put on while darkened is darkened too; at full light the part wears the skin itself.
+        var other = new TwoColorMaskMaterial("SkinMask_other", new Color(1, 1, 1, 1), new Color(1, 0, 0, 1));
+        figure.arm_l.Material = other;
+        page.Commit();
+        shown = Assert.IsType<TwoColorMaskMaterial>(arm.image.Material);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), shown.MainColor);
+        Assert.Equal(new Color(0.5f, 0, 0, 1), shown.SecondColor);
+        rig.Root.b = 1;
+        page.Commit();
+        Assert.Same(other, arm.image.Material);
+        player.DisposePage(closing: false);
+    }
+
+    [Fact]
     public void A_cast_figure_wears_its_looks_sprites_and_then_its_pages_overlays_on_each_node()
     {
         var cast = HintCast.Parse(
