@@ -18,12 +18,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
 {
     private HeadlessGame Start(out ChristmasSeason season)
     {
-        var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
-        game.Start();
-        season = ChristmasScreensGallery.Prepare(game)!;
-        Assert.NotNull(season);
-        ChristmasScreensGallery.CloseAll(game);
-        HintPopupGallery.OpenSteps(season, 7);
+        var game = ScreenSteps.StartWithStoryPagesOpen(options, out season);
         return game;
     }
 

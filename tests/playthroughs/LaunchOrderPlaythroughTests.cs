@@ -23,12 +23,7 @@ public sealed class LaunchOrderPlaythroughTests() : TempDataFolder("launch-order
 
     private HeadlessGame Start(out ChristmasSeason season)
     {
-        var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
-        game.Start();
-        season = ChristmasScreensGallery.Prepare(game)!;
-        Assert.NotNull(season);
-        ChristmasScreensGallery.CloseAll(game);
-        HintPopupGallery.OpenSteps(season, 7);
+        var game = ScreenSteps.StartWithStoryPagesOpen(options, out season);
         CloseWindows(game);
         return game;
     }

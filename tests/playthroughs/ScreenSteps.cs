@@ -34,6 +34,24 @@ public static class ScreenSteps
     /// Drags one object onto another with the real pointer in twelve moves, heading for the target's middle moved
     /// by <paramref name="aim"/>, lets go on the middle and waits <paramref name="settle"/> seconds.
     /// </summary>
+    /// <summary>
+    /// Starts a game on the winter event's gallery day with every story page up to step 7 open and nothing else
+    /// on screen, so a story popup's turn comes next.
+    /// </summary>
+    public static HeadlessGame StartWithStoryPagesOpen(
+        HeadlessOptions options,
+        out Game.Christmas.ChristmasSeason season
+    )
+    {
+        var game = new HeadlessGame(options with { Now = Tools.Gallery.ChristmasScreensGallery.Day });
+        game.Start();
+        season = Tools.Gallery.ChristmasScreensGallery.Prepare(game)!;
+        Assert.NotNull(season);
+        Tools.Gallery.ChristmasScreensGallery.CloseAll(game);
+        Tools.Gallery.HintPopupGallery.OpenSteps(season, 7);
+        return game;
+    }
+
     public static void Drag(HeadlessGame game, SceneObject from, SceneObject to, Vector2 aim, double settle)
     {
         var scale = from.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
