@@ -22,6 +22,8 @@ public abstract class RootFixture : IDisposable
     protected RootFixture(JsonObject? save = null)
     {
         PlatformServices.Current = HeadlessPlatform.Create(clock, new MemoryFileSource());
+        // The texts come from the empty file source, so every text reads as its key whatever ran before.
+        Base.Shell.Localisation.I18n.ResetStatic();
         Store.saveJSON = save ?? new JsonObject();
         Store.savingEnabled = true;
         ClearRegistries();
