@@ -29,6 +29,35 @@ public sealed partial class AutoPlayer
 
     private static HugeNumber V(string name) => Value.Get(name)?.ModValue() ?? HugeNumber.Zero;
 
+    /// <summary>
+    /// The one challenge the player is set on, or none: every run is a try of it, whatever the order or the
+    /// rests would say, and it is never given up.
+    /// </summary>
+    public string? Trial { get; init; }
+
+    /// <summary>Whether the challenge the player is set on has been won.</summary>
+    public bool TrialWon => Trial != null && Host.challengeHandler?.Get(Trial) is { } c && Won(c);
+
+    /// <summary>The best level reached under the challenge the player is set on.</summary>
+    public double TrialBest => Trial != null ? Host.challengeHandler?.Get(Trial)?.highestLevel ?? 0 : 0;
+
+    /// <summary>Ends the run in hand at once and starts the next one under the challenge the player is set on.</summary>
+    public void StartTrial()
+    {
+        var handler = Host.challengeHandler ?? throw new InvalidOperationException("The game has no challenges.");
+        var c = handler.Get(Trial ?? "") ?? throw new ArgumentException($"There is no challenge named \"{Trial}\".");
+        if (!c.loc.unlocked)
+            throw new InvalidOperationException($"The challenge \"{Trial}\" is not open in this save.");
+        if (Won(c))
+            throw new InvalidOperationException($"The challenge \"{Trial}\" is won already in this save.");
+        if (!Unlocked("timetravel"))
+            throw new InvalidOperationException("This save cannot travel in time yet, so no challenge run can start.");
+        handler.SetSelectedChallenge(c);
+        PortPowers();
+        Host.TimeTravelNow();
+        NewRun();
+    }
+
     private bool ManageRuns()
     {
         var loop = Host.gameLoop;
@@ -92,7 +121,7 @@ public sealed partial class AutoPlayer
     private bool AbandonStuckChallenge(double stalled)
     {
         var handler = Host.challengeHandler;
-        if (handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
+        if (Trial != null || handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
             return false;
         if (Unlocked("timetravel") && V("nextTimeEnergy") > 0)
             return false;
@@ -109,8 +138,9 @@ public sealed partial class AutoPlayer
         _runBestPlay = playSeconds();
     }
 
-    private static bool UniverseResetDue() =>
-        Unlocked("universeReset")
+    private bool UniverseResetDue() =>
+        Trial == null
+        && Unlocked("universeReset")
         && Host.UniverseStonesForBlood() >= 1
         && Host.challengeHandler?.activeChallenge == null
         && !Host.EscalationState.active;
@@ -121,6 +151,11 @@ public sealed partial class AutoPlayer
         var handler = Host.challengeHandler;
         if (handler == null)
             return;
+        if (Trial != null)
+        {
+            handler.SetSelectedChallenge(handler.Get(Trial));
+            return;
+        }
         if (handler.activeChallenge is { IsFixed: true } tried && !Won(tried))
             Failed(tried);
         if (_travels % 2 == 1 || Host.EscalationState.active)
@@ -204,7 +239,12 @@ public sealed partial class AutoPlayer
         if (V("escalationLevel") >= 1)
             Mark("escalation_won");
         foreach (var c in Host.challengeHandler?.challenges ?? [])
+        {
+            // The save written when a challenge opens is where a try of it can start from.
+            if (c.IsFixed && c.loc.unlocked)
+                Mark("open_" + c.name);
             if (c.IsFixed && Won(c))
                 Mark("challenge_" + c.name);
+        }
     }
 }

@@ -208,9 +208,9 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
 
     // The running challenge, else the one the player means to try next.
     private string? ChallengeInView() =>
-        Host.challengeHandler is not { } handler
-            ? null
-            : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;
+        Host.challengeHandler is not { } handler ? null
+        : Trial != null ? Trial
+        : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;
 
     // Before a time travel the player keeps the powers that serve the next run best.
     private static void PortPowers()
