@@ -52,8 +52,10 @@ public sealed partial class AutoPlayer
             throw new InvalidOperationException($"The challenge \"{Trial}\" is won already in this save.");
         if (!Unlocked("timetravel"))
             throw new InvalidOperationException("This save cannot travel in time yet, so no challenge run can start.");
-        handler.SetSelectedChallenge(c);
-        PortPowers();
+        // A challenge that needs its answer in a slot waits, as it would in the long game, for a run that has
+        // found one; those runs count towards the try's time.
+        handler.SetSelectedChallenge(ReadyFor(c) ? c : null);
+        PortPowers(c.name);
         Host.TimeTravelNow();
         NewRun();
     }
@@ -85,7 +87,7 @@ public sealed partial class AutoPlayer
             return false;
         // An escalation is worth finishing while it still climbs; a stalled one ends with the run.
         PickChallengeForNextRun();
-        PortPowers();
+        PortPowers(Trial ?? Host.challengeHandler?.selectedChallenge?.name);
         Host.TimeTravelNow();
         NewRun();
         return true;
@@ -153,7 +155,7 @@ public sealed partial class AutoPlayer
             return;
         if (Trial != null)
         {
-            handler.SetSelectedChallenge(handler.Get(Trial));
+            handler.SetSelectedChallenge(handler.Get(Trial) is { } c && ReadyFor(c) ? c : null);
             return;
         }
         if (handler.activeChallenge is { IsFixed: true } tried && !Won(tried))

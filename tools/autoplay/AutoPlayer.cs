@@ -213,9 +213,9 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;
 
     // Before a time travel the player keeps the powers that serve the next run best.
-    private static void PortPowers()
+    private static void PortPowers(string? challenge)
     {
-        if (Carried(Host.challengeHandler?.selectedChallenge?.name) is not { } best)
+        if (Carried(challenge) is not { } best)
             return;
         foreach (var p in Host.portingPowers.ToList())
             if (!best.Contains(p))
