@@ -82,6 +82,7 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         var written = Log.Reached.Count;
         for (var day = 0; day < options.Days; day++)
         {
+            Log.StartDay();
             foreach (var (hour, minutes) in day == 0 ? FirstDay : LaterDays)
             {
                 var sittingStart = Start.AddDays(day).AddHours(hour);
@@ -92,6 +93,7 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
                     game.Away((sittingStart - game.Clock.UtcNow).TotalSeconds);
                 player.ResetIdle();
                 Sit(game, player, minutes * 60);
+                player.EndSitting();
                 written = WriteNewMilestones(written);
             }
             if (Start.AddDays(day + 1) <= now)
@@ -99,7 +101,8 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             // The best level ever reached shows a stall at once; the run's own level falls back at each travel.
             var best = Base.Model.Value.Get("highestLevel")?.ModValue();
             output.WriteLine(
-                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones"
+                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones, "
+                    + $"longest idle {MilestoneLog.Clock(Log.LongestIdleToday)}"
             );
             output.Flush();
         }
