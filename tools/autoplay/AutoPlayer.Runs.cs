@@ -26,6 +26,7 @@ public sealed partial class AutoPlayer
     private double _runBestPlay;
     private HugeNumber _runBest = HugeNumber.Zero;
     private int _travels;
+    private bool _wonThisRun;
 
     private static HugeNumber V(string name) => Value.Get(name)?.ModValue() ?? HugeNumber.Zero;
 
@@ -81,9 +82,14 @@ public sealed partial class AutoPlayer
             NewRun();
             return true;
         }
-        if (LeaveWonChallenge() || AbandonStuckChallenge(now - _runBestPlay))
+        if (LeaveWonChallenge())
+        {
+            _wonThisRun = true;
             return true;
-        if (!Unlocked("timetravel") || !TimeTravelWorthIt(now - _runBestPlay))
+        }
+        if (AbandonStuckChallenge(now - _runBestPlay))
+            return true;
+        if (!Unlocked("timetravel") || !(TimeTravelWorthIt(now - _runBestPlay) || OnToTheNextEasyOne()))
             return false;
         // An escalation is worth finishing while it still climbs; a stalled one ends with the run.
         PickChallengeForNextRun();
@@ -93,7 +99,8 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    // A stalled run ends when it would pay a fair share of what the earlier runs paid; a long stall ends it anyway.
+    // A stalled run ends when it would pay a fair share of what the earlier runs paid; a long stall ends it anyway,
+    // before a quarter of an hour passes with nothing new.
     private bool TimeTravelWorthIt(double stalled)
     {
         var next = V("nextTimeEnergy");
@@ -103,7 +110,7 @@ public sealed partial class AutoPlayer
             return true;
         if (next <= 0 || stalled < StallSeconds)
             return false;
-        return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;
+        return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 1.5;
     }
 
     // A won challenge has paid its reward; the player leaves it and plays the rest of the run without the handicap.
@@ -133,8 +140,22 @@ public sealed partial class AutoPlayer
         return true;
     }
 
+    // A challenge won far below the best level leaves a run that only climbs back to where the last one
+    // stood; with another such challenge waiting, the player travels at once and takes it on.
+    private bool OnToTheNextEasyOne() =>
+        _wonThisRun
+        && Host.challengeHandler?.activeChallenge == null
+        && V("nextTimeEnergy") > 0
+        && Host.challengeHandler is { } handler
+        && Candidates(handler).FirstOrDefault() is { } next
+        && Easy(next);
+
+    // A challenge that ends at half the best level or below is a short run for a hero who has been that far.
+    private static bool Easy(Challenge c) => c.endLevel <= 0.5 * (double)V("highestLevel");
+
     private void NewRun()
     {
+        _wonThisRun = false;
         _travels++;
         _runBest = HugeNumber.Zero;
         _runBestPlay = playSeconds();
@@ -147,7 +168,8 @@ public sealed partial class AutoPlayer
         && Host.challengeHandler?.activeChallenge == null
         && !Host.EscalationState.active;
 
-    // Every other run tries the easiest challenge not yet won, and rests one that failed twice.
+    // Every other run tries the easiest challenge not yet won, and rests one that failed twice; an easy one
+    // (see Easy) is taken on in every run, so the first rewards do not wait for the runs between.
     private void PickChallengeForNextRun()
     {
         var handler = Host.challengeHandler;
@@ -160,19 +182,21 @@ public sealed partial class AutoPlayer
         }
         if (handler.activeChallenge is { IsFixed: true } tried && !Won(tried))
             Failed(tried);
-        if (_travels % 2 == 1 || Host.EscalationState.active)
+        var next = Candidates(handler).FirstOrDefault();
+        if (Host.EscalationState.active || next == null || (_travels % 2 == 1 && !Easy(next)))
         {
             handler.SetSelectedChallenge(null);
             return;
         }
-        var next = handler
+        handler.SetSelectedChallenge(next);
+    }
+
+    private IEnumerable<Challenge> Candidates(ChallengeHandler handler) =>
+        handler
             .challenges.Where(c => c.IsFixed && c.loc.unlocked && !WonBefore(c))
             .Where(c => !Resting(c))
             .Where(ReadyFor)
-            .OrderBy(c => c.endLevel)
-            .FirstOrDefault();
-        handler.SetSelectedChallenge(next);
-    }
+            .OrderBy(c => c.endLevel);
 
     private void Failed(Challenge c)
     {
@@ -208,7 +232,7 @@ public sealed partial class AutoPlayer
     public void Resume(MilestoneLog before)
     {
         _travels = (int)(double)V("timesTimeTravelled");
-        _lastBest = Host.gameLoop?.level ?? HugeNumber.One;
+        _lastRunLevel = Host.gameLoop?.level ?? HugeNumber.One;
         NoteMilestones((id, _, _) => before.Mark(id, double.NaN, double.NaN));
     }
 

@@ -20,38 +20,45 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     private static Main Host => Main.instance ?? throw new InvalidOperationException("The game is not running.");
 
     private double _lastProgressPlay;
-    private HugeNumber _lastBest = HugeNumber.Zero;
+    private HugeNumber _lastRunLevel = HugeNumber.Zero;
 
     /// <summary>One look at the screen and whatever a player would do about it.</summary>
     public void Decide()
     {
         ClosePopups();
+        // Something new: a story step, a power, a stat or upgrade level, an item, a level the run had not
+        // reached, a new run or a goal. A time travel on offer is not news until the player takes it.
         var acted = TakeStory() | TakePowers() | BuyUpgrades() | BuyItems();
         acted |= ManageRuns();
-        var best = Host.gameLoop?.level ?? HugeNumber.One;
-        if (best > _lastBest)
-        {
-            _lastBest = best;
+        var runLevel = Host.gameLoop?.level ?? HugeNumber.One;
+        if (runLevel > _lastRunLevel)
             acted = true;
-        }
-        var now = playSeconds();
-        // While a time travel would pay, the player can always reach something: a new run.
-        acted |= Unlocked("timetravel") && V("nextTimeEnergy") > 0;
+        _lastRunLevel = runLevel;
+        var goals = log.Reached.Count;
+        NoteMilestones();
+        acted |= log.Reached.Count > goals;
         if (acted)
         {
-            var loop = Host.gameLoop;
-            log.NoteIdle(
-                now - _lastProgressPlay,
-                !log.Has("first_time_travel"),
-                $"level {loop?.currentLevel} of {loop?.level} at {MilestoneLog.Clock(now)}, run {V("timesTimeTravelled") + 1}"
-            );
-            _lastProgressPlay = now;
+            NoteIdle(playSeconds());
+            _lastProgressPlay = playSeconds();
         }
-        NoteMilestones();
+    }
+
+    private void NoteIdle(double now)
+    {
+        var loop = Host.gameLoop;
+        log.NoteIdle(
+            now - _lastProgressPlay,
+            !log.Has("first_time_travel"),
+            $"level {loop?.currentLevel} of {loop?.level} at {MilestoneLog.Clock(now)}, run {V("timesTimeTravelled") + 1}"
+        );
     }
 
     /// <summary>A new sitting counts idle time afresh: the hours away were not spent waiting at the screen.</summary>
     public void ResetIdle() => _lastProgressPlay = playSeconds();
+
+    /// <summary>A wait that lasts until the game is closed counts as a wait too.</summary>
+    public void EndSitting() => NoteIdle(playSeconds());
 
     /// <summary>One line of the run's state for a trace.</summary>
     public static string Describe()

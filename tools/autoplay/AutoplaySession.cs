@@ -106,6 +106,7 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         // A challenge try plays on, day after day, until it is decided.
         for (var day = 0; options.Challenge != null ? !_trialOver() : day < options.Days; day++)
         {
+            Log.StartDay();
             foreach (var (hour, minutes) in day == 0 ? FirstDay : LaterDays)
             {
                 var sittingStart = Start.AddDays(day).AddHours(hour);
@@ -116,6 +117,7 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
                     game.Away((sittingStart - game.Clock.UtcNow).TotalSeconds);
                 player.ResetIdle();
                 Sit(game, player, minutes * 60);
+                player.EndSitting();
                 if (_trialOver())
                     break;
             }
@@ -124,7 +126,8 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             // The best level ever reached shows a stall at once; the run's own level falls back at each travel.
             var best = Base.Model.Value.Get("highestLevel")?.ModValue();
             output.WriteLine(
-                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones"
+                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones, "
+                    + $"longest idle {MilestoneLog.Clock(Log.LongestIdleToday)}"
             );
             output.Flush();
         }
