@@ -28,6 +28,8 @@ public sealed unsafe class DesktopHost
     /// <summary>Runs to the end; answers the process exit code.</summary>
     public int Run()
     {
+        // Before the window and the drawing allocate their first surfaces.
+        bool heapHeld = NativeHeap.KeepLargeBlocksMapped();
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, "Quillmoor");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
@@ -58,6 +60,8 @@ public sealed unsafe class DesktopHost
         using var logSink = new FileLogSink(Path.Combine(folder.Path, "player.log"), () => clock.UtcNow);
         Log.AddSink(logSink.Write);
         Log.Info($"[Host] Quillmoor {GameInfo.Version} starting on {RuntimeInformation.OSDescription}.");
+        if (OperatingSystem.IsLinux() && !heapHeld)
+            Log.Info("[Host] The C library takes no heap settings; large blocks are left to its own rule.");
 
         bool wantGl =
             _options.Renderer == RendererChoice.Gpu
