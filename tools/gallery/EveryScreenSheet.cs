@@ -85,9 +85,7 @@ public static partial class EveryScreenSheet
                     );
         Directory.Delete(Path.Combine(dir, "parts"), true);
         var sheets = WriteContactSheets(pictures, Path.Combine(dir, "sheets"));
-        Console.WriteLine(
-            $"{Directory.GetFiles(pictures).Length} pictures, {sheets} contact sheets"
-        );
+        Console.WriteLine($"{Directory.GetFiles(pictures).Length} pictures, {sheets} contact sheets");
         return failed == 0 ? 0 : 1;
     }
 
@@ -101,9 +99,7 @@ public static partial class EveryScreenSheet
         // Started through the dotnet host, the child needs this tool's assembly named first.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (
-            var a in new[] { "gallery", folder, "--only", group, "--language", language, "--sizes", "all" }
-        )
+        foreach (var a in new[] { "gallery", folder, "--only", group, "--language", language, "--sizes", "all" })
             start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();

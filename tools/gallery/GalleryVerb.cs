@@ -91,8 +91,7 @@ public static class GalleryVerb
     /// <summary>The groups of pictures <c>--only</c> names, each drawn into a folder from a content folder.</summary>
     static readonly Dictionary<string, Func<string, string, string?, IEnumerable<string>>> Groups = new()
     {
-        ["christmas"] = (d, c, _) =>
-            [.. ChristmasKitGallery.WriteAll(d, c), .. ChristmasScreensGallery.WriteAll(d, c)],
+        ["christmas"] = (d, c, _) => [.. ChristmasKitGallery.WriteAll(d, c), .. ChristmasScreensGallery.WriteAll(d, c)],
         ["shop"] = (d, c, _) => CommerceGallery.WriteAll(d, c),
         ["gear"] = (d, c, _) => ShopGallery.WriteAll(d, c),
         ["powers"] = (d, c, _) => PowerScreensGallery.WriteAll(d, c),
@@ -118,7 +117,9 @@ public static class GalleryVerb
         [
             .. text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
                 .Select(s => s.Split('x'))
-                .Select(p => (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture))),
+                .Select(p =>
+                    (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture))
+                ),
         ];
     }
 
