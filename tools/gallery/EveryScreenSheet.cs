@@ -83,6 +83,13 @@ public static partial class EveryScreenSheet
                         Path.Combine(pictures, $"{job.Language}-{job.Group}-{Path.GetFileName(file)}"),
                         overwrite: true
                     );
+        var faults = jobs.Where(j => File.Exists(Path.Combine(j.Folder, GalleryGame.FaultsFile)))
+            .SelectMany(j =>
+                File.ReadAllLines(Path.Combine(j.Folder, GalleryGame.FaultsFile))
+                    .Select(l => $"{j.Language}-{j.Group}-{l}")
+            )
+            .ToList();
+        File.WriteAllLines(Path.Combine(dir, GalleryGame.FaultsFile), faults);
         Directory.Delete(Path.Combine(dir, "parts"), true);
         var sheets = WriteContactSheets(pictures, Path.Combine(dir, "sheets"));
         Console.WriteLine($"{Directory.GetFiles(pictures).Length} pictures, {sheets} contact sheets");

@@ -100,11 +100,16 @@ public static class GalleryGame
             Click(game, button);
     }
 
+    /// <summary>The list of suspect texts written beside the pictures of a folder.</summary>
+    public const string FaultsFile = "text-faults.txt";
+
     /// <summary>Saves a picture of the screen into the folder and gives back its path.</summary>
     public static string Shot(HeadlessGame game, string dir, string name)
     {
         var path = Path.Combine(dir, name);
         game.SaveShot(path);
+        // Beside the pictures, the texts in them a reviewer should look at first.
+        File.AppendAllLines(Path.Combine(dir, FaultsFile), TextFaults.Of(name));
         return path;
     }
 
