@@ -11,25 +11,15 @@ public sealed class ChallengeSavesTests() : TempDataFolder("challenge-saves")
 {
     static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "saves", "challenges");
 
-    public static readonly TheoryData<string> Names = new(
-        "naked",
-        "fat",
-        "yolo",
-        "frugal",
-        "unpredictable",
-        "rich",
-        "justSomeGuy",
-        "random",
-        "least",
-        "decay",
-        "paralyzed",
-        "pacifist",
-        "zombies",
-        "dumb",
-        "mimicry",
-        "annoying",
-        "gods"
-    );
+    // Every save kept there, by the challenge it is named after.
+    public static TheoryData<string> Names() =>
+        new(
+            Directory
+                .GetFiles(Path.Combine(AppContext.BaseDirectory, "saves", "challenges"), "*.json")
+                .Select(Path.GetFileNameWithoutExtension)
+                .Order(StringComparer.Ordinal)
+                .Select(n => n!)
+        );
 
     string Try(string name, double hours, int seed = 1)
     {

@@ -241,18 +241,27 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         return fighter
             .powers.OfType<Power>()
             .Where(p => !fighter.IsFightPower(p) && !Host.IsBlockedNextRun(p))
-            .OrderByDescending(p => PickScore(p, challenge))
+            .OrderByDescending(p => Holds(p, challenge))
+            .ThenByDescending(p => PickScore(p, challenge))
             .Take(slots)
             .ToList();
     }
 
-    // A hero who cannot swing has no way through without a card that deals damage on its own, so the player
-    // tries such a challenge only with one in a slot; the powers of a run come too late to count on.
-    private static readonly string[] TriedOnlyWithAnswer = ["paralyzed"];
+    // The card effect a challenge is tried only with, in a slot: a hero who cannot swing has no way through
+    // without damage that needs no swing. The powers of a run come too late to count on.
+    private static readonly Dictionary<string, string> TriedOnlyWith = new(StringComparer.Ordinal)
+    {
+        ["paralyzed"] = "damageOnEvade",
+    };
 
     private static bool ReadyFor(Challenge c) =>
-        !TriedOnlyWithAnswer.Contains(c.name)
-        || Carried(c.name)?.Exists(p => p.effects.Exists(e => Answers(e, c.name))) == true;
+        !TriedOnlyWith.ContainsKey(c.name) || Carried(c.name)?.Exists(p => Holds(p, c.name)) == true;
+
+    // Whether the card holds the effect the challenge is tried only with.
+    private static bool Holds(Power power, string? challenge) =>
+        challenge != null
+        && TriedOnlyWith.TryGetValue(challenge, out var needed)
+        && power.effects.Exists(e => e.id == needed);
 
     private static bool BuyUpgrades()
     {
