@@ -232,8 +232,8 @@ public sealed unsafe class DesktopHost
         }
     }
 
-    // One line per frame drawn after the first: the milliseconds since the frame before was presented. Flushed
-    // about once a second, so the file can be read while the game runs.
+    // One line per frame drawn after the first (and after the first once the window shows again): the milliseconds
+    // since the frame before was presented. Flushed about once a second, so the file can be read while the game runs.
     private long _framesTimed;
 
     private double WriteFrameTime(StreamWriter writer, double now, double last)
