@@ -147,13 +147,19 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     public void Buff_strips_names_and_the_ad_tile_keep_clear_of_the_panels_and_each_other_in_every_shape()
     {
         using var game = Start("late.json");
-        // The late save opens on the powers it may choose; the screen behind is what this looks at.
-        try
+        // The late save opens on the powers it may choose and whatever else greets it; the screen behind is what
+        // this looks at.
+        game.Run(1);
+        for (int i = 0; i < 8; i++)
         {
-            new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Close\"", 1)!);
+            var open = SceneManager
+                .Current!.FindComponents<Base.Ui.Popups.Modal>()
+                .LastOrDefault(m => m.IsActiveAndEnabled);
+            if (open == null)
+                break;
+            open.RequestClose();
+            game.Run(0.5);
         }
-        catch (DriveFailure) { }
-        game.Run(0.5);
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
@@ -165,7 +171,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             {
                 // Pressing the shown tab again folds the panel down to its row of buttons, and opens it again.
                 if (folded)
-                    ScreenSteps.Click(game, training);
+                {
+                    ScreenSteps.ClickUncovered(game, training);
+                }
                 ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!.enemy!.characterName =
                     "Grand enforcer of the Syndicate docks";
                 game.Run(1.5);

@@ -170,11 +170,13 @@ public sealed partial class HalloweenPanel : SeasonPanel
             Own(startsInLine.Object);
         }
         var header = HeaderRow(Txt.Get("season.title"), TitleSize, "Header");
-        // The title keeps one line; a narrow page wraps the status beside it instead.
         header.GetComponentInChildren<Label>()!.Wrap = TextWrap.NoWrap;
-        statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
+        // The week and the time left read as one line under the title: beside it, a narrow page or a language
+        // of long words would break them in two.
+        var status = Line("Status");
+        statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Left);
         statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-        header.Children.Add(statusText.Object);
+        status.Children.Add(statusText.Object);
         PointsBar(s);
         if (!s.TimeVerified)
         {
