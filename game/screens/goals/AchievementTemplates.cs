@@ -19,7 +19,7 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The achievement row, the tiers popup and one tier row, as templates.</summary>
 public static class AchievementTemplates
 {
-    public const float RowHeight = 212;
+    public const float RowHeight = 246;
     public const float IconSize = 112;
 
     public static readonly PoolTemplate TierRow = new("AchievementTierRow", BuildTierRow);
@@ -62,12 +62,13 @@ public static class AchievementTemplates
         var desc = KitParts.Text(row, "Desc", UI.FontBody, GameColors.TextMuted);
         Band(desc.Object, left, 72, right, 40);
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
-        Band(reward.Object, left, 114, right + 60, 36);
-        // A level can pay several rewards at once, and long words make the line longer still: it gets smaller
-        // before it gets cut.
+        Band(reward.Object, left, 114, right, 70);
+        // A level can pay several rewards at once, and long words make the line longer still: it gets smaller,
+        // then takes a second line, before it gets cut. The row is tall enough for two lines above the bar.
         reward.FontSizeMax = UI.FontBody;
         reward.FontSizeMin = UI.FontFloor;
         reward.AutoSize = true;
+        reward.Wrap = TextWrap.Normal;
         var bar = ProgressBarTemplate.Build(GameColors.Gold, 34);
         row.Children.Add(bar);
         bar.Rect.AnchorMin = new Vector2(0, 0);
@@ -144,6 +145,10 @@ public static class AchievementTemplates
         check.Object.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(36));
         var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Left, FontStyle.Bold);
         level.RichText = true;
+        // The next tier's line also says that it is next: in a narrow popup it gets smaller before it gets cut.
+        level.AutoSize = true;
+        level.FontSizeMax = UI.FontBody;
+        level.FontSizeMin = UI.FontFloor;
         Band(level.Object, 84, 12, 200, 40);
         var count = KitParts.Text(row, "Count", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
         Band(count.Object, 84, 12, 84, 40);
