@@ -19,8 +19,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The achievement row, the tiers popup and one tier row, as templates.</summary>
 public static class AchievementTemplates
 {
-    public const float RowHeight = 246;
+    public const float RowHeight = 252;
     public const float IconSize = 112;
+    public const float BarHeight = 44;
 
     public static readonly PoolTemplate TierRow = new("AchievementTierRow", BuildTierRow);
     public static readonly PoolTemplate TiersPopup = new("AchievementTiers", BuildTiersPopup);
@@ -69,15 +70,16 @@ public static class AchievementTemplates
         reward.FontSizeMin = UI.FontFloor;
         reward.AutoSize = true;
         reward.Wrap = TextWrap.Normal;
-        var bar = ProgressBarTemplate.Build(GameColors.Gold, 34);
+        // Tall enough that the numbers on it read at the game's smallest text size.
+        var bar = ProgressBarTemplate.Build(GameColors.Gold, BarHeight);
         row.Children.Add(bar);
         bar.Rect.AnchorMin = new Vector2(0, 0);
         bar.Rect.AnchorMax = new Vector2(1, 0);
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.OffsetMin = new Vector2(left, 18);
-        bar.Rect.OffsetMax = new Vector2(-right - 60, 52);
+        bar.Rect.OffsetMax = new Vector2(-right - 60, 18 + BarHeight);
         var check = KitParts.Icon(row, "Checkmark", "UI/Check", GameColors.Afford);
-        check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 35), new Vector2(40));
+        check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 18 + BarHeight / 2), new Vector2(40));
         var dot = NotificationDotTemplate.Build(row, "", 26, 8);
 
         var display = row.AddComponent(

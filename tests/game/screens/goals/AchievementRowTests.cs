@@ -83,6 +83,9 @@ public sealed class AchievementRowTests : GoalsFixture
         // It stays above the progress bar.
         var bar = row.FindChild("ProgressBar")!.Rect.WorldRect;
         Assert.True(label.TextInfo.LineCount <= 2 && reward.Rect.WorldRect.YMin >= bar.YMax);
+        // The numbers on the bar read at the smallest text size too.
+        var numbers = row.FindChild("ProgressBar")!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+        Assert.True(numbers.FontSize >= UI.FontFloor, $"the bar's numbers are {numbers.FontSize} high");
     }
 
     [Theory]
