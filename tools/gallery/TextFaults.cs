@@ -15,7 +15,10 @@ namespace Quillmoor.Tools.Gallery;
 public static partial class TextFaults
 {
     /// <summary>Letters less than this many pixels tall are hard to read on any screen.</summary>
-    public const float SmallestPixels = 10;
+    public const float SmallestPixels = 8;
+
+    /// <summary>A text shrunk below this share of the game's smallest text size reads smaller than its neighbours.</summary>
+    public const float SmallestShare = 0.8f;
 
     [GeneratedRegex(@"^[a-z][a-zA-Z0-9]*(\.[a-zA-Z_][a-zA-Z0-9_]*)+$")]
     private static partial Regex TextKey();
@@ -40,7 +43,7 @@ public static partial class TextFaults
                 yield return $"{picture}: cut short \"{text}\" at {where}";
             float scale = label.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
             float pixels = label.FontSizeUsed * scale;
-            if (pixels < SmallestPixels)
+            if (pixels < SmallestPixels || label.FontSizeUsed < Base.Ui.Theme.UI.FontFloor * SmallestShare)
                 yield return string.Create(
                     CultureInfo.InvariantCulture,
                     $"{picture}: {pixels:0.#} px letters \"{text}\" at {where}"
