@@ -195,7 +195,9 @@ public sealed unsafe class DesktopHost
                 var canvas = presenter.BeginFrame(window.Width, window.Height);
                 if (canvas != null)
                 {
-                    loop.Draw(new DrawTarget(canvas, window.Width, window.Height, window.Density));
+                    loop.Draw(
+                        new DrawTarget(canvas, window.Width, window.Height, window.Density, presenter.KeepsPixels)
+                    );
                     presenter.EndFrame();
                     if (frameTimes != null)
                         lastDrawn = WriteFrameTime(frameTimes, clock.RealtimeSeconds, lastDrawn);
