@@ -56,6 +56,20 @@ public static class SavesGallery
                     Click(game, tab);
                     game.Run(1.2);
                     Take("tab-" + tab.Name.Replace("Button", "").ToLowerInvariant());
+                    // The gear tab opens the skins window from a button of its own.
+                    if (
+                        tab.Name == "GearButton"
+                        && SceneManager
+                            .Current!.FindByName(Quillmoor.Game.Screens.Wardrobe.SkinsButton.ObjectName)
+                            ?.FindChild("Button")
+                            is { ActiveInHierarchy: true } skins
+                    )
+                    {
+                        Click(game, skins);
+                        game.Run(1.2);
+                        Take("tab-" + tab.Name.Replace("Button", "").ToLowerInvariant() + "-skins");
+                        CloseAll(game);
+                    }
                     // Some tabs have pages of their own under a row of sub-tabs.
                     if (SubTabs() is { Count: > 1 } subs)
                         foreach (var sub in subs.Skip(1))
@@ -89,13 +103,17 @@ public static class SavesGallery
                         Take("window-" + name.ToLowerInvariant());
                     CloseAll(game);
                 }
-                foreach (var name in new[] { "LoadoutsButton", "SkinsButton" })
+                // The loadouts, opened from the buttons that carry their name.
+                var loadouts = SceneManager
+                    .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
+                    .Select(b => b.Object)
+                    .Where(o => o.ActiveInHierarchy && o.Name.StartsWith("LoadoutsButton", StringComparison.Ordinal))
+                    .ToList();
+                foreach (var button in loadouts)
                 {
-                    if (Active(name) is not { } button)
-                        continue;
                     Click(game, button);
                     game.Run(1.2);
-                    Take("button-" + name.Replace("Button", "").ToLowerInvariant());
+                    Take("button-" + button.Name.Replace("Button", "").ToLowerInvariant());
                     CloseAll(game);
                 }
             }
