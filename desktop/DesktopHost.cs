@@ -5,6 +5,7 @@ using Quillmoor.Desktop.Services;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game;
 using Quillmoor.Game.Scene;
@@ -189,6 +190,7 @@ public sealed unsafe class DesktopHost
                 // The gap while nothing showed is no frame interval.
                 lastDrawn = -1;
             }
+            Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
             var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
             if (pass.Draw)
             {

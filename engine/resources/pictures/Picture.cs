@@ -192,7 +192,17 @@ public sealed class Picture : IDisposable
     /// but a long session draws many pictures at many sizes and colours, and what it kept only grew: past this,
     /// the rasters drawn longest ago are let go and made again if they are drawn again.
     /// </summary>
-    public static long KeptBudgetBytes { get; set; } = 64L << 20;
+    public static long KeptBudgetBytes { get; set; } = MinKeptBudgetBytes;
+
+    /// <summary>The budget for a window of up to about 1920x1080 pixels.</summary>
+    public const long MinKeptBudgetBytes = 64L << 20;
+
+    /// <summary>
+    /// The budget for a window of the given size in pixels: pictures drawn on a larger screen are rasterised
+    /// denser, so what a steady screen draws grows with its area (some 60 MB at 1920x1080).
+    /// </summary>
+    public static long KeptBudgetFor(int width, int height) =>
+        System.Math.Max(MinKeptBudgetBytes, 32L * System.Math.Max(0, width) * System.Math.Max(0, height));
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;

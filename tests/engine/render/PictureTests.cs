@@ -103,6 +103,10 @@ public sealed class PictureTests
                 p.GetBacking(2f, out _);
             Assert.Equal(before + 5 * 12_800, Picture.KeptBytes);
             Assert.All(recent, p => Assert.Equal(1, p.BackingCount));
+            // A larger window keeps more: the budget follows the window's area above 1920x1080.
+            Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1280, 720));
+            Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1920, 1080));
+            Assert.Equal(32L * 2560 * 1440, Picture.KeptBudgetFor(2560, 1440));
             // Drawn again, a let-go backing is made again, pixel for pixel.
             var again = old.GetBacking(2f, out var density);
             Assert.Equal((2f, 80), (density, again.Width));
