@@ -119,7 +119,10 @@ public static class SavesGallery
             }
         );
 
-    /// <summary>Ten stills of the late save's fight, a third of a second apart, once it has run for a while.</summary>
+    /// <summary>
+    /// Ten stills of the late save's fight, a third of a second apart, from the first seconds of the climb, while both
+    /// fighters stand and the texts of its blows, powers and buffs are thickest.
+    /// </summary>
     public static List<string> WriteFight(string dir, string contentDir)
     {
         Directory.CreateDirectory(dir);
@@ -135,11 +138,11 @@ public static class SavesGallery
             {
                 game.Run(2);
                 CloseAll(game);
-                game.Run(12);
+                game.Run(2);
                 for (int i = 1; i <= 10; i++)
                 {
                     files.Add(Shot(game, dir, $"late-fight-still{i:00}-1600x900.png"));
-                    game.Run(0.35);
+                    game.Run(0.33);
                 }
             }
         );
