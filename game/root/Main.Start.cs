@@ -70,7 +70,9 @@ public sealed partial class Main
         RerollOfferIfEmpty();
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();
-        gameLoop.AfterAttack();
+        // The loop's own first fight began before there was a foe or any power; the fight against the first foe
+        // of the session starts here, so the powers' fight-start effects reach it as they reach every other foe.
+        gameLoop.StartFight();
         StartCommerce();
         base.OnStart();
         SessionAnalytics.StartSessionSnapshot();
