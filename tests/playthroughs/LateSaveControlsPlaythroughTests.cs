@@ -264,6 +264,7 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
         using var game = Start();
         var shownSince = new Dictionary<DamageText, int>();
         int poppedFull = 0,
+            appeared = 0,
             read = 0;
         var faults = new List<string>();
         for (int frame = 0; frame < 60 * 12; frame++)
@@ -288,8 +289,15 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
                 if (!shownSince.ContainsKey(d))
                 {
                     shownSince[d] = frame;
-                    if (scale == DamageText.PopStartScale)
-                        poppedFull++;
+                    // A new text pops: four times large where its side has room, and always larger than it ends.
+                    if (d.Age < DamageText.ReadableAfter)
+                    {
+                        appeared++;
+                        if (scale == DamageText.PopStartScale)
+                            poppedFull++;
+                        if (scale <= 1)
+                            faults.Add($"\"{w.Text}\" starts at {scale:0.00} of its size");
+                    }
                 }
                 if (d.Age < DamageText.ReadableAfter)
                     continue;
@@ -299,7 +307,9 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
                     faults.Add($"\"{w.Text}\" at {d.Age:0.00} s reaches {box}, out of {side}");
             }
         }
-        Assert.True(poppedFull > 20, poppedFull + " texts popped at four times their size");
+        // How many texts a fight shows, and how many find room for the full pop, depends on its draws.
+        Assert.True(appeared > 20, appeared + " texts appeared");
+        Assert.True(poppedFull >= 10, poppedFull + " of " + appeared + " texts popped at four times their size");
         Assert.True(read > 500, read + " looks at texts past their first tenth");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
         game.Quit();
