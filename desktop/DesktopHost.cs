@@ -5,6 +5,7 @@ using Quillmoor.Desktop.Services;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game;
 using Quillmoor.Game.Scene;
@@ -21,7 +22,6 @@ public sealed unsafe class DesktopHost
 {
     private readonly DesktopOptions _options;
     private volatile bool _stop;
-    private long _frame;
     private bool _firstFrameLogged;
 
     public DesktopHost(DesktopOptions options) => _options = options;
@@ -29,6 +29,8 @@ public sealed unsafe class DesktopHost
     /// <summary>Runs to the end; answers the process exit code.</summary>
     public int Run()
     {
+        // Before the window and the drawing allocate their first surfaces.
+        bool heapHeld = NativeHeap.KeepLargeBlocksMapped();
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, "Quillmoor");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
@@ -42,12 +44,25 @@ public sealed unsafe class DesktopHost
             return Fail(folderError!);
         }
         using var _ = folder;
+        // Opened before the window, so a file that cannot be written stops the start with a sentence that says so.
+        StreamWriter? frameTimes = null;
+        if (
+            _options.FrameTimes is { } frameTimesPath
+            && (frameTimes = OpenFrameTimes(frameTimesPath, out var timesError)) == null
+        )
+        {
+            SDL_Quit();
+            return Fail(timesError!);
+        }
+        using var __ = frameTimes;
         bool audioReady = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
 
         var clock = new SystemClock();
         using var logSink = new FileLogSink(Path.Combine(folder.Path, "player.log"), () => clock.UtcNow);
         Log.AddSink(logSink.Write);
         Log.Info($"[Host] Quillmoor {GameInfo.Version} starting on {RuntimeInformation.OSDescription}.");
+        if (OperatingSystem.IsLinux() && !heapHeld)
+            Log.Info("[Host] The C library takes no heap settings; large blocks are left to its own rule.");
 
         bool wantGl =
             _options.Renderer == RendererChoice.Gpu
@@ -100,7 +115,7 @@ public sealed unsafe class DesktopHost
         var loop = GameStartup.CreateLoop(services);
         SDL_StartTextInput(window.Handle);
         loop.Start(GameStartup.FirstScene);
-        RunFrames(loop, window, presenter);
+        RunFrames(loop, window, presenter, frameTimes);
 
         Log.Info("[Host] Quit step.");
         loop.Quit();
@@ -150,10 +165,13 @@ public sealed unsafe class DesktopHost
         return new CpuPresenter(window);
     }
 
-    private void RunFrames(FrameLoop loop, SdlWindow window, IPresenter presenter)
+    private void RunFrames(FrameLoop loop, SdlWindow window, IPresenter presenter, StreamWriter? frameTimes)
     {
         var clock = loop.Services.Clock;
-        using var frameTimes = _options.FrameTimes is { } path ? new StreamWriter(path) : null;
+        // A plain X11 server never says a window is occluded; it does say when one is covered whole.
+        using var covered = X11Visibility.TryCreate(window.Handle);
+        var pacer = new FramePacer();
+        bool wasShown = true;
         double lastDrawn = -1;
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
@@ -163,15 +181,25 @@ public sealed unsafe class DesktopHost
                 Handle(e, loop, window);
             if (_stop)
                 break;
+            covered?.Poll();
             loop.Step();
-            bool visible = !window.IsMinimized && !window.IsOccluded && !window.IsHidden;
-            int interval = Math.Max(1, window.RenderInterval);
-            if (visible && ++_frame % interval == 0)
+            bool shown = !window.IsMinimized && !window.IsOccluded && !window.IsHidden && covered?.IsCovered != true;
+            if (shown != wasShown)
+            {
+                wasShown = shown;
+                // The gap while nothing showed is no frame interval.
+                lastDrawn = -1;
+            }
+            Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
+            var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
+            if (pass.Draw)
             {
                 var canvas = presenter.BeginFrame(window.Width, window.Height);
                 if (canvas != null)
                 {
-                    loop.Draw(new DrawTarget(canvas, window.Width, window.Height, window.Density));
+                    loop.Draw(
+                        new DrawTarget(canvas, window.Width, window.Height, window.Density, presenter.KeepsPixels)
+                    );
                     presenter.EndFrame();
                     if (frameTimes != null)
                         lastDrawn = WriteFrameTime(frameTimes, clock.RealtimeSeconds, lastDrawn);
@@ -182,20 +210,34 @@ public sealed unsafe class DesktopHost
                     }
                 }
             }
-            // Pace by the clock, not by vsync; hidden windows tick slowly but keep stepping.
-            int fps = visible ? (window.TargetFrameRate > 0 ? window.TargetFrameRate : 60) : 10;
-            double wait = 1.0 / fps - (clock.RealtimeSeconds - frameStart);
-            // The precise wait spins through its last stretch for an even frame rate; a hidden window has no
-            // frames to keep even and sleeps instead, so that it costs next to nothing.
-            if (wait > 0 && visible)
+            // Paced by the clock, not by vsync. A window that shows nothing has no frames to keep even and sleeps
+            // instead of spinning through the end of its wait, so that it costs next to nothing.
+            double wait = pass.Seconds - (clock.RealtimeSeconds - frameStart);
+            if (wait > 0 && pass.Precise)
                 SDL_DelayPrecise((ulong)(wait * 1e9));
             else if (wait > 0)
                 SDL_Delay((uint)Math.Ceiling(wait * 1000));
         }
     }
 
-    // One line per frame drawn after the first: the milliseconds since the frame before was presented. Flushed
-    // about once a second, so the file can be read while the game runs.
+    /// <summary>The file the frame intervals go to, made anew; null with a sentence for the player when it cannot be.</summary>
+    public static StreamWriter? OpenFrameTimes(string path, out string? error)
+    {
+        try
+        {
+            error = null;
+            return new StreamWriter(path);
+        }
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"Quillmoor could not write the frame times to '{path}' ({e.Message}).";
+            return null;
+        }
+    }
+
+    // One line per frame drawn after the first (and after the first once the window shows again): the milliseconds
+    // since the frame before was presented. Flushed about once a second, so the file can be read while the game runs.
     private long _framesTimed;
 
     private double WriteFrameTime(StreamWriter writer, double now, double last)

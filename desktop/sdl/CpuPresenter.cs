@@ -14,6 +14,9 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
 
     public string Name => "cpu";
 
+    // The window surface is plain memory that keeps what was drawn on it, until the surface is made again.
+    public bool KeepsPixels { get; private set; }
+
     public SKCanvas? BeginFrame(int width, int height)
     {
         // A window made for GL would otherwise get its surface through a GL texture: on a software GL that costs
@@ -23,8 +26,10 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
         var target = SDL_GetWindowSurface(window.Handle);
         if (target == null)
             return null;
+        KeepsPixels = _surface != null;
         if (target != _target || target->w != _w || target->h != _h || _surface == null)
         {
+            KeepsPixels = false;
             _surface?.Dispose();
             _surface = null;
             _target = target;

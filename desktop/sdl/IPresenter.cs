@@ -10,6 +10,12 @@ public interface IPresenter : IDisposable
     /// <summary>A canvas of the window's current pixel size, or null when the window cannot be drawn now.</summary>
     SKCanvas? BeginFrame(int width, int height);
 
+    /// <summary>
+    /// Whether the canvas the last <see cref="BeginFrame"/> answered still holds the frame drawn before, so that only
+    /// what changed need be drawn again.
+    /// </summary>
+    bool KeepsPixels => false;
+
     /// <summary>Shows what was drawn since <see cref="BeginFrame"/>.</summary>
     void EndFrame();
 }

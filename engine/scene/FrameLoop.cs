@@ -119,8 +119,56 @@ public sealed class FrameLoop
         Input.EndFrame();
     }
 
-    /// <summary>Draws the current state. The host skips this while minimised or covered.</summary>
+    private readonly FrameDamage _damage = new();
+    private readonly SkiaSharp.SKPictureRecorder _recorder = new();
+    private readonly Ui.Graphics.BandedDraw _bands = new(Ui.Graphics.BandedDraw.ForThisMachine);
+
+    /// <summary>
+    /// Whether a frame on a canvas that keeps its pixels draws only the tiles that changed; off, every frame is drawn
+    /// whole. The screen is the same either way.
+    /// </summary>
+    public bool DrawChangesOnly { get; set; } = true;
+
+    /// <summary>
+    /// Handed each frame's whole recording when it is drawn in its changed parts, before those are drawn; for checks
+    /// that the screen ends up as the whole drawing would leave it.
+    /// </summary>
+    public Action<SkiaSharp.SKPicture>? Recorded { get; set; }
+
+    /// <summary>What the last frame drew again.</summary>
+    public FrameDamage Damage => _damage;
+
+    /// <summary>
+    /// Draws the current state. The host skips this while minimised or covered. On a canvas that still holds the
+    /// last frame, the frame is recorded while the renderers tell what they draw, and only the tiles whose drawings
+    /// changed are drawn from the recording: the cost follows what moved on the screen, not its size.
+    /// </summary>
     public void Draw(DrawTarget target)
+    {
+        var canvas = target.Canvas;
+        if (!target.KeepsPixels || !DrawChangesOnly || !canvas.TotalMatrix.IsIdentity)
+        {
+            _damage.Forget();
+            DrawSystems(target);
+            return;
+        }
+        _damage.Begin(target.Width, target.Height);
+        var recording = _recorder.BeginRecording(new SkiaSharp.SKRect(0, 0, target.Width, target.Height), true);
+        DrawSystems(target with { Canvas = recording, Damage = _damage });
+        using var picture = _recorder.EndRecording();
+        var rects = _damage.Finish();
+        Recorded?.Invoke(picture);
+        // A large part is drawn in bands on a few threads at once, as a growing window is.
+        foreach (var r in rects)
+        {
+            canvas.Save();
+            canvas.ClipRect(r);
+            _bands.DrawPicture(canvas, SkiaSharp.SKMatrix.Identity, picture);
+            canvas.Restore();
+        }
+    }
+
+    private void DrawSystems(DrawTarget target)
     {
         // No lambda here: a closure over the target would allocate on every frame.
         foreach (var s in _systems)

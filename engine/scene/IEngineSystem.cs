@@ -22,5 +22,18 @@ public interface IEngineSystem
     void SceneChanging() { }
 }
 
-/// <summary>Where a frame is drawn: a Skia canvas of the given pixel size.</summary>
-public readonly record struct DrawTarget(SkiaSharp.SKCanvas Canvas, int Width, int Height, float Density);
+/// <summary>
+/// Where a frame is drawn: a Skia canvas of the given pixel size. <paramref name="KeepsPixels"/> says that the canvas
+/// still holds the last frame drawn on it through the same loop, so that only what changed need be drawn again.
+/// </summary>
+public readonly record struct DrawTarget(
+    SkiaSharp.SKCanvas Canvas,
+    int Width,
+    int Height,
+    float Density,
+    bool KeepsPixels = false
+)
+{
+    /// <summary>Where the renderers tell what they draw, while a frame is drawn in its changed parts only.</summary>
+    internal FrameDamage? Damage { get; init; }
+}

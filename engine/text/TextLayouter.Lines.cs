@@ -3,8 +3,10 @@ namespace Quillmoor.Engine.Text;
 public sealed partial class TextLayouter
 {
     /// <summary>
-    /// Greedy line breaking at a font size. Lines break after a run of spaces, around CJK ideographs, between Thai
-    /// words and after a hyphen, never inside nobr, never before a closing mark ("。", "、", "，", ")") nor after an opening bracket; a word longer than the line is broken between characters. Spaces at a soft break
+    /// Greedy line breaking at a font size. Lines break after a run of spaces, around Chinese and Japanese characters
+    /// (but not inside a run of katakana), between Thai words and after a hyphen, never inside nobr, never before a
+    /// closing mark ("。", "、", "，", ")") or a small kana nor after an opening bracket; a word longer than the line is
+    /// broken between characters. Spaces at a soft break
     /// hang past the edge (except when white space is preserved). There is always at least one line.
     /// </summary>
     private void BreakLines(FontAsset font, in TextSettings s, float size, float w)
@@ -12,6 +14,7 @@ public sealed partial class TextLayouter
         Measure(font, s, size);
         MarkThaiWords();
         _lines.Clear();
+        _splitWord = false;
         var items = _rich.Items;
         var n = items.Count;
         var wraps = s.Wraps && float.IsFinite(w);
@@ -49,6 +52,7 @@ public sealed partial class TextLayouter
                     else
                     {
                         // A word broken between characters still keeps a closing mark with the letter before it.
+                        _splitWord = true;
                         end = i;
                         if (i - 1 > start && KeepsWithPrevious(i) && !IsSpace(i - 1))
                         {
@@ -77,9 +81,11 @@ public sealed partial class TextLayouter
                         && next.Kind != TextItemKind.Break
                         && (
                             it.Kind == TextItemKind.Sprite
-                            || IsCjk(it.Value)
+                            || (
+                                (BreaksAround(it.Value) || (next.Kind == TextItemKind.Char && BreaksAround(next.Value)))
+                                && !(next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
+                            )
                             || ThaiWordStartsAt(i + 1)
-                            || (next.Kind == TextItemKind.Char && IsCjk(next.Value))
                             // After a hyphen, but not after a sign: "-15%" stays whole.
                             || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
                         )
@@ -141,10 +147,37 @@ public sealed partial class TextLayouter
 
     private bool ThaiWordStartsAt(int i) => _hasThai && i < _rich.Items.Count && _thaiBreak[i];
 
-    /// <summary>Marks that may not start a line: stops, commas, closing brackets and quotes, in Latin, CJK and Arabic.</summary>
+    /// <summary>Whether the last breaking had to cut a word between its characters, as it does when a word is wider than the line.</summary>
+    private bool _splitWord;
+
+    /// <summary>
+    /// Characters written without spaces, around which a line may break: the ideographs, kana and full-width forms of
+    /// Chinese and Japanese. Korean puts spaces between its words and breaks there, as Latin text does.
+    /// </summary>
+    private static bool BreaksAround(int cp) => IsCjk(cp) && !IsHangul(cp);
+
+    private static bool IsHangul(int cp) =>
+        cp is (>= 0xAC00 and <= 0xD7AF) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F);
+
+    /// <summary>
+    /// Katakana that follow each other spell one word, mostly a borrowed one, which a line keeps whole where it fits:
+    /// "ダメージ" does not break before its "ジ". The middle dot between two such words is a place to break after.
+    /// </summary>
+    private static bool InOneWord(int a, int b) => IsKatakana(a) && IsKatakana(b) && a != 0x30FB;
+
+    private static bool IsKatakana(int cp) => cp is (>= 0x30A1 and <= 0x30FF) or (>= 0xFF66 and <= 0xFF9F);
+
+    /// <summary>
+    /// Marks that may not start a line: stops, commas, closing brackets and quotes, in Latin, CJK and Arabic; and in
+    /// Japanese the small kana, the long-vowel mark, the iteration marks and the middle dot, which belong to the
+    /// letter before them.
+    /// </summary>
     private const string NoLineStart =
         ".,;:!?)]}%\u2019\u201D\u2026\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019"
-        + "\uFF01\uFF09\uFF0C\uFF0E\uFF1A\uFF1B\uFF1F\uFF3D\uFF5D\uFF60\u060C\u061B\u061F";
+        + "\uFF01\uFF09\uFF0C\uFF0E\uFF1A\uFF1B\uFF1F\uFF3D\uFF5D\uFF60\u060C\u061B\u061F"
+        + "\u3041\u3043\u3045\u3047\u3049\u3063\u3083\u3085\u3087\u308E\u3095\u3096"
+        + "\u30A1\u30A3\u30A5\u30A7\u30A9\u30C3\u30E3\u30E5\u30E7\u30EE\u30F5\u30F6"
+        + "\u30FC\u30FB\u309D\u309E\u30FD\u30FE\u3005\uFF70";
 
     /// <summary>Opening brackets and quotes, which may not end a line.</summary>
     private const string NoLineEnd =

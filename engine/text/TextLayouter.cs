@@ -213,6 +213,9 @@ public sealed partial class TextLayouter
         BreakLines(font, s, size, w);
         if (s.MaxVisibleLines > 0 && _lines.Count > s.MaxVisibleLines)
             return false;
+        // A size at which a word had to be cut between its letters does not fit while a smaller one may keep it whole.
+        if (_splitWord)
+            return false;
         var total = 0f;
         foreach (var l in _lines)
         {

@@ -6,8 +6,9 @@ namespace Quillmoor.Engine.Text;
 /// <summary>
 /// Where a line may break inside Thai text, which puts no spaces between its words: a run of Thai letters is cut
 /// into the words of a word list, choosing the cut that leaves the fewest letters outside any word, then the
-/// fewest words, then the longest words first. Letters no word covers stay together; a break never falls before a vowel or tone mark, nor after a
-/// vowel written before its consonant.
+/// fewest words, then the longest words first. Letters no word covers stay together, and a lone consonant among
+/// them stays with the word beside it; a break never falls before a vowel or tone mark, nor after a vowel written
+/// before its consonant.
 /// </summary>
 public static class ThaiWordBreaks
 {
@@ -94,14 +95,31 @@ public static class ThaiWordBreaks
             var j = NextCluster(run, i);
             Offer(i, j, j - i, false);
         }
-        // Walk back from the end; a break between two pieces, unless both lie outside every word.
-        var end = n;
-        while (end > 0)
+        // Walk back from the end, gathering the pieces; letters outside every word that run on make one piece.
+        var cuts = new List<(int Start, bool Word)>();
+        for (var end = n; end > 0; end = from[end])
         {
-            var start = from[end];
-            if (start > 0 && (known[end] || known[start]) && CanBreakBefore(run, start))
+            if (cuts.Count > 0 && !known[end] && !cuts[^1].Word)
+                cuts[^1] = (from[end], false);
+            else
+                cuts.Add((from[end], known[end]));
+        }
+        cuts.Reverse();
+        // A break between two pieces unless both lie outside every word, or one of them is a lone consonant outside
+        // every word: that is most likely the last or first letter of a word the list lacks, which a word of the list
+        // happens to spell the rest of (a borrowed "boss" read as a Thai word and a letter).
+        for (var k = 1; k < cuts.Count; k++)
+        {
+            var (start, word) = cuts[k];
+            var (before, wordBefore) = cuts[k - 1];
+            var next = k + 1 < cuts.Count ? cuts[k + 1].Start : n;
+            if (
+                (word || wordBefore)
+                && CanBreakBefore(run, start)
+                && (word || !LoneConsonant(run[start..next]))
+                && (wordBefore || !LoneConsonant(run[before..start]))
+            )
                 breakBefore[start] = true;
-            end = start;
         }
 
         void Offer(int i, int j, int cost, bool word)
@@ -131,6 +149,20 @@ public static class ThaiWordBreaks
         while (j < run.Length && Follows(run[j]))
             j++;
         return j;
+    }
+
+    // One consonant with at most its marks, and no vowel.
+    private static bool LoneConsonant(ReadOnlySpan<char> piece)
+    {
+        var consonants = 0;
+        foreach (var c in piece)
+        {
+            if (c is >= '\u0E01' and <= '\u0E2E')
+                consonants++;
+            else if (c is (>= '\u0E30' and <= '\u0E3A') or (>= '\u0E40' and <= '\u0E45') or '\u0E47')
+                return false;
+        }
+        return consonants == 1;
     }
 
     private static bool CanBreakBefore(ReadOnlySpan<char> run, int i) =>

@@ -26,6 +26,12 @@ internal sealed class BackdropCache : IDisposable
 
     private readonly record struct View(SKRectI Device, SKRect Viewport, Matrix3x2 ToPixels, SKMatrix Base, Color Back);
 
+    /// <summary>Where the picture lands on the screen, in device pixels.</summary>
+    public SKRect Device => _cachedView.Device;
+
+    /// <summary>Tells the picture now held from any other.</summary>
+    public long ImageKey => _image == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(_image);
+
     /// <summary>How many times the picture was drawn again.</summary>
     public int Redraws { get; private set; }
 

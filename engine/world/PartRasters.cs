@@ -24,8 +24,28 @@ public sealed class PartRasters : IDisposable
     /// <summary>Off, every part draws straight, as a check that the kept rasters draw what it would.</summary>
     public static bool Keep { get; set; } = true;
 
-    /// <summary>Raster bytes kept over all renderers.</summary>
+    /// <summary>Raster bytes kept over all renderers on a screen of <see cref="BudgetPixels"/>.</summary>
     public static long Budget { get; set; } = 8L << 20;
+
+    /// <summary>
+    /// The screen size the budget is set for. A part's raster grows with the screen's area, so on a larger screen the
+    /// budget grows with it, keeping as many rasters as there: else a large window would drop and make again the
+    /// same pictures every frame.
+    /// </summary>
+    public const long BudgetPixels = 1600 * 900;
+
+    private static long _screenPixels = BudgetPixels;
+
+    /// <summary>The pixels of the screen drawn on, which scale the budget up from <see cref="BudgetPixels"/>.</summary>
+    internal static long ScreenPixels
+    {
+        get => _screenPixels;
+        set => _screenPixels = System.Math.Max(1, value);
+    }
+
+    /// <summary>The raster bytes kept over all renderers on the screen drawn on now.</summary>
+    public static long ScreenBudget =>
+        _screenPixels <= BudgetPixels ? Budget : (long)(Budget * ((double)_screenPixels / BudgetPixels));
 
     /// <summary>Rasters larger than this many pixels are not made: a part that big is no figure's.</summary>
     private const int MaxPixels = 1024 * 512;
@@ -248,18 +268,16 @@ public sealed class PartRasters : IDisposable
             y1 = -1;
         for (int y = 0; y < height; y++)
         {
-            var line = (uint*)(p + (long)y * row);
-            for (int x = 0; x < width; x++)
-                if (line[x] != 0)
-                {
-                    if (x < x0)
-                        x0 = x;
-                    if (x > x1)
-                        x1 = x;
-                    if (y < y0)
-                        y0 = y;
-                    y1 = y;
-                }
+            // Searched a vector at a time: a large part's raster has many pixels to look at.
+            var line = new ReadOnlySpan<uint>(p + (long)y * row, width);
+            int first = line.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+            x0 = System.Math.Min(x0, first);
+            x1 = System.Math.Max(x1, line.LastIndexOfAnyExcept(0u));
+            if (y < y0)
+                y0 = y;
+            y1 = y;
         }
         return x1 < 0 ? SKRectI.Empty : new SKRectI(x0, y0, x1 + 1, y1 + 1);
     }
@@ -267,7 +285,8 @@ public sealed class PartRasters : IDisposable
     // Frees the rasters used longest ago, over all renderers, until the new one fits the budget.
     private static void MakeRoom(long size)
     {
-        while (_bytes + size > Budget && Everyone.Count > 0)
+        var budget = ScreenBudget;
+        while (_bytes + size > budget && Everyone.Count > 0)
         {
             PartRasters? owner = null;
             int index = -1;

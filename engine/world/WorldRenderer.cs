@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using SkiaSharp;
@@ -51,6 +52,7 @@ public sealed class WorldRenderer : IEngineSystem
         SortCameras();
         if (_cameras.Count == 0)
             return;
+        PartRasters.ScreenPixels = (long)target.Width * target.Height;
         SortRenderables();
         DropGoneCameras();
         int still = StillCount();
@@ -76,20 +78,28 @@ public sealed class WorldRenderer : IEngineSystem
                 {
                     var c = cache.BeginRedraw(out var shifted);
                     DrawBackground(c, shifted, viewport, camera);
-                    DrawRange(c, shifted, viewport, toPixels, camera, 0, still);
+                    DrawRange(c, shifted, viewport, toPixels, camera, 0, still, null);
                     cache.EndRedraw();
                 }
                 if (plan != BackdropCache.Plan.Direct)
                 {
+                    target.Damage?.Add(cache.Device, FrameDamage.Key(cache.ImageKey, cache.Redraws));
                     cache.CopyTo(canvas);
                     from = still;
                 }
             }
             if (from == 0)
+            {
+                if (camera.ClearBackground)
+                    target.Damage?.Add(
+                        viewport,
+                        FrameDamage.Key(RuntimeHelpers.GetHashCode(camera), camera.BackgroundColor.GetHashCode())
+                    );
                 DrawBackground(canvas, baseMatrix, viewport, camera);
+            }
             else
                 canvas.SetMatrix(baseMatrix);
-            DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count);
+            DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count, target.Damage);
             canvas.Restore();
         }
         canvas.SetMatrix(baseMatrix);
@@ -111,7 +121,8 @@ public sealed class WorldRenderer : IEngineSystem
         Matrix3x2 toPixels,
         Camera camera,
         int from,
-        int to
+        int to,
+        FrameDamage? damage
     )
     {
         var flip = new Matrix3x2(1, 0, 0, -1, 0, 0);
@@ -123,6 +134,19 @@ public sealed class WorldRenderer : IEngineSystem
             var bounds = m.MapRect(DrawContext.ToSkia(item.LocalBounds));
             if (!bounds.IntersectsWith(viewport))
                 continue;
+            if (damage != null)
+            {
+                var touched = bounds;
+                touched.Intersect(viewport);
+                damage.Add(
+                    touched,
+                    FrameDamage.Key(
+                        RuntimeHelpers.GetHashCode(item),
+                        item.LookStamp ?? damage.Unique,
+                        FrameDamage.Key(m)
+                    )
+                );
+            }
             canvas.SetMatrix(m);
             float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
             float sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);

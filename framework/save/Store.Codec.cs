@@ -207,7 +207,11 @@ public static partial class Store
         // Nothing inflated: the data ran out early, unless a wrong flag made the header swallow it.
         if (inflated.Length == 0)
             return packed.Length < GzipHeaderBytes || packed[3] == 0;
-        return IsJsonPrefix(inflated.ToArray());
+        var bytes = inflated.ToArray();
+        // Whole data without its whole checksum and length after it: the text stops within its last characters.
+        if (!Util.HasTrailerOf(packed, bytes))
+            return IsJsonPrefix(bytes) || IsJson(bytes);
+        return IsJsonPrefix(bytes);
     }
 
     /// <summary>Whether the bytes are a beginning of a JSON value that more text could complete.</summary>
@@ -227,6 +231,20 @@ public static partial class Store
             return false;
         }
         return reader.BytesConsumed < bytes.Length || reader.CurrentDepth > 0;
+    }
+
+    private static bool IsJson(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = MaxSaveDepth });
+        try
+        {
+            while (reader.Read()) { }
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>JSON, or the oldest flat form "{key=value,...}"; null when it is neither.</summary>

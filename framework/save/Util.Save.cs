@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
@@ -46,6 +47,51 @@ public static partial class Util
                 throw new InvalidDataException("The save text inflates beyond " + maxInflatedBytes + " bytes.");
             output.Write(buffer, 0, read);
         }
-        return output.ToArray();
+        var inflated = output.ToArray();
+        if (!HasTrailerOf(packed, inflated))
+            throw new InvalidDataException("The save text's gzip member lacks its checksum and length.");
+        return inflated;
+    }
+
+    private const int GzipTrailerBytes = 8;
+    private const int GzipSmallestMember = 18;
+
+    /// <summary>
+    /// Whether the packed bytes end with the gzip trailer of the inflated bytes: their checksum and length. The
+    /// inflater checks a trailer that is there, but takes data that stops right after its last block as whole, so
+    /// a save text cut within its last few characters would load unchecked. Every save text is one gzip member
+    /// with nothing after it.
+    /// </summary>
+    internal static bool HasTrailerOf(byte[] packed, byte[] inflated)
+    {
+        if (packed.Length < GzipSmallestMember)
+            return false;
+        var trailer = packed.AsSpan(packed.Length - GzipTrailerBytes);
+        return BinaryPrimitives.ReadUInt32LittleEndian(trailer) == Crc32(inflated)
+            && BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]) == unchecked((uint)inflated.Length);
+    }
+
+    private static readonly uint[] CrcTable = MakeCrcTable();
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+        return table;
+    }
+
+    /// <summary>The CRC-32 that gzip keeps of its data.</summary>
+    internal static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var b in data)
+            c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        return c ^ 0xFFFFFFFFu;
     }
 }

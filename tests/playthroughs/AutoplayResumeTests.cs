@@ -37,7 +37,7 @@ public sealed class AutoplayResumeTests() : TempDataFolder("autoplay-resume")
         }
 
         // The save was written as the last sitting of day 2 ended: that day closes, and no earlier day is replayed.
-        Assert.Contains("day 2: level ", output.ToString());
+        Assert.Matches(@"day 2: level \d+, best \d+, \d+ milestones, longest idle \d+:\d\d:\d\d", output.ToString());
         Assert.DoesNotContain("day 1:", output.ToString());
         Assert.Contains(session.Log.Reached, m => m.Id == "first_time_travel");
         Assert.All(session.Log.Reached, m => Assert.True(double.IsNaN(m.GameSeconds), m.Id));

@@ -26,14 +26,23 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
     const byte Readable = 64;
 
-    HeadlessGame Start()
+    HeadlessGame Start(int width = 1600, int height = 900)
     {
         Directory.CreateDirectory(options.DataDir);
         File.Copy(
             Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json")
+            Path.Combine(options.DataDir, "save.json"),
+            true
         );
-        var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            2
+        );
         DismissAll(game);
         return game;
     }
@@ -56,11 +65,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return smaller <= 0 ? 0 : w * h / smaller;
     }
 
-    [Fact]
+    // The landscape sizes of a desktop and the tall window each lay the lanes out afresh.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face()
+    public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face(int width, int height)
     {
-        using var game = Start();
+        using var game = Start(width, height);
         var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var faults = new List<string>();
         int looks = 0,
@@ -99,7 +113,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             }
         }
         Assert.True(looks > 1500, looks + " looks at texts past their pop");
-        Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(15)));
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(15))
+        );
         game.Quit();
     }
 

@@ -132,11 +132,30 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
                 );
             }
             before = after;
+            // The shown buttons fill the row from its start: no gap stands where a locked tab waits.
+            var rowRect = row.Rect.WorldRect;
+            float slot = rowRect.Width / row.Children.Count;
+            var end = after.Values.Max(r => r.XMax);
+            Assert.True(
+                end <= rowRect.XMin + after.Count * slot + 0.5f,
+                $"{after.Count} shown buttons reach {end} in a row from {rowRect.XMin} of slots {slot} wide"
+            );
         }
         // A click where the story button stood before the others opened still opens the story.
         game.Click(story);
         game.Run(0.5);
         Assert.True(TabShown("StoryButton"));
         game.Quit();
+
+        // The row reads the same after a restart, though the tabs opened out of the row's own order.
+        using var again = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 1);
+        row = Find("MainCanvas/TabPanel/Buttons");
+        var restarted = Shown();
+        foreach (var (name, rect) in before)
+            Assert.True(
+                MathF.Abs(restarted[name].XMin - rect.XMin) < 0.5f,
+                $"{name} stood at {rect} and at {restarted[name]} after a restart"
+            );
+        again.Quit();
     }
 }

@@ -203,6 +203,18 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
             drawn.Where(c => c.Character is >= '\u05D0' and <= '\u05EA'),
             c => Assert.Equal("Noto Sans Hebrew", FontOf(c))
         );
+
+        // The settings read from the right: a section's arrow leads its title from the right edge, and the buttons
+        // under the list run from the right, so the hard reset ends the bottom line on the left.
+        Do(new DriveRunner(game, TextWriter.Null), "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(0.6);
+        var header = SceneManager.Current!.Find(SettingsList + ProfileSettings.SoundSectionName + "/Header")!;
+        var arrow = header.FindChild("Arrow")!.Rect.WorldRect;
+        Assert.True(arrow.XMax > header.Rect.WorldRect.XMax - 100, $"the arrow ends at {arrow.XMax}");
+        var buttons = SceneManager.Current!.Find("SettingsCanvas/Windows/settings/Body/Buttons")!;
+        float X(string name) => buttons.FindDeep(name)!.Rect.WorldRect.X;
+        Assert.True(X("HardResetButton") < X("CreditsButton"));
+        Assert.True(X("ChangelogButton") < X("ExportButton"));
         game.Quit();
     }
 

@@ -56,6 +56,31 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
 
     static Color ColorOf(SceneObject o) => o.GetComponent<Image>()!.Color;
 
+    // In a right-to-left language the rotation's header reads from the right edge and the day stepper stands at
+    // the left, the mirror of the left-to-right page.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void In_Arabic_the_rotation_header_starts_at_the_right_and_its_stepper_stands_at_the_left()
+    {
+        using var game = Start(save =>
+        {
+            Open(save, PowerDisplay.RotationLock);
+            save["u"]!["powerDayOffset"] = new JsonObject { ["l"] = "2" };
+        });
+        ScreenSteps.SwitchLanguage(game, "AR");
+        game.Run(1);
+        ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
+        game.Run(0.6);
+        ClickUncovered(game, Find(Window + "Tabs/RotationTab"));
+        game.Run(0.6);
+        var page = Find(Window + "Pages/Rotation").Rect.WorldRect;
+        var header = Find(Window + "Pages/Rotation/Header").Rect.WorldRect;
+        var stepper = Find(Window + "Pages/Rotation/DayOffset").Rect.WorldRect;
+        Assert.True(stepper.XMin < page.XMin + 1 && header.XMax > page.XMax - 1, $"{stepper} {header} in {page}");
+        Assert.True(stepper.XMax <= header.XMin, $"the stepper {stepper} runs into the header {header}");
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_rotation_steps_through_the_two_bought_days_and_shows_max_at_the_end()

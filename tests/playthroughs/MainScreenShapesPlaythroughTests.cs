@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Screens.Ads;
 using Quillmoor.Game.Screens.Fight;
@@ -137,6 +138,78 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(save != null, panels.ActiveInHierarchy);
+    }
+
+    // The late save's hero wears several buffs and his foe's name can be long: in every shape, with the tab panel
+    // open and folded, the buff strips stand clear of the stat panels and of the ad tile, the ad tile keeps off the
+    // power tiles, and each name keeps whole inside the window.
+    [Fact]
+    public void Buff_strips_names_and_the_ad_tile_keep_clear_of_the_panels_and_each_other_in_every_shape()
+    {
+        using var game = Start("late.json");
+        // The late save opens on the powers it may choose and whatever else greets it; the screen behind is what
+        // this looks at.
+        game.Run(1);
+        for (int i = 0; i < 8; i++)
+        {
+            var open = SceneManager
+                .Current!.FindComponents<Base.Ui.Popups.Modal>()
+                .LastOrDefault(m => m.IsActiveAndEnabled);
+            if (open == null)
+                break;
+            open.RequestClose();
+            game.Run(0.5);
+        }
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes.Concat([(1280, 720), (1920, 1080)]))
+        {
+            game.Window.SetSize(w, h);
+            foreach (var folded in (bool[])[false, true])
+            {
+                // Pressing the shown tab again folds the panel down to its row of buttons, and opens it again.
+                if (folded)
+                {
+                    ScreenSteps.ClickUncovered(game, training);
+                }
+                ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!.enemy!.characterName =
+                    "Grand enforcer of the Syndicate docks";
+                game.Run(1.5);
+                var shape = $"{w}x{h}{(folded ? " folded" : "")}";
+                Assert.True(folded != Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, shape + ": the panel did not fold");
+                foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
+                {
+                    var o = SceneManager.Current!.FindByName(strip)!;
+                    if (!o.ActiveInHierarchy || o.FindChild("Lines")!.GetComponent<Label>()!.Text.Length == 0)
+                        continue;
+                    var r = Screen(o);
+                    if (panels.ActiveInHierarchy && Overlap(Screen(panels), r))
+                        failures.Add($"{shape}: {strip} {r} runs behind the panels {Screen(panels)}");
+                    if (Overlap(Screen(tile), r))
+                        failures.Add($"{shape}: the ad tile {Screen(tile)} covers {strip} {r}");
+                }
+                foreach (var t in PowerTiles())
+                    if (Overlap(Screen(tile), t))
+                        failures.Add($"{shape}: the ad tile {Screen(tile)} covers a power tile {t}");
+                foreach (var bars in (string[])["PlayerBars", "EnemyBars"])
+                {
+                    var name = SceneManager.Current!.FindByName(bars)!.FindChild("Name")!.GetComponent<Label>()!;
+                    var layout = name.TextInfo;
+                    var r = Screen(name.Object);
+                    float ink = layout.LineCount == 0 ? 0 : layout.Lines[0].Width;
+                    if (name.IsTruncated || layout.LineCount > 1 || ink > name.Object.Rect.Size.X + 1)
+                        failures.Add($"{shape}: the name \"{name.Text}\" does not fit its place ({ink:0} wide)");
+                    if (r.XMin < -1 || r.XMax > w + 1)
+                        failures.Add($"{shape}: the name's place {r} runs off the window");
+                }
+                if (folded)
+                    ScreenSteps.Click(game, training);
+            }
+        }
+        game.Run(0.5);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     // Where a fight text's glyphs lie on screen at its present place and size.

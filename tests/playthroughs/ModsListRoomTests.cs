@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Localisation;
+using Base.Ui.Theme;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Screens.Mods;
 using Quillmoor.Tools.Drive;
@@ -38,6 +41,52 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
                 name.Rect.Rect.Width >= ModsScreenLayout.MinNameWidth,
                 $"the name has {name.Rect.Rect.Width:0} of {ModsScreenLayout.MinNameWidth} units at {width}x{height}"
             );
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    // The modded game's bar holds four buttons with its longest labels; in Arabic on a phone-sized window they once
+    // shrank to a third under the smallest text size the game reads at.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_modded_bar_labels_read_at_the_smallest_text_size_in_a_narrow_Arabic_window()
+    {
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = 540, Height = 1080 });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            new PlayerClicks(game).Press(ActiveButton("YesButton"), 0.5);
+            ScreenSteps.SwitchLanguage(game, "AR");
+            game.Run(1);
+            new PlayerClicks(game).Press(ActiveButton(ModsScreens.TileName), 1);
+            var window = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!;
+            var bar = window.Find("Body/Buttons")!;
+            // The bar as the modded game shows it: the games button's modded label and the restart button.
+            bar.FindChild("ReloadButton")!.SetActive(true);
+            bar.FindChild("GamesButton")!.FindChild("Text")!.GetComponent<Label>()!.Text = Txt.Get(
+                "mods.button.gamesModded"
+            );
+            game.Run(0.5);
+            foreach (var button in bar.Children.Where(c => c.ActiveInHierarchy))
+            {
+                var label = button.FindChild("Text")!.GetComponent<Label>()!;
+                Assert.True(
+                    label.FontSizeUsed >= UI.FontFloor - 0.5f && !label.IsTruncated,
+                    $"\"{label.Text}\" is drawn at {label.FontSizeUsed:0.#} of {UI.FontFloor}"
+                        + (label.IsTruncated ? ", cut short" : "")
+                );
+                Assert.True(
+                    label.Rect.WorldRect.YMin >= button.Rect.WorldRect.YMin - 1
+                        && label.Rect.WorldRect.YMax <= button.Rect.WorldRect.YMax + 1,
+                    $"\"{label.Text}\" leaves its button"
+                );
+            }
             game.Quit();
         }
         finally

@@ -243,6 +243,35 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Stop();
     }
 
+    // Each effect line of a card opens with a picture of its own (the effect's icon, else its stat's), never a
+    // plain dot, and the picture is one the text can draw.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_effect_line_of_a_power_card_opens_with_its_own_picture()
+    {
+        Start();
+        var atlas = Quillmoor.Engine.Text.SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        int marked = 0;
+        foreach (var p in Host.powerHandler!.powers)
+        {
+            var lines = PowerDisplay.Description(p, -1).Split('\n');
+            Assert.DoesNotContain(lines, l => l.StartsWith('●'));
+            var effectLines = lines[^p.effects.Count..];
+            for (int i = 0; i < p.effects.Count; i++)
+            {
+                var mark = PowerDisplay.EffectMark(p.effects[i]);
+                if (mark.Length == 0)
+                    continue;
+                marked++;
+                Assert.StartsWith(mark + " ", effectLines[i]);
+                var name = mark.Split("name=\"")[1].TrimEnd('>', '"');
+                Assert.True(atlas.IndexOf(name) >= 0, p.id + ": no picture " + name);
+            }
+        }
+        Assert.True(marked > 150, marked + " marked effect lines");
+        Stop();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_hero_tiles_open_the_power_and_its_mastery_and_an_update_shows_its_notes()

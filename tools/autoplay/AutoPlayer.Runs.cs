@@ -26,8 +26,40 @@ public sealed partial class AutoPlayer
     private double _runBestPlay;
     private HugeNumber _runBest = HugeNumber.Zero;
     private int _travels;
+    private bool _wonThisRun;
 
     private static HugeNumber V(string name) => Value.Get(name)?.ModValue() ?? HugeNumber.Zero;
+
+    /// <summary>
+    /// The one challenge the player is set on, or none: every run is a try of it, whatever the order or the
+    /// rests would say, and it is never given up.
+    /// </summary>
+    public string? Trial { get; init; }
+
+    /// <summary>Whether the challenge the player is set on has been won.</summary>
+    public bool TrialWon => Trial != null && Host.challengeHandler?.Get(Trial) is { } c && Won(c);
+
+    /// <summary>The best level reached under the challenge the player is set on.</summary>
+    public double TrialBest => Trial != null ? Host.challengeHandler?.Get(Trial)?.highestLevel ?? 0 : 0;
+
+    /// <summary>Ends the run in hand at once and starts the next one under the challenge the player is set on.</summary>
+    public void StartTrial()
+    {
+        var handler = Host.challengeHandler ?? throw new InvalidOperationException("The game has no challenges.");
+        var c = handler.Get(Trial ?? "") ?? throw new ArgumentException($"There is no challenge named \"{Trial}\".");
+        if (!c.loc.unlocked)
+            throw new InvalidOperationException($"The challenge \"{Trial}\" is not open in this save.");
+        if (Won(c))
+            throw new InvalidOperationException($"The challenge \"{Trial}\" is won already in this save.");
+        if (!Unlocked("timetravel"))
+            throw new InvalidOperationException("This save cannot travel in time yet, so no challenge run can start.");
+        // A challenge that needs its answer in a slot waits, as it would in the long game, for a run that has
+        // found one; those runs count towards the try's time.
+        handler.SetSelectedChallenge(ReadyFor(c) ? c : null);
+        PortPowers(c.name);
+        Host.TimeTravelNow();
+        NewRun();
+    }
 
     private bool ManageRuns()
     {
@@ -50,19 +82,25 @@ public sealed partial class AutoPlayer
             NewRun();
             return true;
         }
-        if (LeaveWonChallenge() || AbandonStuckChallenge(now - _runBestPlay))
+        if (LeaveWonChallenge())
+        {
+            _wonThisRun = true;
             return true;
-        if (!Unlocked("timetravel") || !TimeTravelWorthIt(now - _runBestPlay))
+        }
+        if (AbandonStuckChallenge(now - _runBestPlay))
+            return true;
+        if (!Unlocked("timetravel") || !(TimeTravelWorthIt(now - _runBestPlay) || OnToTheNextEasyOne()))
             return false;
         // An escalation is worth finishing while it still climbs; a stalled one ends with the run.
         PickChallengeForNextRun();
-        PortPowers();
+        PortPowers(Trial ?? Host.challengeHandler?.selectedChallenge?.name);
         Host.TimeTravelNow();
         NewRun();
         return true;
     }
 
-    // A stalled run ends when it would pay a fair share of what the earlier runs paid; a long stall ends it anyway.
+    // A stalled run ends when it would pay a fair share of what the earlier runs paid; a long stall ends it anyway,
+    // before a quarter of an hour passes with nothing new.
     private bool TimeTravelWorthIt(double stalled)
     {
         var next = V("nextTimeEnergy");
@@ -72,7 +110,7 @@ public sealed partial class AutoPlayer
             return true;
         if (next <= 0 || stalled < StallSeconds)
             return false;
-        return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 4;
+        return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 1.5;
     }
 
     // A won challenge has paid its reward; the player leaves it and plays the rest of the run without the handicap.
@@ -92,7 +130,7 @@ public sealed partial class AutoPlayer
     private bool AbandonStuckChallenge(double stalled)
     {
         var handler = Host.challengeHandler;
-        if (handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
+        if (Trial != null || handler?.activeChallenge is not { IsFixed: true } active || stalled < StallSeconds)
             return false;
         if (Unlocked("timetravel") && V("nextTimeEnergy") > 0)
             return false;
@@ -102,40 +140,63 @@ public sealed partial class AutoPlayer
         return true;
     }
 
+    // A challenge won far below the best level leaves a run that only climbs back to where the last one
+    // stood; with another such challenge waiting, the player travels at once and takes it on.
+    private bool OnToTheNextEasyOne() =>
+        _wonThisRun
+        && Host.challengeHandler?.activeChallenge == null
+        && V("nextTimeEnergy") > 0
+        && Host.challengeHandler is { } handler
+        && Candidates(handler).FirstOrDefault() is { } next
+        && Easy(next);
+
+    // A challenge that ends at half the best level or below is a short run for a hero who has been that far.
+    private static bool Easy(Challenge c) => c.endLevel <= 0.5 * (double)V("highestLevel");
+
     private void NewRun()
     {
+        _wonThisRun = false;
         _travels++;
         _runBest = HugeNumber.Zero;
         _runBestPlay = playSeconds();
     }
 
-    private static bool UniverseResetDue() =>
-        Unlocked("universeReset")
+    private bool UniverseResetDue() =>
+        Trial == null
+        && Unlocked("universeReset")
         && Host.UniverseStonesForBlood() >= 1
         && Host.challengeHandler?.activeChallenge == null
         && !Host.EscalationState.active;
 
-    // Every other run tries the easiest challenge not yet won, and rests one that failed twice.
+    // Every other run tries the easiest challenge not yet won, and rests one that failed twice; an easy one
+    // (see Easy) is taken on in every run, so the first rewards do not wait for the runs between.
     private void PickChallengeForNextRun()
     {
         var handler = Host.challengeHandler;
         if (handler == null)
             return;
+        if (Trial != null)
+        {
+            handler.SetSelectedChallenge(handler.Get(Trial) is { } c && ReadyFor(c) ? c : null);
+            return;
+        }
         if (handler.activeChallenge is { IsFixed: true } tried && !Won(tried))
             Failed(tried);
-        if (_travels % 2 == 1 || Host.EscalationState.active)
+        var next = Candidates(handler).FirstOrDefault();
+        if (Host.EscalationState.active || next == null || (_travels % 2 == 1 && !Easy(next)))
         {
             handler.SetSelectedChallenge(null);
             return;
         }
-        var next = handler
+        handler.SetSelectedChallenge(next);
+    }
+
+    private IEnumerable<Challenge> Candidates(ChallengeHandler handler) =>
+        handler
             .challenges.Where(c => c.IsFixed && c.loc.unlocked && !WonBefore(c))
             .Where(c => !Resting(c))
             .Where(ReadyFor)
-            .OrderBy(c => c.endLevel)
-            .FirstOrDefault();
-        handler.SetSelectedChallenge(next);
-    }
+            .OrderBy(c => c.endLevel);
 
     private void Failed(Challenge c)
     {
@@ -171,7 +232,7 @@ public sealed partial class AutoPlayer
     public void Resume(MilestoneLog before)
     {
         _travels = (int)(double)V("timesTimeTravelled");
-        _lastBest = Host.gameLoop?.level ?? HugeNumber.One;
+        _lastRunLevel = Host.gameLoop?.level ?? HugeNumber.One;
         NoteMilestones((id, _, _) => before.Mark(id, double.NaN, double.NaN));
     }
 
@@ -204,7 +265,12 @@ public sealed partial class AutoPlayer
         if (V("escalationLevel") >= 1)
             Mark("escalation_won");
         foreach (var c in Host.challengeHandler?.challenges ?? [])
+        {
+            // The save written when a challenge opens is where a try of it can start from.
+            if (c.IsFixed && c.loc.unlocked)
+                Mark("open_" + c.name);
             if (c.IsFixed && Won(c))
                 Mark("challenge_" + c.name);
+        }
     }
 }

@@ -20,38 +20,45 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     private static Main Host => Main.instance ?? throw new InvalidOperationException("The game is not running.");
 
     private double _lastProgressPlay;
-    private HugeNumber _lastBest = HugeNumber.Zero;
+    private HugeNumber _lastRunLevel = HugeNumber.Zero;
 
     /// <summary>One look at the screen and whatever a player would do about it.</summary>
     public void Decide()
     {
         ClosePopups();
+        // Something new: a story step, a power, a stat or upgrade level, an item, a level the run had not
+        // reached, a new run or a goal. A time travel on offer is not news until the player takes it.
         var acted = TakeStory() | TakePowers() | BuyUpgrades() | BuyItems();
         acted |= ManageRuns();
-        var best = Host.gameLoop?.level ?? HugeNumber.One;
-        if (best > _lastBest)
-        {
-            _lastBest = best;
+        var runLevel = Host.gameLoop?.level ?? HugeNumber.One;
+        if (runLevel > _lastRunLevel)
             acted = true;
-        }
-        var now = playSeconds();
-        // While a time travel would pay, the player can always reach something: a new run.
-        acted |= Unlocked("timetravel") && V("nextTimeEnergy") > 0;
+        _lastRunLevel = runLevel;
+        var goals = log.Reached.Count;
+        NoteMilestones();
+        acted |= log.Reached.Count > goals;
         if (acted)
         {
-            var loop = Host.gameLoop;
-            log.NoteIdle(
-                now - _lastProgressPlay,
-                !log.Has("first_time_travel"),
-                $"level {loop?.currentLevel} of {loop?.level} at {MilestoneLog.Clock(now)}, run {V("timesTimeTravelled") + 1}"
-            );
-            _lastProgressPlay = now;
+            NoteIdle(playSeconds());
+            _lastProgressPlay = playSeconds();
         }
-        NoteMilestones();
+    }
+
+    private void NoteIdle(double now)
+    {
+        var loop = Host.gameLoop;
+        log.NoteIdle(
+            now - _lastProgressPlay,
+            !log.Has("first_time_travel"),
+            $"level {loop?.currentLevel} of {loop?.level} at {MilestoneLog.Clock(now)}, run {V("timesTimeTravelled") + 1}"
+        );
     }
 
     /// <summary>A new sitting counts idle time afresh: the hours away were not spent waiting at the screen.</summary>
     public void ResetIdle() => _lastProgressPlay = playSeconds();
+
+    /// <summary>A wait that lasts until the game is closed counts as a wait too.</summary>
+    public void EndSitting() => NoteIdle(playSeconds());
 
     /// <summary>One line of the run's state for a trace.</summary>
     public static string Describe()
@@ -208,14 +215,14 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
 
     // The running challenge, else the one the player means to try next.
     private string? ChallengeInView() =>
-        Host.challengeHandler is not { } handler
-            ? null
-            : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;
+        Host.challengeHandler is not { } handler ? null
+        : Trial != null ? Trial
+        : handler.activeChallenge?.name ?? handler.selectedChallenge?.name ?? NextChallenge(handler)?.name;
 
     // Before a time travel the player keeps the powers that serve the next run best.
-    private static void PortPowers()
+    private static void PortPowers(string? challenge)
     {
-        if (Carried(Host.challengeHandler?.selectedChallenge?.name) is not { } best)
+        if (Carried(challenge) is not { } best)
             return;
         foreach (var p in Host.portingPowers.ToList())
             if (!best.Contains(p))
@@ -234,18 +241,27 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         return fighter
             .powers.OfType<Power>()
             .Where(p => !fighter.IsFightPower(p) && !Host.IsBlockedNextRun(p))
-            .OrderByDescending(p => PickScore(p, challenge))
+            .OrderByDescending(p => Holds(p, challenge))
+            .ThenByDescending(p => PickScore(p, challenge))
             .Take(slots)
             .ToList();
     }
 
-    // A hero who cannot swing has no way through without a card that deals damage on its own, so the player
-    // tries such a challenge only with one in a slot; the powers of a run come too late to count on.
-    private static readonly string[] TriedOnlyWithAnswer = ["paralyzed"];
+    // The card effect a challenge is tried only with, in a slot: a hero who cannot swing has no way through
+    // without damage that needs no swing. The powers of a run come too late to count on.
+    private static readonly Dictionary<string, string> TriedOnlyWith = new(StringComparer.Ordinal)
+    {
+        ["paralyzed"] = "damageOnEvade",
+    };
 
     private static bool ReadyFor(Challenge c) =>
-        !TriedOnlyWithAnswer.Contains(c.name)
-        || Carried(c.name)?.Exists(p => p.effects.Exists(e => Answers(e, c.name))) == true;
+        !TriedOnlyWith.ContainsKey(c.name) || Carried(c.name)?.Exists(p => Holds(p, c.name)) == true;
+
+    // Whether the card holds the effect the challenge is tried only with.
+    private static bool Holds(Power power, string? challenge) =>
+        challenge != null
+        && TriedOnlyWith.TryGetValue(challenge, out var needed)
+        && power.effects.Exists(e => e.id == needed);
 
     private static bool BuyUpgrades()
     {

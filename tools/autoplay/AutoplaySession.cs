@@ -29,6 +29,15 @@ public sealed record AutoplayOptions
 
     /// <summary>Seconds of play between two lines of trace; none when 0.</summary>
     public double Trace { get; init; }
+
+    /// <summary>
+    /// A challenge to try from <see cref="FromSave"/>: the run in hand ends at once, every run after it is a try
+    /// of the challenge, and the play stops when it is won or after <see cref="TrialHours"/> of play.
+    /// </summary>
+    public string? Challenge { get; init; }
+
+    /// <summary>Hours of play a challenge try is given before it counts as lost.</summary>
+    public double TrialHours { get; init; } = 12;
 }
 
 /// <summary>
@@ -46,12 +55,17 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
     public MilestoneLog Log { get; } = new();
 
     private double _played;
+    private double _trialStart;
+    private int _written;
+    private Func<bool> _trialOver = () => false;
 
     public void Run()
     {
         // A mistyped folder would otherwise start a game with no foes or powers to load and fail deep inside it.
         if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
             throw new DirectoryNotFoundException($"{options.ContentDir} is not a folder: there is no content to play.");
+        if (options.Challenge != null && options.FromSave == null)
+            throw new ArgumentException("A challenge is tried from a save where it is open: name one with --from.");
         var dataDir =
             options.DataDir ?? Path.Combine(Path.GetTempPath(), "quillmoor-autoplay-" + Guid.NewGuid().ToString("N"));
         var first = FirstDay[0];
@@ -75,13 +89,24 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             Log,
             () => (game.Clock.UtcNow - Start).TotalSeconds - first.Hour * 3600,
             () => _played
-        );
+        )
+        {
+            Trial = options.Challenge,
+        };
         game.Start();
         if (options.FromSave != null)
             player.Resume(Log);
-        var written = Log.Reached.Count;
-        for (var day = 0; day < options.Days; day++)
+        if (options.Challenge != null)
         {
+            player.StartTrial();
+            _trialStart = _played;
+            _trialOver = () => player.TrialWon || _played - _trialStart >= options.TrialHours * 3600;
+        }
+        _written = Log.Reached.Count;
+        // A challenge try plays on, day after day, until it is decided.
+        for (var day = 0; options.Challenge != null ? !_trialOver() : day < options.Days; day++)
+        {
+            Log.StartDay();
             foreach (var (hour, minutes) in day == 0 ? FirstDay : LaterDays)
             {
                 var sittingStart = Start.AddDays(day).AddHours(hour);
@@ -92,21 +117,33 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
                     game.Away((sittingStart - game.Clock.UtcNow).TotalSeconds);
                 player.ResetIdle();
                 Sit(game, player, minutes * 60);
-                written = WriteNewMilestones(written);
+                player.EndSitting();
+                if (_trialOver())
+                    break;
             }
             if (Start.AddDays(day + 1) <= now)
                 continue;
             // The best level ever reached shows a stall at once; the run's own level falls back at each travel.
             var best = Base.Model.Value.Get("highestLevel")?.ModValue();
             output.WriteLine(
-                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones"
+                $"day {day + 1}: level {Main.instance?.gameLoop?.level}, best {best}, {Log.Reached.Count} milestones, "
+                    + $"longest idle {MilestoneLog.Clock(Log.LongestIdleToday)}"
             );
             output.Flush();
         }
-        // Named by the day it ends on, so saves of longer plays can be played on from where they stopped.
-        WriteSave("day" + Math.Ceiling(options.Days).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (options.Challenge != null)
+            WriteSave("trial_" + options.Challenge);
+        else
+            // Named by the day it ends on, so saves of longer plays can be played on from where they stopped.
+            WriteSave("day" + Math.Ceiling(options.Days).ToString(System.Globalization.CultureInfo.InvariantCulture));
         game.Quit();
         Log.Print(output);
+        if (options.Challenge != null)
+            output.WriteLine(
+                player.TrialWon
+                    ? $"challenge {options.Challenge}: won after {MilestoneLog.Clock(_played - _trialStart)} of play"
+                    : $"challenge {options.Challenge}: not won in {MilestoneLog.Clock(_played - _trialStart)} of play, best level {player.TrialBest}"
+            );
         if (options.DataDir == null)
             TryDelete(dataDir);
     }
@@ -165,6 +202,11 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
             }
             _played += frames * options.FrameSeconds;
             player.Decide();
+            // Written as it falls, so the save of a milestone holds the game as it stood then.
+            if (Log.Reached.Count > _written)
+                WriteNewMilestones();
+            if (_trialOver())
+                return;
             if (
                 options.Trace > 0
                 && (long)(_played / options.Trace) != (long)((_played - frames * options.FrameSeconds) / options.Trace)
@@ -173,17 +215,17 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         }
     }
 
-    private int WriteNewMilestones(int written)
+    private void WriteNewMilestones()
     {
         // Told as they fall, so a long play stopped early still tells what it reached and when.
-        foreach (var m in Log.Reached.Skip(written))
+        foreach (var m in Log.Reached.Skip(_written).ToList())
         {
             output.WriteLine(
                 $"reached {m.Id} at {MilestoneLog.Clock(m.GameSeconds)} ({MilestoneLog.Clock(m.PlaySeconds)}) carried [{AutoPlayer.CarriedIds()}] {AutoPlayer.Describe()}"
             );
             WriteSave(m.Id);
         }
-        return Log.Reached.Count;
+        _written = Log.Reached.Count;
     }
 
     /// <summary>The save as it stands, as indented JSON that the game reads like its own file.</summary>

@@ -28,6 +28,16 @@ public static class AutoplayVerb
             Description = "Content folder to play with instead of the shipped one.",
         };
         var trace = new Option<double>("--trace") { Description = "Print the state every so many seconds of play." };
+        var challenge = new Option<string?>("--challenge")
+        {
+            Description =
+                "A challenge to try from the --from save: every run tries it until it is won or --hours of play are over.",
+        };
+        var hours = new Option<double>("--hours")
+        {
+            Description = "Hours of play a --challenge try is given.",
+            DefaultValueFactory = _ => 12,
+        };
         var cmd = new Command(
             "autoplay",
             "Play a new save headless like a player who never pays, and time its milestones."
@@ -40,6 +50,8 @@ public static class AutoplayVerb
             from,
             content,
             trace,
+            challenge,
+            hours,
         };
         cmd.SetAction(r =>
         {
@@ -52,6 +64,8 @@ public static class AutoplayVerb
                 FromSave = r.GetValue(from),
                 ContentDir = r.GetValue(content),
                 Trace = r.GetValue(trace),
+                Challenge = r.GetValue(challenge),
+                TrialHours = r.GetValue(hours),
             };
             new AutoplaySession(options, Console.Out).Run();
             return 0;

@@ -40,8 +40,15 @@ public sealed class MilestoneLog
 
     public string IdleWhereLater { get; private set; } = "";
 
+    /// <summary>The longest wait with nothing to do since <see cref="StartDay"/>, in seconds of play.</summary>
+    public double LongestIdleToday { get; private set; }
+
+    /// <summary>A new day of sittings counts its longest wait afresh.</summary>
+    public void StartDay() => LongestIdleToday = 0;
+
     public void NoteIdle(double seconds, bool firstRun, string where)
     {
+        LongestIdleToday = Math.Max(LongestIdleToday, seconds);
         if (firstRun && seconds > LongestIdleFirstRun)
         {
             LongestIdleFirstRun = seconds;

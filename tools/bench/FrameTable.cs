@@ -88,11 +88,16 @@ public static class FrameTable
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
         var target = new DrawTarget(surface.Canvas, Width, Height, game.Window.Density);
         var loop = game.Loop!;
+        current = loop;
+        // The surface keeps its pixels from frame to frame, as the window's does: a frame draws what changed.
+        var kept = target with
+        {
+            KeepsPixels = true,
+        };
         void Whole()
         {
             game.Frame();
-            surface.Canvas.Clear(SKColors.Black);
-            loop.Draw(target);
+            loop.Draw(kept);
             surface.Canvas.Flush();
         }
         for (var i = 0; i < WarmFrames; i++)
@@ -103,9 +108,17 @@ public static class FrameTable
         if (ui != null)
             ui.TakeClock = BenchFight.clock;
         var redrawn = world?.BackdropRedraws ?? 0;
-        var whole = SteadyFrames(game, loop, surface, target, full, world, ui);
+        var made = PartRasters.Made;
+        var whole = SteadyFrames(game, loop, surface, kept, full, world, ui);
         redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
+        var madePerFrame = (PartRasters.Made - made) / (double)Frames;
+        var redrawnShare = steadyTiles;
+        // The same fight on, every frame drawn whole, for the change's worth in the same run.
+        loop.DrawChangesOnly = false;
+        var wholeAlways = Times(Frames, Whole);
+        loop.DrawChangesOnly = true;
         var (allocated, allocatedAll) = AllocatedPerFrame(Frames, Whole);
+        var (checkedFrames, differing, worst) = CheckAgainstWhole(game, loop, surface, kept);
         var logicOnly = Times(Frames, game.Frame);
 
         using var picture = Record(loop, game.Window.Density);
@@ -113,6 +126,7 @@ public static class FrameTable
             Frames,
             () =>
             {
+                loop.Damage.Forget();
                 surface.Canvas.Clear(SKColors.Black);
                 surface.Canvas.DrawPicture(picture);
                 surface.Canvas.Flush();
@@ -142,8 +156,7 @@ public static class FrameTable
             var t1 = BenchFight.clock.RealtimeSeconds;
             game.Frame();
             var t2 = BenchFight.clock.RealtimeSeconds;
-            surface.Canvas.Clear(SKColors.Black);
-            loop.Draw(target);
+            loop.Draw(kept);
             surface.Canvas.Flush();
             var t3 = BenchFight.clock.RealtimeSeconds;
             var sample = probe.End();
@@ -168,11 +181,12 @@ public static class FrameTable
         foreach (var name in windows)
             ModalController.CloseModal(name);
 
-        var parts = new List<Part>();
+        var parts = new List<Part>(steadyParts);
         if (ui != null && world != null)
         {
             // The interface's part of running frames: the game steps and the fight is drawn untimed in between.
             var running = new double[Frames];
+            loop.Damage.Forget();
             for (var i = 0; i < Frames; i++)
             {
                 game.Frame();
@@ -222,8 +236,29 @@ public static class FrameTable
                 "that frame in time",
                 "median under 8 ms, 99th percentile under 16 ms",
                 $"median {Median(whole):0.00} ms, 99th percentile {Percentile(whole, 0.99):0.00} ms "
-                    + $"(backdrop drawn again {redrawn} times)",
+                    + $"(backdrop drawn again {redrawn} times, {madePerFrame:0.0} rasters of figure parts made a frame)",
                 Median(whole) < 8 && Percentile(whole, 0.99) < 16
+            ),
+            new(
+                "the same fight on, each frame drawn whole, against that frame",
+                "",
+                $"median {Median(wholeAlways):0.00} ms, 99th percentile {Percentile(wholeAlways, 0.99):0.00} ms; "
+                    + $"drawing what changed, a frame drew again {Median(redrawnShare) * 100:0}% of the screen "
+                    + $"(median; {redrawnShare.Average() * 100:0}% on average, {Percentile(redrawnShare, 0.9) * 100:0}% "
+                    + $"at the 90th percentile)",
+                true
+            ),
+            new(
+                "frames drawn in their changed parts against the whole drawing",
+                "nothing left stale: at most 1 pixel in 2,000 over 8 levels apart, none over 64",
+                $"{checkedFrames - differing} of {checkedFrames} frames the same"
+                    + (
+                        differing > 0
+                            ? $"; at worst {worst} pixels apart in a frame, {worstOff} of them over 8 levels, "
+                                + $"by at most {levels} levels, at most {farthest} pixels from a tile's edge"
+                            : ""
+                    ),
+                worstOff <= Width * Height / 2000 && levels <= 64
             ),
             new(
                 "that frame while saving and opening windows",
@@ -284,7 +319,7 @@ public static class FrameTable
         const int Settle = 40;
         const int Turns = 4;
         const int Timed = 30;
-        var parts = new List<Part>();
+        var parts = new List<Part>(steadyParts);
         for (var i = 0; i < Settle; i++)
             whole();
         parts.Add(new("the interface's drawing alone, no window open", Times(Turns * Timed, drawUi)));
@@ -313,6 +348,95 @@ public static class FrameTable
 
     private static double Ms(double seconds) => seconds * 1000;
 
+    private static FrameLoop? current;
+
+    /// <summary>
+    /// Of the pixels the check found apart: the most any channel differed, the farthest from a tile's edge, and the
+    /// most in one frame more than 8 levels apart. A soft edge cut at a tile's border rounds a few edge pixels
+    /// otherwise; a part left stale would leave many far off.
+    /// </summary>
+    private static int levels,
+        farthest,
+        worstOff;
+
+    /// <summary>The share of the screen's tiles each frame of the steady stretch drew again.</summary>
+    private static double[] steadyTiles = [];
+
+    private static List<Part> steadyParts = [];
+
+    /// <summary>
+    /// Frames of the fight, each drawn in its changed parts over the last, and each frame's whole recording drawn
+    /// on a cleared surface of its own: how many frames left other pixels, and the most in any one.
+    /// </summary>
+    private static (int Frames, int Differing, int Worst) CheckAgainstWhole(
+        HeadlessGame game,
+        FrameLoop loop,
+        SKSurface surface,
+        DrawTarget kept
+    )
+    {
+        const int Checked = 120;
+        using var whole = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
+        loop.Recorded = picture =>
+        {
+            whole.Canvas.Clear(SKColors.Transparent);
+            whole.Canvas.DrawPicture(picture);
+            whole.Canvas.Flush();
+        };
+        int differing = 0,
+            worst = 0;
+        farthest = 0;
+        levels = 0;
+        worstOff = 0;
+        try
+        {
+            for (var i = 0; i < Checked; i++)
+            {
+                game.Frame();
+                loop.Draw(kept);
+                surface.Canvas.Flush();
+                using var a = surface.PeekPixels();
+                using var b = whole.PeekPixels();
+                var pa = a.GetPixelSpan<uint>();
+                var pb = b.GetPixelSpan<uint>();
+                int apart = 0,
+                    off = 0;
+                for (var p = 0; p < pa.Length; p++)
+                    if (pa[p] != pb[p])
+                    {
+                        apart++;
+                        var most = 0;
+                        var x = p % Width;
+                        var y = p / Width;
+                        var edge = Math.Min(
+                            Math.Min(x % FrameDamage.Tile, FrameDamage.Tile - 1 - x % FrameDamage.Tile),
+                            Math.Min(y % FrameDamage.Tile, FrameDamage.Tile - 1 - y % FrameDamage.Tile)
+                        );
+                        farthest = Math.Max(farthest, edge);
+                        for (var shift = 0; shift < 32; shift += 8)
+                            most = Math.Max(
+                                most,
+                                Math.Abs((int)((pa[p] >> shift) & 0xFF) - (int)((pb[p] >> shift) & 0xFF))
+                            );
+                        levels = Math.Max(levels, most);
+                        if (most > 8)
+                            off++;
+                    }
+                worstOff = Math.Max(worstOff, off);
+                if (apart > 0)
+                {
+                    differing++;
+                    worst = Math.Max(worst, apart);
+                }
+            }
+        }
+        finally
+        {
+            loop.Recorded = null;
+        }
+        return (Checked, differing, worst);
+    }
+
     /// <summary>The steady stretch's slowest frames, each with its step, its drawing and what the process did.</summary>
     private static readonly List<string> steadySlowest = [];
 
@@ -332,6 +456,10 @@ public static class FrameTable
     {
         var ms = new double[Frames];
         var starts = new DateTime[Frames + 1];
+        var shares = new double[Frames];
+        var recording = new double[Frames];
+        var playing = new double[Frames];
+        var stepping = new double[Frames];
         full.Start();
         var thread = FullCollections.ThreadNumber();
         var told = new (FrameSample Sample, double Step, double Draw, bool Backdrop, int Takes, double TakeMs)[Frames];
@@ -346,10 +474,16 @@ public static class FrameTable
             var redrawn = world?.BackdropRedraws ?? 0;
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
-            surface.Canvas.Clear(SKColors.Black);
+            var recorded = t1;
+            loop.Recorded = _ => recorded = BenchFight.clock.RealtimeSeconds;
             loop.Draw(target);
             surface.Canvas.Flush();
             var t2 = BenchFight.clock.RealtimeSeconds;
+            loop.Recorded = null;
+            recording[i] = Ms(recorded - t1);
+            playing[i] = Ms(t2 - recorded);
+            stepping[i] = Ms(t1 - t0);
+            shares[i] = loop.Damage.DirtyTiles / (double)Math.Max(1, loop.Damage.TileCount);
             told[i] = (
                 probe.End(),
                 Ms(t1 - t0),
@@ -361,6 +495,13 @@ public static class FrameTable
             ms[i] = Ms(t2 - t0);
         }
         starts[Frames] = Now();
+        steadyTiles = shares;
+        steadyParts =
+        [
+            new("the steady frame's game step", stepping),
+            new("the steady frame's drawing recorded, the renderers telling what they draw", recording),
+            new("the steady frame's changed parts drawn from that recording", playing),
+        ];
         var events = full.Stop();
         steadySlowest.Clear();
         foreach (
@@ -582,6 +723,8 @@ public static class FrameTable
 
     private static void DrawOnly(SKSurface surface, Action draw)
     {
+        // Drawn past the loop, the surface no longer holds the loop's last frame.
+        current?.Damage.Forget();
         surface.Canvas.Clear(SKColors.Black);
         draw();
         surface.Canvas.Flush();

@@ -3,13 +3,23 @@
 # fight of the kept late save, processor use while another window covers it whole, and while it is minimised
 # (unmapped when no window manager takes the request, which the game treats alike). Needs Xvfb, xdotool and
 # Python. The size is the window's and the virtual screen's; further arguments are the command that starts the game.
-# Usage: tools/bench/window.sh [--size WxH] [game command...]
+# With --minutes N the window first stays shown for N minutes, its resident memory read every minute (each reading
+# also goes to the standard error as it is taken), and the table gives the readings from minute 2 on.
+# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [game command...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 size=1600x900
-if [ "${1:-}" = "--size" ]; then
-  size=$2
-  shift 2
+minutes=0
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --size) size=$2; shift 2 ;;
+    --minutes) minutes=$2; shift 2 ;;
+    *) break ;;
+  esac
+done
+if ! [[ "$minutes" =~ ^[0-9]+$ ]]; then
+  echo "--minutes wants a whole number, not '$minutes'." >&2
+  exit 2
 fi
 if ! [[ "$size" =~ ^[0-9]+x[0-9]+$ ]]; then
   echo "--size wants a size like 1600x900, not '$size'." >&2
@@ -90,6 +100,25 @@ intervals=$(sed -n "$((first + 1)),${last}p" "$work/frames.txt" | sort -n | awk 
     printf "%d frames, median %.2f ms, 99th percentile %.2f ms, over 17.5 ms %.1f%%", NR, ms[int((NR + 1) / 2)], ms[p99], over * 100 / NR
   }')
 
+# Resident memory minute by minute while shown, from the game's start.
+memory_line=""
+if [ "$minutes" -gt 0 ]; then
+  started=$(awk '{ print $22 }' "/proc/$game/stat")
+  uptime_ticks() { awk -v t="$ticks" '{ printf "%d", $1 * t }' /proc/uptime; }
+  readings=()
+  for m in $(seq 1 "$minutes"); do
+    while [ $(($(uptime_ticks) - started)) -lt $((m * 60 * ticks)) ]; do sleep 1; done
+    readings+=("$(rss)")
+    echo "minute $m: $(rss) MB ($(where)), load $(cut -d' ' -f1 /proc/loadavg)" >&2
+  done
+  if [ "$minutes" -ge 2 ]; then
+    memory_line=$(printf '%s\n' "${readings[@]:1}" | awk -v n="$minutes" '
+      NR == 1 { first = $1; lo = $1; hi = $1 }
+      { last = $1; if ($1 < lo) lo = $1; if ($1 > hi) hi = $1 }
+      END { printf "minute 2 %d MB, minute %d %d MB (%+.1f%%); lowest %d, highest %d MB (%.1f%% apart)", first, n, last, (last - first) * 100 / first, lo, hi, (hi - lo) * 100 / lo }')
+  fi
+fi
+
 # Covered whole by another window, mapped above it at the size of the screen.
 python3 tools/bench/cover-window.py >"$work/cover.log" 2>&1 &
 cover=$!
@@ -114,7 +143,9 @@ hidden=$(measure 30)
 hidden_rss=$(rss)
 xdotool windowmap "$win"
 sleep 2
+back_first=$(lines)
 back=$(measure 5)
+back_frames=$(($(lines) - back_first))
 
 echo "| what | measured |"
 echo "|---|---|"
@@ -123,7 +154,9 @@ echo "| processor, shown, fight running | ${shown}% of one core |"
 echo "| time between frames drawn, shown | ${intervals} |"
 echo "| processor, covered by another window, fight running | ${covered}% of one core (${covered_frames} frames drawn in 30 s) |"
 echo "| processor, $how, fight running | ${hidden}% of one core |"
-echo "| processor, shown again | ${back}% of one core |"
+echo "| processor, shown again | ${back}% of one core (${back_frames} frames drawn in 5 s) |"
 echo "| resident memory, shown | ${shown_rss} MB |"
 echo "| of it, shown | ${shown_where} |"
 echo "| resident memory, $how | ${hidden_rss} MB |"
+[ -n "$memory_line" ] && echo "| resident memory over ${minutes} minutes shown | ${memory_line} |"
+true

@@ -168,7 +168,8 @@ for (const font of fonts) {
   fs.copyFileSync(path.join(pkg, "LICENSE_FONT"), path.join(out, `${font.name}-OFL.txt`));
 }
 
-// The Thai word list for line breaking: every word of the word breaker's dictionaries, sorted, once each.
+// The Thai word list for line breaking: every word of the word breaker's dictionaries and of the game's own list,
+// sorted, once each.
 const dict = path.join(modules, "wordcut/data");
 const words = new Set();
 for (const f of fs.readdirSync(dict).filter((f) => /^tdict-.*\.txt$/.test(f)).sort()) {
@@ -176,6 +177,11 @@ for (const f of fs.readdirSync(dict).filter((f) => /^tdict-.*\.txt$/.test(f)).so
     const w = line.trim();
     if (w && /^[\u0e00-\u0e7f]+$/.test(w)) words.add(w);
   }
+}
+// The game's own words, which the dictionaries lack.
+for (const line of fs.readFileSync(path.join(here, "thai-words-game.txt"), "utf8").split(/\r?\n/)) {
+  const w = line.trim();
+  if (w && !w.startsWith("#") && /^[\u0e00-\u0e7f]+$/.test(w)) words.add(w);
 }
 fs.mkdirSync(text, { recursive: true });
 fs.writeFileSync(path.join(text, "thai-words.txt"), [...words].sort().join("\n") + "\n");

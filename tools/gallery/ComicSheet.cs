@@ -1,4 +1,5 @@
 using Base.Shell.Localisation;
+using Base.Ui.Fonts;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
@@ -98,6 +99,10 @@ internal static class ComicSheet
         const int W = 660,
             H = 700;
         var loop = new FrameLoop(HeadlessPlatform.Create(width: W, height: H, resources: content));
+        // The game's own fonts, as the game installs them before it sets its language, so that every script of the
+        // page's texts draws as a player sees it.
+        ShippedFonts.Install();
+        TextLanguageFallbacks.Install(ShippedFonts.LanguageOrder);
         // The texts load from the content folder, which the platform just made reachable.
         if (language != null)
             I18n.SetLanguage(language);

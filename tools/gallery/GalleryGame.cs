@@ -8,8 +8,8 @@ namespace Quillmoor.Tools.Gallery;
 /// <summary>A new save of the running game, started headless for the gallery's pictures and thrown away after.</summary>
 public static class GalleryGame
 {
-    /// <summary>The wide, the small and the tall window every screen is pictured at.</summary>
-    public static readonly (int W, int H)[] Sizes = [(1600, 900), (1024, 576), (540, 1080)];
+    /// <summary>The window sizes every screen is pictured at: by default the wide, the small and the tall one.</summary>
+    public static (int W, int H)[] Sizes { get; set; } = [(1600, 900), (1024, 576), (540, 1080)];
 
     /// <summary>
     /// Makes the folder, lets <paramref name="picture"/> take its pictures at each of the sizes, adding the files it
@@ -100,11 +100,16 @@ public static class GalleryGame
             Click(game, button);
     }
 
+    /// <summary>The list of suspect texts written beside the pictures of a folder.</summary>
+    public const string FaultsFile = "text-faults.txt";
+
     /// <summary>Saves a picture of the screen into the folder and gives back its path.</summary>
     public static string Shot(HeadlessGame game, string dir, string name)
     {
         var path = Path.Combine(dir, name);
         game.SaveShot(path);
+        // Beside the pictures, the texts in them a reviewer should look at first.
+        File.AppendAllLines(Path.Combine(dir, FaultsFile), TextFaults.Of(name));
         return path;
     }
 

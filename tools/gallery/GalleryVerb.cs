@@ -24,12 +24,17 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"comic\" for the comic pages, \"hints\" for the story popups.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"gear\" for the gear tab and item popups, \"hero\" for the settings and statistics, \"bonus\" for the bonus tab, \"goals\" for the achievements and challenges, \"mods\" for the mods window, \"comic\" for the comic pages, \"hints\" for the story popups, \"saves\" for every tab and window of a new, an early, a middle and a late save, \"fight\" for stills of the late save's fight; \"every\" draws all of them in English and Arabic at every size, with contact sheets.",
         };
         var language = new Option<string?>("--language")
         {
             Description =
                 "Picture the game as a player whose system speaks this language would see it: \"de\", \"ar\", \"zn\" or any culture name.",
+        };
+        var sizes = new Option<string?>("--sizes")
+        {
+            Description =
+                "Window sizes of the screen pictures, as WxH separated by commas, or \"all\" for the six sizes the game is checked at.",
         };
         var cmd = new Command("gallery", "Draw sheets of random figures, every item, every set and each clip's frames.")
         {
@@ -38,6 +43,7 @@ public static class GalleryVerb
             seed,
             only,
             language,
+            sizes,
         };
         cmd.SetAction(r =>
         {
@@ -45,65 +51,19 @@ public static class GalleryVerb
                 UseSystemLanguage(code);
             var contentDir = r.GetValue(content) ?? DefaultContent();
             Directory.CreateDirectory(r.GetValue(dir)!);
-            if (r.GetValue(only) == "christmas")
+            if (r.GetValue(sizes) is { } chosen)
+                GalleryGame.Sizes = ParseSizes(chosen);
+            var folder = r.GetValue(dir)!;
+            if (r.GetValue(only) is { } group)
             {
-                foreach (var f in ChristmasKitGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                foreach (var f in ChristmasScreensGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "shop")
-            {
-                foreach (var f in CommerceGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "powers")
-            {
-                foreach (var f in PowerScreensGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "skins")
-            {
-                foreach (var f in SkinsGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "main")
-            {
-                foreach (var f in MainScreenGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "mods")
-            {
-                foreach (var f in ModsGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "hints")
-            {
-                foreach (var f in HintPopupGallery.WriteAll(r.GetValue(dir)!, contentDir))
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "comic")
-            {
-                foreach (
-                    var f in ComicSheet.WriteAll(
-                        r.GetValue(dir)!,
-                        new FolderFileSource(contentDir),
-                        r.GetValue(language)
-                    )
-                )
-                    Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
-            }
-            if (r.GetValue(only) == "season")
-            {
-                foreach (var f in SeasonGallery.WriteAll(r.GetValue(dir)!, contentDir))
+                if (group == "every")
+                    return EveryScreenSheet.Run(folder);
+                if (!Groups.TryGetValue(group, out var draw))
+                {
+                    Console.Error.WriteLine($"No group of pictures is called \"{group}\".");
+                    return 2;
+                }
+                foreach (var f in draw(folder, contentDir, r.GetValue(language)))
                     Console.WriteLine(f);
                 return Log.ErrorCount == 0 ? 0 : 1;
             }
@@ -126,6 +86,41 @@ public static class GalleryVerb
             return Log.ErrorCount == 0 ? 0 : 1;
         });
         return cmd;
+    }
+
+    /// <summary>The groups of pictures <c>--only</c> names, each drawn into a folder from a content folder.</summary>
+    static readonly Dictionary<string, Func<string, string, string?, IEnumerable<string>>> Groups = new()
+    {
+        ["christmas"] = (d, c, _) => [.. ChristmasKitGallery.WriteAll(d, c), .. ChristmasScreensGallery.WriteAll(d, c)],
+        ["shop"] = (d, c, _) => CommerceGallery.WriteAll(d, c),
+        ["gear"] = (d, c, _) => ShopGallery.WriteAll(d, c),
+        ["powers"] = (d, c, _) => PowerScreensGallery.WriteAll(d, c),
+        ["skins"] = (d, c, _) => SkinsGallery.WriteAll(d, c),
+        ["main"] = (d, c, _) => MainScreenGallery.WriteAll(d, c),
+        ["mods"] = (d, c, _) => ModsGallery.WriteAll(d, c),
+        ["hints"] = (d, c, _) => HintPopupGallery.WriteAll(d, c),
+        ["hero"] = (d, c, _) => HeroScreensGallery.WriteAll(d, c),
+        ["bonus"] = (d, c, _) => BonusGallery.WriteAll(d, c),
+        ["goals"] = (d, c, _) => GoalWindowPictures.WriteAll(d, c),
+        ["season"] = (d, c, _) => SeasonGallery.WriteAll(d, c),
+        ["saves"] = (d, c, _) => SavesGallery.WriteAll(d, c),
+        ["fight"] = (d, c, _) => SavesGallery.WriteFight(d, c),
+        ["comic"] = (d, c, language) => ComicSheet.WriteAll(d, new FolderFileSource(c), language),
+    };
+
+    /// <summary>Window sizes written as WxH separated by commas, or "all" for every size the game is checked at.</summary>
+    internal static (int W, int H)[] ParseSizes(string text)
+    {
+        if (text == "all")
+            return EveryScreenSheet.AllSizes;
+        return
+        [
+            .. text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                .Select(s => s.Split('x'))
+                .Select(p =>
+                    (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture))
+                ),
+        ];
     }
 
     /// <summary>

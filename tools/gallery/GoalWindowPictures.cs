@@ -22,8 +22,7 @@ public static class GoalWindowPictures
                         var runner = new DriveRunner(game, TextWriter.Null);
                         string Shot(string name)
                         {
-                            var file = Path.Combine(dir, $"{name}-{w}x{h}.png");
-                            runner.Execute(new DriveCommand.Shot(1, file));
+                            var file = GalleryGame.Shot(game, dir, $"{name}-{w}x{h}.png");
                             written.Add(file);
                             return file;
                         }

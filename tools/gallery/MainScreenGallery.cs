@@ -145,7 +145,7 @@ public static class MainScreenGallery
         }
     }
 
-    static bool Covering()
+    internal static bool Covering()
     {
         var canvas = SceneManager.Current!.FindByName("SettingsCanvas");
         if (canvas == null)

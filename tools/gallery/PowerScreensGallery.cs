@@ -138,6 +138,7 @@ public static class PowerScreensGallery
     {
         var file = Path.Combine(dir, $"{name}-{w}x{h}.png");
         runner.Execute(new DriveCommand.Shot(1, file));
+        File.AppendAllLines(Path.Combine(dir, GalleryGame.FaultsFile), TextFaults.Of(Path.GetFileName(file)));
         return file;
     }
 }

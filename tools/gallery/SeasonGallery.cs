@@ -105,10 +105,5 @@ public static class SeasonGallery
         return panel;
     }
 
-    static string Shot(HeadlessGame game, string dir, string name)
-    {
-        var path = Path.Combine(dir, name);
-        game.SaveShot(path);
-        return path;
-    }
+    static string Shot(HeadlessGame game, string dir, string name) => GalleryGame.Shot(game, dir, name);
 }

@@ -24,8 +24,8 @@ public sealed class Picture : IDisposable
 
     private readonly SKPicture? _vector;
     private readonly SKImage? _bitmap;
-    private readonly List<(float Density, SKImage Image)> _backings = [];
-    private readonly List<(SKImage Backing, SKColor Tint, SKImage Image)> _tinted = [];
+    private readonly List<Kept> _backings = [];
+    private readonly List<Kept> _tinted = [];
     private SKBitmap? _readback;
 
     private Picture(string name, float width, float height, SKPicture? vector, SKImage? bitmap)
@@ -141,14 +141,16 @@ public sealed class Picture : IDisposable
         var limit = MaxBackingSide / System.Math.Max(1f, System.Math.Max(Width, Height));
         if (d > limit)
             d = System.Math.Max(limit, 1f / System.Math.Max(Width, Height));
-        foreach (var (bd, image) in _backings)
-            if (bd == d)
+        var now = KeptClock();
+        foreach (var kept in _backings)
+            if (kept.Density == d)
             {
+                kept.LastUsed = now;
                 actualDensity = d;
-                return image;
+                return kept.Image;
             }
         var made = Rasterise(d);
-        _backings.Add((d, made));
+        Keep(_backings, new Kept(made, d, null, default, now));
         actualDensity = d;
         return made;
     }
@@ -164,9 +166,13 @@ public sealed class Picture : IDisposable
     public SKImage? Tinted(SKImage backing, SKColor tint)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        foreach (var (b, t, image) in _tinted)
-            if (t == tint && ReferenceEquals(b, backing))
-                return image;
+        var now = KeptClock();
+        foreach (var kept in _tinted)
+            if (kept.Tint == tint && ReferenceEquals(kept.Backing, backing))
+            {
+                kept.LastUsed = now;
+                return kept.Image;
+            }
         if (_tinted.Count >= MaxTintedCopies)
             return null;
         var info = new SKImageInfo(backing.Width, backing.Height, PixelType, SKAlphaType.Premul);
@@ -177,8 +183,102 @@ public sealed class Picture : IDisposable
             surface.Canvas.DrawImage(backing, 0, 0, SKSamplingOptions.Default, paint);
         surface.Canvas.Flush();
         var made = surface.Snapshot();
-        _tinted.Add((backing, tint, made));
+        Keep(_tinted, new Kept(made, 0, backing, tint, now));
         return made;
+    }
+
+    /// <summary>
+    /// The pixels that all pictures' vector backings and tinted copies may hold together. Each picture keeps few,
+    /// but a long session draws many pictures at many sizes and colours, and what it kept only grew: past this,
+    /// the rasters drawn longest ago are let go and made again if they are drawn again.
+    /// </summary>
+    public static long KeptBudgetBytes { get; set; } = MinKeptBudgetBytes;
+
+    /// <summary>The budget for a window of up to about 1920x1080 pixels.</summary>
+    public const long MinKeptBudgetBytes = 64L << 20;
+
+    /// <summary>
+    /// The budget for a window of the given size in pixels: pictures drawn on a larger screen are rasterised
+    /// denser, so what a steady screen draws grows with its area (some 60 MB at 1920x1080).
+    /// </summary>
+    public static long KeptBudgetFor(int width, int height) =>
+        System.Math.Max(MinKeptBudgetBytes, 32L * System.Math.Max(0, width) * System.Math.Max(0, height));
+
+    /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
+    public const long KeptGraceFrames = 120;
+
+    /// <summary>The pixels that vector backings and tinted copies hold now, over all pictures.</summary>
+    public static long KeptBytes
+    {
+        get
+        {
+            lock (KeptLock)
+                return _keptBytes;
+        }
+    }
+
+    internal static Func<long> KeptClock = () => Time.FrameCount;
+
+    private static readonly object KeptLock = new();
+    private static readonly HashSet<Picture> Keepers = [];
+    private static long _keptBytes;
+
+    private sealed class Kept(SKImage image, float density, SKImage? backing, SKColor tint, long lastUsed)
+    {
+        public SKImage Image { get; } = image;
+        public float Density { get; } = density;
+        public SKImage? Backing { get; } = backing;
+        public SKColor Tint { get; } = tint;
+        public long Bytes { get; } = (long)image.Width * image.Height * 4;
+        public long LastUsed { get; set; } = lastUsed;
+    }
+
+    private void Keep(List<Kept> list, Kept kept)
+    {
+        list.Add(kept);
+        lock (KeptLock)
+        {
+            Keepers.Add(this);
+            _keptBytes += kept.Bytes;
+            if (_keptBytes > KeptBudgetBytes)
+                LetGoOldest(kept.LastUsed - KeptGraceFrames);
+        }
+    }
+
+    // Under the lock: lets go of the rasters drawn longest ago, none drawn after the given time, until the kept
+    // pixels fit the budget again. A backing takes its tinted copies with it.
+    private static void LetGoOldest(long before)
+    {
+        var candidates = new List<(Picture Owner, Kept Kept)>();
+        foreach (var picture in Keepers)
+        {
+            foreach (var k in picture._backings)
+                if (k.LastUsed < before)
+                    candidates.Add((picture, k));
+            foreach (var k in picture._tinted)
+                if (k.LastUsed < before)
+                    candidates.Add((picture, k));
+        }
+        candidates.Sort((a, b) => a.Kept.LastUsed.CompareTo(b.Kept.LastUsed));
+        foreach (var (owner, kept) in candidates)
+        {
+            if (_keptBytes <= KeptBudgetBytes)
+                break;
+            if (owner.LetGo(kept) && kept.Backing == null)
+                owner._tinted.RemoveAll(t => ReferenceEquals(t.Backing, kept.Image) && owner.LetGo(t, remove: false));
+        }
+    }
+
+    // Under the lock: disposes one kept raster and takes it out of its list (unless the caller removes it).
+    private bool LetGo(Kept kept, bool remove = true)
+    {
+        if (remove && !(kept.Backing == null ? _backings : _tinted).Remove(kept))
+            return false;
+        _keptBytes -= kept.Bytes;
+        kept.Image.Dispose();
+        if (_backings.Count == 0 && _tinted.Count == 0)
+            Keepers.Remove(this);
+        return true;
     }
 
     /// <summary>How many vector backings exist; a still scene makes none after its first frame.</summary>
@@ -277,12 +377,22 @@ public sealed class Picture : IDisposable
         if (IsDisposed)
             return;
         IsDisposed = true;
-        foreach (var (_, image) in _backings)
-            image.Dispose();
-        _backings.Clear();
-        foreach (var (_, _, image) in _tinted)
-            image.Dispose();
-        _tinted.Clear();
+        lock (KeptLock)
+        {
+            foreach (var kept in _backings)
+            {
+                _keptBytes -= kept.Bytes;
+                kept.Image.Dispose();
+            }
+            _backings.Clear();
+            foreach (var kept in _tinted)
+            {
+                _keptBytes -= kept.Bytes;
+                kept.Image.Dispose();
+            }
+            _tinted.Clear();
+            Keepers.Remove(this);
+        }
         _bitmap?.Dispose();
         _vector?.Dispose();
         _readback?.Dispose();

@@ -186,6 +186,11 @@ public class Shadow : Component, IDisposable
     }
 
     // Graphics may draw a little past their rectangle (text, strokes); leave them room.
+    /// <summary>How far past the graphic's rectangle its shadow may reach, in the graphic's own units.</summary>
+    internal float Reach(Graphic graphic) =>
+        System.Math.Max(System.Math.Abs(_distance.X), System.Math.Abs(_distance.Y))
+        + (graphic.DrawsInsideRect ? 2f : Slack(DrawContext.ToSkia(graphic.Rect.Rect)));
+
     private static float Slack(SKRect r) => System.Math.Max(r.Width, r.Height) * 0.25f + 2f;
 
     protected internal override void OnEnable() => Dirty();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Quillmoor.Engine.Scene;
 using SkiaSharp;
 
 namespace Quillmoor.Engine.Ui.Graphics;
@@ -74,6 +76,10 @@ public sealed partial class UiRenderer
                 picture.OpaqueView = OpaqueView(image, opaque);
             picture.Opaque = picture.OpaqueView != null ? opaque : SKRectI.Empty;
         }
+        _target.Damage?.Add(
+            SKRect.Create(picture.At.Left, picture.At.Top, picture.At.Width, picture.At.Height),
+            FrameDamage.Key(RuntimeHelpers.GetHashCode(image), picture.At.Left, picture.At.Top)
+        );
         _canvas.SetMatrix(SKMatrix.Identity);
         if (picture.OpaqueView is not { } view || !SplitStillCopies)
         {

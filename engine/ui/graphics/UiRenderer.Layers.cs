@@ -229,6 +229,12 @@ public sealed partial class UiRenderer
                 return true;
             var now = ToSkia(flip * world);
             FlushHeld(SKRectI.Empty);
+            _target.Damage?.Add(
+                SKMatrix
+                    .Concat(now, fromFull)
+                    .MapRect(SKRect.Create(picture.At.Left, picture.At.Top, picture.At.Width, picture.At.Height)),
+                _target.Damage.Unique
+            );
             // Scaled, every pixel of the picture is filtered: split over a few threads, as one drawing would be.
             _bands.DrawImage(
                 _canvas,
@@ -276,8 +282,10 @@ public sealed partial class UiRenderer
         if (!full.TryInvert(out var fromFull))
             return;
         FlushHeld(SKRectI.Empty);
+        var matrix = SKMatrix.Concat(ToSkia(world), fromFull);
+        _target.Damage?.Add(matrix.MapRect(recording.CullRect), _target.Damage.Unique);
         LayerRecordingDraws++;
-        _bands.DrawPicture(_canvas, SKMatrix.Concat(ToSkia(world), fromFull), recording);
+        _bands.DrawPicture(_canvas, matrix, recording);
     }
 
     // A still picture lands pixel for pixel only on the very matrix; a scaled one may move by a hair.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillmoor.Engine.Scene;
 using SkiaSharp;
 
@@ -163,7 +164,19 @@ public sealed partial class UiRenderer : IEngineSystem
             cull = bounds;
             culling = true;
             if (!_taking)
+            {
                 FlushHeld(SKRectI.Empty);
+                // A mask's shape, place and look change what its children leave on the screen.
+                if (_target.Damage is { } damage)
+                    damage.Add(
+                        bounds,
+                        FrameDamage.Key(
+                            RuntimeHelpers.GetHashCode(clip),
+                            FrameDamage.Key(m),
+                            graphic is { StampsLook: true } ? graphic.LookStamp : damage.Unique
+                        )
+                    );
+            }
             _canvas.SetMatrix(m);
             clip.Begin(_canvas);
         }
@@ -210,6 +223,8 @@ public sealed partial class UiRenderer : IEngineSystem
 
     private void Paint(Graphic graphic, in SKMatrix m, float alpha, bool effects)
     {
+        if (!_taking && _target.Damage is { } damage)
+            TellDamage(damage, graphic, m, alpha, effects);
         _canvas.SetMatrix(m);
         Prepare(m, alpha);
         try
@@ -226,6 +241,31 @@ public sealed partial class UiRenderer : IEngineSystem
             if (_failed.Add(graphic))
                 Log.Exception(e, $"[UiRenderer] {graphic.Object.Path}: ");
         }
+    }
+
+    // A graphic drawn on the screen, with its shadows' reach, keyed by what it is and how it looks there.
+    private static void TellDamage(FrameDamage damage, Graphic graphic, in SKMatrix m, float alpha, bool effects)
+    {
+        var local = DrawContext.ToSkia(graphic.DrawBounds);
+        if (effects)
+        {
+            float reach = 0;
+            foreach (var c in graphic.Object.Components)
+                if (c is Shadow s && c.Enabled && !c.IsDestroyed)
+                    reach = System.Math.Max(reach, s.Reach(graphic));
+            var rect = DrawContext.ToSkia(graphic.Rect.Rect);
+            rect.Inflate(reach, reach);
+            local.Union(rect);
+        }
+        long look = graphic.StampsLook ? graphic.LookStamp : damage.Unique;
+        damage.Add(
+            m.MapRect(local),
+            FrameDamage.Key(
+                FrameDamage.Key(RuntimeHelpers.GetHashCode(graphic), look),
+                FrameDamage.Key(m),
+                BitConverter.SingleToInt32Bits(alpha)
+            )
+        );
     }
 
     private void Prepare(in SKMatrix m, float alpha)

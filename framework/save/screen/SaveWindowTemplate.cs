@@ -75,6 +75,8 @@ public static class SaveWindowTemplate
                 new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
                 // The first button stands where a line starts: on the right in a right-to-left language.
                 new Base.Ui.Mirroring.RtlMirror(),
+                // A long label gets the room of the short ones beside it before it shrinks.
+                new LabelWidthShare(),
             },
         };
         column.Children.Add(line);

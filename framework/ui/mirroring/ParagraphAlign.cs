@@ -59,7 +59,12 @@ public sealed class ParagraphAlign : Component
         foreach (var line in value.Split('\n'))
         {
             var t = line.TrimStart();
-            if (t.StartsWith('-') || t.StartsWith('•') || t.StartsWith('●'))
+            if (
+                t.StartsWith('-')
+                || t.StartsWith('•')
+                || t.StartsWith('●')
+                || t.StartsWith("<sprite", StringComparison.Ordinal)
+            )
                 n++;
         }
         return n > 1;

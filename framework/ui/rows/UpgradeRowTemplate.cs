@@ -70,6 +70,17 @@ public static class UpgradeRowTemplate
         info.level = KitParts.Text(row, "Level", UI.FontFloor * 0.92f, GameColors.TextDim);
         info.level.Object.Inset(left, Height - 118 - 36, right, 118);
         info.valueLabel = false;
+        row.AddComponent(
+            new DescriptionRoom
+            {
+                title = info.title,
+                desc = info.desc,
+                level = info.level,
+                element = row.GetComponent<LayoutElement>(),
+                height = Height,
+                line = 34,
+            }
+        );
 
         var button = BuildButton(currencyPicture);
         row.Children.Add(button.Object);

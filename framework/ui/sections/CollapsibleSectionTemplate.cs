@@ -44,6 +44,8 @@ public static class CollapsibleSectionTemplate
         titleLabel.Style = FontStyle.Bold;
         titleLabel.Text = title;
         var handle = BuildGrip(header);
+        // In a right-to-left language the arrow leads from the right edge, and the grip moves to the left.
+        header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
 
         var content = new SceneObject("Content");
         root.Children.Add(content);

@@ -80,6 +80,8 @@ public static class SettingsWindows
             {
                 EvenRow(),
                 new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
+                // A right-to-left language reads the buttons from the right.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         parent.Children.Add(line);

@@ -75,8 +75,8 @@ public static class TabBarTemplate
                     Radius = 0,
                     RaycastTarget = false,
                 },
-                // In a right-to-left language the first tab stands at the right.
-                new Base.Ui.Mirroring.RtlMirror(),
+                // The shown buttons fill the row from its start in the order their tabs opened.
+                new TabSlots(),
             },
         };
         panel.Children.Add(buttons);
@@ -98,28 +98,12 @@ public static class TabBarTemplate
         return bar;
     }
 
-    const float RowPadding = 12;
-    const float ButtonGap = 8;
-
-    /// <summary>
-    /// Gives every tab button its own equal share of the row, from the first tab to the last, whether it is shown
-    /// or not: a tab that opens later fills its own place and the buttons already shown stay under the pointer.
-    /// </summary>
+    /// <summary>Places every button in its own slot of the row in the row's order, before the row starts to
+    /// arrange the shown ones.</summary>
     public static void PlaceInSlots(IReadOnlyList<SceneObject> buttons)
     {
-        int n = buttons.Count;
-        // Each slot is a share of the row's width less the padding at both ends and the gaps between buttons,
-        // spelled as anchors at i/n plus a fixed offset, so the slots follow the row whatever its width.
-        float share = (2 * RowPadding + ButtonGap * (n - 1)) / n;
-        for (int i = 0; i < n; i++)
-        {
-            var r = buttons[i].Rect;
-            r.AnchorMin = new Vector2((float)i / n, 0);
-            r.AnchorMax = new Vector2((float)(i + 1) / n, 1);
-            r.Pivot = new Vector2(0.5f, 0.5f);
-            r.OffsetMin = new Vector2(RowPadding + ButtonGap * i - share * i, RowPadding);
-            r.OffsetMax = new Vector2(RowPadding + ButtonGap * i - share * (i + 1), -RowPadding);
-        }
+        for (int i = 0; i < buttons.Count; i++)
+            TabSlots.PlaceInSlot(buttons[i], i, buttons.Count);
     }
 
     public static SceneObject BuildButton(Spec spec, StaticTabs? bar = null)

@@ -5,77 +5,111 @@ using Quillmoor.Game.Comic.Model;
 namespace Quillmoor.Game.Comic.OnScreen;
 
 /// <summary>
-/// The joined words of a line. Arabic letters are shaped as one connected run, each glyph reaching into its
-/// neighbours; moving or scaling them one by one would tear the word apart. So the letters of a joined word that
-/// share one effect move as one: they take the state of the word's first letter to appear, and scale about the
-/// word's centre instead of their own. Each letter keeps its own fade, so the word still writes itself in.
+/// The words of a line whose letters move, and how each moves as a word. Letters that shake sideways or pulse one
+/// by one would open and close the gaps between them, so a word that shakes or pulses no longer reads as the plain
+/// text does: its letters share one sideways shake (the word's first letter to appear gives it) and pulse about
+/// the word's centre, keeping the spacing of the plain text, while each letter keeps its own rise and fall. Arabic
+/// letters are shaped as one connected run, each glyph reaching into its neighbours, so a joined Arabic word moves
+/// wholly as one: its letters take the first letter's state and scale about the word's centre. Every letter keeps
+/// its own fade, so the word still writes itself in. A word here is a run of letters that share one effect and
+/// stand on one line: an Arabic word, or any other letters with the spaces between them.
 /// </summary>
 public sealed class HintJoinedWords
 {
+    private readonly HintLine line;
     private readonly int[] start;
     private readonly int[] end;
+    private readonly bool[] joined;
 
-    private HintJoinedWords(int[] start, int[] end)
+    private HintJoinedWords(HintLine line, int[] start, int[] end, bool[] joined)
     {
+        this.line = line;
         this.start = start;
         this.end = end;
+        this.joined = joined;
     }
 
-    /// <summary>The line's joined words, or null when it has none.</summary>
+    /// <summary>The line's words that move as words, or null when it has none.</summary>
     public static HintJoinedWords? Of(HintLine line)
     {
         var letters = HintText.Split(line.text);
         var n = Math.Min(letters.Count, line.length);
         int[]? start = null,
             end = null;
+        bool[]? joined = null;
         for (var i = 0; i < n; )
         {
+            var fx = line.FxOf(i);
+            var arabic = Joins(letters[i]);
             var j = i;
-            while (j < n && Joins(letters[j]) && ReferenceEquals(line.FxOf(j), line.FxOf(i)))
+            // An Arabic word ends at a space; other letters that share an effect run on across spaces, so that
+            // the words of one key word keep their distance too.
+            while (
+                j < n
+                && ReferenceEquals(line.FxOf(j), fx)
+                && (arabic ? Joins(letters[j]) : line.space[j] || !Joins(letters[j]))
+            )
                 j++;
-            if (j - i >= 2)
+            if (j - i >= 2 && (arabic || Moves(fx)))
             {
                 start ??= Filled(line.length);
                 end ??= Filled(line.length);
+                joined ??= new bool[line.length];
                 for (var k = i; k < j; k++)
                 {
                     start[k] = i;
                     end[k] = j;
+                    joined[k] = arabic;
                 }
             }
             i = Math.Max(j, i + 1);
         }
-        return start == null ? null : new HintJoinedWords(start, end!);
+        return start == null ? null : new HintJoinedWords(line, start, end!, joined!);
     }
+
+    // Effects that move letters sideways or change their size once they stand: a wave only rises and falls.
+    private static bool Moves(HintFx? fx) => fx != null && (fx.shake != 0 || fx.pulse != 0);
 
     /// <summary>
     /// The state letter <paramref name="i"/> is drawn with, and the shift that makes its scale turn about its word's
-    /// centre; a letter outside a joined word keeps its own state.
+    /// centre; a letter outside such a word keeps its own state.
     /// </summary>
     public HintLetter StateOf(HintLetterTimes times, TextLayout layout, int i, double t, out Vector2 shift)
     {
         shift = Vector2.Zero;
         var own = times.Letter(i, t);
-        if (i >= start.Length || start[i] < 0 || end[i] > layout.CharacterCount)
+        if (i >= start.Length || start[i] < 0 || end[i] > layout.CharacterCount || !own.visible)
             return own;
-        var lead = -1;
-        for (var k = start[i]; k < end[i]; k++)
-            if (times.IsShown(k) && (lead < 0 || times.AppearOf(k) < times.AppearOf(lead)))
-                lead = k;
-        if (lead < 0)
-            return own;
-        var by = times.Letter(lead, t);
         var chars = layout.Characters;
+        var row = chars[i].Line;
+        var lead = -1;
         float left = float.MaxValue,
             right = float.MinValue;
         for (var k = start[i]; k < end[i]; k++)
         {
+            // A word that wraps moves as two, one on each line.
+            if (chars[k].Line != row || line.space[k])
+                continue;
             left = Math.Min(left, chars[k].X);
             right = Math.Max(right, chars[k].X + chars[k].Advance);
+            if (times.IsShown(k) && (lead < 0 || times.AppearOf(k) < times.AppearOf(lead)))
+                lead = k;
         }
+        if (lead < 0)
+            return own;
+        var by = times.Letter(lead, t);
         var centre = chars[i].X + chars[i].Advance * 0.5f;
-        shift = new Vector2((float)(1 - by.scale) * ((left + right) * 0.5f - centre), 0);
-        return own with { scale = by.scale, dx = by.dx, dy = by.dy };
+        var toMiddle = (left + right) * 0.5f - centre;
+        if (joined[i])
+        {
+            shift = new Vector2((float)(1 - by.scale) * toMiddle, 0);
+            return own with { scale = by.scale, dx = by.dx, dy = by.dy };
+        }
+        // The letter still grows about its own centre; the pulse, the same for every letter, turns about the word's.
+        var fx = line.FxOf(i);
+        var pulse = fx != null ? HintLetterFx.Pulse(fx, t, times.AppearOf(i)) : 1;
+        shift = new Vector2((float)(1 - pulse) * toMiddle, 0);
+        return own with { dx = by.dx };
     }
 
     /// <summary>Letters of the scripts whose letters join: Arabic and its presentation forms, without its digits and stops.</summary>

@@ -39,6 +39,36 @@ public static class StatIconAtlas
         SpriteAtlas.Register(atlas);
     }
 
+    /// <summary>
+    /// The tag of a power effect's own picture, drawn in <paramref name="tint"/> (the text's colour when none);
+    /// empty when the game ships no such picture. Each picture and colour is added to the sheet once.
+    /// </summary>
+    public static string EffectTag(string? icon, Quillmoor.Engine.Color? tint)
+    {
+        if (string.IsNullOrEmpty(icon))
+            return "";
+        Register();
+        var atlas = SpriteAtlas.Find(StatIcons.SpriteAssetName)!;
+        var path = "Powers/" + icon;
+        var name = tint is { } c
+            ? $"fx-{icon}-{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}"
+            : "fx-" + icon;
+        if (atlas.IndexOf(name) < 0)
+        {
+            if (StatIcons.Load(path) == null)
+                return "";
+            SKColor? fixedTint = tint is { } t
+                ? new SKColor((byte)(t.R * 255), (byte)(t.G * 255), (byte)(t.B * 255))
+                : null;
+            atlas.Add(
+                name,
+                (canvas, rect, text) =>
+                    Draw(canvas, rect, StatIcons.Load(path), fixedTint is { } f ? f.WithAlpha(text.Alpha) : text)
+            );
+        }
+        return StatIcons.Tag(name);
+    }
+
     static SKColor StatTint(string stat, SKColor text) =>
         StatColors.Of(stat) is { } c
             ? new SKColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), text.Alpha)

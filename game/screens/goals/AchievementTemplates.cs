@@ -19,8 +19,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The achievement row, the tiers popup and one tier row, as templates.</summary>
 public static class AchievementTemplates
 {
-    public const float RowHeight = 212;
+    public const float RowHeight = 252;
     public const float IconSize = 112;
+    public const float BarHeight = 44;
 
     public static readonly PoolTemplate TierRow = new("AchievementTierRow", BuildTierRow);
     public static readonly PoolTemplate TiersPopup = new("AchievementTiers", BuildTiersPopup);
@@ -62,21 +63,23 @@ public static class AchievementTemplates
         var desc = KitParts.Text(row, "Desc", UI.FontBody, GameColors.TextMuted);
         Band(desc.Object, left, 72, right, 40);
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
-        Band(reward.Object, left, 114, right + 60, 36);
-        // A level can pay several rewards at once, and long words make the line longer still: it gets smaller
-        // before it gets cut.
+        Band(reward.Object, left, 114, right, 70);
+        // A level can pay several rewards at once, and long words make the line longer still: it gets smaller,
+        // then takes a second line, before it gets cut. The row is tall enough for two lines above the bar.
         reward.FontSizeMax = UI.FontBody;
         reward.FontSizeMin = UI.FontFloor;
         reward.AutoSize = true;
-        var bar = ProgressBarTemplate.Build(GameColors.Gold, 34);
+        reward.Wrap = TextWrap.Normal;
+        // Tall enough that the numbers on it read at the game's smallest text size.
+        var bar = ProgressBarTemplate.Build(GameColors.Gold, BarHeight);
         row.Children.Add(bar);
         bar.Rect.AnchorMin = new Vector2(0, 0);
         bar.Rect.AnchorMax = new Vector2(1, 0);
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.OffsetMin = new Vector2(left, 18);
-        bar.Rect.OffsetMax = new Vector2(-right - 60, 52);
+        bar.Rect.OffsetMax = new Vector2(-right - 60, 18 + BarHeight);
         var check = KitParts.Icon(row, "Checkmark", "UI/Check", GameColors.Afford);
-        check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 35), new Vector2(40));
+        check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 18 + BarHeight / 2), new Vector2(40));
         var dot = NotificationDotTemplate.Build(row, "", 26, 8);
 
         var display = row.AddComponent(
@@ -144,6 +147,10 @@ public static class AchievementTemplates
         check.Object.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(36));
         var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Left, FontStyle.Bold);
         level.RichText = true;
+        // The next tier's line also says that it is next: in a narrow popup it gets smaller before it gets cut.
+        level.AutoSize = true;
+        level.FontSizeMax = UI.FontBody;
+        level.FontSizeMin = UI.FontFloor;
         Band(level.Object, 84, 12, 200, 40);
         var count = KitParts.Text(row, "Count", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
         Band(count.Object, 84, 12, 84, 40);

@@ -136,12 +136,38 @@ public sealed partial class HalloweenPanel
             return;
         var row = Own(GameUpgradeRow.Build(null, GemIcon));
         row.Name = "SeasonTargetUpgrade";
+        GiveDescriptionTwoLines(row);
         row.SetActive(true);
         if (row.GetComponent<UpgradeInfo>() is { } info)
         {
             info.previewNext = true;
             info.Set(upgrade, null);
         }
+    }
+
+    /// <summary>How much taller the target upgrade's row is than a training row.</summary>
+    public const float TargetRowGrowth = 34;
+
+    /// <summary>
+    /// The target upgrade says more than a training upgrade, and the season page is often only a tab wide: its
+    /// description may take a second line, and the row grows to hold it with the name and the level where they were.
+    /// </summary>
+    static void GiveDescriptionTwoLines(SceneObject row)
+    {
+        if (row.GetComponent<UpgradeInfo>() is not { desc: { } desc } info)
+            return;
+        desc.Wrap = TextWrap.Normal;
+        if (row.GetComponent<LayoutElement>() is { } element)
+        {
+            element.MinHeight += TargetRowGrowth;
+            element.PreferredHeight += TargetRowGrowth;
+        }
+        // Each text is inset from both edges: the name keeps its height at the top, the level moves down by the
+        // growth, and the description between them takes the growth.
+        if (info.title is { } title)
+            title.Object.Rect.OffsetMin += new System.Numerics.Vector2(0, TargetRowGrowth);
+        if (info.level is { } level)
+            level.Object.Rect.OffsetMax -= new System.Numerics.Vector2(0, TargetRowGrowth);
     }
 
     public void RefreshWeekCard()

@@ -139,7 +139,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (s.HasUnseenWeek)
             s.MarkSeen();
         if (statusText != null)
-            statusText.Text = StatusLine(s);
+            statusText.Text = Unbroken(StatusLine(s));
         if (startsInLine != null && SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } line)
             startsInLine.Text = line;
     }
@@ -159,6 +159,15 @@ public sealed partial class HalloweenPanel : SeasonPanel
         };
     }
 
+    /// <summary>
+    /// The status line as the header shows it: when a narrow page wraps it, it breaks between its parts ("Week 2 of
+    /// 4" and "Ends in 19d 21h"), never inside one.
+    /// </summary>
+    public static string Unbroken(string status) =>
+        status.Contains(" · ", StringComparison.Ordinal)
+            ? string.Join(" · ", status.Split(" · ").Select(part => "<nobr>" + part + "</nobr>"))
+            : status;
+
     void Build(Season s)
     {
         // A season counting down beside this one (the winter one) is announced above everything.
@@ -170,11 +179,13 @@ public sealed partial class HalloweenPanel : SeasonPanel
             Own(startsInLine.Object);
         }
         var header = HeaderRow(Txt.Get("season.title"), TitleSize, "Header");
-        // The title keeps one line; a narrow page wraps the status beside it instead.
         header.GetComponentInChildren<Label>()!.Wrap = TextWrap.NoWrap;
-        statusText = Text(StatusLine(s), HintSize, Soft, TextAlignment.Right);
+        // The week and the time left read as one line under the title: beside it, a narrow page or a language
+        // of long words would break them in two.
+        var status = Line("Status");
+        statusText = Text(Unbroken(StatusLine(s)), HintSize, Soft, TextAlignment.Left);
         statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-        header.Children.Add(statusText.Object);
+        status.Children.Add(statusText.Object);
         PointsBar(s);
         if (!s.TimeVerified)
         {

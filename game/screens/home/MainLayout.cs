@@ -297,17 +297,8 @@ public sealed class MainLayout : Component
             return;
         foreach (var group in fightArea.Object.Children)
         {
-            if (group.FindChild("Buffs")?.GetComponent<Quillmoor.Engine.Text.Label>() is not { } buffs)
-                continue;
-            buffs.Wrap = landscape ? Quillmoor.Engine.Text.TextWrap.Normal : Quillmoor.Engine.Text.TextWrap.NoWrap;
-            buffs.Overflow = landscape
-                ? Quillmoor.Engine.Text.TextOverflow.Overflow
-                : Quillmoor.Engine.Text.TextOverflow.Ellipsis;
-            buffs.FontSizeMax = 28;
-            buffs.FontSizeMin = 16;
-            buffs.AutoSize = !landscape;
-            buffs.FontSize = 28;
-            buffs.Object.Rect.SizeDelta = new Vector2(FighterHudBuilder.BarWidth, landscape ? 150 : PortraitBuffBand);
+            if (group.FindChild("Buffs")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } buffs)
+                ShapeBuffLines(buffs, landscape);
             // Upright the two bars nearly meet the screen's edges: a long name keeps to its bar's width, smaller,
             // instead of running off the edge.
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
@@ -318,6 +309,21 @@ public sealed class MainLayout : Component
                     X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
                 };
             }
+        }
+    }
+
+    private static void ShapeBuffLines(Quillmoor.Engine.Text.Label buffs, bool landscape)
+    {
+        {
+            buffs.Wrap = landscape ? Quillmoor.Engine.Text.TextWrap.Normal : Quillmoor.Engine.Text.TextWrap.NoWrap;
+            buffs.Overflow = landscape
+                ? Quillmoor.Engine.Text.TextOverflow.Overflow
+                : Quillmoor.Engine.Text.TextOverflow.Ellipsis;
+            buffs.FontSizeMax = 28;
+            buffs.FontSizeMin = 16;
+            buffs.AutoSize = !landscape;
+            buffs.FontSize = 28;
+            buffs.Object.Rect.SizeDelta = new Vector2(FighterHudBuilder.BarWidth, landscape ? 150 : PortraitBuffBand);
         }
     }
 

@@ -115,6 +115,10 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
         FighterHudBuilder.Pair(left, right);
+        // Where the fight reaches down behind the panels, the buff strips climb onto them.
+        foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
+            area.FindChild(strip)
+                ?.AddComponent(new StandAbove { card = panels.Rect, lift = FighterHudBuilder.BuffStripLift });
         // The fight texts keep inside the fight half and off the cards laid over it.
         world.TextRoom.area = fight.Rect;
         world.TextRoom.cards.Add(adBoost.Rect);

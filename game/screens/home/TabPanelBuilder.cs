@@ -17,11 +17,15 @@ public static class TabPanelBuilder
 {
     public const string StatGroup = "basicExpUpgrades";
     public const string StoryTabName = "StoryTab";
+    public const string TabOrderKey = "tabOrder";
 
     public static StaticTabs Build(IReadOnlyList<(TabBarTemplate.Spec Spec, Func<SceneObject> Page)> tabs)
     {
         var bar = TabBarTemplate.Build([.. tabs.Select(t => t.Spec)], i => tabs[i].Page());
         bar.isMain = true;
+        // The main row keeps the order its tabs opened in across restarts.
+        if (bar.tabButtons?.GetComponent<TabSlots>() is { } slots)
+            slots.saveKey = TabOrderKey;
 
         bar.name = "MainTabs";
         return bar;

@@ -54,7 +54,7 @@ public static class ModsWindow
         var games = ToolButton(bar, "GamesButton", ModTexts.ButtonGames, GameColors.Afford, false, 320);
         ToolButton(bar, "FolderButton", ModTexts.ButtonFolder, GameColors.Raised, true, 250);
         ToolButton(bar, "SortButton", ModTexts.ButtonSort, GameColors.Raised, true, 180);
-        var reload = ToolButton(bar, "ReloadButton", ModTexts.ButtonReload, GameColors.Raised, true, 330);
+        var reload = ToolButton(bar, "ReloadButton", ModTexts.ButtonReload, GameColors.Raised, true, 430);
 
         var notes = new SceneObject("Notes");
         body.Children.Add(notes);
@@ -139,10 +139,11 @@ public static class ModsWindow
         element.FlexibleWidth = 0;
         element.MinWidth = 150;
         var label = o.FindChild("Text")!.GetComponent<Label>()!;
+        // A label shrinks down to the smallest size the game reads at, then takes a second line.
         label.AutoSize = true;
-        label.FontSizeMin = UI.FontFloor * 0.7f;
+        label.FontSizeMin = UI.FontFloor;
         label.FontSizeMax = UI.FontHeader;
-        label.Wrap = TextWrap.NoWrap;
+        label.Wrap = TextWrap.Normal;
         if (translate)
             o.FindChild("Text")!.AddComponent(new I18nText());
         bar.Children.Add(o);

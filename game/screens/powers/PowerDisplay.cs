@@ -10,6 +10,8 @@ using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Root.Stats;
+using Quillmoor.Game.Screens.Panels;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Game.Screens.Powers;
@@ -216,8 +218,24 @@ public sealed partial class PowerDisplay : Component
         sb.Append('\n');
         var multi = shownMulti == -1 ? p.EffectiveMasteryMulti() : (HugeNumber)shownMulti;
         foreach (var e in p.effects)
-            sb.Append('\n').Append("● ").Append(e.GetText(multi, true));
+        {
+            sb.Append('\n');
+            if (EffectMark(e) is { Length: > 0 } mark)
+                sb.Append(mark).Append(' ');
+            sb.Append(e.GetText(multi, true));
+        }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// The small picture that opens an effect's line: the effect's own icon in the colour of what it changes, as
+    /// on the card's big icon, else the icon of the stat it changes, else nothing.
+    /// </summary>
+    public static string EffectMark(PowerEffect e)
+    {
+        var tint = StatColors.Of(e.stat) ?? StatColors.Of(e.value?.name);
+        var own = Fight.StatIconAtlas.EffectTag(e.icon, tint);
+        return own.Length > 0 ? own : StatIcons.StatTag(e.stat);
     }
 
     private void FollowLock(Power p, int masteryMulti, bool fromEnemy)

@@ -44,20 +44,24 @@ public static class PowerWindowPages
     /// <summary>The reroll button: its icon, its word, and the price with the gem beside it ("Free" at first).</summary>
     public static SceneObject RerollButton()
     {
-        var o = Kit.Button("RerollButton", "powers.reroll", GameColors.Raised, 420);
+        // Room for the word, then for the price with its gem, or for a language's long word for free, which takes
+        // the gem's place too: the word ends where the price begins.
+        var o = Kit.Button("RerollButton", "powers.reroll", GameColors.Raised, 480);
         o.GetComponent<LayoutElement>()!.FlexibleWidth = 0;
         var label = o.FindChild("Text")!;
         label.AddComponent(new I18nText());
         label.GetComponent<Label>()!.Alignment = TextAlignment.Left;
         PowerCardParts.OneLine(label.GetComponent<Label>()!);
         label.Rect.OffsetMin = new Vector2(76, 8);
-        label.Rect.OffsetMax = new Vector2(-170, -8);
+        label.Rect.OffsetMax = new Vector2(-194, -8);
         var icon = Kit.Icon("Icon", "UI/Reroll", 44, GameColors.Essence);
         o.Children.Add(icon);
         icon.At(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(44, 44));
         var price = Kit.TextObject("Price", "", UI.FontHeader, GameColors.Gem, TextAlignment.Right);
         price.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         price.GetComponent<Label>()!.Style = FontStyle.Bold;
+        // A long word for free shrinks on its line rather than breaking.
+        PowerCardParts.OneLine(price.GetComponent<Label>()!);
         o.Children.Add(price);
         price.Rect.AnchorMin = price.Rect.AnchorMax = price.Rect.Pivot = new Vector2(1, 0.5f);
         price.Rect.SizeDelta = new Vector2(130, 60);

@@ -55,6 +55,76 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void Kept_rasters_past_the_budget_let_go_of_the_longest_unused_with_their_tints_but_never_a_recent_one()
+    {
+        var budget = Picture.KeptBudgetBytes;
+        var clock = Picture.KeptClock;
+        long frame = 1000;
+        Picture.KeptClock = () => frame;
+        var pictures = new List<Picture>();
+        try
+        {
+            Install(new MemoryFileSource());
+            Picture Vector()
+            {
+                using var recorder = new SKPictureRecorder();
+                recorder.BeginRecording(new SKRect(0, 0, 40, 20)).Clear(SKColors.Red);
+                var p = Picture.FromVector("v", recorder.EndRecording(), 40, 20);
+                pictures.Add(p);
+                return p;
+            }
+            // What other pictures kept before is let go first, as the oldest, so the budget below is this test's.
+            Picture.KeptBudgetBytes = 0;
+            frame += 10 * Picture.KeptGraceFrames;
+            Vector().GetBacking(1f, out _);
+            pictures[0].Dispose();
+            long before = Picture.KeptBytes;
+            Assert.Equal(0, before);
+            frame += 10 * Picture.KeptGraceFrames;
+            // A backing at density 2 is 80x40 pixels, 12,800 bytes; room for four of them.
+            Picture.KeptBudgetBytes = before + 4 * 12_800;
+            var old = Vector();
+            var oldBacking = old.GetBacking(2f, out _);
+            var oldTint = old.Tinted(oldBacking, new SKColor(10, 200, 30))!;
+            Assert.Equal(before + 2 * 12_800, Picture.KeptBytes);
+            frame += Picture.KeptGraceFrames + 1;
+            var recent = new[] { Vector(), Vector() };
+            foreach (var p in recent)
+                p.GetBacking(2f, out _);
+            Assert.Equal(before + 4 * 12_800, Picture.KeptBytes);
+            // Over the budget: the oldest backing goes, its tinted copy with it.
+            var third = Vector();
+            third.GetBacking(2f, out _);
+            Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
+            Assert.Equal(0, old.BackingCount);
+            Assert.True(oldBacking.Handle == IntPtr.Zero && oldTint.Handle == IntPtr.Zero);
+            // Everything left was drawn within the grace: kept even past the budget.
+            foreach (var p in new[] { Vector(), Vector() })
+                p.GetBacking(2f, out _);
+            Assert.Equal(before + 5 * 12_800, Picture.KeptBytes);
+            Assert.All(recent, p => Assert.Equal(1, p.BackingCount));
+            // A larger window keeps more: the budget follows the window's area above 1920x1080.
+            Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1280, 720));
+            Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1920, 1080));
+            Assert.Equal(32L * 2560 * 1440, Picture.KeptBudgetFor(2560, 1440));
+            // Drawn again, a let-go backing is made again, pixel for pixel.
+            var again = old.GetBacking(2f, out var density);
+            Assert.Equal((2f, 80), (density, again.Width));
+            Assert.Equal(new Color(1, 0, 0), old.GetPixel(3, 3));
+            foreach (var p in pictures)
+                p.Dispose();
+            Assert.Equal(before, Picture.KeptBytes);
+        }
+        finally
+        {
+            foreach (var p in pictures)
+                p.Dispose();
+            Picture.KeptBudgetBytes = budget;
+            Picture.KeptClock = clock;
+        }
+    }
+
+    [Fact]
     public void A_picture_its_user_disposed_is_read_again_rather_than_handed_out_dead()
     {
         // A comic page releases its pictures when it closes; the next page to show them loads them again.

@@ -103,4 +103,26 @@ public sealed class FitTests
         else
             Assert.Equal(8, size);
     }
+
+    [Theory]
+    [InlineData("Ilmainen")]
+    [InlineData("ダメージ")]
+    public void Auto_size_shrinks_a_word_rather_than_cut_it(string word)
+    {
+        // Room for the word at two thirds of the largest size, and for three lines.
+        var width = Make(word, 10_000, 1000, l => l.FontSize = 40 * 2 / 3f).TextInfo.ContentWidth + 0.5f;
+        var label = Make(
+            word,
+            width,
+            200,
+            l =>
+            {
+                l.AutoSize = true;
+                l.FontSizeMin = 8;
+                l.FontSizeMax = 40;
+            }
+        );
+        Assert.Equal([word], Lines(label));
+        Assert.InRange(label.FontSizeUsed, 40 * 2 / 3f - 0.5f, 40 * 2 / 3f + 0.5f);
+    }
 }

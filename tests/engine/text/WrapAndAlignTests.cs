@@ -26,6 +26,13 @@ public sealed class WrapAndAlignTests
     [InlineData("一二、三四", "一二", TextWrap.Normal, "一|二、|三四")]
     [InlineData("文字（注）", "文字（注", TextWrap.Normal, "文字|（注）")]
     [InlineData("abcd,", "abcd", TextWrap.Normal, "abc|d,")]
+    // A run of katakana is one word, kept whole where it fits; a small kana or a long-vowel mark never starts a line.
+    [InlineData("最大ダメージ", "最大ダメ", TextWrap.Normal, "最大|ダメージ")]
+    [InlineData("最大ダメージ", "最大", TextWrap.Normal, "最大|ダ|メー|ジ")]
+    [InlineData("あきょう", "あき", TextWrap.Normal, "あ|きょ|う")]
+    [InlineData("ボス・ラッシュ", "ボス・ラ", TextWrap.Normal, "ボス・|ラッシュ")]
+    // Korean breaks between its words, at the spaces.
+    [InlineData("최대 피해량", "최대 피해", TextWrap.Normal, "최대 |피해량")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
         var width = Width(widthOf) + 0.01f;

@@ -130,6 +130,29 @@ public class SaveCodecTests : StoreTestBase
     }
 
     [Fact]
+    public void A_text_whose_gzip_checksum_is_cut_or_wrong_is_refused_and_only_the_cut_one_called_cut_short()
+    {
+        var text = Store.EncodeSave(new JsonObject { ["name"] = "Zoë", ["gold"] = "12.5e40" });
+        Assert.NotNull(Store.TryParseSave(text));
+        // The data's last block ends before the checksum and length: cut within them, the data still inflates whole.
+        for (var cut = 1; cut <= 8; cut++)
+        {
+            var shorter = text[..^cut];
+            Assert.Null(Store.TryParseSave(shorter));
+            Assert.True(Store.IsCutShort(shorter), $"cut by {cut}");
+        }
+        var packed = Convert.FromBase64String(text[6..]);
+        foreach (var at in new[] { packed.Length - 8, packed.Length - 5, packed.Length - 1 })
+        {
+            var changed = (byte[])packed.Clone();
+            changed[at] ^= 0x24;
+            var damaged = Store.TagZ + Convert.ToBase64String(changed);
+            Assert.Null(Store.TryParseSave(damaged));
+            Assert.False(Store.IsCutShort(damaged));
+        }
+    }
+
+    [Fact]
     public void RepeatedMembersKeepTheLastValue()
     {
         var tree = Store.TryParseSave("""{"a":"1","o":{"b":1,"b":{"c":true}},"a":"2"}""")!;

@@ -93,7 +93,61 @@ public class HintOnScreenTests
             Assert.Equal(s * (Centre(k) - Centre(0)), drawn, 3);
         }
         Assert.NotEqual(fx.OffsetOf(7), fx.OffsetOf(8));
+        node.fx = new HintFx { wave = 2 };
         Assert.Null(HintJoinedWords.Of(new HintLine(node, "Ho ho", english: true, rightToLeft: false)));
+    }
+
+    // A shaking and a pulsing key word in Latin, Japanese and Thai: the letters rise and fall on their own, but the
+    // word's letters stand as far apart as in the plain text (scaled by the pulse), so the word reads as written.
+    [Theory]
+    [InlineData("Stop him now", 5, 8, 3.0, 0.0)]
+    [InlineData("Believe him, or not", 0, 12, 0.0, 0.15)]
+    [InlineData("止めるか信じるか", 0, 3, 2.0, 0.0)]
+    [InlineData("หยุดเขาไว้", 0, 4, 2.5, 0.0)]
+    public void A_moving_key_word_keeps_the_spacing_of_the_plain_text(
+        string text,
+        int from,
+        int to,
+        double shake,
+        double pulse
+    )
+    {
+        var label = NewLabel(text);
+        label.Object.Rect.SizeDelta = new System.Numerics.Vector2(2000, 100);
+        var node = new HintNode
+        {
+            text = text,
+            place = "Hint 1, panel 1",
+            size = 20,
+            fx = new HintFx { shake = 1 },
+        };
+        var line = new HintLine(node, text, english: true, rightToLeft: false);
+        var key = new HintFx { shake = shake, pulse = pulse };
+        line.keyWords.Add(new HintKeyWord(from, to, key, 0));
+        var times = new HintLetterTimes(line);
+        times.Update(line.length, 0, false);
+        var words = HintJoinedWords.Of(line);
+        Assert.NotNull(words);
+        var chars = label.TextInfo.Characters;
+        float Centre(int i) => chars[i].X + chars[i].Advance * 0.5f;
+        foreach (var t in new[] { 0.52, 0.91, 1.37 })
+        {
+            HintLetterPaint.Apply(label, times, t, words: words);
+            var fx = label.Letters;
+            var s = fx.ScaleOf(from);
+            var ys = new HashSet<float>();
+            for (var k = from + 1; k < to; k++)
+            {
+                if (text[k] == ' ')
+                    continue;
+                Assert.Equal(chars[from].Line, chars[k].Line);
+                var drawn = Centre(k) + fx.OffsetOf(k).X - (Centre(from) + fx.OffsetOf(from).X);
+                Assert.Equal(s * (Centre(k) - Centre(from)), drawn, 2);
+                ys.Add(fx.OffsetOf(k).Y);
+            }
+            if (shake != 0)
+                Assert.True(ys.Count > 1, "the letters no longer shake on their own");
+        }
     }
 
     [Fact]

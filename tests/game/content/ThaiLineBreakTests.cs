@@ -94,6 +94,9 @@ public sealed class ThaiLineBreakTests
     // A vowel written before its consonant and a tone mark after it never stand apart from their letter.
     [InlineData("ไม่ไม่", new[] { 3 })]
     [InlineData("ไกไม่", new[] { 2 })]
+    // A lone consonant outside every word belongs to the unknown word it ends or starts, not to a line of its own.
+    [InlineData("แต่กเขา", new int[0])]
+    [InlineData("เขากขแต่", new[] { 3, 5 })]
     public void Words_are_found_within_a_run_of_Thai_letters(string run, int[] breaks)
     {
         ThaiWordBreaks.Use(["แต่", "เขา", "ไม่"]);
@@ -102,6 +105,35 @@ public sealed class ThaiLineBreakTests
             var marks = new bool[run.Length];
             ThaiWordBreaks.Mark(run, marks);
             Assert.Equal(breaks, Enumerable.Range(0, marks.Length).Where(i => marks[i]));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
+    // Words of the shipped list, each of which the list could also spell out of shorter words or of pieces no word
+    // covers: the whole word wins and no line breaks inside it.
+    [Theory]
+    [InlineData("ครั้งคราว")]
+    [InlineData("ควิลมัวร์")]
+    [InlineData("มิสเซิลโท")]
+    [InlineData("วีรบุรุษ")]
+    [InlineData("สกิน")]
+    public void A_word_of_the_shipped_list_stays_whole(string word)
+    {
+        ShippedContent.Use();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            var marks = new bool[word.Length];
+            ThaiWordBreaks.Mark(word, marks);
+            Assert.Equal([], Enumerable.Range(0, marks.Length).Where(i => marks[i]));
+            // Between two other words it is cut off at both ends, and nowhere inside.
+            var run = "และ" + word + "ของ";
+            marks = new bool[run.Length];
+            ThaiWordBreaks.Mark(run, marks);
+            Assert.Equal([3, 3 + word.Length], Enumerable.Range(0, marks.Length).Where(i => marks[i]));
         }
         finally
         {

@@ -30,6 +30,7 @@ public sealed class RerollPowersButton : Component
     public HugeNumber price;
     public SceneObject? priceIcon;
     public Vector2 pricePosition;
+    public Vector2 priceSize;
     public TextAlignment priceAlignment;
     public bool priceLayoutSaved;
 
@@ -91,7 +92,10 @@ public sealed class RerollPowersButton : Component
     public static string PriceLabel(HugeNumber price) =>
         price <= HugeNumber.Zero ? Txt.Get("free") : Format.Number(price, 2, true);
 
-    /// <summary>A free draw shows its word centred; a priced one keeps the gem beside the number.</summary>
+    /// <summary>
+    /// A free draw shows its word centred in the room the price and the gem share, since a language's word for free
+    /// runs longer than a price; a priced one keeps the gem beside the number.
+    /// </summary>
     public void ShowPriceIcon(bool show)
     {
         if (priceIcon == null || priceText == null)
@@ -100,11 +104,15 @@ public sealed class RerollPowersButton : Component
         if (!priceLayoutSaved)
         {
             pricePosition = r.AnchoredPosition;
+            priceSize = r.SizeDelta;
             priceAlignment = priceText.Alignment;
             priceLayoutSaved = true;
         }
         priceIcon.SetActive(show);
-        r.AnchoredPosition = new Vector2(show ? pricePosition.X : 0, pricePosition.Y);
+        // Without the gem the word reaches to the gem's outer edge (both stand from the right edge).
+        var widen = priceIcon.Rect.AnchoredPosition.X - pricePosition.X;
+        r.AnchoredPosition = new Vector2(show ? pricePosition.X : priceIcon.Rect.AnchoredPosition.X, pricePosition.Y);
+        r.SizeDelta = new Vector2(show ? priceSize.X : priceSize.X + widen, priceSize.Y);
         priceText.Alignment = show ? priceAlignment : TextAlignment.Center;
     }
 

@@ -160,6 +160,8 @@ public static class PowerPages
         DayStepper(page);
         var list = ListArea(page, 96);
         list.Object.AddComponent(new PowerRotation());
+        // In a right-to-left language the header starts at the right and the stepper stands at the left.
+        page.AddComponent(new Base.Ui.Mirroring.RtlMirror());
     }
 
     /// <summary>

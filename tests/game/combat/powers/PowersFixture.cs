@@ -25,6 +25,8 @@ public abstract class PowersFixture : IDisposable
             new ManualClock(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc)),
             new MemoryFileSource()
         );
+        // The texts come from the empty file source, so every text reads as its key whatever ran before.
+        Base.Shell.Localisation.I18n.ResetStatic();
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = true;
         Value.ClearAll();

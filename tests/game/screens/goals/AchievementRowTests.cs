@@ -58,23 +58,34 @@ public sealed class AchievementRowTests : GoalsFixture
             Assert.True(iconRight < row.FindChild(name)!.Rect.OffsetMin.X, name + " starts under the icon");
     }
 
-    [Fact]
-    public void A_reward_line_of_three_rewards_in_long_words_shows_whole_at_the_width_the_window_gives_it()
+    // The widths the reward line has in the achievements window at 1600x900 and at 540x1080, in canvas units.
+    [Theory]
+    [InlineData(940, "Nächste: Erfahrungsgewinn x1.09; Kraft: Hydra-Körper; +1 Edelstein")]
+    [InlineData(727, "Next: Experience gain x1.09; Power: Hydra physiology; +1 gem")]
+    [InlineData(727, "Nächste: Erfahrungsgewinn x1.09; Kraft: Hydra-Körper; +1 Edelstein")]
+    public void A_reward_line_of_three_rewards_in_long_words_shows_whole_at_the_width_the_window_gives_it(
+        float width,
+        string text
+    )
     {
         var row = AchievementTemplates.BuildRow();
         var reward = row.FindChild("Reward")!;
-        // The width the reward line has in the achievements window at 1600x900, in canvas units.
-        const float width = 940;
         row.Rect.AnchorMin = row.Rect.AnchorMax = row.Rect.Pivot = System.Numerics.Vector2.Zero;
         row.Rect.SizeDelta = new System.Numerics.Vector2(
             width - reward.Rect.OffsetMax.X + reward.Rect.OffsetMin.X,
             AchievementTemplates.RowHeight
         );
         var label = reward.GetComponent<Quillmoor.Engine.Text.Label>()!;
-        label.Text = "Nächste: Erfahrungsgewinn x1.09; Kraft: Hydra-Körper; +1 Edelstein";
+        label.Text = text;
         Assert.Equal(width, reward.Rect.WorldRect.Width, 1);
         Assert.False(label.IsTruncated, $"the reward line is cut at size {label.FontSizeUsed}");
-        Assert.True(label.FontSize >= UI.FontFloor);
+        Assert.True(label.FontSizeUsed >= UI.FontFloor - 0.01f, $"the reward line shrinks to {label.FontSizeUsed}");
+        // It stays above the progress bar.
+        var bar = row.FindChild("ProgressBar")!.Rect.WorldRect;
+        Assert.True(label.TextInfo.LineCount <= 2 && reward.Rect.WorldRect.YMin >= bar.YMax);
+        // The numbers on the bar read at the smallest text size too.
+        var numbers = row.FindChild("ProgressBar")!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+        Assert.True(numbers.FontSize >= UI.FontFloor, $"the bar's numbers are {numbers.FontSize} high");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Base.Shell.Localisation;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -31,6 +32,24 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         p.Built.SelectMany(o => o.GetComponentsInChildren<Label>(true)).Select(l => l.Text);
 
     [Fact]
+    public void A_wrapped_status_line_breaks_between_its_parts_and_never_inside_one()
+    {
+        var o = Base.Ui.Widgets.Kit.TextObject("Status", "", HalloweenPanel.HintSize, Color.White);
+        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = System.Numerics.Vector2.Zero;
+        // Wide enough for either part, too narrow for both.
+        o.Rect.SizeDelta = new System.Numerics.Vector2(300, 200);
+        var label = o.GetComponent<Label>()!;
+        label.Wrap = TextWrap.Normal;
+        label.Text = HalloweenPanel.Unbroken("Week 2 of 4 · Ends in 19d 21h");
+        var info = label.TextInfo;
+        Assert.Equal(2, info.LineCount);
+        var second = string.Concat(
+            info.Characters.Take(info.CharacterCount).Where(c => c.Line == 1 && c.IsVisible).Select(c => c.Character)
+        );
+        Assert.Equal("Endsin19d21h", second);
+    }
+
+    [Fact]
     public void Each_phase_builds_its_own_sections()
     {
         var start = Season.Start(2026);
@@ -42,7 +61,7 @@ public sealed class HalloweenPanelTests : HalloweenFixture
 
         var (active, activeSeason) = Open(start.AddDays(1));
         Assert.Equal(["WeekHeader", "Week1", "WeekChips"], Names(active).Where(n => n.StartsWith("Week")));
-        Assert.Contains(HalloweenPanel.StatusLine(activeSeason), Texts(active));
+        Assert.Contains(HalloweenPanel.Unbroken(HalloweenPanel.StatusLine(activeSeason)), Texts(active));
         Assert.StartsWith(Txt.Get("season.weekOf", "1", "4"), HalloweenPanel.StatusLine(activeSeason));
 
         var (missed, _) = Open(Season.End(2026).AddDays(1));

@@ -1,7 +1,12 @@
+using System.Numerics;
 using Base.Model;
 using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Screens.Escalation;
 using Quillmoor.Game.Screens.Loadouts;
+using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Controls;
 
 namespace Quillmoor.Game.Tests.Screens.Powers;
@@ -34,6 +39,44 @@ public sealed class PowerControlsTests : ScreenScene
     {
         Assert.Equal(Txt.Get("free"), RerollPowersButton.PriceLabel(HugeNumber.Zero));
         Assert.Equal("3", RerollPowersButton.PriceLabel(3));
+    }
+
+    // The longest words for free among the shipped languages: each stands on one line at its full size once the gem
+    // is gone, and the priced button puts the gem back beside its number.
+    [Theory]
+    [InlineData("Ilmainen")]
+    [InlineData("Zdarma")]
+    [InlineData("Miễn phí")]
+    public void A_free_reroll_has_room_for_its_word_on_one_line(string word)
+    {
+        Engine.Scene.Scene? scene = null;
+        Open(s => scene = s);
+        var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+        canvas.Rect.Stretch();
+        scene!.Add(canvas);
+        var button = PowerWindowPages.RerollButton();
+        canvas.Children.Add(button);
+        button.Rect.AnchorMin = button.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        button.Rect.SizeDelta = new Vector2(button.GetComponent<LayoutElement>()!.MinWidth, PowerWindowPages.BarHeight);
+        var reroll = button.GetComponent<RerollPowersButton>()!;
+        var price = reroll.priceText!;
+        price.Text = word;
+        reroll.ShowPriceIcon(false);
+        Step();
+        Assert.Equal(1, price.TextInfo.LineCount);
+        Assert.True(
+            price.PreferredWidth <= price.Object.Rect.Rect.Width,
+            $"{word} takes {price.PreferredWidth} of {price.Object.Rect.Rect.Width}"
+        );
+        Assert.False(reroll.priceIcon!.ActiveSelf);
+        // It keeps clear of the button's own word.
+        Assert.True(button.FindChild("Text")!.Rect.WorldRect.XMax <= price.Object.Rect.WorldRect.XMin + 0.01f);
+
+        price.Text = "12";
+        reroll.ShowPriceIcon(true);
+        Step();
+        Assert.True(reroll.priceIcon.ActiveSelf);
+        Assert.True(price.Object.Rect.WorldRect.XMax <= reroll.priceIcon.Rect.WorldRect.XMin + 0.01f);
     }
 
     [Fact]

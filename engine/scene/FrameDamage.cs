@@ -1,0 +1,169 @@
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Scene;
+
+/// <summary>
+/// What changed on the screen since the last frame, in tiles. While a frame is drawn, every drawing the renderers
+/// make is told here with the device pixels it may touch and a key for how it looks (what it is, its state, its
+/// matrix, its alpha); each tile folds the keys of the drawings over it, in order, into one number. A tile whose
+/// number is the last frame's holds the same drawings, drawn the same way, so its pixels are the same: only the
+/// others are drawn again. A drawing that cannot tell its look gives a key of its own every frame.
+/// </summary>
+public sealed class FrameDamage
+{
+    /// <summary>The side of a tile in pixels.</summary>
+    public const int Tile = 64;
+
+    /// <summary>Pixels added around every drawing's bounds, for soft edges and glyphs reaching past their box.</summary>
+    private const float Margin = 3f;
+
+    private const ulong Seed = 0xCBF2_9CE4_8422_2325;
+
+    private ulong[] _now = [];
+    private ulong[] _last = [];
+    private int _cols,
+        _rows,
+        _width,
+        _height;
+    private bool _lastValid;
+    private ulong _frame;
+    private readonly List<SKRectI> _rects = [];
+
+    /// <summary>How many tiles the last frame drew again, and how many the screen has.</summary>
+    public int DirtyTiles { get; private set; }
+
+    public int TileCount => _cols * _rows;
+
+    /// <summary>The rectangles the last frame drew again.</summary>
+    public IReadOnlyList<SKRectI> Drawn => _rects;
+
+    /// <summary>Starts a frame of the given pixel size.</summary>
+    public void Begin(int width, int height)
+    {
+        _frame++;
+        if (width != _width || height != _height)
+        {
+            _width = width;
+            _height = height;
+            _cols = (width + Tile - 1) / Tile;
+            _rows = (height + Tile - 1) / Tile;
+            _now = new ulong[_cols * _rows];
+            _last = new ulong[_cols * _rows];
+            _lastValid = false;
+        }
+        Array.Fill(_now, Seed);
+    }
+
+    /// <summary>The screen no longer holds the last frame told here: the next one is drawn whole.</summary>
+    public void Forget() => _lastValid = false;
+
+    /// <summary>A key that no other frame gives, for a drawing whose look is not known.</summary>
+    public long Unique => (long)(_frame * 0x9E37_79B9_7F4A_7C15);
+
+    /// <summary>Folds a drawing that may touch the given device pixels, with the key of its look, into its tiles.</summary>
+    public void Add(SKRect device, long key)
+    {
+        if (device.IsEmpty || float.IsNaN(device.Left) || float.IsNaN(device.Right))
+            return;
+        int x0 = Math.Max(0, (int)MathF.Floor((device.Left - Margin) / Tile));
+        int y0 = Math.Max(0, (int)MathF.Floor((device.Top - Margin) / Tile));
+        int x1 = Math.Min(_cols - 1, (int)MathF.Floor(Math.Min(device.Right + Margin, _width) / Tile));
+        int y1 = Math.Min(_rows - 1, (int)MathF.Floor(Math.Min(device.Bottom + Margin, _height) / Tile));
+        if (x1 < x0 || y1 < y0)
+            return;
+        // The bounds are part of the key: the same drawing moved leaves its old tiles changed too.
+        ulong k = Mix((ulong)key, Bits(device.Left, device.Top));
+        k = Mix(k, Bits(device.Right, device.Bottom));
+        for (int y = y0; y <= y1; y++)
+        {
+            int row = y * _cols;
+            for (int x = x0; x <= x1; x++)
+                _now[row + x] = Mix(_now[row + x], k);
+        }
+    }
+
+    /// <summary>Folds several numbers into a key.</summary>
+    public static long Key(long a, long b) => (long)Mix((ulong)a, (ulong)b);
+
+    public static long Key(long a, long b, long c) => (long)Mix(Mix((ulong)a, (ulong)b), (ulong)c);
+
+    /// <summary>A key for a matrix.</summary>
+    public static long Key(in SKMatrix m)
+    {
+        ulong k = Mix(Bits(m.ScaleX, m.SkewX), Bits(m.TransX, m.SkewY));
+        k = Mix(k, Bits(m.ScaleY, m.TransY));
+        return (long)Mix(k, Bits(m.Persp0, m.Persp1) ^ (ulong)BitConverter.SingleToInt32Bits(m.Persp2));
+    }
+
+    /// <summary>
+    /// Ends the frame: the rectangles of pixels to draw again, tiles that changed joined into runs along their row
+    /// and runs of the same width stacked. Empty when nothing changed; one rectangle of the whole screen when the
+    /// last frame is not on it.
+    /// </summary>
+    public List<SKRectI> Finish()
+    {
+        _rects.Clear();
+        DirtyTiles = 0;
+        if (!_lastValid)
+        {
+            _rects.Add(new SKRectI(0, 0, _width, _height));
+            DirtyTiles = TileCount;
+        }
+        else
+        {
+            for (int y = 0; y < _rows; y++)
+            {
+                int x = 0;
+                while (x < _cols)
+                {
+                    if (_now[y * _cols + x] == _last[y * _cols + x])
+                    {
+                        x++;
+                        continue;
+                    }
+                    int start = x;
+                    while (x < _cols && _now[y * _cols + x] != _last[y * _cols + x])
+                        x++;
+                    DirtyTiles += x - start;
+                    var run = new SKRectI(
+                        start * Tile,
+                        y * Tile,
+                        Math.Min(x * Tile, _width),
+                        Math.Min((y + 1) * Tile, _height)
+                    );
+                    Stack(run);
+                }
+            }
+        }
+        (_now, _last) = (_last, _now);
+        _lastValid = true;
+        return _rects;
+    }
+
+    // A run directly under one of the same width lengthens it.
+    private void Stack(SKRectI run)
+    {
+        for (int i = _rects.Count - 1; i >= 0; i--)
+        {
+            var r = _rects[i];
+            if (r.Bottom < run.Top)
+                break;
+            if (r.Bottom == run.Top && r.Left == run.Left && r.Right == run.Right)
+            {
+                _rects[i] = new SKRectI(r.Left, r.Top, r.Right, run.Bottom);
+                return;
+            }
+        }
+        _rects.Add(run);
+    }
+
+    private static ulong Bits(float a, float b) =>
+        ((ulong)(uint)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
+
+    private static ulong Mix(ulong h, ulong v)
+    {
+        h ^= v + 0x9E37_79B9_7F4A_7C15 + (h << 6) + (h >> 2);
+        h *= 0xBF58_476D_1CE4_E5B9;
+        return h ^ (h >> 31);
+    }
+}

@@ -1,0 +1,204 @@
+using Base.Shell.Common;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Tools.Gallery.GalleryGame;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Pictures of the game as a player at four stages sees it: a new save, and the kept early, middle and late saves.
+/// Each stage is pictured with what greets it on start, every tab of the main screen, every button of the menu and
+/// every window the scene holds, at each window size.
+/// </summary>
+public static class SavesGallery
+{
+    /// <summary>The stages, by the kept save each starts from; a new game starts from none.</summary>
+    public static readonly string[] Stages = ["new", "early", "middle", "late"];
+
+    /// <summary>A day outside both events, so the pictures show the year's ordinary screens.</summary>
+    static readonly DateTime Day = new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+
+    public static List<string> WriteAll(string dir, string contentDir) =>
+        AtEachSize(
+            dir,
+            (w, h, files) =>
+            {
+                foreach (var stage in Stages)
+                    Picture(dir, contentDir, stage, w, h, files);
+            }
+        );
+
+    static void Picture(string dir, string contentDir, string stage, int w, int h, List<string> files) =>
+        Play(
+            data =>
+            {
+                Directory.CreateDirectory(data);
+                if (stage != "new")
+                    File.Copy(KeptSave(contentDir, stage), Path.Combine(data, "save.json"));
+                return Options(data, contentDir, w, h) with { Offline = false, Now = Day };
+            },
+            game =>
+            {
+                void Take(string what) => files.Add(Shot(game, dir, $"{stage}-{what}-{w}x{h}.png"));
+                game.Run(2);
+                // What greets the player on start, each in turn, closed as a player would with the back key.
+                for (int i = 1; i <= 8 && MainScreenGallery.Covering(); i++)
+                {
+                    Take($"greeting{i}");
+                    Back(game);
+                }
+                game.Run(3);
+                Take("fight");
+                foreach (var tab in TabButtons())
+                {
+                    Click(game, tab);
+                    game.Run(1.2);
+                    Take("tab-" + tab.Name.Replace("Button", "").ToLowerInvariant());
+                    // The gear tab opens the skins window from a button of its own.
+                    if (
+                        tab.Name == "GearButton"
+                        && SceneManager
+                            .Current!.FindByName(Quillmoor.Game.Screens.Wardrobe.SkinsButton.ObjectName)
+                            ?.FindChild("Button")
+                            is { ActiveInHierarchy: true } skins
+                    )
+                    {
+                        Click(game, skins);
+                        game.Run(1.2);
+                        Take("tab-" + tab.Name.Replace("Button", "").ToLowerInvariant() + "-skins");
+                        CloseAll(game);
+                    }
+                    // Some tabs have pages of their own under a row of sub-tabs.
+                    if (SubTabs() is { Count: > 1 } subs)
+                        foreach (var sub in subs.Skip(1))
+                        {
+                            Click(game, sub);
+                            game.Run(1);
+                            Take(
+                                "tab-"
+                                    + tab.Name.Replace("Button", "").ToLowerInvariant()
+                                    + "-"
+                                    + sub.Name.Replace("Button", "").ToLowerInvariant()
+                            );
+                        }
+                }
+                var seen = new HashSet<string>();
+                foreach (var button in MenuButtons())
+                {
+                    Click(game, button);
+                    game.Run(1.2);
+                    Take("menu-" + button.Name.ToLowerInvariant());
+                    foreach (var open in ModalController.OpenOrder)
+                        seen.Add(open.modalName);
+                    CloseAll(game);
+                }
+                foreach (var name in ModalController.modals.Select(m => m.modalName).Distinct().ToList())
+                {
+                    if (seen.Contains(name) || ModalController.OpenModal(name) is not { } modal)
+                        continue;
+                    game.Run(1.2);
+                    if (modal.Component.Object.ActiveInHierarchy)
+                        Take("window-" + name.ToLowerInvariant());
+                    CloseAll(game);
+                }
+                // The loadouts, opened from the buttons that carry their name.
+                var loadouts = SceneManager
+                    .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
+                    .Select(b => b.Object)
+                    .Where(o => o.ActiveInHierarchy && o.Name.StartsWith("LoadoutsButton", StringComparison.Ordinal))
+                    .ToList();
+                foreach (var button in loadouts)
+                {
+                    Click(game, button);
+                    game.Run(1.2);
+                    Take("button-" + button.Name.Replace("Button", "").ToLowerInvariant());
+                    CloseAll(game);
+                }
+            }
+        );
+
+    /// <summary>
+    /// Ten stills of the late save's fight, a third of a second apart, from the first seconds of the climb, while both
+    /// fighters stand and the texts of its blows, powers and buffs are thickest.
+    /// </summary>
+    public static List<string> WriteFight(string dir, string contentDir)
+    {
+        Directory.CreateDirectory(dir);
+        var files = new List<string>();
+        Play(
+            data =>
+            {
+                Directory.CreateDirectory(data);
+                File.Copy(KeptSave(contentDir, "late"), Path.Combine(data, "save.json"));
+                return Options(data, contentDir, 1600, 900) with { Offline = false, Now = Day };
+            },
+            game =>
+            {
+                game.Run(2);
+                CloseAll(game);
+                game.Run(2);
+                for (int i = 1; i <= 10; i++)
+                {
+                    files.Add(Shot(game, dir, $"late-fight-still{i:00}-1600x900.png"));
+                    game.Run(0.33);
+                }
+            }
+        );
+        return files;
+    }
+
+    /// <summary>A kept save of the repository, beside the content folder.</summary>
+    static string KeptSave(string contentDir, string stage) =>
+        Path.Combine(
+            Path.GetDirectoryName(Path.GetFullPath(contentDir).TrimEnd(Path.DirectorySeparatorChar))!,
+            "tests",
+            "saves",
+            stage + ".json"
+        );
+
+    static List<SceneObject> TabButtons() =>
+        SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons") is { } row
+            ? [.. row.Children.Where(c => c.ActiveInHierarchy && c.Name.EndsWith("Button", StringComparison.Ordinal))]
+            : [];
+
+    static List<SceneObject> MenuButtons() =>
+        SceneManager.Current!.Find("MainCanvas/Fight/TopBar/Menu") is { } menu
+            ? [.. menu.Children.Where(c => c.ActiveInHierarchy)]
+            : [];
+
+    /// <summary>The sub-tab buttons of the page now showing, when it has any.</summary>
+    static List<SceneObject> SubTabs()
+    {
+        var pages = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/Pages");
+        var page = pages?.Children.FirstOrDefault(p =>
+            p.ActiveInHierarchy && p.FindChild("SubTabButtons") is { ActiveInHierarchy: true } && OnScreen(p)
+        );
+        return page?.FindChild("SubTabButtons") is { } row ? [.. row.Children.Where(c => c.ActiveInHierarchy)] : [];
+    }
+
+    static bool OnScreen(SceneObject page)
+    {
+        var viewport = page.Parent!.Parent!;
+        return viewport.Rect.WorldRect.Contains(page.Rect.WorldRect.Center);
+    }
+
+    static void Back(HeadlessGame game)
+    {
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
+    }
+
+    /// <summary>Closes every window and popup, the back key first and then by name, so the next picture starts clean.</summary>
+    static void CloseAll(HeadlessGame game)
+    {
+        for (int i = 0; i < 6 && MainScreenGallery.Covering(); i++)
+            Back(game);
+        foreach (var open in ModalController.OpenOrder.ToList())
+            ModalController.CloseModal(open.modalName);
+        game.Run(0.4);
+    }
+}
