@@ -29,6 +29,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         foreach (
             var part in new[]
             {
+                "Panels",
                 "Panels/PlayerPanel",
                 "Panels/EnemyPanel",
                 "FightArea/PlayerBars",
@@ -39,7 +40,8 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         )
         {
             var shown = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/" + part)!;
-            if (shown.ActiveInHierarchy)
+            // The stat panels' holder stands at the foot of the fight even while a new hero's panels are hidden.
+            if (shown.ActiveInHierarchy || part == "Panels")
                 Assert.False(card.Overlaps(shown.Rect.WorldRect), $"{width}x{height}: the toast {card} covers {part}");
         }
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
