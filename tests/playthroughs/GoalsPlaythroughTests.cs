@@ -11,15 +11,41 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
 {
-    // The toast rises at the foot of the fight when a level of an achievement is reached.
-    [Fact]
+    // The toast drops over the top of the fight when a level of an achievement is reached: at every shape of the
+    // window it leaves the fighters' bars, power tiles and stat panels (and so the figures between them) in sight.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words_and_shows_them_whole()
+    public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words_shows_them_whole_and_covers_no_fighter(
+        int width,
+        int height
+    )
     {
-        using var game = ScreenSteps.StartFresh(options);
-        var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height });
+        var (toast, card, icon) = ScreenSteps.ReachedAchievementToast(game);
+        foreach (
+            var part in new[]
+            {
+                "Panels",
+                "Panels/PlayerPanel",
+                "Panels/EnemyPanel",
+                "FightArea/PlayerBars",
+                "FightArea/EnemyBars",
+                "FightArea/PlayerPowers",
+                "FightArea/EnemyPowers",
+            }
+        )
+        {
+            var shown = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/" + part)!;
+            // The stat panels' holder stands at the foot of the fight even while a new hero's panels are hidden.
+            if (shown.ActiveInHierarchy || part == "Panels")
+                Assert.False(card.Overlaps(shown.Rect.WorldRect), $"{width}x{height}: the toast {card} covers {part}");
+        }
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, "achievement-toast.png"));
+            game.SaveShot(Path.Combine(folder, $"achievement-toast-{width}x{height}.png"));
         foreach (var name in new[] { "Title", "Desc", "Reward" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;

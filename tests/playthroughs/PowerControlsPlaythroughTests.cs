@@ -69,6 +69,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         runner = new DriveRunner(game, TextWriter.Null);
         var held = PowerScreensLate.Prepare(Host);
         game.Run(1.5);
+        ScreenSteps.PutAwayToasts(game);
         return held;
     }
 

@@ -154,10 +154,21 @@ public static class ScreenSteps
         return open;
     }
 
-    /// <summary>Closes windows and popups with the back key, up to eight presses.</summary>
+    /// <summary>Closes windows and popups with the back key, up to eight presses, and puts away the toast.</summary>
     public static void DismissAll(HeadlessGame game)
     {
         for (int i = 0; i < 8 && Covering().Count > 0; i++)
             Back(game);
+        PutAwayToasts(game);
+    }
+
+    /// <summary>
+    /// Puts away the achievement toast of the levels a start or a set-up just reached: it lies over the top bar for a
+    /// few seconds, and a click meant for a menu button under it would land on the toast.
+    /// </summary>
+    public static void PutAwayToasts(HeadlessGame game)
+    {
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.3);
     }
 }

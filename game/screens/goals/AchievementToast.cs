@@ -11,7 +11,7 @@ using Quillmoor.Game.Goals.Achievements;
 
 namespace Quillmoor.Game.Screens.Goals;
 
-/// <summary>The toast template: a slim card at the foot of the fight with the level just reached and its reward.</summary>
+/// <summary>The toast template: a slim card over the top of the fight with the level just reached and its reward.</summary>
 public static class AchievementToast
 {
     public static SceneObject Build()
@@ -22,11 +22,14 @@ public static class AchievementToast
         shape.BorderColor = GameColors.Gold;
         toast.AddComponent(new LayoutElement { IgnoreLayout = true });
         toast.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() });
-        // It rises at the foot of the fight, over the last lines of the stat panels, and leaves the fighters'
-        // names, bars and figures in sight while it shows.
-        toast.Rect.AnchorMin = toast.Rect.AnchorMax = toast.Rect.Pivot = new Vector2(0.5f, 0);
-        toast.Rect.SizeDelta = new Vector2(760, 150);
-        toast.Rect.AnchoredPosition = new Vector2(0, 24);
+        // It drops over the top of the fight, across the counters and menu buttons, and leaves the fighters'
+        // names, bars, figures and stat panels in sight while it shows. It spans the fight less a margin on each
+        // side, so a narrow upright window gets a narrower card and never one wider than the screen.
+        toast.Rect.AnchorMin = new Vector2(0, 1);
+        toast.Rect.AnchorMax = new Vector2(1, 1);
+        toast.Rect.Pivot = new Vector2(0.5f, 1);
+        toast.Rect.OffsetMin = new Vector2(Side, -Top - Height);
+        toast.Rect.OffsetMax = new Vector2(-Side, -Top);
         var icon = KitParts.Icon(toast, "Icon", "Hud/Trophy", GameColors.Gold);
         // Its left edge stands at the card's inner margin, so the trophy ends well before the words start.
         icon.Object.At(new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(72));
@@ -34,6 +37,10 @@ public static class AchievementToast
         Band(title.Object, 130, 18, 24, 44);
         var desc = KitParts.Text(toast, "Desc", UI.FontBody, GameColors.TextMuted);
         Band(desc.Object, 130, 62, 24, 36);
+        // A long goal gets smaller before it gets cut, as the reward line does.
+        desc.FontSizeMax = UI.FontBody;
+        desc.FontSizeMin = UI.FontFloor;
+        desc.AutoSize = true;
         var reward = KitParts.Text(toast, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
         Band(reward.Object, 130, 100, 24, 36);
         // A level can pay several rewards at once: the line gets smaller before it gets cut.
@@ -54,6 +61,10 @@ public static class AchievementToast
         toast.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return toast;
     }
+
+    private const float Side = 16,
+        Top = 12,
+        Height = 150;
 
     private static void Band(SceneObject o, float left, float top, float right, float height)
     {
