@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -50,6 +51,46 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
             fromRight ? caption.XMax < gift.Center.X : caption.XMin > gift.Center.X,
             $"the caption {caption} lies over the gift {gift}"
         );
+        game.Quit();
+    }
+
+    [Theory]
+    [InlineData("EN", false)]
+    [InlineData("IW", true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_language_list_lines_every_name_up_on_the_side_the_interface_reads_from(
+        string language,
+        bool fromRight
+    )
+    {
+        using var game = StartLate(language);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(0.6);
+        Do(
+            runner,
+            "click SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/"
+                + Quillmoor.Game.Screens.Profile.ProfileSettings.LanguageRowName
+                + "/Setting_language/Dropdown"
+        );
+        game.Run(0.6);
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, $"language-list-{language}.png"));
+        var names = SceneManager
+            .Current!.FindComponents<Label>()
+            .Where(l => l.Object.ActiveInHierarchy && l.Object.Name == "Text" && l.Object.Parent!.Name.StartsWith("Item"))
+            .ToList();
+        Assert.Equal(Base.Shell.Localisation.I18n.SupportedLanguages.Count(), names.Count);
+        // The names' ends on the reading side all stand at one line; the other ends are as ragged as the names.
+        var edges = names
+            .Select(l =>
+            {
+                var shown = l.TextInfo.CharacterSpan.ToArray().Where(c => c.IsVisible).ToArray();
+                return fromRight ? shown.Max(c => c.X + c.Advance) : shown.Min(c => c.X);
+            })
+            .ToList();
+        Assert.True(edges.Max() - edges.Min() < 4, $"names start between {edges.Min()} and {edges.Max()}");
+        Assert.All(names, l => Assert.Equal(fromRight ? TextAlignment.Right : TextAlignment.Left, l.Alignment));
         game.Quit();
     }
 }
