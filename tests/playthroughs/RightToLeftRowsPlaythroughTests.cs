@@ -78,7 +78,9 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
             game.SaveShot(Path.Combine(folder, $"language-list-{language}.png"));
         var names = SceneManager
             .Current!.FindComponents<Label>()
-            .Where(l => l.Object.ActiveInHierarchy && l.Object.Name == "Text" && l.Object.Parent!.Name.StartsWith("Item"))
+            .Where(l =>
+                l.Object.ActiveInHierarchy && l.Object.Name == "Text" && l.Object.Parent!.Name.StartsWith("Item")
+            )
             .ToList();
         Assert.Equal(Base.Shell.Localisation.I18n.SupportedLanguages.Count(), names.Count);
         // The names' ends on the reading side all stand at one line; the other ends are as ragged as the names.
