@@ -61,6 +61,11 @@ public static class UpgradeListTemplate
         list.Children.Add(header);
         var titleLabel = KitParts.Text(header, "Title", UI.FontDisplay * 0.85f, GameColors.Text, style: FontStyle.Bold);
         titleLabel.Text = title;
+        // A long title in another language shrinks down to the smallest text size before it loses its end; the
+        // buy amounts beside it keep their width.
+        titleLabel.FontSizeMax = titleLabel.FontSize;
+        titleLabel.FontSizeMin = UI.FontFloor;
+        titleLabel.AutoSize = true;
         titleLabel.Object.Inset(8, 0, 460, 0);
         var amounts = BuildBuyAmounts();
         header.Children.Add(amounts.Object);

@@ -169,6 +169,9 @@ public static class SettingRowTemplate
                 item.Rect.SizeDelta = new Vector2(0, 72);
                 var label = Kit.TextObject("Text", option.Text, UI.FontBody, GameColors.Text);
                 label.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+                // Every option lines up on the side the interface reads from, whatever way its own text runs: a
+                // list of language names would otherwise put each on its own side.
+                label.GetComponent<Label>()!.Alignment = RtlText.UiIsRtl ? TextAlignment.Right : TextAlignment.Left;
                 item.Children.Add(label);
                 label.Rect.StretchToParent();
                 label.Rect.OffsetMin = new Vector2(24, 0);

@@ -71,6 +71,8 @@ public static class BonusTab
         var icon = Kit.Icon("Icon", "UI/BonusGift", 72, GameColors.TextOnBright);
         b.Children.Add(icon);
         icon.At(new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(72, 72));
+        // In a right-to-left language the gift stands at the right and the caption's room moves to its left.
+        b.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         b.AddComponent(
             new DailyRewardButton
             {

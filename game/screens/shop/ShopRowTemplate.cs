@@ -117,7 +117,7 @@ public static class ShopRowTemplate
 
         const float right = Pad + ButtonWidth + Pad;
         var name = KitParts.Text(row, "Name", UI.FontHeader * 0.92f, GameColors.Text, style: FontStyle.Bold);
-        // A name of two prefixes and a long item shrinks a little before it is cut.
+        // A name of two prefixes and a long item shrinks a little, then takes a second line.
         name.Wrap = TextWrap.NoWrap;
         name.AutoSize = true;
         name.FontSizeMax = name.FontSize;
@@ -147,6 +147,15 @@ public static class ShopRowTemplate
         row.Children.Add(stats);
         PlaceTexts(row, right);
 
+        row.AddComponent(
+            new ItemNameRoom
+            {
+                name = name,
+                under = [quality.Object, level.Object, type.Object],
+                stats = stats,
+                grid = grid,
+            }
+        );
         row.Children.Add(BuyButton());
         row.FindChild("Button")!.At(new Vector2(1, 0.5f), new Vector2(-Pad, 0), new Vector2(ButtonWidth, ButtonHeight));
         // A right-to-left language reads the row from the item on the right to the buy button on the left.

@@ -20,6 +20,15 @@ public sealed class StatGrid : Component
 
     protected override void OnLateFrame() => Apply();
 
+    /// <summary>Lays the lines out again and sizes the row, as after a change of <see cref="top"/>.</summary>
+    public void Relayout()
+    {
+        again = true;
+        Apply();
+    }
+
+    private bool again;
+
     public void Apply()
     {
         // A row shown again makes new lines in place of the old ones: the lines themselves are compared.
@@ -32,8 +41,9 @@ public sealed class StatGrid : Component
             same &= lines < laidOut.Count && ReferenceEquals(laidOut[lines], c);
             lines++;
         }
-        if (same && lines == laidOut.Count)
+        if (same && lines == laidOut.Count && !again)
             return;
+        again = false;
         laidOut.Clear();
         // A right-to-left language starts each line of the grid at the right, with the gap on the other side.
         var rtl = Base.Ui.Rtl.RtlText.UiIsRtl;

@@ -1,0 +1,98 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>Rows of the late game that read from the right in Hebrew and Arabic and from the left otherwise.</summary>
+public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows", 1600, 900)
+{
+    HeadlessGame StartLate(string language)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
+            Path.Combine(options.DataDir, "save.json"),
+            true
+        );
+        var game = StartFresh(options, 3);
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        game.Run(1);
+        for (int i = 0; i < 6 && PopupHolder.Instance!.popups.Any(p => p.IsActiveAndEnabled); i++)
+        {
+            PopupHolder.CloseTopmost();
+            game.Run(0.5);
+        }
+        return game;
+    }
+
+    [Theory]
+    [InlineData("EN", false)]
+    [InlineData("IW", true)]
+    [InlineData("AR", true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_gift_of_the_daily_reward_stands_on_the_side_the_row_reads_from(string language, bool fromRight)
+    {
+        using var game = StartLate(language);
+        Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/BonusButton")!);
+        game.Run(1);
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, $"daily-reward-{language}.png"));
+        var button = SceneManager.Current!.FindByName("ClaimButton")!;
+        var gift = button.FindChild("Icon")!.Rect.WorldRect;
+        var caption = button.FindChild("Text")!.Rect.WorldRect;
+        Assert.Equal(fromRight, gift.Center.X > button.Rect.WorldRect.Center.X);
+        // The caption's room starts past the gift, on the side away from the edge the gift stands at.
+        Assert.True(
+            fromRight ? caption.XMax < gift.Center.X : caption.XMin > gift.Center.X,
+            $"the caption {caption} lies over the gift {gift}"
+        );
+        game.Quit();
+    }
+
+    [Theory]
+    [InlineData("EN", false)]
+    [InlineData("IW", true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_language_list_lines_every_name_up_on_the_side_the_interface_reads_from(
+        string language,
+        bool fromRight
+    )
+    {
+        using var game = StartLate(language);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(0.6);
+        Do(
+            runner,
+            "click SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/"
+                + Quillmoor.Game.Screens.Profile.ProfileSettings.LanguageRowName
+                + "/Setting_language/Dropdown"
+        );
+        game.Run(0.6);
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, $"language-list-{language}.png"));
+        var names = SceneManager
+            .Current!.FindComponents<Label>()
+            .Where(l =>
+                l.Object.ActiveInHierarchy && l.Object.Name == "Text" && l.Object.Parent!.Name.StartsWith("Item")
+            )
+            .ToList();
+        Assert.Equal(Base.Shell.Localisation.I18n.SupportedLanguages.Count(), names.Count);
+        // The names' ends on the reading side all stand at one line; the other ends are as ragged as the names.
+        var edges = names
+            .Select(l =>
+            {
+                var shown = l.TextInfo.CharacterSpan.ToArray().Where(c => c.IsVisible).ToArray();
+                return fromRight ? shown.Max(c => c.X + c.Advance) : shown.Min(c => c.X);
+            })
+            .ToList();
+        Assert.True(edges.Max() - edges.Min() < 4, $"names start between {edges.Min()} and {edges.Max()}");
+        Assert.All(names, l => Assert.Equal(fromRight ? TextAlignment.Right : TextAlignment.Left, l.Alignment));
+        game.Quit();
+    }
+}
