@@ -67,31 +67,7 @@ public static partial class Util
         if (packed.Length < GzipSmallestMember)
             return false;
         var trailer = packed.AsSpan(packed.Length - GzipTrailerBytes);
-        return BinaryPrimitives.ReadUInt32LittleEndian(trailer) == Crc32(inflated)
+        return BinaryPrimitives.ReadUInt32LittleEndian(trailer) == Crc32.Of(inflated)
             && BinaryPrimitives.ReadUInt32LittleEndian(trailer[4..]) == unchecked((uint)inflated.Length);
-    }
-
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
-
-    /// <summary>The CRC-32 that gzip keeps of its data.</summary>
-    internal static uint Crc32(ReadOnlySpan<byte> data)
-    {
-        var c = 0xFFFFFFFFu;
-        foreach (var b in data)
-            c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
     }
 }

@@ -15,8 +15,7 @@ public sealed class ChangedPartsDrawingTests : TempDataFolder
     public ChangedPartsDrawingTests()
         : base("changed-parts", 1600, 900)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(CachedDrawingTests.SavePath("late"), Path.Combine(options.DataDir, "save.json"));
+        PlantSave("late");
     }
 
     [Fact]

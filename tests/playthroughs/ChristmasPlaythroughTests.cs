@@ -137,11 +137,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     public void The_strip_stands_clear_of_the_power_tiles_and_the_buff_lines_step_below_it(int width, int height)
     {
         // The late save, whose hero carries many powers and a buff, with the quests of a December day open.
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
+        PlantSave("late");
         using var game = new HeadlessGame(December with { Width = width, Height = height });
         game.Start();
         ChristmasScreensGallery.Prepare(game);
@@ -163,11 +159,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     public void The_season_tab_scrolls_under_the_wheel_over_the_piece_wall_too()
     {
         // The late save at the window's usual size: the page is taller than its tab.
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
+        PlantSave("late");
         using var game = new HeadlessGame(December with { Width = 1600, Height = 900 });
         game.Start();
         ChristmasScreensGallery.Prepare(game);

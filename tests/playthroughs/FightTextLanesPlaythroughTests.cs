@@ -28,12 +28,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     HeadlessGame Start(int width = 1600, int height = 900)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json"),
-            true
-        );
+        PlantSave("late");
         var game = StartFresh(
             options with
             {

@@ -28,11 +28,7 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
 
     HeadlessGame Start()
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
+        PlantSave("late");
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         // Outside both events, so no season page greets the player; on a computer, where mods run.
         var game = ScreenSteps.StartFresh(

@@ -15,8 +15,7 @@ public sealed class PartRasterTests : TempDataFolder
     public PartRasterTests()
         : base("part-rasters", 1600, 900)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(CachedDrawingTests.SavePath("late"), Path.Combine(options.DataDir, "save.json"));
+        PlantSave("late");
     }
 
     public override void Dispose()

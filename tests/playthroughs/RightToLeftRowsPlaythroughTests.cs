@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Base.Ui.Popups;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Tools.Drive;
@@ -12,22 +11,8 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
 {
     HeadlessGame StartLate(string language)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json"),
-            true
-        );
-        var game = StartFresh(options, 3);
-        if (language != "EN")
-            SwitchLanguage(game, language);
-        game.Run(1);
-        for (int i = 0; i < 6 && PopupHolder.Instance!.popups.Any(p => p.IsActiveAndEnabled); i++)
-        {
-            PopupHolder.CloseTopmost();
-            game.Run(0.5);
-        }
-        return game;
+        PlantSave("late");
+        return StartInLanguage(options, language);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Shell.Localisation;
+using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -34,6 +35,24 @@ public static class ScreenSteps
     /// Drags one object onto another with the real pointer in twelve moves, heading for the target's middle moved
     /// by <paramref name="aim"/>, lets go on the middle and waits <paramref name="settle"/> seconds.
     /// </summary>
+    /// <summary>
+    /// Starts the game on its data folder, switches to a language (English stays as it starts) and closes the
+    /// greeting popups.
+    /// </summary>
+    public static HeadlessGame StartInLanguage(HeadlessOptions options, string isoCode)
+    {
+        var game = StartFresh(options, 3);
+        if (isoCode != "EN")
+            SwitchLanguage(game, isoCode);
+        game.Run(1);
+        for (int i = 0; i < 6 && PopupHolder.Instance!.popups.Any(p => p.IsActiveAndEnabled); i++)
+        {
+            PopupHolder.CloseTopmost();
+            game.Run(0.5);
+        }
+        return game;
+    }
+
     /// <summary>
     /// Starts a game on the winter event's gallery day with every story page up to step 7 open and nothing else
     /// on screen, so a story popup's turn comes next.

@@ -39,12 +39,7 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_season_page_keeps_its_status_on_one_line_and_cuts_no_word(string language, int w, int h)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json"),
-            true
-        );
+        PlantSave("late");
         using var game = StartFresh(options with { Now = LastWeek, Width = w, Height = h }, 3);
         WaveOff(game);
         SwitchLanguage(game, language);

@@ -16,6 +16,17 @@ public abstract class TempDataFolder(string tag, int width = 640, int height = 3
         Platform = PlatformKind.Phone,
     };
 
+    /// <summary>Puts a kept save of tests/saves in the data folder as the game's own file.</summary>
+    protected void PlantSave(string name)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", name + ".json"),
+            Path.Combine(options.DataDir, "save.json"),
+            true
+        );
+    }
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Base.Shell.Helpers;
 
 namespace Quillmoor.Game.Mods.Content.Pictures;
 
@@ -36,7 +37,6 @@ public static partial class ModPng
     public const int MaxIconSide = 256;
 
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     public static byte SignatureByte(int i) => Signature[i];
 
@@ -57,7 +57,7 @@ public static partial class ModPng
             && bytes[13] == 'H'
             && bytes[14] == 'D'
             && bytes[15] == 'R'
-            && Crc32(bytes, 12, 17) == BigEndian(bytes, 29)
+            && Crc32.Of(bytes.AsSpan(12, 17)) == BigEndian(bytes, 29)
             && width >= 1
             && height >= 1
             && ValidDepth(bytes[25], bytes[24])
@@ -97,26 +97,4 @@ public static partial class ModPng
 
     public static uint BigEndian(byte[] bytes, int at) =>
         (uint)bytes[at] << 24 | (uint)bytes[at + 1] << 16 | (uint)bytes[at + 2] << 8 | bytes[at + 3];
-
-    /// <summary>The PNG standard's CRC-32 (reflected, initial all ones, final inversion).</summary>
-    public static uint Crc32(byte[] bytes, int start, int count)
-    {
-        var crc = 0xFFFFFFFFu;
-        for (var i = start; i < start + count; i++)
-            crc = CrcTable[(crc ^ bytes[i]) & 0xFF] ^ (crc >> 8);
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
 }

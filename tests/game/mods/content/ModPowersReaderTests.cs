@@ -22,7 +22,7 @@ public sealed class ModPowersReaderTests
         BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), height);
         b[24] = depth;
         b[25] = colour;
-        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(29), ModPng.Crc32(b, 12, 17));
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(29), Base.Shell.Helpers.Crc32.Of(b.AsSpan(12, 17)));
         return b;
     }
 
