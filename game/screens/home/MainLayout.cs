@@ -148,7 +148,7 @@ public sealed class MainLayout : Component
             FightHudBuilder.LevelRowTop
             + FightHudBuilder.LevelBoxHeight
             + (QuestsShown ? HomePlaces.QuestStripHeight : 0);
-        ShapeBuffs(landscape);
+        ShapeNames(landscape);
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
         float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
@@ -287,20 +287,13 @@ public sealed class MainLayout : Component
 
     const float TileGap = 12;
 
-    /// <summary>
-    /// Beside the fight the buff lines hang freely under the bars; upright they keep to their band, one line a
-    /// buff, smaller as more come, so that they end above the figures' heads; and each name keeps to its bar.
-    /// </summary>
-    private void ShapeBuffs(bool landscape)
+    /// <summary>Each fighter's name keeps to the width of its bar, smaller upright, where the bars nearly meet the edges.</summary>
+    private void ShapeNames(bool landscape)
     {
         if (fightArea == null)
             return;
         foreach (var group in fightArea.Object.Children)
         {
-            if (group.FindChild("Buffs")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } buffs)
-                ShapeBuffLines(buffs, landscape);
-            // Upright the two bars nearly meet the screen's edges: a long name keeps to its bar's width, smaller,
-            // instead of running off the edge.
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
             {
                 name.FontSizeMin = landscape ? 30 : 22;
@@ -309,21 +302,6 @@ public sealed class MainLayout : Component
                     X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
                 };
             }
-        }
-    }
-
-    private static void ShapeBuffLines(Quillmoor.Engine.Text.Label buffs, bool landscape)
-    {
-        {
-            buffs.Wrap = landscape ? Quillmoor.Engine.Text.TextWrap.Normal : Quillmoor.Engine.Text.TextWrap.NoWrap;
-            buffs.Overflow = landscape
-                ? Quillmoor.Engine.Text.TextOverflow.Overflow
-                : Quillmoor.Engine.Text.TextOverflow.Ellipsis;
-            buffs.FontSizeMax = 28;
-            buffs.FontSizeMin = 16;
-            buffs.AutoSize = !landscape;
-            buffs.FontSize = 28;
-            buffs.Object.Rect.SizeDelta = new Vector2(FighterHudBuilder.BarWidth, landscape ? 150 : PortraitBuffBand);
         }
     }
 

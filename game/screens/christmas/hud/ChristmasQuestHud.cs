@@ -70,12 +70,7 @@ public sealed partial class ChristmasQuestHud : Component
     private readonly List<Tweener?> dropTweens = [];
     private ChristmasSeason? bound;
     private bool shown;
-    private RectTransform? buffs;
-    private float buffsTop;
     private SceneObject? powersStrip;
-
-    /// <summary>The hero's buff lines beside the strip, under the same bars.</summary>
-    public const string BuffsName = "Buffs";
 
     /// <summary>The hero's power tiles, beside the bars the strip hangs under.</summary>
     public const string PowersName = "PlayerPowers";
@@ -251,24 +246,6 @@ public sealed partial class ChristmasQuestHud : Component
     }
 
     /// <summary>
-    /// The hero's buff lines hang under the same bars: while the strip shows they step down below it, and come back
-    /// when it goes.
-    /// </summary>
-    private void MakeRoomForBuffs()
-    {
-        if (buffs == null && Object.Parent?.FindChild(BuffsName) is { } found)
-        {
-            buffs = found.Rect;
-            buffsTop = buffs.AnchoredPosition.Y;
-        }
-        if (buffs == null)
-            return;
-        var y = shown ? buffsTop - OffsetY - BoxSize - Gap : buffsTop;
-        if (buffs.AnchoredPosition.Y != y)
-            buffs.AnchoredPosition = new Vector2(buffs.AnchoredPosition.X, y);
-    }
-
-    /// <summary>
     /// Keeps the strip clear of the hero's power tiles between the fighters: with many quests open it shrinks rather
     /// than running on under them.
     /// </summary>
@@ -300,7 +277,6 @@ public sealed partial class ChristmasQuestHud : Component
         shown = season is { IsVisible: true };
         if (row.ActiveSelf != shown)
             row.SetActive(shown);
-        MakeRoomForBuffs();
         if (!shown)
             return;
         RedrawCount++;
