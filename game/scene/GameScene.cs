@@ -16,7 +16,8 @@ public static class GameScene
 
     public static void Build(Engine.Scene.Scene scene)
     {
-        var main = new Main();
+        // The volume settings drive the program's mixer.
+        var main = new Main { mixer = Quillmoor.Engine.Audio.AudioMixer.Main };
         scene.Add(new SceneObject("Main") { Components = { main } });
         AddEquipment(scene);
         SoundCatalog.AddTo(scene);

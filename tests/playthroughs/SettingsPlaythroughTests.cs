@@ -122,6 +122,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             Assert.True(took[^1] < TimeSpan.FromMilliseconds(100), "slowest drag frame took " + took[^1]);
             var music = SavedItem("s_" + AudioVolume.MusicSetting);
             Assert.InRange(float.Parse(music, System.Globalization.CultureInfo.InvariantCulture), 0.05f, 0.2f);
+            // The music the player hears follows the slider.
+            Assert.Equal(AudioVolume.ToDecibels(SliderValue(music)), MusicDecibels(), 3);
 
             // The game's settings fill more than the window: each row is scrolled into view first.
             Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -4");
@@ -151,8 +153,27 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
                 0.2f
             );
             Do(runner, "expect \"1.2e6\"");
+            // A new start plays the music at the saved volume, not at full volume until the slider is touched.
+            Assert.Equal(
+                AudioVolume.ToDecibels(SliderValue(SavedItem("s_" + AudioVolume.MusicSetting))),
+                MusicDecibels(),
+                3
+            );
             game.Quit();
         }
+    }
+
+    static float SliderValue(string saved) => float.Parse(saved, System.Globalization.CultureInfo.InvariantCulture);
+
+    static float MusicDecibels()
+    {
+        Assert.True(
+            Quillmoor.Engine.Audio.AudioMixer.Main.GetFloat(
+                Quillmoor.Engine.Audio.AudioMixer.MusicParameter,
+                out var db
+            )
+        );
+        return db;
     }
 
     [Fact]
