@@ -89,6 +89,78 @@ public sealed partial class RawKeysPlaythroughTests() : TempDataFolder("rawkeys"
         Assert.True(missing.Count == 0, "missing texts: " + string.Join(", ", missing));
     }
 
+    // Deeper than the tabs and menus: every window, page, tab and popup a player can open by clicks on each kept
+    // save, on the days that bring the two events' pages on, in the four languages the game is checked in.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("DE")]
+    [InlineData("AR")]
+    [InlineData("ZN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void No_screen_reached_by_clicks_shows_a_text_key(string language)
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var shown = new SortedSet<string>(StringComparer.Ordinal);
+        void Sink(LogEntry e)
+        {
+            if (e.Message.StartsWith(MissingKey, StringComparison.Ordinal))
+                missing.Add(e.Message[MissingKey.Length..]);
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            foreach (
+                var (save, day) in new (string?, DateTime)[]
+                {
+                    (null, new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc)),
+                    ("early", new(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc)),
+                    ("middle", new(2026, 12, 12, 12, 0, 0, DateTimeKind.Utc)),
+                    ("late", new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc)),
+                }
+            )
+            {
+                var folder = options with
+                {
+                    DataDir = Path.Combine(options.DataDir, save ?? "new"),
+                    Now = day,
+                    Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                };
+                Directory.CreateDirectory(folder.DataDir);
+                if (save != null)
+                    File.Copy(
+                        Path.Combine(AppContext.BaseDirectory, "saves", save + ".json"),
+                        Path.Combine(folder.DataDir, "save.json")
+                    );
+                using var game = StartFresh(folder, 1);
+                if (language != "EN")
+                    SwitchLanguage(game, language);
+                game.Run(Quillmoor.Tools.Census.CensusRun.FightSeconds);
+                void Look(int step)
+                {
+                    foreach (var label in SceneManager.Current!.FindComponents<Label>())
+                        if (label.IsActiveAndEnabled && LooksLikeKey(label.Text) && !NamesALibrary(label))
+                            shown.Add(
+                                $"{save ?? "new"} in {I18n.currentLanguage}: {label.Object.Path} reads \"{label.Text}\""
+                            );
+                }
+                Look(0);
+                new Quillmoor.Tools.Census.CensusCrawler(game, null) { AfterStep = Look }.Crawl();
+                game.Quit();
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+        Assert.True(shown.Count == 0, string.Join("\n", shown.Take(40)));
+        Assert.True(missing.Count == 0, "missing texts: " + string.Join(", ", missing));
+    }
+
+    // The credits name the libraries the game is built with as their makers spell them ("System.CommandLine").
+    static bool NamesALibrary(Label label) =>
+        label.Object.Parent?.Parent is { Name: "BuiltWith" }
+        && label.Object.Path.Contains("/credits/", StringComparison.Ordinal);
+
     // A label that reads as dotted words or a lone camel-cased word, and is no text of its own, shows a key.
     static bool LooksLikeKey(string text) =>
         I18nText.LooksLikeKey(text) && !Txt.Exists(text) && (DottedWords().IsMatch(text) || CamelWord().IsMatch(text));

@@ -44,6 +44,9 @@ public sealed class CensusCrawler(HeadlessGame game, TextWriter? log)
     /// <summary>What the pictures' names start with.</summary>
     public string ShotsPrefix { get; init; } = "";
 
+    /// <summary>Called after each step, once the game has settled, with the number of steps taken.</summary>
+    public Action<int>? AfterStep { get; init; }
+
     public int Steps { get; private set; }
 
     public void Crawl()
@@ -98,6 +101,7 @@ public sealed class CensusCrawler(HeadlessGame game, TextWriter? log)
             game.Run(Settle);
         }
         Steps++;
+        AfterStep?.Invoke(Steps);
         if (ShotsDir != null)
             game.SaveShot(Path.Combine(ShotsDir, FormattableString.Invariant($"{ShotsPrefix}{Steps:000}.png")));
     }
