@@ -27,6 +27,9 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
     /// <summary>How many of those each way out closed last.</summary>
     public Dictionary<LeaveWay, int> LeftBy { get; } = [];
 
+    /// <summary>The restarts, language changes, mod switches and window sizes the run went through.</summary>
+    public Dictionary<string, int> Changes { get; } = [];
+
     public IReadOnlyList<MonkeyFinding> Run()
     {
         var random = new MonkeyRandom(options.Seed);
@@ -87,8 +90,11 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
                     () =>
                     {
                         action = hands.Step();
+                        Count(action);
                         if (action == "restart" || Application.QuitRequested)
                         {
+                            if (action != "restart")
+                                Count("restart");
                             action = Application.QuitRequested ? action + " (after a quit)" : action;
                             game.Away(random.Next(1, 4000));
                             game.Frame();
@@ -116,6 +122,20 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
         {
             game.Dispose();
         }
+    }
+
+    private void Count(string action)
+    {
+        var kind = action switch
+        {
+            "restart" => "restarts",
+            _ when action.StartsWith("language ", StringComparison.Ordinal) => "language changes",
+            _ when action.StartsWith("mods: switch", StringComparison.Ordinal) => "mod switches",
+            _ when action.StartsWith("resize ", StringComparison.Ordinal) => "resizes",
+            _ => null,
+        };
+        if (kind != null)
+            Changes[kind] = Changes.GetValueOrDefault(kind) + 1;
     }
 
     private void Checked(string round, string action, Action body) => Checked(round, () => action, body);

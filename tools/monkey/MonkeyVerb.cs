@@ -56,7 +56,7 @@ public static class MonkeyVerb
             var findings = monkey.Run();
             Console.WriteLine(
                 FormattableString.Invariant(
-                    $"monkey: {options.Steps} steps, seed {options.Seed}{(r.GetValue(language) is { } l ? ", language " + l : "")}, {monkey.ScreensLeft} screens left ({string.Join(", ", monkey.LeftBy.OrderBy(w => w.Key).Select(w => $"{w.Value} by {w.Key.ToString().ToLowerInvariant()}"))}), {findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
+                    $"monkey: {options.Steps} steps, seed {options.Seed}{(r.GetValue(language) is { } l ? ", language " + l : "")}, {string.Join(", ", monkey.Changes.OrderBy(c => c.Key).Select(c => $"{c.Value} {c.Key}"))}, {monkey.ScreensLeft} screens left ({string.Join(", ", monkey.LeftBy.OrderBy(w => w.Key).Select(w => $"{w.Value} by {w.Key.ToString().ToLowerInvariant()}"))}), {findings.Count} findings, {watch.RealtimeSeconds:0.0} s"
                 )
             );
             return findings.Count == 0 ? 0 : 1;
