@@ -140,6 +140,36 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
 
+    // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
+    // loadouts open, their button stands in the same corner. The two keep apart, and the tile's words keep the
+    // theme's smallest size in a wordier script too.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_ad_tile_keeps_clear_of_the_side_controls_and_its_words_keep_their_size(string language)
+    {
+        using var game = Start(null);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var words = tile.FindChild("Text")!.GetComponent<Label>()!;
+        var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
+                if (Overlap(Screen(control), Screen(tile)))
+                    failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the ad tile {Screen(tile)}");
+            if (words.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f || words.IsTruncated)
+                failures.Add($"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated})");
+        }
+        Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // The late save's hero wears several buffs and his foe's name can be long: in every shape, with the tab panel
     // open and folded, the buff strips stand clear of the stat panels and of the ad tile, the ad tile keeps off the
     // power tiles, and each name keeps whole inside the window.

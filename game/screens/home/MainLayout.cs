@@ -68,6 +68,9 @@ public sealed class MainLayout : Component
     /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
 
+    /// <summary>The column of side controls under the level box, whose corner the upright ad tile may share.</summary>
+    public RectTransform? sideControls;
+
     /// <summary>The strip of running quests over the level box: while it shows, the level box stands lower.</summary>
     public SceneObject? questStrip;
 
@@ -87,7 +90,8 @@ public sealed class MainLayout : Component
         height;
     private bool panelsShown,
         questsShown,
-        chipsShown;
+        chipsShown,
+        sideShown;
     private float referenceWidth,
         fold;
     private Vector2 safeMin = Vector2.Zero,
@@ -110,6 +114,7 @@ public sealed class MainLayout : Component
         bool shown = PanelsShown;
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
+        bool sideControl = SideControlShown;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
         if (
@@ -118,6 +123,7 @@ public sealed class MainLayout : Component
             && shown == panelsShown
             && quests == questsShown
             && chips == chipsShown
+            && sideControl == sideShown
             && reference == referenceWidth
             && folded == fold
             && SafeMin == safeMin
@@ -129,6 +135,7 @@ public sealed class MainLayout : Component
         panelsShown = shown;
         questsShown = quests;
         chipsShown = chips;
+        sideShown = sideControl;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -254,7 +261,7 @@ public sealed class MainLayout : Component
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under;
-            float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
+            float tileRoom = Ads.AdBoostButton.PortraitHeight + 2 * TileGap;
             bool tileInSky =
                 Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
@@ -268,11 +275,13 @@ public sealed class MainLayout : Component
             }
             if (adBoost != null)
             {
-                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.Height);
+                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
                 if (tileInSky)
                 {
+                    // The side controls' column starts in the same corner: the tile then stands beside it.
+                    float x = FightHudBuilder.Margin + (SideControlShown ? HomePlaces.SideControlSize + TileGap : 0);
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - TileGap);
+                    adBoost.AnchoredPosition = new Vector2(x, -top - TileGap);
                 }
                 else
                 {
@@ -302,6 +311,21 @@ public sealed class MainLayout : Component
                     X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
                 };
             }
+        }
+    }
+
+    /// <summary>Whether any control shows in the side column.</summary>
+    private bool SideControlShown
+    {
+        get
+        {
+            if (sideControls == null)
+                return false;
+            var children = sideControls.Object.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].ActiveSelf)
+                    return true;
+            return false;
         }
     }
 
