@@ -242,6 +242,33 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Folded, the row of tab buttons spans the whole window; the slots of tabs still locked are left at both ends,
+    // not as a hole at the row's end.
+    [Fact]
+    public void The_folded_tab_row_keeps_its_buttons_in_the_middle()
+    {
+        using var game = Start("late.json");
+        ScreenSteps.DismissAll(game);
+        var buttons = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons")!;
+        var training = buttons.FindChild("TrainingButton")!;
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+                ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            var shown = buttons.Children.Where(b => b.ActiveInHierarchy).Select(Screen).ToList();
+            Assert.True(shown.Count < buttons.Children.Count, "every tab is open: nothing to centre");
+            float left = shown.Min(r => r.XMin),
+                right = w - shown.Max(r => r.XMax);
+            Assert.True(Math.Abs(left - right) < 3, $"{w}x{h}: {left:0} px before the buttons, {right:0} after");
+            ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+        }
+    }
+
     // Where a fight text's glyphs lie on screen at its present place and size.
     static Rect Glyphs(SceneObject text, Camera cam)
     {

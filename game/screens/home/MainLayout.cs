@@ -86,6 +86,8 @@ public sealed class MainLayout : Component
     /// <summary>The part of the window clear of notches and rounded corners: the fight and the tabs stay inside it.</summary>
     public RectTransform? safeArea;
 
+    private TabSlots? slots;
+
     private int width,
         height;
     private bool panelsShown,
@@ -167,6 +169,9 @@ public sealed class MainLayout : Component
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
+        // Spread across the whole window, the folded row keeps its buttons in the middle.
+        slots ??= tabs.Object.GetComponentInChildren<TabSlots>(true);
+        slots?.Centre = landscape ? fold : 0;
         if (landscape)
         {
             float fightWidth = float.Lerp(LandscapeFightWidth, 1, fold);
