@@ -84,6 +84,31 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // A tall window crops the reveal's stage at the top: the count of boxes keeps to the window's corner, as the
+    // close badge does.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [InlineData(1600, 900)]
+    public void The_count_of_boxes_stays_inside_the_window(int width, int height)
+    {
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        season.Boxes.OpenAll();
+        season.Boxes.Add(BoxSource.Gift, 12);
+        BoxRevealPopup.ShowOne(season, season.Boxes.OpenOne()!.Value);
+        var reveal = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+        game.Run(0.3);
+        var badge = reveal.StageRect.Object.FindChild("Badge")!;
+        var scale = badge.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var r = badge.Rect.WorldRect;
+        Assert.True(
+            r.YMax * scale <= height + 0.5f && r.XMax * scale <= width + 0.5f && r.XMin >= 0,
+            $"the count {r.Min * scale}-{r.Max * scale} leaves the {width}x{height} window"
+        );
+    }
+
     [Fact]
     public void The_page_rebuilds_only_for_a_change_it_shows_and_a_box_bought_by_clicks_is_one()
     {

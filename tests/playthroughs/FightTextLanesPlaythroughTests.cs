@@ -137,9 +137,22 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 if (more.ActiveSelf)
                 {
                     counted++;
-                    Assert.Equal(
-                        "+" + (power.effects.Count - 1),
-                        more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
+                    var count = more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+                    Assert.Equal("+" + (power.effects.Count - 1), count.Text);
+                    // The count reads as text does elsewhere, and leaves most of the symbol in sight.
+                    Assert.True(
+                        count.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,
+                        $"the count is {count.FontSizeUsed} high"
+                    );
+                    var symbol = shown[0].Rect.WorldRect;
+                    var over = Quillmoor.Engine.Rect.FromMinMax(
+                        System.Numerics.Vector2.Max(symbol.Min, more.Rect.WorldRect.Min),
+                        System.Numerics.Vector2.Min(symbol.Max, more.Rect.WorldRect.Max)
+                    );
+                    float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
+                    Assert.True(
+                        covered < 0.12f * symbol.Width * symbol.Height,
+                        $"the count covers {covered} of {symbol}"
                     );
                 }
                 tiles++;

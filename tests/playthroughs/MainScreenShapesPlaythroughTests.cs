@@ -140,6 +140,36 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
 
+    // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
+    // loadouts open, their button stands in the same corner. The two keep apart, and the tile's words keep the
+    // theme's smallest size in a wordier script too.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_ad_tile_keeps_clear_of_the_side_controls_and_its_words_keep_their_size(string language)
+    {
+        using var game = Start(null);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var words = tile.FindChild("Text")!.GetComponent<Label>()!;
+        var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
+                if (Overlap(Screen(control), Screen(tile)))
+                    failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the ad tile {Screen(tile)}");
+            if (words.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f || words.IsTruncated)
+                failures.Add($"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated})");
+        }
+        Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // The late save's hero wears several buffs and his foe's name can be long: in every shape, with the tab panel
     // open and folded, the buff strips stand clear of the stat panels and of the ad tile, the ad tile keeps off the
     // power tiles, and each name keeps whole inside the window.
@@ -210,6 +240,33 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
         game.Run(0.5);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Folded, the row of tab buttons spans the whole window; the slots of tabs still locked are left at both ends,
+    // not as a hole at the row's end.
+    [Fact]
+    public void The_folded_tab_row_keeps_its_buttons_in_the_middle()
+    {
+        using var game = Start("late.json");
+        ScreenSteps.DismissAll(game);
+        var buttons = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons")!;
+        var training = buttons.FindChild("TrainingButton")!;
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+                ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            var shown = buttons.Children.Where(b => b.ActiveInHierarchy).Select(Screen).ToList();
+            Assert.True(shown.Count < buttons.Children.Count, "every tab is open: nothing to centre");
+            float left = shown.Min(r => r.XMin),
+                right = w - shown.Max(r => r.XMax);
+            Assert.True(Math.Abs(left - right) < 3, $"{w}x{h}: {left:0} px before the buttons, {right:0} after");
+            ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+        }
     }
 
     // Where a fight text's glyphs lie on screen at its present place and size.

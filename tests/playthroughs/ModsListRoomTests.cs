@@ -95,6 +95,39 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
         }
     }
 
+    // Read from the right, a row starts with its grip and tick box at the right and ends with its state tag at the left.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_Arabic_row_puts_grip_and_tick_box_at_the_right_and_the_state_at_the_left()
+    {
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = 1600, Height = 900 });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            new PlayerClicks(game).Press(ActiveButton("YesButton"), 0.5);
+            ScreenSteps.SwitchLanguage(game, "AR");
+            game.Run(1);
+            new PlayerClicks(game).Press(ActiveButton(ModsScreens.TileName), 1);
+            var screen = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!.GetComponent<ModsScreen>()!;
+            game.Run(0.5);
+            var row = screen.ShownRows().First().Object;
+            float X(string name) => row.FindChild(name)!.Rect.WorldRect.Center.X;
+            var name = row.FindChild("Name")!.Rect.WorldRect;
+            Assert.True(
+                X("Grip") > X("Box") && X("Box") > name.XMax - 1,
+                "grip, box and name do not run from the right"
+            );
+            Assert.True(X("Pill") < name.XMin + 1, "the state tag is not at the left");
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     static SceneObject ActiveButton(string name) =>
         SceneManager
             .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()

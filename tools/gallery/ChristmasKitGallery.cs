@@ -78,11 +78,13 @@ public static class ChristmasKitGallery
         foreach (var p in sets)
             p.group = sets;
 
-        var tiles = K.Row(stack, "Tiles", S(16), TextAnchor.MiddleCenter);
+        // Badges, marks and the bar's words keep the sizes the game gives them: shrunk with the rest of the board,
+        // their letters would read smaller than any text in the game.
+        var tiles = K.Row(stack, "Tiles", 36, TextAnchor.MiddleCenter);
         foreach (var rarity in Enum.GetValues<ChristmasRarity>())
         {
             var piece = ChristmasSkins.PiecesOf(rarity).FirstOrDefault(p => ChristmasPopupLayout.SlotOf(p) != null);
-            var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", S(150), S(150), K.RarityColor(rarity), 6);
+            var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", 190, 190, K.RarityColor(rarity), 6);
             if (piece != null && ChristmasPopupLayout.Piece(kit, tile.Object, piece, S(16)) is { } image)
                 PieceFit.Attach(image, piece, S(16));
             K.Badge(
@@ -92,7 +94,7 @@ public static class ChristmasKitGallery
                 K.RarityColor(rarity),
                 K.ButtonText,
                 new Vector2(1, 0),
-                S(40)
+                K.BadgeSize
             );
         }
         var marks = K.Row(stack, "Marks", S(40), TextAnchor.MiddleCenter);
@@ -102,9 +104,9 @@ public static class ChristmasKitGallery
         K.Padlock(kit, b.Object, S(44), K.PopupLockBadge);
         var c = K.Box(kit, marks, "New", S(110), K.Yellow);
         K.Dot(kit, c.Object, S(31.2f));
-        K.Badge(kit, c.Object, "3", K.NewDot, Color.White, new Vector2(1, 1), S(46), pill: true);
+        K.Badge(kit, c.Object, "3", K.NewDot, Color.White, new Vector2(1, 1), K.BadgeSize, pill: true);
 
-        K.Progress(kit, stack, S(44), K.Green, K.Track, 0.62f, "31 / 50", S(K.HintSize));
+        K.Progress(kit, stack, MathF.Max(S(44), K.HintSize + 12), K.Green, K.Track, 0.62f, "31 / 50", K.HintSize);
         K.Progress(kit, stack, S(30), K.Green, K.Tile, 0f);
         var buttons = K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
         foreach (var kind in new[] { K.ButtonKind.Primary, K.ButtonKind.Secondary, K.ButtonKind.Dark })

@@ -23,6 +23,18 @@ public sealed class TabSlots : Component
     readonly List<SceneObject> order = [];
     bool started;
     bool placedRtl;
+    float centre,
+        placedCentre;
+
+    /// <summary>
+    /// From 0 to 1: how far the shown buttons move from the row's start towards its middle, so that a row spread
+    /// across a whole window (the folded panel's) leaves its waiting slots' room at both ends, not as a hole at one.
+    /// </summary>
+    public float Centre
+    {
+        get => centre;
+        set => centre = Math.Clamp(value, 0, 1);
+    }
 
     /// <summary>The shown buttons in their slots' order.</summary>
     public IReadOnlyList<SceneObject> Order => order;
@@ -54,7 +66,7 @@ public sealed class TabSlots : Component
                 order.Add(child);
                 changed = true;
             }
-        if (!changed && placedRtl == RtlText.UiIsRtl)
+        if (!changed && placedRtl == RtlText.UiIsRtl && placedCentre == centre)
             return;
         Place(children.Count);
         if (changed && saveKey.Length > 0 && Store.savingEnabled)
@@ -64,8 +76,10 @@ public sealed class TabSlots : Component
     void Place(int slots)
     {
         placedRtl = RtlText.UiIsRtl;
+        placedCentre = centre;
+        float shift = centre * (slots - order.Count) / 2f;
         for (int k = 0; k < order.Count; k++)
-            PlaceInSlot(order[k], placedRtl ? slots - 1 - k : k, slots);
+            PlaceInSlot(order[k], placedRtl ? slots - 1 - k - shift : k + shift, slots);
     }
 
     /// <summary>
@@ -73,12 +87,12 @@ public sealed class TabSlots : Component
     /// padding at both ends and the gaps between buttons, spelled as anchors at i/n plus a fixed offset, so the
     /// slot follows the row whatever its width.
     /// </summary>
-    public static void PlaceInSlot(SceneObject button, int i, int n)
+    public static void PlaceInSlot(SceneObject button, float i, int n)
     {
         float share = (2 * RowPadding + ButtonGap * (n - 1)) / n;
         var r = button.Rect;
-        r.AnchorMin = new Vector2((float)i / n, 0);
-        r.AnchorMax = new Vector2((float)(i + 1) / n, 1);
+        r.AnchorMin = new Vector2(i / n, 0);
+        r.AnchorMax = new Vector2((i + 1) / n, 1);
         r.Pivot = new Vector2(0.5f, 0.5f);
         r.OffsetMin = new Vector2(RowPadding + ButtonGap * i - share * i, RowPadding);
         r.OffsetMax = new Vector2(RowPadding + ButtonGap * i - share * (i + 1), -RowPadding);

@@ -53,6 +53,12 @@ public static class ProgressBarTemplate
             label.Style = FontStyle.Bold;
             label.ShadowOffset = new Vector2(0, -2);
             label.ShadowColor = new Color(0, 0, 0, 0.45f);
+            // White letters fade into a bright fill: a dark rim keeps them readable on the fill and off it.
+            if (UiColor.Contrast(fill, GameColors.Text) < 3)
+            {
+                label.OutlineWidth = MathF.Max(2.5f, height * 0.07f);
+                label.OutlineColor = new Color(0.08f, 0.08f, 0.1f, 0.95f);
+            }
             bar.Children.Add(text);
             text.Rect.StretchToParent();
         }

@@ -17,6 +17,9 @@ public static class AdBoostButton
     /// <summary>Upright the figures fill most of the fight's width: the tile narrows into the strip left of the hero.</summary>
     public const float PortraitWidth = 150;
     public const float Height = 190;
+
+    /// <summary>Narrow, the tile grows down instead, so that its words keep the smallest text size on more lines.</summary>
+    public const float PortraitHeight = 260;
     const float FightHudBuilderMargin = 24;
 
     public static SceneObject Mount(SceneObject fightArea)
@@ -28,12 +31,9 @@ public static class AdBoostButton
         var label = b.FindChild("Text")!.GetComponent<Label>()!;
         label.FontSize = UI.FontFloor;
         label.Wrap = TextWrap.Normal;
-        // A wordier language or a taller script shrinks into the tile instead of losing its last line.
-        label.AutoSize = true;
-        label.FontSizeMax = UI.FontFloor;
-        label.FontSizeMin = UI.FontFloor * 0.65f;
-        label.Object.Rect.OffsetMin = new Vector2(12, 10);
-        label.Object.Rect.OffsetMax = new Vector2(-12, -80);
+        // The smallest text size already: a wordier language takes more lines, not smaller letters.
+        label.Object.Rect.OffsetMin = new Vector2(8, 8);
+        label.Object.Rect.OffsetMax = new Vector2(-8, -80);
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
         icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));

@@ -22,7 +22,7 @@ public static class HomePlaces
     /// <summary>In the blood tab, under the universe reset: the escalation button.</summary>
     public const string Escalation = BloodTab.EscalationPlace;
 
-    public const float SideControlSize = 104;
+    public const float SideControlSize = 120;
     public const float QuestStripHeight = 100;
 
     /// <summary>Finds a place anywhere under the main canvas; none when the screen has not been built.</summary>

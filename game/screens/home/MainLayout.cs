@@ -68,6 +68,9 @@ public sealed class MainLayout : Component
     /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
 
+    /// <summary>The column of side controls under the level box, whose corner the upright ad tile may share.</summary>
+    public RectTransform? sideControls;
+
     /// <summary>The strip of running quests over the level box: while it shows, the level box stands lower.</summary>
     public SceneObject? questStrip;
 
@@ -83,11 +86,14 @@ public sealed class MainLayout : Component
     /// <summary>The part of the window clear of notches and rounded corners: the fight and the tabs stay inside it.</summary>
     public RectTransform? safeArea;
 
+    private TabSlots? slots;
+
     private int width,
         height;
     private bool panelsShown,
         questsShown,
-        chipsShown;
+        chipsShown,
+        sideShown;
     private float referenceWidth,
         fold;
     private Vector2 safeMin = Vector2.Zero,
@@ -110,6 +116,7 @@ public sealed class MainLayout : Component
         bool shown = PanelsShown;
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
+        bool sideControl = SideControlShown;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
         if (
@@ -118,6 +125,7 @@ public sealed class MainLayout : Component
             && shown == panelsShown
             && quests == questsShown
             && chips == chipsShown
+            && sideControl == sideShown
             && reference == referenceWidth
             && folded == fold
             && SafeMin == safeMin
@@ -129,6 +137,7 @@ public sealed class MainLayout : Component
         panelsShown = shown;
         questsShown = quests;
         chipsShown = chips;
+        sideShown = sideControl;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -160,6 +169,9 @@ public sealed class MainLayout : Component
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
+        // Spread across the whole window, the folded row keeps its buttons in the middle.
+        slots ??= tabs.Object.GetComponentInChildren<TabSlots>(true);
+        slots?.Centre = landscape ? fold : 0;
         if (landscape)
         {
             float fightWidth = float.Lerp(LandscapeFightWidth, 1, fold);
@@ -254,7 +266,7 @@ public sealed class MainLayout : Component
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under;
-            float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
+            float tileRoom = Ads.AdBoostButton.PortraitHeight + 2 * TileGap;
             bool tileInSky =
                 Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
@@ -268,11 +280,13 @@ public sealed class MainLayout : Component
             }
             if (adBoost != null)
             {
-                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.Height);
+                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
                 if (tileInSky)
                 {
+                    // The side controls' column starts in the same corner: the tile then stands beside it.
+                    float x = FightHudBuilder.Margin + (SideControlShown ? HomePlaces.SideControlSize + TileGap : 0);
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - TileGap);
+                    adBoost.AnchoredPosition = new Vector2(x, -top - TileGap);
                 }
                 else
                 {
@@ -302,6 +316,21 @@ public sealed class MainLayout : Component
                     X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
                 };
             }
+        }
+    }
+
+    /// <summary>Whether any control shows in the side column.</summary>
+    private bool SideControlShown
+    {
+        get
+        {
+            if (sideControls == null)
+                return false;
+            var children = sideControls.Object.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].ActiveSelf)
+                    return true;
+            return false;
         }
     }
 

@@ -181,6 +181,7 @@ public static class MainScreen
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
+                sideControls = side.Rect,
                 questStrip = questStrip,
                 canvasScale = canvasScale,
                 fullSize = fullSize,

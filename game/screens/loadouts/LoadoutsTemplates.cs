@@ -88,26 +88,21 @@ public static class LoadoutsTemplates
     /// <summary>A square control for the side column: the icon over a short caption.</summary>
     public static SceneObject RoundButton(LoadoutsPopup.Kind kind)
     {
-        const float size = 104;
+        const float size = Home.HomePlaces.SideControlSize;
         var o = PowerCardParts.Pressable("LoadoutsSide" + kind, GameColors.Raised, GameColors.ButtonRadius);
         o.Rect.SizeDelta = new Vector2(size);
         var icon = Kit.Icon("Icon", "UI/Loadouts", 44, GameColors.Gold);
         o.Children.Add(icon);
-        icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(44, 44));
-        var label = Kit.TextObject(
-            "Text",
-            "loadouts.button",
-            UI.FontFloor * 0.6f,
-            GameColors.Text,
-            TextAlignment.Center
-        );
+        icon.At(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(44, 44));
+        var label = Kit.TextObject("Text", "loadouts.button", UI.FontFloor, GameColors.Text, TextAlignment.Center);
         o.Children.Add(label);
-        label.Inset(4, 6, 4, 60);
+        label.Inset(3, 6, 3, 56);
+        // One word under the icon, as large as the smallest text elsewhere; only a long compound word shrinks.
         var caption = label.GetComponent<Label>()!;
-        caption.Wrap = TextWrap.Normal;
+        caption.Wrap = TextWrap.NoWrap;
         caption.AutoSize = true;
-        caption.FontSizeMax = UI.FontFloor * 0.6f;
-        caption.FontSizeMin = UI.FontFloor * 0.4f;
+        caption.FontSizeMax = UI.FontFloor;
+        caption.FontSizeMin = UI.FontFloor * 0.6f;
         var paused = Kit.Icon("Paused", "Hud/Pause", 28, GameColors.Danger);
         o.Children.Add(paused);
         paused.At(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(28, 28));

@@ -90,6 +90,7 @@ public static class ModRowTemplate
         };
         card.Children.Add(tags);
         tags.Inset(NameInsetStart, 4, NameInsetEnd, Height - 28);
+        tags.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var steam = Tag("Steam");
         var waiting = Tag("Waiting");
         tags.Children.Add(steam);
@@ -131,6 +132,8 @@ public static class ModRowTemplate
         dim.Rect.StretchToParent();
         dim.SetActive(false);
 
+        // Read from the right, the row starts with its grip and tick box there and ends with the state tag.
+        card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         card.AddComponent(
             new ModRowView
             {

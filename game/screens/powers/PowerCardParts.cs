@@ -96,14 +96,52 @@ public static class PowerCardParts
         float top
     )
     {
+        // The effects never read smaller than the smallest text: a long list makes the card taller instead.
+        maxSize = MathF.Max(maxSize, UI.FontFloor);
         var desc = KitParts.Text(card, "Desc", maxSize, GameColors.TextMuted);
         desc.Wrap = TextWrap.Normal;
         desc.VerticalAlignment = TextVerticalAlignment.Top;
         desc.AutoSize = true;
-        desc.FontSizeMin = minSize;
+        desc.FontSizeMin = MathF.Max(minSize, UI.FontFloor);
         desc.FontSizeMax = maxSize;
         desc.Object.Inset(left, bottom, right, top);
+        if (card.GetComponent<LayoutElement>() is { } element)
+            card.AddComponent(
+                new GrowsWithEffects
+                {
+                    desc = desc,
+                    element = element,
+                    least = element.PreferredHeight,
+                    around = top + bottom,
+                }
+            );
         return desc;
+    }
+
+    /// <summary>Makes a card as tall as its effects need at their own size, and never less than its usual height.</summary>
+    sealed class GrowsWithEffects : Component
+    {
+        public Label? desc;
+        public LayoutElement? element;
+        public float least,
+            around;
+        string? text;
+        float width = -1;
+
+        protected override void OnLateFrame()
+        {
+            if (desc == null || element == null)
+                return;
+            float w = desc.Object.Rect.Rect.Width;
+            if (ReferenceEquals(desc.Text, text) && w == width)
+                return;
+            text = desc.Text;
+            width = w;
+            float need = w > 0 && text.Length > 0 ? desc.GetPreferredValues(text, w).Y + around : 0;
+            float height = MathF.Max(least, MathF.Ceiling(need));
+            element.MinHeight = height;
+            element.PreferredHeight = height;
+        }
     }
 
     /// <summary>

@@ -85,22 +85,25 @@ public static class PowerChipTemplate
     public const string RaiseBadgeName = "Raises";
     public const string MoreBadgeName = "More";
 
-    // "+N" on a small dark pill in the tile's upper outer corner.
+    // "+N" on a small dark pill over the tile's upper outer corner. Its letters keep the smallest text size, so the
+    // pill hangs half out of the tile rather than over the symbol it counts for.
     static Label MoreBadge(SceneObject chip, float size)
     {
-        float h = size * 0.3f;
+        float h = MathF.Max(size * 0.3f, UI.FontFloor + 6);
         var badge = new SceneObject(MoreBadgeName)
         {
             Components =
             {
-                new RoundedRect { Color = new Color(0.07f, 0.08f, 0.1f, 0.9f), Radius = h / 2 },
+                new RoundedRect { Color = new Color(0.07f, 0.08f, 0.1f, 0.92f), Radius = h / 2 },
+                new Outline { EffectColor = GameColors.Outline, EffectDistance = new Vector2(2, 2) },
             },
         };
         chip.Children.Add(badge);
-        badge.Rect.AnchorMin = badge.Rect.AnchorMax = badge.Rect.Pivot = new Vector2(1, 1);
-        badge.Rect.SizeDelta = new Vector2(h * 1.5f, h);
-        badge.Rect.AnchoredPosition = new Vector2(-2, -2);
-        var text = KitParts.Text(badge, "Text", h * 0.72f, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        badge.Rect.AnchorMin = badge.Rect.AnchorMax = new Vector2(1, 1);
+        badge.Rect.Pivot = new Vector2(0.7f, 0.7f);
+        badge.Rect.SizeDelta = new Vector2(h * 1.45f, h);
+        badge.Rect.AnchoredPosition = Vector2.Zero;
+        var text = KitParts.Text(badge, "Text", UI.FontFloor, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
         text.Overflow = TextOverflow.Overflow;
         text.Object.Rect.Stretch();
         badge.SetActive(false);

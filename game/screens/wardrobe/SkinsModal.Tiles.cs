@@ -53,7 +53,21 @@ public sealed partial class SkinsModal
         if (christmas && sprite != null)
             PieceFit.Attach(icon, SkinsModel.Id(choice, slot), TileInset);
         if (choice.Length == 0 && sprite == null)
-            SeasonUi.Stretch(Text(tile, Txt.Get("skins.item"), 30, Color.White).Rect, CheckInset);
+        {
+            // Nothing worn in the slot: the slot's own outline, faint, over the word, so the tile reads as "the
+            // item you wear here" and not as an empty box.
+            icon.Sprite = Engine.Resources.Pictures.LoadSprite(Shop.EquipPanel.EmptyMarkPicture(slot));
+            icon.Enabled = icon.Sprite != null;
+            icon.Color = Color.White with { A = 0.45f };
+            iconObject.Rect.OffsetMin = iconObject.Rect.OffsetMin with { Y = TileInset + 40 };
+            var word = Text(tile, Txt.Get("skins.item"), 30, Color.White);
+            SeasonUi.Stretch(word.Rect, CheckInset);
+            if (icon.Enabled)
+            {
+                word.VerticalAlignment = Engine.Text.TextVerticalAlignment.Bottom;
+                word.Rect.OffsetMin = word.Rect.OffsetMin with { Y = 14 };
+            }
+        }
         if (!owned && price <= 0)
             Lock(tile, PadlockColor(choice));
         if (selected)

@@ -2,6 +2,7 @@ using Base.Model;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Powers;
@@ -98,6 +99,66 @@ public sealed class PowerListTests : ScreenScene
         Assert.False(ChooseShown(offer.powerDisplays[0]));
         Assert.Equal(made, offer.powerDisplayGos);
         Assert.Equal(3, offer.powerDisplayGos.Count(g => !g.ActiveSelf));
+    }
+
+    // A power of many effects: each kind of card keeps its effects at the smallest text size and grows to hold them,
+    // and one of few effects keeps the card's usual height.
+    [Fact]
+    public void Power_cards_grow_to_hold_long_effects_at_the_smallest_text_size()
+    {
+        var cards = new List<(SceneObject Card, float Usual)>();
+        SceneObject? column = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            column = new SceneObject("Column")
+            {
+                Components =
+                {
+                    new VerticalLayoutGroup
+                    {
+                        ChildControlWidth = true,
+                        ChildControlHeight = true,
+                        ChildForceExpandWidth = true,
+                        ChildForceExpandHeight = false,
+                    },
+                },
+            };
+            canvas.Children.Add(column);
+            column.Rect.AnchorMin = column.Rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+            column.Rect.Pivot = new System.Numerics.Vector2(0, 1);
+            column.Rect.SizeDelta = new System.Numerics.Vector2(900, 3000);
+            foreach (
+                var card in (SceneObject[])
+                    [PowerCardTemplate.Build(), PowerChipTemplate.Row(), PowerPopupTemplates.Card("Popup", true)]
+            )
+            {
+                column.Children.Add(card);
+                cards.Add((card, card.GetComponent<LayoutElement>()!.PreferredHeight));
+            }
+        });
+        foreach (var longText in (bool[])[false, true])
+        {
+            foreach (var (card, _) in cards)
+                card.FindChild("Desc")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text = longText
+                    ? string.Join("\n", Enumerable.Repeat("Strength x2 for each foe knocked out this run", 8))
+                    : "Strength x2";
+            LayoutRebuilder.ForceRebuild(column!.Rect);
+            Step(2);
+            LayoutRebuilder.ForceRebuild(column.Rect);
+            foreach (var (card, usual) in cards)
+            {
+                var desc = card.FindChild("Desc")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+                Assert.True(desc.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"{card.Name}: {desc.FontSizeUsed}");
+                Assert.False(
+                    desc.IsTruncated,
+                    $"{card.Name} cut at {card.Rect.Rect.Height} {desc.Object.Rect.Rect} {desc.PreferredHeight} {desc.FontSizeUsed}"
+                );
+                float height = card.Rect.Rect.Height;
+                Assert.True(longText ? height > usual + 100 : Math.Abs(height - usual) < 1, $"{card.Name}: {height}");
+            }
+        }
     }
 
     [Fact]

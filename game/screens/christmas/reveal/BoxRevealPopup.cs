@@ -232,15 +232,19 @@ public sealed partial class BoxRevealPopup : Component
             return;
         var layout = stage.Object.GetComponent<ChristmasPopupLayout>();
         layout?.Fit();
-        // The close badge keeps to the screen's corner, wherever the fitted stage leaves that corner.
-        if (CloseButton?.Object.Rect is { } close && layout != null)
+        // The close badge and the count of boxes keep to the screen's corner, wherever the fitted stage leaves it.
+        if (layout != null)
         {
             var at = B(-BadgeInset, -BadgeInset) + new Vector2(layout.SideOutset, -layout.TopInset);
-            if (
-                !ChristmasPopupLayout.Approximately(close.AnchoredPosition.X, at.X)
-                || !ChristmasPopupLayout.Approximately(close.AnchoredPosition.Y, at.Y)
-            )
-                close.AnchoredPosition = at;
+            foreach (var corner in (RectTransform?[])[CloseButton?.Object.Rect, badgeGroup?.Object.Rect])
+                if (
+                    corner != null
+                    && (
+                        !ChristmasPopupLayout.Approximately(corner.AnchoredPosition.X, at.X)
+                        || !ChristmasPopupLayout.Approximately(corner.AnchoredPosition.Y, at.Y)
+                    )
+                )
+                    corner.AnchoredPosition = at;
         }
         var ppu = ChristmasPopupLayout.StagePixelsPerUnit(stage);
         if (sharp.Count == 0 || ChristmasPopupLayout.Approximately(ppu, sharpPixelsPerUnit))

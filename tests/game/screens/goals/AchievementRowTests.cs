@@ -86,6 +86,11 @@ public sealed class AchievementRowTests : GoalsFixture
         // The numbers on the bar read at the smallest text size too.
         var numbers = row.FindChild("ProgressBar")!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
         Assert.True(numbers.FontSize >= UI.FontFloor, $"the bar's numbers are {numbers.FontSize} high");
+        // White on the yellow fill: a dark rim carries them.
+        Assert.True(
+            numbers.OutlineWidth >= 2.5f && Base.Ui.Theme.UiColor.Contrast(numbers.OutlineColor, GameColors.Gold) >= 3,
+            $"the bar's numbers have a rim of {numbers.OutlineWidth} in {numbers.OutlineColor}"
+        );
     }
 
     [Theory]
