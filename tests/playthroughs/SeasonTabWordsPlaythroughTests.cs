@@ -57,7 +57,7 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
             game.SaveShot(Path.Combine(folder, $"season-tab-{language}-{w}x{h}.png"));
         var faults = new List<string>();
-        var status = panel.Built.First(o => o.Name == "Status").GetComponentInChildren<Label>()!;
+        var status = Descendants(panel.Object).First(o => o.Name == "Status").GetComponent<Label>()!;
         if (status.TextInfo.LineCount != 1)
             faults.Add($"the status \"{status.Text}\" runs over {status.TextInfo.LineCount} lines");
         foreach (var label in panel.Object.GetComponentsInChildren<Label>())

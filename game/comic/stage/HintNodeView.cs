@@ -23,6 +23,9 @@ public sealed class HintNodeView : IHintNodeBinding
         sy,
         a,
         b;
+
+    /// <summary>How far the node stands moved sideways from where the page puts it (a right-to-left page).</summary>
+    public double shiftX;
     public double posScaleX = 1,
         posScaleY = 1;
     public float brightness = 1;
@@ -84,7 +87,7 @@ public sealed class HintNodeView : IHintNodeBinding
         if (!dirty)
             return;
         dirty = false;
-        rect.LocalPosition = new System.Numerics.Vector3((float)(x * posScaleX), (float)(y * posScaleY), 0);
+        rect.LocalPosition = new System.Numerics.Vector3((float)(x * posScaleX + shiftX), (float)(y * posScaleY), 0);
         rect.LocalRotation = (float)rz;
         rect.LocalScale = new System.Numerics.Vector2((float)sx, (float)sy);
         if (group != null)

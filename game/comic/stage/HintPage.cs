@@ -62,6 +62,44 @@ public sealed partial class HintPage : IHintStage
 
     public bool HasBrightness => hasBrightness;
 
+    /// <summary>
+    /// The page is read from the right: its panels stand mirrored across the page, so that the one read first is
+    /// at the top right, and each speech bubble of the ui layer moves with the panel it stands over. What a panel
+    /// shows is not mirrored.
+    /// </summary>
+    public bool RightToLeft { get; init; } =
+        Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage);
+
+    /// <summary>A panel's box (left, top, right, bottom) and cell corners as the page shows them.</summary>
+    public (double[] Box, double[][] Cell) Placed(HintPanel p)
+    {
+        if (!RightToLeft)
+            return (p.box, p.cell);
+        var w = data!.pageWidth;
+        // Taken from the last corner back, so that the mirrored cell winds the way the page drew it.
+        var cell = new double[p.cell.Length][];
+        for (var i = 0; i < cell.Length; i++)
+            cell[i] = [w - p.cell[^(i + 1)][0], p.cell[^(i + 1)][1]];
+        return ([w - p.box[2], p.box[1], w - p.box[0], p.box[3]], cell);
+    }
+
+    /// <summary>
+    /// How far a node of the ui layer at <paramref name="x"/>, <paramref name="y"/> (the page's centre frame)
+    /// moves: as far as the panel it stands over, or mirrored across the page when it stands over none.
+    /// </summary>
+    public double UiShift(double x, double y)
+    {
+        if (!RightToLeft)
+            return 0;
+        double w = data!.pageWidth,
+            px = x + w * 0.5,
+            py = data.pageHeight * 0.5 - y;
+        foreach (var p in data.panels)
+            if (px >= p.box[0] && px <= p.box[2] && py >= p.box[1] && py <= p.box[3])
+                return w - p.box[2] - p.box[0];
+        return -2 * x;
+    }
+
     /// <summary>The eye lids' shared three-channel material; each lid's tint renders its own copy in its colours.</summary>
     public readonly TwoColorMaskMaterial lidMaterial = new("HintLids", Color.White, Color.White);
 
@@ -93,11 +131,19 @@ public sealed partial class HintPage : IHintStage
         Gutters.Color = GutterInk;
         var outlines = new List<Vector2[]>(data.panels.Count);
         foreach (var p in data.panels)
-            outlines.Add(PageCorners(p.cell));
+            outlines.Add(PageCorners(Placed(p).Cell));
         Gutters.SetOutlines(outlines);
         var ui = NewRect("ui", page);
         foreach (var n in data.ui)
+        {
             BuildNode(n, ui, null, null);
+            if (RightToLeft && views.TryGetValue(n.path, out var top))
+            {
+                top.shiftX = UiShift(n.x, n.y);
+                top.dirty = true;
+                top.Commit();
+            }
+        }
         foreach (var lens in lenses)
             lens.Build();
         measure = new HintTextMeasurer(NewRect("measure", page), null, LineHeight);
@@ -106,10 +152,11 @@ public sealed partial class HintPage : IHintStage
 
     private void BuildPanel(HintPanel p)
     {
-        float left = (float)p.box[0],
-            top = (float)p.box[1],
-            right = (float)p.box[2],
-            bottom = (float)p.box[3];
+        var (box, placedCell) = Placed(p);
+        float left = (float)box[0],
+            top = (float)box[1],
+            right = (float)box[2],
+            bottom = (float)box[3];
         var root = NewRect(p.id, page!);
         root.AnchorMin = root.AnchorMax = root.Pivot = new Vector2(0, 1);
         root.AnchoredPosition = new Vector2(left, -top);
@@ -117,9 +164,9 @@ public sealed partial class HintPage : IHintStage
         var cell = NewRect("cell", root);
         Stretch(cell);
         cell.Pivot = new Vector2(0, 1);
-        var corners = new Vector2[p.cell.Length];
+        var corners = new Vector2[placedCell.Length];
         for (var i = 0; i < corners.Length; i++)
-            corners[i] = new Vector2((float)p.cell[i][0] - left, top - (float)p.cell[i][1]);
+            corners[i] = new Vector2((float)placedCell[i][0] - left, top - (float)placedCell[i][1]);
         cell.Object.AddComponent<PolygonMask>().SetPoints(corners);
         var cam = NewRect("cam", cell);
         cam.AnchorMin = cam.AnchorMax = new Vector2(0, 1);

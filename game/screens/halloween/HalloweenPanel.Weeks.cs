@@ -23,26 +23,29 @@ public sealed partial class HalloweenPanel
     void WeekSection(Season s)
     {
         var current = s.CurrentWeek;
-        var header = HeaderRow(
+        // When the next week starts reads under the week's title, in one block with it, so that no title of any
+        // language can run into it.
+        var next =
+            current <= 3
+                ? Text(
+                    Txt.Get(
+                        "season.nextWeekIn",
+                        Format.Number(current + 1),
+                        Duration(Season.WeekStart(s.year, current + 1) - s.Now)
+                    ),
+                    SmallSize,
+                    SeasonUi.AccentText,
+                    TextAlignment.Left
+                )
+                : null;
+        next?.Object.Name = "NextWeek";
+        Heading(
+            "WeekHeader",
             shownWeek == current ? Txt.Get("season.thisWeek") : Txt.Get("season.weekTitle", Format.Number(shownWeek)),
             HeaderSize,
-            "WeekHeader"
+            BodySize,
+            next
         );
-        if (current <= 3)
-        {
-            var next = Text(
-                Txt.Get(
-                    "season.nextWeekIn",
-                    Format.Number(current + 1),
-                    Duration(Season.WeekStart(s.year, current + 1) - s.Now)
-                ),
-                SmallSize,
-                SeasonUi.AccentText,
-                TextAlignment.Right
-            );
-            next.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-            header.Children.Add(next.Object);
-        }
         ChallengeCard(s, shownWeek);
         var run = RunWeek(s, s.challenges);
         if (ShowsRunExit(s.CurrentPhase, run))

@@ -3,6 +3,7 @@ using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Economy;
+using Base.Ui.Helpers;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -178,14 +179,11 @@ public sealed partial class HalloweenPanel : SeasonPanel
             startsInLine.MarginRight = RowPadRight;
             Own(startsInLine.Object);
         }
-        var header = HeaderRow(Txt.Get("season.title"), TitleSize, "Header");
-        header.GetComponentInChildren<Label>()!.Wrap = TextWrap.NoWrap;
-        // The week and the time left read as one line under the title: beside it, a narrow page or a language
-        // of long words would break them in two.
-        var status = Line("Status");
+        // The week and the time left read as one line under the title, in one block with it: a longer title
+        // pushes the status down instead of running into it.
         statusText = Text(Unbroken(StatusLine(s)), HintSize, Soft, TextAlignment.Left);
-        statusText.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-        status.Children.Add(statusText.Object);
+        statusText.Object.Name = "Status";
+        Heading("Header", Txt.Get("season.title"), TitleSize, HeaderSize, statusText);
         PointsBar(s);
         if (!s.TimeVerified)
         {
@@ -316,6 +314,28 @@ public sealed partial class HalloweenPanel : SeasonPanel
         return line;
     }
 
+    /// <summary>
+    /// A padded line holding a title and, under it, a note: one column measured as a whole, so the note moves down
+    /// when the title takes more room. The title shrinks towards <paramref name="smallest"/> on one line before it
+    /// takes a second.
+    /// </summary>
+    SceneObject Heading(string name, string title, float size, float smallest, Label? note)
+    {
+        var line = Line(name);
+        var column = new SceneObject("Heading");
+        Kit.Column(column, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
+        column.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        line.Children.Add(column);
+        var text = Text(title, size, Color.White, TextAlignment.Left);
+        text.FontSizeMax = size;
+        text.FontSizeMin = smallest;
+        text.Object.AddComponent(new ShrinkThenWrap());
+        column.Children.Add(text.Object);
+        if (note != null)
+            column.Children.Add(note.Object);
+        return line;
+    }
+
     /// <summary>The side margins every padded line shares with the rows, so texts line up down the page.</summary>
     static void PadRow(HorizontalLayoutGroup line) =>
         line.Padding = new RectOffset((int)RowPadLeft, (int)RowPadRight, 0, 0);
@@ -361,11 +381,11 @@ public sealed partial class HalloweenPanel : SeasonPanel
         button.Interactable = interactable;
         if (b.FindChild("Text")?.GetComponent<Label>() is { } text)
         {
-            // A long label shrinks to fit on one line rather than spill out of its button.
-            text.Wrap = TextWrap.NoWrap;
-            text.AutoSize = true;
+            // A long label (a price in another language) shrinks to fit on one line, and past the smallest size
+            // takes a second line, rather than spill out of its button.
             text.FontSizeMax = BodySize;
             text.FontSizeMin = SmallSize;
+            text.Object.AddComponent(new ShrinkThenWrap());
         }
         var le = b.GetComponent<LayoutElement>()!;
         le.FlexibleWidth = 0;

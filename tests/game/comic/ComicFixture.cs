@@ -82,11 +82,13 @@ internal static class ComicFixture
         string text,
         CharacterSprites? hero = null,
         HintCast? cast = null,
-        Func<string, Picture?>? art = null
+        Func<string, Picture?>? art = null,
+        HintPage? stage = null
     )
     {
         var setup = new HintSetup
         {
+            stage = stage,
             data = HintData.Parse(text, Manifest),
             sprites = new HintSprites { loadTexture = art ?? (_ => null) },
             cast = cast ?? new HintCast(),

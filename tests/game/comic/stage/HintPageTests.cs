@@ -18,6 +18,34 @@ public sealed class HintPageTests
     }
 
     [Fact]
+    public void A_right_to_left_page_mirrors_its_panels_and_moves_each_bubble_with_its_panel()
+    {
+        var text = ComicFixture.With(d =>
+        {
+            // A second bubble over no panel's box would leave the page: it stands in the gap under both.
+            d["ui"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse("""{ "n": "b2", "x": -200, "y": -200 }"""));
+        });
+        var (_, page) = ComicFixture.Play(text, stage: new HintPage { RightToLeft = true });
+        // The panel read first stands at the right, the second at the left; their sizes stay.
+        Assert.Equal(new Vector2(310, 0), page.PanelView(1)!.root.AnchoredPosition);
+        Assert.Equal(new Vector2(0, 0), page.PanelView(2)!.root.AnchoredPosition);
+        Assert.Equal(new Vector2(310, 330), page.PanelView(1)!.root.SizeDelta);
+        // The second panel's cell, a triangle with its right angle at the top right, now has it at the top left.
+        Assert.Equal(
+            [new Vector2(0, 330), new Vector2(0, 0), new Vector2(310, 0)],
+            page.Placed(page.Data!.panels[1]).Cell.Select(c => new Vector2((float)c[0], (float)c[1]))
+        );
+        // The bubble over the first panel keeps its place in that panel: 210 from its left edge, 310 further on.
+        Assert.Equal(-100 + 310, page.ViewOf("ui/b1")!.rect.LocalPosition.X, 3);
+        Assert.Equal(100, page.ViewOf("ui/b1")!.rect.LocalPosition.Y, 3);
+        Assert.Equal(200, page.ViewOf("ui/b2")!.rect.LocalPosition.X, 3);
+        // Read from the left, nothing moves.
+        var (_, ltr) = ComicFixture.Play(text, stage: new HintPage { RightToLeft = false });
+        Assert.Equal(Vector2.Zero, ltr.PanelView(1)!.root.AnchoredPosition);
+        Assert.Equal(-100, ltr.ViewOf("ui/b1")!.rect.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void Panels_sit_at_their_boxes_and_cameras_frame_their_node_units()
     {
         var (player, page) = Built();
