@@ -207,6 +207,7 @@ public sealed unsafe class DesktopHost
                 lastDrawn = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
+            Picture.LetGoIdle();
             var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
             if (pass.Draw)
             {
