@@ -55,6 +55,16 @@ public sealed unsafe class DesktopHost
             return Fail(timesError!);
         }
         using var __ = frameTimes;
+        MemoryLog? memoryLog = null;
+        if (
+            _options.MemoryLog is { } memoryPath
+            && (memoryLog = MemoryLog.Open(memoryPath, out var memoryError)) == null
+        )
+        {
+            SDL_Quit();
+            return Fail(memoryError!);
+        }
+        using var ___ = memoryLog;
         bool audioReady = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
 
         var clock = new SystemClock();
@@ -115,7 +125,7 @@ public sealed unsafe class DesktopHost
         var loop = GameStartup.CreateLoop(services);
         SDL_StartTextInput(window.Handle);
         loop.Start(GameStartup.FirstScene);
-        RunFrames(loop, window, presenter, frameTimes);
+        RunFrames(loop, window, presenter, frameTimes, memoryLog);
 
         Log.Info("[Host] Quit step.");
         loop.Quit();
@@ -165,7 +175,13 @@ public sealed unsafe class DesktopHost
         return new CpuPresenter(window);
     }
 
-    private void RunFrames(FrameLoop loop, SdlWindow window, IPresenter presenter, StreamWriter? frameTimes)
+    private void RunFrames(
+        FrameLoop loop,
+        SdlWindow window,
+        IPresenter presenter,
+        StreamWriter? frameTimes,
+        MemoryLog? memoryLog
+    )
     {
         var clock = loop.Services.Clock;
         // A plain X11 server never says a window is occluded; it does say when one is covered whole.
@@ -191,6 +207,7 @@ public sealed unsafe class DesktopHost
                 lastDrawn = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
+            Picture.LetGoIdle();
             var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
             if (pass.Draw)
             {
@@ -210,6 +227,7 @@ public sealed unsafe class DesktopHost
                     }
                 }
             }
+            memoryLog?.Tick(clock.RealtimeSeconds);
             // Paced by the clock, not by vsync. A window that shows nothing has no frames to keep even and sleeps
             // instead of spinning through the end of its wait, so that it costs next to nothing.
             double wait = pass.Seconds - (clock.RealtimeSeconds - frameStart);

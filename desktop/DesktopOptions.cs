@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>A file to write the time between frames drawn to, one a line in milliseconds; none when null.</summary>
     public string? FrameTimes { get; init; }
 
+    /// <summary>A file to write where the process's memory lies to, every few seconds; none when null.</summary>
+    public string? MemoryLog { get; init; }
+
     /// <summary>Reads "WxH" (each 1 to 16384); null when it is not that.</summary>
     public static (int W, int H)? ParseSize(string? text)
     {
@@ -68,6 +71,11 @@ public static class DesktopCommandLine
         {
             Description = "Write the time between frames drawn to this file, in milliseconds, one a line.",
         };
+        var memoryLog = new Option<string?>("--memory-log")
+        {
+            Description =
+                "Write the process's memory (resident, C heap, managed heap, pictures) to this file every 10 s.",
+        };
         var root = new RootCommand("Quillmoor: a superhero fights on while you plan.")
         {
             dataDir,
@@ -77,6 +85,7 @@ public static class DesktopCommandLine
             clock,
             debug,
             frameTimes,
+            memoryLog,
         };
         error = null;
         exitCode = 0;
@@ -89,6 +98,7 @@ public static class DesktopCommandLine
                 DataDir = result.GetValue(dataDir),
                 Debug = result.GetValue(debug),
                 FrameTimes = result.GetValue(frameTimes),
+                MemoryLog = result.GetValue(memoryLog),
             };
             var w = result.GetValue(window);
             if (w != null)

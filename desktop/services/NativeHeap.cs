@@ -34,4 +34,49 @@ public static unsafe class NativeHeap
             NativeLibrary.Free(libc);
         }
     }
+
+    /// <summary>What the C heap holds, in bytes, over all its arenas.</summary>
+    /// <param name="InUse">Small blocks handed out and not freed.</param>
+    /// <param name="FreeHeld">Freed blocks the heap keeps rather than giving back.</param>
+    /// <param name="Mapped">Large blocks, each mapped on its own.</param>
+    /// <param name="MappedCount">How many large blocks are mapped.</param>
+    public readonly record struct Usage(long InUse, long FreeHeld, long Mapped, long MappedCount);
+
+    // The C library's summary of its heap, ten counters of the machine's word size.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena,
+            OrdBlks,
+            SmBlks,
+            HBlks,
+            HBlkHd,
+            UsmBlks,
+            FsmBlks,
+            UordBlks,
+            FordBlks,
+            KeepCost;
+    }
+
+    private static delegate* unmanaged<MallInfo2> _mallinfo2;
+    private static bool _looked;
+
+    /// <summary>The C heap's counters where the C library gives them (glibc 2.33 and later); null elsewhere.</summary>
+    public static Usage? Read()
+    {
+        if (!_looked)
+        {
+            _looked = true;
+            if (
+                OperatingSystem.IsLinux()
+                && NativeLibrary.TryLoad("libc.so.6", out var libc)
+                && NativeLibrary.TryGetExport(libc, "mallinfo2", out var f)
+            )
+                _mallinfo2 = (delegate* unmanaged<MallInfo2>)f;
+        }
+        if (_mallinfo2 == null)
+            return null;
+        var m = _mallinfo2();
+        return new Usage((long)m.UordBlks, (long)m.FordBlks, (long)m.HBlkHd, (long)m.HBlks);
+    }
 }

@@ -46,6 +46,8 @@ public sealed class CommandLineTests
                 "--debug",
                 "--frame-times",
                 "/tmp/q/frames.txt",
+                "--memory-log",
+                "/tmp/q/memory.txt",
             ],
             TextWriter.Null,
             out var error,
@@ -60,8 +62,11 @@ public sealed class CommandLineTests
         Assert.Equal("device", o.Clock);
         Assert.True(o.Debug);
         Assert.Equal("/tmp/q/frames.txt", o.FrameTimes);
+        Assert.Equal("/tmp/q/memory.txt", o.MemoryLog);
         // Off unless asked for.
-        Assert.Null(DesktopCommandLine.Parse([], TextWriter.Null, out _, out _)!.FrameTimes);
+        var none = DesktopCommandLine.Parse([], TextWriter.Null, out _, out _)!;
+        Assert.Null(none.FrameTimes);
+        Assert.Null(none.MemoryLog);
     }
 
     [Theory]

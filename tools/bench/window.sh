@@ -4,7 +4,8 @@
 # (unmapped when no window manager takes the request, which the game treats alike). Needs Xvfb, xdotool and
 # Python. The size is the window's and the virtual screen's; further arguments are the command that starts the game.
 # With --minutes N the window first stays shown for N minutes, its resident memory read every minute (each reading
-# also goes to the standard error as it is taken), and the table gives the readings from minute 2 on.
+# also goes to the standard error as it is taken, with the game's own latest account of its C heap, managed heap and
+# pictures' rasters), and the table gives the readings from minute 2 on.
 # Usage: tools/bench/window.sh [--size WxH] [--minutes N] [game command...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -52,7 +53,7 @@ trap cleanup EXIT
 export DISPLAY="$display"
 for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
 
-"${game_cmd[@]}" --data-dir "$work/data" --window "$size" --frame-times "$work/frames.txt" >"$work/out.log" 2>&1 &
+"${game_cmd[@]}" --data-dir "$work/data" --window "$size" --frame-times "$work/frames.txt" --memory-log "$work/memory.txt" >"$work/out.log" 2>&1 &
 game=$!
 for _ in $(seq 300); do
   grep -q "First frame drawn" "$work/data/player.log" 2>/dev/null && break
@@ -109,7 +110,7 @@ if [ "$minutes" -gt 0 ]; then
   for m in $(seq 1 "$minutes"); do
     while [ $(($(uptime_ticks) - started)) -lt $((m * 60 * ticks)) ]; do sleep 1; done
     readings+=("$(rss)")
-    echo "minute $m: $(rss) MB ($(where)), load $(cut -d' ' -f1 /proc/loadavg)" >&2
+    echo "minute $m: $(rss) MB ($(where)), load $(cut -d' ' -f1 /proc/loadavg); $(tail -n 1 "$work/memory.txt" 2>/dev/null)" >&2
   done
   if [ "$minutes" -ge 2 ]; then
     memory_line=$(printf '%s\n' "${readings[@]:1}" | awk -v n="$minutes" '

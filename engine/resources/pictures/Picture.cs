@@ -207,6 +207,30 @@ public sealed class Picture : IDisposable
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
 
+    /// <summary>
+    /// A raster not drawn for this many frames (a minute at 60 a second) is let go even under the budget. The
+    /// pictures drawn only into a kept picture of their own (the still city behind the fight, drawn again when the
+    /// level's sky changes) and the figures of foes gone from the fight would otherwise sit in the budget until newer
+    /// rasters pushed them out, tens of megabytes in the first minutes and in lumps of several megabytes after.
+    /// </summary>
+    public const long KeptIdleFrames = 3600;
+
+    private static long _nextIdleSweep = long.MinValue;
+
+    /// <summary>
+    /// Lets go of every raster not drawn in the last <see cref="KeptIdleFrames"/> frames; looks at most once every
+    /// 60 frames, so the frame loop may call it every frame.
+    /// </summary>
+    public static void LetGoIdle()
+    {
+        var now = KeptClock();
+        if (now < _nextIdleSweep && now > _nextIdleSweep - 60)
+            return;
+        _nextIdleSweep = now + 60;
+        lock (KeptLock)
+            LetGoOldest(now - KeptIdleFrames, toBudget: false);
+    }
+
     /// <summary>The pixels that vector backings and tinted copies hold now, over all pictures.</summary>
     public static long KeptBytes
     {
@@ -246,8 +270,8 @@ public sealed class Picture : IDisposable
     }
 
     // Under the lock: lets go of the rasters drawn longest ago, none drawn after the given time, until the kept
-    // pixels fit the budget again. A backing takes its tinted copies with it.
-    private static void LetGoOldest(long before)
+    // pixels fit the budget again (or all of them). A backing takes its tinted copies with it.
+    private static void LetGoOldest(long before, bool toBudget = true)
     {
         var candidates = new List<(Picture Owner, Kept Kept)>();
         foreach (var picture in Keepers)
@@ -262,7 +286,7 @@ public sealed class Picture : IDisposable
         candidates.Sort((a, b) => a.Kept.LastUsed.CompareTo(b.Kept.LastUsed));
         foreach (var (owner, kept) in candidates)
         {
-            if (_keptBytes <= KeptBudgetBytes)
+            if (toBudget && _keptBytes <= KeptBudgetBytes)
                 break;
             if (owner.LetGo(kept) && kept.Backing == null)
                 owner._tinted.RemoveAll(t => ReferenceEquals(t.Backing, kept.Image) && owner.LetGo(t, remove: false));

@@ -22,8 +22,12 @@ public sealed partial class UiRenderer
     private SKRectI _scratchUsed;
     private int _scratchFrame;
 
-    /// <summary>Frames after its last picture take that the screen-sized scratch surface is kept for the next.</summary>
-    private const int ScratchIdleFrames = 300;
+    /// <summary>
+    /// Frames after its last picture take that the screen-sized scratch surface is kept for the next: a minute, as a
+    /// running fight takes pictures every few seconds, and a surface let go and made again between them moved the
+    /// resident memory up and down by its size (8 MB at 1920x1080) all session long.
+    /// </summary>
+    private const int ScratchIdleFrames = 3600;
     private DrawTarget _target;
     private bool _taking;
     private int _frame;

@@ -125,6 +125,61 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void Rasters_not_drawn_for_a_minute_are_let_go_under_the_budget_and_those_drawn_since_are_kept()
+    {
+        var budget = Picture.KeptBudgetBytes;
+        var clock = Picture.KeptClock;
+        long frame = 1_000_000;
+        Picture.KeptClock = () => frame;
+        var pictures = new List<Picture>();
+        try
+        {
+            Install(new MemoryFileSource());
+            Picture Vector()
+            {
+                using var recorder = new SKPictureRecorder();
+                recorder.BeginRecording(new SKRect(0, 0, 40, 20)).Clear(SKColors.Red);
+                var p = Picture.FromVector("v", recorder.EndRecording(), 40, 20);
+                pictures.Add(p);
+                return p;
+            }
+            Picture.KeptBudgetBytes = long.MaxValue;
+            // What other tests kept is let go first, so the counts below are this test's.
+            frame += 10 * Picture.KeptIdleFrames;
+            Picture.LetGoIdle();
+            long before = Picture.KeptBytes;
+            var idle = Vector();
+            var idleBacking = idle.GetBacking(2f, out _);
+            var idleTint = idle.Tinted(idleBacking, new SKColor(10, 200, 30))!;
+            var busy = Vector();
+            busy.GetBacking(2f, out _);
+            frame += Picture.KeptIdleFrames - 30;
+            busy.GetBacking(2f, out _);
+            // Within a minute of its last drawing nothing goes, and a sweep looks at most once in 60 frames.
+            Picture.LetGoIdle();
+            Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
+            frame += 31;
+            Picture.LetGoIdle();
+            Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
+            frame += 60;
+            Picture.LetGoIdle();
+            Assert.Equal(before + 12_800, Picture.KeptBytes);
+            Assert.Equal((0, 1), (idle.BackingCount, busy.BackingCount));
+            Assert.True(idleBacking.Handle == IntPtr.Zero && idleTint.Handle == IntPtr.Zero);
+            // Drawn again, it is made again.
+            Assert.Equal(80, idle.GetBacking(2f, out _).Width);
+            Assert.Equal(new Color(1, 0, 0), idle.GetPixel(3, 3));
+        }
+        finally
+        {
+            foreach (var p in pictures)
+                p.Dispose();
+            Picture.KeptBudgetBytes = budget;
+            Picture.KeptClock = clock;
+        }
+    }
+
+    [Fact]
     public void A_picture_its_user_disposed_is_read_again_rather_than_handed_out_dead()
     {
         // A comic page releases its pictures when it closes; the next page to show them loads them again.

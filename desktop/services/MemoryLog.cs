@@ -1,0 +1,76 @@
+using System.Globalization;
+using Quillmoor.Engine.Resources;
+
+namespace Quillmoor.Desktop.Services;
+
+/// <summary>
+/// Writes where the process's memory lies to a file every few seconds, for watching a long session from outside:
+/// the resident total, the C heap's blocks in use, kept free and mapped on their own, the managed heap and what the
+/// pictures' kept rasters hold. One line each time, flushed at once, the newest last.
+/// </summary>
+public sealed class MemoryLog : IDisposable
+{
+    /// <summary>Seconds between lines.</summary>
+    public const double Interval = 10;
+
+    private readonly StreamWriter _writer;
+    private double _next = double.NegativeInfinity;
+
+    private MemoryLog(StreamWriter writer) => _writer = writer;
+
+    /// <summary>The log, made anew at the path; null with a sentence for the player when it cannot be.</summary>
+    public static MemoryLog? Open(string path, out string? error)
+    {
+        try
+        {
+            error = null;
+            return new MemoryLog(new StreamWriter(path));
+        }
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"Quillmoor could not write its memory to '{path}' ({e.Message}).";
+            return null;
+        }
+    }
+
+    /// <summary>Writes a line if the interval has passed since the last one; <paramref name="now"/> in seconds.</summary>
+    public void Tick(double now)
+    {
+        if (now < _next)
+            return;
+        _next = now + Interval;
+        var gc = GC.GetGCMemoryInfo();
+        _writer.WriteLine(
+            Line(
+                now,
+                Environment.WorkingSet,
+                NativeHeap.Read(),
+                GC.GetTotalMemory(false),
+                gc.TotalCommittedBytes,
+                Picture.KeptBytes
+            )
+        );
+        _writer.Flush();
+    }
+
+    /// <summary>One line: the time in seconds, then each figure as name=megabytes.</summary>
+    public static string Line(
+        double seconds,
+        long resident,
+        NativeHeap.Usage? c,
+        long managed,
+        long committed,
+        long rasters
+    )
+    {
+        static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+        var text = $"t={seconds.ToString("0", CultureInfo.InvariantCulture)} rss={Mb(resident)}";
+        if (c is { } u)
+            text +=
+                $" c_in_use={Mb(u.InUse)} c_free={Mb(u.FreeHeld)} c_mapped={Mb(u.Mapped)} c_mapped_blocks={u.MappedCount}";
+        return text + $" managed={Mb(managed)} managed_committed={Mb(committed)} rasters={Mb(rasters)}";
+    }
+
+    public void Dispose() => _writer.Dispose();
+}
