@@ -168,6 +168,26 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
         game.Quit();
     }
 
+    // A value's breakdown names its total line in the player's language, as it names its other lines.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_value_breakdown_names_its_total_in_the_language()
+    {
+        using var game = StartFresh(FromMiddleSave(), 2);
+        SwitchLanguage(game, "DE");
+        Settle(game);
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Statistics");
+        game.Run(0.6);
+        Do(runner, "click SettingsCanvas/Windows/statistics/Body/StatsList/Content/Stat_goldGain/Name");
+        game.Run(0.6);
+        var total = SceneManager.Current!.Find("SettingsCanvas/PopupHolder/PopupValue/ScrollArea/Content/Total/Name");
+        Assert.True(total is { ActiveInHierarchy: true }, "no value breakdown opened");
+        Assert.Equal("Gesamt", total!.GetComponent<Label>()!.Text);
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Hebrew_mirrors_the_rows_and_keeps_numbers_and_Latin_names_in_their_order()

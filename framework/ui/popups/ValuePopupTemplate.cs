@@ -26,7 +26,9 @@ public static class ValuePopupTemplate
         content.Children.Add(rows);
         var total = Row(GameColors.Raised);
         total.Name = "Total";
-        total.FindChild("Name")!.GetComponent<Label>()!.Text = "Total";
+        var totalName = total.FindChild("Name")!;
+        totalName.GetComponent<Label>()!.Text = "popups.total";
+        totalName.AddComponent(new Base.Ui.Fonts.I18nText());
         content.Children.Add(total);
         var table = root.AddComponent(
             new PopupTable { objectPooler = pool, totalValueText = total.FindChild("Value")!.GetComponent<Label>() }

@@ -127,6 +127,8 @@ public static class FightHudBuilder
         box.Rect.AnchorMin = box.Rect.AnchorMax = box.Rect.Pivot = new Vector2(0.5f, 0.5f);
         box.Rect.SizeDelta = new Vector2(330, LevelBoxHeight);
         var level = HudParts.Text(box, "Level", "1", 58, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        // The stop of a short level ("12.4k") keeps one width, so the number does not jump sideways as it grows.
+        level.Object.AddComponent(new Base.Ui.Mirroring.MonoPunctuation());
         level.Object.Rect.AnchorMin = new Vector2(0, 0.38f);
         level.Object.Rect.AnchorMax = Vector2.One;
         level.Object.Rect.OffsetMin = new Vector2(16, 0);
