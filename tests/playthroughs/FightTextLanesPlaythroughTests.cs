@@ -13,8 +13,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The late save's busy fight, watched frame by frame: past a pop's first tenth of a second no fight text covers
-/// another one or a fighter's face, the knock-out sentence stands on its banner, and the buff lines keep off the
-/// faces and bars.
+/// another one or a fighter's face as its pictures draw it, the knock-out sentence stands on its banner, and the buff
+/// lines keep off the faces and bars.
 /// </summary>
 public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1600, 900)
 {
@@ -60,6 +60,116 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return smaller <= 0 ? 0 : w * h / smaller;
     }
 
+    static readonly HashSet<string> HeadParts = ["hat", "hair", "eyes", "mask", "ear", "beard", "beardslot"];
+    static readonly Dictionary<(Quillmoor.Engine.Resources.Sprite, bool), Rect> Trimmed = [];
+
+    // The part of a sprite's rectangle that its pixels cover, in the sprite's own units, found once per picture.
+    static Rect Drawn(SpriteRenderer r)
+    {
+        var sprite = r.Sprite!;
+        if (Trimmed.TryGetValue((sprite, r.FlipX), out var known))
+            return known;
+        const int Steps = 48;
+        int x0 = Steps,
+            y0 = Steps,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < Steps; y++)
+        for (int x = 0; x < Steps; x++)
+            if (sprite.GetAlpha(new System.Numerics.Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        var b = r.LocalBounds;
+        var drawn =
+            x1 < 0
+                ? default
+                : new Rect(
+                    r.FlipX ? b.XMax - (x1 + 1f) / Steps * b.Width : b.XMin + (float)x0 / Steps * b.Width,
+                    b.YMin + (float)y0 / Steps * b.Height,
+                    (x1 + 1f - x0) / Steps * b.Width,
+                    (y1 + 1f - y0) / Steps * b.Height
+                );
+        Trimmed[(sprite, r.FlipX)] = drawn;
+        return drawn;
+    }
+
+    /// <summary>
+    /// Where a fighter's face is drawn, in the fight's world: the drawn pixels of the head's parts (hat, hair, eyes,
+    /// mask, ear, beard) and of the body picture down to the lowest of ear, eyes and mask, whatever box the game
+    /// itself keeps its texts off.
+    /// </summary>
+    static Rect? DrawnFace(SceneObject figure)
+    {
+        if (!figure.ActiveInHierarchy)
+            return null;
+        Rect? head = null,
+            body = null;
+        float chin = float.MaxValue;
+        foreach (var r in figure.GetComponentsInChildren<SpriteRenderer>())
+        {
+            var name = r.Object.Name;
+            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0.05f)
+                continue;
+            if (name != "body" && !HeadParts.Contains(name))
+                continue;
+            var d = Drawn(r);
+            if (d.Width <= 0)
+                continue;
+            var world = WorldBox(r, d);
+            if (name == "body")
+                body = world;
+            else
+            {
+                head = head is { } h ? Union(h, world) : world;
+                if (name is "ear" or "eyes" or "mask")
+                    chin = MathF.Min(chin, world.YMin);
+            }
+        }
+        if (body is { } b && chin < b.YMax)
+        {
+            var upper = Rect.FromMinMax(b.XMin, MathF.Max(b.YMin, chin), b.XMax, b.YMax);
+            head = head is { } h ? Union(h, upper) : upper;
+        }
+        return head;
+    }
+
+    static Rect WorldBox(SpriteRenderer r, Rect local)
+    {
+        float x0 = float.MaxValue,
+            y0 = float.MaxValue,
+            x1 = float.MinValue,
+            y1 = float.MinValue;
+        foreach (
+            var corner in (System.Numerics.Vector2[])
+                [
+                    new(local.XMin, local.YMin),
+                    new(local.XMax, local.YMin),
+                    new(local.XMin, local.YMax),
+                    new(local.XMax, local.YMax),
+                ]
+        )
+        {
+            var p = r.Transform.TransformPoint(corner);
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        return Rect.FromMinMax(x0, y0, x1, y1);
+    }
+
+    static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(
+            MathF.Min(a.XMin, b.XMin),
+            MathF.Min(a.YMin, b.YMin),
+            MathF.Max(a.XMax, b.XMax),
+            MathF.Max(a.YMax, b.YMax)
+        );
+
     // The landscape sizes of a desktop and the tall window each lay the lanes out afresh.
     [Theory]
     [InlineData(1600, 900)]
@@ -98,8 +208,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         faults.Add($"frame {frame}: the sentence \"{name}\" has no banner");
                 }
                 foreach (var figure in faces)
-                    if (FightTextRoom.FaceOf(figure.Object) is { } face && Shared(a, face) > Touch)
-                        faults.Add($"frame {frame}: \"{name}\" at {texts[i].Age:0.00} s covers a face {face}");
+                    if (DrawnFace(figure.Object) is { } face && Shared(a, face) > Touch)
+                        faults.Add(
+                            $"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s covers a face {face} (kept off {FightTextRoom.FaceOf(figure.Object)})"
+                        );
                 for (int j = i + 1; j < texts.Count; j++)
                     if (Shared(a, BoxOf(texts[j])) > Touch)
                         faults.Add(

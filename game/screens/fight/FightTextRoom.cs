@@ -43,9 +43,9 @@ public sealed class FightTextRoom : Component
     public readonly List<SceneObject> fighters = [];
 
     /// <summary>
-    /// Where a figure's head is drawn, in world units: from the chin, just under the figure's middle, to the top of
-    /// a tall hat over a unit above it, and as wide as the head with its ears and hat brim. None while the figure is
-    /// hidden.
+    /// Where a figure's head is drawn, in world units: from the chin (a mask reaches it, a third of a unit under the
+    /// figure's middle) to the top of a tall hat over a unit above it, and as wide as the head with its ears and a
+    /// wide hat brim. None while the figure is hidden.
     /// </summary>
     public static Rect? FaceOf(SceneObject figure)
     {
@@ -64,8 +64,8 @@ public sealed class FightTextRoom : Component
         return n;
     }
 
-    public const float FaceHalfWidth = 0.5f;
-    public const float ChinBelowMiddle = 0.05f;
+    public const float FaceHalfWidth = 0.66f;
+    public const float ChinBelowMiddle = 0.3f;
     public const float HeadTop = 1.15f;
 
     private const int MaxCards = 16;
