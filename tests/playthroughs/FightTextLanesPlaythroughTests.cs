@@ -176,10 +176,22 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
+    // Right to left, on a narrow phone: the words before the numbers read another way and another width.
+    [InlineData(540, 1080, "IW")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face(int width, int height)
+    public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face(
+        int width,
+        int height,
+        string language = "EN"
+    )
     {
         using var game = Start(width, height);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
         var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var faults = new List<string>();
         int looks = 0,

@@ -45,14 +45,17 @@ public sealed class FightTextRoom : Component
     /// <summary>
     /// Where a figure's head is drawn, in world units: from the chin (a mask reaches it, a third of a unit under the
     /// figure's middle) to the top of a tall hat over a unit above it, and as wide as the head with its ears and a
-    /// wide hat brim. None while the figure is hidden.
+    /// wide hat brim. Behind the head, towards the fight's edge (both fighters face the middle), it reaches as far as
+    /// a hat's back and tip do. None while the figure is hidden.
     /// </summary>
     public static Rect? FaceOf(SceneObject figure)
     {
         if (!figure.ActiveInHierarchy)
             return null;
         var p = figure.Transform.Position;
-        return new Rect(p.X - FaceHalfWidth, p.Y - ChinBelowMiddle, 2 * FaceHalfWidth, ChinBelowMiddle + HeadTop);
+        var left = p.X < 0 ? HatBehind : FaceHalfWidth;
+        var right = p.X < 0 ? FaceHalfWidth : HatBehind;
+        return new Rect(p.X - left, p.Y - ChinBelowMiddle, left + right, ChinBelowMiddle + HeadTop);
     }
 
     /// <summary>Writes the faces of the fighters shown into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
@@ -65,6 +68,9 @@ public sealed class FightTextRoom : Component
     }
 
     public const float FaceHalfWidth = 0.66f;
+
+    /// <summary>How far a hat reaches behind the figure's middle: its canvas starts three quarters of a unit back.</summary>
+    public const float HatBehind = 0.78f;
     public const float ChinBelowMiddle = 0.3f;
     public const float HeadTop = 1.15f;
 
