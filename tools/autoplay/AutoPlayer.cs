@@ -144,7 +144,8 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             + (double)power.mastery
             + 1000 * power.effects.Count(e => Answers(e, challenge))
             + 200 * power.effects.Count(e => HalfAnswers(e, challenge))
-            - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge));
+            - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge))
+            - 1000 * power.effects.Count(e => Feeds(e, challenge));
     }
 
     // The effects a foe shrugs off when he carries the matching immunity: turning his blow on himself or
@@ -190,7 +191,23 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         ["paralyzed"] = ["damageOnEvade"],
         ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
         ["decay"] = ["lifesteal", "undyingEffect"],
+        // The foes copy the hero's cards, so what counts is what works for him alone: a card that grows with
+        // the foe's powers (the foe carries his own and the hero's) and a purse turned into stats.
+        ["mimicry"] = ["statMultiEnemyPowers", "currencyStatMulti"],
     };
+
+    // Effects that help the foe more than the hero under the challenge: a card that grows with the powers its
+    // holder carries grows the copying foe, who holds the hero's cards and his own, further than the hero.
+    private static readonly Dictionary<string, string[]> Feeding = new(StringComparer.Ordinal)
+    {
+        ["mimicry"] = ["statMultiPowers"],
+    };
+
+    private static bool Feeds(PowerEffect effect, string? challenge) =>
+        challenge != null
+        && Feeding.TryGetValue(challenge, out var kinds)
+        && effect.id != null
+        && kinds.Contains(effect.id);
 
     // Damage that helps a hero who cannot swing only part of the way: a strike as each fight starts clears the
     // first levels but not the last, and damage that comes back from a blow that lands needs the foe to get
