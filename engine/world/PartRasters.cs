@@ -67,6 +67,9 @@ public sealed class PartRasters : IDisposable
     public static long Hits { get; private set; }
     public static long Made { get; private set; }
 
+    /// <summary>Rasters let go to keep within the budget, since start.</summary>
+    public static long Evicted { get; private set; }
+
     /// <summary>Bytes of raster kept over all renderers.</summary>
     public static long Bytes => _bytes;
 
@@ -77,6 +80,7 @@ public sealed class PartRasters : IDisposable
         public readonly int Left = left;
         public readonly int Top = top;
         public long Used;
+        public long UsedFrame;
         public long Size => (long)Image.Width * Image.Height * 4;
     }
 
@@ -131,6 +135,7 @@ public sealed class PartRasters : IDisposable
         if (entry == null)
             return false;
         entry.Used = ++_clock;
+        entry.UsedFrame = Time.FrameCount;
         Hits++;
         _copy.Color = new SKColor(0, 0, 0, (byte)System.Math.Clamp(MathF.Round(alpha * 255), 0, 255));
         canvas.Save();
@@ -190,6 +195,12 @@ public sealed class PartRasters : IDisposable
             top = (int)MathF.Floor(box.Top) - 1;
         int width = (int)MathF.Ceiling(box.Right) + 1 - left,
             height = (int)MathF.Ceiling(box.Bottom) + 1 - top;
+        // Room is made before the drawing, for the whole box: what the raster keeps is never more.
+        if ((long)width * height > MaxPixels || !MakeRoom((long)width * height * 4))
+        {
+            Refused++;
+            return null;
+        }
         var image = Take(
             width,
             height,
@@ -200,7 +211,6 @@ public sealed class PartRasters : IDisposable
         if (image == null)
             return null;
         long size = (long)used.Width * used.Height * 4;
-        MakeRoom(size);
         left += used.Left;
         top += used.Top;
         var entry = new Entry(key, image, left, top);
@@ -282,8 +292,19 @@ public sealed class PartRasters : IDisposable
         return x1 < 0 ? SKRectI.Empty : new SKRectI(x0, y0, x1 + 1, y1 + 1);
     }
 
-    // Frees the rasters used longest ago, over all renderers, until the new one fits the budget.
-    private static void MakeRoom(long size)
+    /// <summary>
+    /// A raster drawn within this many frames is not let go for a new one. When the parts on the screen need more
+    /// rasters than the budget holds, letting go of the oldest for each new one would let go of every raster before
+    /// it is drawn again, and each frame would make many; the parts that find no room are drawn straight instead.
+    /// </summary>
+    public const long HotFrames = 120;
+
+    /// <summary>Rasters not made for want of room, the part drawn straight instead, since start.</summary>
+    public static long Refused { get; private set; }
+
+    // Frees the rasters used longest ago, over all renderers, until the new one fits the budget; false, having
+    // let go of none drawn lately, when it does not fit.
+    private static bool MakeRoom(long size)
     {
         var budget = ScreenBudget;
         while (_bytes + size > budget && Everyone.Count > 0)
@@ -300,14 +321,18 @@ public sealed class PartRasters : IDisposable
                         index = i;
                     }
             if (owner == null)
-                return;
+                return false;
             var e = owner._entries[index];
+            if (e.UsedFrame > Time.FrameCount - HotFrames)
+                return false;
             owner._entries.RemoveAt(index);
+            Evicted++;
             _bytes -= e.Size;
             e.Image.Dispose();
             if (owner._entries.Count == 0)
                 Everyone.Remove(owner);
         }
+        return _bytes + size <= budget;
     }
 
     public void Dispose()

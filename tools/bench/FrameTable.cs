@@ -109,9 +109,13 @@ public static class FrameTable
             ui.TakeClock = BenchFight.clock;
         var redrawn = world?.BackdropRedraws ?? 0;
         var made = PartRasters.Made;
+        var evicted = PartRasters.Evicted;
+        var refused = PartRasters.Refused;
         var whole = SteadyFrames(game, loop, surface, kept, full, world, ui);
         redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
         var madePerFrame = (PartRasters.Made - made) / (double)Frames;
+        var evictedPerFrame = (PartRasters.Evicted - evicted) / (double)Frames;
+        var refusedPerFrame = (PartRasters.Refused - refused) / (double)Frames;
         var redrawnShare = steadyTiles;
         // The same fight on, every frame drawn whole, for the change's worth in the same run.
         loop.DrawChangesOnly = false;
@@ -236,7 +240,8 @@ public static class FrameTable
                 "that frame in time",
                 "median under 8 ms, 99th percentile under 16 ms",
                 $"median {Median(whole):0.00} ms, 99th percentile {Percentile(whole, 0.99):0.00} ms "
-                    + $"(backdrop drawn again {redrawn} times, {madePerFrame:0.0} rasters of figure parts made a frame)",
+                    + $"(backdrop drawn again {redrawn} times, {madePerFrame:0.0} rasters of figure parts made a frame, "
+                    + $"{evictedPerFrame:0.0} let go, {refusedPerFrame:0.0} drawn straight for want of room, {PartRasters.Bytes / 1048576.0:0.0} of {PartRasters.ScreenBudget / 1048576.0:0.0} MB kept)",
                 Median(whole) < 8 && Percentile(whole, 0.99) < 16
             ),
             new(
@@ -462,7 +467,17 @@ public static class FrameTable
         var stepping = new double[Frames];
         full.Start();
         var thread = FullCollections.ThreadNumber();
-        var told = new (FrameSample Sample, double Step, double Draw, bool Backdrop, int Takes, double TakeMs)[Frames];
+        var told = new (
+            FrameSample Sample,
+            double Step,
+            double Draw,
+            bool Backdrop,
+            int Takes,
+            double TakeMs,
+            long Parts,
+            long Backings,
+            long Tinted
+        )[Frames];
         var probe = new FrameProbe();
         for (var i = 0; i < Frames; i++)
         {
@@ -474,6 +489,9 @@ public static class FrameTable
             var redrawn = world?.BackdropRedraws ?? 0;
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
+            var parts = PartRasters.Made;
+            var backings = Picture.BackingsMade;
+            var tinted = Picture.TintedMade;
             var recorded = t1;
             loop.Recorded = _ => recorded = BenchFight.clock.RealtimeSeconds;
             loop.Draw(target);
@@ -490,7 +508,10 @@ public static class FrameTable
                 Ms(t2 - t1),
                 (world?.BackdropRedraws ?? 0) != redrawn,
                 (ui?.LayerTakes ?? 0) - takes,
-                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds)
+                Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds),
+                PartRasters.Made - parts,
+                Picture.BackingsMade - backings,
+                Picture.TintedMade - tinted
             );
             ms[i] = Ms(t2 - t0);
         }
@@ -504,6 +525,15 @@ public static class FrameTable
         ];
         var events = full.Stop();
         steadySlowest.Clear();
+        // Wall time against the game thread's own processor time: on a loaded machine a frame may be slow only for
+        // the time its thread waited for a processor, which its processor time leaves out.
+        var ran = told.Select(f => f.Sample.CpuMs).ToArray();
+        if (ran.Any(r => r > 0))
+            steadySlowest.Add(
+                $"- the game thread's processor time a frame: median {Median(ran):0.00} ms, 99th percentile "
+                    + $"{Percentile(ran, 0.99):0.00} ms; over 16 ms: {ms.Count(m => m > 16)} frames in time, "
+                    + $"{ran.Count(r => r > 16)} in processor time; waited for a processor {told.Sum(f => f.Sample.WaitMs):0} ms in all"
+            );
         foreach (
             var (f, i) in told.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown / 2)
         )
@@ -518,7 +548,10 @@ public static class FrameTable
                 .Select(e => e.What)
                 .ToList();
             steadySlowest.Add(
-                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms); {f.Sample}"
+                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms "
+                    + $"(recorded {recording[i]:0.00}, changed parts {playing[i]:0.00} ms over {shares[i] * 100:0}% of the screen; "
+                    + $"{f.Takes} pictures taken, {f.TakeMs:0.00} ms; {f.Parts} part rasters, {f.Backings} backings, "
+                    + $"{f.Tinted} tinted copies made); {f.Sample}"
                     + (
                         compiled.Count > 0
                             ? $"; compiled on the game thread: {string.Join(", ", compiled.Take(40))}"

@@ -150,10 +150,18 @@ public sealed class Picture : IDisposable
                 return kept.Image;
             }
         var made = Rasterise(d);
+        Interlocked.Increment(ref _backingsMade);
         Keep(_backings, new Kept(made, d, null, default, now));
         actualDensity = d;
         return made;
     }
+
+    private static long _backingsMade,
+        _tintedMade;
+
+    /// <summary>Vector backings rasterised, and tinted copies made, over all pictures since start; for benchmarks.</summary>
+    public static long BackingsMade => Interlocked.Read(ref _backingsMade);
+    public static long TintedMade => Interlocked.Read(ref _tintedMade);
 
     /// <summary>Tinted copies kept for one picture; a colour that keeps changing is filtered as it draws instead.</summary>
     public const int MaxTintedCopies = 8;
@@ -183,6 +191,7 @@ public sealed class Picture : IDisposable
             surface.Canvas.DrawImage(backing, 0, 0, SKSamplingOptions.Default, paint);
         surface.Canvas.Flush();
         var made = surface.Snapshot();
+        Interlocked.Increment(ref _tintedMade);
         Keep(_tinted, new Kept(made, 0, backing, tint, now));
         return made;
     }

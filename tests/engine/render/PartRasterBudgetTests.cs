@@ -1,0 +1,88 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.World;
+using SkiaSharp;
+
+namespace Quillmoor.Engine.Tests.Render;
+
+/// <summary>
+/// Parts that sway through more turns than the rasters' budget holds: the rasters drawn lately stay and the rest
+/// are drawn straight, rather than each new raster letting go of one that is about to be drawn again.
+/// </summary>
+public sealed class PartRasterBudgetTests : IDisposable
+{
+    private readonly long _budget = PartRasters.Budget;
+    private readonly long _screen = PartRasters.ScreenPixels;
+    private readonly List<PartRasters> _parts = [];
+    private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(600, 300));
+    private readonly SKPaint _paint = new() { Color = SKColors.Orange };
+    private static readonly SKRect Local = new(0, 0, 100, 100);
+
+    public PartRasterBudgetTests()
+    {
+        PartRasters.ScreenPixels = PartRasters.BudgetPixels;
+        // About a dozen rasters of a 100-pixel square turned a little.
+        PartRasters.Budget = 512 * 1024;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _parts)
+            p.Dispose();
+        PartRasters.Budget = _budget;
+        PartRasters.ScreenPixels = _screen;
+        _paint.Dispose();
+        _surface.Dispose();
+    }
+
+    // One frame: each part drawn at a turn that sways back and forth through ten steps, slowly enough to be kept.
+    private int Frame(int frame, int parts, int first = 0)
+    {
+        Time.Advance(1 / 60.0);
+        int drawn = 0;
+        var step = frame % 18 < 9 ? frame % 18 : 18 - frame % 18;
+        for (int i = first; i < first + parts; i++)
+        {
+            var canvas = _surface.Canvas;
+            canvas.Save();
+            canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(60 + 120 * (i % 4), 100), Turn(step)));
+            if (_parts[i].TryDraw(canvas, Local, this, SKColors.White, 1f, c => c.DrawRect(Local, _paint)))
+                drawn++;
+            canvas.Restore();
+        }
+        return drawn;
+    }
+
+    private static SKMatrix Turn(int step) => SKMatrix.CreateRotation(step * 0.008f);
+
+    [Fact]
+    public void Parts_needing_more_than_the_budget_keep_what_they_draw_lately_and_draw_the_rest_straight()
+    {
+        for (int i = 0; i < 5; i++)
+            _parts.Add(new PartRasters());
+        // Four parts of ten turns each: some forty rasters, three times what the budget holds.
+        for (int f = 0; f < 60; f++)
+            Frame(f, 4);
+        long made = PartRasters.Made;
+        long refused = PartRasters.Refused;
+        int copied = 0;
+        for (int f = 60; f < 60 + 90; f++)
+            copied += Frame(f, 4);
+        Assert.True(
+            PartRasters.Made - made <= 2,
+            $"{PartRasters.Made - made} rasters made again in 90 frames of the same sway"
+        );
+        Assert.True(PartRasters.Refused > refused, "no part was drawn straight for want of room");
+        Assert.True(PartRasters.Bytes <= PartRasters.Budget, $"{PartRasters.Bytes} bytes kept");
+        Assert.True(copied > 90, $"only {copied} parts of 360 copied from a raster");
+
+        // Once the four are no longer drawn, their rasters are let go for a new part's.
+        for (int f = 0; f < PartRasters.HotFrames + 1; f++)
+            Time.Advance(1 / 60.0);
+        made = PartRasters.Made;
+        copied = 0;
+        for (int f = 0; f < 20; f++)
+            copied += Frame(f, 1, first: 4);
+        Assert.True(PartRasters.Made > made, "the new part made no raster");
+        Assert.True(copied >= 15, $"the new part was copied from a raster in only {copied} of 20 frames");
+    }
+}
