@@ -27,9 +27,9 @@ public static class PowerCardTemplate
             Components =
             {
                 new RoundedRect { Color = GameColors.Surface, Radius = GameColors.CardRadius },
+                new LayoutElement { MinHeight = Height, PreferredHeight = Height },
             },
         };
-        var element = card.AddComponent(new LayoutElement { MinHeight = Height, PreferredHeight = Height });
         PowerCardParts.IconBack(card).At(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(190, 190));
         // The card finds its icon row by name among its own children. A power of two or three effects shows them
         // side by side, smaller, inside the tile.
@@ -37,17 +37,7 @@ public static class PowerCardTemplate
             .IconTile(card, spacing: 4, shareWidth: true)
             .At(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(170, 170));
         PowerCardParts.Name(card, UI.FontHeader, left: 246, right: 290, top: 22, bottom: 78);
-        var desc = PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 246, 22, 290, 84);
-        // A long description makes the card taller, in the dex as in the offer, rather than losing its end.
-        card.AddComponent(
-            new CardRoom
-            {
-                desc = desc,
-                element = element,
-                height = Height,
-                readable = UI.FontFloor * 0.75f,
-            }
-        );
+        PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 246, 22, 290, 84);
         var take = Kit.Button("Button", "", GameColors.Afford, 230);
         take.FindChild("Text")!.GetComponent<Label>()!.Text = Base.Shell.Localisation.Txt.Get("powers.take");
         card.Children.Add(take);
