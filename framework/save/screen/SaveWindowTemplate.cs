@@ -60,26 +60,32 @@ public static class SaveWindowTemplate
         column.Children.Add(field);
 
         var modal = root.AddComponent(new ModalSave { inputField = input, backupListPopup = BackupList });
-        var line = new SceneObject("Buttons")
+        // Two rows of three: a phone's width gives six buttons in one row too little room for their labels.
+        SceneObject Row(string name)
         {
-            Components =
+            var row = new SceneObject(name)
             {
-                new HorizontalLayoutGroup
+                Components =
                 {
-                    Spacing = UI.ElementGap * 2,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = true,
-                    ChildForceExpandHeight = false,
+                    new HorizontalLayoutGroup
+                    {
+                        Spacing = UI.ElementGap * 2,
+                        ChildControlWidth = true,
+                        ChildControlHeight = true,
+                        ChildForceExpandWidth = true,
+                        ChildForceExpandHeight = false,
+                    },
+                    new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
+                    // The first button stands where a line starts: on the right in a right-to-left language.
+                    new Base.Ui.Mirroring.RtlMirror(),
+                    // A long label gets the room of the short ones beside it before it shrinks.
+                    new LabelWidthShare(),
                 },
-                new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
-                // The first button stands where a line starts: on the right in a right-to-left language.
-                new Base.Ui.Mirroring.RtlMirror(),
-                // A long label gets the room of the short ones beside it before it shrinks.
-                new LabelWidthShare(),
-            },
-        };
-        column.Children.Add(line);
+            };
+            column.Children.Add(row);
+            return row;
+        }
+        var line = Row("Buttons");
         SceneObject Add(string name, string key, Color fill, Action click)
         {
             var b = WindowFrame.Button(name, key, fill, click, 160);
@@ -92,6 +98,7 @@ public static class SaveWindowTemplate
             .GetComponent<Button>();
         modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Afford, () => { })
             .GetComponent<Button>();
+        line = Row("MoreButtons");
         modal.importButton = Add("ImportButton", "save.import", GameColors.Raised, modal.Import).GetComponent<Button>();
         modal.loadFromFileButton = Add("LoadFromFileButton", "save.fromFile", GameColors.Raised, modal.LoadFromFile)
             .GetComponent<Button>();

@@ -1,0 +1,64 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Common;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The save window's six buttons on a phone-sized window, in the language with the longest labels for them: each
+/// label reads whole at the smallest text size, inside its button and inside the window.
+/// </summary>
+public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 1080)
+{
+    [Theory]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(540, 1080, "DE")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_button_label_reads_whole_in_a_narrow_window(int width, int height, string language)
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = width, Height = height });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+            ScreenSteps.DismissAll(game);
+            ModalController.OpenModal("save");
+            game.Run(1);
+            var window = SceneManager.Current!.FindByName("save")!;
+            var buttons = window
+                .GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+                .Select(b => b.Object)
+                .Where(b => b.ActiveInHierarchy && b.Parent?.Name is "Buttons" or "MoreButtons")
+                .ToList();
+            Assert.Equal(6, buttons.Count);
+            var frame = window.Rect.WorldRect;
+            foreach (var button in buttons)
+            {
+                var label = button.FindChild("Text")!.GetComponent<Label>()!;
+                Assert.True(
+                    label.FontSizeUsed >= UI.FontFloor - 0.5f && !label.IsTruncated,
+                    $"\"{label.Text}\" is drawn at {label.FontSizeUsed:0.#} of {UI.FontFloor}"
+                        + (label.IsTruncated ? ", cut short" : "")
+                );
+                var r = button.Rect.WorldRect;
+                Assert.True(
+                    r.XMin >= frame.XMin - 1 && r.XMax <= frame.XMax + 1,
+                    $"\"{label.Text}\" {r} leaves the window {frame}"
+                );
+            }
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+}
