@@ -189,6 +189,7 @@ public sealed unsafe class DesktopHost
         var pacer = new FramePacer();
         bool wasShown = true;
         double lastDrawn = -1;
+        double nextTrim = clock.RealtimeSeconds + 60;
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
@@ -226,6 +227,11 @@ public sealed unsafe class DesktopHost
                         LogStartTime(loop.Services.Clock);
                     }
                 }
+            }
+            if (clock.RealtimeSeconds >= nextTrim)
+            {
+                nextTrim = clock.RealtimeSeconds + 60;
+                NativeHeap.Trim();
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
             // Paced by the clock, not by vsync. A window that shows nothing has no frames to keep even and sleeps
