@@ -208,7 +208,7 @@ public sealed unsafe class DesktopHost
                 lastDrawn = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
-            Picture.LetGoIdle();
+            Picture.KeepWithinBudget();
             var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
             if (pass.Draw)
             {
