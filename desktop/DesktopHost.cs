@@ -189,6 +189,7 @@ public sealed unsafe class DesktopHost
         var pacer = new FramePacer();
         bool wasShown = true;
         double lastDrawn = -1;
+        double nextTrim = clock.RealtimeSeconds + 60;
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
@@ -207,7 +208,7 @@ public sealed unsafe class DesktopHost
                 lastDrawn = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
-            Picture.LetGoIdle();
+            Picture.KeepWithinBudget();
             var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
             if (pass.Draw)
             {
@@ -219,13 +220,18 @@ public sealed unsafe class DesktopHost
                     );
                     presenter.EndFrame();
                     if (frameTimes != null)
-                        lastDrawn = WriteFrameTime(frameTimes, clock.RealtimeSeconds, lastDrawn);
+                        lastDrawn = WriteFrameTime(frameTimes, clock.RealtimeSeconds, lastDrawn, frameStart);
                     if (!_firstFrameLogged)
                     {
                         _firstFrameLogged = true;
                         LogStartTime(loop.Services.Clock);
                     }
                 }
+            }
+            if (clock.RealtimeSeconds >= nextTrim)
+            {
+                nextTrim = clock.RealtimeSeconds + 60;
+                NativeHeap.Trim();
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
             // Paced by the clock, not by vsync. A window that shows nothing has no frames to keep even and sleeps
@@ -255,14 +261,20 @@ public sealed unsafe class DesktopHost
     }
 
     // One line per frame drawn after the first (and after the first once the window shows again): the milliseconds
-    // since the frame before was presented. Flushed about once a second, so the file can be read while the game runs.
+    // since the frame before was presented, then the milliseconds this frame's own work took (events, the game's
+    // step, drawing and presenting), so that a long interval tells a slow frame from a late wake-up. Flushed about
+    // once a second, so the file can be read while the game runs.
     private long _framesTimed;
 
-    private double WriteFrameTime(StreamWriter writer, double now, double last)
+    private double WriteFrameTime(StreamWriter writer, double now, double last, double started)
     {
         if (last >= 0)
         {
-            writer.WriteLine(((now - last) * 1000).ToString("0.000", CultureInfo.InvariantCulture));
+            writer.WriteLine(
+                ((now - last) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
+                    + " "
+                    + ((now - started) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
+            );
             if (++_framesTimed % 60 == 0)
                 writer.Flush();
         }

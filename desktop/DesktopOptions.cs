@@ -26,7 +26,7 @@ public sealed record DesktopOptions
     public string? Clock { get; init; }
     public bool Debug { get; init; }
 
-    /// <summary>A file to write the time between frames drawn to, one a line in milliseconds; none when null.</summary>
+    /// <summary>A file to write the time between frames drawn and each frame's own work to, a frame a line in milliseconds; none when null.</summary>
     public string? FrameTimes { get; init; }
 
     /// <summary>A file to write where the process's memory lies to, every few seconds; none when null.</summary>
@@ -69,7 +69,8 @@ public static class DesktopCommandLine
         var debug = new Option<bool>("--debug") { Description = "Run as a debug build, with developer settings." };
         var frameTimes = new Option<string?>("--frame-times")
         {
-            Description = "Write the time between frames drawn to this file, in milliseconds, one a line.",
+            Description =
+                "Write the time between frames drawn and each frame's own work to this file, in milliseconds, a frame a line.",
         };
         var memoryLog = new Option<string?>("--memory-log")
         {

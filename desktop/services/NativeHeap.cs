@@ -35,6 +35,33 @@ public static unsafe class NativeHeap
         }
     }
 
+    private static delegate* unmanaged<nuint, int> _trim;
+    private static bool _trimLooked;
+
+    /// <summary>
+    /// Hands the pages of the C heap's free blocks back to the system, in every arena; answers whether the C library
+    /// could be asked (glibc). The heap keeps freed blocks to serve later ones, and a raster or surface freed in
+    /// the middle of it leaves pages there that nothing may use for a long while; a few milliseconds once a minute
+    /// keep them from counting as the game's memory.
+    /// </summary>
+    public static bool Trim()
+    {
+        if (!_trimLooked)
+        {
+            _trimLooked = true;
+            if (
+                OperatingSystem.IsLinux()
+                && NativeLibrary.TryLoad("libc.so.6", out var libc)
+                && NativeLibrary.TryGetExport(libc, "malloc_trim", out var f)
+            )
+                _trim = (delegate* unmanaged<nuint, int>)f;
+        }
+        if (_trim == null)
+            return false;
+        _trim(0);
+        return true;
+    }
+
     /// <summary>What the C heap holds, in bytes, over all its arenas.</summary>
     /// <param name="InUse">Small blocks handed out and not freed.</param>
     /// <param name="FreeHeld">Freed blocks the heap keeps rather than giving back.</param>

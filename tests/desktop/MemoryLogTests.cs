@@ -18,15 +18,37 @@ public sealed class MemoryLogTests
         foreach (var p in large.Concat(small))
             Marshal.WriteByte(p, 1);
         var held = NativeHeap.Read()!.Value;
-        // Other threads allocate too, so the checks leave room for them.
-        Assert.True(held.Mapped - before.Value.Mapped >= 12 << 20, $"{before} then {held}");
-        Assert.True(held.MappedCount - before.Value.MappedCount >= 12, $"{before} then {held}");
-        Assert.True(held.InUse - before.Value.InUse >= 3 << 20, $"{before} then {held}");
+        // A large block is mapped on its own unless the heap holds a free one that fits, which it then hands out:
+        // in use and mapped together follow the 20 MB. Other threads allocate too, so the checks leave room.
+        static long Both(NativeHeap.Usage u) => u.InUse + u.Mapped;
+        Assert.True(Both(held) - Both(before.Value) >= 16 << 20, $"{before} then {held}");
         foreach (var p in large.Concat(small))
             Marshal.FreeHGlobal(p);
         var after = NativeHeap.Read()!.Value;
-        Assert.True(held.Mapped - after.Mapped >= 12 << 20, $"{held} then {after}");
-        Assert.True(held.InUse - after.InUse >= 3 << 20, $"{held} then {after}");
+        Assert.True(Both(held) - Both(after) >= 16 << 20, $"{held} then {after}");
+        Assert.True(after.FreeHeld >= 0 && after.MappedCount >= 0);
+    }
+
+    [Fact]
+    public void A_trim_gives_back_the_pages_of_freed_small_blocks_the_heap_still_holds()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // 48 MB of small blocks, all freed but the last, which keeps the heap from shrinking at its end.
+        var blocks = Enumerable.Range(0, 12288).Select(_ => Marshal.AllocHGlobal(4000)).ToList();
+        foreach (var p in blocks)
+            for (int i = 0; i < 4000; i += 1000)
+                Marshal.WriteByte(p, i, 1);
+        foreach (var p in blocks.SkipLast(1))
+            Marshal.FreeHGlobal(p);
+        long held = Environment.WorkingSet;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(NativeHeap.Trim());
+        watch.Stop();
+        long trimmed = Environment.WorkingSet;
+        Marshal.FreeHGlobal(blocks[^1]);
+        Assert.True(held - trimmed >= 24 << 20, $"resident {held >> 20} MB, after the trim {trimmed >> 20} MB");
+        Assert.True(watch.ElapsedMilliseconds < 500, $"{watch.ElapsedMilliseconds} ms");
     }
 
     [Fact]

@@ -6,20 +6,28 @@
 # With --minutes N the window first stays shown for N minutes, its resident memory read every minute (each reading
 # also goes to the standard error as it is taken, with the game's own latest account of its C heap, managed heap and
 # pictures' rasters), and the table gives the readings from minute 2 on.
-# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [game command...]
+# --shown S sets how many seconds the first shown stretch lasts, whose processor use and frame intervals the table
+# gives (20 unless given).
+# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [game command...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 size=1600x900
 minutes=0
+shown_seconds=20
 while [ $# -gt 0 ]; do
   case "$1" in
     --size) size=$2; shift 2 ;;
     --minutes) minutes=$2; shift 2 ;;
+    --shown) shown_seconds=$2; shift 2 ;;
     *) break ;;
   esac
 done
 if ! [[ "$minutes" =~ ^[0-9]+$ ]]; then
   echo "--minutes wants a whole number, not '$minutes'." >&2
+  exit 2
+fi
+if ! [[ "$shown_seconds" =~ ^[1-9][0-9]*$ ]]; then
+  echo "--shown wants a whole number of seconds, not '$shown_seconds'." >&2
   exit 2
 fi
 if ! [[ "$size" =~ ^[0-9]+x[0-9]+$ ]]; then
@@ -87,18 +95,28 @@ where() {
 # The frames drawn in a stretch are the lines the game wrote in it (it writes them about once a second).
 lines() { wc -l <"$work/frames.txt" 2>/dev/null || echo 0; }
 first=$(lines)
-shown=$(measure 20)
+shown=$(measure "$shown_seconds")
 last=$(lines)
 shown_rss=$(rss)
 shown_where=$(where)
 # The time between frames drawn while shown: how many, their median and 99th percentile, and the share of them over
-# 17.5 ms, a frame missed at 60 a second.
-intervals=$(sed -n "$((first + 1)),${last}p" "$work/frames.txt" | sort -n | awk '
-  { ms[NR] = $1; if ($1 > 17.5) over++ }
+# 17.5 ms, a frame missed at 60 a second; then the frames' own work (the game writes it beside each interval): its
+# median and 99th percentile, and how many of the intervals over 17.5 ms came of a frame whose work alone passed
+# 16.7 ms, the rest being a wait that ran long (the game woke late for its next frame).
+stretch=$(sed -n "$((first + 1)),${last}p" "$work/frames.txt")
+intervals=$(echo "$stretch" | sort -n | awk '
+  NF { ms[++n] = $1; if ($1 > 17.5) { over++; if ($2 > 16.7) slow++ } }
   END {
-    if (NR == 0) { print "none drawn"; exit }
+    if (n == 0) { print "none drawn"; exit }
+    p99 = int(n * 0.99 + 0.999999); if (p99 < 1) p99 = 1
+    printf "%d frames, median %.2f ms, 99th percentile %.2f ms, over 17.5 ms %.1f%% (%d of those %d with the frame'"'"'s own work over 16.7 ms)", n, ms[int((n + 1) / 2)], ms[p99], over * 100 / n, slow, over
+  }')
+work_line=$(echo "$stretch" | awk 'NF > 1 { print $2 }' | sort -n | awk '
+  { ms[NR] = $1 }
+  END {
+    if (NR == 0) { print "not written"; exit }
     p99 = int(NR * 0.99 + 0.999999); if (p99 < 1) p99 = 1
-    printf "%d frames, median %.2f ms, 99th percentile %.2f ms, over 17.5 ms %.1f%%", NR, ms[int((NR + 1) / 2)], ms[p99], over * 100 / NR
+    printf "median %.2f ms, 99th percentile %.2f ms", ms[int((NR + 1) / 2)], ms[p99]
   }')
 
 # Resident memory minute by minute while shown, from the game's start.
@@ -152,7 +170,8 @@ echo "| what | measured |"
 echo "|---|---|"
 echo "| window size | ${size} |"
 echo "| processor, shown, fight running | ${shown}% of one core |"
-echo "| time between frames drawn, shown | ${intervals} |"
+echo "| time between frames drawn, shown (${shown_seconds} s) | ${intervals} |"
+echo "| each frame's own work, shown | ${work_line} |"
 echo "| processor, covered by another window, fight running | ${covered}% of one core (${covered_frames} frames drawn in 30 s) |"
 echo "| processor, $how, fight running | ${hidden}% of one core |"
 echo "| processor, shown again | ${back}% of one core (${back_frames} frames drawn in 5 s) |"

@@ -216,28 +216,24 @@ public sealed class Picture : IDisposable
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
 
-    /// <summary>
-    /// A raster not drawn for this many frames (a minute at 60 a second) is let go even under the budget. The
-    /// pictures drawn only into a kept picture of their own (the still city behind the fight, drawn again when the
-    /// level's sky changes) and the figures of foes gone from the fight would otherwise sit in the budget until newer
-    /// rasters pushed them out, tens of megabytes in the first minutes and in lumps of several megabytes after.
-    /// </summary>
-    public const long KeptIdleFrames = 3600;
-
-    private static long _nextIdleSweep = long.MinValue;
+    private static long _nextSweep = long.MinValue;
 
     /// <summary>
-    /// Lets go of every raster not drawn in the last <see cref="KeptIdleFrames"/> frames; looks at most once every
-    /// 60 frames, so the frame loop may call it every frame.
+    /// Brings the kept rasters back within the budget, letting go of those drawn longest ago and none drawn within
+    /// the grace; looks at most once every 60 frames, so the frame loop may call it every frame. A raster made past
+    /// the budget is otherwise let go only when the next one is made: a new level makes tens of megabytes of them at
+    /// once (its foes' figures, the city behind the fight drawn again), all within the grace, and the excess stayed
+    /// until rasters were made again, often minutes later.
     /// </summary>
-    public static void LetGoIdle()
+    public static void KeepWithinBudget()
     {
         var now = KeptClock();
-        if (now < _nextIdleSweep && now > _nextIdleSweep - 60)
+        if (now < _nextSweep && now > _nextSweep - 60)
             return;
-        _nextIdleSweep = now + 60;
+        _nextSweep = now + 60;
         lock (KeptLock)
-            LetGoOldest(now - KeptIdleFrames, toBudget: false);
+            if (_keptBytes > KeptBudgetBytes)
+                LetGoOldest(now - KeptGraceFrames);
     }
 
     /// <summary>The pixels that vector backings and tinted copies hold now, over all pictures.</summary>
@@ -279,8 +275,8 @@ public sealed class Picture : IDisposable
     }
 
     // Under the lock: lets go of the rasters drawn longest ago, none drawn after the given time, until the kept
-    // pixels fit the budget again (or all of them). A backing takes its tinted copies with it.
-    private static void LetGoOldest(long before, bool toBudget = true)
+    // pixels fit the budget again. A backing takes its tinted copies with it.
+    private static void LetGoOldest(long before)
     {
         var candidates = new List<(Picture Owner, Kept Kept)>();
         foreach (var picture in Keepers)
@@ -295,7 +291,7 @@ public sealed class Picture : IDisposable
         candidates.Sort((a, b) => a.Kept.LastUsed.CompareTo(b.Kept.LastUsed));
         foreach (var (owner, kept) in candidates)
         {
-            if (toBudget && _keptBytes <= KeptBudgetBytes)
+            if (_keptBytes <= KeptBudgetBytes)
                 break;
             if (owner.LetGo(kept) && kept.Backing == null)
                 owner._tinted.RemoveAll(t => ReferenceEquals(t.Backing, kept.Image) && owner.LetGo(t, remove: false));

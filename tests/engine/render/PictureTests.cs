@@ -125,7 +125,7 @@ public sealed class PictureTests
     }
 
     [Fact]
-    public void Rasters_not_drawn_for_a_minute_are_let_go_under_the_budget_and_those_drawn_since_are_kept()
+    public void Rasters_made_past_the_budget_within_the_grace_are_let_go_by_the_next_sweep_after_it()
     {
         var budget = Picture.KeptBudgetBytes;
         var clock = Picture.KeptClock;
@@ -143,32 +143,35 @@ public sealed class PictureTests
                 pictures.Add(p);
                 return p;
             }
-            Picture.KeptBudgetBytes = long.MaxValue;
             // What other tests kept is let go first, so the counts below are this test's.
-            frame += 10 * Picture.KeptIdleFrames;
-            Picture.LetGoIdle();
-            long before = Picture.KeptBytes;
-            var idle = Vector();
-            var idleBacking = idle.GetBacking(2f, out _);
-            var idleTint = idle.Tinted(idleBacking, new SKColor(10, 200, 30))!;
-            var busy = Vector();
-            busy.GetBacking(2f, out _);
-            frame += Picture.KeptIdleFrames - 30;
-            busy.GetBacking(2f, out _);
-            // Within a minute of its last drawing nothing goes, and a sweep looks at most once in 60 frames.
-            Picture.LetGoIdle();
-            Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
-            frame += 31;
-            Picture.LetGoIdle();
-            Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
+            Picture.KeptBudgetBytes = 0;
+            frame += 10 * Picture.KeptGraceFrames;
+            Picture.KeepWithinBudget();
+            Assert.Equal(0, Picture.KeptBytes);
+            // Room for two backings of 12,800 bytes; five are made in one burst, all kept through the grace.
+            Picture.KeptBudgetBytes = 2 * 12_800;
+            var burst = Enumerable.Range(0, 5).Select(_ => Vector()).ToList();
+            foreach (var p in burst)
+                p.GetBacking(2f, out _);
+            Assert.Equal(5 * 12_800, Picture.KeptBytes);
+            frame += Picture.KeptGraceFrames - 10;
+            burst[4].GetBacking(2f, out _);
+            Picture.KeepWithinBudget();
+            Assert.Equal(5 * 12_800, Picture.KeptBytes);
+            // Past the grace the next sweep (at most one in 60 frames) lets go of the oldest down to the budget; the
+            // one drawn since stays.
+            frame += 20;
+            Picture.KeepWithinBudget();
+            Assert.Equal(5 * 12_800, Picture.KeptBytes);
             frame += 60;
-            Picture.LetGoIdle();
-            Assert.Equal(before + 12_800, Picture.KeptBytes);
-            Assert.Equal((0, 1), (idle.BackingCount, busy.BackingCount));
-            Assert.True(idleBacking.Handle == IntPtr.Zero && idleTint.Handle == IntPtr.Zero);
-            // Drawn again, it is made again.
-            Assert.Equal(80, idle.GetBacking(2f, out _).Width);
-            Assert.Equal(new Color(1, 0, 0), idle.GetPixel(3, 3));
+            Picture.KeepWithinBudget();
+            Assert.Equal(2 * 12_800, Picture.KeptBytes);
+            Assert.Equal(1, burst[4].BackingCount);
+            Assert.Equal(3, burst.Take(4).Count(p => p.BackingCount == 0));
+            // Drawn again, a let-go raster is made again.
+            var gone = burst.First(p => p.BackingCount == 0);
+            Assert.Equal(80, gone.GetBacking(2f, out _).Width);
+            Assert.Equal(new Color(1, 0, 0), gone.GetPixel(3, 3));
         }
         finally
         {
