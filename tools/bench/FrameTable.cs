@@ -476,7 +476,8 @@ public static class FrameTable
             double TakeMs,
             long Parts,
             long Backings,
-            long Tinted
+            long Tinted,
+            string? Told
         )[Frames];
         var probe = new FrameProbe();
         for (var i = 0; i < Frames; i++)
@@ -511,7 +512,8 @@ public static class FrameTable
                 Ms((ui?.LayerTakeSeconds ?? 0) - takeSeconds),
                 PartRasters.Made - parts,
                 Picture.BackingsMade - backings,
-                Picture.TintedMade - tinted
+                Picture.TintedMade - tinted,
+                ui?.LastTakenLayer
             );
             ms[i] = Ms(t2 - t0);
         }
@@ -551,7 +553,7 @@ public static class FrameTable
                 $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms "
                     + $"(recorded {recording[i]:0.00}, changed parts {playing[i]:0.00} ms over {shares[i] * 100:0}% of the screen; "
                     + $"{f.Takes} pictures taken, {f.TakeMs:0.00} ms; {f.Parts} part rasters, {f.Backings} backings, "
-                    + $"{f.Tinted} tinted copies made); {f.Sample}"
+                    + $"{f.Tinted} tinted copies made{(f.Takes > 0 ? ", the last of " + f.Told : "")}); {f.Sample}"
                     + (
                         compiled.Count > 0
                             ? $"; compiled on the game thread: {string.Join(", ", compiled.Take(40))}"

@@ -45,6 +45,9 @@ public sealed partial class UiRenderer
         Chained,
     }
 
+    /// <summary>The name of the object whose layer was taken last, for benchmarks.</summary>
+    public string? LastTakenLayer { get; private set; }
+
     /// <summary>How many times a layer's picture was taken, over all layers.</summary>
     public int LayerTakes { get; private set; }
 
@@ -351,6 +354,7 @@ public sealed partial class UiRenderer
         picture.At = at;
         picture.Taken = true;
         LayerTakes++;
+        LastTakenLayer = o.Name;
         picture.CachedScaled = scaled;
         picture.FromGrowth = scaled;
         picture.Approximate = false;
@@ -366,8 +370,9 @@ public sealed partial class UiRenderer
         if (_scratch == null || info is not { Width: var w, Height: var h } || w != width || h != height)
         {
             _scratch?.Dispose();
+            // A new raster surface comes cleared: clearing it again would write every pixel of a screen-sized
+            // surface, several milliseconds at the larger window sizes, in the frame that takes a picture.
             _scratch = SKSurface.Create(new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul));
-            _scratch.Canvas.Clear(SKColors.Transparent);
             _scratchUsed = SKRectI.Empty;
         }
         return _scratch;
