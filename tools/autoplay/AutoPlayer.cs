@@ -216,12 +216,14 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // The effects that still deal damage without swinging, hit hard with the low end of the damage turned
     // around, or heal while the hero's own healing runs backwards. A hero who cannot swing is best served by
     // damage that needs neither his swing nor a blow that gets through to him: a strike for every blow he
-    // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing.
+    // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing. Foes who
+    // rise again once felled are answered by taking their powers away, the one that raises them among them.
     private static readonly Dictionary<string, string[]> Answering = new(StringComparer.Ordinal)
     {
         ["paralyzed"] = ["damageOnEvade"],
         ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
         ["decay"] = ["lifesteal", "undyingEffect"],
+        ["zombies"] = ["powerRemovalEffect", "powerRemoveOnStartFight"],
     };
 
     // Damage that helps a hero who cannot swing only part of the way: a strike as each fight starts clears the
