@@ -68,9 +68,14 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    // The level carries the stats; a rarer item rolls more of them.
-    private static double Score(SimpleEquip item) =>
-        Math.Max(1, (double)item.level) * (1 + item.stats.Sum(s => Math.Max(0, s.mod)));
+    // The level carries the stats; a rarer item rolls more of them. A stat that hurts under the running
+    // challenge adds nothing.
+    private static double Score(SimpleEquip item)
+    {
+        var harmful = Harmful();
+        return Math.Max(1, (double)item.level)
+            * (1 + item.stats.Where(s => !harmful.Contains(s.name)).Sum(s => Math.Max(0, s.mod)));
+    }
 
     private static SimpleEquip? Worn(Game.Combat.Character c, Equip.EquipType slot) =>
         slot switch

@@ -3,6 +3,7 @@ using Base.Ui.Popups;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Powers.Controls;
 using Combat = Quillmoor.Game.Combat;
 using Lock = Base.Model.Lock;
 
@@ -112,6 +113,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         var picked = false;
         for (var i = 0; i < 10 && Host.availablePowersNum > 0 && Host.availablePowers.Count > 0; i++)
         {
+            HuntForAnswer();
             var fighter = Host.gameLoop?.player;
             var choice = Host
                 .availablePowers.Where(p => !p.blockedByEscalation)
@@ -127,6 +129,36 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             picked = true;
         }
         return picked;
+    }
+
+    // The most gems a player pays for one new draw of the offer while he looks for a card: two, which lasts
+    // the first hundred levels of a run.
+    private const int HuntDrawPrice = 2;
+
+    // A player who means to try a challenge that takes something away, and holds no card that answers it,
+    // draws the offer again while draws are cheap (the first of a run is free) until one shows: the card the
+    // challenge is tried only with, else any card that answers it. A handful of offers a run rarely holds one
+    // card of seventy, and without it such a try never starts or stands far short.
+    private void HuntForAnswer()
+    {
+        var challenge = ChallengeInView();
+        if (challenge == null || !Answering.ContainsKey(challenge) || Carried(challenge) == null)
+            return;
+        if (Host.challengeHandler?.Get(challenge) is not { } c || Won(c))
+            return;
+        bool Wanted(Power p) =>
+            TriedOnlyWith.ContainsKey(challenge) ? Holds(p, challenge) : p.effects.Exists(e => Answers(e, challenge));
+        if (Host.gameLoop?.player is not { } fighter || fighter.powers.OfType<Power>().Any(Wanted))
+            return;
+        // A card no offer can hold is not worth a gem.
+        if (
+            Host.powerOffers is not { } offers
+            || Host.powerHandler?.AllPowers().Exists(p => offers.IsOfferablePower(p) && Wanted(p)) != true
+        )
+            return;
+        while (!Host.availablePowers.Exists(Wanted))
+            if (RerollPowersButton.PriceNow() > HuntDrawPrice || !RerollPowersButton.Reroll())
+                return;
     }
 
     // A player reads the card: more effects and more mastery look stronger, and with a challenge that takes
@@ -185,12 +217,14 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // The effects that still deal damage without swinging, hit hard with the low end of the damage turned
     // around, or heal while the hero's own healing runs backwards. A hero who cannot swing is best served by
     // damage that needs neither his swing nor a blow that gets through to him: a strike for every blow he
-    // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing.
+    // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing. Foes who
+    // rise again once felled are answered by taking their powers away, the one that raises them among them.
     private static readonly Dictionary<string, string[]> Answering = new(StringComparer.Ordinal)
     {
         ["paralyzed"] = ["damageOnEvade"],
         ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
         ["decay"] = ["lifesteal", "undyingEffect"],
+        ["zombies"] = ["powerRemovalEffect", "powerRemoveOnStartFight"],
         // The foes copy the hero's cards, so what counts is what works for him alone: a card that grows with
         // the foe's powers (the foe carries his own and the hero's) and a purse turned into stats.
         ["mimicry"] = ["statMultiEnemyPowers", "currencyStatMulti"],
@@ -265,10 +299,12 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     }
 
     // The card effect a challenge is tried only with, in a slot: a hero who cannot swing has no way through
-    // without damage that needs no swing. The powers of a run come too late to count on.
+    // without damage that needs no swing, and one whose healing runs backwards bleeds out at the wall without a
+    // card that drinks from his blows. The powers of a run come too late to count on.
     private static readonly Dictionary<string, string> TriedOnlyWith = new(StringComparer.Ordinal)
     {
         ["paralyzed"] = "damageOnEvade",
+        ["decay"] = "lifesteal",
     };
 
     private static bool ReadyFor(Challenge c) =>
@@ -283,13 +319,14 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     private static bool BuyUpgrades()
     {
         var bought = false;
+        var harmful = Harmful();
         for (var n = 0; n < BuysPerDecision; n++)
         {
             Upgrade? cheapest = null;
             var cheapestShare = double.MaxValue;
             foreach (var u in Upgrade.upgrades)
             {
-                if (u.currency == null || !Buyable(u))
+                if (u.currency == null || !Buyable(u, harmful))
                     continue;
                 // The price as a share of the purse compares upgrades of different currencies.
                 var share = (double)(u.Price() / HugeNumber.Max(u.currency.value, HugeNumber.One));
@@ -310,8 +347,38 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // and an earlier rotation day make the hero no stronger.
     private static readonly string[] Ignored = ["randomizeAppearance", "powerDayOffset", "seasonTarget"];
 
-    private static bool Buyable(Upgrade u) =>
-        (u.loc == null || u.loc.unlocked) && !Ignored.Contains(u.name) && u.Upgradeable();
+    private static bool Buyable(Upgrade u, string[] harmful) =>
+        (u.loc == null || u.loc.unlocked)
+        && !Ignored.Contains(u.name)
+        && !harmful.Any(stat => u.name.StartsWith(stat, StringComparison.Ordinal))
+        && u.Upgradeable();
+
+    // The stats that work against the hero under a running challenge (an upgrade is named after the stat it
+    // raises): with the low end of the damage turned
+    // around, dexterity, which raises it, drags every roll down; with the healing turned around, more of it
+    // bleeds him faster.
+    private static readonly Dictionary<string, string[]> HarmfulStats = new(StringComparer.Ordinal)
+    {
+        ["pacifist"] = ["dex", "damageMin"],
+        ["decay"] = ["reg"],
+    };
+
+    private static string[] Harmful()
+    {
+        if (
+            Host.challengeHandler?.activeChallenge?.name is not { } running
+            || !HarmfulStats.TryGetValue(running, out var stats)
+        )
+            return [];
+        // A card that adds a stat to the top of the damage makes that stat pay again.
+        var fed = Host
+            .gameLoop?.player.powers.OfType<Power>()
+            .SelectMany(p => p.effects)
+            .Where(e => e.id == "statStatMulti" && e.stat == "damageMax")
+            .Select(e => e.secondStat)
+            .ToHashSet();
+        return fed is { Count: > 0 } ? stats.Where(s => !fed.Contains(s)).ToArray() : stats;
+    }
 
     private static bool Unlocked(string lockName) => Lock.Get(lockName).unlocked;
 }

@@ -133,15 +133,27 @@ public sealed class RerollPowersButton : Component
 
     public void Click()
     {
+        if (Reroll())
+            SetPrice();
+    }
+
+    /// <summary>The price of the next draw at the run's best level.</summary>
+    public static HugeNumber PriceNow() =>
+        PriceFor(Main.instance?.gameLoop?.level ?? HugeNumber.One, Lock.Get(FirstRerollLock).unlocked);
+
+    /// <summary>Draws a new offer when one may be drawn and the gems cover it; false when nothing was drawn.</summary>
+    public static bool Reroll()
+    {
         var main = Main.instance;
+        var price = PriceNow();
         if (main == null || !CanRerollNow() || main.gems.value < price)
-            return;
+            return false;
         main.ttSeed = GameRandom.Range(0, 1_000_000_000);
         Store.SetItem("ttSeed", main.ttSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         main.gems.Add(-price, GemSink);
         main.SetAvailablePowers(true);
         Lock.Unlock(FirstRerollLock);
-        SetPrice();
+        return true;
     }
 
     protected override void OnDestroy()
