@@ -27,6 +27,10 @@ public sealed class CensusCrawler(HeadlessGame game, TextWriter? log)
     private static readonly string[] WaysOut = ["NoButton", "CloseButton", "Close", "BackButton", "Back"];
     private const string Yes = "YesButton";
 
+    // Controls that put another game in place of the one shown and close their window (pasting a save loads it):
+    // clicked once the rest of their window was walked, as a yes is.
+    private static readonly string[] Replacing = ["ClipboardButton"];
+
     private readonly HashSet<string> _done = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _cameIntoReach = new(StringComparer.Ordinal);
     private readonly Bench.BenchClock _watch = new();
@@ -127,7 +131,7 @@ public sealed class CensusCrawler(HeadlessGame game, TextWriter? log)
                 _cameIntoReach[key] = rank = Steps;
             if (WaysOut.Contains(target.Name))
                 rank -= 2 * (MaxSteps + 1);
-            else if (target.Name == Yes)
+            else if (target.Name == Yes || Replacing.Contains(target.Name))
                 rank -= MaxSteps + 1;
             var step = new Step(target, list, key, rank);
             if (best == null || Before(step, best))
