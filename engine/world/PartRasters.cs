@@ -323,7 +323,9 @@ public sealed class PartRasters : IDisposable
             if (owner == null)
                 return false;
             var e = owner._entries[index];
-            if (e.UsedFrame > Time.FrameCount - HotFrames)
+            // A raster drawn at a frame past the clock's is from before the clock was reset, a game gone.
+            var now = Time.FrameCount;
+            if (e.UsedFrame > now - HotFrames && e.UsedFrame <= now)
                 return false;
             owner._entries.RemoveAt(index);
             Evicted++;

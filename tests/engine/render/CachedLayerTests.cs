@@ -348,4 +348,31 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
+
+    // A take's scratch surface is not cleared when made: a new raster surface must come cleared even where its
+    // memory was a surface painted and let go just before.
+    [Fact]
+    public void A_new_raster_surface_comes_cleared_over_memory_just_let_go()
+    {
+        var info = new SkiaSharp.SKImageInfo(
+            300,
+            200,
+            Quillmoor.Engine.Resources.Picture.PixelType,
+            SkiaSharp.SKAlphaType.Premul
+        );
+        for (int round = 0; round < 8; round++)
+        {
+            using (var painted = SkiaSharp.SKSurface.Create(info))
+            {
+                painted.Canvas.Clear(SkiaSharp.SKColors.Red);
+                painted.Canvas.Flush();
+            }
+            using var made = SkiaSharp.SKSurface.Create(info);
+            using var pixels = made.PeekPixels();
+            Assert.True(
+                pixels.GetPixelSpan<uint>().IndexOfAnyExcept(0u) < 0,
+                $"round {round}: a new surface held pixels"
+            );
+        }
+    }
 }

@@ -35,7 +35,7 @@ public sealed class PartRasterBudgetTests : IDisposable
     }
 
     // One frame: each part drawn at a turn that sways back and forth through ten steps, slowly enough to be kept.
-    private int Frame(int frame, int parts, int first = 0)
+    private int Frame(int frame, int parts, int first = 0, SKColor? tint = null)
     {
         Time.Advance(1 / 60.0);
         int drawn = 0;
@@ -45,7 +45,7 @@ public sealed class PartRasterBudgetTests : IDisposable
             var canvas = _surface.Canvas;
             canvas.Save();
             canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(60 + 120 * (i % 4), 100), Turn(step)));
-            if (_parts[i].TryDraw(canvas, Local, this, SKColors.White, 1f, c => c.DrawRect(Local, _paint)))
+            if (_parts[i].TryDraw(canvas, Local, this, tint ?? SKColors.White, 1f, c => c.DrawRect(Local, _paint)))
                 drawn++;
             canvas.Restore();
         }
@@ -84,5 +84,15 @@ public sealed class PartRasterBudgetTests : IDisposable
             copied += Frame(f, 1, first: 4);
         Assert.True(PartRasters.Made > made, "the new part made no raster");
         Assert.True(copied >= 15, $"the new part was copied from a raster in only {copied} of 20 frames");
+
+        // Rasters drawn before the frame clock was reset (a game started again in the same process) are not held.
+        for (int f = 0; f < 60; f++)
+            Frame(f, 4);
+        Time.Reset();
+        copied = 0;
+        // In another colour, so that the part needs rasters of its own.
+        for (int f = 0; f < 20; f++)
+            copied += Frame(f, 1, first: 4, tint: SKColors.Gray);
+        Assert.True(copied >= 15, $"after a reset the new part was copied in only {copied} of 20 frames");
     }
 }
