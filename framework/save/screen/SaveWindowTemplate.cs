@@ -80,6 +80,7 @@ public static class SaveWindowTemplate
                     new Base.Ui.Mirroring.RtlMirror(),
                     // A long label gets the room of the short ones beside it before it shrinks.
                     new LabelWidthShare(),
+                    new LeavesNoGap(),
                 },
             };
             column.Children.Add(row);
@@ -136,4 +137,18 @@ public static class SaveWindowTemplate
             return b;
         }
     );
+
+    /// <summary>A row of buttons that takes no room while the screen's side shows none of them.</summary>
+    sealed class LeavesNoGap : Component
+    {
+        protected override void OnLateFrame()
+        {
+            if (GetComponent<LayoutElement>() is not { } element)
+                return;
+            bool any = false;
+            foreach (var child in Object.Children)
+                any |= child.ActiveSelf;
+            element.IgnoreLayout = !any;
+        }
+    }
 }
