@@ -99,7 +99,8 @@ public static class SaveWindowTemplate
             .GetComponent<Button>();
         modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Afford, () => { })
             .GetComponent<Button>();
-        line = Row("MoreButtons");
+        // The ways back to a game: from the text, from a file, from a backup.
+        line = Row("BackRow");
         modal.importButton = Add("ImportButton", "save.import", GameColors.Raised, modal.Import).GetComponent<Button>();
         modal.loadFromFileButton = Add("LoadFromFileButton", "save.fromFile", GameColors.Raised, modal.LoadFromFile)
             .GetComponent<Button>();
