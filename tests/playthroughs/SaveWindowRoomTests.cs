@@ -36,7 +36,7 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
             var buttons = window
                 .GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
                 .Select(b => b.Object)
-                .Where(b => b.ActiveInHierarchy && b.Parent?.Name is "Buttons" or "MoreButtons")
+                .Where(b => b.ActiveInHierarchy && b.Parent?.Name is "Buttons" or "BackRow")
                 .ToList();
             Assert.Equal(6, buttons.Count);
             var frame = window.Rect.WorldRect;

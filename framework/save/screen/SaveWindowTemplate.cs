@@ -80,6 +80,7 @@ public static class SaveWindowTemplate
                     new Base.Ui.Mirroring.RtlMirror(),
                     // A long label gets the room of the short ones beside it before it shrinks.
                     new LabelWidthShare(),
+                    new LeavesNoGap(),
                 },
             };
             column.Children.Add(row);
@@ -98,7 +99,8 @@ public static class SaveWindowTemplate
             .GetComponent<Button>();
         modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Afford, () => { })
             .GetComponent<Button>();
-        line = Row("MoreButtons");
+        // The ways back to a game: from the text, from a file, from a backup.
+        line = Row("BackRow");
         modal.importButton = Add("ImportButton", "save.import", GameColors.Raised, modal.Import).GetComponent<Button>();
         modal.loadFromFileButton = Add("LoadFromFileButton", "save.fromFile", GameColors.Raised, modal.LoadFromFile)
             .GetComponent<Button>();
@@ -136,4 +138,18 @@ public static class SaveWindowTemplate
             return b;
         }
     );
+
+    /// <summary>A row of buttons that takes no room while the screen's side shows none of them.</summary>
+    sealed class LeavesNoGap : Component
+    {
+        protected override void OnLateFrame()
+        {
+            if (GetComponent<LayoutElement>() is not { } element)
+                return;
+            bool any = false;
+            foreach (var child in Object.Children)
+                any |= child.ActiveSelf;
+            element.IgnoreLayout = !any;
+        }
+    }
 }
