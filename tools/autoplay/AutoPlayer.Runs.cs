@@ -108,10 +108,20 @@ public sealed partial class AutoPlayer
         // popup is read.
         if (next > 0 && V("timesTimeTravelled") < 1 && stalled >= FirstTravelSeconds)
             return true;
-        if (next <= 0 || stalled < StallSeconds)
+        var patience = StallSeconds * (TryRunning() ? TryPatience : 1);
+        if (next <= 0 || stalled < patience)
             return false;
-        return next >= V("totalTimeEnergy") * 0.25 || stalled >= StallSeconds * 1.5;
+        return next >= V("totalTimeEnergy") * 0.25 || stalled >= patience * 1.5;
     }
+
+    /// <summary>
+    /// How many times longer a try of the challenge the player is set on stands at its wall before it travels.
+    /// A new try climbs again from the first level under the handicap, which takes hours; standing on, the hero
+    /// grows with every sitting and the hours away between, and most walls of a try are bosses that give way.
+    /// </summary>
+    private const double TryPatience = 3;
+
+    private bool TryRunning() => Trial != null && Host.challengeHandler?.activeChallenge?.name == Trial;
 
     // A won challenge has paid its reward; the player leaves it and plays the rest of the run without the handicap.
     private static bool LeaveWonChallenge()
