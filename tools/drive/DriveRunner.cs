@@ -182,6 +182,13 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         if (raycaster == null)
             return;
         var hit = raycaster.RaycastTopmost(at);
+        // An unlock toast drops over the top bar for a few seconds: a player waits for it to go, and so does a
+        // script, for as long as the toast shows at most.
+        for (double waited = 0; waited < ToastWait && ShowsToast(hit) && !ShowsToast(target); waited += 0.25)
+        {
+            game.Run(0.25);
+            hit = raycaster.RaycastTopmost(at);
+        }
         for (var o = hit; o != null; o = o.Parent)
             if (o == target)
                 return;
@@ -191,6 +198,16 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         throw new DriveFailure(
             $"\"{name}\" is covered by {(hit == null ? "nothing that takes the pointer" : hit.Path)}"
         );
+    }
+
+    private const double ToastWait = 8;
+
+    private static bool ShowsToast(SceneObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o.GetComponent<Game.Goals.Achievements.AchievementUnlockedDisplay>() != null)
+                return true;
+        return false;
     }
 
     /// <summary>A target is an object path, or a visible text (exact first, then contained).</summary>
