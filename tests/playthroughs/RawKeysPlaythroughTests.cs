@@ -151,6 +151,9 @@ public sealed partial class RawKeysPlaythroughTests() : TempDataFolder("rawkeys"
         finally
         {
             Log.RemoveSink(Sink);
+            // The walk buys what the store offers; the purchases live as long as the process, so the tests after
+            // this one would start ad-free and with the bought boosts.
+            Quillmoor.Tools.Census.CensusRun.AsAFreshProcess();
         }
         Assert.True(shown.Count == 0, string.Join("\n", shown.Take(40)));
         Assert.True(missing.Count == 0, "missing texts: " + string.Join(", ", missing));

@@ -76,7 +76,7 @@ public static class CensusRun
     // The store's answers and the ad-free switch live as long as the process, as on a device: what one game of the
     // census bought would make every later game, and whatever runs after the census, ad-free. Each game starts, and
     // the census ends, as a fresh process would.
-    private static void AsAFreshProcess()
+    public static void AsAFreshProcess()
     {
         Purchaser.ResetForTests();
         AdFreeState.noAds = false;
