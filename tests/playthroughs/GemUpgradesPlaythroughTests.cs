@@ -56,6 +56,10 @@ public sealed class GemUpgradesPlaythroughTests() : TempDataFolder("gemupgrades"
         return button;
     }
 
+    /// <summary>The value text at the end of an upgrade's row on the bonus tab.</summary>
+    static string RowValue(Upgrade u) =>
+        Find(BonusScroll).GetComponentsInChildren<UpgradeInfo>(true).Single(i => i.upgrade == u).value!.Text;
+
     /// <summary>The factor the gem strength upgrade puts on a fighter's strength.</summary>
     static HugeNumber GemMultiplier(Value stat) => stat.GetMultiplier("cv_u_strMultiGems_v")!.value;
 
@@ -73,6 +77,9 @@ public sealed class GemUpgradesPlaythroughTests() : TempDataFolder("gemupgrades"
         Assert.Equal(0, Host.strMultiGems.level);
         ClickUncovered(game, BuyButtonOnBonusTab(game, runner, Host.strMultiGems));
         game.Run(0.5);
+        // Each row says what its upgrade holds: the kept save's four levels of offline time count ten hours away.
+        Assert.Equal("10 h", RowValue(Host.offlineTime));
+        Assert.Equal("x1.5", RowValue(Host.strMultiGems));
         Assert.Equal(1, Host.strMultiGems.level);
         Assert.Equal(gems - price, Host.gems.value);
         // The fighter's strength is multiplied by the upgrade's new value.

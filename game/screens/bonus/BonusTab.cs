@@ -64,6 +64,7 @@ public static class BonusTab
         // open the days it may look ahead.
         var gems = PageParts.List(column, GemGroup, Txt.Get("currency.gems"), GemPicture, "");
         gems.Object.Name = GemListName;
+        gems.upgradeInfoTemplate = RowWithValue;
         gems.Object.AddComponent(
             new ExtraUpgradeRow
             {
@@ -97,6 +98,47 @@ public static class BonusTab
             }
         );
         return b;
+    }
+
+    /// <summary>
+    /// A gem upgrade's row says what it holds now (the hours away that count, owned or not, the multiplier, the
+    /// days ahead) at the end of its level line.
+    /// </summary>
+    static SceneObject RowWithValue()
+    {
+        var row = Widgets.GameUpgradeRow.Build(TabPanelBuilder.IconOf, GemPicture);
+        if (row.GetComponent<UpgradeInfo>() is { level: { } level } info)
+        {
+            var value = HudParts.Text(row, "Value", "", level.FontSize, GameColors.Text, TextAlignment.Right);
+            value.VerticalAlignment = level.VerticalAlignment;
+            value.Object.AddComponent(new OnLine { line = level.Object.Rect });
+            info.value = value;
+        }
+        return row;
+    }
+
+    /// <summary>Keeps a text where the level line is, which moves down when a long description grows the row.</summary>
+    sealed class OnLine : Component
+    {
+        public RectTransform? line;
+
+        protected override void OnLateFrame()
+        {
+            if (line == null)
+                return;
+            var r = Object.Rect;
+            if (
+                r.AnchorMin == line.AnchorMin
+                && r.AnchorMax == line.AnchorMax
+                && r.OffsetMin == line.OffsetMin
+                && r.OffsetMax == line.OffsetMax
+            )
+                return;
+            r.AnchorMin = line.AnchorMin;
+            r.AnchorMax = line.AnchorMax;
+            r.OffsetMin = line.OffsetMin;
+            r.OffsetMax = line.OffsetMax;
+        }
     }
 
     static SceneObject PrizeRow()
