@@ -58,19 +58,10 @@ public sealed partial class Main
     /// <summary>The effect kinds every power's effects are copied from; mods may add their own.</summary>
     public Dictionary<string, PowerEffect> effectTypes = [];
 
-    // Popup templates set on the scene object.
-    public static SceneObject? unlockBadgeTemplate;
-    public static SceneObject? equipPopupTemplate;
-    public static SceneObject? powerPopupTemplate;
-    public static SceneObject? powerMasteryPopupTemplate;
-    public static PoolTemplate? starterPackPopupTemplate;
-    public PoolTemplate? heroPackPopup;
-    public PoolTemplate? superheroPackPopup;
-    public PoolTemplate? gemsPopup;
-    public SceneObject? escalationPopup;
-    public SceneObject? renamePopup;
-    public static SceneObject? gotoLevelTemplate;
+    // A value breakdown's own popup in place of the popup holder's; none is given, so the holder's serves.
     public PoolTemplate? valuePopup;
+
+    /// <summary>The blood tab's switch, handed over by the tab when it starts.</summary>
     public Toggle? bloodRunToggle;
     public AudioMixer? mixer;
 

@@ -68,13 +68,6 @@ public sealed partial class EscalationState
             choice: true
         );
 
-    public void ShowLockedPowerPopup()
-    {
-        // The template is a scene object of its own; it shows with an empty text and an answer that does nothing.
-        if (main.escalationPopup is { } template)
-            PopupHolder.Popup(new PoolTemplate("escalationPopup", () => template), "", _ => { });
-    }
-
     /// <summary>Whether the power stays out of what the next run carries.</summary>
     public bool IsBlockedNextRun(Power? p)
     {

@@ -15,12 +15,15 @@ namespace Quillmoor.Game.Screens.Bonus;
 
 /// <summary>
 /// The bonus tab of the main screen: the streak, the claim button for the daily reward and the charges, and the list
-/// of prizes with their chances. Its dot is "bonus".
+/// of prizes with their chances, and under them the gem upgrades. Its dot is "bonus".
 /// </summary>
 public static class BonusTab
 {
     public const string PageName = "BonusTab";
     public const string LockName = "bonusTab";
+    public const string GemGroup = "gemUpgrades";
+    public const string GemListName = "GemUpgrades";
+    public const string GemPicture = "Hud/Gem";
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Tab() =>
         (new TabBarTemplate.Spec("Bonus", Txt.Get("bonus.tab"), "UI/TabBonus", "bonus"), Page);
@@ -28,10 +31,10 @@ public static class BonusTab
     public static SceneObject Page()
     {
         var page = new SceneObject(PageName);
+        var column = PageParts.ScrollColumn(page);
         var body = new SceneObject("Body");
-        page.Children.Add(body);
-        body.Inset(28, 28, 28, 28);
-        Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
+        column.Children.Add(body);
+        Kit.Column(body, 20, new RectOffset(28, 28, 28, 0));
 
         var title = HudParts.Text(body, "Title", Txt.Get("bonus.title"), UI.FontDisplay * 0.85f, GameColors.Text);
         title.Style = FontStyle.Bold;
@@ -57,6 +60,18 @@ public static class BonusTab
         body.Children.Add(list);
         Kit.Column(list, 10, new RectOffset(0, 0, 0, 0));
         list.AddComponent(new RewardElementContainer { rewardElementTemplate = PrizeRow });
+        // What the gems won here and bought in the shop are spent on: the gem upgrades, and once the rotation is
+        // open the days it may look ahead.
+        var gems = PageParts.List(column, GemGroup, Txt.Get("currency.gems"), GemPicture, "");
+        gems.Object.Name = GemListName;
+        gems.upgradeInfoTemplate = RowWithValue;
+        gems.Object.AddComponent(
+            new ExtraUpgradeRow
+            {
+                upgrade = () => Root.Main.instance?.powerDayOffset,
+                lockName = Powers.PowerDisplay.RotationLock,
+            }
+        );
         return page;
     }
 
@@ -83,6 +98,47 @@ public static class BonusTab
             }
         );
         return b;
+    }
+
+    /// <summary>
+    /// A gem upgrade's row says what it holds now (the hours away that count, owned or not, the multiplier, the
+    /// days ahead) at the end of its level line.
+    /// </summary>
+    static SceneObject RowWithValue()
+    {
+        var row = Widgets.GameUpgradeRow.Build(TabPanelBuilder.IconOf, GemPicture);
+        if (row.GetComponent<UpgradeInfo>() is { level: { } level } info)
+        {
+            var value = HudParts.Text(row, "Value", "", level.FontSize, GameColors.Text, TextAlignment.Right);
+            value.VerticalAlignment = level.VerticalAlignment;
+            value.Object.AddComponent(new OnLine { line = level.Object.Rect });
+            info.value = value;
+        }
+        return row;
+    }
+
+    /// <summary>Keeps a text where the level line is, which moves down when a long description grows the row.</summary>
+    sealed class OnLine : Component
+    {
+        public RectTransform? line;
+
+        protected override void OnLateFrame()
+        {
+            if (line == null)
+                return;
+            var r = Object.Rect;
+            if (
+                r.AnchorMin == line.AnchorMin
+                && r.AnchorMax == line.AnchorMax
+                && r.OffsetMin == line.OffsetMin
+                && r.OffsetMax == line.OffsetMax
+            )
+                return;
+            r.AnchorMin = line.AnchorMin;
+            r.AnchorMax = line.AnchorMax;
+            r.OffsetMin = line.OffsetMin;
+            r.OffsetMax = line.OffsetMax;
+        }
     }
 
     static SceneObject PrizeRow()

@@ -36,6 +36,7 @@ public static class BloodTab
         info.Wrap = TextWrap.Normal;
         info.Object.AddComponent(new LayoutElement { MinHeight = 44 });
         info.Object.AddComponent(new BloodInfoText { text = info });
+        card.Children.Add(RunSwitch());
 
         var (reset, resetText) = PageParts.Card(
             column,
@@ -68,5 +69,46 @@ public static class BloodTab
         hide.hideLockElements.Add(new HideLockElement { lockName = ResetLock, objectToHide = ustones.Object });
         hide.hideLockElements.Add(new HideLockElement { lockName = EscalationLock, objectToHide = escalation });
         return page;
+    }
+
+    public const string RunSwitchName = "BloodRunSwitch";
+
+    /// <summary>The switch that lets blood be spent on power picks or kept: a line of text with the switch at its end.</summary>
+    static SceneObject RunSwitch()
+    {
+        var row = new SceneObject("BloodRun")
+        {
+            Components =
+            {
+                Powers.PowerCardParts.Line(TextAnchor.MiddleLeft),
+                new LayoutElement { MinHeight = 72 },
+            },
+        };
+        var text = HudParts.Text(row, "Text", Txt.Get("home.bloodRun"), UI.FontFloor, GameColors.Text);
+        text.Wrap = TextWrap.Normal;
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        text.Object.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        var toggle = Powers.PowerCardParts.Switch(RunSwitchName);
+        row.Children.Add(toggle);
+        toggle.AddComponent(new BloodRunSwitch());
+        // In a right-to-left language the switch stands at the left, where the line ends.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        return row;
+    }
+
+    /// <summary>Hands the switch to the game root, which keeps it showing the saved choice, and turns the run on or off.</summary>
+    sealed class BloodRunSwitch : Quillmoor.Engine.Scene.Component
+    {
+        protected override void OnStart()
+        {
+            if (GetComponent<Quillmoor.Engine.Ui.Controls.Toggle>() is not { } toggle)
+                return;
+            toggle.OnValueChanged.AddListener(on => Root.Main.instance?.ToggleBloodRun(on));
+            if (Root.Main.instance is { } main)
+            {
+                main.bloodRunToggle = toggle;
+                toggle.SetIsOnWithoutNotify(main.bloodRun);
+            }
+        }
     }
 }
