@@ -66,6 +66,23 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         return game;
     }
 
+    // The late save opens on the powers it may choose and whatever else greets it; the screen behind is what the
+    // tests look at.
+    static void CloseModals(HeadlessGame game)
+    {
+        game.Run(1);
+        for (int i = 0; i < 8; i++)
+        {
+            var open = SceneManager
+                .Current!.FindComponents<Base.Ui.Popups.Modal>()
+                .LastOrDefault(m => m.IsActiveAndEnabled);
+            if (open == null)
+                break;
+            open.RequestClose();
+            game.Run(0.5);
+        }
+    }
+
     static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
 
     // What a figure's pictures cover on screen. A hat's or a weapon's canvas is mostly empty margin around the
@@ -182,6 +199,41 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Side by side with the tabs and with the panel folded away, at the usual landscape sizes, the hero's and the
+    // foe's health bars keep a gap between them, whether the camera stands close or at its usual distance.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("middle.json")]
+    [InlineData("late.json")]
+    public void The_two_health_bars_keep_apart_in_landscape(string? save)
+    {
+        using var game = Start(save);
+        CloseModals(game);
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1920, 1080), (1024, 576)])
+        {
+            game.Window.SetSize(w, h);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                    ScreenSteps.ClickUncovered(game, training);
+                game.Run(1.5);
+                Assert.True(folded != Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
+                var hero = Screen(SceneManager.Current!.FindByName("PlayerBars")!.FindChild("Healthbar")!);
+                var foe = Screen(SceneManager.Current!.FindByName("EnemyBars")!.FindChild("Healthbar")!);
+                if (foe.XMin - hero.XMax < 0.01f * w)
+                    failures.Add(
+                        $"{w}x{h}{(folded ? " folded" : "")}: the hero's bar {hero} and the foe's {foe} are {foe.XMin - hero.XMax:0} px apart"
+                    );
+                if (folded)
+                    ScreenSteps.Click(game, training);
+            }
+        }
+        game.Run(0.5);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
     // loadouts open, their button stands in the same corner. The two keep apart, and the tile's words keep the
     // theme's smallest size in a wordier script too.
@@ -219,19 +271,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     public void Buff_strips_names_and_the_ad_tile_keep_clear_of_the_panels_and_each_other_in_every_shape()
     {
         using var game = Start("late.json");
-        // The late save opens on the powers it may choose and whatever else greets it; the screen behind is what
-        // this looks at.
-        game.Run(1);
-        for (int i = 0; i < 8; i++)
-        {
-            var open = SceneManager
-                .Current!.FindComponents<Base.Ui.Popups.Modal>()
-                .LastOrDefault(m => m.IsActiveAndEnabled);
-            if (open == null)
-                break;
-            open.RequestClose();
-            game.Run(0.5);
-        }
+        CloseModals(game);
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;

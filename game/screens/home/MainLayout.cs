@@ -240,6 +240,7 @@ public sealed class MainLayout : Component
                     MathF.Min(MathF.Min((b.YMax - y + s) / (2 * s), BarsTop), underBox)
                 )
             );
+            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             if (adBoost != null)
@@ -272,6 +273,7 @@ public sealed class MainLayout : Component
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under);
+            ShapeBars(referenceWidth * safe.X - 2 * 24);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
@@ -346,6 +348,31 @@ public sealed class MainLayout : Component
                     X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
                 };
             }
+        }
+    }
+
+    /// <summary>What the two fighters' bars leave between them at least.</summary>
+    public const float BarsGap = 40;
+
+    /// <summary>
+    /// The bars stand over their figures, which come closer together on screen as the fight area narrows (the
+    /// camera draws it smaller once the tab panel folds away under it): they then grow narrower, so that the
+    /// hero's and the foe's keep a gap between them.
+    /// </summary>
+    private void ShapeBars(float areaWidth)
+    {
+        if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
+            return;
+        if (fightArea.Object.FindChild("EnemyBars") is not { } foe)
+            return;
+        float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
+        float width = Math.Clamp(apart - BarsGap, 0, FighterHudBuilder.BarWidth);
+        foreach (var group in (SceneObject[])[hero, foe])
+        {
+            group.Rect.SizeDelta = group.Rect.SizeDelta with { X = width };
+            foreach (var bar in (string[])["Healthbar", "Attackbar"])
+                if (group.FindChild(bar) is { } o)
+                    o.Rect.SizeDelta = o.Rect.SizeDelta with { X = width };
         }
     }
 
