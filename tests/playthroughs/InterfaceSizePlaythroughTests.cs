@@ -6,6 +6,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -61,8 +62,9 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
                 (540, 1080, 0.5f, 540 / (1170 * 1.5f), 540 / (1170 * 1.5f)),
                 (540, 1080, 4 / 3f, 540 / Base.Ui.Settings.SettingsScreens.LeastPortraitWidth, 540 / 1170f),
                 (720, 1280, 0.75f, 720 / (1170 * 1.25f), 720 / (1170 * 1.25f)),
-                (900, 900, 1, 900 / 1170f, 900 / 1170f),
-                (899, 900, 1, 899 / 1170f, 899 / 1170f),
+                // A squarer upright window gives the screen a wider canvas, so that it keeps its least height.
+                (900, 900, 1, 900 / 1170f, 900 / MainLayout.PortraitLeastHeight),
+                (899, 900, 1, 899 / 1170f, 900 / MainLayout.PortraitLeastHeight),
                 (901, 900, 1, 901 / 2340f, 901 / 2340f),
             }
         )
@@ -138,7 +140,7 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
             var tabs = Screen("MainCanvas/TabPanel");
             Assert.Equal(upright, tabs.YMax <= fight.YMin + 1);
             Assert.Equal(upright, Base.Ui.Popups.PopupLayout.IsPortrait(w, h));
-            Assert.Equal(w / (upright ? 1170f : 2340f), ScaleOf("MainCanvas"), 4);
+            Assert.Equal(upright ? h / MainLayout.PortraitLeastHeight : w / 2340f, ScaleOf("MainCanvas"), 4);
         }
     }
 

@@ -27,6 +27,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         (1600, 900),
         (1024, 576),
         (900, 1200),
+        (1080, 1200),
+        (1000, 1000),
+        (900, 900),
         (1200, 900),
         (1000, 900),
     ];
@@ -61,6 +64,23 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             game.Run(0.5);
         }
         return game;
+    }
+
+    // The late save opens on the powers it may choose and whatever else greets it; the screen behind is what the
+    // tests look at.
+    static void CloseModals(HeadlessGame game)
+    {
+        game.Run(1);
+        for (int i = 0; i < 8; i++)
+        {
+            var open = SceneManager
+                .Current!.FindComponents<Base.Ui.Popups.Modal>()
+                .LastOrDefault(m => m.IsActiveAndEnabled);
+            if (open == null)
+                break;
+            open.RequestClose();
+            game.Run(0.5);
+        }
     }
 
     static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
@@ -127,7 +147,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 // gives them one that reads.
                 float least =
                     w * 2 == h ? 0.14f
-                    : h > w ? 0.12f
+                    : h >= w ? 0.12f
                     : 0;
                 if (figure.Height < least * h)
                     failures.Add($"{w}x{h}: {name} is only {figure.Height:0} px tall");
@@ -138,6 +158,80 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(save != null, panels.ActiveInHierarchy);
+    }
+
+    // Upright, from a square window to a tall phone, the level box, the stat panels and the tabs leave the fight
+    // room: each fighter's head stands whole in the window, under his bars and over the panels.
+    [Fact]
+    public void Upright_each_head_stands_in_sight_between_its_bars_and_the_panels()
+    {
+        using var game = Start("late.json");
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes.Where(s => s.H >= s.W))
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            Assert.True(panels.ActiveInHierarchy, $"{w}x{h}: no panels");
+            float floor = Screen(panels).YMax;
+            foreach (var side in (string[])["Player", "Enemy"])
+            {
+                var face = FightTextRoom.FaceOf(SceneManager.Current!.FindByName(side + "Figure")!)!.Value;
+                var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
+                var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
+                var head = new Rect(
+                    MathF.Min(a.X, b.X),
+                    MathF.Min(a.Y, b.Y),
+                    MathF.Abs(b.X - a.X),
+                    MathF.Abs(b.Y - a.Y)
+                );
+                var bars = SceneManager.Current!.FindByName(side + "Bars")!;
+                float ceiling = Screen(bars.FindChild("Attackbar")!).YMin;
+                if (head.XMin < 0 || head.XMax > w || head.YMin < floor || head.YMax > ceiling)
+                    failures.Add(
+                        $"{w}x{h}: {side}'s head {head} is not between the panels ({floor:0}) and the bars ({ceiling:0})"
+                    );
+                if (head.Height < 0.06f * h)
+                    failures.Add($"{w}x{h}: {side}'s head is only {head.Height:0} px high");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Side by side with the tabs and with the panel folded away, at the usual landscape sizes, the hero's and the
+    // foe's health bars keep a gap between them, whether the camera stands close or at its usual distance.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("middle.json")]
+    [InlineData("late.json")]
+    public void The_two_health_bars_keep_apart_in_landscape(string? save)
+    {
+        using var game = Start(save);
+        CloseModals(game);
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1920, 1080), (1024, 576)])
+        {
+            game.Window.SetSize(w, h);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                    ScreenSteps.ClickUncovered(game, training);
+                game.Run(1.5);
+                Assert.True(folded != Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
+                var hero = Screen(SceneManager.Current!.FindByName("PlayerBars")!.FindChild("Healthbar")!);
+                var foe = Screen(SceneManager.Current!.FindByName("EnemyBars")!.FindChild("Healthbar")!);
+                if (foe.XMin - hero.XMax < 0.01f * w)
+                    failures.Add(
+                        $"{w}x{h}{(folded ? " folded" : "")}: the hero's bar {hero} and the foe's {foe} are {foe.XMin - hero.XMax:0} px apart"
+                    );
+                if (folded)
+                    ScreenSteps.Click(game, training);
+            }
+        }
+        game.Run(0.5);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
@@ -177,19 +271,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     public void Buff_strips_names_and_the_ad_tile_keep_clear_of_the_panels_and_each_other_in_every_shape()
     {
         using var game = Start("late.json");
-        // The late save opens on the powers it may choose and whatever else greets it; the screen behind is what
-        // this looks at.
-        game.Run(1);
-        for (int i = 0; i < 8; i++)
-        {
-            var open = SceneManager
-                .Current!.FindComponents<Base.Ui.Popups.Modal>()
-                .LastOrDefault(m => m.IsActiveAndEnabled);
-            if (open == null)
-                break;
-            open.RequestClose();
-            game.Run(0.5);
-        }
+        CloseModals(game);
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;

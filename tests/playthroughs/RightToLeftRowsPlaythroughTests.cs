@@ -39,6 +39,56 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
         game.Quit();
     }
 
+    // In a small window at the largest interface size the settings rows are narrow: each row's name and
+    // description end short of its switch or list, on whichever side that stands, and the description wraps there.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_narrow_settings_row_keeps_its_texts_clear_of_its_control(string language)
+    {
+        using var game = StartLate(language);
+        game.Window.SetSize(800, 450);
+        Quillmoor
+            .Game.Root.Main.instance!.settings!.Get(Base.Ui.Responsive.CanvasScaleController.SettingId)!
+            .Set((4f / 3f).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Run(0.5);
+        // The late save's first achievements show their toasts over the menu for a while.
+        for (
+            int i = 0;
+            i < 40 && SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast") is { ActiveInHierarchy: true };
+            i++
+        )
+            game.Run(0.5);
+        Do(new DriveRunner(game, TextWriter.Null), "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(0.6);
+        var rows = SceneManager
+            .Current!.FindComponents<Base.Ui.Settings.SettingRowHeight>()
+            .Where(r => r.Object.ActiveInHierarchy)
+            .ToList();
+        var faults = new List<string>();
+        int checkedRows = 0;
+        foreach (var row in rows)
+        {
+            var control = new[] { "Toggle", "Dropdown" }
+                .Select(n => row.Object.FindChild(n))
+                .FirstOrDefault(c => c is { ActiveSelf: true });
+            if (control == null)
+                continue;
+            checkedRows++;
+            var c = control.Rect.WorldRect;
+            foreach (var name in (string[])["Text", "Desc"])
+            {
+                var label = row.Object.FindChild(name)!;
+                var t = label.Rect.WorldRect;
+                if (label.GetComponent<Label>()!.Text.Length > 0 && t.XMin < c.XMax && c.XMin < t.XMax)
+                    faults.Add($"{row.Object.Parent!.Name}: {name} {t} runs under its {control.Name} {c}");
+            }
+        }
+        Assert.True(checkedRows > 5, checkedRows + " rows with a switch or a list");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("EN", false)]
     [InlineData("IW", true)]

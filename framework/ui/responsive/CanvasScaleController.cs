@@ -20,6 +20,12 @@ public sealed class CanvasScaleController : Component
     /// </summary>
     public float leastPortrait;
     public float leastLandscape;
+
+    /// <summary>
+    /// The lowest canvas the screen's upright composition holds (0: no limit): a squarer upright window gets a
+    /// wider canvas, so that its parts keep their height rather than squeeze the fight between them.
+    /// </summary>
+    public float leastPortraitHeight;
     int oldWidth;
     int oldHeight;
     float oldScale = 1;
@@ -54,7 +60,9 @@ public sealed class CanvasScaleController : Component
     public float ReferenceWidthFor(int width, int height) =>
         MathF.Max(
             ReferenceWidth(width, height, portrait, landscape, Slider()),
-            Orientation.IsLandscape(width, height) ? leastLandscape : leastPortrait
+            Orientation.IsLandscape(width, height) ? leastLandscape
+                : height > 0 ? MathF.Max(leastPortrait, leastPortraitHeight * width / height)
+                : leastPortrait
         );
 
     protected override void OnStart()

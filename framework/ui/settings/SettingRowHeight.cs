@@ -24,7 +24,43 @@ public sealed class SettingRowHeight : Component, ILayoutElement
 
     public void CalculateLayoutInputHorizontal() { }
 
-    public void CalculateLayoutInputVertical() => preferred = RowHeight(Rect.Rect.Width);
+    public void CalculateLayoutInputVertical()
+    {
+        KeepClearOfControl(Rect.Rect.Width);
+        preferred = RowHeight(Rect.Rect.Width);
+    }
+
+    /// <summary>What the name and description keep between their end and the switch or list at the row's end.</summary>
+    public const float ControlGap = 24;
+
+    /// <summary>
+    /// The name and description end at their share of the row; in a narrow row (a small window, a large interface
+    /// size) that share would reach under the switch or the list standing at the row's end, so they then end
+    /// short of it and the description wraps in what is left.
+    /// </summary>
+    public void KeepClearOfControl(float rowWidth)
+    {
+        float room = 0;
+        foreach (var name in (string[])["Toggle", "Dropdown"])
+            if (Object.FindChild(name) is { ActiveSelf: true } control)
+                room = MathF.Max(
+                    room,
+                    MathF.Abs(control.Rect.AnchoredPosition.X) + control.Rect.SizeDelta.X + ControlGap
+                );
+        bool mirrored = Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true };
+        foreach (var label in (string[])["Text", "Desc"])
+        {
+            if (Object.FindChild(label) is not { } o)
+                continue;
+            var r = o.Rect;
+            // How far the label's end, where the control stands, has to come back from its share of the row.
+            float back = room <= 0 ? 0 : MathF.Max(0, room - (mirrored ? r.AnchorMin.X : 1 - r.AnchorMax.X) * rowWidth);
+            if (mirrored && MathF.Abs(r.OffsetMin.X - back) > 0.5f)
+                r.OffsetMin = r.OffsetMin with { X = back };
+            else if (!mirrored && MathF.Abs(r.OffsetMax.X + back) > 0.5f)
+                r.OffsetMax = r.OffsetMax with { X = -back };
+        }
+    }
 
     public float RowHeight(float rowWidth)
     {

@@ -37,13 +37,14 @@ public static class FighterHudBuilder
     /// </summary>
     public const float PortraitPanelHeight = PortraitPageRows * PortraitRowHeight + 2 * PanelPadding;
 
+    /// <summary>Upright, a panel showing <paramref name="rows"/> rows on a page is this high.</summary>
+    public static float PortraitPanelHeightFor(int rows) => rows * PortraitRowHeight + 2 * PanelPadding;
+
     /// <summary>The page strip's width at the panel's outer side.</summary>
     public const float PagerWidth = 72;
 
-    public static float PanelHeightFor(bool landscape) => landscape ? PanelHeight : PortraitPanelHeight;
-
     /// <summary>Gives a panel's rows the shape of the orientation.</summary>
-    public static void Shape(SceneObject panel, bool landscape)
+    public static void Shape(SceneObject panel, bool landscape, int pageRows = PortraitPageRows)
     {
         if (panel.FindChild("Stats") is not { } stats)
             return;
@@ -53,7 +54,7 @@ public static class FighterHudBuilder
                 landscape ? 2 : 1,
                 landscape ? RowHeight : PortraitRowHeight,
                 landscape ? 27 : 30,
-                landscape ? 0 : PortraitPageRows
+                landscape ? 0 : pageRows
             );
         // The page strip stands at the panel's end, where a row's value ends: at the right, or right to left at
         // the left; the rows keep clear of it.

@@ -47,6 +47,15 @@ public sealed class MainLayout : Component
 
     public const float PortraitTabsFloorShare = 0.3f;
 
+    /// <summary>
+    /// Upright, the canvas is at least this high: a window squarer than a phone gets a wider canvas instead of one
+    /// so low that the level box, the panels and the tabs leave the figures no room.
+    /// </summary>
+    public const float PortraitLeastHeight = 1560;
+
+    /// <summary>Upright, a stat panel shows at least this many rows on a page, however squat the window.</summary>
+    public const int PortraitLeastPageRows = 3;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -160,12 +169,28 @@ public sealed class MainLayout : Component
         ShapeNames(landscape);
         // The tabs take their place only after they have started, so that their pages follow the new width.
 
-        float panelHeight = FighterHudBuilder.PanelHeightFor(landscape);
+        // Upright, the names, the bars and the band for the buff lines over the figures. The winter event's quest
+        // chips hang under the hero's bars, and his buff lines step down below them: the figures then stand lower,
+        // so that neither runs over a face.
+        float barsBand =
+            PortraitBarsHeight
+            + (
+                SeasonChipsShown
+                    ? Christmas.Hud.ChristmasQuestHud.OffsetY
+                        + Christmas.Hud.ChristmasQuestHud.BoxSize
+                        + Christmas.Hud.ChristmasQuestHud.Gap
+                    : 0
+            );
+        float top = levelBottom + 20;
+        int pageRows = landscape ? 0 : PortraitPageRows(h * referenceWidth / w * safe.Y, top, barsBand);
+        float panelHeight = landscape
+            ? FighterHudBuilder.PanelHeight
+            : FighterHudBuilder.PortraitPanelHeightFor(pageRows);
         if (panels != null)
         {
             panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin + panelHeight };
             foreach (var panel in panels.Children)
-                FighterHudBuilder.Shape(panel, landscape);
+                FighterHudBuilder.Shape(panel, landscape, pageRows);
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
@@ -215,6 +240,7 @@ public sealed class MainLayout : Component
                     MathF.Min(MathF.Min((b.YMax - y + s) / (2 * s), BarsTop), underBox)
                 )
             );
+            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             if (adBoost != null)
@@ -231,19 +257,7 @@ public sealed class MainLayout : Component
             float reference = h * referenceWidth / w * safe.Y;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
-            float top = levelBottom + 20;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            // The winter event's quest chips hang under the hero's bars, and his buff lines step down below them:
-            // the figures then stand lower, so that neither runs over a face.
-            float barsBand =
-                PortraitBarsHeight
-                + (
-                    SeasonChipsShown
-                        ? Christmas.Hud.ChristmasQuestHud.OffsetY
-                            + Christmas.Hud.ChristmasQuestHud.BoxSize
-                            + Christmas.Hud.ChristmasQuestHud.Gap
-                        : 0
-                );
             float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
@@ -259,6 +273,7 @@ public sealed class MainLayout : Component
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under);
+            ShapeBars(referenceWidth * safe.X - 2 * 24);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
@@ -301,6 +316,23 @@ public sealed class MainLayout : Component
 
     const float TileGap = 12;
 
+    /// <summary>
+    /// Upright, the rows a stat panel shows on a page in a canvas this high: six on a phone; fewer where the
+    /// window is squatter, until the figures keep their least height under the bars with the tab panel at its
+    /// floor.
+    /// </summary>
+    private static int PortraitPageRows(float canvasHeight, float top, float barsBand)
+    {
+        int rows = FighterHudBuilder.PortraitPageRows;
+        for (; rows > PortraitLeastPageRows; rows--)
+        {
+            float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
+            if (canvasHeight * (1 - PortraitTabsFloorShare) - top - under - barsBand >= PortraitLeastFigures)
+                break;
+        }
+        return rows;
+    }
+
     /// <summary>Each fighter's name keeps to the width of its bar, smaller upright, where the bars nearly meet the edges.</summary>
     private void ShapeNames(bool landscape)
     {
@@ -316,6 +348,31 @@ public sealed class MainLayout : Component
                     X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
                 };
             }
+        }
+    }
+
+    /// <summary>What the two fighters' bars leave between them at least.</summary>
+    public const float BarsGap = 40;
+
+    /// <summary>
+    /// The bars stand over their figures, which come closer together on screen as the fight area narrows (the
+    /// camera draws it smaller once the tab panel folds away under it): they then grow narrower, so that the
+    /// hero's and the foe's keep a gap between them.
+    /// </summary>
+    private void ShapeBars(float areaWidth)
+    {
+        if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
+            return;
+        if (fightArea.Object.FindChild("EnemyBars") is not { } foe)
+            return;
+        float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
+        float width = Math.Clamp(apart - BarsGap, 0, FighterHudBuilder.BarWidth);
+        foreach (var group in (SceneObject[])[hero, foe])
+        {
+            group.Rect.SizeDelta = group.Rect.SizeDelta with { X = width };
+            foreach (var bar in (string[])["Healthbar", "Attackbar"])
+                if (group.FindChild(bar) is { } o)
+                    o.Rect.SizeDelta = o.Rect.SizeDelta with { X = width };
         }
     }
 

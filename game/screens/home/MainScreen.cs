@@ -53,6 +53,7 @@ public static class MainScreen
             portrait = OrientationScaler.PortraitWidth,
             landscape = OrientationScaler.LandscapeWidth,
             leastPortrait = OrientationScaler.PortraitWidth,
+            leastPortraitHeight = MainLayout.PortraitLeastHeight,
             leastLandscape = OrientationScaler.LandscapeWidth,
         };
         var canvas = new SceneObject(CanvasName)
