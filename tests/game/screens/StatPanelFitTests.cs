@@ -58,6 +58,8 @@ public sealed class StatPanelFitTests : ScreenScene
         Value.ClearAll();
         var fighter = new Character(1, registerStats: false);
         var (fit, rows) = OpenPanel(fighter, 1000);
+        // Shrinking alone, as the panel does where it cannot fold into pages.
+        fit.floor = 0;
         Assert.Equal(12, rows.Count);
         AssertOneSizeAndNoOverlap(fit, rows);
         float roomy = fit.Size;
@@ -130,9 +132,11 @@ public sealed class StatPanelFitTests : ScreenScene
         Step(2);
         Assert.Equal(rows.Take(6), rows.Where(r => r.Object.ActiveSelf));
 
-        // Beside the fight every row is shown again and the strip goes.
+        // Beside the fight, in a panel roomy enough for two columns, every row is shown again and the strip goes.
+        panel.Parent!.Rect.SizeDelta = new Vector2(1400, FighterHudBuilder.PanelHeight);
         FighterHudBuilder.Shape(panel, landscape: true);
         Step(2);
+        Assert.False(fit.Folded);
         Assert.All(rows, r => Assert.True(r.Object.ActiveSelf));
         Assert.False(pager.ActiveSelf);
     }
