@@ -57,11 +57,11 @@ public static class FighterHudBuilder
                 landscape ? 0 : pageRows
             );
         // The page strip stands at the panel's end, where a row's value ends: at the right, or right to left at
-        // the left; the rows keep clear of it.
+        // the left. The rows keep clear of it, and it shows while they take more than one page: always upright,
+        // and beside the fight once two columns of the late game's values could only be read in small text.
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
-        float strip = landscape ? 0 : PagerWidth;
-        stats.Rect.OffsetMin = new Vector2(rtl ? strip : 0, 0);
-        stats.Rect.OffsetMax = new Vector2(rtl ? 0 : -strip, 0);
+        stats.Rect.OffsetMin = Vector2.Zero;
+        stats.Rect.OffsetMax = Vector2.Zero;
         if (panel.FindChild("Pager") is { } pager)
         {
             pager.Rect.AnchorMin = new Vector2(rtl ? 0 : 1, 0);
@@ -69,8 +69,6 @@ public static class FighterHudBuilder
             pager.Rect.Pivot = new Vector2(rtl ? 0 : 1, 0.5f);
             pager.Rect.SizeDelta = new Vector2(PagerWidth - 12, -2 * 12);
             pager.Rect.AnchoredPosition = new Vector2(rtl ? 12 : -12, 0);
-            if (landscape)
-                pager.SetActive(false);
         }
     }
 
@@ -168,6 +166,7 @@ public static class FighterHudBuilder
                 rowHeight = RowHeight,
                 padding = PanelPadding,
                 columnGap = ColumnGap,
+                stripWidth = PagerWidth,
             }
         );
         // Upright, the rows come in pages; this strip says which is shown and turns to the next.

@@ -8,7 +8,9 @@ namespace Quillmoor.Game.Screens.Panels;
 /// Lays a character panel's rows out in two columns and gives all of them one text size: the largest at which
 /// each row's name and value fit side by side, the value taking whatever width its name leaves. A panel of mixed
 /// sizes reads as broken, so a long value ("3078 (96.85%)") makes the whole panel a little smaller instead of only
-/// its own row; and the column whose values carry a bracket gets the wider share.
+/// its own row; and the column whose values carry a bracket gets the wider share. Where two columns would need text
+/// smaller than the theme's floor (late in the game, when values carry suffixes and long brackets), the rows fold into
+/// one column that pages, and the page strip turns them.
 /// </summary>
 public sealed class StatPanelFit : Component
 {
@@ -90,12 +92,33 @@ public sealed class StatPanelFit : Component
         page = 0;
         wanted = 0;
         width = -1;
+        folded = false;
     }
 
-    private int PerPage => pageRows > 0 ? pageRows * columns : int.MaxValue;
+    /// <summary>
+    /// The smallest text the rows may get while the panel can still lay them out another way. Two columns that
+    /// could only hold their rows below it fold into one column of pages, the height the two columns had.
+    /// </summary>
+    public float floor = Base.Ui.Theme.UI.FontFloor;
+
+    /// <summary>What the page strip takes at the rows' far end while the rows take more than one page.</summary>
+    public float stripWidth;
+
+    /// <summary>True while two columns could only be read in smaller text than the floor, and the rows page.</summary>
+    public bool Folded => folded;
+
+    private bool folded;
+    private float shapeFit = float.MaxValue;
+    private int laidColumns = 1;
+
+    private int Columns => folded ? 1 : columns;
+
+    private int RowsOnAPage => folded ? (rows.Count + columns - 1) / columns : pageRows;
+
+    private int PerPage => RowsOnAPage > 0 ? RowsOnAPage * Columns : int.MaxValue;
 
     /// <summary>How many pages the rows take: 1 when they all fit or the panel does not page.</summary>
-    public int PageCount => pageRows > 0 && rows.Count > 0 ? (rows.Count + PerPage - 1) / PerPage : 1;
+    public int PageCount => RowsOnAPage > 0 && rows.Count > 0 ? (rows.Count + PerPage - 1) / PerPage : 1;
 
     /// <summary>Brings in the next page of rows, after the last the first again.</summary>
     public void NextPage()
@@ -120,6 +143,17 @@ public sealed class StatPanelFit : Component
         for (int i = 0; i < rows.Count; i++)
             changed |= Measure(rows[i]);
         if (changed)
+            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0);
+        // The pair folds together, so that the two panels keep one look; back to two columns only by a clear step.
+        bool fold = Foldable && MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < floor + (folded ? 1 : 0);
+        if (fold != folded)
+        {
+            folded = fold;
+            page = 0;
+            wanted = 0;
+            changed = true;
+        }
+        if (changed)
             wanted = Wanted();
         float shared = partner != null && partner.wanted > 0 ? MathF.Min(wanted, partner.wanted) : wanted;
         if (!changed && shared == size)
@@ -139,6 +173,8 @@ public sealed class StatPanelFit : Component
             pageLabel.Object.Parent?.SetActive(PageCount > 1);
         }
     }
+
+    private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
 
     private bool CollectRows()
     {
@@ -167,24 +203,35 @@ public sealed class StatPanelFit : Component
         return true;
     }
 
-    private float Inner => MathF.Max(0, width - 2 * padding - (columns - 1) * columnGap);
+    private float InnerFor(int columnCount, float strip) =>
+        MathF.Max(0, width - 2 * padding - (columnCount - 1) * columnGap - strip);
+
+    private float Inner => InnerFor(Columns, PageCount > 1 ? stripWidth : 0);
+
+    // The largest size, to half a unit, at which every row fits in that many columns; the columns' widest rows
+    // are left in columnUnits.
+    private float Fit(int columnCount, float strip)
+    {
+        Array.Clear(columnUnits);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            ref float c = ref columnUnits[i % columnCount];
+            c = MathF.Max(c, IconPerSize + r.nameUnit + r.valueUnit);
+        }
+        float units = 0;
+        for (int c = 0; c < columnCount; c++)
+            units += columnUnits[c];
+        float fit = units > 0 ? (InnerFor(columnCount, strip) - columnCount * (2 * Gap + Slack)) / units : maxSize;
+        return MathF.Floor(fit * 2) / 2;
+    }
 
     private float Wanted()
     {
         if (rows.Count == 0)
             return 0;
-        Array.Clear(columnUnits);
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var r = rows[i];
-            ref float c = ref columnUnits[i % columns];
-            c = MathF.Max(c, IconPerSize + r.nameUnit + r.valueUnit);
-        }
-        float units = 0;
-        for (int c = 0; c < columns; c++)
-            units += columnUnits[c];
-        float fit = units > 0 ? (Inner - columns * (2 * Gap + Slack)) / units : maxSize;
-        fit = Math.Clamp(MathF.Floor(fit * 2) / 2, minSize, maxSize);
+        float fit = Math.Clamp(Fit(Columns, PageCount > 1 ? stripWidth : 0), minSize, maxSize);
+        laidColumns = Columns;
         // A value that grows by a digit may shrink the panel; it grows back only by a clear step, so that a
         // number ticking over does not make every row twitch.
         return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
@@ -193,14 +240,15 @@ public sealed class StatPanelFit : Component
     // Each column gets what its widest row needs at the shared size, and the rest of the width in equal parts.
     private void SplitColumns()
     {
+        int count = laidColumns;
         float need = 0;
-        for (int c = 0; c < columns; c++)
+        for (int c = 0; c < count; c++)
         {
             columnWidths[c] = columnUnits[c] * size + 2 * Gap + Slack;
             need += columnWidths[c];
         }
-        float spare = (Inner - need) / columns;
-        for (int c = 0; c < columns; c++)
+        float spare = (Inner - need) / count;
+        for (int c = 0; c < count; c++)
             columnWidths[c] = MathF.Max(0, columnWidths[c] + spare);
     }
 
@@ -214,7 +262,8 @@ public sealed class StatPanelFit : Component
         if (r.display.Object.ActiveSelf != onPage)
             r.display.Object.SetActive(onPage);
         index %= PerPage;
-        int column = index % columns;
+        int columnCount = Columns;
+        int column = index % columnCount;
         float x = padding;
         for (int c = 0; c < column; c++)
             x += columnWidths[c] + columnGap;
@@ -223,7 +272,7 @@ public sealed class StatPanelFit : Component
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
         rect.SizeDelta = new Vector2(cell, rowHeight);
-        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - index / columns * rowHeight);
+        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - index / columnCount * rowHeight);
         if (name == null || value == null)
             return;
         name.FontSize = size;

@@ -13,26 +13,43 @@ public sealed class StatPanelFitTests : ScreenScene
 {
     private (StatPanelFit Fit, List<StatDisplay> Rows) OpenPanel(Character fighter, float width)
     {
-        StatPanelFit? fit = null;
+        var (fits, rows) = OpenPanels(width, fighter);
+        return (fits[0], rows[0]);
+    }
+
+    // One panel for each fighter, side by side, paired as the main screen pairs its two.
+    private (List<StatPanelFit> Fits, List<List<StatDisplay>> Rows) OpenPanels(float width, params Character[] fighters)
+    {
+        var fits = new List<StatPanelFit>();
         Open(s =>
         {
             var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
             s.Add(canvas);
-            var figure = new SceneObject("Figure");
-            var rig = figure.AddComponent(new CharacterAnimation());
-            s.Add(figure);
-            rig.character = fighter;
-            var holder = new SceneObject("Holder");
-            canvas.Children.Add(holder);
-            holder.Rect.AnchorMin = holder.Rect.AnchorMax = holder.Rect.Pivot = Vector2.Zero;
-            holder.Rect.SizeDelta = new Vector2(width, FighterHudBuilder.PanelHeight);
-            var panel = FighterHudBuilder.BuildPanel(holder, "Panel", rig);
-            panel.Inset(0, 0, 0, 0);
-            fit = panel.FindChild("Stats")!.GetComponent<StatPanelFit>();
+            var panels = new List<SceneObject>();
+            foreach (var fighter in fighters)
+            {
+                var figure = new SceneObject("Figure");
+                var rig = figure.AddComponent(new CharacterAnimation());
+                s.Add(figure);
+                rig.character = fighter;
+                var holder = new SceneObject("Holder");
+                canvas.Children.Add(holder);
+                holder.Rect.AnchorMin = holder.Rect.AnchorMax = holder.Rect.Pivot = Vector2.Zero;
+                holder.Rect.SizeDelta = new Vector2(width, FighterHudBuilder.PanelHeight);
+                holder.Rect.AnchoredPosition = new Vector2(panels.Count * width, 0);
+                var panel = FighterHudBuilder.BuildPanel(holder, "Panel", rig);
+                panel.Inset(0, 0, 0, 0);
+                FighterHudBuilder.Shape(panel, landscape: true);
+                panels.Add(panel);
+                fits.Add(panel.FindChild("Stats")!.GetComponent<StatPanelFit>()!);
+            }
+            if (panels.Count == 2)
+                FighterHudBuilder.Pair(panels[0], panels[1]);
         });
         Step(20);
-        var rows = fit!.container!.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList();
-        return (fit, rows);
+        var rows = fits.Select(f => f.container!.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList())
+            .ToList();
+        return (fits, rows);
     }
 
     // One size for every text of the panel, and each name whole and clear of its value.
@@ -58,6 +75,8 @@ public sealed class StatPanelFitTests : ScreenScene
         Value.ClearAll();
         var fighter = new Character(1, registerStats: false);
         var (fit, rows) = OpenPanel(fighter, 1000);
+        // Shrinking alone, as the panel does where it cannot fold into pages.
+        fit.floor = 0;
         Assert.Equal(12, rows.Count);
         AssertOneSizeAndNoOverlap(fit, rows);
         float roomy = fit.Size;
@@ -130,10 +149,49 @@ public sealed class StatPanelFitTests : ScreenScene
         Step(2);
         Assert.Equal(rows.Take(6), rows.Where(r => r.Object.ActiveSelf));
 
-        // Beside the fight every row is shown again and the strip goes.
+        // Beside the fight, in a panel roomy enough for two columns, every row is shown again and the strip goes.
+        panel.Parent!.Rect.SizeDelta = new Vector2(1400, FighterHudBuilder.PanelHeight);
         FighterHudBuilder.Shape(panel, landscape: true);
         Step(2);
+        Assert.False(fit.Folded);
         Assert.All(rows, r => Assert.True(r.Object.ActiveSelf));
         Assert.False(pager.ActiveSelf);
+    }
+
+    // Where one panel's values could only be read under the floor in two columns, both panels fold into pages of
+    // one column at the floor or larger, with their strips; once the values are short again both unfold.
+    [Fact]
+    public void The_pair_folds_into_pages_together_rather_than_drop_under_the_floor()
+    {
+        Value.ClearAll();
+        var hero = new Character(1, registerStats: false);
+        var enemy = new Character(1, registerStats: false);
+        var (fits, rows) = OpenPanels(1400, hero, enemy);
+        Assert.All(fits, f => Assert.False(f.Folded));
+        Assert.All(fits, f => Assert.True(f.Size >= f.floor, $"{f.Size}"));
+
+        enemy.block.formatFunc = () => "Block chance: 99.9999999% of every blow, near enough, on most days";
+        rows[1].Single(r => r.stat == enemy.block).Redraw();
+        Step(3);
+        for (int p = 0; p < 2; p++)
+        {
+            var fit = fits[p];
+            Assert.True(fit.Folded);
+            Assert.Equal(2, fit.PageCount);
+            Assert.True(fit.Size >= fit.floor, $"{fit.Size} under {fit.floor}");
+            Assert.Equal(fits[0].Size, fit.Size);
+            var pager = fit.Object.Parent!.FindChild("Pager")!;
+            Assert.True(pager.ActiveSelf);
+            var shown = rows[p].Where(r => r.Object.ActiveSelf).ToList();
+            Assert.Equal(rows[p].Take(6), shown);
+            Assert.All(shown, r => Assert.True(r.Object.Rect.WorldRect.XMax <= pager.Rect.WorldRect.XMin));
+            AssertOneSizeAndNoOverlap(fit, rows[p]);
+        }
+
+        enemy.block.formatFunc = null;
+        rows[1].Single(r => r.stat == enemy.block).Redraw();
+        Step(3);
+        Assert.All(fits, f => Assert.False(f.Folded));
+        Assert.All(rows, r => Assert.All(r, d => Assert.True(d.Object.ActiveSelf)));
     }
 }

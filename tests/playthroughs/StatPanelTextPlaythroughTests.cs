@@ -1,0 +1,59 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Ui.Theme;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Screens.Panels;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The fighters' stat panels beside the fight (a new game shows none yet), on the kept saves, in English and Arabic, at the wide
+/// window sizes: every row of every page is drawn at the theme's smallest text size or larger, and whole.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text", 1600, 900)
+{
+    static readonly (int W, int H)[] Sizes = [(1600, 900), (1280, 720), (1024, 576), (1920, 1080)];
+
+    [Theory]
+    [InlineData("early", "EN")]
+    [InlineData("early", "AR")]
+    [InlineData("middle", "EN")]
+    [InlineData("middle", "AR")]
+    [InlineData("late", "EN")]
+    [InlineData("late", "AR")]
+    public void Every_stat_row_reads_at_the_smallest_text_size_or_larger(string save, string language)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var fits = panels.GetComponentsInChildren<StatPanelFit>().ToList();
+        Assert.Equal(2, fits.Count);
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            // Each page of both panels in turn.
+            int pages = fits.Max(f => f.PageCount);
+            for (int page = 0; page < pages; page++)
+            {
+                foreach (var fit in fits)
+                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                foreach (var label in row.GetComponentsInChildren<Label>())
+                {
+                    if (label.FontSizeUsed < UI.FontFloor)
+                        faults.Add($"{w}x{h} page {page + 1}: \"{label.Text}\" at {label.FontSizeUsed}");
+                    if (label.IsTruncated)
+                        faults.Add($"{w}x{h} page {page + 1}: \"{label.Text}\" cut short");
+                }
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+        game.Quit();
+    }
+}
