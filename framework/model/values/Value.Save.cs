@@ -11,6 +11,11 @@ public partial class Value
     private string valueStoreKey = "";
     private string multipliersStoreKey = "";
 
+    // The list of saved multiplier names last written, and the node it went into: a value that changes every frame
+    // (the play times) writes its list again only when the names changed or the save tree was replaced.
+    private List<string>? writtenMultiplierNames;
+    private System.Text.Json.Nodes.JsonNode? writtenMultipliersNode;
+
     /// <summary>Writes the raw value, the names of the saved multipliers and each of them.</summary>
     public void Save()
     {
@@ -29,8 +34,32 @@ public partial class Value
             if (m.save)
                 savedMultiplierNames.Add(m.name);
         }
-        Store.SetItem(multipliersStoreKey, savedMultiplierNames, identity);
+        if (!MultiplierNamesWritten())
+        {
+            writtenMultipliersNode = Store.SetItem(multipliersStoreKey, savedMultiplierNames, identity);
+            writtenMultiplierNames ??= [];
+            writtenMultiplierNames.Clear();
+            writtenMultiplierNames.AddRange(savedMultiplierNames);
+        }
         foreach (var m in multipliers)
             m.Save();
+    }
+
+    private bool MultiplierNamesWritten()
+    {
+        if (
+            writtenMultipliersNode is not System.Text.Json.Nodes.JsonArray written
+            || writtenMultiplierNames == null
+            || !ReferenceEquals(Store.FindNode(multipliersStoreKey), written)
+            || written.Count != savedMultiplierNames.Count
+            || writtenMultiplierNames.Count != savedMultiplierNames.Count
+        )
+            return false;
+        for (var i = 0; i < savedMultiplierNames.Count; i++)
+        {
+            if (!string.Equals(writtenMultiplierNames[i], savedMultiplierNames[i], StringComparison.Ordinal))
+                return false;
+        }
+        return true;
     }
 }

@@ -90,18 +90,22 @@ public partial class BaseMain
                 HandleHitch(gap.seconds);
                 break;
             case TimeAwayGuard.GapKind.Resume:
-                var seconds = gap.seconds;
-                RunTimeAway(() =>
-                {
-                    lastCreditedGapRealtime = now;
-                    ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.Resume, focused, now));
-                    CreditGapPlaytime(TimeAwayGuard.GapKind.Resume, seconds);
-                    HandleTimeAway(seconds);
-                });
+                Resume(now, focused, gap.seconds);
                 break;
             default:
                 ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.None, focused, now));
                 break;
         }
     }
+
+    // Apart from the frame's check: the lambda's captures, made where the check's own variables live, would be
+    // allocated on every frame, not only on the rare frame that resumes.
+    private void Resume(double now, bool focused, double seconds) =>
+        RunTimeAway(() =>
+        {
+            lastCreditedGapRealtime = now;
+            ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.Resume, focused, now));
+            CreditGapPlaytime(TimeAwayGuard.GapKind.Resume, seconds);
+            HandleTimeAway(seconds);
+        });
 }

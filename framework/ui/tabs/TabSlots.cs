@@ -21,6 +21,9 @@ public sealed class TabSlots : Component
     public string saveKey = "";
 
     readonly List<SceneObject> order = [];
+
+    // Made once: a lambda over the row, made in the frame step, would be a new delegate every frame.
+    Predicate<SceneObject>? gone;
     bool started;
     bool placedRtl;
     float centre,
@@ -58,7 +61,8 @@ public sealed class TabSlots : Component
                     if (children.FirstOrDefault(c => c.Name == name) is { ActiveSelf: true } b && !order.Contains(b))
                         order.Add(b);
         }
-        if (order.RemoveAll(b => !b.ActiveSelf || b.Parent != Object) > 0)
+        gone ??= b => !b.ActiveSelf || b.Parent != Object;
+        if (order.RemoveAll(gone) > 0)
             changed = true;
         foreach (var child in children)
             if (child.ActiveSelf && !order.Contains(child))

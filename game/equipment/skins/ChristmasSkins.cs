@@ -68,7 +68,18 @@ public static class ChristmasSkins
 
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
-    public static bool IsSet(string? id) => id != null && Array.Exists(Rows, r => r.Id == id);
+    public static bool IsSet(string? id)
+    {
+        // A loop, not a search with a lambda over the id: this is asked every second.
+        if (id == null)
+            return false;
+        foreach (var r in Rows)
+        {
+            if (r.Id == id)
+                return true;
+        }
+        return false;
+    }
 
     public static bool IsPiece(string? pieceId) => pieceId != null && PieceSet.Contains(pieceId);
 

@@ -120,9 +120,48 @@ public static partial class Skins
     public static bool IsFresh(string set, Equip.EquipType slot) =>
         IsKnownSet(set) && IsOwned(set, slot) && !Seen().Contains(Id(set, slot));
 
-    public static bool HasFresh(Equip.EquipType slot) => AllSets().Any(s => IsFresh(s, slot));
+    // The skins button asks this every second: walked with indexes and the pieces' names looked up without being
+    // built, it makes no garbage.
+    public static bool HasFresh(Equip.EquipType slot) =>
+        HasFreshIn(Sets, slot) || HasFreshIn(ChristmasSkins.Sets, slot);
 
-    public static bool HasFresh() => Slots.Any(HasFresh) || HasFreshBeard();
+    public static bool HasFresh()
+    {
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            if (HasFresh(Slots[i]))
+                return true;
+        }
+        return HasFreshBeard();
+    }
+
+    private static bool HasFreshIn(IReadOnlyList<string> sets, Equip.EquipType slot)
+    {
+        for (var i = 0; i < sets.Count; i++)
+        {
+            var set = sets[i];
+            if (!IsKnownSet(set))
+                continue;
+            var owns = IsLook(set) ? HasSlot(slot) : Holds(Owned(), set, slot);
+            if (owns && !Holds(Seen(), set, slot))
+                return true;
+        }
+        return false;
+    }
+
+    // Whether the ids hold the piece's id (its set, "_", its slot), read from a buffer on the stack.
+    private static bool Holds(HashSet<string> ids, string set, Equip.EquipType slot)
+    {
+        var part = slot.ToString();
+        var length = set.Length + 1 + part.Length;
+        if (length > 128)
+            return ids.Contains(Id(set, slot));
+        Span<char> id = stackalloc char[length];
+        set.AsSpan().CopyTo(id);
+        id[set.Length] = '_';
+        part.AsSpan().CopyTo(id[(set.Length + 1)..]);
+        return ids.GetAlternateLookup<ReadOnlySpan<char>>().Contains(id);
+    }
 
     public static bool HasFreshBeard() =>
         OwnsPiece(ChristmasSkins.BeardPiece) && !Seen().Contains(ChristmasSkins.BeardPiece);

@@ -126,8 +126,21 @@ public sealed class StatDisplay : Component
             bracketTag = "<color=#" + c.ToHex() + ">";
             valueText.RichText = true;
         }
-        valueText.Text = Tinted(ValueText(stat, compact), bracketTag);
+        // The fight marks the panel dirty far more often than its text changes: the tinted text is made again only
+        // for a new value text.
+        var raw = ValueText(stat, compact);
+        if (!string.Equals(raw, shownRaw, StringComparison.Ordinal) || !ReferenceEquals(bracketTag, shownTag))
+        {
+            shownRaw = raw;
+            shownTag = bracketTag;
+            shownText = Tinted(raw, bracketTag);
+        }
+        valueText.Text = shownText;
     }
+
+    private string? shownRaw;
+    private string? shownTag;
+    private string shownText = "";
 
     public void MarkDirty() => dirty = true;
 
