@@ -96,16 +96,12 @@ public sealed class ChallengePowersTests : KindFixture
     }
 
     [Fact]
-    public void Knowledge_replication_lets_part_of_a_blocked_blow_through_now_and_then()
+    public void Knowledge_replication_lets_part_of_every_blocked_blow_through()
     {
         var power = HoldLate("knowledgeReplication");
-        var through = Enumerable
-            .Range(0, 40)
-            .Select(_ => Math.Round(N(power.OnBlock(hero, foe, 0.1)), 9))
-            .Distinct()
-            .Order()
-            .ToList();
-        Assert.Equal([0.1, Math.Round(1 - 0.5 * 0.9, 9)], through);
+        // Of a blow nine tenths blocked, six tenths of the blocked part still gets through.
+        Assert.Equal(1 - 0.4 * 0.9, N(power.OnBlock(hero, foe, 0.1)), 9);
+        Assert.Equal(1, N(power.OnBlock(hero, foe, 1)), 9);
     }
 
     // A card that opens only late in the game, long after the first runs, and that foes never draw.
