@@ -89,7 +89,10 @@ public sealed partial class AutoPlayer
         }
         if (AbandonStuckChallenge(now - _runBestPlay))
             return true;
-        if (!Unlocked("timetravel") || !(TimeTravelWorthIt(now - _runBestPlay) || OnToTheNextEasyOne()))
+        if (
+            !Unlocked("timetravel")
+            || !(TimeTravelWorthIt(now - _runBestPlay) || OnToTheNextEasyOne() || TrialReadyAtLast())
+        )
             return false;
         // An escalation is worth finishing while it still climbs; a stalled one ends with the run.
         PickChallengeForNextRun();
@@ -159,6 +162,16 @@ public sealed partial class AutoPlayer
         && Host.challengeHandler is { } handler
         && Candidates(handler).FirstOrDefault() is { } next
         && Easy(next);
+
+    // A run held back from the challenge the player is set on, for want of its answer in a slot, has done its
+    // work once the answer is in hand: the player travels at once and starts the try.
+    private bool TrialReadyAtLast() =>
+        Trial != null
+        && Host.challengeHandler is { } handler
+        && handler.activeChallenge?.name != Trial
+        && handler.Get(Trial) is { } c
+        && !Won(c)
+        && ReadyFor(c);
 
     // A challenge that ends at half the best level or below is a short run for a hero who has been that far.
     private static bool Easy(Challenge c) => c.endLevel <= 0.5 * (double)V("highestLevel");

@@ -148,18 +148,35 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             return;
         bool Wanted(Power p) =>
             TriedOnlyWith.ContainsKey(challenge) ? Holds(p, challenge) : p.effects.Exists(e => Answers(e, challenge));
-        if (Host.gameLoop?.player is not { } fighter || fighter.powers.OfType<Power>().Any(Wanted))
+        // Where one answer outdoes the rest, a hero who holds only a lesser one keeps drawing for it, and takes
+        // a lesser one from an offer only while he holds none.
+        bool Best(Power p) =>
+            Wanted(p)
+            && (
+                !BestAnswer.TryGetValue(challenge, out var best)
+                || p.effects.Exists(e => e.id == best && Answers(e, challenge))
+            );
+        if (Host.gameLoop?.player is not { } fighter || fighter.powers.OfType<Power>().Any(Best))
             return;
+        var holdsOne = fighter.powers.OfType<Power>().Any(Wanted);
+        bool Takes(Power p) => Best(p) || (!holdsOne && Wanted(p));
         // A card no offer can hold is not worth a gem.
         if (
             Host.powerOffers is not { } offers
-            || Host.powerHandler?.AllPowers().Exists(p => offers.IsOfferablePower(p) && Wanted(p)) != true
+            || Host.powerHandler?.AllPowers().Exists(p => offers.IsOfferablePower(p) && Takes(p)) != true
         )
             return;
-        while (!Host.availablePowers.Exists(Wanted))
+        while (!Host.availablePowers.Exists(Takes))
             if (RerollPowersButton.PriceNow() > HuntDrawPrice || !RerollPowersButton.Reroll())
                 return;
     }
+
+    // The answer that outdoes the others: a still hero's foe who bleeds where he would heal falls even when the
+    // hero dodges and blocks too little to hurt him.
+    private static readonly Dictionary<string, string> BestAnswer = new(StringComparer.Ordinal)
+    {
+        ["paralyzed"] = "negEnemyStatOnGetHit",
+    };
 
     // A player reads the card: more effects and more mastery look stronger, and with a challenge that takes
     // something away running or coming next, the effects that work without it come first.
@@ -219,10 +236,19 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // damage that needs neither his swing nor a blow that gets through to him: a strike for every blow he
     // dodges, which comes as often as the foe swings. A counter needs a swing, so it answers nothing. Foes who
     // rise again once felled are answered by taking their powers away, the one that raises them among them.
+    // A foe who heals faster than a still hero can hurt him is answered by turning his healing around each
+    // time he lands a blow, which he does nearly every swing.
     private static readonly Dictionary<string, string[]> Answering = new(StringComparer.Ordinal)
     {
-        ["paralyzed"] = ["damageOnEvade"],
-        ["pacifist"] = ["statStatMulti", "damageOfMaxHealthOnHit", "damageOfHealthOnHit", "reflectDamage"],
+        ["paralyzed"] = ["damageOnEvade", "negEnemyStatOnGetHit"],
+        ["pacifist"] =
+        [
+            "statStatMulti",
+            "damageOfMaxHealthOnHit",
+            "damageOfHealthOnHit",
+            "reflectDamage",
+            "penetrateBlock",
+        ],
         ["decay"] = ["lifesteal", "undyingEffect"],
         ["zombies"] = ["powerRemovalEffect", "powerRemoveOnStartFight"],
         // The foes copy the hero's cards, so what counts is what works for him alone: a card that grows with
@@ -262,7 +288,8 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         && Answering.TryGetValue(challenge, out var kinds)
         && effect.id != null
         && kinds.Contains(effect.id)
-        && (effect.id != "statStatMulti" || effect.stat == "damageMax");
+        && (effect.id != "statStatMulti" || effect.stat == "damageMax")
+        && (effect.id != "negEnemyStatOnGetHit" || effect.stat == "reg");
 
     // The running challenge, else the one the player means to try next.
     private string? ChallengeInView() =>
@@ -301,10 +328,10 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     // The card effect a challenge is tried only with, in a slot: a hero who cannot swing has no way through
     // without damage that needs no swing, and one whose healing runs backwards bleeds out at the wall without a
     // card that drinks from his blows. The powers of a run come too late to count on.
-    private static readonly Dictionary<string, string> TriedOnlyWith = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string[]> TriedOnlyWith = new(StringComparer.Ordinal)
     {
-        ["paralyzed"] = "damageOnEvade",
-        ["decay"] = "lifesteal",
+        ["paralyzed"] = ["damageOnEvade", "negEnemyStatOnGetHit"],
+        ["decay"] = ["lifesteal"],
     };
 
     private static bool ReadyFor(Challenge c) =>
@@ -314,7 +341,9 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
     private static bool Holds(Power power, string? challenge) =>
         challenge != null
         && TriedOnlyWith.TryGetValue(challenge, out var needed)
-        && power.effects.Exists(e => e.id == needed);
+        && power.effects.Exists(e =>
+            e.id != null && needed.Contains(e.id) && (e.id != "negEnemyStatOnGetHit" || e.stat == "reg")
+        );
 
     private static bool BuyUpgrades()
     {

@@ -6,8 +6,9 @@ using Quillmoor.Game.Tests.Combat.Effects;
 namespace Quillmoor.Game.Tests.Combat.Data;
 
 /// <summary>
-/// Three shipped starters are the way through the challenges that take the swing, the low end of the damage and
-/// the healing away: each must still work once its challenge has turned that stat off or around.
+/// Three shipped starters, and two cards that open late, are the way through the challenges that take the swing,
+/// the low end of the damage and the healing away: each must still work once its challenge has turned that stat
+/// off or around.
 /// </summary>
 public sealed class ChallengePowersTests : KindFixture
 {
@@ -70,6 +71,48 @@ public sealed class ChallengePowersTests : KindFixture
         hero.health = 50;
         power.OnAfterHit(hero, foe, 10);
         Assert.Equal(53, N(hero.health), 6);
+    }
+
+    [Fact]
+    public void Happy_feet_turns_the_healing_of_the_foe_of_a_hero_who_cannot_swing_against_him()
+    {
+        Challenge(hero.attackSpeed, 0);
+        hero.dex.Set(20);
+        var low = N(hero.damageMin.ModValue());
+        foe.reg.Set(10);
+        foe.maxHealth.Set(1000);
+        foe.health = 1000;
+        var power = HoldLate("happyAgi");
+
+        // Every blow that gets through comes back whole; one in two turns the foe's healing around for a while.
+        for (var i = 0; i < 20; i++)
+            power.OnGetHit(hero, foe, 10);
+        Assert.Equal(800, N(foe.health), 6);
+        Assert.True(N(foe.reg.ModValue()) < 0, "the foe still heals after twenty blows");
+
+        // Every blow the hero dodges is answered with twelve times his low damage.
+        hero.Evade(foe);
+        Assert.Equal(800 - 12 * low, N(foe.health), 6);
+    }
+
+    [Fact]
+    public void Knowledge_replication_lets_part_of_every_blocked_blow_through()
+    {
+        var power = HoldLate("knowledgeReplication");
+        // Of a blow nine tenths blocked, six tenths of the blocked part still gets through.
+        Assert.Equal(1 - 0.4 * 0.9, N(power.OnBlock(hero, foe, 0.1)), 9);
+        Assert.Equal(1, N(power.OnBlock(hero, foe, 1)), 9);
+    }
+
+    // A card that opens only late in the game, long after the first runs, and that foes never draw.
+    private Power HoldLate(string id)
+    {
+        var power = shipped.Get(id);
+        Assert.NotNull(power);
+        Assert.False(power.IsUnlocked(), id + " opens late");
+        Assert.False(power.IsEnemyCandidate, id + " is never drawn for enemies");
+        hero.AddPower(power);
+        return power;
     }
 
     private Power Hold(string id)
