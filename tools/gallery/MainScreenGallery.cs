@@ -78,7 +78,9 @@ public static class MainScreenGallery
                         {
                             if (Find("MainCanvas/TabPanel/Buttons/" + tab) is not { ActiveInHierarchy: true } button)
                                 continue;
-                            Click(game, button);
+                            // A second press on the tab already shown folds the panel away.
+                            if (!Shown(tab))
+                                Click(game, button);
                             game.Run(1.5);
                             files.Add(
                                 Shot(game, dir, $"main-late-{tab.Replace("Button", "").ToLowerInvariant()}-{w}x{h}.png")
@@ -109,7 +111,10 @@ public static class MainScreenGallery
                             game.Run(1.5);
                             files.Add(Shot(game, dir, $"main-late-season-opened-{w}x{h}.png"));
                         }
-                        if (Find("MainCanvas/TabPanel/Buttons/TimeTravelButton") is { ActiveInHierarchy: true } tab)
+                        if (
+                            Find("MainCanvas/TabPanel/Buttons/TimeTravelButton") is { ActiveInHierarchy: true } tab
+                            && !Shown(tab.Name)
+                        )
                             Click(game, tab);
                         game.Run(1.5);
                         var season = Find(
@@ -157,4 +162,9 @@ public static class MainScreenGallery
     }
 
     static SceneObject? Find(string path) => SceneManager.Current!.Find(path);
+
+    static bool Shown(string button) =>
+        Base.Ui.Tabs.StaticTabs.MainTabs is { } main
+        && main.selectedTab?.button?.Name == button
+        && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen;
 }
