@@ -57,129 +57,75 @@ public sealed class PictureTests
     [Fact]
     public void Kept_rasters_past_the_budget_let_go_of_the_longest_unused_with_their_tints_but_never_a_recent_one()
     {
-        var budget = Picture.KeptBudgetBytes;
-        var clock = Picture.KeptClock;
-        long frame = 1000;
-        Picture.KeptClock = () => frame;
-        var pictures = new List<Picture>();
-        try
-        {
-            Install(new MemoryFileSource());
-            Picture Vector()
-            {
-                using var recorder = new SKPictureRecorder();
-                recorder.BeginRecording(new SKRect(0, 0, 40, 20)).Clear(SKColors.Red);
-                var p = Picture.FromVector("v", recorder.EndRecording(), 40, 20);
-                pictures.Add(p);
-                return p;
-            }
-            // What other pictures kept before is let go first, as the oldest, so the budget below is this test's.
-            Picture.KeptBudgetBytes = 0;
-            frame += 10 * Picture.KeptGraceFrames;
-            Vector().GetBacking(1f, out _);
-            pictures[0].Dispose();
-            long before = Picture.KeptBytes;
-            Assert.Equal(0, before);
-            frame += 10 * Picture.KeptGraceFrames;
-            // A backing at density 2 is 80x40 pixels, 12,800 bytes; room for four of them.
-            Picture.KeptBudgetBytes = before + 4 * 12_800;
-            var old = Vector();
-            var oldBacking = old.GetBacking(2f, out _);
-            var oldTint = old.Tinted(oldBacking, new SKColor(10, 200, 30))!;
-            Assert.Equal(before + 2 * 12_800, Picture.KeptBytes);
-            frame += Picture.KeptGraceFrames + 1;
-            var recent = new[] { Vector(), Vector() };
-            foreach (var p in recent)
-                p.GetBacking(2f, out _);
-            Assert.Equal(before + 4 * 12_800, Picture.KeptBytes);
-            // Over the budget: the oldest backing goes, its tinted copy with it.
-            var third = Vector();
-            third.GetBacking(2f, out _);
-            Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
-            Assert.Equal(0, old.BackingCount);
-            Assert.True(oldBacking.Handle == IntPtr.Zero && oldTint.Handle == IntPtr.Zero);
-            // Everything left was drawn within the grace: kept even past the budget.
-            foreach (var p in new[] { Vector(), Vector() })
-                p.GetBacking(2f, out _);
-            Assert.Equal(before + 5 * 12_800, Picture.KeptBytes);
-            Assert.All(recent, p => Assert.Equal(1, p.BackingCount));
-            // A larger window keeps more: the budget follows the window's area above 1920x1080.
-            Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1280, 720));
-            Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1920, 1080));
-            Assert.Equal(32L * 2560 * 1440, Picture.KeptBudgetFor(2560, 1440));
-            // Drawn again, a let-go backing is made again, pixel for pixel.
-            var again = old.GetBacking(2f, out var density);
-            Assert.Equal((2f, 80), (density, again.Width));
-            Assert.Equal(new Color(1, 0, 0), old.GetPixel(3, 3));
-            foreach (var p in pictures)
-                p.Dispose();
-            Assert.Equal(before, Picture.KeptBytes);
-        }
-        finally
-        {
-            foreach (var p in pictures)
-                p.Dispose();
-            Picture.KeptBudgetBytes = budget;
-            Picture.KeptClock = clock;
-        }
+        using var kept = new KeptRasters(1000);
+        var pictures = kept.pictures;
+        Picture Vector() => kept.Vector();
+        long before = Picture.KeptBytes;
+        Assert.Equal(0, before);
+        // A backing at density 2 is 80x40 pixels, 12,800 bytes; room for four of them.
+        Picture.KeptBudgetBytes = before + 4 * 12_800;
+        var old = Vector();
+        var oldBacking = old.GetBacking(2f, out _);
+        var oldTint = old.Tinted(oldBacking, new SKColor(10, 200, 30))!;
+        Assert.Equal(before + 2 * 12_800, Picture.KeptBytes);
+        kept.frame += Picture.KeptGraceFrames + 1;
+        var recent = new[] { Vector(), Vector() };
+        foreach (var p in recent)
+            p.GetBacking(2f, out _);
+        Assert.Equal(before + 4 * 12_800, Picture.KeptBytes);
+        // Over the budget: the oldest backing goes, its tinted copy with it.
+        var third = Vector();
+        third.GetBacking(2f, out _);
+        Assert.Equal(before + 3 * 12_800, Picture.KeptBytes);
+        Assert.Equal(0, old.BackingCount);
+        Assert.True(oldBacking.Handle == IntPtr.Zero && oldTint.Handle == IntPtr.Zero);
+        // Everything left was drawn within the grace: kept even past the budget.
+        foreach (var p in new[] { Vector(), Vector() })
+            p.GetBacking(2f, out _);
+        Assert.Equal(before + 5 * 12_800, Picture.KeptBytes);
+        Assert.All(recent, p => Assert.Equal(1, p.BackingCount));
+        // A larger window keeps more: the budget follows the window's area above 1920x1080.
+        Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1280, 720));
+        Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1920, 1080));
+        Assert.Equal(32L * 2560 * 1440, Picture.KeptBudgetFor(2560, 1440));
+        // Drawn again, a let-go backing is made again, pixel for pixel.
+        var again = old.GetBacking(2f, out var density);
+        Assert.Equal((2f, 80), (density, again.Width));
+        Assert.Equal(new Color(1, 0, 0), old.GetPixel(3, 3));
+        foreach (var p in pictures)
+            p.Dispose();
+        Assert.Equal(before, Picture.KeptBytes);
     }
 
     [Fact]
     public void Rasters_made_past_the_budget_within_the_grace_are_let_go_by_the_next_sweep_after_it()
     {
-        var budget = Picture.KeptBudgetBytes;
-        var clock = Picture.KeptClock;
-        long frame = 1_000_000;
-        Picture.KeptClock = () => frame;
-        var pictures = new List<Picture>();
-        try
-        {
-            Install(new MemoryFileSource());
-            Picture Vector()
-            {
-                using var recorder = new SKPictureRecorder();
-                recorder.BeginRecording(new SKRect(0, 0, 40, 20)).Clear(SKColors.Red);
-                var p = Picture.FromVector("v", recorder.EndRecording(), 40, 20);
-                pictures.Add(p);
-                return p;
-            }
-            // What other tests kept is let go first, so the counts below are this test's.
-            Picture.KeptBudgetBytes = 0;
-            frame += 10 * Picture.KeptGraceFrames;
-            Picture.KeepWithinBudget();
-            Assert.Equal(0, Picture.KeptBytes);
-            // Room for two backings of 12,800 bytes; five are made in one burst, all kept through the grace.
-            Picture.KeptBudgetBytes = 2 * 12_800;
-            var burst = Enumerable.Range(0, 5).Select(_ => Vector()).ToList();
-            foreach (var p in burst)
-                p.GetBacking(2f, out _);
-            Assert.Equal(5 * 12_800, Picture.KeptBytes);
-            frame += Picture.KeptGraceFrames - 10;
-            burst[4].GetBacking(2f, out _);
-            Picture.KeepWithinBudget();
-            Assert.Equal(5 * 12_800, Picture.KeptBytes);
-            // Past the grace the next sweep (at most one in 60 frames) lets go of the oldest down to the budget; the
-            // one drawn since stays.
-            frame += 20;
-            Picture.KeepWithinBudget();
-            Assert.Equal(5 * 12_800, Picture.KeptBytes);
-            frame += 60;
-            Picture.KeepWithinBudget();
-            Assert.Equal(2 * 12_800, Picture.KeptBytes);
-            Assert.Equal(1, burst[4].BackingCount);
-            Assert.Equal(3, burst.Take(4).Count(p => p.BackingCount == 0));
-            // Drawn again, a let-go raster is made again.
-            var gone = burst.First(p => p.BackingCount == 0);
-            Assert.Equal(80, gone.GetBacking(2f, out _).Width);
-            Assert.Equal(new Color(1, 0, 0), gone.GetPixel(3, 3));
-        }
-        finally
-        {
-            foreach (var p in pictures)
-                p.Dispose();
-            Picture.KeptBudgetBytes = budget;
-            Picture.KeptClock = clock;
-        }
+        using var kept = new KeptRasters(1_000_000);
+        Picture Vector() => kept.Vector();
+        // Room for two backings of 12,800 bytes; five are made in one burst, all kept through the grace.
+        Picture.KeptBudgetBytes = 2 * 12_800;
+        var burst = Enumerable.Range(0, 5).Select(_ => Vector()).ToList();
+        foreach (var p in burst)
+            p.GetBacking(2f, out _);
+        Assert.Equal(5 * 12_800, Picture.KeptBytes);
+        kept.frame += Picture.KeptGraceFrames - 10;
+        burst[4].GetBacking(2f, out _);
+        Picture.KeepWithinBudget();
+        Assert.Equal(5 * 12_800, Picture.KeptBytes);
+        // Past the grace the next sweep (at most one in 60 frames) lets go of the oldest down to the budget; the
+        // one drawn since stays.
+        kept.frame += 20;
+        Picture.KeepWithinBudget();
+        Assert.Equal(5 * 12_800, Picture.KeptBytes);
+        kept.frame += 60;
+        Picture.KeepWithinBudget();
+        Assert.Equal(2 * 12_800, Picture.KeptBytes);
+        Assert.Equal(1, burst[4].BackingCount);
+        Assert.Equal(3, burst.Take(4).Count(p => p.BackingCount == 0));
+        // Drawn again, a let-go raster is made again.
+        var gone = burst.First(p => p.BackingCount == 0);
+        Assert.Equal(80, gone.GetBacking(2f, out _).Width);
+        Assert.Equal(new Color(1, 0, 0), gone.GetPixel(3, 3));
     }
 
     [Fact]
@@ -282,5 +228,48 @@ public sealed class PictureTests
         var tooLong = new MemoryStream(new byte[PngLimits.Untrusted.MaxBytes + 1]);
         Assert.Null(Pictures.DecodeUntrusted("long", tooLong, out error));
         Assert.Contains("larger than", error);
+    }
+
+    /// <summary>
+    /// The kept-raster budget on a clock of its own, with whatever other pictures kept before let go first, so the
+    /// counts a test reads are its own; the budget and clock are put back when it ends.
+    /// </summary>
+    sealed class KeptRasters : IDisposable
+    {
+        readonly long budget = Picture.KeptBudgetBytes;
+        readonly Func<long> clock = Picture.KeptClock;
+        public readonly List<Picture> pictures = [];
+        public long frame;
+
+        public KeptRasters(long start)
+        {
+            frame = start;
+            Picture.KeptClock = () => frame;
+            Install(new MemoryFileSource());
+            Picture.KeptBudgetBytes = 0;
+            frame += 10 * Picture.KeptGraceFrames;
+            Vector().GetBacking(1f, out _);
+            pictures[0].Dispose();
+            Assert.Equal(0, Picture.KeptBytes);
+            frame += 10 * Picture.KeptGraceFrames;
+        }
+
+        /// <summary>A 40x20 red vector picture, disposed when the test ends.</summary>
+        public Picture Vector()
+        {
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(new SKRect(0, 0, 40, 20)).Clear(SKColors.Red);
+            var p = Picture.FromVector("v", recorder.EndRecording(), 40, 20);
+            pictures.Add(p);
+            return p;
+        }
+
+        public void Dispose()
+        {
+            foreach (var p in pictures)
+                p.Dispose();
+            Picture.KeptBudgetBytes = budget;
+            Picture.KeptClock = clock;
+        }
     }
 }
