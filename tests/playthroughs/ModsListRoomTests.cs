@@ -25,14 +25,9 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_row_name_has_room_to_be_read(int width, int height)
     {
-        Application.ResetAfterQuit();
-        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = width, Height = height });
+        var game = OpenMods(width, height);
         try
         {
-            game.Start();
-            game.Run(0.5);
-            new PlayerClicks(game).Press(ActiveButton("YesButton"), 0.5);
-            new PlayerClicks(game).Press(ActiveButton(ModsScreens.TileName), 1);
             var screen = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!.GetComponent<ModsScreen>()!;
             Assert.True(screen.IsOpen);
             game.Run(0.5);
@@ -55,16 +50,9 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_modded_bar_labels_read_at_the_smallest_text_size_in_a_narrow_Arabic_window()
     {
-        Application.ResetAfterQuit();
-        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = 540, Height = 1080 });
+        var game = OpenMods(540, 1080, "AR");
         try
         {
-            game.Start();
-            game.Run(0.5);
-            new PlayerClicks(game).Press(ActiveButton("YesButton"), 0.5);
-            ScreenSteps.SwitchLanguage(game, "AR");
-            game.Run(1);
-            new PlayerClicks(game).Press(ActiveButton(ModsScreens.TileName), 1);
             var window = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!;
             var bar = window.Find("Body/Buttons")!;
             // The bar as the modded game shows it: the games button's modded label and the restart button.
@@ -100,16 +88,9 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void An_Arabic_row_puts_grip_and_tick_box_at_the_right_and_the_state_at_the_left()
     {
-        Application.ResetAfterQuit();
-        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = 1600, Height = 900 });
+        var game = OpenMods(1600, 900, "AR");
         try
         {
-            game.Start();
-            game.Run(0.5);
-            new PlayerClicks(game).Press(ActiveButton("YesButton"), 0.5);
-            ScreenSteps.SwitchLanguage(game, "AR");
-            game.Run(1);
-            new PlayerClicks(game).Press(ActiveButton(ModsScreens.TileName), 1);
             var screen = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!.GetComponent<ModsScreen>()!;
             game.Run(0.5);
             var row = screen.ShownRows().First().Object;
@@ -125,6 +106,31 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
         finally
         {
             game.Dispose();
+        }
+    }
+
+    // A new desktop game at the window size, past its greeting, in the language asked for, with the mods window open.
+    HeadlessGame OpenMods(int width, int height, string? language = null)
+    {
+        Application.ResetAfterQuit();
+        var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = width, Height = height });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            new PlayerClicks(game).Press(ActiveButton("YesButton"), 0.5);
+            if (language != null)
+            {
+                ScreenSteps.SwitchLanguage(game, language);
+                game.Run(1);
+            }
+            new PlayerClicks(game).Press(ActiveButton(ModsScreens.TileName), 1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
         }
     }
 

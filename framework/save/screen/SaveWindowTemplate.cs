@@ -63,26 +63,16 @@ public static class SaveWindowTemplate
         // Two rows of three: a phone's width gives six buttons in one row too little room for their labels.
         SceneObject Row(string name)
         {
-            var row = new SceneObject(name)
-            {
-                Components =
-                {
-                    new HorizontalLayoutGroup
-                    {
-                        Spacing = UI.ElementGap * 2,
-                        ChildControlWidth = true,
-                        ChildControlHeight = true,
-                        ChildForceExpandWidth = true,
-                        ChildForceExpandHeight = false,
-                    },
-                    new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight },
-                    // The first button stands where a line starts: on the right in a right-to-left language.
-                    new Base.Ui.Mirroring.RtlMirror(),
-                    // A long label gets the room of the short ones beside it before it shrinks.
-                    new LabelWidthShare(),
-                    new LeavesNoGap(),
-                },
-            };
+            var row = new SceneObject(name);
+            Kit.Row(row, fillHeight: false);
+            row.AddComponent(
+                new LayoutElement { MinHeight = UI.ButtonMinHeight, PreferredHeight = UI.ButtonMinHeight }
+            );
+            // The first button stands where a line starts: on the right in a right-to-left language.
+            row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+            // A long label gets the room of the short ones beside it before it shrinks.
+            row.AddComponent(new LabelWidthShare());
+            row.AddComponent(new LeavesNoGap());
             column.Children.Add(row);
             return row;
         }

@@ -145,6 +145,22 @@ public static class Kit
         return group;
     }
 
+    /// <summary>
+    /// A row whose children share its width, a double element gap apart; with <paramref name="fillHeight"/> each
+    /// also takes the row's whole height.
+    /// </summary>
+    public static HorizontalLayoutGroup Row(SceneObject o, bool fillHeight) =>
+        o.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = UI.ElementGap * 2,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = fillHeight,
+            }
+        );
+
     public static void Center(RectTransform r, float minX, float maxX, Vector2 size)
     {
         r.AnchorMin = new Vector2(minX, 0.5f);

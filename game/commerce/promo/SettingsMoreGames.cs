@@ -111,21 +111,9 @@ public sealed class SettingsMoreGames : Component
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         title.AddComponent(new LayoutElement { MinHeight = 56 });
         block.Children.Add(title);
-        var row = new SceneObject("Titles")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap * 2,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = true,
-                    ChildForceExpandHeight = true,
-                },
-                new LayoutElement { MinHeight = UI.ButtonMinHeight },
-            },
-        };
+        var row = new SceneObject("Titles");
+        Kit.Row(row, fillHeight: true);
+        row.AddComponent(new LayoutElement { MinHeight = UI.ButtonMinHeight });
         block.Children.Add(row);
         var one = PromoButton("PebblerunButton", PebblerunName);
         var two = PromoButton("Pebblerun2Button", Pebblerun2Name);

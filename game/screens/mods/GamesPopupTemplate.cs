@@ -33,20 +33,8 @@ public static class GamesPopupTemplate
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         title.AddComponent(new I18nText());
         root.Children.Add(title);
-        var cards = new SceneObject("Cards")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap * 2,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = true,
-                    ChildForceExpandHeight = true,
-                },
-            },
-        };
+        var cards = new SceneObject("Cards");
+        Kit.Row(cards, fillHeight: true);
         root.Children.Add(cards);
         var main = Card(cards, "MainCard", ModTexts.GamesMain, false);
         var modded = Card(cards, "ModdedCard", ModTexts.GamesModded, true);

@@ -82,7 +82,7 @@ public sealed class ChallengePowersTests : KindFixture
         foe.reg.Set(10);
         foe.maxHealth.Set(1000);
         foe.health = 1000;
-        var power = HoldLate("happyAgi");
+        var power = Hold("happyAgi", late: true);
 
         // Every blow that gets through comes back whole; one in two turns the foe's healing around for a while.
         for (var i = 0; i < 20; i++)
@@ -98,29 +98,19 @@ public sealed class ChallengePowersTests : KindFixture
     [Fact]
     public void Knowledge_replication_lets_part_of_every_blocked_blow_through()
     {
-        var power = HoldLate("knowledgeReplication");
+        var power = Hold("knowledgeReplication", late: true);
         // Of a blow nine tenths blocked, six tenths of the blocked part still gets through.
         Assert.Equal(1 - 0.4 * 0.9, N(power.OnBlock(hero, foe, 0.1)), 9);
         Assert.Equal(1, N(power.OnBlock(hero, foe, 1)), 9);
     }
 
-    // A card that opens only late in the game, long after the first runs, and that foes never draw.
-    private Power HoldLate(string id)
+    // A starter, or a card that opens only late in the game, long after the first runs; foes never draw either.
+    private Power Hold(string id, bool late = false)
     {
         var power = shipped.Get(id);
         Assert.NotNull(power);
-        Assert.False(power.IsUnlocked(), id + " opens late");
-        Assert.False(power.IsEnemyCandidate, id + " is never drawn for enemies");
-        hero.AddPower(power);
-        return power;
-    }
-
-    private Power Hold(string id)
-    {
-        var power = shipped.Get(id);
-        Assert.NotNull(power);
-        Assert.True(power.IsUnlocked(), id + " is a starter");
-        Assert.True(power.playerOnly, id + " is never drawn for enemies");
+        Assert.True(power.IsUnlocked() != late, id + (late ? " opens late" : " is a starter"));
+        Assert.False(late ? power.IsEnemyCandidate : !power.playerOnly, id + " is never drawn for enemies");
         hero.AddPower(power);
         return power;
     }
