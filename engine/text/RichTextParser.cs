@@ -30,7 +30,25 @@ public static class RichTextParser
         // A long text takes its room at once (an item for each letter at most) instead of doubling up to it.
         if (text.Length > TextLayout.FirstCharacters && into.Items.Capacity < text.Length)
             into.Items.Capacity = text.Length;
-        var st = new State(into);
+        // Each thread keeps one set of tag stacks: texts that change every frame are parsed every frame.
+        var st = t_state is { Busy: false } kept ? kept : new State();
+        t_state ??= st;
+        st.Start(into);
+        try
+        {
+            Parse(text, rich, st);
+        }
+        finally
+        {
+            st.Finish();
+        }
+    }
+
+    [ThreadStatic]
+    private static State? t_state;
+
+    private static void Parse(string text, bool rich, State st)
+    {
         var noParse = false;
         for (var i = 0; i < text.Length; )
         {
@@ -107,8 +125,37 @@ public static class RichTextParser
     }
 
     /// <summary>The tag stacks of one parse.</summary>
-    private sealed class State(RichText into)
+    private sealed class State
     {
+        private RichText into = null!;
+
+        /// <summary>Whether a parse is using these stacks.</summary>
+        public bool Busy;
+
+        /// <summary>Empties the stacks for a parse into <paramref name="target"/>.</summary>
+        public void Start(RichText target)
+        {
+            into = target;
+            Busy = true;
+            _colors.Clear();
+            _sizes.Clear();
+            _mspaces.Clear();
+            _indents.Clear();
+            _aligns.Clear();
+            _links.Clear();
+            _bold = _italic = _nobr = 0;
+            _style = TextStyle.Plain;
+            _styleIndex = -1;
+            _tagStart = 0;
+        }
+
+        /// <summary>Frees the stacks and lets go of the parsed text.</summary>
+        public void Finish()
+        {
+            into = null!;
+            Busy = false;
+        }
+
         private readonly List<Color> _colors = [];
         private readonly List<(bool Abs, float Value)> _sizes = [];
         private readonly List<TextMeasure> _mspaces = [];
