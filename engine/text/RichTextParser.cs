@@ -241,12 +241,41 @@ public static class RichTextParser
             var nameEnd = 0;
             while (nameEnd < body.Length && (char.IsAsciiLetter(body[nameEnd]) || body[nameEnd] == '-'))
                 nameEnd++;
-            var name = body[..nameEnd].ToString().ToLowerInvariant();
+            // Only the known tags mean anything; the rest stay text, as their Open and Close would leave them.
+            if (KnownTag(body[..nameEnd]) is not { } name)
+                return 0;
             var rest = body[nameEnd..].ToString();
             var value = rest.StartsWith('=') ? FirstValue(rest[1..]) : null;
             if (closing)
                 return rest.Trim().Length == 0 ? Close(name, len) : 0;
             return Open(name, value, rest, len, ref noParse);
+        }
+
+        private static readonly string[] KnownTags =
+        [
+            "b",
+            "i",
+            "nobr",
+            "noparse",
+            "br",
+            "color",
+            "size",
+            "mspace",
+            "indent",
+            "align",
+            "link",
+            "sprite",
+        ];
+
+        // The tag's name in lower case as one of the known names, without making a string of it; null for another.
+        private static string? KnownTag(ReadOnlySpan<char> name)
+        {
+            foreach (var known in KnownTags)
+            {
+                if (name.Equals(known, StringComparison.OrdinalIgnoreCase))
+                    return known;
+            }
+            return null;
         }
 
         private int Open(string name, string? value, string rest, int len, ref bool noParse)
