@@ -30,7 +30,25 @@ public static class RichTextParser
         // A long text takes its room at once (an item for each letter at most) instead of doubling up to it.
         if (text.Length > TextLayout.FirstCharacters && into.Items.Capacity < text.Length)
             into.Items.Capacity = text.Length;
-        var st = new State(into);
+        // Each thread keeps one set of tag stacks: texts that change every frame are parsed every frame.
+        var st = t_state is { Busy: false } kept ? kept : new State();
+        t_state ??= st;
+        st.Start(into);
+        try
+        {
+            Parse(text, rich, st);
+        }
+        finally
+        {
+            st.Finish();
+        }
+    }
+
+    [ThreadStatic]
+    private static State? t_state;
+
+    private static void Parse(string text, bool rich, State st)
+    {
         var noParse = false;
         for (var i = 0; i < text.Length; )
         {
@@ -107,8 +125,37 @@ public static class RichTextParser
     }
 
     /// <summary>The tag stacks of one parse.</summary>
-    private sealed class State(RichText into)
+    private sealed class State
     {
+        private RichText into = null!;
+
+        /// <summary>Whether a parse is using these stacks.</summary>
+        public bool Busy;
+
+        /// <summary>Empties the stacks for a parse into <paramref name="target"/>.</summary>
+        public void Start(RichText target)
+        {
+            into = target;
+            Busy = true;
+            _colors.Clear();
+            _sizes.Clear();
+            _mspaces.Clear();
+            _indents.Clear();
+            _aligns.Clear();
+            _links.Clear();
+            _bold = _italic = _nobr = 0;
+            _style = TextStyle.Plain;
+            _styleIndex = -1;
+            _tagStart = 0;
+        }
+
+        /// <summary>Frees the stacks and lets go of the parsed text.</summary>
+        public void Finish()
+        {
+            into = null!;
+            Busy = false;
+        }
+
         private readonly List<Color> _colors = [];
         private readonly List<(bool Abs, float Value)> _sizes = [];
         private readonly List<TextMeasure> _mspaces = [];
@@ -194,12 +241,41 @@ public static class RichTextParser
             var nameEnd = 0;
             while (nameEnd < body.Length && (char.IsAsciiLetter(body[nameEnd]) || body[nameEnd] == '-'))
                 nameEnd++;
-            var name = body[..nameEnd].ToString().ToLowerInvariant();
+            // Only the known tags mean anything; the rest stay text, as their Open and Close would leave them.
+            if (KnownTag(body[..nameEnd]) is not { } name)
+                return 0;
             var rest = body[nameEnd..].ToString();
             var value = rest.StartsWith('=') ? FirstValue(rest[1..]) : null;
             if (closing)
                 return rest.Trim().Length == 0 ? Close(name, len) : 0;
             return Open(name, value, rest, len, ref noParse);
+        }
+
+        private static readonly string[] KnownTags =
+        [
+            "b",
+            "i",
+            "nobr",
+            "noparse",
+            "br",
+            "color",
+            "size",
+            "mspace",
+            "indent",
+            "align",
+            "link",
+            "sprite",
+        ];
+
+        // The tag's name in lower case as one of the known names, without making a string of it; null for another.
+        private static string? KnownTag(ReadOnlySpan<char> name)
+        {
+            foreach (var known in KnownTags)
+            {
+                if (name.Equals(known, StringComparison.OrdinalIgnoreCase))
+                    return known;
+            }
+            return null;
         }
 
         private int Open(string name, string? value, string rest, int len, ref bool noParse)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using Buffer = HarfBuzzSharp.Buffer;
 
@@ -52,7 +53,7 @@ internal sealed class ShapedText
 /// letters that per-letter effects and results must see apart). Shaping works in ems, so a new font size or an
 /// auto-size step costs no reshaping. Main thread only: it shares one shaping buffer.
 /// </summary>
-internal static class TextShaper
+internal static partial class TextShaper
 {
     private static readonly Buffer Buf = new();
     private static readonly Feature[] Features =
@@ -141,6 +142,17 @@ internal static class TextShaper
             : 0.25f;
     }
 
+    // The library's own Shape copies the feature list into a new array on every call, and texts that change are
+    // shaped every frame: the same native call is made here straight from the one kept list.
+    private static unsafe void ShapeWithFeatures(Font font, Buffer buffer)
+    {
+        fixed (Feature* features = Features)
+            NativeShape(font.Handle, buffer.Handle, features, (uint)Features.Length);
+    }
+
+    [LibraryImport("libHarfBuzzSharp", EntryPoint = "hb_shape")]
+    private static unsafe partial void NativeShape(IntPtr font, IntPtr buffer, Feature* features, uint featureCount);
+
     private static void ShapeRun(RichText rich, ResolvedFace face, int start, int end, bool fromRight, ShapedText into)
     {
         Buf.ClearContents();
@@ -153,7 +165,7 @@ internal static class TextShaper
         Buf.Direction = Direction.LeftToRight;
         Buf.GuessSegmentProperties();
         Buf.Direction = Direction.LeftToRight;
-        face.Face.HbFont.Shape(Buf, Features);
+        ShapeWithFeatures(face.Face.HbFont, Buf);
         var infos = Buf.GetGlyphInfoSpan();
         var positions = Buf.GetGlyphPositionSpan();
         var em = 1f / face.Face.UnitsPerEm;

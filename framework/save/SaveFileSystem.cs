@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Base.Save;
@@ -15,10 +16,19 @@ public class SaveFileSystem
     /// <summary>Writes the whole text and forces it to the disk before returning.</summary>
     public virtual void WriteDurable(string path, string content)
     {
-        var bytes = Encoding.UTF8.GetBytes(content);
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes, 0, bytes.Length);
-        stream.Flush(flushToDisk: true);
+        // Saves are written every few seconds: their bytes go through a rented buffer.
+        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(content.Length));
+        try
+        {
+            var length = Encoding.UTF8.GetBytes(content, bytes);
+            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            stream.Write(bytes, 0, length);
+            stream.Flush(flushToDisk: true);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
     }
 
     /// <summary>Renames over an existing file in one step.</summary>

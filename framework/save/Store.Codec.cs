@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -67,7 +68,58 @@ public static partial class Store
         }
     }
 
-    public static string EncodeSave(string json) => TagZ + Util.GZipEncodeTo64(EscapeNonAscii(json)!);
+    /// <summary>
+    /// The save text of the JSON. Saving runs every few seconds, so the escaped bytes are written straight into a
+    /// rented buffer and packed from there: the same text as escaping, taking the ISO-8859-1 bytes and packing them,
+    /// without the copies in between.
+    /// </summary>
+    public static string EncodeSave(string json)
+    {
+        var length = EscapedLength(json);
+        var bytes = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            WriteEscaped(json, bytes);
+            return Util.GZipEncodeTo64(TagZ, bytes.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    // How long the text is once every unit at or above 128 is written as \uXXXX.
+    private static int EscapedLength(string json)
+    {
+        var length = json.Length;
+        foreach (var c in json)
+        {
+            if (c >= 128)
+                length += 5;
+        }
+        return length;
+    }
+
+    // The escaped text's bytes: all below 128, so one a character.
+    private static void WriteEscaped(string json, Span<byte> into)
+    {
+        const string hex = "0123456789ABCDEF";
+        var at = 0;
+        foreach (var c in json)
+        {
+            if (c < 128)
+            {
+                into[at++] = (byte)c;
+                continue;
+            }
+            into[at++] = (byte)'\\';
+            into[at++] = (byte)'u';
+            into[at++] = (byte)hex[(c >> 12) & 15];
+            into[at++] = (byte)hex[(c >> 8) & 15];
+            into[at++] = (byte)hex[(c >> 4) & 15];
+            into[at++] = (byte)hex[c & 15];
+        }
+    }
 
     public static string EncodeSave(JsonNode tree) => EncodeSave(ToCompactJson(tree));
 

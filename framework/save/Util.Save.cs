@@ -23,6 +23,36 @@ public static partial class Util
         return Convert.ToBase64String(output.GetBuffer(), 0, (int)output.Length);
     }
 
+    /// <summary>
+    /// The prefix and then the Base64 of the gzipped bytes, the same as the prefix before <see cref="GZipEncodeTo64(string)"/>
+    /// of the bytes' text. Each thread packs into a stream of its own that it keeps, so a save makes only its text.
+    /// </summary>
+    public static string GZipEncodeTo64(string prefix, ReadOnlySpan<byte> bytes)
+    {
+        var output = t_packed ??= new MemoryStream();
+        output.SetLength(0);
+        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, leaveOpen: true))
+            gzip.Write(bytes);
+        var packed = (output.GetBuffer(), (int)output.Length, prefix);
+        // A stream grown by a rare large save lets its room go.
+        if (output.Capacity > KeptPackRoom)
+            t_packed = null;
+        return string.Create(
+            prefix.Length + ((packed.Item2 + 2) / 3) * 4,
+            packed,
+            static (into, p) =>
+            {
+                p.prefix.CopyTo(into);
+                Convert.TryToBase64Chars(p.Item1.AsSpan(0, p.Item2), into[p.prefix.Length..], out _);
+            }
+        );
+    }
+
+    private const int KeptPackRoom = 1024 * 1024;
+
+    [ThreadStatic]
+    private static MemoryStream? t_packed;
+
     /// <summary>The ISO-8859-1 text of the gunzipped Base64 bytes; throws on malformed input.</summary>
     public static string GZipDecodeFrom64(string text) => Encoding.Latin1.GetString(Inflate(text));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Base.Save;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
@@ -8,7 +9,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// A long fight on the late save, stepped and drawn on a screen that keeps its pixels as the window's does, makes
-/// little garbage on the game thread: what it makes brings the young collections that stall a frame now and then.
+/// little garbage, on the game thread and on every thread: what it makes brings the young collections that stall
+/// a frame now and then.
 /// </summary>
 public sealed class SteadyFightAllocationTests : TempDataFolder
 {
@@ -18,15 +20,17 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
         PlantSave("late");
     }
 
-    // Ten seconds of fight: one periodic save falls in them, as it does every ten seconds of play. This stretch
-    // makes about 2.4 KB a frame; 3.0 KB while the play times rewrote their lists of multipliers and the skins
-    // button built the pieces' names every second. The bench's longer fight, later on, makes more.
+    // Ten seconds of fight: one periodic save falls in them, as it does every ten seconds of play, and its worker is
+    // counted with the game thread. This stretch makes about 1.87 KB a frame on the game thread and 1.99 KB on
+    // every thread; 2.33 and 2.63 KB while unchanged saved leaves were written again every frame, number texts
+    // were built from strings and a background save copied its text four times over.
     private const int Frames = 600;
-    private const int BytesAFrame = 2816;
+    private const int BytesAFrame = 2150;
+    private const int AllBytesAFrame = 2300;
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_steady_fight_frame_allocates_under_a_bound_on_the_game_thread()
+    public void A_steady_fight_frame_allocates_under_a_bound_on_the_game_thread_and_on_every_thread()
     {
         using var game = ScreenSteps.StartFresh(options with { Platform = Engine.Platform.PlatformKind.Desktop });
         PopupHolder.CloseTopmost();
@@ -42,10 +46,18 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
         }
         for (var i = 0; i < 300; i++)
             Frame();
+        Store.WaitForPendingSave(5000);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var beforeAll = GC.GetTotalAllocatedBytes(true);
         for (var i = 0; i < Frames; i++)
             Frame();
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        Assert.True(perFrame < BytesAFrame, $"{perFrame:0} bytes a frame on the game thread");
+        // The periodic save's worker is part of the steady fight: it is waited for, and counted.
+        Store.WaitForPendingSave(5000);
+        var perFrameAll = (GC.GetTotalAllocatedBytes(true) - beforeAll) / (double)Frames;
+        Assert.True(
+            perFrame < BytesAFrame && perFrameAll < AllBytesAFrame,
+            $"{perFrame:0} bytes a frame on the game thread, {perFrameAll:0} on every thread"
+        );
     }
 }

@@ -279,9 +279,9 @@ public static class FrameTable
             ),
             new(
                 "allocation in a steady fight",
-                "under 4 KB a frame",
+                "under 4 KB a frame on every thread",
                 $"{allocated / 1024.0:0.00} KB a frame on the game thread, {allocatedAll / 1024.0:0.00} KB on every thread",
-                allocated < 4096
+                allocatedAll < 4096
             ),
         ];
         return (rows, parts, (windows, busyFrames));

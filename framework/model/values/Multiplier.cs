@@ -31,6 +31,11 @@ public class Multiplier
     private string typeStoreKey = "";
     private string markerStoreKey = "";
 
+    // What this multiplier last wrote: a value saved every frame writes its multipliers each time, mostly unchanged.
+    private SavedLeaf? savedValue;
+    private SavedLeaf? savedType;
+    private SavedLeaf? savedMarker;
+
     public static readonly IReadOnlyList<string> typeTexts = ["0", "1"];
 
     /// <summary>An empty multiplier.</summary>
@@ -95,14 +100,14 @@ public class Multiplier
         // The older single leaf sits where the newer keys need an object, so it has to go first.
         if (Store.FindNode(legacyStoreKey) is System.Text.Json.Nodes.JsonValue)
             Store.RemoveItem(legacyStoreKey);
-        Store.SetItem(valueStoreKey, value.ToString());
+        (savedValue ??= new()).Write(valueStoreKey, value);
         var t = (int)type;
-        Store.SetItem(
+        (savedType ??= new()).Write(
             typeStoreKey,
             t >= 0 && t < typeTexts.Count ? typeTexts[t] : t.ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
         if (marker != "")
-            Store.SetItem(markerStoreKey, marker);
+            (savedMarker ??= new()).Write(markerStoreKey, marker);
         else if (Store.FindNode(markerStoreKey) != null)
             Store.RemoveItem(markerStoreKey);
     }

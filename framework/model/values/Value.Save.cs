@@ -16,6 +16,9 @@ public partial class Value
     private List<string>? writtenMultiplierNames;
     private System.Text.Json.Nodes.JsonNode? writtenMultipliersNode;
 
+    // The raw value last written: most values are saved again on every change of a multiplier, their own unchanged.
+    private SavedLeaf? savedValue;
+
     /// <summary>Writes the raw value, the names of the saved multipliers and each of them.</summary>
     public void Save()
     {
@@ -27,7 +30,7 @@ public partial class Value
             valueStoreKey = StoreKey.Value(name);
             multipliersStoreKey = StoreKey.ValueMultipliers(name);
         }
-        Store.SetItem(valueStoreKey, v.ToString());
+        (savedValue ??= new()).Write(valueStoreKey, v);
         savedMultiplierNames.Clear();
         foreach (var m in multipliers)
         {

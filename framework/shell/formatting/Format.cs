@@ -44,6 +44,14 @@ public static partial class Format
     {
         if (!HugeNumber.IsFinite(n))
             return HugeNumber.IsNegativeInfinity(n) ? "-∞" : "∞";
+        return TryNumber(n, decimalPlaces, decimalPlacesMax, cutZeroes, out var kept)
+            ? kept
+            : NumberByStrings(n, decimalPlaces, decimalPlacesMax, cutZeroes);
+    }
+
+    /// <summary>The same text built from strings, for what the buffer does not take (and to check it against).</summary>
+    internal static string NumberByStrings(HugeNumber n, int decimalPlaces, int decimalPlacesMax, bool cutZeroes)
+    {
         while (true)
         {
             var text = NumberSuffix(n, decimalPlaces, cutZeroes);
@@ -120,7 +128,7 @@ public static partial class Format
     /// <summary>The value rounded to a number of decimals; a value that rounds to zero loses its minus sign.</summary>
     internal static string Fixed(double v, int decimals)
     {
-        var text = v.ToString("F" + Math.Clamp(decimals, 0, 99), Invariant);
+        var text = v.ToString(FixedFormats[Math.Clamp(decimals, 0, 99)], Invariant);
         return text.StartsWith('-') && text.AsSpan(1).IndexOfAnyExcept("0.") < 0 ? text[1..] : text;
     }
 }

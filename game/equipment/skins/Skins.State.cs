@@ -152,7 +152,7 @@ public static partial class Skins
     // Whether the ids hold the piece's id (its set, "_", its slot), read from a buffer on the stack.
     private static bool Holds(HashSet<string> ids, string set, Equip.EquipType slot)
     {
-        var part = slot.ToString();
+        var part = SlotName(slot);
         var length = set.Length + 1 + part.Length;
         if (length > 128)
             return ids.Contains(Id(set, slot));
@@ -162,6 +162,21 @@ public static partial class Skins
         part.AsSpan().CopyTo(id[(set.Length + 1)..]);
         return ids.GetAlternateLookup<ReadOnlySpan<char>>().Contains(id);
     }
+
+    // A slot's name without boxing the slot, as its ToString does.
+    private static readonly string[] SlotNames = MakeSlotNames();
+
+    private static string[] MakeSlotNames()
+    {
+        var slots = Enum.GetValues<Equip.EquipType>();
+        var names = new string[slots.Max(s => (int)s) + 1];
+        foreach (var s in slots)
+            names[(int)s] = s.ToString();
+        return names;
+    }
+
+    private static string SlotName(Equip.EquipType slot) =>
+        (uint)slot < (uint)SlotNames.Length ? SlotNames[(int)slot] : slot.ToString();
 
     public static bool HasFreshBeard() =>
         OwnsPiece(ChristmasSkins.BeardPiece) && !Seen().Contains(ChristmasSkins.BeardPiece);

@@ -68,8 +68,11 @@ public partial class Achievement
         if (level > oldLevel)
             OnAnyLevelsGained?.Invoke(this, level - oldLevel);
         OnChange?.Invoke(this);
-        Store.SetItem(ValueKey, value.ToString());
+        savedValue.Write(ValueKey, value);
     }
+
+    // A value fed many times a second is mostly the one already saved (a best that was not beaten).
+    private readonly SavedLeaf savedValue = new();
 
     /// <summary>How many levels the current value reaches from the current level on.</summary>
     public long CountReachableLevels()

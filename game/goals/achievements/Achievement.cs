@@ -146,9 +146,19 @@ public partial class Achievement : IAchievementInfo
             options?.ceilDisplayedValue ?? false
         ) { }
 
-    public string LevelKey => "a_" + name + "_l";
+    public string LevelKey => StoreKeys().Level;
 
-    public string ValueKey => "a_" + name + "_v";
+    public string ValueKey => StoreKeys().Value;
+
+    // The keys are made again only for a new name: the value is written on every feed, many times a second.
+    private (string Name, string Level, string Value)? keys;
+
+    private (string Name, string Level, string Value) StoreKeys()
+    {
+        if (keys is not { } k || !ReferenceEquals(k.Name, name))
+            keys = k = (name, "a_" + name + "_l", "a_" + name + "_v");
+        return k;
+    }
 
     public static string DefaultFormat(HugeNumber n) => Format.Number(n, 2, true);
 

@@ -20,15 +20,21 @@ public static class StatIconAtlas
         if (SpriteAtlas.Find(StatIcons.SpriteAssetName) != null)
             return;
         var atlas = new SpriteAtlas(StatIcons.SpriteAssetName);
+        // Each icon's picture path is made once here: the icons are drawn with their texts, every frame a text moves.
         foreach (var key in StatIcons.StatKeys)
         {
             var name = key;
-            atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Stat(name), StatTint(name, tint)));
+            var path = "StatIcons/" + name;
+            atlas.Add(
+                name,
+                (canvas, rect, tint) =>
+                    Draw(canvas, rect, StatIcons.HasStat(name) ? StatIcons.Load(path) : null, StatTint(name, tint))
+            );
         }
         foreach (var label in StatIcons.MarkerBuffs.Append(StatIcons.FallbackBuff))
         {
-            var name = label;
-            atlas.Add(name, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Buff(name), tint));
+            var path = "BuffIcons/" + StatIcons.BuffSpriteName(label);
+            atlas.Add(label, (canvas, rect, tint) => Draw(canvas, rect, StatIcons.Load(path), tint));
         }
         // The currencies' icons are the top bar's pictures in the colour their tags give, as in the offline earnings.
         foreach (var currency in StatIcons.CurrencyIcons)

@@ -64,6 +64,28 @@ public sealed class UnchangedTests
     }
 
     [Fact]
+    public void A_text_that_changes_every_frame_is_parsed_and_shaped_again_without_garbage()
+    {
+        // A fight's numbers: their texts change all the time, with the same tags around them.
+        var label = Make("", 400, 100);
+        string[] texts = ["<b>HP</b> 1.23M/<i>4.5M</i>", "<B>HP</B> 1.22M/<I>4.5M</I>", "<b>HP</b> 987k/<i>4.5M</i>"];
+        foreach (var text in texts)
+            label.GetPreferredValues(text);
+        var width = label.GetPreferredValues(texts[0]).X;
+        var allocated = SteadyAllocation.LeastOf(
+            5,
+            () =>
+            {
+                foreach (var text in texts)
+                    label.GetPreferredValues(text);
+            }
+        );
+        Assert.Equal(0, allocated);
+        Assert.Equal(width, label.GetPreferredValues(texts[0]).X);
+        Assert.True(width > label.GetPreferredValues("HP 1.23M/4.5M").X, "the bold and italic runs are wider");
+    }
+
+    [Fact]
     public void A_label_whose_size_keeps_changing_keeps_only_the_fonts_it_draws_with()
     {
         var label = Make("Hit <b>123</b>", 400, 200);

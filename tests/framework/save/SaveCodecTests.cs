@@ -51,6 +51,16 @@ public class SaveCodecTests : StoreTestBase
     }
 
     [Fact]
+    public void TheSaveTextIsTheEscapedTextPackedWhateverWasPackedBefore()
+    {
+        var big = new JsonObject();
+        for (var i = 0; i < 2000; i++)
+            big["k" + i] = "Zoë ☃ 𝄞 " + i;
+        foreach (var json in new[] { Store.ToCompactJson(big), "{\"a\":\"é\"}", "{}", "{\"plain\":\"1\"}" })
+            Assert.Equal("CklfoZ" + Util.GZipEncodeTo64(Store.EscapeNonAscii(json)!), Store.EncodeSave(json));
+    }
+
+    [Fact]
     public void ReadsSavesOfAnotherImplementation()
     {
         foreach (var text in new[] { ForeignZ, ForeignB })

@@ -149,4 +149,55 @@ public sealed class FormatTests : IDisposable
             }
         });
     }
+
+    [Fact]
+    public void TheBufferedTextIsTheTextBuiltFromStrings()
+    {
+        var gen = Gen.Select(
+            Gen.Select(Gen.Double, Gen.Long[-40, 40], Gen.Int[0, 3]),
+            Gen.Int[0, 4],
+            Gen.Bool,
+            Gen.Bool,
+            Gen.Bool,
+            (n, places, cut, scientific, small) => (n, places, cut, scientific, small)
+        );
+        // One thread: the two settings are process-wide.
+        gen.Sample(
+            t =>
+            {
+                Format.alwaysScientific = t.scientific;
+                Format.showSmallNumbers = t.small;
+                var (m, e, kind) = t.n;
+                // Plain doubles, whole numbers and numbers near the suffixes' edges, where rounding moves a unit.
+                HugeNumber n = kind switch
+                {
+                    0 => m,
+                    1 => Math.Round(m % 1e15),
+                    2 => new HugeNumber(9.9949 + (m % 1) * 0.001, Math.Abs(e)),
+                    _ => new HugeNumber(m % 10, e),
+                };
+                if (!HugeNumber.IsFinite(n))
+                    return;
+                var most = t.small ? Format.SmallNumberDecimalPlacesMax : t.places;
+                if (Format.TryNumber(n, t.places, most, t.cut, out var buffered))
+                    Assert.Equal(Format.NumberByStrings(n, t.places, most, t.cut), buffered);
+            },
+            threads: 1,
+            iter: 20_000
+        );
+    }
+
+    [Fact]
+    public void ANumberShownAgainGivesTheSameTextWithoutGarbage()
+    {
+        var first = Format.Number(1_234_567.0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Format.Number(1_234_567.0);
+        var moved = Format.Number(1_226_000.0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("1.23M", first);
+        Assert.Same(first, again);
+        Assert.Same(first, moved);
+        Assert.Equal(0, allocated);
+    }
 }
