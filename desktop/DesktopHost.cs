@@ -88,7 +88,8 @@ public sealed unsafe class DesktopHost
             return Fail($"Quillmoor could not open its window ({windowError}).");
         }
         using var win = window;
-        using var presenter = ChoosePresenter(window);
+        var presenter = ChoosePresenter(window);
+        using var presenterHeld = new Held(() => presenter.Dispose());
         Log.Info($"[Host] Drawing with the {presenter.Name} backend.");
 
         using var audio = new SdlAudio();
@@ -125,7 +126,7 @@ public sealed unsafe class DesktopHost
         var loop = GameStartup.CreateLoop(services);
         SDL_StartTextInput(window.Handle);
         loop.Start(GameStartup.FirstScene);
-        RunFrames(loop, window, presenter, frameTimes, memoryLog);
+        RunFrames(loop, window, ref presenter, frameTimes, memoryLog);
 
         Log.Info("[Host] Quit step.");
         loop.Quit();
@@ -178,7 +179,7 @@ public sealed unsafe class DesktopHost
     private void RunFrames(
         FrameLoop loop,
         SdlWindow window,
-        IPresenter presenter,
+        ref IPresenter presenter,
         StreamWriter? frameTimes,
         MemoryLog? memoryLog
     )
@@ -186,14 +187,17 @@ public sealed unsafe class DesktopHost
         var clock = loop.Services.Clock;
         // A plain X11 server never says a window is occluded; it does say when one is covered whole.
         using var covered = X11Visibility.TryCreate(window.Handle);
-        var pacer = new FramePacer();
+        // The wait for a frame's slot sleeps once, to within a fraction of a millisecond of it; the sleep itself
+        // takes nanoseconds, so it need not be cut into whole milliseconds.
+        var pacer = new FramePacer(() => clock.RealtimeSeconds, s => SDL_DelayNS((ulong)(s * 1e9)));
         bool wasShown = true;
-        double lastDrawn = -1;
+        double lastShown = -1,
+            lastHanded = -1;
         double nextTrim = clock.RealtimeSeconds + 60;
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
-            double frameStart = clock.RealtimeSeconds;
+            double passStart = clock.RealtimeSeconds;
             while (SDL_PollEvent(&e))
                 Handle(e, loop, window);
             if (_stop)
@@ -205,11 +209,12 @@ public sealed unsafe class DesktopHost
             {
                 wasShown = shown;
                 // The gap while nothing showed is no frame interval.
-                lastDrawn = -1;
+                lastShown = lastHanded = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
             Picture.KeepWithinBudget();
-            var pass = pacer.Next(shown, window.RenderInterval, window.TargetFrameRate);
+            var pass = pacer.Begin(shown, window.RenderInterval, window.TargetFrameRate);
+            bool drawn = false;
             if (pass.Draw)
             {
                 var canvas = presenter.BeginFrame(window.Width, window.Height);
@@ -219,13 +224,14 @@ public sealed unsafe class DesktopHost
                         new DrawTarget(canvas, window.Width, window.Height, window.Density, presenter.KeepsPixels)
                     );
                     presenter.EndFrame();
-                    if (frameTimes != null)
-                        lastDrawn = WriteFrameTime(frameTimes, clock.RealtimeSeconds, lastDrawn, frameStart);
-                    if (!_firstFrameLogged)
-                    {
-                        _firstFrameLogged = true;
-                        LogStartTime(loop.Services.Clock);
-                    }
+                    drawn = true;
+                }
+                else if (presenter is GlPresenter { IsLost: true })
+                {
+                    // The driver lost the context and it could not be made again: the window surface still draws.
+                    presenter.Dispose();
+                    presenter = new CpuPresenter(window);
+                    Log.Info($"[Host] Drawing with the {presenter.Name} backend.");
                 }
             }
             if (clock.RealtimeSeconds >= nextTrim)
@@ -234,13 +240,35 @@ public sealed unsafe class DesktopHost
                 NativeHeap.Trim();
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
-            // Paced by the clock, not by vsync. A window that shows nothing has no frames to keep even and sleeps
-            // instead of spinning through the end of its wait, so that it costs next to nothing.
-            double wait = pass.Seconds - (clock.RealtimeSeconds - frameStart);
-            if (wait > 0 && pass.Precise)
-                SDL_DelayPrecise((ulong)(wait * 1e9));
-            else if (wait > 0)
-                SDL_Delay((uint)Math.Ceiling(wait * 1000));
+            double work = clock.RealtimeSeconds - passStart;
+            // Paced by the clock, not by vsync: the frame is drawn first and shown at its slot on the grid. A window
+            // that shows nothing has no frames to keep even and sleeps through its wait, so that it costs next to
+            // nothing.
+            pacer.WaitForSlot();
+            if (!drawn)
+                continue;
+            double handed = clock.RealtimeSeconds;
+            presenter.Present();
+            double presented = clock.RealtimeSeconds;
+            if (frameTimes != null)
+            {
+                WriteFrameTime(
+                    frameTimes,
+                    presented,
+                    lastShown,
+                    handed,
+                    lastHanded,
+                    work + presented - handed,
+                    pacer.LastSpin
+                );
+                lastShown = presented;
+                lastHanded = handed;
+            }
+            if (!_firstFrameLogged)
+            {
+                _firstFrameLogged = true;
+                LogStartTime(loop.Services.Clock);
+            }
         }
     }
 
@@ -260,25 +288,37 @@ public sealed unsafe class DesktopHost
         }
     }
 
-    // One line per frame drawn after the first (and after the first once the window shows again): the milliseconds
-    // since the frame before was presented, then the milliseconds this frame's own work took (events, the game's
-    // step, drawing and presenting), so that a long interval tells a slow frame from a late wake-up. Flushed about
-    // once a second, so the file can be read while the game runs.
+    // One line per frame shown after the first (and after the first once the window shows again), in milliseconds:
+    // the time since the frame before was shown (after each was presented), this frame's own work (events, the game's
+    // step, drawing and presenting, without the wait for its slot), so that a long interval tells a slow frame from a
+    // late wake-up, and the time since the frame before was handed to the window system (before each was presented),
+    // which leaves out how long the window system took to take each, and how long the wait for this frame's slot
+    // spun. Flushed about once a second, so the file can be read while the game runs.
     private long _framesTimed;
 
-    private double WriteFrameTime(StreamWriter writer, double now, double last, double started)
+    private void WriteFrameTime(
+        StreamWriter writer,
+        double shown,
+        double lastShown,
+        double handed,
+        double lastHanded,
+        double work,
+        double spun
+    )
     {
-        if (last >= 0)
-        {
-            writer.WriteLine(
-                ((now - last) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                    + " "
-                    + ((now - started) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-            );
-            if (++_framesTimed % 60 == 0)
-                writer.Flush();
-        }
-        return now;
+        if (lastShown < 0)
+            return;
+        writer.WriteLine(
+            ((shown - lastShown) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
+                + " "
+                + (work * 1000).ToString("0.000", CultureInfo.InvariantCulture)
+                + " "
+                + ((handed - lastHanded) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
+                + " "
+                + (spun * 1000).ToString("0.000", CultureInfo.InvariantCulture)
+        );
+        if (++_framesTimed % 60 == 0)
+            writer.Flush();
     }
 
     // The first scene is the fight, so the first frame on screen is also the first fight frame: how long a
@@ -330,6 +370,12 @@ public sealed unsafe class DesktopHost
                 SdlInput.Translate(e, window);
                 break;
         }
+    }
+
+    // Runs its action once when disposed: the presenter is held by a variable that may change.
+    private sealed class Held(Action release) : IDisposable
+    {
+        public void Dispose() => release();
     }
 
     private static int Fail(string sentence)

@@ -60,7 +60,12 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
             return;
         _surface.Flush();
         SDL_UnlockSurface(_target);
-        SDL_UpdateWindowSurface(window.Handle);
+    }
+
+    public void Present()
+    {
+        if (_surface != null && _target != null)
+            SDL_UpdateWindowSurface(window.Handle);
     }
 
     public void Dispose()

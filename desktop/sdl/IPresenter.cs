@@ -16,6 +16,9 @@ public interface IPresenter : IDisposable
     /// </summary>
     bool KeepsPixels => false;
 
-    /// <summary>Shows what was drawn since <see cref="BeginFrame"/>.</summary>
+    /// <summary>Finishes what was drawn since <see cref="BeginFrame"/>, ready to be shown.</summary>
     void EndFrame();
+
+    /// <summary>Shows the frame the last <see cref="EndFrame"/> finished.</summary>
+    void Present();
 }

@@ -108,6 +108,13 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
         Refresh();
     }
 
+    /// <summary>Waits for the system to carry out what was asked of the window (a new size), then reads it again.</summary>
+    public void Sync()
+    {
+        SDL_SyncWindow(Handle);
+        Refresh();
+    }
+
     /// <summary>Re-reads size, density, safe area and the display after a window event.</summary>
     public void Refresh()
     {

@@ -102,7 +102,8 @@ shown_where=$(where)
 # The time between frames drawn while shown: how many, their median and 99th percentile, and the share of them over
 # 17.5 ms, a frame missed at 60 a second; then the frames' own work (the game writes it beside each interval): its
 # median and 99th percentile, and how many of the intervals over 17.5 ms came of a frame whose work alone passed
-# 16.7 ms, the rest being a wait that ran long (the game woke late for its next frame).
+# 16.7 ms, the rest being a wait that ran long (the game woke late for its next frame). The frames are shown on a
+# grid of 60 a second, so the intervals' mean is 16.67 ms and a late frame is followed by a shorter interval.
 stretch=$(sed -n "$((first + 1)),${last}p" "$work/frames.txt")
 intervals=$(echo "$stretch" | sort -n | awk '
   NF { ms[++n] = $1; if ($1 > 17.5) { over++; if ($2 > 16.7) slow++ } }
@@ -111,6 +112,16 @@ intervals=$(echo "$stretch" | sort -n | awk '
     p99 = int(n * 0.99 + 0.999999); if (p99 < 1) p99 = 1
     printf "%d frames, median %.2f ms, 99th percentile %.2f ms, over 17.5 ms %.1f%% (%d of those %d with the frame'"'"'s own work over 16.7 ms)", n, ms[int((n + 1) / 2)], ms[p99], over * 100 / n, slow, over
   }')
+# The same from the moments the frames were handed to the window system, before it took each (the game writes them
+# third): what the game's own pacing gives, without the window system's time to take a frame.
+handed_line=$(echo "$stretch" | awk 'NF > 2 { print $3 }' | sort -n | awk '
+  { ms[NR] = $1; if ($1 > 17.5) over++ }
+  END {
+    if (NR == 0) { print "not written"; exit }
+    p99 = int(NR * 0.99 + 0.999999); if (p99 < 1) p99 = 1
+    printf "median %.2f ms, 99th percentile %.2f ms, over 17.5 ms %.1f%%", ms[int((NR + 1) / 2)], ms[p99], over * 100 / NR
+  }')
+spin_line=$(echo "$stretch" | awk 'NF > 3 { s += $4; n++ } END { if (n == 0) print "not written"; else printf "%.2f ms a frame, %.1f%% of one core", s / n, s / n * 6 }')
 work_line=$(echo "$stretch" | awk 'NF > 1 { print $2 }' | sort -n | awk '
   { ms[NR] = $1 }
   END {
@@ -171,7 +182,9 @@ echo "|---|---|"
 echo "| window size | ${size} |"
 echo "| processor, shown, fight running | ${shown}% of one core |"
 echo "| time between frames drawn, shown (${shown_seconds} s) | ${intervals} |"
+echo "| time between frames handed to the window system, shown | ${handed_line} |"
 echo "| each frame's own work, shown | ${work_line} |"
+echo "| the wait's spin before each frame's slot, shown | ${spin_line} |"
 echo "| processor, covered by another window, fight running | ${covered}% of one core (${covered_frames} frames drawn in 30 s) |"
 echo "| processor, $how, fight running | ${hidden}% of one core |"
 echo "| processor, shown again | ${back}% of one core (${back_frames} frames drawn in 5 s) |"
