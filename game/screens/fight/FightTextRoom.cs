@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
 /// Where the floating fight texts may be drawn: inside the fight half and off the cards laid over it (the ad tile,
-/// the side column's controls, the stat panels). The texts live in the world and the cards on the canvas above it,
+/// the side column's controls, the stat panels, the buff lines under the figures). The texts live in the world and the cards on the canvas above it,
 /// so a text that strayed over a card would pass under it; each frame the room reads the cards' places anew, in
 /// world units, and a text is moved out of them.
 /// </summary>
@@ -111,7 +111,7 @@ public sealed class FightTextRoom : Component
                     new System.Numerics.Vector2(room.XMax, Math.Min(room.YMax, c.YMin))
                 );
         foreach (var card in cards)
-            if (card.Object.ActiveInHierarchy)
+            if (card.Object.ActiveInHierarchy && Drawn(card))
                 AddCard(card);
         AddHeld(cardHolders);
         sharedCount = cardCount;
@@ -120,6 +120,10 @@ public sealed class FightTextRoom : Component
                 AddCard(card);
         AddHeld(sentenceCardHolders);
     }
+
+    // A card whose backing is switched off (a buff strip with no line) covers nothing.
+    private static bool Drawn(RectTransform card) =>
+        card.Object.GetComponent<Engine.Ui.Graphics.RoundedRect>() is not { Enabled: false };
 
     private void AddHeld(List<SceneObject> holders)
     {
