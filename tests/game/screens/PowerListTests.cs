@@ -203,6 +203,52 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
+    // Read from the right, a pick-order row starts at the right edge with its rank and icon, then the name, and
+    // leaves its move buttons and grip at the left.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_pick_order_row_mirrors_when_read_from_the_right(string language)
+    {
+        SceneObject? row = null;
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            if (language == "ar")
+            {
+                Quillmoor.Engine.Platform.PlatformServices.Current =
+                    Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+                        Clock,
+                        new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
+                            .Add("I18n/en.txt", Texts)
+                            .Add("I18n/ar.txt", Texts)
+                    );
+                Base.Shell.Localisation.I18n.SetLanguage("ar");
+            }
+            Open(s =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                s.Add(canvas);
+                row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
+                canvas.Children.Add(row);
+                row.Rect.SizeDelta = new System.Numerics.Vector2(900, 96);
+            });
+            Step(2);
+            float X(string name) => row!.FindChild(name)!.Rect.WorldRect.Center.X;
+            var order = new[] { X("Rank"), X("Icons"), X("Up"), X("Down"), X("Grip") };
+            if (language == "ar")
+                order = [.. order.Select(x => -x)];
+            Assert.Equal(order.OrderBy(x => x), order);
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_dex_keeps_its_filter_when_the_power_list_changes()
     {
