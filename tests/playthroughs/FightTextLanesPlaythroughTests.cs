@@ -242,8 +242,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         faults.Add(
                             $"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s covers a face {face} (kept off {FightTextRoom.FaceOf(figure.Object)})"
                         );
+                // The knock-out sentence comes as the hero falls and his buffs go: the lines under him leave with them.
                 foreach (var strip in strips)
-                    if (BuffStrip(room, strip) is { } lines && Shared(a, lines) > Touch)
+                    if (
+                        texts[i].time <= DamageText.SentenceFade
+                        && BuffStrip(room, strip) is { } lines
+                        && Shared(a, lines) > Touch
+                    )
                         faults.Add(
                             $"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s lies under the buff lines {lines}"
                         );

@@ -129,7 +129,7 @@ public static class MainScreen
         // The buff lines under the figures are drawn over the fight: a number settling on them would be read cut.
         foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
             if (area.FindChild(strip) is { } lines)
-                world.TextRoom.cards.Add(lines.Rect);
+                world.TextRoom.quickCards.Add(lines.Rect);
         world.TextRoom.sentenceCards.Add(area.FindChild("PlayerBars")!.Rect);
         world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);
