@@ -13,8 +13,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The late save's busy fight, watched frame by frame: past a pop's first tenth of a second no fight text covers
-/// another one or a fighter's face as its pictures draw it, the knock-out sentence stands on its banner, and the buff
-/// lines keep off the faces and bars.
+/// another one, a fighter's face as its pictures draw it or the buff lines under a figure, the knock-out sentence
+/// stands on its banner, and the buff lines keep off the faces and bars.
 /// </summary>
 public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1600, 900)
 {
@@ -137,6 +137,20 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return head;
     }
 
+    // Where a fighter's buff lines are drawn, in the fight's world; none while the strip shows no line.
+    static Rect? BuffStrip(FightTextRoom room, SceneObject strip)
+    {
+        if (
+            !strip.ActiveInHierarchy
+            || strip.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is not { Enabled: true }
+        )
+            return null;
+        var px = LandscapeCamera.ScreenRect(strip.Rect);
+        var a = room.camera!.ScreenToWorldPoint(px.Min);
+        var b = room.camera.ScreenToWorldPoint(px.Max);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
     static Rect WorldBox(SpriteRenderer r, Rect local)
     {
         float x0 = float.MaxValue,
@@ -193,6 +207,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             DismissAll(game);
         }
         var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var strips = new[] { "PlayerBuffs", "EnemyBuffs" }
+            .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + n)!)
+            .ToArray();
         var faults = new List<string>();
         int looks = 0,
             sentences = 0;
@@ -223,6 +241,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     if (DrawnFace(figure.Object) is { } face && Shared(a, face) > Touch)
                         faults.Add(
                             $"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s covers a face {face} (kept off {FightTextRoom.FaceOf(figure.Object)})"
+                        );
+                // The knock-out sentence comes as the hero falls and his buffs go: the lines under him leave with them.
+                foreach (var strip in strips)
+                    if (
+                        texts[i].time <= DamageText.SentenceFade
+                        && BuffStrip(room, strip) is { } lines
+                        && Shared(a, lines) > Touch
+                    )
+                        faults.Add(
+                            $"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s lies under the buff lines {lines}"
                         );
                 for (int j = i + 1; j < texts.Count; j++)
                     if (Shared(a, BoxOf(texts[j])) > Touch)

@@ -53,6 +53,8 @@ public static class SaveWindowTemplate
             l.Rect.OffsetMin = new Vector2(24, 20);
             l.Rect.OffsetMax = new Vector2(-(24 + 80), -20);
         }
+        // The kit's hint is English; until a mode sets its own, the field asks for a save in the player's language.
+        field.FindChild("Placeholder")!.GetComponent<Label>()!.Text = SaveTexts.PastePlaceholder;
         // The lines run down the field: its cross stands in the top corner, beside the first line.
         var clear = field.FindChild("ClearButton")!.Rect;
         clear.AnchorMin = clear.AnchorMax = clear.Pivot = new Vector2(1, 1);

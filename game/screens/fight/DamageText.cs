@@ -604,7 +604,7 @@ public sealed class DamageText : Component
             room = Object.Parent?.GetComponent<FightTextRoom>();
         }
         var scale = Transform.LocalScale.X;
-        if (room == null || tm == null || scale <= 0 || !room.TryGetRoom(true, out var area, out var cards))
+        if (room == null || tm == null || scale <= 0 || !RoomFor(room, out var area, out var cards))
         {
             Transform.LocalPosition = place;
             ShowBacking();
@@ -661,6 +661,10 @@ public sealed class DamageText : Component
         if (boxShown && Age >= ReadableAfter)
             RetireCovered();
     }
+
+    // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
+    private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
+        time > SentenceFade ? room.TryGetRoom(true, out area, out cards) : room.TryGetQuickRoom(out area, out cards);
 
     // The cards with the fighters' faces added, in a buffer of their own.
     private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)

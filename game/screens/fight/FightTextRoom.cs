@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
 /// Where the floating fight texts may be drawn: inside the fight half and off the cards laid over it (the ad tile,
-/// the side column's controls, the stat panels). The texts live in the world and the cards on the canvas above it,
+/// the side column's controls, the stat panels, and for a quick text the buff lines under the figures). The texts live in the world and the cards on the canvas above it,
 /// so a text that strayed over a card would pass under it; each frame the room reads the cards' places anew, in
 /// world units, and a text is moved out of them.
 /// </summary>
@@ -35,6 +35,12 @@ public sealed class FightTextRoom : Component
     public readonly List<RectTransform> sentenceCards = [];
 
     public readonly List<SceneObject> sentenceCardHolders = [];
+
+    /// <summary>
+    /// What only a quick text keeps clear of: the buff lines under the figures. The knock-out sentence comes as the
+    /// hero falls and his buffs go, so the lines under him leave within a moment; it keeps its place over the legs.
+    /// </summary>
+    public readonly List<RectTransform> quickCards = [];
 
     /// <summary>What the room ends under: the fighters' bars, under which every fight text keeps.</summary>
     public readonly List<RectTransform> ceilings = [];
@@ -74,10 +80,12 @@ public sealed class FightTextRoom : Component
     public const float ChinBelowMiddle = 0.3f;
     public const float HeadTop = 1.15f;
 
-    private const int MaxCards = 16;
+    // Room for the cards over a busy fight: controls, panels, bars, a dozen power tiles and the buff lines.
+    private const int MaxCards = 32;
     private readonly Rect[] cardRects = new Rect[MaxCards];
     private int cardCount,
-        sharedCount;
+        sharedCount,
+        sentenceCount;
     private Rect room;
     private bool hasRoom;
     private long readAt = -1;
@@ -88,7 +96,16 @@ public sealed class FightTextRoom : Component
     {
         Refresh();
         worldRoom = room;
-        worldCards = cardRects.AsSpan(0, sentence ? cardCount : sharedCount);
+        worldCards = cardRects.AsSpan(0, sentence ? sentenceCount : sharedCount);
+        return hasRoom;
+    }
+
+    /// <summary>The room with every card a quick text keeps off: those of a sentence and the buff lines.</summary>
+    public bool TryGetQuickRoom(out Rect worldRoom, out ReadOnlySpan<Rect> worldCards)
+    {
+        Refresh();
+        worldRoom = room;
+        worldCards = cardRects.AsSpan(0, cardCount);
         return hasRoom;
     }
 
@@ -97,7 +114,7 @@ public sealed class FightTextRoom : Component
         if (readAt == Time.FrameCount)
             return;
         readAt = Time.FrameCount;
-        cardCount = sharedCount = 0;
+        cardCount = sharedCount = sentenceCount = 0;
         hasRoom = camera != null && area != null && area.Object.ActiveInHierarchy && camera.PixelsPerUnit > 0;
         if (!hasRoom)
             return;
@@ -119,7 +136,15 @@ public sealed class FightTextRoom : Component
             if (card.Object.ActiveInHierarchy)
                 AddCard(card);
         AddHeld(sentenceCardHolders);
+        sentenceCount = cardCount;
+        foreach (var card in quickCards)
+            if (card.Object.ActiveInHierarchy && Drawn(card))
+                AddCard(card);
     }
+
+    // A card whose backing is switched off (a buff strip with no line) covers nothing.
+    private static bool Drawn(RectTransform card) =>
+        card.Object.GetComponent<Engine.Ui.Graphics.RoundedRect>() is not { Enabled: false };
 
     private void AddHeld(List<SceneObject> holders)
     {

@@ -126,6 +126,10 @@ public static class MainScreen
         world.TextRoom.cards.Add(left.Rect);
         world.TextRoom.cards.Add(right.Rect);
         world.TextRoom.cardHolders.Add(side);
+        // The buff lines under the figures are drawn over the fight: a number settling on them would be read cut.
+        foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
+            if (area.FindChild(strip) is { } lines)
+                world.TextRoom.quickCards.Add(lines.Rect);
         world.TextRoom.sentenceCards.Add(area.FindChild("PlayerBars")!.Rect);
         world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);

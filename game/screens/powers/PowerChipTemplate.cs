@@ -139,6 +139,8 @@ public static class PowerChipTemplate
                 continue;
             icon.SetActive(shown == lead);
             icon.Transform.LocalScale = Vector2.One;
+            // The tile's own badge, at its corner, stands in for the one on the picture.
+            ShowRaise(icon, null);
             shown++;
         }
         bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]);
@@ -163,6 +165,39 @@ public static class PowerChipTemplate
         more.Object.Parent!.SetActive(left > 0);
         if (left > 0)
             more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The picture of a stat change that has none of its own: a pair of chevrons.</summary>
+    public const string StatChangeIcon = "upgrade";
+
+    /// <summary>The badge on an effect's picture that says which way its stat goes.</summary>
+    public const string IconRaiseName = "Raises";
+
+    /// <summary>
+    /// Shows on <paramref name="icon"/>, at its lower corner, a chevron pointing the way <paramref name="statChange"/>
+    /// moves its stat, green up or red down; hides it when there is no stat change.
+    /// </summary>
+    public static void ShowRaise(SceneObject icon, Combat.Powers.PowerEffect? statChange)
+    {
+        var badge = icon.FindChild(IconRaiseName);
+        if (statChange == null)
+        {
+            badge?.SetActive(false);
+            return;
+        }
+        if (badge == null)
+        {
+            badge = Kit.Icon(IconRaiseName, "Powers/" + StatChangeIcon, 0, Color.White);
+            icon.Children.Add(badge);
+            badge.Rect.AnchorMin = Vector2.Zero;
+            badge.Rect.AnchorMax = new Vector2(0.42f, 0.42f);
+            badge.Rect.OffsetMin = badge.Rect.OffsetMax = Vector2.Zero;
+        }
+        badge.SetActive(true);
+        bool lowers = statChange.multi < Base.Model.HugeNumber.One;
+        badge.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
+        if (badge.GetComponent<Image>() is { } image)
+            image.Color = lowers ? GameColors.Danger : GameColors.Health;
     }
 
     /// <summary>A row card: icons on the left, then the name over the effects in words.</summary>

@@ -155,6 +155,23 @@ public sealed partial class PowerDisplay
                 img.Color = Color.White;
                 if (handler.TintSource(effect) is { } source)
                     img.Color = StatColors.Of(source.stat) ?? StatColors.Of(source.value?.name) ?? Color.White;
+                // The plain chevrons of a stat change look alike from power to power, told apart by their tint alone:
+                // such an effect shows its stat's own picture, which carries its colour, with a chevron badge for the
+                // way it goes. A mod's own picture and an effect with an icon of its own stay as they are.
+                var raises =
+                    handler.TintSource(effect) != null
+                    && effect.icon == PowerChipTemplate.StatChangeIcon
+                    && PowerChipTemplate.IsStatChange(effect)
+                    && Pictures.LoadSprite("StatIcons/" + effect.stat) is { } statPicture
+                        ? statPicture
+                        : null;
+                if (raises != null)
+                {
+                    img.Sprite = raises;
+                    img.Enabled = true;
+                    img.Color = Color.White;
+                }
+                PowerChipTemplate.ShowRaise(icon, raises != null ? effect : null);
             }
             icon.Transform.LocalScale = new Vector2(scale);
             scale *= 0.9f;

@@ -100,6 +100,8 @@ public static class ShopScreenTemplate
             worn.Children.Add(panel.Object);
             panel.Object.AddComponent(new PlayerEquipPanel { characterAnimation = hero, equipPanel = panel });
         }
+        // Read from the right, the worn slots start at the right edge, as the rows below put their item there.
+        worn.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         Wardrobe.SkinsButton.Create(column, 84);
 
         var container = page.AddComponent(new EquipContainer { buyableEquipPanelTemplate = ShopRowTemplate.Row });
@@ -121,6 +123,9 @@ public static class ShopScreenTemplate
         );
         container.restockButton.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(RestockWidth, 96));
         Bind(container.restockButton, container, "");
+        // The restock button stands at the reading end of the filter, on the left when read from the right; the
+        // field's own texts already follow the language.
+        tools.AddComponent(new Base.Ui.Mirroring.RtlMirror { mirrorTextAlignment = false });
 
         var rarities = Fixed(column, "RarityRestocks", 92);
         rarities.AddComponent(Row(16));

@@ -161,6 +161,94 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
+    // A power that only raises a stat: its card and its tile show the stat's own picture, as the stat rows do, and
+    // one chevron badge says which way it goes; a bare pair of chevrons looked the same for every stat.
+    [Fact]
+    public void A_stat_change_shows_the_stats_own_picture_with_one_chevron_badge()
+    {
+        Quillmoor.Engine.Platform.PlatformServices.Current = Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+            Clock,
+            new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
+                .Add("I18n/en.txt", Texts)
+                .Add(
+                    "StatIcons/str.svg",
+                    "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 24 24\"><rect width=\"24\" height=\"24\" fill=\"#fff\"/></svg>"
+                )
+        );
+        SceneObject? row = null,
+            chip = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            row = PowerChipTemplate.Row();
+            chip = PowerChipTemplate.Chip();
+            canvas.Children.Add(row);
+            canvas.Children.Add(chip);
+        });
+        var power = handler.Get("alpha")!;
+        row!.GetComponent<PowerDisplay>()!.Set(power, 1);
+        chip!.GetComponent<PowerDisplay>()!.Set(power, 1);
+        Step(2);
+        foreach (var card in new[] { row, chip })
+        {
+            var icon = card.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>()
+                .Single(i => i.Object.Name == "EffectIcon" && i.Object.ActiveInHierarchy);
+            Assert.Equal("str", icon.Sprite?.Name);
+            var badges = card.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>()
+                .Where(i => i.Object.ActiveInHierarchy && i.Object.Name is "Raises")
+                .ToList();
+            Assert.Single(badges);
+            Assert.Equal(Base.Ui.Theme.GameColors.Health, badges[0].Color);
+        }
+    }
+
+    // Read from the right, a pick-order row starts at the right edge with its rank and icon, then the name, and
+    // leaves its move buttons and grip at the left.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_pick_order_row_mirrors_when_read_from_the_right(string language)
+    {
+        SceneObject? row = null;
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            if (language == "ar")
+            {
+                Quillmoor.Engine.Platform.PlatformServices.Current =
+                    Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+                        Clock,
+                        new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
+                            .Add("I18n/en.txt", Texts)
+                            .Add("I18n/ar.txt", Texts)
+                    );
+                Base.Shell.Localisation.I18n.SetLanguage("ar");
+            }
+            Open(s =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                s.Add(canvas);
+                row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
+                canvas.Children.Add(row);
+                row.Rect.SizeDelta = new System.Numerics.Vector2(900, 96);
+            });
+            Step(2);
+            float X(string name) => row!.FindChild(name)!.Rect.WorldRect.Center.X;
+            var order = new[] { X("Rank"), X("Icons"), X("Up"), X("Down"), X("Grip") };
+            if (language == "ar")
+                order = [.. order.Select(x => -x)];
+            Assert.Equal(order.OrderBy(x => x), order);
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_dex_keeps_its_filter_when_the_power_list_changes()
     {

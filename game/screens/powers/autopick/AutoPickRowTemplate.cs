@@ -39,6 +39,7 @@ public static class AutoPickRowTemplate
         };
         row.Children.Add(icons);
         icons.At(new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(150, 72));
+        icons.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var name = KitParts.Text(row, "Name", UI.FontBody, GameColors.Text);
         name.VerticalAlignment = TextVerticalAlignment.Middle;
         name.Wrap = TextWrap.NoWrap;
@@ -61,6 +62,8 @@ public static class AutoPickRowTemplate
             bar.At(new Vector2(0.5f, 0.5f), new Vector2(0, 16 - 16 * i), new Vector2(36, 6));
         }
         var drag = grip.AddComponent(new ListItemDragReorder { liftGhost = true });
+        // Read from the right, the rank and icons lead on the right and the buttons and grip stand on the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         row.AddComponent(
             new AutoPickPriorityRow
             {

@@ -70,6 +70,16 @@ public sealed class ModalSaveTests : SaveFolderTestBase
     string Gold => Store.ReadItem(Store.saveJSON, "gold", "none");
 
     [Fact]
+    public void The_window_asks_for_a_save_in_the_players_language_before_a_mode_sets_its_hint()
+    {
+        var window = SaveWindowTemplate.Build();
+        var hint = window
+            .GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+            .Single(l => l.Object.Name == "Placeholder");
+        Assert.Equal("PASTE", hint.Text);
+    }
+
+    [Fact]
     public void ALongExportIsShownCutButCopiedWhole()
     {
         modal.SetMode(true);
