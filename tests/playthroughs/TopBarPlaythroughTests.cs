@@ -54,6 +54,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
+    [InlineData("DE")] // long words for the toast's two lines
     public void While_the_toast_shows_every_top_bar_button_is_clear_of_it_and_opens_its_window(string language)
     {
         foreach (var (w, h) in Sizes)

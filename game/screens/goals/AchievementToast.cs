@@ -33,7 +33,7 @@ public static class AchievementToast
         toast.Rect.SizeDelta = new Vector2(560, Height);
         var icon = KitParts.Icon(toast, "Icon", "Hud/Trophy", GameColors.Gold);
         // Its left edge stands at the card's inner margin, so the trophy ends well before the words start.
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(56));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(48));
         var title = KitParts.Text(toast, "Title", TitleSize, GameColors.Text, TextAlignment.Left, FontStyle.Bold);
         Band(title.Object, TextLeft, 8, 14, 38);
         title.FontSizeMax = TitleSize;
@@ -80,7 +80,7 @@ public static class AchievementToast
         Height = Home.FightHudBuilder.TopBarHeight + Above + Below;
 
     const float TitleSize = 32,
-        TextLeft = 84;
+        TextLeft = 74;
 
     private static void Band(SceneObject o, float left, float top, float right, float height)
     {
@@ -103,6 +103,7 @@ public sealed class ToastPlace : Component
         reward;
     private string shownDesc = "",
         shownReward = "";
+    private SceneObject? chips;
 
     protected override void OnLateFrame()
     {
@@ -113,7 +114,8 @@ public sealed class ToastPlace : Component
     private void Place()
     {
         var fight = Object.Parent;
-        if (fight?.Find("TopBar/Currencies") is not { } chips)
+        chips ??= fight?.Find("TopBar/Currencies");
+        if (fight == null || chips == null)
             return;
         float x0 = float.MaxValue,
             x1 = float.MinValue,
@@ -136,11 +138,21 @@ public sealed class ToastPlace : Component
             return;
         var area = fight.Rect.Rect;
         var rect = Object.Rect;
+        var at = new Vector2((x0 + x1) / 2 - area.X, top + AchievementToast.Above - area.Y);
+        var size = new Vector2(x1 - x0, AchievementToast.Height);
+        // Set only when something moved, so that a still screen lays nothing out again.
+        if (
+            rect.AnchorMin == Vector2.Zero
+            && rect.AnchorMax == Vector2.Zero
+            && Vector2.Distance(rect.AnchoredPosition, at) < 0.01f
+            && Vector2.Distance(rect.SizeDelta, size) < 0.01f
+        )
+            return;
         // From the fight's lower left corner, whatever a mirrored parent made of the anchors.
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2((x0 + x1) / 2 - area.X, top + AchievementToast.Above - area.Y);
-        rect.SizeDelta = new Vector2(x1 - x0, AchievementToast.Height);
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = size;
     }
 
     private void Write()
@@ -158,5 +170,9 @@ public sealed class ToastPlace : Component
             string.IsNullOrEmpty(shownDesc) ? paid
             : paid.Length == 0 ? shownDesc
             : shownDesc + " " + paid;
+        // A goal and a reward too long for the two lines together: the reward, what the player just got, stays;
+        // the goal is one tap away, in the window the toast opens.
+        if (paid.Length > 0 && shownDesc.Length > 0 && body.IsTruncated)
+            body.Text = paid;
     }
 }

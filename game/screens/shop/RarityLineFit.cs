@@ -22,7 +22,9 @@ public sealed class RarityLineFit : Component
     public float slotSide,
         otherSide;
 
-    string measured = "";
+    string? measuredQuality,
+        measuredLevel,
+        measuredType;
     float measuredWidth = -1;
     bool measuredRtl;
 
@@ -34,10 +36,20 @@ public sealed class RarityLineFit : Component
             return;
         var rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         var width = Object.Rect.Size.X - slotSide - otherSide;
-        var key = quality.Text + "\n" + level.Text + "\n" + type.Text;
-        if (width <= 0 || (key == measured && width == measuredWidth && rtl == measuredRtl))
+        if (
+            width <= 0
+            || (
+                quality.Text == measuredQuality
+                && level.Text == measuredLevel
+                && type.Text == measuredType
+                && width == measuredWidth
+                && rtl == measuredRtl
+            )
+        )
             return;
-        measured = key;
+        measuredQuality = quality.Text;
+        measuredLevel = level.Text;
+        measuredType = type.Text;
         measuredWidth = width;
         measuredRtl = rtl;
         var (a, b) = Split(Need(quality), Need(level), Need(type), width);
