@@ -60,7 +60,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         SwitchToArabic(game);
         var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
         Keep(game, "arabic-achievement-toast");
-        foreach (var name in new[] { "Title", "Desc", "Reward" })
+        foreach (var name in new[] { "Title", "Body" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;
             Assert.True(text.XMax <= icon.X, $"the trophy runs into the {name}: {icon} against {text}");

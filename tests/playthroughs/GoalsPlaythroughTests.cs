@@ -11,8 +11,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
 {
-    // The toast drops over the top of the fight when a level of an achievement is reached: at every shape of the
-    // window it leaves the fighters' bars, power tiles and stat panels (and so the figures between them) in sight.
+    // The toast lies over the top bar's plain counters when a level of an achievement is reached: at every shape of
+    // the window it leaves the fighters' bars, power tiles and stat panels (and so the figures between them) in sight.
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1280, 720)]
@@ -46,7 +46,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         }
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
             game.SaveShot(Path.Combine(folder, $"achievement-toast-{width}x{height}.png"));
-        foreach (var name in new[] { "Title", "Desc", "Reward" })
+        foreach (var name in new[] { "Title", "Body" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;
             Assert.True(icon.XMax <= text.X, $"the trophy runs into the {name}: {icon} against {text}");

@@ -53,7 +53,7 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
             .Game.Root.Main.instance!.settings!.Get(Base.Ui.Responsive.CanvasScaleController.SettingId)!
             .Set((4f / 3f).ToString(System.Globalization.CultureInfo.InvariantCulture));
         game.Run(0.5);
-        // The late save's first achievements show their toasts over the menu for a while.
+        // The late save's first achievements show their toasts over the counters for a while.
         for (
             int i = 0;
             i < 40 && SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast") is { ActiveInHierarchy: true };

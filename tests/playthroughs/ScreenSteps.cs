@@ -182,8 +182,8 @@ public static class ScreenSteps
     }
 
     /// <summary>
-    /// Puts away the achievement toast of the levels a start or a set-up just reached: it lies over the top bar for a
-    /// few seconds, and a click meant for a menu button under it would land on the toast.
+    /// Puts away the achievement toast of the levels a start or a set-up just reached: for a few seconds it lies over
+    /// the top bar's counters, which a test may want to read or a picture to show.
     /// </summary>
     public static void PutAwayToasts(HeadlessGame game)
     {

@@ -182,8 +182,8 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         if (raycaster == null)
             return;
         var hit = raycaster.RaycastTopmost(at);
-        // An unlock toast drops over the top bar for a few seconds: a player waits for it to go, and so does a
-        // script, for as long as the toast shows at most.
+        // An unlock toast lies over the top bar's counters for a few seconds: a player waits for it to go, and so
+        // does a script, for as long as the toast shows at most.
         for (double waited = 0; waited < ToastWait && ShowsToast(hit) && !ShowsToast(target); waited += 0.25)
         {
             game.Run(0.25);

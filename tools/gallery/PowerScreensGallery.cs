@@ -33,7 +33,8 @@ public static class PowerScreensGallery
                 PowerScreensLate.Prepare(main);
                 game.Run(1.5);
                 files.Add(Shot(runner, dir, "powers-fight", w, h));
-                // The toast of the levels just reached lies over the top bar for a few seconds: put it away first.
+                // The toast of the levels just reached lies over the top bar's counters for a few seconds: put it
+                // away first.
                 Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
                 game.Run(0.5);
                 Do(runner, game, "click \"Powers\"", 1);

@@ -96,8 +96,37 @@ public sealed partial class HintPage : IHintStage
             py = data.pageHeight * 0.5 - y;
         foreach (var p in data.panels)
             if (px >= p.box[0] && px <= p.box[2] && py >= p.box[1] && py <= p.box[3])
-                return w - p.box[2] - p.box[0];
+                return w - p.box[2] - p.box[0] + PictureShift(p);
         return -2 * x;
+    }
+
+    /// <summary>
+    /// How far a panel's picture moves sideways inside its mirrored box. A slanted gutter hides a wedge of the
+    /// picture on one side; mirrored, the straight edge would bare what the slant hid (a roof's corner, a stray
+    /// limb). The picture moves so that the cell's middle stays over the part the page shows, and the bared wedge
+    /// is split between both sides at half its width. A cell set evenly in its box does not move.
+    /// </summary>
+    public double PictureShift(HintPanel p)
+    {
+        if (!RightToLeft || p.cell.Length < 3)
+            return 0;
+        // Each edge adds its mean x over the rows it spans: both sides together give the rows' left and right
+        // ends summed, whose mean over the cell's height is twice the middle of an average row.
+        double sum = 0,
+            top = double.MaxValue,
+            bottom = double.MinValue;
+        for (var i = 0; i < p.cell.Length; i++)
+        {
+            var a = p.cell[i];
+            var b = p.cell[(i + 1) % p.cell.Length];
+            sum += (a[0] + b[0] - 2 * p.box[0]) * 0.5 * Math.Abs(b[1] - a[1]);
+            top = Math.Min(top, a[1]);
+            bottom = Math.Max(bottom, a[1]);
+        }
+        if (bottom - top < 1e-6)
+            return 0;
+        // Mirrored, that middle stands as far from the box's right edge: the picture follows it there.
+        return p.box[2] - p.box[0] - sum / (bottom - top);
     }
 
     /// <summary>The eye lids' shared three-channel material; each lid's tint renders its own copy in its colours.</summary>
@@ -170,7 +199,7 @@ public sealed partial class HintPage : IHintStage
         cell.Object.AddComponent<PolygonMask>().SetPoints(corners);
         var cam = NewRect("cam", cell);
         cam.AnchorMin = cam.AnchorMax = new Vector2(0, 1);
-        var view = new HintPanelView(p, root, cam, right - left, bottom - top);
+        var view = new HintPanelView(p, root, cam, right - left, bottom - top) { shiftX = (float)PictureShift(p) };
         panels.Add(view);
         panelsById[p.id] = view;
         foreach (var n in p.nodes)

@@ -20,6 +20,9 @@ public sealed class HintPanelView : IHintNodeBinding
         camSize;
     public bool dirty = true;
 
+    /// <summary>How far the picture stands right of where its camera puts it: non-zero only in a mirrored box.</summary>
+    public float shiftX;
+
     public HintPanelView(HintPanel panel, RectTransform root, RectTransform cam, float boxWidth, float boxHeight)
     {
         this.panel = panel;
@@ -54,7 +57,7 @@ public sealed class HintPanelView : IHintNodeBinding
         dirty = false;
         var s = Scale;
         cam.LocalPosition = new System.Numerics.Vector3(
-            boxWidth * 0.5f - (float)camX * s,
+            boxWidth * 0.5f - (float)camX * s + shiftX,
             -boxHeight * 0.5f - (float)camY * s,
             0
         );

@@ -26,13 +26,21 @@ public static class FightHudBuilder
     public const float LevelBoxHeight = 124;
     public const float ControlSize = 104;
 
+    /// <summary>The least width of a currency counter, its icon and margins included.</summary>
+    public const float ChipLeastWidth = 168;
+
+    const float ValueLeft = 52,
+        ValueRight = 8;
+
     /// <summary>The currencies of the top bar: save name, icon picture and colour.</summary>
     public static readonly (string Name, string Picture, Color Tint)[] Currencies =
     [
         ("exp", "UI/CurrencySpark", GameColors.Essence),
         ("gold", "Hud/Coin", GameColors.Gold),
-        ("gems", "Hud/Gem", GameColors.Gem),
         ("timeEnergy", "Hud/Hourglass", GameColors.Time),
+        // Last, beside the menu: the gem counter is a button to the shop, and the counters before it are plain, so
+        // that the achievement toast can lie over them without covering a button.
+        ("gems", "Hud/Gem", GameColors.Gem),
     ];
 
     /// <summary>The window the gear opens.</summary>
@@ -94,15 +102,16 @@ public static class FightHudBuilder
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)
     {
         var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
-        // Narrow windows squeeze the chips before the menu would cover them, but not below what a value such as
-        // "14.71B" needs: on an upright phone the menu buttons give up some of their size first.
-        chip.AddComponent(new LayoutElement { MinWidth = 150, PreferredWidth = 176 });
+        // Narrow windows squeeze the chips before the menu would cover them, but not below what the widest value
+        // ("888.88Qa") needs at the smallest text size: on an upright phone the menu buttons give up some of their
+        // size first.
+        chip.AddComponent(new LayoutElement { MinWidth = ChipLeastWidth, PreferredWidth = 176 });
         var icon = KitParts.Icon(chip, "Icon", picture, tint);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(40, 40));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(36, 36));
         var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
-        value.Object.Inset(58, 0, 14, 0);
+        value.Object.Inset(ValueLeft, 0, ValueRight, 0);
         value.AutoSize = true;
-        value.FontSizeMin = 18;
+        value.FontSizeMin = UI.FontFloor * 0.8f;
         value.FontSizeMax = 36;
         chip.AddComponent(
             new CurrencyDisplay

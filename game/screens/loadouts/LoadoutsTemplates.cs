@@ -97,12 +97,13 @@ public static class LoadoutsTemplates
         var label = Kit.TextObject("Text", "loadouts.button", UI.FontFloor, GameColors.Text, TextAlignment.Center);
         o.Children.Add(label);
         label.Inset(3, 6, 3, 56);
-        // One word under the icon, as large as the smallest text elsewhere; only a long compound word shrinks.
+        // One short word under the icon, as large as the smallest text elsewhere; a longer one shrinks a little,
+        // never far under that size (each language's word is chosen to fit).
         var caption = label.GetComponent<Label>()!;
         caption.Wrap = TextWrap.NoWrap;
         caption.AutoSize = true;
         caption.FontSizeMax = UI.FontFloor;
-        caption.FontSizeMin = UI.FontFloor * 0.6f;
+        caption.FontSizeMin = UI.FontFloor * 0.8f;
         var paused = Kit.Icon("Paused", "Hud/Pause", 28, GameColors.Danger);
         o.Children.Add(paused);
         paused.At(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(28, 28));

@@ -93,10 +93,11 @@ public static class ShopRowTemplate
         var o = new SceneObject("Stat") { Components = { label } };
         label.RichText = true;
         label.Wrap = TextWrap.NoWrap;
-        // A long stat name with a big number shrinks a little before it loses its last digits.
+        // A long stat name with a big number shrinks a little, but not under the smallest text size: the grid gives
+        // a line that would a whole row instead.
         label.AutoSize = true;
         label.FontSizeMax = label.FontSize;
-        label.FontSizeMin = label.FontSize * 0.75f;
+        label.FontSizeMin = UI.FontFloor * 0.8f;
         label.Overflow = TextOverflow.Ellipsis;
         return o;
     }
@@ -127,13 +128,14 @@ public static class ShopRowTemplate
         var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
         var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
         level.Alignment = TextAlignment.Center;
-        // Each has a third of the line: a longer word (German's rarities) shrinks to fit before it is cut.
+        // Each has a third of the line, or the room it needs (RarityLineFit); where the line is too short for all
+        // three, each shrinks a little before it is cut.
         foreach (var label in new[] { quality, level, type })
         {
             label.Wrap = TextWrap.NoWrap;
             label.AutoSize = true;
             label.FontSizeMax = label.FontSize;
-            label.FontSizeMin = label.FontSize * 0.7f;
+            label.FontSizeMin = UI.FontFloor * 0.8f;
             label.Overflow = TextOverflow.Ellipsis;
         }
 
@@ -177,6 +179,13 @@ public static class ShopRowTemplate
         // shared band it would then print over the slot kind.
         foreach (var (part, third) in new[] { ("Quality", 0), ("Level", 1), ("Type", 2) })
             ThirdBand(row.FindChild(part)!, left, right, 66, 32, third);
+        // A long rarity or slot kind then takes room from the level's third.
+        var fit = row.GetComponent<RarityLineFit>() ?? row.AddComponent(new RarityLineFit());
+        fit.quality = row.FindChild("Quality")!.GetComponent<Label>();
+        fit.level = row.FindChild("Level")!.GetComponent<Label>();
+        fit.type = row.FindChild("Type")!.GetComponent<Label>();
+        fit.slotSide = left;
+        fit.otherSide = right;
         // The lines hang from the top of the row, below the name and the rarity line.
         var stats = row.FindChild("Stats")!.Rect;
         stats.AnchorMin = new Vector2(0, 1);

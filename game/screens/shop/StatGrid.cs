@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Shop;
@@ -41,30 +42,66 @@ public sealed class StatGrid : Component
             same &= lines < laidOut.Count && ReferenceEquals(laidOut[lines], c);
             lines++;
         }
-        if (same && lines == laidOut.Count && !again)
+        var width = Object.IsUi ? Object.Rect.Size.X : 0;
+        if (same && lines == laidOut.Count && !again && width == laidOutWidth)
             return;
         again = false;
+        laidOutWidth = width;
         laidOut.Clear();
         // A right-to-left language starts each line of the grid at the right, with the gap on the other side.
         var rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
-        var i = 0;
+        var column = 0;
+        var row = 0;
         foreach (var c in Object.Children)
         {
             if (!c.ActiveSelf)
                 continue;
-            var col = rtl ? columns - 1 - i % columns : i % columns;
-            var row = i / columns;
-            c.Rect.AnchorMin = new Vector2(col / (float)columns, 1);
-            c.Rect.AnchorMax = new Vector2((col + 1) / (float)columns, 1);
-            c.Rect.Pivot = new Vector2(0, 1);
-            c.Rect.OffsetMin = new Vector2(rtl ? 12 : 0, -(row + 1) * lineHeight);
-            c.Rect.OffsetMax = new Vector2(rtl ? 0 : -12, -row * lineHeight);
+            // A line too long for its column at its smallest size takes the whole width of a row of its own, so it
+            // never shrinks below the smallest text size.
+            if (Wide(c, width))
+            {
+                if (column > 0)
+                    row++;
+                Place(c, 0, 1, row, 0, 0);
+                row++;
+                column = 0;
+            }
+            else
+            {
+                var col = rtl ? columns - 1 - column : column;
+                Place(c, col / (float)columns, (col + 1) / (float)columns, row, rtl ? 12 : 0, rtl ? 0 : -12);
+                if (++column == columns)
+                {
+                    column = 0;
+                    row++;
+                }
+            }
             laidOut.Add(c);
-            i++;
         }
-        var rows = (lines + columns - 1) / columns;
+        var rows = row + (column > 0 ? 1 : 0);
         var height = Math.Max(minHeight, top + rows * lineHeight + bottom);
         if (rowElement != null && rowElement.PreferredHeight != height)
             rowElement.MinHeight = rowElement.PreferredHeight = height;
+    }
+
+    private float laidOutWidth = -1;
+
+    private void Place(SceneObject c, float from, float to, int row, float left, float right)
+    {
+        c.Rect.AnchorMin = new Vector2(from, 1);
+        c.Rect.AnchorMax = new Vector2(to, 1);
+        c.Rect.Pivot = new Vector2(0, 1);
+        c.Rect.OffsetMin = new Vector2(left, -(row + 1) * lineHeight);
+        c.Rect.OffsetMax = new Vector2(right, -row * lineHeight);
+    }
+
+    // Whether the line's text, at the smallest size its label may take, is wider than one column less its gap.
+    private bool Wide(SceneObject c, float width)
+    {
+        if (columns <= 1 || width <= 0 || c.GetComponent<Label>() is not { } label || label.FontSize <= 0)
+            return false;
+        var least = label.AutoSize ? label.FontSizeMin : label.FontSize;
+        var needed = label.GetPreferredValues(label.Text).X * least / label.FontSize;
+        return needed > width / columns - 12;
     }
 }

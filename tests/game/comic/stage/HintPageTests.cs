@@ -46,6 +46,29 @@ public sealed class HintPageTests
     }
 
     [Fact]
+    public void A_mirrored_slanted_panel_bares_at_most_half_the_wedge_its_slant_hid_and_its_bubble_follows()
+    {
+        // The second panel's left edge slants 40 across its height: the page shows its picture's top row from 40.
+        var text = ComicFixture.With(d =>
+        {
+            d["panels"]![1]!["cell"] = System.Text.Json.Nodes.JsonNode.Parse(
+                "[[350, 0], [620, 0], [620, 330], [310, 330]]"
+            );
+            d["ui"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse("""{ "n": "b3", "x": 155, "y": 100 }"""));
+        });
+        var (_, ltr) = ComicFixture.Play(text, stage: new HintPage { RightToLeft = false });
+        var (_, rtl) = ComicFixture.Play(text, stage: new HintPage { RightToLeft = true });
+        // Mirrored, that edge is straight and the slant is on the right: the picture moves 20 to the left, so the
+        // top row shows from 20 of it and the bottom row ends 20 past the page's, half the wedge on either side.
+        var moved = rtl.PanelView(2)!.cam.LocalPosition.X - ltr.PanelView(2)!.cam.LocalPosition.X;
+        Assert.Equal(-20, moved, 3);
+        // The bubble over it stays over the same part of its picture: 310 to the left with the panel, and 20 more.
+        Assert.Equal(155 - 310 - 20, rtl.ViewOf("ui/b3")!.rect.LocalPosition.X, 3);
+        // A cell set evenly in its box keeps its picture where the camera puts it.
+        Assert.Equal(ltr.PanelView(1)!.cam.LocalPosition, rtl.PanelView(1)!.cam.LocalPosition);
+    }
+
+    [Fact]
     public void Panels_sit_at_their_boxes_and_cameras_frame_their_node_units()
     {
         var (player, page) = Built();

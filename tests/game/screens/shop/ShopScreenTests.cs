@@ -221,14 +221,58 @@ public sealed class ShopScreenTests : EquipFixture
     [InlineData("Quality", "Ungewöhnlich")] // German's rarities are the longest words of the line
     [InlineData("Quality", "Legendär")]
     [InlineData("Name", "Sturdy Stubborn Surgical mask")] // two prefixes before a long item
-    public void A_long_rarity_word_or_name_shrinks_into_its_band_rather_than_being_cut(string part, string word)
+    public void A_long_rarity_word_or_name_fits_its_band_uncut_at_a_readable_size(string part, string word)
     {
         // The shop's row as a computer's window lays it: 180 units of slot, a name band of 450, the buy button.
         var row = ShopRowTemplate.Row();
         row.Rect.SizeDelta = new System.Numerics.Vector2(180 + 450 + 248, ShopRowTemplate.Height);
         var label = row.FindChild(part)!.GetComponent<Label>()!;
         label.Text = word;
+        row.GetComponent<RarityLineFit>()!.Apply();
         Assert.False(label.IsTruncated, word + " was cut");
+        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor * 0.8f, $"{word} at {label.FontSizeUsed}");
+    }
+
+    [Theory]
+    // All three fit their thirds: thirds.
+    [InlineData(150, 90, 60, 600, 200, 400)]
+    // A rarity wider than a third ("Không phổ biến") takes what it needs; the slot kind keeps its third.
+    [InlineData(250, 100, 60, 600, 250, 400)]
+    // A long rarity and a long slot kind: the level keeps what it needs in the middle.
+    [InlineData(260, 100, 230, 600, 260, 370)]
+    // Too little for all three: each gives up the same share.
+    [InlineData(400, 150, 150, 600, 342.86f, 471.43f)]
+    public void A_long_rarity_or_slot_kind_takes_room_from_the_level_before_it_shrinks(
+        float rarity,
+        float level,
+        float kind,
+        float width,
+        float rarityEnd,
+        float kindStart
+    )
+    {
+        var (a, b) = RarityLineFit.Split(rarity, level, kind, width);
+        Assert.Equal(rarityEnd, a * width, 1);
+        Assert.Equal(kindStart, b * width, 1);
+    }
+
+    [Fact]
+    public void A_stat_line_too_long_for_half_the_row_takes_a_row_of_its_own()
+    {
+        var row = ShopRowTemplate.Row();
+        row.Rect.SizeDelta = new System.Numerics.Vector2(180 + 450 + 248, ShopRowTemplate.Height);
+        var panel = row.GetComponent<BuyableEquipPanel>()!;
+        panel.Set(Item("ironHelm", "rare", 7, "str", "agi", "vit"));
+        var lines = row.FindChild("Stats")!.Children;
+        lines[1].GetComponent<Label>()!.Text = "Dexterity +30.14k and a long tail of words";
+        var grid = row.FindChild("Stats")!.GetComponent<StatGrid>()!;
+        grid.Relayout();
+        Assert.Equal((0f, 0.5f), (lines[0].Rect.AnchorMin.X, lines[0].Rect.AnchorMax.X));
+        // The long one starts the next row and spans it; the one after starts the row below.
+        Assert.Equal((0f, 1f), (lines[1].Rect.AnchorMin.X, lines[1].Rect.AnchorMax.X));
+        Assert.Equal(-2 * grid.lineHeight, lines[1].Rect.OffsetMin.Y, 3);
+        Assert.Equal((0f, 0.5f), (lines[2].Rect.AnchorMin.X, lines[2].Rect.AnchorMax.X));
+        Assert.Equal(-3 * grid.lineHeight, lines[2].Rect.OffsetMin.Y, 3);
     }
 
     [Fact]

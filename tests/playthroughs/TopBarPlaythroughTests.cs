@@ -1,0 +1,163 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Model;
+using Base.Shell.Common;
+using Base.Ui.Popups;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The top bar of a late game at the six window shapes the game is checked at, read from the left and from the
+/// right: the counters show wide values at a readable size, and while the achievement toast shows, every button of
+/// the bar stays clear of it and opens its window. Set QUILLMOOR_PICTURES to a folder to keep the pictures.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 900)
+{
+    static readonly (int W, int H)[] Sizes =
+    [
+        (1600, 900),
+        (1280, 720),
+        (1024, 576),
+        (1920, 1080),
+        (720, 1280),
+        (540, 1080),
+    ];
+
+    HeadlessGame Start(int width, int height, string language)
+    {
+        PlantSave("late");
+        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        return game;
+    }
+
+    // Each level of the gold achievement asks for more: this reaches the next one, and the toast shows it.
+    static void ReachAnotherLevel(HeadlessGame game, ref int exponent)
+    {
+        var gold = Achievement.Get("totalGold")!;
+        long before = gold.level;
+        while (gold.level == before && exponent < 300)
+            gold.Set(new HugeNumber(1, exponent++), true);
+        game.Run(0.6);
+    }
+
+    static Rect Pixels(SceneObject o) =>
+        Rect.FromMinMax(o.Rect.WorldRect.Min * o.Rect.CanvasScale, o.Rect.WorldRect.Max * o.Rect.CanvasScale);
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("DE")] // long words for the toast's two lines
+    public void While_the_toast_shows_every_top_bar_button_is_clear_of_it_and_opens_its_window(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language);
+            var scene = SceneManager.Current!;
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+            var buttons = new List<SceneObject>(
+                scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(b => b.ActiveInHierarchy)
+            )
+            {
+                scene.Find("MainCanvas/Fight/TopBar/Currencies/Currency_gems")!,
+            };
+            Assert.True(buttons.Count >= 6, $"{w}x{h}: the late bar has {buttons.Count} buttons");
+            int exponent = 3;
+            var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();
+            bool kept = false;
+            foreach (var button in buttons)
+            {
+                ReachAnotherLevel(game, ref exponent);
+                Assert.True(display.active, $"{w}x{h} {language}: no toast showed");
+                // Grown in: it pops a little past its size first.
+                for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                    game.Run(0.05);
+                Assert.Equal(1, toast.Transform.LocalScale.X, 3);
+                if (!kept && Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+                {
+                    game.SaveShot(Path.Combine(folder, $"toast-{language}-{w}x{h}.png"));
+                    kept = true;
+                }
+                var card = Pixels(toast);
+                // It lies in the window, over the plain counters.
+                var counter = Pixels(scene.Find("MainCanvas/Fight/TopBar/Currencies/Currency_exp")!);
+                Assert.True(
+                    card.XMin >= 0 && card.YMin >= 0 && card.XMax <= w && card.YMax <= h && card.Overlaps(counter),
+                    $"{w}x{h} {language}: the toast {card} is not over the counters {counter}"
+                );
+                var place = Pixels(button);
+                Assert.False(
+                    card.Overlaps(place),
+                    $"{w}x{h} {language}: the toast {card} covers {button.Name} {place}"
+                );
+                // The toast's words are whole and at the smallest text size or above.
+                foreach (var name in new[] { "Title", "Body" })
+                {
+                    var label = toast.Find(name)!.GetComponent<Label>()!;
+                    Assert.False(label.IsTruncated, $"{w}x{h} {language}: the toast's {name} is cut: {label.Text}");
+                    Assert.True(
+                        label.FontSizeUsed >= UI.FontFloor * 0.8f,
+                        $"{w}x{h} {language}: {name} at {label.FontSizeUsed}"
+                    );
+                }
+                var at = place.Center;
+                var hit = raycaster.RaycastTopmost(at);
+                Assert.True(
+                    hit != null && (hit == button || hit.Path.StartsWith(button.Path + "/", StringComparison.Ordinal)),
+                    $"{w}x{h} {language}: a click on {button.Name} lands on {hit?.Path}"
+                );
+                game.Click(at);
+                game.Run(0.8);
+                Assert.True(ScreenSteps.Covering().Count > 0, $"{w}x{h} {language}: {button.Name} opened nothing");
+                ScreenSteps.DismissAll(game);
+            }
+            game.Quit();
+        }
+    }
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_counters_show_the_widest_values_whole_at_a_readable_size(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language);
+            foreach (var name in new[] { "exp", "gold", "timeEnergy", "gems" })
+                Currency.Get(name)!.Set(new HugeNumber(888.88, 15));
+            game.Run(1.5);
+            Base.Ui.Economy.CurrencyDisplay.SnapAll();
+            game.Run(0.5);
+            foreach (var name in new[] { "exp", "gold", "timeEnergy", "gems" })
+            {
+                var value = SceneManager
+                    .Current!.Find($"MainCanvas/Fight/TopBar/Currencies/Currency_{name}/Value")!
+                    .GetComponent<Label>()!;
+                Assert.Equal("888.88Qa", value.Text);
+                Assert.False(
+                    value.IsTruncated,
+                    $"{w}x{h} {language}: {name} is cut at {value.FontSizeUsed} in {value.Object.Rect.Size.X}, {value.GetPreferredValues(value.Text).X} at {value.FontSize}"
+                );
+                Assert.True(
+                    value.FontSizeUsed >= UI.FontFloor * 0.8f,
+                    $"{w}x{h} {language}: {name} \"{value.Text}\" at {value.FontSizeUsed}, under {UI.FontFloor * 0.8f}"
+                );
+                // Letters scale with the size: the value's width at the size drawn fits its place in the counter.
+                float drawn = value.GetPreferredValues(value.Text).X * value.FontSizeUsed / value.FontSize;
+                Assert.True(
+                    drawn <= value.Object.Rect.Size.X + 0.5f,
+                    $"{w}x{h} {language}: {name} is {drawn} wide in {value.Object.Rect.Size.X}"
+                );
+            }
+            game.Quit();
+        }
+    }
+}
