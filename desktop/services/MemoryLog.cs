@@ -5,8 +5,9 @@ namespace Quillmoor.Desktop.Services;
 
 /// <summary>
 /// Writes where the process's memory lies to a file every few seconds, for watching a long session from outside:
-/// the resident total, the C heap's blocks in use, kept free and mapped on their own, the managed heap and what the
-/// pictures' kept rasters hold. One line each time, flushed at once, the newest last.
+/// the resident total, the C heap's blocks in use, kept free and mapped on their own, the managed heap, what the
+/// pictures' kept rasters hold (of it, those held for still backdrops) and how many rasters were made since the
+/// start. One line each time, flushed at once, the newest last.
 /// </summary>
 public sealed class MemoryLog : IDisposable
 {
@@ -48,20 +49,24 @@ public sealed class MemoryLog : IDisposable
                 NativeHeap.Read(),
                 GC.GetTotalMemory(false),
                 gc.TotalCommittedBytes,
-                Picture.KeptBytes
+                Picture.KeptBytes,
+                Picture.HeldBytes,
+                Picture.BackingsMade + Picture.TintedMade
             )
         );
         _writer.Flush();
     }
 
-    /// <summary>One line: the time in seconds, then each figure as name=megabytes.</summary>
+    /// <summary>One line: the time in seconds, then each figure as name=megabytes (a count where it says blocks or made).</summary>
     public static string Line(
         double seconds,
         long resident,
         NativeHeap.Usage? c,
         long managed,
         long committed,
-        long rasters
+        long rasters,
+        long held,
+        long made
     )
     {
         static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
@@ -69,7 +74,9 @@ public sealed class MemoryLog : IDisposable
         if (c is { } u)
             text +=
                 $" c_in_use={Mb(u.InUse)} c_free={Mb(u.FreeHeld)} c_mapped={Mb(u.Mapped)} c_mapped_blocks={u.MappedCount}";
-        return text + $" managed={Mb(managed)} managed_committed={Mb(committed)} rasters={Mb(rasters)}";
+        return text
+            + $" managed={Mb(managed)} managed_committed={Mb(committed)} rasters={Mb(rasters)}"
+            + $" rasters_held={Mb(held)} rasters_made={made}";
     }
 
     public void Dispose() => _writer.Dispose();

@@ -78,7 +78,9 @@ public sealed class WorldRenderer : IEngineSystem
                 {
                     var c = cache.BeginRedraw(out var shifted);
                     DrawBackground(c, shifted, viewport, camera);
-                    DrawRange(c, shifted, viewport, toPixels, camera, 0, still, null);
+                    // What the backdrop is drawn from is kept for its next change, a new sky most often.
+                    using (Resources.Picture.Hold())
+                        DrawRange(c, shifted, viewport, toPixels, camera, 0, still, null);
                     cache.EndRedraw();
                 }
                 if (plan != BackdropCache.Plan.Direct)

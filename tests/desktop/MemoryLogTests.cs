@@ -72,6 +72,7 @@ public sealed class MemoryLogTests
                 .ToDictionary(f => f[0], f => double.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(fields["rss"] > 10);
             Assert.True(fields["managed"] > 0);
+            Assert.True(fields["rasters_held"] <= fields["rasters"] && fields["rasters_made"] >= 0);
             if (OperatingSystem.IsLinux())
                 Assert.True(fields["c_in_use"] > 0);
         }

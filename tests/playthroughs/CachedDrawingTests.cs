@@ -1,5 +1,6 @@
 using Base.Ui.Popups;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Tools.Drive;
@@ -103,6 +104,47 @@ public sealed class CachedDrawingTests : TempDataFolder
         var freshScreen = Pixels(game);
         CachedLayer.KeepPictures = true;
         Assert.True(MaxDifference(screen, freshScreen) <= 2, "the main screen's cached parts differ");
+    }
+
+    [Fact]
+    public void The_city_keeps_the_rasters_it_is_drawn_from_through_a_long_spell_under_one_sky()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        PopupHolder.CloseTopmost();
+        Pixels(game);
+        var camera = Camera.All.Single(c => c.Object.Name == "FightCamera");
+        var city = WorldRenderable
+            .All.OfType<SpriteRenderer>()
+            .Where(r => r.Still)
+            .Select(r => r.Sprite!.Picture)
+            .Distinct()
+            .ToList();
+        Assert.True(city.Count >= 3 && city.All(p => p.BackingCount > 0));
+        long held = Picture.HeldBytes;
+        Assert.True(held > 0 && held <= Picture.KeptBytes);
+        var budget = Picture.KeptBudgetBytes;
+        try
+        {
+            // A budget the city's rasters fill alone: at each sweep every other raster drawn longest ago goes, as
+            // the foes of a long spell at one level push the kept ones past the budget again and again.
+            Picture.KeptBudgetBytes = held;
+            for (int i = 0; i < 200; i++)
+            {
+                game.Frame();
+                Pixels(game);
+                Picture.KeepWithinBudget();
+            }
+            Assert.All(city, p => Assert.True(p.BackingCount > 0, $"{p.Name} was let go"));
+            var counts = city.Select(p => p.BackingCount).ToList();
+            camera.BackgroundColor = Color.FromHex("#4E3336");
+            Pixels(game);
+            Assert.Equal(counts, city.Select(p => p.BackingCount));
+            Assert.Equal(held, Picture.HeldBytes);
+        }
+        finally
+        {
+            Picture.KeptBudgetBytes = budget;
+        }
     }
 
     private static int MaxDifference(byte[] a, byte[] b)

@@ -8,17 +8,21 @@
 # pictures' rasters), and the table gives the readings from minute 2 on.
 # --shown S sets how many seconds the first shown stretch lasts, whose processor use and frame intervals the table
 # gives (20 unless given).
-# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [game command...]
+# --memory-log FILE keeps the game's own account of its memory (a line every 10 s) at FILE, which is otherwise
+# thrown away with the run's folder.
+# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [game command...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 size=1600x900
 minutes=0
 shown_seconds=20
+memory_log=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --size) size=$2; shift 2 ;;
     --minutes) minutes=$2; shift 2 ;;
     --shown) shown_seconds=$2; shift 2 ;;
+    --memory-log) memory_log=$(realpath -m "$2"); shift 2 ;;
     *) break ;;
   esac
 done
@@ -35,6 +39,7 @@ if ! [[ "$size" =~ ^[0-9]+x[0-9]+$ ]]; then
   exit 2
 fi
 work=$(mktemp -d)
+[ -n "$memory_log" ] || memory_log="$work/memory.txt"
 if [ $# -gt 0 ]; then
   game_cmd=("$@")
 else
@@ -61,7 +66,7 @@ trap cleanup EXIT
 export DISPLAY="$display"
 for _ in $(seq 50); do xdotool getdisplaygeometry >/dev/null 2>&1 && break; sleep 0.1; done
 
-"${game_cmd[@]}" --data-dir "$work/data" --window "$size" --frame-times "$work/frames.txt" --memory-log "$work/memory.txt" >"$work/out.log" 2>&1 &
+"${game_cmd[@]}" --data-dir "$work/data" --window "$size" --frame-times "$work/frames.txt" --memory-log "$memory_log" >"$work/out.log" 2>&1 &
 game=$!
 for _ in $(seq 300); do
   grep -q "First frame drawn" "$work/data/player.log" 2>/dev/null && break
@@ -139,7 +144,7 @@ if [ "$minutes" -gt 0 ]; then
   for m in $(seq 1 "$minutes"); do
     while [ $(($(uptime_ticks) - started)) -lt $((m * 60 * ticks)) ]; do sleep 1; done
     readings+=("$(rss)")
-    echo "minute $m: $(rss) MB ($(where)), load $(cut -d' ' -f1 /proc/loadavg); $(tail -n 1 "$work/memory.txt" 2>/dev/null)" >&2
+    echo "minute $m: $(rss) MB ($(where)), load $(cut -d' ' -f1 /proc/loadavg); $(tail -n 1 "$memory_log" 2>/dev/null)" >&2
   done
   if [ "$minutes" -ge 2 ]; then
     memory_line=$(printf '%s\n' "${readings[@]:1}" | awk -v n="$minutes" '

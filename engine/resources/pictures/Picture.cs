@@ -145,7 +145,7 @@ public sealed class Picture : IDisposable
         foreach (var kept in _backings)
             if (kept.Density == d)
             {
-                kept.LastUsed = now;
+                Touch(kept, now);
                 actualDensity = d;
                 return kept.Image;
             }
@@ -178,7 +178,7 @@ public sealed class Picture : IDisposable
         foreach (var kept in _tinted)
             if (kept.Tint == tint && ReferenceEquals(kept.Backing, backing))
             {
-                kept.LastUsed = now;
+                Touch(kept, now);
                 return kept.Image;
             }
         if (_tinted.Count >= MaxTintedCopies)
@@ -246,11 +246,61 @@ public sealed class Picture : IDisposable
         }
     }
 
+    /// <summary>Of <see cref="KeptBytes"/>, the rasters held for still backdrops (see <see cref="Hold"/>).</summary>
+    public static long HeldBytes
+    {
+        get
+        {
+            lock (KeptLock)
+                return _heldBytes;
+        }
+    }
+
+    [ThreadStatic]
+    private static int _holding;
+
+    /// <summary>
+    /// Until the answer is disposed, the rasters drawn on this thread are held. A still backdrop (the city behind
+    /// the fight) is drawn once into a picture of its own and then not at all until it changes, at a new level's
+    /// sky some minutes later; meanwhile its rasters (tens of megabytes at 1920x1080) were the ones drawn longest
+    /// ago and went first whenever new foes passed the budget, to be made again, all at once, at the next sky. A
+    /// held raster is let go only after every other one drawn longest ago, and only while the held ones alone pass
+    /// the budget.
+    /// </summary>
+    internal static HoldScope Hold()
+    {
+        _holding++;
+        return new HoldScope(true);
+    }
+
+    internal readonly struct HoldScope(bool open) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (open)
+                _holding--;
+        }
+    }
+
+    // Marks a kept raster drawn now, and held when drawn for a still backdrop.
+    private static void Touch(Kept kept, long now)
+    {
+        kept.LastUsed = now;
+        if (_holding > 0 && !kept.Held)
+            lock (KeptLock)
+                if (!kept.Held)
+                {
+                    kept.Held = true;
+                    _heldBytes += kept.Bytes;
+                }
+    }
+
     internal static Func<long> KeptClock = () => Time.FrameCount;
 
     private static readonly object KeptLock = new();
     private static readonly HashSet<Picture> Keepers = [];
     private static long _keptBytes;
+    private static long _heldBytes;
 
     private sealed class Kept(SKImage image, float density, SKImage? backing, SKColor tint, long lastUsed)
     {
@@ -260,6 +310,9 @@ public sealed class Picture : IDisposable
         public SKColor Tint { get; } = tint;
         public long Bytes { get; } = (long)image.Width * image.Height * 4;
         public long LastUsed { get; set; } = lastUsed;
+
+        /// <summary>Drawn for a still backdrop: let go last (see <see cref="Hold"/>). Changed under the lock.</summary>
+        public bool Held { get; set; }
     }
 
     private void Keep(List<Kept> list, Kept kept)
@@ -269,13 +322,19 @@ public sealed class Picture : IDisposable
         {
             Keepers.Add(this);
             _keptBytes += kept.Bytes;
+            if (_holding > 0)
+            {
+                kept.Held = true;
+                _heldBytes += kept.Bytes;
+            }
             if (_keptBytes > KeptBudgetBytes)
                 LetGoOldest(kept.LastUsed - KeptGraceFrames);
         }
     }
 
     // Under the lock: lets go of the rasters drawn longest ago, none drawn after the given time, until the kept
-    // pixels fit the budget again. A backing takes its tinted copies with it.
+    // pixels fit the budget again; held ones after all the others, and only while they alone pass the budget. A
+    // backing takes its tinted copies with it.
     private static void LetGoOldest(long before)
     {
         var candidates = new List<(Picture Owner, Kept Kept)>();
@@ -288,10 +347,15 @@ public sealed class Picture : IDisposable
                 if (k.LastUsed < before)
                     candidates.Add((picture, k));
         }
-        candidates.Sort((a, b) => a.Kept.LastUsed.CompareTo(b.Kept.LastUsed));
+        candidates.Sort(
+            (a, b) =>
+                a.Kept.Held != b.Kept.Held
+                    ? a.Kept.Held.CompareTo(b.Kept.Held)
+                    : a.Kept.LastUsed.CompareTo(b.Kept.LastUsed)
+        );
         foreach (var (owner, kept) in candidates)
         {
-            if (_keptBytes <= KeptBudgetBytes)
+            if (_keptBytes <= KeptBudgetBytes || kept.Held && _heldBytes <= KeptBudgetBytes)
                 break;
             if (owner.LetGo(kept) && kept.Backing == null)
                 owner._tinted.RemoveAll(t => ReferenceEquals(t.Backing, kept.Image) && owner.LetGo(t, remove: false));
@@ -304,6 +368,8 @@ public sealed class Picture : IDisposable
         if (remove && !(kept.Backing == null ? _backings : _tinted).Remove(kept))
             return false;
         _keptBytes -= kept.Bytes;
+        if (kept.Held)
+            _heldBytes -= kept.Bytes;
         kept.Image.Dispose();
         if (_backings.Count == 0 && _tinted.Count == 0)
             Keepers.Remove(this);
@@ -411,12 +477,16 @@ public sealed class Picture : IDisposable
             foreach (var kept in _backings)
             {
                 _keptBytes -= kept.Bytes;
+                if (kept.Held)
+                    _heldBytes -= kept.Bytes;
                 kept.Image.Dispose();
             }
             _backings.Clear();
             foreach (var kept in _tinted)
             {
                 _keptBytes -= kept.Bytes;
+                if (kept.Held)
+                    _heldBytes -= kept.Bytes;
                 kept.Image.Dispose();
             }
             _tinted.Clear();

@@ -129,6 +129,64 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void Rasters_held_for_a_still_backdrop_outlast_the_others_until_they_alone_pass_the_budget()
+    {
+        using var kept = new KeptRasters(1_000_000);
+        // Room for six backings of 12,800 bytes (80x40 at density 2).
+        Picture.KeptBudgetBytes = 6 * 12_800;
+        var city = kept.Vector();
+        var night = new SKColor(20, 20, 40);
+        SKImage backing,
+            tint;
+        using (Picture.Hold())
+        {
+            backing = city.GetBacking(2f, out _);
+            tint = city.Tinted(backing, night)!;
+        }
+        Assert.Equal(2 * 12_800, Picture.HeldBytes);
+        // Foes come and go for a long while after the backdrop was drawn, each past the budget: the ones drawn
+        // longest ago go, the backdrop's rasters, drawn longer ago still, stay.
+        var foes = new List<Picture>();
+        for (int i = 0; i < 12; i++)
+        {
+            kept.frame += Picture.KeptGraceFrames + 1;
+            var foe = kept.Vector();
+            foe.GetBacking(2f, out _);
+            foe.Tinted(foe.GetBacking(2f, out _), new SKColor(200, (byte)(10 * i), 0));
+            foes.Add(foe);
+            Picture.KeepWithinBudget();
+            Assert.True(Picture.KeptBytes <= Picture.KeptBudgetBytes, $"{Picture.KeptBytes} kept after foe {i}");
+        }
+        Assert.Equal(2, foes.Count(f => f.BackingCount == 1));
+        // The next sky draws the backdrop from the very rasters it was drawn from: none is made again.
+        kept.frame += Picture.KeptGraceFrames + 1;
+        using (Picture.Hold())
+        {
+            Assert.Same(backing, city.GetBacking(2f, out _));
+            Assert.Same(tint, city.Tinted(backing, night));
+        }
+        // Held rasters that pass the budget on their own go, oldest first: the backdrop drawn at a new size lets go
+        // of its old size's rasters once they are out of the grace, and keeps the new.
+        using (Picture.Hold())
+        {
+            var larger = city.GetBacking(3f, out _);
+            city.Tinted(larger, night);
+        }
+        Assert.Equal(2 * 12_800 + 2 * 28_800, Picture.HeldBytes);
+        kept.frame += Picture.KeptGraceFrames + 1;
+        using (Picture.Hold())
+            city.Tinted(city.GetBacking(3f, out _), night);
+        Picture.KeepWithinBudget();
+        Assert.Equal(2 * 28_800, Picture.HeldBytes);
+        Assert.Equal(1, city.BackingCount);
+        Assert.True(backing.Handle == IntPtr.Zero && tint.Handle == IntPtr.Zero);
+        Assert.True(Picture.KeptBytes <= Picture.KeptBudgetBytes);
+        foreach (var p in kept.pictures)
+            p.Dispose();
+        Assert.Equal((0, 0), (Picture.KeptBytes, Picture.HeldBytes));
+    }
+
+    [Fact]
     public void A_picture_its_user_disposed_is_read_again_rather_than_handed_out_dead()
     {
         // A comic page releases its pictures when it closes; the next page to show them loads them again.
