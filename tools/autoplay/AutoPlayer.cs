@@ -180,9 +180,15 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
 
     // A player reads the card: more effects and more mastery look stronger, and with a challenge that takes
     // something away running or coming next, the effects that work without it come first.
-    private double PickScore(Power power) => PickScore(power, ChallengeInView());
+    private double PickScore(Power power)
+    {
+        var challenge = ChallengeInView();
+        return PickScore(power, challenge, Host.challengeHandler?.activeChallenge?.name == challenge);
+    }
 
-    private static double PickScore(Power power, string? challenge)
+    // A card that only hurts the hero in front of the challenge's foes costs nothing in the run before it; the
+    // cards carried into the challenge meet them.
+    private static double PickScore(Power power, string? challenge, bool meetsItsFoes = true)
     {
         var shrugged = ShruggedOff(challenge);
         return power.effects.Sum(e =>
@@ -194,7 +200,7 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
             + 1000 * power.effects.Count(e => Answers(e, challenge))
             + 200 * power.effects.Count(e => HalfAnswers(e, challenge))
             - 25 * power.effects.Count(e => Drawback(e) && !PaysOffUnder(power, challenge))
-            - 1000 * power.effects.Count(e => Feeds(e, challenge));
+            - 1000 * power.effects.Count(e => Feeds(e, challenge) || meetsItsFoes && Stalls(e, challenge));
     }
 
     // The effects a foe shrugs off when he carries the matching immunity: turning his blow on himself or
@@ -263,11 +269,33 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         ["mimicry"] = ["statMultiPowers"],
     };
 
+    // The stats a copying foe turns against the hero: a card that makes its holder harder to hit or to hurt makes
+    // the foe as hard to hit or to hurt, so the blows stop getting through on both sides and the foe, who heals
+    // more, outlasts him.
+    private static readonly Dictionary<string, string[]> StallingStats = new(StringComparer.Ordinal)
+    {
+        ["mimicry"] = ["flee", "agi", "maxFlee", "block"],
+    };
+
     private static bool Feeds(PowerEffect effect, string? challenge) =>
         challenge != null
         && Feeding.TryGetValue(challenge, out var kinds)
         && effect.id != null
         && kinds.Contains(effect.id);
+
+    private static bool Stalls(PowerEffect effect, string? challenge) =>
+        challenge != null
+        && StallingStats.TryGetValue(challenge, out var stats)
+        && effect.stat != null
+        && stats.Contains(effect.stat)
+        && RaisesOwn(effect);
+
+    // An effect that raises one of its holder's own numbers, for good or for a while.
+    private static bool RaisesOwn(PowerEffect effect) =>
+        effect.id is "statMultiAdd" or "healthStatMulti" or "healthPositiveStatMulti"
+        || effect.id is { } id
+            && (id == "statMulti" || id.StartsWith("buffSelf", StringComparison.Ordinal))
+            && effect.multi > HugeNumber.One;
 
     // Damage that helps a hero who cannot swing only part of the way: a strike as each fight starts clears the
     // first levels but not the last, and damage that comes back from a blow that lands needs the foe to get

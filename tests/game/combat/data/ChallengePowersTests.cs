@@ -6,9 +6,9 @@ using Quillmoor.Game.Tests.Combat.Effects;
 namespace Quillmoor.Game.Tests.Combat.Data;
 
 /// <summary>
-/// Three shipped starters, and two cards that open late, are the way through the challenges that take the swing,
-/// the low end of the damage and the healing away: each must still work once its challenge has turned that stat
-/// off or around.
+/// Three shipped starters, and three cards that open late, are the way through the challenges that take the
+/// swing, the low end of the damage and the healing away, or set the hero's own cards against him: each must
+/// still work once its challenge has turned that stat off or around, or its foe has copied it.
 /// </summary>
 public sealed class ChallengePowersTests : KindFixture
 {
@@ -102,6 +102,30 @@ public sealed class ChallengePowersTests : KindFixture
         // Of a blow nine tenths blocked, six tenths of the blocked part still gets through.
         Assert.Equal(1 - 0.4 * 0.9, N(power.OnBlock(hero, foe, 0.1)), 9);
         Assert.Equal(1, N(power.OnBlock(hero, foe, 1)), 9);
+    }
+
+    [Fact]
+    public void Omniscience_grows_its_holder_further_than_a_foe_who_copies_it()
+    {
+        var power = Hold("omniscience", late: true);
+        // The copying foe holds the card too, beside three of his own.
+        for (var i = 0; i < 3; i++)
+            Filler(foe);
+        foe.AddPower(power);
+        CharacterStat[] Grown(Character c) => [c.damageMin, c.maxHealth, c.damageMax];
+        double[] Read() => [.. Grown(hero).Concat(Grown(foe)).Select(s => N(s.ModValue()))];
+        var before = Read();
+        hero.StartFight();
+        foe.StartFight();
+        var after = Read();
+
+        // Every power on the other side adds a fifth to the low damage and the health: the hero counts the foe's
+        // four, the foe only the hero's one. The top damage, which the low end feeds, grows further still.
+        Assert.Equal(1 + 0.2 * 4, after[0] / before[0], 6);
+        Assert.Equal(1 + 0.2 * 4, after[1] / before[1], 6);
+        Assert.Equal(1 + 0.2 * 1, after[3] / before[3], 6);
+        Assert.Equal(1 + 0.2 * 1, after[4] / before[4], 6);
+        Assert.True(after[2] / before[2] > after[5] / before[5] && after[5] / before[5] > 1 + 0.2 * 1);
     }
 
     // A starter, or a card that opens only late in the game, long after the first runs; foes never draw either.
