@@ -66,6 +66,7 @@ public sealed partial class AutoPlayer
         var loop = Host.gameLoop;
         if (loop == null)
             return false;
+        ManageBloodRun();
         var now = playSeconds();
         if (loop.level > _runBest)
         {

@@ -408,7 +408,8 @@ public sealed partial class AutoPlayer(MilestoneLog log, Func<double> gameSecond
         (u.loc == null || u.loc.unlocked)
         && !Ignored.Contains(u.name)
         && !harmful.Any(stat => u.name.StartsWith(stat, StringComparison.Ordinal))
-        && u.Upgradeable();
+        && u.Upgradeable()
+        && BloodBuyWorthIt(u);
 
     // The stats that work against the hero under a running challenge (an upgrade is named after the stat it
     // raises): with the low end of the damage turned
