@@ -145,7 +145,15 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             || strip.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is not { Enabled: true }
         )
             return null;
-        var px = LandscapeCamera.ScreenRect(strip.Rect);
+        return InWorld(room, strip);
+    }
+
+    // Where a card over the fight lies in the fight's world; none while it is hidden.
+    static Rect? InWorld(FightTextRoom room, SceneObject card)
+    {
+        if (!card.ActiveInHierarchy)
+            return null;
+        var px = LandscapeCamera.ScreenRect(card.Rect);
         var a = room.camera!.ScreenToWorldPoint(px.Min);
         var b = room.camera.ScreenToWorldPoint(px.Max);
         return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
@@ -263,6 +271,63 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         Assert.True(
             faults.Count == 0,
             $"{width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(15))
+        );
+        game.Quit();
+    }
+
+    /// <summary>The share of frames in which a fresh pop may still lie on a face or a bar, at its largest.</summary>
+    const double MostFramesCovered = 0.04;
+
+    // A pop is drawn four times its size at first and may cover a face for its first tenth; but pops come every few
+    // tenths on each side, so were each to land on the face, the faces would be hidden a good part of a busy fight.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_fresh_pops_seldom_lie_on_a_face_or_a_bar(int width, int height)
+    {
+        using var game = Start(width, height);
+        var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var bars = new[] { "PlayerBars", "EnemyBars" }
+            .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + n)!)
+            .ToArray();
+        const int Frames = 60 * 60;
+        int covered = 0,
+            pops = 0;
+        string? example = null;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            game.Frame();
+            bool hidden = false;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (!d.Object.ActiveInHierarchy || d.GetComponent<WorldText>()!.Hidden || d.ShownAlpha < Readable)
+                    continue;
+                if (d.Age < DamageText.ReadableAfter)
+                    pops++;
+                var box = BoxOf(d);
+                foreach (var figure in faces)
+                    if (DrawnFace(figure.Object) is { } face && Shared(box, face) > Touch)
+                    {
+                        hidden = true;
+                        example ??= $"\"{d.GetComponent<WorldText>()!.Text}\" {box} at {d.Age:0.00} s on {face}";
+                    }
+                foreach (var bar in bars)
+                    if (InWorld(room, bar) is { } b && Shared(box, b) > Touch)
+                    {
+                        hidden = true;
+                        example ??= $"\"{d.GetComponent<WorldText>()!.Text}\" {box} at {d.Age:0.00} s on a bar {b}";
+                    }
+            }
+            if (hidden)
+                covered++;
+        }
+        double share = (double)covered / Frames;
+        Assert.True(pops > 600, pops + " looks at fresh pops");
+        Assert.True(
+            share < MostFramesCovered,
+            $"{width}x{height}: a face or bar covered in {share:P1} of frames; first: {example}"
         );
         game.Quit();
     }

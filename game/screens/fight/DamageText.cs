@@ -193,6 +193,7 @@ public sealed class DamageText : Component
             pool = ObjectPooler.Get(PoolId);
             // Turns booked in another scene mean nothing to this one's clock.
             leftPopAt = rightPopAt = double.NegativeInfinity;
+            leftFaceTurn = rightFaceTurn = double.NegativeInfinity;
             ClearLanes();
             leftWord = rightWord = null;
             Array.Clear(waitingNumbers);
@@ -324,6 +325,7 @@ public sealed class DamageText : Component
         SpawnCount++;
         boxShown = false;
         dodgeDue = true;
+        faceTurn = false;
         live.Add(this);
         var x = Transform.LocalPosition.X;
         waitLeft = TakeTurn(x, Time.Elapsed, minWait);
@@ -617,27 +619,34 @@ public sealed class DamageText : Component
             var outline = tm.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        // Once its first tenth of a second is over, a pop keeps off the fighters' faces too: it is moved off them,
-        // or drawn smaller, like off a card.
-        if (waitLeft <= 0 && Age >= ReadableAfter)
+        // A pop keeps off the fighters' faces too, from the moment it shows. In its first tenth of a second, at its
+        // largest, it goes wherever on its side it fits whole (beside the head, between the fighters), as near its
+        // lane as it can. Where the faces leave no such room, the side's turn over the face lets it pop full size on
+        // it now and then; the others are drawn smaller in the room there is. Once that tenth is over it is moved off
+        // the faces, or drawn smaller, like off a card.
+        bool fresh = waitLeft <= 0 && Age < ReadableAfter;
+        bool readable = waitLeft <= 0 && !fresh;
+        var plain = cards;
+        if (waitLeft <= 0)
             cards = WithFaces(cards, room);
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         area = SideOf(area, place.X);
         scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
         var box = BoxAt(scale);
-        var shift = FightTextRoom.Shift(box, area, cards);
+        if (fresh && dodgeDue)
+            faceTurn = TakeFaceTurn(box, area, cards, place.X, Time.Elapsed);
+        if (fresh && faceTurn)
+            cards = plain;
+        fresh &= !faceTurn;
+        var shift = PlaceFor(box, area, cards, fresh, out bool fits);
         // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
         // A pop past its first tenth that would have to go far to get off a face is drawn smaller instead: moved
         // past the bars it would end up under the controls across the top.
-        bool readable = waitLeft <= 0 && Age >= ReadableAfter;
-        while (
-            scale > 1
-            && (!FightTextRoom.Fits(Moved(box, shift), area, cards) || (readable && shift.Length() > MaxPopStep))
-        )
+        while (scale > 1 && (!fits || (readable && shift.Length() > MaxPopStep)))
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
-            shift = FightTextRoom.Shift(box, area, cards);
+            shift = PlaceFor(box, area, cards, fresh, out fits);
         }
         if (scale != Transform.LocalScale.X)
             Transform.LocalScale = new Vector2(scale);
@@ -651,7 +660,7 @@ public sealed class DamageText : Component
             {
                 place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
                 box = BoxAt(scale);
-                shift = FightTextRoom.Shift(box, area, cards);
+                shift = PlaceFor(box, area, cards, fresh, out _);
             }
         }
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
@@ -660,6 +669,20 @@ public sealed class DamageText : Component
         ShowBacking();
         if (boxShown && Age >= ReadableAfter)
             RetireCovered();
+    }
+
+    // How far to move a text covering box off the cards and into the room, and whether it then fits; a fresh pop
+    // that the shortest way leaves on a card or a face looks further, for the nearest place that holds it whole.
+    private static Vector2 PlaceFor(Rect box, Rect area, ReadOnlySpan<Rect> cards, bool fresh, out bool fits)
+    {
+        var shift = FightTextRoom.Shift(box, area, cards);
+        fits = FightTextRoom.Fits(Moved(box, shift), area, cards);
+        if (!fits && fresh && FightTextRoom.NearestFit(box, area, cards) is { } free)
+        {
+            shift = free;
+            fits = true;
+        }
+        return shift;
     }
 
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
@@ -674,6 +697,39 @@ public sealed class DamageText : Component
         n = room.AddFaces(withFaces, n);
         return withFaces.AsSpan(0, n);
     }
+
+    /// <summary>
+    /// Whether a pop that has no room off the faces at its full size may still pop at it, over the face: each side
+    /// gets such a turn once in <see cref="FaceRest"/>; the others keep off the faces and are drawn smaller.
+    /// </summary>
+    private static bool TakeFaceTurn(Rect box, Rect area, ReadOnlySpan<Rect> withFaces, float x, double now)
+    {
+        var shift = FightTextRoom.Shift(box, area, withFaces);
+        if (
+            FightTextRoom.Fits(Moved(box, shift), area, withFaces)
+            || FightTextRoom.NearestFit(box, area, withFaces) != null
+        )
+            return false;
+        ref double last = ref x < 0 ? ref leftFaceTurn : ref rightFaceTurn;
+        if (now - last < FaceRest && now >= last)
+            return false;
+        last = now;
+        return true;
+    }
+
+    /// <summary>
+    /// How long a side waits between two pops that cover its fighter's face at their full size. A busy fight pops a
+    /// number every few tenths on each side: were each to cover the face for its first tenth, the face would be
+    /// hidden a good part of the time.
+    /// </summary>
+    public const float FaceRest = 0.75f;
+
+    // When each side's latest pop over a face began, in game time.
+    private static double leftFaceTurn = double.NegativeInfinity,
+        rightFaceTurn = double.NegativeInfinity;
+
+    // Whether this pop took its side's turn over a face.
+    private bool faceTurn;
 
     private static readonly Rect[] withFaces = new Rect[40];
     private static readonly List<DamageText> covered = [];

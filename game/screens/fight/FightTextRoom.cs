@@ -208,6 +208,42 @@ public sealed class FightTextRoom : Component
     public static bool Fits(Rect box, Rect room, ReadOnlySpan<Rect> cards) =>
         Inside(box, room.Inset(Gap, Gap, Gap, Gap)) && OffAll(box, cards);
 
+    /// <summary>
+    /// The shortest move that takes a text covering <paramref name="box"/> to a place in the room and off every card,
+    /// looked for on a grid over the room; none when the box fits nowhere. Slower than <see cref="Shift"/>, which
+    /// only goes round the cards it meets, so kept for the few frames of a pop at its largest.
+    /// </summary>
+    public static System.Numerics.Vector2? NearestFit(Rect box, Rect room, ReadOnlySpan<Rect> cards)
+    {
+        var inner = room.Inset(Gap, Gap, Gap, Gap);
+        float spanX = inner.Width - box.Width,
+            spanY = inner.Height - box.Height;
+        if (spanX < 0 || spanY < 0)
+            return null;
+        if (Fits(box, room, cards))
+            return System.Numerics.Vector2.Zero;
+        System.Numerics.Vector2? best = null;
+        float bestLength = float.PositiveInfinity;
+        for (int i = 0; i <= GridSteps; i++)
+        for (int j = 0; j <= GridSteps; j++)
+        {
+            var way = new System.Numerics.Vector2(
+                inner.XMin + spanX * i / GridSteps - box.XMin,
+                inner.YMin + spanY * j / GridSteps - box.YMin
+            );
+            var length = way.LengthSquared();
+            if (length < bestLength && Fits(Moved(box, way), room, cards))
+            {
+                best = way;
+                bestLength = length;
+            }
+        }
+        return best;
+    }
+
+    // How finely the room is searched for a free place: about a tenth of a unit on a fighter's side.
+    private const int GridSteps = 32;
+
     private static Rect Widened(Rect card) => card.Inset(-Gap, -Gap, -Gap, -Gap);
 
     // The shortest of the four ways out of the card, by how good a place it leads to: in the room and off every

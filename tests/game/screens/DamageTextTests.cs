@@ -310,6 +310,27 @@ public sealed class DamageTextTests : ScreenScene
             Assert.True(MathF.Abs(text.Transform.LocalPosition.X) >= MathF.Abs(from), $"{from} drifted inwards");
     }
 
+    [Fact]
+    public void A_pop_with_no_room_where_it_stands_finds_the_nearest_place_that_holds_it_whole()
+    {
+        // A side of the fight with a face in its middle: room beside it on the left, a narrow gap on the right.
+        var room = new Rect(0, 0, 6, 3);
+        Rect[] face = [new Rect(2, 0, 2, 3)];
+        var big = new Rect(2.2f, 1, 1.5f, 1);
+        var way = FightTextRoom.NearestFit(big, room, face);
+        Assert.NotNull(way);
+        var placed = new Rect(big.X + way!.Value.X, big.Y + way.Value.Y, big.Width, big.Height);
+        Assert.True(FightTextRoom.Fits(placed, room, face), placed.ToString());
+        // The shortest way is to the left, where it fits, and it stays at its height.
+        Assert.True(placed.XMax <= 2 && placed.XMax > 1.6f, placed.ToString());
+        Assert.Equal(big.Y, placed.Y, 0.1f);
+        // Too wide for the room left on either side, or for the room itself: no place.
+        Assert.Null(FightTextRoom.NearestFit(new Rect(2.2f, 1, 2.1f, 1), room, face));
+        Assert.Null(FightTextRoom.NearestFit(new Rect(0, 0, 7, 1), room, []));
+        // Where it already fits it stays.
+        Assert.Equal(Vector2.Zero, FightTextRoom.NearestFit(new Rect(0.5f, 1, 1, 1), room, face));
+    }
+
     [Theory]
     [InlineData(-1.3f)]
     [InlineData(1.3f)]
