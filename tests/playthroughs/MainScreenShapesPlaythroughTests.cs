@@ -236,10 +236,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
     // loadouts open, their button stands in the same corner. The two keep apart, and the tile's words keep the
-    // theme's smallest size in a wordier script too.
+    // theme's smallest size in a wordier script too, and keep whole: Swedish "Maxskada" is wider than the upright
+    // tile at that size, and goes a little smaller rather than breaking between its letters.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
+    [InlineData("SV")]
     public void The_ad_tile_keeps_clear_of_the_side_controls_and_its_words_keep_their_size(string language)
     {
         using var game = Start(null);
@@ -257,8 +259,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
                 if (Overlap(Screen(control), Screen(tile)))
                     failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the ad tile {Screen(tile)}");
-            if (words.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f || words.IsTruncated)
-                failures.Add($"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated})");
+            float least = Base.Ui.Theme.UI.FontFloor * (language == "SV" ? AdBoostButton.LeastWordShare : 1);
+            if (words.FontSizeUsed < least - 0.01f || words.IsTruncated || words.SplitsWord)
+                failures.Add(
+                    $"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated}, a word broken: {words.SplitsWord})"
+                );
         }
         Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
