@@ -42,7 +42,11 @@ public static partial class TextFaults
                 yield return $"{picture}: raw key \"{text}\" at {where}";
             if (label.IsTruncated)
                 yield return $"{picture}: cut short \"{text}\" at {where}";
-            if (label.SplitsWord)
+            // A field's text is what was typed or pasted (a save is one long word), not a layout to mend.
+            if (
+                label.SplitsWord
+                && label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.InputField>() == null
+            )
                 yield return $"{picture}: word broken \"{text}\" at {where}";
             float scale = label.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
             float pixels = label.FontSizeUsed * scale;
