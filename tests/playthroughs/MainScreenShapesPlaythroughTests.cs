@@ -236,12 +236,16 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
     // loadouts open, their button stands in the same corner. The two keep apart, and the tile's words keep the
-    // theme's smallest size in a wordier script too, and keep whole: Swedish "Maxskada" is wider than the upright
-    // tile at that size, and goes a little smaller rather than breaking between its letters.
+    // theme's smallest size in a wordier script too, and keep whole: a word wider than the upright tile at that size
+    // (Swedish "Maxskada", Indonesian "Kerusakan") goes a little smaller rather than breaking between its letters.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
     [InlineData("SV")]
+    [InlineData("DE")]
+    [InlineData("FI")]
+    [InlineData("PL")]
+    [InlineData("IN")]
     public void The_ad_tile_keeps_clear_of_the_side_controls_and_its_words_keep_their_size(string language)
     {
         using var game = Start(null);
@@ -259,7 +263,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
                 if (Overlap(Screen(control), Screen(tile)))
                     failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the ad tile {Screen(tile)}");
-            float least = Base.Ui.Theme.UI.FontFloor * (language == "SV" ? AdBoostButton.LeastWordShare : 1);
+            float least = Base.Ui.Theme.UI.FontFloor * (language is "EN" or "AR" ? 1 : AdBoostButton.LeastWordShare);
             if (words.FontSizeUsed < least - 0.01f || words.IsTruncated || words.SplitsWord)
                 failures.Add(
                     $"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated}, a word broken: {words.SplitsWord})"
