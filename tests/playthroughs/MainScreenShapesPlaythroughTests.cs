@@ -273,6 +273,30 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Once the auto-upgrade loadouts open, their button stands in the side column under the level box. Upright, the
+    // hero's bars start there too unless the figures stand close: the column then finds room under the ad tile and
+    // keeps off the bars, in every shape where that room exists.
+    [Fact]
+    public void The_side_controls_keep_off_the_heros_bars_in_an_upright_window()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+        var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
+        var bars = SceneManager.Current!.FindByName("PlayerBars")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(720, 1280), (540, 1080), (1170, 2340)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
+                if (Overlap(Screen(control), Screen(bars)))
+                    failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the hero's bars {Screen(bars)}");
+        }
+        Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // The late save's hero wears several buffs and his foe's name can be long: in every shape, with the tab panel
     // open and folded, the buff strips stand clear of the stat panels and of the ad tile, the ad tile keeps off the
     // power tiles, and each name keeps whole inside the window.
