@@ -203,6 +203,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>Whether the text was cut to fit (ellipsis or truncate mode).</summary>
     public bool IsTruncated => EnsureLayout().IsTruncated;
 
+    /// <summary>Whether a word too wide for its line had to be broken between its letters.</summary>
+    public bool SplitsWord => EnsureLayout().SplitsWord;
+
     /// <summary>The font size the last layout used (the fitted one when auto-sizing).</summary>
     public float FontSizeUsed => EnsureLayout().FontSize;
 

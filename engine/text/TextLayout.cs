@@ -104,6 +104,9 @@ public sealed class TextLayout
     /// <summary>Index in <see cref="Text"/> of the first character cut off, or -1.</summary>
     public int TruncationIndex = -1;
 
+    /// <summary>A word wider than its line was broken between its letters.</summary>
+    public bool SplitsWord;
+
     /// <summary>Widest line and total height of the lines, margins excluded.</summary>
     public float ContentWidth;
     public float ContentHeight;
@@ -188,6 +191,7 @@ public sealed class TextLayout
         Links.Clear();
         IsTruncated = false;
         TruncationIndex = -1;
+        SplitsWord = false;
         ContentWidth = ContentHeight = 0;
         Bounds = Rect.Zero;
     }

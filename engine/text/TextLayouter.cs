@@ -67,6 +67,7 @@ public sealed partial class TextLayouter
             size = s.FontSizeMax;
         BreakLines(font, s, size, w);
         Emit(text, font, s, size, rect, w, h, boundedWidth, boundedHeight, into);
+        into.SplitsWord = _splitWord;
     }
 
     /// <summary>The size the text wants with a given width (unbounded when not finite), margins included.</summary>

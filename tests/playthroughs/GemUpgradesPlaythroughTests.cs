@@ -126,6 +126,14 @@ public sealed class GemUpgradesPlaythroughTests() : TempDataFolder("gemupgrades"
         Assert.True(Host.bloodRun);
         Assert.True(toggle.IsOn);
         Assert.Same(toggle, Host.bloodRunToggle);
+        // The switch is laid out only after it was first drawn: its knob still sits inside its track.
+        void KnobOnTrack(string when)
+        {
+            var track = toggle.Object.Rect.WorldRect;
+            var knob = toggle.Object.FindChild("Knob")!.Rect.WorldRect;
+            Assert.True(track.Contains(knob.Center), $"{when}: the knob {knob} is off its track {track}");
+        }
+        KnobOnTrack("on");
         // While the run is on, blood held goes into the progress.
         Host.blood.Add(new HugeNumber(1, 3), "test");
         var before = Host.blood.value;
@@ -136,6 +144,7 @@ public sealed class GemUpgradesPlaythroughTests() : TempDataFolder("gemupgrades"
         Assert.False(Host.bloodRun);
         Assert.False(toggle.IsOn);
         Assert.False(Store.GetBool("bloodRun", true));
+        KnobOnTrack("off");
         // Stopped, it is kept.
         Host.blood.Add(new HugeNumber(1, 3), "test");
         var held = Host.blood.value;

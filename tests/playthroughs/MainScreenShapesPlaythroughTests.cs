@@ -236,10 +236,16 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     // A new hero's fight stands close, which leaves the sky over the bars room for the ad tile; once the auto-upgrade
     // loadouts open, their button stands in the same corner. The two keep apart, and the tile's words keep the
-    // theme's smallest size in a wordier script too.
+    // theme's smallest size in a wordier script too, and keep whole: a word wider than the upright tile at that size
+    // (Swedish "Maxskada", Indonesian "Kerusakan") goes a little smaller rather than breaking between its letters.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
+    [InlineData("SV")]
+    [InlineData("DE")]
+    [InlineData("FI")]
+    [InlineData("PL")]
+    [InlineData("IN")]
     public void The_ad_tile_keeps_clear_of_the_side_controls_and_its_words_keep_their_size(string language)
     {
         using var game = Start(null);
@@ -257,8 +263,35 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
                 if (Overlap(Screen(control), Screen(tile)))
                     failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the ad tile {Screen(tile)}");
-            if (words.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f || words.IsTruncated)
-                failures.Add($"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated})");
+            float least = Base.Ui.Theme.UI.FontFloor * (language is "EN" or "AR" ? 1 : AdBoostButton.LeastWordShare);
+            if (words.FontSizeUsed < least - 0.01f || words.IsTruncated || words.SplitsWord)
+                failures.Add(
+                    $"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated}, a word broken: {words.SplitsWord})"
+                );
+        }
+        Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Once the auto-upgrade loadouts open, their button stands in the side column under the level box. Upright, the
+    // hero's bars start there too unless the figures stand close: the column then finds room under the ad tile and
+    // keeps off the bars, in every shape where that room exists.
+    [Fact]
+    public void The_side_controls_keep_off_the_heros_bars_in_an_upright_window()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+        var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
+        var bars = SceneManager.Current!.FindByName("PlayerBars")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(720, 1280), (540, 1080), (1170, 2340)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
+                if (Overlap(Screen(control), Screen(bars)))
+                    failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the hero's bars {Screen(bars)}");
         }
         Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -8,9 +8,10 @@ using Quillmoor.Engine.Ui.Graphics;
 namespace Quillmoor.Tools.Gallery;
 
 /// <summary>
-/// Lists what a reviewer would flag in the texts of a picture just taken: a text cut short, a text key shown in
-/// place of its text, and letters drawn too small to read. Each line names the picture, the fault and the text's
-/// place in the scene, so a sheet of pictures comes with the list of texts to look at first.
+/// Lists what a reviewer would flag in the texts of a picture just taken: a text cut short, a word broken between
+/// its letters, a text key shown in place of its text, and letters drawn too small to read. Each line names the
+/// picture, the fault and the text's place in the scene, so a sheet of pictures comes with the list of texts to look
+/// at first.
 /// </summary>
 public static partial class TextFaults
 {
@@ -41,6 +42,12 @@ public static partial class TextFaults
                 yield return $"{picture}: raw key \"{text}\" at {where}";
             if (label.IsTruncated)
                 yield return $"{picture}: cut short \"{text}\" at {where}";
+            // A field's text is what was typed or pasted (a save is one long word), not a layout to mend.
+            if (
+                label.SplitsWord
+                && label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.InputField>() == null
+            )
+                yield return $"{picture}: word broken \"{text}\" at {where}";
             float scale = label.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
             float pixels = label.FontSizeUsed * scale;
             if (pixels < SmallestPixels || label.FontSizeUsed < Base.Ui.Theme.UI.FontFloor * SmallestShare)

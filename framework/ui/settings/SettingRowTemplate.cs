@@ -208,7 +208,8 @@ public static class SettingRowTemplate
 /// </summary>
 public sealed class SwitchKnob : Component
 {
-    (bool On, bool Rtl)? shown;
+    // What the knob was placed for; the height too, as a switch in a layout gets its size after its first frame.
+    (bool On, bool Rtl, float Height)? shown;
 
     /// <summary>Whether the knob of a switch in this state stands at the right end of its track.</summary>
     public static bool KnobAtRight(bool on, bool rtl) => on != rtl;
@@ -219,11 +220,11 @@ public sealed class SwitchKnob : Component
         var knob = Object.FindChild("Knob");
         if (toggle == null || knob == null)
             return;
-        var state = (toggle.IsOn, RtlText.UiIsRtl);
+        var state = (toggle.IsOn, RtlText.UiIsRtl, Rect.Rect.Height);
         if (shown == state)
             return;
         shown = state;
-        var half = Rect.Rect.Height / 2;
+        var half = state.Height / 2;
         var right = KnobAtRight(state.IsOn, state.UiIsRtl);
         knob.Rect.AnchorMin = knob.Rect.AnchorMax = new Vector2(right ? 1 : 0, 0.5f);
         knob.Rect.AnchoredPosition = new Vector2(right ? -half : half, 0);

@@ -22,6 +22,9 @@ public static class AdBoostButton
     public const float PortraitHeight = 260;
     const float FightHudBuilderMargin = 24;
 
+    /// <summary>How far below the smallest text size the tile's words may go to keep a long word whole.</summary>
+    public const float LeastWordShare = 0.8f;
+
     public static SceneObject Mount(SceneObject fightArea)
     {
         var b = Kit.Button(ButtonName, "", GameColors.Selected, Width);
@@ -31,7 +34,11 @@ public static class AdBoostButton
         var label = b.FindChild("Text")!.GetComponent<Label>()!;
         label.FontSize = UI.FontFloor;
         label.Wrap = TextWrap.Normal;
-        // The smallest text size already: a wordier language takes more lines, not smaller letters.
+        // A wordier language takes more lines, not smaller letters; only a word wider than the narrow tile (Swedish
+        // "Maxskada") makes them a little smaller than the smallest size, rather than being broken between letters.
+        label.FontSizeMax = UI.FontFloor;
+        label.FontSizeMin = UI.FontFloor * LeastWordShare;
+        label.AutoSize = true;
         label.Object.Rect.OffsetMin = new Vector2(8, 8);
         label.Object.Rect.OffsetMax = new Vector2(-8, -80);
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);

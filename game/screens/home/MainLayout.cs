@@ -243,6 +243,7 @@ public sealed class MainLayout : Component
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
+            PlaceSideControls(null);
             if (adBoost != null)
             {
                 adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);
@@ -311,10 +312,35 @@ public sealed class MainLayout : Component
                     adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - sky - barsBand - TileGap);
                 }
             }
+            // The side column hangs from under the level box, where the bars start when the figures do not stand
+            // close: it then goes under the ad tile, in the strip left of the hero, down to the panels' top edge,
+            // where that strip has room.
+            float underTile = top + sky + barsBand + TileGap + Ads.AdBoostButton.PortraitHeight + TileGap;
+            bool columnUnderTile =
+                !tileInSky
+                && sky < HomePlaces.SideControlSize + TileGap
+                && underTile + HomePlaces.SideControlSize <= top + areaHeight + FightHudBuilder.Margin;
+            PlaceSideControls(columnUnderTile ? underTile : null);
         }
     }
 
     const float TileGap = 12;
+
+    /// <summary>
+    /// Hangs the side column from <paramref name="fromTop"/> canvas units under the fight's top, or, with none, from
+    /// its own place just under the level box.
+    /// </summary>
+    private void PlaceSideControls(float? fromTop)
+    {
+        if (sideControls == null)
+            return;
+        float own = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
+        sideControls.OffsetMin = new Vector2(
+            FightHudBuilder.Margin,
+            fromTop == null ? FighterHudBuilder.PanelHeight + 60 : 0
+        );
+        sideControls.OffsetMax = new Vector2(FightHudBuilder.Margin + HomePlaces.SideControlSize, -(fromTop ?? own));
+    }
 
     /// <summary>
     /// Upright, the rows a stat panel shows on a page in a canvas this high: six on a phone; fewer where the
