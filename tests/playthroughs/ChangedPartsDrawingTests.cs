@@ -91,19 +91,6 @@ public sealed class ChangedPartsDrawingTests : TempDataFolder
     {
         using var pa = a.PeekPixels();
         using var pb = b.PeekPixels();
-        var x = pa.GetPixelSpan<byte>();
-        var y = pb.GetPixelSpan<byte>();
-        int off = 0,
-            worst = 0;
-        for (int i = 0; i < x.Length; i += 4)
-        {
-            int d = 0;
-            for (int c = 0; c < 4; c++)
-                d = Math.Max(d, Math.Abs(x[i + c] - y[i + c]));
-            if (d > 8)
-                off++;
-            worst = Math.Max(worst, d);
-        }
-        return (off, worst);
+        return PixelsApart.Count(pa.GetPixelSpan<byte>(), pb.GetPixelSpan<byte>());
     }
 }

@@ -121,23 +121,8 @@ public sealed class GlChangedPartsTests : TempDataFolder
     }
 
     // The pixels more than 8 levels apart in any channel, and the most any channel is apart.
-    private static (int Off, int Worst) Apart(SKBitmap a, SKBitmap b)
-    {
-        var x = a.GetPixelSpan();
-        var y = b.GetPixelSpan();
-        int off = 0,
-            worst = 0;
-        for (int i = 0; i < x.Length; i += 4)
-        {
-            int d = 0;
-            for (int c = 0; c < 4; c++)
-                d = Math.Max(d, Math.Abs(x[i + c] - y[i + c]));
-            if (d > 8)
-                off++;
-            worst = Math.Max(worst, d);
-        }
-        return (off, worst);
-    }
+    private static (int Off, int Worst) Apart(SKBitmap a, SKBitmap b) =>
+        PixelsApart.Count(a.GetPixelSpan(), b.GetPixelSpan());
 
     /// <summary>
     /// A virtual X display of this test's own, its number handed to the process's native environment, where SDL
