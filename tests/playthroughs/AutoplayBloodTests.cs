@@ -26,29 +26,13 @@ public sealed class AutoplayBloodTests() : TempDataFolder("autoplay-blood")
         return new AutoPlayer(new MilestoneLog(), () => 0, () => 0);
     }
 
-    static double SmallChange => (double)Host.NextUniverseStone() * AutoPlayer.BloodSmallChange;
-
-    [Fact]
-    public void A_purse_short_of_the_stone_buys_blood_income_and_only_small_change_besides()
+    // Plays the checks on a hero past blood with the purse given, and closes the game whatever they find.
+    void PlayPastBlood(double blood, Action<AutoPlayer> check)
     {
         using var game = new HeadlessGame(options);
         try
         {
-            var player = PastBlood(game, 5e6);
-            player.Decide();
-
-            // The share and the ceiling pay back on the way to the stone; the blood run's speed does not.
-            Assert.True(Host.bloodGainIncrease.level >= 3, $"blood share at level {Host.bloodGainIncrease.level}");
-            Assert.True(Host.bloodIncreaseCap.level >= 3, $"blood ceiling at level {Host.bloodIncreaseCap.level}");
-            Assert.True((double)Host.bloodSpeed.Price() > SmallChange);
-            Assert.True((double)Host.bloodSpeed.Price(Host.bloodSpeed.level - 1) <= SmallChange);
-            // Its first levels are small change, so the blood run stays on.
-            Assert.True(Host.bloodRun);
-
-            Host.bloodProgress.AddProgress(100 + 500 + 2500 + 12500 + 62500 + 312500);
-            Assert.Equal(6, Host.bloodProgress.level);
-            player.Decide();
-            Assert.False(Host.bloodRun);
+            check(PastBlood(game, blood));
         }
         finally
         {
@@ -57,21 +41,44 @@ public sealed class AutoplayBloodTests() : TempDataFolder("autoplay-blood")
         }
     }
 
+    static double SmallChange => (double)Host.NextUniverseStone() * AutoPlayer.BloodSmallChange;
+
+    [Fact]
+    public void A_purse_short_of_the_stone_buys_blood_income_and_only_small_change_besides()
+    {
+        PlayPastBlood(
+            5e6,
+            player =>
+            {
+                player.Decide();
+
+                // The share and the ceiling pay back on the way to the stone; the blood run's speed does not.
+                Assert.True(Host.bloodGainIncrease.level >= 3, $"blood share at level {Host.bloodGainIncrease.level}");
+                Assert.True(Host.bloodIncreaseCap.level >= 3, $"blood ceiling at level {Host.bloodIncreaseCap.level}");
+                Assert.True((double)Host.bloodSpeed.Price() > SmallChange);
+                Assert.True((double)Host.bloodSpeed.Price(Host.bloodSpeed.level - 1) <= SmallChange);
+                // Its first levels are small change, so the blood run stays on.
+                Assert.True(Host.bloodRun);
+
+                Host.bloodProgress.AddProgress(100 + 500 + 2500 + 12500 + 62500 + 312500);
+                Assert.Equal(6, Host.bloodProgress.level);
+                player.Decide();
+                Assert.False(Host.bloodRun);
+            }
+        );
+    }
+
     [Fact]
     public void A_stone_within_reach_is_saved_for()
     {
-        using var game = new HeadlessGame(options);
-        try
-        {
-            var player = PastBlood(game, 9.9e7);
-            player.Decide();
-            Assert.True((double)Host.blood.value > 0.98 * 9.9e7, $"{Host.blood.value} blood left");
-            Assert.Equal(0, (double)Host.UniverseStonesForBlood());
-        }
-        finally
-        {
-            game.Quit();
-            Application.ResetAfterQuit();
-        }
+        PlayPastBlood(
+            9.9e7,
+            player =>
+            {
+                player.Decide();
+                Assert.True((double)Host.blood.value > 0.98 * 9.9e7, $"{Host.blood.value} blood left");
+                Assert.Equal(0, (double)Host.UniverseStonesForBlood());
+            }
+        );
     }
 }

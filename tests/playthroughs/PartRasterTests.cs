@@ -62,30 +62,12 @@ public sealed class PartRasterTests : TempDataFolder
             PartRasters.Keep = true;
             // A kept raster lies within half a pixel of the fresh drawing: soft edges move a little, and
             // nothing else may.
-            var (max, off) = Difference(kept, fresh);
+            var (off, max) = PixelsApart.Count(kept, fresh, levels: 16);
             Assert.True(
                 max <= 110 && off <= 5000,
                 $"after a change of {what} the parts differ: up to {max}, {off} pixels"
             );
         }
-    }
-
-    // The largest difference in a channel, and how many pixels differ by more than a sixteenth.
-    private static (int Max, int Off) Difference(byte[] a, byte[] b)
-    {
-        Assert.Equal(a.Length, b.Length);
-        int max = 0,
-            off = 0;
-        for (int i = 0; i < a.Length; i += 4)
-        {
-            int d = 0;
-            for (int k = 0; k < 4; k++)
-                d = Math.Max(d, Math.Abs(a[i + k] - b[i + k]));
-            max = Math.Max(max, d);
-            if (d > 16)
-                off++;
-        }
-        return (max, off);
     }
 
     private static byte[] Pixels(HeadlessGame game)

@@ -20,15 +20,8 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 900)
 {
-    static readonly (int W, int H)[] Sizes =
-    [
-        (1600, 900),
-        (1280, 720),
-        (1024, 576),
-        (1920, 1080),
-        (720, 1280),
-        (540, 1080),
-    ];
+    // The sizes the picture sheet shows every screen at.
+    static readonly (int W, int H)[] Sizes = Quillmoor.Tools.Gallery.EveryScreenSheet.AllSizes;
 
     HeadlessGame Start(int width, int height, string language)
     {
