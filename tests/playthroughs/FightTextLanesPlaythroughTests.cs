@@ -343,7 +343,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
-            foreach (var chip in strip.Children.Where(c => c.ActiveSelf))
+            foreach (var chip in strip.Children.Where(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName))
             {
                 var power = chip.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()!.power!;
                 var shown = chip.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
@@ -377,6 +377,81 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         }
         Assert.True(tiles >= 6, tiles + " tiles");
         Assert.True(counted > 0, "no tile of the late fight stands for a power of several effects");
+        game.Quit();
+    }
+
+    // Folding the panel (a press on the tab that shows) leaves the columns shorter; every power is still a tile or
+    // counted on the last one, which pages through the rest, and no tile lies on a stat panel.
+    [Theory]
+    [InlineData(1600, 900, false)]
+    [InlineData(1600, 900, true)]
+    [InlineData(1024, 576, false)]
+    [InlineData(720, 1280, false)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_power_of_either_fighter_has_a_tile_or_is_counted_and_the_tiles_keep_off_the_panels(
+        int width,
+        int height,
+        bool folded
+    )
+    {
+        using var game = Start(width, height);
+        if (folded)
+        {
+            Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            game.Run(1.5);
+            Assert.False(TabShown("TrainingButton"));
+        }
+        game.Run(1);
+        var panels = new[] { "PlayerPanel", "EnemyPanel" }
+            .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/Panels/" + n)!.Rect.WorldRect)
+            .ToArray();
+        int paged = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            var follow = strip.GetComponent<CharacterPowerContainer>()!;
+            var held = follow.shownPowers.ToHashSet();
+            Assert.NotEmpty(held);
+            var seen = new HashSet<Quillmoor.Game.Combat.Powers.Power>();
+            var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
+            for (int turn = 0; turn < held.Count; turn++)
+            {
+                var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
+                var page = tiles
+                    .Select(t => t.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power)
+                    .OfType<Quillmoor.Game.Combat.Powers.Power>()
+                    .ToList();
+                int counted = more.ActiveSelf
+                    ? int.Parse(
+                        more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.TrimStart('+'),
+                        System.Globalization.CultureInfo.InvariantCulture
+                    )
+                    : 0;
+                Assert.Equal(held.Count, page.Count + counted);
+                if (more.ActiveSelf)
+                    Assert.Same(more, tiles[^1]);
+                foreach (var tile in tiles)
+                {
+                    var r = tile.Rect.WorldRect;
+                    Assert.True(
+                        r.Height > 0 && strip.Rect.WorldRect.Contains(r.Center),
+                        $"{side}: {r} out of its column"
+                    );
+                    foreach (var panel in panels)
+                        Assert.False(r.Overlaps(panel), $"{side}: the tile {r} lies on the panel {panel}");
+                }
+                seen.UnionWith(page);
+                if (!more.ActiveSelf)
+                    break;
+                paged++;
+                // A page turns at once: a frame later the same foe still stands.
+                ClickUncovered(game, more);
+                game.Frame();
+            }
+            Assert.True(held.SetEquals(seen), $"{side}: {seen.Count} of {held.Count} powers ever shown");
+        }
+        if (folded)
+            Assert.True(paged > 0, "the folded panel left room for every tile");
         game.Quit();
     }
 }
