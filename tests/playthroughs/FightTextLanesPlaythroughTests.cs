@@ -26,7 +26,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
     const byte Readable = 64;
 
-    HeadlessGame Start(int width = 1600, int height = 900)
+    HeadlessGame Start(int width = 1600, int height = 900, bool phone = false)
     {
         PlantSave("late");
         var game = StartFresh(
@@ -35,6 +35,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                 Width = width,
                 Height = height,
+                // On a phone, online, the time away is paid first and the fight goes on from there.
+                Platform = phone ? Quillmoor.Engine.Platform.PlatformKind.Phone : options.Platform,
+                Offline = !phone && options.Offline,
             },
             2
         );
@@ -200,14 +203,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280)]
     // Right to left, on a narrow phone: the words before the numbers read another way and another width.
     [InlineData(540, 1080, "IW")]
+    [InlineData(540, 1080, "EN", true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face(
         int width,
         int height,
-        string language = "EN"
+        string language = "EN",
+        bool phone = false
     )
     {
-        using var game = Start(width, height);
+        using var game = Start(width, height, phone);
         if (language != "EN")
         {
             SwitchLanguage(game, language);
@@ -452,6 +457,43 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         }
         if (folded)
             Assert.True(paged > 0, "the folded panel left room for every tile");
+        game.Quit();
+    }
+
+    // The texts keep off the box the game holds for each head; a tall hat with a plume draws over a unit above the
+    // figure's middle, and a line laid just over a box that stopped short of it sat on the plume. Every hat of the
+    // game, worn by the foe, stays inside the box.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_head_the_texts_keep_off_holds_every_hat_as_drawn()
+    {
+        using var game = Start(540, 1080);
+        var figure = Host.characterAnimationEnemy!.Object;
+        var hat = figure.GetComponentsInChildren<SpriteRenderer>().First(r => r.Object.Name == "hat");
+        var pivot = hat.Sprite!.PivotFraction;
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var pictures = Directory
+            .GetFiles(Path.Combine(content, "Items", "hat"), "*.svg")
+            .Select(f => "Items/hat/" + Path.GetFileNameWithoutExtension(f))
+            .Concat(
+                Directory
+                    .GetFiles(Path.Combine(content, "Sets"), "*_hat.svg")
+                    .Select(f => "Sets/" + Path.GetFileNameWithoutExtension(f))
+            )
+            .ToList();
+        Assert.True(pictures.Count > 10, pictures.Count + " hats");
+        var faults = new List<string>();
+        foreach (var picture in pictures)
+        {
+            hat.Sprite = Quillmoor.Engine.Resources.Pictures.LoadSprite(picture, pivot);
+            if (
+                DrawnFace(figure) is { } drawn
+                && FightTextRoom.FaceOf(figure) is { } kept
+                && drawn.YMax > kept.YMax + 0.02f
+            )
+                faults.Add($"{picture}: drawn to {drawn.YMax:0.00}, kept off to {kept.YMax:0.00}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
 }
