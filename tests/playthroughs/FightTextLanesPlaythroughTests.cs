@@ -496,4 +496,43 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // The hero's powers that draw strength or damage from lost health, and from the powers held, were one heart and
+    // one mask in two tints; two speed-when-hit powers of the foe were two tiles alike. Each tile of a column now
+    // draws a glyph of its own, whatever its tint.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_tiles_of_one_column_draw_a_glyph_each_for_powers_that_differ()
+    {
+        using var game = Start();
+        var sides = new (string Strip, Quillmoor.Game.Combat.Character Fighter, string[] Powers)[]
+        {
+            ("PlayerPowers", Host.gameLoop!.player!, ["painMuscles", "sadDamage", "fearStrength", "superMemory"]),
+            ("EnemyPowers", Host.gameLoop!.enemy!, ["frenzy", "cycloneSpinning"]),
+        };
+        foreach (var (_, fighter, powers) in sides)
+        {
+            fighter.RemovePowers();
+            foreach (var id in powers)
+                fighter.AddPower(id);
+        }
+        game.Run(0.3);
+        foreach (var (name, fighter, powers) in sides)
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + name)!;
+            var glyphs = strip
+                .GetComponentsInChildren<Quillmoor.Game.Screens.Powers.PowerDisplay>()
+                .Where(d => d.Object.ActiveInHierarchy && d.power != null)
+                .Select(d =>
+                    d.Object.FindChild("Image")!
+                        .Children.Single(c => c.ActiveSelf)
+                        .GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!
+                        .Sprite?.Name
+                )
+                .ToList();
+            Assert.True(glyphs.Count == powers.Length, $"{name}: {string.Join(", ", glyphs)}");
+            Assert.True(glyphs.Distinct().Count() == glyphs.Count, $"{name}: {string.Join(", ", glyphs)}");
+        }
+        game.Quit();
+    }
 }

@@ -135,6 +135,7 @@ public static class CharacterPowerStrip
         {
             if (more == null || follow == null)
                 return;
+            TellApart();
             var tile = more.Object.Parent!;
             bool show = outOfView > 0 && follow.room > 0;
             tile.SetActive(show);
@@ -142,6 +143,36 @@ public static class CharacterPowerStrip
                 return;
             more.Text = "+" + outOfView.ToString(CultureInfo.InvariantCulture);
             tile.SetAsLastSibling();
+        }
+
+        private readonly HashSet<string> looks = [];
+
+        // Two powers of one column whose first effects draw alike (two that speed the fighter up when hit) would show
+        // two tiles that look the same: a tile whose picture is taken shows another of its power's effects, where the
+        // power has one that looks like no tile before it.
+        private void TellApart()
+        {
+            if (list == null)
+                return;
+            looks.Clear();
+            foreach (var display in list.powerDisplays)
+            {
+                if (display.power is not { } p || !display.Object.ActiveSelf || p.effects.Count == 0)
+                    continue;
+                int lead = PowerChipTemplate.LeadEffect(p.effects);
+                var look = PowerChipTemplate.Look(p, lead);
+                if (looks.Contains(look))
+                    for (int i = 0; i < p.effects.Count; i++)
+                    {
+                        var other = PowerChipTemplate.Look(p, i);
+                        if (i == lead || looks.Contains(other))
+                            continue;
+                        PowerChipTemplate.ShowLead(display.Object, p, i);
+                        look = other;
+                        break;
+                    }
+                looks.Add(look);
+            }
         }
     }
 }
