@@ -26,7 +26,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
     const byte Readable = 64;
 
-    HeadlessGame Start(int width = 1600, int height = 900)
+    HeadlessGame Start(int width = 1600, int height = 900, bool phone = false)
     {
         PlantSave("late");
         var game = StartFresh(
@@ -35,6 +35,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                 Width = width,
                 Height = height,
+                // On a phone, online, the time away is paid first and the fight goes on from there.
+                Platform = phone ? Quillmoor.Engine.Platform.PlatformKind.Phone : options.Platform,
+                Offline = !phone && options.Offline,
             },
             2
         );
@@ -200,14 +203,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280)]
     // Right to left, on a narrow phone: the words before the numbers read another way and another width.
     [InlineData(540, 1080, "IW")]
+    [InlineData(540, 1080, "EN", true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_no_text_past_its_pop_covers_another_or_a_face(
         int width,
         int height,
-        string language = "EN"
+        string language = "EN",
+        bool phone = false
     )
     {
-        using var game = Start(width, height);
+        using var game = Start(width, height, phone);
         if (language != "EN")
         {
             SwitchLanguage(game, language);
@@ -343,7 +348,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
-            foreach (var chip in strip.Children.Where(c => c.ActiveSelf))
+            foreach (var chip in strip.Children.Where(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName))
             {
                 var power = chip.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()!.power!;
                 var shown = chip.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
@@ -377,6 +382,157 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         }
         Assert.True(tiles >= 6, tiles + " tiles");
         Assert.True(counted > 0, "no tile of the late fight stands for a power of several effects");
+        game.Quit();
+    }
+
+    // Folding the panel (a press on the tab that shows) leaves the columns shorter; every power is still a tile or
+    // counted on the last one, which pages through the rest, and no tile lies on a stat panel.
+    [Theory]
+    [InlineData(1600, 900, false)]
+    [InlineData(1600, 900, true)]
+    [InlineData(1024, 576, false)]
+    [InlineData(720, 1280, false)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_power_of_either_fighter_has_a_tile_or_is_counted_and_the_tiles_keep_off_the_panels(
+        int width,
+        int height,
+        bool folded
+    )
+    {
+        using var game = Start(width, height);
+        if (folded)
+        {
+            Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            game.Run(1.5);
+            Assert.False(TabShown("TrainingButton"));
+        }
+        game.Run(1);
+        var panels = new[] { "PlayerPanel", "EnemyPanel" }
+            .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/Panels/" + n)!.Rect.WorldRect)
+            .ToArray();
+        int paged = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            var follow = strip.GetComponent<CharacterPowerContainer>()!;
+            var held = follow.shownPowers.ToHashSet();
+            Assert.NotEmpty(held);
+            var seen = new HashSet<Quillmoor.Game.Combat.Powers.Power>();
+            var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
+            for (int turn = 0; turn < held.Count; turn++)
+            {
+                var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
+                var page = tiles
+                    .Select(t => t.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power)
+                    .OfType<Quillmoor.Game.Combat.Powers.Power>()
+                    .ToList();
+                int counted = more.ActiveSelf
+                    ? int.Parse(
+                        more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.TrimStart('+'),
+                        System.Globalization.CultureInfo.InvariantCulture
+                    )
+                    : 0;
+                Assert.Equal(held.Count, page.Count + counted);
+                if (more.ActiveSelf)
+                    Assert.Same(more, tiles[^1]);
+                foreach (var tile in tiles)
+                {
+                    var r = tile.Rect.WorldRect;
+                    Assert.True(
+                        r.Height > 0 && strip.Rect.WorldRect.Contains(r.Center),
+                        $"{side}: {r} out of its column"
+                    );
+                    foreach (var panel in panels)
+                        Assert.False(r.Overlaps(panel), $"{side}: the tile {r} lies on the panel {panel}");
+                }
+                seen.UnionWith(page);
+                if (!more.ActiveSelf)
+                    break;
+                paged++;
+                // A page turns at once: a frame later the same foe still stands.
+                ClickUncovered(game, more);
+                game.Frame();
+            }
+            Assert.True(held.SetEquals(seen), $"{side}: {seen.Count} of {held.Count} powers ever shown");
+        }
+        if (folded)
+            Assert.True(paged > 0, "the folded panel left room for every tile");
+        game.Quit();
+    }
+
+    // The texts keep off the box the game holds for each head; a tall hat with a plume draws over a unit above the
+    // figure's middle, and a line laid just over a box that stopped short of it sat on the plume. Every hat of the
+    // game, worn by the foe, stays inside the box.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_head_the_texts_keep_off_holds_every_hat_as_drawn()
+    {
+        using var game = Start(540, 1080);
+        var figure = Host.characterAnimationEnemy!.Object;
+        var hat = figure.GetComponentsInChildren<SpriteRenderer>().First(r => r.Object.Name == "hat");
+        var pivot = hat.Sprite!.PivotFraction;
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var pictures = Directory
+            .GetFiles(Path.Combine(content, "Items", "hat"), "*.svg")
+            .Select(f => "Items/hat/" + Path.GetFileNameWithoutExtension(f))
+            .Concat(
+                Directory
+                    .GetFiles(Path.Combine(content, "Sets"), "*_hat.svg")
+                    .Select(f => "Sets/" + Path.GetFileNameWithoutExtension(f))
+            )
+            .ToList();
+        Assert.True(pictures.Count > 10, pictures.Count + " hats");
+        var faults = new List<string>();
+        foreach (var picture in pictures)
+        {
+            hat.Sprite = Quillmoor.Engine.Resources.Pictures.LoadSprite(picture, pivot);
+            if (
+                DrawnFace(figure) is { } drawn
+                && FightTextRoom.FaceOf(figure) is { } kept
+                && drawn.YMax > kept.YMax + 0.02f
+            )
+                faults.Add($"{picture}: drawn to {drawn.YMax:0.00}, kept off to {kept.YMax:0.00}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The hero's powers that draw strength or damage from lost health, and from the powers held, were one heart and
+    // one mask in two tints; two speed-when-hit powers of the foe were two tiles alike. Each tile of a column now
+    // draws a glyph of its own, whatever its tint.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_tiles_of_one_column_draw_a_glyph_each_for_powers_that_differ()
+    {
+        using var game = Start();
+        var sides = new (string Strip, Quillmoor.Game.Combat.Character Fighter, string[] Powers)[]
+        {
+            ("PlayerPowers", Host.gameLoop!.player!, ["painMuscles", "sadDamage", "fearStrength", "superMemory"]),
+            ("EnemyPowers", Host.gameLoop!.enemy!, ["frenzy", "cycloneSpinning"]),
+        };
+        foreach (var (_, fighter, powers) in sides)
+        {
+            fighter.RemovePowers();
+            foreach (var id in powers)
+                fighter.AddPower(id);
+        }
+        game.Run(0.3);
+        foreach (var (name, fighter, powers) in sides)
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + name)!;
+            var glyphs = strip
+                .GetComponentsInChildren<Quillmoor.Game.Screens.Powers.PowerDisplay>()
+                .Where(d => d.Object.ActiveInHierarchy && d.power != null)
+                .Select(d =>
+                    d.Object.FindChild("Image")!
+                        .Children.Single(c => c.ActiveSelf)
+                        .GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!
+                        .Sprite?.Name
+                )
+                .ToList();
+            Assert.True(glyphs.Count == powers.Length, $"{name}: {string.Join(", ", glyphs)}");
+            Assert.True(glyphs.Distinct().Count() == glyphs.Count, $"{name}: {string.Join(", ", glyphs)}");
+        }
         game.Quit();
     }
 }

@@ -285,7 +285,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
         var bars = SceneManager.Current!.FindByName("PlayerBars")!;
         var failures = new List<string>();
-        foreach (var (w, h) in (ValueTuple<int, int>[])[(720, 1280), (540, 1080), (1170, 2340)])
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(720, 1280), (540, 1080), (1170, 2340), (900, 1200), (800, 1200), (1000, 1300)]
+        )
         {
             game.Window.SetSize(w, h);
             game.Run(0.5);

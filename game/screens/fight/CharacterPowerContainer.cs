@@ -42,6 +42,20 @@ public sealed class CharacterPowerContainer : Component
 
     public IReadOnlyList<Power> shownPowers => shown;
 
+    /// <summary>
+    /// How many tiles the list has room for. With more powers than that, the list shows them a page at a time, one
+    /// tile short, and the place of the last tile is left to a count of the powers out of view.
+    /// </summary>
+    public int room = int.MaxValue;
+
+    /// <summary>The page of powers in view, when they do not all fit.</summary>
+    public int page;
+
+    /// <summary>Raised after each change of the list with how many of its powers are out of view (none when all show).</summary>
+    public event Action<int>? OnOutOfView;
+
+    private readonly List<Power> inView = [];
+
     public bool Ready => characterAnimation?.character != null && powerContainer != null;
 
     protected override void OnStart()
@@ -97,6 +111,7 @@ public sealed class CharacterPowerContainer : Component
                 boundCharacter.OnChangePowers -= arm;
             fighter.OnChangePowers += arm;
             boundCharacter = fighter;
+            page = 0;
         }
         var main = Main.instance;
         buffer.Clear();
@@ -137,9 +152,38 @@ public sealed class CharacterPowerContainer : Component
         shownEnemyMastery = enemyMastery;
         everSet = true;
         powerContainer!.showMastery = true;
-        powerContainer.Set(shown, false, enemySide);
+        powerContainer.Set(InView(), false, enemySide);
+        OnOutOfView?.Invoke(shown.Count - inView.Count);
         SetFilterText();
         return true;
+    }
+
+    /// <summary>Shows the next page of powers, after the last the first again.</summary>
+    public void TurnPage()
+    {
+        page++;
+        RefreshPowers(true);
+    }
+
+    // The powers of the page in view: all of them when they fit.
+    private List<Power> InView()
+    {
+        inView.Clear();
+        if (shown.Count <= room)
+        {
+            page = 0;
+            inView.AddRange(shown);
+            return inView;
+        }
+        // Too short a column for a page holds the count alone.
+        int per = room - 1;
+        if (per <= 0)
+            return inView;
+        int pages = (shown.Count + per - 1) / per;
+        page = ((page % pages) + pages) % pages;
+        for (int i = page * per; i < shown.Count && i < (page + 1) * per; i++)
+            inView.Add(shown[i]);
+        return inView;
     }
 
     // A loop rather than a predicate: the heartbeat runs every second and should make nothing.

@@ -1,5 +1,10 @@
+using System.Globalization;
 using System.Numerics;
+using Base.Ui.Rows;
+using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Screens.Powers;
@@ -9,7 +14,8 @@ namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
 /// A column of power tiles beside a figure, the hero's just left of the middle and the enemy's just right of it,
-/// between the two figures; a tap on a tile opens the power. Only the first few fit; the power window lists them all.
+/// between the two figures; a tap on a tile opens the power. When more powers are held than tiles fit, the last place
+/// holds a count of those out of view, and a tap on it shows the next of them.
 /// </summary>
 public static class CharacterPowerStrip
 {
@@ -54,8 +60,41 @@ public static class CharacterPowerStrip
         var follow = strip.AddComponent(
             new CharacterPowerContainer { characterAnimation = figure, powerContainer = list }
         );
-        strip.AddComponent(new StripFit { list = list, follow = follow });
+        var more = MoreTile(strip, follow);
+        strip.AddComponent(
+            new StripFit
+            {
+                list = list,
+                follow = follow,
+                more = more,
+            }
+        );
         return strip;
+    }
+
+    /// <summary>The name of the tile that counts the powers out of view.</summary>
+    public const string MoreName = "MorePowers";
+
+    // A tile like the power tiles, with "+N" for the powers it stands for; it turns the column's page.
+    static Label MoreTile(SceneObject strip, CharacterPowerContainer follow)
+    {
+        var tile = PowerCardParts.Pressable(MoreName, GameColors.Raised, GameColors.ChipRadius);
+        tile.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = TileSize,
+                PreferredWidth = TileSize,
+                MinHeight = TileSize,
+                PreferredHeight = TileSize,
+            }
+        );
+        strip.Children.Add(tile);
+        var text = KitParts.Text(tile, "Text", UI.FontHeader, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        text.Object.Rect.Stretch();
+        tile.GetComponent<Button>()!.OnClick.AddListener(follow.TurnPage);
+        tile.SetActive(false);
+        return text;
     }
 
     /// <summary>Shows as many whole tiles as the column's height holds, at most the strip's own limit.</summary>
@@ -63,16 +102,77 @@ public static class CharacterPowerStrip
     {
         public PowerContainer? list;
         public CharacterPowerContainer? follow;
+        public Label? more;
+        private Action<int>? onOutOfView;
+
+        protected override void OnCreate()
+        {
+            onOutOfView = ShowCount;
+            if (follow != null)
+                follow.OnOutOfView += onOutOfView;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (follow != null && onOutOfView != null)
+                follow.OnOutOfView -= onOutOfView;
+        }
 
         protected override void OnRectSizeChanged()
         {
-            if (list == null)
+            if (list == null || follow == null)
                 return;
             int fit = (int)Math.Clamp((Rect.Rect.Height + 8) / (TileSize + 8), 0, MostShown);
-            if (fit == list.limit)
+            if (fit == follow.room)
                 return;
+            follow.room = fit;
             list.limit = fit;
-            follow?.RefreshPowers(true);
+            follow.RefreshPowers(true);
+        }
+
+        // The count goes last in the column, after the tiles the list made.
+        private void ShowCount(int outOfView)
+        {
+            if (more == null || follow == null)
+                return;
+            TellApart();
+            var tile = more.Object.Parent!;
+            bool show = outOfView > 0 && follow.room > 0;
+            tile.SetActive(show);
+            if (!show)
+                return;
+            more.Text = "+" + outOfView.ToString(CultureInfo.InvariantCulture);
+            tile.SetAsLastSibling();
+        }
+
+        private readonly HashSet<string> looks = [];
+
+        // Two powers of one column whose first effects draw alike (two that speed the fighter up when hit) would show
+        // two tiles that look the same: a tile whose picture is taken shows another of its power's effects, where the
+        // power has one that looks like no tile before it.
+        private void TellApart()
+        {
+            if (list == null)
+                return;
+            looks.Clear();
+            foreach (var display in list.powerDisplays)
+            {
+                if (display.power is not { } p || !display.Object.ActiveSelf || p.effects.Count == 0)
+                    continue;
+                int lead = PowerChipTemplate.LeadEffect(p.effects);
+                var look = PowerChipTemplate.Look(p, lead);
+                if (looks.Contains(look))
+                    for (int i = 0; i < p.effects.Count; i++)
+                    {
+                        var other = PowerChipTemplate.Look(p, i);
+                        if (i == lead || looks.Contains(other))
+                            continue;
+                        PowerChipTemplate.ShowLead(display.Object, p, i);
+                        look = other;
+                        break;
+                    }
+                looks.Add(look);
+            }
         }
     }
 }

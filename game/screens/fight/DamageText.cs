@@ -648,6 +648,25 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
+        if (readable && !fits && OnAFace(Moved(box, shift), room))
+        {
+            // Past its pop, at its own size, the shortest way left it on a face: a pop that took its side's turn over
+            // the face, or a wide line (a heal says what it heals) on a narrow side. It goes to the nearest place on
+            // its side that holds it and keeps it; where there is none, it yields, for a face may be covered only
+            // while a pop is fresh.
+            if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
+            {
+                Object.SetActive(false);
+                return;
+            }
+            var step = new Vector3(free.X, free.Y, 0);
+            place += step;
+            // Its drift goes on from there.
+            moveFrom += step;
+            moveTo += step;
+            box = BoxAt(scale);
+            shift = Vector2.Zero;
+        }
         if (scale != Transform.LocalScale.X)
             Transform.LocalScale = new Vector2(scale);
         if (dodgeDue && waitLeft <= 0)
@@ -688,6 +707,18 @@ public sealed class DamageText : Component
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
         time > SentenceFade ? room.TryGetRoom(true, out area, out cards) : room.TryGetQuickRoom(out area, out cards);
+
+    // Whether a text covering box lies on a fighter's face.
+    private static bool OnAFace(Rect box, FightTextRoom room)
+    {
+        int n = room.AddFaces(faces, 0);
+        for (int i = 0; i < n; i++)
+            if (box.Overlaps(faces[i]))
+                return true;
+        return false;
+    }
+
+    private static readonly Rect[] faces = new Rect[4];
 
     // The cards with the fighters' faces added, in a buffer of their own.
     private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)

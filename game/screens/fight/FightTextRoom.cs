@@ -50,9 +50,9 @@ public sealed class FightTextRoom : Component
 
     /// <summary>
     /// Where a figure's head is drawn, in world units: from the chin (a mask reaches it, a third of a unit under the
-    /// figure's middle) to the top of a tall hat over a unit above it, and as wide as the head with its ears and a
-    /// wide hat brim. Behind the head, towards the fight's edge (both fighters face the middle), it reaches as far as
-    /// a hat's back and tip do. None while the figure is hidden.
+    /// figure's middle) to the top of a tall hat over a unit above it, or higher where the hat worn draws higher (a
+    /// plume), and as wide as the head with its ears and a wide hat brim. Behind the head, towards the fight's edge
+    /// (both fighters face the middle), it reaches as far as a hat's back and tip do. None while the figure is hidden.
     /// </summary>
     public static Rect? FaceOf(SceneObject figure)
     {
@@ -61,7 +61,65 @@ public sealed class FightTextRoom : Component
         var p = figure.Transform.Position;
         var left = p.X < 0 ? HatBehind : FaceHalfWidth;
         var right = p.X < 0 ? FaceHalfWidth : HatBehind;
-        return new Rect(p.X - left, p.Y - ChinBelowMiddle, left + right, ChinBelowMiddle + HeadTop);
+        float top = p.Y + HeadTop;
+        if (HighestHat(figure) is { } hatTop)
+            top = MathF.Max(top, hatTop);
+        return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
+    }
+
+    const string HatPart = "hat";
+
+    // Where the hat's own pixels end at the top, in the world; none without a hat on show.
+    private static float? HatTop(SceneObject hat)
+    {
+        if (
+            !hat.ActiveInHierarchy
+            || hat.GetComponent<SpriteRenderer>() is not { Enabled: true, Sprite: { } sprite } r
+            || r.Color.A <= 0.05f
+        )
+            return null;
+        var b = r.LocalBounds;
+        float y = b.YMin + DrawnTop(sprite) * b.Height;
+        return MathF.Max(
+            r.Transform.TransformPoint(new System.Numerics.Vector2(b.XMin, y)).Y,
+            r.Transform.TransformPoint(new System.Numerics.Vector2(b.XMax, y)).Y
+        );
+    }
+
+    // A hat's picture is a fixed canvas that a small cap leaves mostly empty: the height its pixels reach, as a share
+    // of the canvas from the bottom, is read once for each picture.
+    private static readonly Dictionary<Engine.Resources.Sprite, float> drawnTops = [];
+
+    private static float DrawnTop(Engine.Resources.Sprite sprite)
+    {
+        if (drawnTops.TryGetValue(sprite, out var known))
+            return known;
+        const int Steps = 48;
+        float top = 0;
+        for (int y = Steps - 1; y >= 0 && top == 0; y--)
+        for (int x = 0; x < Steps; x++)
+            if (sprite.GetAlpha(new System.Numerics.Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
+            {
+                top = (y + 1f) / Steps;
+                break;
+            }
+        drawnTops[sprite] = top;
+        return top;
+    }
+
+    // The top of the highest hat on show under the figure, looked for without making anything.
+    private static float? HighestHat(SceneObject parent)
+    {
+        float? highest = null;
+        foreach (var child in parent.Children)
+        {
+            if (!child.ActiveSelf)
+                continue;
+            var top = child.Name == HatPart ? HatTop(child) : HighestHat(child);
+            if (top is { } t && (highest == null || t > highest))
+                highest = t;
+        }
+        return highest;
     }
 
     /// <summary>Writes the faces of the fighters shown into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>

@@ -145,7 +145,7 @@ public static class FighterHudBuilder
     public const float BuffFontSize = 24;
 
     /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
-    public const float BuffStripLift = 8;
+    public const float BuffStripLift = 16;
 
     public static readonly Color BuffStripBacking = new(0.07f, 0.08f, 0.1f, 0.82f);
 

@@ -315,12 +315,17 @@ public sealed class MainLayout : Component
             // The side column hangs from under the level box, where the bars start when the figures do not stand
             // close: it then goes under the ad tile, in the strip left of the hero, down to the panels' top edge,
             // where that strip has room.
-            float underTile = top + sky + barsBand + TileGap + Ads.AdBoostButton.PortraitHeight + TileGap;
-            bool columnUnderTile =
-                !tileInSky
-                && sky < HomePlaces.SideControlSize + TileGap
-                && underTile + HomePlaces.SideControlSize <= top + areaHeight + FightHudBuilder.Margin;
-            PlaceSideControls(columnUnderTile ? underTile : null);
+            float underBars = top + sky + barsBand + TileGap;
+            float underTile = underBars + Ads.AdBoostButton.PortraitHeight + TileGap;
+            bool barsInTheWay = !tileInSky && sky < HomePlaces.SideControlSize + TileGap;
+            bool roomUnderTile = underTile + HomePlaces.SideControlSize <= top + areaHeight + FightHudBuilder.Margin;
+            if (barsInTheWay && roomUnderTile)
+                PlaceSideControls(underTile);
+            else if (barsInTheWay)
+                // Too short a strip for both, one above the other: the column stands beside the tile, under the bars.
+                PlaceSideControls(underBars, Ads.AdBoostButton.PortraitWidth + TileGap);
+            else
+                PlaceSideControls(null);
         }
     }
 
@@ -328,18 +333,16 @@ public sealed class MainLayout : Component
 
     /// <summary>
     /// Hangs the side column from <paramref name="fromTop"/> canvas units under the fight's top, or, with none, from
-    /// its own place just under the level box.
+    /// its own place just under the level box; <paramref name="fromLeft"/> moves it in from the left margin.
     /// </summary>
-    private void PlaceSideControls(float? fromTop)
+    private void PlaceSideControls(float? fromTop, float fromLeft = 0)
     {
         if (sideControls == null)
             return;
         float own = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
-        sideControls.OffsetMin = new Vector2(
-            FightHudBuilder.Margin,
-            fromTop == null ? FighterHudBuilder.PanelHeight + 60 : 0
-        );
-        sideControls.OffsetMax = new Vector2(FightHudBuilder.Margin + HomePlaces.SideControlSize, -(fromTop ?? own));
+        float left = FightHudBuilder.Margin + fromLeft;
+        sideControls.OffsetMin = new Vector2(left, fromTop == null ? FighterHudBuilder.PanelHeight + 60 : 0);
+        sideControls.OffsetMax = new Vector2(left + HomePlaces.SideControlSize, -(fromTop ?? own));
     }
 
     /// <summary>

@@ -126,11 +126,41 @@ public static class PowerChipTemplate
     public static bool IsStatChange(Combat.Powers.PowerEffect e) =>
         e.id is "statMulti" or "statMultiAdd" && e.stat is { Length: > 0 };
 
+    /// <summary>
+    /// What a tile showing effect <paramref name="index"/> of a power looks like, as a key: two effects with the same
+    /// key draw the same picture in the same colour.
+    /// </summary>
+    public static string Look(Combat.Powers.Power p, int index)
+    {
+        var e = p.effects[index];
+        if (IsStatChange(e))
+            return "stat " + e.stat + (e.multi < Base.Model.HugeNumber.One ? " down" : " up");
+        var picture = p.powerHandler?.IconFor(e)?.Name ?? e.icon ?? e.id;
+        return picture + " " + (e.stat ?? e.value?.name ?? "");
+    }
+
+    /// <summary>Has a tile made here show effect <paramref name="lead"/> of its power in place of the one it chose.</summary>
+    public static void ShowLead(SceneObject chip, Combat.Powers.Power p, int lead)
+    {
+        if (
+            chip.FindChild("Image") is { } tile
+            && chip.FindChild(RaiseBadgeName) is { } raise
+            && chip.FindChild(MoreBadgeName)?.FindChild("Text")?.GetComponent<Label>() is { } more
+        )
+        {
+            // The icons were made one for each effect, in order; the choice before left only its own on show.
+            for (int i = 0; i < tile.Children.Count; i++)
+                tile.Children[i].SetActive(i < p.effects.Count);
+            ShowLead(p, tile, raise, more, lead);
+        }
+    }
+
     // Shows the lead effect alone; a stat change as the stat's own picture in its colour with a chevron badge that
     // points the way it goes, and a count of the effects left out.
-    static void ShowLead(Combat.Powers.Power p, SceneObject tile, SceneObject raise, Label more)
+    static void ShowLead(Combat.Powers.Power p, SceneObject tile, SceneObject raise, Label more, int lead = -1)
     {
-        int lead = LeadEffect(p.effects);
+        if (lead < 0 || lead >= p.effects.Count)
+            lead = LeadEffect(p.effects);
         int shown = 0;
         for (int i = 0; i < tile.Children.Count; i++)
         {

@@ -8,9 +8,9 @@ namespace Quillmoor.Game.Combat.Effects.Kinds;
 public static partial class PowerEffectTypes
 {
     /// <summary>A stat multiplier that grows with the number of permanent powers of one side, set at fight start.</summary>
-    public static PowerEffect StatMultiPerPower(string id, Target counted)
+    public static PowerEffect StatMultiPerPower(string id, Target counted, string icon)
     {
-        var k = Kind(id, "robber-mask");
+        var k = Kind(id, icon);
         k.multiIsPercent = false;
         k.multiMastery = 0.1;
         k.OnStartFight = (p, c, e) =>

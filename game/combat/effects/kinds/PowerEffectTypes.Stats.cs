@@ -22,8 +22,9 @@ public static partial class PowerEffectTypes
         k.multiIsPercent = false;
         k.OnAdd = static (p, c, e) => KindOps.SetPowerMultiplier(StatOf(c, e.stat), p, M(p, e), Multiplier.Type.Add);
 
-        StatMultiPerPower("statMultiEnemyPowers", Target.Enemy);
-        StatMultiPerPower("statMultiPowers", Target.Self);
+        // Counting the foe's powers or one's own are told apart at a glance: a horned mask for the foe's.
+        StatMultiPerPower("statMultiEnemyPowers", Target.Enemy, "horned-mask");
+        StatMultiPerPower("statMultiPowers", Target.Self, "robber-mask");
 
         k = Kind("valueMulti", "orb-direction");
         k.multiMastery = 0.1;
