@@ -118,12 +118,12 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             Assert.Contains(Host.mods!.Loaded, m => m.ModId == "example");
             clicks.Dismiss();
 
-            // The gear wears the modded badge; its dot moves to the free corner, no taller than the gear allows.
+            // The gear wears the modded badge on its lower corner; its dot keeps the upper one.
             var gear = clicks.Button("Settings");
             Assert.True(gear.Find("ModdedBadge")!.ActiveSelf);
             var dot = gear.FindChild(NotificationDotTemplate.Name)!.Rect;
             Assert.Equal(Vector2.One, dot.AnchorMin);
-            Assert.True(dot.Rect.Height <= ModdedGearBadge.DotHeightShare * gear.Rect.Rect.Height + 0.01f);
+            Assert.True(gear.Find("ModdedBadge")!.Rect.WorldRect.YMax <= dot.WorldRect.Y + 0.01f);
 
             // The story's first step speaks the mod's words and its choice brings the power offer.
             clicks.Play(1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true, answerStory: false);

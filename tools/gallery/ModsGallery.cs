@@ -82,6 +82,8 @@ public static class ModsGallery
                             Click(game, greeting);
                             game.Run(0.4);
                         }
+                        // The menu of the modded game on its own, the gear with its badge among the buttons.
+                        files.Add(Shot(game, dir, $"mods-modded-menu-{w}x{h}.png"));
                         files.Add(OpenAt(game, "The Pigeon Racket", dir, $"mods-modded-{w}x{h}.png"));
                     }
                 );

@@ -115,13 +115,15 @@ public static class PowerScreensGallery
         if (view == null)
             return;
         float scale = target.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 80; i++)
         {
             var shown = view.Rect.WorldRect;
             var at = target.Rect.WorldRect;
             if (at.YMin >= shown.YMin && at.YMax <= shown.YMax)
                 break;
-            var delta = at.Center.Y < shown.Center.Y ? -5 : 5;
+            // One notch at a time: a notch moves a few rows, and a turn of several would carry a short list's row
+            // from below the fold to above it and back.
+            var delta = at.Center.Y < shown.Center.Y ? -1 : 1;
             var pixel = shown.Center * scale;
             Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(pixel));
             Quillmoor.Engine.Platform.Input.Push(

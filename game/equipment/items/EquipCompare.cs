@@ -11,8 +11,11 @@ namespace Quillmoor.Game.Equipment.Items;
 /// </summary>
 public static class EquipCompare
 {
-    /// <summary>One compared stat: its effective value now and with the offered item.</summary>
-    public sealed record StatChange(string stat, HugeNumber current, HugeNumber next)
+    /// <summary>
+    /// One compared stat: its effective value now and with the offered item, and whether the worn item gives none of
+    /// it, so that all the offered item brings of it is new.
+    /// </summary>
+    public sealed record StatChange(string stat, HugeNumber current, HugeNumber next, bool fromNothing = false)
     {
         public bool Gain => next > current;
         public bool Changed => next != current;
@@ -35,6 +38,7 @@ public static class EquipCompare
         var names = new List<string>();
         foreach (var s in EquipStat.Merged(worn?.stats))
             names.Add(s.name);
+        var wornCount = names.Count;
         foreach (var s in EquipStat.Merged(offered.stats))
         {
             if (!names.Contains(s.name))
@@ -58,19 +62,26 @@ public static class EquipCompare
                 overrides.Add((EquipStats.MultiplierName(offered.equipType, i), amount, Multiplier.Type.Add));
             }
             var value = stat.Value;
-            result.Add(new StatChange(name, value.ModValue(), value.GetModWith(value.v, overrides)));
+            var fromNothing = names.IndexOf(name) >= wornCount;
+            result.Add(new StatChange(name, value.ModValue(), value.GetModWith(value.v, overrides), fromNothing));
         }
         return result;
     }
 
-    /// <summary>The short text of one stat's change, or "" when nothing worth showing changed.</summary>
-    public static string ChangeText(HugeNumber current, HugeNumber next)
+    /// <summary>
+    /// The short text of one stat's change, or "" when nothing worth showing changed. A stat the worn item gives
+    /// none of (<paramref name="fromNothing"/>) that would grow many times over reads as the amount it gains: set
+    /// against the fighter's small base, "x25.66" for an item that adds 24.66 would read as if the item multiplied it.
+    /// </summary>
+    public static string ChangeText(HugeNumber current, HugeNumber next, bool fromNothing = false)
     {
         if (next == current)
             return "";
         if (current > 0)
         {
             var r = next / current;
+            if (r >= 10 && fromNothing)
+                return Difference(current, next);
             if (r >= 10)
                 return Format.Multiplier(r);
             var p = (r - 1) * 100;
@@ -84,6 +95,11 @@ public static class EquipCompare
                 return "";
             return (p > 0 ? "+" : "-") + t + "%";
         }
+        return Difference(current, next);
+    }
+
+    private static string Difference(HugeNumber current, HugeNumber next)
+    {
         var d = next - current;
         var td = Format.Number(HugeNumber.Abs(d), 2);
         if (td == "0")
@@ -108,7 +124,7 @@ public static class EquipCompare
         var losses = new List<string>();
         foreach (var c in Changes(wearer, worn, offered))
         {
-            var t = ChangeText(c.current, c.next);
+            var t = ChangeText(c.current, c.next, c.fromNothing);
             if (t.Length == 0)
                 continue;
             (c.Gain ? gains : losses).Add(Line(c.stat, t, c.Gain));

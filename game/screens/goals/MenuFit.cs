@@ -1,5 +1,7 @@
 using System.Numerics;
+using Base.Ui.Badges;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Goals;
@@ -22,6 +24,9 @@ public sealed class MenuFit : Component
     public SceneObject? chips;
     private float fittedFor = -1;
     private int fittedButtons = -1;
+
+    // Each button's notice dot as it was built for a full-size button: its size and its inset from the corner.
+    private readonly Dictionary<RectTransform, (Vector2 Size, Vector2 At, float Radius)> dots = [];
 
     protected override void OnLateFrame()
     {
@@ -64,6 +69,23 @@ public sealed class MenuFit : Component
         return n;
     }
 
+    /// <summary>
+    /// A smaller button keeps its dot in proportion, on the same corner: a dot of full size would cover half of a
+    /// button shrunk for an upright phone.
+    /// </summary>
+    private void ScaleDot(SceneObject button, float scale)
+    {
+        if (button.FindChild(NotificationDotTemplate.Name) is not { } dot)
+            return;
+        var shape = dot.GetComponent<RoundedRect>();
+        if (!dots.TryGetValue(dot.Rect, out var full))
+            dots[dot.Rect] = full = (dot.Rect.SizeDelta, dot.Rect.AnchoredPosition, shape?.Radius ?? 0);
+        dot.Rect.SizeDelta = full.Size * scale;
+        dot.Rect.AnchoredPosition = full.At * scale;
+        if (shape != null)
+            shape.Radius = full.Radius * scale;
+    }
+
     /// <summary>Lays the active buttons from the right edge and answers the width they take.</summary>
     private float Fit(float available)
     {
@@ -78,6 +100,7 @@ public sealed class MenuFit : Component
                 continue;
             child.Rect.SizeDelta = new Vector2(size);
             child.Rect.AnchoredPosition = new Vector2(-slot * (size + gap), 0);
+            ScaleDot(child, size / FullSize);
             slot++;
         }
         return n == 0 ? 0 : n * size + (n - 1) * gap;

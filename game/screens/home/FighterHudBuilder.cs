@@ -3,6 +3,7 @@ using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -43,6 +44,10 @@ public static class FighterHudBuilder
     /// <summary>The page strip's width at the panel's outer side.</summary>
     public const float PagerWidth = 72;
 
+    /// <summary>The page strip's arrow, and its mirror for a right-to-left language.</summary>
+    public const string PagerArrow = "Hud/Next",
+        PagerArrowRtl = "Hud/Prev";
+
     /// <summary>Gives a panel's rows the shape of the orientation.</summary>
     public static void Shape(SceneObject panel, bool landscape, int pageRows = PortraitPageRows)
     {
@@ -69,6 +74,9 @@ public static class FighterHudBuilder
             pager.Rect.Pivot = new Vector2(rtl ? 0 : 1, 0.5f);
             pager.Rect.SizeDelta = new Vector2(PagerWidth - 12, -2 * 12);
             pager.Rect.AnchoredPosition = new Vector2(rtl ? 12 : -12, 0);
+            // The pages turn the way the rows read, so right to left the arrow points left.
+            if (pager.FindChild("Icon")?.GetComponent<Image>() is { } arrow)
+                arrow.Sprite = Pictures.LoadSprite(rtl ? PagerArrowRtl : PagerArrow);
         }
     }
 
@@ -178,7 +186,7 @@ public static class FighterHudBuilder
         var label = HudParts.Text(pager, "Text", "1/2", 28, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
         label.Wrap = TextWrap.NoWrap;
         label.Object.At(new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(PagerWidth, 40));
-        var next = KitParts.Icon(pager, "Icon", "Hud/Next", GameColors.TextMuted);
+        var next = KitParts.Icon(pager, "Icon", PagerArrow, GameColors.TextMuted);
         next.Object.At(new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(32, 32));
         fit.pageLabel = label;
         turn.OnClick.AddListener(fit.NextPage);

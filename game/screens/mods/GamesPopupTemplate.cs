@@ -20,6 +20,9 @@ public static class GamesPopupTemplate
 {
     public static readonly PoolTemplate Popup = new("GamesPopup", Build);
 
+    /// <summary>Where the popup starts across a wide window; it ends as far from the other edge.</summary>
+    public const float WideMinX = 0.2f;
+
     public static SceneObject Build()
     {
         var root = PopupTemplates.Card("GamesPopup");
@@ -34,8 +37,24 @@ public static class GamesPopupTemplate
         title.AddComponent(new I18nText());
         root.Children.Add(title);
         var cards = new SceneObject("Cards");
-        Kit.Row(cards, fillHeight: true);
+        var row = Kit.Row(cards, fillHeight: true);
+        var column = cards.AddComponent(
+            new VerticalLayoutGroup
+            {
+                Spacing = UI.ElementGap * 2,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = true,
+                ChildForceExpandHeight = false,
+                Enabled = false,
+            }
+        );
+        cards.AddComponent(new GamesCardsLayout { row = row, column = column });
         root.Children.Add(cards);
+        // Side by side, each card needs room for its buttons' words on one line: wider than the usual question.
+        Kit.Center(root.Rect, WideMinX, 1 - WideMinX, Vector2.Zero);
+        root.GetComponent<PopupLayout>()!.ownMinX = WideMinX;
+        root.GetComponent<PopupLayout>()!.ownMaxX = 1 - WideMinX;
         var main = Card(cards, "MainCard", ModTexts.GamesMain, false);
         var modded = Card(cards, "ModdedCard", ModTexts.GamesModded, true);
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
@@ -108,7 +127,7 @@ public static class GamesPopupTemplate
         return o.GetComponent<Label>()!;
     }
 
-    private static Button CardButton(SceneObject parent, string name, string key, Color fill)
+    internal static Button CardButton(SceneObject parent, string name, string key, Color fill)
     {
         var o = Kit.Button(name, key, fill, 180);
         var label = o.FindChild("Text")!;

@@ -10,6 +10,15 @@ public sealed class ModsNotesSpacer : Component
     public float top;
     private float applied = -1;
 
+    /// <summary>Where the notes start below the window's top, as the buttons above them take more or less room.</summary>
+    public void SetTop(float value)
+    {
+        if (MathF.Abs(value - top) < 0.5f)
+            return;
+        top = value;
+        applied = -1;
+    }
+
     protected override void OnLateFrame()
     {
         if (split == null)

@@ -31,14 +31,7 @@ public static class ModsScreens
             var badge = Kit.Icon("ModdedBadge", "UI/ModsTile", ModdedGearBadge.BadgeSize, GameColors.Gold);
             gear.Children.Add(badge);
             badge.SetActive(false);
-            // The badge takes the gear's corner where the settings dot sat; the dot moves up out of its way.
-            gear.AddComponent(
-                new ModdedGearBadge
-                {
-                    badge = badge.GetComponent<Image>(),
-                    dot = gear.FindChild(NotificationDotTemplate.Name)?.Rect,
-                }
-            );
+            gear.AddComponent(new ModdedGearBadge { badge = badge.GetComponent<Image>() });
         }
     }
 }

@@ -33,20 +33,8 @@ public static class ModsWindow
         if (window.GetComponent<ResponsiveAnchor>() is { } anchor)
             anchor.landscape = new(new Vector2(0.06f, 0.05f), new Vector2(0.94f, 0.95f), new Vector2(0.5f, 0.5f));
 
-        var bar = new SceneObject("Buttons")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = UI.ElementGap,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildAlignment = TextAnchor.MiddleLeft,
-                },
-            },
-        };
+        var toolbar = new ModsToolbarLayout { spacing = UI.ElementGap, rowHeight = BarHeight };
+        var bar = new SceneObject("Buttons") { Components = { toolbar } };
         body.Children.Add(bar);
         // The buttons start where a line starts: on the right in a right-to-left language.
         bar.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -73,7 +61,10 @@ public static class ModsWindow
         split.Rect.StretchToParent();
         split.Rect.OffsetMax = new Vector2(0, -(BarHeight + UI.ElementGap));
         // The notes push the split down as they grow.
-        notes.AddComponent(new ModsNotesSpacer { split = split.Rect, top = BarHeight + UI.ElementGap });
+        var spacer = notes.AddComponent(new ModsNotesSpacer { split = split.Rect, top = BarHeight + UI.ElementGap });
+        // A second row of buttons pushes both down.
+        toolbar.notes = notes.Rect;
+        toolbar.spacer = spacer;
 
         var listColumn = new SceneObject("ListColumn");
         split.Children.Add(listColumn);
@@ -124,7 +115,7 @@ public static class ModsWindow
         return window;
     }
 
-    private static SceneObject ToolButton(
+    internal static SceneObject ToolButton(
         SceneObject bar,
         string name,
         string key,
@@ -134,12 +125,13 @@ public static class ModsWindow
     )
     {
         var o = Kit.Button(name, key, fill, width);
-        // A narrow window squeezes the buttons towards their least width before any would leave the bar.
+        // A narrow window squeezes the buttons towards the width their labels need on one line; where even that
+        // leaves one out, the bar takes a second row.
         var element = o.GetComponent<LayoutElement>()!;
         element.FlexibleWidth = 0;
         element.MinWidth = 150;
         var label = o.FindChild("Text")!.GetComponent<Label>()!;
-        // A label shrinks down to the smallest size the game reads at, then takes a second line.
+        // Only a label too long for the whole bar shrinks, down to the smallest size the game reads at, then wraps.
         label.AutoSize = true;
         label.FontSizeMin = UI.FontFloor;
         label.FontSizeMax = UI.FontHeader;

@@ -20,6 +20,16 @@ public sealed class EquipCompareTests : EquipFixture
     public void Change_texts(double current, double next, string expected) =>
         Assert.Equal(expected, EquipCompare.ChangeText(current, next));
 
+    // Where the worn item gives none of a stat, a stat that grows many times over reads as what it gains; smaller
+    // changes read as the percentages they always do.
+    [Theory]
+    [InlineData(1, 25.66, "+24.66")]
+    [InlineData(10, 100, "+90")]
+    [InlineData(100, 150, "+50%")]
+    [InlineData(0, 5, "+5")]
+    public void Change_texts_of_a_stat_the_worn_item_lacks(double current, double next, string expected) =>
+        Assert.Equal(expected, EquipCompare.ChangeText(current, next, fromNothing: true));
+
     [Fact]
     public void A_stat_moved_to_another_position_is_compared_on_the_real_formula()
     {
@@ -51,6 +61,16 @@ public sealed class EquipCompareTests : EquipFixture
         Assert.Equal("equipCompare", lines[0]);
         Assert.StartsWith("<color=#EB3B5A>-50%</color> stats.agi", lines[1]);
         Assert.StartsWith("<color=#26DE81>+100%</color> stats.str", lines[2]);
+        Assert.False(EquipCompare.Changes(Player, worn, offered)[0].fromNothing);
+        Assert.True(EquipCompare.Changes(Player, worn, offered)[1].fromNothing);
+        // A far stronger item brings a stat the worn one lacks: the line says how much it adds, not a ratio.
+        var strong = Item("ironBoots", "common", 500, "str");
+        var grown = EquipCompare.Changes(Player, worn, strong)[1];
+        Assert.True(grown.next / grown.current >= 10, $"{grown.current} -> {grown.next}");
+        Assert.StartsWith(
+            "<color=#26DE81>+" + EquipCompare.ChangeText(0, grown.next - grown.current)[1..],
+            EquipCompare.CompareText(Player, worn, strong).Split('\n')[2]
+        );
         Assert.Equal("", EquipCompare.CompareText(Player, worn, Item("sneakers", "common", 10, "agi")));
         Assert.NotEmpty(EquipCompare.Changes(Player, null, offered));
         Assert.Equal("", EquipCompare.CompareText(Player, null, offered));

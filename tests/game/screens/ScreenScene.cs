@@ -32,9 +32,12 @@ public abstract class ScreenScene : IDisposable
     protected readonly ManualClock Clock = new(new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc));
     private FrameLoop? loop;
 
+    /// <summary>The game resources the scene reads; a test may add its own before it opens the scene.</summary>
+    protected readonly MemoryFileSource Files = new MemoryFileSource().Add("I18n/en.txt", Texts);
+
     protected ScreenScene()
     {
-        var services = HeadlessPlatform.Create(Clock, new MemoryFileSource().Add("I18n/en.txt", Texts));
+        var services = HeadlessPlatform.Create(Clock, Files);
         PlatformServices.Current = services;
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = true;

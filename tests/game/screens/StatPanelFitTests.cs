@@ -1,8 +1,10 @@
 using System.Numerics;
 using Base.Model;
+using Base.Shell.Localisation;
 using Base.Ui.Rows;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Screens.Home;
 using Quillmoor.Game.Screens.Panels;
@@ -157,6 +159,42 @@ public sealed class StatPanelFitTests : ScreenScene
         Assert.All(rows, r => Assert.True(r.Object.ActiveSelf));
         Assert.False(pager.ActiveSelf);
     }
+
+    // Right to left the strip stands at the panel's left, and its arrow points the way it turns: left.
+    [Fact]
+    public void Right_to_left_the_page_strip_stands_at_the_left_and_points_left()
+    {
+        Value.ClearAll();
+        Files.Add(FighterHudBuilder.PagerArrow + ".svg", Arrow).Add(FighterHudBuilder.PagerArrowRtl + ".svg", Arrow);
+        Files.Add("I18n/ar.txt", "level=Level\n");
+        var (fit, _) = OpenPanel(new Character(1, registerStats: false), 560);
+        var panel = fit.Object.Parent!;
+        var arrow = panel.FindChild("Pager")!.FindChild("Icon")!.GetComponent<Image>()!;
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        try
+        {
+            foreach (
+                var (language, side, picture) in new[] { ("en", 1f, "Next"), ("ar", 0f, "Prev"), ("en", 1f, "Next") }
+            )
+            {
+                I18n.SetLanguage(language);
+                Base.Ui.Rtl.RtlText.Enable(false);
+                FighterHudBuilder.Shape(panel, landscape: false);
+                Step(2);
+                Assert.Equal(side, panel.FindChild("Pager")!.Rect.AnchorMin.X);
+                Assert.Equal(picture, arrow.Sprite?.Name);
+            }
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            I18n.SetLanguage("en");
+        }
+    }
+
+    private const string Arrow =
+        """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 24 24"><path d="M7 3 L18 12 L7 21 Z" fill="#fff"/></svg>""";
 
     // Where one panel's values could only be read under the floor in two columns, both panels fold into pages of
     // one column at the floor or larger, with their strips; once the values are short again both unfold.

@@ -1,11 +1,17 @@
 using System.Numerics;
 using Base.Shell.Localisation;
+using Base.Ui.Badges;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Mods.Profiles;
 using Quillmoor.Game.Mods.Screen;
+using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Game.Screens.Home;
 using Quillmoor.Game.Screens.Mods;
 using Xunit;
 
@@ -79,39 +85,76 @@ public sealed class ModsViewsTests
 
 public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenScene
 {
-    [Fact]
-    public void The_dot_shrinks_into_the_gear_corner_in_the_modded_game_and_returns_after()
+    // The top bar of an upright phone: four counters and five menu buttons leave each button about half its size.
+    [Theory]
+    [InlineData(1600)]
+    [InlineData(1000)]
+    public void The_badge_and_the_dots_stay_on_their_buttons_however_small_the_menu_makes_them(float barWidth)
     {
-        SceneObject? gear = null;
-        SceneObject? dot = null;
-        SceneObject? mark = null;
+        var buttonSize = MenuFit.SizeFor(
+            barWidth - 4 * (FightHudBuilder.ChipLeastWidth + MenuFit.ChipGap) - MenuFit.Clearance,
+            5
+        );
+        SceneObject? menu = null;
         ModdedGearBadge? badge = null;
         Open(s =>
         {
-            gear = new SceneObject("Settings") { Components = { new Canvas() } };
-            s.Add(gear);
-            gear.Rect.SizeDelta = new Vector2(100, 100);
-            dot = new SceneObject("Notification");
-            gear.Children.Add(dot);
-            dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(0.5f, 1);
-            dot.Rect.SizeDelta = new Vector2(60, 60);
-            dot.Rect.AnchoredPosition = new Vector2(3, -2);
-            mark = new SceneObject("ModdedBadge") { Components = { new Image() } };
+            var bar = new SceneObject("TopBar") { Components = { new Canvas() } };
+            s.Add(bar);
+            bar.Rect.SizeDelta = new Vector2(barWidth, FightHudBuilder.TopBarHeight);
+            var chips = new SceneObject("Currencies");
+            bar.Children.Add(chips);
+            chips.Rect.StretchToParent();
+            for (int i = 0; i < 4; i++)
+                chips.Children.Add(
+                    new SceneObject("Chip")
+                    {
+                        Components = { new LayoutElement { MinWidth = FightHudBuilder.ChipLeastWidth } },
+                    }
+                );
+            menu = new SceneObject("Menu");
+            bar.Children.Add(menu);
+            menu.Rect.StretchToParent();
+            menu.AddComponent(new MenuFit { chips = chips });
+            foreach (var name in new[] { "Powers", "Settings", "Challenges", "Achievements", "Mods" })
+                FightHudBuilder.AddMenuButton(menu, name, "UI/None", null);
+            var gear = menu.FindChild("Settings")!;
+            NotificationDotTemplate.Build(gear, size: 26, inset: 6);
+            NotificationDotTemplate.Build(menu.FindChild("Achievements")!, size: 26, inset: 6);
+            var mark = Kit.Icon("ModdedBadge", "UI/None", ModdedGearBadge.BadgeSize, GameColors.Gold);
             gear.Children.Add(mark);
-            badge = gear.AddComponent(new ModdedGearBadge { dot = dot.Rect, badge = mark.GetComponent<Image>() });
+            badge = gear.AddComponent(new ModdedGearBadge { badge = mark.GetComponent<Image>() });
         });
-        Step();
         badge!.Apply(true);
-        Assert.True(mark!.ActiveSelf);
-        Assert.Equal(new Vector2(45, 45), dot!.Rect.SizeDelta);
-        Assert.Equal(Vector2.One, dot.Rect.AnchorMin);
-        Assert.Equal(new Vector2(-ModdedGearBadge.DotInset), dot.Rect.AnchoredPosition);
-        Assert.Equal(ModdedGearBadge.BadgeCentre, mark.Rect.AnchoredPosition);
-        badge.Apply(false);
-        Assert.False(mark.ActiveSelf);
-        Assert.Equal(new Vector2(60, 60), dot.Rect.SizeDelta);
-        Assert.Equal(new Vector2(0.5f, 1), dot.Rect.AnchorMin);
-        Assert.Equal(new Vector2(3, -2), dot.Rect.AnchoredPosition);
+        Step(3);
+        foreach (var button in menu!.Children)
+        {
+            var box = button.Rect.WorldRect;
+            Assert.Equal(buttonSize, box.Width, 0.5f);
+            if (button.FindChild(NotificationDotTemplate.Name) is { } dot)
+            {
+                // The dot keeps its corner and its share of the button.
+                var r = dot.Rect.WorldRect;
+                Assert.True(
+                    r.X >= box.X && r.Y >= box.Y && r.XMax <= box.XMax + 0.01f && r.YMax <= box.YMax + 0.01f,
+                    $"{button.Name}'s dot at {r} lies outside the button at {box}"
+                );
+                Assert.Equal(26 * buttonSize / MenuFit.FullSize, r.Height, 0.5f);
+            }
+            // The badge may stand over the gear's edge like a sticker, but on the gear, not under its neighbours.
+            if (button.FindChild("ModdedBadge") is { } sticker)
+            {
+                var r = sticker.Rect.WorldRect;
+                Assert.True(box.Contains(r.Center), $"the badge at {r} hangs off the gear at {box}");
+                Assert.Equal(ModdedGearBadge.BadgeSize * buttonSize / MenuFit.FullSize, r.Height, 0.5f);
+            }
+        }
+        // The dot keeps the upper corner, the badge the lower one; neither covers the other.
+        var gearMarks = menu.FindChild("Settings")!;
+        Assert.True(
+            gearMarks.FindChild("ModdedBadge")!.Rect.WorldRect.YMax
+                <= gearMarks.FindChild(NotificationDotTemplate.Name)!.Rect.WorldRect.Y + 0.01f
+        );
     }
 
     [Fact]
