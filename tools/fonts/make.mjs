@@ -100,13 +100,41 @@ function usedCharacters() {
   for (const file of walk(content, [])) {
     // What this script wrote itself is no text the game shows.
     if (/^(Fonts|Text)[\\/]/.test(path.relative(content, file))) continue;
-    add(languageOf(file), fs.readFileSync(file, "utf8"));
+    const text = fs.readFileSync(file, "utf8");
+    const translated = translatedNotes(file, text);
+    if (translated) {
+      // The changelog carries each note in every language: each language's lines are text in that language.
+      for (const [language, lines] of translated.byLanguage) add(language, lines.join("\n"));
+      add(null, translated.rest);
+    } else add(languageOf(file), text);
   }
   // The language setting lists each language under its own name.
   const names = fs.readFileSync(path.join(repo, "framework/shell/localisation/I18n.Names.cs"), "utf8");
   for (const m of names.matchAll(/\("([A-Z]{2})", "([^"]+)"\)/g)) add(m[1].toLowerCase(), m[2]);
   for (const m of names.matchAll(/\["[^"]+"\] = "([^"]+)"/g)) add(null, m[1]);
   return byLanguage;
+}
+
+// A changelog in its JSON form whose entries hold "translations" by language code: those lines by language, and the
+// rest of the file as plain text. Null for any other file.
+function translatedNotes(file, text) {
+  if (!/\.json$/i.test(file) || !text.includes('"translations"')) return null;
+  let doc;
+  try {
+    doc = JSON.parse(text);
+  } catch {
+    return null;
+  }
+  if (!Array.isArray(doc?.entries)) return null;
+  const byLanguage = [];
+  for (const entry of doc.entries) {
+    for (const [code, lines] of Object.entries(entry?.translations ?? {})) {
+      const language = code.toLowerCase() === "zh" ? "zn" : code.toLowerCase();
+      if (Array.isArray(lines)) byLanguage.push([language, lines.map(String)]);
+    }
+    if (entry) delete entry.translations;
+  }
+  return { byLanguage, rest: JSON.stringify(doc) };
 }
 
 function codepointsFor(font, byLanguage) {

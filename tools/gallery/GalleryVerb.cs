@@ -101,7 +101,7 @@ public static class GalleryVerb
         ["hints"] = (d, c, _) => HintPopupGallery.WriteAll(d, c),
         ["hero"] = (d, c, _) => HeroScreensGallery.WriteAll(d, c),
         ["bonus"] = (d, c, _) => BonusGallery.WriteAll(d, c),
-        ["goals"] = (d, c, _) => GoalWindowPictures.WriteAll(d, c),
+        ["goals"] = (d, c, _) => [.. GoalWindowPictures.WriteAll(d, c), GoalIconSheet.Write(d, c)],
         ["season"] = (d, c, _) => SeasonGallery.WriteAll(d, c),
         ["saves"] = (d, c, _) => SavesGallery.WriteAll(d, c),
         ["fight"] = (d, c, _) => SavesGallery.WriteFight(d, c),

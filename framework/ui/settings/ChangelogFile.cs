@@ -22,6 +22,30 @@ public static class ChangelogFile
         public string version { get; set; } = "";
         public string date { get; set; } = "";
         public string[] text { get; set; } = [];
+
+        /// <summary>The lines in other languages by language code, each list matching <see cref="text"/> line for line.</summary>
+        public Dictionary<string, string[]>? translations { get; set; }
+    }
+
+    /// <summary>
+    /// An entry's lines in <paramref name="language"/> when it has them, line for line, else its own (English) ones:
+    /// a translation that lost or gained a line would put notes under the wrong heading.
+    /// </summary>
+    public static string[] Lines(Entry? entry, string? language)
+    {
+        if (entry == null)
+            return [];
+        if (language == null || entry.translations == null)
+            return entry.text;
+        foreach (var (code, lines) in entry.translations)
+            if (
+                string.Equals(code, language, StringComparison.OrdinalIgnoreCase)
+                && lines is { } found
+                && found.Length == entry.text.Length
+                && found.All(l => !string.IsNullOrWhiteSpace(l))
+            )
+                return found;
+        return entry.text;
     }
 
     public static Entries Parse(string? text)

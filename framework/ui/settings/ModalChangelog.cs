@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Base.Shell.Localisation;
 using Base.Shell.Pool;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
@@ -60,7 +61,7 @@ public sealed class ModalChangelog : Component
             if (e == null)
                 continue;
             var text = "";
-            foreach (var line in e.text)
+            foreach (var line in ChangelogFile.Lines(e, I18n.currentLanguage))
                 text += "\n" + line;
             AddBlock(e.version + "\n" + e.date, text);
         }

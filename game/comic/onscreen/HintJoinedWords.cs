@@ -100,16 +100,45 @@ public sealed class HintJoinedWords
         var by = times.Letter(lead, t);
         var centre = chars[i].X + chars[i].Advance * 0.5f;
         var toMiddle = (left + right) * 0.5f - centre;
-        if (joined[i])
-        {
-            shift = new Vector2((float)(1 - by.scale) * toMiddle, 0);
-            return own with { scale = by.scale, dx = by.dx, dy = by.dy };
-        }
-        // The letter still grows about its own centre; the pulse, the same for every letter, turns about the word's.
         var fx = line.FxOf(i);
         var pulse = fx != null ? HintLetterFx.Pulse(fx, t, times.AppearOf(i)) : 1;
-        shift = new Vector2((float)(1 - pulse) * toMiddle, 0);
-        return own with { dx = by.dx };
+        // Scaled about its middle, a long word's ends reach far: its pulse is held to what the spaces beside it
+        // can take, so the word never runs into its neighbours.
+        var held = HeldPulse(pulse, layout, start[i], end[i], row, (right - left) * 0.5f);
+        if (joined[i])
+        {
+            var scale = pulse > 0 ? by.scale / pulse * held : by.scale;
+            shift = new Vector2((float)(1 - scale) * toMiddle, 0);
+            return own with { scale = scale, dx = by.dx, dy = by.dy };
+        }
+        // The letter still grows about its own centre; the pulse, the same for every letter, turns about the word's.
+        shift = new Vector2((float)(1 - held) * toMiddle, 0);
+        return own with { scale = pulse > 0 ? own.scale / pulse * held : own.scale, dx = by.dx };
+    }
+
+    /// <summary>The share of a neighbouring space a pulsing word's end may cover.</summary>
+    public const float SpaceAPulseMayTake = 0.4f;
+
+    /// <summary>
+    /// The pulse of a word of half width <paramref name="half"/>, held so that its ends move by no more than a part
+    /// of the narrowest space beside it (a quarter of an em where the word has no space beside it on its line).
+    /// </summary>
+    private double HeldPulse(double pulse, TextLayout layout, int from, int to, int row, float half)
+    {
+        if (pulse == 1 || half <= 0)
+            return pulse;
+        var chars = layout.Characters;
+        bool SpaceAt(int k) =>
+            k >= 0 && k < line.length && k < layout.CharacterCount && line.space[k] && chars[k].Line == row;
+        var room = float.MaxValue;
+        if (SpaceAt(to))
+            room = chars[to].Advance;
+        if (SpaceAt(from - 1))
+            room = Math.Min(room, chars[from - 1].Advance);
+        if (room == float.MaxValue)
+            room = 0.25f * chars[from].FontSize;
+        var most = SpaceAPulseMayTake * room / half;
+        return 1 + Math.Clamp(pulse - 1, -most, most);
     }
 
     /// <summary>Letters of the scripts whose letters join: Arabic and its presentation forms, without its digits and stops.</summary>

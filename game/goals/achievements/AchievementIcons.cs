@@ -10,19 +10,19 @@ public static class AchievementIcons
     [
         ("dealDamage", "heavyHit"),
         ("dealTotalDamage", "damageTotal"),
-        ("getHitTotalDamage", "stat:maxHealth"),
+        ("getHitTotalDamage", "punchingBag"),
         ("totalGold", "gold"),
-        ("speedrun", "stat:attackSpeed"),
-        ("superspeedrun", "stat:attackSpeed"),
-        ("flash", "stat:attackSpeed"),
-        ("jumper", "stat:attackSpeed"),
-        ("superJumper", "stat:attackSpeed"),
+        ("speedrun", "stopwatch"),
+        ("superspeedrun", "alarmClock"),
+        ("flash", "sneaker"),
+        ("jumper", "timeJump"),
+        ("superJumper", "skipRope"),
         ("challengeMulti", "challenge"),
-        ("rich1503", "challenge"),
-        ("guy1503", "challenge"),
-        ("dice1503", "challenge"),
+        ("rich1503", "banknotes"),
+        ("guy1503", "guy"),
+        ("dice1503", "die"),
         ("level", "level"),
-        ("level2", "level"),
+        ("level2", "footprints"),
         ("timeTravelTotal", "timeEnergy"),
         ("strTotal", "stat:str"),
         ("dexTotal", "stat:dex"),
@@ -36,9 +36,9 @@ public static class AchievementIcons
         ("maxHitTotal", "stat:maxHit"),
         ("defeatRezorbStrong", "story"),
         ("mastery", "powers"),
-        ("simultanousPowers", "powers"),
-        ("currentUnlockedRotations", "powers"),
-        ("rotationProgress", "powers"),
+        ("simultanousPowers", "cards"),
+        ("currentUnlockedRotations", "calendar"),
+        ("rotationProgress", "pinwheel"),
         ("godlikeEquip", "equip"),
         ("blood", "blood"),
         ("universeResets", "ustones"),
@@ -53,6 +53,9 @@ public static class AchievementIcons
 
     public static string IconOf(string? achievement) =>
         achievement != null && icons.TryGetValue(achievement, out var icon) ? icon : FallbackIcon;
+
+    /// <summary>Every achievement the table gives a picture, in table order.</summary>
+    public static IEnumerable<string> Names => Table.Select(r => r.name);
 
     public static bool HasIcon(string? achievement) => achievement != null && icons.ContainsKey(achievement);
 

@@ -44,6 +44,12 @@ public sealed partial class ChristmasPopupLayout
                 image.Material = material;
             }
             image.Color = SeasonUi.SkinSample;
+            // Thin or dark pieces (a pair of glasses, a black hat) keep the set's colours and stand on a light plate.
+            if (
+                material != null
+                && ItemContrast.MaskedNeedsBacking(ItemContrast.MaskedColor(sprite, material, image.Color))
+            )
+                ItemBacking.Add(image, true);
         }
         SeasonUi.Stretch(o.Rect, inset);
         return image;

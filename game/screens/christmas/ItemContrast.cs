@@ -1,6 +1,7 @@
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Screens.Christmas;
@@ -26,6 +27,32 @@ public static class ItemContrast
         var b = BaseColor(sprite);
         return new Color(tint.R * b.R, tint.G * b.G, tint.B * b.B, 1);
     }
+
+    /// <summary>
+    /// The colour a set piece shows: its mask's measured channels mixed into the set's main and second colours and
+    /// the renderer's tint, as the mask material draws it.
+    /// </summary>
+    public static Color MaskedColor(Sprite? sprite, TwoColorMaskMaterial material, Color tint)
+    {
+        var m = BaseColor(sprite);
+        Color main = material.MainColor,
+            second = material.SecondColor;
+        return new Color(
+            Math.Clamp(m.R * main.R + m.G * second.R + m.B * tint.R, 0, 1),
+            Math.Clamp(m.R * main.G + m.G * second.G + m.B * tint.G, 0, 1),
+            Math.Clamp(m.R * main.B + m.G * second.B + m.B * tint.B, 0, 1),
+            1
+        );
+    }
+
+    /// <summary>
+    /// The least contrast of a set piece's mean colour. The mean takes in the near-black outline, so a bright red
+    /// coat measures well under <see cref="MinRatio"/>; what measures below this is mostly outline or nearly black.
+    /// </summary>
+    public const float MinMaskedRatio = 1.4f;
+
+    public static bool MaskedNeedsBacking(Color maskedColor) =>
+        UiColor.Contrast(maskedColor, SeasonUi.BoxColor) < MinMaskedRatio;
 
     public static bool NeedsBacking(Color itemColor) => UiColor.Contrast(itemColor, SeasonUi.BoxColor) < MinRatio;
 

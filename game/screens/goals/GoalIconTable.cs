@@ -52,6 +52,19 @@ public sealed class GoalIconTable
             ("timeEnergy", "Hud/Hourglass", Base.Ui.Theme.GameColors.Time),
             ("heavyHit", "Hud/HeavyHit", Base.Ui.Theme.GameColors.Danger),
             ("damageTotal", "Hud/WreckingBall", Base.Ui.Theme.GameColors.Danger),
+            ("punchingBag", "Hud/PunchingBag", Base.Ui.Theme.GameColors.Danger),
+            ("stopwatch", "Hud/Stopwatch", Base.Ui.Theme.GameColors.Essence),
+            ("alarmClock", "Hud/AlarmClock", Base.Ui.Theme.GameColors.Gold),
+            ("sneaker", "Hud/Sneaker", Base.Ui.Theme.GameColors.Xp),
+            ("timeJump", "Hud/TimeJump", Base.Ui.Theme.GameColors.Time),
+            ("skipRope", "Hud/SkipRope", Base.Ui.Theme.GameColors.Gem),
+            ("banknotes", "Hud/Banknotes", Base.Ui.Theme.GameColors.Gold),
+            ("guy", "Hud/Guy", Base.Ui.Theme.GameColors.TextMuted),
+            ("die", "Hud/Die", Base.Ui.Theme.GameColors.Danger),
+            ("footprints", "Hud/Footprints", Base.Ui.Theme.GameColors.Essence),
+            ("cards", "Hud/Cards", Base.Ui.Theme.GameColors.Xp),
+            ("calendar", "Hud/Calendar", Base.Ui.Theme.GameColors.Gem),
+            ("pinwheel", "Hud/Pinwheel", Base.Ui.Theme.GameColors.Time),
         ]);
         return t;
     }

@@ -105,7 +105,7 @@ public static class ChangelogPopup
 
     public static void AppendLines(StringBuilder builder, ChangelogFile.Entry? entry)
     {
-        if (entry?.text is not { Length: > 0 } lines)
+        if (ChangelogFile.Lines(entry, I18n.currentLanguage) is not { Length: > 0 } lines)
             return;
         var parsed = lines.Select(l => (kind: KindOf(l, out var note), note)).ToList();
         var collected = new List<string>();
@@ -124,7 +124,7 @@ public static class ChangelogPopup
                             + "><b><color="
                             + KindColors[k]
                             + ">"
-                            + Kinds[k].ToUpperInvariant()
+                            + KindHeading(k)
                             + "</color></b></size>"
                     );
                     headed = true;
@@ -163,6 +163,13 @@ public static class ChangelogPopup
         }
         note = text.Length > 0 ? char.ToUpperInvariant(text[0]) + text[1..] : text;
         return kind;
+    }
+
+    /// <summary>The heading over a kind's notes in the player's language; the kind's name in capitals without a text.</summary>
+    public static string KindHeading(int kind)
+    {
+        var key = "changelog." + Kinds[kind];
+        return Txt.Exists(key) ? Txt.Get(key) : Kinds[kind].ToUpperInvariant();
     }
 
     public static string? KindName(int kind) => kind >= 0 && kind < Kinds.Count ? Kinds[kind] : null;

@@ -150,6 +150,44 @@ public class HintOnScreenTests
         }
     }
 
+    // A pulsing key word grows about its middle; at its largest it must still leave a gap where the plain text has
+    // a space, or "Believe him, or" reads as "Believe him,or".
+    [Theory]
+    [InlineData("Believe him, or stop him?", 0, 12, 0.1)]
+    [InlineData("A tick. NICE? Nice try.", 8, 13, 0.15)]
+    public void A_pulsing_key_word_never_closes_the_spaces_beside_it(string text, int from, int to, double pulse)
+    {
+        var label = NewLabel(text);
+        label.Object.Rect.SizeDelta = new System.Numerics.Vector2(2000, 100);
+        var node = new HintNode
+        {
+            text = text,
+            place = "Hint 1, panel 1",
+            size = 20,
+        };
+        var line = new HintLine(node, text, english: true, rightToLeft: false);
+        line.keyWords.Add(new HintKeyWord(from, to, new HintFx { pulse = pulse }, 0));
+        var times = new HintLetterTimes(line);
+        times.Update(line.length, 0, false);
+        var words = HintJoinedWords.Of(line);
+        var chars = label.TextInfo.Characters;
+        float Edge(int i, int side)
+        {
+            var fx = label.Letters;
+            return chars[i].X + chars[i].Advance * (0.5f + side * 0.5f * fx.ScaleOf(i)) + fx.OffsetOf(i).X;
+        }
+        // 5t = pi/2 and 3pi/2: the pulse at its largest and at its smallest.
+        foreach (var t in new[] { Math.PI / 10, 3 * Math.PI / 10 })
+        {
+            HintLetterPaint.Apply(label, times, t, words: words);
+            Assert.True(Edge(to + 1, -1) - Edge(to - 1, 1) >= 0.5f * chars[to].Advance, $"after the word at {t}");
+            if (from > 0)
+                Assert.True(Edge(from, -1) - Edge(from - 2, 1) >= 0.5f * chars[from - 1].Advance, $"before it at {t}");
+        }
+        HintLetterPaint.Apply(label, times, Math.PI / 10, words: words);
+        Assert.True(label.Letters.ScaleOf(from) > 1.01f, "the word no longer pulses");
+    }
+
     [Fact]
     public void Playing_a_page_allocates_nothing_after_warm_up()
     {

@@ -31,7 +31,7 @@ public sealed class AchievementTiersTests : GoalsFixture
     [Theory]
     [InlineData("escalation", "escalation")]
     [InlineData("strTotal", "stat:str")]
-    [InlineData("rich1503", "challenge")]
+    [InlineData("rich1503", "banknotes")]
     [InlineData("nothing", "achievement")]
     [InlineData(null, "achievement")]
     public void Icons_come_from_the_table(string? name, string icon) =>

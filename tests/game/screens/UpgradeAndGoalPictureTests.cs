@@ -45,6 +45,37 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     }
 
     [Fact]
+    public void No_two_achievements_share_a_picture_and_only_a_stat_total_borrows_its_stat()
+    {
+        AchievementCatalog.CreateAll(null);
+        var table = GoalIconTable.Defaults();
+        var pictures = Achievement
+            .achievements.Select(a =>
+                (
+                    a.name,
+                    picture: table.TryGet(AchievementIcons.IconOf(a.name), out var picture, out _) ? picture : null
+                )
+            )
+            .ToList();
+        Assert.True(pictures.Count > 30);
+        var shared = pictures
+            .GroupBy(p => p.picture)
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(p => p.name)))
+            .ToList();
+        Assert.Empty(shared);
+        // A stat's own total may wear the stat's picture; any other achievement showing a stat's picture would read
+        // as that stat.
+        var borrowed = pictures
+            .Where(p =>
+                p.picture!.StartsWith("StatIcons/", StringComparison.Ordinal)
+                && p.name != p.picture["StatIcons/".Length..] + "Total"
+            )
+            .ToList();
+        Assert.Empty(borrowed);
+    }
+
+    [Fact]
     public void Each_worn_slot_has_its_own_outline_picture()
     {
         UseShippedContent();

@@ -33,6 +33,26 @@ public sealed class ChangelogTests : StoreTestBase
         Assert.Empty(ChangelogFile.Parse("").entries);
     }
 
+    [Fact]
+    public void TranslatedLinesShowInTheirLanguageAndEnglishWhereTheyAreMissingOrDoNotMatch()
+    {
+        var doc = ChangelogFile.Parse(
+            """
+            {"entries":[{"version":"1","date":"d","text":["Hat","Boots"],
+              "translations":{"de":["Hut","Stiefel"],"fr":["Chapeau"],"ar":["قبعة",""]}}]}
+            """
+        );
+        var entry = ChangelogFile.Newest(doc);
+        Assert.Equal(["Hut", "Stiefel"], ChangelogFile.Lines(entry, "de"));
+        Assert.Equal(["Hut", "Stiefel"], ChangelogFile.Lines(entry, "DE"));
+        // One line short, one line blank, no translation at all: the English notes, whole.
+        foreach (var language in new[] { "fr", "ar", "ja", null })
+            Assert.Equal(["Hat", "Boots"], ChangelogFile.Lines(entry, language));
+        var sections = ChangelogFile.Parse("#1\nd\nHat");
+        Assert.Equal(["Hat"], ChangelogFile.Lines(ChangelogFile.Newest(sections), "de"));
+        Assert.Empty(ChangelogFile.Lines(null, "de"));
+    }
+
     [Theory]
     [InlineData("10", -1)]
     [InlineData("unknown", 9)]

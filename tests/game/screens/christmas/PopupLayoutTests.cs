@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Screens.Christmas;
 
 namespace Quillmoor.Game.Tests.Screens.Christmas;
@@ -61,6 +64,37 @@ public sealed class PopupLayoutTests : ScreenScene
         Assert.Equal(Quillmoor.Game.Equipment.Skins.ChristmasSkins.SnowWhite, image.Color);
         Assert.Equal(new Vector2(16, 16), image.Rect.OffsetMin);
         Assert.Null(ChristmasPopupLayout.Piece(null, tile, "not a piece", 10));
+    }
+
+    [Fact]
+    public void Dark_or_thin_set_pieces_stand_on_a_light_plate_in_their_set_colours()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        ChristmasPopupLayout.UseDrawnTable(null);
+        try
+        {
+            var plated = new List<string>();
+            foreach (var set in ChristmasSkins.Sets)
+            foreach (var slot in Skins.Slots)
+            {
+                var image = ChristmasPopupLayout.Piece(null, Sized(100, 100), set + "_" + slot, 10);
+                Assert.NotNull(image?.Material);
+                if (ItemBacking.Shows(image))
+                    plated.Add(set + "_" + slot);
+            }
+            // The elf's glasses are thin dark rims and the snowman's hat is black; his white coat and the
+            // nutcracker's red one stand out on their own.
+            Assert.Contains("elfWorker_mask", plated);
+            Assert.Contains("snowman_hat", plated);
+            Assert.DoesNotContain("snowman_armor", plated);
+            Assert.DoesNotContain("nutcracker_armor", plated);
+            Assert.True(plated.Count < ChristmasSkins.Sets.Count * Skins.Slots.Count / 2, string.Join(", ", plated));
+        }
+        finally
+        {
+            ChristmasPopupLayout.UseDrawnTable(null);
+        }
     }
 
     [Fact]

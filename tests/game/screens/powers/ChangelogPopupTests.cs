@@ -85,6 +85,21 @@ public sealed class ChangelogPopupTests : ScreenScene
     }
 
     [Fact]
+    public void The_shipped_changelog_has_every_note_in_every_language_the_game_offers()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "Data", "changelog.json");
+        var doc = ChangelogFile.Parse(File.ReadAllText(path));
+        Assert.NotEmpty(doc.entries);
+        foreach (var entry in doc.entries)
+        foreach (var (code, _) in I18n.SupportedLanguages.Where(l => l.Code != "EN"))
+        {
+            var lines = ChangelogFile.Lines(entry, code);
+            Assert.NotSame(entry.text, lines);
+            Assert.All(lines.Zip(entry.text), pair => Assert.NotEqual(pair.Second, pair.First));
+        }
+    }
+
+    [Fact]
     public void A_fresh_install_stores_the_version_and_queues_nothing_and_a_damaged_file_is_survived()
     {
         var queue = new LaunchPopupQueue();

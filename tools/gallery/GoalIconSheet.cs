@@ -1,0 +1,75 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Goals;
+using SkiaSharp;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Every achievement's picture in its tint at the sizes a row and a toast show it, so that two achievements that
+/// look alike stand side by side.
+/// </summary>
+internal static class GoalIconSheet
+{
+    private static readonly int[] Sizes = [24, 48];
+
+    public static string Write(string dir, string contentDir)
+    {
+        PlatformServices.Current = Engine.Platform.Headless.HeadlessPlatform.Create(
+            resources: new FolderFileSource(contentDir)
+        );
+        var table = GoalIconTable.Defaults();
+        var names = AchievementIcons.Names.ToList();
+        const int cell = 72,
+            label = 190,
+            columns = 3;
+        int block = label + Sizes.Length * cell;
+        int rows = (names.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(
+            new SKImageInfo(12 + columns * (block + 12), 12 + rows * cell, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x1B, 0x1C, 0x20));
+        using var font = new SKFont(SKTypeface.Default, 14);
+        using var text = new SKPaint { Color = new SKColor(230, 230, 236), IsAntialias = true };
+        using var tile = new SKPaint { Color = new SKColor(0x2A, 0x2C, 0x31), IsAntialias = true };
+        for (int i = 0; i < names.Count; i++)
+        {
+            float x0 = 12 + i % columns * (block + 12),
+                y = 12 + i / columns * cell;
+            canvas.DrawText(names[i], x0, y + cell / 2f, SKTextAlign.Left, font, text);
+            if (!table.TryGet(AchievementIcons.IconOf(names[i]), out var path, out var tint))
+                continue;
+            var picture = Pictures.Load(path);
+            for (int c = 0; c < Sizes.Length && picture != null; c++)
+            {
+                float x = x0 + label + c * cell;
+                canvas.DrawRoundRect(new SKRect(x, y, x + cell - 12, y + cell - 12), 10, 10, tile);
+                int size = Sizes[c];
+                var backing = picture.GetBacking(size / Math.Max(picture.Width, picture.Height), out _);
+                using var paint = new SKPaint
+                {
+                    ColorFilter = SKColorFilter.CreateBlendMode(
+                        new SKColor((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255)),
+                        SKBlendMode.Modulate
+                    ),
+                };
+                float cx = x + (cell - 12) / 2f,
+                    cy = y + (cell - 12) / 2f;
+                canvas.DrawImage(
+                    backing,
+                    new SKRect(cx - size / 2f, cy - size / 2f, cx + size / 2f, cy + size / 2f),
+                    new SKSamplingOptions(SKFilterMode.Linear),
+                    paint
+                );
+            }
+        }
+        var file = Path.Combine(dir, "goal-icons.png");
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
+        return file;
+    }
+}
