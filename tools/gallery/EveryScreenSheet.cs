@@ -23,7 +23,8 @@ public static partial class EveryScreenSheet
         (540, 1080),
     ];
 
-    static readonly string[] Languages = ["en", "ar"];
+    /// <summary>The languages pictured when none is chosen: the widest script and the right-to-left one.</summary>
+    static readonly string[] DefaultLanguages = ["en", "ar"];
 
     /// <summary>The groups of pictures, each one child process per language.</summary>
     static readonly string[] Groups =
@@ -46,14 +47,19 @@ public static partial class EveryScreenSheet
 
     const int Parallel = 4;
 
-    public static int Run(string dir)
+    /// <summary>
+    /// Draws every group into <paramref name="dir"/>, in the one chosen language (else English and Arabic) and at the
+    /// chosen sizes (else all six), then gathers the pictures, their text faults and the contact sheets.
+    /// </summary>
+    public static int Run(string dir, string? language = null, string? sizes = null)
     {
         Directory.CreateDirectory(dir);
+        string[] languages = language is { } one ? [one] : DefaultLanguages;
         var jobs = new List<(string Group, string Language, string Folder)>();
-        foreach (var language in Languages)
+        foreach (var l in languages)
         foreach (var group in Groups)
-            jobs.Add((group, language, Path.Combine(dir, "parts", language + "-" + group)));
-        jobs.Add(("fight", "en", Path.Combine(dir, "parts", "en-fight")));
+            jobs.Add((group, l, Path.Combine(dir, "parts", l + "-" + group)));
+        jobs.Add(("fight", languages[0], Path.Combine(dir, "parts", languages[0] + "-fight")));
         int failed = 0;
         using var slots = new SemaphoreSlim(Parallel);
         var tasks = jobs.Select(async job =>
@@ -61,7 +67,7 @@ public static partial class EveryScreenSheet
                 await slots.WaitAsync();
                 try
                 {
-                    var rc = await RunChild(job.Group, job.Language, job.Folder);
+                    var rc = await RunChild(job.Group, job.Language, job.Folder, sizes ?? "all");
                     Console.WriteLine($"{job.Language}-{job.Group}: exit {rc}");
                     if (rc != 0)
                         Interlocked.Increment(ref failed);
@@ -91,12 +97,12 @@ public static partial class EveryScreenSheet
             .ToList();
         File.WriteAllLines(Path.Combine(dir, GalleryGame.FaultsFile), faults);
         Directory.Delete(Path.Combine(dir, "parts"), true);
-        var sheets = WriteContactSheets(pictures, Path.Combine(dir, "sheets"));
+        var sheets = WriteContactSheets(pictures, Path.Combine(dir, "sheets"), languages);
         Console.WriteLine($"{Directory.GetFiles(pictures).Length} pictures, {sheets} contact sheets");
         return failed == 0 ? 0 : 1;
     }
 
-    static async Task<int> RunChild(string group, string language, string folder)
+    static async Task<int> RunChild(string group, string language, string folder, string sizes)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -106,7 +112,7 @@ public static partial class EveryScreenSheet
         // Started through the dotnet host, the child needs this tool's assembly named first.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (var a in new[] { "gallery", folder, "--only", group, "--language", language, "--sizes", "all" })
+        foreach (var a in new[] { "gallery", folder, "--only", group, "--language", language, "--sizes", sizes })
             start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
@@ -121,10 +127,11 @@ public static partial class EveryScreenSheet
     private static partial Regex PictureName();
 
     /// <summary>
-    /// One sheet per screen: its pictures at each size, English above Arabic, each labelled, scaled to fit a cell.
+    /// One sheet per screen: its pictures at each size, a row of languages after another, each labelled, scaled to fit a cell.
     /// </summary>
-    public static int WriteContactSheets(string pictures, string sheets)
+    public static int WriteContactSheets(string pictures, string sheets, string[]? languages = null)
     {
+        languages ??= DefaultLanguages;
         Directory.CreateDirectory(sheets);
         var groups = Directory
             .GetFiles(pictures, "*.png")
@@ -136,7 +143,7 @@ public static partial class EveryScreenSheet
         foreach (var screen in groups)
         {
             var cells = screen
-                .OrderBy(p => Array.IndexOf(Languages, p.Match.Groups["lang"].Value))
+                .OrderBy(p => Array.IndexOf(languages, p.Match.Groups["lang"].Value))
                 .ThenBy(p => SizeOrder(p.Match.Groups["size"].Value))
                 .Select(p => (p.File, Label: $"{p.Match.Groups["lang"].Value} {p.Match.Groups["size"].Value}"))
                 .ToList();

@@ -24,7 +24,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"gear\" for the gear tab and item popups, \"hero\" for the settings and statistics, \"bonus\" for the bonus tab, \"goals\" for the achievements and challenges, \"mods\" for the mods window, \"comic\" for the comic pages, \"hints\" for the story popups, \"saves\" for every tab and window of a new, an early, a middle and a late save, \"fight\" for stills of the late save's fight; \"every\" draws all of them in English and Arabic at every size, with contact sheets.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"gear\" for the gear tab and item popups, \"hero\" for the settings and statistics, \"bonus\" for the bonus tab, \"goals\" for the achievements and challenges, \"mods\" for the mods window, \"comic\" for the comic pages, \"hints\" for the story popups, \"saves\" for every tab and window of a new, an early, a middle and a late save, \"fight\" for stills of the late save's fight; \"every\" draws all of them in English and Arabic (or the --language one) at every size (or the --sizes ones), with contact sheets.",
         };
         var language = new Option<string?>("--language")
         {
@@ -57,7 +57,7 @@ public static class GalleryVerb
             if (r.GetValue(only) is { } group)
             {
                 if (group == "every")
-                    return EveryScreenSheet.Run(folder);
+                    return EveryScreenSheet.Run(folder, r.GetValue(language), r.GetValue(sizes));
                 if (!Groups.TryGetValue(group, out var draw))
                 {
                     Console.Error.WriteLine($"No group of pictures is called \"{group}\".");

@@ -9,7 +9,8 @@ namespace Quillmoor.Tools.Gallery;
 
 /// <summary>
 /// Lists what a reviewer would flag in the texts of a picture just taken: a text cut short, a word broken between
-/// its letters, a text key shown in place of its text, and letters drawn too small to read. Each line names the
+/// its letters, a button's caption that wrapped onto lines of its own, a text key shown in place of its text, and
+/// letters drawn too small to read. Each line names the
 /// picture, the fault and the text's place in the scene, so a sheet of pictures comes with the list of texts to look
 /// at first.
 /// </summary>
@@ -48,6 +49,8 @@ public static partial class TextFaults
                 && label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.InputField>() == null
             )
                 yield return $"{picture}: word broken \"{text}\" at {where}";
+            if (WrapsInButton(label))
+                yield return $"{picture}: wraps in its button \"{text}\" at {where}";
             float scale = label.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
             float pixels = label.FontSizeUsed * scale;
             if (pixels < SmallestPixels || label.FontSizeUsed < Base.Ui.Theme.UI.FontFloor * SmallestShare)
@@ -57,6 +60,51 @@ public static partial class TextFaults
                 );
         }
     }
+
+    /// <summary>
+    /// Whether a button's one text took more lines than its line breaks ask for: a caption of one line that wraps
+    /// fills its button and reads as two words. A button with several texts (a row, a card) lays them out itself,
+    /// and a sentence (an answer, an offer on a tile) is meant to take lines.
+    /// </summary>
+    public static bool WrapsInButton(Label label)
+    {
+        var button = label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.Button>();
+        if (button == null || label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.InputField>() != null)
+            return false;
+        int texts = 0;
+        foreach (var other in button.Object.GetComponentsInChildren<Label>())
+            if (other.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(other.Text))
+                texts++;
+        if (texts != 1)
+            return false;
+        int asked = 1;
+        foreach (var c in label.Text.AsSpan().Trim())
+            if (c == '\n')
+                asked++;
+        // A sentence on a tile or a story answer is meant to wrap; a caption of a few words is not, and once wrapped
+        // its lines fill the button. A tile keeps room around its lines, whatever the script.
+        var layout = label.TextInfo;
+        return layout.LineCount > asked
+            && Words(label.Text) <= CaptionWords
+            && !Sentence().IsMatch(label.Text)
+            && layout.ContentHeight >= FilledShare * button.Object.Rect.Rect.Height;
+    }
+
+    /// <summary>A button's text of at most this many words is a caption, meant for one line.</summary>
+    public const int CaptionWords = 4;
+
+    /// <summary>Lines at least this share of their button's height fill it.</summary>
+    public const float FilledShare = 0.7f;
+
+    static int Words(string text) => TagOrSpace().Split(text).Count(w => w.Length > 0);
+
+    [GeneratedRegex(@"<[^>]*>|\s+")]
+    private static partial Regex TagOrSpace();
+
+    // A sentence's end, in scripts that put no spaces between words as well: "。" or a full stop before a space
+    // or at the end.
+    [GeneratedRegex(@"[。！？!?]|\.(\s|$)")]
+    private static partial Regex Sentence();
 
     // Out of sight: faded out, shrunk to nothing, or outside the clipping area of a list it scrolls in.
     static bool Hidden(SceneObject o)

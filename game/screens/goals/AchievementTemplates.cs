@@ -30,7 +30,7 @@ public static class AchievementTemplates
     public static SceneObject BuildRow()
     {
         var row = Kit.Surface("Achievement", GameColors.Surface);
-        row.AddComponent(new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight });
+        var height = row.AddComponent(new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight });
         var shape = row.GetComponent<RoundedRect>()!;
         row.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() });
 
@@ -62,8 +62,22 @@ public static class AchievementTemplates
         Band(level.Object, left, 18, right, 48);
         var desc = KitParts.Text(row, "Desc", UI.FontBody, GameColors.TextMuted);
         Band(desc.Object, left, 72, right, 40);
+        // A goal with two numbers in a wordy language takes a second line, and the row grows to hold it.
+        desc.Wrap = TextWrap.Normal;
+        desc.VerticalAlignment = TextVerticalAlignment.Top;
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
         Band(reward.Object, left, 114, right, 70);
+        row.AddComponent(
+            new AchievementRowFit
+            {
+                desc = desc,
+                reward = reward,
+                height = height,
+                rowHeight = RowHeight,
+                descTop = 72,
+                descLine = 40,
+            }
+        );
         // A level can pay several rewards at once, and long words make the line longer still: it gets smaller,
         // then takes a second line, before it gets cut. The row is tall enough for two lines above the bar.
         reward.FontSizeMax = UI.FontBody;
@@ -137,7 +151,9 @@ public static class AchievementTemplates
     public static SceneObject BuildTierRow()
     {
         var row = Kit.Surface("Tier", GameColors.Surface, GameColors.ChipRadius);
-        row.AddComponent(new LayoutElement { MinHeight = 112, PreferredHeight = 112 });
+        var height = row.AddComponent(
+            new LayoutElement { MinHeight = AchievementTierRow.Height, PreferredHeight = AchievementTierRow.Height }
+        );
         var outline = row.AddComponent(
             new Outline { EffectColor = Color.FromHex("#F7B731"), EffectDistance = new Vector2(2, -2) }
         );
@@ -147,14 +163,16 @@ public static class AchievementTemplates
         check.Object.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(36));
         var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Left, FontStyle.Bold);
         level.RichText = true;
-        // The next tier's line also says that it is next: in a narrow popup it gets smaller before it gets cut.
-        level.AutoSize = true;
-        level.FontSizeMax = UI.FontBody;
-        level.FontSizeMin = UI.FontFloor;
-        Band(level.Object, 84, 12, 200, 40);
+        // The next tier's line also says that it is next: in a narrow popup it takes a second line.
+        level.Wrap = TextWrap.Normal;
+        level.VerticalAlignment = TextVerticalAlignment.Top;
+        Band(level.Object, 84, 12, AchievementTierRow.LevelRoomForCount, 40);
         var count = KitParts.Text(row, "Count", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
         Band(count.Object, 84, 12, 84, 40);
+        // Several rewards with long words take a second line, and the row grows to hold it.
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Text);
+        reward.Wrap = TextWrap.Normal;
+        reward.VerticalAlignment = TextVerticalAlignment.Top;
         Band(reward.Object, 84, 58, 84, 42);
         row.AddComponent(
             new AchievementTierRow
@@ -166,6 +184,7 @@ public static class AchievementTemplates
                 levelText = level,
                 countText = count,
                 rewardText = reward,
+                height = height,
             }
         );
         row.AddComponent(new Base.Ui.Mirroring.RtlMirror());

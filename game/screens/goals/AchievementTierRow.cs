@@ -22,6 +22,21 @@ public sealed class AchievementTierRow : Component
     public Label? levelText;
     public Label? countText;
     public Label? rewardText;
+    public Quillmoor.Engine.Ui.Layout.LayoutElement? height;
+
+    /// <summary>The row's height with one line of reward.</summary>
+    public const float Height = 112;
+
+    /// <summary>Room the level line leaves on its right: for the count of levels when there is one.</summary>
+    public const float LevelRoomForCount = 200;
+
+    /// <summary>Room the level line leaves on its right when no count shows: the check mark's.</summary>
+    public const float LevelRoom = 84;
+
+    // The bands of the level and the reward in a row of one line each, and where the reward starts below the top.
+    const float LevelLine = 40;
+    const float RewardLine = 42;
+    const float RewardTop = 58;
     public Color pastBackground = Rgb(54, 54, 54);
     public Color nextBackground = Rgb(77, 70, 54);
     public Color futureBackground = Rgb(67, 67, 67);
@@ -52,6 +67,7 @@ public sealed class AchievementTierRow : Component
                 : "";
             countText.Object.SetActive(many);
             countText.Color = pastText;
+            LevelRight(many ? LevelRoomForCount : LevelRoom);
         }
         if (rewardText != null)
         {
@@ -94,6 +110,7 @@ public sealed class AchievementTierRow : Component
             l.Text = "";
             l.Object.SetActive(false);
         }
+        LevelRight(LevelRoom);
         if (background != null)
             background.Color = futureBackground;
         if (outline != null)
@@ -102,6 +119,38 @@ public sealed class AchievementTierRow : Component
             icon.Color = futureIcon;
         if (check != null)
             check.Enabled = false;
+    }
+
+    // The lines of the level and of the reward at the row's width decide its height; the layout reads it on its
+    // next pass.
+    protected override void OnLateFrame()
+    {
+        if (height == null || levelText == null || rewardText == null)
+            return;
+        float level = MathF.Max(LevelLine, MathF.Ceiling(levelText.PreferredHeight));
+        float reward = rewardText.Object.ActiveSelf
+            ? MathF.Max(RewardLine, MathF.Ceiling(rewardText.PreferredHeight))
+            : 0;
+        var l = levelText.Object.Rect;
+        l.OffsetMin = l.OffsetMin with { Y = l.OffsetMax.Y - level };
+        var r = rewardText.Object.Rect;
+        r.OffsetMax = r.OffsetMax with { Y = -RewardTop - (level - LevelLine) };
+        r.OffsetMin = r.OffsetMin with { Y = r.OffsetMax.Y - MathF.Max(RewardLine, reward) };
+        float h = Height + (level - LevelLine) + MathF.Max(0, reward - RewardLine);
+        height.MinHeight = h;
+        height.PreferredHeight = h;
+    }
+
+    // The count's side of the level line: the right, or the left once the row is mirrored.
+    private void LevelRight(float room)
+    {
+        if (levelText == null)
+            return;
+        var band = levelText.Object.Rect;
+        if (GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
+            band.OffsetMin = band.OffsetMin with { X = room };
+        else
+            band.OffsetMax = band.OffsetMax with { X = -room };
     }
 
     private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);

@@ -69,11 +69,15 @@ public static class PowerCardParts
 
     /// <summary>
     /// "Name": the power's name in bold along the card's top edge, between <paramref name="top"/> and
-    /// <paramref name="bottom"/> below it and inset from its left and right.
+    /// <paramref name="bottom"/> below it and inset from its left and right, shrunk to the body size if need be.
     /// </summary>
     public static Label Name(SceneObject card, float size, float left, float right, float top, float bottom)
     {
         var name = KitParts.Text(card, "Name", size, GameColors.Text, style: FontStyle.Bold);
+        // A long compound name gets smaller, down to the body size, before it gets cut.
+        name.AutoSize = true;
+        name.FontSizeMax = size;
+        name.FontSizeMin = MathF.Min(size, UI.FontBody);
         name.Object.Rect.AnchorMin = new Vector2(0, 1);
         name.Object.Rect.AnchorMax = new Vector2(1, 1);
         name.Object.Rect.Pivot = new Vector2(0.5f, 1);
