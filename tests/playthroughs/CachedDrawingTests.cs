@@ -134,12 +134,15 @@ public sealed class CachedDrawingTests : TempDataFolder
                 Pixels(game);
                 Picture.KeepWithinBudget();
             }
-            Assert.All(city, p => Assert.True(p.BackingCount > 0, $"{p.Name} was let go"));
-            var counts = city.Select(p => p.BackingCount).ToList();
+            // What is held now is what the city is drawn from: the backings it draws as they are and the tinted
+            // copies it draws in its colours, not the backings those copies were made from.
+            long kept = Picture.HeldBytes;
+            Assert.True(kept > 0 && kept < held);
+            long made = Picture.BackingsMade + Picture.TintedMade;
             camera.BackgroundColor = Color.FromHex("#4E3336");
             Pixels(game);
-            Assert.Equal(counts, city.Select(p => p.BackingCount));
-            Assert.Equal(held, Picture.HeldBytes);
+            Assert.Equal(made, Picture.BackingsMade + Picture.TintedMade);
+            Assert.Equal(kept, Picture.HeldBytes);
         }
         finally
         {

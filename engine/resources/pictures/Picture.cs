@@ -129,7 +129,13 @@ public sealed class Picture : IDisposable
     /// The backing for drawing at a density (backing pixels per nominal pixel), and the density it really has.
     /// Vector backings are made once per quantised density and kept.
     /// </summary>
-    public SKImage GetBacking(float density, out float actualDensity)
+    public SKImage GetBacking(float density, out float actualDensity) => GetBacking(density, out actualDensity, true);
+
+    /// <summary>
+    /// The backing, as <see cref="GetBacking(float, out float)"/>; <paramref name="plain"/> false when it is wanted
+    /// only to make a tinted copy from, not to be drawn itself.
+    /// </summary>
+    internal SKImage GetBacking(float density, out float actualDensity, bool plain)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (_bitmap != null)
@@ -137,23 +143,48 @@ public sealed class Picture : IDisposable
             actualDensity = 1f;
             return _bitmap;
         }
-        var d = QuantizeDensity(density);
-        var limit = MaxBackingSide / System.Math.Max(1f, System.Math.Max(Width, Height));
-        if (d > limit)
-            d = System.Math.Max(limit, 1f / System.Math.Max(Width, Height));
+        var d = BackingDensity(density);
         var now = KeptClock();
         foreach (var kept in _backings)
             if (kept.Density == d)
             {
                 Touch(kept, now);
+                kept.DrawnPlain |= plain;
                 actualDensity = d;
                 return kept.Image;
             }
         var made = Rasterise(d);
         Interlocked.Increment(ref _backingsMade);
-        Keep(_backings, new Kept(made, d, null, default, now));
+        Keep(_backings, new Kept(made, d, null, default, now) { DrawnPlain = plain });
         actualDensity = d;
         return made;
+    }
+
+    // The density a vector backing is made at for a wanted density: quantised, and no side past the largest.
+    private float BackingDensity(float density)
+    {
+        var d = QuantizeDensity(density);
+        var limit = MaxBackingSide / System.Math.Max(1f, System.Math.Max(Width, Height));
+        if (d > limit)
+            d = System.Math.Max(limit, 1f / System.Math.Max(Width, Height));
+        return d;
+    }
+
+    /// <summary>
+    /// The tinted copy kept for drawing at a density with a colour, found without the backing it was made from
+    /// (which may have been let go since); null when there is none yet.
+    /// </summary>
+    internal SKImage? TintedAt(float density, SKColor tint, out float actualDensity)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        actualDensity = _bitmap != null ? 1f : BackingDensity(density);
+        foreach (var kept in _tinted)
+            if (kept.Tint == tint && kept.Density == actualDensity)
+            {
+                Touch(kept, KeptClock());
+                return kept.Image;
+            }
+        return null;
     }
 
     private static long _backingsMade,
@@ -175,8 +206,9 @@ public sealed class Picture : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         var now = KeptClock();
+        float density = DensityOf(backing);
         foreach (var kept in _tinted)
-            if (kept.Tint == tint && ReferenceEquals(kept.Backing, backing))
+            if (kept.Tint == tint && (ReferenceEquals(kept.Backing, backing) || kept.Density == density))
             {
                 Touch(kept, now);
                 return kept.Image;
@@ -192,8 +224,19 @@ public sealed class Picture : IDisposable
         surface.Canvas.Flush();
         var made = surface.Snapshot();
         Interlocked.Increment(ref _tintedMade);
-        Keep(_tinted, new Kept(made, 0, backing, tint, now));
+        Keep(_tinted, new Kept(made, density, backing, tint, now));
         return made;
+    }
+
+    // The density of one of this picture's backings; NaN, which matches none, for an image that is not one.
+    private float DensityOf(SKImage backing)
+    {
+        if (ReferenceEquals(backing, _bitmap))
+            return 1f;
+        foreach (var kept in _backings)
+            if (ReferenceEquals(kept.Image, backing))
+                return kept.Density;
+        return float.NaN;
     }
 
     /// <summary>
@@ -203,15 +246,21 @@ public sealed class Picture : IDisposable
     /// </summary>
     public static long KeptBudgetBytes { get; set; } = MinKeptBudgetBytes;
 
-    /// <summary>The budget for a window of up to about 1920x1080 pixels.</summary>
-    public const long MinKeptBudgetBytes = 64L << 20;
+    /// <summary>
+    /// The budget for a window of up to about 1920x1080 pixels. The city behind the fight keeps about 21 MB of it
+    /// there (its tinted copies, without the backings they were made from), the other pictures the rest.
+    /// </summary>
+    public const long MinKeptBudgetBytes = 52L << 20;
 
     /// <summary>
     /// The budget for a window of the given size in pixels: pictures drawn on a larger screen are rasterised
-    /// denser, so what a steady screen draws grows with its area (some 60 MB at 1920x1080).
+    /// denser, so what a steady screen draws grows with its area (some 50 MB at 1920x1080).
     /// </summary>
     public static long KeptBudgetFor(int width, int height) =>
-        System.Math.Max(MinKeptBudgetBytes, 32L * System.Math.Max(0, width) * System.Math.Max(0, height));
+        System.Math.Max(MinKeptBudgetBytes, KeptBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height));
+
+    /// <summary>The budget's share of each screen pixel above the smallest budget.</summary>
+    public const long KeptBytesPerPixel = 26;
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
@@ -232,8 +281,35 @@ public sealed class Picture : IDisposable
             return;
         _nextSweep = now + 60;
         lock (KeptLock)
+        {
+            LetGoHeldSources(now - KeptGraceFrames);
             if (_keptBytes > KeptBudgetBytes)
                 LetGoOldest(now - KeptGraceFrames);
+        }
+    }
+
+    // Under the lock: a still backdrop drawn in a colour (the city at night) draws only the tinted copies of its
+    // pictures, and the untinted backings they were made from stayed beside them, held with the rest, until the
+    // next sky: megabytes each at 1920x1080, never drawn. Once out of the grace, a held backing that was never drawn
+    // itself is let go and its tinted copies kept; they are found again by density and colour.
+    private static void LetGoHeldSources(long before)
+    {
+        List<(Picture Owner, Kept Kept)>? sources = null;
+        foreach (var picture in Keepers)
+        foreach (var k in picture._backings)
+            if (k.Held && !k.DrawnPlain && k.LastUsed < before && picture.HasTintedAt(k.Density))
+                (sources ??= []).Add((picture, k));
+        if (sources != null)
+            foreach (var (owner, kept) in sources)
+                owner.LetGo(kept);
+    }
+
+    private bool HasTintedAt(float density)
+    {
+        foreach (var t in _tinted)
+            if (t.Density == density)
+                return true;
+        return false;
     }
 
     /// <summary>The pixels that vector backings and tinted copies hold now, over all pictures.</summary>
@@ -311,6 +387,9 @@ public sealed class Picture : IDisposable
         public long Bytes { get; } = (long)image.Width * image.Height * 4;
         public long LastUsed { get; set; } = lastUsed;
 
+        /// <summary>A backing handed out to be drawn itself, not only to make tinted copies from.</summary>
+        public bool DrawnPlain { get; set; }
+
         /// <summary>Drawn for a still backdrop: let go last (see <see cref="Hold"/>). Changed under the lock.</summary>
         public bool Held { get; set; }
     }
@@ -334,7 +413,8 @@ public sealed class Picture : IDisposable
 
     // Under the lock: lets go of the rasters drawn longest ago, none drawn after the given time, until the kept
     // pixels fit the budget again; held ones after all the others, and only while they alone pass the budget. A
-    // backing takes its tinted copies with it.
+    // backing takes with it its tinted copies not drawn within the grace either: a copy is drawn without touching
+    // its backing, so a backing long unused may have a copy drawn this very frame.
     private static void LetGoOldest(long before)
     {
         var candidates = new List<(Picture Owner, Kept Kept)>();
@@ -358,7 +438,9 @@ public sealed class Picture : IDisposable
             if (_keptBytes <= KeptBudgetBytes || kept.Held && _heldBytes <= KeptBudgetBytes)
                 break;
             if (owner.LetGo(kept) && kept.Backing == null)
-                owner._tinted.RemoveAll(t => ReferenceEquals(t.Backing, kept.Image) && owner.LetGo(t, remove: false));
+                owner._tinted.RemoveAll(t =>
+                    ReferenceEquals(t.Backing, kept.Image) && t.LastUsed < before && owner.LetGo(t, remove: false)
+                );
         }
     }
 

@@ -27,15 +27,19 @@ public static class SpritePainter
         out SKPaint use
     )
     {
-        var image = Backing(sprite, devicePerPixel, out density);
         use = paint.Paint;
         if (paint.Tint == SKColors.White)
-            return image;
-        var tinted = sprite.Picture.Tinted(image, paint.Tint);
+            return Backing(sprite, devicePerPixel, out density);
+        // A tinted copy already kept is drawn without its backing, which may have been let go meanwhile.
+        var picture = sprite.Picture;
+        var tinted = picture.TintedAt(devicePerPixel, paint.Tint, out density);
+        if (tinted != null)
+            return tinted;
+        tinted = picture.Tinted(picture.GetBacking(devicePerPixel, out density, plain: false), paint.Tint);
         if (tinted != null)
             return tinted;
         use = paint.Filtered;
-        return image;
+        return Backing(sprite, devicePerPixel, out density);
     }
 
     /// <summary>Backing pixels of a sub-rectangle of the sprite given in nominal pixels from the sprite's lower left.</summary>

@@ -87,7 +87,7 @@ public sealed class PictureTests
         // A larger window keeps more: the budget follows the window's area above 1920x1080.
         Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1280, 720));
         Assert.Equal(Picture.MinKeptBudgetBytes, Picture.KeptBudgetFor(1920, 1080));
-        Assert.Equal(32L * 2560 * 1440, Picture.KeptBudgetFor(2560, 1440));
+        Assert.Equal(Picture.KeptBytesPerPixel * 2560 * 1440, Picture.KeptBudgetFor(2560, 1440));
         // Drawn again, a let-go backing is made again, pixel for pixel.
         var again = old.GetBacking(2f, out var density);
         Assert.Equal((2f, 80), (density, again.Width));
@@ -181,6 +181,65 @@ public sealed class PictureTests
         Assert.Equal(1, city.BackingCount);
         Assert.True(backing.Handle == IntPtr.Zero && tint.Handle == IntPtr.Zero);
         Assert.True(Picture.KeptBytes <= Picture.KeptBudgetBytes);
+        foreach (var p in kept.pictures)
+            p.Dispose();
+        Assert.Equal((0, 0), (Picture.KeptBytes, Picture.HeldBytes));
+    }
+
+    [Fact]
+    public void A_backdrop_drawn_tinted_keeps_its_tinted_copies_and_lets_go_of_the_backings_they_came_from()
+    {
+        using var kept = new KeptRasters(5_000_000);
+        Picture.KeptBudgetBytes = 64 * 12_800;
+        var skyline = kept.Vector();
+        var ground = kept.Vector();
+        var sprite = Sprite.Create(skyline, new System.Numerics.Vector2(0.5f, 0.5f));
+        using var plain = new SKPaint();
+        var night = new SpritePaint(plain, new SKColor(40, 60, 200), plain);
+        SKImage DrawBackdrop()
+        {
+            using (Picture.Hold())
+            {
+                ground.GetBacking(2f, out _);
+                return SpritePainter.Backing(sprite, 2f, night, out _, out _);
+            }
+        }
+        var tint = DrawBackdrop();
+        Assert.Equal(3 * 12_800, Picture.HeldBytes);
+        // Within the grace the backing stays, so another colour of the same frame needs no second raster.
+        kept.frame += Picture.KeptGraceFrames - 1;
+        Picture.KeepWithinBudget();
+        Assert.Equal(1, skyline.BackingCount);
+        // Past it, the skyline's backing was only ever a source: it goes, its tinted copy and the ground stay.
+        kept.frame += Picture.KeptGraceFrames;
+        Picture.KeepWithinBudget();
+        Assert.Equal((0, 1), (skyline.BackingCount, ground.BackingCount));
+        Assert.Equal(2 * 12_800, Picture.HeldBytes);
+        Assert.NotEqual(IntPtr.Zero, tint.Handle);
+        // The next sky draws the same tinted copy without rasterising the picture again.
+        long made = Picture.BackingsMade + Picture.TintedMade;
+        kept.frame += Picture.KeptGraceFrames;
+        Assert.Same(tint, DrawBackdrop());
+        Assert.Equal(made, Picture.BackingsMade + Picture.TintedMade);
+        // A backing drawn as it is, as well as tinted, is kept for the next sky.
+        using (Picture.Hold())
+            skyline.GetBacking(2f, out _);
+        kept.frame += 3 * Picture.KeptGraceFrames;
+        Picture.KeepWithinBudget();
+        Assert.Equal(1, skyline.BackingCount);
+        Assert.Same(tint, SpritePainter.Backing(sprite, 2f, night, out _, out _));
+        // A figure drawn tinted frame after frame, its backing untouched since it was made: the budget lets the
+        // backing go, never the copy drawn within the grace.
+        var foe = kept.Vector();
+        var foeSprite = Sprite.Create(foe, new System.Numerics.Vector2(0.5f, 0.5f));
+        var foeTint = SpritePainter.Backing(foeSprite, 2f, night, out _, out _);
+        Picture.KeptBudgetBytes = Picture.KeptBytes - 12_800;
+        kept.frame += Picture.KeptGraceFrames + 1;
+        Assert.Same(foeTint, SpritePainter.Backing(foeSprite, 2f, night, out _, out _));
+        Picture.KeepWithinBudget();
+        Assert.Equal(0, foe.BackingCount);
+        Assert.NotEqual(IntPtr.Zero, foeTint.Handle);
+        Assert.Same(foeTint, SpritePainter.Backing(foeSprite, 2f, night, out _, out _));
         foreach (var p in kept.pictures)
             p.Dispose();
         Assert.Equal((0, 0), (Picture.KeptBytes, Picture.HeldBytes));
