@@ -48,7 +48,7 @@ public sealed class GoalIconTable
             ("equip", "UI/TabGear", Base.Ui.Theme.GameColors.Gem),
             ("blood", "Hud/Blood", Base.Ui.Theme.GameColors.Danger),
             ("ustones", "Hud/Stone", Base.Ui.Theme.GameColors.Essence),
-            ("escalation", "Hud/Crown", Base.Ui.Theme.GameColors.Xp),
+            ("escalation", "UI/Escalation", Base.Ui.Theme.GameColors.Danger),
             ("timeEnergy", "Hud/Hourglass", Base.Ui.Theme.GameColors.Time),
             ("heavyHit", "Hud/HeavyHit", Base.Ui.Theme.GameColors.Danger),
             ("damageTotal", "Hud/WreckingBall", Base.Ui.Theme.GameColors.Danger),
