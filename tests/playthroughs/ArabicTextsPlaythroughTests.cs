@@ -109,10 +109,16 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         ModalController.CloseTopmost();
         game.Run(0.8);
 
-        // The notes after an update: no English line starts, on its left, with the full stop that ends it.
+        // The notes after an update, of an entry not yet translated: no English line starts, on its left, with the
+        // full stop that ends it.
         Store.SetItem(ChangelogPopup.VersionKey, "0.0.1");
         ChangelogPopup.Queue(
-            Quillmoor.Engine.Resources.TextResources.Load("Data/changelog"),
+            """
+            {"entries":[{"version":"0.2.0","date":"2027-01-05","text":[
+              "Fixed: the hat stays on when he falls.",
+              "Changed: rerolls cost less early on.",
+              "The city is a little louder at night."]}]}
+            """,
             Quillmoor.Game.Root.Main.instance!.launchPopups
         );
         game.Run(1.5);

@@ -4,7 +4,7 @@ namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
 /// The pictures of the achievement icons by key, each with its tint. Keys "stat:NAME" resolve to the stat
-/// pictures, untinted; the stat icons colour themselves.
+/// pictures in the stat's own colour, as the fighter panels show them.
 /// </summary>
 public sealed class GoalIconTable
 {
@@ -16,8 +16,12 @@ public sealed class GoalIconTable
     {
         if (key.StartsWith(StatPrefix, StringComparison.Ordinal))
         {
-            picture = "StatIcons/" + key[StatPrefix.Length..];
-            color = Color.White;
+            var stat = key[StatPrefix.Length..];
+            picture = "StatIcons/" + stat;
+            color =
+                Panels.StatColors.Of(stat)
+                ?? Panels.StatColors.Defaults().Find(c => c.name == stat)?.color
+                ?? Color.White;
             return true;
         }
         foreach (var e in entries)
@@ -48,7 +52,7 @@ public sealed class GoalIconTable
             ("equip", "UI/TabGear", Base.Ui.Theme.GameColors.Gem),
             ("blood", "Hud/Blood", Base.Ui.Theme.GameColors.Danger),
             ("ustones", "Hud/Stone", Base.Ui.Theme.GameColors.Essence),
-            ("escalation", "Hud/Crown", Base.Ui.Theme.GameColors.Xp),
+            ("escalation", "UI/Escalation", Base.Ui.Theme.GameColors.Danger),
             ("timeEnergy", "Hud/Hourglass", Base.Ui.Theme.GameColors.Time),
             ("heavyHit", "Hud/HeavyHit", Base.Ui.Theme.GameColors.Danger),
             ("damageTotal", "Hud/WreckingBall", Base.Ui.Theme.GameColors.Danger),

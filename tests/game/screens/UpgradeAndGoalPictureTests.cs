@@ -73,6 +73,8 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             )
             .ToList();
         Assert.Empty(borrowed);
+        Assert.True(table.TryGet(AchievementIcons.IconOf("strTotal"), out _, out var strength));
+        Assert.NotEqual(Quillmoor.Engine.Color.White, strength);
     }
 
     [Fact]
