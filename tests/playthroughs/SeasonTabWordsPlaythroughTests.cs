@@ -10,7 +10,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The season page in the time-travel tab in the last week of the season, in the languages whose words run long
-/// or right to left: its status keeps one line and no text on the page is cut short.
+/// or right to left: its status keeps one line and no text on the page is cut short or breaks a word.
 /// </summary>
 public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-words")
 {
@@ -36,6 +36,7 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
     [InlineData("DE", 720, 1280)]
     [InlineData("AR", 1280, 720)]
     [InlineData("AR", 720, 1280)]
+    [InlineData("IW", 1280, 720)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_season_page_keeps_its_status_on_one_line_and_cuts_no_word(string language, int w, int h)
     {
@@ -61,8 +62,12 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
         if (status.TextInfo.LineCount != 1)
             faults.Add($"the status \"{status.Text}\" runs over {status.TextInfo.LineCount} lines");
         foreach (var label in panel.Object.GetComponentsInChildren<Label>())
+        {
             if (label.Object.ActiveInHierarchy && label.IsTruncated)
                 faults.Add($"\"{label.Text}\" is cut short");
+            if (label.Object.ActiveInHierarchy && label.SplitsWord)
+                faults.Add($"\"{label.Text}\" breaks a word");
+        }
         Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults));
         game.Quit();
     }
