@@ -101,7 +101,8 @@ public static class PowerWindowPages
         remaining.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         remaining.AddComponent(new PowersRemainingText());
         top.Children.Add(remaining);
-        var clear = PowerCardParts.FixedButton("ClearButton", "powers.clearKept", GameColors.Raised, 300);
+        // Wide enough for "keep none" in the wordier languages: the count beside it is short.
+        var clear = PowerCardParts.FixedButton("ClearButton", "powers.clearKept", GameColors.Raised, 440);
         clear.AddComponent(new ClearPortingPowersButton());
         top.Children.Add(clear);
         var list = PowerPages.ListArea(page, BarHeight + UI.ElementGap, KeepCard);
