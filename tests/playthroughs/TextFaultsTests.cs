@@ -11,8 +11,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The picture sheet's list of text faults names a button whose few words wrapped onto lines that fill it, and
-/// leaves alone the texts meant to take lines: a sentence on a tile, a caption with its own line break, a card of
-/// several texts.
+/// leaves alone the texts meant to take lines: a sentence (in a script without spaces too), a caption with its own
+/// line break, a tile with room around its lines, a card of several texts.
 /// </summary>
 public sealed class TextFaultsTests() : TempDataFolder("text-faults", 1600, 900)
 {
@@ -29,6 +29,8 @@ public sealed class TextFaultsTests() : TempDataFolder("text-faults", 1600, 900)
             ("OwnBreak", "Buy 10\n67.3k", 150, 90, false, false),
             ("Sentence", "Beat the boss at level 30 and the gangs will not break them", 300, 120, false, false),
             ("Tile", "Copy main save", 150, 400, false, false),
+            ("NoSpaces", "レベル30でビッグ・ブルーノを倒す。ギャングは勝手には潰れない。", 300, 90, false, false),
+            ("NoSpacesCaption", "フォルダを開く", 90, 90, false, true),
             ("Card", "Copy main save", 150, 90, true, false),
         ];
         var captions = new Dictionary<string, Label>();
@@ -50,8 +52,11 @@ public sealed class TextFaultsTests() : TempDataFolder("text-faults", 1600, 900)
         );
         var lines = TextFaults.Of("sheet.png").Where(l => l.Contains("wraps in its button")).ToList();
         Assert.Equal(
-            "sheet.png: wraps in its button \"Copy main save\" at MainCanvas/Wrapped/Text",
-            Assert.Single(lines)
+            [
+                "sheet.png: wraps in its button \"Copy main save\" at MainCanvas/Wrapped/Text",
+                "sheet.png: wraps in its button \"フォルダを開く\" at MainCanvas/NoSpacesCaption/Text",
+            ],
+            lines
         );
         game.Quit();
     }

@@ -86,6 +86,7 @@ public static partial class TextFaults
         var layout = label.TextInfo;
         return layout.LineCount > asked
             && Words(label.Text) <= CaptionWords
+            && !Sentence().IsMatch(label.Text)
             && layout.ContentHeight >= FilledShare * button.Object.Rect.Rect.Height;
     }
 
@@ -99,6 +100,11 @@ public static partial class TextFaults
 
     [GeneratedRegex(@"<[^>]*>|\s+")]
     private static partial Regex TagOrSpace();
+
+    // A sentence's end, in scripts that put no spaces between words as well: "。" or a full stop before a space
+    // or at the end.
+    [GeneratedRegex(@"[。！？!?]|\.(\s|$)")]
+    private static partial Regex Sentence();
 
     // Out of sight: faded out, shrunk to nothing, or outside the clipping area of a list it scrolls in.
     static bool Hidden(SceneObject o)
