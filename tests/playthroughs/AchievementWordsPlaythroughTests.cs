@@ -17,6 +17,7 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
     [InlineData("RU", 1600, 900)]
     [InlineData("IT", 1600, 900)]
     [InlineData("DE", 1600, 900)]
+    [InlineData("HU", 1600, 900)]
     [InlineData("FI", 720, 1280)]
     [InlineData("TR", 720, 1280)]
     [InlineData("FR", 720, 1280)]

@@ -163,10 +163,9 @@ public static class AchievementTemplates
         check.Object.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(36));
         var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Left, FontStyle.Bold);
         level.RichText = true;
-        // The next tier's line also says that it is next: in a narrow popup it gets smaller before it gets cut.
-        level.AutoSize = true;
-        level.FontSizeMax = UI.FontBody;
-        level.FontSizeMin = UI.FontFloor;
+        // The next tier's line also says that it is next: in a narrow popup it takes a second line.
+        level.Wrap = TextWrap.Normal;
+        level.VerticalAlignment = TextVerticalAlignment.Top;
         Band(level.Object, 84, 12, AchievementTierRow.LevelRoomForCount, 40);
         var count = KitParts.Text(row, "Count", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
         Band(count.Object, 84, 12, 84, 40);

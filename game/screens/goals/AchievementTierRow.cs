@@ -33,7 +33,8 @@ public sealed class AchievementTierRow : Component
     /// <summary>Room the level line leaves on its right when no count shows: the check mark's.</summary>
     public const float LevelRoom = 84;
 
-    // The reward's band in a row of one line, and where it starts below the row's top.
+    // The bands of the level and the reward in a row of one line each, and where the reward starts below the top.
+    const float LevelLine = 40;
     const float RewardLine = 42;
     const float RewardTop = 58;
     public Color pastBackground = Rgb(54, 54, 54);
@@ -120,17 +121,24 @@ public sealed class AchievementTierRow : Component
             check.Enabled = false;
     }
 
-    // The reward's lines at the row's width decide its height; the layout reads it on its next pass.
+    // The lines of the level and of the reward at the row's width decide its height; the layout reads it on its
+    // next pass.
     protected override void OnLateFrame()
     {
-        if (height == null || rewardText == null)
+        if (height == null || levelText == null || rewardText == null)
             return;
-        float lines = rewardText.Object.ActiveSelf ? rewardText.PreferredHeight : 0;
-        float h = Height + MathF.Max(0, MathF.Ceiling(lines) - RewardLine);
+        float level = MathF.Max(LevelLine, MathF.Ceiling(levelText.PreferredHeight));
+        float reward = rewardText.Object.ActiveSelf
+            ? MathF.Max(RewardLine, MathF.Ceiling(rewardText.PreferredHeight))
+            : 0;
+        var l = levelText.Object.Rect;
+        l.OffsetMin = l.OffsetMin with { Y = l.OffsetMax.Y - level };
+        var r = rewardText.Object.Rect;
+        r.OffsetMax = r.OffsetMax with { Y = -RewardTop - (level - LevelLine) };
+        r.OffsetMin = r.OffsetMin with { Y = r.OffsetMax.Y - MathF.Max(RewardLine, reward) };
+        float h = Height + (level - LevelLine) + MathF.Max(0, reward - RewardLine);
         height.MinHeight = h;
         height.PreferredHeight = h;
-        var band = rewardText.Object.Rect;
-        band.OffsetMin = band.OffsetMin with { Y = band.OffsetMax.Y - MathF.Max(RewardLine, h - RewardTop - 12) };
     }
 
     // The count's side of the level line: the right, or the left once the row is mirrored.
