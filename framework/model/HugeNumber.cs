@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Base.Model;
 
 /// <summary>
@@ -32,7 +34,7 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
     public static HugeNumber PositiveInfinity => new(double.PositiveInfinity, 0L, plain: true);
     public static HugeNumber NegativeInfinity => new(double.NegativeInfinity, 0L, plain: true);
 
-    /// <summary>A plain number known to be in range (so not -0).</summary>
+    /// <summary>A plain number as it stands: in range, or at least known not to be -0.</summary>
     private HugeNumber(double value)
     {
         _value = value;
@@ -94,9 +96,13 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
         : x._value < 0 ? -1
         : 0;
 
-    public static implicit operator HugeNumber(double value) => FromDouble(value);
+    // Inlined, so that a constant such as 0.5 is known plain where it is used and its exponent word is never tested.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static implicit operator HugeNumber(double value) =>
+        InPlainRange(value) ? new HugeNumber(value) : FromDouble(value);
 
-    public static implicit operator HugeNumber(long value) => FromDouble(value);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static implicit operator HugeNumber(long value) => (double)value;
 
     public static implicit operator HugeNumber(int value) => new(value, 0L, plain: true);
 
@@ -201,12 +207,24 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
 
     public override int GetHashCode() => IsPlain ? _value.GetHashCode() : HashCode.Combine(_value, _exp);
 
+    // Two plain numbers take the double's own minimum and maximum, which choose without a jump. A plain number is
+    // never -0, so these agree with the comparison below, NaN included.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber Min(HugeNumber a, HugeNumber b) =>
+        (a._exp | b._exp) == 0 ? new HugeNumber(Math.Min(a._value, b._value)) : MinSlow(a, b);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static HugeNumber Max(HugeNumber a, HugeNumber b) =>
+        (a._exp | b._exp) == 0 ? new HugeNumber(Math.Max(a._value, b._value)) : MaxSlow(a, b);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber MinSlow(HugeNumber a, HugeNumber b) =>
         IsNaN(a) || IsNaN(b) ? NaN
         : a <= b ? a
         : b;
 
-    public static HugeNumber Max(HugeNumber a, HugeNumber b) =>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static HugeNumber MaxSlow(HugeNumber a, HugeNumber b) =>
         IsNaN(a) || IsNaN(b) ? NaN
         : a >= b ? a
         : b;

@@ -11,7 +11,8 @@ public readonly partial struct HugeNumber
         (uint)(((int)(BitConverter.DoubleToInt64Bits(r) >> 52) & 0x7FF) - PlainLowBits) <= PlainHighBits - PlainLowBits;
 
     // Each operator is a small inlined double fast path; everything else goes to a separate slow method so the
-    // fast path stays small enough for the JIT to inline.
+    // fast path stays small enough for the JIT to inline. The slow methods are internal so the tests can hold each
+    // fast path against its slow one.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static HugeNumber operator +(HugeNumber a, HugeNumber b)
     {
@@ -25,7 +26,7 @@ public readonly partial struct HugeNumber
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static HugeNumber AddSlow(HugeNumber a, HugeNumber b)
+    internal static HugeNumber AddSlow(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
         {
@@ -51,8 +52,12 @@ public readonly partial struct HugeNumber
             if (InPlainRange(r))
                 return new HugeNumber(r);
         }
-        return AddSlow(a, -b);
+        return SubtractSlow(a, b);
     }
+
+    // The negation is made out of line as well: inlined, its test for zero lengthened every subtraction.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static HugeNumber SubtractSlow(HugeNumber a, HugeNumber b) => AddSlow(a, -b);
 
     public static HugeNumber operator -(HugeNumber a) => new(-a._value, a._exp, a.IsPlain);
 
@@ -75,7 +80,7 @@ public readonly partial struct HugeNumber
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static HugeNumber MultiplySlow(HugeNumber a, HugeNumber b)
+    internal static HugeNumber MultiplySlow(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
         {
@@ -107,7 +112,7 @@ public readonly partial struct HugeNumber
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static HugeNumber DivideSlow(HugeNumber a, HugeNumber b)
+    internal static HugeNumber DivideSlow(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
         {

@@ -6,7 +6,6 @@ namespace Base.Model;
 public readonly partial struct HugeNumber
 {
     /// <summary>-1, 0 or 1 for two numbers neither of which is NaN.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int CompareOrdered(HugeNumber a, HugeNumber b)
     {
         if (a.IsPlain && b.IsPlain)
@@ -31,27 +30,34 @@ public readonly partial struct HugeNumber
         return sa > 0 ? magnitude : -magnitude;
     }
 
+    /// <summary>
+    /// -1, 0 or 1 as <see cref="CompareOrdered"/>, or 2 when either number is NaN, so each operator tests one int.
+    /// Out of line, so the operators' inlined part is the plain comparison alone.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int CompareSlow(HugeNumber a, HugeNumber b) => IsNaN(a) || IsNaN(b) ? 2 : CompareOrdered(a, b);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value == b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) == 0;
+        (a._exp | b._exp) == 0 ? a._value == b._value : CompareSlow(a, b) == 0;
 
     public static bool operator !=(HugeNumber a, HugeNumber b) => !(a == b);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value < b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) < 0;
+        (a._exp | b._exp) == 0 ? a._value < b._value : CompareSlow(a, b) < 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value > b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) > 0;
+        (a._exp | b._exp) == 0 ? a._value > b._value : CompareSlow(a, b) == 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator <=(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value <= b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) <= 0;
+        (a._exp | b._exp) == 0 ? a._value <= b._value : CompareSlow(a, b) <= 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator >=(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value >= b._value : !IsNaN(a) && !IsNaN(b) && CompareOrdered(a, b) >= 0;
+        (a._exp | b._exp) == 0 ? a._value >= b._value : (uint)CompareSlow(a, b) <= 1;
 
     /// <summary>A total order for sorting: NaN first, as <see cref="double.CompareTo(double)"/> does.</summary>
     public int CompareTo(HugeNumber other)

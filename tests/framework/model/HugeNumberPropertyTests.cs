@@ -38,6 +38,111 @@ public class HugeNumberPropertyTests
             );
     }
 
+    private static Gen<T> Pick<T>(params T[] values) => Gen.Int[0, values.Length - 1].Select(i => values[i]);
+
+    // Plain numbers, numbers on both edges of the plain range, zeros, infinities, NaN and numbers kept as mantissa
+    // and exponent (exponents near the plain range and far beyond it), so both forms meet in every pairing.
+    private static readonly Gen<HugeNumber> EveryForm = Gen.OneOf(
+        Plain.Select(d => (HugeNumber)d),
+        Pick(
+                0.0,
+                -0.0,
+                double.PositiveInfinity,
+                double.NegativeInfinity,
+                double.NaN,
+                double.Epsilon,
+                double.MaxValue,
+                Math.ScaleB(1, -996),
+                Math.BitDecrement(Math.ScaleB(1, -996)),
+                Math.ScaleB(1, 999),
+                Math.BitDecrement(Math.ScaleB(1, 999))
+            )
+            .Select(d => (HugeNumber)d),
+        Gen.Select(
+            Gen.Double[1, 10],
+            Gen.OneOf(Gen.Long[300, 2100], Gen.Long[-2100, -300], Pick(1L << 53, 1L << 62, -(1L << 62))),
+            Gen.Bool,
+            (m, e, neg) => new HugeNumber(neg ? -m : m, e)
+        )
+    );
+
+    [Fact]
+    public void TheInlinedArithmeticAgreesWithTheFullArithmeticInEveryForm()
+    {
+        Gen.Select(EveryForm, EveryForm)
+            .Sample(
+                (a, b) =>
+                {
+                    Assert.Equal(HugeNumber.AddSlow(a, b), a + b);
+                    Assert.Equal(HugeNumber.SubtractSlow(a, b), a - b);
+                    Assert.Equal(HugeNumber.MultiplySlow(a, b), a * b);
+                    Assert.Equal(HugeNumber.DivideSlow(a, b), a / b);
+                },
+                iter: 50_000
+            );
+    }
+
+    [Fact]
+    public void ComparisonsAndChoicesAgreeWithTheOrderInEveryForm()
+    {
+        Gen.Select(EveryForm, EveryForm)
+            .Sample(
+                (a, b) =>
+                {
+                    var unordered = HugeNumber.IsNaN(a) || HugeNumber.IsNaN(b);
+                    var order = unordered ? 0 : a.CompareTo(b);
+                    Assert.Equal(!unordered && order < 0, a < b);
+                    Assert.Equal(!unordered && order > 0, a > b);
+                    Assert.Equal(!unordered && order <= 0, a <= b);
+                    Assert.Equal(!unordered && order >= 0, a >= b);
+                    Assert.Equal(!unordered && order == 0, a == b);
+                    Assert.Equal(unordered || order != 0, a != b);
+                    var min = HugeNumber.Min(a, b);
+                    var max = HugeNumber.Max(a, b);
+                    Assert.Equal(
+                        unordered ? HugeNumber.NaN
+                            : order <= 0 ? a
+                            : b,
+                        min
+                    );
+                    Assert.Equal(
+                        unordered ? HugeNumber.NaN
+                            : order >= 0 ? a
+                            : b,
+                        max
+                    );
+                },
+                iter: 50_000
+            );
+    }
+
+    [Fact]
+    public void ADoubleBecomesTheSameNumberWhicheverWayItComes()
+    {
+        var edges = Pick(
+            -0.0,
+            double.Epsilon,
+            Math.ScaleB(1, -996),
+            Math.BitDecrement(Math.ScaleB(1, -996)),
+            Math.ScaleB(1, 999),
+            Math.BitDecrement(Math.ScaleB(1, 999)),
+            -Math.ScaleB(1, 999)
+        );
+        Gen.OneOf(Gen.Double, Plain, edges)
+            .Sample(
+                d =>
+                {
+                    HugeNumber h = d;
+                    var reference = HugeNumber.FromDouble(d);
+                    Assert.True(reference.Equals(h), $"{d:R}: {h} against {reference}");
+                    Assert.Equal(reference.Exponent, h.Exponent);
+                    Assert.False(h.ToDouble() == 0 && double.IsNegative(h.ToDouble()), "-0 kept");
+                    Assert.True(((HugeNumber)(long)d).Equals(HugeNumber.FromDouble((long)d)));
+                },
+                iter: 50_000
+            );
+    }
+
     [Fact]
     public void FunctionsInRangeAreTheMathFunctions()
     {
