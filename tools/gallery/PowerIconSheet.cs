@@ -14,7 +14,8 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 internal static class PowerIconSheet
 {
-    private static readonly int[] Sizes = [24, 48];
+    // The sizes drawn, and last the 24 px drawing blown up three times, pixel for pixel, to judge what 24 px keeps.
+    private static readonly int[] Sizes = [24, 48, 24];
 
     public static string Write(string dir, string contentDir)
     {
@@ -34,7 +35,7 @@ internal static class PowerIconSheet
             .OrderBy(r => r.Picture, StringComparer.Ordinal)
             .ThenBy(r => r.Kind, StringComparer.Ordinal)
             .ToList();
-        const int cell = 64,
+        const int cell = 80,
             label = 330,
             columns = 3;
         int block = label + Sizes.Length * cell;
@@ -72,10 +73,12 @@ internal static class PowerIconSheet
                 };
                 float cx = x + (cell - 8) / 2f,
                     cy = y + (cell - 8) / 2f;
+                var enlarged = c == Sizes.Length - 1;
+                float shown = enlarged ? size * 3 : size;
                 canvas.DrawImage(
                     backing,
-                    new SKRect(cx - size / 2f, cy - size / 2f, cx + size / 2f, cy + size / 2f),
-                    new SKSamplingOptions(SKFilterMode.Linear),
+                    new SKRect(cx - shown / 2f, cy - shown / 2f, cx + shown / 2f, cy + shown / 2f),
+                    new SKSamplingOptions(enlarged ? SKFilterMode.Nearest : SKFilterMode.Linear),
                     paint
                 );
             }
