@@ -66,6 +66,7 @@ public sealed class PowerIconArtTests : PowersFixture
         [
             "punch-blast",
             "punch-blast-buffSelfOnKillMultiplyChance",
+            "punch-blast-damageMax",
             "health-normal-damageMax",
             "coins",
         ];
