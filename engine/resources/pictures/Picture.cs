@@ -411,13 +411,17 @@ public sealed class Picture : IDisposable
         }
     }
 
+    private static readonly List<(Picture Owner, Kept Kept)> Candidates = [];
+
     // Under the lock: lets go of the rasters drawn longest ago, none drawn after the given time, until the kept
     // pixels fit the budget again; held ones after all the others, and only while they alone pass the budget. A
     // backing takes with it its tinted copies not drawn within the grace either: a copy is drawn without touching
     // its backing, so a backing long unused may have a copy drawn this very frame.
     private static void LetGoOldest(long before)
     {
-        var candidates = new List<(Picture Owner, Kept Kept)>();
+        // Kept between calls: at the budget's edge a sweep runs every second and would make a new list each time.
+        var candidates = Candidates;
+        candidates.Clear();
         foreach (var picture in Keepers)
         {
             foreach (var k in picture._backings)
@@ -442,6 +446,7 @@ public sealed class Picture : IDisposable
                     ReferenceEquals(t.Backing, kept.Image) && t.LastUsed < before && owner.LetGo(t, remove: false)
                 );
         }
+        candidates.Clear();
     }
 
     // Under the lock: disposes one kept raster and takes it out of its list (unless the caller removes it).

@@ -90,15 +90,8 @@ public partial class PowerHandler
             return null;
         if (modIconSprites.TryGetValue(effect, out var own))
             return own;
-        // A kind that works on a stat may have a picture for one stat of its own, named after the kind's picture
-        // and the stat ("health-normal-damageMax"): the same glyph in two tints would read as one thing.
-        if (effect.stat is { Length: > 0 } stat && effect.icon is { } icon)
-        {
-            var name = icon + "-" + stat;
-            if (powerIcons.Find(s => s.Name == name) is { } forStat)
-                return forStat;
-        }
-        return powerIcons.Find(s => s.Name == effect.icon);
+        var name = PowerIconNames.For(effect, n => powerIcons.Exists(s => s.Name == n));
+        return name == null ? null : powerIcons.Find(s => s.Name == name);
     }
 
     /// <summary>The effect whose colours tint its icon; none for a mod picture, which keeps its own.</summary>

@@ -234,7 +234,8 @@ public sealed partial class PowerDisplay : Component
     public static string EffectMark(PowerEffect e)
     {
         var tint = StatColors.Of(e.stat) ?? StatColors.Of(e.value?.name);
-        var own = Fight.StatIconAtlas.EffectTag(e.icon, tint);
+        var picture = PowerIconNames.For(e, PowerIconNames.Ships);
+        var own = Fight.StatIconAtlas.EffectTag(picture, tint);
         return own.Length > 0 ? own : StatIcons.StatTag(e.stat);
     }
 

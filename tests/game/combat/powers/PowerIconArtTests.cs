@@ -29,4 +29,60 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.NotEmpty(effects);
         Assert.All(effects, e => Assert.True(registry.IconFor(e) != null, e.id + " -> " + e.icon));
     }
+
+    // Kinds that are one thing to the player, and why they may share a picture.
+    private static readonly (string[] Kinds, string Why)[] OneThing =
+    [
+        (["statMulti", "statMultiAdd"], "both simply raise a stat, and the stat's colour tints the picture"),
+    ];
+
+    [Fact]
+    public void No_two_effect_kinds_share_a_picture()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        PowerEffect.powerEffects.Clear();
+        var table = PowerEffectTypes.Create();
+        var registry = main.Registry = new PowerHandler(main, table);
+        // Each kind as it stands and each shipped effect, whose stat may pick a picture of its own; a minion effect
+        // is known by its minion.
+        var effects = table.Values.Concat(registry.powers.SelectMany(p => p.effects));
+        static string What(PowerEffect e) => e.minionKind is { } m ? "minion " + m : e.id!;
+        var shared = effects
+            .Where(e => e.id != PowerEffectTypes.MinionEffectId || e.minionKind != null)
+            .GroupBy(e => registry.IconFor(e)?.Name ?? "no picture")
+            .Select(g => (Picture: g.Key, Kinds: g.Select(What).Distinct().Order(StringComparer.Ordinal).ToList()))
+            .Where(g => g.Kinds.Count > 1 && !OneThing.Any(o => g.Kinds.All(o.Kinds.Contains)))
+            .Select(g => g.Picture + ": " + string.Join(", ", g.Kinds))
+            .ToList();
+        Assert.True(shared.Count == 0, "Pictures that several kinds share:\n" + string.Join("\n", shared));
+    }
+
+    [Fact]
+    public void A_kind_or_stat_picture_of_its_own_comes_before_the_shared_icon_and_a_changed_icon_keeps_its_own()
+    {
+        string[] shipped =
+        [
+            "punch-blast",
+            "punch-blast-buffSelfOnKillMultiplyChance",
+            "punch-blast-damageMax",
+            "health-normal-damageMax",
+            "coins",
+        ];
+        bool Ships(string n) => shipped.Contains(n);
+        var cases = new (PowerEffect Effect, string? Picture)[]
+        {
+            (
+                new("buffSelfOnKillMultiplyChance") { icon = "punch-blast", stat = "damageMax" },
+                "punch-blast-buffSelfOnKillMultiplyChance"
+            ),
+            (new("buffSelfOnHitMultiplyChance") { icon = "punch-blast", stat = "str" }, "punch-blast"),
+            (new("healthStatMulti") { icon = "health-normal", stat = "damageMax" }, "health-normal-damageMax"),
+            // A mod that names another built-in icon for the kind gets that icon.
+            (new("buffSelfOnKillMultiplyChance") { icon = "coins" }, "coins"),
+            (new("statMulti") { icon = "" }, null),
+        };
+        Assert.All(cases, c => Assert.Equal(c.Picture, PowerIconNames.For(c.Effect, Ships)));
+    }
 }

@@ -1,0 +1,50 @@
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Game.Combat.Powers;
+
+/// <summary>
+/// Which built-in picture an effect shows. Several kinds keep one icon name (the name saves, mod files and composed
+/// effects know them by), yet each kind draws a picture of its own: "punch-blast-buffSelfOnKillMultiplyChance" is
+/// the kill-buff's own drawing, and a kind that works on a stat may have one for that stat
+/// ("health-normal-damageMax"). An effect whose icon was changed to another name finds none of these and shows
+/// the picture it names.
+/// </summary>
+public static class PowerIconNames
+{
+    /// <summary>The most particular of the effect's pictures that <paramref name="shipped"/> knows, else its icon.</summary>
+    public static string? For(PowerEffect effect, Func<string, bool> shipped)
+    {
+        if (effect.icon is not { Length: > 0 } icon)
+            return null;
+        if (effect.id is { Length: > 0 } kind && shipped(icon + "-" + kind))
+            return icon + "-" + kind;
+        if (effect.stat is { Length: > 0 } stat && shipped(icon + "-" + stat))
+            return icon + "-" + stat;
+        return icon;
+    }
+
+    private static IFileSource? listedFrom;
+    private static readonly HashSet<string> shipped = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether the game's resources hold a power picture of that name. The folder is listed once for each resource
+    /// source, so that texts which ask for every effect line look up no files.
+    /// </summary>
+    public static bool Ships(string name)
+    {
+        if (!PlatformServices.IsInstalled)
+            return false;
+        var source = PlatformServices.Current.Resources;
+        lock (shipped)
+        {
+            if (!ReferenceEquals(source, listedFrom))
+            {
+                shipped.Clear();
+                foreach (var file in source.List("Powers"))
+                    shipped.Add(Path.GetFileNameWithoutExtension(file));
+                listedFrom = source;
+            }
+            return shipped.Contains(name);
+        }
+    }
+}

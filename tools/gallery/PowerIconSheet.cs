@@ -1,0 +1,109 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Game.Combat.Effects.Kinds;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Screens.Panels;
+using SkiaSharp;
+
+namespace Quillmoor.Tools.Gallery;
+
+/// <summary>
+/// Every effect kind's picture, as cards, lists and the fight's tiles show it, at 24 px and at tile size in the
+/// colour of a stat it works on, so that two kinds that look alike stand side by side.
+/// </summary>
+internal static class PowerIconSheet
+{
+    // The sizes drawn, and last the 24 px drawing blown up three times, pixel for pixel, to judge what 24 px keeps.
+    private static readonly int[] Sizes = [24, 48, 24];
+
+    public static string Write(string dir, string contentDir)
+    {
+        PlatformServices.Current = Engine.Platform.Headless.HeadlessPlatform.Create(
+            resources: new FolderFileSource(contentDir)
+        );
+        PowerEffect.powerEffects.Clear();
+        var table = PowerEffectTypes.Create();
+        var registry = new PowerHandler(null, table, catalogJson: """{ "powers": [] }""");
+        // One row for each kind and picture: a kind whose stat picks a picture of its own shows up once for each
+        // stat the shipped powers give it.
+        var rows = table
+            .Values.Concat(ShippedEffects(contentDir, table))
+            .Where(e => e.id != PowerEffectTypes.MinionEffectId)
+            .Select(e => (Kind: e.id!, Picture: registry.IconFor(e)?.Name ?? "", e.stat))
+            .DistinctBy(r => (r.Kind, r.Picture))
+            .OrderBy(r => r.Picture, StringComparer.Ordinal)
+            .ThenBy(r => r.Kind, StringComparer.Ordinal)
+            .ToList();
+        const int cell = 80,
+            label = 330,
+            columns = 3;
+        int block = label + Sizes.Length * cell;
+        int lines = (rows.Count + columns - 1) / columns;
+        using var surface = SKSurface.Create(
+            new SKImageInfo(12 + columns * (block + 12), 12 + lines * cell, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x1B, 0x1C, 0x20));
+        using var font = new SKFont(SKTypeface.Default, 13);
+        using var text = new SKPaint { Color = new SKColor(230, 230, 236), IsAntialias = true };
+        using var dim = new SKPaint { Color = new SKColor(150, 150, 160), IsAntialias = true };
+        using var tile = new SKPaint { Color = new SKColor(0x2A, 0x2C, 0x31), IsAntialias = true };
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var (kind, name, stat) = rows[i];
+            float x0 = 12 + i / lines * (block + 12),
+                y = 12 + i % lines * cell;
+            canvas.DrawText(kind, x0, y + cell / 2f - 6, SKTextAlign.Left, font, text);
+            canvas.DrawText(name, x0, y + cell / 2f + 10, SKTextAlign.Left, font, dim);
+            var picture = name.Length > 0 ? Pictures.Load("Powers/" + name) : null;
+            var tint = StatColors.Of(stat) ?? Engine.Color.White;
+            for (int c = 0; c < Sizes.Length && picture != null; c++)
+            {
+                float x = x0 + label + c * cell;
+                canvas.DrawRoundRect(new SKRect(x, y, x + cell - 8, y + cell - 8), 10, 10, tile);
+                int size = Sizes[c];
+                var backing = picture.GetBacking(size / Math.Max(picture.Width, picture.Height), out _);
+                using var paint = new SKPaint
+                {
+                    ColorFilter = SKColorFilter.CreateBlendMode(
+                        new SKColor((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255)),
+                        SKBlendMode.Modulate
+                    ),
+                };
+                float cx = x + (cell - 8) / 2f,
+                    cy = y + (cell - 8) / 2f;
+                var enlarged = c == Sizes.Length - 1;
+                float shown = enlarged ? size * 3 : size;
+                canvas.DrawImage(
+                    backing,
+                    new SKRect(cx - shown / 2f, cy - shown / 2f, cx + shown / 2f, cy + shown / 2f),
+                    new SKSamplingOptions(enlarged ? SKFilterMode.Nearest : SKFilterMode.Linear),
+                    paint
+                );
+            }
+        }
+        var file = Path.Combine(dir, "power-icons.png");
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
+        return file;
+    }
+
+    private static IEnumerable<PowerEffect> ShippedEffects(string contentDir, Dictionary<string, PowerEffect> table)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(Path.Combine(contentDir, "Data/powers.json"))
+        );
+        foreach (var effect in json!["powers"]!.AsArray().SelectMany(p => p!["effects"]!.AsArray()))
+        {
+            if (effect!["effect"]?.GetValue<string>() is not { } kind || !table.TryGetValue(kind, out var parent))
+                continue;
+            var e = new PowerEffect(kind);
+            e.ApplyParent(parent);
+            if (effect["stat"]?.GetValue<string>() is { } stat)
+                e.stat = stat;
+            yield return e;
+        }
+    }
+}
