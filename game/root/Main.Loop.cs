@@ -30,6 +30,11 @@ public sealed partial class Main : ILoopHost
 
     bool ILoopHost.CloudQuestionPending => cloudSave is { } c && (c.OfferPending || c.LoadPending);
 
+    bool ILoopHost.WindowOpen =>
+        Base.Shell.Common.ModalController.OpenOrder.Any(m =>
+            !m.Component.IsDestroyed && m.Component.Object.ActiveInHierarchy
+        );
+
     public HugeNumber? StoryLevelBlock => storyHandler?.StoryLevelBlock;
 
     bool ILoopHost.IsModdedProfile => profile.IsModded;
@@ -98,9 +103,9 @@ public sealed partial class Main : ILoopHost
 
     bool ILoopHost.ShowFirstDeathTipIfDue(HugeNumber deaths) => ShowFirstDeathTipIfDue(deaths);
 
-    bool ILoopHost.ShowWaitedFirstDeathTip(bool cloudPending, bool waits)
+    bool ILoopHost.ShowWaitedFirstDeathTip(bool held, bool waits)
     {
-        if (!waits || cloudPending)
+        if (!waits || held)
             return waits;
         Lock.Unlock(FirstDeathTipLock);
         PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());

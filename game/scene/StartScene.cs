@@ -79,7 +79,7 @@ public static class StartScene
         if (main.Canvas.Find("Fight/TopBar/Menu") is { } menu)
         {
             FightHudBuilder
-                .AddMenuButton(menu, "Statistics", "Hud/Chart", null)
+                .AddMenuButton(menu, "Statistics", Screens.Stats.StatsWindow.MenuPicture, null)
                 .OnClick.AddListener(() => ModalController.OpenModal(Screens.Stats.StatsWindow.ModalName));
             Screens.Mods.ModsScreens.Install(
                 scene.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)?.FindChild("Windows"),

@@ -84,6 +84,31 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // In the summary of many boxes a duplicate's gems sit low in its tile, so the piece that came twice still shows
+    // above them rather than behind a dark plate.
+    [Fact]
+    public void A_duplicate_in_the_summary_grid_keeps_its_piece_in_sight()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        var twice = new BoxResult("snowman_hat", "snowman", ChristmasRarity.Common, true, 5, BoxSource.Quest);
+        var best = new BoxResult("frostKing_mask", "frostKing", ChristmasRarity.Legendary, false, 0, BoxSource.Quest);
+        BoxRevealPopup.ShowAll(season, [twice, best]);
+        game.Run(0.3);
+        var all = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+        var tile = all.Object.FindDeep("Tile")!;
+        var piece = tile.FindChild("Piece")!.Rect.WorldRect;
+        var gems = tile.FindChild("Gems")!.Rect.WorldRect;
+        var t = tile.Rect.WorldRect;
+        Assert.True(
+            gems.YMax <= t.Center.Y && gems.YMin >= t.YMin && piece.YMax > gems.YMax,
+            $"the gems {gems.Min}-{gems.Max} cover the piece {piece.Min}-{piece.Max} in the tile {t.Min}-{t.Max}"
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // A tall window crops the reveal's stage at the top: the count of boxes keeps to the window's corner, as the
     // close badge does.
     [Theory]

@@ -154,6 +154,32 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // A long list scrolls inside its window; the window itself, title and button included, stays on the screen.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    public void The_list_window_stays_inside_the_screen(int width, int height)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(
+            options with
+            {
+                Width = width,
+                Height = height,
+            },
+            out var season
+        );
+        var list = HintListPopup.Open(season, null)!;
+        game.Run(1.5);
+        var scale = list.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var r = list.Object.Rect.WorldRect;
+        Assert.True(
+            r.YMin * scale >= 0 && r.YMax * scale <= height,
+            $"the window {r.Min * scale}-{r.Max * scale} leaves the {width}x{height} screen"
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     static SceneObject Topmost(HintPopup under) =>
         PopupHolder.Instance!.Object.Children.Last(o => o.ActiveSelf && o != under.Object);
 

@@ -60,4 +60,30 @@ public sealed class HostPopupsPlaythroughTests() : TempDataFolder("hostpopups", 
             StoreLinks.steamPage = "";
         }
     }
+
+    // The tip after a new hero's first defeat tells him what to train: it does not open over a window the player has
+    // open, but waits and shows once that window is closed.
+    [Fact]
+    public void The_first_defeat_tip_waits_for_an_open_window_to_close()
+    {
+        using var game = ScreenSteps.StartFresh(options, 1);
+        ScreenSteps.DismissAll(game);
+        static bool TipShown() =>
+            PopupHolder.Instance?.TopPopup()?.Object is { ActiveInHierarchy: true } top
+            && top.GetComponentsInChildren<Label>()
+                .Any(l => l.Text == Quillmoor.Game.Screens.Widgets.FirstDeathTip.Text());
+        Assert.NotNull(
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName)
+        );
+        game.Run(0.5);
+        Host.gameLoop!.PlayerDied();
+        game.Run(1.5);
+        Assert.False(TipShown(), "the tip opened over the gem shop: " + string.Join(", ", ScreenSteps.Covering()));
+        ScreenSteps.Back(game);
+        game.Run(1);
+        Assert.True(
+            TipShown(),
+            "the tip did not show once the shop closed: " + string.Join(", ", ScreenSteps.Covering())
+        );
+    }
 }

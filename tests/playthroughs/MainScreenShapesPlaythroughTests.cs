@@ -160,6 +160,39 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
 
+    // Folded, the fight takes the whole width but loses the row of tab buttons along the bottom edge, and the stat
+    // panels stand on that row: the camera still keeps both figures, feet and all, above the panels.
+    [Theory]
+    [InlineData("middle.json")]
+    [InlineData("late.json")]
+    public void Folded_the_panels_leave_both_figures_whole(string save)
+    {
+        using var game = Start(save);
+        CloseModals(game);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1920, 1080), (1024, 576)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1.5);
+            ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
+            Assert.True(panels.ActiveInHierarchy, $"{w}x{h}: no panels");
+            foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
+            {
+                var figure = Figure(name, cam);
+                if (Overlap(Screen(panels), figure))
+                    failures.Add($"{w}x{h} folded: the panels {Screen(panels)} cover {name} {figure}");
+            }
+            ScreenSteps.Click(game, training);
+            game.Run(0.5);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Upright, from a square window to a tall phone, the level box, the stat panels and the tabs leave the fight
     // room: each fighter's head stands whole in the window, under his bars and over the panels.
     [Fact]

@@ -2,6 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Tools.Drive;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -18,7 +20,38 @@ public sealed class SeasonTabRoomTests() : TempDataFolder("season-tab")
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_target_upgrade_says_all_it_says_in_the_tab(int width, int height)
     {
-        using var game = ScreenSteps.StartFresh(
+        using var game = OpenSeasonTab(width, height);
+        var row = SceneManager.Current!.FindByName("SeasonTargetUpgrade");
+        Assert.NotNull(row);
+        Assert.True(row.ActiveInHierarchy);
+        var desc = row.FindChild("Description")!.GetComponent<Label>()!;
+        Assert.False(desc.IsTruncated, $"\"{desc.Text}\" is cut at size {desc.FontSizeUsed:0.#}");
+        // It stays clear of the level line under it.
+        var level = row.FindChild("Level")!.GetComponent<Label>()!;
+        Assert.True(desc.Rect.WorldRect.YMin >= level.Rect.WorldRect.YMax - 1);
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_target_upgrade_has_a_picture_no_stat_wears()
+    {
+        using var game = OpenSeasonTab(1600, 900);
+        var icon = SceneManager.Current!.FindByName("SeasonTargetUpgrade")!.Find("Icon/Image")!.GetComponent<Image>()!;
+        Assert.NotNull(icon.Sprite);
+        // The row kit's default bolt is Agility's picture; neither it nor any stat's own may stand for the target.
+        var taken = new[] { "StatBolt" }.Concat(
+            Quillmoor
+                .Engine.Resources.Pictures.LoadAll("StatIcons")
+                .Select(p => p.Path[(p.Path.LastIndexOf('/') + 1)..])
+        );
+        Assert.DoesNotContain(icon.Sprite.Name, taken);
+        game.Quit();
+    }
+
+    HeadlessGame OpenSeasonTab(int width, int height)
+    {
+        var game = ScreenSteps.StartFresh(
             options with
             {
                 Width = width,
@@ -38,14 +71,6 @@ public sealed class SeasonTabRoomTests() : TempDataFolder("season-tab")
             .First(o => o.Name == "YesButton" && o.ActiveInHierarchy);
         ScreenSteps.Click(game, open);
         game.Run(1.5);
-        var row = SceneManager.Current!.FindByName("SeasonTargetUpgrade");
-        Assert.NotNull(row);
-        Assert.True(row.ActiveInHierarchy);
-        var desc = row.FindChild("Description")!.GetComponent<Label>()!;
-        Assert.False(desc.IsTruncated, $"\"{desc.Text}\" is cut at size {desc.FontSizeUsed:0.#}");
-        // It stays clear of the level line under it.
-        var level = row.FindChild("Level")!.GetComponent<Label>()!;
-        Assert.True(desc.Rect.WorldRect.YMin >= level.Rect.WorldRect.YMax - 1);
-        game.Quit();
+        return game;
     }
 }

@@ -111,7 +111,7 @@ public partial class GameLoop
         OnPlayerDied?.Invoke();
         var deaths = LoopValues.Of("deathCount");
         bool tipShown;
-        if (CloudQuestionPending)
+        if (TipsHeld)
         {
             if (main!.FirstDeathTipDue(deaths))
                 firstDeathTipWaits = true;

@@ -10,7 +10,7 @@ public partial class GameLoop
         BeginOverkillFrame();
         lastDeathAd -= dt;
         if (firstDeathTipWaits && main != null)
-            firstDeathTipWaits = main.ShowWaitedFirstDeathTip(CloudQuestionPending, firstDeathTipWaits);
+            firstDeathTipWaits = main.ShowWaitedFirstDeathTip(TipsHeld, firstDeathTipWaits);
         if (pausedByPlayer)
             return;
         if (overkillResolutionPending)

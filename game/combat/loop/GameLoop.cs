@@ -165,6 +165,9 @@ public partial class GameLoop : IFightLoop, IComposedLoop
 
     public bool CloudQuestionPending => main != null && main.CloudQuestionPending;
 
+    /// <summary>A tip that falls due now waits: a cloud question is pending, or a window is open over the fight.</summary>
+    public bool TipsHeld => main != null && (main.CloudQuestionPending || main.WindowOpen);
+
     public FightScope Scope => fightScope ??= new FightScope();
 
     public MinionPool Pool => minionPool ??= new MinionPool();

@@ -14,6 +14,9 @@ public interface ILoopHost
     /// <summary>A cloud-save question (an offer or a load) is waiting for the player.</summary>
     bool CloudQuestionPending { get; }
 
+    /// <summary>A window or popup is open over the fight; a tip that falls due waits until it closes.</summary>
+    bool WindowOpen { get; }
+
     /// <summary>The level block of the story's next step, or none when the story holds no level.</summary>
     HugeNumber? StoryLevelBlock { get; }
 
@@ -45,8 +48,8 @@ public interface ILoopHost
     bool FirstDeathTipDue(HugeNumber deaths);
     bool ShowFirstDeathTipIfDue(HugeNumber deaths);
 
-    /// <summary>Shows the remembered first-death tip once no cloud question holds it; returns the flag left.</summary>
-    bool ShowWaitedFirstDeathTip(bool cloudPending, bool waits);
+    /// <summary>Shows the remembered first-death tip once nothing holds it any more; returns the flag left.</summary>
+    bool ShowWaitedFirstDeathTip(bool held, bool waits);
 
     /// <summary>Shows the one-button level-70 hint; the answer is reported back.</summary>
     void ShowTimeBroInfo(Action onAnswer);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -23,6 +24,7 @@ public sealed class HintListPopup : Component
 {
     public const float PageMaxScreenShare = 0.62f;
     public const float NextPageHeight = 200;
+    public const float MinListShare = 0.2f;
 
     /// <summary>One opened step: its slot, page box, page once built, and the choice row on the last page.</summary>
     public sealed class Entry
@@ -42,6 +44,7 @@ public sealed class HintListPopup : Component
     private ChristmasUi.Kit? kit;
     private RectTransform? viewport;
     private PageWidthRule? pageWidth;
+    private PopupMaxHeight? cap;
     private readonly List<Entry> entries = [];
     private bool closed;
     private bool confirming;
@@ -124,8 +127,10 @@ public sealed class HintListPopup : Component
                 e.choice = HintPopup.AddChoiceRow(kit, e.box!, c => OnChoice(e, c));
         }
         HintPopup.Rebuild(Object, stack);
-        if (scroll?.Object.GetComponent<PopupMaxHeight>() is { Enabled: true } cap)
+        if (scroll?.Object.GetComponent<PopupMaxHeight>() is { Enabled: true } found)
         {
+            cap = found;
+            FitCap();
             cap.Recompute();
             HintPopup.Rebuild(Object, stack);
         }
@@ -153,8 +158,29 @@ public sealed class HintListPopup : Component
         SeasonUi.Stretch(quests.Rect, 24);
     }
 
+    /// <summary>
+    /// The popup's usual cap is a share of the screen for the scroll area alone; this window also holds its button
+    /// row and paddings, so the list gets the share less those, and the whole window stays on the screen.
+    /// </summary>
+    private void FitCap()
+    {
+        if (cap == null || Object.GetComponentInParent<Canvas>()?.RootCanvas.Rect is not { } canvas)
+            return;
+        float h = canvas.Rect.Height;
+        if (h <= 0)
+            return;
+        float chrome =
+            LayoutUtility.GetPreferredHeight(Object.Rect) - LayoutUtility.GetPreferredHeight(cap.Object.Rect);
+        if (chrome <= 0)
+            return;
+        float f = MathF.Max(MinListShare, (h * UI.PopupMaxHeightFraction - chrome) / h);
+        if (MathF.Abs(f - cap.maxHeightFraction) > 0.001f)
+            cap.maxHeightFraction = f;
+    }
+
     public void Refresh()
     {
+        FitCap();
         pageWidth?.Apply();
         var v = viewport != null ? viewport.Rect : default;
         foreach (var e in entries)

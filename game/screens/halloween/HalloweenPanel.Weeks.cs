@@ -137,7 +137,7 @@ public sealed partial class HalloweenPanel
     {
         if (Main.instance?.seasonTarget is not { } upgrade)
             return;
-        var row = Own(GameUpgradeRow.Build(null, GemIcon));
+        var row = Own(GameUpgradeRow.Build(Home.TabPanelBuilder.IconOf, GemIcon));
         row.Name = "SeasonTargetUpgrade";
         GiveDescriptionTwoLines(row);
         row.SetActive(true);

@@ -219,7 +219,14 @@ public sealed class MainLayout : Component
             float below = bar / safeHeight;
             float fightW = fightWidth * safe.X * w,
                 fightH = (1 - below) * safe.Y * h;
-            var (s, x, y) = LandscapeFraming(PanelsShown, fightW, fightH, fightWidth * safe.X * referenceWidth);
+            var (s, x, y) = LandscapeFraming(
+                PanelsShown,
+                fightW,
+                fightH,
+                fightWidth * safe.X * referenceWidth,
+                (panelHeight + 2 * FightHudBuilder.Margin) / safeHeight,
+                below
+            );
             var lowerLeft = In(new Vector2(0, below));
             framing?.SetLandscapeFraming(
                 s,
@@ -463,13 +470,17 @@ public sealed class MainLayout : Component
     /// the panels the fight sits a little higher so that the figures' feet stand clear of them; before the panels
     /// open, the camera frames the fight bounds from just above the bottom edge up to where the bars hang, so the
     /// figures fill the half instead of an empty street. Where the figures come so close that the hero would
-    /// reach the ad tile, the camera moves left until he stands clear of it.
+    /// reach the ad tile, the camera moves left until he stands clear of it. <paramref name="panelsShare"/> is the
+    /// panels' height over the open fight's, and <paramref name="cut"/> the share of it that the folded tab row
+    /// takes from the foot.
     /// </summary>
     public static (float Size, float X, float Y) LandscapeFraming(
         bool panelsShown,
         float fightW,
         float fightH,
-        float fightCanvasWidth
+        float fightCanvasWidth,
+        float panelsShare = 0,
+        float cut = 0
     )
     {
         float size = FightWorld.LandscapeSize,
@@ -481,6 +492,17 @@ public sealed class MainLayout : Component
             var b = FightWorld.FightBounds;
             size = b.Height / (2 * (BarsTop - bottom));
             y = b.YMin + size - 2 * size * bottom;
+        }
+        else if (cut > 0 && panelsShare > 0)
+        {
+            // Folded, the rectangle loses the row of tab buttons along its foot and the panels stand on that row,
+            // so they take a larger share of it. The camera draws from a little further out with its top edge
+            // where it was: above the panels it then shows the same stretch of the fight as with the tabs open,
+            // feet and all.
+            float folded = MathF.Min(panelsShare / (1 - cut), 0.9f);
+            float top = y + size;
+            size *= (1 - panelsShare) / (1 - folded);
+            y = top - size;
         }
         float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
         float room = LandscapeSideRoom / fightCanvasWidth;

@@ -26,8 +26,12 @@ public static class StatsWindow
     public const string ModalName = "statistics";
     public const string ListName = "StatsList";
 
-    // Each section icon means its thing; the colours follow the currencies they stand for.
-    static readonly (string Key, string Picture, Color Tint)[] Icons =
+    /// <summary>The picture on the menu button that opens this window; no row in it wears the same one.</summary>
+    public const string MenuPicture = "Hud/Chart";
+
+    // Each section icon means its thing; the colours follow the currencies they stand for. Escalation wears the
+    // escalation screen's own picture.
+    public static readonly (string Key, string Picture, Color Tint)[] Icons =
     [
         ("clock", "Hud/Clock", GameColors.TextMuted),
         ("exp", "UI/CurrencySpark", GameColors.Xp),
@@ -39,7 +43,7 @@ public static class StatsWindow
         ("deaths", "Hud/Skull", GameColors.TextMuted),
         ("blood", "Hud/Blood", GameColors.Danger),
         ("ustones", "Hud/Stone", GameColors.Xp),
-        ("escalation", "Hud/Chart", GameColors.Danger),
+        ("escalation", "UI/Escalation", GameColors.Danger),
     ];
 
     public static SceneObject Build()

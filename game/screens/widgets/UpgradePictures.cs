@@ -24,6 +24,7 @@ public static class UpgradePictures
         "deathReg",
         "itemLevel",
         "itemPrice",
+        "seasonTarget",
     ];
 
     static readonly HashSet<string> names = new(Names, StringComparer.Ordinal);

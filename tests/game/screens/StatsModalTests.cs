@@ -68,4 +68,13 @@ public sealed class StatsModalTests : ScreenScene
         Step(2);
         Assert.Equal("Stat_deathCount", list.Children[^1].Name);
     }
+
+    // A picture means one thing: the window's rows neither share one nor borrow the menu button's chart.
+    [Fact]
+    public void Every_section_icon_is_its_own_picture_and_none_is_the_menu_buttons()
+    {
+        var pictures = StatsWindow.Icons.Select(i => i.Picture).ToList();
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        Assert.DoesNotContain(StatsWindow.MenuPicture, pictures);
+    }
 }

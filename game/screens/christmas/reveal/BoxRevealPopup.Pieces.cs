@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -117,7 +118,12 @@ public sealed partial class BoxRevealPopup
         {
             var m = (int)MathF.Ceiling(GemsPad * size);
             row.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(m, m, m, m);
-            var back = row.AddComponent(new Image());
+            // The plate is a child stretched under the row, so its picture's own size does not size the row.
+            var plate = new SceneObject("Plate");
+            plate.SetParent(row);
+            plate.AddComponent(new LayoutElement { IgnoreLayout = true });
+            plate.Rect.StretchToParent();
+            var back = plate.AddComponent(new Image());
             ChristmasUi.Fill(kit, back, GemsBacking, 0.55f * size + m);
             back.RaycastTarget = false;
         }
@@ -137,7 +143,10 @@ public sealed partial class BoxRevealPopup
         if (!piece.duplicate)
             return;
         Dimmed(image);
-        GemsLabel(tile, piece.gemsBack, cell * GemsText / 64 * Px, true);
+        // The gems sit on the tile's lower edge, so the piece that came twice still shows above them.
+        var gems = GemsLabel(tile, piece.gemsBack, cell * GridGemsText / 64 * Px, true);
+        gems.Pivot = gems.AnchorMin = gems.AnchorMax = new Vector2(0.5f, 0);
+        gems.AnchoredPosition = new Vector2(0, cell * TileFrame / 64 * Px);
     }
 
     private static void Dimmed(Image? picture)

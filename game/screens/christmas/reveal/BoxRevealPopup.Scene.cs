@@ -50,6 +50,7 @@ public sealed partial class BoxRevealPopup
         BadgeInset = 14,
         BadgePad = 6,
         GemsText = 13,
+        GridGemsText = 11,
         GemsIcon = 1.1f,
         GemsGap = 4,
         GemsPad = 0.35f,

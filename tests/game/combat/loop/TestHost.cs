@@ -10,6 +10,7 @@ public sealed class TestHost : ILoopHost
 {
     public Settings? settings { get; } = new();
     public bool CloudQuestionPending { get; set; }
+    public bool WindowOpen { get; set; }
     public HugeNumber? StoryLevelBlock { get; set; }
     public bool IsModdedProfile { get; set; }
     public readonly List<string> journal = [];
@@ -61,7 +62,7 @@ public sealed class TestHost : ILoopHost
 
     public bool ShowFirstDeathTipIfDue(HugeNumber deaths) => false;
 
-    public bool ShowWaitedFirstDeathTip(bool cloudPending, bool waits) => waits && cloudPending;
+    public bool ShowWaitedFirstDeathTip(bool held, bool waits) => waits && held;
 
     public void ShowTimeBroInfo(Action onAnswer) => journal.Add("timeBroInfo");
 
