@@ -6,6 +6,7 @@ public sealed partial class Label
 {
     public void CalculateLayoutInputHorizontal()
     {
+        AnnounceText();
         if (_prefWidthVersion == _settingsVersion)
             return;
         _prefWidthVersion = _settingsVersion;
@@ -14,6 +15,7 @@ public sealed partial class Label
 
     public void CalculateLayoutInputVertical()
     {
+        AnnounceText();
         var width = CurrentRect.Width;
         if (_prefHeightVersion == _settingsVersion && _prefHeightFor == width)
             return;

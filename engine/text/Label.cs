@@ -55,6 +55,23 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>Raised after every layout of any label, with that label.</summary>
     public static event Action<Label>? LayoutDone;
 
+    /// <summary>
+    /// Raised once for each text a label is given, before the label first measures or lays it out, with that label:
+    /// what sets a label up for its text (a preprocessor, a direction) does it here, so the first size the label
+    /// reports is already the size of what it will draw.
+    /// </summary>
+    public static event Action<Label>? TextArriving;
+
+    private bool _textAnnounced;
+
+    private void AnnounceText()
+    {
+        if (_textAnnounced)
+            return;
+        _textAnnounced = true;
+        TextArriving?.Invoke(this);
+    }
+
     /// <summary>Subscribers of <see cref="LayoutDone"/>, which must not pile up over scene reloads.</summary>
     public static int LayoutDoneSubscribers => LayoutDone?.GetInvocationList().Length ?? 0;
 
@@ -70,6 +87,7 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
             if (_text == value)
                 return;
             _text = value;
+            _textAnnounced = false;
             LayoutChanged();
         }
     }
@@ -213,6 +231,7 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
 
     private TextLayout EnsureLayout()
     {
+        AnnounceText();
         var rect = CurrentRect;
         // Height matters as well as width: it decides cutting, fitting and vertical placement.
         if (!_layoutDirty && rect.Width == _laidSize.X && rect.Height == _laidSize.Y)

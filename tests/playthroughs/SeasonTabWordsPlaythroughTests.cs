@@ -37,6 +37,7 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
     [InlineData("AR", 1280, 720)]
     [InlineData("AR", 720, 1280)]
     [InlineData("IW", 1280, 720)]
+    [InlineData("IW", 720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_season_page_keeps_its_status_on_one_line_and_cuts_no_word(string language, int w, int h)
     {

@@ -121,6 +121,20 @@ public static partial class RtlText
             RefreshAll();
     }
 
+    // A label shown in the scene takes its preprocessor and direction before it first measures a text that needs
+    // them. Taken only after its first layout, it would report the width of its text unshaped and in the other
+    // direction, and a row sized to that width breaks a right-to-left word or leaves room around it. A label not
+    // yet in the scene may still be moved under a part that wants no such handling, and waits for its first layout.
+    static void OnTextArriving(Label label)
+    {
+        if (!IsEnabled || label.Preprocessor is RtlTextPreprocessor || !IsShown(label) || skipped.Contains(label))
+            return;
+        if (!tracked.ContainsKey(label) && !NeedsHandling(label))
+            return;
+        if (Attach(label) is { } p)
+            ApplyState(p, IsRtlText(label.Text, UiIsRtl));
+    }
+
     static void OnTextChanged(Label label)
     {
         if (!IsEnabled)

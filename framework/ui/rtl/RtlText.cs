@@ -33,6 +33,7 @@ public static partial class RtlText
     static readonly Dictionary<Label, RtlTextPreprocessor> tracked = new(ReferenceEqualityComparer.Instance);
     static readonly HashSet<Label> skipped = new(ReferenceEqualityComparer.Instance);
     static readonly Action<Label> onTextChanged = OnTextChanged;
+    static readonly Action<Label> onTextArriving = OnTextArriving;
     static readonly Action onLanguageChanged = OnLanguageChanged;
     static readonly Action<Scene> onSceneLoaded = OnSceneLoaded;
 
@@ -43,6 +44,7 @@ public static partial class RtlText
         RtlText.sweepScene = sweepScene;
         Unsubscribe();
         Label.LayoutDone += onTextChanged;
+        Label.TextArriving += onTextArriving;
         I18n.OnLanguageChanged += onLanguageChanged;
         SceneManager.SceneLoaded += onSceneLoaded;
         bool wasEnabled = IsEnabled;
@@ -85,6 +87,7 @@ public static partial class RtlText
     static void Unsubscribe()
     {
         Label.LayoutDone -= onTextChanged;
+        Label.TextArriving -= onTextArriving;
         I18n.OnLanguageChanged -= onLanguageChanged;
         SceneManager.SceneLoaded -= onSceneLoaded;
     }

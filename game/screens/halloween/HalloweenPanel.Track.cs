@@ -122,11 +122,7 @@ public sealed partial class HalloweenPanel
         );
         Column(pass, false);
         pass.Children.Add(Icon(starSprite, SeasonUi.Gold, 26));
-        // A one-word header sized by the row to its own width: wrapping could only break the word, and a
-        // right-to-left word measures a hair narrower than the lines it is laid out in.
-        var passText = Text(Txt.Get("season.pass"), SmallSize, SeasonUi.Gold, TextAlignment.Center);
-        passText.Wrap = TextWrap.NoWrap;
-        pass.Children.Add(passText.Object);
+        pass.Children.Add(Text(Txt.Get("season.pass"), SmallSize, SeasonUi.Gold, TextAlignment.Center).Object);
         row.Children.Add(pass);
     }
 

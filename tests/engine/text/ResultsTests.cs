@@ -136,4 +136,39 @@ public sealed class ResultsTests
             Label.LayoutDone -= OnDone;
         }
     }
+
+    [Fact]
+    public void A_new_text_is_announced_once_before_the_label_first_measures_it()
+    {
+        var label = Make("ab", 100, 100);
+        var seen = new List<string>();
+        // A hook that sets the label up for its text, as one that shapes or reorders it would.
+        void OnArriving(Label l)
+        {
+            if (l != label)
+                return;
+            seen.Add(l.Text);
+            l.Preprocessor = new FuncTextPreprocessor(t => t + t + t);
+        }
+        Label.TextArriving += OnArriving;
+        try
+        {
+            var alone = label.GetPreferredValues("ababab").X;
+            // The first size asked for is already that of the text the label draws.
+            Assert.Equal(alone, label.PreferredWidth);
+            _ = label.PreferredHeight;
+            _ = label.TextInfo;
+            Assert.Equal("ababab", label.ProcessedText);
+            Assert.Equal(["ab"], seen);
+
+            label.Text = "cd";
+            _ = label.TextInfo;
+            _ = label.PreferredWidth;
+            Assert.Equal(["ab", "cd"], seen);
+        }
+        finally
+        {
+            Label.TextArriving -= OnArriving;
+        }
+    }
 }

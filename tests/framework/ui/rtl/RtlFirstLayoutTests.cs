@@ -1,0 +1,118 @@
+using System.Numerics;
+using Base.Ui.Rtl;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Engine.World;
+
+namespace Base.Tests.Ui.Rtl;
+
+/// <summary>
+/// A wrapping label that a row sizes to its own width, in the frame it first shows: the width it measured is the
+/// width its lines take, so a word that fits on one line is never broken between its letters.
+/// </summary>
+[Collection("RtlText")]
+public sealed class RtlFirstLayoutTests : IDisposable
+{
+    // The game's own Hebrew and Arabic fonts: their kerning is what makes a word's two directions differ in width.
+    static readonly Lazy<FontAsset> GameFonts = new(() =>
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(dir.FullName, "content", "Fonts")))
+            dir = dir.Parent!;
+        var fonts = Path.Combine(dir.FullName, "content", "Fonts");
+        var font = new FontAsset("first layout test", Quillmoor.Engine.Text.Fonts.Inter.Regular);
+        foreach (var file in new[] { "NotoSansHebrew-Regular.ttf", "NotoSansArabic-Regular.ttf" })
+            font.Fallbacks.Add(
+                new FontAsset("first layout test " + file, FontFace.FromFile(Path.Combine(fonts, file)))
+            );
+        return font;
+    });
+
+    static int scenes;
+
+    public RtlFirstLayoutTests()
+    {
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = () => true;
+    }
+
+    public void Dispose()
+    {
+        RtlText.Disable();
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () =>
+            Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage);
+    }
+
+    [Theory]
+    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1", 1)]
+    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1 \u05E9\u05DC\u05D5\u05DD \u05E2\u05D5\u05DC\u05DD", 1)]
+    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1\n\u05E9\u05DC\u05D5\u05DD \u05E2\u05D5\u05DC\u05DD", 2)]
+    [InlineData("\u0627\u0644\u062A\u0630\u0643\u0631\u0629", 1)]
+    [InlineData("\u062A\u063A\u064A\u064A\u0631 \u0627\u0644\u0627\u0633\u0645", 1)]
+    [InlineData("Restore purchases", 1)]
+    [InlineData("Restore\npurchases", 2)]
+    public void A_label_sized_to_its_own_width_keeps_its_lines_from_the_first_frame(string text, int lines)
+    {
+        var loop = new FrameLoop(HeadlessPlatform.Create(width: 800, height: 600));
+        LayoutSystem.Install(loop);
+        SceneObject screen = null!;
+        var name = "rtl-first-layout-" + ++scenes;
+        SceneManager.Register(
+            name,
+            scene =>
+            {
+                screen = new SceneObject("Screen") { Components = { new Canvas() } };
+                screen.Rect.Stretch();
+                scene.Add(screen);
+            }
+        );
+        loop.Start(name);
+        RtlText.Enable(sweepScene: true);
+        loop.Step();
+        foreach (var size in new[] { 16f, 20f, 24f, 28f })
+        {
+            // A row built after the scene started, as a page opened later is: the sweep never saw its label.
+            var row = new SceneObject("row");
+            row.AddComponent(
+                new HorizontalLayoutGroup
+                {
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildForceExpandHeight = false,
+                }
+            );
+            row.Rect.SizeDelta = new Vector2(600, 200);
+            var o = new SceneObject("text");
+            var label = o.AddComponent(
+                new Label(text)
+                {
+                    Font = GameFonts.Value,
+                    FontSize = size,
+                    Wrap = TextWrap.Normal,
+                    Alignment = TextAlignment.Center,
+                }
+            );
+            row.Children.Add(o);
+            screen.Children.Add(row);
+
+            loop.Step();
+            var info = label.TextInfo;
+
+            var where = $"\"{text}\" at {size} px";
+            Assert.False(label.SplitsWord, where + " breaks a word");
+            Assert.True(lines == info.LineCount, $"{where}: {info.LineCount} lines");
+            // The box is the width it measured; the text's widest line fills it, no more and no less.
+            Assert.True(
+                Math.Abs(info.ContentWidth - o.Rect.Rect.Width) < 0.01f,
+                $"{where}: laid out {info.ContentWidth} wide in a box of {o.Rect.Rect.Width}"
+            );
+            row.SetActive(false);
+        }
+    }
+}
