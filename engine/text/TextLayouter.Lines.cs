@@ -170,18 +170,25 @@ public sealed partial class TextLayouter
     /// <summary>
     /// Marks that may not start a line: stops, commas, closing brackets and quotes, in Latin, CJK and Arabic; and in
     /// Japanese the small kana, the long-vowel mark, the iteration marks and the middle dot, which belong to the
-    /// letter before them.
+    /// letter before them. The no-break spaces and the word joiner glue on both sides.
     /// </summary>
     private const string NoLineStart =
-        ".,;:!?)]}%\u2019\u201D\u2026\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019"
+        Glue
+        + ".,;:!?)]}%\u2019\u201D\u2026\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019"
         + "\uFF01\uFF09\uFF0C\uFF0E\uFF1A\uFF1B\uFF1F\uFF3D\uFF5D\uFF60\u060C\u061B\u061F"
         + "\u3041\u3043\u3045\u3047\u3049\u3063\u3083\u3085\u3087\u308E\u3095\u3096"
         + "\u30A1\u30A3\u30A5\u30A7\u30A9\u30C3\u30E3\u30E5\u30E7\u30EE\u30F5\u30F6"
         + "\u30FC\u30FB\u309D\u309E\u30FD\u30FE\u3005\uFF70";
 
-    /// <summary>Opening brackets and quotes, which may not end a line.</summary>
+    /// <summary>Opening brackets and quotes, which may not end a line, and the glue.</summary>
     private const string NoLineEnd =
-        "([{\u2018\u201C\u3008\u300A\u300C\u300E\u3010\u3014\u3016\u3018\uFF08\uFF3B\uFF5B\uFF5F";
+        Glue + "([{\u2018\u201C\u3008\u300A\u300C\u300E\u3010\u3014\u3016\u3018\uFF08\uFF3B\uFF5B\uFF5F";
+
+    /// <summary>
+    /// The no-break space, the narrow one, the figure space and the word joiner: a line breaks neither before nor
+    /// after them, whatever stands beside them (a sprite too).
+    /// </summary>
+    private const string Glue = "\u00A0\u202F\u2007\u2060";
 
     private bool KeepsWithPrevious(int i) => IsMark(i, NoLineStart);
 

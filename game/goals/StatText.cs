@@ -15,7 +15,10 @@ public static class StatText
 
     public static bool HasStat(string? key) => key != null && StatKeys.Contains(key);
 
-    /// <summary>The stat's icon, a space and the text for a stat key; else the text unchanged.</summary>
+    /// <summary>
+    /// The stat's icon, a no-break space and the text for a stat key, so a wrap keeps the icon with its name; else
+    /// the text unchanged.
+    /// </summary>
     public static string WithStat(string? key, string text) =>
-        HasStat(key) && iconTag?.Invoke(key!) is { Length: > 0 } tag ? tag + " " + text : text;
+        HasStat(key) && iconTag?.Invoke(key!) is { Length: > 0 } tag ? tag + "\u00A0" + text : text;
 }

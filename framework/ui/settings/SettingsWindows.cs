@@ -99,6 +99,9 @@ public static class SettingsWindows
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         block.Children.Add(title);
         block.Children.Add(Kit.TextObject("Text", "", UI.FontBody, GameColors.Text));
+        // A right-to-left language reads the entry from the right, its version and date too, which hold no letter
+        // that would turn them on their own.
+        block.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return block;
     }
 

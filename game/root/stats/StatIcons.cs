@@ -69,7 +69,11 @@ public static class StatIcons
         return "<sprite=\"" + SpriteAssetName + "\" name=\"" + currencyId + "\" color=#" + color.ToHex(false) + ">";
     }
 
-    public static string WithStat(string? key, string text) => HasStat(key) ? Tag(key!) + " " + text : text;
+    /// <summary>The stat's icon before its name, joined by a no-break space so a wrap never leaves the icon alone.</summary>
+    public static string WithStat(string? key, string text) => HasStat(key) ? Tag(key!) + Joiner + text : text;
+
+    /// <summary>The space between a stat's icon and its name: a line may not break there.</summary>
+    public const string Joiner = "\u00A0";
 
     /// <summary>The tints of the four currencies with an icon: the theme's, as the top bar and the tabs show them.</summary>
     public static bool TryCurrencyColor(string currencyId, out Color color) =>

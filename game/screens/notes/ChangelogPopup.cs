@@ -1,6 +1,7 @@
 using System.Text;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Rtl;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -81,7 +82,9 @@ public static class ChangelogPopup
             var e = all[i];
             if (e == null)
                 continue;
-            sb.Append("\n<align=left><size=")
+            sb.Append("\n<align=")
+                .Append(ReadingSide)
+                .Append("><size=")
                 .Append(ListSize)
                 .Append("><b>")
                 .Append(e.version)
@@ -94,6 +97,12 @@ public static class ChangelogPopup
         }
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The side the notes start from: an inline alignment is not flipped for right-to-left text, so an Arabic list
+    /// asks for the right itself.
+    /// </summary>
+    public static string ReadingSide => RtlText.UiIsRtl ? "right" : "left";
 
     public static SceneObject? Show(string text)
     {
@@ -136,7 +145,9 @@ public static class ChangelogPopup
             }
         }
         builder
-            .Append("\n<align=left><size=")
+            .Append("\n<align=")
+            .Append(ReadingSide)
+            .Append("><size=")
             .Append(ListSize)
             .Append('>')
             .Append(string.Join("\n", collected))

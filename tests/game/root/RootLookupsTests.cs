@@ -100,7 +100,7 @@ public sealed class RootLookupsTests : IDisposable
     [Fact]
     public void Icon_tags_for_stats_buffs_marks_and_currencies()
     {
-        Assert.Equal("<sprite=\"StatIcons\" name=\"str\"> Strength", StatIcons.WithStat("str", "Strength"));
+        Assert.Equal("<sprite=\"StatIcons\" name=\"str\">\u00A0Strength", StatIcons.WithStat("str", "Strength"));
         Assert.Equal("Luck", StatIcons.WithStat("luck", "Luck"));
         Assert.Equal("", StatIcons.StatTag("luck"));
         Assert.Equal("buffAny", StatIcons.BuffSpriteName("burning"));

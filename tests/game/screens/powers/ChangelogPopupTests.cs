@@ -84,6 +84,29 @@ public sealed class ChangelogPopupTests : ScreenScene
         Assert.Equal("", empty.ToString());
     }
 
+    [Theory]
+    [InlineData("en", "left")]
+    [InlineData("ar", "right")]
+    public void The_notes_start_on_the_side_the_language_reads_from(string language, string side)
+    {
+        Files.Add("I18n/ar.txt", Texts);
+        I18n.SetLanguage(language);
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            var text = ChangelogPopup.BuildText(Versions(3, ["fixed: a"], ["added: b"], ["c"]), "1.0")!;
+            var other = side == "left" ? "right" : "left";
+            Assert.Contains("<align=" + side + ">", text);
+            Assert.DoesNotContain("<align=" + other + ">", text);
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+        }
+    }
+
     [Fact]
     public void The_shipped_changelog_has_every_note_in_every_language_the_game_offers()
     {
