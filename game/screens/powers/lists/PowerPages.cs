@@ -77,9 +77,6 @@ public static class PowerPages
             padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 1);
             padlock.Rect.AnchoredPosition = new Vector2(-TabLockInset, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
-            var caption = tab.FindChild("Text")!.Rect;
-            caption.OffsetMin = new Vector2(TabLockSize + TabLockInset, caption.OffsetMin.Y);
-            caption.OffsetMax = new Vector2(-TabLockSize - TabLockInset, caption.OffsetMax.Y);
         }
         tab.AddComponent(
             new PageTabLook
@@ -87,6 +84,7 @@ public static class PowerPages
                 page = page,
                 shape = tab.GetComponent<RoundedRect>()!,
                 caption = tab.FindChild("Text")!.GetComponent<Label>(),
+                padlock = tab.FindChild("Lock"),
             }
         );
         tab.GetComponent<Button>()!
@@ -241,13 +239,20 @@ public sealed class PageTabLook : Component
     public SceneObject page = null!;
     public RoundedRect shape = null!;
     public Label? caption;
+
+    /// <summary>The padlock of a page behind a lock; the caption keeps clear of it only while it shows.</summary>
+    public SceneObject? padlock;
     bool? shown;
+    bool? cleared;
+    Vector2 captionMin,
+        captionMax;
 
     public static Color BoxColor(bool open) =>
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
 
     protected override void OnFrame()
     {
+        KeepClearOfPadlock();
         // Pages also open from code (a new offer, a dot's target), so the look follows the page, not the clicks.
         bool open = page.ActiveSelf;
         if (shown == open)
@@ -258,5 +263,29 @@ public sealed class PageTabLook : Component
             caption.Color = open ? GameColors.Text : GameColors.TextMuted;
         // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
         GetComponent<Button>()?.Refresh();
+    }
+
+    /// <summary>
+    /// While the padlock shows, the caption stands in from both sides by the padlock's room, so it stays centred and
+    /// clear of it; once the page opens, a long caption (a long word in some languages) gets the button's whole
+    /// width back instead of shrinking beside its neighbours.
+    /// </summary>
+    void KeepClearOfPadlock()
+    {
+        if (padlock == null || caption == null)
+            return;
+        bool locked = padlock.ActiveSelf;
+        if (cleared == locked)
+            return;
+        var rect = caption.Object.Rect;
+        if (cleared == null)
+        {
+            captionMin = rect.OffsetMin;
+            captionMax = rect.OffsetMax;
+        }
+        cleared = locked;
+        float room = locked ? PowerPages.TabLockSize + PowerPages.TabLockInset : 0;
+        rect.OffsetMin = new Vector2(locked ? room : captionMin.X, captionMin.Y);
+        rect.OffsetMax = new Vector2(locked ? -room : captionMax.X, captionMax.Y);
     }
 }
