@@ -193,6 +193,69 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Open and folded, beside the fight and upright, each fighter's buff strip keeps off his drawn figure (it used
+    // to stand over the enemy's boots), and the top of his hat's picture stays under his attack bar (folded, a tall
+    // wizard hat reached the bar).
+    [Theory]
+    [InlineData("middle.json")]
+    [InlineData("late.json")]
+    public void The_buff_strips_and_the_bars_keep_off_the_figures_open_and_folded(string save)
+    {
+        using var game = Start(save);
+        CloseModals(game);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
+        )
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1.5);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                {
+                    ScreenSteps.ClickUncovered(game, training);
+                    game.Run(1.5);
+                }
+                foreach (var who in (string[])["Player", "Enemy"])
+                {
+                    var figure = Figure(who + "Figure", cam);
+                    var strip = SceneManager.Current!.FindByName(who + "Buffs")!;
+                    bool shown = strip.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Enabled;
+                    if (strip.ActiveInHierarchy && shown && Overlap(Screen(strip), figure))
+                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {Screen(strip)} cover {figure}");
+                    var bar = Screen(SceneManager.Current!.FindByName(who + "Bars")!.FindChild("Attackbar")!);
+                    float hatTop = DrawnTop(who + "Figure", cam);
+                    if (hatTop > bar.YMin)
+                        failures.Add($"{w}x{h} folded={folded}: {who}'s hat reaches {hatTop} over his bar {bar}");
+                }
+            }
+            ScreenSteps.Click(game, training);
+            game.Run(0.5);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // The highest point a figure's pictures reach on screen: a hat's whole canvas counts, as a tall hat fills it
+    // to the top.
+    static float DrawnTop(string name, Camera cam)
+    {
+        float top = float.MinValue;
+        foreach (var r in SceneManager.Current!.FindByName(name)!.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0)
+                continue;
+            var b = r.LocalBounds;
+            float y = r.Object.Name is "weapon" ? b.YMax - b.Height / 4 : b.YMax;
+            foreach (var x in (float[])[b.XMin, b.XMax])
+                top = MathF.Max(top, cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(x, y))).Y);
+        }
+        return top;
+    }
+
     // Upright, from a square window to a tall phone, the level box, the stat panels and the tabs leave the fight
     // room: each fighter's head stands whole in the window, under his bars and over the panels.
     [Fact]

@@ -21,6 +21,25 @@ public sealed class CharacterBuffs : Component
     public CharacterAnimation? characterAnimation;
     public bool combineBuffs = true;
 
+    /// <summary>
+    /// How many buffs share a line: beside the fight two do, so that the strip keeps to the lane under the feet
+    /// in the common case of one or two buffs.
+    /// </summary>
+    public int PerLine
+    {
+        get => perLine;
+        set
+        {
+            value = Math.Max(1, value);
+            if (value == perLine)
+                return;
+            perLine = value;
+            UpdateText();
+        }
+    }
+
+    private int perLine = 1;
+
     /// <summary>The strip the lines stand on, when they have one: shown only while there are lines to back.</summary>
     public SceneObject? backing;
     private Engine.Ui.Graphics.RoundedRect? backingFill;
@@ -99,7 +118,7 @@ public sealed class CharacterBuffs : Component
             return;
         }
         // The last line's break would leave an empty line at the foot of the strip.
-        text.Text = (combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n');
+        text.Text = InLines((combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n'), perLine);
         ShowBacking();
     }
 
@@ -111,6 +130,22 @@ public sealed class CharacterBuffs : Component
         backingFill ??= backing.GetComponent<Engine.Ui.Graphics.RoundedRect>();
         if (backingFill != null)
             backingFill.Enabled = text.Enabled && text.Text.Length > 0;
+    }
+
+    /// <summary>Joins every <paramref name="perLine"/> lines of <paramref name="lines"/> into one, set apart.</summary>
+    public static string InLines(string lines, int perLine)
+    {
+        if (perLine <= 1 || lines.IndexOf('\n') < 0)
+            return lines;
+        var parts = lines.Split('\n');
+        var b = new System.Text.StringBuilder(lines.Length + parts.Length * 4);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0)
+                b.Append(i % perLine == 0 ? "\n" : "    ");
+            b.Append(parts[i]);
+        }
+        return b.ToString();
     }
 
     public string GetCombinedBuffs() =>

@@ -82,6 +82,9 @@ public static class FighterHudBuilder
 
     public const float BarWidth = 520;
 
+    /// <summary>From the name's top to the attack bar's foot.</summary>
+    public const float BarsHeight = 136;
+
     /// <summary>The name, health bar and attack bar over a figure, hung from the top of the fight area.</summary>
     public static void BuildBars(
         SceneObject fightArea,
@@ -114,7 +117,7 @@ public static class FighterHudBuilder
         var attack = ProgressBarTemplate.Build(GameColors.Xp, 14, withLabel: false);
         attack.Name = "Attackbar";
         group.Children.Add(attack);
-        attack.At(new Vector2(0.5f, 1), new Vector2(0, -122), new Vector2(BarWidth, 14));
+        attack.At(new Vector2(0.5f, 1), new Vector2(0, 14 - BarsHeight), new Vector2(BarWidth, 14));
         attack.AddComponent(
             new Attackbar { characterAnimation = figure, progressBar = attack.GetComponent<ProgressBar>() }
         );
@@ -154,6 +157,12 @@ public static class FighterHudBuilder
 
     /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
     public const float BuffStripLift = 16;
+
+    /// <summary>
+    /// The room a buff strip of one line takes over the stat panels, its lift, backing and a little air included:
+    /// beside the panels the camera keeps the figures' feet above it.
+    /// </summary>
+    public const float BuffLane = BuffStripLift + 44;
 
     public static readonly Color BuffStripBacking = new(0.07f, 0.08f, 0.1f, 0.82f);
 

@@ -62,6 +62,10 @@ public sealed class MainLayout : Component
     /// <summary>How far a figure reaches left of its middle, its hat brim and back arm included.</summary>
     const float FigureHalfWidth = 0.65f;
 
+    /// <summary>The lowest point a figure draws (his shadow's foot) and the top of the tallest hat, in the world.</summary>
+    const float FeetY = -1.26f,
+        HatTopY = 1.1f;
+
     public RectTransform? fight,
         tabs,
         fightArea;
@@ -219,13 +223,21 @@ public sealed class MainLayout : Component
             float below = bar / safeHeight;
             float fightW = fightWidth * safe.X * w,
                 fightH = (1 - below) * safe.Y * h;
+            // As shares of the fight rectangle: where a buff strip standing on the panels ends, and where the
+            // attack bars end under their hanging line.
+            float fightCanvasH = safeHeight - bar;
+            float feetFloor = (FightHudBuilder.Margin + panelHeight + FighterHudBuilder.BuffLane) / fightCanvasH;
+            float barsFoot =
+                MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH) - FighterHudBuilder.BarsHeight / fightCanvasH;
             var (s, x, y) = LandscapeFraming(
                 PanelsShown,
                 fightW,
                 fightH,
                 fightWidth * safe.X * referenceWidth,
                 (panelHeight + 2 * FightHudBuilder.Margin) / safeHeight,
-                below
+                below,
+                feetFloor,
+                barsFoot
             );
             var lowerLeft = In(new Vector2(0, below));
             framing?.SetLandscapeFraming(
@@ -235,19 +247,22 @@ public sealed class MainLayout : Component
             );
             // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
             // from the top, which never rises into the level box whatever the framing; folded,
-            // the fight's rectangle is lower, and the bars then hang from just under the box.
+            // the fight's rectangle is lower, and the bars then hang from just under the box. Over the panels
+            // they keep that line where the camera steps out, so the figures shrink away from under them.
             var b = FightWorld.FightBounds;
             float perUnit = fightH / (2 * s) / fightW;
             float underBox = 1 - levelBottom / (safeHeight - bar);
+            float boundsTop = (b.YMax - y + s) / (2 * s);
             Anchor(
                 fightArea,
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
                 new Vector2(
                     0.5f + (b.XMax - x) * perUnit,
-                    MathF.Min(MathF.Min((b.YMax - y + s) / (2 * s), BarsTop), underBox)
+                    MathF.Min(PanelsShown ? BarsTop : MathF.Min(boundsTop, BarsTop), underBox)
                 )
             );
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
+            BuffsPerLine(2);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
@@ -265,8 +280,10 @@ public sealed class MainLayout : Component
             float reference = h * referenceWidth / w * safe.Y;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
+            // Over the panels, the figures stand above a lane that the buff strips keep to.
+            float lane = PanelsShown ? MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin) : 0;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under);
+            float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
@@ -280,15 +297,16 @@ public sealed class MainLayout : Component
             }
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
-            fightArea.OffsetMin = new Vector2(24, under);
+            fightArea.OffsetMin = new Vector2(24, under + lane);
             ShapeBars(referenceWidth * safe.X - 2 * 24);
+            BuffsPerLine(1);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
             // with their bars just over them, and the sky between the level box and the bars stays open, instead
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
-            float areaHeight = reference - tabsHeight - top - under;
+            float areaHeight = reference - tabsHeight - top - under - lane;
             float tileRoom = Ads.AdBoostButton.PortraitHeight + 2 * TileGap;
             bool tileInSky =
                 Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
@@ -395,6 +413,14 @@ public sealed class MainLayout : Component
     /// camera draws it smaller once the tab panel folds away under it): they then grow narrower, so that the
     /// hero's and the foe's keep a gap between them.
     /// </summary>
+    /// <summary>Beside the fight the buff strips keep to one line for two buffs; upright, one line a buff.</summary>
+    private void BuffsPerLine(int perLine)
+    {
+        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
+            if (fightArea?.Object.FindChild(name)?.FindChild("Lines")?.GetComponent<Fight.CharacterBuffs>() is { } b)
+                b.PerLine = perLine;
+    }
+
     private void ShapeBars(float areaWidth)
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
@@ -480,7 +506,9 @@ public sealed class MainLayout : Component
         float fightH,
         float fightCanvasWidth,
         float panelsShare = 0,
-        float cut = 0
+        float cut = 0,
+        float feetFloor = 0,
+        float barsFoot = 0
     )
     {
         float size = FightWorld.LandscapeSize,
@@ -503,6 +531,19 @@ public sealed class MainLayout : Component
             float top = y + size;
             size *= (1 - panelsShare) / (1 - folded);
             y = top - size;
+        }
+        // Over the panels, the figures' feet keep a lane free above them for the buff strips, and the tallest
+        // hat stays under the attack bars, which hang from under the level box whatever the framing. Where either
+        // is broken, the camera frames exactly the figures' height into the band between the two.
+        if (panelsShown && barsFoot - feetFloor > 0.2f)
+        {
+            float feet = (FeetY - y + size) / (2 * size),
+                hat = (HatTopY - y + size) / (2 * size);
+            if (feet < feetFloor - 0.001f || hat > barsFoot + 0.001f)
+            {
+                size = (HatTopY - FeetY) / (2 * (barsFoot - feetFloor));
+                y = FeetY + size - 2 * size * feetFloor;
+            }
         }
         float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
         float room = LandscapeSideRoom / fightCanvasWidth;
