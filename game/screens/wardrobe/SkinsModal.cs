@@ -195,14 +195,14 @@ public sealed partial class SkinsModal : Component
         return head;
     }
 
-    public const float TitleRowHeight = 96,
+    public const float TitleRowHeight = 56,
         CloseWidth = 220;
 
     // The same title row as the other windows: a bold title at the start and a Close button at the end, which
     // answers the popup as its own button at the bottom does. The popup mirrors the row in right-to-left languages.
     private static void TitleRow(SceneObject popup, SceneObject head, SceneObject? title)
     {
-        var row = Row(head, "TitleRow", TitleRowHeight, Spacing);
+        var row = Row(head, "TitleRow", -1, Spacing);
         row.SetParent(head, 0);
         if (row.GetComponent<HorizontalLayoutGroup>() is { } line)
             line.ChildForceExpandWidth = false;
@@ -212,7 +212,6 @@ public sealed partial class SkinsModal : Component
             title.AddComponent(new LayoutElement { FlexibleWidth = 1 });
             if (title.GetComponent<Quillmoor.Engine.Text.Label>() is { } label)
             {
-                label.FontSize = UI.FontDisplay;
                 label.Style = Quillmoor.Engine.Text.FontStyle.Bold;
                 label.Alignment = Quillmoor.Engine.Text.TextAlignment.Left;
                 label.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Middle;
@@ -230,6 +229,7 @@ public sealed partial class SkinsModal : Component
         close.SetParent(row);
         var size = close.GetComponent<LayoutElement>() ?? close.AddComponent(new LayoutElement());
         size.PreferredWidth = size.MinWidth = CloseWidth;
+        size.PreferredHeight = size.MinHeight = TitleRowHeight;
         size.FlexibleWidth = 0;
     }
 
