@@ -101,6 +101,31 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Its_title_row_holds_the_title_and_a_close_that_shuts_the_window()
+    {
+        var game = Start(this, options);
+        Skins.Grant("krampus", Equip.EquipType.mask);
+        var modal = Open(game);
+        var row = modal.header!.Children[0];
+        Assert.Equal("TitleRow", row.Name);
+        var title = row.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+        Assert.Equal(Txt("skins.title"), title.Text);
+        var close = row.FindChild("CloseButton")!;
+        Assert.Equal(Txt("settings.close"), close.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text);
+        // Side by side on one line, the title before the button.
+        Assert.True(title.Rect.WorldRect.Max.X <= close.Rect.WorldRect.Min.X + 0.5f);
+        Assert.Equal(title.Rect.WorldRect.Center.Y, close.Rect.WorldRect.Center.Y, 1);
+
+        Click(game, close);
+        game.Run(0.5);
+        Assert.True(modal.IsDestroyed);
+        Assert.Null(PopupHolder.Instance!.TopPopup());
+        Assert.False(Skins.HasFresh(Equip.EquipType.mask));
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Both_pages_follow_the_screens_shape()
     {
         var game = Start(this, options);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Services;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -35,7 +36,7 @@ public sealed partial class SkinsModal : Component
 
     public const float TileHeight = 210,
         StageHeight = 480,
-        WideStageHeight = 250,
+        WideStageHeight = 330,
         StageInset = 24,
         TabHeight = 96,
         Spacing = 16,
@@ -190,8 +191,46 @@ public sealed partial class SkinsModal : Component
                 ChildForceExpandHeight = false,
             }
         );
-        title?.SetParent(head, 0);
+        TitleRow(popup, head, title);
         return head;
+    }
+
+    public const float TitleRowHeight = 56,
+        CloseWidth = 220;
+
+    // The same title row as the other windows: a bold title at the start and a Close button at the end, which
+    // answers the popup as its own button at the bottom does. The popup mirrors the row in right-to-left languages.
+    private static void TitleRow(SceneObject popup, SceneObject head, SceneObject? title)
+    {
+        var row = Row(head, "TitleRow", -1, Spacing);
+        row.SetParent(head, 0);
+        if (row.GetComponent<HorizontalLayoutGroup>() is { } line)
+            line.ChildForceExpandWidth = false;
+        if (title != null)
+        {
+            title.SetParent(row, 0);
+            title.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+            if (title.GetComponent<Quillmoor.Engine.Text.Label>() is { } label)
+            {
+                label.Style = Quillmoor.Engine.Text.FontStyle.Bold;
+                label.Alignment = Quillmoor.Engine.Text.TextAlignment.Left;
+                label.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Middle;
+                label.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+                label.Color = GameColors.Text;
+            }
+        }
+        var close = Base.Ui.Settings.WindowFrame.Button(
+            "CloseButton",
+            "settings.close",
+            GameColors.Raised,
+            () => PopupHolder.FindPanelButton(popup, "YesButton")?.Press(),
+            CloseWidth
+        );
+        close.SetParent(row);
+        var size = close.GetComponent<LayoutElement>() ?? close.AddComponent(new LayoutElement());
+        size.PreferredWidth = size.MinWidth = CloseWidth;
+        size.PreferredHeight = size.MinHeight = TitleRowHeight;
+        size.FlexibleWidth = 0;
     }
 
     private void Init(SkinsButton? by, SceneObject head)
@@ -280,7 +319,8 @@ public sealed partial class SkinsModal : Component
         Base.Ui.Helpers.MinTapArea.Add(o);
     }
 
-    // A landscape screen is short: a lower stage leaves the body room for both rows of the wide grid.
+    // A landscape screen is short: a lower stage leaves the body room for both rows of the wide grid, and is still
+    // tall enough for the hero to show what he wears.
     private void FitStage()
     {
         if (stageRoom == null)
