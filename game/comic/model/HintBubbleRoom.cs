@@ -30,8 +30,8 @@ public sealed class HintBubbleRoom
         var end = HintTimeline.BeatsEndOf(data);
         var e = Extent(data, bubble, end);
         var (x, y, left, right, down, up) = (e[0], e[1], e[2], e[3], e[4], e[5]);
-        // Up to the page's edges, and no further than the ink of a gutter round the bubble's own panel on each side
-        // where the bubble starts inside it: a grown bubble would run under that ink and lose its tip there.
+        // Up to the page's edges, and no further than the ink round the bubble's own panel on each side where the
+        // bubble starts inside it: a grown bubble would run under that ink and lose its tip there.
         var (toLeft, toRight) = (data.pageWidth / 2.0 + x, data.pageWidth / 2.0 - x);
         var (toBottom, toTop) = (data.pageHeight / 2.0 + y, data.pageHeight / 2.0 - y);
         if (Inside(data, PanelOf(data, bubble)) is { } cell)
@@ -40,10 +40,9 @@ public sealed class HintBubbleRoom
                 toLeft = Math.Min(toLeft, x - cell[0]);
             if (x + right <= cell[1])
                 toRight = Math.Min(toRight, cell[1] - x);
-            if (y - down >= cell[2])
-                toBottom = Math.Min(toBottom, y - cell[2]);
-            if (y + up <= cell[3])
-                toTop = Math.Min(toTop, cell[3] - y);
+            // Above and below, a bubble that already reaches the ink at its own size keeps that size there.
+            toBottom = Math.Min(toBottom, Math.Max(y - cell[2], down));
+            toTop = Math.Min(toTop, Math.Max(cell[3] - y, up));
         }
         var room = new HintBubbleRoom(
             Math.Min(max, Math.Min(Side(toLeft, left), Side(toRight, right))),
@@ -81,9 +80,9 @@ public sealed class HintBubbleRoom
     }
 
     /// <summary>
-    /// [left, right, bottom, top] of what shows inside a panel's ink along the gutters it shares with other panels,
-    /// in the bubbles' units (from the page's middle, y up), or null for no panel. A side on the page's own edge is
-    /// left open (infinite): there the page's edge bounds a bubble.
+    /// [left, right, bottom, top] of what shows inside a panel's ink, in the bubbles' units (from the page's middle,
+    /// y up), or null for no panel. A left or right side on the page's own edge is left open (infinite): there the
+    /// page's edge bounds a bubble, as a bubble may lean over the page's side but not lose a tip above or below.
     /// </summary>
     public static double[]? Inside(HintData data, HintPanel? panel)
     {
@@ -98,13 +97,12 @@ public sealed class HintBubbleRoom
             y1 = Math.Max(y1, c[1]);
         }
         var (w, h) = (data.pageWidth / 2.0, data.pageHeight / 2.0);
-        bool Gutter(double fromEdge) => fromEdge > PageMargin;
         return
         [
-            Gutter(x0) ? x0 + InkReach - w : double.NegativeInfinity,
-            Gutter(data.pageWidth - x1) ? x1 - InkReach - w : double.PositiveInfinity,
-            Gutter(data.pageHeight - y1) ? h - (y1 - InkReach) : double.NegativeInfinity,
-            Gutter(y0) ? h - (y0 + InkReach) : double.PositiveInfinity,
+            x0 > PageMargin ? x0 + InkReach - w : double.NegativeInfinity,
+            data.pageWidth - x1 > PageMargin ? x1 - InkReach - w : double.PositiveInfinity,
+            h - (y1 - InkReach),
+            h - (y0 + InkReach),
         ];
     }
 
