@@ -76,7 +76,13 @@ public sealed class BackupListPopup : Component
         var date = file.written.ToString("dd.MM.yyyy HH:mm", CultureInfo.InvariantCulture);
         var size = SizeText(file.bytes);
         if (Txt.Exists(key))
+        {
+            // In a right-to-left line the unit would be read before its number ("KB 3"); marked left-to-right at
+            // both ends, the size keeps its own order and stays inside its brackets.
+            if (Base.Ui.Rtl.RtlBidi.ContainsRtl(Txt.Get(key)))
+                size = "\u200E" + size + "\u200E";
             return Txt.Get(key, date, size);
+        }
         var fallback =
             file.preImport ? PreImportFallback
             : file.safety ? SafetyFallback

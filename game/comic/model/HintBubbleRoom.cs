@@ -30,9 +30,23 @@ public sealed class HintBubbleRoom
         var end = HintTimeline.BeatsEndOf(data);
         var e = Extent(data, bubble, end);
         var (x, y, left, right, down, up) = (e[0], e[1], e[2], e[3], e[4], e[5]);
+        // Up to the page's edges, and no further than the ink round the bubble's own panel on each side where the
+        // bubble starts inside it: a grown bubble would run under that ink and lose its tip there.
+        var (toLeft, toRight) = (data.pageWidth / 2.0 + x, data.pageWidth / 2.0 - x);
+        var (toBottom, toTop) = (data.pageHeight / 2.0 + y, data.pageHeight / 2.0 - y);
+        if (Inside(data, PanelOf(data, bubble)) is { } cell)
+        {
+            if (x - left >= cell[0])
+                toLeft = Math.Min(toLeft, x - cell[0]);
+            if (x + right <= cell[1])
+                toRight = Math.Min(toRight, cell[1] - x);
+            // Above and below, a bubble that already reaches the ink at its own size keeps that size there.
+            toBottom = Math.Min(toBottom, Math.Max(y - cell[2], down));
+            toTop = Math.Min(toTop, Math.Max(cell[3] - y, up));
+        }
         var room = new HintBubbleRoom(
-            Math.Min(max, Math.Min(Side(data.pageWidth / 2.0 + x, left), Side(data.pageWidth / 2.0 - x, right))),
-            Math.Min(max, Math.Min(Side(data.pageHeight / 2.0 + y, down), Side(data.pageHeight / 2.0 - y, up)))
+            Math.Min(max, Math.Min(Side(toLeft, left), Side(toRight, right))),
+            Math.Min(max, Math.Min(Side(toBottom, down), Side(toTop, up)))
         );
         foreach (var other in data.ui)
         {
@@ -45,6 +59,51 @@ public sealed class HintBubbleRoom
                 room.neighbours.Add([cx, cy]);
         }
         return room;
+    }
+
+    /// <summary>How far inside a panel's outline its ink reaches, in page units.</summary>
+    public const double InkReach = 3;
+
+    /// <summary>How far in from the page's edge a panel's outline may sit and still be on the page's edge.</summary>
+    public const double PageMargin = 12;
+
+    /// <summary>The panel a bubble speaks in: the one its text is placed in, or null.</summary>
+    public static HintPanel? PanelOf(HintData data, HintNode bubble)
+    {
+        foreach (var c in bubble.children)
+        {
+            if (!c.IsText || c.place == null || !HintKeys.TryParse(c.place, out _, out var panel))
+                continue;
+            return panel >= 1 && panel <= data.panels.Count ? data.panels[panel - 1] : null;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// [left, right, bottom, top] of what shows inside a panel's ink, in the bubbles' units (from the page's middle,
+    /// y up), or null for no panel. A left or right side on the page's own edge is left open (infinite): there the
+    /// page's edge bounds a bubble, as a bubble may lean over the page's side but not lose a tip above or below.
+    /// </summary>
+    public static double[]? Inside(HintData data, HintPanel? panel)
+    {
+        if (panel == null || panel.cell.Length < 3)
+            return null;
+        var (x0, x1, y0, y1) = (double.MaxValue, double.MinValue, double.MaxValue, double.MinValue);
+        foreach (var c in panel.cell)
+        {
+            x0 = Math.Min(x0, c[0]);
+            x1 = Math.Max(x1, c[0]);
+            y0 = Math.Min(y0, c[1]);
+            y1 = Math.Max(y1, c[1]);
+        }
+        var (w, h) = (data.pageWidth / 2.0, data.pageHeight / 2.0);
+        return
+        [
+            x0 > PageMargin ? x0 + InkReach - w : double.NegativeInfinity,
+            data.pageWidth - x1 > PageMargin ? x1 - InkReach - w : double.PositiveInfinity,
+            h - (y1 - InkReach),
+            h - (y0 + InkReach),
+        ];
     }
 
     /// <summary>The largest share of a bubble scaled by (sx, sy) that fits its room.</summary>

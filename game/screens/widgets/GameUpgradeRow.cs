@@ -74,7 +74,9 @@ public static class GameUpgradeRow
         // The price of what cannot be paid yet turns red; the kit's look leaves that colour to it.
         if (button.GetComponent<UpgradeButtonLook>() is { } look)
             look.paintUnaffordablePrice = false;
-        button.AddComponent(new UnaffordablePriceColor { redOutline = GameColors.LightRed });
+        button.AddComponent(
+            new UnaffordablePriceColor { redOutline = GameColors.LightRed, redBacking = GameColors.Raised }
+        );
         button.AddComponent(
             new BuyButtonStyle
             {

@@ -3,6 +3,7 @@ using Base.Ui.Rows;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using GameColors = Base.Ui.Theme.GameColors;
 
 namespace Quillmoor.Game.Screens.Widgets;
@@ -24,6 +25,16 @@ public sealed class UnaffordablePriceColor : Component
     public Color? redOutline;
 
     public float redOutlineWidth = 2.5f;
+
+    /// <summary>
+    /// A plate of this colour behind the red price, where the button's progress fill can run under it: red on the
+    /// green fill reads poorly, so the price keeps the button's own unfilled colour behind it. None by default.
+    /// </summary>
+    public Color? redBacking;
+
+    /// <summary>How far the plate reaches past the price's text on each side.</summary>
+    public const float BackingPad = 5;
+    private SceneObject? backing;
     private UpgradeButton? upgradeButton;
     private Color authoredColor;
     private Color authoredOutline;
@@ -53,6 +64,24 @@ public sealed class UnaffordablePriceColor : Component
             authoredOutline = price.OutlineColor;
             authoredOutlineWidth = price.OutlineWidth;
             hasAuthoredColor = true;
+            if (redBacking is { } plate && price.Object.Parent is { } group)
+            {
+                // A sibling just before the price, so it draws under the text and over the fill.
+                backing = new SceneObject("PriceBacking")
+                {
+                    Components =
+                    {
+                        new RoundedRect
+                        {
+                            Color = plate,
+                            Radius = GameColors.ButtonRadius / 2,
+                            RaycastTarget = false,
+                        },
+                    },
+                };
+                backing.SetParent(group, price.Object.SiblingIndex);
+                backing.SetActive(false);
+            }
         }
         onState = state =>
         {
@@ -69,11 +98,34 @@ public sealed class UnaffordablePriceColor : Component
             Show(upgradeButton.State == UpgradeButton.PriceState.Unaffordable);
     }
 
+    /// <summary>The plate behind the red price, or null where the button has none.</summary>
+    public SceneObject? Backing => backing;
+
+    protected override void OnLateFrame()
+    {
+        if (backing == null || price == null || !backing.ActiveSelf)
+            return;
+        // The price moves and resizes with its text, so the plate follows it every frame.
+        var from = price.Rect;
+        var to = backing.Rect;
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.Pivot = from.Pivot;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta + new System.Numerics.Vector2(2 * BackingPad, 0);
+    }
+
     private void Show(bool red)
     {
         if (price == null || !hasAuthoredColor || shownRed == red)
             return;
         shownRed = red;
+        if (backing != null)
+        {
+            backing.SetActive(red);
+            if (red)
+                OnLateFrame();
+        }
         price.Color = red ? unaffordableColor : authoredColor;
         if (redOutline is { } edge)
         {

@@ -152,6 +152,26 @@ public sealed class ShippedPagesTests
                         y1 = e[1] + e[5] * line.bubbleScaleY;
                     var what = $"{text.path} at {at:0.0} s with \"{words}\"";
                     Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
+                    // Grown, it keeps off the ink of its own panel on each side where it starts inside the panel, and
+                    // above and below it grows no further where it already reaches the ink.
+                    var cell = HintBubbleRoom.Inside(page, HintBubbleRoom.PanelOf(page, text.parent!))!;
+                    const double slack = 0.5;
+                    Assert.True(
+                        e[0] - e[2] < cell[0] || x0 >= cell[0] - slack,
+                        what + " runs under its panel's left ink"
+                    );
+                    Assert.True(
+                        e[0] + e[3] > cell[1] || x1 <= cell[1] + slack,
+                        what + " runs under its panel's right ink"
+                    );
+                    Assert.True(
+                        y0 >= Math.Min(cell[2], e[1] - e[4]) - slack,
+                        what + " runs under its panel's lower ink"
+                    );
+                    Assert.True(
+                        y1 <= Math.Max(cell[3], e[1] + e[5]) + slack,
+                        what + " runs under its panel's upper ink"
+                    );
                     foreach (var (name, cx, cy, r) in faces)
                     {
                         var dx = cx - Math.Clamp(cx, x0, x1);

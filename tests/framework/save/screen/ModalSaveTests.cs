@@ -251,6 +251,28 @@ public sealed class ModalSaveTests : SaveFolderTestBase
         Assert.Equal(expected, BackupListPopup.SizeText(bytes));
 
     [Theory]
+    [InlineData("ar", "backupDaily=نسخة يومية، {0} ({1})")]
+    [InlineData("iw", "backupDaily=גיבוי יומי, {0} ({1})")]
+    public void ABackupsSizeReadsNumberThenUnitInARightToLeftLanguage(string language, string texts)
+    {
+        var files = new MemoryFileSource();
+        files.Add("I18n/en.txt", Texts);
+        files.Add("I18n/" + language + ".txt", texts);
+        PlatformServices.Current = HeadlessPlatform.Create(clock: Clock, dataDir: Dir, prefs: Prefs, resources: files);
+        I18n.ResetStatic();
+        I18n.SetLanguage(language);
+        var label = BackupListPopup.RowLabel(
+            new Store.BackupFile("/b", false, false, new DateTime(2026, 12, 30, 9, 5, 0), 3000)
+        );
+
+        // The drawn line runs from the right, so its characters come out last-seen first: reading the line from
+        // the left must give the size's "(3 KB)" with the number before its unit, inside its own brackets.
+        var drawn = Base.Ui.Rtl.RtlBidi.ToRtlLayout(label);
+        var seenFromLeft = new string(drawn.Reverse().ToArray());
+        Assert.StartsWith("(3 KB) ", seenFromLeft.Replace("\u200E", "", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("Save file:", "Save file: /p")]
     [InlineData("Save file: ", "Save file: /p")]
     [InlineData("保存\uFF1A", "保存\uFF1A/p")]
