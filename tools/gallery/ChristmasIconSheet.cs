@@ -58,24 +58,11 @@ internal static class ChristmasIconSheet
             for (int c = 0; c < columns; c++)
             {
                 float x = 180 + c * cell;
-                canvas.DrawRoundRect(new SKRect(x, y, x + cell - 12, y + cell - 12), 12, 12, tile);
                 int size = c < Sizes.Length ? Sizes[c] : 96;
-                var backing = picture.GetBacking(size / Math.Max(picture.Width, picture.Height), out _);
-                using var paint = new SKPaint();
-                if (c == Sizes.Length)
-                    paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(254, 211, 48), SKBlendMode.Modulate);
-                float cx = x + (cell - 12) / 2f,
-                    cy = y + (cell - 12) / 2f;
-                canvas.DrawImage(
-                    backing,
-                    new SKRect(cx - size / 2f, cy - size / 2f, cx + size / 2f, cy + size / 2f),
-                    new SKSamplingOptions(SKFilterMode.Linear),
-                    paint
-                );
+                SKColor? tint = c == Sizes.Length ? new SKColor(254, 211, 48) : null;
+                IconTile.Draw(canvas, picture, x, y, cell - 12, 12, tile, size, size, tint);
             }
         }
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(file, data.ToArray());
+        IconTile.Save(surface, file);
     }
 }

@@ -46,30 +46,11 @@ internal static class GoalIconSheet
             for (int c = 0; c < Sizes.Length && picture != null; c++)
             {
                 float x = x0 + label + c * cell;
-                canvas.DrawRoundRect(new SKRect(x, y, x + cell - 12, y + cell - 12), 10, 10, tile);
-                int size = Sizes[c];
-                var backing = picture.GetBacking(size / Math.Max(picture.Width, picture.Height), out _);
-                using var paint = new SKPaint
-                {
-                    ColorFilter = SKColorFilter.CreateBlendMode(
-                        new SKColor((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255)),
-                        SKBlendMode.Modulate
-                    ),
-                };
-                float cx = x + (cell - 12) / 2f,
-                    cy = y + (cell - 12) / 2f;
-                canvas.DrawImage(
-                    backing,
-                    new SKRect(cx - size / 2f, cy - size / 2f, cx + size / 2f, cy + size / 2f),
-                    new SKSamplingOptions(SKFilterMode.Linear),
-                    paint
-                );
+                IconTile.Draw(canvas, picture, x, y, cell - 12, 10, tile, Sizes[c], Sizes[c], IconTile.Of(tint));
             }
         }
         var file = Path.Combine(dir, "goal-icons.png");
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(file, data.ToArray());
+        IconTile.Save(surface, file);
         return file;
     }
 }

@@ -61,32 +61,26 @@ internal static class PowerIconSheet
             for (int c = 0; c < Sizes.Length && picture != null; c++)
             {
                 float x = x0 + label + c * cell;
-                canvas.DrawRoundRect(new SKRect(x, y, x + cell - 8, y + cell - 8), 10, 10, tile);
                 int size = Sizes[c];
-                var backing = picture.GetBacking(size / Math.Max(picture.Width, picture.Height), out _);
-                using var paint = new SKPaint
-                {
-                    ColorFilter = SKColorFilter.CreateBlendMode(
-                        new SKColor((byte)(tint.R * 255), (byte)(tint.G * 255), (byte)(tint.B * 255)),
-                        SKBlendMode.Modulate
-                    ),
-                };
-                float cx = x + (cell - 8) / 2f,
-                    cy = y + (cell - 8) / 2f;
+                // The last column shows the smallest raster three times over, pixel for pixel.
                 var enlarged = c == Sizes.Length - 1;
-                float shown = enlarged ? size * 3 : size;
-                canvas.DrawImage(
-                    backing,
-                    new SKRect(cx - shown / 2f, cy - shown / 2f, cx + shown / 2f, cy + shown / 2f),
-                    new SKSamplingOptions(enlarged ? SKFilterMode.Nearest : SKFilterMode.Linear),
-                    paint
+                IconTile.Draw(
+                    canvas,
+                    picture,
+                    x,
+                    y,
+                    cell - 8,
+                    10,
+                    tile,
+                    size,
+                    enlarged ? size * 3 : size,
+                    IconTile.Of(tint),
+                    enlarged ? SKFilterMode.Nearest : SKFilterMode.Linear
                 );
             }
         }
         var file = Path.Combine(dir, "power-icons.png");
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(file, data.ToArray());
+        IconTile.Save(surface, file);
         return file;
     }
 
