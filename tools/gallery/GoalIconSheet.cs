@@ -27,14 +27,11 @@ internal static class GoalIconSheet
             columns = 3;
         int block = label + Sizes.Length * cell;
         int rows = (names.Count + columns - 1) / columns;
-        using var surface = SKSurface.Create(
-            new SKImageInfo(12 + columns * (block + 12), 12 + rows * cell, SKColorType.Rgba8888, SKAlphaType.Premul)
-        );
+        using var surface = IconTile.GridSheet(columns, block, rows, cell);
         var canvas = surface.Canvas;
-        canvas.Clear(new SKColor(0x1B, 0x1C, 0x20));
         using var font = new SKFont(SKTypeface.Default, 14);
-        using var text = new SKPaint { Color = new SKColor(230, 230, 236), IsAntialias = true };
-        using var tile = new SKPaint { Color = new SKColor(0x2A, 0x2C, 0x31), IsAntialias = true };
+        using var text = new SKPaint { Color = IconTile.LabelColor, IsAntialias = true };
+        using var tile = new SKPaint { Color = IconTile.GridTileColor, IsAntialias = true };
         for (int i = 0; i < names.Count; i++)
         {
             float x0 = 12 + i % columns * (block + 12),

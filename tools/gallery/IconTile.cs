@@ -40,6 +40,26 @@ internal static class IconTile
         );
     }
 
+    /// <summary>The colour of the sheets' labels.</summary>
+    public static readonly SKColor LabelColor = new(230, 230, 236);
+
+    /// <summary>The dark grey of a tile on the grid sheets.</summary>
+    public static readonly SKColor GridTileColor = new(0x2A, 0x2C, 0x31);
+
+    /// <summary>
+    /// A cleared sheet for <paramref name="columns"/> columns of blocks <paramref name="block"/> wide and
+    /// <paramref name="rows"/> rows of cells <paramref name="cell"/> tall, with a margin of 12 all round and
+    /// between the columns.
+    /// </summary>
+    public static SKSurface GridSheet(int columns, int block, int rows, int cell)
+    {
+        var surface = SKSurface.Create(
+            new SKImageInfo(12 + columns * (block + 12), 12 + rows * cell, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        surface.Canvas.Clear(new SKColor(0x1B, 0x1C, 0x20));
+        return surface;
+    }
+
     /// <summary>The engine's colour as the drawing library's.</summary>
     public static SKColor Of(Engine.Color color) =>
         new((byte)(color.R * 255), (byte)(color.G * 255), (byte)(color.B * 255));
