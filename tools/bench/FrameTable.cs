@@ -324,7 +324,7 @@ public static class FrameTable
         const int Settle = 40;
         const int Turns = 4;
         const int Timed = 30;
-        var parts = new List<Part>(steadyParts);
+        var parts = new List<Part>();
         for (var i = 0; i < Settle; i++)
             whole();
         parts.Add(new("the interface's drawing alone, no window open", Times(Turns * Timed, drawUi)));
