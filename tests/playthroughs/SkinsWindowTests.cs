@@ -176,6 +176,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
         modal.ShowPage(SkinsModal.Page.Looks);
         game.Run(0.2);
+        // The chosen page's word is bold, the other's not.
+        bool Bold(string name) =>
+            modal
+                .header!.FindDeep(name)!
+                .GetComponentInChildren<Quillmoor.Engine.Text.Label>()!
+                .Style.HasFlag(Quillmoor.Engine.Text.FontStyle.Bold);
+        Assert.True(Bold("Looks"));
+        Assert.False(Bold("Outfit"));
         var page = modal.Looks!;
         Assert.True(page.Landscape);
         Assert.Equal(["Moustache+Beard", "Hair+Eyes", "Ears+Spacer", "SkinColors+HairColors"], Names(page.Object));
