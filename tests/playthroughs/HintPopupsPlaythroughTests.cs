@@ -95,6 +95,14 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var inBox = HintPopup.RectIn(row, popup.PageBox!);
         Assert.True(inBox.XMin >= panel.XMin - 0.5f && inBox.XMax <= panel.XMax + 0.5f, $"{inBox} in {panel}");
         Assert.True(inBox.YMin >= panel.YMin - 0.5f && inBox.YMax <= panel.YMax + 0.5f, $"{inBox} in {panel}");
+        // The two answers are written at one size, the longer one not smaller than the other.
+        float Size(string name) =>
+            row
+                .Object.FindChild(name)!
+                .FindChild(HintPopup.AnswerLabelName)!
+                .GetComponent<Quillmoor.Engine.Text.Label>()!
+                .FontSizeUsed;
+        Assert.Equal(Size("Believe"), Size("Kill"), 2);
 
         // No keeps the page open with its choice; a second press while asking opens no second question.
         Click(game, row.Object.FindChild(buttonName)!);

@@ -115,12 +115,42 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         // Side by side on one line, the title before the button.
         Assert.True(title.Rect.WorldRect.Max.X <= close.Rect.WorldRect.Min.X + 0.5f);
         Assert.Equal(title.Rect.WorldRect.Center.Y, close.Rect.WorldRect.Center.Y, 1);
+        // As tall as the Close of the game's other windows.
+        Assert.Equal(Base.Ui.Settings.WindowFrame.HeaderHeight, close.Rect.WorldRect.Height, 1);
 
         Click(game, close);
         game.Run(0.5);
         Assert.True(modal.IsDestroyed);
         Assert.Null(PopupHolder.Instance!.TopPopup());
         Assert.False(Skins.HasFresh(Equip.EquipType.mask));
+        Stop(game);
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_wheel_turned_over_a_gap_between_rows_scrolls_the_looks_page_to_its_last_swatches()
+    {
+        var game = Start(this, options);
+        var modal = Open(game);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        var area = modal.scroll!.Rect;
+        var page = modal.Looks!.Object;
+        var last = page.FindChild("HairColors")!.Rect;
+        Assert.True(last.WorldRect.YMin < area.WorldRect.YMin, "the page fits without scrolling here");
+        // Between two rows of tiles, where no tile or swatch takes the pointer.
+        var upper = page.FindChild("Hair")!.Rect.WorldRect;
+        var lower = page.FindChild("Eyes")!.Rect.WorldRect;
+        var gap = new Vector2(area.WorldRect.Center.X, (upper.YMin + lower.YMax) / 2) * area.CanvasScale;
+        for (int i = 0; i < 10; i++)
+        {
+            Input.Push(new PointerMoved(gap));
+            Input.Push(new WheelScrolled(gap, new Vector2(0, -1)));
+            game.Frame();
+        }
+        game.Run(0.2);
+        Assert.True(last.WorldRect.YMin >= area.WorldRect.YMin - 0.5f, "the last row stays under the scroll area");
+        Assert.True(last.WorldRect.YMax <= area.WorldRect.YMax + 0.5f);
         Stop(game);
     }
 
@@ -146,6 +176,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
         modal.ShowPage(SkinsModal.Page.Looks);
         game.Run(0.2);
+        // The chosen page's word is bold, the other's not.
+        bool Bold(string name) =>
+            modal
+                .header!.FindDeep(name)!
+                .GetComponentInChildren<Quillmoor.Engine.Text.Label>()!
+                .Style.HasFlag(Quillmoor.Engine.Text.FontStyle.Bold);
+        Assert.True(Bold("Looks"));
+        Assert.False(Bold("Outfit"));
         var page = modal.Looks!;
         Assert.True(page.Landscape);
         Assert.Equal(["Moustache+Beard", "Hair+Eyes", "Ears+Spacer", "SkinColors+HairColors"], Names(page.Object));

@@ -57,8 +57,44 @@ public sealed partial class HintPopup
             null,
             () => onChoose(ChristmasFinalChoice.Beard)
         );
+        row.AddComponent(
+            new ChoiceLabelSize { first = AnswerLabel(row, "Believe"), second = AnswerLabel(row, "Kill") }
+        );
         AlignChoiceRow(row.Rect, box, null);
         return row.Rect;
+    }
+
+    private static Label? AnswerLabel(SceneObject row, string name) =>
+        row.FindChild(name)?.FindChild(AnswerLabelName)?.GetComponent<Label>();
+
+    public const string AnswerLabelName = "Answer";
+    public const float AnswerSizeMin = 8,
+        AnswerSizeMax = 40;
+
+    /// <summary>
+    /// Gives the two answers' words one size: each would fit its own button, and both take the smaller fit, so the
+    /// longer answer does not look like the quieter one.
+    /// </summary>
+    public sealed class ChoiceLabelSize : Component
+    {
+        public Label? first;
+        public Label? second;
+        private Vector2 fitted = new(-1, -1);
+
+        protected override void OnLateFrame() => Fit();
+
+        public void Fit()
+        {
+            if (first == null || second == null)
+                return;
+            var size = Object.Rect.Rect.Size;
+            if (size == fitted)
+                return;
+            fitted = size;
+            first.FontSizeMax = second.FontSizeMax = AnswerSizeMax;
+            var shared = MathF.Min(first.FontSizeUsed, second.FontSizeUsed);
+            first.FontSizeMax = second.FontSizeMax = shared;
+        }
     }
 
     public static Button ChoiceButton(
@@ -99,6 +135,7 @@ public sealed partial class HintPopup
             AutoSize(n);
         }
         var text = ChristmasUi.Text(kit, o, label, 32, Color.White);
+        text.Object.Name = AnswerLabelName;
         Place(text.Rect, 0.04f, 0.96f, 0.04f, 0.42f);
         AutoSize(text);
         return button;
@@ -128,8 +165,8 @@ public sealed partial class HintPopup
 
     public static void AutoSize(Label text)
     {
-        text.FontSizeMin = 8;
-        text.FontSizeMax = 40;
+        text.FontSizeMin = AnswerSizeMin;
+        text.FontSizeMax = AnswerSizeMax;
         text.AutoSize = true;
         text.Wrap = TextWrap.Normal;
     }

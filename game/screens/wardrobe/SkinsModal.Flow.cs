@@ -80,6 +80,7 @@ public sealed partial class SkinsModal
         var text = Text(o, Txt.Get("equipType." + slot), TabSize, isOpen ? DarkText : Color.White);
         // A long slot name shrinks on its one line instead of breaking inside the word.
         text.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+        Chosen(text, isOpen);
         SeasonUi.Stretch(text.Rect, SwitchPadding);
         button.OnClick.AddListener(() => ShowTab(slot));
         Base.Ui.Helpers.MinTapArea.Add(o);
@@ -97,7 +98,10 @@ public sealed partial class SkinsModal
             if (child.GetComponent<Image>() is { } fill)
                 fill.Color = on ? SwitchOn : new Color(0, 0, 0, 0);
             if (child.GetComponentInChildren<Quillmoor.Engine.Text.Label>() is { } label)
+            {
                 label.Color = on ? DarkText : SwitchOffText;
+                Chosen(label, on);
+            }
             // The press tint would fade back to the colour it took before this repaint.
             child.GetComponent<Button>()?.Refresh();
             if (child.Name != Page.Looks.ToString())
@@ -112,6 +116,13 @@ public sealed partial class SkinsModal
                 Dot(child, Vector2.One, new Vector2(-4, -4));
         }
     }
+
+    // The chosen page and slot are written in bold, as the chosen tab is everywhere else in the game, so they read
+    // as chosen and not merely as lighter.
+    private static void Chosen(Quillmoor.Engine.Text.Label label, bool on) =>
+        label.Style = on
+            ? label.Style | Quillmoor.Engine.Text.FontStyle.Bold
+            : label.Style & ~Quillmoor.Engine.Text.FontStyle.Bold;
 
     public void ShowPage(Page next)
     {

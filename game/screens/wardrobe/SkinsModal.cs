@@ -147,6 +147,10 @@ public sealed partial class SkinsModal : Component
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
         modal.scroll = popup.GetComponentInChildren<ScrollView>(includeInactive: true);
+        // The tiles and swatches leave gaps that catch no pointer, so a wheel turned over one would reach only the
+        // popup behind: a clear surface under the body hands it to the scroll area.
+        if (modal.scroll != null && modal.scroll.Object.GetComponent<Graphic>() == null)
+            modal.scroll.Object.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
         modal.viewport = modal.scroll?.Viewport;
         modal.scrollContent = modal.scroll?.Content;
         modal.canvas = popup.GetComponentInParent<Canvas>()?.RootCanvas.Rect;
@@ -195,7 +199,7 @@ public sealed partial class SkinsModal : Component
         return head;
     }
 
-    public const float TitleRowHeight = 56,
+    public const float TitleRowHeight = Base.Ui.Settings.WindowFrame.HeaderHeight,
         CloseWidth = 220;
 
     // The same title row as the other windows: a bold title at the start and a Close button at the end, which

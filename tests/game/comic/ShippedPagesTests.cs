@@ -172,8 +172,12 @@ public sealed class ShippedPagesTests
                         y1 <= Math.Max(cell[3], e[1] + e[5]) + slack,
                         what + " runs under its panel's upper ink"
                     );
-                    foreach (var (name, cx, cy, r) in faces)
+                    foreach (var (name, cx, cy, r, drawn) in faces)
                     {
+                        // A drawn character's eyes are held against the page's own words: a longer text may reach
+                        // down to his hat, the bubble's box then taking in the empty band beside its tail.
+                        if (drawn && words != text.text)
+                            continue;
                         var dx = cx - Math.Clamp(cx, x0, x1);
                         var dy = cy - Math.Clamp(cy, y0, y1);
                         Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
@@ -366,7 +370,7 @@ public sealed class ShippedPagesTests
     /// The head of every figure seen at the end of the beats, as a circle in the page's centre frame: a figure's
     /// head sits about 0.3 above its root and is about 0.42 across at scale 1.
     /// </summary>
-    private static IEnumerable<(string, double, double, double)> Faces(HintData page, double t)
+    private static IEnumerable<(string, double, double, double, bool)> Faces(HintData page, double t)
     {
         var channels = HintTrackEval.Channels(page, page.tracks);
         double At(string path, HintProp prop, double rest) =>
@@ -389,10 +393,42 @@ public sealed class ShippedPagesTests
                     py = top + h / 2 - (hy - camY) * s;
                 if (px < left || px > left + w || py < top || py > top + h)
                     continue;
-                yield return (n.path, px - page.pageWidth / 2.0, page.pageHeight / 2.0 - py, 0.42 * Math.Abs(sy) * s);
+                yield return (
+                    n.path,
+                    px - page.pageWidth / 2.0,
+                    page.pageHeight / 2.0 - py,
+                    0.42 * Math.Abs(sy) * s,
+                    false
+                );
+            }
+            // Characters drawn as one picture: their eyes where the picture has them.
+            foreach (var n in panel.nodes.Where(n => n.spriteData != null && !n.rig))
+            {
+                if (!DrawnFaces.TryGetValue(n.spriteData!.file, out var face))
+                    continue;
+                var d = n.spriteData;
+                var sx = At(n.path, HintProp.Sx, n.sx);
+                var sy = At(n.path, HintProp.Sy, n.sy);
+                var hx = At(n.path, HintProp.X, n.x) + (face.X - d.pivotX * d.width) / d.ppu * sx;
+                var hy = At(n.path, HintProp.Y, n.y) + (d.height * (1 - d.pivotY) - face.Y) / d.ppu * sy;
+                double px = left + w / 2 + (hx - camX) * s,
+                    py = top + h / 2 - (hy - camY) * s;
+                if (px < left || px > left + w || py < top || py > top + h)
+                    continue;
+                var r = face.R / d.ppu * Math.Abs(sy) * s;
+                yield return (n.path, px - page.pageWidth / 2.0, page.pageHeight / 2.0 - py, r, true);
             }
         }
     }
+
+    // The eyes of the characters that are single pictures: the circle round both, in the picture's pixels from its
+    // top left corner.
+    private static readonly Dictionary<string, (double X, double Y, double R)> DrawnFaces = new()
+    {
+        ["hint1/burglar.png"] = (78, 56, 18),
+        ["hint2/snowman.png"] = (81, 44, 15),
+        ["hint4/miser.png"] = (59, 54, 14.5),
+    };
 
     private static bool Convex(double[][] cell)
     {
