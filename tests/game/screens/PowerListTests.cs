@@ -249,6 +249,63 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
+    // Every card of a power, in a list or in the popups it opens, reads from its tile: at the left in English, at
+    // the right in Arabic, with the name and the effects on the tile's far side.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void Every_power_card_puts_its_tile_where_reading_starts(string language)
+    {
+        var cards = new List<SceneObject>();
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            Quillmoor.Engine.Platform.PlatformServices.Current =
+                Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+                    Clock,
+                    new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
+                        .Add("I18n/en.txt", Texts)
+                        .Add("I18n/ar.txt", Texts)
+                );
+            Base.Shell.Localisation.I18n.SetLanguage(language);
+            Open(s =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                s.Add(canvas);
+                foreach (
+                    var card in (SceneObject[])
+                        [
+                            PowerCardTemplate.Build(),
+                            PowerPopupTemplates.Card("Detail", withMastery: true),
+                            PowerPopupTemplates.Card("Mastery", withMastery: false),
+                        ]
+                )
+                {
+                    canvas.Children.Add(card);
+                    card.Rect.SizeDelta = new System.Numerics.Vector2(900, 330);
+                    cards.Add(card);
+                }
+            });
+            Step(2);
+            foreach (var card in cards)
+            {
+                float X(string name) => card.FindChild(name)!.Rect.WorldRect.Center.X;
+                var (tile, name, desc) = (X("IconBack"), X("Name"), X("Desc"));
+                if (language == "ar")
+                    Assert.True(tile > name && tile > desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
+                else
+                    Assert.True(tile < name && tile < desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
+            }
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_dex_keeps_its_filter_when_the_power_list_changes()
     {
