@@ -337,6 +337,39 @@ public sealed class PowerListTests : ScreenScene
         Assert.Equal(4, list.powerDisplays.Count);
     }
 
+    // The rotation's header counts the picks left; each rotation card is where one is spent. Without an unlock
+    // button on the cards the picks could never be used.
+    [Fact]
+    public void A_rotation_card_spends_a_pick_to_unlock_its_power()
+    {
+        main.masteryLevel.level = 1;
+        var daily = handler.powers.Single(p => p.id == "daily");
+        Assert.False(daily.IsUnlocked());
+        SceneObject? page = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            page = new SceneObject("Rotation");
+            canvas.Children.Add(page);
+            page.Rect.SizeDelta = new System.Numerics.Vector2(1000, 1400);
+            PowerPages.BuildRotation(page);
+        });
+        Step(2);
+        var unlocks = page!
+            .GetComponentsInChildren<Button>()
+            .Where(b => b.Object.Name == "ButtonUnlock" && b.Object.ActiveInHierarchy)
+            .ToList();
+        Assert.Equal(4, unlocks.Count);
+        Assert.All(unlocks, b => Assert.True(b.Interactable));
+        unlocks[0].OnClick.Invoke();
+        Step(1);
+        Assert.True(daily.IsUnlocked());
+        Assert.Equal(1.0, main.rotationPowersChosen.ModValue().ToDouble());
+        // The one pick is spent: no card offers another.
+        Assert.All(unlocks, b => Assert.False(b.Interactable));
+    }
+
     [Fact]
     public void Rotation_texts_and_strip()
     {

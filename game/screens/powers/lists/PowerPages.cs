@@ -156,7 +156,7 @@ public static class PowerPages
         header.Rect.OffsetMax = new Vector2(-(StepperWidth + UI.ElementGap), header.Rect.OffsetMax.Y);
         header.AddComponent(new RotationText());
         DayStepper(page);
-        var list = ListArea(page, 96);
+        var list = ListArea(page, 96, PowerCardTemplate.BuildRotation);
         list.Object.AddComponent(new PowerRotation());
         // In a right-to-left language the header starts at the right and the stepper stands at the left.
         page.AddComponent(new Base.Ui.Mirroring.RtlMirror());
