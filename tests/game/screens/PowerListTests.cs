@@ -370,6 +370,35 @@ public sealed class PowerListTests : ScreenScene
         Assert.All(unlocks, b => Assert.False(b.Interactable));
     }
 
+    // A page behind a lock must look shut, not merely carry a small padlock: its caption is dimmer than an open
+    // page's resting caption, and takes that caption's colour once the lock opens.
+    [Fact]
+    public void A_locked_page_button_reads_dimmer_than_an_open_one_until_its_lock_opens()
+    {
+        Quillmoor.Engine.Text.Label? open = null,
+            locked = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var body = new SceneObject("Body");
+            canvas.Children.Add(body);
+            body.Rect.SizeDelta = new System.Numerics.Vector2(1000, 600);
+            var pages = PowerPages.Tabs(body, out var row);
+            PowerPages.Page(pages, row, "Offer", "offer");
+            PowerPages.Page(pages, row, "Dex", "dex");
+            PowerPages.Page(pages, row, "Rotation", "rotation", lockId: "tabLockTest");
+            open = row.FindChild("DexTab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>();
+            locked = row.FindChild("RotationTab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>();
+        });
+        Step(2);
+        Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, open!.Color);
+        Assert.Equal(Base.Ui.Theme.GameColors.TextDim, locked!.Color);
+        Lock.Get("tabLockTest").Unlock();
+        Step(2);
+        Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, locked.Color);
+    }
+
     [Fact]
     public void Rotation_texts_and_strip()
     {
