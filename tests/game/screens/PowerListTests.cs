@@ -399,6 +399,34 @@ public sealed class PowerListTests : ScreenScene
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, locked.Color);
     }
 
+    // With nothing on offer the window shows the powers' sign and, right under it, why: on a tall window the two
+    // stood a third of the window apart and read as two things.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1000, 1800)]
+    public void The_empty_offer_keeps_its_sign_and_its_words_together(float w, float h)
+    {
+        SceneObject? window = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var screen = new SceneObject("Screen");
+            canvas.Children.Add(screen);
+            screen.Rect.SizeDelta = new System.Numerics.Vector2(w, h);
+            window = PowerOfferWindow.Build();
+            screen.Children.Add(window);
+        });
+        Step(2);
+        var empty = window!
+            .GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>()
+            .Single(i => i.Object.Name == "Sign")
+            .Object.Parent!;
+        var sign = empty.FindChild("Sign")!.Rect.WorldRect;
+        var words = empty.FindChild("Text")!.Rect.WorldRect;
+        Assert.True(sign.YMin - words.YMax < 60, $"sign {sign}, words {words}");
+    }
+
     [Fact]
     public void Rotation_texts_and_strip()
     {
