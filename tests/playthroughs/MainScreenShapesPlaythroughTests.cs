@@ -508,7 +508,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var failures = new List<string>();
-        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (540, 1080)])
+        var street = SceneManager.Current!.FindByName("Street")!;
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (540, 1080), (720, 1280)])
         {
             game.Window.SetSize(w, h);
             game.Run(0.5);
@@ -516,18 +517,22 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             {
                 var figure = SceneManager.Current!.FindByName(i % 2 == 0 ? "PlayerFigure" : "EnemyFigure")!;
                 var p = figure.Transform.Position;
-                // Quick texts, and the sentence that says what knocked the hero out.
+                // Quick texts, and the sentence that says what knocked the hero out; some come at the chest,
+                // some down at the feet, where the street under the panels begins.
                 bool sentence = i % 3 == 2;
+                float at = i % 5 < 3 ? 0.5f : -0.9f;
                 var text = DamageText.Spawn(
-                    new Vector3(p.X, p.Y + 0.5f, -10),
+                    new Vector3(p.X, p.Y + at, -10),
                     sentence ? "Knocked out by Syndicate enforcer"
                         : i % 4 < 2 ? "Counter!"
                         : "Dodge!",
                     Color.White,
                     sentence ? 3 : 0.5f
                 )!;
+                // Looked at as each frame leaves it: a text is placed as it is first drawn.
                 for (int f = 0; f < 60; f++)
                 {
+                    game.Frame();
                     if (text.Transform.LocalScale.X > 0)
                     {
                         var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
@@ -544,11 +549,16 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             || glyphs.YMax > fightHalf.YMax
                         )
                             failures.Add($"{w}x{h}: {glyphs} runs out of the fight half {fightHalf}");
+                        // The street under the panels is drawn over the fight's foot: a text there is read cut.
+                        if (street.ActiveInHierarchy && glyphs.YMin < Screen(street).YMax)
+                            failures.Add($"{w}x{h}: {glyphs} sinks under the street {Screen(street)}");
                     }
-                    game.Frame();
                 }
             }
         }
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(12)));
+        Assert.True(
+            failures.Count == 0,
+            string.Join("\n", failures.GroupBy(f => f[..f.IndexOf(":")]).SelectMany(g => g.Take(4)))
+        );
     }
 }
