@@ -239,6 +239,74 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // A fighter holding four buffs takes two lines beside the fight and four upright: the taller strip still keeps
+    // off his boots and his face (a second line used to climb over the boots), open and folded.
+    [Fact]
+    public void Four_buffs_keep_their_strip_off_the_feet_and_the_face()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        // Held still, so that neither fighter falls and takes his buffs with him.
+        loop.paused = true;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
+        )
+        {
+            game.Window.SetSize(w, h);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                    ScreenSteps.ClickUncovered(game, training);
+                // Given anew each time: a knock-out or a new foe takes them away.
+                foreach (var fighter in (Quillmoor.Game.Combat.Character?[])[loop.player, loop.enemy])
+                    if (fighter != null && fighter.buffs.Count(b => b.buff.duration > 1e5) < 4)
+                        foreach (var stat in (string[])["str", "agi", "dex", "vit"])
+                            fighter.ReaddBuff(
+                                new Quillmoor.Game.Combat.BuffEffect(
+                                    new Quillmoor.Game.Combat.Buff(
+                                        null,
+                                        stat,
+                                        1e6,
+                                        1.5,
+                                        Base.Model.Multiplier.Type.Multiply
+                                    )
+                                )
+                            );
+                game.Run(1.5);
+                foreach (var who in (string[])["Player", "Enemy"])
+                {
+                    var strip = SceneManager.Current!.FindByName(who + "Buffs")!;
+                    var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
+                    if (!strip.ActiveInHierarchy || lines.TextInfo.LineCount < 2)
+                    {
+                        failures.Add(
+                            $"{w}x{h} folded={folded}: {who}'s four buffs show {lines.TextInfo.LineCount} lines"
+                        );
+                        continue;
+                    }
+                    var figureObject = SceneManager.Current!.FindByName(who + "Figure")!;
+                    var figure = Figure(who + "Figure", cam);
+                    var r = Screen(strip);
+                    if (Overlap(r, figure))
+                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {r} cover his figure {figure}");
+                    var face = FightTextRoom.FaceOf(figureObject)!.Value;
+                    var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
+                    var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
+                    if (Overlap(r, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
+                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {r} cover his face");
+                }
+                if (folded)
+                    ScreenSteps.Click(game, training);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // The highest point a figure's pictures reach on screen: a hat's whole canvas counts, as a tall hat fills it
     // to the top.
     static float DrawnTop(string name, Camera cam)
@@ -529,11 +597,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     Color.White,
                     sentence ? 3 : 0.5f
                 )!;
-                // Looked at as each frame leaves it: a text is placed as it is first drawn.
+                // Looked at as each frame leaves it: a text is placed as it is first drawn. In the frame in which
+                // the camera steps (a strip takes a further line of buffs), the texts follow it a frame later.
                 for (int f = 0; f < 60; f++)
                 {
+                    var before = (cam.OrthographicSize, cam.Transform.Position);
                     game.Frame();
-                    if (text.Transform.LocalScale.X > 0)
+                    if (text.Transform.LocalScale.X > 0 && before == (cam.OrthographicSize, cam.Transform.Position))
                     {
                         var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
                         var glyphs = Glyphs(text, cam);
