@@ -114,27 +114,70 @@ public readonly partial struct HugeNumber
             : 0;
     }
 
+    // Two plain numbers answer with the constants true and false, not with the double comparison's value: inlined
+    // where the caller branches on the answer, the compiler then branches on the comparison itself, and the answer
+    // is never made a 0 or 1 to be tested again.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator ==(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value == b._value : CompareUnplain(a, b) == 0;
+    public static bool operator ==(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            if (a._value == b._value)
+                return true;
+            return false;
+        }
+        return CompareUnplain(a, b) == 0;
+    }
 
     public static bool operator !=(HugeNumber a, HugeNumber b) => !(a == b);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator <(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value < b._value : CompareUnplain(a, b) < 0;
+    public static bool operator <(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            if (a._value < b._value)
+                return true;
+            return false;
+        }
+        return CompareUnplain(a, b) < 0;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator >(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value > b._value : CompareUnplain(a, b) == 1;
+    public static bool operator >(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            if (a._value > b._value)
+                return true;
+            return false;
+        }
+        return CompareUnplain(a, b) == 1;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator <=(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value <= b._value : CompareUnplain(a, b) <= 0;
+    public static bool operator <=(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            if (a._value <= b._value)
+                return true;
+            return false;
+        }
+        return CompareUnplain(a, b) <= 0;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator >=(HugeNumber a, HugeNumber b) =>
-        (a._exp | b._exp) == 0 ? a._value >= b._value : (uint)CompareUnplain(a, b) <= 1;
+    public static bool operator >=(HugeNumber a, HugeNumber b)
+    {
+        if ((a._exp | b._exp) == 0)
+        {
+            if (a._value >= b._value)
+                return true;
+            return false;
+        }
+        return (uint)CompareUnplain(a, b) <= 1;
+    }
 
     /// <summary>A total order for sorting: NaN first, as <see cref="double.CompareTo(double)"/> does.</summary>
     public int CompareTo(HugeNumber other)
