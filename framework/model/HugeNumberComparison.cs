@@ -54,10 +54,14 @@ public readonly partial struct HugeNumber
                 : Math.Abs(a._value) < Math.Abs(b._value) ? -1
                 : Math.Abs(a._value) > Math.Abs(b._value) ? 1
                 : 0;
-        else if (a.IsPlain)
-            magnitude = PlainAgainstUnplain(Math.Abs(a._value), b._exp, Math.Abs(b._value));
         else
-            magnitude = -PlainAgainstUnplain(Math.Abs(b._value), a._exp, Math.Abs(a._value));
+        {
+            // One of each: the plain one is written out once, so each operator carries a single copy.
+            var (plain, unplain) = a.IsPlain ? (a, b) : (b, a);
+            magnitude = PlainAgainstUnplain(Math.Abs(plain._value), unplain._exp, Math.Abs(unplain._value));
+            if (!a.IsPlain)
+                magnitude = -magnitude;
+        }
         return sa > 0 ? magnitude : -magnitude;
     }
 
