@@ -6,9 +6,12 @@ namespace Base.Model;
 // mantissa-and-exponent arithmetic for everything else.
 public readonly partial struct HugeNumber
 {
+    // The double's upper word doubled drops the sign and leaves the exponent field on top, so one subtraction and
+    // one unsigned comparison test it: four instructions at each operator, which the plain loops are bound by.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool InPlainRange(double r) =>
-        (uint)(((int)(BitConverter.DoubleToInt64Bits(r) >> 52) & 0x7FF) - PlainLowBits) <= PlainHighBits - PlainLowBits;
+        (uint)((int)(BitConverter.DoubleToInt64Bits(r) >> 32) * 2 - (PlainLowBits << 21))
+        < (uint)(PlainHighBits - PlainLowBits + 1) << 21;
 
     // Each operator is a small inlined double fast path; everything else goes to a separate slow method so the
     // fast path stays small enough for the JIT to inline. The slow methods are internal so the tests can hold each

@@ -100,11 +100,8 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         var pathLines = DrawnLines(location, IsLatin);
         Assert.True(pathLines.Count(l => l.Length > 0) > 1, "the path should wrap: " + string.Join(" | ", pathLines));
         Assert.Equal(Store.SaveFolder + "/save.json", string.Concat(pathLines));
-        // A line ends after a folder's name, or at a hyphen inside one, never between two of its letters.
-        Assert.All(
-            pathLines.Where(l => l.Length > 0).SkipLast(1),
-            l => Assert.True(l.EndsWith('/') || l.EndsWith('-'), l)
-        );
+        // A line ends after a folder's name, never inside one.
+        Assert.All(pathLines.Where(l => l.Length > 0).SkipLast(1), l => Assert.True(l.EndsWith('/'), l));
         ModalController.CloseTopmost();
         ModalController.CloseTopmost();
         game.Run(0.8);

@@ -239,6 +239,74 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // A fighter holding four buffs takes two lines beside the fight and four upright: the taller strip still keeps
+    // off his boots and his face (a second line used to climb over the boots), open and folded.
+    [Fact]
+    public void Four_buffs_keep_their_strip_off_the_feet_and_the_face()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        // Held still, so that neither fighter falls and takes his buffs with him.
+        loop.paused = true;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
+        )
+        {
+            game.Window.SetSize(w, h);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                    ScreenSteps.ClickUncovered(game, training);
+                // Given anew each time: a knock-out or a new foe takes them away.
+                foreach (var fighter in (Quillmoor.Game.Combat.Character?[])[loop.player, loop.enemy])
+                    if (fighter != null && fighter.buffs.Count(b => b.buff.duration > 1e5) < 4)
+                        foreach (var stat in (string[])["str", "agi", "dex", "vit"])
+                            fighter.ReaddBuff(
+                                new Quillmoor.Game.Combat.BuffEffect(
+                                    new Quillmoor.Game.Combat.Buff(
+                                        null,
+                                        stat,
+                                        1e6,
+                                        1.5,
+                                        Base.Model.Multiplier.Type.Multiply
+                                    )
+                                )
+                            );
+                game.Run(1.5);
+                foreach (var who in (string[])["Player", "Enemy"])
+                {
+                    var strip = SceneManager.Current!.FindByName(who + "Buffs")!;
+                    var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
+                    if (!strip.ActiveInHierarchy || lines.TextInfo.LineCount < 2)
+                    {
+                        failures.Add(
+                            $"{w}x{h} folded={folded}: {who}'s four buffs show {lines.TextInfo.LineCount} lines"
+                        );
+                        continue;
+                    }
+                    var figureObject = SceneManager.Current!.FindByName(who + "Figure")!;
+                    var figure = Figure(who + "Figure", cam);
+                    var r = Screen(strip);
+                    if (Overlap(r, figure))
+                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {r} cover his figure {figure}");
+                    var face = FightTextRoom.FaceOf(figureObject)!.Value;
+                    var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
+                    var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
+                    if (Overlap(r, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
+                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {r} cover his face");
+                }
+                if (folded)
+                    ScreenSteps.Click(game, training);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // The highest point a figure's pictures reach on screen: a hat's whole canvas counts, as a tall hat fills it
     // to the top.
     static float DrawnTop(string name, Camera cam)
@@ -508,7 +576,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var failures = new List<string>();
-        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (540, 1080)])
+        var street = SceneManager.Current!.FindByName("Street")!;
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (540, 1080), (720, 1280)])
         {
             game.Window.SetSize(w, h);
             game.Run(0.5);
@@ -516,19 +585,25 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             {
                 var figure = SceneManager.Current!.FindByName(i % 2 == 0 ? "PlayerFigure" : "EnemyFigure")!;
                 var p = figure.Transform.Position;
-                // Quick texts, and the sentence that says what knocked the hero out.
+                // Quick texts, and the sentence that says what knocked the hero out; some come at the chest,
+                // some down at the feet, where the street under the panels begins.
                 bool sentence = i % 3 == 2;
+                float at = i % 5 < 3 ? 0.5f : -0.9f;
                 var text = DamageText.Spawn(
-                    new Vector3(p.X, p.Y + 0.5f, -10),
+                    new Vector3(p.X, p.Y + at, -10),
                     sentence ? "Knocked out by Syndicate enforcer"
                         : i % 4 < 2 ? "Counter!"
                         : "Dodge!",
                     Color.White,
                     sentence ? 3 : 0.5f
                 )!;
+                // Looked at as each frame leaves it: a text is placed as it is first drawn. In the frame in which
+                // the camera steps (a strip takes a further line of buffs), the texts follow it a frame later.
                 for (int f = 0; f < 60; f++)
                 {
-                    if (text.Transform.LocalScale.X > 0)
+                    var before = (cam.OrthographicSize, cam.Transform.Position);
+                    game.Frame();
+                    if (text.Transform.LocalScale.X > 0 && before == (cam.OrthographicSize, cam.Transform.Position))
                     {
                         var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
                         var glyphs = Glyphs(text, cam);
@@ -544,11 +619,16 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             || glyphs.YMax > fightHalf.YMax
                         )
                             failures.Add($"{w}x{h}: {glyphs} runs out of the fight half {fightHalf}");
+                        // The street under the panels is drawn over the fight's foot: a text there is read cut.
+                        if (street.ActiveInHierarchy && glyphs.YMin < Screen(street).YMax)
+                            failures.Add($"{w}x{h}: {glyphs} sinks under the street {Screen(street)}");
                     }
-                    game.Frame();
                 }
             }
         }
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(12)));
+        Assert.True(
+            failures.Count == 0,
+            string.Join("\n", failures.GroupBy(f => f[..f.IndexOf(":")]).SelectMany(g => g.Take(4)))
+        );
     }
 }

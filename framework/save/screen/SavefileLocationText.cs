@@ -1,3 +1,4 @@
+using System.Text;
 using Base.Shell.Localisation;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -54,11 +55,36 @@ public sealed class SavefileLocationText : Component
     }
 
     /// <summary>
-    /// The path with a zero-width break after each folder separator, so a path longer than its line wraps after a
-    /// folder's name rather than inside one.
+    /// The path with a zero-width break after each folder separator and glue everywhere else a line could break (after a
+    /// hyphen, at a space, between Chinese or Japanese characters), so a path longer than its line wraps after a
+    /// folder's name and never inside one. Only a name wider than the whole line is still cut.
     /// </summary>
-    public static string BreakableAfterSeparators(string path) =>
-        path.Replace("/", "/\u200B", StringComparison.Ordinal).Replace("\\", "\\\u200B", StringComparison.Ordinal);
+    public static string BreakableAfterSeparators(string path)
+    {
+        var text = new StringBuilder(path.Length + path.Length / 2);
+        for (var i = 0; i < path.Length; i++)
+        {
+            var c = path[i];
+            text.Append(c == ' ' ? NoBreakSpace : c);
+            if (c is '/' or '\\')
+                text.Append(ZeroWidthSpace);
+            else if (
+                i + 1 < path.Length
+                && path[i + 1] is not ('/' or '\\')
+                && (c == '-' || BreaksAround(c) || BreaksAround(path[i + 1]))
+            )
+                text.Append(WordJoiner);
+        }
+        return text.ToString();
+    }
+
+    const char ZeroWidthSpace = '\u200B';
+    const char WordJoiner = '\u2060';
+    const char NoBreakSpace = '\u00A0';
+
+    // The scripts written without spaces, which a line may break between any two characters of; surrogates stay out,
+    // so the glue never lands inside a character of two code units.
+    static bool BreaksAround(char c) => c is (>= '\u2E80' and < '\uD800') or (>= '\uF900' and <= '\uFFEF');
 
     public static string Join(string? label, string path)
     {

@@ -155,6 +155,9 @@ public static class SettingRowTemplate
         return o;
     }
 
+    public const string CaretPicture = "UI/DropdownCaret";
+    const float CaretSize = 32;
+
     static SceneObject DropdownControl()
     {
         var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
@@ -195,8 +198,13 @@ public static class SettingRowTemplate
         o.Children.Add(caption);
         caption.Rect.StretchToParent();
         caption.Rect.OffsetMin = new Vector2(24, 0);
-        caption.Rect.OffsetMax = new Vector2(-24, 0);
+        caption.Rect.OffsetMax = new Vector2(-(CaretSize + 32), 0);
         dropdown.CaptionText = new LabelText(cl);
+        // The caret at the box's end says it opens a list; read from the right, it stands at the left end.
+        var caret = Kit.Icon("Caret", CaretPicture, CaretSize, GameColors.TextMuted);
+        o.Children.Add(caret);
+        Base.Ui.Rows.KitParts.At(caret, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(CaretSize, CaretSize));
+        o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         o.SetActive(false);
         return o;
     }

@@ -115,8 +115,16 @@ public static class AchievementRewardTiers
     }
 
     /// <summary>"Exp x1.03" and "Exp x1.13" give "Exp x1.03 → x1.13"; anything else the two parts whole.</summary>
-    public static string ValueRange(string first, string last)
+    public static string ValueRange(string first, string last) =>
+        ValueRange(first, last, I18n.IsRightToLeft(I18n.currentLanguage));
+
+    /// <summary>
+    /// As <see cref="ValueRange(string, string)"/>; in a right-to-left line the first value stands at the right, so
+    /// the arrow points left, on to the last.
+    /// </summary>
+    public static string ValueRange(string first, string last, bool rightToLeft)
     {
+        var arrow = rightToLeft ? " \u2190 " : " \u2192 ";
         var a = first.Split(' ');
         var b = last.Split(' ');
         if (a.Length == b.Length && a.Length > 0)
@@ -125,11 +133,11 @@ public static class AchievementRewardTiers
             if (differing.Count == 1)
             {
                 var i = differing[0];
-                a[i] = a[i] + " → " + b[i];
+                a[i] = a[i] + arrow + b[i];
                 return string.Join(' ', a);
             }
         }
-        return first + " → " + last;
+        return first + arrow + last;
     }
 
     public static string LevelText(Tier tier) =>

@@ -24,8 +24,8 @@ public static class StatsSections
     public static readonly IReadOnlyList<(string Value, Row Row)> rows =
     [
         R("activePlaytime", Section.Time, "clock", null),
-        R("passivePlaytime", Section.Time, "clock", null),
-        R("currentRunTime", Section.Time, "clock", null),
+        R("passivePlaytime", Section.Time, "awayClock", null),
+        R("currentRunTime", Section.Time, "runClock", null),
         R("expGain", Section.Multipliers, "exp", null),
         R("goldGain", Section.Multipliers, "gold", null),
         R("timeEnergyGain", Section.Multipliers, "timeEnergy", "timetravelTab"),

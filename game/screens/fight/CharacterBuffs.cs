@@ -57,6 +57,21 @@ public sealed class CharacterBuffs : Component
     private Action? onLanguage;
 
     public Character? boundCharacter => character;
+
+    /// <summary>How many lines the strip shows now: none while it is hidden or the fighter carries no buff.</summary>
+    public int LineCount
+    {
+        get
+        {
+            if (text is not { Enabled: true } || text.Text.Length == 0)
+                return 0;
+            int lines = 1;
+            foreach (var c in text.Text)
+                if (c == '\n')
+                    lines++;
+            return lines;
+        }
+    }
     public IReadOnlyList<string> StatOrderList => statOrder;
     public bool IsOutOfDate => buffsChanged;
 

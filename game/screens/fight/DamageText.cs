@@ -648,16 +648,22 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
-        if (readable && !fits && OnAFace(Moved(box, shift), room))
+        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
+        if (readable && !fits && (onAFace || time > SentenceFade))
         {
             // Past its pop, at its own size, the shortest way left it on a face: a pop that took its side's turn over
             // the face, or a wide line (a heal says what it heals) on a narrow side. It goes to the nearest place on
             // its side that holds it and keeps it; where there is none, it yields, for a face may be covered only
-            // while a pop is fresh.
+            // while a pop is fresh. A sentence the shortest way left on a tile or a bar, where it would be read cut,
+            // looks for such a place too, and stays where it is when there is none.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
-                Object.SetActive(false);
-                return;
+                if (onAFace)
+                {
+                    Object.SetActive(false);
+                    return;
+                }
+                free = shift;
             }
             var step = new Vector3(free.X, free.Y, 0);
             place += step;

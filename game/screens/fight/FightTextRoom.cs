@@ -45,6 +45,12 @@ public sealed class FightTextRoom : Component
     /// <summary>What the room ends under: the fighters' bars, under which every fight text keeps.</summary>
     public readonly List<RectTransform> ceilings = [];
 
+    /// <summary>
+    /// What the room starts above: the street under the stat panels, a flat band drawn over the fight's foot, under
+    /// which a text would be read cut.
+    /// </summary>
+    public readonly List<RectTransform> floors = [];
+
     /// <summary>The fighters' figures, whose faces a text keeps off once its pop's first tenth is over.</summary>
     public readonly List<SceneObject> fighters = [];
 
@@ -184,6 +190,12 @@ public sealed class FightTextRoom : Component
                 room = Quillmoor.Engine.Rect.FromMinMax(
                     room.Min,
                     new System.Numerics.Vector2(room.XMax, Math.Min(room.YMax, c.YMin))
+                );
+        foreach (var floor in floors)
+            if (floor.Object.ActiveInHierarchy && ToWorld(floor) is { Width: > 0 } f && f.YMax < room.YMax)
+                room = Quillmoor.Engine.Rect.FromMinMax(
+                    new System.Numerics.Vector2(room.XMin, Math.Max(room.YMin, f.YMax)),
+                    room.Max
                 );
         foreach (var card in cards)
             if (card.Object.ActiveInHierarchy)

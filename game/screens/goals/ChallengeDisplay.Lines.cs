@@ -11,14 +11,25 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The card's running tag and the live lines of a daily run.</summary>
 public sealed partial class ChallengeDisplay
 {
+    /// <summary>
+    /// The reward line, folded away when it says nothing (a reward already earned), so the record does not stand
+    /// under an empty line.
+    /// </summary>
+    void SetReward(string text)
+    {
+        if (reward == null)
+            return;
+        reward.Text = text;
+        reward.Object.SetActive(text.Length > 0);
+    }
+
     public void SetActiveDailyLines()
     {
         var main = Main.instance;
         if (main?.challengeHandler is not { } handler)
             return;
         var level = main.gameLoop?.level ?? HugeNumber.Zero;
-        if (reward != null)
-            reward.Text = DailyNextGemLine(handler.NextCeiledReward(level));
+        SetReward(DailyNextGemLine(handler.NextCeiledReward(level)));
         if (highestLevel != null)
             highestLevel.Text = DailyGemsLine(handler.GetDailyChallengeReward(level));
     }

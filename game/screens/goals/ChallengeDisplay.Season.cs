@@ -26,8 +26,7 @@ public sealed partial class ChallengeDisplay
             );
         if (highestLevel != null)
             highestLevel.Text = SeasonGoalLine(season, week);
-        if (reward != null)
-            reward.Text = SeasonPointsLine(c);
+        SetReward(SeasonPointsLine(c));
         if (lockText != null)
             lockText.Text = Txt.Get("season.opensIn", SeasonPanel.Duration(Season.WeekStart(year, week) - season.Now));
         if (drivenByActiveChallenge || button == null)

@@ -111,11 +111,11 @@ public sealed partial class ChallengeDisplay : Component
             title.Text = Txt.Get("challenges." + c.name + ".title");
         if (desc != null)
             desc.Text = c.GetDesc();
-        if (reward != null)
-            reward.Text =
-                c.endLevel <= c.highestLevel
-                    ? ""
-                    : Txt.Get("challenges." + c.name + ".reward").Replace("%rewardLevel%", N(c.endLevel, 2));
+        SetReward(
+            c.endLevel <= c.highestLevel
+                ? ""
+                : Txt.Get("challenges." + c.name + ".reward").Replace("%rewardLevel%", N(c.endLevel, 2))
+        );
         WriteRecord(c);
         buttonForcedOff = false;
         if (!drivenByActiveChallenge && button != null)
@@ -148,8 +148,7 @@ public sealed partial class ChallengeDisplay : Component
                 SetActiveDailyLines();
             else
             {
-                if (reward != null)
-                    reward.Text = Txt.Get("challengeOncePerDay");
+                SetReward(Txt.Get("challengeOncePerDay"));
                 var t = Value.ModValue("totalDailyLevels");
                 if (highestLevel != null)
                     highestLevel.Text = Txt.Get("totalDailyLevels", N(t, 2), N(1 + t / 10000, 2));
@@ -246,8 +245,7 @@ public sealed partial class ChallengeDisplay : Component
             return;
         if (challenge.isSeason)
         {
-            if (reward != null)
-                reward.Text = SeasonPointsLine(challenge);
+            SetReward(SeasonPointsLine(challenge));
             return;
         }
         WriteRecord(challenge);

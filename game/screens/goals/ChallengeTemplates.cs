@@ -45,6 +45,8 @@ public static class ChallengeTemplates
         tagText.Object.AddComponent(new Base.Ui.Fonts.I18nText());
         tag.SetActive(false);
 
+        // The lines keep together at the top and the button at the foot, whatever height the list gives the card.
+        card.Children.Add(new SceneObject("Spacer") { Components = { new LayoutElement { FlexibleHeight = 1 } } });
         var button = Kit.Button("Button", "", panelCard ? GameColors.Raised : GameColors.Afford);
         card.Children.Add(button);
         var lockPanel = HudParts.Tile(button, "Panel", GameColors.Backdrop.WithAlpha(0.96f), GameColors.ButtonRadius);

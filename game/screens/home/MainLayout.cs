@@ -101,8 +101,23 @@ public sealed class MainLayout : Component
 
     private TabSlots? slots;
 
+    /// <summary>The most buff lines the lane under the feet is kept for, however many buffs a fighter holds.</summary>
+    public const int MostBuffLines = 6;
+
+    /// <summary>
+    /// How long the strips must show fewer lines before the lane under the feet narrows again: buffs come and go
+    /// every few seconds in a busy fight, and the figures should not step back and forth with each of them.
+    /// </summary>
+    public const float BuffLaneHold = 10;
+
+    /// <summary>How fast the lane widens or narrows, in lines a second: the camera eases back, it does not jump.</summary>
+    public const float BuffLaneEase = 4;
+
     private int width,
-        height;
+        height,
+        wantedBuffLines = 1;
+    private float laneLines = 1,
+        fewerLinesFor;
     private bool panelsShown,
         questsShown,
         chipsShown,
@@ -132,8 +147,10 @@ public sealed class MainLayout : Component
         bool sideControl = SideControlShown;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
+        float lines = NextLaneLines(Time.UnscaledDeltaTime);
         if (
-            w.Width == width
+            lines == laneLines
+            && w.Width == width
             && w.Height == height
             && shown == panelsShown
             && quests == questsShown
@@ -151,6 +168,7 @@ public sealed class MainLayout : Component
         questsShown = quests;
         chipsShown = chips;
         sideShown = sideControl;
+        laneLines = lines;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -226,7 +244,7 @@ public sealed class MainLayout : Component
             // As shares of the fight rectangle: where a buff strip standing on the panels ends, and where the
             // attack bars end under their hanging line.
             float fightCanvasH = safeHeight - bar;
-            float feetFloor = (FightHudBuilder.Margin + panelHeight + FighterHudBuilder.BuffLane) / fightCanvasH;
+            float feetFloor = (FightHudBuilder.Margin + panelHeight + BuffLane) / fightCanvasH;
             float barsFoot =
                 MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH) - FighterHudBuilder.BarsHeight / fightCanvasH;
             var (s, x, y) = LandscapeFraming(
@@ -281,7 +299,8 @@ public sealed class MainLayout : Component
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             // Over the panels, the figures stand above a lane that the buff strips keep to.
-            float lane = PanelsShown ? MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin) : 0;
+            // Upright the margin over the panels holds a second line as it is: the lane grows from the third.
+            float lane = PanelsShown ? MathF.Max(0, LaneFor(laneLines - 1) - FightHudBuilder.Margin) : 0;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
             float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
             if (missing > 0)
@@ -355,6 +374,46 @@ public sealed class MainLayout : Component
     }
 
     const float TileGap = 12;
+
+    /// <summary>
+    /// The least share of the fight's height the figures are framed into between the buff lane and the bars: folded,
+    /// with a second line of buffs under the feet, the band is about a fifth of it.
+    /// </summary>
+    const float LeastFigureBand = 0.15f;
+
+    /// <summary>
+    /// The lines the lane under the feet makes room for this frame: it eases towards as many as a strip shows (up to
+    /// <see cref="MostBuffLines"/>) at once when they grow, and only once the strips have shown fewer for
+    /// <see cref="BuffLaneHold"/> seconds when they shrink.
+    /// </summary>
+    private float NextLaneLines(float dt)
+    {
+        int shown = 1;
+        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
+            if (
+                fightArea?.Object.FindChild(name) is { ActiveInHierarchy: true } strip
+                && strip.FindChild("Lines")?.GetComponent<Fight.CharacterBuffs>() is { } b
+            )
+                shown = Math.Max(shown, b.LineCount);
+        shown = Math.Min(shown, MostBuffLines);
+        fewerLinesFor = shown < wantedBuffLines ? fewerLinesFor + dt : 0;
+        if (shown > wantedBuffLines || fewerLinesFor >= BuffLaneHold)
+        {
+            wantedBuffLines = shown;
+            fewerLinesFor = 0;
+        }
+        float step = BuffLaneEase * dt;
+        return laneLines < wantedBuffLines
+            ? MathF.Min(wantedBuffLines, laneLines + step)
+            : MathF.Max(wantedBuffLines, laneLines - step);
+    }
+
+    /// <summary>The lane for a strip of so many lines, a share of a line counting its share of the height.</summary>
+    private static float LaneFor(float lines) =>
+        FighterHudBuilder.BuffLane + MathF.Max(0, lines - 1) * FighterHudBuilder.BuffLineHeight;
+
+    /// <summary>The lane the buff strips keep under the figures' feet, for the lines they are kept for.</summary>
+    private float BuffLane => LaneFor(laneLines);
 
     /// <summary>
     /// Hangs the side column from <paramref name="fromTop"/> canvas units under the fight's top, or, with none, from
@@ -535,7 +594,7 @@ public sealed class MainLayout : Component
         // Over the panels, the figures' feet keep a lane free above them for the buff strips, and the tallest
         // hat stays under the attack bars, which hang from under the level box whatever the framing. Where either
         // is broken, the camera frames exactly the figures' height into the band between the two.
-        if (panelsShown && barsFoot - feetFloor > 0.2f)
+        if (panelsShown && barsFoot - feetFloor > LeastFigureBand)
         {
             float feet = (FeetY - y + size) / (2 * size),
                 hat = (HatTopY - y + size) / (2 * size);

@@ -126,6 +126,7 @@ public static class MainScreen
         world.TextRoom.cards.Add(left.Rect);
         world.TextRoom.cards.Add(right.Rect);
         world.TextRoom.cardHolders.Add(side);
+        world.TextRoom.floors.Add(street.Rect);
         // The buff lines under the figures are drawn over the fight: a number settling on them would be read cut.
         foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
             if (area.FindChild(strip) is { } lines)

@@ -50,6 +50,8 @@ public static class GamesPopupTemplate
             }
         );
         cards.AddComponent(new GamesCardsLayout { row = row, column = column });
+        // Read from the right, the main game's card comes first at the right and each card's lines start there.
+        cards.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         root.Children.Add(cards);
         // Side by side, each card needs room for its buttons' words on one line: wider than the usual question.
         Kit.Center(root.Rect, WideMinX, 1 - WideMinX, Vector2.Zero);

@@ -52,6 +52,23 @@ public static class PowerCardTemplate
     }
 
     /// <summary>
+    /// The daily rotation's card: the offer's card with an unlock button where the take button stands (the rotation
+    /// never takes a power into the run). The button spends a rotation pick to keep the power for good, and reads
+    /// "Unlocked" once it is kept.
+    /// </summary>
+    public static SceneObject BuildRotation()
+    {
+        var card = Build();
+        var unlock = Kit.Button("ButtonUnlock", "", GameColors.Afford, 230);
+        var label = unlock.FindChild("Text")!.GetComponent<Label>()!;
+        label.Text = Base.Shell.Localisation.Txt.Get("unlock");
+        PowerCardParts.OneLine(label);
+        card.Children.Add(unlock);
+        unlock.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(230, 110));
+        return card;
+    }
+
+    /// <summary>
     /// Hands a click of the take button to the card, so that taking a power is heard as the card confirmed. It
     /// listens for the release that makes the click, which comes before the click itself: the take may close the
     /// card, and a closed card hears nothing more.

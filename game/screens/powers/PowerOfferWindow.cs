@@ -30,6 +30,9 @@ public sealed class PowerOfferWindow : Component
     private Main? subscribed;
     private Action? redraw;
 
+    /// <summary>The height of the empty offer's block: the powers' sign over the words that say why.</summary>
+    public const float EmptyHeight = 320;
+
     public static SceneObject Build()
     {
         PowerPopupTemplates.Install();
@@ -78,11 +81,13 @@ public sealed class PowerOfferWindow : Component
         cardList.AddComponent(new Lists.PowerChooseExplain { text = explain });
         PowerWindowPages.OfferBar(body);
         // With nothing on offer the window says so in its middle, under the powers' sign, instead of a blank card.
+        // Sign and words keep together as one block about the middle, however tall the window is.
         var empty = new SceneObject("Empty");
         body.Children.Add(empty);
-        empty.Rect.AnchorMin = new System.Numerics.Vector2(0, 0.3f);
-        empty.Rect.AnchorMax = new System.Numerics.Vector2(1, 0.7f);
-        empty.Rect.OffsetMin = empty.Rect.OffsetMax = System.Numerics.Vector2.Zero;
+        empty.Rect.AnchorMin = new System.Numerics.Vector2(0, 0.5f);
+        empty.Rect.AnchorMax = new System.Numerics.Vector2(1, 0.5f);
+        empty.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        empty.Rect.SizeDelta = new System.Numerics.Vector2(0, EmptyHeight);
         var sign = Kit.Icon("Sign", "Hud/Powers", 160, GameColors.Xp.WithAlpha(0.5f));
         empty.Children.Add(sign);
         sign.Rect.AnchorMin = sign.Rect.AnchorMax = sign.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);

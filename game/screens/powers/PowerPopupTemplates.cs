@@ -59,7 +59,10 @@ public static class PowerPopupTemplates
         return o;
     }
 
-    /// <summary>A card as wide as the popup: icons on the left, name and effects beside them, and a mastery bar.</summary>
+    /// <summary>
+    /// A card as wide as the popup: icons on the reading side (the left, or the right in a right-to-left language),
+    /// name and effects beside them, and a mastery bar.
+    /// </summary>
     public static SceneObject Card(string name, bool withMastery)
     {
         float height = withMastery ? 330 : 220;
@@ -90,6 +93,8 @@ public static class PowerPopupTemplates
             mastery.Rect.OffsetMax = new Vector2(-24, 84);
         }
         card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        // Read from the right, the card starts at its tile as the same power's card in the lists does.
+        card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }
 }

@@ -30,10 +30,13 @@ public static class StatsWindow
     public const string MenuPicture = "Hud/Chart";
 
     // Each section icon means its thing; the colours follow the currencies they stand for. Escalation wears the
-    // escalation screen's own picture.
+    // escalation screen's own picture. The time played is a clock, the time with the hours away counted in a clock
+    // under the moon, and this run's time the stopwatch the run's speed goals wear.
     public static readonly (string Key, string Picture, Color Tint)[] Icons =
     [
         ("clock", "Hud/Clock", GameColors.TextMuted),
+        ("awayClock", "Hud/ClockAway", GameColors.TextMuted),
+        ("runClock", "Hud/Stopwatch", GameColors.TextMuted),
         ("exp", "UI/CurrencySpark", GameColors.Xp),
         ("gold", "Hud/Coin", GameColors.Gold),
         ("timeEnergy", "Hud/Hourglass", GameColors.Xp),

@@ -63,6 +63,24 @@ public class HugeNumberPropertyTests
             Gen.OneOf(Gen.Long[300, 2100], Gen.Long[-2100, -300], Pick(1L << 53, 1L << 62, -(1L << 62))),
             Gen.Bool,
             (m, e, neg) => new HugeNumber(neg ? -m : m, e)
+        ),
+        // The decades where a plain number and one kept as mantissa and exponent share an exponent, with mantissas
+        // that meet: from 10^300 to past 2^999, and from below 2^-996 to 10^-290.
+        Gen.Select(
+            Gen.OneOf(
+                Gen.Double[1e300, 6e300],
+                Gen.Double[1e-301, 2e-300],
+                Gen.Double[1e-300, 1e-290],
+                Pick(1e300, 1e-300, 1e-299, 1e-290, Math.BitDecrement(1e300), Math.BitDecrement(1e-299))
+            ),
+            Gen.Bool,
+            (d, neg) => (HugeNumber)(neg ? -d : d)
+        ),
+        Gen.Select(
+            Gen.OneOf(Gen.Double[1, 10], Pick(1.0, 1.5, 5.357543035931337, 5.357543035931338, 9.999999999999998)),
+            Pick(300L, -300L, 301L, -301L),
+            Gen.Bool,
+            (m, e, neg) => new HugeNumber(neg ? -m : m, e)
         )
     );
 

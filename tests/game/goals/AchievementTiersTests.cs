@@ -94,4 +94,14 @@ public sealed class AchievementTiersTests : GoalsFixture
     [InlineData("Gold x1 big", "Exp x2 big", "Gold x1 big → Exp x2 big")]
     public void Range_texts_span_the_first_and_last_line(string first, string last, string text) =>
         Assert.Equal(text, RangeText(first, last));
+
+    // Read from the right, a range runs from its first value at the right to its last at the left: the arrow
+    // points that way too, not back at where the range began.
+    [Fact]
+    public void A_range_points_its_arrow_the_way_a_right_to_left_line_reads()
+    {
+        Assert.Equal("Exp x1.03 \u2190 x1.13", ValueRange("Exp x1.03", "Exp x1.13", rightToLeft: true));
+        Assert.Equal("Exp x1.03 \u2192 x1.13", ValueRange("Exp x1.03", "Exp x1.13", rightToLeft: false));
+        Assert.Equal("a \u2190 b", ValueRange("a", "b", rightToLeft: true));
+    }
 }

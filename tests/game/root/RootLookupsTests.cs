@@ -70,12 +70,26 @@ public sealed class RootLookupsTests : IDisposable
     public void Statistics_sort_by_section_then_row(string value, int key) =>
         Assert.Equal(key, StatsSections.SortKey(value));
 
+    // Time played, the time away counted in and this run's time are three things: three pictures, not one clock.
+    [Fact]
+    public void The_time_rows_of_the_statistics_wear_a_picture_each()
+    {
+        var icons = StatsSections
+            .rows.Where(r => r.Row.section == StatsSections.Section.Time)
+            .Select(r => r.Row.icon)
+            .ToList();
+        Assert.Equal(3, icons.Count);
+        Assert.Equal(icons.Count, icons.Distinct().Count());
+    }
+
     [Fact]
     public void The_statistics_table_names_each_icon_once_and_falls_back_to_records()
     {
         Assert.Equal(
             [
                 "clock",
+                "awayClock",
+                "runClock",
                 "exp",
                 "gold",
                 "timeEnergy",

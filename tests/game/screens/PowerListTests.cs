@@ -249,6 +249,63 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
+    // Every card of a power, in a list or in the popups it opens, reads from its tile: at the left in English, at
+    // the right in Arabic, with the name and the effects on the tile's far side.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void Every_power_card_puts_its_tile_where_reading_starts(string language)
+    {
+        var cards = new List<SceneObject>();
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            Quillmoor.Engine.Platform.PlatformServices.Current =
+                Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+                    Clock,
+                    new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
+                        .Add("I18n/en.txt", Texts)
+                        .Add("I18n/ar.txt", Texts)
+                );
+            Base.Shell.Localisation.I18n.SetLanguage(language);
+            Open(s =>
+            {
+                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+                s.Add(canvas);
+                foreach (
+                    var card in (SceneObject[])
+                        [
+                            PowerCardTemplate.Build(),
+                            PowerPopupTemplates.Card("Detail", withMastery: true),
+                            PowerPopupTemplates.Card("Mastery", withMastery: false),
+                        ]
+                )
+                {
+                    canvas.Children.Add(card);
+                    card.Rect.SizeDelta = new System.Numerics.Vector2(900, 330);
+                    cards.Add(card);
+                }
+            });
+            Step(2);
+            foreach (var card in cards)
+            {
+                float X(string name) => card.FindChild(name)!.Rect.WorldRect.Center.X;
+                var (tile, name, desc) = (X("IconBack"), X("Name"), X("Desc"));
+                if (language == "ar")
+                    Assert.True(tile > name && tile > desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
+                else
+                    Assert.True(tile < name && tile < desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
+            }
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_dex_keeps_its_filter_when_the_power_list_changes()
     {
@@ -278,6 +335,96 @@ public sealed class PowerListTests : ScreenScene
         input.Text = "";
         handler.RaisePowersChanged();
         Assert.Equal(4, list.powerDisplays.Count);
+    }
+
+    // The rotation's header counts the picks left; each rotation card is where one is spent. Without an unlock
+    // button on the cards the picks could never be used.
+    [Fact]
+    public void A_rotation_card_spends_a_pick_to_unlock_its_power()
+    {
+        main.masteryLevel.level = 1;
+        var daily = handler.powers.Single(p => p.id == "daily");
+        Assert.False(daily.IsUnlocked());
+        SceneObject? page = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            page = new SceneObject("Rotation");
+            canvas.Children.Add(page);
+            page.Rect.SizeDelta = new System.Numerics.Vector2(1000, 1400);
+            PowerPages.BuildRotation(page);
+        });
+        Step(2);
+        var unlocks = page!
+            .GetComponentsInChildren<Button>()
+            .Where(b => b.Object.Name == "ButtonUnlock" && b.Object.ActiveInHierarchy)
+            .ToList();
+        Assert.Equal(4, unlocks.Count);
+        Assert.All(unlocks, b => Assert.True(b.Interactable));
+        unlocks[0].OnClick.Invoke();
+        Step(1);
+        Assert.True(daily.IsUnlocked());
+        Assert.Equal(1.0, main.rotationPowersChosen.ModValue().ToDouble());
+        // The one pick is spent: no card offers another.
+        Assert.All(unlocks, b => Assert.False(b.Interactable));
+    }
+
+    // A page behind a lock must look shut, not merely carry a small padlock: its caption is dimmer than an open
+    // page's resting caption, and takes that caption's colour once the lock opens.
+    [Fact]
+    public void A_locked_page_button_reads_dimmer_than_an_open_one_until_its_lock_opens()
+    {
+        Quillmoor.Engine.Text.Label? open = null,
+            locked = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var body = new SceneObject("Body");
+            canvas.Children.Add(body);
+            body.Rect.SizeDelta = new System.Numerics.Vector2(1000, 600);
+            var pages = PowerPages.Tabs(body, out var row);
+            PowerPages.Page(pages, row, "Offer", "offer");
+            PowerPages.Page(pages, row, "Dex", "dex");
+            PowerPages.Page(pages, row, "Rotation", "rotation", lockId: "tabLockTest");
+            open = row.FindChild("DexTab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>();
+            locked = row.FindChild("RotationTab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>();
+        });
+        Step(2);
+        Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, open!.Color);
+        Assert.Equal(Base.Ui.Theme.GameColors.TextDim, locked!.Color);
+        Lock.Get("tabLockTest").Unlock();
+        Step(2);
+        Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, locked.Color);
+    }
+
+    // With nothing on offer the window shows the powers' sign and, right under it, why: on a tall window the two
+    // stood a third of the window apart and read as two things.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1000, 1800)]
+    public void The_empty_offer_keeps_its_sign_and_its_words_together(float w, float h)
+    {
+        SceneObject? window = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var screen = new SceneObject("Screen");
+            canvas.Children.Add(screen);
+            screen.Rect.SizeDelta = new System.Numerics.Vector2(w, h);
+            window = PowerOfferWindow.Build();
+            screen.Children.Add(window);
+        });
+        Step(2);
+        var empty = window!
+            .GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>()
+            .Single(i => i.Object.Name == "Sign")
+            .Object.Parent!;
+        var sign = empty.FindChild("Sign")!.Rect.WorldRect;
+        var words = empty.FindChild("Text")!.Rect.WorldRect;
+        Assert.True(sign.YMin - words.YMax < 60, $"sign {sign}, words {words}");
     }
 
     [Fact]

@@ -31,6 +31,36 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         Assert.All(rows, r => Assert.True(Pictures.Load(r.picture!) is { Width: > 0 }, r.name));
     }
 
+    // The escalation wore a pair of chevrons, the very picture of a power's stat change: the two read as one thing.
+    // Drawn on one 24 by 24 grid, the escalation's picture must cover mostly other cells than the chevrons do.
+    [Fact]
+    public void The_escalation_does_not_wear_the_stat_change_chevrons()
+    {
+        UseShippedContent();
+        static bool[] Cells(string path)
+        {
+            var picture = Pictures.Load(path)!;
+            var (w, h) = picture.PixelSize;
+            var pixels = new uint[w * h];
+            picture.ReadPixels(pixels);
+            var cells = new bool[24 * 24];
+            for (int y = 0; y < 24; y++)
+            for (int x = 0; x < 24; x++)
+            {
+                // The white of the drawing, not the dark outline some pictures carry around it.
+                var p = pixels[(y * h / 24) * w + x * w / 24];
+                cells[y * 24 + x] = (p & 0xFF) > 127 && (p >> 24) > 127;
+            }
+            return cells;
+        }
+        var escalation = Cells("UI/Escalation");
+        var chevrons = Cells("Powers/" + Quillmoor.Game.Screens.Powers.PowerChipTemplate.StatChangeIcon);
+        int both = escalation.Zip(chevrons).Count(c => c.First && c.Second);
+        int either = escalation.Zip(chevrons).Count(c => c.First || c.Second);
+        Assert.True(either > 0);
+        Assert.True(both < either / 2, $"the pictures share {both} of {either} cells");
+    }
+
     [Fact]
     public void The_two_damage_achievements_show_two_pictures_and_every_icon_key_draws()
     {

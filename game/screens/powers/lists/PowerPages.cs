@@ -156,7 +156,7 @@ public static class PowerPages
         header.Rect.OffsetMax = new Vector2(-(StepperWidth + UI.ElementGap), header.Rect.OffsetMax.Y);
         header.AddComponent(new RotationText());
         DayStepper(page);
-        var list = ListArea(page, 96);
+        var list = ListArea(page, 96, PowerCardTemplate.BuildRotation);
         list.Object.AddComponent(new PowerRotation());
         // In a right-to-left language the header starts at the right and the stepper stands at the left.
         page.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -243,6 +243,7 @@ public sealed class PageTabLook : Component
     /// <summary>The padlock of a page behind a lock; the caption keeps clear of it only while it shows.</summary>
     public SceneObject? padlock;
     bool? shown;
+    bool? shownLocked;
     bool? cleared;
     Vector2 captionMin,
         captionMax;
@@ -250,17 +251,25 @@ public sealed class PageTabLook : Component
     public static Color BoxColor(bool open) =>
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
 
+    /// <summary>The caption's colour: bright on the open page, muted on the others, dim while a lock keeps it shut.</summary>
+    public static Color CaptionColor(bool open, bool locked) =>
+        open ? GameColors.Text
+        : locked ? GameColors.TextDim
+        : GameColors.TextMuted;
+
     protected override void OnFrame()
     {
         KeepClearOfPadlock();
         // Pages also open from code (a new offer, a dot's target), so the look follows the page, not the clicks.
         bool open = page.ActiveSelf;
-        if (shown == open)
+        bool locked = padlock != null && padlock.ActiveSelf;
+        if (shown == open && shownLocked == locked)
             return;
         shown = open;
+        shownLocked = locked;
         shape.Color = BoxColor(open);
         if (caption != null)
-            caption.Color = open ? GameColors.Text : GameColors.TextMuted;
+            caption.Color = CaptionColor(open, locked);
         // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
         GetComponent<Button>()?.Refresh();
     }

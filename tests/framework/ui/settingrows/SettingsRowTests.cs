@@ -83,6 +83,22 @@ public sealed class SettingsRowTests : StoreTestBase
         Assert.Equal(0, d.Value);
     }
 
+    // A plain box with a word reads as a label; the caret says the box opens a list, and the word keeps clear of it.
+    [Fact]
+    public void ADropdownShowsACaretItsCaptionKeepsClearOf()
+    {
+        var row = Row();
+        row.Set(new Setting("mode", Setting.Type.DROPDOWN, "slow", ["slow", "fast"]));
+        var caret = row.dropdown!.FindChild("Caret");
+        Assert.NotNull(caret);
+        Assert.True(caret.ActiveSelf);
+        var caption = row.dropdown.FindChild("Caption")!.Rect;
+        Assert.True(
+            -caption.OffsetMax.X >= caret.Rect.SizeDelta.X,
+            $"caption ends {caption.OffsetMax.X} from the edge"
+        );
+    }
+
     [Fact]
     public void ASliderRowStoresEveryStepAndTheLabelWidthFollowsTheRowType()
     {

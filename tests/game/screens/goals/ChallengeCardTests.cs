@@ -57,6 +57,13 @@ public sealed class ChallengeCardTests : GoalsFixture
         naked.highestLevel = naked.endLevel;
         card.Set(naked);
         Assert.Equal("", card.reward.Text);
+        // The empty line folds away, so the record follows the rules with no gap; a later reward brings it back.
+        Assert.False(card.reward.Object.ActiveSelf);
+        naked.highestLevel = 0;
+        card.Set(naked);
+        Assert.True(card.reward.Object.ActiveSelf);
+        naked.highestLevel = naked.endLevel;
+        card.Set(naked);
 
         card.ApplyButtonState(ButtonState.DoneToday);
         Assert.Equal("Done today", card.buttonText.Text);

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Base.Save.Screen;
+using Base.Shell.Localisation;
+using Base.Ui.Rtl;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Base.Tests.Save.Screen;
+
+/// <summary>
+/// The save window's line naming the file, laid out narrow: a long path wraps only after a folder separator and, in
+/// a right-to-left language, still reads left to right from line to line.
+/// </summary>
+[Collection("RtlText")]
+public sealed class SavefileLocationLinesTests : IDisposable
+{
+    // Folder names with hyphens, dots, a space and Chinese characters, as real save folders have them; each one fits
+    // the line on its own.
+    const string LongPath =
+        "/home/player/.local/share/quill-moor-game/profiles/My Saves/存档文件夹/qm-gallery-0f3c9a7e5b/save.json";
+
+    public void Dispose()
+    {
+        RtlText.Disable();
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
+        I18n.ResetStatic();
+    }
+
+    // Each line as drawn, left to right, keeping only the characters a path is written with.
+    static List<string> DrawnLines(Label label)
+    {
+        var info = label.TextInfo;
+        var lines = new List<string>();
+        for (int l = 0; l < info.LineCount; l++)
+            lines.Add(
+                string.Concat(
+                    info.Characters.Take(info.CharacterCount)
+                        .Where(c =>
+                            c.Line == l
+                            && c.IsVisible
+                            && (
+                                c.Character is >= ' ' and < '\u0590' and not ':'
+                                || c.Character >= '\u4E00' && c.Character <= '\u9FFF'
+                            )
+                        )
+                        .OrderBy(c => c.X)
+                        .Select(c => c.Character)
+                )
+            );
+        return lines;
+    }
+
+    [Theory]
+    [InlineData("en", "Save file:")]
+    [InlineData("ar", "ملف الحفظ:")]
+    [InlineData("iw", "קובץ שמירה:")]
+    public void A_long_path_breaks_only_after_its_folders_and_reads_in_order(string language, string label)
+    {
+        var files = new MemoryFileSource();
+        files.Add("I18n/en.txt", "savefileLocation=Save file:");
+        files.Add("I18n/" + language + ".txt", "savefileLocation=" + label);
+        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
+        I18n.ResetStatic();
+        I18n.SetLanguage(language);
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
+
+        var o = new SceneObject("location");
+        o.Rect.SizeDelta = new Vector2(320, 600);
+        var text = o.AddComponent(
+            new Label(SavefileLocationText.LineText(LongPath)) { FontSize = 20, Wrap = TextWrap.Normal }
+        );
+        RtlText.Enable(false);
+
+        var lines = DrawnLines(text).Where(l => l.Length > 0).ToList();
+        var shown = string.Join(" | ", lines);
+        Assert.True(lines.Count >= 3, "the path should wrap: " + shown);
+        // The English label's own letters come first on its line; the path follows, whole and in its order (a space
+        // draws nothing, so it is not among the drawn characters).
+        var path = string.Concat(lines);
+        if (language == "en")
+            path = path[path.IndexOf('/', StringComparison.Ordinal)..];
+        Assert.Equal(LongPath.Replace(" ", "", StringComparison.Ordinal), path);
+        Assert.All(
+            lines.SkipLast(1),
+            l => Assert.True(l.EndsWith('/'), "a line ends inside a folder's name: " + shown)
+        );
+    }
+}
