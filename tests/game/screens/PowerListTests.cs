@@ -427,6 +427,26 @@ public sealed class PowerListTests : ScreenScene
         Assert.True(sign.YMin - words.YMax < 60, $"sign {sign}, words {words}");
     }
 
+    // With nothing on offer there is nothing to draw again: the reroll fades whole, its word and price with it,
+    // rather than keeping a bright "Reroll" and "Free" on a face that barely changes.
+    [Fact]
+    public void The_reroll_fades_whole_when_there_is_nothing_to_draw_again()
+    {
+        SceneObject? reroll = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            reroll = PowerWindowPages.RerollButton();
+            canvas.Children.Add(reroll);
+        });
+        Step(2);
+        Assert.False(reroll!.GetComponent<Button>()!.Interactable);
+        var fade = reroll.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>();
+        Assert.NotNull(fade);
+        Assert.Equal(Base.Ui.Theme.UI.DisabledAlpha, fade.Alpha);
+    }
+
     [Fact]
     public void Rotation_texts_and_strip()
     {
