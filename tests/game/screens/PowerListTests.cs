@@ -447,6 +447,40 @@ public sealed class PowerListTests : ScreenScene
         Assert.Equal(Base.Ui.Theme.UI.DisabledAlpha, fade.Alpha);
     }
 
+    // Each caption shrank on its own to fit its button, so on a narrow window one long caption stood smaller than
+    // its neighbours. The row takes one size: the one its tightest caption needs, or each one's own on a wide row.
+    [Theory]
+    [InlineData(560)]
+    [InlineData(2400)]
+    public void The_page_buttons_share_one_caption_size(float width)
+    {
+        var captions = new List<Quillmoor.Engine.Text.Label>();
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var body = new SceneObject("Body");
+            canvas.Children.Add(body);
+            body.Rect.SizeDelta = new System.Numerics.Vector2(width, 600);
+            var pages = PowerPages.Tabs(body, out var row);
+            foreach (var name in new[] { "Offer", "Dex", "Rotation", "Autopickers", "Keep" })
+            {
+                PowerPages.Page(pages, row, name, name);
+                captions.Add(
+                    row.FindChild(name + "Tab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!
+                );
+            }
+        });
+        Step(2);
+        LayoutRebuilder.ForceRebuild(captions[0].Object.Parent!.Parent!.Rect);
+        Step(4);
+        var sizes = captions.Select(c => c.FontSizeUsed).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
+        Assert.All(captions, c => Assert.False(c.IsTruncated, c.Text));
+        if (width > 2000)
+            Assert.All(captions, c => Assert.Equal(c.FontSize, c.FontSizeUsed, 1));
+    }
+
     [Fact]
     public void Rotation_texts_and_strip()
     {
