@@ -69,7 +69,16 @@ public static class PowerWindowPages
         var gem = Kit.Icon("Gem", "Hud/Gem", 36, GameColors.Gem);
         o.Children.Add(gem);
         gem.At(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(36, 36));
-        o.AddComponent(new BuyableButton { currencyId = "gems", spendSink = RerollPowersButton.GemSink });
+        // With nothing to draw again the whole button fades, its word and price too, not only its grey face.
+        var fade = o.AddComponent(new Quillmoor.Engine.Ui.CanvasGroup());
+        o.AddComponent(
+            new BuyableButton
+            {
+                currencyId = "gems",
+                spendSink = RerollPowersButton.GemSink,
+                fadeGroup = fade,
+            }
+        );
         o.AddComponent(new RerollPowersButton { priceText = price.GetComponent<Label>(), priceIcon = gem });
         return o;
     }

@@ -427,6 +427,60 @@ public sealed class PowerListTests : ScreenScene
         Assert.True(sign.YMin - words.YMax < 60, $"sign {sign}, words {words}");
     }
 
+    // With nothing on offer there is nothing to draw again: the reroll fades whole, its word and price with it,
+    // rather than keeping a bright "Reroll" and "Free" on a face that barely changes.
+    [Fact]
+    public void The_reroll_fades_whole_when_there_is_nothing_to_draw_again()
+    {
+        SceneObject? reroll = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            reroll = PowerWindowPages.RerollButton();
+            canvas.Children.Add(reroll);
+        });
+        Step(2);
+        Assert.False(reroll!.GetComponent<Button>()!.Interactable);
+        var fade = reroll.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>();
+        Assert.NotNull(fade);
+        Assert.Equal(Base.Ui.Theme.UI.DisabledAlpha, fade.Alpha);
+    }
+
+    // Each caption shrank on its own to fit its button, so on a narrow window one long caption stood smaller than
+    // its neighbours. The row takes one size: the one its tightest caption needs, or each one's own on a wide row.
+    [Theory]
+    [InlineData(560)]
+    [InlineData(2400)]
+    public void The_page_buttons_share_one_caption_size(float width)
+    {
+        var captions = new List<Quillmoor.Engine.Text.Label>();
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            var body = new SceneObject("Body");
+            canvas.Children.Add(body);
+            body.Rect.SizeDelta = new System.Numerics.Vector2(width, 600);
+            var pages = PowerPages.Tabs(body, out var row);
+            foreach (var name in new[] { "Offer", "Dex", "Rotation", "Autopickers", "Keep" })
+            {
+                PowerPages.Page(pages, row, name, name);
+                captions.Add(
+                    row.FindChild(name + "Tab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!
+                );
+            }
+        });
+        Step(2);
+        LayoutRebuilder.ForceRebuild(captions[0].Object.Parent!.Parent!.Rect);
+        Step(4);
+        var sizes = captions.Select(c => c.FontSizeUsed).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
+        Assert.All(captions, c => Assert.False(c.IsTruncated, c.Text));
+        if (width > 2000)
+            Assert.All(captions, c => Assert.Equal(c.FontSize, c.FontSizeUsed, 1));
+    }
+
     [Fact]
     public void Rotation_texts_and_strip()
     {

@@ -41,6 +41,7 @@ public static class PowerPages
         row.AddComponent(h);
         // The first page's button stands where a line starts: on the right in a right-to-left language.
         row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        row.AddComponent(new TabCaptionSize());
         var pages = new SceneObject("Pages");
         body.Children.Add(pages);
         pages.Rect.AnchorMin = Vector2.Zero;
@@ -66,6 +67,7 @@ public static class PowerPages
         tab.FindChild("Text")!.AddComponent(new I18nText());
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
         PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
+        row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens. The lock
         // stands in the button's upper corner, the same spot on every locked button whatever its caption, and the
