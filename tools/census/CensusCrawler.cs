@@ -187,7 +187,7 @@ public sealed class CensusCrawler(HeadlessGame game, TextWriter? log)
             return false;
         return list == null
             ? EventDispatch.FindHandler<IPointerClickHandler>(hit.Object) == target
-            : EventDispatch.FindHandler<IScrollHandler>(hit.Object) == list.Object;
+            : Raycaster.WheelTarget(at) == list.Object;
     }
 
     private static Vector2 Centre(SceneObject o) =>

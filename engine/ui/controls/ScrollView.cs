@@ -16,7 +16,7 @@ public sealed partial class ScrollView
         IBeginDragHandler,
         IDragHandler,
         IEndDragHandler,
-        IScrollHandler
+        IWheelArea
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -156,6 +156,17 @@ public sealed partial class ScrollView
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    public bool TakesWheelAt(Vector2 canvasPoint) =>
+        Content != null && IsActiveAndEnabled && ViewRect.ContainsWorldPoint(canvasPoint) && CanMove();
+
+    // Content within half a unit of the view's size has nothing more to show.
+    private bool CanMove()
+    {
+        var bounds = ContentBounds();
+        var view = ViewRect.Rect;
+        return (Horizontal && bounds.Width > view.Width + 0.5f) || (Vertical && bounds.Height > view.Height + 0.5f);
+    }
 
     public void OnScroll(PointerEventData e)
     {

@@ -66,6 +66,22 @@ public interface IScrollHandler
     void OnScroll(PointerEventData e);
 }
 
+/// <summary>
+/// A scroll handler that takes the wheel anywhere over its visible area, over the gaps between its rows as well as
+/// over the rows, without taking the taps there.
+/// </summary>
+public interface IWheelArea : IScrollHandler
+{
+    /// <summary>Whether a wheel turned at this point (canvas units, y up) lies over the area and can move it.</summary>
+    bool TakesWheelAt(System.Numerics.Vector2 canvasPoint);
+}
+
+/// <summary>
+/// Marks the root of a window: a wheel turned anywhere over the window goes to the window's own scroll areas, even
+/// where a button or a picture of the window lies over them, and never to an area behind the window.
+/// </summary>
+public interface IPointerWindow;
+
 /// <summary>The object became the one that receives keyboard input.</summary>
 public interface ISelectHandler
 {

@@ -5,8 +5,9 @@ using Quillmoor.Engine.Scene;
 namespace Quillmoor.Engine.Ui.Events;
 
 /// <summary>
-/// Turns the frame's input into UI events before components run: pointer enter, exit, down, up, click, drag and
-/// wheel go to whatever lies on top under the pointer, keys and typed text go to the selected object, and Escape
+/// Turns the frame's input into UI events before components run: pointer enter, exit, down, up, click and drag go
+/// to whatever lies on top under the pointer, the wheel to the innermost list there (see
+/// <see cref="Raycaster.WheelTarget"/>), keys and typed text go to the selected object, and Escape
 /// becomes the <see cref="BackKey"/> when nothing selected takes it. One pointer: the left button presses, drags
 /// and clicks; other buttons only move it.
 /// </summary>
@@ -174,7 +175,8 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     private void Scroll(Vector2 delta)
     {
         _pointer.ScrollDelta = delta;
-        EventDispatch.Bubble<IScrollHandler>(_pointer.Hovered, h => h.OnScroll(_pointer));
+        // Not simply the hovered object's: a turn over a gap between a list's rows belongs to the list.
+        EventDispatch.Send<IScrollHandler>(Raycaster.WheelTarget(_pointer.Position), h => h.OnScroll(_pointer));
         _pointer.ScrollDelta = Vector2.Zero;
     }
 }

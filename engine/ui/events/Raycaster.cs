@@ -10,7 +10,7 @@ namespace Quillmoor.Engine.Ui.Events;
 /// lies over an earlier one. Clips keep the pointer off children outside them, canvas groups can let it through, and
 /// graphics with raycasting off are skipped; a fully transparent graphic still blocks.
 /// </summary>
-public static class Raycaster
+public static partial class Raycaster
 {
     private static readonly List<Canvas> Passes = [];
     private static readonly List<RaycastResult> Scratch = [];
@@ -26,7 +26,15 @@ public static class Raycaster
         {
             var scale = canvas.ScaleFactor;
             var point = pixel / (scale > 0 ? scale : 1f);
-            Walk(canvas.Object, canvas.EffectiveSortOrder, BlocksFromAbove(canvas.Object), point, into, pass: true);
+            Walk(
+                canvas.Object,
+                canvas.EffectiveSortOrder,
+                BlocksFromAbove(canvas.Object),
+                WindowAbove(canvas.Object),
+                point,
+                into,
+                pass: true
+            );
         }
         into.Sort(
             static (a, b) =>
@@ -75,6 +83,7 @@ public static class Raycaster
         SceneObject o,
         int sortOrder,
         bool blocks,
+        SceneObject? window,
         Vector2 point,
         List<RaycastResult> into,
         bool pass
@@ -97,7 +106,11 @@ public static class Raycaster
                 CountGraphics(o);
                 return;
             }
+            if (c is IPointerWindow)
+                window = o;
         }
+        if (_wheelAreas != null && blocks)
+            CollectWheelAreas(o, sortOrder, window, point);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g)
@@ -119,7 +132,7 @@ public static class Raycaster
             return;
         }
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i], sortOrder, blocks, point, into, pass: false);
+            Walk(children[i], sortOrder, blocks, window, point, into, pass: false);
     }
 
     // Skipped subtrees still take their places in the drawing order, so indices agree with the renderer's.

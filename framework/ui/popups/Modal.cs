@@ -4,6 +4,7 @@ using Base.Ui.Theme;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Events;
 
 namespace Base.Ui.Popups;
 
@@ -11,7 +12,7 @@ namespace Base.Ui.Popups;
 /// The root of every window and popup: opening registers it and dims the screen, closing runs a veto, two hooks and
 /// an optional shrink, and scroll views reopen where they were left.
 /// </summary>
-public sealed partial class Modal : Component, IModalWindow
+public sealed partial class Modal : Component, IModalWindow, IPointerWindow
 {
     private static int nextId;
 

@@ -84,8 +84,8 @@ public sealed class HintListPopup : Component
         this.kit = kit;
         var scroll = Object.GetComponentInChildren<ScrollView>(includeInactive: true);
         viewport = scroll == null ? null : scroll.Viewport ?? scroll.Rect;
-        // Pages are pictures that catch no pointer, so the wheel and a drag over them would reach only the popup
-        // behind: a clear surface under the pages hands them to the list.
+        // Pages are pictures that catch no pointer, so a drag over them would reach only the popup behind: a clear
+        // surface under the pages hands it to the list.
         if (scroll != null && scroll.Object.GetComponent<Graphic>() == null)
             scroll.Object.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
         if (Object.GetComponent<Modal>() is { } modal)

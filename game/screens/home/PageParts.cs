@@ -20,8 +20,8 @@ public static class PageParts
     /// <summary>A vertical scroll area filling the parent; returns the column that holds the page's blocks.</summary>
     public static SceneObject ScrollColumn(SceneObject parent, string name = "Scroll")
     {
-        // The invisible area catches the wheel and drags between and beside the page's blocks too: without it, a
-        // pointer over a gap or a picture that takes no clicks reaches no scroll view at all.
+        // The invisible area catches drags between and beside the page's blocks too: without it, a drag begun over a
+        // gap or a picture that takes no clicks reaches no scroll view at all.
         var view = new SceneObject(name) { Components = { new RectMask(), new PointerArea() } };
         parent.Children.Add(view);
         view.Inset(0, 0, 0, 0);

@@ -147,7 +147,7 @@ public sealed partial class SkinsModal : Component
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
         modal.scroll = popup.GetComponentInChildren<ScrollView>(includeInactive: true);
-        // The tiles and swatches leave gaps that catch no pointer, so a wheel turned over one would reach only the
+        // The tiles and swatches leave gaps that catch no pointer, so a drag begun on one would reach only the
         // popup behind: a clear surface under the body hands it to the scroll area.
         if (modal.scroll != null && modal.scroll.Object.GetComponent<Graphic>() == null)
             modal.scroll.Object.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Events;
 using static Quillmoor.Engine.Tests.Ui.Controls.UiHarness;
 
 namespace Quillmoor.Engine.Tests.Ui.Controls;
@@ -187,5 +188,98 @@ public sealed class ScrollViewTests
             ui.Step();
             Assert.Equal(rest, view.Content.AnchoredPosition);
         }
+    }
+
+    private sealed class WindowMark : Component, IPointerWindow;
+
+    // A 400x400 window at (200, 100) over a full-screen list, and the screen's dim between them. In the window a
+    // list fills the lower 300 units: two rows with a gap between them, a strip of chips that scrolls sideways and one
+    // that fits, both with gaps between their chips, and a button of the window over the list's top right corner.
+    private static (UiHarness ui, Dictionary<string, ScrollView> views, List<string> clicks) WindowOverAList(bool dim)
+    {
+        var views = new Dictionary<string, ScrollView>();
+        var clicks = new List<string>();
+        SceneObject View(
+            SceneObject parent,
+            string name,
+            float x,
+            float y,
+            float w,
+            float h,
+            Vector2 content,
+            bool wide
+        )
+        {
+            var o = new SceneObject(name);
+            Place(o, x, y, w, h);
+            parent.Children.Add(o);
+            var c = new SceneObject("Content");
+            o.Children.Add(c);
+            c.Rect.AnchorMin = c.Rect.AnchorMax = new Vector2(0, 1);
+            c.Rect.Pivot = new Vector2(0, 1);
+            c.Rect.SizeDelta = content;
+            var view = o.AddComponent(
+                new ScrollView
+                {
+                    Content = c.Rect,
+                    Horizontal = wide,
+                    Vertical = !wide,
+                    MovementType = MovementType.Clamped,
+                }
+            );
+            views[name] = view;
+            return c;
+        }
+        var ui = new UiHarness(canvas =>
+        {
+            var back = Box("Screen", 0, 0, 800, 600);
+            canvas.Children.Add(back);
+            View(back, "Behind", 0, 0, 800, 600, new Vector2(800, 3000), wide: false);
+            if (dim)
+                canvas.Children.Add(Box("Dim", 0, 0, 800, 600));
+            var window = Box("Window", 200, 100, 400, 400, new WindowMark(), new Button());
+            window.GetComponent<Button>()!.OnClick.AddListener(() => clicks.Add("window"));
+            canvas.Children.Add(window);
+            var list = View(window, "List", 0, 0, 400, 300, new Vector2(400, 1000), wide: false);
+            foreach (var y in new[] { 950f, 870f })
+                list.Children.Add(Box("Row", 0, y, 400, 50, new Button()));
+            foreach (var (name, y, width) in new[] { ("Strip", 780f, 1200f), ("Short", 700f, 400f) })
+            {
+                var strip = View(list, name, 0, y, 400, 60, new Vector2(width, 60), wide: true);
+                for (float x = 0; x < width; x += 120)
+                    strip.Children.Add(Box("Chip", x, 0, 80, 60, new Button()));
+            }
+            window.Children.Add(Box("Close", 340, 240, 60, 60, new Button()));
+        });
+        views["Strip"].HorizontalNormalizedPosition = 0.5f;
+        ui.Step();
+        return (ui, views, clicks);
+    }
+
+    [Theory]
+    [InlineData(300, 335, true, "List")] // between two rows
+    [InlineData(300, 375, true, "List")] // over a row
+    [InlineData(570, 370, true, "List")] // over the window's button that lies on the list
+    [InlineData(380, 210, true, "Strip")] // between two chips of the strip that scrolls sideways
+    [InlineData(300, 130, true, "List")] // between two chips of the strip that fits
+    [InlineData(400, 450, true, "")] // over the window's title, outside the list
+    [InlineData(100, 300, true, "")] // beside the window, over the dim
+    [InlineData(100, 300, false, "Behind")] // the same without the dim
+    public void The_wheel_moves_the_innermost_list_under_the_pointer_in_the_window_on_top(
+        float x,
+        float y,
+        bool dim,
+        string moved
+    )
+    {
+        var (ui, views, clicks) = WindowOverAList(dim);
+        var before = views.ToDictionary(v => v.Key, v => v.Value.Content!.AnchoredPosition);
+        ui.Move(x, y);
+        ui.Wheel(x, y, -1);
+        var changed = views.Where(v => v.Value.Content!.AnchoredPosition != before[v.Key]).Select(v => v.Key);
+        Assert.Equal(moved, string.Join(",", changed));
+        // A tap in a gap still reaches what lies under it, and not the list.
+        ui.Click(300, 335);
+        Assert.Equal(["window"], clicks);
     }
 }
