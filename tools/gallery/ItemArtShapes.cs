@@ -313,10 +313,13 @@ internal static class ItemArtShapes
         yield return (
             "mittens",
             C(FigureFrame.Glove)
-                .Shape("M -9 -22 L 11 -22 L 12 -30 L -10 -30 Z", L)
-                .Stroke("M -5 -23 L -5 -29 M 0 -23 L 0 -29 M 5 -23 L 5 -29", 1.6, S)
-                .Shape("M 12 -40 C 20 -38 22 -46 16 -48 Z", W, 2.4)
-                .Shape(ArtCanvas.CirclePath(0, -41, 15, 15.5), W)
+                // A mitten hangs from its cuff: a deep ribbed band, one pouch for the fingers and the thumb on a
+                // lobe of its own with a notch between them, so it reads as a mitten and not a ball.
+                .Shape("M 9 -31 C 18 -31 23 -37 22 -45 C 21 -50 16 -51 14 -47 C 13 -44 12 -42 9 -42 Z", W)
+                .Shape("M -12 -31 L -12 -45 C -12 -53 -6 -57 0 -57 C 6 -57 12 -53 12 -45 L 12 -31 Z", W)
+                .Fill("M -8 -35 L -8 -45 C -8 -50 -6 -53 -2 -54 C -4 -51 -5 -48 -5 -45 L -5 -35 Z", L)
+                .Shape("M -13 -22 L 13 -22 L 13 -33 L -13 -33 Z", L)
+                .Stroke("M -8 -24 L -8 -31 M -3 -24 L -3 -31 M 2 -24 L 2 -31 M 7 -24 L 7 -31", 2, D)
                 .Svg()
         );
         yield return (

@@ -29,8 +29,12 @@ internal static partial class SetArt
         p.Sleeve.Shape("M -11 0 C -11 6 11 6 11 0 L 12 -14 L 6 -19 L 0 -14 L -6 -19 L -12 -14 Z", G)
             .Stroke("M 0 3 L 0 -13", 1.6, Gs);
         p.Pants.Shape(Pants, G).Stroke("M 2 0 C 8 -4 8 -10 2 -12 C -2 -14 0 -18 4 -18", 1.8, Gs);
-        p.Glove.Shape("M 2 -26 C 14 -30 16 -46 8 -54 C 2 -58 -10 -52 -12 -42 C -14 -32 -8 -26 2 -26 Z", G)
-            .Stroke("M -8 -46 C -2 -40 4 -36 10 -34", 1.8, Gs);
+        // A ribbed pumpkin of a fist with its thumb apart, under a collar of green leaves at the wrist.
+        p.Glove.Shape("M 9 -31 C 18 -31 23 -37 22 -45 C 21 -50 16 -51 14 -47 C 13 -44 12 -42 9 -42 Z", M)
+            .Shape("M -12 -31 C -15 -40 -13 -52 -4 -55 C 2 -57 10 -54 12 -47 C 14 -40 12 -33 8 -30 Z", M)
+            .Stroke("M -4 -32 C -8 -40 -7 -48 -3 -54 M 4 -32 C 6 -40 5 -48 3 -55", 2, Ms)
+            .Shape("M -13 -22 L 13 -22 L 14 -30 L 9 -35 L 4 -30 L -1 -35 L -6 -30 L -11 -35 L -14 -30 Z", G, 2.4)
+            .Stroke("M -10 -25 L 10 -25", 1.6, Gs);
         p.Boots.Shape(Boot, M)
             .Stroke("M 2 -21 C 0 -30 0 -38 2 -43 M 14 -30 C 14 -36 14 -40 14 -43", 2, Ms)
             .Fill(Sole, Ms);

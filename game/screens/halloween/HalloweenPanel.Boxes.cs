@@ -274,6 +274,14 @@ public sealed partial class HalloweenPanel
         box.Children.Add(icons);
         SeasonUi.Stretch(icons.Rect, IconInset);
         PowerDisplay.FillIcons(icons, power, PowerIcon);
+        // Like the fight's power tiles: the leading effect's picture fills the box, a count stands for the rest.
+        int left = PowerChipTemplate.ShowLeadOnly(icons, power);
+        if (left > 0)
+        {
+            var more = PowerChipTemplate.MoreBadge(box, IconBox);
+            more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            more.Object.Parent!.SetActive(true);
+        }
     }
 
     static SceneObject PowerIcon() =>

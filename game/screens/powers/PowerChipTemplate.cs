@@ -87,7 +87,7 @@ public static class PowerChipTemplate
 
     // "+N" on a small dark pill over the tile's upper outer corner. Its letters keep the smallest text size, so the
     // pill hangs half out of the tile rather than over the symbol it counts for.
-    static Label MoreBadge(SceneObject chip, float size)
+    internal static Label MoreBadge(SceneObject chip, float size)
     {
         float h = MathF.Max(size * 0.3f, UI.FontFloor + 6);
         var badge = new SceneObject(MoreBadgeName)
@@ -137,6 +137,26 @@ public static class PowerChipTemplate
             return "stat " + e.stat + (e.multi < Base.Model.HugeNumber.One ? " down" : " up");
         var picture = p.powerHandler?.IconFor(e)?.Name ?? e.icon ?? e.id;
         return picture + " " + (e.stat ?? e.value?.name ?? "");
+    }
+
+    /// <summary>
+    /// Leaves on show, of the effect icons <see cref="PowerDisplay.FillIcons"/> put in <paramref name="icons"/>, the
+    /// lead effect's alone, at full size, and returns how many effects it leaves out. For any tile that stands for a
+    /// whole power: two or three glyphs side by side cannot be read at a tile's size.
+    /// </summary>
+    public static int ShowLeadOnly(SceneObject icons, Combat.Powers.Power p)
+    {
+        int lead = LeadEffect(p.effects);
+        int shown = 0;
+        foreach (var icon in icons.Children)
+        {
+            if (!icon.ActiveSelf)
+                continue;
+            icon.SetActive(shown == lead);
+            icon.Transform.LocalScale = Vector2.One;
+            shown++;
+        }
+        return Math.Max(0, p.effects.Count - 1);
     }
 
     /// <summary>Has a tile made here show effect <paramref name="lead"/> of its power in place of the one it chose.</summary>
