@@ -23,6 +23,7 @@ public sealed unsafe class DesktopHost
     private readonly DesktopOptions _options;
     private volatile bool _stop;
     private bool _firstFrameLogged;
+    private bool _exposed;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -194,20 +195,34 @@ public sealed unsafe class DesktopHost
         double lastShown = -1,
             lastHanded = -1;
         double nextTrim = clock.RealtimeSeconds + 60;
+        // Where each frame's work went, for the frame times file alone.
+        double recordedAt = 0;
+        if (frameTimes != null)
+            loop.Recorded = _ => recordedAt = clock.RealtimeSeconds;
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
             double passStart = clock.RealtimeSeconds;
+            int collections = GC.CollectionCount(0);
             while (SDL_PollEvent(&e))
                 Handle(e, loop, window);
             if (_stop)
                 break;
+            if (_exposed)
+            {
+                _exposed = false;
+                presenter.ShowWholeNext();
+            }
             covered?.Poll();
+            double stepStart = clock.RealtimeSeconds;
             loop.Step();
             bool shown = !window.IsMinimized && !window.IsOccluded && !window.IsHidden && covered?.IsCovered != true;
             if (shown != wasShown)
             {
                 wasShown = shown;
+                // What the window showed before it was hidden or covered may be gone.
+                if (shown)
+                    presenter.ShowWholeNext();
                 // The gap while nothing showed is no frame interval.
                 lastShown = lastHanded = -1;
             }
@@ -215,15 +230,21 @@ public sealed unsafe class DesktopHost
             Picture.KeepWithinBudget();
             var pass = pacer.Begin(shown, window.RenderInterval, window.TargetFrameRate);
             bool drawn = false;
+            double drawStart = clock.RealtimeSeconds,
+                drawEnd = drawStart,
+                flushed = drawStart;
             if (pass.Draw)
             {
                 var canvas = presenter.BeginFrame(window.Width, window.Height);
                 if (canvas != null)
                 {
+                    drawStart = recordedAt = clock.RealtimeSeconds;
                     loop.Draw(
                         new DrawTarget(canvas, window.Width, window.Height, window.Density, presenter.KeepsPixels)
                     );
+                    drawEnd = clock.RealtimeSeconds;
                     presenter.EndFrame();
+                    flushed = clock.RealtimeSeconds;
                     drawn = true;
                 }
                 else if (presenter is GlPresenter { IsLost: true })
@@ -248,19 +269,31 @@ public sealed unsafe class DesktopHost
             if (!drawn)
                 continue;
             double handed = clock.RealtimeSeconds;
-            presenter.Present();
+            presenter.Present(loop.Damage.Drawn);
             double presented = clock.RealtimeSeconds;
             if (frameTimes != null)
             {
-                WriteFrameTime(
-                    frameTimes,
-                    presented,
-                    lastShown,
-                    handed,
-                    lastHanded,
-                    work + presented - handed,
-                    pacer.LastSpin
-                );
+                if (lastShown >= 0)
+                {
+                    var damage = loop.Damage;
+                    WriteFrameTime(
+                        frameTimes,
+                        [
+                            presented - lastShown,
+                            work + presented - handed,
+                            handed - lastHanded,
+                            pacer.LastSpin,
+                            stepStart - passStart,
+                            drawStart - stepStart,
+                            recordedAt - drawStart,
+                            drawEnd - recordedAt,
+                            flushed - drawEnd,
+                            presented - handed,
+                        ],
+                        damage.TileCount == 0 ? 100 : damage.DirtyTiles * 100.0 / damage.TileCount,
+                        GC.CollectionCount(0) - collections
+                    );
+                }
                 lastShown = presented;
                 lastHanded = handed;
             }
@@ -288,35 +321,27 @@ public sealed unsafe class DesktopHost
         }
     }
 
-    // One line per frame shown after the first (and after the first once the window shows again), in milliseconds:
-    // the time since the frame before was shown (after each was presented), this frame's own work (events, the game's
-    // step, drawing and presenting, without the wait for its slot), so that a long interval tells a slow frame from a
-    // late wake-up, and the time since the frame before was handed to the window system (before each was presented),
-    // which leaves out how long the window system took to take each, and how long the wait for this frame's slot
-    // spun. Flushed about once a second, so the file can be read while the game runs.
+    // One line per frame shown after the first (and after the first once the window shows again), times in
+    // milliseconds: the time since the frame before was shown (after each was presented); this frame's own work
+    // (events, the game's step, drawing and presenting, without the wait for its slot), so that a long interval tells
+    // a slow frame from a late wake-up; the time since the frame before was handed to the window system (before each
+    // was presented), which leaves out how long the window system took to take each; how long the wait for this
+    // frame's slot spun; then the frame's own work by phase: events, the game's step (with the pictures' budget), the
+    // drawing recorded, its changed parts drawn, the surface flushed, and the hand-over to the window system; then the
+    // share of the screen drawn again, in per cent, and the collections of the youngest generation during the frame.
+    // Flushed about once a second, so the file can be read while the game runs.
     private long _framesTimed;
 
-    private void WriteFrameTime(
-        StreamWriter writer,
-        double shown,
-        double lastShown,
-        double handed,
-        double lastHanded,
-        double work,
-        double spun
-    )
+    private void WriteFrameTime(StreamWriter writer, ReadOnlySpan<double> seconds, double drawnShare, int collections)
     {
-        if (lastShown < 0)
-            return;
-        writer.WriteLine(
-            ((shown - lastShown) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                + " "
-                + (work * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                + " "
-                + ((handed - lastHanded) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                + " "
-                + (spun * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-        );
+        foreach (var s in seconds)
+        {
+            writer.Write((s * 1000).ToString("0.000", CultureInfo.InvariantCulture));
+            writer.Write(' ');
+        }
+        writer.Write(drawnShare.ToString("0.0", CultureInfo.InvariantCulture));
+        writer.Write(' ');
+        writer.WriteLine(collections.ToString(CultureInfo.InvariantCulture));
         if (++_framesTimed % 60 == 0)
             writer.Flush();
     }
@@ -345,10 +370,14 @@ public sealed unsafe class DesktopHost
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
             case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 window.Refresh();
+                break;
+            // The system let go of what the window showed, or part of it: the next frame is handed over whole.
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                window.Refresh();
+                _exposed = true;
                 break;
             // A desktop window reports focus but never pauses: minimised, the game steps on without drawing.
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:

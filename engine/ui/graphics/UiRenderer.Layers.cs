@@ -500,6 +500,7 @@ public sealed partial class UiRenderer
             cull = bounds;
             culling = true;
             _stamps.Add(RuntimeHelpers.GetHashCode(clip));
+            _stamps.Add(clip.ShapeStamp ?? 0);
             AddMatrix(m);
             AddRect(clip.Bounds);
         }

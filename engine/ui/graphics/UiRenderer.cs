@@ -166,16 +166,25 @@ public sealed partial class UiRenderer : IEngineSystem
             if (!_taking)
             {
                 FlushHeld(SKRectI.Empty);
-                // A mask's shape, place and look change what its children leave on the screen.
+                // A mask's shape, place and look change what its children leave on the screen. A rectangle's
+                // shape is its bounds, which the key holds: drawn directly, a still clipped list leaves its tiles
+                // as they were.
                 if (_target.Damage is { } damage)
+                {
+                    long look =
+                        graphic == null ? 0
+                        : graphic.StampsLook ? graphic.LookStamp
+                        : damage.Unique;
+                    long shape = clip.ShapeStamp ?? (graphic == null ? damage.Unique : 0);
                     damage.Add(
                         bounds,
                         FrameDamage.Key(
                             RuntimeHelpers.GetHashCode(clip),
                             FrameDamage.Key(m),
-                            graphic is { StampsLook: true } ? graphic.LookStamp : damage.Unique
+                            FrameDamage.Key(look, shape)
                         )
                     );
+                }
             }
             _canvas.SetMatrix(m);
             clip.Begin(_canvas);
