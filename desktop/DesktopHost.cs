@@ -7,6 +7,8 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.World;
 using Quillmoor.Game;
 using Quillmoor.Game.Scene;
 using SDL;
@@ -199,11 +201,14 @@ public sealed unsafe class DesktopHost
         double recordedAt = 0;
         if (frameTimes != null)
             loop.Recorded = _ => recordedAt = clock.RealtimeSeconds;
+        var ui = loop.GetSystem<UiRenderer>();
+        var world = loop.GetSystem<WorldRenderer>();
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
             double passStart = clock.RealtimeSeconds;
             int collections = GC.CollectionCount(0);
+            var made = new FrameWork(ui, world);
             while (SDL_PollEvent(&e))
                 Handle(e, loop, window);
             if (_stop)
@@ -291,7 +296,8 @@ public sealed unsafe class DesktopHost
                             presented - handed,
                         ],
                         damage.TileCount == 0 ? 100 : damage.DirtyTiles * 100.0 / damage.TileCount,
-                        GC.CollectionCount(0) - collections
+                        GC.CollectionCount(0) - collections,
+                        new FrameWork(ui, world) - made
                     );
                 }
                 lastShown = presented;
@@ -328,11 +334,19 @@ public sealed unsafe class DesktopHost
     // was presented), which leaves out how long the window system took to take each; how long the wait for this
     // frame's slot spun; then the frame's own work by phase: events, the game's step (with the pictures' budget), the
     // drawing recorded, its changed parts drawn, the surface flushed, and the hand-over to the window system; then the
-    // share of the screen drawn again, in per cent, and the collections of the youngest generation during the frame.
-    // Flushed about once a second, so the file can be read while the game runs.
+    // share of the screen drawn again, in per cent, the collections of the youngest generation during the frame, and
+    // what the frame made that a steady one does not: pictures of cached layers taken, rasters of figure parts, picture
+    // backings and tinted copies made, and the still city drawn again (1 or 0). Flushed about once a second, so the
+    // file can be read while the game runs.
     private long _framesTimed;
 
-    private void WriteFrameTime(StreamWriter writer, ReadOnlySpan<double> seconds, double drawnShare, int collections)
+    private void WriteFrameTime(
+        StreamWriter writer,
+        ReadOnlySpan<double> seconds,
+        double drawnShare,
+        int collections,
+        FrameWork made
+    )
     {
         foreach (var s in seconds)
         {
@@ -341,9 +355,37 @@ public sealed unsafe class DesktopHost
         }
         writer.Write(drawnShare.ToString("0.0", CultureInfo.InvariantCulture));
         writer.Write(' ');
-        writer.WriteLine(collections.ToString(CultureInfo.InvariantCulture));
+        writer.Write(collections.ToString(CultureInfo.InvariantCulture));
+        foreach (var n in (ReadOnlySpan<long>)[made.Takes, made.PartRasters, made.Backings, made.Tinted, made.City])
+        {
+            writer.Write(' ');
+            writer.Write(n.ToString(CultureInfo.InvariantCulture));
+        }
+        writer.WriteLine();
         if (++_framesTimed % 60 == 0)
             writer.Flush();
+    }
+
+    // The renderers' running counts of costly work, read before and after a frame.
+    private readonly record struct FrameWork(long Takes, long PartRasters, long Backings, long Tinted, long City)
+    {
+        public FrameWork(UiRenderer? ui, WorldRenderer? world)
+            : this(
+                ui?.LayerTakes ?? 0,
+                Quillmoor.Engine.World.PartRasters.Made,
+                Picture.BackingsMade,
+                Picture.TintedMade,
+                world?.BackdropRedraws ?? 0
+            ) { }
+
+        public static FrameWork operator -(FrameWork a, FrameWork b) =>
+            new(
+                a.Takes - b.Takes,
+                a.PartRasters - b.PartRasters,
+                a.Backings - b.Backings,
+                a.Tinted - b.Tinted,
+                a.City - b.City
+            );
     }
 
     // The first scene is the fight, so the first frame on screen is also the first fight frame: how long a

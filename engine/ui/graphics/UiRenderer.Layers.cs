@@ -28,6 +28,13 @@ public sealed partial class UiRenderer
     /// resident memory up and down by its size (8 MB at 1920x1080) all session long.
     /// </summary>
     private const int ScratchIdleFrames = 3600;
+
+    /// <summary>
+    /// A layer that changes within this many frames of its last change changes often; it is taken again only once it
+    /// has held still for <see cref="SettleFrames"/>.
+    /// </summary>
+    internal const int OftenFrames = 120,
+        SettleFrames = 60;
     private DrawTarget _target;
     private bool _taking;
     private int _frame;
@@ -126,6 +133,12 @@ public sealed partial class UiRenderer
         {
             LayerPicture.Copy(_stamps, picture.Seen);
             picture.SeenMatrix = full;
+            // Changes while a window grows in wait for it to stand at full size anyway.
+            if (!scaled)
+            {
+                picture.ChangesOften = _frame - picture.ChangedAt < OftenFrames;
+                picture.ChangedAt = _frame;
+            }
         }
         // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
         // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
@@ -209,6 +222,12 @@ public sealed partial class UiRenderer
             // a take; changes that go on every frame are drawn directly until they stop.
             bool wasStill = picture.Copied == _frame - 1;
             if (!held && !wasStill && !(scaled && !picture.Taken))
+                return false;
+            // A layer that changes again soon after it last changed (a bar of currencies while the gold comes in,
+            // a page whose buttons fill up with it) would be taken again and again, each take drawing its whole
+            // subtree into the scratch surface and every pixel of it again on the screen: it is drawn directly,
+            // where only what changed is drawn again, until it holds still for a while.
+            if (!scaled && picture.Taken && picture.ChangesOften && _frame - picture.ChangedAt < SettleFrames)
                 return false;
             // A growing window is small in its first frames: it draws from a recording of itself while its picture
             // is rasterised at full size on a worker, instead of rasterising it whole in the frame it opens.
