@@ -17,6 +17,12 @@ internal sealed class BandedDraw : IDisposable
     /// <summary>Below this many device pixels the threads cost more than they save.</summary>
     internal int MinPixels { get; init; } = 160_000;
 
+    /// <summary>
+    /// Below this many changed pixels in all a frame's changed parts are drawn on its own thread: at the smaller
+    /// window sizes a steady frame fits well within its time that way, and the threads would only add processor time.
+    /// </summary>
+    internal int MinSharedPixels { get; init; } = 300_000;
+
     /// <summary>No band is thinner than this many rows.</summary>
     private const int MinRows = 48;
 
@@ -165,7 +171,7 @@ internal sealed class BandedDraw : IDisposable
         long area = 0;
         foreach (var r in rects)
             area += (long)r.Width * r.Height;
-        if (Bands < 2 || area < MinPixels || !canvas.TotalMatrix.IsIdentity || !Pieces(canvas, rects, area, grid))
+        if (Bands < 2 || area < MinSharedPixels || !canvas.TotalMatrix.IsIdentity || !Pieces(canvas, rects, area, grid))
         {
             foreach (var r in rects)
             {

@@ -193,7 +193,7 @@ public sealed class BandedDrawTests
     public void Changed_parts_shared_out_leave_the_pixels_of_drawing_them_one_by_one(string what, SKRectI[] parts)
     {
         using var recording = Recording();
-        using var bands = new BandedDraw(4) { MinPixels = 0 };
+        using var bands = new BandedDraw(4) { MinPixels = 0, MinSharedPixels = 0 };
         using var one = new BandedDraw(1);
         using var shared = Screen();
         using var alone = Screen();
