@@ -32,10 +32,14 @@ public sealed partial class UiRenderer : IEngineSystem
         _base = target.Canvas.TotalMatrix;
         _target = target;
         _frame++;
-        // Once the first frame is up, the code that splits a growing window's drawing over threads is made ahead on
-        // a worker, long before any window opens.
+        // Once the first frame is up, the code that splits a growing window's drawing over threads, and the SVG
+        // reader's code for what the fight's pictures do not use, is made ahead on a worker, long before any window
+        // opens.
         if (_frame == RehearseAtFrame)
+        {
             BandedDraw.RehearseOnWorker();
+            Resources.SvgLoader.RehearseOnWorker();
+        }
         DrawnGraphics = 0;
         CulledGraphics = 0;
         SortCanvases();
