@@ -7,6 +7,8 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.World;
 using Quillmoor.Game;
 using Quillmoor.Game.Scene;
 using SDL;
@@ -23,6 +25,7 @@ public sealed unsafe class DesktopHost
     private readonly DesktopOptions _options;
     private volatile bool _stop;
     private bool _firstFrameLogged;
+    private bool _exposed;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
@@ -194,20 +197,37 @@ public sealed unsafe class DesktopHost
         double lastShown = -1,
             lastHanded = -1;
         double nextTrim = clock.RealtimeSeconds + 60;
+        // Where each frame's work went, for the frame times file alone.
+        double recordedAt = 0;
+        if (frameTimes != null)
+            loop.Recorded = _ => recordedAt = clock.RealtimeSeconds;
+        var ui = loop.GetSystem<UiRenderer>();
+        var world = loop.GetSystem<WorldRenderer>();
         SDL_Event e;
         while (!_stop && !Application.QuitRequested)
         {
             double passStart = clock.RealtimeSeconds;
+            int collections = GC.CollectionCount(0);
+            var made = new FrameWork(ui, world);
             while (SDL_PollEvent(&e))
                 Handle(e, loop, window);
             if (_stop)
                 break;
+            if (_exposed)
+            {
+                _exposed = false;
+                presenter.ShowWholeNext();
+            }
             covered?.Poll();
+            double stepStart = clock.RealtimeSeconds;
             loop.Step();
             bool shown = !window.IsMinimized && !window.IsOccluded && !window.IsHidden && covered?.IsCovered != true;
             if (shown != wasShown)
             {
                 wasShown = shown;
+                // What the window showed before it was hidden or covered may be gone.
+                if (shown)
+                    presenter.ShowWholeNext();
                 // The gap while nothing showed is no frame interval.
                 lastShown = lastHanded = -1;
             }
@@ -215,15 +235,21 @@ public sealed unsafe class DesktopHost
             Picture.KeepWithinBudget();
             var pass = pacer.Begin(shown, window.RenderInterval, window.TargetFrameRate);
             bool drawn = false;
+            double drawStart = clock.RealtimeSeconds,
+                drawEnd = drawStart,
+                flushed = drawStart;
             if (pass.Draw)
             {
                 var canvas = presenter.BeginFrame(window.Width, window.Height);
                 if (canvas != null)
                 {
+                    drawStart = recordedAt = clock.RealtimeSeconds;
                     loop.Draw(
                         new DrawTarget(canvas, window.Width, window.Height, window.Density, presenter.KeepsPixels)
                     );
+                    drawEnd = clock.RealtimeSeconds;
                     presenter.EndFrame();
+                    flushed = clock.RealtimeSeconds;
                     drawn = true;
                 }
                 else if (presenter is GlPresenter { IsLost: true })
@@ -248,19 +274,32 @@ public sealed unsafe class DesktopHost
             if (!drawn)
                 continue;
             double handed = clock.RealtimeSeconds;
-            presenter.Present();
+            presenter.Present(loop.Damage.Drawn);
             double presented = clock.RealtimeSeconds;
             if (frameTimes != null)
             {
-                WriteFrameTime(
-                    frameTimes,
-                    presented,
-                    lastShown,
-                    handed,
-                    lastHanded,
-                    work + presented - handed,
-                    pacer.LastSpin
-                );
+                if (lastShown >= 0)
+                {
+                    var damage = loop.Damage;
+                    WriteFrameTime(
+                        frameTimes,
+                        [
+                            presented - lastShown,
+                            work + presented - handed,
+                            handed - lastHanded,
+                            pacer.LastSpin,
+                            stepStart - passStart,
+                            drawStart - stepStart,
+                            recordedAt - drawStart,
+                            drawEnd - recordedAt,
+                            flushed - drawEnd,
+                            presented - handed,
+                        ],
+                        damage.TileCount == 0 ? 100 : damage.DirtyTiles * 100.0 / damage.TileCount,
+                        GC.CollectionCount(0) - collections,
+                        new FrameWork(ui, world) - made
+                    );
+                }
                 lastShown = presented;
                 lastHanded = handed;
             }
@@ -288,37 +327,65 @@ public sealed unsafe class DesktopHost
         }
     }
 
-    // One line per frame shown after the first (and after the first once the window shows again), in milliseconds:
-    // the time since the frame before was shown (after each was presented), this frame's own work (events, the game's
-    // step, drawing and presenting, without the wait for its slot), so that a long interval tells a slow frame from a
-    // late wake-up, and the time since the frame before was handed to the window system (before each was presented),
-    // which leaves out how long the window system took to take each, and how long the wait for this frame's slot
-    // spun. Flushed about once a second, so the file can be read while the game runs.
+    // One line per frame shown after the first (and after the first once the window shows again), times in
+    // milliseconds: the time since the frame before was shown (after each was presented); this frame's own work
+    // (events, the game's step, drawing and presenting, without the wait for its slot), so that a long interval tells
+    // a slow frame from a late wake-up; the time since the frame before was handed to the window system (before each
+    // was presented), which leaves out how long the window system took to take each; how long the wait for this
+    // frame's slot spun; then the frame's own work by phase: events, the game's step (with the pictures' budget), the
+    // drawing recorded, its changed parts drawn, the surface flushed, and the hand-over to the window system; then the
+    // share of the screen drawn again, in per cent, the collections of the youngest generation during the frame, and
+    // what the frame made that a steady one does not: pictures of cached layers taken, rasters of figure parts, picture
+    // backings and tinted copies made, and the still city drawn again (1 or 0). Flushed about once a second, so the
+    // file can be read while the game runs.
     private long _framesTimed;
 
     private void WriteFrameTime(
         StreamWriter writer,
-        double shown,
-        double lastShown,
-        double handed,
-        double lastHanded,
-        double work,
-        double spun
+        ReadOnlySpan<double> seconds,
+        double drawnShare,
+        int collections,
+        FrameWork made
     )
     {
-        if (lastShown < 0)
-            return;
-        writer.WriteLine(
-            ((shown - lastShown) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                + " "
-                + (work * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                + " "
-                + ((handed - lastHanded) * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-                + " "
-                + (spun * 1000).ToString("0.000", CultureInfo.InvariantCulture)
-        );
+        foreach (var s in seconds)
+        {
+            writer.Write((s * 1000).ToString("0.000", CultureInfo.InvariantCulture));
+            writer.Write(' ');
+        }
+        writer.Write(drawnShare.ToString("0.0", CultureInfo.InvariantCulture));
+        writer.Write(' ');
+        writer.Write(collections.ToString(CultureInfo.InvariantCulture));
+        foreach (var n in (ReadOnlySpan<long>)[made.Takes, made.PartRasters, made.Backings, made.Tinted, made.City])
+        {
+            writer.Write(' ');
+            writer.Write(n.ToString(CultureInfo.InvariantCulture));
+        }
+        writer.WriteLine();
         if (++_framesTimed % 60 == 0)
             writer.Flush();
+    }
+
+    // The renderers' running counts of costly work, read before and after a frame.
+    private readonly record struct FrameWork(long Takes, long PartRasters, long Backings, long Tinted, long City)
+    {
+        public FrameWork(UiRenderer? ui, WorldRenderer? world)
+            : this(
+                ui?.LayerTakes ?? 0,
+                Quillmoor.Engine.World.PartRasters.Made,
+                Picture.BackingsMade,
+                Picture.TintedMade,
+                world?.BackdropRedraws ?? 0
+            ) { }
+
+        public static FrameWork operator -(FrameWork a, FrameWork b) =>
+            new(
+                a.Takes - b.Takes,
+                a.PartRasters - b.PartRasters,
+                a.Backings - b.Backings,
+                a.Tinted - b.Tinted,
+                a.City - b.City
+            );
     }
 
     // The first scene is the fight, so the first frame on screen is also the first fight frame: how long a
@@ -345,10 +412,14 @@ public sealed unsafe class DesktopHost
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_SAFE_AREA_CHANGED:
             case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED:
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN:
             case SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 window.Refresh();
+                break;
+            // The system let go of what the window showed, or part of it: the next frame is handed over whole.
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                window.Refresh();
+                _exposed = true;
                 break;
             // A desktop window reports focus but never pauses: minimised, the game steps on without drawing.
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:

@@ -12,6 +12,13 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
     private int _w,
         _h;
 
+    // Whether the next frame is handed over whole: the first on a surface, and any after the window system lost what
+    // it showed.
+    private bool _showWhole = true;
+
+    // More rectangles than this are handed over as one: each is a request of its own to the display server.
+    private const int MaxRects = 256;
+
     public string Name => "cpu";
 
     // The window surface is plain memory that keeps what was drawn on it, until the surface is made again.
@@ -30,6 +37,7 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
         if (target != _target || target->w != _w || target->h != _h || _surface == null)
         {
             KeepsPixels = false;
+            _showWhole = true;
             _surface?.Dispose();
             _surface = null;
             _target = target;
@@ -62,11 +70,42 @@ public sealed unsafe class CpuPresenter(SdlWindow window) : IPresenter
         SDL_UnlockSurface(_target);
     }
 
-    public void Present()
+    public void Present(IReadOnlyList<SKRectI>? changed)
     {
-        if (_surface != null && _target != null)
+        if (_surface == null || _target == null)
+            return;
+        // The window system is handed only the pixels that changed: the whole surface is 14.7 MB at 2560x1440,
+        // which the display server copied every frame, with the game waiting for it.
+        if (_showWhole || changed == null || changed.Count > MaxRects)
+        {
+            _showWhole = false;
             SDL_UpdateWindowSurface(window.Handle);
+            return;
+        }
+        if (changed.Count == 0)
+            return;
+        var rects = stackalloc SDL_Rect[changed.Count];
+        int n = 0;
+        foreach (var r in changed)
+        {
+            int x0 = Math.Max(0, r.Left),
+                y0 = Math.Max(0, r.Top),
+                x1 = Math.Min(_w, r.Right),
+                y1 = Math.Min(_h, r.Bottom);
+            if (x1 > x0 && y1 > y0)
+                rects[n++] = new SDL_Rect
+                {
+                    x = x0,
+                    y = y0,
+                    w = x1 - x0,
+                    h = y1 - y0,
+                };
+        }
+        if (n > 0)
+            SDL_UpdateWindowSurfaceRects(window.Handle, rects, n);
     }
+
+    public void ShowWholeNext() => _showWhole = true;
 
     public void Dispose()
     {

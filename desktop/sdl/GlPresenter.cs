@@ -144,7 +144,8 @@ public sealed unsafe class GlPresenter : IPresenter
         _gr.Flush();
     }
 
-    public void Present()
+    // The swap shows the whole framebuffer, which the kept surface was copied into whole.
+    public void Present(IReadOnlyList<SKRectI>? changed)
     {
         if (_screen != null && _gr is { IsAbandoned: false })
             SDL_GL_SwapWindow(_window.Handle);

@@ -19,6 +19,13 @@ public interface IPresenter : IDisposable
     /// <summary>Finishes what was drawn since <see cref="BeginFrame"/>, ready to be shown.</summary>
     void EndFrame();
 
-    /// <summary>Shows the frame the last <see cref="EndFrame"/> finished.</summary>
-    void Present();
+    /// <summary>
+    /// Shows the frame the last <see cref="EndFrame"/> finished. The rectangles are the device pixels it changed since
+    /// the frame shown before (empty when none did), or null when that is not known; a presenter may hand the window
+    /// system only those.
+    /// </summary>
+    void Present(IReadOnlyList<SKRectI>? changed);
+
+    /// <summary>The window system no longer shows what was handed to it (the window was exposed or shown again).</summary>
+    void ShowWholeNext() { }
 }

@@ -34,7 +34,10 @@ public sealed class FrameDamage
 
     public int TileCount => _cols * _rows;
 
-    /// <summary>The rectangles the last frame drew again.</summary>
+    /// <summary>
+    /// The rectangles the last frame drew again, in device pixels, apart from one another: empty when nothing on the
+    /// screen changed, the whole screen when the frame was drawn whole.
+    /// </summary>
     public IReadOnlyList<SKRectI> Drawn => _rects;
 
     /// <summary>Starts a frame of the given pixel size.</summary>
@@ -56,6 +59,15 @@ public sealed class FrameDamage
 
     /// <summary>The screen no longer holds the last frame told here: the next one is drawn whole.</summary>
     public void Forget() => _lastValid = false;
+
+    /// <summary>A frame of the given pixel size was drawn whole, past the tiles: the next one is drawn whole too.</summary>
+    public void DrawnWhole(int width, int height)
+    {
+        _lastValid = false;
+        _rects.Clear();
+        _rects.Add(new SKRectI(0, 0, width, height));
+        DirtyTiles = TileCount;
+    }
 
     /// <summary>A key that no other frame gives, for a drawing whose look is not known.</summary>
     public long Unique => (long)(_frame * 0x9E37_79B9_7F4A_7C15);

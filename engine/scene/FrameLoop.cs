@@ -148,7 +148,7 @@ public sealed class FrameLoop
         var canvas = target.Canvas;
         if (!target.KeepsPixels || !DrawChangesOnly || !canvas.TotalMatrix.IsIdentity)
         {
-            _damage.Forget();
+            _damage.DrawnWhole(target.Width, target.Height);
             DrawSystems(target);
             return;
         }
@@ -158,14 +158,8 @@ public sealed class FrameLoop
         using var picture = _recorder.EndRecording();
         var rects = _damage.Finish();
         Recorded?.Invoke(picture);
-        // A large part is drawn in bands on a few threads at once, as a growing window is.
-        foreach (var r in rects)
-        {
-            canvas.Save();
-            canvas.ClipRect(r);
-            _bands.DrawPicture(canvas, SkiaSharp.SKMatrix.Identity, picture);
-            canvas.Restore();
-        }
+        // The changed parts are shared out between a few threads, as a growing window's bands are.
+        _bands.DrawPictureIn(canvas, picture, rects, FrameDamage.Tile);
     }
 
     private void DrawSystems(DrawTarget target)

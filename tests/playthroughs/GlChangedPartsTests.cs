@@ -105,7 +105,7 @@ public sealed class GlChangedPartsTests : TempDataFolder
                             $"{what}, frame {i}: {off} pixels off the whole frame, at worst by {worst} levels"
                         );
                     }
-                    gl.Present();
+                    gl.Present(loop.Damage.Drawn);
                 }
                 if (what == "the running fight")
                     Assert.True(drawn / (frames - 1) < 0.8, $"{what} drew {drawn / (frames - 1):P0} of the screen");

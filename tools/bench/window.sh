@@ -134,6 +134,21 @@ work_line=$(echo "$stretch" | awk 'NF > 1 { print $2 }' | sort -n | awk '
     p99 = int(NR * 0.99 + 0.999999); if (p99 < 1) p99 = 1
     printf "median %.2f ms, 99th percentile %.2f ms", ms[int((NR + 1) / 2)], ms[p99]
   }')
+# Where each frame's own work went (the game writes it after the spin): the median and 99th percentile of each
+# phase and of the share of the screen drawn again, and what the frames whose own work passed 16.7 ms made.
+phase_line=""
+names=("events" "the game step" "the drawing recorded" "its changed parts drawn" "the surface flushed" "the hand-over" "the share of the screen drawn again")
+for i in 5 6 7 8 9 10 11; do
+  unit=" ms"
+  [ "$i" = 11 ] && unit="%"
+  part=$(echo "$stretch" | awk -v c="$i" 'NF >= c { print $c }' | sort -n | awk -v u="$unit" '
+    { v[NR] = $1 }
+    END { if (NR == 0) exit; p99 = int(NR * 0.99 + 0.999999); printf "%.2f / %.2f%s", v[int((NR + 1) / 2)], v[p99], u }')
+  [ -n "$part" ] && phase_line="${phase_line:+$phase_line; }${names[$((i - 5))]} $part"
+done
+slow_line=$(echo "$stretch" | awk '
+  NF >= 17 && $2 > 16.7 { n++; t += $13; p += $14; b += $15; c += $16; s += $17 }
+  END { printf "%d frames: %d pictures of cached layers taken, %d part rasters, %d backings and %d tinted copies made, the still city drawn again %d times", n, t, p, b, c, s }')
 
 # Resident memory minute by minute while shown, from the game's start.
 memory_line=""
@@ -189,6 +204,8 @@ echo "| processor, shown, fight running | ${shown}% of one core |"
 echo "| time between frames drawn, shown (${shown_seconds} s) | ${intervals} |"
 echo "| time between frames handed to the window system, shown | ${handed_line} |"
 echo "| each frame's own work, shown | ${work_line} |"
+echo "| each frame's own work by phase, median / 99th percentile, shown | ${phase_line:-not written} |"
+echo "| what the frames whose own work passed 16.7 ms made, shown | ${slow_line} |"
 echo "| the wait's spin before each frame's slot, shown | ${spin_line} |"
 echo "| processor, covered by another window, fight running | ${covered}% of one core (${covered_frames} frames drawn in 30 s) |"
 echo "| processor, $how, fight running | ${hidden}% of one core |"

@@ -17,6 +17,12 @@ internal sealed class BandedDraw : IDisposable
     /// <summary>Below this many device pixels the threads cost more than they save.</summary>
     internal int MinPixels { get; init; } = 160_000;
 
+    /// <summary>
+    /// Below this many changed pixels in all a frame's changed parts are drawn on its own thread: at the smaller
+    /// window sizes a steady frame fits well within its time that way, and the threads would only add processor time.
+    /// </summary>
+    internal int MinSharedPixels { get; init; } = 300_000;
+
     /// <summary>No band is thinner than this many rows.</summary>
     private const int MinRows = 48;
 
@@ -45,6 +51,10 @@ internal sealed class BandedDraw : IDisposable
     private int _top;
     private int _rows;
     private int _count;
+
+    // The rectangles of a drawing in parts, largest first, and the next one no thread has taken yet.
+    private readonly List<SKRectI> _pieces = [];
+    private int _nextPiece;
 
     public BandedDraw(int bands)
     {
@@ -149,6 +159,103 @@ internal sealed class BandedDraw : IDisposable
         canvas.DrawPicture(picture);
     }
 
+    /// <summary>
+    /// Plays a recording back, at its own matrix, inside each of the rectangles alone (device pixels, apart from one
+    /// another). Together they are shared out between the threads, each taking the largest rectangle left when it is
+    /// done with one, so a frame's changed parts are drawn on a few cores even when no one part is large. A rectangle
+    /// is cut only along the lines of the grid given, so the pixels by its edges are drawn as they would be had
+    /// only the cells on one side changed.
+    /// </summary>
+    public void DrawPictureIn(SKCanvas canvas, SKPicture picture, IReadOnlyList<SKRectI> rects, int grid)
+    {
+        long area = 0;
+        foreach (var r in rects)
+            area += (long)r.Width * r.Height;
+        if (Bands < 2 || area < MinSharedPixels || !canvas.TotalMatrix.IsIdentity || !Pieces(canvas, rects, area, grid))
+        {
+            foreach (var r in rects)
+            {
+                canvas.Save();
+                canvas.ClipRect(r);
+                DrawPicture(canvas, SKMatrix.Identity, picture);
+                canvas.Restore();
+            }
+            return;
+        }
+        _picture = picture;
+        try
+        {
+            int count = Math.Min(Bands, _pieces.Count);
+            _matrix = SKMatrix.Identity;
+            _failure = null;
+            _nextPiece = 0;
+            canvas.Flush();
+            _pending = count;
+            _done.Reset();
+            for (int i = 0; i < count; i++)
+            {
+                Volatile.Write(ref _work[i].Claimed, 0);
+                _work[i].Pieces = true;
+            }
+            for (int i = 1; i < count; i++)
+                ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
+            for (int i = 0; i < count; i++)
+                _work[i].Execute();
+            _done.Wait();
+            _failure?.Throw();
+            Split++;
+        }
+        finally
+        {
+            _picture = null;
+            _pieces.Clear();
+        }
+    }
+
+    // The rectangles cut into pieces of about an eighth of the work for each thread, along the grid, largest first;
+    // false when the screen is not plain memory the bands can draw into.
+    private bool Pieces(SKCanvas canvas, IReadOnlyList<SKRectI> rects, long area, int grid)
+    {
+        var surface = canvas.Surface;
+        if (surface == null || !surface.PeekPixels(_pixmap) || _pixmap.GetPixels() == IntPtr.Zero)
+            return false;
+        var info = _pixmap.Info;
+        if (!Surfaces(info, _pixmap.GetPixels(), _pixmap.RowBytes))
+            return false;
+        var bounds = new SKRectI(0, 0, info.Width, info.Height);
+        long most = Math.Max((long)grid * grid, area / (Bands * 8));
+        _pieces.Clear();
+        foreach (var given in rects)
+        {
+            var r = SKRectI.Intersect(given, bounds);
+            if (r.IsEmpty)
+                continue;
+            // Cut across into runs of whole grid rows, then along into runs of whole grid columns.
+            int rowsEach = Math.Max(grid, (int)(most / Math.Max(1, r.Width)) / grid * grid);
+            for (int y = r.Top; y < r.Bottom; )
+            {
+                int y1 = Math.Min(r.Bottom, NextLine(y, rowsEach, grid));
+                int colsEach = Math.Max(grid, (int)(most / Math.Max(1, y1 - y)) / grid * grid);
+                for (int x = r.Left; x < r.Right; )
+                {
+                    int x1 = Math.Min(r.Right, NextLine(x, colsEach, grid));
+                    _pieces.Add(new SKRectI(x, y, x1, y1));
+                    x = x1;
+                }
+                y = y1;
+            }
+        }
+        _pieces.Sort(static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+        return _pieces.Count > 0;
+    }
+
+    // The first line of the grid at least a step on from a point.
+    private static int NextLine(int from, int step, int grid)
+    {
+        int line = (from + step) / grid * grid;
+        return line > from ? line : from + grid;
+    }
+
     // Splits the rows the source covers on the screen into bands and draws them at once; false when it should be
     // drawn in one go instead. The canvas is left with the matrix set, as a plain drawing would leave it.
     private bool Run(SKCanvas canvas, SKMatrix matrix, SKRect source)
@@ -249,13 +356,22 @@ internal sealed class BandedDraw : IDisposable
     {
         public int Claimed;
 
+        // Whether this run draws pieces taken in turn, not the band of its index.
+        public bool Pieces;
+
         public void Execute()
         {
             if (Interlocked.Exchange(ref Claimed, 1) != 0)
                 return;
             try
             {
-                owner.DrawBand(index);
+                if (Pieces)
+                {
+                    Pieces = false;
+                    owner.DrawPieces(index);
+                }
+                else
+                    owner.DrawBand(index);
             }
             catch (Exception e)
             {
@@ -274,6 +390,28 @@ internal sealed class BandedDraw : IDisposable
     }
 
     private (int Top, int Bottom) Rows(int band) => (_top + _rows * band / _count, _top + _rows * (band + 1) / _count);
+
+    // Takes the largest piece left until none is, each drawn within its rectangle on this band's surface.
+    private void DrawPieces(int band)
+    {
+        var c = _surfaces[band]!.Canvas;
+        int i;
+        while ((i = Interlocked.Increment(ref _nextPiece) - 1) < _pieces.Count)
+        {
+            c.Save();
+            try
+            {
+                c.ClipRect(_pieces[i]);
+                c.SetMatrix(_matrix);
+                c.DrawPicture(_picture!);
+            }
+            finally
+            {
+                c.Restore();
+            }
+        }
+        c.Flush();
+    }
 
     private void DrawBand(int band)
     {

@@ -54,6 +54,12 @@ internal sealed class LayerPicture : IDisposable
     /// <summary>The last frame that drew this layer from an up-to-date picture without taking it.</summary>
     public int Copied = -1;
 
+    /// <summary>The last frame the subtree changed in.</summary>
+    public int ChangedAt = int.MinValue / 2;
+
+    /// <summary>Whether that change came soon after the one before it.</summary>
+    public bool ChangesOften;
+
     /// <summary>The picture being rasterised off the game thread, while there is one.</summary>
     public LayerRaster? Raster;
 

@@ -9,12 +9,14 @@ public sealed class PolygonMask : Clip, IDisposable
     private Vector2[] _points = [];
     private SKPath? _path;
     private Rect _bounds;
+    private long _shapes;
 
     public ReadOnlySpan<Vector2> Points => _points;
 
     public void SetPoints(ReadOnlySpan<Vector2> points)
     {
         _points = points.ToArray();
+        _shapes++;
         _path?.Dispose();
         _path = null;
         if (_points.Length == 0)
@@ -38,6 +40,8 @@ public sealed class PolygonMask : Clip, IDisposable
     }
 
     public override Rect Bounds => _bounds;
+
+    internal override long? ShapeStamp => _shapes;
 
     internal override void Begin(SKCanvas canvas)
     {

@@ -28,9 +28,20 @@ public sealed partial class UiRenderer
     /// resident memory up and down by its size (8 MB at 1920x1080) all session long.
     /// </summary>
     private const int ScratchIdleFrames = 3600;
+
+    /// <summary>
+    /// A layer that changes within this many frames of its last change changes often; it is taken again only once it
+    /// has held still for <see cref="SettleFrames"/>.
+    /// </summary>
+    internal const int OftenFrames = 120,
+        SettleFrames = 60;
     private DrawTarget _target;
     private bool _taking;
     private int _frame;
+
+    // While a picture is taken, the device pixels its graphics may reach.
+    private bool _measuring;
+    private SKRect _reach;
 
     /// <summary>How objects below a picture being taken at full size find their matrices.</summary>
     private enum Chain
@@ -126,6 +137,12 @@ public sealed partial class UiRenderer
         {
             LayerPicture.Copy(_stamps, picture.Seen);
             picture.SeenMatrix = full;
+            // Changes while a window grows in wait for it to stand at full size anyway.
+            if (!scaled)
+            {
+                picture.ChangesOften = _frame - picture.ChangedAt < OftenFrames;
+                picture.ChangedAt = _frame;
+            }
         }
         // A picture taken while scaled was drawn through matrices built from the object down, which may differ from
         // the objects' own by a rounding error: it serves a still frame at full size when the two lie within a
@@ -209,6 +226,12 @@ public sealed partial class UiRenderer
             // a take; changes that go on every frame are drawn directly until they stop.
             bool wasStill = picture.Copied == _frame - 1;
             if (!held && !wasStill && !(scaled && !picture.Taken))
+                return false;
+            // A layer that changes again soon after it last changed (a bar of currencies while the gold comes in,
+            // a page whose buttons fill up with it) would be taken again and again, each take drawing its whole
+            // subtree into the scratch surface and every pixel of it again on the screen: it is drawn directly,
+            // where only what changed is drawn again, until it holds still for a while.
+            if (!scaled && picture.Taken && picture.ChangesOften && _frame - picture.ChangedAt < SettleFrames)
                 return false;
             // A growing window is small in its first frames: it draws from a recording of itself while its picture
             // is rasterised at full size on a worker, instead of rasterising it whole in the frame it opens.
@@ -337,6 +360,8 @@ public sealed partial class UiRenderer
         var screen = _canvas;
         _canvas = scratch.Canvas;
         _taking = true;
+        _reach = SKRect.Empty;
+        _measuring = true;
         try
         {
             DrawObject(o, toPixels, alpha, passRoot, default, false, scaled ? Chain.FullSizeRoot : Chain.None, default);
@@ -344,12 +369,18 @@ public sealed partial class UiRenderer
         finally
         {
             _taking = false;
+            _measuring = false;
             _canvas = screen;
         }
         scratch.Canvas.Flush();
         picture.Dispose();
-        var at = CoveredPixels(scratch);
-        _scratchUsed = at;
+        // Only where the subtree's graphics reach can it have drawn: the search for its pixels, and the next take's
+        // clearing, keep to that instead of the whole screen-sized surface.
+        var reach = _reach;
+        reach.Inflate(ReachMargin, ReachMargin);
+        var area = SKRectI.Intersect(SKRectI.Ceiling(reach), new SKRectI(0, 0, _target.Width, _target.Height));
+        var at = CoveredPixels(scratch, area);
+        _scratchUsed = area;
         picture.Image = at.IsEmpty ? null : scratch.Snapshot(at);
         picture.At = at;
         picture.Taken = true;
@@ -378,23 +409,32 @@ public sealed partial class UiRenderer
         return _scratch;
     }
 
-    // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels.
-    internal static SKRectI CoveredPixels(SKSurface surface)
+    /// <summary>Pixels around a graphic's bounds that a take still searches, for glyphs and soft edges past them.</summary>
+    private const float ReachMargin = 8f;
+
+    // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels; searched
+    // within an area of the surface when one is given.
+    internal static SKRectI CoveredPixels(SKSurface surface, SKRectI? within = null)
     {
         using var pixmap = surface.PeekPixels();
         if (pixmap == null)
             return new SKRectI(0, 0, surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
         var pixels = pixmap.GetPixelSpan<uint>();
-        int width = pixmap.Width,
-            height = pixmap.Height,
+        var area = SKRectI.Intersect(
+            within ?? new SKRectI(0, 0, pixmap.Width, pixmap.Height),
+            new SKRectI(0, 0, pixmap.Width, pixmap.Height)
+        );
+        if (area.IsEmpty)
+            return SKRectI.Empty;
+        int width = area.Width,
             stride = pixmap.RowBytes / 4;
         int top = -1,
             bottom = -1,
             left = width,
             right = -1;
-        for (int y = 0; y < height; y++)
+        for (int y = area.Top; y < area.Bottom; y++)
         {
-            var row = pixels.Slice(y * stride, width);
+            var row = pixels.Slice(y * stride + area.Left, width);
             int first = row.IndexOfAnyExcept(0u);
             if (first < 0)
                 continue;
@@ -404,7 +444,7 @@ public sealed partial class UiRenderer
             left = Math.Min(left, first);
             right = Math.Max(right, row.LastIndexOfAnyExcept(0u));
         }
-        return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
+        return top < 0 ? SKRectI.Empty : new SKRectI(area.Left + left, top, area.Left + right + 1, bottom + 1);
     }
 
     // What the subtree draws, in the order it is drawn: each graphic that is not wholly outside its clips, with its
@@ -500,6 +540,7 @@ public sealed partial class UiRenderer
             cull = bounds;
             culling = true;
             _stamps.Add(RuntimeHelpers.GetHashCode(clip));
+            _stamps.Add(clip.ShapeStamp ?? 0);
             AddMatrix(m);
             AddRect(clip.Bounds);
         }

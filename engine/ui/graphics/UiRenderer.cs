@@ -32,10 +32,14 @@ public sealed partial class UiRenderer : IEngineSystem
         _base = target.Canvas.TotalMatrix;
         _target = target;
         _frame++;
-        // Once the first frame is up, the code that splits a growing window's drawing over threads is made ahead on
-        // a worker, long before any window opens.
+        // Once the first frame is up, the code that splits a growing window's drawing over threads, and the SVG
+        // reader's code for what the fight's pictures do not use, is made ahead on a worker, long before any window
+        // opens.
         if (_frame == RehearseAtFrame)
+        {
             BandedDraw.RehearseOnWorker();
+            Resources.SvgLoader.RehearseOnWorker();
+        }
         DrawnGraphics = 0;
         CulledGraphics = 0;
         SortCanvases();
@@ -166,16 +170,25 @@ public sealed partial class UiRenderer : IEngineSystem
             if (!_taking)
             {
                 FlushHeld(SKRectI.Empty);
-                // A mask's shape, place and look change what its children leave on the screen.
+                // A mask's shape, place and look change what its children leave on the screen. A rectangle's
+                // shape is its bounds, which the key holds: drawn directly, a still clipped list leaves its tiles
+                // as they were.
                 if (_target.Damage is { } damage)
+                {
+                    long look =
+                        graphic == null ? 0
+                        : graphic.StampsLook ? graphic.LookStamp
+                        : damage.Unique;
+                    long shape = clip.ShapeStamp ?? (graphic == null ? damage.Unique : 0);
                     damage.Add(
                         bounds,
                         FrameDamage.Key(
                             RuntimeHelpers.GetHashCode(clip),
                             FrameDamage.Key(m),
-                            graphic is { StampsLook: true } ? graphic.LookStamp : damage.Unique
+                            FrameDamage.Key(look, shape)
                         )
                     );
+                }
             }
             _canvas.SetMatrix(m);
             clip.Begin(_canvas);
@@ -225,6 +238,14 @@ public sealed partial class UiRenderer : IEngineSystem
     {
         if (!_taking && _target.Damage is { } damage)
             TellDamage(damage, graphic, m, alpha, effects);
+        if (_measuring)
+        {
+            var reach = Reach(graphic, m, effects);
+            if (_reach.IsEmpty)
+                _reach = reach;
+            else if (!reach.IsEmpty)
+                _reach.Union(reach);
+        }
         _canvas.SetMatrix(m);
         Prepare(m, alpha);
         try
@@ -243,8 +264,8 @@ public sealed partial class UiRenderer : IEngineSystem
         }
     }
 
-    // A graphic drawn on the screen, with its shadows' reach, keyed by what it is and how it looks there.
-    private static void TellDamage(FrameDamage damage, Graphic graphic, in SKMatrix m, float alpha, bool effects)
+    // The device pixels a graphic may touch, its shadows' reach with it.
+    private static SKRect Reach(Graphic graphic, in SKMatrix m, bool effects)
     {
         var local = DrawContext.ToSkia(graphic.DrawBounds);
         if (effects)
@@ -257,9 +278,15 @@ public sealed partial class UiRenderer : IEngineSystem
             rect.Inflate(reach, reach);
             local.Union(rect);
         }
+        return m.MapRect(local);
+    }
+
+    // A graphic drawn on the screen, with its shadows' reach, keyed by what it is and how it looks there.
+    private static void TellDamage(FrameDamage damage, Graphic graphic, in SKMatrix m, float alpha, bool effects)
+    {
         long look = graphic.StampsLook ? graphic.LookStamp : damage.Unique;
         damage.Add(
-            m.MapRect(local),
+            Reach(graphic, m, effects),
             FrameDamage.Key(
                 FrameDamage.Key(RuntimeHelpers.GetHashCode(graphic), look),
                 FrameDamage.Key(m),

@@ -168,4 +168,53 @@ public sealed class BandedDrawTests
         Assert.Equal(0, single.Split);
         Assert.True(Bytes(expected).AsSpan().SequenceEqual(Bytes(one)));
     }
+
+    public static TheoryData<string, SKRectI[]> ChangedParts =>
+        new()
+        {
+            { "one part over most of the screen", [new SKRectI(64, 0, 640, 448)] },
+            {
+                "many small parts, none worth the threads alone",
+                [
+                    new SKRectI(64, 64, 320, 128),
+                    new SKRectI(384, 64, 448, 128),
+                    new SKRectI(0, 192, 640, 256),
+                    new SKRectI(128, 256, 256, 448),
+                    new SKRectI(448, 384, 640, 480),
+                ]
+            },
+            { "a part past the screen's edge", [new SKRectI(512, 320, 700, 520), new SKRectI(0, 0, 640, 64)] },
+        };
+
+    // A frame's changed parts shared out over threads: inside them the recording as the parts drawn one by one on
+    // one thread leave it, but for soft edges across the grid lines the parts were cut along; outside them, nothing.
+    [Theory]
+    [MemberData(nameof(ChangedParts))]
+    public void Changed_parts_shared_out_leave_the_pixels_of_drawing_them_one_by_one(string what, SKRectI[] parts)
+    {
+        using var recording = Recording();
+        using var bands = new BandedDraw(4) { MinPixels = 0, MinSharedPixels = 0 };
+        using var one = new BandedDraw(1);
+        using var shared = Screen();
+        using var alone = Screen();
+        using var untouched = Screen();
+        bands.DrawPictureIn(shared.Canvas, recording, parts, 64);
+        one.DrawPictureIn(alone.Canvas, recording, parts, 64);
+        Assert.True(bands.Split == 1, $"{what}: shared out");
+        Assert.Equal(0, one.Split);
+        Assert.True(shared.Canvas.TotalMatrix.IsIdentity, what);
+        var (over, most) = Differences(Bytes(shared), Bytes(alone));
+        Assert.True(over < Width * Height * 4 / 200 && most <= 48, $"{what}: {over} bytes, up to {most}");
+        // Every pixel outside the parts is as it was.
+        var got = Bytes(shared);
+        var before = Bytes(untouched);
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            if (parts.Any(p => p.Contains(x, y)))
+                continue;
+            int i = (y * Width + x) * 4;
+            Assert.True(got.AsSpan(i, 4).SequenceEqual(before.AsSpan(i, 4)), $"{what}: pixel {x},{y} drawn");
+        }
+    }
 }

@@ -59,6 +59,13 @@ public sealed class CachedLayerTests : IDisposable
         UiRenderer.RasteriseOffThread = true;
     }
 
+    // Long enough after the last change that the next counts as a rare one, taken at once.
+    private static void Rest(RenderHarness h)
+    {
+        for (int i = 0; i < UiRenderer.OftenFrames; i++)
+            h.Frame();
+    }
+
     private static int MaxDifference(uint[] a, uint[] b)
     {
         int max = 0;
@@ -84,6 +91,7 @@ public sealed class CachedLayerTests : IDisposable
         };
         foreach (var (what, change) in changes)
         {
+            Rest(h);
             change();
             int takes = h.Ui.LayerTakes;
             // A change after a still spell is taken at once; the frames after it copy the picture.
@@ -291,6 +299,41 @@ public sealed class CachedLayerTests : IDisposable
         Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
 
+    // A bar whose gold changes every few frames is drawn directly, where each change draws only its own tiles
+    // again, instead of being taken anew each time; once it holds still for a while it is copied again.
+    [Fact]
+    public void A_layer_that_changes_often_is_drawn_directly_until_it_settles()
+    {
+        using var h = Build();
+        var badge = _badge.GetComponent<RoundedRect>()!;
+        h.Frame();
+        h.Frame();
+        int takes = h.Ui.LayerTakes;
+        int direct = h.Ui.LayerDirectDraws;
+        for (int i = 0; i < 3 * UiRenderer.OftenFrames; i++)
+        {
+            if (i % 8 == 0)
+                badge.Color = i % 16 == 0 ? Color.FromHex("#C02040") : Color.FromHex("#2040C0");
+            h.Frame();
+        }
+        Assert.Equal(takes, h.Ui.LayerTakes);
+        Assert.True(h.Ui.LayerDirectDraws - direct > 2 * UiRenderer.OftenFrames, "drawn directly");
+        var busy = h.Pixels();
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        var fresh = h.Pixels();
+        CachedLayer.KeepPictures = true;
+        Assert.Equal(fresh, busy);
+        takes = h.Ui.LayerTakes;
+        for (int i = 0; i <= UiRenderer.SettleFrames; i++)
+            h.Frame();
+        Assert.Equal(takes + 1, h.Ui.LayerTakes);
+        direct = h.Ui.LayerDirectDraws;
+        h.Frame();
+        Assert.Equal(direct, h.Ui.LayerDirectDraws);
+        Assert.True(MaxDifference(h.Pixels(), fresh) <= 2);
+    }
+
     [Fact]
     public void A_label_laid_out_again_to_the_same_result_keeps_the_picture()
     {
@@ -308,6 +351,7 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.Equal(takes, h.Ui.LayerTakes);
         // New words are seen at once.
+        Rest(h);
         label.Text = "Sound";
         h.Frame();
         h.Frame();
@@ -339,6 +383,7 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.Equal(takes, h.Ui.LayerTakes);
         // Scrolled into sight, it is drawn.
+        Rest(h);
         below.Rect.AnchoredPosition = new Vector2(0, 6);
         h.Frame();
         h.Frame();

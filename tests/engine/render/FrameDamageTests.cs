@@ -1,5 +1,9 @@
+using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
 using SkiaSharp;
+using static Quillmoor.Engine.Tests.Render.RenderHarness;
 
 namespace Quillmoor.Engine.Tests.Render;
 
@@ -54,5 +58,66 @@ public sealed class FrameDamageTests
         damage.Add(SKRect.Create(0, 0, 320, 192), 1);
         Assert.Equal([new SKRectI(0, 0, 320, 192)], damage.Finish());
         Assert.Equal(damage.TileCount, damage.DirtyTiles);
+    }
+
+    [Fact]
+    public void A_frame_drawn_whole_tells_the_whole_screen_as_drawn()
+    {
+        var damage = new FrameDamage();
+        Frame(damage, (SKRect.Create(0, 0, 256, 192), 1L));
+        Assert.Empty(Frame(damage, (SKRect.Create(0, 0, 256, 192), 1L)));
+        damage.DrawnWhole(256, 192);
+        Assert.Equal([new SKRectI(0, 0, 256, 192)], damage.Drawn);
+        // Past the tiles, the next frame cannot know what the screen holds.
+        Assert.Equal([new SKRectI(0, 0, 256, 192)], Frame(damage, (SKRect.Create(0, 0, 256, 192), 1L)));
+    }
+
+    // A list clipped to its rectangle, as a tab's page is, with one row whose fill moves every frame: only that
+    // row's tiles are drawn again, not the whole clip; a clip cut to another shape draws its area again.
+    [Fact]
+    public void A_clipped_list_draws_again_only_the_rows_that_changed()
+    {
+        Image fill = null!;
+        PolygonMask? shape = null;
+        SceneObject list = null!;
+        using var h = new RenderHarness(
+            320,
+            256,
+            s =>
+            {
+                list = At("List", 0, 0, 320, 256, new RectMask());
+                for (int i = 0; i < 4; i++)
+                    list.Children.Add(
+                        At("Row" + i, 8, 8 + i * 64, 300, 48, new Image { Color = Color.FromHex("#304050") })
+                    );
+                fill = new Image { Color = Color.FromHex("#30C060") };
+                list.Children[0].Children.Add(At("Fill", 0, 0, 40, 48, fill));
+                var masked = At("Masked", 0, 0, 320, 256, shape = new PolygonMask());
+                shape.SetPoints([new(0, 0), new(320, 0), new(160, 256)]);
+                masked.Children.Add(At("Inside", 100, 50, 100, 100, new Image { Color = Color.White }));
+                s.Add(Screen(list, masked));
+            }
+        );
+        var target = new DrawTarget(h.Canvas, h.Width, h.Height, 1, KeepsPixels: true);
+        h.Loop.Step();
+        h.Loop.Draw(target);
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            fill.Rect.SizeDelta = new Vector2(100 + frame * 10, 48);
+            h.Loop.Step();
+            h.Loop.Draw(target);
+            // The first row lies on the screen's lowest tiles, rows 192 to 256 from the top; its fill ends before
+            // the third column of tiles.
+            var drawn = Assert.Single(h.Loop.Damage.Drawn);
+            Assert.True(drawn.Top == 192 && drawn.Bottom == 256 && drawn.Left == 0 && drawn.Right <= 192, $"{drawn}");
+        }
+        h.Loop.Step();
+        h.Loop.Draw(target);
+        Assert.Empty(h.Loop.Damage.Drawn);
+        // The same bounds, another shape: what the mask leaves showing changed.
+        shape!.SetPoints([new(0, 0), new(320, 0), new(150, 256)]);
+        h.Loop.Step();
+        h.Loop.Draw(target);
+        Assert.Equal(h.Loop.Damage.TileCount, h.Loop.Damage.DirtyTiles);
     }
 }

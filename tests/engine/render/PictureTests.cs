@@ -30,6 +30,14 @@ public sealed class PictureTests
         return data.ToArray();
     }
 
+    // The picture read ahead on a worker, so that a window's first dashed icon compiles nothing in its frame, must
+    // itself be one the reader takes.
+    [Fact]
+    public void The_svg_readers_rehearsal_reads()
+    {
+        Assert.True(SvgLoader.Rehearse());
+    }
+
     [Fact]
     public void Svg_has_its_view_box_as_nominal_size_reads_back_from_the_lower_left_and_caches_backings()
     {
