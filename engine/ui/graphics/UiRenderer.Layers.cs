@@ -39,10 +39,6 @@ public sealed partial class UiRenderer
     private bool _taking;
     private int _frame;
 
-    // While a picture is taken, the device pixels its graphics may reach.
-    private bool _measuring;
-    private SKRect _reach;
-
     /// <summary>How objects below a picture being taken at full size find their matrices.</summary>
     private enum Chain
     {
@@ -360,8 +356,6 @@ public sealed partial class UiRenderer
         var screen = _canvas;
         _canvas = scratch.Canvas;
         _taking = true;
-        _reach = SKRect.Empty;
-        _measuring = true;
         try
         {
             DrawObject(o, toPixels, alpha, passRoot, default, false, scaled ? Chain.FullSizeRoot : Chain.None, default);
@@ -369,18 +363,12 @@ public sealed partial class UiRenderer
         finally
         {
             _taking = false;
-            _measuring = false;
             _canvas = screen;
         }
         scratch.Canvas.Flush();
         picture.Dispose();
-        // Only where the subtree's graphics reach can it have drawn: the search for its pixels, and the next take's
-        // clearing, keep to that instead of the whole screen-sized surface.
-        var reach = _reach;
-        reach.Inflate(ReachMargin, ReachMargin);
-        var area = SKRectI.Intersect(SKRectI.Ceiling(reach), new SKRectI(0, 0, _target.Width, _target.Height));
-        var at = CoveredPixels(scratch, area);
-        _scratchUsed = area;
+        var at = CoveredPixels(scratch);
+        _scratchUsed = at;
         picture.Image = at.IsEmpty ? null : scratch.Snapshot(at);
         picture.At = at;
         picture.Taken = true;
@@ -409,32 +397,23 @@ public sealed partial class UiRenderer
         return _scratch;
     }
 
-    /// <summary>Pixels around a graphic's bounds that a take still searches, for glyphs and soft edges past them.</summary>
-    private const float ReachMargin = 8f;
-
-    // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels; searched
-    // within an area of the surface when one is given.
-    internal static SKRectI CoveredPixels(SKSurface surface, SKRectI? within = null)
+    // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels.
+    internal static SKRectI CoveredPixels(SKSurface surface)
     {
         using var pixmap = surface.PeekPixels();
         if (pixmap == null)
             return new SKRectI(0, 0, surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
         var pixels = pixmap.GetPixelSpan<uint>();
-        var area = SKRectI.Intersect(
-            within ?? new SKRectI(0, 0, pixmap.Width, pixmap.Height),
-            new SKRectI(0, 0, pixmap.Width, pixmap.Height)
-        );
-        if (area.IsEmpty)
-            return SKRectI.Empty;
-        int width = area.Width,
+        int width = pixmap.Width,
+            height = pixmap.Height,
             stride = pixmap.RowBytes / 4;
         int top = -1,
             bottom = -1,
             left = width,
             right = -1;
-        for (int y = area.Top; y < area.Bottom; y++)
+        for (int y = 0; y < height; y++)
         {
-            var row = pixels.Slice(y * stride + area.Left, width);
+            var row = pixels.Slice(y * stride, width);
             int first = row.IndexOfAnyExcept(0u);
             if (first < 0)
                 continue;
@@ -444,7 +423,7 @@ public sealed partial class UiRenderer
             left = Math.Min(left, first);
             right = Math.Max(right, row.LastIndexOfAnyExcept(0u));
         }
-        return top < 0 ? SKRectI.Empty : new SKRectI(area.Left + left, top, area.Left + right + 1, bottom + 1);
+        return top < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
     }
 
     // What the subtree draws, in the order it is drawn: each graphic that is not wholly outside its clips, with its

@@ -238,14 +238,6 @@ public sealed partial class UiRenderer : IEngineSystem
     {
         if (!_taking && _target.Damage is { } damage)
             TellDamage(damage, graphic, m, alpha, effects);
-        if (_measuring)
-        {
-            var reach = Reach(graphic, m, effects);
-            if (_reach.IsEmpty)
-                _reach = reach;
-            else if (!reach.IsEmpty)
-                _reach.Union(reach);
-        }
         _canvas.SetMatrix(m);
         Prepare(m, alpha);
         try
@@ -264,8 +256,8 @@ public sealed partial class UiRenderer : IEngineSystem
         }
     }
 
-    // The device pixels a graphic may touch, its shadows' reach with it.
-    private static SKRect Reach(Graphic graphic, in SKMatrix m, bool effects)
+    // A graphic drawn on the screen, with its shadows' reach, keyed by what it is and how it looks there.
+    private static void TellDamage(FrameDamage damage, Graphic graphic, in SKMatrix m, float alpha, bool effects)
     {
         var local = DrawContext.ToSkia(graphic.DrawBounds);
         if (effects)
@@ -278,15 +270,9 @@ public sealed partial class UiRenderer : IEngineSystem
             rect.Inflate(reach, reach);
             local.Union(rect);
         }
-        return m.MapRect(local);
-    }
-
-    // A graphic drawn on the screen, with its shadows' reach, keyed by what it is and how it looks there.
-    private static void TellDamage(FrameDamage damage, Graphic graphic, in SKMatrix m, float alpha, bool effects)
-    {
         long look = graphic.StampsLook ? graphic.LookStamp : damage.Unique;
         damage.Add(
-            Reach(graphic, m, effects),
+            m.MapRect(local),
             FrameDamage.Key(
                 FrameDamage.Key(RuntimeHelpers.GetHashCode(graphic), look),
                 FrameDamage.Key(m),
