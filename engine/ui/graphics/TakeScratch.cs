@@ -14,9 +14,12 @@ internal sealed unsafe class TakeScratch : IDisposable
 {
     private void* _pixels;
     private long _capacity;
-    private SKSurface? _surface;
-    private int _width,
-        _height;
+
+    // The block seen at the sizes the takes asked for lately: each layer asks for the same size take after take, and
+    // a surface made anew for each would be garbage for the collector.
+    private readonly Dictionary<(int W, int H), SKSurface> _surfaces = [];
+    private const int MaxSurfaces = 16;
+    private int _width;
 
     // Bytes from the start of the block that may hold pixels; the rest is clear.
     private long _dirtyFrom,
@@ -39,18 +42,21 @@ internal sealed unsafe class TakeScratch : IDisposable
         if (_dirtyTo > _dirtyFrom)
             new Span<byte>((byte*)_pixels + _dirtyFrom, checked((int)(_dirtyTo - _dirtyFrom))).Clear();
         _dirtyFrom = _dirtyTo = 0;
-        if (_surface == null || width != _width || height != _height)
+        _width = width;
+        if (!_surfaces.TryGetValue((width, height), out var surface))
         {
-            _surface?.Dispose();
-            _surface = SKSurface.Create(
+            if (_surfaces.Count >= MaxSurfaces)
+                DisposeSurfaces();
+            surface = SKSurface.Create(
                 new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul),
                 (nint)_pixels,
                 width * 4
             );
-            _width = width;
-            _height = height;
+            if (surface == null)
+                return null;
+            _surfaces.Add((width, height), surface);
         }
-        return _surface;
+        return surface;
     }
 
     /// <summary>Says which pixels of the surface last handed out the take left; the rest of it stayed clear.</summary>
@@ -72,11 +78,17 @@ internal sealed unsafe class TakeScratch : IDisposable
         _capacity = _pixels == null ? 0 : bytes;
     }
 
+    private void DisposeSurfaces()
+    {
+        foreach (var surface in _surfaces.Values)
+            surface.Dispose();
+        _surfaces.Clear();
+    }
+
     private void Free()
     {
-        _surface?.Dispose();
-        _surface = null;
-        _width = _height = 0;
+        DisposeSurfaces();
+        _width = 0;
         if (_pixels != null)
             NativeMemory.Free(_pixels);
         _pixels = null;
