@@ -136,6 +136,8 @@ public sealed class PartRasters : IDisposable
             return false;
         entry.Used = ++_clock;
         entry.UsedFrame = Time.FrameCount;
+        if (look is Resources.Sprite sprite)
+            sprite.Picture.Touch(tint);
         Hits++;
         _copy.Color = new SKColor(0, 0, 0, (byte)System.Math.Clamp(MathF.Round(alpha * 255), 0, 255));
         canvas.Save();

@@ -187,6 +187,21 @@ public sealed class Picture : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Marks the rasters a drawing in the colour would use as drawn now, without handing any out: a figure's part
+    /// copied from a raster of its own on the screen still draws from this picture.
+    /// </summary>
+    internal void Touch(SKColor tint)
+    {
+        if (IsDisposed)
+            return;
+        var now = KeptClock();
+        var list = tint == SKColors.White ? _backings : _tinted;
+        foreach (var kept in list)
+            if (kept.Tint == tint || tint == SKColors.White)
+                kept.LastUsed = now;
+    }
+
     private static long _backingsMade,
         _tintedMade;
 
@@ -283,6 +298,7 @@ public sealed class Picture : IDisposable
         lock (KeptLock)
         {
             LetGoHeldSources(now - KeptGraceFrames);
+            LetGoIdleTinted(now - TintedIdleFrames);
             if (_keptBytes > KeptBudgetBytes)
                 LetGoOldest(now - KeptGraceFrames);
         }
@@ -302,6 +318,28 @@ public sealed class Picture : IDisposable
         if (sources != null)
             foreach (var (owner, kept) in sources)
                 owner.LetGo(kept);
+    }
+
+    /// <summary>
+    /// Frames after its last drawing that a tinted copy not held for a still backdrop is let go, under the budget or
+    /// not. Copies are made for the colours of the figures on the screen: a foe's go with him, and at the larger
+    /// window sizes, where the budget is large, they filled it with the colours of foes long beaten.
+    /// </summary>
+    public const long TintedIdleFrames = 1800;
+
+    // Under the lock: lets go of the tinted copies drawn last before the given time, held ones aside. Their backings
+    // stay, so a colour that comes back costs a copy, not a rasterisation.
+    private static void LetGoIdleTinted(long before)
+    {
+        var idle = Candidates;
+        idle.Clear();
+        foreach (var picture in Keepers)
+        foreach (var k in picture._tinted)
+            if (!k.Held && k.LastUsed < before)
+                idle.Add((picture, k));
+        foreach (var (owner, kept) in idle)
+            owner.LetGo(kept);
+        idle.Clear();
     }
 
     private bool HasTintedAt(float density)

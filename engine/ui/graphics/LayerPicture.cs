@@ -21,6 +21,12 @@ internal sealed class LayerPicture : IDisposable
     /// <summary>The full-size matrix of the layer's object in the frame before.</summary>
     public SKMatrix SeenMatrix;
 
+    /// <summary>
+    /// Device pixels of room a take leaves around the layer's rectangle and its last picture, for what its children
+    /// draw past them; grown when a take reached the room's edge.
+    /// </summary>
+    public int Room = 16;
+
     /// <summary>Whether a picture was taken; one of an empty subtree has no image.</summary>
     public bool Taken;
 

@@ -29,13 +29,17 @@ internal sealed class LayerRaster
     /// </summary>
     public bool Approximate { get; private set; }
 
-    public LayerRaster(SKPicture recording, int width, int height, List<long> stamps, SKMatrix matrix, bool whileScaled)
+    /// <summary>
+    /// Starts rasterising the part of the screen within <paramref name="bounds"/> (device pixels) that the recording
+    /// draws; the pixels come back placed on the screen.
+    /// </summary>
+    public LayerRaster(SKPicture recording, SKRectI bounds, List<long> stamps, SKMatrix matrix, bool whileScaled)
     {
         _recording = recording;
         Stamps.AddRange(stamps);
         Matrix = matrix;
         WhileScaled = whileScaled;
-        Task.Run(() => Rasterise(width, height));
+        Task.Run(() => Rasterise(bounds));
     }
 
     /// <summary>Whether the worker is done with it.</summary>
@@ -51,7 +55,7 @@ internal sealed class LayerRaster
     /// <summary>The recording, for the game thread to draw while the worker is busy.</summary>
     public SKPicture Recording => _recording;
 
-    private void Rasterise(int width, int height)
+    private void Rasterise(SKRectI bounds)
     {
         SKImage? image = null;
         SKRectI at = SKRectI.Empty;
@@ -59,25 +63,31 @@ internal sealed class LayerRaster
         bool approximate = false;
         try
         {
-            using var surface = SKSurface.Create(
-                new SKImageInfo(width, height, Resources.Picture.PixelType, SKAlphaType.Premul)
-            );
+            // Nothing of it on the screen: an empty picture.
+            using var surface = bounds.IsEmpty
+                ? null
+                : SKSurface.Create(
+                    new SKImageInfo(bounds.Width, bounds.Height, Resources.Picture.PixelType, SKAlphaType.Premul)
+                );
             if (surface == null)
-                failed = true;
+                failed = !bounds.IsEmpty;
             else
             {
                 surface.Canvas.Clear(SKColors.Transparent);
+                // Shifted by whole pixels, as a take in the frame is.
+                var shift = SKMatrix.CreateTranslation(-bounds.Left, -bounds.Top);
                 if (WhileScaled && BandedDraw.ForThisMachine > 1)
                 {
                     using var bands = new BandedDraw(BandedDraw.ForThisMachine);
-                    bands.DrawPicture(surface.Canvas, SKMatrix.Identity, _recording);
+                    bands.DrawPicture(surface.Canvas, shift, _recording);
                     approximate = bands.Split > 0;
                 }
                 else
-                    surface.Canvas.DrawPicture(_recording);
+                    surface.Canvas.DrawPicture(_recording, in shift);
                 surface.Canvas.Flush();
                 at = UiRenderer.CoveredPixels(surface);
                 image = at.IsEmpty ? null : surface.Snapshot(at);
+                at.Offset(bounds.Left, bounds.Top);
             }
         }
         catch (Exception e)

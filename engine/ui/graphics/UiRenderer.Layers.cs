@@ -16,16 +16,14 @@ public sealed partial class UiRenderer
     private readonly List<long> _stamps = [];
     private readonly SKPaint _copy = new();
     private readonly BandedDraw _bands = new(BandedDraw.ForThisMachine);
-    private SKSurface? _scratch;
+    private readonly TakeScratch _scratch = new();
 
-    // The pixels of the scratch surface that the last picture left; the rest of it is clear.
-    private SKRectI _scratchUsed;
     private int _scratchFrame;
 
     /// <summary>
-    /// Frames after its last picture take that the screen-sized scratch surface is kept for the next: a minute, as a
-    /// running fight takes pictures every few seconds, and a surface let go and made again between them moved the
-    /// resident memory up and down by its size (8 MB at 1920x1080) all session long.
+    /// Frames after its last picture take that the scratch surface is kept for the next: a minute, as a running
+    /// fight takes pictures every few seconds, and a surface let go and made again between them moved the resident
+    /// memory up and down by its size all session long. Also how long it stays larger than the takes need.
     /// </summary>
     private const int ScratchIdleFrames = 3600;
 
@@ -213,7 +211,7 @@ public sealed partial class UiRenderer
         )
         {
             var recording = Record(o, toPixels, alpha, passRoot);
-            picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full, scaled);
+            picture.Raster = new LayerRaster(recording, TakeBounds(picture, full, Screen), _stamps, full, scaled);
             current = true;
         }
         if (!current)
@@ -239,7 +237,7 @@ public sealed partial class UiRenderer
                 picture.RasterTried = true;
                 var recording = Record(o, toPixels, alpha, passRoot);
                 picture.Raster?.Abandon();
-                picture.Raster = new LayerRaster(recording, _target.Width, _target.Height, _stamps, full, scaled);
+                picture.Raster = new LayerRaster(recording, TakeBounds(picture, full, Screen), _stamps, full, scaled);
                 DrawRecording(recording, full, flip * world);
                 return true;
             }
@@ -341,35 +339,20 @@ public sealed partial class UiRenderer
     {
         FlushHeld(SKRectI.Empty);
         double started = TakeClock?.RealtimeSeconds ?? 0;
-        var scratch = Scratch(_target.Width, _target.Height);
-        scratch.Canvas.SetMatrix(SKMatrix.Identity);
-        // Only what the last picture covered holds pixels: clearing that is enough, and much less than the screen.
-        if (!_scratchUsed.IsEmpty)
+        var screen = Screen;
+        var bounds = TakeBounds(picture, full, screen);
+        var at = TakeInto(o, toPixels, alpha, passRoot, scaled, bounds);
+        // Drawing that reached the edge of the room it was given may have gone on past it: taken again over the
+        // whole screen, and given more room around the layer from then on.
+        if (Cut(at, bounds, screen))
         {
-            scratch.Canvas.Save();
-            scratch.Canvas.ClipRect(_scratchUsed);
-            scratch.Canvas.Clear(SKColors.Transparent);
-            scratch.Canvas.Restore();
+            picture.Room = System.Math.Min(picture.Room * 4, System.Math.Max(_target.Width, _target.Height));
+            bounds = screen;
+            at = TakeInto(o, toPixels, alpha, passRoot, scaled, bounds);
         }
-        // Until the covered pixels are known, the whole surface counts as used.
-        _scratchUsed = new SKRectI(0, 0, _target.Width, _target.Height);
-        var screen = _canvas;
-        _canvas = scratch.Canvas;
-        _taking = true;
-        try
-        {
-            DrawObject(o, toPixels, alpha, passRoot, default, false, scaled ? Chain.FullSizeRoot : Chain.None, default);
-        }
-        finally
-        {
-            _taking = false;
-            _canvas = screen;
-        }
-        scratch.Canvas.Flush();
         picture.Dispose();
-        var at = CoveredPixels(scratch);
-        _scratchUsed = at;
-        picture.Image = at.IsEmpty ? null : scratch.Snapshot(at);
+        picture.Image = at.IsEmpty ? null : _taken!.Snapshot(at);
+        at.Offset(bounds.Left, bounds.Top);
         picture.At = at;
         picture.Taken = true;
         LayerTakes++;
@@ -382,19 +365,98 @@ public sealed partial class UiRenderer
         LayerTakeSeconds += (TakeClock?.RealtimeSeconds ?? 0) - started;
     }
 
-    private SKSurface Scratch(int width, int height)
+    // Where on the screen a take draws: what the graphics stamped for it reach, with room around that for ink past a
+    // graphic's bounds, within the screen. It follows from the stamps alone, so a take in the frame and one on a
+    // worker draw with the same shift and land on the same pixels. Taken into a
+    // scratch surface of that size, a layer costs the memory of what it draws, not of the screen.
+    private SKRectI TakeBounds(LayerPicture picture, SKMatrix full, SKRectI screen)
+    {
+        if (_reach.IsEmpty)
+            return SKRectI.Empty;
+        var r = full.MapRect(new SKRect(_reach.Left, -_reach.Bottom, _reach.Right, -_reach.Top));
+        r.Inflate(picture.Room, picture.Room);
+        if (!(r.Width > 0 && r.Height > 0))
+            return SKRectI.Empty;
+        var bounds = new SKRectI(
+            (int)Math.Max(screen.Left, MathF.Floor(r.Left)),
+            (int)Math.Max(screen.Top, MathF.Floor(r.Top)),
+            (int)Math.Min(screen.Right, MathF.Ceiling(r.Right)),
+            (int)Math.Min(screen.Bottom, MathF.Ceiling(r.Bottom))
+        );
+        return bounds.Width > 0 && bounds.Height > 0 ? bounds : SKRectI.Empty;
+    }
+
+    private SKRectI Screen => new(0, 0, _target.Width, _target.Height);
+
+    // Whether a picture's pixels touch a side of the room it was drawn in where the screen goes on.
+    private static bool Cut(SKRectI at, SKRectI bounds, SKRectI screen) =>
+        !at.IsEmpty
+        && (
+            at.Left == 0 && bounds.Left > screen.Left
+            || at.Top == 0 && bounds.Top > screen.Top
+            || at.Right == bounds.Width && bounds.Right < screen.Right
+            || at.Bottom == bounds.Height && bounds.Bottom < screen.Bottom
+        );
+
+    // Draws the subtree on a clear scratch surface of the bounds' size, shifted by whole pixels so that the bounds'
+    // corner lands on its origin, and answers the pixels it covered there.
+    private SKRectI TakeInto(
+        SceneObject o,
+        in Matrix3x2 toPixels,
+        float alpha,
+        bool passRoot,
+        bool scaled,
+        SKRectI bounds
+    )
+    {
+        if (bounds.IsEmpty || Scratch(bounds.Width, bounds.Height) is not { } scratch)
+            return SKRectI.Empty;
+        _taken = scratch;
+        var canvas = scratch.Canvas;
+        canvas.SetMatrix(SKMatrix.Identity);
+        var onScreen = _canvas;
+        var screenBase = _base;
+        _canvas = canvas;
+        _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-bounds.Left, -bounds.Top), screenBase);
+        _taking = true;
+        try
+        {
+            DrawObject(o, toPixels, alpha, passRoot, default, false, scaled ? Chain.FullSizeRoot : Chain.None, default);
+        }
+        finally
+        {
+            _taking = false;
+            _base = screenBase;
+            _canvas = onScreen;
+        }
+        canvas.Flush();
+        var at = CoveredPixels(scratch);
+        _scratch.Used(at);
+        return at;
+    }
+
+    // The surface the last take drew on.
+    private SKSurface? _taken;
+
+    // The most bytes a take asked for since the scratch was last sized, and when that was.
+    private long _needed;
+    private int _neededSince;
+
+    // The scratch as a surface of the size: its block grows when a take needs more, and is made again at what the
+    // takes needed when it has been larger than that for a while (after a large window closed).
+    private SKSurface? Scratch(int width, int height)
     {
         _scratchFrame = _frame;
-        var info = _scratch?.Canvas.DeviceClipBounds;
-        if (_scratch == null || info is not { Width: var w, Height: var h } || w != width || h != height)
+        long bytes = (long)width * height * 4;
+        _needed = Math.Max(_needed, bytes);
+        if (_frame - _neededSince > ScratchIdleFrames)
         {
-            _scratch?.Dispose();
-            // A new raster surface comes cleared: clearing it again would write every pixel of a screen-sized
-            // surface, several milliseconds at the larger window sizes, in the frame that takes a picture.
-            _scratch = SKSurface.Create(new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul));
-            _scratchUsed = SKRectI.Empty;
+            if (_scratch.Capacity > _needed)
+                _scratch.Resize(_needed);
+            _needed = bytes;
+            _neededSince = _frame;
         }
-        return _scratch;
+        return _scratch.Surface(width, height);
     }
 
     // The smallest rectangle holding every pixel the subtree touched, so the copy blends no empty pixels.
@@ -431,8 +493,15 @@ public sealed partial class UiRenderer
     // graphic out of sight, or an object that draws nothing, leaves no stamp, so a list that fills in below a
     // scroll view's edge leaves the picture as it is. False when a graphic draws from state it does not stamp, so
     // the layer cannot be cached.
-    private bool Stamp(SceneObject o, bool root) =>
-        Stamp(o, root, Matrix3x2.Identity, 1f, default, false, CullsExactly(o.Transform.LocalToWorld));
+    private bool Stamp(SceneObject o, bool root)
+    {
+        _reach = SKRect.Empty;
+        return Stamp(o, root, Matrix3x2.Identity, 1f, default, false, CullsExactly(o.Transform.LocalToWorld));
+    }
+
+    // What the graphics stamped last reach, shadows included, in the layer's own units with y up: where a take of
+    // the layer draws.
+    private SKRect _reach;
 
     // Culling is judged in the layer's own units; that answers as on the screen only when the layer is neither
     // turned nor skewed there.
@@ -486,6 +555,7 @@ public sealed partial class UiRenderer
             bounds.Inflate(1, 1);
             if (!(culling && mayCull && !bounds.IntersectsWith(cull)))
             {
+                Reach(graphic, components, sk, bounds);
                 _stamps.Add(RuntimeHelpers.GetHashCode(o));
                 AddMatrix(m);
                 AddRect(o.Rect.Rect);
@@ -529,6 +599,24 @@ public sealed partial class UiRenderer
         return true;
     }
 
+    private void Reach(Graphic graphic, SceneObject.ComponentList components, in SKMatrix sk, SKRect bounds)
+    {
+        float shadow = 0;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Shadow s && s.Enabled && !s.IsDestroyed)
+                shadow = Math.Max(shadow, s.Reach(graphic));
+        if (shadow > 0)
+        {
+            var rect = DrawContext.ToSkia(graphic.Rect.Rect);
+            rect.Inflate(shadow, shadow);
+            bounds.Union(sk.MapRect(rect));
+        }
+        if (_reach.IsEmpty)
+            _reach = bounds;
+        else
+            _reach.Union(bounds);
+    }
+
     private void AddMatrix(in Matrix3x2 m)
     {
         _stamps.Add(Pair(m.M11, m.M12));
@@ -561,10 +649,11 @@ public sealed partial class UiRenderer
             _layers.Remove(layer);
         }
         // The scratch surface is the screen's size: between takes, a still screen need not hold it.
-        if (_layers.Count == 0 || _frame - _scratchFrame > ScratchIdleFrames)
+        if (_scratch.Capacity > 0 && (_layers.Count == 0 || _frame - _scratchFrame > ScratchIdleFrames))
         {
-            _scratch?.Dispose();
-            _scratch = null;
+            _scratch.Resize(0);
+            _taken = null;
+            _needed = 0;
         }
     }
 }

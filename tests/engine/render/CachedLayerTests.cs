@@ -394,6 +394,76 @@ public sealed class CachedLayerTests : IDisposable
         Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
     }
 
+    // A take draws into a surface the size of the layer's rectangle with some room around it, not the screen's: a
+    // child far outside that rectangle, there from the start or moved out later, is still in the picture.
+    [Fact]
+    public void A_child_drawn_far_outside_its_layer_is_in_the_layer_s_picture()
+    {
+        SceneObject layer = null!,
+            stray = null!;
+        using var h = new RenderHarness(
+            240,
+            160,
+            s =>
+            {
+                layer = At(
+                    "Layer",
+                    20,
+                    20,
+                    30,
+                    20,
+                    new RoundedRect { Color = Color.FromHex("#3060C0"), Radius = 4 },
+                    new CachedLayer()
+                );
+                stray = At("Stray", 150, 90, 24, 18, new RoundedRect { Color = Color.FromHex("#E0A030"), Radius = 3 });
+                layer.Children.Add(stray);
+                s.Add(Screen(At("Under", 0, 0, 240, 160, new Image { Color = Color.FromHex("#336633") }), layer));
+            }
+        );
+        var moves = new (string What, Action Change)[]
+        {
+            ("there from the start", () => { }),
+            ("moved further out", () => stray.Rect.AnchoredPosition = new Vector2(-15, 120)),
+            ("moved back in", () => stray.Rect.AnchoredPosition = new Vector2(4, 2)),
+        };
+        foreach (var (what, change) in moves)
+        {
+            change();
+            int takes = h.Ui.LayerTakes;
+            h.Frame();
+            h.Frame();
+            var cached = h.Pixels();
+            Assert.True(h.Ui.LayerTakes > takes, $"{what}: no picture taken");
+            CachedLayer.KeepPictures = false;
+            h.Frame();
+            var fresh = h.Pixels();
+            CachedLayer.KeepPictures = true;
+            Assert.True(
+                MaxDifference(cached, fresh) <= 2,
+                $"{what}: the picture differs by {MaxDifference(cached, fresh)}"
+            );
+        }
+    }
+
+    // The takes share one block of pixels, seen at each take's own width: what a wide take left must be gone when a
+    // tall one looks at the same memory, and the block grows for a take larger than it.
+    [Fact]
+    public void The_scratch_is_clear_at_each_take_whatever_its_shape()
+    {
+        using var scratch = new TakeScratch();
+        var shapes = new (int W, int H)[] { (120, 20), (20, 120), (60, 40), (200, 30), (30, 200) };
+        foreach (var (w, h) in shapes)
+        {
+            var surface = scratch.Surface(w, h)!;
+            using (var pixels = surface.PeekPixels())
+                Assert.True(pixels.GetPixelSpan<uint>().IndexOfAnyExcept(0u) < 0, $"{w}x{h}: not clear");
+            Assert.True(scratch.Capacity >= (long)w * h * 4);
+            surface.Canvas.Clear(SkiaSharp.SKColors.Red);
+            surface.Canvas.Flush();
+            scratch.Used(new SkiaSharp.SKRectI(0, 0, w, h));
+        }
+    }
+
     // A take's scratch surface is not cleared when made: a new raster surface must come cleared even where its
     // memory was a surface painted and let go just before.
     [Fact]

@@ -254,6 +254,41 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void Tinted_copies_not_drawn_for_a_while_are_let_go_under_the_budget_and_their_backings_kept()
+    {
+        using var kept = new KeptRasters(1000);
+        Picture.KeptBudgetBytes = long.MaxValue;
+        using var plain = new SKPaint();
+        SpritePaint In(SKColor c) => new(plain, c, plain);
+        var beaten = kept.Vector();
+        var shown = kept.Vector();
+        var city = kept.Vector();
+        Sprite Of(Picture p) => Sprite.Create(p, new System.Numerics.Vector2(0.5f, 0.5f));
+        var (beatenSprite, shownSprite, citySprite) = (Of(beaten), Of(shown), Of(city));
+        var red = new SKColor(200, 30, 30);
+        var gone = SpritePainter.Backing(beatenSprite, 2f, In(red), out _, out _);
+        var stays = SpritePainter.Backing(shownSprite, 2f, In(red), out _, out _);
+        using (Picture.Hold())
+            SpritePainter.Backing(citySprite, 2f, In(red), out _, out _);
+        // The shown figure's part is copied from a raster of its own every frame, which draws nothing from the
+        // picture: still it counts as drawn.
+        for (long end = kept.frame + Picture.TintedIdleFrames + 120; kept.frame <= end; kept.frame += 60)
+        {
+            shown.Touch(red);
+            Picture.KeepWithinBudget();
+        }
+        Assert.Equal(IntPtr.Zero, gone.Handle);
+        Assert.NotEqual(IntPtr.Zero, stays.Handle);
+        // The city's copy is held for its next sky; the figures' backings stay, so the beaten foe's colour, come
+        // back, costs a copy and no rasterisation.
+        Assert.Equal(12_800, Picture.HeldBytes);
+        Assert.All(new[] { beaten, shown }, p => Assert.Equal(1, p.BackingCount));
+        long backings = Picture.BackingsMade;
+        SpritePainter.Backing(beatenSprite, 2f, In(red), out _, out _);
+        Assert.Equal(backings, Picture.BackingsMade);
+    }
+
+    [Fact]
     public void A_picture_its_user_disposed_is_read_again_rather_than_handed_out_dead()
     {
         // A comic page releases its pictures when it closes; the next page to show them loads them again.
