@@ -442,6 +442,10 @@ public sealed class CachedLayerTests : IDisposable
                 MaxDifference(cached, fresh) <= 2,
                 $"{what}: the picture differs by {MaxDifference(cached, fresh)}"
             );
+            // Held still before the next move, so the layer is taken again at once after it, not drawn directly
+            // as one that changes often.
+            for (int i = 0; i < UiRenderer.OftenFrames; i++)
+                h.Frame();
         }
     }
 
