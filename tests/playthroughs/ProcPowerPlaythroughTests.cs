@@ -83,7 +83,9 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             Assert.InRange(power.effects.Count, 2, 4);
             Assert.Equal(
                 power.effects.Count,
-                card.image!.Object.Children.Count(i => i.ActiveSelf && i.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is { Enabled: true })
+                card.image!.Object.Children.Count(i =>
+                    i.ActiveSelf && i.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is { Enabled: true }
+                )
             );
             Assert.True(card.Object.FindChild("EditButton")!.ActiveSelf);
             Assert.False(card.Object.FindChild("Button")!.ActiveSelf);
@@ -96,16 +98,25 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             Assert.Contains(power, Host.powerHandler!.procPowers);
             Assert.Contains(power, Host.powerHandler.AllPowers());
             Assert.Contains(id, Store.saveJSON[PowerHandler.ProcPowersKey]!.ToJsonString());
-            Assert.Equal(Txt.Get("alreadyUnlocked"), card.buttonUnlock!.Object.FindChild("Text")!.GetComponent<Label>()!.Text);
+            Assert.Equal(
+                Txt.Get("alreadyUnlocked"),
+                card.buttonUnlock!.Object.FindChild("Text")!.GetComponent<Label>()!.Text
+            );
             Assert.False(card.buttonUnlock.Interactable);
 
             ClickUncovered(game, card.Object.FindChild("EditButton")!);
             game.Run(0.4);
             var popup = PopupHolder.Instance!.TopPopup()!.Object;
             Assert.Equal(Txt.Get("popups.renamePower"), PopupHolder.FindBodyLabel(popup)!.Text);
-            ClickUncovered(game, popup.GetComponentsInChildren<InputField>().First(f => f.Object.ActiveInHierarchy).Object);
+            ClickUncovered(
+                game,
+                popup.GetComponentsInChildren<InputField>().First(f => f.Object.ActiveInHierarchy).Object
+            );
             Do(runner, "type \"  Morning Frost  \"");
-            ClickUncovered(game, popup.GetComponentsInChildren<Button>().First(b => b.Object.Name == "YesButton").Object);
+            ClickUncovered(
+                game,
+                popup.GetComponentsInChildren<Button>().First(b => b.Object.Name == "YesButton").Object
+            );
             game.Run(0.4);
             Assert.Equal("Morning Frost", power.customName);
             Assert.Equal("Morning Frost", card.powerName!.Text);
@@ -129,6 +140,20 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             // Today's card shows the kept power itself, by its name.
             Assert.Same(kept, rotation.procPowers[1].power);
             Assert.Equal("Morning Frost", rotation.procPowers[1].powerName!.Text);
+
+            // A server clock a day ahead of the device, once verified, moves the cards on by that day.
+            var day = RotationClock.RotationDay();
+            var device = Base.Shell.Clock.ServerTime.Now;
+            Base.Shell.Clock.ServerTime.Apply(device.AddDays(1), device);
+            again.Run(0.3);
+            Assert.Equal(
+                [PowerHandler.ProcId(day.AddDays(2)), PowerHandler.ProcId(day.AddDays(1))],
+                rotation.procPowers.Select(c => c.power?.id)
+            );
+            Assert.Equal(
+                Txt.Get("procPower") + PowerHandler.ProcId(day.AddDays(1)),
+                rotation.procPowers[1].powerName!.Text
+            );
             again.Quit();
         }
     }
