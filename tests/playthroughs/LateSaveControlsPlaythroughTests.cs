@@ -129,6 +129,14 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
                 PowerRotation.RotationStrip(Host.powerHandler!, ahead).Select(p => p.id),
                 container.powerDisplays.Select(d => d.power!.id)
             );
+            // The made-up powers after the strip move with it: the chosen day's and the one after it, that first.
+            Assert.Equal(
+                [
+                    Quillmoor.Game.Combat.Powers.PowerHandler.ProcId(ahead.AddDays(1)),
+                    Quillmoor.Game.Combat.Powers.PowerHandler.ProcId(ahead),
+                ],
+                strip.procPowers.Select(d => d.power!.id)
+            );
         }
         Assert.Equal(1, (double)Host.powerDayOffsetActive.ModValue());
         game.Quit();

@@ -43,6 +43,9 @@ public static class PowerScreensGallery
                 files.Add(Shot(runner, dir, "powers-dex", w, h));
                 Do(runner, game, ClickText("powers.tabRotation"), 0.8);
                 files.Add(Shot(runner, dir, "powers-rotation", w, h));
+                // The day's made-up powers follow the strip; a player scrolls down to them.
+                WheelTo(game, SceneManager.Current!.FindByName("ProcPower1")!);
+                files.Add(Shot(runner, dir, "powers-rotation-procedural", w, h));
                 Do(runner, game, ClickText("powers.tabAutoPick"), 0.8);
                 files.Add(Shot(runner, dir, "powers-autopick", w, h));
                 Do(runner, game, ClickText("powers.tabKeep"), 0.8);

@@ -69,6 +69,26 @@ public static class PowerCardTemplate
     }
 
     /// <summary>
+    /// A day's procedural power on the rotation page: the rotation card with a rename button under its unlock
+    /// button. The power is made up for the day, so the player may give it a name of their own.
+    /// </summary>
+    public static SceneObject BuildProcedural()
+    {
+        var card = BuildRotation();
+        card.Name = "ProcPowerCard";
+        // The rotation never takes a power into the run: the choose button stays off, as on the strip's cards.
+        card.FindChild("Button")!.SetActive(false);
+        card.FindChild("ButtonUnlock")!.At(new Vector2(1, 0.5f), new Vector2(-28, 40), new Vector2(230, 90));
+        var rename = Kit.Button("EditButton", "popups.renameConfirm", GameColors.Raised, 230);
+        var label = rename.FindChild("Text")!;
+        label.AddComponent(new Base.Ui.Fonts.I18nText());
+        PowerCardParts.OneLine(label.GetComponent<Label>()!);
+        card.Children.Add(rename);
+        rename.At(new Vector2(1, 0.5f), new Vector2(-28, -50), new Vector2(230, 70));
+        return card;
+    }
+
+    /// <summary>
     /// Hands a click of the take button to the card, so that taking a power is heard as the card confirmed. It
     /// listens for the release that makes the click, which comes before the click itself: the take may close the
     /// card, and a closed card hears nothing more.

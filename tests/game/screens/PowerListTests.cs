@@ -360,7 +360,8 @@ public sealed class PowerListTests : ScreenScene
             .GetComponentsInChildren<Button>()
             .Where(b => b.Object.Name == "ButtonUnlock" && b.Object.ActiveInHierarchy)
             .ToList();
-        Assert.Equal(4, unlocks.Count);
+        // The four of the strip, then the day's made-up powers after them.
+        Assert.Equal(4 + PowerRotation.ProcCards, unlocks.Count);
         Assert.All(unlocks, b => Assert.True(b.Interactable));
         unlocks[0].OnClick.Invoke();
         Step(1);

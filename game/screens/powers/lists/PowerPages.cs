@@ -159,7 +159,15 @@ public static class PowerPages
         header.AddComponent(new RotationText());
         DayStepper(page);
         var list = ListArea(page, 96, PowerCardTemplate.BuildRotation);
-        list.Object.AddComponent(new PowerRotation());
+        var rotation = list.Object.AddComponent(new PowerRotation());
+        // The procedural powers of today and tomorrow follow the four rotation cards in the same list.
+        for (int i = 0; i < PowerRotation.ProcCards; i++)
+        {
+            var card = PowerCardTemplate.BuildProcedural();
+            card.Name = "ProcPower" + i;
+            list.Object.Children.Add(card);
+            rotation.procPowers.Add(card.GetComponent<PowerDisplay>()!);
+        }
         // In a right-to-left language the header starts at the right and the stepper stands at the left.
         page.AddComponent(new Base.Ui.Mirroring.RtlMirror());
     }

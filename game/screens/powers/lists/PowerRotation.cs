@@ -44,14 +44,37 @@ public sealed class PowerRotation : Component
         if (IsDestroyed || Main.instance?.powerHandler is not { } handler)
             return;
         var day = RotationClock.RotationDay();
-        if (Object.GetComponent<PowerContainer>() is { } list)
+        var list = Object.GetComponent<PowerContainer>();
+        if (list != null)
         {
             list.chooseAllowed = false;
             list.Set(RotationStrip(handler, day), true, false);
         }
         int n = procPowers.Count;
         for (int i = 0; i < n; i++)
-            procPowers[i].Set(handler.GetProcPower(day.AddDays(n - 1 - i)), -1, false);
+        {
+            var card = procPowers[i];
+            if (card.IsDestroyed)
+                continue;
+            card.Set(ProcPowerOf(handler, day.AddDays(n - 1 - i)), -1, false);
+            // The strip's cards are made as the list first fills: the day's own powers stay after them.
+            card.Object.SetAsLastSibling();
+        }
+        if (n > 0 && list != null)
+            Base.Shell.Helpers.Util.UpdateLayout(list.Object.Transform);
+    }
+
+    /// <summary>How many procedural cards the rotation page shows: today's and tomorrow's.</summary>
+    public const int ProcCards = 2;
+
+    /// <summary>
+    /// The procedural power of a date: the one the player already keeps when there is one, so a rename or a
+    /// fight's use touches the same power, else the day's power drawn afresh.
+    /// </summary>
+    public static Power ProcPowerOf(PowerHandler handler, DateTime date)
+    {
+        var id = PowerHandler.ProcId(date);
+        return handler.procPowers.Find(p => p.id == id) ?? handler.GetProcPower(date);
     }
 
     /// <summary>The rotation powers of three days ahead, two, one and the day itself, in that order.</summary>
