@@ -597,20 +597,27 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     Color.White,
                     sentence ? 3 : 0.5f
                 )!;
-                // Looked at as each frame leaves it: a text is placed as it is first drawn. In the frame in which
-                // the camera steps (a strip takes a further line of buffs), the texts follow it a frame later.
+                // Looked at as each frame leaves it: a text is placed as it is first drawn. Where the camera steps
+                // (a strip takes a further line of buffs), the tiles over the fight follow it a frame later and the
+                // texts go round them the frame after: those two frames are not looked at.
+                int settling = 0;
+                bool underTile = false;
                 for (int f = 0; f < 60; f++)
                 {
                     var before = (cam.OrthographicSize, cam.Transform.Position);
                     game.Frame();
-                    if (text.Transform.LocalScale.X > 0 && before == (cam.OrthographicSize, cam.Transform.Position))
+                    settling = before != (cam.OrthographicSize, cam.Transform.Position) ? 2 : settling - 1;
+                    if (text.Transform.LocalScale.X > 0 && settling < 0)
                     {
                         var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
                         var glyphs = Glyphs(text, cam);
                         if (Overlap(glyphs, Screen(tile)))
                             failures.Add($"{w}x{h}: {glyphs} passes under the ad tile {Screen(tile)}");
-                        if (sentence && PowerTiles().FirstOrDefault(t => Overlap(glyphs, t)) is { Width: > 0 } under)
+                        // A tile that shows up under a sentence has it moved off the frame after.
+                        var under = sentence ? PowerTiles().FirstOrDefault(t => Overlap(glyphs, t)) : default;
+                        if (under.Width > 0 && underTile)
                             failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
+                        underTile = under.Width > 0;
                         if (sentence && Overlap(glyphs, Screen(SceneManager.Current!.FindByName("PlayerBars")!)))
                             failures.Add($"{w}x{h}: the sentence {glyphs} rises under the hero's bars");
                         if (

@@ -110,9 +110,6 @@ public sealed class MainLayout : Component
     /// </summary>
     public const float BuffLaneHold = 10;
 
-    /// <summary>How fast the lane widens or narrows, in lines a second: the camera eases back, it does not jump.</summary>
-    public const float BuffLaneEase = 4;
-
     private int width,
         height,
         wantedBuffLines = 1;
@@ -382,12 +379,15 @@ public sealed class MainLayout : Component
     const float LeastFigureBand = 0.15f;
 
     /// <summary>
-    /// The lines the lane under the feet makes room for this frame: it eases towards as many as a strip shows (up to
-    /// <see cref="MostBuffLines"/>) at once when they grow, and only once the strips have shown fewer for
+    /// The lines the lane under the feet makes room for this frame: as many as a strip shows (up to
+    /// <see cref="MostBuffLines"/>), at once when they grow, and only once the strips have shown fewer for
     /// <see cref="BuffLaneHold"/> seconds when they shrink.
     /// </summary>
     private float NextLaneLines(float dt)
     {
+        // Before the panels open the strips stand on the fight's own foot and no lane is kept for them.
+        if (!PanelsShown)
+            return laneLines;
         int shown = 1;
         foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
             if (
@@ -402,10 +402,8 @@ public sealed class MainLayout : Component
             wantedBuffLines = shown;
             fewerLinesFor = 0;
         }
-        float step = BuffLaneEase * dt;
-        return laneLines < wantedBuffLines
-            ? MathF.Min(wantedBuffLines, laneLines + step)
-            : MathF.Max(wantedBuffLines, laneLines - step);
+        // A step, not an easing: each new framing redraws the city behind the fight once.
+        return wantedBuffLines;
     }
 
     /// <summary>The lane for a strip of so many lines, a share of a line counting its share of the height.</summary>
