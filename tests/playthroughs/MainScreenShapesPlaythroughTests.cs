@@ -240,7 +240,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     }
 
     // A fighter holding four buffs has more than the lane under his feet holds (one line of two beside the fight,
-    // two lines of one upright). The figures stand as tall as with no buffs, the strip keeps to its lane and off
+    // of one folded, two lines of one upright). The figures stand as tall as with no buffs, the strip keeps to its lane and off
     // the boots and the face, open and folded, and every buff shows in turn within one round of the pages. A buff
     // that comes shows at once.
     [Fact]
@@ -285,6 +285,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 {
                     if (framing != (cam.OrthographicSize, cam.Transform.Position))
                         failures.Add($"{w}x{h} folded={folded} {when}: the camera moved for the buffs");
+                    var (hero, foe) = (
+                        Screen(SceneManager.Current!.FindByName("PlayerBuffs")!),
+                        Screen(SceneManager.Current!.FindByName("EnemyBuffs")!)
+                    );
+                    if (Overlap(hero, foe))
+                        failures.Add($"{w}x{h} folded={folded} {when}: the two strips {hero} and {foe} overlap");
                     for (int i = 0; i < 2; i++)
                     {
                         var strip = SceneManager.Current!.FindByName(who[i] + "Buffs")!;
@@ -314,8 +320,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                                 seen[i].Add(stat);
                     }
                 }
-                // Four buffs fill two pages: a round of the pages is two steps.
-                for (double t = 0; t < 2 * Quillmoor.Game.Screens.Fight.CharacterBuffs.PageSeconds; t += 0.5)
+                // A round of the pages: two of two buffs a page in most shapes, four of one folded beside the fight.
+                var paging = SceneManager
+                    .Current!.FindByName("PlayerBuffs")!
+                    .FindChild("Lines")!
+                    .GetComponent<Quillmoor.Game.Screens.Fight.CharacterBuffs>()!;
+                int pages = (four.Length + paging.PerLine * paging.MaxLines - 1) / (paging.PerLine * paging.MaxLines);
+                for (double t = 0; t < pages * Quillmoor.Game.Screens.Fight.CharacterBuffs.PageSeconds; t += 0.5)
                 {
                     Look($"at {t}s");
                     game.Run(0.5);

@@ -71,10 +71,8 @@ public sealed class CharacterBuffs : Component
 
     private int maxLines = int.MaxValue;
 
-    /// <summary>The page of lines the strip shows now, from 0, and how many pages the fighter's buffs fill.</summary>
-    public int Page => page;
-
-    public int PageCount => Math.Max(1, (lines.Length + maxLines - 1) / Math.Max(1, maxLines));
+    /// <summary>How many pages the fighter's buff lines fill.</summary>
+    private int PageCount => lines.Length <= maxLines ? 1 : (lines.Length + maxLines - 1) / maxLines;
 
     private string[] lines = [];
     private readonly HashSet<string> shownBuffs = [];
@@ -174,10 +172,12 @@ public sealed class CharacterBuffs : Component
             if (arrived < 0 && !shownBuffs.Contains(key))
                 arrived = i / perLine;
         }
-        bool first = shownBuffs.Count == 0;
+        // Buffs on a strip that showed none start from the first page.
+        if (shownBuffs.Count == 0)
+            arrived = 0;
         shownBuffs.Clear();
         shownBuffs.UnionWith(nowBuffs);
-        if (arrived >= 0 && !first && maxLines < int.MaxValue)
+        if (arrived >= 0)
         {
             page = arrived / maxLines;
             pageTimer = PageSeconds;

@@ -262,7 +262,8 @@ public sealed class MainLayout : Component
                 )
             );
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
-            BuffsPerLine(2, 1);
+            // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
+            BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
@@ -409,7 +410,8 @@ public sealed class MainLayout : Component
     public const float BarsGap = 40;
 
     /// <summary>
-    /// Beside the fight the buff strips keep to one line of two buffs, the lane under the feet; upright, to two
+    /// Beside the fight the buff strips keep to one line, the lane under the feet, of two buffs (one while the
+    /// panel is folded away); upright, to two
     /// lines of one buff, which the margin over the panels holds. Further buffs take turns, a page at a time, so
     /// the camera never gives way to them.
     /// </summary>
