@@ -239,18 +239,24 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    // A fighter holding four buffs takes two lines beside the fight and four upright: the taller strip still keeps
-    // off his boots and his face (a second line used to climb over the boots), open and folded.
+    // A fighter holding four buffs has more than the lane under his feet holds (one line of two beside the fight,
+    // of one folded, two lines of one upright). The figures stand as tall as with no buffs, the strip keeps to its lane and off
+    // the boots and the face, open and folded, and every buff shows in turn within one round of the pages. A buff
+    // that comes shows at once.
     [Fact]
     public void Four_buffs_keep_their_strip_off_the_feet_and_the_face()
     {
         using var game = Start("late.json");
         CloseModals(game);
         var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
-        // Held still, so that neither fighter falls and takes his buffs with him.
-        loop.paused = true;
+        // Held still as the player's pause holds it, so that neither fighter falls and takes his buffs with him
+        // (a held hit lets the fight go on after a few seconds).
+        loop.pausedByPlayer = true;
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        string[] four = ["str", "agi", "dex", "vit"];
+        static Quillmoor.Game.Combat.BuffEffect Lasting(string stat) =>
+            new(new Quillmoor.Game.Combat.Buff(null, stat, 1e6, 1.5, Base.Model.Multiplier.Type.Multiply));
         var failures = new List<string>();
         foreach (
             var (w, h) in (ValueTuple<int, int>[])
@@ -258,48 +264,86 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         )
         {
             game.Window.SetSize(w, h);
+            int laneLines = w > h ? 1 : 2;
             foreach (var folded in (bool[])[false, true])
             {
                 if (folded)
                     ScreenSteps.ClickUncovered(game, training);
-                // Given anew each time: a knock-out or a new foe takes them away.
-                foreach (var fighter in (Quillmoor.Game.Combat.Character?[])[loop.player, loop.enemy])
-                    if (fighter != null && fighter.buffs.Count(b => b.buff.duration > 1e5) < 4)
-                        foreach (var stat in (string[])["str", "agi", "dex", "vit"])
-                            fighter.ReaddBuff(
-                                new Quillmoor.Game.Combat.BuffEffect(
-                                    new Quillmoor.Game.Combat.Buff(
-                                        null,
-                                        stat,
-                                        1e6,
-                                        1.5,
-                                        Base.Model.Multiplier.Type.Multiply
-                                    )
-                                )
-                            );
+                var fighters = (Quillmoor.Game.Combat.Character[])[loop.player!, loop.enemy!];
+                foreach (var fighter in fighters)
+                    fighter.RemoveBuffsWhere(_ => true);
                 game.Run(1.5);
-                foreach (var who in (string[])["Player", "Enemy"])
+                var bare = new[] { Figure("PlayerFigure", cam).Height, Figure("EnemyFigure", cam).Height };
+                var framing = (cam.OrthographicSize, cam.Transform.Position);
+                foreach (var fighter in fighters)
+                foreach (var stat in four)
+                    fighter.ReaddBuff(Lasting(stat));
+                game.Run(0.5);
+                var who = (string[])["Player", "Enemy"];
+                var seen = new[] { new HashSet<string>(), new HashSet<string>() };
+                void Look(string when)
                 {
-                    var strip = SceneManager.Current!.FindByName(who + "Buffs")!;
-                    var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
-                    if (!strip.ActiveInHierarchy || lines.TextInfo.LineCount < 2)
+                    if (framing != (cam.OrthographicSize, cam.Transform.Position))
+                        failures.Add($"{w}x{h} folded={folded} {when}: the camera moved for the buffs");
+                    var (hero, foe) = (
+                        Screen(SceneManager.Current!.FindByName("PlayerBuffs")!),
+                        Screen(SceneManager.Current!.FindByName("EnemyBuffs")!)
+                    );
+                    if (Overlap(hero, foe))
+                        failures.Add($"{w}x{h} folded={folded} {when}: the two strips {hero} and {foe} overlap");
+                    for (int i = 0; i < 2; i++)
                     {
-                        failures.Add(
-                            $"{w}x{h} folded={folded}: {who}'s four buffs show {lines.TextInfo.LineCount} lines"
-                        );
-                        continue;
+                        var strip = SceneManager.Current!.FindByName(who[i] + "Buffs")!;
+                        var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
+                        var figure = Figure(who[i] + "Figure", cam);
+                        var at = $"{w}x{h} folded={folded} {when}: {who[i]}'s";
+                        // Their idle sway moves the bounds by a pixel or two; a lane made for more lines cost a tenth.
+                        if (MathF.Abs(figure.Height - bare[i]) > 0.03f * bare[i])
+                            failures.Add($"{at} figure is {figure.Height} px tall, {bare[i]} with no buffs");
+                        if (!strip.ActiveInHierarchy || lines.Text.Length == 0)
+                        {
+                            failures.Add($"{at} buffs don't show");
+                            continue;
+                        }
+                        if (lines.TextInfo.LineCount > laneLines)
+                            failures.Add($"{at} buffs take {lines.TextInfo.LineCount} lines, the lane {laneLines}");
+                        var r = Screen(strip);
+                        if (Overlap(r, figure))
+                            failures.Add($"{at} buffs {r} cover his figure {figure}");
+                        var face = FightTextRoom.FaceOf(SceneManager.Current!.FindByName(who[i] + "Figure")!)!.Value;
+                        var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
+                        var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
+                        if (Overlap(r, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
+                            failures.Add($"{at} buffs {r} cover his face");
+                        foreach (var stat in four)
+                            if (lines.Text.Contains(Quillmoor.Game.Screens.Fight.BuffTexts.StatName(stat)))
+                                seen[i].Add(stat);
                     }
-                    var figureObject = SceneManager.Current!.FindByName(who + "Figure")!;
-                    var figure = Figure(who + "Figure", cam);
-                    var r = Screen(strip);
-                    if (Overlap(r, figure))
-                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {r} cover his figure {figure}");
-                    var face = FightTextRoom.FaceOf(figureObject)!.Value;
-                    var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
-                    var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
-                    if (Overlap(r, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
-                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {r} cover his face");
                 }
+                // A round of the pages: two of two buffs a page in most shapes, four of one folded beside the fight.
+                var paging = SceneManager
+                    .Current!.FindByName("PlayerBuffs")!
+                    .FindChild("Lines")!
+                    .GetComponent<Quillmoor.Game.Screens.Fight.CharacterBuffs>()!;
+                int pages = (four.Length + paging.PerLine * paging.MaxLines - 1) / (paging.PerLine * paging.MaxLines);
+                for (double t = 0; t < pages * Quillmoor.Game.Screens.Fight.CharacterBuffs.PageSeconds; t += 0.5)
+                {
+                    Look($"at {t}s");
+                    game.Run(0.5);
+                }
+                for (int i = 0; i < 2; i++)
+                    if (four.Except(seen[i]).ToList() is { Count: > 0 } unseen)
+                        failures.Add(
+                            $"{w}x{h} folded={folded}: {who[i]}'s {string.Join(", ", unseen)} never showed in a round"
+                        );
+                // A fifth buff shows as it comes, whatever page the strip was on.
+                var fifth = loop.player!.stats.Select(s => s.name).First(n => !four.Contains(n));
+                loop.player.ReaddBuff(Lasting(fifth));
+                game.Run(0.5);
+                var shown = SceneManager.Current!.FindByName("PlayerBuffs")!.FindChild("Lines")!.GetComponent<Label>()!;
+                if (!shown.Text.Contains(Quillmoor.Game.Screens.Fight.BuffTexts.StatName(fifth)))
+                    failures.Add($"{w}x{h} folded={folded}: the new {fifth} buff doesn't show: {shown.Text}");
+                Look("with five");
                 if (folded)
                     ScreenSteps.Click(game, training);
             }
@@ -597,13 +641,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     Color.White,
                     sentence ? 3 : 0.5f
                 )!;
-                // Looked at as each frame leaves it: a text is placed as it is first drawn. In the frame in which
-                // the camera steps (a strip takes a further line of buffs), the texts follow it a frame later.
+                // Looked at as each frame leaves it: a text is placed as it is first drawn.
                 for (int f = 0; f < 60; f++)
                 {
-                    var before = (cam.OrthographicSize, cam.Transform.Position);
                     game.Frame();
-                    if (text.Transform.LocalScale.X > 0 && before == (cam.OrthographicSize, cam.Transform.Position))
+                    if (text.Transform.LocalScale.X > 0)
                     {
                         var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
                         var glyphs = Glyphs(text, cam);

@@ -10,7 +10,10 @@ namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
 /// The buff list beside a fighter's figure, as rich text with inline icons; it follows the figure's fighter and
-/// the player's "showBuffs" setting, and rebuilds at most four times a second.
+/// the player's "showBuffs" setting, and rebuilds at most four times a second. Where a fighter holds more buffs
+/// than the lane under his feet has lines for, the strip shows them a page of lines at a time, steps to the next
+/// page every <see cref="PageSeconds"/> with a quiet "1/2" mark of the page it shows, and turns at once to the
+/// page of a buff that has just come.
 /// </summary>
 public sealed class CharacterBuffs : Component
 {
@@ -40,6 +43,43 @@ public sealed class CharacterBuffs : Component
 
     private int perLine = 1;
 
+    /// <summary>How long a page of buff lines shows before the strip steps to the next: time to read a line.</summary>
+    public const float PageSeconds = 3;
+
+    /// <summary>The page mark's colour: quieter than the buffs themselves.</summary>
+    public const string PageMarkColor = "#A7ADB8";
+
+    /// <summary>The page mark's size, smaller than the buffs' lines.</summary>
+    public const int PageMarkSize = 17;
+
+    /// <summary>
+    /// How many lines the strip shows at once, so that it keeps to the lane under the feet; further lines take
+    /// turns with them, a page at a time.
+    /// </summary>
+    public int MaxLines
+    {
+        get => maxLines;
+        set
+        {
+            value = Math.Max(1, value);
+            if (value == maxLines)
+                return;
+            maxLines = value;
+            UpdateText();
+        }
+    }
+
+    private int maxLines = int.MaxValue;
+
+    /// <summary>How many pages the fighter's buff lines fill.</summary>
+    private int PageCount => lines.Length <= maxLines ? 1 : (lines.Length + maxLines - 1) / maxLines;
+
+    private string[] lines = [];
+    private readonly HashSet<string> shownBuffs = [];
+    private readonly HashSet<string> nowBuffs = [];
+    private int page;
+    private float pageTimer = PageSeconds;
+
     /// <summary>The strip the lines stand on, when they have one: shown only while there are lines to back.</summary>
     public SceneObject? backing;
     private Engine.Ui.Graphics.RoundedRect? backingFill;
@@ -57,21 +97,6 @@ public sealed class CharacterBuffs : Component
     private Action? onLanguage;
 
     public Character? boundCharacter => character;
-
-    /// <summary>How many lines the strip shows now: none while it is hidden or the fighter carries no buff.</summary>
-    public int LineCount
-    {
-        get
-        {
-            if (text is not { Enabled: true } || text.Text.Length == 0)
-                return 0;
-            int lines = 1;
-            foreach (var c in text.Text)
-                if (c == '\n')
-                    lines++;
-            return lines;
-        }
-    }
     public IReadOnlyList<string> StatOrderList => statOrder;
     public bool IsOutOfDate => buffsChanged;
 
@@ -133,8 +158,63 @@ public sealed class CharacterBuffs : Component
             return;
         }
         // The last line's break would leave an empty line at the foot of the strip.
-        text.Text = InLines((combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n'), perLine);
+        var entries = (combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n');
+        var joined = InLines(entries, perLine);
+        lines = joined.Length == 0 ? [] : joined.Split('\n');
+        // A buff that was not there at the last rebuild turns the strip to its page, so that it is seen as it comes.
+        int arrived = -1;
+        nowBuffs.Clear();
+        var parts = entries.Length == 0 ? [] : entries.Split('\n');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var key = BuffKey(parts[i]);
+            nowBuffs.Add(key);
+            if (arrived < 0 && !shownBuffs.Contains(key))
+                arrived = i / perLine;
+        }
+        // Buffs on a strip that showed none start from the first page.
+        if (shownBuffs.Count == 0)
+            arrived = 0;
+        shownBuffs.Clear();
+        shownBuffs.UnionWith(nowBuffs);
+        if (arrived >= 0)
+        {
+            page = arrived / maxLines;
+            pageTimer = PageSeconds;
+        }
+        ShowPage();
+    }
+
+    /// <summary>Writes the page of lines that shows now, with its mark where there is more than one page.</summary>
+    private void ShowPage()
+    {
+        if (text == null)
+            return;
+        int pages = PageCount;
+        if (page >= pages)
+            page = 0;
+        if (pages <= 1)
+            text.Text = string.Join('\n', lines);
+        else
+        {
+            int from = page * maxLines;
+            var shown = string.Join('\n', lines, from, Math.Min(maxLines, lines.Length - from));
+            text.Text = $"{shown}  <size={PageMarkSize}><color={PageMarkColor}>{page + 1}/{pages}</color></size>";
+        }
         ShowBacking();
+    }
+
+    /// <summary>
+    /// What names a buff's line whatever its figures: a stat's product or a counter changes as the fight goes on,
+    /// the buff it belongs to does not.
+    /// </summary>
+    public static string BuffKey(string line)
+    {
+        var b = new System.Text.StringBuilder(line.Length);
+        foreach (var c in line)
+            if (!char.IsDigit(c))
+                b.Append(c);
+        return b.ToString();
     }
 
     /// <summary>Shows the strip behind the lines while there are lines and the player shows buffs.</summary>
@@ -183,6 +263,18 @@ public sealed class CharacterBuffs : Component
         }
         if (text != null && !text.Enabled)
             return;
+        if (lines.Length > maxLines)
+        {
+            pageTimer -= unscaled;
+            if (pageTimer <= 0)
+            {
+                pageTimer = PageSeconds;
+                page = (page + 1) % PageCount;
+                ShowPage();
+            }
+        }
+        else
+            pageTimer = PageSeconds;
         bool due = false;
         if (!combineBuffs && character is { buffs.Count: > 0 })
         {

@@ -164,9 +164,6 @@ public static class FighterHudBuilder
     /// </summary>
     public const float BuffLane = BuffStripLift + 44;
 
-    /// <summary>How much each further line of buffs adds to the strip's height.</summary>
-    public const float BuffLineHeight = 30;
-
     public static readonly Color BuffStripBacking = new(0.07f, 0.08f, 0.1f, 0.82f);
 
     /// <summary>A character panel: the fighter's visible stats in two columns of six airy rows.</summary>

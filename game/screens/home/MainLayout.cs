@@ -101,23 +101,8 @@ public sealed class MainLayout : Component
 
     private TabSlots? slots;
 
-    /// <summary>The most buff lines the lane under the feet is kept for, however many buffs a fighter holds.</summary>
-    public const int MostBuffLines = 6;
-
-    /// <summary>
-    /// How long the strips must show fewer lines before the lane under the feet narrows again: buffs come and go
-    /// every few seconds in a busy fight, and the figures should not step back and forth with each of them.
-    /// </summary>
-    public const float BuffLaneHold = 10;
-
-    /// <summary>How fast the lane widens or narrows, in lines a second: the camera eases back, it does not jump.</summary>
-    public const float BuffLaneEase = 4;
-
     private int width,
-        height,
-        wantedBuffLines = 1;
-    private float laneLines = 1,
-        fewerLinesFor;
+        height;
     private bool panelsShown,
         questsShown,
         chipsShown,
@@ -147,10 +132,8 @@ public sealed class MainLayout : Component
         bool sideControl = SideControlShown;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
-        float lines = NextLaneLines(Time.UnscaledDeltaTime);
         if (
-            lines == laneLines
-            && w.Width == width
+            w.Width == width
             && w.Height == height
             && shown == panelsShown
             && quests == questsShown
@@ -168,7 +151,6 @@ public sealed class MainLayout : Component
         questsShown = quests;
         chipsShown = chips;
         sideShown = sideControl;
-        laneLines = lines;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -244,7 +226,7 @@ public sealed class MainLayout : Component
             // As shares of the fight rectangle: where a buff strip standing on the panels ends, and where the
             // attack bars end under their hanging line.
             float fightCanvasH = safeHeight - bar;
-            float feetFloor = (FightHudBuilder.Margin + panelHeight + BuffLane) / fightCanvasH;
+            float feetFloor = (FightHudBuilder.Margin + panelHeight + FighterHudBuilder.BuffLane) / fightCanvasH;
             float barsFoot =
                 MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH) - FighterHudBuilder.BarsHeight / fightCanvasH;
             var (s, x, y) = LandscapeFraming(
@@ -280,7 +262,8 @@ public sealed class MainLayout : Component
                 )
             );
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
-            BuffsPerLine(2);
+            // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
+            BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
@@ -299,8 +282,7 @@ public sealed class MainLayout : Component
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             // Over the panels, the figures stand above a lane that the buff strips keep to.
-            // Upright the margin over the panels holds a second line as it is: the lane grows from the third.
-            float lane = PanelsShown ? MathF.Max(0, LaneFor(laneLines - 1) - FightHudBuilder.Margin) : 0;
+            float lane = PanelsShown ? MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin) : 0;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
             float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
             if (missing > 0)
@@ -318,7 +300,7 @@ public sealed class MainLayout : Component
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under + lane);
             ShapeBars(referenceWidth * safe.X - 2 * 24);
-            BuffsPerLine(1);
+            BuffsPerLine(1, 2);
             if (street != null)
                 street.SizeDelta = new Vector2(0, under);
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
@@ -376,46 +358,6 @@ public sealed class MainLayout : Component
     const float TileGap = 12;
 
     /// <summary>
-    /// The least share of the fight's height the figures are framed into between the buff lane and the bars: folded,
-    /// with a second line of buffs under the feet, the band is about a fifth of it.
-    /// </summary>
-    const float LeastFigureBand = 0.15f;
-
-    /// <summary>
-    /// The lines the lane under the feet makes room for this frame: it eases towards as many as a strip shows (up to
-    /// <see cref="MostBuffLines"/>) at once when they grow, and only once the strips have shown fewer for
-    /// <see cref="BuffLaneHold"/> seconds when they shrink.
-    /// </summary>
-    private float NextLaneLines(float dt)
-    {
-        int shown = 1;
-        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
-            if (
-                fightArea?.Object.FindChild(name) is { ActiveInHierarchy: true } strip
-                && strip.FindChild("Lines")?.GetComponent<Fight.CharacterBuffs>() is { } b
-            )
-                shown = Math.Max(shown, b.LineCount);
-        shown = Math.Min(shown, MostBuffLines);
-        fewerLinesFor = shown < wantedBuffLines ? fewerLinesFor + dt : 0;
-        if (shown > wantedBuffLines || fewerLinesFor >= BuffLaneHold)
-        {
-            wantedBuffLines = shown;
-            fewerLinesFor = 0;
-        }
-        float step = BuffLaneEase * dt;
-        return laneLines < wantedBuffLines
-            ? MathF.Min(wantedBuffLines, laneLines + step)
-            : MathF.Max(wantedBuffLines, laneLines - step);
-    }
-
-    /// <summary>The lane for a strip of so many lines, a share of a line counting its share of the height.</summary>
-    private static float LaneFor(float lines) =>
-        FighterHudBuilder.BuffLane + MathF.Max(0, lines - 1) * FighterHudBuilder.BuffLineHeight;
-
-    /// <summary>The lane the buff strips keep under the figures' feet, for the lines they are kept for.</summary>
-    private float BuffLane => LaneFor(laneLines);
-
-    /// <summary>
     /// Hangs the side column from <paramref name="fromTop"/> canvas units under the fight's top, or, with none, from
     /// its own place just under the level box; <paramref name="fromLeft"/> moves it in from the left margin.
     /// </summary>
@@ -468,18 +410,26 @@ public sealed class MainLayout : Component
     public const float BarsGap = 40;
 
     /// <summary>
+    /// Beside the fight the buff strips keep to one line, the lane under the feet, of two buffs (one while the
+    /// panel is folded away); upright, to two
+    /// lines of one buff, which the margin over the panels holds. Further buffs take turns, a page at a time, so
+    /// the camera never gives way to them.
+    /// </summary>
+    private void BuffsPerLine(int perLine, int lines)
+    {
+        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
+            if (fightArea?.Object.FindChild(name)?.FindChild("Lines")?.GetComponent<Fight.CharacterBuffs>() is { } b)
+            {
+                b.PerLine = perLine;
+                b.MaxLines = lines;
+            }
+    }
+
+    /// <summary>
     /// The bars stand over their figures, which come closer together on screen as the fight area narrows (the
     /// camera draws it smaller once the tab panel folds away under it): they then grow narrower, so that the
     /// hero's and the foe's keep a gap between them.
     /// </summary>
-    /// <summary>Beside the fight the buff strips keep to one line for two buffs; upright, one line a buff.</summary>
-    private void BuffsPerLine(int perLine)
-    {
-        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
-            if (fightArea?.Object.FindChild(name)?.FindChild("Lines")?.GetComponent<Fight.CharacterBuffs>() is { } b)
-                b.PerLine = perLine;
-    }
-
     private void ShapeBars(float areaWidth)
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
@@ -594,7 +544,7 @@ public sealed class MainLayout : Component
         // Over the panels, the figures' feet keep a lane free above them for the buff strips, and the tallest
         // hat stays under the attack bars, which hang from under the level box whatever the framing. Where either
         // is broken, the camera frames exactly the figures' height into the band between the two.
-        if (panelsShown && barsFoot - feetFloor > LeastFigureBand)
+        if (panelsShown && barsFoot - feetFloor > 0.2f)
         {
             float feet = (FeetY - y + size) / (2 * size),
                 hat = (HatTopY - y + size) / (2 * size);
