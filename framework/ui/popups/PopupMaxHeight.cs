@@ -9,7 +9,7 @@ namespace Base.Ui.Popups;
 
 /// <summary>
 /// Sits on a popup's scroll area: caps its height at a part of the screen, scrolls only when the content is taller,
-/// and keeps the content at its top while the popup grows in.
+/// and holds the content where it opens (its top, or a depth the popup asks for) while the popup grows in.
 /// </summary>
 public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandler
 {
@@ -27,19 +27,35 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
     private float _lastCap = float.NaN;
     private float _lastViewport = float.NaN;
 
+    /// <summary>
+    /// How far below the content's top, in the content's units, the view opens; the top when not set. It is asked
+    /// again at each pass until the popup stands still, since rows measured while it grows in are not yet their size.
+    /// </summary>
+    public Func<float>? startDepth;
+
     public bool Capped { get; private set; }
 
+    /// <summary>Opens the view anew at a depth (the top when null) and holds it there until the popup settles.</summary>
+    public void OpenAt(Func<float>? depth)
+    {
+        startDepth = depth;
+        PinAgain();
+    }
+
     protected override void OnEnable()
+    {
+        PinAgain();
+        Recompute();
+    }
+
+    private void PinAgain()
     {
         _pinTop = true;
         _pinPasses = 0;
         _lastContentPreferred = _lastCap = _lastViewport = float.NaN;
-        Recompute();
     }
 
     protected override void OnBeforeDraw() => Recompute();
-
-    public void ReleaseStartPin() => _pinTop = false;
 
     public void OnBeginDrag(PointerEventData e) => _pinTop = false;
 
@@ -94,12 +110,23 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
         if (scale >= MinPinScale)
         {
             _scrollView.StopMovement();
-            _scrollView.VerticalNormalizedPosition = 1;
+            _scrollView.VerticalNormalizedPosition = StartPosition(viewport);
         }
         if (scale >= 0.999f && contentPreferred > 0 && !changed)
             _pinTop = false;
         else if (++_pinPasses >= MaxPinPasses)
             _pinTop = false;
+    }
+
+    // The normalised place of the start depth, within the content's ends: a list that fits opens at its top.
+    private float StartPosition(float viewport)
+    {
+        if (startDepth == null)
+            return 1;
+        float overflow = _scrollView!.ContentBounds().Height - viewport;
+        if (overflow <= 0.5f)
+            return 1;
+        return 1 - Math.Clamp(startDepth(), 0, overflow) / overflow;
     }
 
     private static bool Same(float a, float b) => !float.IsNaN(b) && Modal.Near(a, b);
