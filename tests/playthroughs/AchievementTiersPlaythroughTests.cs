@@ -13,8 +13,9 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// An achievement's tiers on the late save, opened by tapping the goal's row as a player does: a list that fits
-/// shows every tier, and a longer one opens on the next tier and scrolls from its first tier to its last.
+/// An achievement's tiers on the late save, opened by tapping the goal's row as a player does: the window stands
+/// on the screen, a list that fits shows every tier, and a longer one opens on the next tier and scrolls from its
+/// first tier to its last.
 /// </summary>
 public sealed class AchievementTiersPlaythroughTests() : TempDataFolder("achievement-tiers")
 {
@@ -38,6 +39,12 @@ public sealed class AchievementTiersPlaythroughTests() : TempDataFolder("achieve
         var at = $"{goal} at {w}x{h}";
 
         var popup = SceneManager.Current!.Find("SettingsCanvas/PopupHolder/AchievementTiers")!;
+        var screen = popup.GetComponentInParent<Canvas>()!.RootCanvas.Rect.WorldRect;
+        foreach (var part in new[] { "Title", "Subtitle", "Panel" })
+            Assert.True(
+                Inside(popup.FindChild(part)!.Rect.WorldRect, screen),
+                $"{at}: the window's {part} at {popup.FindChild(part)!.Rect.WorldRect} leaves the screen {screen}"
+            );
         var list = popup.FindChild("ScrollArea")!.GetComponent<ScrollView>()!;
         var view = (list.Viewport ?? list.Rect).WorldRect;
         var rows = list.Content!.Object.GetComponentsInChildren<AchievementTierRow>();

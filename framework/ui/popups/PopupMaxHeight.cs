@@ -16,7 +16,16 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
     public const int MaxPinPasses = 120;
     public const float MinPinScale = 0.01f;
 
+    /// <summary>The least share of the screen the list keeps when it makes room for the rest of its window.</summary>
+    public const float MinWindowListShare = 0.2f;
+
     public float maxHeightFraction;
+
+    /// <summary>
+    /// The window around the list, when the cap is for the whole window: its title, buttons and paddings then come
+    /// out of the share, so a low screen still shows the window from top to bottom.
+    /// </summary>
+    public RectTransform? window;
     private LayoutElement? _layoutElement;
     private ScrollView? _scrollView;
     private RectTransform? _canvasRect;
@@ -74,6 +83,11 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
         float contentPreferred = LayoutUtility.GetPreferredHeight(content);
         float fraction = maxHeightFraction > 0 ? maxHeightFraction : UI.PopupMaxHeightFraction;
         float cap = _canvasRect == null ? float.MaxValue : _canvasRect.Rect.Height * fraction;
+        if (window != null && _canvasRect != null)
+        {
+            float chrome = LayoutUtility.GetPreferredHeight(window) - LayoutUtility.GetPreferredHeight(Rect);
+            cap = MathF.Max(_canvasRect.Rect.Height * MinWindowListShare, cap - MathF.Max(0, chrome));
+        }
         bool capped = contentPreferred > cap;
         float target = capped ? cap : contentPreferred;
         if (!Modal.Near(_layoutElement.PreferredHeight, target))
