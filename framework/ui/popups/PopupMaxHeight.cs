@@ -9,14 +9,23 @@ namespace Base.Ui.Popups;
 
 /// <summary>
 /// Sits on a popup's scroll area: caps its height at a part of the screen, scrolls only when the content is taller,
-/// and keeps the content at its top while the popup grows in.
+/// and holds the content where it opens (its top, or a depth the popup asks for) while the popup grows in.
 /// </summary>
 public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandler
 {
     public const int MaxPinPasses = 120;
     public const float MinPinScale = 0.01f;
 
+    /// <summary>The least share of the screen the list keeps when it makes room for the rest of its window.</summary>
+    public const float MinWindowListShare = 0.2f;
+
     public float maxHeightFraction;
+
+    /// <summary>
+    /// The window around the list, when the cap is for the whole window: its title, buttons and paddings then come
+    /// out of the share, so a low screen still shows the window from top to bottom.
+    /// </summary>
+    public RectTransform? window;
     private LayoutElement? _layoutElement;
     private ScrollView? _scrollView;
     private RectTransform? _canvasRect;
@@ -27,19 +36,35 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
     private float _lastCap = float.NaN;
     private float _lastViewport = float.NaN;
 
+    /// <summary>
+    /// How far below the content's top, in the content's units, the view opens; the top when not set. It is asked
+    /// again at each pass until the popup stands still, since rows measured while it grows in are not yet their size.
+    /// </summary>
+    public Func<float>? startDepth;
+
     public bool Capped { get; private set; }
 
+    /// <summary>Opens the view anew at a depth (the top when null) and holds it there until the popup settles.</summary>
+    public void OpenAt(Func<float>? depth)
+    {
+        startDepth = depth;
+        PinAgain();
+    }
+
     protected override void OnEnable()
+    {
+        PinAgain();
+        Recompute();
+    }
+
+    private void PinAgain()
     {
         _pinTop = true;
         _pinPasses = 0;
         _lastContentPreferred = _lastCap = _lastViewport = float.NaN;
-        Recompute();
     }
 
     protected override void OnBeforeDraw() => Recompute();
-
-    public void ReleaseStartPin() => _pinTop = false;
 
     public void OnBeginDrag(PointerEventData e) => _pinTop = false;
 
@@ -58,6 +83,11 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
         float contentPreferred = LayoutUtility.GetPreferredHeight(content);
         float fraction = maxHeightFraction > 0 ? maxHeightFraction : UI.PopupMaxHeightFraction;
         float cap = _canvasRect == null ? float.MaxValue : _canvasRect.Rect.Height * fraction;
+        if (window != null && _canvasRect != null)
+        {
+            float chrome = LayoutUtility.GetPreferredHeight(window) - LayoutUtility.GetPreferredHeight(Rect);
+            cap = MathF.Max(_canvasRect.Rect.Height * MinWindowListShare, cap - MathF.Max(0, chrome));
+        }
         bool capped = contentPreferred > cap;
         float target = capped ? cap : contentPreferred;
         if (!Modal.Near(_layoutElement.PreferredHeight, target))
@@ -94,12 +124,23 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
         if (scale >= MinPinScale)
         {
             _scrollView.StopMovement();
-            _scrollView.VerticalNormalizedPosition = 1;
+            _scrollView.VerticalNormalizedPosition = StartPosition(viewport);
         }
         if (scale >= 0.999f && contentPreferred > 0 && !changed)
             _pinTop = false;
         else if (++_pinPasses >= MaxPinPasses)
             _pinTop = false;
+    }
+
+    // The normalised place of the start depth, within the content's ends: a list that fits opens at its top.
+    private float StartPosition(float viewport)
+    {
+        if (startDepth == null)
+            return 1;
+        float overflow = _scrollView!.ContentBounds().Height - viewport;
+        if (overflow <= 0.5f)
+            return 1;
+        return 1 - Math.Clamp(startDepth(), 0, overflow) / overflow;
     }
 
     private static bool Same(float a, float b) => !float.IsNaN(b) && Modal.Near(a, b);

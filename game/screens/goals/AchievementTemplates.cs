@@ -135,6 +135,7 @@ public static class AchievementTemplates
         var list = PopupTemplates.ScrollArea(root);
         list.GetComponent<VerticalLayoutGroup>()!.Spacing = 10;
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
+        list.Parent!.GetComponent<PopupMaxHeight>()!.window = root.Rect;
         root.AddComponent(
             new AchievementTiersPopup
             {

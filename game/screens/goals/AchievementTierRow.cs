@@ -35,6 +35,7 @@ public sealed class AchievementTierRow : Component
 
     // The bands of the level and the reward in a row of one line each, and where the reward starts below the top.
     const float LevelLine = 40;
+    const float LevelTop = 12;
     const float RewardLine = 42;
     const float RewardTop = 58;
     public Color pastBackground = Rgb(54, 54, 54);
@@ -136,7 +137,10 @@ public sealed class AchievementTierRow : Component
         var r = rewardText.Object.Rect;
         r.OffsetMax = r.OffsetMax with { Y = -RewardTop - (level - LevelLine) };
         r.OffsetMin = r.OffsetMin with { Y = r.OffsetMax.Y - MathF.Max(RewardLine, reward) };
-        float h = Height + (level - LevelLine) + MathF.Max(0, reward - RewardLine);
+        // A row of one line alone (the closing "goes on" line) keeps the same margin below it as above.
+        float h = rewardText.Object.ActiveSelf
+            ? Height + (level - LevelLine) + MathF.Max(0, reward - RewardLine)
+            : LevelTop * 2 + level;
         height.MinHeight = h;
         height.PreferredHeight = h;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
@@ -14,7 +13,7 @@ namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
 /// The popup that lists an achievement's levels grouped into tiers, each with what it pays: the levels reached,
-/// the next one and up to ten ahead. It scrolls the next tier into view as it opens.
+/// the next one and up to ten ahead. It opens with the next tier in view.
 /// </summary>
 public sealed class AchievementTiersPopup : Component
 {
@@ -73,8 +72,12 @@ public sealed class AchievementTiersPopup : Component
         long more = AchievementRewardTiers.MoreLevelsUpTo(a, LevelsAhead);
         if (more > 0)
             AddRow()?.SetMore(Txt.Get("achievementTiers.more", Format.Number(more, 0, true)));
-        if (next != null && IsActiveAndEnabled)
-            StartRoutine(ScrollTo(next));
+        // The rows are not their size until the popup has grown in: the view is placed again at each pass until then.
+        var cap = scrollRect?.GetComponent<PopupMaxHeight>();
+        if (next != null)
+            cap?.OpenAt(() => DepthOf(next));
+        else
+            cap?.OpenAt(null);
     }
 
     public static string GoalSuffix(Achievement? a, AchievementRewardTiers.Tier? tier)
@@ -92,37 +95,15 @@ public sealed class AchievementTiersPopup : Component
         return o.GetComponent<AchievementTierRow>();
     }
 
-    private IEnumerator ScrollTo(AchievementTierRow row)
+    // From the content's top to a little above the row's top, so the tier before it shows too.
+    private float DepthOf(AchievementTierRow row)
     {
-        yield return null;
-        if (IsDestroyed || row.IsDestroyed || scrollRect == null || scrollRect.IsDestroyed)
-            yield break;
-        var content = scrollRect.Content;
-        if (content == null)
-            yield break;
-        LayoutRebuilder.ForceRebuild(Rect);
-        LayoutRebuilder.ForceRebuild(content);
-        LayoutRebuilder.ForceRebuild(content);
-        var maxHeight = scrollRect.GetComponent<PopupMaxHeight>();
-        maxHeight?.Recompute();
-        LayoutRebuilder.ForceRebuild(Rect);
-        var viewport = scrollRect.Viewport ?? scrollRect.Rect;
-        float overflow = content.Rect.Height - viewport.Rect.Height;
-        if (overflow <= 0)
-            yield break;
-        float rowTop = row.Rect.Rect.YMin + row.Rect.Rect.Height;
+        var content = scrollRect?.Content;
+        if (content == null || row.IsDestroyed)
+            return 0;
+        float top = row.Rect.Rect.YMax;
         for (Transform? t = row.Transform; t != null && t != content; t = t.Parent)
-            rowTop = t.LocalPosition.Y + rowTop * t.LocalScale.Y;
-        float target = Math.Clamp(content.Rect.YMin + content.Rect.Height - rowTop - nextTierMargin, 0, overflow);
-        maxHeight?.ReleaseStartPin();
-        scrollRect.Enabled = false;
-        content.AnchoredPosition = new System.Numerics.Vector2(
-            content.AnchoredPosition.X,
-            target - (1 - content.Pivot.Y) * content.Rect.Height
-        );
-        double start = Time.UnscaledElapsed;
-        while (Transform.LocalScale.Y < 0.999f && Time.UnscaledElapsed - start < 1f)
-            yield return null;
-        scrollRect.Enabled = true;
+            top = t.LocalPosition.Y + top * t.LocalScale.Y;
+        return content.Rect.YMax - top - nextTierMargin;
     }
 }
