@@ -190,20 +190,7 @@ internal sealed class BandedDraw : IDisposable
             _failure = null;
             _nextPiece = 0;
             canvas.Flush();
-            _pending = count;
-            _done.Reset();
-            for (int i = 0; i < count; i++)
-            {
-                Volatile.Write(ref _work[i].Claimed, 0);
-                _work[i].Pieces = true;
-            }
-            for (int i = 1; i < count; i++)
-                ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
-            for (int i = 0; i < count; i++)
-                _work[i].Execute();
-            _done.Wait();
-            _failure?.Throw();
-            Split++;
+            RunAll(count, pieces: true);
         }
         finally
         {
@@ -214,6 +201,26 @@ internal sealed class BandedDraw : IDisposable
 
     // The rectangles cut into pieces of about an eighth of the work for each thread, along the grid, largest first;
     // false when the screen is not plain memory the bands can draw into.
+    // Hands the first count work items to the pool, the first one to this thread, which then also takes any item no
+    // worker has started yet, and waits for all of them; a failure on a worker is thrown here.
+    private void RunAll(int count, bool pieces)
+    {
+        _pending = count;
+        _done.Reset();
+        for (int i = 0; i < count; i++)
+        {
+            Volatile.Write(ref _work[i].Claimed, 0);
+            _work[i].Pieces = pieces;
+        }
+        for (int i = 1; i < count; i++)
+            ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
+        for (int i = 0; i < count; i++)
+            _work[i].Execute();
+        _done.Wait();
+        _failure?.Throw();
+        Split++;
+    }
+
     private bool Pieces(SKCanvas canvas, IReadOnlyList<SKRectI> rects, long area, int grid)
     {
         var surface = canvas.Surface;
@@ -296,18 +303,7 @@ internal sealed class BandedDraw : IDisposable
         _failure = null;
         // Whatever the screen's canvas holds back is on its pixels before the bands draw over them.
         canvas.Flush();
-        _pending = count;
-        _done.Reset();
-        for (int i = 0; i < count; i++)
-            Volatile.Write(ref _work[i].Claimed, 0);
-        for (int i = 1; i < count; i++)
-            ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
-        // This thread draws the first band, then any band no worker has started yet, and waits for the rest.
-        for (int i = 0; i < count; i++)
-            _work[i].Execute();
-        _done.Wait();
-        _failure?.Throw();
-        Split++;
+        RunAll(count, pieces: false);
         canvas.SetMatrix(matrix);
         return true;
     }
