@@ -66,6 +66,24 @@ public sealed class CachedLayerTests : IDisposable
             h.Frame();
     }
 
+    // The same frame drawn again with no layer pictures kept: what a cached screen must match.
+    private static uint[] FreshPixels(RenderHarness h)
+    {
+        CachedLayer.KeepPictures = false;
+        h.Frame();
+        var fresh = h.Pixels();
+        CachedLayer.KeepPictures = true;
+        return fresh;
+    }
+
+    // Blended as one picture where each shape was blended alone: the soft edge of a shape over a translucent one is
+    // rounded twice, at most two steps apart.
+    private static void AssertLikeFresh(RenderHarness h, uint[] cached, string what)
+    {
+        int difference = MaxDifference(cached, FreshPixels(h));
+        Assert.True(difference <= 2, $"{what}: the cached picture differs by {difference}");
+    }
+
     private static int MaxDifference(uint[] a, uint[] b)
     {
         int max = 0;
@@ -100,16 +118,7 @@ public sealed class CachedLayerTests : IDisposable
             h.Frame();
             var cached = h.Pixels();
             Assert.True(h.Ui.LayerTakes == takes + (what == "nothing" && takes > 0 ? 0 : 1), $"{what}: takes");
-            CachedLayer.KeepPictures = false;
-            h.Frame();
-            var fresh = h.Pixels();
-            CachedLayer.KeepPictures = true;
-            // Blended as one picture where each shape was blended alone: the soft edge of a shape over a translucent
-            // one is rounded twice, at most two steps apart.
-            Assert.True(
-                MaxDifference(cached, fresh) <= 2,
-                $"after {what} the cached layer differs by {MaxDifference(cached, fresh)}"
-            );
+            AssertLikeFresh(h, cached, $"after {what}");
         }
     }
 
@@ -137,10 +146,7 @@ public sealed class CachedLayerTests : IDisposable
             _window.Transform.LocalScale = new Vector2(scale);
             h.Frame();
             var cached = h.Pixels();
-            CachedLayer.KeepPictures = false;
-            h.Frame();
-            var fresh = h.Pixels();
-            CachedLayer.KeepPictures = true;
+            var fresh = FreshPixels(h);
             Assert.Equal(takes, h.Ui.LayerTakes);
             // Scaled pixels are filtered: the same picture, softened at the edges.
             int far = 0;
@@ -155,9 +161,7 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         h.Frame();
         var still = h.Pixels();
-        CachedLayer.KeepPictures = false;
-        h.Frame();
-        Assert.True(MaxDifference(still, h.Pixels()) <= 2);
+        AssertLikeFresh(h, still, "full size again");
         Assert.Equal(takes, h.Ui.LayerTakes);
     }
 
@@ -264,9 +268,7 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.Equal(direct, h.Ui.LayerDirectDraws);
         var cached = h.Pixels();
-        CachedLayer.KeepPictures = false;
-        h.Frame();
-        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
+        AssertLikeFresh(h, cached, "at rest");
     }
 
     [Fact]
@@ -294,9 +296,7 @@ public sealed class CachedLayerTests : IDisposable
             Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
         }
         var cached = h.Pixels();
-        CachedLayer.KeepPictures = false;
-        h.Frame();
-        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
+        AssertLikeFresh(h, cached, "at rest");
     }
 
     // A bar whose gold changes every few frames is drawn directly, where each change draws only its own tiles
@@ -319,10 +319,7 @@ public sealed class CachedLayerTests : IDisposable
         Assert.Equal(takes, h.Ui.LayerTakes);
         Assert.True(h.Ui.LayerDirectDraws - direct > 2 * UiRenderer.OftenFrames, "drawn directly");
         var busy = h.Pixels();
-        CachedLayer.KeepPictures = false;
-        h.Frame();
-        var fresh = h.Pixels();
-        CachedLayer.KeepPictures = true;
+        var fresh = FreshPixels(h);
         Assert.Equal(fresh, busy);
         takes = h.Ui.LayerTakes;
         for (int i = 0; i <= UiRenderer.SettleFrames; i++)
@@ -357,9 +354,7 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.Equal(takes + 1, h.Ui.LayerTakes);
         var cached = h.Pixels();
-        CachedLayer.KeepPictures = false;
-        h.Frame();
-        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
+        AssertLikeFresh(h, cached, "at rest");
     }
 
     [Fact]
@@ -389,9 +384,7 @@ public sealed class CachedLayerTests : IDisposable
         h.Frame();
         Assert.Equal(takes + 1, h.Ui.LayerTakes);
         var cached = h.Pixels();
-        CachedLayer.KeepPictures = false;
-        h.Frame();
-        Assert.True(MaxDifference(cached, h.Pixels()) <= 2);
+        AssertLikeFresh(h, cached, "at rest");
     }
 
     // A take draws into a surface the size of the layer's rectangle with some room around it, not the screen's: a
@@ -434,14 +427,7 @@ public sealed class CachedLayerTests : IDisposable
             h.Frame();
             var cached = h.Pixels();
             Assert.True(h.Ui.LayerTakes > takes, $"{what}: no picture taken");
-            CachedLayer.KeepPictures = false;
-            h.Frame();
-            var fresh = h.Pixels();
-            CachedLayer.KeepPictures = true;
-            Assert.True(
-                MaxDifference(cached, fresh) <= 2,
-                $"{what}: the picture differs by {MaxDifference(cached, fresh)}"
-            );
+            AssertLikeFresh(h, cached, what);
             // Held still before the next move, so the layer is taken again at once after it, not drawn directly
             // as one that changes often.
             for (int i = 0; i < UiRenderer.OftenFrames; i++)

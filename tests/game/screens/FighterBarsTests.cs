@@ -17,8 +17,7 @@ public sealed class FighterBarsTests : ScreenScene
         Label? title = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             var figure = new SceneObject("Figure");
             figure.AddComponent(new CharacterAnimation());
             s.Add(figure);

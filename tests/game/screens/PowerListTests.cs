@@ -71,8 +71,7 @@ public sealed class PowerListTests : ScreenScene
         PowerContainer? dexList = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             offer = List(canvas);
             var dex = new SceneObject("Dex");
             canvas.Children.Add(dex);
@@ -110,8 +109,7 @@ public sealed class PowerListTests : ScreenScene
         SceneObject? column = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             column = new SceneObject("Column")
             {
                 Components =
@@ -179,8 +177,7 @@ public sealed class PowerListTests : ScreenScene
             chip = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             row = PowerChipTemplate.Row();
             chip = PowerChipTemplate.Chip();
             canvas.Children.Add(row);
@@ -228,8 +225,7 @@ public sealed class PowerListTests : ScreenScene
             }
             Open(s =>
             {
-                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-                s.Add(canvas);
+                var canvas = AddCanvas(s);
                 row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
                 canvas.Children.Add(row);
                 row.Rect.SizeDelta = new System.Numerics.Vector2(900, 96);
@@ -271,8 +267,7 @@ public sealed class PowerListTests : ScreenScene
             Base.Shell.Localisation.I18n.SetLanguage(language);
             Open(s =>
             {
-                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-                s.Add(canvas);
+                var canvas = AddCanvas(s);
                 foreach (
                     var card in (SceneObject[])
                         [
@@ -313,8 +308,7 @@ public sealed class PowerListTests : ScreenScene
         InputField? input = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             var root = new SceneObject("Dex");
             canvas.Children.Add(root);
             List(root);
@@ -348,8 +342,7 @@ public sealed class PowerListTests : ScreenScene
         SceneObject? page = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             page = new SceneObject("Rotation");
             canvas.Children.Add(page);
             page.Rect.SizeDelta = new System.Numerics.Vector2(1000, 1400);
@@ -380,8 +373,7 @@ public sealed class PowerListTests : ScreenScene
             locked = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             var body = new SceneObject("Body");
             canvas.Children.Add(body);
             body.Rect.SizeDelta = new System.Numerics.Vector2(1000, 600);
@@ -410,8 +402,7 @@ public sealed class PowerListTests : ScreenScene
         SceneObject? window = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             var screen = new SceneObject("Screen");
             canvas.Children.Add(screen);
             screen.Rect.SizeDelta = new System.Numerics.Vector2(w, h);
@@ -436,8 +427,7 @@ public sealed class PowerListTests : ScreenScene
         SceneObject? reroll = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             reroll = PowerWindowPages.RerollButton();
             canvas.Children.Add(reroll);
         });
@@ -458,8 +448,7 @@ public sealed class PowerListTests : ScreenScene
         var captions = new List<Quillmoor.Engine.Text.Label>();
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             var body = new SceneObject("Body");
             canvas.Children.Add(body);
             body.Rect.SizeDelta = new System.Numerics.Vector2(width, 600);

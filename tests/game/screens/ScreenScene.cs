@@ -6,6 +6,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.World;
 
 namespace Quillmoor.Game.Tests.Screens;
@@ -53,6 +54,14 @@ public abstract class ScreenScene : IDisposable
         SceneManager.Register("screen-test", s => build(s));
         loop.Start("screen-test");
         Step();
+    }
+
+    // The screen's root: a canvas at the window's size, for the test to build its controls under.
+    protected static SceneObject AddCanvas(Engine.Scene.Scene s)
+    {
+        var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+        s.Add(canvas);
+        return canvas;
     }
 
     protected void Step(int frames = 1)

@@ -25,8 +25,7 @@ public sealed class StatPanelFitTests : ScreenScene
         var fits = new List<StatPanelFit>();
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             var panels = new List<SceneObject>();
             foreach (var fighter in fighters)
             {

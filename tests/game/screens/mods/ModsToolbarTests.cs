@@ -104,8 +104,7 @@ public sealed class ModsToolbarTests : ScreenScene
         SceneObject? row = null;
         Open(s =>
         {
-            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-            s.Add(canvas);
+            var canvas = AddCanvas(s);
             canvas.Rect.SizeDelta = new Vector2(2340, 1316);
             row = new SceneObject("FreshCopy");
             canvas.Children.Add(row);
