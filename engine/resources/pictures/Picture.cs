@@ -296,7 +296,7 @@ public sealed class Picture : IDisposable
         KeptFloorBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height);
 
     /// <summary>The floor's share of each screen pixel.</summary>
-    public const long KeptFloorBytesPerPixel = 19;
+    public const long KeptFloorBytesPerPixel = 21;
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
