@@ -516,12 +516,21 @@ public sealed class Picture : IDisposable
         candidates.Clear();
     }
 
+    private static long _letGoBytes;
+
+    /// <summary>
+    /// The pixels of kept rasters let go since start. The smaller ones lie in the C heap, whose freed blocks stay
+    /// resident until it is asked to give them back; a host may ask it after a good many were let go.
+    /// </summary>
+    public static long LetGoBytes => Interlocked.Read(ref _letGoBytes);
+
     // Under the lock: disposes one kept raster and takes it out of its list (unless the caller removes it).
     private bool LetGo(Kept kept, bool remove = true)
     {
         if (remove && !(kept.Backing == null ? _backings : _tinted).Remove(kept))
             return false;
         _keptBytes -= kept.Bytes;
+        Interlocked.Add(ref _letGoBytes, kept.Bytes);
         if (kept.Held)
             _heldBytes -= kept.Bytes;
         kept.Image.Dispose();

@@ -304,7 +304,9 @@ public sealed class PictureTests
         // Three backings and three copies of 12,800 bytes each; the floor has room for all but one of them.
         Picture.KeptFloorBytes = Picture.KeptBytes - 12_800;
         kept.frame += Picture.TintedIdleFrames + 60;
+        long letGo = Picture.LetGoBytes;
         Picture.KeepWithinBudget();
+        Assert.Equal(letGo + 12_800, Picture.LetGoBytes);
         Assert.Equal(IntPtr.Zero, copies[0].Handle);
         Assert.All(copies.Skip(1), c => Assert.NotEqual(IntPtr.Zero, c.Handle));
         Assert.Equal(Picture.KeptFloorBytes, Picture.KeptBytes);
