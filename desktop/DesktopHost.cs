@@ -27,6 +27,9 @@ public sealed unsafe class DesktopHost
     private bool _firstFrameLogged;
     private bool _exposed;
 
+    /// <summary>Raster pixels let go since the C heap was last trimmed that have it trimmed before its minute is up.</summary>
+    private const long TrimAfterLetGoBytes = 4L << 20;
+
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Runs to the end; answers the process exit code.</summary>
@@ -197,6 +200,7 @@ public sealed unsafe class DesktopHost
         double lastShown = -1,
             lastHanded = -1;
         double nextTrim = clock.RealtimeSeconds + 60;
+        long trimmedLetGo = Picture.LetGoBytes;
         // Where each frame's work went, for the frame times file alone.
         double recordedAt = 0;
         if (frameTimes != null)
@@ -232,6 +236,7 @@ public sealed unsafe class DesktopHost
                 lastShown = lastHanded = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
+            Picture.KeptFloorBytes = Picture.KeptFloorFor(window.Width, window.Height);
             Picture.KeepWithinBudget();
             var pass = pacer.Begin(shown, window.RenderInterval, window.TargetFrameRate);
             bool drawn = false;
@@ -260,9 +265,13 @@ public sealed unsafe class DesktopHost
                     Log.Info($"[Host] Drawing with the {presenter.Name} backend.");
                 }
             }
-            if (clock.RealtimeSeconds >= nextTrim)
+            // A foe's rasters let go a little after the next one came leave megabytes of freed blocks in the C heap,
+            // resident until it gives them back: asked at once, the memory drops with the rasters, not up to a
+            // minute later.
+            if (clock.RealtimeSeconds >= nextTrim || Picture.LetGoBytes - trimmedLetGo >= TrimAfterLetGoBytes)
             {
                 nextTrim = clock.RealtimeSeconds + 60;
+                trimmedLetGo = Picture.LetGoBytes;
                 NativeHeap.Trim();
             }
             memoryLog?.Tick(clock.RealtimeSeconds);

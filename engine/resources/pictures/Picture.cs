@@ -265,17 +265,38 @@ public sealed class Picture : IDisposable
     /// The budget for a window of up to about 1920x1080 pixels. The city behind the fight keeps about 21 MB of it
     /// there (its tinted copies, without the backings they were made from), the other pictures the rest.
     /// </summary>
-    public const long MinKeptBudgetBytes = 52L << 20;
+    public const long MinKeptBudgetBytes = 44L << 20;
 
     /// <summary>
     /// The budget for a window of the given size in pixels: pictures drawn on a larger screen are rasterised
-    /// denser, so what a steady screen draws grows with its area (some 50 MB at 1920x1080).
+    /// denser, so what a steady screen draws grows with its area (some 45 MB at 1920x1080).
     /// </summary>
     public static long KeptBudgetFor(int width, int height) =>
         System.Math.Max(MinKeptBudgetBytes, KeptBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height));
 
     /// <summary>The budget's share of each screen pixel above the smallest budget.</summary>
-    public const long KeptBytesPerPixel = 26;
+    public const long KeptBytesPerPixel = 22;
+
+    /// <summary>
+    /// The pixels the kept rasters may stand at before tinted copies long undrawn are let go (see
+    /// <see cref="TintedIdleFrames"/>). Each new foe brings tens of megabytes of rasters at the larger window sizes,
+    /// and letting the last one's go as soon as they were idle had the kept rasters swing between the city and one
+    /// foe's worth and the budget with every foe, and the process's memory with them, since rasters this large are
+    /// handed back to the system as they are freed. Under the floor idle copies stay until the budget wants room,
+    /// so the kept rasters hover between the floor and the budget.
+    /// </summary>
+    public static long KeptFloorBytes { get; set; }
+
+    /// <summary>
+    /// The floor for a window of the given size in pixels: a share of each screen pixel, below what the smaller
+    /// windows' fights keep between two foes (whose copies are let go as before) and near the budget at the
+    /// larger ones, whose fights fill it with each new foe.
+    /// </summary>
+    public static long KeptFloorFor(int width, int height) =>
+        KeptFloorBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height);
+
+    /// <summary>The floor's share of each screen pixel.</summary>
+    public const long KeptFloorBytesPerPixel = 21;
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
@@ -327,18 +348,26 @@ public sealed class Picture : IDisposable
     /// </summary>
     public const long TintedIdleFrames = 1800;
 
-    // Under the lock: lets go of the tinted copies drawn last before the given time, held ones aside. Their backings
-    // stay, so a colour that comes back costs a copy, not a rasterisation.
+    // Under the lock: lets go of the tinted copies drawn last before the given time, held ones aside, those drawn
+    // longest ago first, while the kept rasters stand above the floor. Their backings stay, so a colour that comes
+    // back costs a copy, not a rasterisation.
     private static void LetGoIdleTinted(long before)
     {
+        if (_keptBytes <= KeptFloorBytes)
+            return;
         var idle = Candidates;
         idle.Clear();
         foreach (var picture in Keepers)
         foreach (var k in picture._tinted)
             if (!k.Held && k.LastUsed < before)
                 idle.Add((picture, k));
+        idle.Sort((a, b) => a.Kept.LastUsed.CompareTo(b.Kept.LastUsed));
         foreach (var (owner, kept) in idle)
+        {
+            if (_keptBytes <= KeptFloorBytes)
+                break;
             owner.LetGo(kept);
+        }
         idle.Clear();
     }
 
@@ -487,12 +516,21 @@ public sealed class Picture : IDisposable
         candidates.Clear();
     }
 
+    private static long _letGoBytes;
+
+    /// <summary>
+    /// The pixels of kept rasters let go since start. The smaller ones lie in the C heap, whose freed blocks stay
+    /// resident until it is asked to give them back; a host may ask it after a good many were let go.
+    /// </summary>
+    public static long LetGoBytes => Interlocked.Read(ref _letGoBytes);
+
     // Under the lock: disposes one kept raster and takes it out of its list (unless the caller removes it).
     private bool LetGo(Kept kept, bool remove = true)
     {
         if (remove && !(kept.Backing == null ? _backings : _tinted).Remove(kept))
             return false;
         _keptBytes -= kept.Bytes;
+        Interlocked.Add(ref _letGoBytes, kept.Bytes);
         if (kept.Held)
             _heldBytes -= kept.Bytes;
         kept.Image.Dispose();

@@ -289,6 +289,42 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void Tinted_copies_long_undrawn_go_oldest_first_and_only_while_the_kept_rasters_stand_above_the_floor()
+    {
+        using var kept = new KeptRasters(1000);
+        Picture.KeptBudgetBytes = long.MaxValue;
+        var red = new SKColor(200, 30, 30);
+        var foes = Enumerable.Range(0, 3).Select(_ => kept.Vector()).ToList();
+        var copies = new List<SKImage>();
+        foreach (var foe in foes)
+        {
+            copies.Add(foe.Tinted(foe.GetBacking(2f, out _), red)!);
+            kept.frame += 10;
+        }
+        // Three backings and three copies of 12,800 bytes each; the floor has room for all but one of them.
+        Picture.KeptFloorBytes = Picture.KeptBytes - 12_800;
+        kept.frame += Picture.TintedIdleFrames + 60;
+        long letGo = Picture.LetGoBytes;
+        Picture.KeepWithinBudget();
+        Assert.Equal(letGo + 12_800, Picture.LetGoBytes);
+        Assert.Equal(IntPtr.Zero, copies[0].Handle);
+        Assert.All(copies.Skip(1), c => Assert.NotEqual(IntPtr.Zero, c.Handle));
+        Assert.Equal(Picture.KeptFloorBytes, Picture.KeptBytes);
+        // Idle however long, copies under the floor stay; with no floor they go, and the backings stay.
+        kept.frame += 10 * Picture.TintedIdleFrames;
+        Picture.KeepWithinBudget();
+        Assert.All(copies.Skip(1), c => Assert.NotEqual(IntPtr.Zero, c.Handle));
+        Picture.KeptFloorBytes = 0;
+        kept.frame += 60;
+        Picture.KeepWithinBudget();
+        Assert.All(copies, c => Assert.Equal(IntPtr.Zero, c.Handle));
+        Assert.All(foes, p => Assert.Equal(1, p.BackingCount));
+        // The floor follows the window's area and stands under the budget at every size.
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1440), (3840, 2160) })
+            Assert.InRange(Picture.KeptFloorFor(w, h), 1, Picture.KeptBudgetFor(w, h) - 1);
+    }
+
+    [Fact]
     public void A_picture_its_user_disposed_is_read_again_rather_than_handed_out_dead()
     {
         // A comic page releases its pictures when it closes; the next page to show them loads them again.
@@ -397,6 +433,7 @@ public sealed class PictureTests
     sealed class KeptRasters : IDisposable
     {
         readonly long budget = Picture.KeptBudgetBytes;
+        readonly long floor = Picture.KeptFloorBytes;
         readonly Func<long> clock = Picture.KeptClock;
         public readonly List<Picture> pictures = [];
         public long frame;
@@ -407,6 +444,7 @@ public sealed class PictureTests
             Picture.KeptClock = () => frame;
             Install(new MemoryFileSource());
             Picture.KeptBudgetBytes = 0;
+            Picture.KeptFloorBytes = 0;
             frame += 10 * Picture.KeptGraceFrames;
             Vector().GetBacking(1f, out _);
             pictures[0].Dispose();
@@ -429,6 +467,7 @@ public sealed class PictureTests
             foreach (var p in pictures)
                 p.Dispose();
             Picture.KeptBudgetBytes = budget;
+            Picture.KeptFloorBytes = floor;
             Picture.KeptClock = clock;
         }
     }
