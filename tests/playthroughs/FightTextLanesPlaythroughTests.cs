@@ -12,8 +12,8 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The late save's busy fight, watched frame by frame: past a pop's first tenth of a second no fight text covers
-/// another one, a fighter's face as its pictures draw it or the buff lines under a figure, the knock-out sentence
+/// The late save's busy fight, watched frame by frame: no pop lands on a text being read, past a pop's first tenth
+/// of a second no fight text covers another one, a fighter's face as its pictures draw it or the buff lines under a figure, the knock-out sentence
 /// stands on its banner, and the buff lines keep off the faces and bars.
 /// </summary>
 public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1600, 900)
@@ -230,15 +230,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
-            var texts = SceneManager
+            var shown = SceneManager
                 .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
-                .Where(d =>
-                    d.Object.ActiveInHierarchy
-                    && !d.GetComponent<WorldText>()!.Hidden
-                    && d.ShownAlpha >= Readable
-                    && d.Age >= DamageText.ReadableAfter
-                )
+                .Where(d => d.Object.ActiveInHierarchy && !d.GetComponent<WorldText>()!.Hidden)
                 .ToList();
+            var texts = shown.Where(d => d.ShownAlpha >= Readable && d.Age >= DamageText.ReadableAfter).ToList();
+            // A fresh pop may cover a face for its first tenth, but never a text that is being read: it would hide
+            // a number the player has not yet taken in under one he cannot yet read.
+            foreach (var pop in shown.Where(d => d.Age < DamageText.ReadableAfter && d.WaitLeft <= 0))
+            foreach (var read in texts)
+                if (Shared(BoxOf(pop), BoxOf(read)) > Touch)
+                    faults.Add(
+                        $"frame {frame}: the fresh \"{pop.GetComponent<WorldText>()!.Text}\" {BoxOf(pop)} lands on \"{read.GetComponent<WorldText>()!.Text}\" {BoxOf(read)}"
+                    );
             for (int i = 0; i < texts.Count; i++)
             {
                 looks++;
