@@ -575,7 +575,13 @@ public sealed class DamageText : Component
                 Object.SetActive(false);
                 return;
             }
-            SetFade(AlphaByte(FadeAlpha(fadeElapsed, fadeDuration)));
+            SetFade(
+                AlphaByte(
+                    time > SentenceFade
+                        ? SentenceAlpha(fadeElapsed, fadeDuration)
+                        : FadeAlpha(fadeElapsed, fadeDuration)
+                )
+            );
             KeepInRoom();
             return;
         }
@@ -809,7 +815,11 @@ public sealed class DamageText : Component
         {
             if (ReferenceEquals(other, this) || !other.boxShown || !other.shownBox.Overlaps(shownBox))
                 continue;
-            if (other.Age > Age && other.Age >= ReadableAfter)
+            // What knocked the hero out is read for seconds and said once: a quick text that finds no other room
+            // goes instead.
+            if (other.IsSentence != IsSentence)
+                yields |= other.IsSentence;
+            else if (other.Age > Age && other.Age >= ReadableAfter)
                 covered.Add(other);
             // Drifting up its lane, this one reached a newer one: it is the older, and it goes.
             else if (other.Age < Age && Age >= ReadableAfter)
@@ -821,6 +831,8 @@ public sealed class DamageText : Component
         if (yields)
             Object.SetActive(false);
     }
+
+    private bool IsSentence => time > SentenceFade;
 
     private Rect BoxAt(float scale) =>
         new(place.X + glyphs.X * scale, place.Y + glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
@@ -900,6 +912,20 @@ public sealed class DamageText : Component
         var a = 1 - elapsed / duration;
         return a * a;
     }
+
+    /// <summary>
+    /// A sentence's strength through its fade: whole while it is read, then the fade of a number squeezed into its
+    /// last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a sentence faded
+    /// all along was too faint to read for most of its life, its banner with it.
+    /// </summary>
+    public static float SentenceAlpha(float elapsed, float duration)
+    {
+        var held = duration - SentenceOut;
+        return elapsed < held ? 1 : FadeAlpha(elapsed - Math.Max(0, held), Math.Min(duration, SentenceOut));
+    }
+
+    /// <summary>How long a sentence takes to go once it has been read.</summary>
+    public const float SentenceOut = 0.3f;
 
     public static byte AlphaByte(float alpha) =>
         (byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255, MidpointRounding.ToEven);
