@@ -68,6 +68,32 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         game.Quit();
     }
 
+    // Read from the right, the gear tab's title starts at the page's right edge, as every other tab's does, and the
+    // restock countdown beside it ends at the left one; the title's box had kept its English place and ended in
+    // the middle.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_gear_tab_title_stands_at_the_right_edge_in_Arabic()
+    {
+        PlantSave("early");
+        using var game = ScreenSteps.StartFresh(options, 1);
+        DismissAll(game);
+        SwitchToArabic(game);
+        var header = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
+            .First(l => l.Object.Name == "RestockText")
+            .Object.Parent!;
+        var box = header.Rect.WorldRect;
+        var title = header.FindChild("Title")!.Rect.WorldRect;
+        var countdown = header.FindChild("RestockText")!.Rect.WorldRect;
+        Assert.True(box.XMax - title.XMax < 0.02f * box.Width, $"the title ends at {title.XMax} in {box}");
+        Assert.True(
+            countdown.XMin - box.XMin < 0.02f * box.Width,
+            $"the countdown starts at {countdown.XMin} in {box}"
+        );
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void English_notes_and_a_long_save_path_keep_their_direction_in_Arabic()

@@ -12,8 +12,8 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The late save's busy fight, watched frame by frame: past a pop's first tenth of a second no fight text covers
-/// another one, a fighter's face as its pictures draw it or the buff lines under a figure, the knock-out sentence
+/// The late save's busy fight, watched frame by frame: no pop lands on a text being read, past a pop's first tenth
+/// of a second no fight text covers another one, a fighter's face as its pictures draw it or the buff lines under a figure, the knock-out sentence
 /// stands on its banner, and the buff lines keep off the faces and bars.
 /// </summary>
 public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1600, 900)
@@ -227,18 +227,32 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         var faults = new List<string>();
         int looks = 0,
             sentences = 0;
+        // Each sentence on show, with the frame it came and its text: it says why the hero fell, once, and stays
+        // its whole time whatever pops around it.
+        var sentencesShown = new Dictionary<DamageText, (int Frame, string Text, float Life)>();
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
-            var texts = SceneManager
+            foreach (var (d, (from, said, life)) in sentencesShown.ToList())
+                if (!d.Object.ActiveInHierarchy || d.GetComponent<WorldText>()!.Text != said)
+                {
+                    sentencesShown.Remove(d);
+                    if ((frame - from) / 60f < 0.95f * life)
+                        faults.Add($"frame {frame}: the sentence \"{said}\" went after {(frame - from) / 60f:0.00} s");
+                }
+            var shown = SceneManager
                 .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
-                .Where(d =>
-                    d.Object.ActiveInHierarchy
-                    && !d.GetComponent<WorldText>()!.Hidden
-                    && d.ShownAlpha >= Readable
-                    && d.Age >= DamageText.ReadableAfter
-                )
+                .Where(d => d.Object.ActiveInHierarchy && !d.GetComponent<WorldText>()!.Hidden)
                 .ToList();
+            var texts = shown.Where(d => d.ShownAlpha >= Readable && d.Age >= DamageText.ReadableAfter).ToList();
+            // A fresh pop may cover a face for its first tenth, but never a text that is being read: it would hide
+            // a number the player has not yet taken in under one he cannot yet read.
+            foreach (var pop in shown.Where(d => d.Age < DamageText.ReadableAfter && d.WaitLeft <= 0))
+            foreach (var read in texts)
+                if (Shared(BoxOf(pop), BoxOf(read)) > Touch)
+                    faults.Add(
+                        $"frame {frame}: the fresh \"{pop.GetComponent<WorldText>()!.Text}\" {BoxOf(pop)} lands on \"{read.GetComponent<WorldText>()!.Text}\" {BoxOf(read)}"
+                    );
             for (int i = 0; i < texts.Count; i++)
             {
                 looks++;
@@ -247,6 +261,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 if (texts[i].time > DamageText.SentenceFade)
                 {
                     sentences++;
+                    sentencesShown.TryAdd(texts[i], (frame, name, DamageText.PopDuration + texts[i].time));
                     if (!texts[i].Backed)
                         faults.Add($"frame {frame}: the sentence \"{name}\" has no banner");
                 }
@@ -277,6 +292,34 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             faults.Count == 0,
             $"{width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(15))
         );
+        game.Quit();
+    }
+
+    // The words of a busy fight (Miss, Counter!) come across the hero's chest and legs, where the knock-out sentence
+    // stands: each that finds no other room goes, and the sentence stays its whole time, read whole until its end.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_sentence_stays_its_whole_time_under_a_stream_of_words()
+    {
+        using var game = Start();
+        var hero = Host.characterAnimationPlayer!.Transform.Position;
+        var spot = new System.Numerics.Vector3(hero.X, hero.Y + 0.5f, -10);
+        var sentence = DamageText
+            .Spawn(spot, "Knocked out by Syndicate enforcer", Quillmoor.Engine.Color.White, 3)!
+            .GetComponent<DamageText>()!;
+        int frames = 0;
+        for (; frames < 60 * 4 && sentence.Object.ActiveInHierarchy; frames++)
+        {
+            if (frames % 6 == 0)
+                DamageText.Spawn(spot, frames % 12 == 0 ? "Miss" : "Counter!", Quillmoor.Engine.Color.White, 0.5f);
+            game.Frame();
+            if (frames is > 30 and < 60 * 3 + 12)
+                Assert.True(
+                    sentence.ShownAlpha == 255,
+                    $"the sentence at {sentence.ShownAlpha} after {frames / 60f:0.00} s"
+                );
+        }
+        Assert.InRange(frames / 60f, 3.4f, 3.6f);
         game.Quit();
     }
 

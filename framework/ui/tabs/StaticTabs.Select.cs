@@ -47,7 +47,13 @@ public sealed partial class StaticTabs
                 if (fullSizeSetter.isFullSize && x == t)
                     fullSizeSetter.isFullSize = false;
                 else if (!fullSizeSetter.isFullSize && x == previous && x == t)
+                {
                     fullSizeSetter.isFullSize = true;
+                    // Folded down to its buttons, the panel shows no page: none of them looks chosen.
+                    SetButtonInactive(x);
+                    if (boldActiveLabel)
+                        SetLabelBold(x.button, labelChildName, false);
+                }
             }
         }
         OnAnySelected?.Invoke(this, t);

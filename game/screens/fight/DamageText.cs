@@ -575,7 +575,13 @@ public sealed class DamageText : Component
                 Object.SetActive(false);
                 return;
             }
-            SetFade(AlphaByte(FadeAlpha(fadeElapsed, fadeDuration)));
+            SetFade(
+                AlphaByte(
+                    time > SentenceFade
+                        ? SentenceAlpha(fadeElapsed, fadeDuration)
+                        : FadeAlpha(fadeElapsed, fadeDuration)
+                )
+            );
             KeepInRoom();
             return;
         }
@@ -637,12 +643,22 @@ public sealed class DamageText : Component
             faceTurn = TakeFaceTurn(box, area, cards, place.X, Time.Elapsed);
         if (fresh && faceTurn)
             cards = plain;
+        bool popping = fresh;
         fresh &= !faceTurn;
         var shift = PlaceFor(box, area, cards, fresh, out bool fits);
         // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
         // A pop past its first tenth that would have to go far to get off a face is drawn smaller instead: moved
         // past the bars it would end up under the controls across the top.
         while (scale > 1 && (!fits || (readable && shift.Length() > MaxPopStep)))
+        {
+            scale = Math.Max(1, scale * 0.85f);
+            box = BoxAt(scale);
+            shift = PlaceFor(box, area, cards, fresh, out fits);
+        }
+        // While it pops it is drawn no larger than leaves the texts already being read in sight, wherever the cards
+        // and faces put it: moved round them it would be pushed onto the bars. At its own size, a text it still lands
+        // on yields to it.
+        while (popping && scale > 1 && OnARead(Moved(box, shift)))
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
@@ -692,7 +708,7 @@ public sealed class DamageText : Component
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
         ShowBacking();
-        if (boxShown && Age >= ReadableAfter)
+        if (boxShown)
             RetireCovered();
     }
 
@@ -713,6 +729,22 @@ public sealed class DamageText : Component
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
         time > SentenceFade ? room.TryGetRoom(true, out area, out cards) : room.TryGetQuickRoom(out area, out cards);
+
+    // Whether a text covering box lies on one on its side that is already being read.
+    private bool OnARead(Rect box)
+    {
+        bool left = place.X < 0;
+        foreach (var other in live)
+            if (
+                !ReferenceEquals(other, this)
+                && other.boxShown
+                && other.Age >= ReadableAfter
+                && other.place.X < 0 == left
+                && other.shownBox.Overlaps(box)
+            )
+                return true;
+        return false;
+    }
 
     // Whether a text covering box lies on a fighter's face.
     private static bool OnAFace(Rect box, FightTextRoom room)
@@ -772,25 +804,35 @@ public sealed class DamageText : Component
     private static readonly List<DamageText> covered = [];
 
     /// <summary>
-    /// A lane's text that is being read yields to a newer one that could find no other room and lands on it: the
-    /// older one goes at once, so that two texts never stand on each other to be read.
+    /// A lane's text that is being read yields to a newer one that could find no other room and lands on it, fresh
+    /// or not: the older one goes at once, so that no text stands on another while either is read.
     /// </summary>
     private void RetireCovered()
     {
         covered.Clear();
+        bool yields = false;
         foreach (var other in live)
-            if (
-                !ReferenceEquals(other, this)
-                && other.boxShown
-                && other.Age > Age
-                && other.Age >= ReadableAfter
-                && other.shownBox.Overlaps(shownBox)
-            )
+        {
+            if (ReferenceEquals(other, this) || !other.boxShown || !other.shownBox.Overlaps(shownBox))
+                continue;
+            // What knocked the hero out is read for seconds and said once: a quick text that finds no other room
+            // goes instead.
+            if (other.IsSentence != IsSentence)
+                yields |= other.IsSentence;
+            else if (other.Age > Age && other.Age >= ReadableAfter)
                 covered.Add(other);
+            // Drifting up its lane, this one reached a newer one: it is the older, and it goes.
+            else if (other.Age < Age && Age >= ReadableAfter)
+                yields = true;
+        }
         foreach (var other in covered)
             other.Object.SetActive(false);
         covered.Clear();
+        if (yields)
+            Object.SetActive(false);
     }
+
+    private bool IsSentence => time > SentenceFade;
 
     private Rect BoxAt(float scale) =>
         new(place.X + glyphs.X * scale, place.Y + glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
@@ -870,6 +912,20 @@ public sealed class DamageText : Component
         var a = 1 - elapsed / duration;
         return a * a;
     }
+
+    /// <summary>
+    /// A sentence's strength through its fade: whole while it is read, then the fade of a number squeezed into its
+    /// last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a sentence faded
+    /// all along was too faint to read for most of its life, its banner with it.
+    /// </summary>
+    public static float SentenceAlpha(float elapsed, float duration)
+    {
+        var held = duration - SentenceOut;
+        return elapsed < held ? 1 : FadeAlpha(elapsed - Math.Max(0, held), Math.Min(duration, SentenceOut));
+    }
+
+    /// <summary>How long a sentence takes to go once it has been read.</summary>
+    public const float SentenceOut = 0.3f;
 
     public static byte AlphaByte(float alpha) =>
         (byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255, MidpointRounding.ToEven);

@@ -278,6 +278,26 @@ public sealed class DamageTextTests : ScreenScene
         Assert.Same(o, again);
     }
 
+    // What knocked the hero out stays three seconds to be read: it is read whole until its last moment, then goes
+    // quickly, where a number fades all along its short life.
+    [Fact]
+    public void A_sentence_stays_opaque_while_it_is_read_and_then_fades_out_quickly()
+    {
+        OpenPool();
+        var o = DamageText.Spawn(Vector3.Zero, "Worn down by his own wounds", Color.White, 3)!;
+        var sentence = o.GetComponent<DamageText>()!;
+        Step(30 + 150); // the pop, then two and a half of its three seconds
+        Assert.True(o.ActiveSelf);
+        Assert.Equal(255, sentence.ShownAlpha);
+        Step(15); // into its last moment
+        Assert.InRange(sentence.ShownAlpha, 1, 254);
+        Step(16); // three and a half seconds after it came, as long as a number with its fade
+        Assert.False(o.ActiveSelf);
+        var number = DamageText.Spawn(Vector3.Zero, "12", Color.White, 1)!.GetComponent<DamageText>()!;
+        Step(30 + 30);
+        Assert.InRange(number.ShownAlpha, 40, 90); // a quarter of its strength half-way through its fade
+    }
+
     [Fact]
     public void A_sentence_back_in_the_pool_keeps_no_more_room_than_a_number_needs()
     {

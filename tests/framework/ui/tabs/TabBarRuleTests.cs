@@ -1,6 +1,7 @@
 using Base.Model;
 using Base.Ui.Tabs;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Lock = Base.Model.Lock;
@@ -25,8 +26,15 @@ public sealed class TabBarRuleTests : TabPanelScene
         Bar.fullSizeSetter = full;
         Click(TabButton(0));
         Assert.True(full.isFullSize);
+        // Folded away, the chosen tab's page is not on show: its button stops looking chosen until it opens again.
+        var backing = TabButton(0).GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
+        var label = TabButton(0).FindChild(Bar.labelChildName)!.GetComponent<Label>()!;
+        Assert.Equal(Bar.inactiveButtonColor.A, backing.Color.A);
+        Assert.False(label.Style.HasFlag(FontStyle.Bold));
         Click(TabButton(0));
         Assert.False(full.isFullSize);
+        Assert.Equal(Bar.activeButtonColor.A, backing.Color.A);
+        Assert.True(label.Style.HasFlag(FontStyle.Bold));
         Click(TabButton(0));
         Click(TabButton(1));
         Assert.False(full.isFullSize);
