@@ -127,6 +127,13 @@ public static class PowerChipTemplate
         e.id is "statMulti" or "statMultiAdd" && e.stat is { Length: > 0 };
 
     /// <summary>
+    /// Whether a stat change takes its stat down: a multiplier under 1 does, an amount added to the stat's multiplier
+    /// only when it is under 0.
+    /// </summary>
+    public static bool Lowers(Combat.Powers.PowerEffect e) =>
+        e.id == "statMultiAdd" ? e.multi < Base.Model.HugeNumber.Zero : e.multi < Base.Model.HugeNumber.One;
+
+    /// <summary>
     /// What a tile showing effect <paramref name="index"/> of a power looks like, as a key: two effects with the same
     /// key draw the same picture in the same colour.
     /// </summary>
@@ -134,7 +141,7 @@ public static class PowerChipTemplate
     {
         var e = p.effects[index];
         if (IsStatChange(e))
-            return "stat " + e.stat + (e.multi < Base.Model.HugeNumber.One ? " down" : " up");
+            return "stat " + e.stat + (Lowers(e) ? " down" : " up");
         var picture = p.powerHandler?.IconFor(e)?.Name ?? e.icon ?? e.id;
         return picture + " " + (e.stat ?? e.value?.name ?? "");
     }
@@ -206,7 +213,7 @@ public static class PowerChipTemplate
                 // The stat pictures carry their own colour.
                 img.Color = Color.White;
             }
-            bool lowers = e.multi < Base.Model.HugeNumber.One;
+            bool lowers = Lowers(e);
             raise.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
@@ -244,7 +251,7 @@ public static class PowerChipTemplate
             badge.Rect.OffsetMin = badge.Rect.OffsetMax = Vector2.Zero;
         }
         badge.SetActive(true);
-        bool lowers = statChange.multi < Base.Model.HugeNumber.One;
+        bool lowers = Lowers(statChange);
         badge.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
         if (badge.GetComponent<Image>() is { } image)
             image.Color = lowers ? GameColors.Danger : GameColors.Health;

@@ -26,7 +26,9 @@ public sealed class PowerListTests : ScreenScene
         var kinds = new Dictionary<string, PowerEffect>
         {
             ["statMulti"] = new("statMulti") { stat = "str", multi = 2 },
+            ["statMultiAdd"] = new("statMultiAdd") { stat = "str", multi = 0.5 },
         };
+
         string Entry(string id, string extra = "") =>
             "{\"id\": \"" + id + "\"" + extra + ", \"effects\": [{\"effect\": \"statMulti\", \"stat\": \"str\"}]}";
         handler = new PowerHandler(
@@ -161,10 +163,19 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
-    // A power that only raises a stat: its card and its tile show the stat's own picture, as the stat rows do, and
-    // one chevron badge says which way it goes; a bare pair of chevrons looked the same for every stat.
-    [Fact]
-    public void A_stat_change_shows_the_stats_own_picture_with_one_chevron_badge()
+    // A power that only changes a stat: its card and its tile show the stat's own picture, as the stat rows do, and
+    // one chevron badge says which way it goes, green up or red down; a bare pair of chevrons looked the same for
+    // every stat. An amount added to a stat's multiplier lowers it only below 0: "+0.03" once wore the red chevron.
+    [Theory]
+    [InlineData("statMulti", 2, true)]
+    [InlineData("statMulti", 0.5, false)]
+    [InlineData("statMultiAdd", 0.03, true)]
+    [InlineData("statMultiAdd", -0.03, false)]
+    public void A_stat_change_shows_the_stats_own_picture_with_one_chevron_badge_the_way_it_goes(
+        string kind,
+        double multi,
+        bool up
+    )
     {
         Quillmoor.Engine.Platform.PlatformServices.Current = Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
             Clock,
@@ -187,6 +198,8 @@ public sealed class PowerListTests : ScreenScene
             canvas.Children.Add(chip);
         });
         var power = handler.Get("alpha")!;
+        power.effects[0].id = kind;
+        power.effects[0].multi = multi;
         row!.GetComponent<PowerDisplay>()!.Set(power, 1);
         chip!.GetComponent<PowerDisplay>()!.Set(power, 1);
         Step(2);
@@ -199,7 +212,8 @@ public sealed class PowerListTests : ScreenScene
                 .Where(i => i.Object.ActiveInHierarchy && i.Object.Name is "Raises")
                 .ToList();
             Assert.Single(badges);
-            Assert.Equal(Base.Ui.Theme.GameColors.Health, badges[0].Color);
+            Assert.Equal(up ? Base.Ui.Theme.GameColors.Health : Base.Ui.Theme.GameColors.Danger, badges[0].Color);
+            Assert.Equal(up ? 1 : -1, badges[0].Object.Transform.LocalScale.Y);
         }
     }
 
