@@ -218,10 +218,27 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
-        int left = p.effects.Count - 1;
+        ShowCount(more, p.effects.Count - 1);
+    }
+
+    /// <summary>Shows the "+N" pill <see cref="MoreBadge"/> made with the count of effects a tile leaves out, or hides it.</summary>
+    public static void ShowCount(Label more, int left)
+    {
         more.Object.Parent!.SetActive(left > 0);
         if (left > 0)
             more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Has a card's tile stand for its whole power as the fight's tiles do: each time the card shows a power, the
+    /// lead effect's picture alone fills <paramref name="tile"/> and a "+N" pill at the upper corner of
+    /// <paramref name="corner"/> counts the rest, which the card lists in words beside it. Two to four pictures side
+    /// by side were a dozen pixels each.
+    /// </summary>
+    public static void LeadWithCount(PowerDisplay display, SceneObject tile, SceneObject corner)
+    {
+        var more = MoreBadge(corner, ChipSize);
+        display.OnSet += p => ShowCount(more, ShowLeadOnly(tile, p));
     }
 
     /// <summary>The picture of a stat change that has none of its own: a pair of chevrons.</summary>
@@ -266,10 +283,10 @@ public static class PowerChipTemplate
         float right = switchName == null ? 20 : 180;
         var card = PowerCardParts.Pressable("PowerRow", GameColors.Surface, GameColors.CardRadius);
         card.AddComponent(new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight });
-        PowerCardParts
+        var back = PowerCardParts
             .IconBack(card)
             .At(new Vector2(0, 0.5f), new Vector2(IconBackLeft, 0), new Vector2(IconBackSize, IconBackSize));
-        PowerCardParts
+        var tile = PowerCardParts
             .IconTile(card, spacing: 4, shareWidth: true)
             .At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
         PowerCardParts.Name(card, UI.FontBody, left: 170, right: right, top: 14, bottom: 64);
@@ -291,7 +308,8 @@ public static class PowerChipTemplate
             -IconBackSize / 2 + LockInset
         );
         blocked.SetActive(false);
-        card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        LeadWithCount(display, tile, back);
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }

@@ -163,6 +163,52 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
+    // Every card that stands for a whole power (the offer's, the rotation's, a day's made-up power and the list
+    // rows) shows in its tile the lead effect's picture alone at the tile's size, and a "+N" pill counts the effects
+    // it leaves to the words beside it; a power of one effect has no pill.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_cards_tile_shows_the_lead_effect_alone_and_counts_the_rest(int effects)
+    {
+        var builds = new Func<SceneObject>[]
+        {
+            PowerCardTemplate.Build,
+            PowerCardTemplate.BuildRotation,
+            PowerCardTemplate.BuildProcedural,
+            PowerChipTemplate.Row,
+        };
+        var cards = new List<SceneObject>();
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            foreach (var build in builds)
+            {
+                var card = build();
+                canvas.Children.Add(card);
+                cards.Add(card);
+            }
+        });
+        var power = handler.Get("alpha")!;
+        foreach (var stat in new[] { "dex", "vit" }.Take(effects - 1))
+            power.effects.Add(new PowerEffect("statMulti") { stat = stat, multi = 2 });
+        foreach (var card in cards)
+            card.GetComponent<PowerDisplay>()!.Set(power, 1);
+        Step(2);
+        foreach (var card in cards)
+        {
+            var shown = card.FindChild("Image")!.Children.Count(i => i.ActiveInHierarchy);
+            Assert.True(shown == 1, $"{card.Name}: {shown} pictures in the tile");
+            var more = card.GetComponentsInChildren<Quillmoor.Engine.Text.Label>(true)
+                .SingleOrDefault(l => l.Object.Parent?.Name == PowerChipTemplate.MoreBadgeName);
+            Assert.True(more != null, card.Name + " has no count pill");
+            Assert.Equal(effects > 1, more!.Object.ActiveInHierarchy);
+            if (effects > 1)
+                Assert.Equal("+" + (effects - 1), more.Text);
+        }
+    }
+
     // A power that only changes a stat: its card and its tile show the stat's own picture, as the stat rows do, and
     // one chevron badge says which way it goes, green up or red down; a bare pair of chevrons looked the same for
     // every stat. An amount added to a stat's multiplier lowers it only below 0: "+0.03" once wore the red chevron.
