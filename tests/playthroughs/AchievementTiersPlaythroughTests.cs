@@ -67,6 +67,34 @@ public sealed class AchievementTiersPlaythroughTests() : TempDataFolder("achieve
         game.Quit();
     }
 
+    // A window's rows measure their texts at the widths the layout gives them, on the very frame the window opens,
+    // whether it grows in from nothing or opens at full size: measured before their first layout, the tier rows
+    // once stood twenty times too tall for a frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_tiers_measure_on_the_frame_they_open_what_they_measure_once_open(bool growIn)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = 1600, Height = 900 }, "EN");
+        PutAwayToasts(game);
+        Base.Shell.Host.GameHost.Current!.settings!.Get(Base.Ui.Popups.PopupAnimation.SettingId)!
+            .Set(growIn ? "True" : "False");
+        Do(new DriveRunner(game, TextWriter.Null), "click Achievements");
+        game.Run(2.5);
+        ClickUncovered(game, RowInView(game, "totalGold"));
+        var popup = SceneManager.Current!.Find("SettingsCanvas/PopupHolder/AchievementTiers")!;
+        var content = popup.FindChild("ScrollArea")!.GetComponent<ScrollView>()!.Content!;
+        float Measured() => Quillmoor.Engine.Ui.Layout.LayoutUtility.GetPreferredHeight(content);
+        float first = Measured();
+        float rows = content.Object.GetComponentsInChildren<AchievementTierRow>().Max(r => r.Rect.Rect.Height);
+        game.Run(2);
+        Assert.True(Near(first, Measured()), $"the list measured {first} on its first frame and {Measured()} open");
+        Assert.True(rows <= 2 * AchievementTierRow.Height, $"a tier row {rows} high on the first frame");
+        game.Quit();
+    }
+
     /// <summary>The goal's row in the achievements window, its middle brought into view by the wheel.</summary>
     static SceneObject RowInView(HeadlessGame game, string goal)
     {

@@ -151,6 +151,37 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.Equal(bought, Damage);
     }
 
+    // A bundle's chips read as a picture and its count side by side, from the left in English and from the right in
+    // Arabic: the count once stood at the chip's far end from its picture in Arabic.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void A_bundle_chip_keeps_its_count_beside_its_picture(string language)
+    {
+        using var game = StartInLanguage(options, language);
+        PutAwayToasts(game);
+        OpenGemShop(game);
+        var chips = Card(IAPHandler.HeroId)
+            .FindDeep("PackPicture")!
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.Name == "Value" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
+            .ToList();
+        Assert.NotEmpty(chips);
+        foreach (var count in chips)
+        {
+            var icon = count.Object.Parent!.FindChild("Icon")!.Rect.WorldRect;
+            var box = count.Rect.WorldRect;
+            var line = count.TextInfo.LineSpan[0];
+            float inkMin = box.XMin + line.X - count.Rect.Rect.XMin;
+            float inkMax = inkMin + line.Width;
+            float gap = MathF.Max(inkMin - icon.XMax, icon.XMin - inkMax);
+            var at = $"{language} {count.Object.Parent!.Name} \"{count.Text}\": ink {inkMin}..{inkMax}, picture {icon}";
+            Assert.True(gap >= 0 && gap <= 24, at + ", gap " + gap);
+            Assert.Equal(language == "AR", icon.XMin > inkMax);
+        }
+        game.Quit();
+    }
+
     static void OpenGemShop(HeadlessGame game)
     {
         Do(new DriveRunner(game, TextWriter.Null), "click GemShopButton");

@@ -81,11 +81,18 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             Assert.Equal(Txt.Get("procPower") + id, card.powerName!.Text);
             Assert.StartsWith(Txt.Get("randGen"), card.desc!.Text);
             Assert.InRange(power.effects.Count, 2, 4);
+            // The tile shows the lead effect's picture alone, and a pill counts the others the card lists in words.
             Assert.Equal(
-                power.effects.Count,
+                1,
                 card.image!.Object.Children.Count(i =>
                     i.ActiveSelf && i.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is { Enabled: true }
                 )
+            );
+            var more = card.Object.Find("IconBack/" + PowerChipTemplate.MoreBadgeName)!;
+            Assert.True(more.ActiveSelf);
+            Assert.Equal(
+                "+" + (power.effects.Count - 1),
+                more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
             );
             Assert.True(card.Object.FindChild("EditButton")!.ActiveSelf);
             Assert.False(card.Object.FindChild("Button")!.ActiveSelf);

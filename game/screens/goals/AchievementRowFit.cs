@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Screens.Goals;
 /// Gives an achievement row's goal the lines it needs: a long goal takes a second line, the reward below moves
 /// down with it and the row grows by as much, so neither is cut.
 /// </summary>
-public sealed class AchievementRowFit : Component
+public sealed class AchievementRowFit : Base.Ui.Rows.HeightFit
 {
     public Label? desc;
     public Label? reward;
@@ -22,7 +22,7 @@ public sealed class AchievementRowFit : Component
     /// <summary>The gap between the goal and the reward.</summary>
     public float gap = 2;
 
-    protected override void OnLateFrame()
+    protected override void Fit()
     {
         if (desc == null || reward == null || height == null)
             return;

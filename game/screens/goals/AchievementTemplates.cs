@@ -158,8 +158,9 @@ public static class AchievementTemplates
         var outline = row.AddComponent(
             new Outline { EffectColor = Color.FromHex("#F7B731"), EffectDistance = new Vector2(2, -2) }
         );
+        // The trophy keeps the goal row's margin from the edge and a clear gap before the texts at 84.
         var icon = KitParts.Icon(row, "Icon", "Hud/Trophy", Color.White);
-        icon.Object.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(40));
+        icon.Object.At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(40));
         var check = KitParts.Icon(row, "Check", "UI/Check", GameColors.Afford);
         check.Object.At(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(36));
         var level = KitParts.Text(row, "Level", UI.FontBody, GameColors.TextMuted, TextAlignment.Left, FontStyle.Bold);

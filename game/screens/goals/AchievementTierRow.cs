@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Screens.Goals;
 /// One row of the tiers popup: a run of levels that pay the same, coloured by whether they are reached, next or
 /// still ahead; or the closing row that says how far the levels go.
 /// </summary>
-public sealed class AchievementTierRow : Component
+public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
 {
     public Quillmoor.Engine.Ui.Graphic? background;
     public Image? icon;
@@ -122,9 +122,8 @@ public sealed class AchievementTierRow : Component
             check.Enabled = false;
     }
 
-    // The lines of the level and of the reward at the row's width decide its height; the layout reads it on its
-    // next pass.
-    protected override void OnLateFrame()
+    // The lines of the level and of the reward at the row's width decide its height.
+    protected override void Fit()
     {
         if (height == null || levelText == null || rewardText == null)
             return;

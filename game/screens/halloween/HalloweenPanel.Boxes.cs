@@ -277,11 +277,7 @@ public sealed partial class HalloweenPanel
         // Like the fight's power tiles: the leading effect's picture fills the box, a count stands for the rest.
         int left = PowerChipTemplate.ShowLeadOnly(icons, power);
         if (left > 0)
-        {
-            var more = PowerChipTemplate.MoreBadge(box, IconBox);
-            more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            more.Object.Parent!.SetActive(true);
-        }
+            PowerChipTemplate.ShowCount(PowerChipTemplate.MoreBadge(box, IconBox), left);
     }
 
     static SceneObject PowerIcon() =>

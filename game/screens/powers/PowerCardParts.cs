@@ -123,7 +123,7 @@ public static class PowerCardParts
     }
 
     /// <summary>Makes a card as tall as its effects need at their own size, and never less than its usual height.</summary>
-    sealed class GrowsWithEffects : Component
+    sealed class GrowsWithEffects : Base.Ui.Rows.HeightFit
     {
         public Label? desc;
         public LayoutElement? element;
@@ -132,7 +132,7 @@ public static class PowerCardParts
         string? text;
         float width = -1;
 
-        protected override void OnLateFrame()
+        protected override void Fit()
         {
             if (desc == null || element == null)
                 return;

@@ -30,10 +30,9 @@ public static class PowerCardTemplate
                 new LayoutElement { MinHeight = Height, PreferredHeight = Height },
             },
         };
-        PowerCardParts.IconBack(card).At(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(190, 190));
-        // The card finds its icon row by name among its own children. A power of two or three effects shows them
-        // side by side, smaller, inside the tile.
-        PowerCardParts
+        var back = PowerCardParts.IconBack(card).At(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(190, 190));
+        // The card finds its icon row by name among its own children; it shows the lead effect alone, with a count.
+        var tile = PowerCardParts
             .IconTile(card, spacing: 4, shareWidth: true)
             .At(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(170, 170));
         PowerCardParts.Name(card, UI.FontHeader, left: 246, right: 290, top: 22, bottom: 78);
@@ -45,7 +44,8 @@ public static class PowerCardTemplate
         // The card lifts under the pointer, wherever on it the pointer is, and taking it is the card confirmed.
         var motion = card.AddComponent(new CardMotion());
         take.AddComponent(new TakeConfirms { card = motion, button = take.GetComponent<Button>()! });
-        card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
+        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
+        PowerChipTemplate.LeadWithCount(display, tile, back);
         // A right-to-left language reads the card from the icons on the right to the button on the left.
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;

@@ -127,6 +127,13 @@ public static class PowerChipTemplate
         e.id is "statMulti" or "statMultiAdd" && e.stat is { Length: > 0 };
 
     /// <summary>
+    /// Whether a stat change takes its stat down: a multiplier under 1 does, an amount added to the stat's multiplier
+    /// only when it is under 0.
+    /// </summary>
+    public static bool Lowers(Combat.Powers.PowerEffect e) =>
+        e.id == "statMultiAdd" ? e.multi < Base.Model.HugeNumber.Zero : e.multi < Base.Model.HugeNumber.One;
+
+    /// <summary>
     /// What a tile showing effect <paramref name="index"/> of a power looks like, as a key: two effects with the same
     /// key draw the same picture in the same colour.
     /// </summary>
@@ -134,7 +141,7 @@ public static class PowerChipTemplate
     {
         var e = p.effects[index];
         if (IsStatChange(e))
-            return "stat " + e.stat + (e.multi < Base.Model.HugeNumber.One ? " down" : " up");
+            return "stat " + e.stat + (Lowers(e) ? " down" : " up");
         var picture = p.powerHandler?.IconFor(e)?.Name ?? e.icon ?? e.id;
         return picture + " " + (e.stat ?? e.value?.name ?? "");
     }
@@ -206,15 +213,32 @@ public static class PowerChipTemplate
                 // The stat pictures carry their own colour.
                 img.Color = Color.White;
             }
-            bool lowers = e.multi < Base.Model.HugeNumber.One;
+            bool lowers = Lowers(e);
             raise.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
-        int left = p.effects.Count - 1;
+        ShowCount(more, p.effects.Count - 1);
+    }
+
+    /// <summary>Shows the "+N" pill <see cref="MoreBadge"/> made with the count of effects a tile leaves out, or hides it.</summary>
+    public static void ShowCount(Label more, int left)
+    {
         more.Object.Parent!.SetActive(left > 0);
         if (left > 0)
             more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Has a card's tile stand for its whole power as the fight's tiles do: each time the card shows a power, the
+    /// lead effect's picture alone fills <paramref name="tile"/> and a "+N" pill at the upper corner of
+    /// <paramref name="corner"/> counts the rest, which the card lists in words beside it. Two to four pictures side
+    /// by side were a dozen pixels each.
+    /// </summary>
+    public static void LeadWithCount(PowerDisplay display, SceneObject tile, SceneObject corner)
+    {
+        var more = MoreBadge(corner, ChipSize);
+        display.OnSet += p => ShowCount(more, ShowLeadOnly(tile, p));
     }
 
     /// <summary>The picture of a stat change that has none of its own: a pair of chevrons.</summary>
@@ -244,7 +268,7 @@ public static class PowerChipTemplate
             badge.Rect.OffsetMin = badge.Rect.OffsetMax = Vector2.Zero;
         }
         badge.SetActive(true);
-        bool lowers = statChange.multi < Base.Model.HugeNumber.One;
+        bool lowers = Lowers(statChange);
         badge.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
         if (badge.GetComponent<Image>() is { } image)
             image.Color = lowers ? GameColors.Danger : GameColors.Health;
@@ -259,10 +283,10 @@ public static class PowerChipTemplate
         float right = switchName == null ? 20 : 180;
         var card = PowerCardParts.Pressable("PowerRow", GameColors.Surface, GameColors.CardRadius);
         card.AddComponent(new LayoutElement { MinHeight = RowHeight, PreferredHeight = RowHeight });
-        PowerCardParts
+        var back = PowerCardParts
             .IconBack(card)
             .At(new Vector2(0, 0.5f), new Vector2(IconBackLeft, 0), new Vector2(IconBackSize, IconBackSize));
-        PowerCardParts
+        var tile = PowerCardParts
             .IconTile(card, spacing: 4, shareWidth: true)
             .At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
         PowerCardParts.Name(card, UI.FontBody, left: 170, right: right, top: 14, bottom: 64);
@@ -284,7 +308,8 @@ public static class PowerChipTemplate
             -IconBackSize / 2 + LockInset
         );
         blocked.SetActive(false);
-        card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        LeadWithCount(display, tile, back);
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }

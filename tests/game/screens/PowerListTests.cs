@@ -26,7 +26,9 @@ public sealed class PowerListTests : ScreenScene
         var kinds = new Dictionary<string, PowerEffect>
         {
             ["statMulti"] = new("statMulti") { stat = "str", multi = 2 },
+            ["statMultiAdd"] = new("statMultiAdd") { stat = "str", multi = 0.5 },
         };
+
         string Entry(string id, string extra = "") =>
             "{\"id\": \"" + id + "\"" + extra + ", \"effects\": [{\"effect\": \"statMulti\", \"stat\": \"str\"}]}";
         handler = new PowerHandler(
@@ -159,10 +161,65 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
-    // A power that only raises a stat: its card and its tile show the stat's own picture, as the stat rows do, and
-    // one chevron badge says which way it goes; a bare pair of chevrons looked the same for every stat.
-    [Fact]
-    public void A_stat_change_shows_the_stats_own_picture_with_one_chevron_badge()
+    // Every card that stands for a whole power (the offer's, the rotation's, a day's made-up power and the list
+    // rows) shows in its tile the lead effect's picture alone at the tile's size, and a "+N" pill counts the effects
+    // it leaves to the words beside it; a power of one effect has no pill.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_cards_tile_shows_the_lead_effect_alone_and_counts_the_rest(int effects)
+    {
+        var builds = new Func<SceneObject>[]
+        {
+            PowerCardTemplate.Build,
+            PowerCardTemplate.BuildRotation,
+            PowerCardTemplate.BuildProcedural,
+            PowerChipTemplate.Row,
+        };
+        var cards = new List<SceneObject>();
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            foreach (var build in builds)
+            {
+                var card = build();
+                canvas.Children.Add(card);
+                cards.Add(card);
+            }
+        });
+        var power = handler.Get("alpha")!;
+        foreach (var stat in new[] { "dex", "vit" }.Take(effects - 1))
+            power.effects.Add(new PowerEffect("statMulti") { stat = stat, multi = 2 });
+        foreach (var card in cards)
+            card.GetComponent<PowerDisplay>()!.Set(power, 1);
+        Step(2);
+        foreach (var card in cards)
+        {
+            var shown = card.FindChild("Image")!.Children.Count(i => i.ActiveInHierarchy);
+            Assert.True(shown == 1, $"{card.Name}: {shown} pictures in the tile");
+            var more = card.GetComponentsInChildren<Quillmoor.Engine.Text.Label>(true)
+                .SingleOrDefault(l => l.Object.Parent?.Name == PowerChipTemplate.MoreBadgeName);
+            Assert.True(more != null, card.Name + " has no count pill");
+            Assert.Equal(effects > 1, more!.Object.ActiveInHierarchy);
+            if (effects > 1)
+                Assert.Equal("+" + (effects - 1), more.Text);
+        }
+    }
+
+    // A power that only changes a stat: its card and its tile show the stat's own picture, as the stat rows do, and
+    // one chevron badge says which way it goes, green up or red down; a bare pair of chevrons looked the same for
+    // every stat. An amount added to a stat's multiplier lowers it only below 0: "+0.03" once wore the red chevron.
+    [Theory]
+    [InlineData("statMulti", 2, true)]
+    [InlineData("statMulti", 0.5, false)]
+    [InlineData("statMultiAdd", 0.03, true)]
+    [InlineData("statMultiAdd", -0.03, false)]
+    public void A_stat_change_shows_the_stats_own_picture_with_one_chevron_badge_the_way_it_goes(
+        string kind,
+        double multi,
+        bool up
+    )
     {
         Quillmoor.Engine.Platform.PlatformServices.Current = Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
             Clock,
@@ -184,6 +241,8 @@ public sealed class PowerListTests : ScreenScene
             canvas.Children.Add(chip);
         });
         var power = handler.Get("alpha")!;
+        power.effects[0].id = kind;
+        power.effects[0].multi = multi;
         row!.GetComponent<PowerDisplay>()!.Set(power, 1);
         chip!.GetComponent<PowerDisplay>()!.Set(power, 1);
         Step(2);
@@ -196,7 +255,8 @@ public sealed class PowerListTests : ScreenScene
                 .Where(i => i.Object.ActiveInHierarchy && i.Object.Name is "Raises")
                 .ToList();
             Assert.Single(badges);
-            Assert.Equal(Base.Ui.Theme.GameColors.Health, badges[0].Color);
+            Assert.Equal(up ? Base.Ui.Theme.GameColors.Health : Base.Ui.Theme.GameColors.Danger, badges[0].Color);
+            Assert.Equal(up ? 1 : -1, badges[0].Object.Transform.LocalScale.Y);
         }
     }
 

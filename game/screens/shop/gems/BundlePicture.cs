@@ -141,6 +141,8 @@ public static class BundlePicture
         chip.Children.Add(text);
         text.Rect.StretchToParent();
         text.Rect.OffsetMin = new Vector2(68, 0);
+        // Read from the right, the picture leads at the chip's right and its count follows beside it.
+        chip.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return label;
     }
 

@@ -30,11 +30,9 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.All(effects, e => Assert.True(registry.IconFor(e) != null, e.id + " -> " + e.icon));
     }
 
-    // Kinds that are one thing to the player, and why they may share a picture.
-    private static readonly (string[] Kinds, string Why)[] OneThing =
-    [
-        (["statMulti", "statMultiAdd"], "both simply raise a stat, and the stat's colour tints the picture"),
-    ];
+    // Kinds that are one thing to the player, and why they may share a picture. None at present: even the two plain
+    // stat changes differ, one multiplying the stat and one adding to its multiplier.
+    private static readonly (string[] Kinds, string Why)[] OneThing = [];
 
     [Fact]
     public void No_two_effect_kinds_share_a_picture()

@@ -46,16 +46,24 @@ public sealed class AchievementRowTests : GoalsFixture
         return (row, display);
     }
 
-    [Fact]
-    public void The_icon_ends_before_the_texts_begin()
+    // The picture stands clear of the texts beside it, in a goal's row and in a tier's, by a gap a glance can see.
+    [Theory]
+    [InlineData("goal", "Title,Desc,Reward")]
+    [InlineData("tier", "Level,Reward")]
+    public void The_icon_ends_well_before_the_texts_begin(string row, string texts)
     {
-        var row = AchievementTemplates.BuildRow();
-        var icon = row.FindChild("Icon")!.Rect;
+        const float Gap = 16;
+        var o = row == "goal" ? AchievementTemplates.BuildRow() : AchievementTemplates.BuildTierRow();
+        var icon = o.FindChild("Icon")!.Rect;
         // Anchored at the row's left edge, so its left is its position and its right one size further.
         Assert.Equal(0f, icon.Pivot.X);
+        Assert.Equal(0f, icon.AnchorMin.X);
         float iconRight = icon.AnchoredPosition.X + icon.SizeDelta.X;
-        foreach (var name in new[] { "Title", "Desc", "Reward" })
-            Assert.True(iconRight < row.FindChild(name)!.Rect.OffsetMin.X, name + " starts under the icon");
+        foreach (var name in texts.Split(','))
+        {
+            float start = o.FindChild(name)!.Rect.OffsetMin.X;
+            Assert.True(iconRight + Gap <= start, $"{name} starts {start - iconRight} past the icon");
+        }
     }
 
     // The widths the reward line has in the achievements window at 1600x900 and at 540x1080, in canvas units.
