@@ -14,7 +14,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The Arabic game as a player on a tall phone screen sees it: English update notes and a long save path keep their
-/// own direction, the path reads in order and wraps after its folders, and the achievement toast mirrors. Set QUILLMOOR_PICTURES to a folder to keep
+/// own direction, the path reads in order and wraps after its folders, the achievement toast mirrors and a bundle's chips
+/// read picture then count from the right. Set QUILLMOOR_PICTURES to a folder to keep
 /// the pictures for a look.
 /// </summary>
 public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
@@ -154,6 +155,40 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         Assert.True(english.Count >= 3, "the notes should show: " + string.Join(" | ", english));
         Assert.All(english, l => Assert.False(l.TrimStart('•').StartsWith('.'), "a line reads backwards: " + l));
         Assert.Contains(english, l => l.EndsWith('.'));
+        game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_bundles_chips_keep_each_count_beside_its_picture_in_Arabic()
+    {
+        using var game = ScreenSteps.StartFresh(options, 1);
+        PopupHolder.CloseTopmost();
+        SwitchToArabic(game);
+        Do(new DriveRunner(game, TextWriter.Null), "click GemShopButton");
+        game.Run(1.5);
+        Keep(game, "arabic-gem-shop");
+        var picture = SceneManager.Current!.FindByName("Card_" + Quillmoor.Game.Commerce.IAPHandler.HeroId)!;
+        foreach (var name in new[] { "Damage", "Exp", "Gold" })
+        {
+            var chip = picture.FindDeep(name)!;
+            var icon = chip.FindChild("Icon")!.Rect.WorldRect;
+            var value = chip.FindChild("Value")!;
+            var label = value.GetComponent<Label>()!;
+            Assert.NotEqual("", label.Text);
+            var ink = label.TextInfo.Bounds;
+            var (left, right) = (
+                System.Numerics.Vector2.Transform(new(ink.XMin, 0), value.Rect.LocalToWorld).X,
+                System.Numerics.Vector2.Transform(new(ink.XMax, 0), value.Rect.LocalToWorld).X
+            );
+            var box = chip.Rect.WorldRect;
+            // Read from the right: the picture first, at the chip's right, and its count just left of it.
+            Assert.True(icon.XMin > box.XMin + box.Width / 2, $"{name}: the picture {icon} is not at the chip's right");
+            Assert.True(
+                right <= icon.XMin && right >= icon.XMin - 24,
+                $"{name}: the count {left:0}..{right:0} stands apart from its picture {icon}"
+            );
+        }
         game.Quit();
     }
 }

@@ -514,16 +514,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         var figure = Host.characterAnimationEnemy!.Object;
         var hat = figure.GetComponentsInChildren<SpriteRenderer>().First(r => r.Object.Name == "hat");
         var pivot = hat.Sprite!.PivotFraction;
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var pictures = Directory
-            .GetFiles(Path.Combine(content, "Items", "hat"), "*.svg")
-            .Select(f => "Items/hat/" + Path.GetFileNameWithoutExtension(f))
-            .Concat(
-                Directory
-                    .GetFiles(Path.Combine(content, "Sets"), "*_hat.svg")
-                    .Select(f => "Sets/" + Path.GetFileNameWithoutExtension(f))
-            )
-            .ToList();
+        var pictures = HatPictures();
         Assert.True(pictures.Count > 10, pictures.Count + " hats");
         var faults = new List<string>();
         foreach (var picture in pictures)
@@ -538,6 +529,45 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
+    }
+
+    // A hat stops above the eyes, or leaves them a window: a hat brought down over both pupils, worn with a face mask,
+    // left the hero no face at all. The pupils as the figures draw them, in the hat's own picture.
+    [Fact]
+    public void Every_hat_leaves_both_pupils_in_sight()
+    {
+        using var game = Start(540, 1080);
+        var faults = new List<string>();
+        foreach (var picture in HatPictures())
+        {
+            var sprite = Quillmoor.Engine.Resources.Pictures.LoadSprite(picture, new System.Numerics.Vector2(0.5f))!;
+            // The near pupil 11 and the far one 35 pixels right of the figure's root, both 25 up; the hat's picture
+            // is 160 by 139 with its bone 20 left of the root, 125 up, at 56 and 135.25 from its lower left.
+            var covered = new[] { 11.0, 35.0 }
+                .Where(x =>
+                    sprite.GetAlpha(new((float)((56 + x + 20) / 160), (float)((135.25 + 25 - 125) / 139))) > 0.5f
+                )
+                .ToList();
+            if (covered.Count > 0)
+                faults.Add($"{picture} covers the pupil at {string.Join(" and ", covered)}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // Every hat picture the game has: the items' and the skin sets'.
+    static List<string> HatPictures()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory
+            .GetFiles(Path.Combine(content, "Items", "hat"), "*.svg")
+            .Select(f => "Items/hat/" + Path.GetFileNameWithoutExtension(f))
+            .Concat(
+                Directory
+                    .GetFiles(Path.Combine(content, "Sets"), "*_hat.svg")
+                    .Select(f => "Sets/" + Path.GetFileNameWithoutExtension(f))
+            )
+            .ToList();
     }
 
     // The hero's powers that draw strength or damage from lost health, and from the powers held, were one heart and

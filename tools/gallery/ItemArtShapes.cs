@@ -41,14 +41,15 @@ internal static class ItemArtShapes
         yield return (
             "ironHelm",
             C(FigureFrame.Hat)
-                .Shape("M -49 28 C -51 58 -28 70 0 70 C 28 70 51 58 49 28 Z", W)
-                .Fill("M -40 34 C -40 56 -22 64 -6 66 C -26 58 -32 46 -32 34 Z", L)
-                .Shape("M -51 24 L 51 24 L 51 34 L -51 34 Z", S)
-                .Shape("M 16 30 L 24 30 L 23 8 L 17 8 Z", S)
-                .Circle(-38, 29, 2, D, 0)
-                .Circle(-14, 29, 2, D, 0)
-                .Circle(36, 29, 2, D, 0)
-                .Stroke("M 0 70 L 0 34", 2.4, D)
+                // The rim rides above the brow and the nose guard comes down between the eyes, which stay in sight.
+                .Shape("M -49 38 C -51 62 -28 72 0 72 C 28 72 51 62 49 38 Z", W)
+                .Fill("M -40 44 C -40 60 -22 66 -6 68 C -26 62 -32 52 -32 44 Z", L)
+                .Shape("M -51 35 L 51 35 L 51 45 L -51 45 Z", S)
+                .Shape("M 17 41 L 23 41 L 22.5 14 L 17.5 14 Z", S)
+                .Circle(-38, 40, 2, D, 0)
+                .Circle(-14, 40, 2, D, 0)
+                .Circle(38, 40, 2, D, 0)
+                .Stroke("M 0 72 L 0 45", 2.4, D)
                 .Svg()
         );
         yield return (
@@ -98,9 +99,10 @@ internal static class ItemArtShapes
             C(FigureFrame.Hat)
                 .Shape("M -56 60 C -30 70 0 100 18 112 C 16 96 24 86 40 80 C 20 76 -10 62 -40 52 Z", L)
                 .Stroke("M -44 58 L 16 104", 2, D)
-                .Shape("M -49 26 C -51 58 -28 70 0 70 C 28 70 51 58 49 26 Z", W)
-                .Shape("M 10 24 L 52 24 L 50 40 L 14 40 Z", S)
-                .Shape("M 16 28 L 46 28 L 45 34 L 18 34 Z", Ink, 0)
+                // The visor is pushed up onto the brow, its slit empty, so the eyes show under the rim.
+                .Shape("M -49 37 C -51 62 -28 72 0 72 C 28 72 51 62 49 37 Z", W)
+                .Shape("M 10 36 L 52 36 L 50 51 L 14 51 Z", S)
+                .Shape("M 16 40 L 46 40 L 45 46 L 18 46 Z", Ink, 0)
                 .Svg()
         );
         yield return (

@@ -8,7 +8,7 @@ internal static partial class SetArt
     {
         p.Hat.Shape("M 2 80 C 0 88 4 94 10 96 L 12 92 C 8 90 6 86 8 80 Z", G, 2.4)
             .Shape("M 8 84 C 16 94 30 94 36 86 C 28 82 18 80 8 84 Z", Gs, 2.2)
-            .Shape(Blob((-54, 34), (-56, 62), (-30, 82), (0, 84), (30, 82), (56, 62), (54, 34), (0, 22)), M)
+            .Shape(Blob((-54, 38), (-56, 62), (-30, 82), (0, 84), (30, 82), (56, 62), (54, 38), (0, 31)), M)
             .Stroke("M -30 30 C -38 50 -32 70 -20 80 M 0 26 C -4 50 -4 66 0 82 M 30 30 C 38 50 32 70 20 80", 2.2, Ms);
         p.Mask.Shape(Blob((-22, 34), (20, 36), (50, 32), (52, 0), (40, -21), (0, -21), (-22, -10)), M)
             .Shape("M 0 30 L 14 30 L 7 20 Z", K, 2)
@@ -73,11 +73,33 @@ internal static partial class SetArt
             .Stroke(ScallopRow(-10, 10, -6, 5), 1.6, Ms);
         p.Pants.Shape("M -9.5 2.5 L 12 2.5 L 13 -18 L 8 -22 L 4 -17 L 0 -22 L -4 -17 L -10 -21 Z", M)
             .Stroke(ScallopRow(-8, 10, -6, 6), 1.6, Ms);
-        p.Glove.Shape(
-                "M -6 -28 C -14 -36 -18 -48 -14 -54 L -8 -50 L -4 -56 L 2 -50 L 8 -56 L 12 -48 C 16 -40 12 -30 -6 -28 Z",
-                M
-            )
-            .Fill("M -12 -52 L -8 -50 L -4 -56 Z M 2 -50 L 8 -56 L 10 -50 Z", G);
+        // A glove with its fingers and thumb apart under a cuff of fanned tail feathers, each with the red tip the
+        // hat's feathers have.
+        for (int i = 0; i < 5; i++)
+        {
+            double a = (150 - i * 30) * Math.PI / 180;
+            double tx = 1 + Math.Cos(a) * 13,
+                ty = -33 + Math.Sin(a) * 12;
+            double nx = -Math.Sin(a) * 3.4,
+                ny = Math.Cos(a) * 3.4;
+            p.Glove.Shape(
+                    Blob(
+                        (1 - nx * 0.3, -33 - ny * 0.3),
+                        (tx - nx, ty - ny),
+                        (tx, ty),
+                        (tx + nx, ty + ny),
+                        (1 + nx * 0.3, -33 + ny * 0.3)
+                    ),
+                    i % 2 == 0 ? M : Ms,
+                    2
+                )
+                .Fill(ArtCanvas.CirclePath(tx, ty, 2.2, 2.2), G);
+        }
+        foreach (var x in new[] { -8.0, -3, 2, 7 })
+            p.Glove.Shape(ArtCanvas.CirclePath(x, -50, 3, 6), M, 2);
+        p.Glove.Shape("M -11 -31 C -12 -38 -12 -44 -10 -49 L 10 -49 C 12 -44 12 -37 10 -31 Z", M)
+            .Shape("M 9 -34 C 15 -35 19 -39 19 -44 C 19 -47 16 -48 14 -46 L 10.5 -44 Z", M, 2)
+            .Stroke("M -10 -31 L 10 -31", 2.4, Ms);
         p.Boots.Shape("M -2 -21 L 8 -21 L 8 -34 Z", G, 2.4)
             .Shape("M 0 -34 L 8 -34 L 26 -42 L 24 -44 L 10 -40 L 14 -44 L 10 -45 L 4 -40 L -6 -45 L -8 -42 Z", G, 2.4);
     }

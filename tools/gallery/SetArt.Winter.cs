@@ -120,8 +120,12 @@ internal static partial class SetArt
             .Stroke("M 26 -28 L 30 -28", 1.4);
         p.Sleeve.Shape(Sleeve, M).Stroke("M -11 -12 L -6 -16 M -4 -12 L 0 -17 M 4 -12 L 8 -16", 1.6, Ms);
         p.Pants.Shape(Pants, M).Stroke("M -8 -16 L -4 -20 M 0 -16 L 4 -20 M 7 -16 L 11 -19", 1.6, Ms);
-        p.Glove.Shape("M -10 -30 L 12 -30 L 12 -48 C 12 -52 8 -54 4 -54 L 1 -48 L -2 -54 C -6 -54 -10 -52 -10 -48 Z", K)
-            .Shape("M -11 -24 L 13 -24 L 13 -31 L -11 -31 Z", M, 2.2);
+        // A mitten with its thumb out at the front, its fingers ending in a dark cloven hoof, under a red cuff.
+        p.Glove.Shape("M -10 -30 C -14 -37 -15 -46 -12 -51 L 12 -51 C 14 -46 13 -37 11 -30 Z", M)
+            .Shape("M 11 -32 C 17 -33 21 -38 21 -44 C 21 -48 18 -50 15 -48 L 12.5 -46 Z", M, 2.2)
+            .Shape("M -12 -48 C -13 -54 -8 -58 -3 -57 L 0.5 -51 L 4 -57 C 9 -58 13 -54 12 -48 Z", K)
+            .Shape("M -11 -24 L 13 -24 L 13 -31 L -11 -31 Z", G, 2.2)
+            .Stroke("M -6 -25 L -6 -30 M 0 -25 L 0 -30 M 6 -25 L 6 -30", 1.4, Gs);
         p.Boots.Shape("M -8.5 -21 L 11.5 -21 L 11.5 -30 L -8.5 -30 Z", M)
             .Shape("M -8.5 -30 L 24 -30 L 25 -43.5 L 10 -43.5 L 8 -36 L 6 -43.5 L -8.5 -43.5 Z", K);
     }

@@ -172,15 +172,17 @@ public sealed class ShippedPagesTests
                         y1 <= Math.Max(cell[3], e[1] + e[5]) + slack,
                         what + " runs under its panel's upper ink"
                     );
-                    foreach (var (name, cx, cy, r, drawn) in faces)
+                    foreach (var (name, cx, cy, r) in faces)
                     {
-                        // A drawn character's eyes are held against the page's own words: a longer text may reach
-                        // down to his hat, the bubble's box then taking in the empty band beside its tail.
-                        if (drawn && words != text.text)
-                            continue;
-                        var dx = cx - Math.Clamp(cx, x0, x1);
-                        var dy = cy - Math.Clamp(cy, y0, y1);
-                        Assert.True(dx * dx + dy * dy >= r * r, what + " covers the face of " + name);
+                        foreach (var (bx0, bx1, by0, by1) in Ink(text.parent!.spriteData!.file, x0, x1, y0, y1))
+                        {
+                            var dx = cx - Math.Clamp(cx, bx0, bx1);
+                            var dy = cy - Math.Clamp(cy, by0, by1);
+                            Assert.True(
+                                dx * dx + dy * dy >= r * r,
+                                $"{what} covers the face of {name} (eyes at {cx:0}, {cy:0} r {r:0}, bubble {bx0:0}..{bx1:0} x {by0:0}..{by1:0})"
+                            );
+                        }
                     }
                 }
             }
@@ -370,7 +372,7 @@ public sealed class ShippedPagesTests
     /// The head of every figure seen at the end of the beats, as a circle in the page's centre frame: a figure's
     /// head sits about 0.3 above its root and is about 0.42 across at scale 1.
     /// </summary>
-    private static IEnumerable<(string, double, double, double, bool)> Faces(HintData page, double t)
+    private static IEnumerable<(string, double, double, double)> Faces(HintData page, double t)
     {
         var channels = HintTrackEval.Channels(page, page.tracks);
         double At(string path, HintProp prop, double rest) =>
@@ -393,13 +395,7 @@ public sealed class ShippedPagesTests
                     py = top + h / 2 - (hy - camY) * s;
                 if (px < left || px > left + w || py < top || py > top + h)
                     continue;
-                yield return (
-                    n.path,
-                    px - page.pageWidth / 2.0,
-                    page.pageHeight / 2.0 - py,
-                    0.42 * Math.Abs(sy) * s,
-                    false
-                );
+                yield return (n.path, px - page.pageWidth / 2.0, page.pageHeight / 2.0 - py, 0.42 * Math.Abs(sy) * s);
             }
             // Characters drawn as one picture: their eyes where the picture has them.
             foreach (var n in panel.nodes.Where(n => n.spriteData != null && !n.rig))
@@ -416,9 +412,38 @@ public sealed class ShippedPagesTests
                 if (px < left || px > left + w || py < top || py > top + h)
                     continue;
                 var r = face.R / d.ppu * Math.Abs(sy) * s;
-                yield return (n.path, px - page.pageWidth / 2.0, page.pageHeight / 2.0 - py, r, true);
+                yield return (n.path, px - page.pageWidth / 2.0, page.pageHeight / 2.0 - py, r);
             }
         }
+    }
+
+    /// <summary>
+    /// Where a bubble's picture has ink, as boxes in the page's units: a speech bubble is its body and the narrow
+    /// tail below it (the band beside the tail is empty page); any other picture is its whole box.
+    /// </summary>
+    private static IEnumerable<(double, double, double, double)> Ink(
+        string file,
+        double x0,
+        double x1,
+        double y0,
+        double y1
+    )
+    {
+        // The tail's left and right edge as shares of the picture's width; the body ends 18% above its foot.
+        (double from, double to)? tail = Path.GetFileName(file) switch
+        {
+            "bubble.png" => (0.22, 0.35),
+            "bubble_r.png" => (0.65, 0.78),
+            _ => null,
+        };
+        if (tail is not { } t)
+        {
+            yield return (x0, x1, y0, y1);
+            yield break;
+        }
+        var (w, h) = (x1 - x0, y1 - y0);
+        yield return (x0, x1, y0 + 0.18 * h, y1);
+        yield return (x0 + t.from * w, x0 + t.to * w, y0, y1);
     }
 
     // The eyes of the characters that are single pictures: the circle round both, in the picture's pixels from its

@@ -93,7 +93,7 @@ public static class BundlePicture
             {
                 new GridLayoutGroup
                 {
-                    CellSize = new Vector2(176, 80),
+                    CellSize = new Vector2(ChipWidth, ChipHeight),
                     Spacing = new Vector2(12, 12),
                     ChildAlignment = TextAnchor.MiddleLeft,
                 },
@@ -126,6 +126,9 @@ public static class BundlePicture
         return root;
     }
 
+    const float ChipWidth = 176;
+    const float ChipHeight = 80;
+
     static Label Chip(SceneObject grid, string name, string icon, Color tint)
     {
         var chip = Kit.Shape(name, GameColors.Backdrop, GameColors.ChipRadius);
@@ -139,9 +142,8 @@ public static class BundlePicture
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         label.Wrap = TextWrap.NoWrap;
         chip.Children.Add(text);
-        text.Rect.StretchToParent();
-        text.Rect.OffsetMin = new Vector2(68, 0);
-        // Read from the right, the picture leads at the chip's right and its count follows beside it.
+        text.At(new Vector2(0, 0.5f), new Vector2(68, 0), new Vector2(ChipWidth - 68 - 8, ChipHeight));
+        // A right-to-left language reads the picture first, at the chip's right, and its count beside it.
         chip.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return label;
     }
