@@ -403,6 +403,8 @@ public sealed class PictureTests
 
         public KeptRasters(long start)
         {
+            // What is kept, not where it is made: each copy is made where it is asked for, as it was drawn.
+            RasterWorker.Enabled = false;
             frame = start;
             Picture.KeptClock = () => frame;
             Install(new MemoryFileSource());
@@ -430,6 +432,7 @@ public sealed class PictureTests
                 p.Dispose();
             Picture.KeptBudgetBytes = budget;
             Picture.KeptClock = clock;
+            RasterWorker.Enabled = true;
         }
     }
 }
