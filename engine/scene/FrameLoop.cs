@@ -145,6 +145,8 @@ public sealed class FrameLoop
     /// </summary>
     public void Draw(DrawTarget target)
     {
+        // The rasters asked of the worker in the passes before are drawn from this one on.
+        Resources.RasterWorker.BeginPass();
         var canvas = target.Canvas;
         if (!target.KeepsPixels || !DrawChangesOnly || !canvas.TotalMatrix.IsIdentity)
         {

@@ -100,6 +100,8 @@ public sealed class PartRasters : IDisposable
             _hasLast = false;
             return false;
         }
+        if (_asked.Count > 0)
+            Arrive();
         var m = canvas.TotalMatrix;
         if (m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
             return false;
@@ -131,9 +133,14 @@ public sealed class PartRasters : IDisposable
         int fx = Round((m.TransX - ox) * ShiftSteps),
             fy = Round((m.TransY - oy) * ShiftSteps);
         var key = new Key(look, tint, a, b, c, d, fx, fy);
-        var entry = Find(key) ?? Make(key, local, q, draw);
+        var entry = Find(key);
         if (entry == null)
-            return false;
+        {
+            if (!IsAsked(key))
+                entry = Ask(key, local, q, draw);
+            if (entry == null)
+                return false;
+        }
         entry.Used = ++_clock;
         entry.UsedFrame = Time.FrameCount;
         if (look is Resources.Sprite sprite)
@@ -156,6 +163,12 @@ public sealed class PartRasters : IDisposable
             e.Image.Dispose();
         }
         _entries.Clear();
+        foreach (var a in _asked)
+        {
+            _bytes -= a.Reserved;
+            a.Job.Cancel();
+        }
+        _asked.Clear();
         Everyone.Remove(this);
         _hasLast = false;
     }
@@ -177,7 +190,10 @@ public sealed class PartRasters : IDisposable
         return null;
     }
 
-    private Entry? Make(Key key, SKRect local, float q, Action<SKCanvas> draw)
+    // Asks the worker for a part's raster under the rounded matrix, room for it held meanwhile; the part is drawn
+    // straight until the raster arrives, in the next drawing pass. Answers the raster at once only when the worker
+    // is off.
+    private Entry? Ask(Key key, SKRect local, float q, Action<SKCanvas> draw)
     {
         // The rounded matrix, with the rounded sub-pixel shift, relative to the whole pixel the origin lies in.
         var rounded = new SKMatrix(
@@ -198,31 +214,79 @@ public sealed class PartRasters : IDisposable
         int width = (int)MathF.Ceiling(box.Right) + 1 - left,
             height = (int)MathF.Ceiling(box.Bottom) + 1 - top;
         // Room is made before the drawing, for the whole box: what the raster keeps is never more.
-        if ((long)width * height > MaxPixels || !MakeRoom((long)width * height * 4))
+        long reserved = (long)width * height * 4;
+        if ((long)width * height > MaxPixels || !MakeRoom(reserved))
         {
             Refused++;
             return null;
         }
-        var image = Take(
-            width,
-            height,
-            SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), rounded),
-            draw,
-            out var used
-        );
-        if (image == null)
+        // What the raster holds is recorded here, where the pictures it draws from are looked up, and played on
+        // the worker.
+        var recording = Recorder.BeginRecording(new SKRect(0, 0, width, height));
+        recording.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), rounded));
+        draw(recording);
+        var job = new Resources.RasterJob(Recorder.EndRecording(), width, height, trim: true);
+        _bytes += reserved;
+        _asked.Add(new Asked(key, job, left, top, reserved));
+        AskedOfWorker++;
+        Resources.RasterWorker.Post(job);
+        if (!job.Ready)
             return null;
-        long size = (long)used.Width * used.Height * 4;
-        left += used.Left;
-        top += used.Top;
-        var entry = new Entry(key, image, left, top);
-        if (_entries.Count == 0)
-            Everyone.Add(this);
-        _entries.Add(entry);
-        _bytes += size;
-        Made++;
-        return entry;
+        Arrive();
+        return Find(key);
     }
+
+    // Takes in the rasters asked for in earlier passes, waiting for any the worker is still making.
+    private void Arrive()
+    {
+        for (int i = 0; i < _asked.Count; i++)
+        {
+            var a = _asked[i];
+            if (!a.Job.Ready)
+                continue;
+            _asked.RemoveAt(i--);
+            _bytes -= a.Reserved;
+            var image = a.Job.Take();
+            if (image == null)
+                continue;
+            var used = a.Job.Used;
+            var entry = new Entry(a.Key, image, a.Left + used.Left, a.Top + used.Top)
+            {
+                Used = ++_clock,
+                UsedFrame = Time.FrameCount,
+            };
+            if (_entries.Count == 0)
+                Everyone.Add(this);
+            _entries.Add(entry);
+            _bytes += entry.Size;
+            Made++;
+            Changes++;
+        }
+    }
+
+    private bool IsAsked(in Key key)
+    {
+        foreach (var a in _asked)
+            if (a.Key == key)
+                return true;
+        return false;
+    }
+
+    private sealed record Asked(Key Key, Resources.RasterJob Job, int Left, int Top, long Reserved);
+
+    private readonly List<Asked> _asked = [];
+
+    // One recorder for every part's raster: the frame's thread alone records them.
+    private static readonly SKPictureRecorder Recorder = new();
+
+    /// <summary>Rasters asked of the worker, since start.</summary>
+    public static long AskedOfWorker { get; private set; }
+
+    /// <summary>
+    /// Counts the rasters that arrived for this renderer: a part that held still while its raster was made draws
+    /// from it now, which the screen's changed parts must hear of.
+    /// </summary>
+    internal int Changes { get; private set; }
 
     /// <summary>
     /// Draws into a clear raster of width by height pixels under <paramref name="matrix"/> and answers the part of
@@ -234,7 +298,7 @@ public sealed class PartRasters : IDisposable
         used = default;
         if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
             return null;
-        var surface = Scratch(width, height);
+        var surface = Resources.RasterWorker.Scratch(width, height);
         var canvas = surface.Canvas;
         canvas.Save();
         canvas.ResetMatrix();
@@ -244,54 +308,8 @@ public sealed class PartRasters : IDisposable
         draw(canvas);
         canvas.Restore();
         canvas.Flush();
-        used = Covered(surface, width, height);
+        used = Resources.RasterJob.Covered(surface, width, height);
         return used.IsEmpty ? null : surface.Snapshot(used);
-    }
-
-    private static SKSurface? _scratch;
-    private static readonly SKPixmap ScratchPixels = new();
-
-    // One surface for making every raster, grown as needed and never shrunk.
-    private static SKSurface Scratch(int width, int height)
-    {
-        if (_scratch != null)
-        {
-            var size = _scratch.Canvas.DeviceClipBounds.Size;
-            if (size.Width >= width && size.Height >= height)
-                return _scratch;
-            width = System.Math.Max(width, size.Width);
-            height = System.Math.Max(height, size.Height);
-            _scratch.Dispose();
-        }
-        _scratch = SKSurface.Create(new SKImageInfo(width, height, Resources.Picture.PixelType, SKAlphaType.Premul));
-        return _scratch;
-    }
-
-    // The smallest rectangle of the scratch's top-left width by height pixels that holds every pixel not clear.
-    private static unsafe SKRectI Covered(SKSurface surface, int width, int height)
-    {
-        if (!surface.PeekPixels(ScratchPixels))
-            return new SKRectI(0, 0, width, height);
-        var row = ScratchPixels.RowBytes;
-        var p = (byte*)ScratchPixels.GetPixels();
-        int x0 = width,
-            y0 = height,
-            x1 = -1,
-            y1 = -1;
-        for (int y = 0; y < height; y++)
-        {
-            // Searched a vector at a time: a large part's raster has many pixels to look at.
-            var line = new ReadOnlySpan<uint>(p + (long)y * row, width);
-            int first = line.IndexOfAnyExcept(0u);
-            if (first < 0)
-                continue;
-            x0 = System.Math.Min(x0, first);
-            x1 = System.Math.Max(x1, line.LastIndexOfAnyExcept(0u));
-            if (y < y0)
-                y0 = y;
-            y1 = y;
-        }
-        return x1 < 0 ? SKRectI.Empty : new SKRectI(x0, y0, x1 + 1, y1 + 1);
     }
 
     /// <summary>

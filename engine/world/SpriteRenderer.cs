@@ -110,7 +110,9 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
         _changes++;
     }
 
-    protected internal override long? LookStamp => ((long)_changes << 32) | (uint)(_material?.Version ?? 0);
+    // A part's raster arriving counts as a change: a part that held still meanwhile was drawn straight.
+    protected internal override long? LookStamp =>
+        ((long)(_changes + (_rasters?.Changes ?? 0)) << 32) | (uint)(_material?.Version ?? 0);
 
     public override Rect LocalBounds
     {

@@ -101,7 +101,9 @@ public sealed class WorldRenderer : IEngineSystem
             }
             else
                 canvas.SetMatrix(baseMatrix);
-            DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count, target.Damage);
+            // The moving world's new tinted copies are made on the raster worker, drawn filtered until they come.
+            using (Resources.Picture.Soon())
+                DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count, target.Damage);
             canvas.Restore();
         }
         canvas.SetMatrix(baseMatrix);

@@ -98,6 +98,9 @@ public sealed class CachedDrawingTests : TempDataFolder
         // With the window closed, the main screen's still parts are drawn from their own pictures.
         PopupHolder.CloseTopmost();
         game.Run(1);
+        // Two frames first: the figures' parts, still from here on, ask for their rasters in the second and draw
+        // from them after.
+        Pixels(game);
         Pixels(game);
         var screen = Pixels(game);
         CachedLayer.KeepPictures = false;

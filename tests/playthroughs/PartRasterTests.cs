@@ -52,7 +52,8 @@ public sealed class PartRasterTests : TempDataFolder
         {
             change();
             // The game does not step between these pictures: the first frame after a change sees the part move and
-            // draws it straight, the next copies it from a raster.
+            // draws it straight, the next draws it straight too and asks for its raster, the one after copies it.
+            Pixels(game);
             Pixels(game);
             long hits = PartRasters.Hits;
             var kept = Pixels(game);

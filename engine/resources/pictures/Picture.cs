@@ -178,6 +178,8 @@ public sealed class Picture : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         actualDensity = _bitmap != null ? 1f : BackingDensity(density);
+        if (_asked.Count > 0)
+            Arrive();
         foreach (var kept in _tinted)
             if (kept.Tint == tint && kept.Density == actualDensity)
             {
@@ -186,6 +188,120 @@ public sealed class Picture : IDisposable
             }
         return null;
     }
+
+    /// <summary>
+    /// The tinted copy of a backing, as <see cref="Tinted"/>, but made on the raster worker: null until it has
+    /// arrived (in a later drawing pass, found by <see cref="TintedAt"/>), the picture drawn through the colour
+    /// filter meanwhile. Null too once the picture keeps or awaits <see cref="MaxTintedCopies"/> copies. Copies
+    /// are asked of the worker only within <see cref="Soon"/>; elsewhere, and for a still backdrop, they are made
+    /// at once: a backdrop is drawn once into a picture of its own and then not again for minutes, so a copy asked
+    /// for then would arrive only for the next sky, and the interface keeps pictures of its still layers likewise.
+    /// </summary>
+    internal SKImage? TintedSoon(SKImage backing, SKColor tint)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        float density = DensityOf(backing);
+        foreach (var kept in _tinted)
+            if (kept.Tint == tint && (ReferenceEquals(kept.Backing, backing) || kept.Density == density))
+            {
+                Touch(kept, KeptClock());
+                return kept.Image;
+            }
+        foreach (var a in _asked)
+            if (a.Tint == tint && a.Density == density)
+                return null;
+        if (_holding > 0 || _soon == 0)
+            return Tinted(backing, tint);
+        if (_tinted.Count + _asked.Count >= MaxTintedCopies)
+            return null;
+        var recorder = _tintRecorder ??= new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, backing.Width, backing.Height));
+        using (var filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate))
+        using (var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src })
+            canvas.DrawImage(backing, 0, 0, SKSamplingOptions.Default, paint);
+        var job = new RasterJob(recorder.EndRecording(), backing.Width, backing.Height, trim: false);
+        _asked.Add(new AskedTint(tint, density, backing, job));
+        lock (KeptLock)
+            Asking.Add(this);
+        RasterWorker.Post(job);
+        if (!job.Ready)
+            return null;
+        Arrive();
+        return TintedAt(density, tint, out _);
+    }
+
+    // Keeps the tinted copies asked for in earlier passes, waiting for any the worker is still making.
+    private void Arrive()
+    {
+        var now = KeptClock();
+        for (int i = 0; i < _asked.Count; i++)
+        {
+            var a = _asked[i];
+            if (!a.Job.Ready)
+                continue;
+            _asked.RemoveAt(i--);
+            var made = a.Job.Take();
+            if (made == null)
+                continue;
+            Interlocked.Increment(ref _tintedMade);
+            Keep(_tinted, new Kept(made, a.Density, a.Backing, a.Tint, now));
+        }
+        if (_asked.Count == 0)
+            lock (KeptLock)
+                Asking.Remove(this);
+    }
+
+    /// <summary>
+    /// Keeps every tinted copy asked for in an earlier pass, on whichever picture: a copy asked for and not looked
+    /// for again (a colour drawn once) would otherwise lie outside the budget's count.
+    /// </summary>
+    public static void TakeInArrived()
+    {
+        Picture[] asking;
+        lock (KeptLock)
+        {
+            if (Asking.Count == 0)
+                return;
+            asking = [.. Asking];
+        }
+        foreach (var p in asking)
+            if (!p.IsDisposed)
+                p.Arrive();
+    }
+
+    [ThreadStatic]
+    private static int _soon;
+
+    /// <summary>
+    /// Until the answer is disposed, the tinted copies that drawings on this thread want are asked of the raster
+    /// worker, the pictures drawn through the colour filter until they arrive: for the moving world, which is drawn
+    /// again every frame it moves, so a copy that arrives a frame later is drawn from then on.
+    /// </summary>
+    public static SoonScope Soon()
+    {
+        _soon++;
+        return new SoonScope(true);
+    }
+
+    public readonly struct SoonScope(bool open) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (open)
+                _soon--;
+        }
+    }
+
+    private sealed record AskedTint(SKColor Tint, float Density, SKImage Backing, RasterJob Job);
+
+    private readonly List<AskedTint> _asked = [];
+
+    // The frame's thread alone asks for copies.
+    [ThreadStatic]
+    private static SKPictureRecorder? _tintRecorder;
+
+    // The pictures awaiting copies from the worker.
+    private static readonly HashSet<Picture> Asking = [];
 
     /// <summary>
     /// Marks the rasters a drawing in the colour would use as drawn now, without handing any out: a figure's part
@@ -654,7 +770,11 @@ public sealed class Picture : IDisposable
             }
             _tinted.Clear();
             Keepers.Remove(this);
+            Asking.Remove(this);
         }
+        foreach (var a in _asked)
+            a.Job.Cancel();
+        _asked.Clear();
         _bitmap?.Dispose();
         _vector?.Dispose();
         _readback?.Dispose();

@@ -30,12 +30,13 @@ public static class SpritePainter
         use = paint.Paint;
         if (paint.Tint == SKColors.White)
             return Backing(sprite, devicePerPixel, out density);
-        // A tinted copy already kept is drawn without its backing, which may have been let go meanwhile.
+        // A tinted copy already kept is drawn without its backing, which may have been let go meanwhile. One not
+        // made yet is asked of the raster worker, and the colour filter paints the same meanwhile.
         var picture = sprite.Picture;
         var tinted = picture.TintedAt(devicePerPixel, paint.Tint, out density);
         if (tinted != null)
             return tinted;
-        tinted = picture.Tinted(picture.GetBacking(devicePerPixel, out density, plain: false), paint.Tint);
+        tinted = picture.TintedSoon(picture.GetBacking(devicePerPixel, out density, plain: false), paint.Tint);
         if (tinted != null)
             return tinted;
         use = paint.Filtered;

@@ -38,6 +38,7 @@ public sealed class PartRasterBudgetTests : IDisposable
     private int Frame(int frame, int parts, int first = 0, SKColor? tint = null)
     {
         Time.Advance(1 / 60.0);
+        Quillmoor.Engine.Resources.RasterWorker.BeginPass();
         int drawn = 0;
         var step = frame % 18 < 9 ? frame % 18 : 18 - frame % 18;
         for (int i = first; i < first + parts; i++)
@@ -53,6 +54,60 @@ public sealed class PartRasterBudgetTests : IDisposable
     }
 
     private static SKMatrix Turn(int step) => SKMatrix.CreateRotation(step * 0.008f);
+
+    [Fact]
+    public void A_still_part_draws_straight_while_its_raster_is_made_on_the_worker_and_from_it_after()
+    {
+        var part = new PartRasters();
+        _parts.Add(part);
+        var place = SKMatrix.Concat(SKMatrix.CreateTranslation(60.3f, 100.7f), Turn(3));
+        using var screen = SKSurface.Create(new SKImageInfo(240, 240));
+        bool Pass()
+        {
+            Time.Advance(1 / 60.0);
+            Quillmoor.Engine.Resources.RasterWorker.BeginPass();
+            screen.Canvas.Clear(SKColors.Transparent);
+            screen.Canvas.SetMatrix(place);
+            bool copied = part.TryDraw(screen.Canvas, Local, this, SKColors.White, 1f, c => c.DrawRect(Local, _paint));
+            if (!copied)
+                screen.Canvas.DrawRect(Local, _paint);
+            screen.Canvas.ResetMatrix();
+            return copied;
+        }
+        // First seen: drawn straight, as a part that moved.
+        Assert.False(Pass());
+        long made = PartRasters.Made;
+        long offFrame = Quillmoor.Engine.Resources.RasterWorker.MadeOffFrame;
+        // Still: its raster is asked for, and this pass makes none and draws it straight.
+        Assert.False(Pass());
+        Assert.Equal(made, PartRasters.Made);
+        var straight = Pixels(screen);
+        // The next pass copies the raster the worker made, within half a pixel of the straight drawing.
+        Assert.True(Pass());
+        Assert.Equal(made + 1, PartRasters.Made);
+        Assert.Equal(offFrame + 1, Quillmoor.Engine.Resources.RasterWorker.MadeOffFrame);
+        var copy = Pixels(screen);
+        int apart = 0;
+        long inkStraight = 0,
+            inkCopy = 0;
+        for (int i = 3; i < straight.Length; i += 4)
+        {
+            inkStraight += straight[i];
+            inkCopy += copy[i];
+            if (Math.Abs(straight[i] - copy[i]) > 16)
+                apart++;
+        }
+        // Only the square's soft edge (some 400 pixels round) may move, and the ink stays the same.
+        Assert.True(apart < 420, $"{apart} pixels apart");
+        Assert.InRange(inkCopy, inkStraight * 0.99, inkStraight * 1.01);
+    }
+
+    private static byte[] Pixels(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.GetPixelSpan().ToArray();
+    }
 
     [Fact]
     public void Parts_needing_more_than_the_budget_keep_what_they_draw_lately_and_draw_the_rest_straight()
@@ -78,12 +133,14 @@ public sealed class PartRasterBudgetTests : IDisposable
         // Once the four are no longer drawn, their rasters are let go for a new part's.
         for (int f = 0; f < PartRasters.HotFrames + 1; f++)
             Time.Advance(1 / 60.0);
+        // A raster asked for in one frame is drawn from the next, so the sway's first pass through its turns is
+        // drawn straight: of 40 frames the first ten.
         made = PartRasters.Made;
         copied = 0;
-        for (int f = 0; f < 20; f++)
+        for (int f = 0; f < 40; f++)
             copied += Frame(f, 1, first: 4);
         Assert.True(PartRasters.Made > made, "the new part made no raster");
-        Assert.True(copied >= 15, $"the new part was copied from a raster in only {copied} of 20 frames");
+        Assert.True(copied >= 28, $"the new part was copied from a raster in only {copied} of 40 frames");
 
         // Rasters drawn before the frame clock was reset (a game started again in the same process) are not held.
         for (int f = 0; f < 60; f++)
@@ -91,8 +148,8 @@ public sealed class PartRasterBudgetTests : IDisposable
         Time.Reset();
         copied = 0;
         // In another colour, so that the part needs rasters of its own.
-        for (int f = 0; f < 20; f++)
+        for (int f = 0; f < 40; f++)
             copied += Frame(f, 1, first: 4, tint: SKColors.Gray);
-        Assert.True(copied >= 15, $"after a reset the new part was copied in only {copied} of 20 frames");
+        Assert.True(copied >= 28, $"after a reset the new part was copied in only {copied} of 40 frames");
     }
 }

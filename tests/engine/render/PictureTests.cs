@@ -440,6 +440,8 @@ public sealed class PictureTests
 
         public KeptRasters(long start)
         {
+            // What is kept, not where it is made: each copy is made where it is asked for, as it was drawn.
+            RasterWorker.Enabled = false;
             frame = start;
             Picture.KeptClock = () => frame;
             Install(new MemoryFileSource());
@@ -469,6 +471,7 @@ public sealed class PictureTests
             Picture.KeptBudgetBytes = budget;
             Picture.KeptFloorBytes = floor;
             Picture.KeptClock = clock;
+            RasterWorker.Enabled = true;
         }
     }
 }

@@ -58,6 +58,41 @@ public sealed class TintedCopyTests
     }
 
     [Fact]
+    public void In_the_moving_world_a_new_colour_is_drawn_filtered_until_its_copy_comes_from_the_worker()
+    {
+        using var picture = Blob();
+        var sprite = Sprite.Create(picture, new System.Numerics.Vector2(0, 0));
+        using var paints = new PaintCache();
+        var baked = paints.Get(new Color(0.3f, 0.85f, 0.5f, 0.8f), null);
+        long made = Picture.TintedMade;
+        long offFrame = RasterWorker.MadeOffFrame;
+        byte[] Pass()
+        {
+            RasterWorker.BeginPass();
+            using (Picture.Soon())
+                return Draw(sprite, baked, 1.3f);
+        }
+        // The pass that first draws the colour asks for its copy and draws through the filter.
+        var asked = Pass();
+        Assert.Equal(made, Picture.TintedMade);
+        var drawnWith = SpritePainter.Backing(sprite, 1.3f, baked, out _, out var paint);
+        Assert.Same(picture.GetBacking(1.3f, out _), drawnWith);
+        Assert.Same(baked.Filtered, paint);
+        // The next draws the copy, made on the worker.
+        var copied = Pass();
+        Assert.Equal(made + 1, Picture.TintedMade);
+        Assert.Equal(offFrame + 1, RasterWorker.MadeOffFrame);
+        using (Picture.Soon())
+            drawnWith = SpritePainter.Backing(sprite, 1.3f, baked, out _, out paint);
+        Assert.NotSame(picture.GetBacking(1.3f, out _), drawnWith);
+        Assert.Same(baked.Paint, paint);
+        int max = 0;
+        for (int i = 0; i < asked.Length; i++)
+            max = Math.Max(max, Math.Abs(asked[i] - copied[i]));
+        Assert.InRange(max, 0, 6);
+    }
+
+    [Fact]
     public void Past_its_last_copy_a_picture_answers_none_and_drawing_falls_back_to_the_filter()
     {
         using var picture = Blob();
