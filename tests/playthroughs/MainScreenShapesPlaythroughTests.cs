@@ -34,19 +34,25 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         (1000, 900),
     ];
 
-    HeadlessGame Start(string? save)
+    HeadlessGame Start(string? save) => Start(save, options.Width, options.Height);
+
+    HeadlessGame Start(string? save, int width, int height, bool phone = false)
     {
         Directory.CreateDirectory(options.DataDir);
         if (save != null)
             File.Copy(
                 Path.Combine(AppContext.BaseDirectory, "saves", save),
-                Path.Combine(options.DataDir, "save.json")
+                Path.Combine(options.DataDir, "save.json"),
+                overwrite: true
             );
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         var game = ScreenSteps.StartFresh(
             options with
             {
                 Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+                Platform = phone ? PlatformKind.Phone : options.Platform,
             },
             2
         );
@@ -370,6 +376,34 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     // Upright, from a square window to a tall phone, the level box, the stat panels and the tabs leave the fight
     // room: each fighter's head stands whole in the window, under his bars and over the panels.
+    // Upright, between the figures' street and the panels runs the lane the buff strips keep to; it was left out of
+    // both the camera's picture and the street under the panels, a black stripe across the window.
+    [Fact]
+    public void Upright_no_black_stripe_runs_across_the_window_between_the_fight_and_the_panels()
+    {
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes.Where(s => s.H > s.W))
+        {
+            // Started at the size, on a phone as it is played upright.
+            using var game = Start("late.json", w, h, phone: true);
+            ScreenSteps.DismissAll(game);
+            game.Run(1);
+            var panels = SceneManager.Current!.FindByName("Panels")!;
+            using var image = game.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+            // From the panels' top up to the middle of the window, a row all black at both edges and the middle.
+            int top = (int)(h - Screen(panels).YMax);
+            int black = 0;
+            for (int y = top; y > h / 2; y--)
+                if (new[] { 2, w / 2, w - 3 }.All(x => bitmap.GetPixel(x, y) is { Red: < 8, Green: < 8, Blue: < 8 }))
+                    black++;
+            if (black > 0)
+                failures.Add($"{w}x{h}: {black} black rows above the panels");
+            game.Quit();
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Fact]
     public void Upright_each_head_stands_in_sight_between_its_bars_and_the_panels()
     {

@@ -116,6 +116,34 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // What a goal asked for and what it pays are two things: where both fit a line each, the reward starts its own
+    // line instead of running on after a short goal in another colour.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_toast_gives_its_reward_a_line_of_its_own_after_a_short_goal(string language)
+    {
+        using var game = Start(1600, 900, language);
+        Achievement.Get("level")!.Set(new HugeNumber(1.2, 3), true);
+        game.Run(0.6);
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active);
+        string Plain(string name) =>
+            string.Concat(toast.Find(name)!.GetComponent<Label>()!.Text.Where(c => !char.IsWhiteSpace(c)));
+        var reward = Plain("Reward");
+        Assert.NotEmpty(reward);
+        var body = toast.Find("Body")!.GetComponent<Label>()!;
+        var lines = body
+            .TextInfo.CharacterSpan.ToArray()
+            .Where(c => c.IsVisible && !char.IsWhiteSpace(c.Character))
+            .GroupBy(c => c.Line)
+            .Select(g => g.Count())
+            .ToList();
+        Assert.True(lines.Count == 2, $"{language}: the body takes {lines.Count} lines: {body.Text}");
+        Assert.True(lines[1] == reward.Length, $"{language}: the second line is not the reward alone: {body.Text}");
+        game.Quit();
+    }
+
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]

@@ -166,13 +166,20 @@ public sealed class ToastPlace : Component
         var paid = string.IsNullOrEmpty(shownReward)
             ? ""
             : "<color=#" + GameColors.Gem.ToHex(false) + ">" + shownReward + "</color>";
-        body.Text =
-            string.IsNullOrEmpty(shownDesc) ? paid
-            : paid.Length == 0 ? shownDesc
-            : shownDesc + " " + paid;
+        if (string.IsNullOrEmpty(shownDesc) || paid.Length == 0)
+        {
+            body.Text = paid.Length == 0 ? shownDesc : paid;
+            return;
+        }
+        // The goal on the first line and the reward on the second, where each fits its line at the full size; a
+        // longer goal runs on into the reward's line.
+        float width = body.Object.Rect.Rect.Width;
+        bool ownLines =
+            body.GetPreferredValues(shownDesc).X <= width && body.GetPreferredValues(shownReward).X <= width;
+        body.Text = shownDesc + (ownLines ? "\n" : " ") + paid;
         // A goal and a reward too long for the two lines together: the reward, what the player just got, stays;
         // the goal is one tap away, in the window the toast opens.
-        if (paid.Length > 0 && shownDesc.Length > 0 && body.IsTruncated)
+        if (body.IsTruncated)
             body.Text = paid;
     }
 }

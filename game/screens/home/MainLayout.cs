@@ -302,7 +302,9 @@ public sealed class MainLayout : Component
             ShapeBars(referenceWidth * safe.X - 2 * 24);
             BuffsPerLine(1, 2);
             if (street != null)
-                street.SizeDelta = new Vector2(0, under);
+                // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
+                // the camera's picture.
+                street.SizeDelta = new Vector2(0, under + lane);
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
             // with their bars just over them, and the sky between the level box and the bars stays open, instead
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
