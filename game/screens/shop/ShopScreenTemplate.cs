@@ -68,6 +68,8 @@ public static class ShopScreenTemplate
         );
         countdown.VerticalAlignment = TextVerticalAlignment.Middle;
         countdown.Object.Inset(360, 0, 8, 0);
+        // Read from the right, the title starts the row and the restock clock ends it.
+        header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
 
         var worn = Fixed(column, "Worn", 120);
         worn.AddComponent(
