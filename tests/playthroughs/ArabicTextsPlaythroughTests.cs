@@ -14,9 +14,9 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The Arabic game as a player on a tall phone screen sees it: English update notes and a long save path keep their
-/// own direction, the path reads in order and wraps after its folders, the achievement toast mirrors, the gear tab's title starts from the right and a bundle's chips
-/// read picture then count from the right. Set QUILLMOOR_PICTURES to a folder to keep
-/// the pictures for a look.
+/// own direction, the path reads in order and wraps after its folders, the achievement toast mirrors, the gear tab's
+/// title starts from the right and a bundle's chips read picture then count from the right. Set QUILLMOOR_PICTURES
+/// to a folder to keep the pictures for a look.
 /// </summary>
 public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
 {
