@@ -14,9 +14,9 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The Arabic game as a player on a tall phone screen sees it: English update notes and a long save path keep their
-/// own direction, the path reads in order and wraps after its folders, the achievement toast mirrors and a bundle's chips
-/// read picture then count from the right. Set QUILLMOOR_PICTURES to a folder to keep
-/// the pictures for a look.
+/// own direction, the path reads in order and wraps after its folders, the achievement toast mirrors, the gear tab's
+/// title starts from the right and a bundle's chips read picture then count from the right. Set QUILLMOOR_PICTURES
+/// to a folder to keep the pictures for a look.
 /// </summary>
 public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540, 1080)
 {
@@ -176,11 +176,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             var value = chip.FindChild("Value")!;
             var label = value.GetComponent<Label>()!;
             Assert.NotEqual("", label.Text);
-            var ink = label.TextInfo.Bounds;
-            var (left, right) = (
-                System.Numerics.Vector2.Transform(new(ink.XMin, 0), value.Rect.LocalToWorld).X,
-                System.Numerics.Vector2.Transform(new(ink.XMax, 0), value.Rect.LocalToWorld).X
-            );
+            var (left, right) = Ink(value);
             var box = chip.Rect.WorldRect;
             // Read from the right: the picture first, at the chip's right, and its count just left of it.
             Assert.True(icon.XMin > box.XMin + box.Width / 2, $"{name}: the picture {icon} is not at the chip's right");
@@ -190,5 +186,38 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             );
         }
         game.Quit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_gear_tabs_title_stands_at_the_right_and_its_restock_clock_at_the_left_in_Arabic()
+    {
+        using var game = ScreenSteps.StartFresh(options, 1);
+        PopupHolder.CloseTopmost();
+        SwitchToArabic(game);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+        game.Frame();
+        Do(new DriveRunner(game, TextWriter.Null), "click GearButton");
+        game.Run(1);
+        Keep(game, "arabic-gear");
+        var header = SceneManager
+            .Current!.FindByName(Quillmoor.Game.Screens.Shop.ShopScreenTemplate.PageName)!
+            .FindDeep("Header")!;
+        var title = Ink(header.FindChild("Title")!);
+        var clock = Ink(header.FindChild("RestockText")!);
+        var row = header.Rect.WorldRect;
+        Assert.True(title.Right >= row.XMax - 24, $"the title ends at {title.Right:0}, the row at {row.XMax:0}");
+        Assert.True(clock.Right < title.Left, $"the clock {clock} should stand left of the title {title}");
+        game.Quit();
+    }
+
+    // Where a label's letters are drawn, left to right, in the canvas.
+    static (float Left, float Right) Ink(SceneObject o)
+    {
+        var ink = o.GetComponent<Label>()!.TextInfo.Bounds;
+        return (
+            System.Numerics.Vector2.Transform(new(ink.XMin, 0), o.Rect.LocalToWorld).X,
+            System.Numerics.Vector2.Transform(new(ink.XMax, 0), o.Rect.LocalToWorld).X
+        );
     }
 }

@@ -134,6 +134,35 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         );
     }
 
+    // Read from the right in Arabic: the gift box, then Open and Open all; one box, ten boxes, then the odds.
+    [Fact]
+    public void The_gifts_and_buy_rows_read_from_the_right_in_Arabic()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        ScreenSteps.SwitchLanguage(game, "AR");
+        ChristmasScreensGallery.Prepare(game);
+        var panel = ChristmasWindow.Open()!;
+        game.Run(1.5);
+        foreach (
+            var (row, order) in new[]
+            {
+                ("Gifts", new[] { "Box", "Open", "OpenAll" }),
+                ("Buy", ["BuyOne", "BuyTen", "Odds"]),
+            }
+        )
+        {
+            var parts = order.Select(n => panel.Built.First(o => o.Name == row).FindChild(n)!.Rect.WorldRect).ToList();
+            for (var i = 1; i < parts.Count; i++)
+                Assert.True(
+                    parts[i].XMax <= parts[i - 1].XMin + 0.5f,
+                    $"{row}: {order[i]} {parts[i]} should stand left of {order[i - 1]} {parts[i - 1]}"
+                );
+        }
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     public void The_page_rebuilds_only_for_a_change_it_shows_and_a_box_bought_by_clicks_is_one()
     {

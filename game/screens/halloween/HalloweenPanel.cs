@@ -199,7 +199,13 @@ public sealed partial class HalloweenPanel : SeasonPanel
             return;
         }
         if (s.CurrentPhase == Phase.Missed)
-            Add(Object, Text(Txt.Get("season.missedIntro"), HintSize, Soft, TextAlignment.Left));
+        {
+            // The note keeps the rows' margin, as the title and the pass line under it do.
+            var intro = Text(Txt.Get("season.missedIntro"), HintSize, Soft, TextAlignment.Left);
+            intro.MarginLeft = RowPadLeft;
+            intro.MarginRight = RowPadRight;
+            Add(Object, intro);
+        }
         PassStrip(s);
         if (s.CurrentPhase == Phase.Active)
             WeekSection(s);

@@ -45,8 +45,10 @@ public sealed class EquipPanel : Component
             FindParts();
         button?.OnClick.RemoveAllListeners();
         ShowEmptyMark(item == null);
+        var tileBehind = Base.Ui.Theme.GameColors.Backdrop;
         if (item == null)
         {
+            SetTile(tileBehind);
             equip = null;
             if (image != null)
             {
@@ -64,6 +66,9 @@ public sealed class EquipPanel : Component
             image.Color = item.ressource.Tint(item.color);
             image.Sprite = item.ressource.IconSprite;
             image.Material = null;
+            // A dark item stands on a light tile, as the season track shows dark pieces; a skin keeps the dark one.
+            if (Christmas.ItemContrast.NeedsBacking(image.Color))
+                tileBehind = Seasons.SeasonUi.LightBoxColor;
             if (showSkin && Skins.HasSlot(equipType))
             {
                 var parts = Skins.Parts(equipType);
@@ -75,12 +80,21 @@ public sealed class EquipPanel : Component
                     image.Sprite = sprite;
                     image.Material = material;
                     image.Color = item.color;
+                    tileBehind = Base.Ui.Theme.GameColors.Backdrop;
                 }
             }
         }
+        SetTile(tileBehind);
         if (bg != null)
             bg.Color = item.rarity.color;
         button?.OnClick.AddListener(OnClick);
+    }
+
+    // The inner tile a slot's frame shows as a rim, where the slot has one.
+    private void SetTile(Color color)
+    {
+        if (Object.FindChild("Inner")?.GetComponent<RoundedRect>() is { } tile && tile.Color != color)
+            tile.Color = color;
     }
 
     private void ShowEmptyMark(bool empty)

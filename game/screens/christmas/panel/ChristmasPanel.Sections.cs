@@ -103,6 +103,7 @@ public sealed partial class ChristmasPanel
     {
         var unopened = season.Boxes.Unopened;
         var row = Add(ChristmasUi.Row(Object, "Gifts", 20));
+        row.AddComponent(new RtlMirror());
         giftsRow = row.Rect;
         ChristmasUi.Panel(Kit, row, ChristmasUi.Card, 20, GiftsRadius);
         var box = new SceneObject("Box");
@@ -161,6 +162,7 @@ public sealed partial class ChristmasPanel
     private void BuyRow(ChristmasSeason season)
     {
         var row = Add(ChristmasUi.Row(Object, "Buy", 20, forSale ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight));
+        row.AddComponent(new RtlMirror());
         if (forSale)
         {
             BuyButton(row, 1, false);

@@ -148,6 +148,32 @@ public sealed class ShopScreenTests : EquipFixture
         Assert.Equal(1, button.OnClick.ListenerCount); // listeners are replaced, not piled up
     }
 
+    // A dark item vanished on the slot's dark tile: it stands on the light tile the season track gives dark pieces.
+    [Fact]
+    public void A_dark_item_stands_on_a_light_tile_and_a_light_one_on_the_dark_tile()
+    {
+        var slot = ShopRowTemplate.Slot("Worn_hat", 112);
+        var tile = slot.Object.FindChild("Inner")!.GetComponent<RoundedRect>()!;
+        var item = Item("thugCap", "rare", 7, "str");
+        foreach (
+            var (cloth, light) in new[]
+            {
+                (new Color(0.2f, 0.2f, 0.24f, 1), true),
+                (new Color(0.9f, 0.8f, 0.3f, 1), false),
+            }
+        )
+        {
+            item.color = cloth;
+            slot.Set(item);
+            Assert.Equal(
+                light ? Quillmoor.Game.Seasons.SeasonUi.LightBoxColor : Base.Ui.Theme.GameColors.Backdrop,
+                tile.Color
+            );
+        }
+        slot.Set(null);
+        Assert.Equal(Base.Ui.Theme.GameColors.Backdrop, tile.Color);
+    }
+
     [Fact]
     public void An_empty_worn_slot_shows_the_outline_of_its_piece_and_a_shop_slot_none()
     {
