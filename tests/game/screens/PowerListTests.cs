@@ -163,8 +163,8 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
-    // Every card that stands for a whole power (the offer's, the rotation's, a day's made-up power and the list
-    // rows) shows in its tile the lead effect's picture alone at the tile's size, and a "+N" pill counts the effects
+    // Every card that stands for a whole power (the offer's, the rotation's, a day's made-up power, the list rows
+    // and the power's own popup) shows in its tile the lead effect's picture alone at the tile's size, and a "+N" pill counts the effects
     // it leaves to the words beside it; a power of one effect has no pill.
     [Theory]
     [InlineData(1)]
@@ -177,6 +177,7 @@ public sealed class PowerListTests : ScreenScene
             PowerCardTemplate.BuildRotation,
             PowerCardTemplate.BuildProcedural,
             PowerChipTemplate.Row,
+            () => PowerPopupTemplates.Card("Detail", withMastery: true),
         };
         var cards = new List<SceneObject>();
         Open(s =>
