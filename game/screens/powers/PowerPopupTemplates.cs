@@ -91,6 +91,8 @@ public static class PowerPopupTemplates
             mastery.Rect.Pivot = new Vector2(0.5f, 0);
             mastery.Rect.OffsetMin = new Vector2(24, 24);
             mastery.Rect.OffsetMax = new Vector2(-24, 84);
+            // Mastery shows only once the rotation is open: until then the card is as tall as the one without it.
+            PowerCardParts.FootFor(card, mastery, height - 220, 80);
         }
         var display = card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
         PowerChipTemplate.LeadWithCount(display, tile, back);
