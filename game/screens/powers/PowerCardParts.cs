@@ -122,6 +122,21 @@ public static class PowerCardParts
         return desc;
     }
 
+    /// <summary>
+    /// Gives a card's foot to <paramref name="footer"/> (a bar along its bottom edge) only while it shows: hidden,
+    /// the card is <paramref name="height"/> shorter and its effects reach <paramref name="text"/> further down, so
+    /// no empty band is left where the bar would be.
+    /// </summary>
+    public static void FootFor(SceneObject card, SceneObject footer, float height, float text)
+    {
+        if (card.GetComponent<GrowsWithEffects>() is { } grows)
+        {
+            grows.footer = footer;
+            grows.footerHeight = height;
+            grows.footerText = text;
+        }
+    }
+
     /// <summary>Makes a card as tall as its effects need at their own size, and never less than its usual height.</summary>
     sealed class GrowsWithEffects : Base.Ui.Rows.HeightFit
     {
@@ -129,20 +144,35 @@ public static class PowerCardParts
         public LayoutElement? element;
         public float least,
             around;
+
+        /// <summary>A bar along the card's foot, the card's height it takes and the text's; without it the foot is the text's.</summary>
+        public SceneObject? footer;
+        public float footerHeight,
+            footerText;
         string? text;
         float width = -1;
+        bool footed = true;
+        float bottom = float.NaN;
 
         protected override void Fit()
         {
             if (desc == null || element == null)
                 return;
             float w = desc.Object.Rect.Rect.Width;
-            if (ReferenceEquals(desc.Text, text) && w == width)
+            bool foot = footer == null || footer.ActiveSelf;
+            if (ReferenceEquals(desc.Text, text) && w == width && foot == footed)
                 return;
+            var band = desc.Object.Rect;
+            if (float.IsNaN(bottom))
+                bottom = band.OffsetMin.Y;
+            float room = foot ? 0 : footerHeight;
+            float reach = foot ? 0 : footerText;
+            band.OffsetMin = band.OffsetMin with { Y = bottom - reach };
             text = desc.Text;
             width = w;
-            float need = w > 0 && text.Length > 0 ? desc.GetPreferredValues(text, w).Y + around : 0;
-            float height = MathF.Max(least, MathF.Ceiling(need));
+            footed = foot;
+            float need = w > 0 && text.Length > 0 ? desc.GetPreferredValues(text, w).Y + around - reach : 0;
+            float height = MathF.Max(least - room, MathF.Ceiling(need));
             element.MinHeight = height;
             element.PreferredHeight = height;
         }

@@ -238,6 +238,9 @@ public static class PowerChipTemplate
     public static void LeadWithCount(PowerDisplay display, SceneObject tile, SceneObject corner)
     {
         var more = MoreBadge(corner, ChipSize);
+        // The card's name starts close beside the tile: the pill keeps within the tile's width, over its corner.
+        var pill = more.Object.Parent!.Rect;
+        pill.Pivot = pill.Pivot with { X = 1 };
         display.OnSet += p => ShowCount(more, ShowLeadOnly(tile, p));
     }
 

@@ -74,8 +74,8 @@ public static class PowerPopupTemplates
                 new LayoutElement { MinHeight = height, PreferredHeight = height },
             },
         };
-        PowerCardParts.IconBack(card).At(new Vector2(0, 1), new Vector2(24, -24), new Vector2(170, 170));
-        PowerCardParts
+        var back = PowerCardParts.IconBack(card).At(new Vector2(0, 1), new Vector2(24, -24), new Vector2(170, 170));
+        var tile = PowerCardParts
             .IconTile(card, spacing: 2, shareWidth: false)
             .At(new Vector2(0, 1), new Vector2(32, -32), new Vector2(154, 154));
         PowerCardParts.Name(card, UI.FontHeader, left: 220, right: 24, top: 20, bottom: 76);
@@ -91,8 +91,11 @@ public static class PowerPopupTemplates
             mastery.Rect.Pivot = new Vector2(0.5f, 0);
             mastery.Rect.OffsetMin = new Vector2(24, 24);
             mastery.Rect.OffsetMax = new Vector2(-24, 84);
+            // Mastery shows only once the rotation is open: until then the card is as tall as the one without it.
+            PowerCardParts.FootFor(card, mastery, height - 220, 80);
         }
-        card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        PowerChipTemplate.LeadWithCount(display, tile, back);
         // Read from the right, the card starts at its tile as the same power's card in the lists does.
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;

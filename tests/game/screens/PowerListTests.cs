@@ -107,6 +107,8 @@ public sealed class PowerListTests : ScreenScene
     [Fact]
     public void Power_cards_grow_to_hold_long_effects_at_the_smallest_text_size()
     {
+        // With the rotation open the popup's card shows its mastery bar, and keeps its foot for it.
+        Lock.Get(PowerDisplay.RotationLock).Unlock();
         var cards = new List<(SceneObject Card, float Usual)>();
         SceneObject? column = null;
         Open(s =>
@@ -161,8 +163,8 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
-    // Every card that stands for a whole power (the offer's, the rotation's, a day's made-up power and the list
-    // rows) shows in its tile the lead effect's picture alone at the tile's size, and a "+N" pill counts the effects
+    // Every card that stands for a whole power (the offer's, the rotation's, a day's made-up power, the list rows
+    // and the power's own popup) shows in its tile the lead effect's picture alone at the tile's size, and a "+N" pill counts the effects
     // it leaves to the words beside it; a power of one effect has no pill.
     [Theory]
     [InlineData(1)]
@@ -175,6 +177,7 @@ public sealed class PowerListTests : ScreenScene
             PowerCardTemplate.BuildRotation,
             PowerCardTemplate.BuildProcedural,
             PowerChipTemplate.Row,
+            () => PowerPopupTemplates.Card("Detail", withMastery: true),
         };
         var cards = new List<SceneObject>();
         Open(s =>
@@ -205,6 +208,33 @@ public sealed class PowerListTests : ScreenScene
             if (effects > 1)
                 Assert.Equal("+" + (effects - 1), more.Text);
         }
+    }
+
+    // A power's popup keeps the foot of its card for the mastery bar only while the bar shows: before the rotation
+    // opens there is no bar, and the card once kept an empty band a third of its height where it would be.
+    [Theory]
+    [InlineData(false, 220)]
+    [InlineData(true, 330)]
+    public void A_power_popup_keeps_room_for_mastery_only_while_it_shows(bool rotationOpen, float height)
+    {
+        if (rotationOpen)
+            Lock.Get(PowerDisplay.RotationLock).Unlock();
+        SceneObject? card = null;
+        Open(s =>
+        {
+            var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
+            s.Add(canvas);
+            card = PowerPopupTemplates.Card("Detail", withMastery: true);
+            canvas.Children.Add(card);
+        });
+        var display = card!.GetComponent<PowerDisplay>()!;
+        display.showMastery = true;
+        display.Set(handler.Get("alpha")!, 1);
+        Step(2);
+        Assert.Equal(rotationOpen, card.FindChild("MasteryButton")!.ActiveSelf);
+        Assert.Equal(height, Quillmoor.Engine.Ui.Layout.LayoutUtility.GetPreferredHeight(card.Rect));
+        var text = card.FindChild("Desc")!.Rect.OffsetMin.Y;
+        Assert.Equal(rotationOpen ? 100 : 20, text);
     }
 
     // A power that only changes a stat: its card and its tile show the stat's own picture, as the stat rows do, and
