@@ -54,6 +54,31 @@ public sealed class TypingPromptsPlaythroughTests() : TempDataFolder("typing-pro
         game.Quit();
     }
 
+    // Taking the keys must not cost the back key: one press of Escape still closes the prompt, as before it had
+    // the keyboard, and names nothing.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void One_escape_closes_a_prompt_that_has_the_keys()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, "EN");
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(1.2);
+        Do(runner, "click Rename");
+        game.Run(1);
+        Do(runner, "type Zed");
+        Back(game);
+        Assert.DoesNotContain("popup PopupInput", Covering());
+        Assert.Contains("settings", Covering());
+        Assert.Equal(
+            "You",
+            Shown("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/PlayerName/Name")
+        );
+        game.Quit();
+    }
+
     // A new save has never travelled in time: its summary says so, where a question mark would read as a damaged
     // or foreign save.
     [Fact]
