@@ -139,6 +139,46 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
         game.SaveShot(Path.Combine(ShotDir, "bonus-late-1600x900.png"));
     }
 
+    static List<string> PrizeRows() =>
+        [
+            .. SceneManager
+                .Current!.FindComponents<Quillmoor.Game.Screens.Bonus.RewardElement>()
+                .Where(r => r.Object.ActiveInHierarchy)
+                .Select(r => r.nameText!.Text),
+        ];
+
+    // "What a claim can pay" promises the sums of the next claim: the day's first claim raises the streak, and so
+    // its multiplier, before it pays, on the first day and on the next.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_prize_list_shows_what_the_next_claim_pays()
+    {
+        using var game = ScreenSteps.StartFresh(options, 1.5);
+        Base.Model.Lock.Get("bonusTab").Unlock();
+        game.Run(30);
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        for (int day = 1; day <= 2; day++)
+        {
+            if (day == 2)
+            {
+                Do(runner, "away 72000");
+                game.Run(1.5);
+                DismissAll(game);
+            }
+            Do(runner, "click BonusButton");
+            game.Run(1);
+            var promised = PrizeRows();
+            ClickWhenFree(runner, game, "ClaimButton");
+            game.Run(0.5);
+            var received = PopupTexts().Single(t => t.StartsWith("You received ", StringComparison.Ordinal));
+            Assert.Contains(received["You received ".Length..], promised);
+            Assert.Equal(day, Handler.streak);
+            Do(runner, "click YesButton");
+            game.Run(0.5);
+        }
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_gem_shortage_meets_the_offer_and_its_card_buys_gems_from_the_test_store()

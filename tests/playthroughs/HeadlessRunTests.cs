@@ -39,6 +39,19 @@ public sealed class HeadlessRunTests
         Assert.Contains("line 1", output.ToString());
     }
 
+    // The training list has a buy button for each of its four stats, all with the same words.
+    [Fact]
+    public void A_number_after_the_words_picks_one_of_the_same_words()
+    {
+        using var game = new HeadlessGame(Options() with { Platform = Quillmoor.Engine.Platform.PlatformKind.Phone });
+        game.Start();
+        game.Run(1);
+        var output = new StringWriter();
+        Assert.Equal(0, new DriveRunner(game, output).Run(DriveScript.Parse("click \"Buy 1x#4\"")));
+        Assert.Equal(1, new DriveRunner(game, output).Run(DriveScript.Parse("click \"Buy 1x#5\"")));
+        Assert.Contains("only 4 visible texts read \"Buy 1x\"", output.ToString());
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");

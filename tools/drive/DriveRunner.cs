@@ -210,10 +210,21 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         return false;
     }
 
-    /// <summary>A target is an object path, or a visible text (exact first, then contained).</summary>
+    /// <summary>
+    /// A target is an object path, or a visible text (exact first, then contained). "TEXT#N" takes the Nth visible
+    /// text that reads exactly TEXT, counted from 1 in the order the screen builds them (the third "Buy 1x", say).
+    /// </summary>
     private (SceneObject? Object, Vector2 Pixel) Resolve(string target)
     {
         var scene = SceneManager.Current ?? throw new DriveFailure("no scene is running");
+        if (NthOf(target) is var (text, nth))
+        {
+            var same = VisibleTexts().Where(t => t.Text == text && !ClippedAway(t.Component.Object)).ToList();
+            if (nth > same.Count)
+                throw new DriveFailure($"only {same.Count} visible texts read \"{text}\"");
+            var pick = same[nth - 1].Component;
+            return (pick.Object, CentrePixel(pick.Rect));
+        }
         var byPath = target.Contains('/') ? scene.Find(target) : null;
         if (byPath is { ActiveInHierarchy: true, IsUi: true })
             return (byPath, CentrePixel(byPath.Rect));
@@ -228,6 +239,17 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         if (byName is { ActiveInHierarchy: true, IsUi: true })
             return (byName, CentrePixel(byName.Rect));
         throw new DriveFailure($"nothing visible is called \"{target}\"");
+    }
+
+    private static (string Text, int Nth)? NthOf(string target)
+    {
+        int hash = target.LastIndexOf('#');
+        return
+            hash > 0
+            && int.TryParse(target.AsSpan(hash + 1), System.Globalization.NumberStyles.None, null, out var nth)
+            && nth > 0
+            ? (target[..hash], nth)
+            : null;
     }
 
     private static Vector2 CentrePixel(RectTransform rect)

@@ -22,7 +22,11 @@ public static class SaveSummary
     public static string Describe(JsonNode? tree)
     {
         var level = NumberText(Leaf(tree, "v_highestLevel"));
-        var travelsRaw = Leaf(tree, "v_timesTimeTravelled");
+        const string TravelsKey = "v_timesTimeTravelled";
+        // A count is written once it first changes: a game save without one has never travelled, where a count
+        // that is there but unreadable stays unknown.
+        var travelsRaw =
+            Leaf(tree, TravelsKey) ?? (IsGameSave(tree) && !Store.TryFind(tree, TravelsKey, out _) ? "0" : null);
         var travels = NumberText(travelsRaw);
         var playtime = PlaytimeText(Leaf(tree, "v_activePlaytime"));
         var last = DateText(Leaf(tree, "lastTime"));

@@ -97,6 +97,15 @@ public sealed class AdRewardHandler
         }
     }
 
+    /// <summary>The streak multiplier a claim now would pay with: a daily reward that is due raises the streak first.</summary>
+    public double NextClaimStreakMultiplier()
+    {
+        var now = streakMulti.ModValue().ToDouble();
+        if (NextDailyRewardTime() >= 0)
+            return now;
+        return Math.Max(now, (streak + 1) / 10.0 + 1);
+    }
+
     /// <summary>Claims one prize; the caller has checked that a daily reward is due or a charge is left.</summary>
     public void GetReward()
     {

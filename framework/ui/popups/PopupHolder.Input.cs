@@ -53,6 +53,7 @@ public sealed partial class PopupHolder
         }
         field.OnValueChanged.AddListener(v => entered = v);
         field.Text = entered;
+        TakeTheKeys(popup, field);
         return popup;
     }
 
@@ -86,6 +87,21 @@ public sealed partial class PopupHolder
         if (options.placeholderText != null && field.Placeholder is Label placeholder)
             placeholder.Text = options.placeholderText;
         return field;
+    }
+
+    /// <summary>
+    /// Gives a prompt's field the keys as the prompt opens, with any starting text selected so that typing replaces
+    /// it, and lets Enter answer as the confirm button does.
+    /// </summary>
+    public static void TakeTheKeys(SceneObject popup, InputField field)
+    {
+        field.ActivateInputField();
+        var confirm = FindPanelButton(popup, "YesButton");
+        field.OnSubmit.AddListener(_ =>
+        {
+            if (confirm != null && confirm.IsInteractable())
+                confirm.OnClick.Invoke();
+        });
     }
 
     private static InputField? FindInputField(SceneObject popup) =>

@@ -1,3 +1,4 @@
+using Base.Model;
 using Base.Services.Ads;
 using Base.Shell.Formatting;
 using Base.Shell.Host;
@@ -7,18 +8,35 @@ using Quillmoor.Engine.Text;
 
 namespace Quillmoor.Game.Screens.Bonus;
 
-/// <summary>One row of the prize list: what the prize pays now and its chance, following the averages each second.</summary>
+/// <summary>
+/// One row of the prize list: what the prize pays on the next claim and its chance, following the averages each
+/// second.
+/// </summary>
 public sealed class RewardElement : Component
 {
     public Label? nameText;
     public Label? chanceText;
     public AdReward? adReward;
+    public AdRewardHandler? handler;
     IGameHost? host;
 
-    public void Set(AdReward reward)
+    public void Set(AdReward reward, AdRewardHandler? claims = null)
     {
         adReward = reward;
+        handler = claims;
         UpdateText();
+    }
+
+    // The prizes carry the streak's multiplier as it stands; the day's first claim raises the streak before it pays,
+    // so the row shows the sum that claim will pay.
+    HugeNumber NextAmount()
+    {
+        var amount = adReward!.RewardFunc();
+        if (handler == null)
+            return amount;
+        var now = handler.streakMulti.ModValue().ToDouble();
+        var next = handler.NextClaimStreakMultiplier();
+        return now > 0 && next > now ? amount * (next / now) : amount;
     }
 
     protected override void OnStart()
@@ -38,7 +56,7 @@ public sealed class RewardElement : Component
         if (adReward == null)
             return;
         if (nameText != null)
-            nameText.Text = Format.Number(adReward.RewardFunc(), 2, true) + " " + Txt.Get(adReward.GetNameKey());
+            nameText.Text = Format.Number(NextAmount(), 2, true) + " " + Txt.Get(adReward.GetNameKey());
         if (chanceText != null)
             chanceText.Text = Format.Number(adReward.GetNormalizedChance() * 100, 0, true) + "%";
     }

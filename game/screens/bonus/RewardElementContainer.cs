@@ -49,7 +49,7 @@ public sealed class RewardElementContainer : Component
         {
             var row = rewardElementTemplate();
             Object.Children.Add(row);
-            (row.GetComponent<RewardElement>() ?? row.AddComponent(new RewardElement())).Set(reward);
+            (row.GetComponent<RewardElement>() ?? row.AddComponent(new RewardElement())).Set(reward, handler);
             rows.Add(row);
         }
         layoutPending = true;

@@ -255,6 +255,7 @@ public sealed class LevelController : Component
         field.OnValueChanged.AddListener(v => entered = v);
         if (field.Placeholder is Quillmoor.Engine.Text.Label placeholder)
             placeholder.Text = "1 - " + best;
+        PopupHolder.TakeTheKeys(popup!, field);
     }
 
     /// <summary>A level the player types or is told about, written out in full while it has up to seven digits.</summary>

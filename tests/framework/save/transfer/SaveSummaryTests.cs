@@ -33,15 +33,20 @@ public class SaveSummaryTests : StoreTestBase
         Assert.Equal(game && !modded, SaveSummary.IsMainGameSave(tree));
     }
 
-    [Fact]
-    public void MissingPartsReadAsUnknown()
+    // A save holds a count only once it has changed: a game save without its travel count never travelled, while
+    // a count that is there but unreadable, or a tree that is no game save, stays unknown.
+    [Theory]
+    [InlineData("{\"v\":{\"highestLevel\":\"12\",\"activePlaytime\":\"3700\"}}", "12", "0")]
+    [InlineData("{\"v\":{\"highestLevel\":\"12\",\"timesTimeTravelled\":\"NaN\"}}", "12", "?")]
+    [InlineData("{\"v\":{\"highestLevel\":\"12\",\"timesTimeTravelled\":\"3\"}}", "12", "3")]
+    [InlineData("{\"v\":{\"gold\":\"5\"}}", "?", "?")]
+    public void MissingPartsReadAsUnknown(string json, string level, string travels)
     {
-        var tree = JsonNode.Parse("{\"v\":{\"highestLevel\":\"12\",\"activePlaytime\":\"3700\"}}");
-        var parts = SaveSummary.Describe(tree).Split(", ");
+        var parts = SaveSummary.Describe(JsonNode.Parse(json)).Split(", ");
         Assert.Equal(4, parts.Length);
-        Assert.Equal("12", parts[0]);
-        Assert.Equal("?", parts[1]);
-        Assert.NotEqual("?", parts[2]);
+        Assert.Equal(level, parts[0]);
+        Assert.Equal(travels, parts[1]);
+        Assert.Equal(json.Contains("activePlaytime"), parts[2] != "?");
         Assert.Equal("?", parts[3]);
         Assert.True(double.IsNaN(SaveSummary.CountOf(null)));
     }
