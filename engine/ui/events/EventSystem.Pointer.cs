@@ -70,12 +70,35 @@ public sealed partial class EventSystem
         _pointer.EligibleForClick = true;
         SetSelected(EventDispatch.FindHandler<ISelectHandler>(hovered));
         _clickTarget = EventDispatch.FindHandler<IPointerClickHandler>(hovered);
+        _clickTargetScaling = _clickTarget != null && InScalingWindow(_clickTarget);
         var pressed = EventDispatch.Bubble<IPointerDownHandler>(hovered, h => h.OnPointerDown(_pointer));
         _pointer.Pressed = pressed ?? _clickTarget;
         var dragged = EventDispatch.FindHandler<IDragHandler>(hovered);
         _pointer.Dragged = dragged;
         if (dragged != null)
             EventDispatch.Send<IInitializePotentialDragHandler>(dragged, h => h.OnInitializePotentialDrag(_pointer));
+    }
+
+    // A window that grows in (or shrinks, or pulses) carries its buttons away from a pointer that has not moved: a
+    // quick click pressed on a button there is the player's answer, though the button has left the pointer by the
+    // release.
+    private bool StillUnderAStillPointer(SceneObject clickTarget) =>
+        _clickTargetScaling
+        && clickTarget.ActiveInHierarchy
+        && Vector2.Distance(_pointer.Position, _pointer.PressPosition) < DragThresholdPixels;
+
+    // Whether the object, or one of its parents up to its window, is drawn at other than its own size.
+    private static bool InScalingWindow(SceneObject o)
+    {
+        for (var at = o; at != null; at = at.Parent)
+        {
+            var scale = at.Transform.LocalScale;
+            if (MathF.Abs(scale.X - 1) > 0.001f || MathF.Abs(scale.Y - 1) > 0.001f)
+                return true;
+            if (at.GetComponent<IPointerWindow>() != null)
+                return false;
+        }
+        return false;
     }
 
     private void Release()
@@ -89,7 +112,10 @@ public sealed partial class EventSystem
         if (
             clickTarget != null
             && _pointer.EligibleForClick
-            && EventDispatch.FindHandler<IPointerClickHandler>(_pointer.Hovered) == clickTarget
+            && (
+                EventDispatch.FindHandler<IPointerClickHandler>(_pointer.Hovered) == clickTarget
+                || StillUnderAStillPointer(clickTarget)
+            )
         )
             EventDispatch.Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(_pointer));
         if (_pointer.IsDragging)

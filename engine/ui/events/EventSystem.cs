@@ -17,6 +17,7 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     private List<SceneObject> _hoverChain = [];
     private List<SceneObject> _nextChain = [];
     private SceneObject? _clickTarget;
+    private bool _clickTargetScaling;
     private bool _held;
     private bool _pointerInside;
     private long _hoverEpoch;

@@ -58,6 +58,52 @@ public sealed class PopupClickTests
         Assert.Equal(["yes"], KitGallery.answers);
     }
 
+    // A quick player clicks a button while its window still grows in: the button under the pointer at the press
+    // takes the click, though the growing window carries it away before the release.
+    [Theory]
+    [InlineData("popup", 1)]
+    [InlineData("popup", 3)]
+    [InlineData("popup", 6)]
+    [InlineData("popup", 10)]
+    [InlineData("window", 1)]
+    [InlineData("window", 3)]
+    [InlineData("window", 6)]
+    [InlineData("window", 10)]
+    public void A_button_clicked_while_its_window_grows_in_takes_the_click(string kind, int frames)
+    {
+        var kit = new KitHarness(animations: true);
+        SceneObject window;
+        SceneObject button;
+        if (kind == "popup")
+        {
+            kit.Click(kit.Find("KitCanvas/Right/Popups/Row1/Question"));
+            window = Top(kit);
+            button = window.Find("Panel/YesButton")!;
+        }
+        else
+        {
+            window = kit.Find("KitCanvas/Windows/About");
+            Base.Shell.Common.ModalController.OpenModal("about");
+            button = window.Find("CloseButton")!;
+        }
+        for (int i = 0; i < frames; i++)
+            kit.Step();
+        var p = KitHarness.CentrePixel(button);
+        Input.Push(new PointerMoved(p));
+        Input.Push(new PointerPressed(p, PointerButton.Left));
+        kit.Step();
+        float scaleAtPress = window.Transform.LocalScale.X;
+        Assert.True(scaleAtPress > 0.01f && MathF.Abs(scaleAtPress - 1) > 0.001f, "still growing"); // or overshooting
+        Input.Push(new PointerReleased(p, PointerButton.Left));
+        kit.Step();
+        Assert.NotEqual(scaleAtPress, window.Transform.LocalScale.X);
+        kit.Run(0.5);
+        if (kind == "popup")
+            Assert.Equal(["yes"], KitGallery.answers);
+        else
+            Assert.False(window.ActiveSelf);
+    }
+
     [Fact]
     public void Typed_text_is_applied_by_the_input_popup()
     {
