@@ -3,9 +3,11 @@ using Base.Model;
 using Base.Shell.Host;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -116,6 +118,17 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
             game.Run(1.5);
             Assert.True(viewport.Contains(Find(Pages + page).Rect.WorldRect.Center), page + " is not in view");
         }
+
+        // The story card is as tall as its lines and margins: all of the text inside, no empty half card under it.
+        var card = Find(Pages + "StoryTab/Body/Card");
+        var text = card.FindChild("Text")!.GetComponent<Label>()!;
+        Assert.NotEqual("", text.Text);
+        Assert.InRange(text.PreferredHeight, 1, text.Rect.WorldRect.Height + 1);
+        Assert.InRange(
+            card.Rect.WorldRect.Height,
+            text.PreferredHeight,
+            Math.Max(TabPanelBuilder.StoryCardLeastHeight, text.PreferredHeight + 60)
+        );
 
         // The level box asks for a level and goes there.
         Click(game, Find("MainCanvas/Fight/LevelRow/LevelBox"));

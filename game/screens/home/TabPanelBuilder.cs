@@ -17,6 +17,9 @@ public static class TabPanelBuilder
 {
     public const string StatGroup = "basicExpUpgrades";
     public const string StoryTabName = "StoryTab";
+
+    /// <summary>The story card's height with one line of text in it.</summary>
+    public const float StoryCardLeastHeight = 110;
     public const string TabOrderKey = "tabOrder";
 
     public static StaticTabs Build(IReadOnlyList<(TabBarTemplate.Spec Spec, Func<SceneObject> Page)> tabs)
@@ -92,12 +95,13 @@ public static class TabPanelBuilder
         page.Children.Add(body);
         body.Inset(28, 28, 28, 112);
         Base.Ui.Widgets.Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
+        // The card is as tall as its text, its lines and margins, so a short step leaves no empty half card.
         var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
-        card.AddComponent(new LayoutElement { MinHeight = 300, PreferredHeight = 300 });
+        Base.Ui.Widgets.Kit.Column(card, 0, new RectOffset(32, 32, 28, 28), fitHeight: false);
+        card.AddComponent(new LayoutElement { MinHeight = StoryCardLeastHeight });
         var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontFloor, GameColors.Text);
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
-        text.Object.Inset(32, 28, 32, 28);
         var answers = new SceneObject("Answers");
         body.Children.Add(answers);
         Base.Ui.Widgets.Kit.Column(answers, 16, new RectOffset(0, 0, 0, 0));
