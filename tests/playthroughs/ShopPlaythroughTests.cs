@@ -256,6 +256,45 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.False(screen.hiddenText.Object.ActiveSelf);
     }
 
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_sold_out_list_says_why_it_is_empty_and_what_brings_items_until_a_restock_fills_it()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var hero = Host.characterAnimationPlayer!.character!;
+        EquipGame.Current ??= new HeroItems(hero);
+        var hat = new SimpleEquip(3, Equip.EquipType.hat, Rarities.Get("common")!);
+        Host.buyableEquipHandler!.RollBuyableEquip([hat]);
+        Host.gold.Add(hat.price);
+        OpenGear(game, runner);
+        game.Run(0.5);
+        var screen = Screen();
+        Assert.False(screen.emptyText!.Object.ActiveInHierarchy);
+
+        Click(game, screen.buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.5);
+        Assert.Empty(screen.buyableEquipPanels);
+        Assert.True(screen.emptyText.Object.ActiveInHierarchy);
+        Assert.Contains("restock", screen.emptyText.Text, StringComparison.OrdinalIgnoreCase);
+        Directory.CreateDirectory(ShotDir);
+        game.SaveShot(Path.Combine(ShotDir, "shop-sold-out-1600x900.png"));
+
+        // A filter that matches nothing explains itself: the note is only for a shop with nothing left.
+        screen.filterInput!.Text = "no such item";
+        game.Run(0.5);
+        Assert.False(screen.emptyText.Object.ActiveInHierarchy);
+        screen.filterInput.Text = "";
+        game.Run(0.5);
+        Assert.True(screen.emptyText.Object.ActiveInHierarchy);
+
+        Host.gold.Add(1_000_000);
+        screen.BuyRestock("");
+        game.Run(0.5);
+        Assert.NotEmpty(screen.buyableEquipPanels);
+        Assert.False(screen.emptyText.Object.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1024, 576)]

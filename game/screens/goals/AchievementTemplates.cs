@@ -92,8 +92,20 @@ public static class AchievementTemplates
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.OffsetMin = new Vector2(left, 18);
         bar.Rect.OffsetMax = new Vector2(-right - 60, 18 + BarHeight);
+        // The tick sits in a ring of its own: until every level is done the tick is only a trace and the ring reads
+        // as an empty box, so a faint tick never passes for a finished goal.
+        // Both are placed by their lower right corner; the ring's middle is level with the bar's and clear of its end.
+        const float slot = 36,
+            tick = 24;
+        var slotCorner = new Vector2(-right - 16, 18 + (BarHeight - slot) / 2);
+        var checkSlot = KitParts.Icon(row, "CheckSlot", "UI/Ring", GameColors.Outline);
+        checkSlot.Object.At(new Vector2(1, 0), slotCorner, new Vector2(slot));
         var check = KitParts.Icon(row, "Checkmark", "UI/Check", GameColors.Afford);
-        check.Object.At(new Vector2(1, 0), new Vector2(-right - 20, 18 + BarHeight / 2), new Vector2(40));
+        check.Object.At(
+            new Vector2(1, 0),
+            slotCorner - new Vector2((slot - tick) / 2, -(slot - tick) / 2),
+            new Vector2(tick)
+        );
         var dot = NotificationDotTemplate.Build(row, "", 26, 8);
 
         var display = row.AddComponent(

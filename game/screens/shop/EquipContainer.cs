@@ -37,6 +37,9 @@ public sealed partial class EquipContainer : Component
     public HugeNumber restockPrice;
     public Rarity? lowestRarity;
     public Label? hiddenText;
+
+    /// <summary>Says why the list is empty and what fills it, while nothing is on offer.</summary>
+    public Label? emptyText;
     public SceneObject? warnPopup;
     public InputField? filterInput;
     public Setting? hideRaritySetting;
@@ -111,6 +114,7 @@ public sealed partial class EquipContainer : Component
             }
         }
         CalcRestockPrice();
+        UpdateEmptyNote();
         if (dirty && Time.UnscaledElapsed >= nextRebuildTime)
             UpdatePanels();
     }
@@ -171,6 +175,27 @@ public sealed partial class EquipContainer : Component
                     RarityName(hideRaritySetting?.GetString() ?? "none")
                 );
         }
+        lastHiddenCount = hiddenCount;
+        UpdateEmptyNote();
+    }
+
+    private int lastHiddenCount;
+
+    /// <summary>
+    /// Shows the note while the list has no row. A filter or a hidden rarity already says why rows are missing, so
+    /// the note is for a shop with nothing left. A bought item takes its own row away without a rebuild, so this
+    /// runs every frame too.
+    /// </summary>
+    private void UpdateEmptyNote()
+    {
+        if (emptyText == null)
+            return;
+        var soldOut =
+            buyableEquipPanels.Count == 0 && lastHiddenCount == 0 && string.IsNullOrWhiteSpace(filterInput?.Text);
+        if (soldOut != emptyText.Object.ActiveSelf)
+            emptyText.Object.SetActive(soldOut);
+        if (soldOut && Txt.Get("shopEmpty") is var text && emptyText.Text != text)
+            emptyText.Text = text;
     }
 
     /// <summary>The chosen rarity and every option before it; "none" matches no rarity.</summary>

@@ -143,6 +143,7 @@ public static class ShopScreenTemplate
         hiddenLine.Object.SetActive(false);
 
         container.rowParent = List(column);
+        container.emptyText = EmptyNote(container.rowParent.Parent!);
         return page;
     }
 
@@ -264,6 +265,21 @@ public static class ShopScreenTemplate
         coin.Object.At(Vector2.Zero, new Vector2(PriceCoinLeft, 15), new Vector2(PriceCoinSize, PriceCoinSize));
         price.Object.Inset(PricedLeft, 6, 12, 44);
         return o;
+    }
+
+    /// <summary>The line that stands at the top of the list while nothing is on offer.</summary>
+    private static Label EmptyNote(SceneObject list)
+    {
+        var note = KitParts.Text(list, "EmptyText", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
+        note.Wrap = TextWrap.Normal;
+        note.Overflow = TextOverflow.Overflow;
+        note.Object.Rect.AnchorMin = new Vector2(0, 1);
+        note.Object.Rect.AnchorMax = new Vector2(1, 1);
+        note.Object.Rect.Pivot = new Vector2(0.5f, 1);
+        note.Object.Rect.OffsetMin = new Vector2(24, -184);
+        note.Object.Rect.OffsetMax = new Vector2(-24, -24);
+        note.Object.SetActive(false);
+        return note;
     }
 
     /// <summary>The scrolling list that fills the rest of the page; answers its content, where rows go.</summary>

@@ -28,7 +28,7 @@ public static partial class PowerEffectTypes
             return damage;
         };
 
-        k = Kind("mistletoeOnGetHit", "elderberry");
+        k = Kind("mistletoeOnGetHit", "mistletoe-sprig");
         k.multiIsPercent = false;
         k.chanceCeiling = 0.05;
         k.chanceMastery = 0.1;

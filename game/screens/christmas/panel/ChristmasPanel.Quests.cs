@@ -204,10 +204,12 @@ public sealed partial class ChristmasPanel
         if (next.quests <= 0)
             return first + " " + Txt.Get("xmas.chapterNextDate", HintDateText(next));
         var done = Math.Min(season.Quests.Finished, next.quests);
+        // Once the page's day has come only the quests hold it back, so the date is no longer worth saying.
+        var dayHasCome = season.Now >= season.Story.NextOpensUtc;
         return first
             + " "
             + Txt.GetPlural(
-                "xmas.chapterNext",
+                dayHasCome ? "xmas.chapterNextQuests" : "xmas.chapterNext",
                 next.quests,
                 HintDateText(next),
                 Format.Number(done, 0),

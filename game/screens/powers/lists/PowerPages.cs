@@ -79,6 +79,7 @@ public static class PowerPages
             padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 1);
             padlock.Rect.AnchoredPosition = new Vector2(-TabLockInset, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
+            tab.AddComponent(new LockedTabHint { lockId = lockId });
         }
         tab.AddComponent(
             new PageTabLook

@@ -1,0 +1,38 @@
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Events;
+using Quillmoor.Game.Goals.Achievements;
+using Lock = Base.Model.Lock;
+
+namespace Quillmoor.Game.Screens.Powers.Lists;
+
+/// <summary>
+/// On a page tab that is still locked, a click says which achievement level opens it, so the greyed button does
+/// not just sit there. A lock that no achievement opens says nothing, as before.
+/// </summary>
+public sealed class LockedTabHint : Component, IPointerClickHandler
+{
+    public string lockId = "";
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (Lock.Get(lockId).unlocked || OpeningText(lockId) is not { } text)
+            return;
+        PopupHolder.Popup(text, (Action?)null);
+    }
+
+    /// <summary>The first achievement level that opens the lock, in words; none when no achievement opens it.</summary>
+    public static string? OpeningText(string lockId)
+    {
+        foreach (var a in Achievement.achievements)
+        foreach (var r in a.rewards)
+            if (Opens(r, lockId))
+                return Txt.Get("powers.lockedTab", a.GetTitle(), Format.Number(Math.Max(1, r.level), 0));
+        return null;
+    }
+
+    private static bool Opens(AchievementReward r, string lockId) =>
+        r is UnlockReward u ? u.lockName == lockId : r.id == AchievementCatalog.LockId && r.param == lockId;
+}
