@@ -227,7 +227,7 @@ public sealed class PartRasters : IDisposable
         draw(recording);
         var job = new Resources.RasterJob(Recorder.EndRecording(), width, height, trim: true);
         _bytes += reserved;
-        _asked.Add(new Asked(key, job, left, top, reserved));
+        _asked.Add(new Asked(key, job, left, top, reserved, ++_clock, Time.FrameCount));
         AskedOfWorker++;
         Resources.RasterWorker.Post(job);
         if (!job.Ready)
@@ -250,10 +250,12 @@ public sealed class PartRasters : IDisposable
             if (image == null)
                 continue;
             var used = a.Job.Used;
+            // As if drawn when it was asked for, as a raster made at once was: a sway that has moved on by the time
+            // it arrives does not keep it hot longer than that.
             var entry = new Entry(a.Key, image, a.Left + used.Left, a.Top + used.Top)
             {
-                Used = ++_clock,
-                UsedFrame = Time.FrameCount,
+                Used = a.Clock,
+                UsedFrame = a.Frame,
             };
             if (_entries.Count == 0)
                 Everyone.Add(this);
@@ -272,7 +274,15 @@ public sealed class PartRasters : IDisposable
         return false;
     }
 
-    private sealed record Asked(Key Key, Resources.RasterJob Job, int Left, int Top, long Reserved);
+    private sealed record Asked(
+        Key Key,
+        Resources.RasterJob Job,
+        int Left,
+        int Top,
+        long Reserved,
+        long Clock,
+        long Frame
+    );
 
     private readonly List<Asked> _asked = [];
 
@@ -298,7 +308,7 @@ public sealed class PartRasters : IDisposable
         used = default;
         if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
             return null;
-        var surface = Resources.RasterWorker.Scratch(width, height);
+        var surface = Scratch(width, height);
         var canvas = surface.Canvas;
         canvas.Save();
         canvas.ResetMatrix();
@@ -310,6 +320,24 @@ public sealed class PartRasters : IDisposable
         canvas.Flush();
         used = Resources.RasterJob.Covered(surface, width, height);
         return used.IsEmpty ? null : surface.Snapshot(used);
+    }
+
+    private static SKSurface? _scratch;
+
+    // One surface for making the rasters made at once, grown as needed and never shrunk.
+    private static SKSurface Scratch(int width, int height)
+    {
+        if (_scratch != null)
+        {
+            var size = _scratch.Canvas.DeviceClipBounds.Size;
+            if (size.Width >= width && size.Height >= height)
+                return _scratch;
+            width = System.Math.Max(width, size.Width);
+            height = System.Math.Max(height, size.Height);
+            _scratch.Dispose();
+        }
+        _scratch = SKSurface.Create(new SKImageInfo(width, height, Resources.Picture.PixelType, SKAlphaType.Premul));
+        return _scratch;
     }
 
     /// <summary>
