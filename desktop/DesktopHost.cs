@@ -232,7 +232,6 @@ public sealed unsafe class DesktopHost
                 lastShown = lastHanded = -1;
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
-            Picture.TakeInArrived();
             Picture.KeepWithinBudget();
             var pass = pacer.Begin(shown, window.RenderInterval, window.TargetFrameRate);
             bool drawn = false;

@@ -169,6 +169,7 @@ public sealed class PartRasters : IDisposable
             a.Job.Cancel();
         }
         _asked.Clear();
+        Asking.Remove(this);
         Everyone.Remove(this);
         _hasLast = false;
     }
@@ -228,12 +229,30 @@ public sealed class PartRasters : IDisposable
         var job = new Resources.RasterJob(Recorder.EndRecording(), width, height, trim: true);
         _bytes += reserved;
         _asked.Add(new Asked(key, job, left, top, reserved, ++_clock, Time.FrameCount));
+        Asking.Add(this);
         AskedOfWorker++;
         Resources.RasterWorker.Post(job);
         if (!job.Ready)
             return null;
         Arrive();
         return Find(key);
+    }
+
+    private static readonly HashSet<PartRasters> Asking = [];
+    private static readonly List<PartRasters> Arriving = [];
+
+    /// <summary>
+    /// Takes in the rasters asked for in earlier passes, over all renderers, as a drawing pass begins: before the
+    /// renderers tell what they draw, so that a part whose raster arrived is drawn again where it stands.
+    /// </summary>
+    public static void TakeInArrived()
+    {
+        if (Asking.Count == 0)
+            return;
+        Arriving.AddRange(Asking);
+        foreach (var p in Arriving)
+            p.Arrive();
+        Arriving.Clear();
     }
 
     // Takes in the rasters asked for in earlier passes, waiting for any the worker is still making.
@@ -264,6 +283,8 @@ public sealed class PartRasters : IDisposable
             Made++;
             Changes++;
         }
+        if (_asked.Count == 0)
+            Asking.Remove(this);
     }
 
     private bool IsAsked(in Key key)

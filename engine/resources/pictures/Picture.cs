@@ -269,22 +269,28 @@ public sealed class Picture : IDisposable
     }
 
     /// <summary>
-    /// Keeps every tinted copy asked for in an earlier pass, on whichever picture: a copy asked for and not looked
-    /// for again (a colour drawn once) would otherwise lie outside the budget's count.
+    /// Keeps every backing and tinted copy asked for in an earlier pass, on whichever picture, as a drawing pass
+    /// begins: before the renderers tell what they draw, so that one whose picture's raster arrived is drawn again
+    /// where it stands; and a copy asked for and not looked for again (a colour drawn once) would otherwise lie
+    /// outside the budget's count.
     /// </summary>
     public static void TakeInArrived()
     {
-        Picture[] asking;
+        var asking = Arriving;
         lock (KeptLock)
         {
             if (Asking.Count == 0)
                 return;
-            asking = [.. Asking];
+            asking.AddRange(Asking);
         }
         foreach (var p in asking)
             if (!p.IsDisposed)
                 p.Arrive();
+        asking.Clear();
     }
+
+    // Kept between passes: a pass that takes in rasters would otherwise make a new list.
+    private static readonly List<Picture> Arriving = [];
 
     [ThreadStatic]
     private static int _soon;

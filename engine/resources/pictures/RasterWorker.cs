@@ -39,6 +39,7 @@ public static class RasterWorker
     private static Thread? _thread;
     private static readonly object StartLock = new();
 
+    /// <summary>Makes the raster on the worker, or here when the worker is off.</summary>
     internal static void Post(RasterJob job)
     {
         if (!Enabled)
@@ -67,9 +68,9 @@ public static class RasterWorker
 /// <summary>
 /// One raster to make: a recording played into clear pixels of its size, kept whole or cut to what it holds. The
 /// recording holds its own references to the images it draws, so they may be let go on the frame's thread
-/// meanwhile. The pixels are allocated, and cut, on the thread that asks: memory the worker allocated and the frame
-/// let go would be spread over the C heap's arenas of both threads, and the window's resident memory grew by tens
-/// of megabytes that way.
+/// meanwhile. The pixels are allocated, and cut, on the thread that asks, so the rasters kept come from the same C
+/// heap as those made at once: memory the worker allocated and the frame let go would lie in another arena of the
+/// C library's, beside what the frame's thread trims.
 /// </summary>
 internal sealed class RasterJob
 {
