@@ -237,7 +237,6 @@ public sealed unsafe class DesktopHost
             }
             Picture.KeptBudgetBytes = Picture.KeptBudgetFor(window.Width, window.Height);
             Picture.KeptFloorBytes = Picture.KeptFloorFor(window.Width, window.Height);
-            Picture.TakeInArrived();
             Picture.KeepWithinBudget();
             var pass = pacer.Begin(shown, window.RenderInterval, window.TargetFrameRate);
             bool drawn = false;

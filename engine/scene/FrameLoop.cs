@@ -145,8 +145,11 @@ public sealed class FrameLoop
     /// </summary>
     public void Draw(DrawTarget target)
     {
-        // The rasters asked of the worker in the passes before are drawn from this one on.
+        // The rasters asked of the worker in the passes before are drawn from this one on, taken in before the
+        // renderers tell what changed.
         Resources.RasterWorker.BeginPass();
+        Resources.Picture.TakeInArrived();
+        World.PartRasters.TakeInArrived();
         var canvas = target.Canvas;
         if (!target.KeepsPixels || !DrawChangesOnly || !canvas.TotalMatrix.IsIdentity)
         {

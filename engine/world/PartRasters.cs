@@ -169,6 +169,7 @@ public sealed class PartRasters : IDisposable
             a.Job.Cancel();
         }
         _asked.Clear();
+        Asking.Remove(this);
         Everyone.Remove(this);
         _hasLast = false;
     }
@@ -227,13 +228,31 @@ public sealed class PartRasters : IDisposable
         draw(recording);
         var job = new Resources.RasterJob(Recorder.EndRecording(), width, height, trim: true);
         _bytes += reserved;
-        _asked.Add(new Asked(key, job, left, top, reserved));
+        _asked.Add(new Asked(key, job, left, top, reserved, ++_clock, Time.FrameCount));
+        Asking.Add(this);
         AskedOfWorker++;
         Resources.RasterWorker.Post(job);
         if (!job.Ready)
             return null;
         Arrive();
         return Find(key);
+    }
+
+    private static readonly HashSet<PartRasters> Asking = [];
+    private static readonly List<PartRasters> Arriving = [];
+
+    /// <summary>
+    /// Takes in the rasters asked for in earlier passes, over all renderers, as a drawing pass begins: before the
+    /// renderers tell what they draw, so that a part whose raster arrived is drawn again where it stands.
+    /// </summary>
+    public static void TakeInArrived()
+    {
+        if (Asking.Count == 0)
+            return;
+        Arriving.AddRange(Asking);
+        foreach (var p in Arriving)
+            p.Arrive();
+        Arriving.Clear();
     }
 
     // Takes in the rasters asked for in earlier passes, waiting for any the worker is still making.
@@ -250,10 +269,12 @@ public sealed class PartRasters : IDisposable
             if (image == null)
                 continue;
             var used = a.Job.Used;
+            // As if drawn when it was asked for, as a raster made at once was: a sway that has moved on by the time
+            // it arrives does not keep it hot longer than that.
             var entry = new Entry(a.Key, image, a.Left + used.Left, a.Top + used.Top)
             {
-                Used = ++_clock,
-                UsedFrame = Time.FrameCount,
+                Used = a.Clock,
+                UsedFrame = a.Frame,
             };
             if (_entries.Count == 0)
                 Everyone.Add(this);
@@ -262,6 +283,8 @@ public sealed class PartRasters : IDisposable
             Made++;
             Changes++;
         }
+        if (_asked.Count == 0)
+            Asking.Remove(this);
     }
 
     private bool IsAsked(in Key key)
@@ -272,7 +295,15 @@ public sealed class PartRasters : IDisposable
         return false;
     }
 
-    private sealed record Asked(Key Key, Resources.RasterJob Job, int Left, int Top, long Reserved);
+    private sealed record Asked(
+        Key Key,
+        Resources.RasterJob Job,
+        int Left,
+        int Top,
+        long Reserved,
+        long Clock,
+        long Frame
+    );
 
     private readonly List<Asked> _asked = [];
 
@@ -298,7 +329,7 @@ public sealed class PartRasters : IDisposable
         used = default;
         if (width <= 0 || height <= 0 || (long)width * height > MaxPixels)
             return null;
-        var surface = Resources.RasterWorker.Scratch(width, height);
+        var surface = Scratch(width, height);
         var canvas = surface.Canvas;
         canvas.Save();
         canvas.ResetMatrix();
@@ -310,6 +341,24 @@ public sealed class PartRasters : IDisposable
         canvas.Flush();
         used = Resources.RasterJob.Covered(surface, width, height);
         return used.IsEmpty ? null : surface.Snapshot(used);
+    }
+
+    private static SKSurface? _scratch;
+
+    // One surface for making the rasters made at once, grown as needed and never shrunk.
+    private static SKSurface Scratch(int width, int height)
+    {
+        if (_scratch != null)
+        {
+            var size = _scratch.Canvas.DeviceClipBounds.Size;
+            if (size.Width >= width && size.Height >= height)
+                return _scratch;
+            width = System.Math.Max(width, size.Width);
+            height = System.Math.Max(height, size.Height);
+            _scratch.Dispose();
+        }
+        _scratch = SKSurface.Create(new SKImageInfo(width, height, Resources.Picture.PixelType, SKAlphaType.Premul));
+        return _scratch;
     }
 
     /// <summary>

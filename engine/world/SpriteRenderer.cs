@@ -110,9 +110,12 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
         _changes++;
     }
 
-    // A part's raster arriving counts as a change: a part that held still meanwhile was drawn straight.
+    // A raster arriving from the worker counts as a change (a part's own, or its picture's backing or tinted copy):
+    // a sprite that held still meanwhile was drawn straight. A still backdrop's pictures are made at once, and it
+    // is not drawn again for another sprite's.
     protected internal override long? LookStamp =>
-        ((long)(_changes + (_rasters?.Changes ?? 0)) << 32) | (uint)(_material?.Version ?? 0);
+        ((long)(_changes + (_rasters?.Changes ?? 0) + (Still ? 0 : _sprite?.Picture.Arrivals ?? 0)) << 32)
+        | (uint)(_material?.Version ?? 0);
 
     public override Rect LocalBounds
     {

@@ -144,6 +144,8 @@ public sealed class Picture : IDisposable
             return _bitmap;
         }
         var d = BackingDensity(density);
+        if (_asked.Count > 0)
+            Arrive(d);
         var now = KeptClock();
         foreach (var kept in _backings)
             if (kept.Density == d)
@@ -207,12 +209,17 @@ public sealed class Picture : IDisposable
                 Touch(kept, KeptClock());
                 return kept.Image;
             }
+        int asked = 0;
         foreach (var a in _asked)
-            if (a.Tint == tint && a.Density == density)
-                return null;
+            if (a.Backing != null)
+            {
+                if (a.Tint == tint && a.Density == density)
+                    return null;
+                asked++;
+            }
         if (_holding > 0 || _soon == 0)
             return Tinted(backing, tint);
-        if (_tinted.Count + _asked.Count >= MaxTintedCopies)
+        if (_tinted.Count + asked >= MaxTintedCopies)
             return null;
         var recorder = _tintRecorder ??= new SKPictureRecorder();
         var canvas = recorder.BeginRecording(new SKRect(0, 0, backing.Width, backing.Height));
@@ -220,7 +227,7 @@ public sealed class Picture : IDisposable
         using (var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src })
             canvas.DrawImage(backing, 0, 0, SKSamplingOptions.Default, paint);
         var job = new RasterJob(recorder.EndRecording(), backing.Width, backing.Height, trim: false);
-        _asked.Add(new AskedTint(tint, density, backing, job));
+        _asked.Add(new Asked(tint, density, backing, job));
         lock (KeptLock)
             Asking.Add(this);
         RasterWorker.Post(job);
@@ -230,21 +237,31 @@ public sealed class Picture : IDisposable
         return TintedAt(density, tint, out _);
     }
 
-    // Keeps the tinted copies asked for in earlier passes, waiting for any the worker is still making.
-    private void Arrive()
+    // Keeps the backings and tinted copies asked for in earlier passes (and a backing asked for at the density
+    // given, which is wanted now), waiting for any the worker is still making.
+    private void Arrive(float wanted = float.NaN)
     {
         var now = KeptClock();
         for (int i = 0; i < _asked.Count; i++)
         {
             var a = _asked[i];
-            if (!a.Job.Ready)
+            if (!a.Job.Ready && !(a.Backing == null && a.Density == wanted))
                 continue;
             _asked.RemoveAt(i--);
             var made = a.Job.Take();
             if (made == null)
                 continue;
-            Interlocked.Increment(ref _tintedMade);
-            Keep(_tinted, new Kept(made, a.Density, a.Backing, a.Tint, now));
+            Arrivals++;
+            if (a.Backing == null)
+            {
+                Interlocked.Increment(ref _backingsMade);
+                Keep(_backings, new Kept(made, a.Density, null, default, now));
+            }
+            else
+            {
+                Interlocked.Increment(ref _tintedMade);
+                Keep(_tinted, new Kept(made, a.Density, a.Backing, a.Tint, now));
+            }
         }
         if (_asked.Count == 0)
             lock (KeptLock)
@@ -252,22 +269,28 @@ public sealed class Picture : IDisposable
     }
 
     /// <summary>
-    /// Keeps every tinted copy asked for in an earlier pass, on whichever picture: a copy asked for and not looked
-    /// for again (a colour drawn once) would otherwise lie outside the budget's count.
+    /// Keeps every backing and tinted copy asked for in an earlier pass, on whichever picture, as a drawing pass
+    /// begins: before the renderers tell what they draw, so that one whose picture's raster arrived is drawn again
+    /// where it stands; and a copy asked for and not looked for again (a colour drawn once) would otherwise lie
+    /// outside the budget's count.
     /// </summary>
     public static void TakeInArrived()
     {
-        Picture[] asking;
+        var asking = Arriving;
         lock (KeptLock)
         {
             if (Asking.Count == 0)
                 return;
-            asking = [.. Asking];
+            asking.AddRange(Asking);
         }
         foreach (var p in asking)
             if (!p.IsDisposed)
                 p.Arrive();
+        asking.Clear();
     }
+
+    // Kept between passes: a pass that takes in rasters would otherwise make a new list.
+    private static readonly List<Picture> Arriving = [];
 
     [ThreadStatic]
     private static int _soon;
@@ -292,9 +315,72 @@ public sealed class Picture : IDisposable
         }
     }
 
-    private sealed record AskedTint(SKColor Tint, float Density, SKImage Backing, RasterJob Job);
+    /// <summary>
+    /// Whether a drawing at the density in the colour finds what it draws from (a tinted copy, or the backing it
+    /// is made from) kept. When it does not, within <see cref="Soon"/>, the backing is asked of the raster worker
+    /// and false answered: the caller draws the picture straight meanwhile (see <see cref="DrawStraight"/>).
+    /// Elsewhere, and for a bitmap picture, always true.
+    /// </summary>
+    internal bool HasRastersFor(float density, SKColor tint)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_vector == null || _soon == 0 || _holding > 0)
+            return true;
+        if (_asked.Count > 0)
+            Arrive();
+        var d = BackingDensity(density);
+        foreach (var kept in _backings)
+            if (kept.Density == d)
+                return true;
+        if (tint != SKColors.White)
+            foreach (var kept in _tinted)
+                if (kept.Tint == tint && kept.Density == d)
+                    return true;
+        foreach (var a in _asked)
+            if (a.Backing == null && a.Density == d)
+                return false;
+        int w = System.Math.Max(1, (int)MathF.Ceiling(Width * d));
+        int h = System.Math.Max(1, (int)MathF.Ceiling(Height * d));
+        var recorder = _tintRecorder ??= new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, w, h));
+        canvas.Scale(d);
+        canvas.DrawPicture(_vector);
+        var job = new RasterJob(recorder.EndRecording(), w, h, trim: false);
+        _asked.Add(new Asked(SKColors.White, d, null, job));
+        lock (KeptLock)
+            Asking.Add(this);
+        RasterWorker.Post(job);
+        if (!job.Ready)
+            return false;
+        Arrive();
+        return true;
+    }
 
-    private readonly List<AskedTint> _asked = [];
+    /// <summary>
+    /// Draws the part of the vector picture given in nominal pixels (y down) over a rectangle, with a paint whose
+    /// alpha and colour filter apply to it as a whole: what its backing drawn there would paint, without one.
+    /// </summary>
+    internal void DrawStraight(SKCanvas canvas, SKRect source, SKRect dest, bool clip, SKPaint paint)
+    {
+        if (_vector == null || source.Width <= 0 || source.Height <= 0)
+            return;
+        canvas.Save();
+        if (clip)
+            canvas.ClipRect(dest, antialias: true);
+        float sx = dest.Width / source.Width,
+            sy = dest.Height / source.Height;
+        var matrix = SKMatrix.CreateScaleTranslation(sx, sy, dest.Left - source.Left * sx, dest.Top - source.Top * sy);
+        canvas.DrawPicture(_vector, in matrix, paint);
+        canvas.Restore();
+    }
+
+    /// <summary>How many rasters asked of the worker have arrived: what a drawing of the picture uses changed.</summary>
+    internal int Arrivals { get; private set; }
+
+    // A raster asked of the worker: a tinted copy of a backing, or (with no backing) a backing.
+    private sealed record Asked(SKColor Tint, float Density, SKImage? Backing, RasterJob Job);
+
+    private readonly List<Asked> _asked = [];
 
     // The frame's thread alone asks for copies.
     [ThreadStatic]

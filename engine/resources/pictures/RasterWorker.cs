@@ -39,6 +39,7 @@ public static class RasterWorker
     private static Thread? _thread;
     private static readonly object StartLock = new();
 
+    /// <summary>Makes the raster on the worker, or here when the worker is off.</summary>
     internal static void Post(RasterJob job)
     {
         if (!Enabled)
@@ -62,60 +63,39 @@ public static class RasterWorker
         foreach (var job in Jobs.GetConsumingEnumerable())
             job.Run(inPlace: false);
     }
-
-    [ThreadStatic]
-    private static SKSurface? _scratch;
-
-    /// <summary>
-    /// A clear surface of at least width by height pixels, this thread's own, grown as needed and never shrunk; the
-    /// top-left width by height are cleared.
-    /// </summary>
-    internal static SKSurface Scratch(int width, int height)
-    {
-        if (_scratch != null)
-        {
-            var size = _scratch.Canvas.DeviceClipBounds.Size;
-            if (size.Width >= width && size.Height >= height)
-                return _scratch;
-            width = System.Math.Max(width, size.Width);
-            height = System.Math.Max(height, size.Height);
-            _scratch.Dispose();
-        }
-        _scratch = SKSurface.Create(new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul));
-        return _scratch;
-    }
 }
 
 /// <summary>
-/// One raster to make: a recording played into a clear surface of its size, kept whole or cut to what it holds.
-/// The recording holds its own references to the images it draws, so they may be let go on the frame's thread
-/// meanwhile.
+/// One raster to make: a recording played into clear pixels of its size, kept whole or cut to what it holds. The
+/// recording holds its own references to the images it draws, so they may be let go on the frame's thread
+/// meanwhile. The pixels are allocated, and cut, on the thread that asks, so the rasters kept come from the same C
+/// heap as those made at once: memory the worker allocated and the frame let go would lie in another arena of the
+/// C library's, beside what the frame's thread trims.
 /// </summary>
 internal sealed class RasterJob
 {
     private readonly SKPicture _recording;
-    private readonly int _width,
-        _height;
     private readonly bool _trim;
     private readonly ManualResetEventSlim _done = new(false);
     private readonly object _gate = new();
-    private SKImage? _image;
-    private bool _cancelled;
+    private SKBitmap? _pixels;
+    private bool _cancelled,
+        _finished;
 
-    /// <param name="trim">Keep only the part of the surface that holds anything (see <see cref="Used"/>).</param>
+    /// <param name="trim">Keep only the part of the pixels that holds anything (see <see cref="Used"/>).</param>
     public RasterJob(SKPicture recording, int width, int height, bool trim)
     {
         _recording = recording;
-        _width = width;
-        _height = height;
         _trim = trim;
+        if (width > 0 && height > 0)
+            _pixels = new SKBitmap(new SKImageInfo(width, height, Picture.PixelType, SKAlphaType.Premul));
         AskedIn = RasterWorker.Pass;
     }
 
     /// <summary>The pass it was asked for in.</summary>
     public long AskedIn { get; private set; }
 
-    /// <summary>Where the raster lies in the surface it was drawn in (the whole of it unless trimmed).</summary>
+    /// <summary>Where the raster lies in the pixels it was drawn in (the whole of them unless trimmed).</summary>
     public SKRectI Used { get; private set; }
 
     /// <summary>Whether it may be drawn now: asked for in an earlier pass (it is then waited for if need be).</summary>
@@ -123,14 +103,15 @@ internal sealed class RasterJob
 
     internal void Run(bool inPlace)
     {
-        SKImage? image = null;
         try
         {
-            image = Make();
+            if (_pixels != null && _pixels.GetPixels() != IntPtr.Zero)
+                Draw(_pixels);
         }
         catch (Exception e)
         {
             Log.Exception(e, "[Rasters] ");
+            Used = SKRectI.Empty;
         }
         finally
         {
@@ -138,10 +119,12 @@ internal sealed class RasterJob
         }
         lock (_gate)
         {
+            _finished = true;
             if (_cancelled)
-                image?.Dispose();
-            else
-                _image = image;
+            {
+                _pixels?.Dispose();
+                _pixels = null;
+            }
         }
         if (inPlace)
             AskedIn = long.MinValue;
@@ -150,27 +133,18 @@ internal sealed class RasterJob
         _done.Set();
     }
 
-    private SKImage? Make()
+    private void Draw(SKBitmap pixels)
     {
-        if (_width <= 0 || _height <= 0)
-            return null;
-        // A raster kept whole is drawn in a surface of its own size: the worker's scratch stays the size of the
-        // largest part, not of the largest picture.
-        using var own = _trim
-            ? null
-            : SKSurface.Create(new SKImageInfo(_width, _height, Picture.PixelType, SKAlphaType.Premul));
-        var surface = own ?? RasterWorker.Scratch(_width, _height);
+        int width = pixels.Width,
+            height = pixels.Height;
+        using var surface = SKSurface.Create(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
+        if (surface == null)
+            return;
         var canvas = surface.Canvas;
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(new SKRect(0, 0, _width, _height));
         canvas.Clear(SKColors.Transparent);
         canvas.DrawPicture(_recording);
-        canvas.Restore();
         canvas.Flush();
-        var used = _trim ? Covered(surface, _width, _height) : new SKRectI(0, 0, _width, _height);
-        Used = used;
-        return used.IsEmpty ? null : surface.Snapshot(used);
+        Used = _trim ? Covered(surface, width, height) : new SKRectI(0, 0, width, height);
     }
 
     /// <summary>The raster, now the caller's; waits for the worker if it is still at it. Null when nothing was drawn.</summary>
@@ -178,12 +152,45 @@ internal sealed class RasterJob
     {
         _done.Wait();
         _done.Dispose();
+        SKBitmap? pixels;
         lock (_gate)
         {
-            var image = _image;
-            _image = null;
-            return image;
+            pixels = _pixels;
+            _pixels = null;
         }
+        if (pixels == null)
+            return null;
+        using (pixels)
+        {
+            var used = Used;
+            if (used.IsEmpty)
+                return null;
+            if (used.Width == pixels.Width && used.Height == pixels.Height)
+            {
+                pixels.SetImmutable();
+                return SKImage.FromBitmap(pixels);
+            }
+            using var cut = new SKBitmap(
+                new SKImageInfo(used.Width, used.Height, Picture.PixelType, SKAlphaType.Premul)
+            );
+            CopyRows(pixels, cut, used);
+            cut.SetImmutable();
+            return SKImage.FromBitmap(cut);
+        }
+    }
+
+    private static unsafe void CopyRows(SKBitmap from, SKBitmap to, SKRectI part)
+    {
+        var source = (byte*)from.GetPixels();
+        var target = (byte*)to.GetPixels();
+        long rowBytes = (long)part.Width * 4;
+        for (int y = 0; y < part.Height; y++)
+            Buffer.MemoryCopy(
+                source + (long)(part.Top + y) * from.RowBytes + part.Left * 4L,
+                target + (long)y * to.RowBytes,
+                rowBytes,
+                rowBytes
+            );
     }
 
     /// <summary>No longer wanted: the raster is let go, now or as soon as it is made.</summary>
@@ -192,8 +199,11 @@ internal sealed class RasterJob
         lock (_gate)
         {
             _cancelled = true;
-            _image?.Dispose();
-            _image = null;
+            if (_finished)
+            {
+                _pixels?.Dispose();
+                _pixels = null;
+            }
         }
     }
 

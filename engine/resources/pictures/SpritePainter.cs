@@ -67,13 +67,20 @@ public static class SpritePainter
     {
         if (dest.Width == 0 || dest.Height == 0)
             return;
-        var image = Backing(
-            sprite,
-            devicePerUnit * System.Math.Abs(dest.Width) / sprite.Rect.Width,
-            spritePaint,
-            out var d,
-            out var paint
-        );
+        float density = devicePerUnit * System.Math.Abs(dest.Width) / sprite.Rect.Width;
+        if (!sprite.Picture.HasRastersFor(density, spritePaint.Tint))
+        {
+            // Its backing is being made on the raster worker: the vector drawn as it stands paints the same.
+            sprite.Picture.DrawStraight(
+                canvas,
+                Source(sprite, 1f, 0, 0, sprite.Rect.Width, sprite.Rect.Height),
+                dest,
+                sprite.IsCut,
+                spritePaint.Tint == SKColors.White ? spritePaint.Paint : spritePaint.Filtered
+            );
+            return;
+        }
+        var image = Backing(sprite, density, spritePaint, out var d, out var paint);
         if (sprite.IsCut)
         {
             var cut = sprite.Cut(image, d);

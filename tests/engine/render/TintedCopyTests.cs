@@ -92,6 +92,61 @@ public sealed class TintedCopyTests
         Assert.InRange(max, 0, 6);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.45f)]
+    public void A_new_vector_picture_in_the_moving_world_is_drawn_as_it_stands_until_its_rasters_come(float alpha)
+    {
+        // A soft-edged ring on a sheet, the sprite a part of the sheet: the straight drawing keeps to its rectangle.
+        using var recorder = new SKPictureRecorder();
+        var c = recorder.BeginRecording(new SKRect(0, 0, 64, 32));
+        using (
+            var ring = new SKPaint
+            {
+                IsAntialias = true,
+                Color = new SKColor(230, 200, 120),
+                StrokeWidth = 5,
+            }
+        )
+        {
+            ring.Style = SKPaintStyle.Stroke;
+            c.DrawCircle(16, 16, 11, ring);
+            c.DrawRect(new SKRect(34, 2, 62, 30), ring);
+        }
+        using var picture = Picture.FromVector("ring", recorder.EndRecording(), 64, 32);
+        var sprite = Sprite.Create(picture, new Rect(0, 0, 32, 32), new System.Numerics.Vector2(0, 0));
+        using var paints = new PaintCache();
+        var baked = paints.Get(new Color(0.4f, 0.7f, 1f, alpha), null);
+        long backings = Picture.BackingsMade,
+            copies = Picture.TintedMade;
+        byte[] Pass()
+        {
+            RasterWorker.BeginPass();
+            using (Picture.Soon())
+                return Draw(sprite, baked, 1.6f);
+        }
+        // First the vector as it stands, its backing asked for; then the backing through the filter, its copy asked
+        // for; then the copy. The pass that asks makes nothing.
+        var straight = Pass();
+        Assert.Equal((backings, copies), (Picture.BackingsMade, Picture.TintedMade));
+        Assert.Equal(0, picture.BackingCount);
+        var filtered = Pass();
+        Assert.Equal((backings + 1, copies), (Picture.BackingsMade, Picture.TintedMade));
+        var copied = Pass();
+        Assert.Equal((backings + 1, copies + 1), (Picture.BackingsMade, Picture.TintedMade));
+        int Apart(byte[] a, byte[] b)
+        {
+            int max = 0;
+            for (int i = 0; i < a.Length; i++)
+                max = Math.Max(max, Math.Abs(a[i] - b[i]));
+            return max;
+        }
+        // The backing is sampled between its pixels where the vector is drawn at the screen's own: soft edges move
+        // a little, and the sheet's square beside the ring stays out.
+        Assert.InRange(Apart(straight, filtered), 0, 32);
+        Assert.InRange(Apart(copied, filtered), 0, 6);
+    }
+
     [Fact]
     public void Past_its_last_copy_a_picture_answers_none_and_drawing_falls_back_to_the_filter()
     {
