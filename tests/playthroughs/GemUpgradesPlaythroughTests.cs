@@ -26,9 +26,6 @@ public sealed class GemUpgradesPlaythroughTests() : TempDataFolder("gemupgrades"
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     HeadlessGame Start(string save, Action<JsonObject>? edit = null)
     {
         Directory.CreateDirectory(options.DataDir);

@@ -27,9 +27,6 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     static SceneObject? ActiveOrNull(string name) =>
         SceneManager
             .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())

@@ -23,9 +23,6 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     HeadlessGame Start()
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();

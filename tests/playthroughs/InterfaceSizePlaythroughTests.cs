@@ -19,9 +19,6 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 1600, 900)
 {
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     static float ScaleOf(string canvas) => Find(canvas).GetComponent<Canvas>()!.ScaleFactor;
 
     static bool Overlap(Rect a, Rect b) =>

@@ -37,9 +37,6 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     /// <summary>The late save, changed by <paramref name="edit"/>, started outside both events with nothing open.</summary>
     HeadlessGame Start(Action<JsonObject>? edit = null)
     {

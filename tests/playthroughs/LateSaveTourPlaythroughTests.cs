@@ -25,9 +25,6 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     HeadlessGame Start()
     {
         PlantSave("late");

@@ -9,6 +9,7 @@ using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Mods;
 using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -25,9 +26,6 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     static Main Host => (Main)BaseMain.instance!;
 
     HeadlessGame game = null!;
-
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
     static SceneObject Button(string name) =>
         SceneManager

@@ -18,6 +18,7 @@ using Quillmoor.Game.Screens.Powers.AutoPick;
 using Quillmoor.Game.Screens.Powers.Controls;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -42,9 +43,6 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         runner.Execute(DriveScript.ParseLine(line, 1)!);
         game.Run(wait);
     }
-
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
     /// <summary>A click at the object's centre through the real pointer; it fails when something covers it.</summary>
     void Click(SceneObject o, double wait = 0.4) => new PlayerClicks(game).Press(o, wait);

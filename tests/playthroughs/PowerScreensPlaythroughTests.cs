@@ -22,9 +22,6 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_power_is_taken_by_a_click_and_the_dex_filters_by_a_typed_keyword()

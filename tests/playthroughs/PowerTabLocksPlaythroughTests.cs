@@ -11,9 +11,6 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
 {
     const string Tabs = "SettingsCanvas/Windows/powerModal/Body/Tabs/";
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     static string? PopupText() =>
         SceneManager
             .Current!.Find("SettingsCanvas/PopupHolder/Popup/ScrollArea/Content/Text")

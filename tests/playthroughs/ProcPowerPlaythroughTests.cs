@@ -28,9 +28,6 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
 
     static Main Host => (Main)BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     HeadlessGame Run()
     {
         var game = StartFresh(options with { Now = Now }, 2);

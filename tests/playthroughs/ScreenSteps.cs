@@ -17,6 +17,10 @@ public static class ScreenSteps
     /// stands when the walk begins.
     /// </summary>
     /// <summary>Whether the main tab of this button is the one shown, with the panel open.</summary>
+    // An object of the running scene by its path, or the run fails naming the path.
+    public static SceneObject Find(string path) =>
+        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
+
     public static bool TabShown(string button) =>
         Base.Ui.Tabs.StaticTabs.MainTabs is { } main
         && main.selectedTab?.button?.Name == button

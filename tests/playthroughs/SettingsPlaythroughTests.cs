@@ -21,9 +21,6 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
 {
     const string List = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     static Vector2 Pixel(SceneObject o, float u = 0.5f)
     {
         var r = o.Rect.WorldRect;

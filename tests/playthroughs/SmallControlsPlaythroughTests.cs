@@ -20,9 +20,6 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
 
     static Main Host => (Main)Base.Shell.Host.BaseMain.instance!;
 
-    static SceneObject Find(string path) =>
-        SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
-
     HeadlessGame Start(string save, PlatformKind platform = PlatformKind.Phone)
     {
         Directory.CreateDirectory(options.DataDir);
