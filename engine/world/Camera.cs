@@ -43,6 +43,15 @@ public sealed class Camera : Component
 
     public int Depth { get; set; }
 
+    /// <summary>
+    /// How far whatever moves the camera for a moment (a shake) may take it from where it rests, in world units. A
+    /// cached backdrop is drawn this much wider, so that a shake moves its picture instead of drawing it again.
+    /// </summary>
+    public float ReachOffset { get; set; }
+
+    /// <summary>How far, in degrees either way, whatever moves the camera for a moment may turn it.</summary>
+    public float ReachTurn { get; set; }
+
     /// <summary>The screen size in pixels it last drew to; the window's size before the first draw.</summary>
     public Vector2 ScreenSize
     {

@@ -68,25 +68,35 @@ public sealed class WorldRenderer : IEngineSystem
             canvas.ClipRect(viewport);
             var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
             int from = 0;
-            if (still > 0 && camera.ClearBackground && CacheBackdrops && DrawContext.IsWholeShift(baseMatrix))
+            // The still backdrop is drawn from its vector pictures wherever it could be cached: it keeps no rasters.
+            bool cachable = still > 0 && camera.ClearBackground && DrawContext.IsWholeShift(baseMatrix);
+            if (cachable && CacheBackdrops)
             {
                 var cache = Backdrop(camera);
-                var plan = cache.Check(baseMatrix, viewport, toPixels, camera.BackgroundColor, _order, still);
+                var plan = cache.Check(
+                    baseMatrix,
+                    viewport,
+                    toPixels,
+                    camera.BackgroundColor,
+                    Reach(camera, viewport),
+                    _order,
+                    still
+                );
                 if (plan == BackdropCache.Plan.Direct)
                     BackdropDirectDraws++;
-                if (plan == BackdropCache.Plan.Redraw)
+                var c = cache.BeginRecording(out var shifted, out var covers);
+                if (c != null)
                 {
-                    var c = cache.BeginRedraw(out var shifted);
-                    DrawBackground(c, shifted, viewport, camera);
-                    // What the backdrop is drawn from is kept for its next change, a new sky most often.
-                    using (Resources.Picture.Hold())
-                        DrawRange(c, shifted, viewport, toPixels, camera, 0, still, null);
-                    cache.EndRedraw();
+                    DrawBackground(c, shifted, covers, camera);
+                    using (Resources.Picture.Straight())
+                        DrawRange(c, shifted, covers, toPixels, camera, 0, still, null);
+                    cache.EndRecording();
                 }
                 if (plan != BackdropCache.Plan.Direct)
                 {
                     target.Damage?.Add(cache.Device, FrameDamage.Key(cache.ImageKey, cache.Redraws));
                     cache.CopyTo(canvas);
+                    canvas.SetMatrix(baseMatrix);
                     from = still;
                 }
             }
@@ -98,6 +108,12 @@ public sealed class WorldRenderer : IEngineSystem
                         FrameDamage.Key(RuntimeHelpers.GetHashCode(camera), camera.BackgroundColor.GetHashCode())
                     );
                 DrawBackground(canvas, baseMatrix, viewport, camera);
+                if (cachable)
+                {
+                    using (Resources.Picture.Straight())
+                        DrawRange(canvas, baseMatrix, viewport, toPixels, camera, 0, still, target.Damage);
+                    from = still;
+                }
             }
             else
                 canvas.SetMatrix(baseMatrix);
@@ -107,6 +123,57 @@ public sealed class WorldRenderer : IEngineSystem
             canvas.Restore();
         }
         canvas.SetMatrix(baseMatrix);
+    }
+
+    /// <summary>
+    /// How many pixels past each side of the viewport the camera's reach (a shake: moved and turned about the
+    /// viewport's middle) can bring into view, and a pixel for the smoothing of a moved copy.
+    /// </summary>
+    internal static SKSizeI Reach(Camera camera, SKRect viewport)
+    {
+        float offset = System.Math.Max(0, camera.ReachOffset) * camera.PixelsPerUnit;
+        float turn = System.Math.Clamp(System.Math.Abs(camera.ReachTurn), 0, 45) * (MathF.PI / 180f);
+        if (offset <= 0 && turn <= 0)
+            return default;
+        float hw = viewport.Width / 2,
+            hh = viewport.Height / 2;
+        float cos = MathF.Cos(turn),
+            sin = MathF.Sin(turn);
+        return new SKSizeI(
+            (int)MathF.Ceiling(hw * cos + hh * sin + offset - hw) + 1,
+            (int)MathF.Ceiling(hh * cos + hw * sin + offset - hh) + 1
+        );
+    }
+
+    /// <summary>The pixels the cached backdrops hold, the pictures being drawn again included.</summary>
+    public long BackdropBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var c in _backdrops.Values)
+                n += c.Bytes;
+            return n;
+        }
+    }
+
+    /// <summary>Whether a backdrop's picture is being drawn again off the frame.</summary>
+    public bool BackdropsDrawing
+    {
+        get
+        {
+            foreach (var c in _backdrops.Values)
+                if (c.Drawing)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>Waits for the backdrops being drawn again off the frame, shown from the next frame on; for tests and tools.</summary>
+    public void FinishBackdrops()
+    {
+        foreach (var c in _backdrops.Values)
+            c.Finish();
     }
 
     private void DrawBackground(SKCanvas canvas, SKMatrix baseMatrix, SKRect viewport, Camera camera)

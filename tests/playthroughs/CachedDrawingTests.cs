@@ -84,7 +84,9 @@ public sealed class CachedDrawingTests : TempDataFolder
             world.CacheBackdrops = true;
             Shadow.KeepCopies = true;
             CachedLayer.KeepPictures = true;
-            Assert.True(cached.AsSpan().SequenceEqual(freshWorld), $"after a change of {what} the backdrops differ");
+            // The backdrop's picture reaches past the screen's edges, as far as a shake can show, so it is drawn
+            // through a matrix shifted by whole pixels, which rounds a soft edge a level otherwise here and there.
+            Assert.True(MaxDifference(cached, freshWorld) <= 1, $"after a change of {what} the backdrops differ");
             // A shadow's copy is blended in one step where its layer was coloured and blended in one, and the open
             // window is blended as one picture where each shape was blended alone: the soft edge of a shape over a
             // translucent one is rounded twice, at most two steps apart.
@@ -110,11 +112,11 @@ public sealed class CachedDrawingTests : TempDataFolder
     }
 
     [Fact]
-    public void The_city_keeps_the_rasters_it_is_drawn_from_through_a_long_spell_under_one_sky()
+    public void The_city_keeps_only_what_can_show_and_a_new_sky_is_drawn_off_the_frame()
     {
         using var game = ScreenSteps.StartFresh(options);
         PopupHolder.CloseTopmost();
-        Pixels(game);
+        var world = game.Loop!.GetSystem<WorldRenderer>()!;
         var camera = Camera.All.Single(c => c.Object.Name == "FightCamera");
         var city = WorldRenderable
             .All.OfType<SpriteRenderer>()
@@ -122,35 +124,105 @@ public sealed class CachedDrawingTests : TempDataFolder
             .Select(r => r.Sprite!.Picture)
             .Distinct()
             .ToList();
-        Assert.True(city.Count >= 3 && city.All(p => p.BackingCount > 0));
-        long held = Picture.HeldBytes;
-        Assert.True(held > 0 && held <= Picture.KeptBytes);
-        var budget = Picture.KeptBudgetBytes;
+        Assert.True(city.Count >= 3);
+        Assert.True(camera.ReachOffset > 0 && camera.ReachTurn > 0, "the camera does not say how far a shake moves it");
+        foreach (var (w, h) in new[] { (1600, 900), (2560, 1440) })
+        {
+            game.Window.SetSize(w, h);
+            for (int i = 0; i < 4; i++)
+                Pixels(game);
+            // What shows is the fight's viewport; a shake moves the camera by up to its reach and turns it about
+            // the viewport's middle, which brings the corners of a turned rectangle into view.
+            var shown = camera.PixelRect;
+            float offset = camera.ReachOffset * camera.PixelsPerUnit;
+            float turn = camera.ReachTurn * MathF.PI / 180;
+            float width = shown.Width * MathF.Cos(turn) + shown.Height * MathF.Sin(turn) + 2 * offset;
+            float height = shown.Height * MathF.Cos(turn) + shown.Width * MathF.Sin(turn) + 2 * offset;
+            // A pixel of rounding on each side.
+            long room = (long)((width + 4) * (height + 4) * 4);
+            long kept = world.BackdropBytes + city.Sum(p => p.RasterBytes);
+            Assert.True(
+                kept > 0 && kept <= room,
+                $"at {w}x{h} the city keeps {kept >> 10} KB, more than the {room >> 10} KB of what can show"
+            );
+        }
+
+        // A new sky: the frame that asks for it still shows the old one and does not draw the city; the picture
+        // drawn off the frame shows from the second frame on and matches the city drawn straight. A window open
+        // over the fight holds it still, so that frames one after the other can be compared.
+        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Settings\"", 1)!);
+        game.Run(1);
+        int straight = world.BackdropDirectDraws;
+        // A point by the fight's left edge, where the sky shows through the city's translucent layers.
+        int at = 1440 * 35 / 100 * 2560 + 20;
+        Pixels(game);
+        var before = Pixels(game);
+        long made = Picture.BackingsMade + Picture.TintedMade;
+        camera.BackgroundColor = Color.FromHex("#4E3336");
+        var asked = Pixels(game);
+        Assert.True(world.BackdropsDrawing, "the new sky was not drawn off the frame");
+        Assert.Equal(Pixel(before, at), Pixel(asked, at));
+        Pixels(game);
+        var shownNew = Pixels(game);
+        Assert.NotEqual(Pixel(before, at), Pixel(shownNew, at));
+        Assert.Equal(straight, world.BackdropDirectDraws);
+        world.CacheBackdrops = false;
+        var fresh = Pixels(game);
+        world.CacheBackdrops = true;
+        Assert.True(
+            MaxDifference(shownNew, fresh) <= 1,
+            "the city drawn off the frame differs from the city drawn straight"
+        );
+        Assert.Equal(made, Picture.BackingsMade + Picture.TintedMade);
+
+        // A shake moves the picture with the camera instead of drawing the city again.
+        int redraws = world.BackdropRedraws;
+        straight = world.BackdropDirectDraws;
+        var rest = camera.Transform.LocalPosition;
+        var turned = camera.Transform.LocalRotation;
+        Pixels(game);
         try
         {
-            // A budget the city's rasters fill alone: at each sweep every other raster drawn longest ago goes, as
-            // the foes of a long spell at one level push the kept ones past the budget again and again.
-            Picture.KeptBudgetBytes = held;
-            for (int i = 0; i < 200; i++)
+            foreach (
+                var (dx, dy, r) in new[]
+                {
+                    (0.7f, 0.7f, 1f),
+                    (-0.7f, 0.7f, -1f),
+                    (-0.7f, -0.7f, 1f),
+                    (0.7f, -0.7f, -1f),
+                }
+            )
             {
-                game.Frame();
-                Pixels(game);
-                Picture.KeepWithinBudget();
+                camera.Transform.LocalPosition = rest + new System.Numerics.Vector3(dx, dy, 0) * camera.ReachOffset;
+                camera.Transform.LocalRotation = turned + r * camera.ReachTurn;
+                var moved = Pixels(game);
+                world.CacheBackdrops = false;
+                var drawn = Pixels(game);
+                world.CacheBackdrops = true;
+                // The moved copy is resampled: its soft edges differ, its flat parts and corners do not.
+                Assert.True(
+                    MeanDifference(moved, drawn) < 1,
+                    $"the city moved by a shake differs from the city drawn so"
+                );
             }
-            // What is held now is what the city is drawn from: the backings it draws as they are and the tinted
-            // copies it draws in its colours, not the backings those copies were made from.
-            long kept = Picture.HeldBytes;
-            Assert.True(kept > 0 && kept < held);
-            long made = Picture.BackingsMade + Picture.TintedMade;
-            camera.BackgroundColor = Color.FromHex("#4E3336");
-            Pixels(game);
-            Assert.Equal(made, Picture.BackingsMade + Picture.TintedMade);
-            Assert.Equal(kept, Picture.HeldBytes);
         }
         finally
         {
-            Picture.KeptBudgetBytes = budget;
+            camera.Transform.LocalPosition = rest;
+            camera.Transform.LocalRotation = turned;
         }
+        Assert.Equal((redraws, straight), (world.BackdropRedraws, world.BackdropDirectDraws));
+    }
+
+    private static uint Pixel(byte[] pixels, int at) => BitConverter.ToUInt32(pixels, at * 4);
+
+    private static double MeanDifference(byte[] a, byte[] b)
+    {
+        Assert.Equal(a.Length, b.Length);
+        long sum = 0;
+        for (int i = 0; i < a.Length; i++)
+            sum += Math.Abs(a[i] - b[i]);
+        return sum / (double)a.Length;
     }
 
     private static int MaxDifference(byte[] a, byte[] b)

@@ -295,6 +295,29 @@ public sealed class Picture : IDisposable
     [ThreadStatic]
     private static int _soon;
 
+    [ThreadStatic]
+    private static int _straight;
+
+    /// <summary>
+    /// Until the answer is disposed, vector pictures drawn whole on this thread are drawn from their vectors and
+    /// make no raster: for the still backdrop, which is drawn once into a picture of its own, so that rasters kept
+    /// for its next drawing would only hold memory.
+    /// </summary>
+    public static StraightScope Straight()
+    {
+        _straight++;
+        return new StraightScope(true);
+    }
+
+    public readonly struct StraightScope(bool open) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (open)
+                _straight--;
+        }
+    }
+
     /// <summary>
     /// Until the answer is disposed, the tinted copies that drawings on this thread want are asked of the raster
     /// worker, the pictures drawn through the colour filter until they arrive: for the moving world, which is drawn
@@ -324,7 +347,11 @@ public sealed class Picture : IDisposable
     internal bool HasRastersFor(float density, SKColor tint)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        if (_vector == null || _soon == 0 || _holding > 0)
+        if (_vector == null)
+            return true;
+        if (_straight > 0)
+            return false;
+        if (_soon == 0 || _holding > 0)
             return true;
         if (_asked.Count > 0)
             Arrive();
@@ -464,20 +491,21 @@ public sealed class Picture : IDisposable
     public static long KeptBudgetBytes { get; set; } = MinKeptBudgetBytes;
 
     /// <summary>
-    /// The budget for a window of up to about 1920x1080 pixels. The city behind the fight keeps about 21 MB of it
-    /// there (its tinted copies, without the backings they were made from), the other pictures the rest.
+    /// The budget for a window of up to about 1920x1080 pixels: the fight's figures and foes, and the interface's
+    /// pictures. The city behind the fight keeps none of it (it is drawn from its vectors into a picture of its
+    /// own), where its rasters once took about 20 MB there.
     /// </summary>
-    public const long MinKeptBudgetBytes = 44L << 20;
+    public const long MinKeptBudgetBytes = 24L << 20;
 
     /// <summary>
     /// The budget for a window of the given size in pixels: pictures drawn on a larger screen are rasterised
-    /// denser, so what a steady screen draws grows with its area (some 45 MB at 1920x1080).
+    /// denser, so what a steady screen draws grows with its area (some 24 MB at 1920x1080).
     /// </summary>
     public static long KeptBudgetFor(int width, int height) =>
         System.Math.Max(MinKeptBudgetBytes, KeptBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height));
 
     /// <summary>The budget's share of each screen pixel above the smallest budget.</summary>
-    public const long KeptBytesPerPixel = 22;
+    public const long KeptBytesPerPixel = 12;
 
     /// <summary>
     /// The pixels the kept rasters may stand at before tinted copies long undrawn are let go (see
@@ -498,7 +526,7 @@ public sealed class Picture : IDisposable
         KeptFloorBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height);
 
     /// <summary>The floor's share of each screen pixel.</summary>
-    public const long KeptFloorBytesPerPixel = 21;
+    public const long KeptFloorBytesPerPixel = 11;
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
@@ -739,6 +767,23 @@ public sealed class Picture : IDisposable
         if (_backings.Count == 0 && _tinted.Count == 0)
             Keepers.Remove(this);
         return true;
+    }
+
+    /// <summary>The pixels this picture's backings and tinted copies hold now.</summary>
+    public long RasterBytes
+    {
+        get
+        {
+            lock (KeptLock)
+            {
+                long n = 0;
+                foreach (var k in _backings)
+                    n += k.Bytes;
+                foreach (var k in _tinted)
+                    n += k.Bytes;
+                return n;
+            }
+        }
     }
 
     /// <summary>How many vector backings exist; a still scene makes none after its first frame.</summary>

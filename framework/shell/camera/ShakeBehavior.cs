@@ -31,9 +31,26 @@ public sealed class ShakeBehavior : Component
     {
         initialPosition = Transform.LocalPosition;
         initialRotation = Transform.LocalRotation;
+        TellReach();
     }
 
-    protected override void OnStart() => instance = this;
+    protected override void OnStart()
+    {
+        instance = this;
+        TellReach();
+    }
+
+    // Tells the camera how far a shake can move and turn it, so that its cached backdrop is drawn wide enough to
+    // be moved with it.
+    private void TellReach()
+    {
+        var camera = Object.GetComponent<Quillmoor.Engine.World.Camera>();
+        if (camera == null)
+            return;
+        float m = Math.Abs(shakeMagnitude);
+        camera.ReachOffset = Math.Max(camera.ReachOffset, m);
+        camera.ReachTurn = Math.Max(camera.ReachTurn, Math.Abs(rotationFactor) * m / 2);
+    }
 
     public void TriggerShake() => Shake(shakeMagnitude, 0.25f);
 
@@ -42,6 +59,7 @@ public sealed class ShakeBehavior : Component
         shakeMagnitude = magnitude;
         shakeDuration = duration;
         lastShake = duration;
+        TellReach();
     }
 
     public void SetRestPosition(Vector3 localPosition)
