@@ -195,9 +195,9 @@ public sealed class Picture : IDisposable
     /// The tinted copy of a backing, as <see cref="Tinted"/>, but made on the raster worker: null until it has
     /// arrived (in a later drawing pass, found by <see cref="TintedAt"/>), the picture drawn through the colour
     /// filter meanwhile. Null too once the picture keeps or awaits <see cref="MaxTintedCopies"/> copies. Copies
-    /// are asked of the worker only within <see cref="Soon"/>; elsewhere, and for a still backdrop, they are made
-    /// at once: a backdrop is drawn once into a picture of its own and then not again for minutes, so a copy asked
-    /// for then would arrive only for the next sky, and the interface keeps pictures of its still layers likewise.
+    /// are asked of the worker only within <see cref="Soon"/>; elsewhere they are made at once: the interface keeps
+    /// pictures of its still layers, drawn once and then not again for a while, so a copy asked for then would
+    /// arrive only for their next drawing.
     /// </summary>
     internal SKImage? TintedSoon(SKImage backing, SKColor tint)
     {
@@ -555,9 +555,9 @@ public sealed class Picture : IDisposable
         }
     }
 
-    // Under the lock: a still backdrop drawn in a colour (the city at night) draws only the tinted copies of its
-    // pictures, and the untinted backings they were made from stayed beside them, held with the rest, until the
-    // next sky: megabytes each at 1920x1080, never drawn. Once out of the grace, a held backing that was never drawn
+    // Under the lock: a held drawing in a colour draws only the tinted copies of its pictures, and the untinted
+    // backings they were made from stayed beside them, held with the rest, until its next drawing: megabytes each
+    // at 1920x1080, never drawn. Once out of the grace, a held backing that was never drawn
     // itself is let go and its tinted copies kept; they are found again by density and colour.
     private static void LetGoHeldSources(long before)
     {
@@ -633,12 +633,11 @@ public sealed class Picture : IDisposable
     private static int _holding;
 
     /// <summary>
-    /// Until the answer is disposed, the rasters drawn on this thread are held. A still backdrop (the city behind
-    /// the fight) is drawn once into a picture of its own and then not at all until it changes, at a new level's
-    /// sky some minutes later; meanwhile its rasters (tens of megabytes at 1920x1080) were the ones drawn longest
-    /// ago and went first whenever new foes passed the budget, to be made again, all at once, at the next sky. A
-    /// held raster is let go only after every other one drawn longest ago, and only while the held ones alone pass
-    /// the budget.
+    /// Until the answer is disposed, the rasters drawn on this thread are held: for a drawing made once and then not
+    /// again for minutes, whose rasters would otherwise be the ones drawn longest ago and go first whenever new foes
+    /// passed the budget, to be made again, all at once, at its next drawing. A held raster is let go only after
+    /// every other one drawn longest ago, and only while the held ones alone pass the budget. (The still city behind
+    /// the fight, which it was made for, is now drawn from its vectors and holds nothing.)
     /// </summary>
     internal static HoldScope Hold()
     {
