@@ -290,13 +290,12 @@ internal sealed class BackdropCache : IDisposable
             canvas.DrawImage(_image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), _copy);
         }
         else
-            canvas.DrawImage(
-                _image,
-                SKRect.Create(b.Left - p.Left, b.Top - p.Top, b.Width, b.Height),
-                new SKRect(b.Left, b.Top, b.Right, b.Bottom),
-                SKSamplingOptions.Default,
-                _copy
-            );
+        {
+            // Placed whole and clipped, the picture is copied row by row; drawn from a part of it, through a
+            // shader pixel by pixel, several times slower.
+            canvas.ClipRect(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
+            canvas.DrawImage(_image, p.Left, p.Top, SKSamplingOptions.Default, _copy);
+        }
         canvas.Restore();
     }
 
