@@ -83,6 +83,54 @@ public sealed class ChangedPartsDrawingTests : TempDataFolder
         }
     }
 
+    [Fact]
+    public void A_window_closed_as_another_opens_draws_only_what_the_windows_change()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        PopupHolder.CloseTopmost();
+        Base.Shell.Common.ModalController.OpenModal("settings");
+        game.Run(2);
+        var loop = game.Loop!;
+        var (w, h) = (game.Window.Width, game.Window.Height);
+        using var screen = SKSurface.Create(new SKImageInfo(w, h, Picture.PixelType, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(new SKImageInfo(w, h, Picture.PixelType, SKAlphaType.Premul));
+        loop.Recorded = picture =>
+        {
+            whole.Canvas.Clear(SKColors.Transparent);
+            whole.Canvas.DrawPicture(picture);
+            whole.Canvas.Flush();
+        };
+        try
+        {
+            void Frame()
+            {
+                game.Frame();
+                loop.Draw(new DrawTarget(screen.Canvas, w, h, game.Window.Density, KeepsPixels: true));
+                screen.Canvas.Flush();
+            }
+            for (var i = 0; i < 3; i++)
+                Frame();
+            // The dim stays on: only the two windows' places and the fight's own changes are drawn again.
+            Base.Shell.Common.ModalController.CloseModal("settings");
+            Base.Shell.Common.ModalController.OpenModal("credits");
+            Frame();
+            var share = loop.Damage.DirtyTiles / (double)loop.Damage.TileCount;
+            Assert.True(share < 0.8, $"the switch drew {share:P0} of the screen");
+            var (off, worst) = Apart(screen, whole);
+            Assert.True(off <= w * h / 2000 && worst <= 64, $"{off} pixels off the whole frame, by {worst} levels");
+            // With the last window gone the dim leaves the screen in that frame.
+            Base.Shell.Common.ModalController.CloseModal("credits");
+            Frame();
+            (off, worst) = Apart(screen, whole);
+            Assert.True(off <= w * h / 2000 && worst <= 64, $"{off} pixels off the whole frame, by {worst} levels");
+            Assert.Equal(1.0, loop.Damage.DirtyTiles / (double)loop.Damage.TileCount);
+        }
+        finally
+        {
+            loop.Recorded = null;
+        }
+    }
+
     private static void Click(HeadlessGame game, string text) =>
         new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine($"click \"{text}\"", 1)!);
 

@@ -175,7 +175,8 @@ public static class FrameTable
                 (ui?.LayerTakes ?? 0) - takes,
                 ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000,
                 (ui?.LayerDirectDraws ?? 0) - direct,
-                (ui?.LayerRecordingDraws ?? 0) - replayed
+                (ui?.LayerRecordingDraws ?? 0) - replayed,
+                loop.Damage.DirtyTiles / (double)Math.Max(1, loop.Damage.TileCount)
             );
         }
         starts[Frames] = Now();
@@ -593,7 +594,8 @@ public static class FrameTable
         int Takes,
         double TakeMs,
         int DirectLayers,
-        int RecordedLayers
+        int RecordedLayers,
+        double Share
     );
 
     /// <summary>
@@ -686,8 +688,24 @@ public static class FrameTable
             output.WriteLine(
                 $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
                     + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms; layers drawn directly "
-                    + $"{f.DirectLayers}, from a recording {f.RecordedLayers}); {f.Sample}{CompiledIn(i)}"
+                    + $"{f.DirectLayers}, from a recording {f.RecordedLayers}; {f.Share * 100:0}% of the screen drawn again); "
+                    + $"{f.Sample}{CompiledIn(i)}"
             );
+        // The frames after an opening, by how many frames after it they fall: the window grows in over the first
+        // few, then stands still; what each position costs and how much of the screen it drew again.
+        var byStep = frames
+            .Select((f, i) => (f, i))
+            .Where(x => frames[x.i - x.i % DisturbEvery].What.StartsWith("open ", StringComparison.Ordinal))
+            .GroupBy(x => x.i % DisturbEvery)
+            .OrderBy(g => g.Key)
+            .Select(g =>
+                $"{g.Key}: {Median([.. g.Select(x => x.f.Sample.Ms)]):0.0} / {g.Max(x => x.f.Sample.Ms):0.0} ms, "
+                + $"{Median([.. g.Select(x => x.f.Share)]) * 100:0}%"
+            );
+        output.WriteLine(
+            "Frames after an opening, by frames after it (median / slowest, median share of the screen drawn again): "
+                + string.Join("; ", byStep)
+        );
         // Each window's first opening, with the methods it still compiled on the game thread.
         var opened = new HashSet<string>();
         foreach (var (f, i) in frames.Select((f, i) => (f, i)))

@@ -166,7 +166,11 @@ public sealed partial class UiRenderer
         }
         if (!fresh && picture.Raster is { } raster)
         {
-            if (!SameMatrix(full, raster.Matrix, true) || !scaled && !stands)
+            // At full size a raster of the subtree as it stands now is kept until it arrives.
+            if (
+                !SameMatrix(full, raster.Matrix, true)
+                || !scaled && !stands && (raster.WhileScaled || !LayerPicture.Same(_stamps, raster.Stamps))
+            )
             {
                 raster.Abandon();
                 picture.Raster = null;
@@ -238,6 +242,17 @@ public sealed partial class UiRenderer
                 var recording = Record(o, toPixels, alpha, passRoot);
                 picture.Raster?.Abandon();
                 picture.Raster = new LayerRaster(recording, TakeBounds(picture, full, Screen), _stamps, full, scaled);
+                DrawRecording(recording, full, flip * world);
+                return true;
+            }
+            // A window standing at full size that changed once after a still spell (a list laid out again, a
+            // count that moved) draws from a recording of itself in this frame while its new picture is
+            // rasterised on a worker, instead of rasterising the whole window in the frame.
+            if (!scaled && RasteriseOffThread && picture.Image != null)
+            {
+                var recording = Record(o, toPixels, alpha, passRoot);
+                picture.Raster?.Abandon();
+                picture.Raster = new LayerRaster(recording, TakeBounds(picture, full, Screen), _stamps, full, false);
                 DrawRecording(recording, full, flip * world);
                 return true;
             }

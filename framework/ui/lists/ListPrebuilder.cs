@@ -118,10 +118,13 @@ public sealed class ListPrebuilder : Component
         typeof(UITypographyTokens),
         typeof(Subscriptions),
         typeof(Util),
+        typeof(Base.Ui.Rows.HeightFit),
     ];
 
     // Generic code over value types that every window's first opening and closing runs: the scroll places a
-    // window keeps while closed, the corners and offsets of its views' shapes and the settings rows' switches.
+    // window keeps while closed, the corners and offsets of its views' shapes and the settings rows' switches;
+    // and what the powers and mods windows' first openings still compiled in their frame: the rows' measured
+    // sizes and column widths, and the tints of their pictures.
     static readonly Type[] OpeningInstantiations =
     [
         typeof((bool, bool)?),
@@ -129,6 +132,12 @@ public sealed class ListPrebuilder : Component
         typeof(Vector2?),
         typeof(Span<Vector2>),
         typeof(ReadOnlySpan<Vector2>),
+        typeof(List<(float, float, float, float)>),
+        typeof(List<(float, float, float, float)>.Enumerator),
+        typeof(List<(string, float)>),
+        typeof(List<(string, float)>.Enumerator),
+        typeof(List<float>),
+        typeof(SkiaSharp.SKColor?),
     ];
 
     // One worker for each assembly, so the warm-up does not take a processor from the game for each.

@@ -28,17 +28,30 @@ public sealed class ScreenDim : Component
         if (image != null)
         {
             image.Color = ColorFor(tapBlockerOnly);
-            // An invisible dim still has to catch taps.
-            image.RaycastTarget = true;
         }
         sources.OnChanged += OnChanged;
+        // An invisible dim still has to catch taps while it is on.
         OnChanged(sources.Value);
+        if (image != null && !sources.Value)
+            image.Enabled = false;
     }
 
     public void OnChanged(bool on)
     {
-        if (image != null)
-            image.Enabled = on;
+        if (image == null)
+            return;
+        // A window closed as another opens turns the dim off and on within one frame. Switched off at once and
+        // back on, the dim would count as a new drawing and the whole screen would be drawn again for the same
+        // pixels; so it stops catching taps at once and leaves the screen just before the frame is drawn.
+        image.RaycastTarget = on;
+        if (on)
+            image.Enabled = true;
+    }
+
+    protected override void OnBeforeDraw()
+    {
+        if (image != null && image.Enabled && !sources.Value)
+            image.Enabled = false;
     }
 
     protected override void OnDestroy()

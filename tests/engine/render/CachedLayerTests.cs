@@ -271,6 +271,32 @@ public sealed class CachedLayerTests : IDisposable
         AssertLikeFresh(h, cached, "at rest");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_change_at_full_size_is_rasterised_off_the_frame_and_shows_at_once(bool offThread)
+    {
+        UiRenderer.RasteriseOffThread = offThread;
+        using var h = Build();
+        Rest(h);
+        int recorded = h.Ui.LayerRecordingDraws;
+        _badge.GetComponent<RoundedRect>()!.Color = Color.FromHex("#C02040");
+        h.Frame();
+        // The frame of the change shows it, drawn from a recording off the game thread or taken in the frame.
+        Assert.Equal(offThread ? recorded + 1 : recorded, h.Ui.LayerRecordingDraws);
+        AssertLikeFresh(h, h.Pixels(), "in the frame of the change");
+        Assert.True(SpinWait.SpinUntil(() => h.Ui.RastersDone, 5000));
+        h.Frame();
+        h.Frame();
+        // Then the new picture is copied: nothing is drawn from the recording or directly any more.
+        recorded = h.Ui.LayerRecordingDraws;
+        int direct = h.Ui.LayerDirectDraws;
+        h.Frame();
+        Assert.Equal(recorded, h.Ui.LayerRecordingDraws);
+        Assert.Equal(direct, h.Ui.LayerDirectDraws);
+        AssertLikeFresh(h, h.Pixels(), "once the picture came");
+    }
+
     [Fact]
     public void A_shadowed_window_recorded_while_growing_leaves_its_shadow_to_the_worker()
     {
