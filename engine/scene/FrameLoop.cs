@@ -19,6 +19,7 @@ public sealed class FrameLoop
     {
         Services = services;
         PlatformServices.Current = services;
+        _bands = new(Ui.Graphics.BandedDraw.ForThisMachine) { Clock = services.Clock };
         MainThread.Claim();
         Current = this;
     }
@@ -121,7 +122,7 @@ public sealed class FrameLoop
 
     private readonly FrameDamage _damage = new();
     private readonly SkiaSharp.SKPictureRecorder _recorder = new();
-    private readonly Ui.Graphics.BandedDraw _bands = new(Ui.Graphics.BandedDraw.ForThisMachine);
+    private readonly Ui.Graphics.BandedDraw _bands;
 
     /// <summary>
     /// Whether a frame on a canvas that keeps its pixels draws only the tiles that changed; off, every frame is drawn

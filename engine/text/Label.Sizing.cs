@@ -53,6 +53,44 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>
+    /// An overflowing label's bounds are three times its text's size each way, so that a clip skips it only when
+    /// none of its letters can show; where its pixels land is much closer: the laid-out letters' cells, widened for
+    /// glyphs that reach past their cells (italics, accents), the outline and the shadow's offset. A number that
+    /// changes in a bar then draws again the tiles under the number, not nine times its area.
+    /// </summary>
+    protected internal override Rect InkBounds
+    {
+        get
+        {
+            var all = DrawBounds;
+            if (_settings.Overflow != TextOverflow.Overflow || Letters.Any)
+                return all;
+            var layout = EnsureLayout();
+            var cells = layout.Bounds;
+            if (cells == Engine.Rect.Zero)
+                return all;
+            float reach =
+                InkReach * Math.Max(layout.FontSize, 1f)
+                + Math.Max(0f, OutlineWidth)
+                + Math.Max(Math.Abs(ShadowOffset.X), Math.Abs(ShadowOffset.Y));
+            var ink = Engine.Rect.FromMinMax(
+                cells.XMin - reach,
+                cells.YMin - reach,
+                cells.XMax + reach,
+                cells.YMax + reach
+            );
+            float x0 = Math.Max(ink.XMin, all.XMin),
+                y0 = Math.Max(ink.YMin, all.YMin),
+                x1 = Math.Min(ink.XMax, all.XMax),
+                y1 = Math.Min(ink.YMax, all.YMax);
+            return x1 > x0 && y1 > y0 ? Engine.Rect.FromMinMax(x0, y0, x1, y1) : all;
+        }
+    }
+
+    // How far past its cell a glyph may draw, in font sizes.
+    private const float InkReach = 0.3f;
+
     public float FlexibleWidth => -1;
     public float MinHeight => 0;
 

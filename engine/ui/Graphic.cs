@@ -57,6 +57,12 @@ public abstract class Graphic : Component
     /// </summary>
     public virtual Rect DrawBounds => Rect.Rect;
 
+    /// <summary>
+    /// Where the graphic's pixels can land, in local units, as the changed parts of a frame are told: its draw bounds
+    /// unless it can tell closer.
+    /// </summary>
+    protected internal virtual Rect InkBounds => DrawBounds;
+
     /// <summary>Whether every pixel it draws lies within its rectangle (a shape does; text may reach past it).</summary>
     public virtual bool DrawsInsideRect => false;
 

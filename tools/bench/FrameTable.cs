@@ -123,6 +123,7 @@ public static class FrameTable
         loop.DrawChangesOnly = true;
         var (allocated, allocatedAll) = AllocatedPerFrame(Frames, Whole);
         var (checkedFrames, differing, worst) = CheckAgainstWhole(game, loop, surface, kept);
+        var (drawnTiles, sameTiles) = TilesDrawnAsTheyWere(game, loop, surface, kept);
         var logicOnly = Times(Frames, game.Frame);
 
         using var picture = Record(loop, game.Window.Density);
@@ -252,6 +253,13 @@ public static class FrameTable
                     + $"drawing what changed, a frame drew again {Median(redrawnShare) * 100:0}% of the screen "
                     + $"(median; {redrawnShare.Average() * 100:0}% on average, {Percentile(redrawnShare, 0.9) * 100:0}% "
                     + $"at the 90th percentile)",
+                true
+            ),
+            new(
+                "tiles drawn again whose pixels came out as they were",
+                "",
+                $"{sameTiles} of {drawnTiles} tiles drawn again in {UnchangedChecked} frames "
+                    + $"({(drawnTiles == 0 ? 0 : sameTiles * 100.0 / drawnTiles):0.0}%)",
                 true
             ),
             new(
@@ -441,6 +449,50 @@ public static class FrameTable
             loop.Recorded = null;
         }
         return (Checked, differing, worst);
+    }
+
+    private const int UnchangedChecked = 120;
+
+    /// <summary>
+    /// Frames of the fight drawn in their changed parts: how many tiles they drew again, and how many of those came
+    /// out pixel for pixel as the frame before left them, work that showed nothing.
+    /// </summary>
+    private static (long Drawn, long Same) TilesDrawnAsTheyWere(
+        HeadlessGame game,
+        FrameLoop loop,
+        SKSurface surface,
+        DrawTarget kept
+    )
+    {
+        var before = new uint[Width * Height];
+        long drawn = 0,
+            same = 0;
+        for (var i = 0; i < UnchangedChecked; i++)
+        {
+            using (var p = surface.PeekPixels())
+                p.GetPixelSpan<uint>().CopyTo(before);
+            game.Frame();
+            loop.Draw(kept);
+            surface.Canvas.Flush();
+            using var now = surface.PeekPixels();
+            var after = now.GetPixelSpan<uint>();
+            foreach (var r in loop.Damage.Drawn)
+                for (var ty = r.Top; ty < r.Bottom; ty += FrameDamage.Tile)
+                for (var tx = r.Left; tx < r.Right; tx += FrameDamage.Tile)
+                {
+                    drawn++;
+                    int x1 = Math.Min(tx + FrameDamage.Tile, Math.Min(r.Right, Width)),
+                        y1 = Math.Min(ty + FrameDamage.Tile, Math.Min(r.Bottom, Height));
+                    var unchanged = true;
+                    for (var y = ty; y < y1 && unchanged; y++)
+                        unchanged = after
+                            .Slice(y * Width + tx, x1 - tx)
+                            .SequenceEqual(before.AsSpan(y * Width + tx, x1 - tx));
+                    if (unchanged)
+                        same++;
+                }
+        }
+        return (drawn, same);
     }
 
     /// <summary>The steady stretch's slowest frames, each with its step, its drawing and what the process did.</summary>

@@ -8,6 +8,7 @@
 # pictures' rasters), and the table gives the readings from minute 2 on.
 # --shown S sets how many seconds the first shown stretch lasts, whose processor use and frame intervals the table
 # gives (20 unless given).
+# The shown stretch's processor is also given by thread, from each thread's own times in /proc.
 # --memory-log FILE keeps the game's own account of its memory (a line every 10 s) at FILE, which is otherwise
 # thrown away with the run's folder.
 # Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [game command...]
@@ -97,11 +98,36 @@ where() {
   ' "/proc/$game/smaps"
 }
 
+# Every thread's processor time in ticks, a line each: its id, then its name (which may hold spaces).
+threads_of() {
+  local t
+  for t in /proc/$game/task/*; do
+    [ -r "$t/stat" ] || continue
+    # The fields after the name's closing parenthesis: utime and stime are the 12th and 13th of them.
+    printf '%s %s %s\n' "${t##*/}" "$(sed 's/.*) //' "$t/stat" | awk '{ print $12 + $13 }')" "$(cat "$t/comm")"
+  done 2>/dev/null
+}
+
 # The frames drawn in a stretch are the lines the game wrote in it (it writes them about once a second).
 lines() { wc -l <"$work/frames.txt" 2>/dev/null || echo 0; }
 first=$(lines)
+threads_of >"$work/threads-before.txt"
 shown=$(measure "$shown_seconds")
+threads_of >"$work/threads-after.txt"
 last=$(lines)
+# The shown stretch's processor by thread name, in percent of one core, largest first (threads of one name summed,
+# and how many of them worked); a thread that ended within the stretch is not counted.
+threads_line=$(awk -v ticks="$ticks" -v secs="$shown_seconds" '
+  FNR == NR { before[$1] = $2; next }
+  {
+    id = $1; t = $2; $1 = ""; $2 = ""; name = substr($0, 3)
+    d = t - ((id in before) ? before[id] : 0)
+    if (d > 0) { use[name] += d; count[name]++ }
+  }
+  END {
+    for (n in use) printf "%.1f\t%s\t%d\n", use[n] * 100 / (ticks * secs), n, count[n]
+  }' "$work/threads-before.txt" "$work/threads-after.txt" | sort -rn | awk -F '\t' '
+  { printf "%s%s %s%%%s", (NR > 1 ? "; " : ""), $2, $1, ($3 > 1 ? " (" $3 " threads)" : "") }')
 shown_rss=$(rss)
 shown_where=$(where)
 # The time between frames drawn while shown: how many, their median and 99th percentile, and the share of them over
@@ -207,6 +233,7 @@ echo "| each frame's own work, shown | ${work_line} |"
 echo "| each frame's own work by phase, median / 99th percentile, shown | ${phase_line:-not written} |"
 echo "| what the frames whose own work passed 16.7 ms made, shown | ${slow_line} |"
 echo "| the wait's spin before each frame's slot, shown | ${spin_line} |"
+echo "| processor by thread, shown | ${threads_line:-not read} |"
 echo "| processor, covered by another window, fight running | ${covered}% of one core (${covered_frames} frames drawn in 30 s) |"
 echo "| processor, $how, fight running | ${hidden}% of one core |"
 echo "| processor, shown again | ${back}% of one core (${back_frames} frames drawn in 5 s) |"

@@ -23,6 +23,39 @@ internal sealed class BandedDraw : IDisposable
     /// </summary>
     internal int MinSharedPixels { get; init; } = 300_000;
 
+    /// <summary>
+    /// A frame's changed parts are shared out only when drawing them on its own thread would take longer than this,
+    /// in seconds, at what the frames before took a pixel, and then over as few threads as bring it under this. A
+    /// frame done within its slot's time is shown at the same moment however many threads drew it, while every
+    /// thread added costs processor time of its own: each piece plays the drawings over it again, and a thread
+    /// woken for a frame wakes for it alone.
+    /// </summary>
+    internal double ShareAfterSeconds { get; init; } = 0.006;
+
+    /// <summary>
+    /// What drawing one changed pixel took lately, in seconds of all the threads that drew it, learnt from the frames
+    /// drawn in changed parts; it starts where a busy fight's frame at a large size stands.
+    /// </summary>
+    internal double SecondsPerPixel { get; set; } = 20e-9;
+
+    /// <summary>
+    /// The clock the drawings are timed on, read from every thread that draws; without one nothing is learnt and
+    /// the cost of a pixel stays where it starts.
+    /// </summary>
+    public Platform.IClock? Clock { get; init; }
+
+    // A frame's changed parts smaller than this in all tell more of the drawing's fixed cost than of its pixels'.
+    private const int LearnFromPixels = 50_000;
+
+    // How much of each frame's cost a pixel goes into what was learnt.
+    private const double LearnShare = 0.1;
+
+    /// <summary>How many frames' changed parts were drawn on their own thread, for tests and benchmarks.</summary>
+    public int Alone { get; private set; }
+
+    /// <summary>How many times a worker was handed a band or a share of pieces, for tests and benchmarks.</summary>
+    public long Handed { get; private set; }
+
     /// <summary>No band is thinner than this many rows.</summary>
     private const int MinRows = 48;
 
@@ -171,26 +204,44 @@ internal sealed class BandedDraw : IDisposable
         long area = 0;
         foreach (var r in rects)
             area += (long)r.Width * r.Height;
-        if (Bands < 2 || area < MinSharedPixels || !canvas.TotalMatrix.IsIdentity || !Pieces(canvas, rects, area, grid))
+        double alone = area * SecondsPerPixel;
+        int threads = Math.Min(Bands, (int)Math.Ceiling(alone / Math.Max(1e-6, ShareAfterSeconds)));
+        double started = Clock?.RealtimeSeconds ?? 0;
+        if (
+            threads < 2
+            || area < MinSharedPixels
+            || !canvas.TotalMatrix.IsIdentity
+            || !Pieces(canvas, rects, area, grid, threads)
+        )
         {
             foreach (var r in rects)
             {
                 canvas.Save();
                 canvas.ClipRect(r);
-                DrawPicture(canvas, SKMatrix.Identity, picture);
+                // Played straight: a changed part as large as a band's threshold would otherwise be split on its own.
+                canvas.SetMatrix(SKMatrix.Identity);
+                canvas.DrawPicture(picture);
                 canvas.Restore();
             }
+            Alone++;
+            Learn(area, (Clock?.RealtimeSeconds ?? 0) - started);
             return;
         }
         _picture = picture;
         try
         {
-            int count = Math.Min(Bands, _pieces.Count);
+            int count = Math.Min(threads, _pieces.Count);
             _matrix = SKMatrix.Identity;
             _failure = null;
             _nextPiece = 0;
             canvas.Flush();
+            for (int i = 0; i < count; i++)
+                _work[i].Seconds = 0;
             RunAll(count, pieces: true);
+            double spent = 0;
+            for (int i = 0; i < count; i++)
+                spent += _work[i].Seconds;
+            Learn(area, spent);
         }
         finally
         {
@@ -199,8 +250,13 @@ internal sealed class BandedDraw : IDisposable
         }
     }
 
-    // The rectangles cut into pieces of about an eighth of the work for each thread, along the grid, largest first;
-    // false when the screen is not plain memory the bands can draw into.
+    private void Learn(long area, double seconds)
+    {
+        if (area < LearnFromPixels || seconds <= 0)
+            return;
+        SecondsPerPixel += (seconds / area - SecondsPerPixel) * LearnShare;
+    }
+
     // Hands the first count work items to the pool, the first one to this thread, which then also takes any item no
     // worker has started yet, and waits for all of them; a failure on a worker is thrown here.
     private void RunAll(int count, bool pieces)
@@ -214,6 +270,7 @@ internal sealed class BandedDraw : IDisposable
         }
         for (int i = 1; i < count; i++)
             ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);
+        Handed += count - 1;
         for (int i = 0; i < count; i++)
             _work[i].Execute();
         _done.Wait();
@@ -221,7 +278,9 @@ internal sealed class BandedDraw : IDisposable
         Split++;
     }
 
-    private bool Pieces(SKCanvas canvas, IReadOnlyList<SKRectI> rects, long area, int grid)
+    // The rectangles cut into pieces of about an eighth of the work for each thread, along the grid, largest first;
+    // false when the screen is not plain memory the bands can draw into.
+    private bool Pieces(SKCanvas canvas, IReadOnlyList<SKRectI> rects, long area, int grid, int threads)
     {
         var surface = canvas.Surface;
         if (surface == null || !surface.PeekPixels(_pixmap) || _pixmap.GetPixels() == IntPtr.Zero)
@@ -230,7 +289,7 @@ internal sealed class BandedDraw : IDisposable
         if (!Surfaces(info, _pixmap.GetPixels(), _pixmap.RowBytes))
             return false;
         var bounds = new SKRectI(0, 0, info.Width, info.Height);
-        long most = Math.Max((long)grid * grid, area / (Bands * 8));
+        long most = Math.Max((long)grid * grid, area / (threads * 8));
         _pieces.Clear();
         foreach (var given in rects)
         {
@@ -355,6 +414,9 @@ internal sealed class BandedDraw : IDisposable
         // Whether this run draws pieces taken in turn, not the band of its index.
         public bool Pieces;
 
+        // How long this run drew its pieces, in seconds.
+        public double Seconds;
+
         public void Execute()
         {
             if (Interlocked.Exchange(ref Claimed, 1) != 0)
@@ -364,7 +426,9 @@ internal sealed class BandedDraw : IDisposable
                 if (Pieces)
                 {
                     Pieces = false;
+                    double started = owner.Clock?.RealtimeSeconds ?? 0;
                     owner.DrawPieces(index);
+                    Seconds = (owner.Clock?.RealtimeSeconds ?? 0) - started;
                 }
                 else
                     owner.DrawBand(index);

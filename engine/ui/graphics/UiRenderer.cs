@@ -259,7 +259,7 @@ public sealed partial class UiRenderer : IEngineSystem
     // A graphic drawn on the screen, with its shadows' reach, keyed by what it is and how it looks there.
     private static void TellDamage(FrameDamage damage, Graphic graphic, in SKMatrix m, float alpha, bool effects)
     {
-        var local = DrawContext.ToSkia(graphic.DrawBounds);
+        var local = DrawContext.ToSkia(graphic.InkBounds);
         if (effects)
         {
             float reach = 0;

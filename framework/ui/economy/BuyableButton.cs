@@ -19,6 +19,9 @@ namespace Base.Ui.Economy;
 public sealed class BuyableButton : Component, IPointerClickHandler
 {
     private const float FillRate = 6.35f;
+
+    // The least change of the fill drawn: a fifth of a pixel of a button 400 pixels wide.
+    private const float FillStep = 1f / 2048;
     public const double DefaultPointerSeconds = 120;
 
     public Image? fillImage;
@@ -106,7 +109,18 @@ public sealed class BuyableButton : Component, IPointerClickHandler
         if (fillImage != null)
         {
             var k = 1f - MathF.Exp(-FillRate * Time.UnscaledDeltaTime);
-            fillImage.FillAmount += k * (_fillAmount - fillImage.FillAmount);
+            // An ease never quite arrives, and a balance that grows slowly moves the fill by far less than a pixel a
+            // frame: every such step drew the button again for nothing to see. The fill stays put while it is within
+            // a step of where it eases to (but for an empty or full one, which arrives), and moves by a step at least.
+            var shown = fillImage.FillAmount;
+            var gap = _fillAmount - shown;
+            if (MathF.Abs(gap) >= FillStep)
+            {
+                var step = MathF.CopySign(MathF.Max(MathF.Abs(k * gap), FillStep), gap);
+                fillImage.FillAmount = MathF.Abs(step) >= MathF.Abs(gap) ? _fillAmount : shown + step;
+            }
+            else if (_fillAmount is 0 or 1)
+                fillImage.FillAmount = _fillAmount;
         }
     }
 

@@ -193,7 +193,12 @@ public sealed class BandedDrawTests
     public void Changed_parts_shared_out_leave_the_pixels_of_drawing_them_one_by_one(string what, SKRectI[] parts)
     {
         using var recording = Recording();
-        using var bands = new BandedDraw(4) { MinPixels = 0, MinSharedPixels = 0 };
+        using var bands = new BandedDraw(4)
+        {
+            MinPixels = 0,
+            MinSharedPixels = 0,
+            ShareAfterSeconds = 0,
+        };
         using var one = new BandedDraw(1);
         using var shared = Screen();
         using var alone = Screen();
@@ -216,5 +221,51 @@ public sealed class BandedDrawTests
             int i = (y * Width + x) * 4;
             Assert.True(got.AsSpan(i, 4).SequenceEqual(before.AsSpan(i, 4)), $"{what}: pixel {x},{y} drawn");
         }
+    }
+
+    // A screen's worth of a cheap drawing changed every frame: the frame would be done on its own thread long before
+    // its slot, so after a frame or two of learning what a pixel costs no thread is woken for it. A costly one is
+    // shared out over as few threads as bring it under the line, and the pixels are those of one drawing either way.
+    [Fact]
+    public void Changed_parts_are_shared_out_only_when_one_thread_would_take_long()
+    {
+        using var recording = Recording();
+        SKRectI[] parts = [new SKRectI(0, 0, Width, Height)];
+        // Each reading of the clock a tenth of a millisecond on: a screen's worth drawn in that.
+        using var bands = new BandedDraw(4) { MinSharedPixels = 0, Clock = new SteppingClock(0.0001) };
+        using var one = new BandedDraw(1);
+        using var shared = Screen();
+        using var alone = Screen();
+        for (int i = 0; i < 60; i++)
+            bands.DrawPictureIn(shared.Canvas, recording, parts, 64);
+        Assert.True(bands.Split <= 5, $"{bands.Split} of 60 frames shared out, {bands.Handed} workers woken");
+        Assert.True(bands.Alone >= 55, $"{bands.Alone} of 60 frames drawn alone");
+        using var last = Screen();
+        bands.DrawPictureIn(last.Canvas, recording, parts, 64);
+        one.DrawPictureIn(alone.Canvas, recording, parts, 64);
+        Assert.True(Bytes(last).AsSpan().SequenceEqual(Bytes(alone)));
+
+        // Drawn alone it would take one and a half times the line: two threads, one of them woken.
+        bands.SecondsPerPixel = 1.5 * bands.ShareAfterSeconds / (Width * Height);
+        long handed = bands.Handed;
+        int split = bands.Split;
+        bands.DrawPictureIn(shared.Canvas, recording, parts, 64);
+        Assert.Equal(split + 1, bands.Split);
+        Assert.Equal(handed + 1, bands.Handed);
+        // Ten times the line: every band.
+        bands.SecondsPerPixel = 10 * bands.ShareAfterSeconds / (Width * Height);
+        bands.DrawPictureIn(shared.Canvas, recording, parts, 64);
+        Assert.Equal(handed + 1 + 3, bands.Handed);
+    }
+
+    private sealed class SteppingClock(double step) : Quillmoor.Engine.Platform.IClock
+    {
+        private long _readings;
+
+        public DateTime UtcNow => DateTime.UnixEpoch;
+
+        public double RealtimeSeconds => Interlocked.Increment(ref _readings) * step;
+
+        public TimeZoneInfo LocalZone => TimeZoneInfo.Utc;
     }
 }

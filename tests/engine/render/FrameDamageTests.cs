@@ -120,4 +120,80 @@ public sealed class FrameDamageTests
         h.Loop.Draw(target);
         Assert.Equal(h.Loop.Damage.TileCount, h.Loop.Damage.DirtyTiles);
     }
+
+    // An overflowing label's bounds are three times its text each way; a number that changes in it draws again the
+    // tiles under its letters (with their outline and shadow), and the screen is then as a whole drawing leaves it,
+    // whether the number grows past its old letters or shrinks inside them.
+    [Fact]
+    public void A_changing_number_draws_again_the_tiles_under_its_letters_only()
+    {
+        Quillmoor.Engine.Text.Label number = null!;
+        using var h = new RenderHarness(
+            640,
+            384,
+            s =>
+            {
+                number = new Quillmoor.Engine.Text.Label("12,345")
+                {
+                    FontSize = 40,
+                    Color = Color.White,
+                    Alignment = Quillmoor.Engine.Text.TextAlignment.Center,
+                    Overflow = Quillmoor.Engine.Text.TextOverflow.Overflow,
+                    Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap,
+                    OutlineWidth = 2,
+                    OutlineColor = Color.FromHex("#203040"),
+                    ShadowOffset = new Vector2(0, -3),
+                    ShadowColor = new Color(0, 0, 0, 0.5f),
+                };
+                // A changed tile is drawn again from what lies under it: here a backing over the whole screen.
+                var backing = At("Backing", 0, 0, 640, 384, new Image { Color = Color.FromHex("#304050") });
+                s.Add(Screen(backing, At("Bar", 192, 160, 256, 50, number)));
+            }
+        );
+        using var kept = SKSurface.Create(new SKImageInfo(h.Width, h.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var whole = SKSurface.Create(
+            new SKImageInfo(h.Width, h.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        kept.Canvas.Clear(SKColors.Black);
+        h.Loop.Step();
+        h.Loop.Draw(new DrawTarget(kept.Canvas, h.Width, h.Height, 1, KeepsPixels: true));
+        foreach (var text in new[] { "12,344", "1,234,567", "7", "12,345" })
+        {
+            number.Text = text;
+            h.Loop.Step();
+            h.Loop.Draw(new DrawTarget(kept.Canvas, h.Width, h.Height, 1, KeepsPixels: true));
+            // The letters, 40 units high and at most 9 wide, lie over at most 4 rows of 64-pixel tiles and, widened,
+            // 5 columns: their bounds would be 30 tiles and more.
+            Assert.True(h.Loop.Damage.DirtyTiles <= 20, $"{text}: {h.Loop.Damage.DirtyTiles} tiles drawn again");
+            Assert.True(h.Loop.Damage.DirtyTiles > 0, text);
+            // The same frame drawn whole, through the same recording, on a screen of its own.
+            whole.Canvas.Clear(SKColors.Black);
+            h.Loop.Damage.Forget();
+            h.Loop.Draw(new DrawTarget(whole.Canvas, h.Width, h.Height, 1, KeepsPixels: true));
+            using var a = kept.PeekPixels();
+            using var b = whole.PeekPixels();
+            var pa = a.GetPixelSpan<uint>();
+            var pb = b.GetPixelSpan<uint>();
+            int n = 0,
+                x0 = 9999,
+                y0 = 9999,
+                x1 = -1,
+                y1 = -1;
+            for (int i = 0; i < pa.Length; i++)
+                if (pa[i] != pb[i])
+                {
+                    n++;
+                    int x = i % h.Width,
+                        y = i / h.Width;
+                    x0 = Math.Min(x0, x);
+                    x1 = Math.Max(x1, x);
+                    y0 = Math.Min(y0, y);
+                    y1 = Math.Max(y1, y);
+                }
+            Assert.True(
+                n == 0,
+                $"{text}: {n} pixels left stale in {x0},{y0}..{x1},{y1}; drawn {string.Join(" ", h.Loop.Damage.Drawn)}; ink {number.InkBounds} all {number.DrawBounds} cells {number.TextInfo.Bounds}"
+            );
+        }
+    }
 }

@@ -49,6 +49,48 @@ public sealed class EconomyWidgetTests : KitScene
         Assert.Equal("500", value.Text);
     }
 
+    // The fill eases toward the share of the price the balance covers, comes to rest there and is not drawn again;
+    // a balance that grows by a hair a frame moves it in a few visible steps, not once a frame; a price covered in
+    // full fills it whole.
+    [Fact]
+    public void The_fill_comes_to_rest_and_moves_only_in_steps_that_show()
+    {
+        var gold = new Currency("gold");
+        var fill = new Quillmoor.Engine.Ui.Graphics.Image { FillAmount = 0 };
+        Open(c =>
+        {
+            var o = new SceneObject("Buy") { Components = { new Quillmoor.Engine.Ui.Controls.Button() } };
+            o.AddComponent(
+                new BuyableButton
+                {
+                    currencyId = "gold",
+                    cost = 1000,
+                    fillImage = fill,
+                }
+            );
+            o.Children.Add(new SceneObject("Fill") { Components = { fill } });
+            c.Children.Add(o);
+        });
+        gold.Set(500);
+        Step(300);
+        Assert.InRange(fill.FillAmount, 0.499f, 0.501f);
+        int version = fill.Version;
+        Step(300);
+        Assert.Equal(version, fill.Version);
+
+        // A hundred-thousandth of the price a frame for two seconds: about 0.0012 of the fill in all.
+        for (int i = 0; i < 120; i++)
+        {
+            gold.Add(0.01);
+            Step();
+        }
+        Assert.InRange(fill.Version - version, 1, 4);
+
+        gold.Set(5000);
+        Step(300);
+        Assert.Equal(1f, fill.FillAmount);
+    }
+
     [Theory]
     [InlineData(9.95, "10")]
     [InlineData(9.5, "9")]
