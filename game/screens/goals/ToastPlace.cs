@@ -93,7 +93,7 @@ public sealed class ToastPlace : Component
     private static Look[] Looks =>
         [
             new(TitleSize, UI.FontFloor, 40, 12, true, 0),
-            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 80),
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 250),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
         ];
 
@@ -116,11 +116,14 @@ public sealed class ToastPlace : Component
 
     private void Lay(Rect area, bool rtl)
     {
-        var bounds = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height).Inset(Gap, Gap, Gap, Gap);
+        // Its sides line up with the counters' and the ad card's, the fight's margin in from its edges.
+        float side = Home.FightHudBuilder.Margin;
+        var bounds = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height).Inset(side, side, Gap, Gap);
         // Off the fighters' lanes where a place holds the card; failing that, off their figures only, where the
         // fight's texts step aside for the card as they do for the other cards over the fight.
         var rooms = ToastRoom.Free(bounds, blocks, 120, 80);
-        var second = ToastRoom.Free(bounds, hardBlocks, 120, 80);
+        // There the card may also come nearer the edges, as the fight's texts do.
+        var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
@@ -143,7 +146,7 @@ public sealed class ToastPlace : Component
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Of two places from the same corner, the wider one, which takes fewer lines.
-                float score = Vector2.Distance(at, corner) + cost + option.Cost + height / 4;
+                float score = Vector2.Distance(at, corner) + cost + option.Cost + height / 2;
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -299,9 +302,17 @@ public sealed class ToastPlace : Component
         if (texts?.camera is not { } camera || camera.PixelsPerUnit <= 0)
             return;
         float scale = fight.Rect.CanvasScale;
+        // No fight text rises above the fighters' bars: a lane ends under them.
+        float ceiling = float.MaxValue;
+        foreach (var bars in texts.ceilings)
+            if (bars.Object.ActiveInHierarchy)
+                ceiling = MathF.Min(ceiling, Bounds(bars.Object, fight, area).YMin);
         foreach (var figure in texts.fighters)
         {
-            Add(OnCanvas(FightTextRoom.FighterZone(figure)));
+            var zone = OnCanvas(FightTextRoom.FighterZone(figure));
+            if (zone.YMax > ceiling && zone.YMin < ceiling)
+                zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
+            Add(zone);
             hardBlocks.Add(OnCanvas(FightTextRoom.FigureBox(figure)).Inset(-Gap, -Gap, -Gap, -Gap));
         }
 
