@@ -10,6 +10,7 @@ using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -207,6 +208,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 Assert.True(ScreenSteps.Covering().Count > 0, $"{w}x{h} {language}: {button.Name} opened nothing");
                 ScreenSteps.DismissAll(game);
             }
+            // Wherever it lies, a tap on the toast closes it and opens the achievements.
+            ReachAnotherLevel(game, ref exponent);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            var middle = Pixels(toast).Center;
+            Assert.Equal(toast, raycaster.RaycastTopmost(middle));
+            game.Click(middle);
+            game.Run(0.8);
+            Assert.False(display.active, $"{w}x{h} {language}: the tapped toast stays");
+            Assert.Contains(GoalWindows.AchievementsName, ScreenSteps.Covering());
             game.Quit();
         }
     }
