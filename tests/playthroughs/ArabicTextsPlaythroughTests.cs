@@ -64,7 +64,11 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         foreach (var name in new[] { "Title", "Body" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;
-            Assert.True(text.XMax <= icon.X, $"the trophy runs into the {name}: {icon} against {text}");
+            // Right of the title, where its line starts, and above the goal and the reward.
+            Assert.True(
+                name == "Title" ? text.XMax <= icon.X : icon.YMin >= text.YMax,
+                $"the trophy runs into the {name}: {icon} against {text}"
+            );
         }
         game.Quit();
     }

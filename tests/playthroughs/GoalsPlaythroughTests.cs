@@ -49,7 +49,11 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         foreach (var name in new[] { "Title", "Body" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;
-            Assert.True(icon.XMax <= text.X, $"the trophy runs into the {name}: {icon} against {text}");
+            // Beside the title, above the goal and the reward.
+            Assert.True(
+                name == "Title" ? icon.XMax <= text.X : icon.YMin >= text.YMax,
+                $"the trophy runs into the {name}: {icon} against {text}"
+            );
             var label = toast.Find(name)!.GetComponent<Quillmoor.Engine.Text.Label>()!;
             Assert.False(label.TextInfo.IsTruncated, $"the {name} is cut: {label.Text}");
         }

@@ -7,15 +7,18 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.World;
 using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The top bar of a late game at the six window shapes the game is checked at, read from the left and from the
-/// right: the counters show wide values at a readable size, and while the achievement toast shows, every button of
-/// the bar stays clear of it and opens its window. Set QUILLMOOR_PICTURES to a folder to keep the pictures.
+/// right: the counters show wide values at a readable size, and while the achievement toast shows it covers no
+/// counter, button, name, bar, face or fight text, and every button of the bar opens its window. Set QUILLMOOR_PICTURES to a folder to keep the pictures.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 900)
@@ -44,11 +47,83 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     static Rect Pixels(SceneObject o) =>
         Rect.FromMinMax(o.Rect.WorldRect.Min * o.Rect.CanvasScale, o.Rect.WorldRect.Max * o.Rect.CanvasScale);
 
+    // What the toast must leave in sight, in window pixels: every counter and button of the bar, the level row's
+    // controls, the ad card and the side controls, each fighter's name (its words), bars and face.
+    static List<(string Name, Rect Place)> Kept(Scene scene)
+    {
+        var kept = new List<(string, Rect)>();
+        var fight = scene.Find("MainCanvas/Fight")!;
+        void Each(string holder)
+        {
+            foreach (var c in fight.Find(holder)!.Children)
+                if (c.ActiveInHierarchy && c.Rect.Size.X > 0)
+                    kept.Add((c.Name, Pixels(c)));
+        }
+        Each("TopBar/Currencies");
+        Each("TopBar/Menu");
+        Each("LevelRow");
+        Each("SideControls");
+        if (fight.FindChild("AdBoostButton") is { ActiveInHierarchy: true } ad)
+            kept.Add((ad.Name, Pixels(ad)));
+        foreach (var side in new[] { "PlayerBars", "EnemyBars" })
+        {
+            var bars = fight.Find("FightArea/" + side)!;
+            kept.Add((side + " health", Pixels(bars.FindChild("Healthbar")!)));
+            kept.Add((side + " attack", Pixels(bars.FindChild("Attackbar")!)));
+            var name = bars.FindChild("Name")!.GetComponent<Label>()!;
+            var box = Pixels(name.Object);
+            float words = name.GetPreferredValues(name.Text).X * name.FontSizeUsed / name.FontSize;
+            words *= name.Object.Rect.CanvasScale;
+            kept.Add((side + " name", box with { X = box.Center.X - words / 2, Width = words }));
+        }
+        var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.FaceOf(figure) is { } face)
+                kept.Add((figure.Name + " face", OnScreen(room.camera!, face)));
+        return kept;
+    }
+
+    static Rect OnScreen(Camera camera, Rect world)
+    {
+        var a = camera.WorldToScreenPoint(world.Min);
+        var b = camera.WorldToScreenPoint(world.Max);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    // The fight's texts that are being read now, past their pop's first tenth, in window pixels.
+    static IEnumerable<(string Text, Rect Place)> FightTexts(Scene scene)
+    {
+        var host = scene.FindByName("DamageTexts")!;
+        var camera = host.GetComponent<FightTextRoom>()!.camera!;
+        foreach (var o in host.Children)
+        {
+            if (
+                !o.ActiveInHierarchy
+                || o.GetComponent<WorldText>() is not { Hidden: false } text
+                || o.GetComponent<DamageText>() is not { } d
+                || d.ShownAlpha < 64
+                || d.Age < DamageText.ReadableAfter
+            )
+                continue;
+            var scale = o.Transform.LocalScale.X;
+            var g = text.GlyphBounds;
+            var at = o.Transform.Position;
+            if (g.Width <= 0 || scale <= 0)
+                continue;
+            yield return (
+                text.Text,
+                OnScreen(camera, new Rect(at.X + g.X * scale, at.Y + g.Y * scale, g.Width * scale, g.Height * scale))
+            );
+        }
+    }
+
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
-    [InlineData("DE")] // long words for the toast's two lines
-    public void While_the_toast_shows_every_top_bar_button_is_clear_of_it_and_opens_its_window(string language)
+    [InlineData("DE")] // long words for the toast's lines
+    public void While_the_toast_shows_it_covers_nothing_that_is_read_or_pressed_and_every_top_bar_button_opens_its_window(
+        string language
+    )
     {
         foreach (var (w, h) in Sizes)
         {
@@ -80,18 +155,18 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     kept = true;
                 }
                 var card = Pixels(toast);
-                // It lies in the window, over the plain counters.
-                var counter = Pixels(scene.Find("MainCanvas/Fight/TopBar/Currencies/Currency_exp")!);
+                var fight = Pixels(scene.Find("MainCanvas/Fight")!);
                 Assert.True(
-                    card.XMin >= 0 && card.YMin >= 0 && card.XMax <= w && card.YMax <= h && card.Overlaps(counter),
-                    $"{w}x{h} {language}: the toast {card} is not over the counters {counter}"
+                    card.XMin >= fight.XMin
+                        && card.YMin >= fight.YMin
+                        && card.XMax <= fight.XMax
+                        && card.YMax <= fight.YMax,
+                    $"{w}x{h} {language}: the toast {card} leaves the fight {fight}"
                 );
-                var place = Pixels(button);
-                Assert.False(
-                    card.Overlaps(place),
-                    $"{w}x{h} {language}: the toast {card} covers {button.Name} {place}"
-                );
-                // The toast's words are whole and at the smallest text size or above.
+                foreach (var (name, place) in Kept(scene))
+                    Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
+                // The title, the goal and the reward, whole, at the smallest text size or above, the goal and the
+                // reward each from a line of its own.
                 foreach (var name in new[] { "Title", "Body" })
                 {
                     var label = toast.Find(name)!.GetComponent<Label>()!;
@@ -101,7 +176,28 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         $"{w}x{h} {language}: {name} at {label.FontSizeUsed}"
                     );
                 }
-                var at = place.Center;
+                var desc = toast.Find("Desc")!.GetComponent<Label>()!.Text;
+                var paid = toast.Find("Reward")!.GetComponent<Label>()!.Text;
+                var body = toast.Find("Body")!.GetComponent<Label>()!.Text;
+                // German's long words at the narrowest window may leave the goal to the window the toast opens,
+                // never the reward.
+                bool goalMayGo = language == "DE" && w <= 540;
+                Assert.True(
+                    body.StartsWith(desc + "\n", StringComparison.Ordinal) || goalMayGo,
+                    $"{w}x{h} {language}: the goal \"{desc}\" is not on lines of its own in \"{body}\""
+                );
+                Assert.Contains(paid, body);
+                // The numbers and words the fight pops keep off it while it shows.
+                for (int i = 0; i < 20 && display.active; i++)
+                {
+                    foreach (var (text, place) in FightTexts(scene))
+                        Assert.False(
+                            Pixels(toast).Overlaps(place),
+                            $"{w}x{h} {language}: the fight's \"{text}\" {place} pops under the toast {Pixels(toast)}"
+                        );
+                    game.Run(0.1);
+                }
+                var at = Pixels(button).Center;
                 var hit = raycaster.RaycastTopmost(at);
                 Assert.True(
                     hit != null && (hit == button || hit.Path.StartsWith(button.Path + "/", StringComparison.Ordinal)),
@@ -112,12 +208,22 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 Assert.True(ScreenSteps.Covering().Count > 0, $"{w}x{h} {language}: {button.Name} opened nothing");
                 ScreenSteps.DismissAll(game);
             }
+            // Wherever it lies, a tap on the toast closes it and opens the achievements.
+            ReachAnotherLevel(game, ref exponent);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            var middle = Pixels(toast).Center;
+            Assert.Equal(toast, raycaster.RaycastTopmost(middle));
+            game.Click(middle);
+            game.Run(0.8);
+            Assert.False(display.active, $"{w}x{h} {language}: the tapped toast stays");
+            Assert.Contains(GoalWindows.AchievementsName, ScreenSteps.Covering());
             game.Quit();
         }
     }
 
-    // What a goal asked for and what it pays are two things: where both fit a line each, the reward starts its own
-    // line instead of running on after a short goal in another colour.
+    // What a goal asked for and what it pays are two things: the reward starts a line of its own instead of running
+    // on after a short goal in another colour, and however the two wrap, no line holds both.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
@@ -139,8 +245,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             .GroupBy(c => c.Line)
             .Select(g => g.Count())
             .ToList();
-        Assert.True(lines.Count == 2, $"{language}: the body takes {lines.Count} lines: {body.Text}");
-        Assert.True(lines[1] == reward.Length, $"{language}: the second line is not the reward alone: {body.Text}");
+        Assert.True(lines.Count >= 2, $"{language}: the body takes {lines.Count} lines: {body.Text}");
+        // The reward's characters fill the last lines whole.
+        int last = 0,
+            n = lines.Count;
+        while (n > 0 && last < reward.Length)
+            last += lines[--n];
+        Assert.True(last == reward.Length && n > 0, $"{language}: a line holds the goal and the reward: {body.Text}");
         game.Quit();
     }
 

@@ -73,6 +73,45 @@ public sealed class FightTextRoom : Component
         return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
     }
 
+    /// <summary>
+    /// Where a figure and the texts about it are drawn, in world units: from its feet to the highest lane a number
+    /// pops in over its head, and as wide as the outer lanes with a quick text's box at their ends, also while the
+    /// figure is hidden between two foes. A card laid over the fight outside it hides neither the fighter nor what
+    /// happens to him.
+    /// </summary>
+    public static Rect FighterZone(SceneObject figure)
+    {
+        var p = figure.Transform.Position;
+        float reach = 0,
+            highest = 0;
+        foreach (var lane in DamageText.NumberLanes)
+        {
+            reach = MathF.Max(reach, MathF.Abs(lane.X));
+            highest = MathF.Max(highest, lane.Y);
+        }
+        // The spot is half a unit over the figure's middle; a text hangs a quarter of its box over the spot and
+        // drifts up while it is read.
+        float top = p.Y + 0.5f + highest + DamageText.QuickBox.Y * 0.25f + DamageText.LaneRise;
+        if (FaceOf(figure) is { } face)
+            top = MathF.Max(top, face.YMax);
+        float half = reach + DamageText.QuickBox.X / 2;
+        return Quillmoor.Engine.Rect.FromMinMax(p.X - half, p.Y - FeetBelowMiddle, p.X + half, top);
+    }
+
+    /// <summary>
+    /// The figure alone, from its feet to the top of its zone and as wide as its hat's back on either side, also
+    /// while it is down or hidden: the part of its zone that nothing may cover for longer than a pop's first tenth.
+    /// </summary>
+    public static Rect FigureBox(SceneObject figure)
+    {
+        var zone = FighterZone(figure);
+        float x = figure.Transform.Position.X;
+        return Quillmoor.Engine.Rect.FromMinMax(x - HatBehind, zone.YMin, x + HatBehind, zone.YMax);
+    }
+
+    /// <summary>How far a figure's shadowed feet reach under its middle.</summary>
+    public const float FeetBelowMiddle = 1.3f;
+
     const string HatPart = "hat";
 
     // Where the hat's own pixels end at the top, in the world; none without a hat on show.

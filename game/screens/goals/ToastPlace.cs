@@ -1,0 +1,388 @@
+using System.Numerics;
+using Base.Ui.Rtl;
+using Base.Ui.Theme;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Fight;
+
+namespace Quillmoor.Game.Screens.Goals;
+
+/// <summary>
+/// Lays the toast into the fight's free sky: a place that covers no counter, button, name, bar, figure or the lanes
+/// the fight's texts pop in, as near the top of the fight's leading edge as one is that holds the title, the goal
+/// and the reward, each on lines of their own. Beside a landscape fight that is the column between the edge and
+/// the level row; upright, the sky under the level row.
+/// </summary>
+public sealed class ToastPlace : Component
+{
+    public Label? title,
+        body,
+        desc,
+        reward;
+    public Image? icon;
+
+    /// <summary>Where the card lies, in the fight's own units from its lower left corner; empty until placed.</summary>
+    public Rect Placed { get; private set; }
+
+    private AchievementUnlockedDisplay? display;
+    private FightTextRoom? texts;
+    private bool textsLooked;
+    private readonly List<Rect> blocks = [];
+
+    /// <summary>The same without the fighters' lanes, with only their figures: where nothing better holds the card.</summary>
+    private readonly List<Rect> hardBlocks = [];
+    private string shownTitle = "",
+        shownDesc = "",
+        shownReward = "";
+    private bool shownRtl;
+    private Rect lastArea;
+
+    protected override void OnLateFrame()
+    {
+        display ??= GetComponent<AchievementUnlockedDisplay>();
+        // Hidden between level-ups: nothing to lay out.
+        if (display is { active: false } && Transform.LocalScale.X <= 0)
+            return;
+        var fight = Object.Parent;
+        if (fight == null || title == null || body == null || desc == null || reward == null)
+            return;
+        var area = fight.Rect.Rect;
+        Gather(fight, area);
+        bool rtl = RtlText.UiIsRtl;
+        // The same words in the same fight keep their place while it stays free: the card does not hop about as a
+        // buff line or a name beside it changes.
+        if (
+            area == lastArea
+            && rtl == shownRtl
+            && title.Text == shownTitle
+            && desc.Text == shownDesc
+            && reward.Text == shownReward
+            && StillFree()
+        )
+            return;
+        lastArea = area;
+        shownRtl = rtl;
+        shownTitle = title.Text;
+        shownDesc = desc.Text;
+        shownReward = reward.Text;
+        Lay(area, rtl);
+    }
+
+    /// <summary>The least gap the card keeps from what it lies beside, and its inner margin.</summary>
+    public const float Gap = 10,
+        TitleSize = 32,
+        MaxWidth = 640;
+
+    /// <summary>
+    /// One way to draw the card: its text sizes, its trophy's size, and whether it shows the goal or, where no
+    /// place holds all three parts, the title and the reward alone (the goal is one tap away, in the window the
+    /// toast opens).
+    /// </summary>
+    private readonly record struct Look(float Title, float Body, float Icon, float Pad, bool Goal, float Cost)
+    {
+        public float IconGap => Icon / 4;
+    }
+
+    /// <summary>The looks in the order they are wanted, each with what it costs against nearness to the corner.</summary>
+    private static Look[] Looks =>
+        [
+            new(TitleSize, UI.FontFloor, 40, 12, true, 0),
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 250),
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
+        ];
+
+    private Look look;
+
+    private string Paid =>
+        string.IsNullOrEmpty(shownReward)
+            ? ""
+            : "<color=#" + GameColors.Gem.ToHex(false) + ">" + shownReward + "</color>";
+
+    private void Write(bool goal)
+    {
+        var paid = Paid;
+        // The goal and the reward each start a line of their own.
+        body!.Text =
+            !goal || string.IsNullOrEmpty(shownDesc) ? paid
+            : paid.Length == 0 ? shownDesc
+            : shownDesc + "\n" + paid;
+    }
+
+    private void Lay(Rect area, bool rtl)
+    {
+        // Its sides line up with the counters' and the ad card's, the fight's margin in from its edges.
+        float side = Home.FightHudBuilder.Margin;
+        var bounds = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height).Inset(side, side, Gap, Gap);
+        // Off the fighters' lanes where a place holds the card; failing that, off their figures only, where the
+        // fight's texts step aside for the card as they do for the other cards over the fight.
+        var rooms = ToastRoom.Free(bounds, blocks, 120, 80);
+        // There the card may also come nearer the edges, as the fight's texts do.
+        var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
+        // The corner the card is looked for from: the top of the fight's leading edge.
+        var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
+        Rect best = default;
+        float bestScore = float.MaxValue;
+        Look chosen = Looks[^1];
+        foreach (var option in Looks)
+        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (second, 2000)])
+        {
+            Use(option);
+            float natural = NaturalWidth();
+            // No word is broken: the narrowest card still holds the longest word of each part on a line.
+            float least = LeastWidth();
+            foreach (var room in tier)
+            {
+                float width = MathF.Min(room.Width, natural);
+                if (width < least)
+                    continue;
+                float height = HeightAt(width);
+                if (height > room.Height)
+                    continue;
+                var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
+                // Of two places from the same corner, the wider one, which takes fewer lines.
+                float score = Vector2.Distance(at, corner) + cost + option.Cost + height / 2;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
+                    chosen = option;
+                }
+            }
+        }
+        Use(chosen);
+        if (bestScore == float.MaxValue)
+        {
+            // Nowhere free holds even the title and the reward: the largest free place takes the card, whose words
+            // shrink to fit.
+            var largest = default(Rect);
+            foreach (var room in second)
+                if (room.Width * room.Height > largest.Width * largest.Height)
+                    largest = room;
+            if (largest.Width <= 0)
+                largest = Quillmoor.Engine.Rect.FromMinMax(
+                    bounds.XMin,
+                    bounds.YMax - 200,
+                    bounds.XMin + MaxWidth,
+                    bounds.YMax
+                );
+            best = largest with { Width = MathF.Min(largest.Width, MaxWidth) };
+            if (rtl)
+                best = best with { X = largest.XMax - best.Width };
+        }
+        Placed = best;
+        Shape(best, rtl);
+    }
+
+    private void Use(Look option)
+    {
+        look = option;
+        heights.Clear();
+        Write(option.Goal);
+        title!.FontSize = title.FontSizeMax = option.Title;
+        title.FontSizeMin = UI.FontFloor * 0.8f;
+        body!.FontSize = body.FontSizeMax = option.Body;
+        body.FontSizeMin = UI.FontFloor * 0.8f;
+    }
+
+    private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
+
+    private float LeastWidth()
+    {
+        float head = 0,
+            lines = 0;
+        foreach (var word in title!.Text.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+            head = MathF.Max(head, title.GetPreferredValues(word).X);
+        foreach (var part in look.Goal ? (string[])[shownDesc, shownReward] : [shownReward])
+        foreach (var word in part.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+            lines = MathF.Max(lines, body!.GetPreferredValues(word).X);
+        return MathF.Max(head + look.Icon + look.IconGap + 2 * look.Pad, lines + 2 * look.Pad) + 1;
+    }
+
+    private float TextWidth(float width) => width - look.Icon - look.IconGap - 2 * look.Pad;
+
+    private float NaturalWidth()
+    {
+        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Pad;
+        float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Pad;
+        return MathF.Min(MaxWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
+    }
+
+    private readonly Dictionary<int, float> heights = [];
+
+    private float HeightAt(float width)
+    {
+        if (heights.TryGetValue((int)width, out var known))
+            return known;
+        float needed =
+            look.Pad
+            + HeadAt(width)
+            + look.Pad / 3
+            + body!.GetPreferredValues(body.Text, width - 2 * look.Pad).Y
+            + look.Pad;
+        heights[(int)width] = needed;
+        return needed;
+    }
+
+    private float HeadAt(float width) =>
+        MathF.Max(look.Icon, title!.GetPreferredValues(title.Text, TextWidth(width)).Y);
+
+    // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
+    // leading edge, the goal and the reward under them across the card's width.
+    private void Shape(Rect card, bool rtl)
+    {
+        var rect = Object.Rect;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.AnchoredPosition = new Vector2(card.Center.X, card.YMax);
+        rect.SizeDelta = card.Size;
+        float head = HeadAt(card.Width);
+        float under = look.Pad + head + look.Pad / 3;
+        if (icon != null)
+            Band(icon.Object, rtl, look.Pad, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
+        Band(
+            title!.Object,
+            rtl,
+            look.Pad + look.Icon + look.IconGap,
+            look.Pad,
+            TextWidth(card.Width),
+            head,
+            card.Width
+        );
+        var align = rtl ? TextAlignment.Right : TextAlignment.Left;
+        title.Alignment = body!.Alignment = align;
+        title.VerticalAlignment = TextVerticalAlignment.Middle;
+        Band(body.Object, rtl, look.Pad, under, card.Width - 2 * look.Pad, card.Height - under - look.Pad, card.Width);
+    }
+
+    // A part from the card's top leading corner, mirrored in a right-to-left language.
+    private static void Band(SceneObject o, bool rtl, float from, float top, float width, float height, float cardWidth)
+    {
+        o.Rect.AnchorMin = o.Rect.AnchorMax = new Vector2(0, 1);
+        o.Rect.Pivot = new Vector2(0, 1);
+        o.Rect.SizeDelta = new Vector2(width, height);
+        o.Rect.AnchoredPosition = new Vector2(rtl ? cardWidth - from - width : from, -top);
+    }
+
+    private bool StillFree()
+    {
+        if (Placed.Width <= 0)
+            return false;
+        // The blocks carry the gap around them; a hair of it may be shared.
+        var inner = Placed.Inset(1, 1, 1, 1);
+        foreach (var b in hardBlocks)
+            if (b.Overlaps(inner))
+                return false;
+        return true;
+    }
+
+    // What the card keeps off, in the fight's units from its lower left corner, each with the gap around it: every
+    // control, counter, card, name and bar drawn over the fight, and the fighters with their texts' lanes.
+    private void Gather(SceneObject fight, Rect area)
+    {
+        blocks.Clear();
+        foreach (var child in fight.Children)
+            if (child != Object)
+                Cover(child, fight, area);
+        hardBlocks.Clear();
+        hardBlocks.AddRange(blocks);
+        if (!textsLooked)
+        {
+            textsLooked = true;
+            texts = SceneManager.Current?.FindByName("DamageTexts")?.GetComponent<FightTextRoom>();
+            // The fight's texts keep off the card as off the others laid over the fight; hidden, it has no size.
+            if (texts != null && !texts.cards.Contains(Object.Rect))
+                texts.cards.Add(Object.Rect);
+        }
+        if (texts?.camera is not { } camera || camera.PixelsPerUnit <= 0)
+            return;
+        float scale = fight.Rect.CanvasScale;
+        // No fight text rises above the fighters' bars: a lane ends under them.
+        float ceiling = float.MaxValue;
+        foreach (var bars in texts.ceilings)
+            if (bars.Object.ActiveInHierarchy)
+                ceiling = MathF.Min(ceiling, Bounds(bars.Object, fight, area).YMin);
+        foreach (var figure in texts.fighters)
+        {
+            var zone = OnCanvas(FightTextRoom.FighterZone(figure));
+            if (zone.YMax > ceiling && zone.YMin < ceiling)
+                zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
+            Add(zone);
+            hardBlocks.Add(OnCanvas(FightTextRoom.FigureBox(figure)).Inset(-Gap, -Gap, -Gap, -Gap));
+        }
+
+        Rect OnCanvas(Rect world)
+        {
+            var a = Local(fight, area, camera.WorldToScreenPoint(world.Min) / scale);
+            var b = Local(fight, area, camera.WorldToScreenPoint(world.Max) / scale);
+            return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
+    private void Cover(SceneObject o, SceneObject fight, Rect area)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        if (o.GetComponent<Label>() is { Enabled: true } label)
+        {
+            AddText(label, fight, area);
+            return;
+        }
+        bool drawn =
+            o.GetComponent<Selectable>() != null
+            || (o.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f);
+        if (drawn)
+        {
+            Add(Bounds(o, fight, area));
+            return;
+        }
+        foreach (var child in o.Children)
+            Cover(child, fight, area);
+    }
+
+    // A text covers only as much of its box as its words take: a short name stands in the middle of a wide one.
+    private void AddText(Label label, SceneObject fight, Rect area)
+    {
+        if (string.IsNullOrWhiteSpace(label.Text))
+            return;
+        var box = Bounds(label.Object, fight, area);
+        float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
+        float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => box.XMin,
+            TextAlignment.Right => box.XMax - width,
+            _ => box.Center.X - width / 2,
+        };
+        Add(box with { X = x, Width = width });
+    }
+
+    private void Add(Rect r)
+    {
+        if (r.Width > 0 && r.Height > 0)
+            blocks.Add(r.Inset(-Gap, -Gap, -Gap, -Gap));
+    }
+
+    private static Rect Bounds(SceneObject o, SceneObject fight, Rect area)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        o.Rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Local(fight, area, c);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return Quillmoor.Engine.Rect.FromMinMax(min, max);
+    }
+
+    private static Vector2 Local(SceneObject fight, Rect area, Vector2 world) =>
+        fight.Transform.InverseTransformPoint(world) - new Vector2(area.X, area.Y);
+}

@@ -1,0 +1,46 @@
+using Quillmoor.Engine;
+using Quillmoor.Game.Screens.Goals;
+
+namespace Quillmoor.Game.Tests.Screens.Goals;
+
+/// <summary>The free rectangles of a region once the blocks in it are taken out.</summary>
+public sealed class ToastRoomTests
+{
+    static readonly Rect Region = Rect.FromMinMax(0, 0, 100, 100);
+
+    // Each case: the blocks, a place that must be found whole inside one free rectangle, or none.
+    public static TheoryData<string, Rect[], Rect?> Cases =>
+        new()
+        {
+            { "nothing in the way", [], Rect.FromMinMax(0, 0, 100, 100) },
+            // A bar across the top: the room under it reaches from edge to edge.
+            { "under a top bar", [Rect.FromMinMax(0, 80, 100, 100)], Rect.FromMinMax(0, 0, 100, 80) },
+            // A box in the middle of the top: the columns beside it reach from the top down to the floor.
+            { "beside a box", [Rect.FromMinMax(40, 50, 60, 100)], Rect.FromMinMax(60, 0, 100, 100) },
+            // Under a top bar and beside a row hanging from it, down to a card on the left edge.
+            {
+                "the column left of a row",
+                [Rect.FromMinMax(0, 90, 100, 100), Rect.FromMinMax(30, 70, 90, 90), Rect.FromMinMax(0, 20, 20, 40)],
+                Rect.FromMinMax(0, 40, 30, 90)
+            },
+            // A block across the top line of every free place leaves only what lies under the others.
+            { "filled", [Rect.FromMinMax(-5, -5, 105, 105)], null },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_free_rectangles_hold_every_free_place_and_touch_no_block(string name, Rect[] blocks, Rect? place)
+    {
+        var free = ToastRoom.Free(Region, blocks, 10, 10);
+        foreach (var r in free)
+        {
+            Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= 100 && r.YMax <= 100, $"{name}: {r} leaves the region");
+            foreach (var b in blocks)
+                Assert.False(r.Overlaps(b), $"{name}: {r} covers {b}");
+        }
+        if (place is { } p)
+            Assert.Contains(free, r => r.XMin <= p.XMin && r.YMin <= p.YMin && r.XMax >= p.XMax && r.YMax >= p.YMax);
+        else
+            Assert.Empty(free);
+    }
+}
