@@ -182,6 +182,26 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
+    // The gem shop's prices follow a language picked while the game runs, as they do after a restart.
+    [Fact]
+    public void The_gem_shops_prices_follow_a_language_switch_while_the_game_runs()
+    {
+        Base.Services.Commerce.Purchaser.ResetForTests();
+        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        game.Start();
+        Answer(game, "Welcome to Quillmoor!");
+        OpenGemShop(game);
+        Assert.NotNull(Shown("Free (test store)"));
+        Base.Shell.Common.ModalController.CloseTopmost();
+        game.Run(0.5);
+
+        ScreenSteps.SwitchLanguage(game, "DE");
+        game.Run(1);
+        OpenGemShop(game);
+        Assert.Null(Shown("Free (test store)"));
+        Assert.NotNull(Shown("Gratis (Test-Store)"));
+    }
+
     static void OpenGemShop(HeadlessGame game)
     {
         Do(new DriveRunner(game, TextWriter.Null), "click GemShopButton");

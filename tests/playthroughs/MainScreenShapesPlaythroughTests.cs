@@ -166,6 +166,49 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
 
+    // Before the stat panels open, a landscape window leaves no deep band of bare street under the figures (it was
+    // a sixth of the window), and each head still stands under its bars, open and folded.
+    [Fact]
+    public void Before_the_panels_open_the_figures_stand_near_the_foot_of_a_landscape_fight()
+    {
+        using var game = Start(null);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1920, 1080), (1024, 576)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                {
+                    ScreenSteps.ClickUncovered(game, training);
+                    game.Run(1.5);
+                }
+                var fight = Screen(SceneManager.Current!.FindByName("Fight")!);
+                foreach (
+                    var (figureName, barsName) in (ValueTuple<string, string>[])
+                        [("PlayerFigure", "PlayerBars"), ("EnemyFigure", "EnemyBars")]
+                )
+                {
+                    var figure = Figure(figureName, cam);
+                    var bars = Screen(SceneManager.Current!.FindByName(barsName)!);
+                    var street = figure.YMin - fight.YMin;
+                    if (street > 0.1f * h)
+                        failures.Add($"{w}x{h}{(folded ? " folded" : "")}: {street:0} px of street under {figureName}");
+                    if (figure.YMax > bars.YMin + 1)
+                        failures.Add(
+                            $"{w}x{h}{(folded ? " folded" : "")}: {figureName} {figure} reaches its bars {bars}"
+                        );
+                }
+            }
+            ScreenSteps.Click(game, training);
+            game.Run(0.5);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Folded, the fight takes the whole width but loses the row of tab buttons along the bottom edge, and the stat
     // panels stand on that row: the camera still keeps both figures, feet and all, above the panels.
     [Theory]

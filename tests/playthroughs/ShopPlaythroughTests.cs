@@ -134,6 +134,55 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.Null(OpenPopup());
     }
 
+    // A player who has seen the item popup once clicks where its OK stands before the popup has drawn itself: the
+    // click closes it. A click beside it in those frames leaves it open, and once it is up the surround closes it.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_click_in_the_item_popups_first_frame_goes_where_the_popup_will_stand()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var hero = Host.characterAnimationPlayer!.character!;
+        EquipGame.Current ??= new HeroItems(hero);
+        var (first, _) = StockTwoHats();
+        Host.gold.Add(first.price);
+        OpenGear(game, runner);
+        game.Run(1.5);
+        Click(game, Screen().buyableEquipPanels[0].Object.FindChild("Button")!);
+        game.Run(0.3);
+        var wornHat = SceneManager.Current!.FindByName("Worn_hat")!;
+
+        Click(game, wornHat);
+        game.Run(0.5);
+        var ok = OpenPopup()!.Object.Find("Panel/YesButton")!;
+        var okAt = ok.Rect.WorldRect.Center * ok.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var beside = new Vector2(40, 450);
+
+        Do(runner, "click OK");
+        game.Run(0.5);
+
+        void ClickInTheFirstFrame(Vector2 at)
+        {
+            Click(game, wornHat);
+            var popup = OpenPopup()!;
+            Assert.True(popup.Transform.LocalScale.X < 0.5f, "barely drawn");
+            Input.Push(new PointerMoved(at));
+            Input.Push(new PointerPressed(at, PointerButton.Left));
+            game.Frame();
+            Input.Push(new PointerReleased(at, PointerButton.Left));
+            game.Frame();
+            game.Run(0.5);
+        }
+
+        ClickInTheFirstFrame(okAt);
+        Assert.Null(OpenPopup());
+        ClickInTheFirstFrame(beside);
+        Assert.NotNull(OpenPopup());
+        game.Click(beside);
+        game.Run(0.5);
+        Assert.Null(OpenPopup());
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_restock_warns_before_throwing_away_a_good_item_and_a_free_one_still_counts()

@@ -82,6 +82,15 @@ public interface IWheelArea : IScrollHandler
 /// </summary>
 public interface IPointerWindow;
 
+/// <summary>
+/// A window that grows in from nothing as it opens. A press on it or under it while it grows, other than on a button
+/// it has already drawn, is held until it stands at full size and then clicks what lies there.
+/// </summary>
+public interface IGrowingWindow
+{
+    bool GrowingIn { get; }
+}
+
 /// <summary>The object became the one that receives keyboard input.</summary>
 public interface ISelectHandler
 {

@@ -62,7 +62,7 @@ public sealed partial class EventSystem
     {
         if (_held)
             Release(); // a lost release: finish the old press before starting another
-        var hovered = _pointer.Hovered;
+        var hovered = PressedObject(pixel, _pointer.Hovered);
         _held = true;
         _pointer.PressPosition = pixel;
         _pointer.Delta = Vector2.Zero;
@@ -77,6 +77,82 @@ public sealed partial class EventSystem
         _pointer.Dragged = dragged;
         if (dragged != null)
             EventDispatch.Send<IInitializePotentialDragHandler>(dragged, h => h.OnInitializePotentialDrag(_pointer));
+    }
+
+    // In its first frames a window growing in has drawn little or nothing of itself, and its layout may still move,
+    // yet a player who knows it aims where its buttons will stand. A press on a button of it that is already drawn
+    // keeps that button. Any other press on it or under it is held for the window, so that the dim or the screen it
+    // is about to cover neither answers nor closes what the player has not yet seen; once the window stands at full
+    // size, a click held there goes to what of the window lies under the press, or to nothing.
+    private SceneObject? PressedObject(Vector2 pixel, SceneObject? hovered)
+    {
+        _heldForWindow = null;
+        _heldReleased = false;
+        if (
+            hovered != null
+            && InGrowingWindow(hovered)
+            && EventDispatch.FindHandler<IPointerClickHandler>(hovered) is { } drawn
+            && InGrowingWindow(drawn)
+        )
+            return hovered;
+        var (top, growing, beneath) = Raycaster.RaycastForPress(pixel);
+        if (growing == null || (!beneath && !Within(top.Object, growing)))
+            return hovered;
+        _heldForWindow = growing;
+        return null;
+    }
+
+    private void ReleaseHeldPress()
+    {
+        if (_heldForWindow == null)
+            return;
+        if (
+            !_pointer.EligibleForClick
+            || Vector2.Distance(_pointer.Position, _pointer.PressPosition) >= DragThresholdPixels
+        )
+        {
+            _heldForWindow = null;
+            return;
+        }
+        _heldReleased = true;
+        ClickHeldWhenAtRest();
+    }
+
+    // Called at the release and on each frame after it until the window has grown in, closed or gone.
+    private void ClickHeldWhenAtRest()
+    {
+        var window = _heldForWindow;
+        if (window == null || !_heldReleased)
+            return;
+        bool gone = window.IsDestroyed || !window.ActiveInHierarchy;
+        if (!gone && window.GetComponent<IGrowingWindow>() is { GrowingIn: true })
+            return;
+        _heldForWindow = null;
+        _heldReleased = false;
+        if (gone || window.Transform.LocalScale != Vector2.One)
+            return; // closed, or shrinking away
+        var top = Raycaster.RaycastTop(_pointer.PressPosition);
+        if (!top.IsValid || !Within(top.Object, window))
+            return;
+        var target = EventDispatch.FindHandler<IPointerClickHandler>(top.Object);
+        if (target != null && Within(target, window))
+            EventDispatch.Send<IPointerClickHandler>(target, h => h.OnPointerClick(_pointer));
+    }
+
+    private static bool Within(SceneObject? o, SceneObject window)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at == window)
+                return true;
+        return false;
+    }
+
+    private static bool InGrowingWindow(SceneObject o)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at.GetComponent<IPointerWindow>() != null)
+                return at.GetComponent<IGrowingWindow>() is { GrowingIn: true };
+        return false;
     }
 
     // A window that grows in (or shrinks, or pulses) carries its buttons away from a pointer that has not moved: a
@@ -107,6 +183,7 @@ public sealed partial class EventSystem
             return;
         _held = false;
         EventDispatch.Send<IPointerUpHandler>(_pointer.Pressed, h => h.OnPointerUp(_pointer));
+        ReleaseHeldPress();
         var clickTarget = _clickTarget;
         _clickTarget = null;
         if (

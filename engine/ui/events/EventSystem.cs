@@ -18,6 +18,8 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     private List<SceneObject> _nextChain = [];
     private SceneObject? _clickTarget;
     private bool _clickTargetScaling;
+    private SceneObject? _heldForWindow;
+    private bool _heldReleased;
     private bool _held;
     private bool _pointerInside;
     private long _hoverEpoch;
@@ -115,6 +117,7 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
         }
         if (!pointerSeen && _pointerInside && HoverStale())
             Move(_pointer.Position);
+        ClickHeldWhenAtRest();
     }
 
     public void SceneChanging()
@@ -123,6 +126,8 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
         _nextChain.Clear();
         _held = false;
         _clickTarget = null;
+        _heldForWindow = null;
+        _heldReleased = false;
         _pointer.Pressed = _pointer.Dragged = _pointer.Hovered = null;
         _pointer.IsDragging = false;
         Selected = null;

@@ -99,6 +99,7 @@ public static partial class Raycaster
                 continue;
             if (c is Canvas { OverrideSorting: true } && !pass)
                 return; // drawn, and so hit, in its own pass
+            MarkIfGrowing(c, o, sortOrder);
             if (c is CanvasGroup group)
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             if (c is IRaycastFilter filter && !filter.IsRaycastLocationValid(point))

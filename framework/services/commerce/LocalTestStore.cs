@@ -91,7 +91,7 @@ public sealed partial class LocalTestStore : IPurchaseService
                     new StoreProduct
                     {
                         definition = definition,
-                        localizedPriceString = PriceText(),
+                        wordedPrice = PriceText,
                         isoCurrencyCode = "XTS",
                     }
                 );

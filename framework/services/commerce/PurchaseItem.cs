@@ -12,8 +12,10 @@ public sealed class PurchaseItem : IOwnedItem
     public Action<PurchaseItem>? onReapplyEntitlement;
     public readonly ProductType productType;
     public bool owned;
-    public string price = "";
     public StoreProduct? product;
+
+    /// <summary>The store's price for the product, read each time, so a price worded by the game follows its language.</summary>
+    public string price => product?.localizedPriceString ?? "";
     public Func<PurchaseItem, string>? receipt;
     public bool reassertOnRestore;
 

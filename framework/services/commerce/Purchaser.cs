@@ -193,11 +193,7 @@ public partial class Purchaser : IPurchaseListener
 
     public int MissingProductCount() => items.Count(i => i.product == null);
 
-    private static void GiveProduct(PurchaseItem item, StoreProduct product)
-    {
-        item.product = product;
-        item.price = product.localizedPriceString;
-    }
+    private static void GiveProduct(PurchaseItem item, StoreProduct product) => item.product = product;
 
     public void OnProductsFetched(IReadOnlyList<StoreProduct> products)
     {

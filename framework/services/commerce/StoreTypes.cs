@@ -15,7 +15,20 @@ public sealed class StoreProduct
 {
     public required ProductDefinition definition;
     public bool availableToPurchase = true;
-    public string localizedPriceString = "";
+    private string listedPrice = "";
+
+    /// <summary>
+    /// A price the game words itself, in the language it shows at the moment, rather than a text the store sent once.
+    /// </summary>
+    public Func<string>? wordedPrice;
+
+    /// <summary>The price as the player reads it.</summary>
+    public string localizedPriceString
+    {
+        get => wordedPrice?.Invoke() ?? listedPrice;
+        set => listedPrice = value;
+    }
+
     public decimal localizedPrice;
     public string isoCurrencyCode = "";
 

@@ -12,7 +12,7 @@ namespace Base.Ui.Popups;
 /// The root of every window and popup: opening registers it and dims the screen, closing runs a veto, two hooks and
 /// an optional shrink, and scroll views reopen where they were left.
 /// </summary>
-public sealed partial class Modal : Component, IModalWindow, IPointerWindow
+public sealed partial class Modal : Component, IModalWindow, IPointerWindow, IGrowingWindow
 {
     private static int nextId;
 
@@ -38,6 +38,9 @@ public sealed partial class Modal : Component, IModalWindow, IPointerWindow
     public int InstanceId { get; } = Interlocked.Increment(ref nextId);
 
     public string DimKey => "modal:" + InstanceId;
+
+    /// <summary>Whether the window is still growing in as it opens.</summary>
+    public bool GrowingIn => !closing && Transform.LocalScale != Vector2.One && Tweens.IsTweening(Object);
 
     string IModalWindow.modalName => modalName;
     bool IModalWindow.closing => closing;

@@ -505,8 +505,8 @@ public sealed class MainLayout : Component
     /// The landscape camera's size and centre for a fight rectangle of <paramref name="fightW"/> x
     /// <paramref name="fightH"/> pixels and <paramref name="fightCanvasWidth"/> canvas units wide. With
     /// the panels the fight sits a little higher so that the figures' feet stand clear of them; before the panels
-    /// open, the camera frames the fight bounds from just above the bottom edge up to where the bars hang, so the
-    /// figures fill the half instead of an empty street. Where the figures come so close that the hero would
+    /// open, the camera comes closer and the figures stand near the bottom edge, so they fill the half instead of
+    /// an empty street. Where the figures come so close that the hero would
     /// reach the ad tile, the camera moves left until he stands clear of it. <paramref name="panelsShare"/> is the
     /// panels' height over the open fight's, and <paramref name="cut"/> the share of it that the folded tab row
     /// takes from the foot.
@@ -524,13 +524,17 @@ public sealed class MainLayout : Component
     {
         float size = FightWorld.LandscapeSize,
             y = FightWorld.LandscapeY;
-        // Before the panels open, the fight bounds' foot stands this far above the bottom edge.
+        // Before the panels open, the figures are drawn at the size that fits the fight bounds between the first
+        // height and the bars' line (already larger than the late fight draws them), and then stand lower, their
+        // shadows' foot at the second height: a narrow street under them rather than a deep bare band, and their
+        // bars come down with them.
         const float bottom = 0.16f;
+        const float foot = 0.07f;
         if (!panelsShown)
         {
             var b = FightWorld.FightBounds;
             size = b.Height / (2 * (BarsTop - bottom));
-            y = b.YMin + size - 2 * size * bottom;
+            y = b.YMin + size - 2 * size * foot;
         }
         else if (cut > 0 && panelsShare > 0)
         {
@@ -567,7 +571,7 @@ public sealed class MainLayout : Component
         if (size < least)
         {
             if (!panelsShown)
-                y += (least - size) * (1 - 2 * bottom);
+                y += (least - size) * (1 - 2 * foot);
             size = least;
         }
         // Fractions of the fight half for one world unit.

@@ -104,6 +104,71 @@ public sealed class PopupClickTests
             Assert.False(window.ActiveSelf);
     }
 
+    // A player who knows where a window's button stands clicks there before the window has drawn itself: the
+    // button takes the click. A click beside the window in those frames neither answers nor closes what the player
+    // has not yet seen, and once the window is up the dark surround answers as before.
+    [Theory]
+    [InlineData("popup", 0)]
+    [InlineData("popup", 2)]
+    [InlineData("window", 0)]
+    [InlineData("window", 2)]
+    [InlineData("message-beside", 0)]
+    [InlineData("message-beside", 2)]
+    public void A_click_where_an_opening_window_will_stand_goes_to_it(string kind, int frames)
+    {
+        var kit = new KitHarness(animations: true);
+        var window = kit.Find("KitCanvas/Windows/About");
+        SceneObject Open()
+        {
+            if (kind == "window")
+            {
+                Base.Shell.Common.ModalController.OpenModal("about");
+                return window;
+            }
+            var opener = kind == "popup" ? "Question" : "Message";
+            kit.Click(kit.Find("KitCanvas/Right/Popups/Row1/" + opener));
+            return Top(kit);
+        }
+
+        // Where the button stands once the window is up, as the player saw it last time.
+        var shown = Open();
+        kit.Run(0.5);
+        var target =
+            kind == "message-beside" ? new System.Numerics.Vector2(30, 30)
+            : kind == "popup" ? KitHarness.CentrePixel(shown.Find("Panel/YesButton")!)
+            : KitHarness.CentrePixel(shown.Find("CloseButton")!);
+        shown.GetComponent<Modal>()!.Deactivate();
+        kit.Run(0.5);
+        KitGallery.answers.Clear();
+
+        var opening = Open();
+        for (int i = 0; i < frames; i++)
+            kit.Step();
+        Assert.True(opening.Transform.LocalScale.X < 0.9f, "barely drawn");
+        Input.Push(new PointerMoved(target));
+        Input.Push(new PointerPressed(target, PointerButton.Left));
+        kit.Step();
+        Input.Push(new PointerReleased(target, PointerButton.Left));
+        kit.Step();
+        kit.Run(0.5);
+        switch (kind)
+        {
+            case "popup":
+                Assert.Equal(["yes"], KitGallery.answers);
+                break;
+            case "window":
+                Assert.False(window.ActiveSelf);
+                break;
+            default:
+                Assert.Empty(KitGallery.answers);
+                Assert.Same(opening, Top(kit));
+                kit.ClickAt(target);
+                kit.Run(0.5);
+                Assert.Equal(["ok"], KitGallery.answers);
+                break;
+        }
+    }
+
     [Fact]
     public void Typed_text_is_applied_by_the_input_popup()
     {

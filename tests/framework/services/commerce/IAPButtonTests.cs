@@ -12,11 +12,11 @@ public sealed class IAPButtonTests : CommerceTestBase
 {
     public IAPButtonTests()
     {
-        I18n.overlay = (_, table, _) =>
+        I18n.overlay = (lang, table, _) =>
         {
             table["storeUnavailable"] = "Store unavailable";
             table["productOwned"] = "Owned";
-            table["testStore.price"] = "Free (test store)";
+            table["testStore.price"] = lang == "de" ? "Gratis (Testladen)" : "Free (test store)";
         };
         I18n.SetLanguage("en");
     }
@@ -27,10 +27,8 @@ public sealed class IAPButtonTests : CommerceTestBase
         base.Dispose();
     }
 
-    [Fact]
-    public void TheButtonFollowsTheStoreAndBuys()
+    private static (IAPButton Iap, Label Label, Button Button, SceneObject Badge) NewButton(string id)
     {
-        Purchaser.ResetForTests();
         var root = new SceneObject("Card");
         var button = root.AddComponent<Button>();
         var text = new SceneObject("Text");
@@ -40,8 +38,16 @@ public sealed class IAPButtonTests : CommerceTestBase
         badge.SetParent(root);
         badge.SetActive(false);
         var iap = root.AddComponent<IAPButton>();
-        iap.iapId = "ip.starter";
+        iap.iapId = id;
         iap.ownedBadge = badge;
+        return (iap, label, button, badge);
+    }
+
+    [Fact]
+    public void TheButtonFollowsTheStoreAndBuys()
+    {
+        Purchaser.ResetForTests();
+        var (iap, label, button, badge) = NewButton("ip.starter");
 
         iap.Bind();
         iap.UpdateButton();
@@ -61,5 +67,25 @@ public sealed class IAPButtonTests : CommerceTestBase
         Assert.True(badge.ActiveSelf);
         Assert.Equal("Owned", label.Text);
         Assert.False(iap.PollStoreRecovery());
+    }
+
+    // The test store words its price in the game's language: a switch while the game runs rewords the buttons that
+    // show it and those built after it, as a restart would.
+    [Fact]
+    public void The_test_stores_price_follows_a_language_switch()
+    {
+        Purchaser.ResetForTests();
+        var (shown, shownLabel, _, _) = NewButton("ip.starter");
+        shown.Bind();
+        StartProcess();
+        shown.PollStoreRecovery();
+        Assert.Equal("Free (test store)", shownLabel.Text);
+
+        I18n.SetLanguage("de");
+        Assert.Equal("Gratis (Testladen)", shownLabel.Text);
+        var (built, builtLabel, _, _) = NewButton("ip.starter");
+        built.Bind();
+        built.UpdateButton();
+        Assert.Equal("Gratis (Testladen)", builtLabel.Text);
     }
 }
