@@ -707,4 +707,63 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             string.Join("\n", failures.GroupBy(f => f[..f.IndexOf(":")]).SelectMany(g => g.Take(4)))
         );
     }
+
+    // The longest name a player may choose beside a long foe's name: open and folded, beside the fight and upright,
+    // each shrinks to its own side before the two run into each other, and neither is cut.
+    [Fact]
+    public void Two_long_names_keep_apart_open_and_folded()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        main.SetPlayerName("Bartholomew Ironfist");
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
+        )
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1.5);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                {
+                    ScreenSteps.ClickUncovered(game, training);
+                    game.Run(1.5);
+                }
+                main.characterAnimationEnemy!.character!.characterName = "Syndicate enforcer supreme";
+                game.Run(0.2);
+                var names = ((string[])["PlayerBars", "EnemyBars"])
+                    .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
+                    .ToArray();
+                var ink = names.Select(Ink).ToArray();
+                if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+                    game.SaveShot(Path.Combine(folder, $"long-names-{w}x{h}-{(folded ? "folded" : "open")}.png"));
+                foreach (var n in names)
+                    if (n.IsTruncated)
+                        failures.Add($"{w}x{h} folded={folded}: \"{n.Text}\" is cut at {n.FontSizeUsed}");
+                if (ink[0].XMax + NamesGap > ink[1].XMin)
+                    failures.Add($"{w}x{h} folded={folded}: the names {ink[0]} and {ink[1]} run together");
+            }
+            ScreenSteps.Click(game, training);
+            game.Run(0.5);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>Canvas units that two fighters' names keep between their letters at least.</summary>
+    const float NamesGap = 16;
+
+    // Where a centred one-line label's letters stand, in canvas units.
+    static Rect Ink(Label l)
+    {
+        var r = l.Object.Rect.WorldRect;
+        float width = 0;
+        foreach (var line in l.TextInfo.LineSpan)
+            width = MathF.Max(width, line.Width);
+        width = MathF.Min(r.Width, width);
+        return new Rect(r.Center.X - width / 2, r.Y, width, r.Height);
+    }
 }
