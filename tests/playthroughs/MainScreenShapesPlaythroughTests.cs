@@ -640,6 +640,18 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
+    // Where the banner behind a sentence lies on screen while it shows; none while it is hidden.
+    static Rect? Banner(SceneObject text, Camera cam)
+    {
+        var r = text.FindChild(FightTextBacking.ChildName)?.GetComponent<SpriteRenderer>();
+        if (r is not { Hidden: false } || r.Color.A <= 0.05f)
+            return null;
+        var b = r.LocalBounds;
+        var a = cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(b.XMin, b.YMin)));
+        var c = cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(b.XMax, b.YMax)));
+        return Rect.FromMinMax(Vector2.Min(a, c), Vector2.Max(a, c));
+    }
+
     // The power tiles shown beside the figures, on screen.
     static IEnumerable<Rect> PowerTiles() =>
         ((string[])["PlayerPowers", "EnemyPowers"])
@@ -689,6 +701,15 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
                         if (sentence && Overlap(glyphs, Screen(SceneManager.Current!.FindByName("PlayerBars")!)))
                             failures.Add($"{w}x{h}: the sentence {glyphs} rises under the hero's bars");
+                        // The banner behind a sentence is as much of it as its letters: it keeps off the cards too,
+                        // where the hero's side has room for it (at 540 wide only the letters keep off).
+                        if (w >= 720 && Banner(text, cam) is { } banner)
+                        {
+                            if (Overlap(banner, Screen(tile)))
+                                failures.Add($"{w}x{h}: the banner {banner} runs under the ad tile {Screen(tile)}");
+                            if (PowerTiles().FirstOrDefault(t => Overlap(banner, t)) is { Width: > 0 } tileUnder)
+                                failures.Add($"{w}x{h}: the banner {banner} runs under the power tile {tileUnder}");
+                        }
                         if (
                             glyphs.XMin < fightHalf.XMin
                             || glyphs.XMax > fightHalf.XMax
