@@ -683,6 +683,18 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
+    // Where the banner behind a sentence lies on screen while it shows; none while it is hidden.
+    static Rect? Banner(SceneObject text, Camera cam)
+    {
+        var r = text.FindChild(FightTextBacking.ChildName)?.GetComponent<SpriteRenderer>();
+        if (r is not { Hidden: false } || r.Color.A <= 0.05f)
+            return null;
+        var b = r.LocalBounds;
+        var a = cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(b.XMin, b.YMin)));
+        var c = cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(b.XMax, b.YMax)));
+        return Rect.FromMinMax(Vector2.Min(a, c), Vector2.Max(a, c));
+    }
+
     // The power tiles shown beside the figures, on screen.
     static IEnumerable<Rect> PowerTiles() =>
         ((string[])["PlayerPowers", "EnemyPowers"])
@@ -732,6 +744,15 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
                         if (sentence && Overlap(glyphs, Screen(SceneManager.Current!.FindByName("PlayerBars")!)))
                             failures.Add($"{w}x{h}: the sentence {glyphs} rises under the hero's bars");
+                        // The banner behind a sentence is as much of it as its letters: it keeps off the cards too,
+                        // where the hero's side has room for it (at 540 wide only the letters keep off).
+                        if (w >= 720 && Banner(text, cam) is { } banner)
+                        {
+                            if (Overlap(banner, Screen(tile)))
+                                failures.Add($"{w}x{h}: the banner {banner} runs under the ad tile {Screen(tile)}");
+                            if (PowerTiles().FirstOrDefault(t => Overlap(banner, t)) is { Width: > 0 } tileUnder)
+                                failures.Add($"{w}x{h}: the banner {banner} runs under the power tile {tileUnder}");
+                        }
                         if (
                             glyphs.XMin < fightHalf.XMin
                             || glyphs.XMax > fightHalf.XMax
@@ -749,5 +770,64 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             failures.Count == 0,
             string.Join("\n", failures.GroupBy(f => f[..f.IndexOf(":")]).SelectMany(g => g.Take(4)))
         );
+    }
+
+    // The longest name a player may choose beside a long foe's name: open and folded, beside the fight and upright,
+    // each shrinks to its own side before the two run into each other, and neither is cut.
+    [Fact]
+    public void Two_long_names_keep_apart_open_and_folded()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        main.SetPlayerName("Bartholomew Ironfist");
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
+        )
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1.5);
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                {
+                    ScreenSteps.ClickUncovered(game, training);
+                    game.Run(1.5);
+                }
+                main.characterAnimationEnemy!.character!.characterName = "Syndicate enforcer supreme";
+                game.Run(0.2);
+                var names = ((string[])["PlayerBars", "EnemyBars"])
+                    .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
+                    .ToArray();
+                var ink = names.Select(Ink).ToArray();
+                if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+                    game.SaveShot(Path.Combine(folder, $"long-names-{w}x{h}-{(folded ? "folded" : "open")}.png"));
+                foreach (var n in names)
+                    if (n.IsTruncated)
+                        failures.Add($"{w}x{h} folded={folded}: \"{n.Text}\" is cut at {n.FontSizeUsed}");
+                if (ink[0].XMax + NamesGap > ink[1].XMin)
+                    failures.Add($"{w}x{h} folded={folded}: the names {ink[0]} and {ink[1]} run together");
+            }
+            ScreenSteps.Click(game, training);
+            game.Run(0.5);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    /// <summary>Canvas units that two fighters' names keep between their letters at least.</summary>
+    const float NamesGap = 16;
+
+    // Where a centred one-line label's letters stand, in canvas units.
+    static Rect Ink(Label l)
+    {
+        var r = l.Object.Rect.WorldRect;
+        float width = 0;
+        foreach (var line in l.TextInfo.LineSpan)
+            width = MathF.Max(width, line.Width);
+        width = MathF.Min(r.Width, width);
+        return new Rect(r.Center.X - width / 2, r.Y, width, r.Height);
     }
 }

@@ -637,7 +637,11 @@ public sealed class DamageText : Component
             cards = WithFaces(cards, room);
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         area = SideOf(area, place.X);
-        scale = Math.Min(scale, FitScale(glyphs.Width, area.Width - 2 * FightTextRoom.Gap));
+        // A sentence keeps its banner off the cards where its side has room for that, else its letters.
+        bannerKept = IsSentence && backing != null;
+        if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
+            bannerKept = false;
+        scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
         var box = BoxAt(scale);
         if (fresh && dodgeDue)
             faceTurn = TakeFaceTurn(box, area, cards, place.X, Time.Elapsed);
@@ -661,6 +665,12 @@ public sealed class DamageText : Component
         while (popping && scale > 1 && OnARead(Moved(box, shift)))
         {
             scale = Math.Max(1, scale * 0.85f);
+            box = BoxAt(scale);
+            shift = PlaceFor(box, area, cards, fresh, out fits);
+        }
+        if (bannerKept && !fits)
+        {
+            bannerKept = false;
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
@@ -834,8 +844,23 @@ public sealed class DamageText : Component
 
     private bool IsSentence => time > SentenceFade;
 
-    private Rect BoxAt(float scale) =>
-        new(place.X + glyphs.X * scale, place.Y + glyphs.Y * scale, glyphs.Width * scale, glyphs.Height * scale);
+    // What the text covers at a scale: its glyphs, and round a sentence, where its side has room for it, the banner
+    // it stands on, which is as much of it as its letters when it comes to keeping off the tiles and cards.
+    private Rect BoxAt(float scale)
+    {
+        var g = bannerKept
+            ? glyphs.Inset(
+                -FightTextBacking.Padding,
+                -FightTextBacking.Padding,
+                -FightTextBacking.Padding,
+                -FightTextBacking.Padding
+            )
+            : glyphs;
+        return new(place.X + g.X * scale, place.Y + g.Y * scale, g.Width * scale, g.Height * scale);
+    }
+
+    // Whether this frame's placement counts the banner round the sentence.
+    private bool bannerKept;
 
     private static Rect Moved(Rect r, Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
 

@@ -390,26 +390,29 @@ public sealed class MainLayout : Component
         return rows;
     }
 
-    /// <summary>Each fighter's name keeps to the width of its bar, smaller upright, where the bars nearly meet the edges.</summary>
+    /// <summary>
+    /// Each fighter's name may run a little past the ends of its bar, less upright, where the bars nearly meet the
+    /// edges; <see cref="ShapeBars"/> then has two long names share the room between the two fighters.
+    /// </summary>
     private void ShapeNames(bool landscape)
     {
+        nameWidth = FighterHudBuilder.BarWidth + (landscape ? 200 : 40);
         if (fightArea == null)
             return;
         foreach (var group in fightArea.Object.Children)
-        {
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
-            {
-                name.FontSizeMin = landscape ? 30 : 22;
-                name.Object.Rect.SizeDelta = name.Object.Rect.SizeDelta with
-                {
-                    X = FighterHudBuilder.BarWidth + (landscape ? 200 : 40),
-                };
-            }
-        }
+                // Folded away, the panel leaves the figures as close as upright: the names may shrink as far.
+                name.FontSizeMin = landscape && fold < 0.5f ? 30 : 22;
     }
+
+    float nameWidth = FighterHudBuilder.BarWidth + 200;
+    Fight.NamesApart? namesApart;
 
     /// <summary>What the two fighters' bars leave between them at least.</summary>
     public const float BarsGap = 40;
+
+    /// <summary>What the two fighters' names leave between them at least: two long names shrink before they meet.</summary>
+    public const float NamesGap = 24;
 
     /// <summary>
     /// Beside the fight the buff strips keep to one line, the lane under the feet, of two buffs (one while the
@@ -440,6 +443,21 @@ public sealed class MainLayout : Component
             return;
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
         float width = Math.Clamp(apart - BarsGap, 0, FighterHudBuilder.BarWidth);
+        // The names stand centred over the bars: two long ones share the room between the bars' middles.
+        if (
+            hero.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } heroName
+            && foe.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } foeName
+        )
+        {
+            namesApart ??=
+                fightArea.Object.GetComponent<Fight.NamesApart>()
+                ?? fightArea.Object.AddComponent(new Fight.NamesApart { gap = NamesGap });
+            namesApart.hero = heroName;
+            namesApart.foe = foeName;
+            namesApart.room = nameWidth;
+            namesApart.apart = apart;
+            namesApart.Refit();
+        }
         foreach (var group in (SceneObject[])[hero, foe])
         {
             group.Rect.SizeDelta = group.Rect.SizeDelta with { X = width };

@@ -11,7 +11,9 @@ namespace Quillmoor.Game.Screens.Widgets;
 
 /// <summary>
 /// The time-travel card: what a travel now would bring back, and the button that asks and travels. The button works
-/// only while the lock "timetravel" is open; the gain is redrawn twice a second, since it grows with every kill.
+/// only while the lock "timetravel" is open; every travel shuts it and the story opens it again, and while it is shut
+/// the card says so instead of inviting a travel the button refuses. The line is redrawn twice a second, since the
+/// gain grows with every kill.
 /// </summary>
 public sealed class TimeTravelButton : Component
 {
@@ -22,6 +24,7 @@ public sealed class TimeTravelButton : Component
     public Button? button;
     float countdown;
     HugeNumber? shownGain;
+    bool? shownOpen;
 
     protected override void OnStart()
     {
@@ -42,15 +45,20 @@ public sealed class TimeTravelButton : Component
 
     public static string GainText(HugeNumber gain) => Txt.Get("home.timeTravelGain", Format.Number(gain, 2, true));
 
+    /// <summary>The card's line while the travel is shut: what opens it, and what the run has earned so far.</summary>
+    public static string LockedText(HugeNumber gain) => Txt.Get("home.timeTravelLocked", Format.Number(gain, 2, true));
+
     void Refresh()
     {
         if (gainText == null)
             return;
         var gain = Value.ModValue("nextTimeEnergy");
-        // An unchanged gain is not formatted again: a standing screen allocates nothing.
-        if (shownGain == gain)
+        var open = Base.Model.Lock.Get(LockName).unlocked;
+        // An unchanged line is not formatted again: a standing screen allocates nothing.
+        if (shownGain == gain && shownOpen == open)
             return;
         shownGain = gain;
-        gainText.Text = GainText(gain);
+        shownOpen = open;
+        gainText.Text = open ? GainText(gain) : LockedText(gain);
     }
 }
