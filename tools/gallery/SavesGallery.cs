@@ -96,7 +96,7 @@ public static class SavesGallery
                 }
                 foreach (var name in ModalController.modals.Select(m => m.modalName).Distinct().ToList())
                 {
-                    if (seen.Contains(name) || ModalController.OpenModal(name) is not { } modal)
+                    if (seen.Contains(name) || OpenAsTheGameDoes(name) is not { } modal)
                         continue;
                     game.Run(1.2);
                     if (modal.Component.Object.ActiveInHierarchy)
@@ -190,6 +190,22 @@ public static class SavesGallery
         game.Frame();
         Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
         game.Run(0.6);
+    }
+
+    /// <summary>
+    /// Opens a window by name, or the way the game opens it where the name alone shows no real state: the save
+    /// window only ever opens to export or to import, so it is pictured over the settings, exporting this save.
+    /// </summary>
+    static IModalWindow? OpenAsTheGameDoes(string name)
+    {
+        if (name != "save")
+            return ModalController.OpenModal(name);
+        // From the settings window, as its Export button does.
+        var settings = ModalController
+            .OpenModal("settings")
+            ?.Component.Object.GetComponentInChildren<Base.Ui.Settings.ModalSettings>(true);
+        settings?.Export();
+        return settings == null ? null : ModalController.GetModal(name);
     }
 
     /// <summary>Closes every window and popup, the back key first and then by name, so the next picture starts clean.</summary>

@@ -2,11 +2,15 @@ using Quillmoor.Engine.Ui.Layout;
 
 namespace Base.Ui.Helpers;
 
-/// <summary>A layout group that places its children in lines, starting a new line when one would overflow.</summary>
+/// <summary>
+/// A layout group that places its children in lines, starting a new line when one would overflow. Right to left,
+/// each line starts at the right edge and runs leftwards.
+/// </summary>
 public sealed class WrapRowLayout : LayoutGroup
 {
     public float spacing;
     public float lineSpacing;
+    public bool rightToLeft;
 
     public override void CalculateLayoutInputHorizontal()
     {
@@ -50,7 +54,7 @@ public sealed class WrapRowLayout : LayoutGroup
                 x = 0;
             }
             if (axis == 0)
-                SetChildAlongAxis(child, 0, Padding.Left + x, w);
+                SetChildAlongAxis(child, 0, Padding.Left + (rightToLeft ? width - x - w : x), w);
             else if (axis == 1)
                 SetChildAlongAxis(child, 1, Padding.Top + y, h);
             lineHeight = MathF.Max(lineHeight, h);

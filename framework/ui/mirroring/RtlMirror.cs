@@ -46,6 +46,10 @@ public sealed class RtlMirror : Component, IRtlMirror
             case GridLayoutGroup g:
                 g.StartCorner = MirrorCorner(g.StartCorner);
                 break;
+            case Base.Ui.Helpers.WrapRowLayout w:
+                w.rightToLeft = !w.rightToLeft;
+                w.Padding = SwapPadding(w.Padding);
+                break;
         }
         if (group is HorizontalLayoutGroup or VerticalLayoutGroup or GridLayoutGroup)
         {

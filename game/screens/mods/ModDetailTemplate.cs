@@ -46,6 +46,7 @@ public static class ModDetailTemplate
                     ChildForceExpandWidth = false,
                     ChildAlignment = TextAnchor.MiddleLeft,
                 },
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         header.Children.Add(moves);
@@ -87,6 +88,7 @@ public static class ModDetailTemplate
             Components =
             {
                 new WrapRowLayout { spacing = 10, lineSpacing = 10 },
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         content.Children.Add(chips);

@@ -63,6 +63,7 @@ public static class PowerCardTemplate
         var label = unlock.FindChild("Text")!.GetComponent<Label>()!;
         label.Text = Base.Shell.Localisation.Txt.Get("unlock");
         PowerCardParts.OneLine(label);
+        ClearOfEnds(label.Object);
         card.Children.Add(unlock);
         unlock.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(230, 110));
         return card;
@@ -72,6 +73,19 @@ public static class PowerCardTemplate
     /// A day's procedural power on the rotation page: the rotation card with a rename button under its unlock
     /// button. The power is made up for the day, so the player may give it a name of their own.
     /// </summary>
+    /// <summary>How far a rotation card's button captions keep from the button's rounded ends.</summary>
+    public const float CaptionSideRoom = 22;
+
+    /// <summary>
+    /// Keeps a caption clear of its button's rounded ends, so that the longer words ("Freischalten", "Umbenennen",
+    /// the Arabic for rename) shrink a little rather than run to the edges.
+    /// </summary>
+    static void ClearOfEnds(SceneObject caption)
+    {
+        caption.Rect.OffsetMin = caption.Rect.OffsetMin with { X = CaptionSideRoom };
+        caption.Rect.OffsetMax = caption.Rect.OffsetMax with { X = -CaptionSideRoom };
+    }
+
     public static SceneObject BuildProcedural()
     {
         var card = BuildRotation();
@@ -83,6 +97,7 @@ public static class PowerCardTemplate
         var label = rename.FindChild("Text")!;
         label.AddComponent(new Base.Ui.Fonts.I18nText());
         PowerCardParts.OneLine(label.GetComponent<Label>()!);
+        ClearOfEnds(label);
         card.Children.Add(rename);
         rename.At(new Vector2(1, 0.5f), new Vector2(-28, -50), new Vector2(230, 70));
         return card;

@@ -55,6 +55,11 @@ public sealed class LayoutHelperTests
         Assert.Equal([0f, 310, 0, 0], children.Select(c => c.Rect.OffsetMin.X));
         Assert.Equal(800, children[3].Rect.Rect.Width);
         Assert.Equal(3 * 40 + 2 * 5, wrap.Arrange(1));
+
+        // Mirrored, each line starts at the right edge and keeps its gaps.
+        wrap.Object.AddComponent(new Base.Ui.Mirroring.RtlMirror()).Flip();
+        wrap.SetLayoutHorizontal();
+        Assert.Equal([500f, 190, 300, 0], children.Select(c => c.Rect.OffsetMin.X));
     }
 
     [Theory]
