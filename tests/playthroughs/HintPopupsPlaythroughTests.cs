@@ -162,6 +162,73 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // On the smallest landscape window a listed page is drawn at its share of the screen, where its speech is a few
+    // pixels high: a click on it opens the page alone, as tall as the screen allows and whole on it; a click on that
+    // page closes it, back to the list, as a click beside it and the back key do. Upright the listed page already
+    // takes the window's width.
+    [Theory]
+    [InlineData(1024, 576, true)]
+    [InlineData(1600, 900, true)]
+    [InlineData(540, 1080, false)]
+    public void A_click_on_a_listed_page_opens_it_alone_large_enough_to_read(int width, int height, bool opens)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(
+            options with
+            {
+                Width = width,
+                Height = height,
+            },
+            out var season
+        );
+        var list = HintListPopup.Open(season, null)!;
+        game.Run(1);
+        var listed = list.Find(1)!.box!;
+        var scale = list.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var small = listed.WorldRect.Height * scale;
+
+        Click(game, listed.Object.FindChild("TapArea")!);
+        game.Run(1);
+        if (!opens)
+        {
+            Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+            game.Quit();
+            Application.ResetAfterQuit();
+            return;
+        }
+        var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>()!;
+        Assert.Equal(1, lens.Step);
+        var page = (HintPlayerPage)lens.Page!;
+        Assert.True(page.BeatsDone, "the page opens at its end, as in the list");
+        var big = lens.PageBox!.WorldRect;
+        Assert.True(big.Height * scale >= 1.25f * small, $"the page is {big.Height * scale} px tall, listed {small}");
+        Assert.True(
+            big.XMin * scale >= 0 && big.XMax * scale <= width && big.YMin * scale >= 0 && big.YMax * scale <= height,
+            $"the page {big.Min * scale}-{big.Max * scale} leaves the {width}x{height} screen"
+        );
+        var window = lens.Object.Rect.WorldRect;
+        Assert.True(window.YMin * scale >= 0 && window.YMax * scale <= height, "the window stays on the screen");
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, $"story-page-lens-{width}x{height}.png"));
+
+        Click(game, lens.PageBox.Object.FindChild("TapArea")!);
+        game.Run(1);
+        Assert.True(lens.IsDestroyed || !lens.Object.ActiveInHierarchy);
+        Assert.True(page.player!.Disposed);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+
+        // Opened again, the back key closes it, and only it.
+        Click(game, listed.Object.FindChild("TapArea")!);
+        game.Run(1);
+        var again = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotNull(again.GetComponent<HintPageLens>());
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Run(1);
+        Assert.False(again.ActiveInHierarchy && !again.IsDestroyed);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // A long list scrolls inside its window; the window itself, title and button included, stays on the screen.
     [Theory]
     [InlineData(1600, 900)]

@@ -221,6 +221,22 @@ public sealed class HintListPopup : Component
         // A listed page has been read before: it opens on its final, looping state.
         e.page.JumpToLoops();
         e.page.Play();
+        // A click on the page opens it alone, as large as the screen allows; the last page's answers stay on top.
+        var step = e.step;
+        HintPopup.AddTapArea(e.box!, () => OpenLens(step));
+        e.choice?.Object.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// The page of a step alone in a window of its own, unless the list is closing or asking. Upright the list's
+    /// pages already take the window's width, as the page alone would, so a click there does nothing.
+    /// </summary>
+    public HintPageLens? OpenLens(int step)
+    {
+        var canvas = HintPopup.CanvasSize(Object);
+        if (closed || confirming || canvas.X <= 0 || PopupLayout.IsPortrait(canvas.X, canvas.Y))
+            return null;
+        return HintPageLens.Open(step, hooks);
     }
 
     public void DisposePages()
