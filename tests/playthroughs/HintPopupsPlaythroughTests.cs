@@ -225,6 +225,21 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Run(1);
         Assert.False(again.ActiveInHierarchy && !again.IsDestroyed);
         Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+
+        // And a click on the dimmed screen beside it.
+        Click(game, listed.Object.FindChild("TapArea")!);
+        game.Run(1);
+        var third = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotNull(third.GetComponent<HintPageLens>());
+        var beside = new System.Numerics.Vector2(8, height / 2f);
+        Input.Push(new PointerMoved(beside));
+        game.Frame();
+        Input.Push(new PointerPressed(beside, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(beside, PointerButton.Left));
+        game.Run(1);
+        Assert.False(third.ActiveInHierarchy && !third.IsDestroyed);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
         game.Quit();
         Application.ResetAfterQuit();
     }
