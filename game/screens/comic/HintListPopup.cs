@@ -227,17 +227,8 @@ public sealed class HintListPopup : Component
         e.choice?.Object.SetAsLastSibling();
     }
 
-    /// <summary>
-    /// The page of a step alone in a window of its own, unless the list is closing or asking. Upright the list's
-    /// pages already take the window's width, as the page alone would, so a click there does nothing.
-    /// </summary>
-    public HintPageLens? OpenLens(int step)
-    {
-        var canvas = HintPopup.CanvasSize(Object);
-        if (closed || confirming || canvas.X <= 0 || PopupLayout.IsPortrait(canvas.X, canvas.Y))
-            return null;
-        return HintPageLens.Open(step, hooks);
-    }
+    /// <summary>The page of a step alone in a window of its own, unless the list is closing or asking.</summary>
+    public HintPageLens? OpenLens(int step) => closed || confirming ? null : HintPageLens.Open(step, hooks, Object);
 
     public void DisposePages()
     {

@@ -27,9 +27,14 @@ public sealed class HintPageLens : Component
     public RectTransform? PageBox => box;
     public IHintPage? Page => page;
 
-    public static HintPageLens? Open(int step, HintScreenHooks? hooks)
+    /// <summary>
+    /// Opens the page of a step alone over <paramref name="over"/>'s screen. Upright a popup's page already takes the
+    /// window's width, as the page alone would, so there it opens nothing.
+    /// </summary>
+    public static HintPageLens? Open(int step, HintScreenHooks? hooks, SceneObject over)
     {
-        if (hooks?.page == null)
+        var canvas = HintPopup.CanvasSize(over);
+        if (hooks?.page == null || canvas.X <= 0 || PopupLayout.IsPortrait(canvas.X, canvas.Y))
             return null;
         var popup = HintPopup.OpenPopup(out _, out var stack);
         if (popup == null || stack == null)
