@@ -244,6 +244,31 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // The last page's answers lie over the page that a click would open alone: a click on an answer still asks it.
+    [Fact]
+    public void The_answers_on_the_listed_last_page_take_their_clicks_before_the_page_does()
+    {
+        using var game = Start(out var season);
+        var list = HintListPopup.Open(season, null)!;
+        game.Run(1);
+        var scroll = list.Object.GetComponentInChildren<ScrollView>(includeInactive: true)!;
+        for (var i = 0; i < 80 && list.PageOf(7) == null; i++)
+            Wheel(game, scroll.Object, -10);
+        game.Run(1);
+        var row = list.Find(7)!.choice!;
+        Click(game, row.Object.FindChild("Believe")!);
+        game.Run(0.8);
+        var top = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotSame(list.Object, top);
+        Assert.Null(top.GetComponent<HintPageLens>());
+        Click(game, top.Find("Panel/NoButton")!);
+        game.Run(0.8);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        Assert.Equal(ChristmasFinalChoice.None, season.Choice.Made);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // A long list scrolls inside its window; the window itself, title and button included, stays on the screen.
     [Theory]
     [InlineData(1600, 900)]
