@@ -162,6 +162,113 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // On the smallest landscape window a listed page is drawn at its share of the screen, where its speech is a few
+    // pixels high: a click on it opens the page alone, as tall as the screen allows and whole on it; a click on that
+    // page closes it, back to the list, as a click beside it and the back key do. Upright the listed page already
+    // takes the window's width.
+    [Theory]
+    [InlineData(1024, 576, true)]
+    [InlineData(1600, 900, true)]
+    [InlineData(540, 1080, false)]
+    public void A_click_on_a_listed_page_opens_it_alone_large_enough_to_read(int width, int height, bool opens)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(
+            options with
+            {
+                Width = width,
+                Height = height,
+            },
+            out var season
+        );
+        var list = HintListPopup.Open(season, null)!;
+        game.Run(1);
+        var listed = list.Find(1)!.box!;
+        var scale = list.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var small = listed.WorldRect.Height * scale;
+
+        Click(game, listed.Object.FindChild("TapArea")!);
+        game.Run(1);
+        if (!opens)
+        {
+            Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+            game.Quit();
+            Application.ResetAfterQuit();
+            return;
+        }
+        var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>()!;
+        Assert.Equal(1, lens.Step);
+        var page = (HintPlayerPage)lens.Page!;
+        Assert.True(page.BeatsDone, "the page opens at its end, as in the list");
+        var big = lens.PageBox!.WorldRect;
+        Assert.True(big.Height * scale >= 1.25f * small, $"the page is {big.Height * scale} px tall, listed {small}");
+        Assert.True(
+            big.XMin * scale >= 0 && big.XMax * scale <= width && big.YMin * scale >= 0 && big.YMax * scale <= height,
+            $"the page {big.Min * scale}-{big.Max * scale} leaves the {width}x{height} screen"
+        );
+        var window = lens.Object.Rect.WorldRect;
+        Assert.True(window.YMin * scale >= 0 && window.YMax * scale <= height, "the window stays on the screen");
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, $"story-page-lens-{width}x{height}.png"));
+
+        Click(game, lens.PageBox.Object.FindChild("TapArea")!);
+        game.Run(1);
+        Assert.True(lens.IsDestroyed || !lens.Object.ActiveInHierarchy);
+        Assert.True(page.player!.Disposed);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+
+        // Opened again, the back key closes it, and only it.
+        Click(game, listed.Object.FindChild("TapArea")!);
+        game.Run(1);
+        var again = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotNull(again.GetComponent<HintPageLens>());
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Run(1);
+        Assert.False(again.ActiveInHierarchy && !again.IsDestroyed);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+
+        // And a click on the dimmed screen beside it.
+        Click(game, listed.Object.FindChild("TapArea")!);
+        game.Run(1);
+        var third = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotNull(third.GetComponent<HintPageLens>());
+        var beside = new System.Numerics.Vector2(8, height / 2f);
+        Input.Push(new PointerMoved(beside));
+        game.Frame();
+        Input.Push(new PointerPressed(beside, PointerButton.Left));
+        game.Frame();
+        Input.Push(new PointerReleased(beside, PointerButton.Left));
+        game.Run(1);
+        Assert.False(third.ActiveInHierarchy && !third.IsDestroyed);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // The last page's answers lie over the page that a click would open alone: a click on an answer still asks it.
+    [Fact]
+    public void The_answers_on_the_listed_last_page_take_their_clicks_before_the_page_does()
+    {
+        using var game = Start(out var season);
+        var list = HintListPopup.Open(season, null)!;
+        game.Run(1);
+        var scroll = list.Object.GetComponentInChildren<ScrollView>(includeInactive: true)!;
+        for (var i = 0; i < 80 && list.PageOf(7) == null; i++)
+            Wheel(game, scroll.Object, -10);
+        game.Run(1);
+        var row = list.Find(7)!.choice!;
+        Click(game, row.Object.FindChild("Believe")!);
+        game.Run(0.8);
+        var top = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.NotSame(list.Object, top);
+        Assert.Null(top.GetComponent<HintPageLens>());
+        Click(game, top.Find("Panel/NoButton")!);
+        game.Run(0.8);
+        Assert.Same(list.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        Assert.Equal(ChristmasFinalChoice.None, season.Choice.Made);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // A long list scrolls inside its window; the window itself, title and button included, stays on the screen.
     [Theory]
     [InlineData(1600, 900)]

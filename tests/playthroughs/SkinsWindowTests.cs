@@ -101,7 +101,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Its_title_row_holds_the_title_and_a_close_that_shuts_the_window()
+    public void Its_title_row_holds_the_title_alone_and_its_one_way_out_is_the_ok_at_its_foot()
     {
         var game = Start(this, options);
         Skins.Grant("krampus", Equip.EquipType.mask);
@@ -110,15 +110,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.Equal("TitleRow", row.Name);
         var title = row.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
         Assert.Equal(Txt("skins.title"), title.Text);
-        var close = row.FindChild("CloseButton")!;
-        Assert.Equal(Txt("settings.close"), close.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text);
-        // Side by side on one line, the title before the button.
-        Assert.True(title.Rect.WorldRect.Max.X <= close.Rect.WorldRect.Min.X + 0.5f);
-        Assert.Equal(title.Rect.WorldRect.Center.Y, close.Rect.WorldRect.Center.Y, 1);
-        // As tall as the Close of the game's other windows.
-        Assert.Equal(Base.Ui.Settings.WindowFrame.HeaderHeight, close.Rect.WorldRect.Height, 1);
+        // One button closes the window: a second one at the top that does the same only asks which to press.
+        var popup = PopupHolder.Instance!.TopPopup()!.Object;
+        Assert.Null(PopupHolder.FindDeep(popup, "CloseButton"));
+        var ok = PopupHolder.FindPanelButton(popup, "YesButton")!;
+        Assert.True(ok.Object.ActiveInHierarchy);
+        Assert.False(PopupHolder.FindPanelButton(popup, "NoButton")?.Object.ActiveInHierarchy ?? false);
 
-        Click(game, close);
+        Click(game, ok.Object);
         game.Run(0.5);
         Assert.True(modal.IsDestroyed);
         Assert.Null(PopupHolder.Instance!.TopPopup());

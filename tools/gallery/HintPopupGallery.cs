@@ -7,7 +7,7 @@ namespace Quillmoor.Tools.Gallery;
 
 /// <summary>
 /// Pictures of the story popups in a running winter event: the first page playing, its power cards, the last
-/// page with the final choice, and the list of opened pages, at the three window sizes.
+/// page with the final choice, the list of opened pages and one of them opened alone, at the three window sizes.
 /// </summary>
 public static class HintPopupGallery
 {
@@ -45,10 +45,16 @@ public static class HintPopupGallery
                             Shot("step7-choice");
                         }
                         ChristmasScreensGallery.CloseAll(game);
-                        if (HintListPopup.Open(season, null) != null)
+                        if (HintListPopup.Open(season, null) is { } list)
                         {
                             game.Run(1.5);
                             Shot("list");
+                            // A listed page opened alone, as a click on it does where the window gives it more room.
+                            if (list.OpenLens(1) != null)
+                            {
+                                game.Run(1.5);
+                                Shot("lens");
+                            }
                         }
                         ChristmasScreensGallery.CloseAll(game);
                     }

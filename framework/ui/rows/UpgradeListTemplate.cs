@@ -176,6 +176,8 @@ public static class UpgradeListTemplate
                     ChildForceExpandHeight = true,
                 },
                 row,
+                // Read from the right in a right-to-left language: 1 stands next to the title, Max at the far end.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         foreach (

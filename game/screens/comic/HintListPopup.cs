@@ -221,7 +221,14 @@ public sealed class HintListPopup : Component
         // A listed page has been read before: it opens on its final, looping state.
         e.page.JumpToLoops();
         e.page.Play();
+        // A click on the page opens it alone, as large as the screen allows; the last page's answers stay on top.
+        var step = e.step;
+        HintPopup.AddTapArea(e.box!, () => OpenLens(step));
+        e.choice?.Object.SetAsLastSibling();
     }
+
+    /// <summary>The page of a step alone in a window of its own, unless the list is closing or asking.</summary>
+    public HintPageLens? OpenLens(int step) => closed || confirming ? null : HintPageLens.Open(step, hooks, Object);
 
     public void DisposePages()
     {

@@ -175,8 +175,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } announce)
         {
             startsInLine = Text(announce, HintSize, Soft, TextAlignment.Center);
-            startsInLine.MarginLeft = RowPadLeft;
-            startsInLine.MarginRight = RowPadRight;
+            KeepRowMargins(startsInLine);
             Own(startsInLine.Object);
         }
         // The week and the time left read as one line under the title, in one block with it: a longer title
@@ -202,8 +201,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         {
             // The note keeps the rows' margin, as the title and the pass line under it do.
             var intro = Text(Txt.Get("season.missedIntro"), HintSize, Soft, TextAlignment.Left);
-            intro.MarginLeft = RowPadLeft;
-            intro.MarginRight = RowPadRight;
+            KeepRowMargins(intro);
             Add(Object, intro);
         }
         PassStrip(s);
@@ -340,6 +338,17 @@ public sealed partial class HalloweenPanel : SeasonPanel
         if (note != null)
             column.Children.Add(note.Object);
         return line;
+    }
+
+    /// <summary>
+    /// A text standing alone on the page keeps the padded lines' margins: the wider one where a line starts, which is
+    /// the right in a right-to-left language, where the lines mirror their padding.
+    /// </summary>
+    static void KeepRowMargins(Label text)
+    {
+        var rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        text.MarginLeft = rtl ? RowPadRight : RowPadLeft;
+        text.MarginRight = rtl ? RowPadLeft : RowPadRight;
     }
 
     /// <summary>The side margins every padded line shares with the rows, so texts line up down the page.</summary>

@@ -195,46 +195,32 @@ public sealed partial class SkinsModal : Component
                 ChildForceExpandHeight = false,
             }
         );
-        TitleRow(popup, head, title);
+        TitleRow(head, title);
         return head;
     }
 
-    public const float TitleRowHeight = Base.Ui.Settings.WindowFrame.HeaderHeight,
-        CloseWidth = 220;
+    public const float TitleRowHeight = Base.Ui.Settings.WindowFrame.HeaderHeight;
 
-    // The same title row as the other windows: a bold title at the start and a Close button at the end, which
-    // answers the popup as its own button at the bottom does. The popup mirrors the row in right-to-left languages.
-    private static void TitleRow(SceneObject popup, SceneObject head, SceneObject? title)
+    // The title row: the bold title at the start, as tall as the other windows' title rows. The window closes by the
+    // OK at its foot alone; the popup mirrors the row in right-to-left languages.
+    private static void TitleRow(SceneObject head, SceneObject? title)
     {
         var row = Row(head, "TitleRow", -1, Spacing);
         row.SetParent(head, 0);
         if (row.GetComponent<HorizontalLayoutGroup>() is { } line)
             line.ChildForceExpandWidth = false;
-        if (title != null)
+        if (title == null)
+            return;
+        title.SetParent(row, 0);
+        title.AddComponent(new LayoutElement { FlexibleWidth = 1, MinHeight = TitleRowHeight });
+        if (title.GetComponent<Quillmoor.Engine.Text.Label>() is { } label)
         {
-            title.SetParent(row, 0);
-            title.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-            if (title.GetComponent<Quillmoor.Engine.Text.Label>() is { } label)
-            {
-                label.Style = Quillmoor.Engine.Text.FontStyle.Bold;
-                label.Alignment = Quillmoor.Engine.Text.TextAlignment.Left;
-                label.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Middle;
-                label.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
-                label.Color = GameColors.Text;
-            }
+            label.Style = Quillmoor.Engine.Text.FontStyle.Bold;
+            label.Alignment = Quillmoor.Engine.Text.TextAlignment.Left;
+            label.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Middle;
+            label.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+            label.Color = GameColors.Text;
         }
-        var close = Base.Ui.Settings.WindowFrame.Button(
-            "CloseButton",
-            "settings.close",
-            GameColors.Raised,
-            () => PopupHolder.FindPanelButton(popup, "YesButton")?.Press(),
-            CloseWidth
-        );
-        close.SetParent(row);
-        var size = close.GetComponent<LayoutElement>() ?? close.AddComponent(new LayoutElement());
-        size.PreferredWidth = size.MinWidth = CloseWidth;
-        size.PreferredHeight = size.MinHeight = TitleRowHeight;
-        size.FlexibleWidth = 0;
     }
 
     private void Init(SkinsButton? by, SceneObject head)
