@@ -744,9 +744,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             failures.Add($"{w}x{h}: the sentence {glyphs} passes under the power tile {under}");
                         if (sentence && Overlap(glyphs, Screen(SceneManager.Current!.FindByName("PlayerBars")!)))
                             failures.Add($"{w}x{h}: the sentence {glyphs} rises under the hero's bars");
-                        // The banner behind a sentence is as much of it as its letters: it keeps off the cards too,
-                        // where the hero's side has room for it (at 540 wide only the letters keep off).
-                        if (w >= 720 && Banner(text, cam) is { } banner)
+                        // The banner behind a sentence is as much of it as its letters: beside the fight, where the
+                        // hero's side has room for it, it keeps off the cards too (upright, on the narrow side
+                        // between the ad tile and the power tiles, only the letters do).
+                        if (w > h && Banner(text, cam) is { } banner)
                         {
                             if (Overlap(banner, Screen(tile)))
                                 failures.Add($"{w}x{h}: the banner {banner} runs under the ad tile {Screen(tile)}");

@@ -661,8 +661,8 @@ public sealed class DamageText : Component
         }
         // While it pops it is drawn no larger than leaves the texts already being read in sight, wherever the cards
         // and faces put it: moved round them it would be pushed onto the bars. At its own size, a text it still lands
-        // on yields to it.
-        while (popping && scale > 1 && OnARead(Moved(box, shift)))
+        // on yields to it. A size that clears the read text but no longer fits off the cards shrinks on.
+        while (popping && scale > 1 && (!fits || OnARead(Moved(box, shift))))
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
