@@ -84,6 +84,7 @@ public sealed class ModsScreen : Component, IPrebuildable
         var withoutMods = Main.instance.mods == null;
         aheadContext = Task.Run(() =>
         {
+            ModsToolbarLayout.RehearseWidths();
             var ctx = ModsScreenContext.ForEffects(types);
             if (!ModPlatform.Enabled)
                 return (ctx, (ModsScreenCheckAhead?)null);

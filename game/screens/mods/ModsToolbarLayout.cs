@@ -76,6 +76,21 @@ public sealed class ModsToolbarLayout : LayoutGroup
         SetLayoutInputForAxis(h, h, -1, 1);
     }
 
+    /// <summary>
+    /// Runs the widths' list arithmetic of this bar and of the cards' buttons once over made-up numbers, on a worker
+    /// while the window is closed: its generic code over numbers is compiled only where it runs, and would
+    /// otherwise be compiled in the frame the window first opens.
+    /// </summary>
+    public static float RehearseWidths()
+    {
+        List<string> items = ["a", "bb"];
+        var needs = items.Select(s => (float)s.Length).ToList();
+        var preferred = items.Select((s, i) => MathF.Max(needs[i], s.Length + 1)).ToList();
+        List<int> row = [.. Enumerable.Range(0, items.Count)];
+        var widths = row.Select(i => needs[i] + preferred[i]).ToList();
+        return needs.Sum() + row.Sum(i => preferred[i]) + widths.Sum();
+    }
+
     public override void SetLayoutHorizontal()
     {
         var width = Rect.Rect.Width;
