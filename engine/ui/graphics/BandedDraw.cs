@@ -30,7 +30,7 @@ internal sealed class BandedDraw : IDisposable
     /// thread added costs processor time of its own: each piece plays the drawings over it again, and a thread
     /// woken for a frame wakes for it alone.
     /// </summary>
-    internal double ShareAfterSeconds { get; init; } = 0.006;
+    internal double ShareAfterSeconds { get; init; } = 0.005;
 
     /// <summary>
     /// What drawing one changed pixel took lately, in seconds of all the threads that drew it, learnt from the frames
