@@ -30,7 +30,7 @@ internal sealed class BandedDraw : IDisposable
     /// thread added costs processor time of its own: each piece plays the drawings over it again, and a thread
     /// woken for a frame wakes for it alone.
     /// </summary>
-    internal double ShareAfterSeconds { get; init; } = 0.006;
+    internal double ShareAfterSeconds { get; init; } = 0.005;
 
     /// <summary>
     /// What drawing one changed pixel took lately, in seconds of all the threads that drew it, learnt from the frames
@@ -278,7 +278,12 @@ internal sealed class BandedDraw : IDisposable
         Split++;
     }
 
-    // The rectangles cut into pieces of about an eighth of the work for each thread, along the grid, largest first;
+    // A thread's share of a frame's changed parts is cut into this many pieces, so that one that finishes early takes
+    // on another's. Each piece plays every drawing that reaches into it again, so more, smaller pieces cost more
+    // processor in all: with eight a thread, the workers spent nearly twice what the frame's own thread saved.
+    private const int PiecesEach = 2;
+
+    // The rectangles cut into pieces of about a share of the work for each thread, along the grid, largest first;
     // false when the screen is not plain memory the bands can draw into.
     private bool Pieces(SKCanvas canvas, IReadOnlyList<SKRectI> rects, long area, int grid, int threads)
     {
@@ -289,7 +294,7 @@ internal sealed class BandedDraw : IDisposable
         if (!Surfaces(info, _pixmap.GetPixels(), _pixmap.RowBytes))
             return false;
         var bounds = new SKRectI(0, 0, info.Width, info.Height);
-        long most = Math.Max((long)grid * grid, area / (threads * 8));
+        long most = Math.Max((long)grid * grid, area / (threads * PiecesEach));
         _pieces.Clear();
         foreach (var given in rects)
         {

@@ -172,28 +172,13 @@ public sealed class FrameDamageTests
             h.Loop.Draw(new DrawTarget(whole.Canvas, h.Width, h.Height, 1, KeepsPixels: true));
             using var a = kept.PeekPixels();
             using var b = whole.PeekPixels();
+            var stale = 0;
             var pa = a.GetPixelSpan<uint>();
             var pb = b.GetPixelSpan<uint>();
-            int n = 0,
-                x0 = 9999,
-                y0 = 9999,
-                x1 = -1,
-                y1 = -1;
             for (int i = 0; i < pa.Length; i++)
                 if (pa[i] != pb[i])
-                {
-                    n++;
-                    int x = i % h.Width,
-                        y = i / h.Width;
-                    x0 = Math.Min(x0, x);
-                    x1 = Math.Max(x1, x);
-                    y0 = Math.Min(y0, y);
-                    y1 = Math.Max(y1, y);
-                }
-            Assert.True(
-                n == 0,
-                $"{text}: {n} pixels left stale in {x0},{y0}..{x1},{y1}; drawn {string.Join(" ", h.Loop.Damage.Drawn)}; ink {number.InkBounds} all {number.DrawBounds} cells {number.TextInfo.Bounds}"
-            );
+                    stale++;
+            Assert.True(stale == 0, $"{text}: {stale} pixels left stale, letters' bounds {number.InkBounds}");
         }
     }
 }
