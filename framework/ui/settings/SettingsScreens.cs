@@ -59,6 +59,7 @@ public static class SettingsScreens
             {
                 new ModalHolder(),
                 new ListPrebuilder { findInChildren = true, startDelay = PrebuildDelay },
+                new WindowStackDim(),
             },
         };
         canvas.Children.Add(windows);

@@ -120,6 +120,8 @@ public static class SettingsWindows
                 textResource = "Data/changelog",
             }
         );
+        // A short changelog makes a short window instead of one entry over an empty panel.
+        root.AddComponent(new WindowFitsList { view = list.Parent.Rect, content = list.Rect });
         return root;
     }
 
