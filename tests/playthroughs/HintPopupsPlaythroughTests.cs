@@ -250,6 +250,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(7)]
     public void A_played_step_page_opens_alone_once_its_cards_are_done(int step)
     {
         using var game = Start(out var season);
