@@ -244,6 +244,50 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // The popup that plays a page first draws it at the same share of the screen as the list: once its beats and
+    // power cards are done, a click on the page (or on the dim its last card leaves over it) opens it alone too,
+    // and a click there closes only that, back to the popup with its button awake.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_played_step_page_opens_alone_once_its_cards_are_done(int step)
+    {
+        using var game = Start(out var season);
+        var pending = season.PendingHintPopups().Contains(step);
+        var popup = HintPopup.Show(season, step, null)!;
+        game.Run(0.5);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
+        {
+            game.Run(0.5);
+            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+        }
+        Assert.Equal(HintPopup.Phase.Ready, popup.phase);
+        Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
+
+        game.Run(0.5);
+        var target = popup.Reveal is { IsDestroyed: false, Dim: { } dim }
+            ? dim.Object
+            : popup.PageBox!.Object.FindChild("TapArea")!;
+        Click(game, target, 0.9f);
+        game.Run(1);
+        var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>();
+        Assert.NotNull(lens);
+        Assert.Equal(step, lens!.Step);
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+            game.SaveShot(Path.Combine(folder, $"story-step{step}-lens.png"));
+
+        Click(game, lens.PageBox!.Object.FindChild("TapArea")!);
+        game.Run(1);
+        Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        Assert.True(popup.ButtonAwake);
+        Assert.Equal(pending, season.PendingHintPopups().Contains(step));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // The last page's answers lie over the page that a click would open alone: a click on an answer still asks it.
     [Fact]
     public void The_answers_on_the_listed_last_page_take_their_clicks_before_the_page_does()

@@ -99,6 +99,33 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // The two halves of the page switch touch: the new dot on the looks half sits at its outer corner, so it never
+    // reaches over the outfit half, in a language read from the right as in one read from the left.
+    [Theory]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_new_dot_on_the_looks_half_stays_clear_of_the_outfit_half(string language)
+    {
+        var game = Start(this, options);
+        if (language != "EN")
+        {
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+        }
+        Skins.Grant("krampus", Equip.EquipType.mask);
+        Skins.GrantPiece("burglar_beard");
+        var modal = Open(game);
+        Assert.Equal(SkinsModal.Page.Outfit, modal.OpenPage);
+        var looks = modal.header!.FindDeep("Looks")!;
+        var outfit = modal.header.FindDeep("Outfit")!;
+        var dot = looks.FindChild("Dot")!.Rect.WorldRect;
+        var other = outfit.Rect.WorldRect;
+        var overlap = MathF.Min(dot.XMax, other.XMax) - MathF.Max(dot.XMin, other.XMin);
+        Assert.True(overlap <= 0, $"the dot {dot} reaches {overlap} over the outfit half {other}");
+        Stop(game);
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Its_title_row_holds_the_title_alone_and_its_one_way_out_is_the_ok_at_its_foot()

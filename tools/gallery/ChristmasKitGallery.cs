@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -109,8 +110,16 @@ public static class ChristmasKitGallery
         K.Progress(kit, stack, MathF.Max(S(44), K.HintSize + 12), K.Green, K.Track, 0.62f, "31 / 50", K.HintSize);
         K.Progress(kit, stack, S(30), K.Green, K.Tile, 0f);
         var buttons = K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
-        foreach (var kind in new[] { K.ButtonKind.Primary, K.ButtonKind.Secondary, K.ButtonKind.Dark })
-            K.Button(kit, buttons, kind.ToString(), null, kind, S(K.ButtonHeight))
+        // Each kind with the words the winter panel puts on it, so the board reads in the language it is shot in.
+        foreach (
+            var (kind, key) in new[]
+            {
+                (K.ButtonKind.Primary, "xmas.openBox"),
+                (K.ButtonKind.Secondary, "xmas.openAll"),
+                (K.ButtonKind.Dark, "xmas.odds"),
+            }
+        )
+            K.Button(kit, buttons, Txt.Get(key), null, kind, S(K.ButtonHeight))
                 .Object.GetComponent<LayoutElement>()!
                 .PreferredWidth = S(260);
         var price = K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);

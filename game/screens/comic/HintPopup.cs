@@ -153,6 +153,9 @@ public sealed partial class HintPopup : Component
             hooks?.icons,
             kit
         );
+        // The last card and its dim stay over the page: a tap on them past the end opens the page, as on the page.
+        if (reveal != null)
+            reveal.AfterLastTap = TapPage;
     }
 
     public static List<Combat.Powers.Power> Powers(IReadOnlyList<string>? ids, HintScreenHooks? hooks)
@@ -168,12 +171,21 @@ public sealed partial class HintPopup : Component
 
     public void TapPage()
     {
+        // Played through, the page opens alone for reading up close, as a listed page does.
+        if (phase == Phase.Ready && !confirming)
+        {
+            OpenLens();
+            return;
+        }
         if (phase != Phase.Beats || page == null)
             return;
         page.Tap();
         if (page.BeatsDone)
             BeatsOver();
     }
+
+    /// <summary>The page alone in a window of its own, over this popup; upright, where the page is wide, none.</summary>
+    public HintPageLens? OpenLens() => HintPageLens.Open(Step, hooks, Object);
 
     public void LastPowerShown()
     {

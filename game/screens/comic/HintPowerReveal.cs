@@ -70,6 +70,9 @@ public sealed partial class HintPowerReveal : Component
     public RectTransform? Icons => icons;
     public bool MoreToTap => powers.Count > 0 && (index < powers.Count - 1 || onDismissed != null);
 
+    /// <summary>What a tap on the dim does once the last card has settled and there is nothing left to show.</summary>
+    public Action? AfterLastTap { get; set; }
+
     public static HintPowerReveal? Create(RectTransform? page, IReadOnlyList<Power>? powers, Action? onDone) =>
         Create(page, powers, onDone, null, null, null, null);
 
@@ -243,6 +246,8 @@ public sealed partial class HintPowerReveal : Component
             Show(index + 1);
         else if (onDismissed != null)
             Lift();
+        else
+            AfterLastTap?.Invoke();
     }
 
     public void Lift()

@@ -85,7 +85,7 @@ public sealed partial class SkinsModal
         button.OnClick.AddListener(() => ShowTab(slot));
         Base.Ui.Helpers.MinTapArea.Add(o);
         if (!isOpen && SkinsModel.HasFresh(slot))
-            Dot(o, Vector2.One, new Vector2(-4, -4));
+            EndDot(o);
     }
 
     private void PaintSwitch()
@@ -113,7 +113,7 @@ public sealed partial class SkinsModal
                     Discard(dot);
             }
             else if (dot == null)
-                Dot(child, Vector2.One, new Vector2(-4, -4));
+                EndDot(child);
         }
     }
 

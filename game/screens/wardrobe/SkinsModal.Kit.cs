@@ -85,6 +85,15 @@ public sealed partial class SkinsModal
         return label;
     }
 
+    /// <summary>
+    /// A dot at the top corner at the reading end of a tab: its right, or its left when the language is read from
+    /// the right and the row is mirrored, so it stays on its own tab and off the one that touches it.
+    /// </summary>
+    public Image EndDot(SceneObject parent) =>
+        Base.Ui.Rtl.RtlText.UiIsRtl
+            ? Dot(parent, new Vector2(0, 1), new Vector2(4, -4))
+            : Dot(parent, Vector2.One, new Vector2(-4, -4));
+
     public Image Dot(SceneObject parent, Vector2 anchor, Vector2 position)
     {
         var o = new SceneObject("Dot");
