@@ -283,6 +283,30 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Quit();
     }
 
+    // Gems come whole, one with every goal reached: their counter climbs to the new balance in whole gems, never
+    // through "542.91". Experience still counts up with its decimals.
+    [Fact]
+    public void The_gem_counter_climbs_in_whole_gems()
+    {
+        using var game = Start(1600, 900, "EN");
+        var gems = SceneManager.Current!.Find("MainCanvas/Fight/TopBar/Currencies/Currency_gems/Value")!;
+        var label = gems.GetComponent<Label>()!;
+        var shown = new List<string>();
+        foreach (var gain in new[] { 1, 3, 11 })
+        {
+            Currency.Get("gems")!.Add(new HugeNumber(gain, 0));
+            for (int i = 0; i < 90; i++)
+            {
+                game.Frame();
+                shown.Add(label.Text);
+            }
+        }
+        Assert.DoesNotContain(shown, t => t.Contains('.', StringComparison.Ordinal));
+        var display = gems.Parent!.GetComponent<Base.Ui.Economy.CurrencyDisplay>()!;
+        Assert.Equal(display.FormatValue(Currency.Get("gems")!.value), shown[^1]);
+        game.Quit();
+    }
+
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
