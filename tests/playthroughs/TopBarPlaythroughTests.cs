@@ -222,6 +222,34 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // A player's window draws every frame, so after a resize the toast finds its place with the fight as drawn at the
+    // new size: in the picture a shot takes half a second later it covers no face, name, bar or control.
+    [Fact]
+    public void A_window_resized_while_the_toast_shows_keeps_it_off_every_face_and_control()
+    {
+        using var game = Start(1600, 900, "EN");
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        int exponent = 3;
+        ReachAnotherLevel(game, ref exponent);
+        game.Snapshot().Dispose();
+        var runner = new DriveRunner(game, TextWriter.Null);
+        foreach (var size in new[] { "720x1280", "1024x576", "540x1080", "1920x1080" })
+        {
+            if (!display.active)
+                ReachAnotherLevel(game, ref exponent);
+            ScreenSteps.Do(runner, "resize " + size);
+            game.Run(0.5);
+            game.Snapshot().Dispose();
+            Assert.True(display.active, $"{size}: the toast went before the picture");
+            var card = Pixels(toast);
+            foreach (var (name, place) in Kept(scene))
+                Assert.False(card.Overlaps(place), $"{size}: the toast {card} covers {name} {place}");
+        }
+        game.Quit();
+    }
+
     // What a goal asked for and what it pays are two things: the reward starts a line of its own instead of running
     // on after a short goal in another colour, and however the two wrap, no line holds both.
     [Theory]
@@ -252,6 +280,30 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         while (n > 0 && last < reward.Length)
             last += lines[--n];
         Assert.True(last == reward.Length && n > 0, $"{language}: a line holds the goal and the reward: {body.Text}");
+        game.Quit();
+    }
+
+    // Gems come whole, one with every goal reached: their counter climbs to the new balance in whole gems, never
+    // through "542.91". Experience still counts up with its decimals.
+    [Fact]
+    public void The_gem_counter_climbs_in_whole_gems()
+    {
+        using var game = Start(1600, 900, "EN");
+        var gems = SceneManager.Current!.Find("MainCanvas/Fight/TopBar/Currencies/Currency_gems/Value")!;
+        var label = gems.GetComponent<Label>()!;
+        var shown = new List<string>();
+        foreach (var gain in new[] { 1, 3, 11 })
+        {
+            Currency.Get("gems")!.Add(new HugeNumber(gain, 0));
+            for (int i = 0; i < 90; i++)
+            {
+                game.Frame();
+                shown.Add(label.Text);
+            }
+        }
+        Assert.DoesNotContain(shown, t => t.Contains('.', StringComparison.Ordinal));
+        var display = gems.Parent!.GetComponent<Base.Ui.Economy.CurrencyDisplay>()!;
+        Assert.Equal(display.FormatValue(Currency.Get("gems")!.value), shown[^1]);
         game.Quit();
     }
 

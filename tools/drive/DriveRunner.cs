@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Quillmoor.Engine;
@@ -213,10 +214,13 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
     /// <summary>
     /// A target is an object path, or a visible text (exact first, then contained). "TEXT#N" takes the Nth visible
     /// text that reads exactly TEXT, counted from 1 in the order the screen builds them (the third "Buy 1x", say).
+    /// "@X,Y" is a window pixel.
     /// </summary>
     private (SceneObject? Object, Vector2 Pixel) Resolve(string target)
     {
         var scene = SceneManager.Current ?? throw new DriveFailure("no scene is running");
+        if (PixelOf(target) is { } pixel)
+            return (null, pixel);
         if (NthOf(target) is var (text, nth))
         {
             var same = VisibleTexts().Where(t => t.Text == text && !ClippedAway(t.Component.Object)).ToList();
@@ -239,6 +243,21 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         if (byName is { ActiveInHierarchy: true, IsUi: true })
             return (byName, CentrePixel(byName.Rect));
         throw new DriveFailure($"nothing visible is called \"{target}\"");
+    }
+
+    // "@X,Y" aims at a pixel as the dump lists them, where a player clicks from memory (a button of a window
+    // that is still opening, say); nothing is checked for cover there.
+    private static Vector2? PixelOf(string target)
+    {
+        if (target.Length < 4 || target[0] != '@')
+            return null;
+        var parts = target[1..].Split(',');
+        return
+            parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            ? new Vector2(x, y)
+            : null;
     }
 
     private static (string Text, int Nth)? NthOf(string target)

@@ -124,7 +124,14 @@ public sealed class HeadlessGame : IDisposable
     {
         _clock.Advance(FrameSeconds);
         Loop!.Step();
+        // A window draws every frame, and the fight's cameras learn its size from the draw: once a picture has been
+        // drawn, a resized window is drawn once more at its new size, so what is laid out over the fight from the
+        // next frame on (the goal toast, say) sees the cameras as a player's window has them.
+        if (_drawn != default && _drawn != (Window.Width, Window.Height))
+            Snapshot().Dispose();
     }
+
+    private (int W, int H) _drawn;
 
     /// <summary>A click of the real pointer at a window pixel: move, press and release, one frame each.</summary>
     public void Click(System.Numerics.Vector2 at)
@@ -173,6 +180,7 @@ public sealed class HeadlessGame : IDisposable
             );
         }
         _surface.Canvas.Clear(SKColors.Black);
+        _drawn = (Window.Width, Window.Height);
         Loop!.Draw(new DrawTarget(_surface.Canvas, Window.Width, Window.Height, Window.Density));
         _surface.Flush();
         return _surface.Snapshot();

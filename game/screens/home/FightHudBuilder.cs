@@ -119,6 +119,8 @@ public static class FightHudBuilder
                 currencyName = currency,
                 valueText = value,
                 iconImage = icon,
+                // Gems come whole: counting up to a new balance they read 542, 543, never 542.91.
+                floor = currency == "gems",
             }
         );
     }
