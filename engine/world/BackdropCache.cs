@@ -151,7 +151,11 @@ internal sealed class BackdropCache : IDisposable
         // the first frame) the frame waits for the new one.
         if (moved)
             return _last = Plan.Moved;
-        _waitForIt = _image == null || _cachedView.Device != view.Device || _cachedView.Picture != view.Picture;
+        _waitForIt =
+            _image == null
+            || _cachedView.Device != view.Device
+            || _cachedView.Picture != view.Picture
+            || !Resources.RasterWorker.Enabled;
         return _last = Plan.Redraw;
     }
 
@@ -251,15 +255,22 @@ internal sealed class BackdropCache : IDisposable
     // Whether the frame that asked for the picture waits for it, having none that fits the screen.
     private bool _waitForIt;
 
+    /// <summary>
+    /// How many drawing passes after the one that asks for a new picture it is shown: the old one meanwhile. The
+    /// threads take some 15 ms for the city at 2560x1440 on four free cores, and longer on a busy machine, where a
+    /// picture waited for two passes on was still being drawn.
+    /// </summary>
+    public const int NewPicturePasses = 6;
+
     /// <summary>Whether a picture is being drawn again off the frame.</summary>
     public bool Drawing => _pending != null;
 
     // Takes in the picture drawn again once it is done (or waited for), in place of the old one.
     private void TakeArrived(bool wait)
     {
-        // Drawn from the second drawing pass after it was asked for on, waited for then if need be, so that the
+        // Shown from a set drawing pass after the one that asked for it, waited for then if need be, so that the
         // same frames show the same pixels however the threads ran.
-        if (_pending == null || !wait && !_pending.Done && Resources.RasterWorker.Pass <= _pending.AskedIn + 1)
+        if (_pending == null || !wait && Resources.RasterWorker.Pass < _pending.AskedIn + NewPicturePasses)
             return;
         var made = _pending.Take();
         _pending = null;
