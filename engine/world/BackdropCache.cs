@@ -126,6 +126,8 @@ internal sealed class BackdropCache : IDisposable
             _now.Add((r, r.LookStamp ?? 0, r.Transform.LocalToWorld));
         }
         bool held = view == _seenView && Same(_now, _seen);
+        bool changing = !held && _changedBefore;
+        _changedBefore = !held;
         if (!held)
         {
             _seenView = view;
@@ -137,23 +139,30 @@ internal sealed class BackdropCache : IDisposable
         if (bounds.Width <= 0 || bounds.Height <= 0)
             return _last = Plan.Direct;
         bool moved = Same(_now, _cached) && Moves(view);
+        bool fits = _image != null && _cachedView.Device == view.Device && _cachedView.Picture == view.Picture;
         // A change after a still spell is most often made once (a new level's sky, a window resized by a click):
         // drawn again at once, the backdrop is drawn once for it and not straight first and then again. A change
         // that goes on frame after frame (a fade) is drawn straight until it holds; a shake moves the picture.
-        if (!held && _last != Plan.Copy && _last != Plan.Moved)
+        if (changing || moved && !held)
             return _last = moved ? Plan.Moved : Plan.Direct;
-        if (moved && !held)
-            return _last = Plan.Moved;
-        if (_pending == null || view != _askedView || !Same(_now, _asked))
-            Ask(view);
+        // One picture is drawn at a time: a change while one is being drawn (levels passing every few frames as
+        // a long absence is caught up) is drawn once that one is shown.
+        if (_pending == null || !fits)
+        {
+            if (_pending == null || view != _askedView || !Same(_now, _asked))
+                Ask(view);
+        }
         // Until the new picture comes, the old one is shown as it stands where it still fits the screen (the old
-        // sky, a frame or two), moved where only the camera moved; where it does not fit (the window resized, or
-        // the first frame) the frame waits for the new one.
+        // sky, a few frames), moved where only the camera moved; where it does not fit (the window resized, or the
+        // first frame) the frame waits for the new one.
         if (moved)
             return _last = Plan.Moved;
-        _waitForIt = _image == null || _cachedView.Device != view.Device || _cachedView.Picture != view.Picture;
+        _waitForIt = _recording != null && (!fits || !Resources.RasterWorker.Enabled);
         return _last = Plan.Redraw;
     }
+
+    // Whether the backdrop changed in the frame before.
+    private bool _changedBefore;
 
     /// <summary>Whether the picture, drawn for another pose of the camera, covers the viewport seen from this one.</summary>
     private bool Moves(View view)
@@ -251,15 +260,22 @@ internal sealed class BackdropCache : IDisposable
     // Whether the frame that asked for the picture waits for it, having none that fits the screen.
     private bool _waitForIt;
 
+    /// <summary>
+    /// How many drawing passes after the one that asks for a new picture it is shown: the old one meanwhile. The
+    /// threads take some 15 ms for the city at 2560x1440 on four free cores, and longer on a busy machine, where a
+    /// picture waited for two passes on was still being drawn.
+    /// </summary>
+    public const int NewPicturePasses = 6;
+
     /// <summary>Whether a picture is being drawn again off the frame.</summary>
     public bool Drawing => _pending != null;
 
     // Takes in the picture drawn again once it is done (or waited for), in place of the old one.
     private void TakeArrived(bool wait)
     {
-        // Drawn from the second drawing pass after it was asked for on, waited for then if need be, so that the
+        // Shown from a set drawing pass after the one that asked for it, waited for then if need be, so that the
         // same frames show the same pixels however the threads ran.
-        if (_pending == null || !wait && !_pending.Done && Resources.RasterWorker.Pass <= _pending.AskedIn + 1)
+        if (_pending == null || !wait && Resources.RasterWorker.Pass < _pending.AskedIn + NewPicturePasses)
             return;
         var made = _pending.Take();
         _pending = null;

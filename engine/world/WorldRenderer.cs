@@ -157,6 +157,9 @@ public sealed class WorldRenderer : IEngineSystem
         }
     }
 
+    /// <summary>How many drawing passes after the one that asks for it a backdrop's new picture shows.</summary>
+    public const int NewBackdropPasses = BackdropCache.NewPicturePasses;
+
     /// <summary>Whether a backdrop's picture is being drawn again off the frame.</summary>
     public bool BackdropsDrawing
     {

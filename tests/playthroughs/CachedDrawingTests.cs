@@ -65,10 +65,10 @@ public sealed class CachedDrawingTests : TempDataFolder
             change();
             int redraws = world.BackdropRedraws;
             int straight = world.BackdropDirectDraws;
-            // The first frame after a still spell's change draws the cache again, the next ones copy it: the
-            // backdrop is drawn once for the change, not straight first and then again.
-            Pixels(game);
-            Pixels(game);
+            // The first frame after a still spell's change asks for the cache again, the next ones copy the old
+            // one and then the new: the backdrop is drawn once for the change, not straight first and then again.
+            for (int i = 0; i < WorldRenderer.NewBackdropPasses; i++)
+                Pixels(game);
             var cached = Pixels(game);
             Assert.True(
                 world.BackdropRedraws == redraws + 1 && world.BackdropDirectDraws == straight,
@@ -148,7 +148,7 @@ public sealed class CachedDrawingTests : TempDataFolder
         }
 
         // A new sky: the frame that asks for it still shows the old one and does not draw the city; the picture
-        // drawn off the frame shows from the second frame on and matches the city drawn straight. A window open
+        // drawn off the frame shows a few frames on and matches the city drawn straight. A window open
         // over the fight holds it still, so that frames one after the other can be compared.
         new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Settings\"", 1)!);
         game.Run(1);
@@ -162,7 +162,8 @@ public sealed class CachedDrawingTests : TempDataFolder
         var asked = Pixels(game);
         Assert.True(world.BackdropsDrawing, "the new sky was not drawn off the frame");
         Assert.Equal(Pixel(before, at), Pixel(asked, at));
-        Pixels(game);
+        for (int i = 1; i < WorldRenderer.NewBackdropPasses; i++)
+            Assert.Equal(Pixel(before, at), Pixel(Pixels(game), at));
         var shownNew = Pixels(game);
         Assert.NotEqual(Pixel(before, at), Pixel(shownNew, at));
         Assert.Equal(straight, world.BackdropDirectDraws);
