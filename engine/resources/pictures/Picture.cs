@@ -523,7 +523,14 @@ public sealed class Picture : IDisposable
     /// larger ones, whose fights fill it with each new foe.
     /// </summary>
     public static long KeptFloorFor(int width, int height) =>
-        KeptFloorBytesPerPixel * System.Math.Max(0, width) * System.Math.Max(0, height);
+        KeptFloorBytesPerPixel
+        * System.Math.Min(KeptFloorMostPixels, (long)System.Math.Max(0, width) * System.Math.Max(0, height));
+
+    /// <summary>
+    /// The screen pixels past which the floor grows no more: a larger window's foes are rasterised denser, and
+    /// holding their idle copies by the same share of each pixel held more than the fight shows again.
+    /// </summary>
+    public const long KeptFloorMostPixels = 1920L * 1080;
 
     /// <summary>The floor's share of each screen pixel.</summary>
     public const long KeptFloorBytesPerPixel = 11;
