@@ -10,33 +10,14 @@ namespace Quillmoor.Playthroughs.Tests;
 /// one the whole frame with a list that scrolls, the window stays in the middle either way, and the settings window
 /// it stands over is dimmed until it closes.
 /// </summary>
-public sealed class ChangelogWindowPlaythroughTests : IDisposable
+public sealed class ChangelogWindowPlaythroughTests() : TempDataFolder("changelog")
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "qm-changelog-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataDir, true);
-        }
-        catch (IOException) { }
-    }
-
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(540, 1080)]
     public void The_window_is_as_tall_as_its_entries_up_to_its_frame(int width, int height)
     {
-        using var game = StartFresh(
-            new HeadlessOptions
-            {
-                DataDir = dataDir,
-                Width = width,
-                Height = height,
-                Platform = Quillmoor.Engine.Platform.PlatformKind.Phone,
-            }
-        );
+        using var game = StartFresh(options with { Width = width, Height = height });
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click \"Settings\"");
         game.Run(0.6);
