@@ -12,20 +12,20 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>Steps that several playthroughs take the same way.</summary>
 public static class ScreenSteps
 {
-    /// <summary>
-    /// Starts a game afresh in this process on the given options and lets it run for a moment, so the first scene
-    /// stands when the walk begins.
-    /// </summary>
-    /// <summary>Whether the main tab of this button is the one shown, with the panel open.</summary>
     // An object of the running scene by its path, or the run fails naming the path.
     public static SceneObject Find(string path) =>
         SceneManager.Current!.Find(path) ?? throw new DriveFailure("missing " + path);
 
+    /// <summary>Whether the main tab of this button is the one shown, with the panel open.</summary>
     public static bool TabShown(string button) =>
         Base.Ui.Tabs.StaticTabs.MainTabs is { } main
         && main.selectedTab?.button?.Name == button
         && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen;
 
+    /// <summary>
+    /// Starts a game afresh in this process on the given options and lets it run for a moment, so the first scene
+    /// stands when the walk begins.
+    /// </summary>
     public static HeadlessGame StartFresh(HeadlessOptions options, double seconds = 0.5)
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
@@ -35,10 +35,6 @@ public static class ScreenSteps
         return game;
     }
 
-    /// <summary>
-    /// Drags one object onto another with the real pointer in twelve moves, heading for the target's middle moved
-    /// by <paramref name="aim"/>, lets go on the middle and waits <paramref name="settle"/> seconds.
-    /// </summary>
     /// <summary>
     /// Starts the game on its data folder, switches to a language (English stays as it starts) and closes the
     /// greeting popups.
@@ -75,6 +71,10 @@ public static class ScreenSteps
         return game;
     }
 
+    /// <summary>
+    /// Drags one object onto another with the real pointer in twelve moves, heading for the target's middle moved
+    /// by <paramref name="aim"/>, lets go on the middle and waits <paramref name="settle"/> seconds.
+    /// </summary>
     public static void Drag(HeadlessGame game, SceneObject from, SceneObject to, Vector2 aim, double settle)
     {
         var scale = from.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
