@@ -223,7 +223,7 @@ public sealed partial class ChristmasPanel
     // of one line and "5)." alone at the start of the next.
     private static string GlueCounts(string text) => CountSpaces().Replace(text, "$1\u00A0/\u00A0$2");
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"(\d) / (\d)")]
+    [System.Text.RegularExpressions.GeneratedRegex("([0-9]) / ([0-9])")]
     private static partial System.Text.RegularExpressions.Regex CountSpaces();
 
     public static string HintDateText(ChristmasStep? step) =>
