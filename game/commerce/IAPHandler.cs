@@ -149,8 +149,12 @@ public sealed partial class IAPHandler
 
     private static string Short(double n) => Format.Number(n, 2);
 
+    // The gems are counted with the shop's own words for a number of gems, which each language puts in its own
+    // order and grammar ("500 gems", not the currency's name after a number), on a line of their own.
     public static string GemsReceipt(int amount) =>
-        Txt.Get("thanks") + "\n" + Txt.Get("youReceived") + " " + Short(amount) + " " + Txt.Get("currency.gems");
+        Txt.Get("thanks") + "\n" + Txt.Get("youReceived") + "\n" + GemCount(Short(amount));
+
+    private static string GemCount(string number) => Txt.Get("shop.gemsTitle", number);
 
     public static string SeasonPassReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("season.passActive");
 
@@ -158,14 +162,7 @@ public sealed partial class IAPHandler
 
     public static string PackReceipt(PackGrant grant)
     {
-        var text =
-            Txt.Get("thanks")
-            + "\n"
-            + Txt.Get("youReceived")
-            + "\n+"
-            + Short(grant.gems)
-            + " "
-            + Txt.Get("currency.gems");
+        var text = Txt.Get("thanks") + "\n" + Txt.Get("youReceived") + "\n" + GemCount("+" + Short(grant.gems));
         foreach (var name in new[] { DamageValue, ExpValue, GoldValue })
             text += FactorLine(name, grant.Factor(name));
         if (grant.Has(TimeEnergyValue))

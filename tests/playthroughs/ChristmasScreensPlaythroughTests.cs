@@ -163,6 +163,44 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // The summary of the boxes opened at once reads from the right in Arabic too: the lone tile of a short last line
+    // stands under the first one, at the right.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_summary_grid_starts_its_lines_at_the_reading_side(string language)
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        string[] pieces = ["snowman_hat", "yeti_boots", "krampus_gloves", "elfWorker_mask", "reindeer_armor"];
+        BoxRevealPopup.ShowAll(
+            season,
+            [
+                .. pieces.Select(p => new BoxResult(
+                    p,
+                    p[..p.IndexOf('_')],
+                    ChristmasRarity.Common,
+                    false,
+                    0,
+                    BoxSource.Quest
+                )),
+            ]
+        );
+        game.Run(0.5);
+        var all = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
+        var tiles = all.Object.FindDeep("Tiles")!.Children.Select(t => t.Rect.WorldRect).ToList();
+        Assert.Equal(4, tiles.Count);
+        var rtl = language == "AR";
+        // Three to a line: the second follows the first in reading order, the fourth starts the next line under it.
+        Assert.True(rtl ? tiles[1].XMax <= tiles[0].XMin : tiles[1].XMin >= tiles[0].XMax, $"{tiles[0]} {tiles[1]}");
+        Assert.True(MathF.Abs(tiles[3].Center.X - tiles[0].Center.X) < 0.5f, $"{tiles[0]} {tiles[3]}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     public void The_page_rebuilds_only_for_a_change_it_shows_and_a_box_bought_by_clicks_is_one()
     {

@@ -155,4 +155,56 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
             );
         again.Quit();
     }
+
+    // A page slides into view, and the panel folds away and opens again, in about a quarter of a second, as desktop
+    // panels do, moving a little less each frame to the end and landing there without a jump.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_tab_slides_in_and_the_panel_folds_and_opens_in_a_quarter_second(int width, int height)
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 1);
+        var strip = Find("MainCanvas/TabPanel/Viewport/Pages").Transform;
+        var layout = Find("MainCanvas").GetComponent<Quillmoor.Game.Screens.Home.MainLayout>()!;
+        var story = Find("MainCanvas/TabPanel/Buttons/StoryButton");
+
+        // Each press on the story button: one to show its page, one to fold the panel, one to open it again.
+        foreach (
+            var (what, read) in new (string, Func<float>)[]
+            {
+                ("the page", () => strip.LocalPosition.X),
+                ("the fold", () => layout.Fold),
+                ("the opening", () => layout.Fold),
+            }
+        )
+        {
+            // Folded, the row of buttons stands lower.
+            var at = story.Rect.WorldRect.Center * story.GetComponentInParent<Canvas>()!.ScaleFactor;
+            Input.Push(new PointerMoved(at));
+            game.Frame();
+            Input.Push(new PointerPressed(at, PointerButton.Left));
+            game.Frame();
+            var start = read();
+            Input.Push(new PointerReleased(at, PointerButton.Left));
+            var seen = new List<float>();
+            for (int i = 0; i < 60; i++)
+            {
+                game.Frame();
+                seen.Add(read());
+            }
+            var end = seen[^1];
+            var travel = MathF.Abs(end - start);
+            Assert.True(travel > 0.5f * (what == "the page" ? 100 : 1f / 50), $"{what} did not move: {start} to {end}");
+            // 0.27 s: the quarter second and the frame in which the press is read.
+            int settled = seen.FindLastIndex(v => MathF.Abs(v - end) > travel / 1000) + 1;
+            Assert.True(settled <= 16, $"{what} took {settled} frames to settle, from {start} to {end}");
+            var steps = seen.Prepend(start).Zip(seen, (a, b) => MathF.Abs(b - a)).ToList();
+            Assert.True(steps.Max() <= 0.25f * travel, $"{what} jumped {steps.Max()} of {travel} in a frame");
+            Assert.True(steps[settled - 1] <= 0.05f * travel, $"{what} landed with a step of {steps[settled - 1]}");
+        }
+        Assert.True(TabShown("StoryButton"));
+        game.Quit();
+    }
 }

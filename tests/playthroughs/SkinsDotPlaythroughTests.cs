@@ -40,6 +40,12 @@ public sealed class SkinsDotPlaythroughTests() : TempDataFolder("skinsdot", 540,
         Assert.NotNull(tabDot);
         Assert.True(tabDot.Object.ActiveInHierarchy, "no dot on the gear tab for the new piece");
         Shot("skins-dot-closed.png");
+        // Beside the shop's own dot on the same tab, not over it.
+        var shopDot = ScreenSteps
+            .Find("MainCanvas/TabPanel/Buttons/GearButton")
+            .Children.Single(c => c.GetComponent<NotificationIcon>() is { } n && n != tabDot);
+        var (a, b) = (shopDot.Rect.WorldRect, tabDot.Object.Rect.WorldRect);
+        Assert.False(a.Overlaps(b), $"the skins dot {b} lies over the shop's dot {a}");
 
         Click("GearButton");
         Assert.False(tabDot.Object.ActiveSelf, "the gear tab is selected and its dot still shows");

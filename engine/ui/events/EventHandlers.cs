@@ -83,12 +83,15 @@ public interface IWheelArea : IScrollHandler
 public interface IPointerWindow;
 
 /// <summary>
-/// A window that grows in from nothing as it opens. A press on it or under it while it grows, other than on a button
-/// it has already drawn, is held until it stands at full size and then clicks what lies there.
+/// A window that grows in from nothing as it opens and may shrink away as it closes. A press on it or under it while
+/// it grows, other than on a button it has already drawn, is held until it stands at full size and then clicks what
+/// lies there. While it shrinks, a press on the spot of the click just before reaches nothing.
 /// </summary>
 public interface IGrowingWindow
 {
     bool GrowingIn { get; }
+
+    bool ShrinkingAway => false;
 }
 
 /// <summary>The object became the one that receives keyboard input.</summary>

@@ -84,10 +84,17 @@ public sealed partial class EventSystem
     // keeps that button. Any other press on it or under it is held for the window, so that the dim or the screen it
     // is about to cover neither answers nor closes what the player has not yet seen; once the window stands at full
     // size, a click held there goes to what of the window lies under the press, or to nothing.
+    //
+    // A window shrinking away after a click takes no clicks and lets the rest through, so a click on something else
+    // lands at once. The second click of a double click on the button that closed it reaches nothing, neither what
+    // the shrinking window uncovers there nor a window that its answer opens in its place.
     private SceneObject? PressedObject(Vector2 pixel, SceneObject? hovered)
     {
         _heldForWindow = null;
         _heldReleased = false;
+        var (top, growing, beneath, shrinking) = Raycaster.RaycastForPress(pixel);
+        if (shrinking && SecondOfADoubleClick(pixel))
+            return null;
         if (
             hovered != null
             && InGrowingWindow(hovered)
@@ -95,12 +102,16 @@ public sealed partial class EventSystem
             && InGrowingWindow(drawn)
         )
             return hovered;
-        var (top, growing, beneath) = Raycaster.RaycastForPress(pixel);
         if (growing == null || (!beneath && !Within(top.Object, growing)))
             return hovered;
         _heldForWindow = growing;
         return null;
     }
+
+    private bool SecondOfADoubleClick(Vector2 pixel) =>
+        _lastClickTime is { } at
+        && Time.UnscaledElapsed - at < DoubleClickSeconds
+        && Vector2.Distance(pixel, _lastClickPixel) < 2 * DragThresholdPixels;
 
     private void ReleaseHeldPress()
     {
@@ -182,6 +193,14 @@ public sealed partial class EventSystem
         if (!_held)
             return;
         _held = false;
+        if (
+            _pointer.EligibleForClick
+            && Vector2.Distance(_pointer.Position, _pointer.PressPosition) < DragThresholdPixels
+        )
+        {
+            _lastClickPixel = _pointer.PressPosition;
+            _lastClickTime = Time.UnscaledElapsed;
+        }
         EventDispatch.Send<IPointerUpHandler>(_pointer.Pressed, h => h.OnPointerUp(_pointer));
         ReleaseHeldPress();
         var clickTarget = _clickTarget;

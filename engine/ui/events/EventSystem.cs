@@ -27,6 +27,8 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     private int _hoverGroupVersion;
     private long _hoverLiveVersion;
     private bool _selecting;
+    private Vector2 _lastClickPixel;
+    private double? _lastClickTime;
 
     public EventSystem() => Current = this;
 
@@ -57,6 +59,9 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     public float DragThresholdPixels =>
         DragThreshold
         * (PlatformServices.IsInstalled ? System.Math.Max(1f, PlatformServices.Current.Window.Density) : 1f);
+
+    /// <summary>The longest wait, in real seconds, between the two clicks of a double click.</summary>
+    public const double DoubleClickSeconds = 0.5;
 
     /// <summary>The object that receives keys and typed text, or null.</summary>
     public SceneObject? Selected { get; private set; }
@@ -128,6 +133,7 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
         _clickTarget = null;
         _heldForWindow = null;
         _heldReleased = false;
+        _lastClickTime = null;
         _pointer.Pressed = _pointer.Dragged = _pointer.Hovered = null;
         _pointer.IsDragging = false;
         Selected = null;

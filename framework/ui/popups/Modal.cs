@@ -42,6 +42,9 @@ public sealed partial class Modal : Component, IModalWindow, IPointerWindow, IGr
     /// <summary>Whether the window is still growing in as it opens.</summary>
     public bool GrowingIn => !closing && Transform.LocalScale != Vector2.One && Tweens.IsTweening(Object);
 
+    /// <summary>Whether the window is shrinking away as it closes.</summary>
+    public bool ShrinkingAway => closing && hideTween != null && !IsDestroyed;
+
     string IModalWindow.modalName => modalName;
     bool IModalWindow.closing => closing;
     Component IModalWindow.Component => this;
@@ -101,6 +104,7 @@ public sealed partial class Modal : Component, IModalWindow, IPointerWindow, IGr
         hideTween = null;
         Tweens.Stop(Object);
         Transform.LocalScale = Vector2.One;
+        ScreenDim.Set(DimKey);
     }
 
     public void Deactivate()
@@ -115,6 +119,8 @@ public sealed partial class Modal : Component, IModalWindow, IPointerWindow, IGr
             OnBeforeDeactivate?.Invoke(this);
             if (IsDestroyed || Object.IsDestroyed)
                 return;
+            // What the window uncovers as it goes takes clicks at once; it keeps its dim until it is gone.
+            ScreenDim.LetTapsThrough(DimKey);
             hideTween = Tweens
                 .Scale(Transform, 0f, UI.ModalHideDuration)
                 .SetEase(Ease.InBack)

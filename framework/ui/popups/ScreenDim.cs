@@ -6,18 +6,46 @@ using Quillmoor.Engine.Ui;
 
 namespace Base.Ui.Popups;
 
-/// <summary>The full-screen dim behind windows: on while at least one window or requester asks for it.</summary>
+/// <summary>
+/// The full-screen dim behind windows: on while at least one window or requester asks for it, and catching taps
+/// while one of them still wants them (a window shrinking away keeps the dim but lets the taps through).
+/// </summary>
 public sealed class ScreenDim : Component
 {
     public static ScreenDim? instance;
     public static readonly MultiSourceBool sources = new();
+    private static readonly MultiSourceBool catchers = new();
 
     public Graphic? image;
     public bool tapBlockerOnly;
 
-    public static void Set(string key) => sources.Set(key);
+    static ScreenDim()
+    {
+        // A cleared dim catches nothing either.
+        sources.OnChanged += on =>
+        {
+            if (!on)
+                catchers.Clear();
+        };
+    }
 
-    public static void Remove(string key) => sources.Remove(key);
+    public static void Set(string key)
+    {
+        sources.Set(key);
+        catchers.Set(key);
+    }
+
+    public static void Remove(string key)
+    {
+        catchers.Remove(key);
+        sources.Remove(key);
+    }
+
+    /// <summary>Keeps the source's dim on screen but lets taps through it to what lies beneath.</summary>
+    public static void LetTapsThrough(string key) => catchers.Remove(key);
+
+    /// <summary>Whether a tap on the dim stops there.</summary>
+    public static bool CatchesTaps => catchers.Value;
 
     public static Color ColorFor(bool tapBlockerOnly) => tapBlockerOnly ? Color.Clear : UI.OverlayBg;
 
@@ -30,6 +58,7 @@ public sealed class ScreenDim : Component
             image.Color = ColorFor(tapBlockerOnly);
         }
         sources.OnChanged += OnChanged;
+        catchers.OnChanged += OnCatchersChanged;
         // An invisible dim still has to catch taps while it is on.
         OnChanged(sources.Value);
         if (image != null && !sources.Value)
@@ -43,9 +72,15 @@ public sealed class ScreenDim : Component
         // A window closed as another opens turns the dim off and on within one frame. Switched off at once and
         // back on, the dim would count as a new drawing and the whole screen would be drawn again for the same
         // pixels; so it stops catching taps at once and leaves the screen just before the frame is drawn.
-        image.RaycastTarget = on;
+        image.RaycastTarget = on && catchers.Value;
         if (on)
             image.Enabled = true;
+    }
+
+    private void OnCatchersChanged(bool catching)
+    {
+        if (image != null)
+            image.RaycastTarget = catching && sources.Value;
     }
 
     protected override void OnBeforeDraw()
@@ -57,6 +92,7 @@ public sealed class ScreenDim : Component
     protected override void OnDestroy()
     {
         sources.OnChanged -= OnChanged;
+        catchers.OnChanged -= OnCatchersChanged;
         if (instance == this)
             instance = null;
     }

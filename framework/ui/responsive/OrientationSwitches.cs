@@ -1,4 +1,6 @@
 using Base.Shell.Helpers;
+using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Layout;
@@ -49,7 +51,7 @@ public sealed class LandscapeHeightSetter : Component
     }
 }
 
-/// <summary>Eases a panel's flexible height between its normal size and full size.</summary>
+/// <summary>Slides a panel's flexible height between its normal size and full size.</summary>
 public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwitch
 {
     /// <summary>The flexible height of full size; the normal size has none.</summary>
@@ -58,10 +60,17 @@ public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwit
     public LayoutElement? layoutElement;
     public SceneObject? objectToHide;
 
-    /// <summary>Set by the main tab bar; the height eases towards it frame by frame.</summary>
+    private TimedSlide slide;
+    private bool slidingTo;
+
+    /// <summary>Set by the main tab bar; the height slides to it in the theme's panel time.</summary>
     public bool isFullSize { get; set; }
 
-    protected override void OnStart() => layoutElement ??= GetComponent<LayoutElement>();
+    protected override void OnStart()
+    {
+        layoutElement ??= GetComponent<LayoutElement>();
+        slidingTo = isFullSize;
+    }
 
     protected override void OnFrame()
     {
@@ -69,13 +78,14 @@ public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwit
             return;
         var h = layoutElement.FlexibleHeight;
         var target = isFullSize ? FullHeight : 0f;
-        var a = h + (target - h) * (1 - MathF.Exp(-13.39f * Time.UnscaledDeltaTime));
-        if (isFullSize && a > 19.9f)
-            a = FullHeight;
-        if (!isFullSize && a < 0.1f)
-            a = 0;
+        if (isFullSize != slidingTo)
+        {
+            slidingTo = isFullSize;
+            slide.Start(h);
+        }
+        var a = slide.Running || h != target ? slide.Step(target, Time.UnscaledDeltaTime, UI.PanelSlideDuration) : h;
         layoutElement.FlexibleHeight = a;
-        objectToHide?.SetActive(a < 19.9f);
+        objectToHide?.SetActive(a < FullHeight);
         if (h != 0 && a == 0)
             Util.UpdateLayout((objectToHide ?? Object).Transform, true);
     }

@@ -1,3 +1,5 @@
+using Base.Ui.Primitives;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 
@@ -5,12 +7,15 @@ namespace Base.Ui.Tabs;
 
 public sealed partial class StaticTabs
 {
-    private const float SlideRate = 6.35f;
+    private TimedSlide slide;
 
     public void Select(Tab t, bool toggles)
     {
         var previous = selectedTab;
         selectedTab = t;
+        // The first page chosen as the bar starts is simply there; a later choice slides its page in.
+        if (previous != null && t != previous && tabContents != null)
+            slide.Start(tabContents.Transform.LocalPosition.X);
         setFirstTab = true;
         selectedThisRun = true;
         OnTabChanged?.Invoke();
@@ -66,8 +71,7 @@ public sealed partial class StaticTabs
         var strip = tabContents.Transform;
         var p = strip.LocalPosition;
         var q = selectedTab.tab.Transform.LocalPosition.X;
-        var k = 1f - MathF.Exp(-SlideRate * Time.UnscaledDeltaTime);
-        var x = p.X + (-q - p.X) * k;
+        var x = slide.Step(-q, Time.UnscaledDeltaTime, UI.PanelSlideDuration);
         if (x != p.X)
             strip.LocalPosition = p with { X = x };
     }

@@ -157,10 +157,18 @@ public sealed class SkinsButton : Component
             icon.Hide();
     }
 
-    // The gear tab's button carries its own dot for the shop; the skins get a second one beside it.
+    // The gear tab's button carries its own dot for the shop on its icon's right shoulder; the skins get a second
+    // one on the left shoulder, where the two never run into one blot however wide the tab is.
     private static NotificationIcon? TabDot()
     {
         var tab = SceneManager.Current?.FindByName(Shop.ShopTab.ButtonName);
-        return tab == null ? null : NotificationDotTemplate.Build(tab, TabNotificationId, 22, 30);
+        if (tab == null)
+            return null;
+        var icon = NotificationDotTemplate.Build(tab, TabNotificationId, 20, 0);
+        var rect = icon.Object.Rect;
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
+        rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new System.Numerics.Vector2(-28, -24);
+        return icon;
     }
 }

@@ -1,8 +1,14 @@
+using System.Numerics;
 using Base.Ui.Gallery;
 using Base.Ui.Popups;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Events;
+using Quillmoor.Engine.Ui.Graphics;
 
 namespace Base.Tests.Ui;
 
@@ -56,6 +62,86 @@ public sealed class PopupClickTests
         kit.ClickAt(p); // the popup is still shrinking under the pointer
         kit.Run(0.5);
         Assert.Equal(["yes"], KitGallery.answers);
+    }
+
+    // After OK a popup shrinks away for a fifth of a second. A click on something else in that time lands on it; the
+    // second click of a double click on OK reaches neither what the shrinking popup uncovers under OK nor the popup.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(13)]
+    public void While_a_popup_shrinks_a_new_click_lands_and_a_double_click_stays_on_ok(int frames)
+    {
+        var kit = new KitHarness(animations: true);
+        var opener = kit.Find("KitCanvas/Right/Popups/Row1/Message");
+        var elsewhere = kit.Find("KitCanvas/Right/Popups/Row1/Question");
+        kit.Click(opener);
+        kit.Run(0.5);
+        var ok = FarCornerOf(Top(kit).Find("Panel/YesButton")!, Top(kit).Find("Panel")!);
+        kit.Click(Top(kit).Find("Panel/YesButton")!);
+        kit.Run(0.5);
+        KitGallery.answers.Clear();
+        // Whatever the popup covers under OK becomes a button that a stray click would press.
+        int pressedBeneath = 0;
+        var beneath = EventSystem.Current!.RaycastTopmost(ok);
+        if (beneath == null)
+        {
+            beneath = new SceneObject("Beneath") { Components = { new RoundedRect { Color = Color.Clear } } };
+            beneath.SetParent(kit.Find("KitCanvas"));
+            beneath.SiblingIndex = 0;
+            beneath.Rect.StretchToParent();
+        }
+        Assert.Null(beneath.GetComponentInParent<Modal>());
+        beneath.AddComponent(new CountClicks(() => pressedBeneath++));
+        kit.Step();
+        Assert.Same(beneath, EventSystem.Current!.RaycastTopmost(ok));
+        kit.Click(opener);
+        kit.Run(0.5);
+
+        void ClickThen(Vector2 at)
+        {
+            Input.Push(new PointerMoved(at));
+            Input.Push(new PointerPressed(at, PointerButton.Left));
+            kit.Step();
+            Input.Push(new PointerReleased(at, PointerButton.Left));
+            kit.Step();
+        }
+
+        ClickThen(ok);
+        for (int i = 0; i < frames; i++)
+            kit.Step();
+        var closing = kit.Holder.Object.GetComponentsInChildren<Modal>().Single();
+        Assert.True(closing.ShrinkingAway, "still shrinking");
+        ClickThen(ok);
+        kit.Run(0.5);
+        Assert.Equal(["ok"], KitGallery.answers);
+        Assert.Equal(0, pressedBeneath);
+        Assert.Null(kit.Holder.TopPopup());
+
+        // The same in a click elsewhere: it opens the question at once.
+        kit.Click(opener);
+        kit.Run(0.5);
+        ClickThen(ok);
+        for (int i = 0; i < frames; i++)
+            kit.Step();
+        ClickThen(KitHarness.CentrePixel(elsewhere));
+        kit.Run(0.5);
+        Assert.Equal(["ok", "ok"], KitGallery.answers);
+        Assert.NotNull(kit.Holder.TopPopup());
+        Assert.NotNull(Top(kit).Find("Panel/NoButton"));
+        Assert.True(Top(kit).Find("Panel/NoButton")!.ActiveSelf);
+    }
+
+    // The point of the button, a little inside its edge, farthest from the panel's centre: the first that the
+    // shrinking panel leaves.
+    private static Vector2 FarCornerOf(SceneObject button, SceneObject panel)
+    {
+        var scale = button.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        var r = button.Rect.WorldRect.Inset(6, 6, 6, 6);
+        var centre = panel.Rect.WorldRect.Center;
+        Vector2[] corners = [r.Min, r.Max, new(r.XMin, r.YMax), new(r.XMax, r.YMin)];
+        return corners.MaxBy(c => Vector2.Distance(c, centre)) * scale;
     }
 
     // A quick player clicks a button while its window still grows in: the button under the pointer at the press
@@ -244,4 +330,9 @@ public sealed class PopupClickTests
         kit.Click(popup.Find("Panel/YesButton")!);
         Assert.Equal(1, answers);
     }
+}
+
+internal sealed class CountClicks(Action onClick) : Component, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData e) => onClick();
 }

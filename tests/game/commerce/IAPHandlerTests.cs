@@ -17,22 +17,27 @@ public sealed class IAPHandlerTests : RootFixture
         Purchaser.ResetForTests();
         Purchaser.popup = popups.Add;
         AdFreeState.noAds = false;
-        // The shipped English texts, so that the receipts read as the player reads them.
-        I18n.overlay = (_, table, _) =>
-            I18n.ParseKeyValue(
-                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", "en.txt")),
-                table,
-                null,
-                [],
-                true
-            );
-        I18n.SetLanguage("en");
+        UseShippedTexts("en");
         // No answers: the products are never listed, which these tests do not need.
         Purchaser.serviceFactory = () =>
             new LocalTestStore(Path.Combine(Path.GetTempPath(), "quillmoor-iap-" + Guid.NewGuid().ToString("N")), true)
             {
                 dispatch = _ => { },
             };
+    }
+
+    // The shipped texts of a language, so that the receipts read as the player reads them.
+    private static void UseShippedTexts(string language)
+    {
+        I18n.overlay = (_, table, _) =>
+            I18n.ParseKeyValue(
+                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", language + ".txt")),
+                table,
+                null,
+                [],
+                true
+            );
+        I18n.SetLanguage(language);
     }
 
     private static HugeNumber Gems => Currency.Get("gems")!.value;
@@ -109,11 +114,21 @@ public sealed class IAPHandlerTests : RootFixture
         Assert.EndsWith("Time energy x2", IAPHandler.PackCardText("superHeroPackText"));
         Assert.Null(IAPHandler.PackCardText("superheroPackText"));
         Assert.Equal(
-            "Thank you!\nYou received\n+500 Gems\nx2 Damage\nx1.5 Experience gain\nx1.5 Gold gain",
+            "Thank you!\nYou received\n+500 gems\nx2 Damage\nx1.5 Experience gain\nx1.5 Gold gain",
             IAPHandler.PackReceipt(IAPHandler.StarterGrant)
         );
         Assert.Equal(5, IAPHandler.PackReceipt(IAPHandler.HeroGrant).Split('\n').Length - 2);
-        Assert.Equal("Thank you!\nYou received 15k Gems", IAPHandler.GemsReceipt(15000));
+        Assert.Equal("Thank you!\nYou received\n15k gems", IAPHandler.GemsReceipt(15000));
+    }
+
+    // Arabic counts "500 جوهرة" (500 gems) where the currency's name after the number read "500 الجواهر" (500 the
+    // gems).
+    [Fact]
+    public void A_receipt_counts_the_gems_in_the_words_of_the_language_shown()
+    {
+        UseShippedTexts("ar");
+        Assert.EndsWith("\n500 جوهرة", IAPHandler.GemsReceipt(500));
+        Assert.Contains("\n+2000 جوهرة\n", IAPHandler.PackReceipt(IAPHandler.SuperheroGrant));
     }
 
     [Fact]

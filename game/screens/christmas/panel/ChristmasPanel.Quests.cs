@@ -208,14 +208,23 @@ public sealed partial class ChristmasPanel
         var dayHasCome = season.Now >= season.Story.NextOpensUtc;
         return first
             + " "
-            + Txt.GetPlural(
-                dayHasCome ? "xmas.chapterNextQuests" : "xmas.chapterNext",
-                next.quests,
-                HintDateText(next),
-                Format.Number(done, 0),
-                Format.Number(next.quests, 0)
+            + GlueCounts(
+                Txt.GetPlural(
+                    dayHasCome ? "xmas.chapterNextQuests" : "xmas.chapterNext",
+                    next.quests,
+                    HintDateText(next),
+                    Format.Number(done, 0),
+                    Format.Number(next.quests, 0)
+                )
             );
     }
+
+    // A count such as "(1 / 5)" reads as one thing: wrapped at its spaces, right-to-left text left "(1 /" at the end
+    // of one line and "5)." alone at the start of the next.
+    private static string GlueCounts(string text) => CountSpaces().Replace(text, "$1\u00A0/\u00A0$2");
+
+    [System.Text.RegularExpressions.GeneratedRegex("([0-9]) / ([0-9])")]
+    private static partial System.Text.RegularExpressions.Regex CountSpaces();
 
     public static string HintDateText(ChristmasStep? step) =>
         step == null ? "" : Txt.Get("xmas.hintDate", Format.Number(step.december, 0));

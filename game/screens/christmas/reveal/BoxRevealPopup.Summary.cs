@@ -59,6 +59,8 @@ public sealed partial class BoxRevealPopup
             grid.Constraint = GridConstraint.FixedColumnCount;
             grid.ConstraintCount = columns;
             grid.ChildAlignment = TextAnchor.UpperCenter;
+            // Read from the right in a right-to-left language: a short last line starts under the first tile.
+            tiles.Object.AddComponent(new Base.Ui.Mirroring.RtlMirror());
             foreach (var piece in rest)
             {
                 var tile = ChristmasPopupLayout.Tile(
