@@ -1,6 +1,4 @@
 using Base.Shell.Helpers;
-using Base.Ui.Primitives;
-using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Layout;
@@ -51,7 +49,7 @@ public sealed class LandscapeHeightSetter : Component
     }
 }
 
-/// <summary>Slides a panel's flexible height between its normal size and full size.</summary>
+/// <summary>Eases a panel's flexible height between its normal size and full size.</summary>
 public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwitch
 {
     /// <summary>The flexible height of full size; the normal size has none.</summary>
@@ -60,17 +58,10 @@ public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwit
     public LayoutElement? layoutElement;
     public SceneObject? objectToHide;
 
-    private TimedSlide slide;
-    private bool slidingTo;
-
-    /// <summary>Set by the main tab bar; the height slides to it in the theme's panel time.</summary>
+    /// <summary>Set by the main tab bar; the height eases towards it frame by frame.</summary>
     public bool isFullSize { get; set; }
 
-    protected override void OnStart()
-    {
-        layoutElement ??= GetComponent<LayoutElement>();
-        slidingTo = isFullSize;
-    }
+    protected override void OnStart() => layoutElement ??= GetComponent<LayoutElement>();
 
     protected override void OnFrame()
     {
@@ -78,14 +69,13 @@ public sealed class LayoutFullSizeSetter : Component, Base.Ui.Tabs.IFullSizeSwit
             return;
         var h = layoutElement.FlexibleHeight;
         var target = isFullSize ? FullHeight : 0f;
-        if (isFullSize != slidingTo)
-        {
-            slidingTo = isFullSize;
-            slide.Start(h);
-        }
-        var a = slide.Running || h != target ? slide.Step(target, Time.UnscaledDeltaTime, UI.PanelSlideDuration) : h;
+        var a = h + (target - h) * (1 - MathF.Exp(-13.39f * Time.UnscaledDeltaTime));
+        if (isFullSize && a > 19.9f)
+            a = FullHeight;
+        if (!isFullSize && a < 0.1f)
+            a = 0;
         layoutElement.FlexibleHeight = a;
-        objectToHide?.SetActive(a < FullHeight);
+        objectToHide?.SetActive(a < 19.9f);
         if (h != 0 && a == 0)
             Util.UpdateLayout((objectToHide ?? Object).Transform, true);
     }

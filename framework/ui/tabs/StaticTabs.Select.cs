@@ -1,5 +1,3 @@
-using Base.Ui.Primitives;
-using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 
@@ -7,15 +5,12 @@ namespace Base.Ui.Tabs;
 
 public sealed partial class StaticTabs
 {
-    private TimedSlide slide;
+    private const float SlideRate = 6.35f;
 
     public void Select(Tab t, bool toggles)
     {
         var previous = selectedTab;
         selectedTab = t;
-        // The first page chosen as the bar starts is simply there; a later choice slides its page in.
-        if (previous != null && t != previous && tabContents != null)
-            slide.Start(tabContents.Transform.LocalPosition.X);
         setFirstTab = true;
         selectedThisRun = true;
         OnTabChanged?.Invoke();
@@ -71,7 +66,8 @@ public sealed partial class StaticTabs
         var strip = tabContents.Transform;
         var p = strip.LocalPosition;
         var q = selectedTab.tab.Transform.LocalPosition.X;
-        var x = slide.Step(-q, Time.UnscaledDeltaTime, UI.PanelSlideDuration);
+        var k = 1f - MathF.Exp(-SlideRate * Time.UnscaledDeltaTime);
+        var x = p.X + (-q - p.X) * k;
         if (x != p.X)
             strip.LocalPosition = p with { X = x };
     }

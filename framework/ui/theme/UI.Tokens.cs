@@ -55,7 +55,6 @@ public static partial class UI
     // animation
     public static float ModalShowDuration => Theme.animation.modalShowDuration;
     public static float ModalHideDuration => Theme.animation.modalHideDuration;
-    public static float PanelSlideDuration => Theme.animation.panelSlideDuration;
     public static float NotificationShowDuration => Theme.animation.notificationShowDuration;
     public static float NotificationHideDuration => Theme.animation.notificationHideDuration;
     public static float NotificationDisplayTime => Theme.animation.notificationDisplayTime;

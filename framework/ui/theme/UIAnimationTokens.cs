@@ -5,7 +5,6 @@ public sealed class UIAnimationTokens
 {
     public float modalShowDuration = 0.25f;
     public float modalHideDuration = 0.25f;
-    public float panelSlideDuration = 0.25f;
     public float notificationShowDuration = 0.5f;
     public float notificationHideDuration = 0.25f;
     public float notificationDisplayTime = 3;
