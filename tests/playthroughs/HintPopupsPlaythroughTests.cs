@@ -30,6 +30,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Run(0.5);
         var page = (HintPlayerPage)popup.Page!;
         Assert.True(page.player!.Time > 0.3, "the page plays on its own");
+        Assert.False(popup.ButtonAwake);
         // The hero is drawn in the player's own figure: every mirrored part shows what the figure shows.
         var figure = Skins.PlayerSprites()!;
         Assert.Same(figure, page.setup!.hero);
@@ -66,28 +67,6 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Run(1);
         Assert.DoesNotContain(1, season.PendingHintPopups());
         Assert.True(page.player!.Disposed);
-        Assert.True(popup.IsDestroyed || !popup.Object.ActiveInHierarchy);
-        game.Quit();
-        Application.ResetAfterQuit();
-    }
-
-    // A player who presses "Open the winter event" while the page still plays gets the winter event, not a dead button.
-    [Fact]
-    public void The_button_does_what_it_says_while_the_page_still_plays()
-    {
-        using var game = Start(out var season);
-        var opened = 0;
-        var hooks = HintScreenHooks.Game() with { openSeason = () => opened++ };
-        var popup = HintPopup.Show(season, 1, hooks)!;
-        game.Run(0.5);
-        Assert.Equal(HintPopup.Phase.Beats, popup.phase);
-        Assert.Equal(Base.Shell.Localisation.Txt.Get("xmas.openSeason"), popup.buttonLabel!.Text);
-
-        Click(game, popup.PopupButton!.Object);
-        game.Run(1);
-        Assert.Equal(1, opened);
-        Assert.DoesNotContain(1, season.PendingHintPopups());
-        Assert.Empty(season.PowersToReveal(1));
         Assert.True(popup.IsDestroyed || !popup.Object.ActiveInHierarchy);
         game.Quit();
         Application.ResetAfterQuit();

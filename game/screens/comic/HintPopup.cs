@@ -14,9 +14,8 @@ namespace Quillmoor.Game.Screens.Comic;
 
 /// <summary>
 /// The popup of one story step as it opens: the page plays its beats, the step's new powers show one card at a
-/// time, then on the last page the choice row. The button is live throughout: a player who presses it before the
-/// page is done means it, so it does at once what it says. It records the powers as revealed and the step as shown,
-/// each at its moment.
+/// time, then the button goes live, or on the last page the choice row. It records the powers as revealed and the
+/// step as shown, each at its moment.
 /// </summary>
 public sealed partial class HintPopup : Component
 {
@@ -110,6 +109,7 @@ public sealed partial class HintPopup : Component
             buttonLabel = button.Object.FindChild("Text")?.GetComponent<Label>();
             if (buttonLabel != null)
                 buttonLabel.Text = ButtonText(step, choiceOpen);
+            button.Interactable = false;
             // Added after the template's own closing action, so a press starts closing and then records.
             button.OnClick.AddListener(OnButton);
         }
@@ -216,9 +216,6 @@ public sealed partial class HintPopup : Component
 
     public void OnButton()
     {
-        // Pressed while the page still plays or its cards are up: the cards were on offer and the player went on.
-        if (phase is Phase.Beats or Phase.Reveal)
-            season?.MarkPowersRevealed(Step);
         season?.MarkHintShown(Step);
         if (Step == 1)
             hooks?.openSeason?.Invoke();
