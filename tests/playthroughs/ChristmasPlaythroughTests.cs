@@ -215,6 +215,38 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // A set card's odds line that does not fit breaks after the dot: the rarity on one line, the chance whole on the
+    // next, never a word alone ("each") under the rest.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(720, 1280)]
+    public void A_set_card_breaks_its_odds_only_after_the_dot(int width, int height)
+    {
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        var failures = new List<string>();
+        foreach (var set in ChristmasSkins.Sets)
+        {
+            var popup = Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, set)!;
+            game.Run(0.6);
+            var odds = popup.GetComponentsInChildren<Quillmoor.Engine.Text.Label>().Single(l => l.Text.Contains('·'));
+            var layout = odds.TextInfo;
+            for (var l = 1; l < layout.LineCount; l++)
+            {
+                var at = layout.Characters[layout.Lines[l].FirstCharacter].Index;
+                if (!odds.Text[..at].EndsWith("· ", StringComparison.Ordinal))
+                    failures.Add($"{set}: \"{odds.Text[..at]}\" | \"{odds.Text[at..]}\"");
+            }
+            ChristmasScreensGallery.CloseAll(game);
+        }
+        Assert.Empty(failures);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     public void An_idle_christmas_popup_does_no_layout()
     {

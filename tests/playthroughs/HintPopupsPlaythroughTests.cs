@@ -72,6 +72,57 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // The dimmed button says why it waits: it fills as the page and then each card go by, and while the page plays a
+    // cue over it asks for a tap. Both go when the button goes live, on the first page and on the last, where the
+    // cards stay up until lifted.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_waiting_button_fills_as_the_page_plays_and_the_page_asks_for_a_tap(int step)
+    {
+        using var game = Start(out var season);
+        var popup = HintPopup.Show(season, step, null)!;
+        var parts = 1 + season.PowersToReveal(step).Count;
+        game.Run(0.5);
+        Assert.False(popup.ButtonAwake);
+        Assert.True(popup.WaitShown && popup.TapCueShown, "a playing page shows why the button waits");
+        var button = popup.PopupButton!.Object.Rect.WorldRect;
+        float Filled()
+        {
+            var f = popup.waitFill!.Object.Rect.WorldRect;
+            Assert.Equal(button.XMin, f.XMin, 0.5f);
+            return f.Width / button.Width;
+        }
+        var early = Filled();
+        Assert.InRange(early, 0.001f, 1f / parts);
+        Assert.NotEqual(popup.buttonLabel!.Color, HintPopup.WaitFillColor);
+        var shares = new List<float> { early };
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+        {
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+            game.Run(0.1);
+            shares.Add(Filled());
+        }
+        Assert.Equal(HintPopup.Phase.Reveal, popup.phase);
+        Assert.False(popup.TapCueShown);
+        Assert.True(popup.WaitShown, "the cards are up and the button still waits");
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
+        {
+            shares.Add(Filled());
+            game.Run(0.5);
+            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+        }
+        Assert.Equal(HintPopup.Phase.Ready, popup.phase);
+        Assert.True(popup.ButtonAwake);
+        Assert.False(popup.WaitShown || popup.TapCueShown);
+        Assert.Equal(shares.OrderBy(s => s), shares);
+        // The last card makes the button live as it shows, unless the choice keeps the cards up until lifted.
+        var behind = popup.choiceOpen ? parts - 1f : parts - 2f;
+        Assert.True(shares[^1] >= behind / parts - 0.01f, string.Join(", ", shares));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Theory]
     [InlineData(ChristmasFinalChoice.Spare, "Believe")]
     [InlineData(ChristmasFinalChoice.Beard, "Kill")]

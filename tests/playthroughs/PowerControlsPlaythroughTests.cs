@@ -212,15 +212,22 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.True(rows[0].activeMark!.ActiveSelf);
 
         // Pausing is the auto-pick setting switched off; the button on the page turns to its paused text.
-        Click(TopPopup().Find("ScrollArea/Content/Pause/Toggle")!);
+        Click(TopPopup().GetComponent<LoadoutsPopup>()!.pauseToggle!.Object);
         Assert.True(set.Paused);
         var pageButton = Find(Window + "AutoPick/Top/LoadoutsButtonAutoPicks/Text").GetComponent<Label>()!;
         Assert.Equal(Txt.Get("loadouts.picks.buttonPaused"), pageButton.Text);
 
-        // The order folds under the rows: moving the second up puts it first, in the stored order as well.
+        // The order folds under the rows: moving the second up puts it first, in the stored order as well. The
+        // title and the pause switch stay where they were while the rows scroll under them.
+        var title = TopPopup().GetComponent<LoadoutsPopup>()!.title!.Object;
+        var head = title.Rect.WorldRect;
+        var area = TopPopup().Find("ScrollArea")!;
         Do("scroll " + Popups + "LoadoutsPopup/ScrollArea -20");
         Do("click \"" + Txt.Get("loadouts.picks.priority") + "\"", 0.6);
         Do("scroll " + Popups + "LoadoutsPopup/ScrollArea -20", 0.6);
+        Assert.True(area.GetComponent<ScrollView>()!.VerticalNormalizedPosition < 0.5f, "the rows scrolled");
+        Assert.Equal(head, title.Rect.WorldRect);
+        Assert.True(head.YMin >= area.Rect.WorldRect.YMax, $"the title {head} over the rows {area.Rect.WorldRect}");
         var order = TopPopup().GetComponentInChildren<AutoPickPriorityList>()!;
         Assert.Equal(3, order.rows.Count(r => r.Object.ActiveSelf));
         Assert.False(order.rows[0].upButton!.Interactable);

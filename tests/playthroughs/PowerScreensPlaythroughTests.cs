@@ -74,7 +74,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_locked_page_shows_its_lock_in_the_same_corner_and_its_caption_centred()
+    public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()
     {
         using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
@@ -89,19 +89,31 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         // A new game has the rotation, auto-pick and keep pages still shut.
         Assert.True(locks.Count >= 3, locks.Count + " locked pages");
         var faults = new List<string>();
+        var sizes = new HashSet<float>();
         foreach (var (tab, padlock) in locks)
         {
             var t = tab.Rect.WorldRect;
             var l = padlock!.Rect.WorldRect;
-            var corner = new System.Numerics.Vector2(t.XMax - l.XMax, t.YMax - l.YMax);
-            if (Math.Abs(corner.X - corner.Y) > 0.5f || corner.X < 0 || corner.X > 12)
-                faults.Add($"{tab.Name}: the lock stands {corner.X:0.#}, {corner.Y:0.#} in from the corner");
-            var caption = tab.FindChild("Text")!.Rect.WorldRect;
+            var down = t.YMax - l.YMax;
+            if (Math.Abs(l.Center.X - t.Center.X) > 0.5f || down < 0 || down > 12)
+                faults.Add(
+                    $"{tab.Name}: the lock stands {l.Center.X - t.Center.X:0.#} off the middle, {down:0.#} down"
+                );
+            var label = tab.FindChild("Text")!.GetComponent<Label>()!;
+            var caption = label.Object.Rect.WorldRect;
             if (Math.Abs(caption.Center.X - t.Center.X) > 0.5f)
                 faults.Add($"{tab.Name}: the caption is off the middle by {caption.Center.X - t.Center.X:0.#}");
-            if (caption.Overlaps(l))
-                faults.Add($"{tab.Name}: the caption runs under the lock");
+            // The letters' tops, the cap height over the middle of the line, stay under the lock.
+            var scale = caption.Height / label.Object.Rect.Rect.Height;
+            if (caption.Center.Y + 0.37f * label.FontSizeUsed * scale > l.YMin)
+                faults.Add($"{tab.Name}: the caption's letters reach under the lock");
+            sizes.Add(MathF.Round(label.FontSizeUsed, 2));
         }
+        // A lock takes no width from its caption, so the locked pages' captions stand at the open pages' size.
+        foreach (var open in tabs.Where(t => t.FindChild("Lock") is not { ActiveSelf: true }))
+            sizes.Add(MathF.Round(open.FindChild("Text")!.GetComponent<Label>()!.FontSizeUsed, 2));
+        if (sizes.Count != 1)
+            faults.Add("the captions stand at " + string.Join(", ", sizes) + " units");
         Assert.Empty(faults);
         game.Quit();
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();

@@ -11,6 +11,10 @@ namespace Quillmoor.Game.Comic.Player;
 public interface IHintPage
 {
     bool BeatsDone { get; }
+
+    /// <summary>How much of the beats has played, from 0 to 1; a page that cannot tell says only whether it is done.</summary>
+    float Played => BeatsDone ? 1 : 0;
+
     event Action OnBeatsDone;
     void Play();
     void Tap();

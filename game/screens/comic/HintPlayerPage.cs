@@ -54,6 +54,11 @@ public sealed class HintPlayerPage : IHintPage
 
     public bool BeatsDone => player?.BeatsDone ?? true;
 
+    public float Played =>
+        BeatsDone ? 1
+        : player?.Timeline is { BeatsEnd: > 0 } t ? (float)Math.Clamp(t.Time / t.BeatsEnd, 0, 1)
+        : 0;
+
     public void Play() => player?.Play();
 
     public void Tap() => player?.Tap();

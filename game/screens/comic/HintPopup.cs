@@ -110,6 +110,7 @@ public sealed partial class HintPopup : Component
             if (buttonLabel != null)
                 buttonLabel.Text = ButtonText(step, choiceOpen);
             button.Interactable = false;
+            waitFill = AddWaitFill(button);
             // Added after the template's own closing action, so a press starts closing and then records.
             button.OnClick.AddListener(OnButton);
         }
@@ -117,7 +118,10 @@ public sealed partial class HintPopup : Component
         Sync();
         page = hooks.page?.Invoke(box, step);
         AddTapArea(box, TapPage);
+        tapCue = AddTapCue(kit, box, out var cueText);
+        tapCueText = cueText;
         phase = Phase.Beats;
+        SyncWait();
         if (page != null)
         {
             page.OnBeatsDone += BeatsOver;
@@ -212,6 +216,7 @@ public sealed partial class HintPopup : Component
         }
         if (button != null)
             button.Interactable = true;
+        SyncWait();
     }
 
     public void OnButton()
@@ -275,6 +280,7 @@ public sealed partial class HintPopup : Component
         Sync();
         if (phase == Phase.Beats && page is { BeatsDone: true })
             BeatsOver();
+        SyncWait();
     }
 
     bool IsTopPopup() => modal != null && PopupHolder.Instance?.TopPopup() == modal;

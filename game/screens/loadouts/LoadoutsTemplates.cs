@@ -115,13 +115,14 @@ public static class LoadoutsTemplates
     public static SceneObject BuildPopup()
     {
         var root = PopupTemplates.Card("LoadoutsPopup");
-        var content = PopupTemplates.ScrollArea(root);
+        // The title and the pause switch head the window and stay put; only the rows and the order under them
+        // scroll, within what the window leaves of the screen.
         var title = Kit.TextObject("Title", "", UI.FontDisplay * 0.8f, GameColors.Text, TextAlignment.Center);
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
-        content.Children.Add(title);
+        root.Children.Add(title);
 
         var pause = Row("Pause", 72);
-        content.Children.Add(pause);
+        root.Children.Add(pause);
         var pauseLabel = Kit.TextObject("Label", "", UI.FontBody, GameColors.Text);
         pauseLabel.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         pauseLabel.AddComponent(new LayoutElement { FlexibleWidth = 1 });
@@ -133,15 +134,14 @@ public static class LoadoutsTemplates
         var toggle = PowerCardParts.Switch("Toggle");
         pause.Children.Add(toggle);
 
+        var content = PopupTemplates.ScrollArea(root);
         var list = new SceneObject("List");
         Kit.Column(list, UI.ElementGap, new RectOffset(0, 0, 0, 0));
         content.Children.Add(list);
         var priority = PriorityList();
         list.Children.Add(priority);
-
-        // The title and the pause row sit over the rows; the rows scroll within what is left of the screen.
         if (root.FindChild("ScrollArea")?.GetComponent<PopupMaxHeight>() is { } cap)
-            cap.maxHeightFraction = 0.68f;
+            cap.window = root.Rect;
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
         root.AddComponent(
             new LoadoutsPopup

@@ -82,6 +82,31 @@ public sealed class UiRendererTests
         Assert.Equal(0u, h.Rgb(15, 5));
     }
 
+    // A slanted outline is drawn with smooth edges: every row it crosses has pixels it covers only in part, where a
+    // mesh would step from black to white.
+    [Fact]
+    public void Outline_strokes_are_smooth_along_a_slant()
+    {
+        using var h = new RenderHarness(
+            40,
+            40,
+            s =>
+            {
+                var strokes = new OutlineStrokes { Color = Color.White, StrokeWidth = 4 };
+                strokes.SetOutlines([
+                    [new(8, 4), new(30, 4), new(34, 36), new(12, 36)],
+                ]);
+                s.Add(Screen(At("Under", 0, 0, 40, 40, Fill("#000000")), At("Strokes", 0, 0, 40, 40, strokes)));
+            }
+        );
+        Assert.Equal(0xFFFFFFu, h.Rgb(20, 4));
+        for (var y = 8; y <= 32; y += 4)
+        {
+            var greys = Enumerable.Range(0, 20).Select(x => h.Rgb(x, y) & 0xFF).Count(v => v is > 16 and < 240);
+            Assert.True(greys >= 1, $"row {y} of the slanted side steps without shading");
+        }
+    }
+
     [Fact]
     public void Nested_clips_intersect_and_children_wholly_outside_are_not_drawn()
     {

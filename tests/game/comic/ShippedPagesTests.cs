@@ -103,6 +103,15 @@ public sealed class ShippedPagesTests
             Assert.True(n.parent!.IsUi && n.parent.parent == null, n.path);
             Assert.True(n.wrap > 0, n.path);
         }
+        // A shout is read at a glance: its letters, at the page's own size, are no smaller than the page's speech.
+        static double Letters(HintNode t) => t.size * Math.Min(t.parent!.sx, t.parent.sy);
+        var boxed = page.Texts().Where(n => n.parent?.sprite != null).ToList();
+        var speech = boxed.Where(n => n.parent!.sprite!.StartsWith("bubble", StringComparison.Ordinal)).ToList();
+        foreach (var shout in boxed.Where(n => n.parent!.sprite == "shout"))
+            Assert.True(
+                Letters(shout) >= speech.Min(Letters) - 0.01,
+                $"{shout.path}: letters of {Letters(shout):0.#} against speech of {speech.Min(Letters):0.#}"
+            );
         if (hint == 7)
             Assert.Equal([236.0, 315, 620, 660], page.panels[3].box);
     }

@@ -57,11 +57,12 @@ public static class ChristmasSetPopup
         var chance = Line(
             kit,
             odds,
-            Txt.Get("xmas.setOdds", ChristmasPopupLayout.RarityName(rarity), PieceChance(rarity)),
+            OddsLine(Txt.Get("xmas.setOdds", ChristmasPopupLayout.RarityName(rarity), PieceChance(rarity))),
             Px(13),
             ChristmasUi.RarityText(rarity)
         );
-        // On a wide screen the card is narrow for its words: the chance breaks onto a second line, never off the card.
+        // On a wide screen the card is narrow for its words: the chance breaks onto a second line, never off the card,
+        // and only after the dot, so the rarity and the chance each stay whole.
         chance.Wrap = TextWrap.Normal;
         (chance.Object.GetComponent<LayoutElement>() ?? chance.Object.AddComponent(new LayoutElement())).FlexibleWidth =
             1;
@@ -110,6 +111,21 @@ public static class ChristmasSetPopup
         var label = ChristmasUi.Text(kit, parent, text, size, color, TextAlignment.Left);
         label.Wrap = TextWrap.NoWrap;
         return label;
+    }
+
+    /// <summary>The separator between the rarity and its chance in every language's odds line.</summary>
+    public const string OddsSeparator = " · ";
+
+    /// <summary>
+    /// The odds line with no-break spaces inside the rarity and inside the chance, and before the dot: when it must
+    /// break, it breaks after the dot, never leaving "each" alone on a line or the dot at a line's start.
+    /// </summary>
+    public static string OddsLine(string text)
+    {
+        var parts = text.Split(OddsSeparator);
+        for (var i = 0; i < parts.Length; i++)
+            parts[i] = parts[i].Replace(' ', '\u00A0');
+        return string.Join("\u00A0· ", parts);
     }
 
     /// <summary>The chance that one box gives one given piece of the rarity.</summary>

@@ -20,10 +20,16 @@ public static class PowerPages
 {
     public const float TabHeight = 80;
 
-    /// <summary>The padlock of a page that is still locked, and how far it stands in from its button's corner.</summary>
-    public const float TabLockSize = 24;
+    /// <summary>
+    /// The padlock of a page that is still locked, and how far it stands down from its button's top edge. It sits
+    /// over the caption, so it can be as large as the other icons without taking any of the caption's width.
+    /// </summary>
+    public const float TabLockSize = 34;
 
-    public const float TabLockInset = 7;
+    public const float TabLockInset = 3;
+
+    /// <summary>How far a locked page's caption moves down, to stand clear under its padlock.</summary>
+    public const float TabLockedCaptionDrop = 13;
 
     /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
     public static SceneObject Tabs(SceneObject body, out SceneObject row)
@@ -70,14 +76,14 @@ public static class PowerPages
         row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens. The lock
-        // stands in the button's upper corner, the same spot on every locked button whatever its caption, and the
-        // caption stays centred as on the open ones, kept clear of the lock on both sides.
+        // stands centred over the caption, which moves down under it and keeps the button's whole width, so a
+        // locked page's caption is as large as its neighbours' in every language.
         if (lockId != null)
         {
-            var padlock = Kit.Icon("Lock", Kit.LockIcon, TabLockSize, GameColors.TextMuted);
+            var padlock = Kit.Icon("Lock", "UI/Padlock", TabLockSize, GameColors.TextMuted);
             tab.Children.Add(padlock);
-            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(1, 1);
-            padlock.Rect.AnchoredPosition = new Vector2(-TabLockInset, -TabLockInset);
+            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 1);
+            padlock.Rect.AnchoredPosition = new Vector2(0, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
             tab.AddComponent(new LockedTabHint { lockId = lockId });
         }
@@ -286,9 +292,8 @@ public sealed class PageTabLook : Component
     }
 
     /// <summary>
-    /// While the padlock shows, the caption stands in from both sides by the padlock's room, so it stays centred and
-    /// clear of it; once the page opens, a long caption (a long word in some languages) gets the button's whole
-    /// width back instead of shrinking beside its neighbours.
+    /// While the padlock shows, the caption stands lower by the padlock's room, under it; once the page opens it
+    /// goes back to the middle of its button, where its neighbours' stand.
     /// </summary>
     void KeepClearOfPadlock()
     {
@@ -304,8 +309,8 @@ public sealed class PageTabLook : Component
             captionMax = rect.OffsetMax;
         }
         cleared = locked;
-        float room = locked ? PowerPages.TabLockSize + PowerPages.TabLockInset : 0;
-        rect.OffsetMin = new Vector2(locked ? room : captionMin.X, captionMin.Y);
-        rect.OffsetMax = new Vector2(locked ? -room : captionMax.X, captionMax.Y);
+        var drop = new Vector2(0, locked ? PowerPages.TabLockedCaptionDrop : 0);
+        rect.OffsetMin = captionMin - drop;
+        rect.OffsetMax = captionMax - drop;
     }
 }

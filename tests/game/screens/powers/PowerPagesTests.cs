@@ -23,10 +23,11 @@ public sealed class PowerPagesTests : ScreenScene
         Base.Shell.Localisation.I18n.SetLanguage("en");
     }
 
-    // A page behind a lock keeps its caption clear of the padlock while it shows; once the lock opens the caption
-    // has the button's whole width, like its neighbours, and a long word stands at the same size as theirs.
+    // A page behind a lock shows a padlock as large as the other icons over its caption, clear of its letters, and
+    // takes none of its width: the row's one caption size is the same locked and opened, and once the lock opens the
+    // caption stands in the middle, like its neighbours.
     [Fact]
-    public void An_opened_page_gives_its_caption_the_room_the_padlock_took()
+    public void A_locked_page_shows_a_large_padlock_without_shrinking_the_captions()
     {
         Engine.Scene.Scene? scene = null;
         Open(s => scene = s);
@@ -49,17 +50,26 @@ public sealed class PowerPagesTests : ScreenScene
         var open = Caption("Dex");
         var locked = Caption("AutoPick");
         var padlock = row.FindChild("AutoPickTab")!.FindChild("Lock")!;
+        var tab = row.FindChild("AutoPickTab")!.Rect.WorldRect;
         Assert.True(padlock.ActiveSelf);
-        Assert.True(
-            locked.Object.Rect.WorldRect.XMax <= padlock.Rect.WorldRect.XMin + 0.01f,
-            "the caption runs under the padlock"
-        );
+        var lockRect = padlock.Rect.WorldRect;
+        Assert.True(lockRect.Height >= 32, $"a padlock of {lockRect.Height} units does not read at a glance");
+        Assert.True(lockRect.YMax <= tab.YMax && lockRect.XMin >= tab.XMin && lockRect.XMax <= tab.XMax);
+        // The letters' tops (the cap height over the middle of the line) stay under the padlock.
+        var capTop = locked.Object.Rect.WorldRect.Center.Y + 0.37f * locked.FontSizeUsed;
+        Assert.True(capTop <= lockRect.YMin, $"the caption's letters reach {capTop}, the padlock {lockRect.YMin}");
+        var lettersFoot = locked.Object.Rect.WorldRect.Center.Y - 0.6f * locked.FontSizeUsed;
+        Assert.True(lettersFoot >= tab.YMin, $"the caption's letters reach {lettersFoot} under the tab {tab.YMin}");
+        Assert.Equal(open.Object.Rect.Rect.Width, locked.Object.Rect.Rect.Width, 0.01f);
+        var sizeLocked = open.FontSizeUsed;
+        Assert.Equal(sizeLocked, locked.FontSizeUsed, 0.01f);
 
         Lock.Get(LockName).Unlock();
         Step(3);
         Assert.False(padlock.ActiveSelf);
-        Assert.Equal(open.Object.Rect.Rect.Width, locked.Object.Rect.Rect.Width, 0.01f);
         Assert.Equal("Automaatti", locked.Text);
+        Assert.Equal(sizeLocked, open.FontSizeUsed, 0.01f);
         Assert.Equal(open.FontSizeUsed, locked.FontSizeUsed, 0.01f);
+        Assert.Equal(open.Object.Rect.WorldRect.Center.Y, locked.Object.Rect.WorldRect.Center.Y, 0.01f);
     }
 }

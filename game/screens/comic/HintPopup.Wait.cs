@@ -1,0 +1,167 @@
+using System.Numerics;
+using Base.Shell.Localisation;
+using Base.Ui.Mirroring;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Screens.Christmas;
+
+namespace Quillmoor.Game.Screens.Comic;
+
+// Why the button waits. It stays dimmed until the page and its power cards have played, which a player cannot guess
+// from a dimmed button alone: the button fills from the start of a line as the wait runs down, in the way a priced
+// button fills with the share of its price the balance covers, and while the page plays a pulsing "tap to continue"
+// over its foot says that a tap moves it on. The cards carry the same cue of their own.
+public sealed partial class HintPopup
+{
+    public const float CueHeightShare = 0.065f;
+    public const float CueFootShare = 0.015f;
+    public const float CueTextShare = 0.6f;
+    public const float CueBackAlpha = 0.8f;
+
+    public RoundedRect? waitFill;
+    public RectTransform? tapCue;
+    public Label? tapCueText;
+    private float tapCueFor = -1;
+
+    /// <summary>The wait's share already behind: the page's beats and then each card count as one part each.</summary>
+    public float WaitShare
+    {
+        get
+        {
+            var parts = 1 + (reveal?.Count ?? revealIds.Count);
+            return phase switch
+            {
+                Phase.Beats => (page?.Played ?? 1) / parts,
+                Phase.Reveal => Math.Clamp((1 + Math.Max(0, reveal?.Index ?? 0)) / (float)parts, 0, 1),
+                _ => 1,
+            };
+        }
+    }
+
+    /// <summary>The button waits visibly: it is dimmed and its fill shows how far the page and its cards are.</summary>
+    public bool WaitShown => waitFill is { } f && f.Object.ActiveInHierarchy;
+
+    private Color? liveLabel;
+
+    /// <summary>The page tells the player that a tap moves it on.</summary>
+    public bool TapCueShown => tapCue is { } c && c.Object.ActiveInHierarchy;
+
+    /// <summary>
+    /// The waiting face laid inside the button under its label: the raised grey of a priced button that cannot be
+    /// paid yet, and over it the fill in the colour the button takes when it goes live. Returns the fill.
+    /// </summary>
+    public static RoundedRect? AddWaitFill(Button? button)
+    {
+        if (button == null)
+            return null;
+        var radius = button.TargetGraphic is RoundedRect r ? r.Radius : GameColors.ButtonRadius;
+        var o = new SceneObject("Wait");
+        o.SetParent(button.Object);
+        o.SetAsFirstSibling();
+        Place(o.Rect, 0, 1, 0, 1);
+        o.AddComponent(
+            new RoundedRect
+            {
+                Color = GameColors.Raised,
+                Radius = radius,
+                RaycastTarget = false,
+            }
+        );
+        var f = new SceneObject("Fill");
+        f.SetParent(o);
+        var fill = f.AddComponent(
+            new RoundedRect
+            {
+                Color = WaitFillColor,
+                Radius = radius,
+                RaycastTarget = false,
+            }
+        );
+        PlaceFill(f.Rect, 0);
+        return fill;
+    }
+
+    public static Color WaitFillColor => GameColors.Afford.WithAlpha(0.35f);
+
+    /// <summary>The fill over the given share of the button, grown from the reading start.</summary>
+    public static void PlaceFill(RectTransform fill, float share)
+    {
+        var (min, max) = ReadingFill.Span(Math.Clamp(share, 0, 1));
+        var a = new Vector2(min, 0);
+        var b = new Vector2(max, 1);
+        if (fill.AnchorMin != a)
+            fill.AnchorMin = a;
+        if (fill.AnchorMax != b)
+            fill.AnchorMax = b;
+        if (fill.OffsetMin != Vector2.Zero)
+            fill.OffsetMin = Vector2.Zero;
+        if (fill.OffsetMax != Vector2.Zero)
+            fill.OffsetMax = Vector2.Zero;
+    }
+
+    /// <summary>A dark pill over the page's foot holding a pulsing "tap to continue"; it lets every tap through.</summary>
+    public static RectTransform AddTapCue(ChristmasUi.Kit? kit, RectTransform box, out Label text)
+    {
+        var o = new SceneObject("TapCue");
+        o.SetParent(box.Object);
+        var back = o.AddComponent(new Image { RaycastTarget = false });
+        ChristmasUi.Pill(back, HintPowerReveal.DimColor with { A = CueBackAlpha }, 40, null);
+        text = ChristmasUi.Text(kit, o, Txt.Get("xmas.tapToContinue"), 24, ChristmasUi.SoftText);
+        text.Object.Name = "Cue";
+        text.Wrap = TextWrap.NoWrap;
+        text.AutoSize = true;
+        text.FontSizeMin = 8;
+        Place(text.Rect, 0, 1, 0, 1);
+        text.Object.AddComponent(new TapHintPulse { graphic = text, minAlpha = HintPowerReveal.CuePulseMin });
+        var r = o.Rect;
+        r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0.5f, 0);
+        return r;
+    }
+
+    /// <summary>Shows each sign while its wait lasts and sizes the cue to the page.</summary>
+    public void SyncWait()
+    {
+        var waiting = phase is Phase.Beats or Phase.Reveal;
+        if (waitFill?.Object.Parent is { } face)
+        {
+            if (face.ActiveSelf != waiting)
+                face.SetActive(waiting);
+            if (waiting)
+                PlaceFill(waitFill.Rect, WaitShare);
+            // The label is dark on the live green; on the waiting grey it is light, as on a priced button.
+            if (buttonLabel != null)
+            {
+                liveLabel ??= buttonLabel.Color;
+                var want = waiting ? GameColors.Text : liveLabel.Value;
+                if (buttonLabel.Color != want)
+                    buttonLabel.Color = want;
+            }
+        }
+        if (tapCue == null || box == null)
+            return;
+        var cue = phase == Phase.Beats && page is { BeatsDone: false };
+        if (tapCue.Object.ActiveSelf != cue)
+            tapCue.Object.SetActive(cue);
+        var h = box.Rect.Height;
+        if (!cue || h <= 0 || MathF.Abs(h - tapCueFor) < 0.01f)
+            return;
+        tapCueFor = h;
+        var height = CueHeightShare * h;
+        var size = CueTextShare * height;
+        if (tapCueText != null)
+        {
+            tapCueText.FontSizeMax = size;
+            tapCueText.FontSize = size;
+            tapCueText.FontSizeMin = MathF.Min(8, size);
+        }
+        var width = (tapCueText?.GetPreferredValues(tapCueText.Text).X ?? 0) + 1.2f * height;
+        tapCue.SizeDelta = new Vector2(MathF.Min(width, 0.9f * box.Rect.Width), height);
+        tapCue.AnchoredPosition = new Vector2(0, CueFootShare * h);
+    }
+}
