@@ -142,47 +142,6 @@ public static class FrameTable
         var wholeAlways = Times(Frames, Whole);
         loop.DrawChangesOnly = true;
         var (allocated, allocatedAll) = AllocatedPerFrame(Frames, Whole);
-        if (Environment.GetEnvironmentVariable("QM_EXP") == "1")
-        {
-            long stepG = 0,
-                drawG = 0,
-                stepA = 0,
-                drawA = 0,
-                flushA = 0;
-            for (int k = 0; k < 600; k++)
-            {
-                var g0 = GC.GetAllocatedBytesForCurrentThread();
-                var a0 = GC.GetTotalAllocatedBytes(true);
-                game.Frame();
-                var g1 = GC.GetAllocatedBytesForCurrentThread();
-                var a1 = GC.GetTotalAllocatedBytes(true);
-                loop.Draw(kept);
-                var g2 = GC.GetAllocatedBytesForCurrentThread();
-                var a2 = GC.GetTotalAllocatedBytes(true);
-                surface.Canvas.Flush();
-                var a3 = GC.GetTotalAllocatedBytes(true);
-                stepG += g1 - g0;
-                drawG += g2 - g1;
-                stepA += a1 - a0;
-                drawA += a2 - a1;
-                flushA += a3 - a2;
-            }
-            var gt = FullCollections.ThreadNumber();
-            full.Start();
-            for (int k = 0; k < 6000; k++)
-                Whole();
-            var evs = full.Stop();
-            foreach (
-                var g in evs.Where(e => e.Kind == FullCollections.Kind.SmallSample)
-                    .GroupBy(e => (e.Thread == gt ? "game" : "other") + " " + e.What)
-                    .OrderByDescending(g => g.Count())
-                    .Take(40)
-            )
-                output.WriteLine($"EXPS {g.Count()} {g.Key}");
-            output.WriteLine(
-                $"EXPA step game {stepG / 600.0:0} all {stepA / 600.0:0}; draw game {drawG / 600.0:0} all {drawA / 600.0:0}; flush all {flushA / 600.0:0}"
-            );
-        }
         var (checkedFrames, differing, worst) = CheckAgainstWhole(game, loop, surface, kept);
         var (drawnTiles, sameTiles) = TilesDrawnAsTheyWere(game, loop, surface, kept);
         var logicOnly = Times(Frames, game.Frame);
