@@ -40,10 +40,20 @@ public sealed class FrameDamage
     /// </summary>
     public IReadOnlyList<SKRectI> Drawn => _rects;
 
+    /// <summary>
+    /// Whether a camera drew its whole world moved this frame (a shake turning the backdrop's picture): such a
+    /// frame costs several times a steady one for each pixel it draws again, and is reckoned apart.
+    /// </summary>
+    public bool WorldMoved { get; private set; }
+
+    /// <summary>Told by a camera that draws its whole world moved this frame.</summary>
+    public void MarkWorldMoved() => WorldMoved = true;
+
     /// <summary>Starts a frame of the given pixel size.</summary>
     public void Begin(int width, int height)
     {
         _frame++;
+        WorldMoved = false;
         if (width != _width || height != _height)
         {
             _width = width;

@@ -165,7 +165,7 @@ public sealed class FrameLoop
         var rects = _damage.Finish();
         Recorded?.Invoke(picture);
         // The changed parts are shared out between a few threads, as a growing window's bands are.
-        _bands.DrawPictureIn(canvas, picture, rects, FrameDamage.Tile);
+        _bands.DrawPictureIn(canvas, picture, rects, FrameDamage.Tile, _damage.WorldMoved);
     }
 
     private void DrawSystems(DrawTarget target)

@@ -84,6 +84,8 @@ public sealed class WorldRenderer : IEngineSystem
                 );
                 if (plan == BackdropCache.Plan.Direct)
                     BackdropDirectDraws++;
+                else if (plan == BackdropCache.Plan.Moved)
+                    target.Damage?.MarkWorldMoved();
                 var c = cache.BeginRecording(out var shifted, out var covers);
                 if (c != null)
                 {

@@ -21,9 +21,12 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
     }
 
     // Ten seconds of fight: one periodic save falls in them, as it does every ten seconds of play, and its worker is
-    // counted with the game thread. This stretch makes about 1.87 KB a frame on the game thread and 1.99 KB on
-    // every thread; 2.33 and 2.63 KB while unchanged saved leaves were written again every frame, number texts
-    // were built from strings and a background save copied its text four times over.
+    // counted with the game thread. With the figures lunging, flinching and falling and the camera shaking, this
+    // stretch makes about 1.97 KB a frame on the game thread and 2.2 KB on every thread (1.05 and 1.4 KB with the
+    // figures still); 3.7 KB on every thread while each raster made for a moving figure's part drew on a surface
+    // of its own, whose table of children it left behind; 2.33 and 2.63 KB while unchanged saved leaves were
+    // written again every frame, number texts were built from strings and a background save copied its text four
+    // times over.
     private const int Frames = 600;
     private const int BytesAFrame = 2150;
     private const int AllBytesAFrame = 2300;

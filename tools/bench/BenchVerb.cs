@@ -8,7 +8,8 @@ namespace Quillmoor.Tools.Bench;
 
 /// <summary>
 /// "tools bench [filter]": runs the micro-benchmarks of this assembly whose names match the filter; with --table, the
-/// frame figures of the running game instead, at the window size --size gives; with --day, the heap over a day of game time.
+/// frame figures of the running game instead, at the window size --size gives (with --still, the figures standing
+/// still and the camera unshaken); with --day, the heap over a day of game time.
 /// </summary>
 public static class BenchVerb
 {
@@ -31,7 +32,11 @@ public static class BenchVerb
         {
             Description = "With --table, the window size as WxH (default 1600x900).",
         };
-        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day, size };
+        var still = new Option<bool>("--still")
+        {
+            Description = "With --table, switch the figures' animations and the screen shake off in the played save.",
+        };
+        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day, size, still };
         cmd.SetAction(r =>
         {
             if (r.GetValue(table))
@@ -42,7 +47,7 @@ public static class BenchVerb
                     Console.Error.WriteLine($"--size wants a size like 1600x900, not '{r.GetValue(size)}'.");
                     return 2;
                 }
-                return FrameTable.Run(Console.Out, given.W, given.H);
+                return FrameTable.Run(Console.Out, given.W, given.H, r.GetValue(still));
             }
             if (r.GetValue(day))
                 return HeapDay.Run(Console.Out);

@@ -35,7 +35,7 @@ public static class FrameTable
     /// <summary>Where a frame's time goes, printed under the table; not targets of their own.</summary>
     private sealed record Part(string What, double[] Ms);
 
-    public static int Run(TextWriter output, int width = 1600, int height = 900)
+    public static int Run(TextWriter output, int width = 1600, int height = 900, bool still = false)
     {
         Width = width;
         Height = height;
@@ -48,6 +48,8 @@ public static class FrameTable
                 File.Copy(late, Path.Combine(dir, "save.json"));
             else
                 late = null;
+            if (still)
+                SwitchMotionOff(Path.Combine(dir, "save.json"));
             using var game = new HeadlessGame(
                 new HeadlessOptions
                 {
@@ -71,6 +73,23 @@ public static class FrameTable
         }
     }
 
+    /// <summary>
+    /// Writes the figures' animations and the screen shake off into the save the bench plays (a new game's file
+    /// holds only these), so a run tells what the moving fight costs against the still one.
+    /// </summary>
+    private static void SwitchMotionOff(string save)
+    {
+        var root = File.Exists(save)
+            ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(save))!.AsObject()
+            : new System.Text.Json.Nodes.JsonObject();
+        // A setting is kept under "s" by its name.
+        if (root["s"] is not System.Text.Json.Nodes.JsonObject settings)
+            root["s"] = settings = new System.Text.Json.Nodes.JsonObject();
+        settings["enableAnim"] = "false";
+        settings["enableScreenshake"] = "false";
+        File.WriteAllText(save, root.ToJsonString());
+    }
+
     private static (List<Row> Rows, List<Part> Parts, (List<string> Windows, BusyFrame[] Frames) Busy) Measure(
         HeadlessGame game,
         TextWriter output
@@ -80,6 +99,7 @@ public static class FrameTable
         using var full = new FullCollections();
         game.Start();
         game.Run(0.5);
+        Motion = MotionState();
         // The new desktop save greets with its starter gift; the player takes it and watches the fight.
         PopupHolder.CloseTopmost();
         var (ahead, afterAhead) = StepsWhileBuildingAhead(game);
@@ -533,13 +553,18 @@ public static class FrameTable
             string? Told
         )[Frames];
         var probe = new FrameProbe();
+        var shaken = new bool[Frames];
+        var copied = new long[Frames];
         for (var i = 0; i < Frames; i++)
         {
             starts[i] = Now();
             probe.Begin();
+            // A shake left to run when the frame starts moves the camera in it.
+            shaken[i] = Base.Shell.Camera.ShakeBehavior.instance is { shakeDuration: > 0 };
             var t0 = BenchFight.clock.RealtimeSeconds;
             game.Frame();
             var t1 = BenchFight.clock.RealtimeSeconds;
+            var hits = PartRasters.Hits;
             var redrawn = world?.BackdropRedraws ?? 0;
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
@@ -569,6 +594,7 @@ public static class FrameTable
                 ui?.LastTakenLayer
             );
             ms[i] = Ms(t2 - t0);
+            copied[i] = PartRasters.Hits - hits;
         }
         starts[Frames] = Now();
         steadyTiles = shares;
@@ -578,6 +604,18 @@ public static class FrameTable
             new("the steady frame's drawing recorded, the renderers telling what they draw", recording),
             new("the steady frame's changed parts drawn from that recording", playing),
         ];
+        // The frames the camera's shake moved, against the others: their time, share of the screen and copies.
+        var jolted = Enumerable.Range(0, Frames).Where(i => shaken[i]).ToArray();
+        var rest = Enumerable.Range(0, Frames).Where(i => !shaken[i]).ToArray();
+        string Of(int[] frames, string what) =>
+            frames.Length == 0
+                ? $"{what}: none"
+                : $"{what}: {frames.Length}, median / 99th percentile {Median(frames.Select(i => ms[i]).ToArray()):0.00} / "
+                    + $"{Percentile(frames.Select(i => ms[i]).ToArray(), 0.99):0.00} ms, processor "
+                    + $"{Median(frames.Select(i => told[i].Sample.CpuMs).ToArray()):0.00} / {Percentile(frames.Select(i => told[i].Sample.CpuMs).ToArray(), 0.99):0.00} ms, "
+                    + $"{Median(frames.Select(i => shares[i]).ToArray()) * 100:0}% of the screen drawn again (median), "
+                    + $"{frames.Average(i => copied[i]):0.0} parts copied from kept rasters a frame";
+        steadyShaken = $"The steady frames by the camera's shake: {Of(jolted, "shaken")}; {Of(rest, "at rest")}.";
         var events = full.Stop();
         steadySlowest.Clear();
         // Wall time against the game thread's own processor time: on a loaded machine a frame may be slow only for
@@ -876,9 +914,21 @@ public static class FrameTable
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
+    private static string steadyShaken = "";
+
+    // The animation and screen shake switches as the played game read them, told in the table's title.
+    private static string Motion = "";
+
+    private static string MotionState()
+    {
+        var settings = Base.Shell.Host.GameHost.Current?.settings;
+        string On(string id) => settings?.Get(id)?.GetBoolean() is false ? "off" : "on";
+        return $"animations {On("enableAnim")}, screen shake {On(Base.Shell.Camera.ShakeBehavior.SettingId)}";
+    }
+
     private static void Print(TextWriter output, string what, List<Row> rows, List<Part> parts)
     {
-        output.WriteLine($"Frames of {what}, {Width}x{Height}, CPU renderer");
+        output.WriteLine($"Frames of {what}, {Width}x{Height}, CPU renderer, {Motion}");
         output.WriteLine();
         output.WriteLine("| what | target | measured | met |");
         output.WriteLine("|---|---|---|---|");
@@ -886,6 +936,8 @@ public static class FrameTable
             output.WriteLine($"| {r.What} | {r.Target} | {r.Measured} | {(r.Met ? "yes" : "no")} |");
         if (parts.Count == 0)
             return;
+        output.WriteLine();
+        output.WriteLine(steadyShaken);
         output.WriteLine();
         output.WriteLine("Parts of the steady frame:");
         foreach (var p in parts)

@@ -11,19 +11,22 @@
 # The shown stretch's processor is also given by thread, from each thread's own times in /proc.
 # --memory-log FILE keeps the game's own account of its memory (a line every 10 s) at FILE, which is otherwise
 # thrown away with the run's folder.
-# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [game command...]
+# --still plays the save with the figures' animations and the screen shake switched off.
+# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [--still] [game command...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 size=1600x900
 minutes=0
 shown_seconds=20
 memory_log=""
+still=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --size) size=$2; shift 2 ;;
     --minutes) minutes=$2; shift 2 ;;
     --shown) shown_seconds=$2; shift 2 ;;
     --memory-log) memory_log=$(realpath -m "$2"); shift 2 ;;
+    --still) still=1; shift ;;
     *) break ;;
   esac
 done
@@ -48,6 +51,18 @@ else
 fi
 mkdir -p "$work/data"
 cp tests/saves/late.json "$work/data/save.json"
+if [ "$still" = 1 ]; then
+  python3 - "$work/data/save.json" <<'PY'
+import json, sys
+with open(sys.argv[1]) as f:
+    save = json.load(f)
+settings = save.setdefault("s", {})
+settings["enableAnim"] = "false"
+settings["enableScreenshake"] = "false"
+with open(sys.argv[1], "w") as f:
+    json.dump(save, f)
+PY
+fi
 # The server picks a free display itself and writes its number once it listens: a guessed number may be one that
 # another virtual display on this machine already holds.
 Xvfb -displayfd 3 -screen 0 ${size}x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
@@ -225,7 +240,7 @@ back_frames=$(($(lines) - back_first))
 
 echo "| what | measured |"
 echo "|---|---|"
-echo "| window size | ${size} |"
+echo "| window size | ${size}$([ "$still" = 1 ] && echo ', animations and shake off') |"
 echo "| processor, shown, fight running | ${shown}% of one core |"
 echo "| time between frames drawn, shown (${shown_seconds} s) | ${intervals} |"
 echo "| time between frames handed to the window system, shown | ${handed_line} |"

@@ -137,14 +137,15 @@ internal sealed class RasterJob
     {
         int width = pixels.Width,
             height = pixels.Height;
-        using var surface = SKSurface.Create(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
-        if (surface == null)
-            return;
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.DrawPicture(_recording);
-        canvas.Flush();
-        Used = _trim ? Covered(surface, width, height) : new SKRectI(0, 0, width, height);
+        // A canvas straight on the pixels: a surface over them would make its canvas a child of its own, and the
+        // table that keeps such children, a few hundred bytes of garbage for every raster made.
+        using (var canvas = new SKCanvas(pixels))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawPicture(_recording);
+            canvas.Flush();
+        }
+        Used = _trim ? Covered(pixels, width, height) : new SKRectI(0, 0, width, height);
     }
 
     /// <summary>The raster, now the caller's; waits for the worker if it is still at it. Null when nothing was drawn.</summary>
@@ -210,11 +211,21 @@ internal sealed class RasterJob
     private static readonly ThreadLocal<SKPixmap> Pixels = new(() => new SKPixmap());
 
     /// <summary>The smallest rectangle of the surface's top-left width by height pixels that holds every pixel not clear.</summary>
-    internal static unsafe SKRectI Covered(SKSurface surface, int width, int height)
+    internal static SKRectI Covered(SKSurface surface, int width, int height)
     {
         var pixmap = Pixels.Value!;
-        if (!surface.PeekPixels(pixmap))
-            return new SKRectI(0, 0, width, height);
+        return surface.PeekPixels(pixmap) ? Covered(pixmap, width, height) : new SKRectI(0, 0, width, height);
+    }
+
+    /// <inheritdoc cref="Covered(SKSurface, int, int)"/>
+    internal static SKRectI Covered(SKBitmap pixels, int width, int height)
+    {
+        var pixmap = Pixels.Value!;
+        return pixels.PeekPixels(pixmap) ? Covered(pixmap, width, height) : new SKRectI(0, 0, width, height);
+    }
+
+    private static unsafe SKRectI Covered(SKPixmap pixmap, int width, int height)
+    {
         var row = pixmap.RowBytes;
         var p = (byte*)pixmap.GetPixels();
         int x0 = width,

@@ -39,6 +39,14 @@ internal sealed class BandedDraw : IDisposable
     internal double SecondsPerPixel { get; set; } = 20e-9;
 
     /// <summary>
+    /// The same, learnt apart from the frames whose world moved whole (a camera's shake), which copy the backdrop
+    /// moved and turned and draw every figure again: each of their pixels costs several times a steady frame's,
+    /// and reckoned at the steady frames' cost they were drawn on too few threads, as one or two in a second, too
+    /// few to teach the steady cost otherwise.
+    /// </summary>
+    internal double MovedSecondsPerPixel { get; set; } = 40e-9;
+
+    /// <summary>
     /// The clock the drawings are timed on, read from every thread that draws; without one nothing is learnt and
     /// the cost of a pixel stays where it starts.
     /// </summary>
@@ -199,12 +207,18 @@ internal sealed class BandedDraw : IDisposable
     /// is cut only along the lines of the grid given, so the pixels by its edges are drawn as they would be had
     /// only the cells on one side changed.
     /// </summary>
-    public void DrawPictureIn(SKCanvas canvas, SKPicture picture, IReadOnlyList<SKRectI> rects, int grid)
+    public void DrawPictureIn(
+        SKCanvas canvas,
+        SKPicture picture,
+        IReadOnlyList<SKRectI> rects,
+        int grid,
+        bool worldMoved = false
+    )
     {
         long area = 0;
         foreach (var r in rects)
             area += (long)r.Width * r.Height;
-        double alone = area * SecondsPerPixel;
+        double alone = area * (worldMoved ? MovedSecondsPerPixel : SecondsPerPixel);
         int threads = Math.Min(Bands, (int)Math.Ceiling(alone / Math.Max(1e-6, ShareAfterSeconds)));
         double started = Clock?.RealtimeSeconds ?? 0;
         if (
@@ -224,7 +238,7 @@ internal sealed class BandedDraw : IDisposable
                 canvas.Restore();
             }
             Alone++;
-            Learn(area, (Clock?.RealtimeSeconds ?? 0) - started);
+            Learn(area, (Clock?.RealtimeSeconds ?? 0) - started, worldMoved);
             return;
         }
         _picture = picture;
@@ -241,7 +255,7 @@ internal sealed class BandedDraw : IDisposable
             double spent = 0;
             for (int i = 0; i < count; i++)
                 spent += _work[i].Seconds;
-            Learn(area, spent);
+            Learn(area, spent, worldMoved);
         }
         finally
         {
@@ -250,12 +264,18 @@ internal sealed class BandedDraw : IDisposable
         }
     }
 
-    private void Learn(long area, double seconds)
+    private void Learn(long area, double seconds, bool worldMoved)
     {
         if (area < LearnFromPixels || seconds <= 0)
             return;
-        SecondsPerPixel += (seconds / area - SecondsPerPixel) * LearnShare;
+        if (worldMoved)
+            MovedSecondsPerPixel += (seconds / area - MovedSecondsPerPixel) * MovedLearnShare;
+        else
+            SecondsPerPixel += (seconds / area - SecondsPerPixel) * LearnShare;
     }
+
+    // The frames whose world moved come a quarter of a second at a time: each teaches more of their cost.
+    private const double MovedLearnShare = 0.3;
 
     // Hands the first count work items to the pool, the first one to this thread, which then also takes any item no
     // worker has started yet, and waits for all of them; a failure on a worker is thrown here.

@@ -258,6 +258,45 @@ public sealed class BandedDrawTests
         Assert.Equal(handed + 1 + 3, bands.Handed);
     }
 
+    // A camera's shake moves the whole world for a quarter of a second now and then: those frames cost several
+    // times a steady frame a pixel. Reckoned at the steady frames' cost they were drawn on one thread; their own
+    // cost is learnt apart, and the steady frames' stays as it was.
+    [Fact]
+    public void Frames_whose_world_moved_are_shared_out_by_a_cost_learnt_apart()
+    {
+        // A screen's worth of moved pixels at four times the line.
+        double MovedStart = 4 * 0.005 / (Width * Height);
+        using var recording = Recording();
+        SKRectI[] parts = [new SKRectI(0, 0, Width, Height)];
+        // Each reading of the clock a millisecond on: a screen's worth costs ten times the line.
+        using var bands = new BandedDraw(4)
+        {
+            MinSharedPixels = 0,
+            Clock = new SteppingClock(0.001),
+            MovedSecondsPerPixel = MovedStart,
+        };
+        using var shared = Screen();
+        // The steady frames are cheap: drawn alone, a screen's worth within the line.
+        double steady = 0.5 * bands.ShareAfterSeconds / (Width * Height);
+        bands.SecondsPerPixel = steady;
+        bands.DrawPictureIn(shared.Canvas, recording, parts, 64);
+        Assert.Equal(1, bands.Alone);
+        bands.SecondsPerPixel = steady;
+        int split = bands.Split;
+        long handed = bands.Handed;
+        // Moved frames, a few in a row: each shared out by their own cost, learnt from them.
+        for (int i = 0; i < 5; i++)
+            bands.DrawPictureIn(shared.Canvas, recording, parts, 64, worldMoved: true);
+        Assert.Equal(1, bands.Alone);
+        Assert.Equal(split + 5, bands.Split);
+        Assert.True(bands.Handed - handed >= 5, $"{bands.Handed - handed} workers woken for five moved frames");
+        Assert.NotEqual(MovedStart, bands.MovedSecondsPerPixel);
+        Assert.Equal(steady, bands.SecondsPerPixel);
+        // The next steady frame is reckoned at the steady cost again.
+        bands.DrawPictureIn(shared.Canvas, recording, parts, 64);
+        Assert.Equal(2, bands.Alone);
+    }
+
     private sealed class SteppingClock(double step) : Quillmoor.Engine.Platform.IClock
     {
         private long _readings;
