@@ -38,6 +38,9 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         characterSprites = Object.GetComponent<CharacterSprites>();
     }
 
+    /// <summary>Whether the figures move: with animations off, their blows keep time without a lunge.</summary>
+    public static bool Animated => SettingOn(AnimSetting);
+
     private static bool SettingOn(string id) => settings?.Get(id)?.GetBoolean() ?? false;
 
     private static Vector3 WorldPosition(Transform t) => new(t.Position, t.LocalPosition.Z);
