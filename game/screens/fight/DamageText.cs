@@ -634,7 +634,7 @@ public sealed class DamageText : Component
         bool readable = waitLeft <= 0 && !fresh;
         var plain = cards;
         if (waitLeft <= 0)
-            cards = WithFaces(cards, room);
+            cards = WithFaces(cards, room, !IsSentence);
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         area = SideOf(area, place.X);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
@@ -674,7 +674,7 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
-        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
+        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room, !IsSentence);
         if (readable && !fits && (onAFace || time > SentenceFade))
         {
             // Past its pop, at its own size, the shortest way left it on a face: a pop that took its side's turn over
@@ -684,7 +684,8 @@ public sealed class DamageText : Component
             // looks for such a place too, and stays where it is when there is none.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
-                if (onAFace)
+                // What knocked the hero out is said once and stays: it stands by him where he lies.
+                if (onAFace && !IsSentence)
                 {
                     Object.SetActive(false);
                     return;
@@ -757,9 +758,9 @@ public sealed class DamageText : Component
     }
 
     // Whether a text covering box lies on a fighter's face.
-    private static bool OnAFace(Rect box, FightTextRoom room)
+    private static bool OnAFace(Rect box, FightTextRoom room, bool falling)
     {
-        int n = room.AddFaces(faces, 0);
+        int n = room.AddFaces(faces, 0, falling);
         for (int i = 0; i < n; i++)
             if (box.Overlaps(faces[i]))
                 return true;
@@ -769,11 +770,12 @@ public sealed class DamageText : Component
     private static readonly Rect[] faces = new Rect[4];
 
     // The cards with the fighters' faces added, in a buffer of their own.
-    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    // What knocked the hero out stands by him as he falls; the quick texts keep off the fall's path too.
+    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room, bool falling)
     {
         int n = Math.Min(cards.Length, withFaces.Length - 4);
         cards[..n].CopyTo(withFaces);
-        n = room.AddFaces(withFaces, n);
+        n = room.AddFaces(withFaces, n, falling);
         return withFaces.AsSpan(0, n);
     }
 

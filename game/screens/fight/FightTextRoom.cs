@@ -79,14 +79,14 @@ public sealed class FightTextRoom : Component
     /// pull back before the blow to one unit short of the opponent. A text laid clear of it is never run over by a
     /// blow, and stays where it was laid: following a figure that lunges many times a second, it could not be read.
     /// </summary>
-    public static Rect? SweptFaceOf(SceneObject figure)
+    public static Rect? SweptFaceOf(SceneObject figure, bool falling = true)
     {
         if (FaceOf(figure) is not { } face)
             return null;
         face = Swept(face, figure);
         // A figure that falls tips over backwards, its head going down to the street behind where it stood: the
         // texts keep off that path until the figure stands again.
-        if (Falling(figure))
+        if (falling && Falling(figure))
         {
             var p = RestOf(figure);
             float back = p.X < 0 ? -FallBehind : FallBehind;
@@ -246,11 +246,11 @@ public sealed class FightTextRoom : Component
         return highest;
     }
 
-    /// <summary>Writes where the faces of the fighters shown pass, at rest and lunging, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
-    public int AddFaces(Rect[] into, int n)
+    /// <summary>Writes where the faces of the fighters shown pass, at rest, lunging and (when asked) falling, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
+    public int AddFaces(Rect[] into, int n, bool falling = true)
     {
         foreach (var figure in fighters)
-            if (n < into.Length && SweptFaceOf(figure) is { } face)
+            if (n < into.Length && SweptFaceOf(figure, falling) is { } face)
                 into[n++] = face;
         return n;
     }
