@@ -27,7 +27,10 @@ public static class CharacterPowerStrip
     public const float Spacing = 8;
 
     /// <summary>How much of the fight's height a row takes under the bars: its tiles and a gap over and under them.</summary>
-    public const float RowBand = TileSize + 2 * Gap;
+    public const float RowBand = TileSize + 2 * RowGap;
+
+    /// <summary>The gap between the bars and the row, and between the row and the heads under it.</summary>
+    public const float RowGap = 4;
 
     public static SceneObject Build(SceneObject fightArea, CharacterAnimation figure, bool left)
     {

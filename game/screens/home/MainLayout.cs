@@ -176,7 +176,9 @@ public sealed class MainLayout : Component
         // Upright, the names, the bars and the band for the buff lines over the figures. The winter event's quest
         // chips hang under the hero's bars, and his buff lines step down below them: the figures then stand lower,
         // so that neither runs over a face.
-        float barsBand = PortraitBarsHeight + UnderBars;
+        // The band once kept for buff lines under the bars now holds the rows of power tiles; the buff lines stand
+        // under the figures.
+        float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
         float top = levelBottom + 20;
         int pageRows = landscape ? 0 : PortraitPageRows(h * referenceWidth / w * safe.Y, top, barsBand);
         float panelHeight = landscape
@@ -460,7 +462,7 @@ public sealed class MainLayout : Component
         }
         // Each fighter's power tiles hang in a row under his bars, as wide as they are, under the winter event's
         // quest chips where those hang from the hero's bars; both rows keep one height.
-        float under = FighterHudBuilder.BarsHeight + ChipsBand + Fight.CharacterPowerStrip.Gap;
+        float under = FighterHudBuilder.BarsHeight + ChipsBand + Fight.CharacterPowerStrip.RowGap;
         foreach (var (group, row) in (ValueTuple<SceneObject, string>[])[(hero, "PlayerPowers"), (foe, "EnemyPowers")])
             if (fightArea.Object.FindChild(row) is { } tiles)
             {
