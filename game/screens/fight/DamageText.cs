@@ -634,9 +634,12 @@ public sealed class DamageText : Component
         bool readable = waitLeft <= 0 && !fresh;
         var plain = cards;
         if (waitLeft <= 0)
-            cards = WithFaces(cards, room, !IsSentence);
+            cards = WithFaces(cards, room);
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
-        area = SideOf(area, place.X);
+        // Once popped it may reach past the middle: what knocked the hero out stands in front of him as he falls
+        // backwards, where his head never goes, and his side alone is too narrow for it there.
+        if (!(IsSentence && readable))
+            area = SideOf(area, place.X);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
@@ -674,7 +677,7 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
-        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room, !IsSentence);
+        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
         if (readable && !fits && (onAFace || time > SentenceFade))
         {
             // Past its pop, at its own size, the shortest way left it on a face: a pop that took its side's turn over
@@ -758,24 +761,23 @@ public sealed class DamageText : Component
     }
 
     // Whether a text covering box lies on a fighter's face.
-    private static bool OnAFace(Rect box, FightTextRoom room, bool falling)
+    private static bool OnAFace(Rect box, FightTextRoom room)
     {
-        int n = room.AddFaces(faces, 0, falling);
+        int n = room.AddFaces(faces, 0);
         for (int i = 0; i < n; i++)
             if (box.Overlaps(faces[i]))
                 return true;
         return false;
     }
 
-    private static readonly Rect[] faces = new Rect[4];
+    private static readonly Rect[] faces = new Rect[8];
 
     // The cards with the fighters' faces added, in a buffer of their own.
-    // What knocked the hero out stands by him as he falls; the quick texts keep off the fall's path too.
-    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room, bool falling)
+    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
-        int n = Math.Min(cards.Length, withFaces.Length - 4);
+        int n = Math.Min(cards.Length, withFaces.Length - 8);
         cards[..n].CopyTo(withFaces);
-        n = room.AddFaces(withFaces, n, falling);
+        n = room.AddFaces(withFaces, n);
         return withFaces.AsSpan(0, n);
     }
 

@@ -79,29 +79,37 @@ public sealed class FightTextRoom : Component
     /// pull back before the blow to one unit short of the opponent. A text laid clear of it is never run over by a
     /// blow, and stays where it was laid: following a figure that lunges many times a second, it could not be read.
     /// </summary>
-    public static Rect? SweptFaceOf(SceneObject figure, bool falling = true)
+    public static Rect? SweptFaceOf(SceneObject figure) => FaceOf(figure) is { } face ? Swept(face, figure) : null;
+
+    /// <summary>
+    /// Where the head passes as the figure falls, from the blow that knocks it out until a fighter stands there
+    /// again; none while it stands. The figure tips over backwards about its back heel and slides forward, so its
+    /// head sweeps down behind where it stood to lie on the street, about as far behind the heel as the head stood
+    /// over it. In front of the figure's face, the fall leaves the street clear.
+    /// </summary>
+    public static Rect? FallOf(SceneObject figure)
     {
-        if (FaceOf(figure) is not { } face)
+        if (!Falling(figure) || FaceOf(figure) is not { } face)
             return null;
-        face = Swept(face, figure);
-        // A figure that falls tips over backwards, its head going down to the street behind where it stood: the
-        // texts keep off that path until the figure stands again.
-        if (falling && Falling(figure))
-        {
-            var p = RestOf(figure);
-            float back = p.X < 0 ? -FallBehind : FallBehind;
-            face = Quillmoor.Engine.Rect.FromMinMax(
-                MathF.Min(face.XMin, face.XMin + back),
-                p.Y - FeetBelowMiddle,
-                MathF.Max(face.XMax, face.XMax + back),
-                face.YMax
-            );
-        }
-        return face;
+        var p = RestOf(figure);
+        float behind = face.YMax - p.Y + FallBehindHead;
+        float feet = p.Y - FeetBelowMiddle;
+        var fall =
+            p.X < 0
+                ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + FaceHalfWidth, face.YMax)
+                : Quillmoor.Engine.Rect.FromMinMax(p.X - FaceHalfWidth, feet, p.X + behind, face.YMax);
+        // A blow's lunge that the knock-out cut short carries the falling figure on its way back.
+        float away = figure.Transform.Position.X - p.X;
+        return Quillmoor.Engine.Rect.FromMinMax(
+            fall.XMin + MathF.Min(0, away),
+            fall.YMin,
+            fall.XMax + MathF.Max(0, away),
+            fall.YMax
+        );
     }
 
-    /// <summary>How far behind its face at rest a falling figure's head goes as it tips over.</summary>
-    public const float FallBehind = 0.8f;
+    /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
+    public const float FallBehindHead = 0.8f;
 
     // From the blow that knocks the fighter out, before the fall's clip has started, until a fighter stands there.
     private static bool Falling(SceneObject figure) =>
@@ -246,12 +254,16 @@ public sealed class FightTextRoom : Component
         return highest;
     }
 
-    /// <summary>Writes where the faces of the fighters shown pass, at rest, lunging and (when asked) falling, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
-    public int AddFaces(Rect[] into, int n, bool falling = true)
+    /// <summary>Writes where the faces of the fighters shown pass, at rest, lunging and falling, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
+    public int AddFaces(Rect[] into, int n)
     {
         foreach (var figure in fighters)
-            if (n < into.Length && SweptFaceOf(figure, falling) is { } face)
+        {
+            if (n < into.Length && SweptFaceOf(figure) is { } face)
                 into[n++] = face;
+            if (n < into.Length && FallOf(figure) is { } fall)
+                into[n++] = fall;
+        }
         return n;
     }
 
