@@ -103,7 +103,14 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     public void GetHit() => React(FigureClips.GetHit);
 
-    public void Die() => React(FigureClips.Die);
+    public void Die()
+    {
+        fellAt = Quillmoor.Engine.Time.Elapsed;
+        React(FigureClips.Die);
+    }
+
+    /// <summary>When the figure last fell, in game time: the texts around it keep off its fall for a while.</summary>
+    public double fellAt = double.NegativeInfinity;
 
     private void React(string trigger)
     {

@@ -721,6 +721,13 @@ public sealed class DamageText : Component
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
+        // Whatever way round the cards left a quick text past its first tenth on a face (a fall's path that
+        // closed over it), it goes: a face may be covered only while a pop is fresh.
+        if (readable && !IsSentence && OnAFace(shownBox, room))
+        {
+            Object.SetActive(false);
+            return;
+        }
         ShowBacking();
         if (boxShown)
             RetireCovered();
@@ -832,7 +839,12 @@ public sealed class DamageText : Component
             // What knocked the hero out is read for seconds and said once: a quick text that finds no other room
             // goes instead.
             if (other.IsSentence != IsSentence)
+            {
                 yields |= other.IsSentence;
+                // A sentence that moved in front of the fallen hero finds a quick text there: the quick one goes.
+                if (IsSentence)
+                    covered.Add(other);
+            }
             else if (other.Age > Age && other.Age >= ReadableAfter)
                 covered.Add(other);
             // Drifting up its lane, this one reached a newer one: it is the older, and it goes.

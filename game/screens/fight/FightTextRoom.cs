@@ -111,14 +111,19 @@ public sealed class FightTextRoom : Component
     /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
     public const float FallBehindHead = 0.8f;
 
-    // From the blow that knocks the fighter out, before the fall's clip has started, until a fighter stands there.
+    // From the blow that knocks the fighter out until the fall's clip would have ended, also where a foe who comes
+    // next starts his first blow out of the last one's fall, and for as long as the fallen one lies there.
     private static bool Falling(SceneObject figure) =>
         Combat.CharacterAnimation.Animated
         && figure.GetComponent<Combat.CharacterAnimation>() is { } a
         && (
             a.animator?.State?.Name == Equipment.Figure.FigureClips.Die
             || a.character is { } c && c.health <= Base.Model.HugeNumber.Zero
+            || Time.Elapsed - a.fellAt < FallTime
         );
+
+    /// <summary>How long a fall lasts, from the blow to lying still.</summary>
+    public const float FallTime = 1f;
 
     /// <summary>
     /// Where a figure stands between blows, in world units: the place its lunges leave and come back to.
@@ -147,6 +152,26 @@ public sealed class FightTextRoom : Component
         float dip = -LungeDip * way;
         return (MathF.Min(0, MathF.Min(dip, way)) - ReachMargin, MathF.Max(0, MathF.Max(dip, way)) + ReachMargin);
     }
+
+    /// <summary>
+    /// Under the chin, where the head goes as the figure leans into its blow at the far half of the lunge; none
+    /// while the figure does not lunge.
+    /// </summary>
+    public static Rect? LeanOf(SceneObject figure)
+    {
+        if (FaceOf(figure) is not { } face)
+            return null;
+        var (min, max) = ReachOf(figure);
+        if (max - min <= 2 * ReachMargin)
+            return null;
+        bool right = max > -min;
+        return right
+            ? Quillmoor.Engine.Rect.FromMinMax(face.XMin + max / 2, face.YMin - LeanDrop, face.XMax + max, face.YMin)
+            : Quillmoor.Engine.Rect.FromMinMax(face.XMin + min, face.YMin - LeanDrop, face.XMax + min / 2, face.YMin);
+    }
+
+    /// <summary>How far under its chin at rest the head goes as the figure leans into a blow.</summary>
+    public const float LeanDrop = 0.35f;
 
     /// <summary>How far back a lunge's easing pulls the figure before it goes forward, as a share of the way.</summary>
     public const float LungeDip = 0.1f;
@@ -261,6 +286,8 @@ public sealed class FightTextRoom : Component
         {
             if (n < into.Length && SweptFaceOf(figure) is { } face)
                 into[n++] = face;
+            if (n < into.Length && LeanOf(figure) is { } lean)
+                into[n++] = lean;
             if (n < into.Length && FallOf(figure) is { } fall)
                 into[n++] = fall;
         }
