@@ -120,6 +120,8 @@ public sealed partial class Main
         Stats.SoundMutes.Install(settings);
         NumberFormat.Install(settings);
         PcWindow.AddSetting(settings!);
+        // The fighters' figures read the animation and screen shake switches at each blow.
+        Combat.CharacterAnimation.settings = settings;
     }
 
     /// <summary>Where the last chosen language is kept outside the save, for the screen that is built before it loads.</summary>

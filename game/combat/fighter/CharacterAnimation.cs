@@ -38,6 +38,9 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         characterSprites = Object.GetComponent<CharacterSprites>();
     }
 
+    /// <summary>Whether the figures move: with animations off, their blows keep time without a lunge.</summary>
+    public static bool Animated => SettingOn(AnimSetting);
+
     private static bool SettingOn(string id) => settings?.Get(id)?.GetBoolean() ?? false;
 
     private static Vector3 WorldPosition(Transform t) => new(t.Position, t.LocalPosition.Z);
@@ -100,7 +103,14 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     public void GetHit() => React(FigureClips.GetHit);
 
-    public void Die() => React(FigureClips.Die);
+    public void Die()
+    {
+        fellAt = Quillmoor.Engine.Time.Elapsed;
+        React(FigureClips.Die);
+    }
+
+    /// <summary>When the figure last fell, in game time: the texts around it keep off its fall for a while.</summary>
+    public double fellAt = double.NegativeInfinity;
 
     private void React(string trigger)
     {

@@ -116,6 +116,9 @@ public static class FightWorld
 
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
+        // Each figure lunges at the other one, also for the blows the fight loop settles in batches.
+        player.enemy = enemy.Transform;
+        enemy.enemy = player.Transform;
         var textRoom = BuildTextPool(world, cam);
         textRoom.fighters.Add(player.Object);
         textRoom.fighters.Add(enemy.Object);

@@ -21,7 +21,11 @@ namespace Quillmoor.Game.Screens.Home;
 /// </summary>
 public static class FighterHudBuilder
 {
-    public const float RowHeight = 56;
+    /// <summary>
+    /// Beside the fight, a stat row's height: the rows of power tiles under the bars take from the fight's height
+    /// what the panels' rows give up, so that the figures keep their size.
+    /// </summary>
+    public const float RowHeight = 42;
     public const float PortraitRowHeight = 48;
     public const float PanelPadding = 16;
     public const float ColumnGap = 26;
