@@ -444,10 +444,11 @@ public sealed class ToastPlace : Component
         {
             bool pageTitle = o.Name == "Title" && box.YMax > shown.YMax - Gap * 4;
             if (!pageTitle && !string.IsNullOrWhiteSpace(label.Text))
-                pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
             return;
         }
-        bool drawn = o.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f;
+        // A scroll view's area that only catches drags draws nothing.
+        bool drawn = o.GetComponent<Graphic>() is { Enabled: true } g and not PointerArea && g.Color.A > 0.02f;
         if (o.GetComponent<Selectable>() != null || (drawn && o.Children.Count == 0))
         {
             pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
@@ -489,7 +490,11 @@ public sealed class ToastPlace : Component
     {
         if (string.IsNullOrWhiteSpace(label.Text))
             return;
-        var box = Bounds(label.Object, fight, area);
+        Add(Words(label, Bounds(label.Object, fight, area)));
+    }
+
+    private static Rect Words(Label label, Rect box)
+    {
         float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
         float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
         float x = label.Alignment switch
@@ -498,7 +503,7 @@ public sealed class ToastPlace : Component
             TextAlignment.Right => box.XMax - width,
             _ => box.Center.X - width / 2,
         };
-        Add(box with { X = x, Width = width });
+        return box with { X = x, Width = width };
     }
 
     private void Add(Rect r)
