@@ -39,7 +39,7 @@ public sealed class ToastPlace : Component
     private readonly List<Rect> blocks = [];
 
     /// <summary>The open page, where the card may lie when the fight has no room for it; empty when folded.</summary>
-    private Rect header;
+    private Rect pageArea;
     private readonly List<Rect> pageBlocks = [];
 
     /// <summary>The same without the fighters' lanes, with only their figures: where nothing better holds the card.</summary>
@@ -70,7 +70,7 @@ public sealed class ToastPlace : Component
             && title.Text == shownTitle
             && desc.Text == shownDesc
             && reward.Text == shownReward
-            && StillFree()
+            && StillFree(fight, area)
         )
             return;
         lastArea = area;
@@ -78,6 +78,7 @@ public sealed class ToastPlace : Component
         shownTitle = title.Text;
         shownDesc = desc.Text;
         shownReward = reward.Text;
+        GatherPage(fight, area);
         Lay(area, rtl);
     }
 
@@ -92,9 +93,9 @@ public sealed class ToastPlace : Component
     /// <summary>How wide a strip may run.</summary>
     public const float StripWidth = 1000;
 
-    // What lying over the page's header costs against nearness to the fight's corner: more than the sky near the
+    // What lying over the open page costs against nearness to the fight's corner: more than the sky near the
     // corner, less than a fighter's lane.
-    private const float HeaderCost = 1000;
+    private const float PageCost = 1000;
 
     /// <summary>
     /// One way to draw the card: its text sizes, its trophy's size, and whether it shows the goal or, where no
@@ -160,14 +161,14 @@ public sealed class ToastPlace : Component
         var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
-        var page = header.Width > 0 ? ToastRoom.Free(header, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
-        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, HeaderCost), (second, 2000)])
+        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000)])
         {
             Use(option);
             float natural = NaturalWidth();
@@ -183,7 +184,7 @@ public sealed class ToastPlace : Component
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
-                float near = tier == page ? (header.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
+                float near = tier == page ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
                 float score = near + cost + option.Cost + height / 2 + (LinesAt(width) > GlanceLines ? 2500 : 0);
@@ -353,10 +354,16 @@ public sealed class ToastPlace : Component
         o.Rect.AnchoredPosition = new Vector2(rtl ? cardWidth - from - width : from, -top);
     }
 
-    private bool StillFree()
+    private bool StillFree(SceneObject fight, Rect area)
     {
         if (Placed.Width <= 0)
             return false;
+        // The page is walked only while the card lies over it.
+        viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
+        if (viewport is { ActiveInHierarchy: true } && Bounds(viewport, fight, area).Overlaps(Placed))
+            GatherPage(fight, area);
+        else
+            pageBlocks.Clear();
         // The blocks carry the gap around them; a hair of it may be shared.
         var inner = Placed.Inset(1, 1, 1, 1);
         foreach (var b in hardBlocks)
@@ -378,7 +385,6 @@ public sealed class ToastPlace : Component
                 Cover(child, fight, area);
         hardBlocks.Clear();
         hardBlocks.AddRange(blocks);
-        GatherHeader(fight, area);
         if (!textsLooked)
         {
             textsLooked = true;
@@ -414,16 +420,16 @@ public sealed class ToastPlace : Component
 
     // The open page, in the fight's units, and what on it the card keeps off: every button, card, text and picture
     // that shows there, but for the page's own title, which the chosen tab button names as well.
-    private void GatherHeader(SceneObject fight, Rect area)
+    private void GatherPage(SceneObject fight, Rect area)
     {
-        header = default;
+        pageArea = default;
         pageBlocks.Clear();
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
         var shown = Bounds(viewport, fight, area);
         float side = Home.FightHudBuilder.Margin;
-        header = Quillmoor.Engine.Rect.FromMinMax(
+        pageArea = Quillmoor.Engine.Rect.FromMinMax(
             new Vector2(shown.XMin + side, shown.YMin + Gap),
             // The page's top edge is a panel's edge, not a thing to read: half the gap does.
             new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
