@@ -352,6 +352,54 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
+    // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
+    // clear of the page's buttons again.
+    [Fact]
+    public void A_toast_over_a_scrolling_page_waits_for_it_to_stand_still()
+    {
+        using var game = Start(720, 1280, "EN");
+        var scene = SceneManager.Current!;
+        var runner = new DriveRunner(game, TextWriter.Null);
+        ScreenSteps.Do(runner, "click TimeTravelButton");
+        game.Run(2);
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var hitter = Achievement.Get("dealDamage")!;
+        int exponent = 6;
+        for (int i = 0; i < 6 && toast.Find("Title")!.GetComponent<Label>()!.Text != hitter.GetTitle(); i++)
+        {
+            long before = hitter.level;
+            while (hitter.level == before && exponent < 300)
+                hitter.Set(new HugeNumber(1, exponent++), true);
+            game.Run(0.8);
+        }
+        var page = Pixels(scene.Find("MainCanvas/TabPanel/Viewport")!);
+        var laid = Pixels(toast);
+        Assert.True(laid.Overlaps(page), $"the toast {laid} does not lie over the page {page}");
+        var content = scene.Find(
+            "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content"
+        )!;
+        float top = content.Transform.Position.Y;
+        var places = new List<Rect>();
+        var at = new System.Numerics.Vector2(page.Center.X, page.Center.Y);
+        for (int i = 0; i < 6; i++)
+        {
+            Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(at));
+            Quillmoor.Engine.Platform.Input.Push(
+                new Quillmoor.Engine.Platform.WheelScrolled(at, new System.Numerics.Vector2(0, -1))
+            );
+            game.Frame();
+            places.Add(Pixels(toast));
+        }
+        Assert.True(content.Transform.Position.Y > top + 20, "the page did not scroll");
+        Assert.All(places, p => Assert.Equal(laid, p));
+        game.Run(1);
+        var card = Pixels(toast);
+        foreach (var (name, place) in Kept(scene))
+            Assert.False(card.Overlaps(place), $"the toast {card} covers {name} {place} once the page stands");
+        game.Quit();
+    }
+
     // The goal starts the body, the reward on the lines after it, or on a strip after the title on its line.
     static bool GoalOnItsOwnLines(SceneObject toast)
     {

@@ -42,6 +42,9 @@ public sealed class ToastPlace : Component
     private Rect pageArea;
     private readonly List<Rect> pageBlocks = [];
 
+    /// <summary>The page's blocks the frame before, to tell a page in motion.</summary>
+    private readonly List<Rect> stillPage = [];
+
     /// <summary>The same without the fighters' lanes, with only their figures: where nothing better holds the card.</summary>
     private readonly List<Rect> hardBlocks = [];
     private string shownTitle = "",
@@ -361,7 +364,16 @@ public sealed class ToastPlace : Component
         // The page is walked only while the card lies over it.
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is { ActiveInHierarchy: true } && Bounds(viewport, fight, area).Overlaps(Placed))
+        {
             GatherPage(fight, area);
+            // While the page scrolls or slides to another tab, its rows pass under the card, which waits where it is
+            // and finds a new place, if it must, once the page stands still: it does not chase the gaps.
+            bool moving = !pageBlocks.SequenceEqual(stillPage);
+            stillPage.Clear();
+            stillPage.AddRange(pageBlocks);
+            if (moving)
+                return true;
+        }
         else
             pageBlocks.Clear();
         // The blocks carry the gap around them; a hair of it may be shared.
