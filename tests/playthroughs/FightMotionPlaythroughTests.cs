@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Base.Shell.Camera;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -50,6 +52,49 @@ public sealed class FightMotionPlaythroughTests() : TempDataFolder("fightmotion"
             healths.Add(Host.characterAnimationEnemy!.character!.health.ToString());
         }
         Assert.True(healths.Count > 1, "the blows land with animations off");
+        game.Quit();
+    }
+
+    [Theory]
+    [InlineData("middle")]
+    [InlineData("late")]
+    public void The_fight_shakes_the_camera_now_and_then_by_a_few_pixels_and_the_switch_stops_it_at_once(string save)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options, "EN");
+        var shaker = ShakeBehavior.instance!;
+        int fighting = 0,
+            shaken = 0;
+        float furthest = 0;
+        for (int i = 0; i < 1200; i++)
+        {
+            game.Frame();
+            // While the hero lies knocked out nobody is hit, and the camera rests anyway.
+            if (Host.gameLoop!.playerDead)
+                continue;
+            fighting++;
+            var off = Vector3.Distance(shaker.Transform.LocalPosition, shaker.RestPosition);
+            if (off > 0)
+                shaken++;
+            furthest = MathF.Max(furthest, off);
+        }
+        Console.WriteLine($"{save}: fighting {fighting} shaken {shaken}");
+        // Hits land many times a frame here: without a pause between shakes the camera never stood still.
+        Assert.True(fighting > 120, "frames of fighting: " + fighting);
+        Assert.InRange(shaken, 1, fighting * 0.3);
+        Assert.InRange(furthest, 0.001f, FightWorld.ShakeMagnitude);
+
+        var setting = Host.settings!.Get(ShakeBehavior.SettingId)!;
+        // The hero may lie knocked out by now, and nobody is hit: start a shake as a blow would.
+        shaker.TriggerShake();
+        game.Frame();
+        Assert.NotEqual(shaker.RestPosition, shaker.Transform.LocalPosition);
+        setting.Set("False");
+        for (int i = 0; i < 240; i++)
+        {
+            game.Frame();
+            Assert.Equal(shaker.RestPosition, shaker.Transform.LocalPosition);
+        }
         game.Quit();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Camera;
 using Base.Shell.Helpers;
 using Base.Shell.Options;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Scene;
@@ -45,7 +46,15 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     public void Init(Character character)
     {
         this.character = character;
-        animator?.SetTrigger(FigureClips.Initialize);
+        if (animator != null)
+        {
+            // What the last fighter of this figure was about to do is no business of the new one: a fall left
+            // pending by the foe just killed would lay the next one on the ground as he arrives.
+            animator.ResetTrigger(FigureClips.Hit);
+            animator.ResetTrigger(FigureClips.GetHit);
+            animator.ResetTrigger(FigureClips.Die);
+            animator.SetTrigger(FigureClips.Initialize);
+        }
         OnCharacterChange?.Invoke();
     }
 
@@ -70,6 +79,7 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             );
             return;
         }
+        animator?.ResetTrigger(FigureClips.GetHit);
         animator?.SetTrigger(FigureClips.Hit);
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
         Tweens
@@ -89,6 +99,8 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             return;
         Tweens.Stop(Transform);
         Transform.LocalPosition = startPos;
+        // A blow outranks a flinch asked for in the same frame, which would cut the swing after one frame.
+        animator?.ResetTrigger(FigureClips.GetHit);
         animator?.Play(FigureClips.Hit, 0);
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
         var target = LungeTarget(enemy == null ? startPos : WorldPosition(enemy));
@@ -98,15 +110,43 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             .OnComplete(() => Tweens.MoveLocal(Transform, startPos, 0.7f * time));
     }
 
-    public void GetHit() => React(FigureClips.GetHit);
-
-    public void Die() => React(FigureClips.Die);
-
-    private void React(string trigger)
+    public void GetHit()
     {
-        if (SettingOn(ShakeBehavior.SettingId))
-            ShakeBehavior.instance?.TriggerShake();
+        Shake();
+        Flinch();
+    }
+
+    /// <summary>The hit reaction alone, without the camera's shake: for hits shown in bulk.</summary>
+    public void Flinch()
+    {
+        // A flinch plays from rest only: a swing or a fall goes on, and a flinch under way is not begun again, so
+        // that many hits a second read as flinches rather than as a figure that twitches every frame.
+        if (SettingOn(AnimSetting) && animator is { } a && (a.State == null || a.State.Name == FigureClips.Idle))
+            a.SetTrigger(FigureClips.GetHit);
+    }
+
+    public void Die()
+    {
+        Shake();
         if (SettingOn(AnimSetting))
-            animator?.SetTrigger(trigger);
+            animator?.SetTrigger(FigureClips.Die);
+    }
+
+    /// <summary>Least time from the start of one shake of the fight's camera to the next, in real seconds.</summary>
+    public const float ShakeGap = 1.0f;
+
+    private static (ShakeBehavior? Camera, double At) lastShake;
+
+    // Many hits a second would shake the camera without a pause: a shake under way is left to fade, and the next
+    // waits for the gap, so a shake still means a blow.
+    private static void Shake()
+    {
+        if (!SettingOn(ShakeBehavior.SettingId) || ShakeBehavior.instance is not { } camera)
+            return;
+        double now = Time.UnscaledElapsed;
+        if (camera.shakeDuration > 0 || (lastShake.Camera == camera && now - lastShake.At < ShakeGap))
+            return;
+        lastShake = (camera, now);
+        camera.TriggerShake();
     }
 }
