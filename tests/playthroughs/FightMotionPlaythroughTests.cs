@@ -97,4 +97,46 @@ public sealed class FightMotionPlaythroughTests() : TempDataFolder("fightmotion"
         }
         game.Quit();
     }
+
+    [Fact]
+    public void The_settings_windows_animation_and_shake_switches_take_hold_of_the_running_fight_at_once()
+    {
+        const string List = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
+        PlantSave("middle");
+        using var game = ScreenSteps.StartInLanguage(options, "EN");
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var shaker = ShakeBehavior.instance!;
+        ScreenSteps.Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(1);
+
+        // The fight goes on behind the window: with animations switched off there, the figures stand still
+        // once the motion under way has come home, while the blows land.
+        void Scroll(int notches)
+        {
+            ScreenSteps.Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList " + notches);
+            game.Run(0.5);
+        }
+        // A shake under way stops as the switch is clicked.
+        Scroll(-3);
+        shaker.TriggerShake();
+        game.Frame();
+        Assert.NotEqual(shaker.RestPosition, shaker.Transform.LocalPosition);
+        ScreenSteps.Do(runner, "click " + List + "Setting_enableScreenshake/Toggle");
+        Assert.Equal(shaker.RestPosition, shaker.Transform.LocalPosition);
+
+        Scroll(-1);
+        ScreenSteps.Do(runner, "click " + List + "Setting_enableAnim/Toggle");
+        Assert.False(Host.settings!.Get(CharacterAnimation.AnimSetting)!.GetBoolean());
+        Reach(game, 90);
+        var foe = Host.characterAnimationEnemy!.character!;
+        var health = foe.health.ToString();
+        var still = Reach(game, 300);
+        Assert.True(still.Hero < 0.01f && still.Foe < 0.01f, $"reach with animations off: {still}");
+        Assert.NotEqual(health, Host.characterAnimationEnemy!.character!.health.ToString());
+
+        ScreenSteps.Do(runner, "click " + List + "Setting_enableAnim/Toggle");
+        var moving = Reach(game, 300);
+        Assert.True(moving.Hero > 0.3f || moving.Foe > 0.3f, $"reach with animations on again: {moving}");
+        game.Quit();
+    }
 }
