@@ -144,18 +144,19 @@ public static class FigureClips
 
     /// <summary>
     /// The fall: every bone turns about the back heel so the figure tips over backwards and lies on the ground,
-    /// sliding forward as it goes so that it ends up lying where it stood, then stays there.
+    /// its feet swept forward as it goes so that it ends up lying across the place where it stood, hat to boots,
+    /// rather than behind it, then stays there.
     /// </summary>
     public static AnimationClip DieClip()
     {
         const float Fall = 0.7f;
-        const float Slide = 0.85f;
+        const float Slide = 1.65f;
         var clip = new AnimationClip(Die, Fall + 0.3f);
         var pivot = new Vector2(-0.55f, -1.0f);
         foreach (var bone in FigureBone.RootBones)
         {
             var p = Rest(bone);
-            var mid = Turn(p, pivot, 25) + new Vector2(0.15f, 0);
+            var mid = Turn(p, pivot, 25) + new Vector2(Slide / 4, 0);
             var end = Turn(p, pivot, 88) + new Vector2(Slide, 0);
             Curve(clip, bone, BoneProperty.Rotation, 0, 0, 0.25f, 25, Fall, 88, Fall + 0.3f, 88);
             Curve(clip, bone, BoneProperty.PositionX, 0, p.X, 0.25f, mid.X, Fall, end.X, Fall + 0.3f, end.X);

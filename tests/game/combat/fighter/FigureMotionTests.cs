@@ -166,4 +166,18 @@ public sealed class FigureMotionTests : FighterFixture
         }
         Assert.InRange(flinches, 3, 8);
     }
+
+    [Fact]
+    public void A_fallen_figure_lies_where_it_stood_from_the_tip_of_its_hat_to_its_boots()
+    {
+        var die = FigureClips.Controller.State(FigureClips.Die)!.Clip!;
+        die.Sample(rig.Object, die.Length);
+        float hat = rig.Object.FindChild("body")!.FindChild("hat")!.Transform.Position.X;
+        float boots = MathF.Max(
+            rig.Object.FindChild("leg_l")!.FindChild("boots_l")!.Transform.Position.X,
+            rig.Object.FindChild("leg_r")!.FindChild("boots_r")!.Transform.Position.X
+        );
+        Assert.True(hat < -0.8f && boots > 0.6f, $"lying from {hat} to {boots}");
+        Assert.InRange((hat + boots) / 2, -0.3f, 0.3f);
+    }
 }
