@@ -91,7 +91,7 @@ public static class FigureClips
     {
         var clip = new AnimationClip(Hit, 1f);
         var body = Rest("body");
-        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 6, BlowTime, -10, 0.45f, -6, 1, 0);
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 3, BlowTime, -5, 0.45f, -3, 1, 0);
         Curve(
             clip,
             "body",
@@ -134,7 +134,7 @@ public static class FigureClips
     {
         var clip = new AnimationClip(GetHit, 0.4f);
         var body = Rest("body");
-        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.06f, 8, 0.4f, 0);
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.06f, 4, 0.4f, 0);
         Curve(clip, "body", BoneProperty.PositionX, 0, body.X, 0.06f, body.X - 0.03f, 0.4f, body.X);
         Curve(clip, "body", BoneProperty.PositionY, 0, body.Y, 0.06f, body.Y + 0.02f, 0.4f, body.Y);
         Curve(clip, "arm_l", BoneProperty.Rotation, 0, 0, 0.08f, 30, 0.4f, 0);
