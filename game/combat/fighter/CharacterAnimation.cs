@@ -45,6 +45,8 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     public void Init(Character character)
     {
+        // The fight gives the enemy's figure the same fighter object for every new foe; only the hero comes back.
+        bool getsUp = character == this.character && (Character.scene == null || Character.scene.IsPlayer(character));
         this.character = character;
         if (animator != null)
         {
@@ -53,6 +55,9 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             animator.ResetTrigger(FigureClips.Hit);
             animator.ResetTrigger(FigureClips.GetHit);
             animator.ResetTrigger(FigureClips.Die);
+            // A new foe arrives standing, where the last one lay; a fighter who comes back gets up.
+            if (!getsUp)
+                animator.Play(FigureClips.Idle);
             animator.SetTrigger(FigureClips.Initialize);
         }
         OnCharacterChange?.Invoke();

@@ -122,6 +122,18 @@ public sealed class FigureMotionTests : FighterFixture
     }
 
     [Fact]
+    public void A_new_foe_given_to_the_figure_where_the_last_one_lies_stands_at_rest_at_once()
+    {
+        figure.Die();
+        Run(1.5f);
+        Assert.True(FromRest().Turn > 80, "lying");
+        figure.Init(Fresh());
+        animator.Step(Frame);
+        var (turn, move) = FromRest();
+        Assert.True(turn < 6 && move < 0.05f, $"{turn}° {move}");
+    }
+
+    [Fact]
     public void A_figure_given_a_fighter_while_breathing_keeps_no_trigger_to_cut_its_next_swing()
     {
         Run(0.5f);
