@@ -463,8 +463,14 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 shown.Add(label.Text);
             }
         }
-        Assert.DoesNotContain(shown, t => t.Contains('.', StringComparison.Ordinal));
         var display = gems.Parent!.GetComponent<Base.Ui.Economy.CurrencyDisplay>()!;
+        // A goal the fight reaches meanwhile may pay a gem or two more, which the counter climbs to in turn.
+        for (int i = 0; i < 180 && label.Text != display.FormatValue(Currency.Get("gems")!.value); i++)
+        {
+            game.Frame();
+            shown.Add(label.Text);
+        }
+        Assert.DoesNotContain(shown, t => t.Contains('.', StringComparison.Ordinal));
         Assert.Equal(display.FormatValue(Currency.Get("gems")!.value), shown[^1]);
         game.Quit();
     }
