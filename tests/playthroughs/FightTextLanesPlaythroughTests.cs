@@ -372,7 +372,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 covered++;
         }
         double share = (double)covered / Frames;
-        Assert.True(pops > 600, pops + " looks at fresh pops");
+        // Enough pops for the share to mean something. With the figures moving, this minute of the late fight holds
+        // the hero's knock-outs and the seconds he lies before he gets up, when nobody is hit: about 500 looks.
+        Assert.True(pops > 450, pops + " looks at fresh pops");
         Assert.True(
             share < MostFramesCovered,
             $"{width}x{height}: a face or bar covered in {share:P1} of frames; first: {example}"

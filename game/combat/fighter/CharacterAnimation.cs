@@ -63,6 +63,9 @@ public sealed class CharacterAnimation : Component, IFighterFigure
                 animator.Play(FigureClips.Idle);
             animator.SetTrigger(FigureClips.Initialize);
         }
+        // The last one's fall is over for the texts around him too: nothing falls where the new foe stands.
+        if (!getsUp)
+            fellAt = double.NegativeInfinity;
         OnCharacterChange?.Invoke();
     }
 

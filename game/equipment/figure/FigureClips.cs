@@ -150,14 +150,12 @@ public static class FigureClips
     public static AnimationClip DieClip()
     {
         const float Fall = 0.7f;
-        const float Slide = 1.65f;
         var clip = new AnimationClip(Die, Fall + 0.3f);
-        var pivot = new Vector2(-0.55f, -1.0f);
         foreach (var bone in FigureBone.RootBones)
         {
             var p = Rest(bone);
-            var mid = Turn(p, pivot, 25) + new Vector2(Slide / 4, 0);
-            var end = Turn(p, pivot, 88) + new Vector2(Slide, 0);
+            var mid = FallenPoint(p, FallMidAngle);
+            var end = FallenPoint(p, FallAngle);
             Curve(clip, bone, BoneProperty.Rotation, 0, 0, 0.25f, 25, Fall, 88, Fall + 0.3f, 88);
             Curve(clip, bone, BoneProperty.PositionX, 0, p.X, 0.25f, mid.X, Fall, end.X, Fall + 0.3f, end.X);
             Curve(clip, bone, BoneProperty.PositionY, 0, p.Y, 0.25f, mid.Y, Fall, end.Y, Fall + 0.3f, end.Y);
@@ -180,6 +178,32 @@ public static class FigureClips
             clip.Curve(track.Path, track.Property, AnimationCurve.Of(CurveMode.Linear, 0, rest, clip.Length, rest));
         }
         return clip;
+    }
+
+    /// <summary>How far the fall turns the figure back, in degrees, where it lies.</summary>
+    public const float FallAngle = 88;
+
+    // How far the fall has turned the figure when it is a quarter of its slide on its way.
+    private const float FallMidAngle = 25;
+
+    /// <summary>How far forward the fall sweeps the figure's feet by the time it lies.</summary>
+    public const float FallSlide = 1.65f;
+
+    /// <summary>The back heel the fall turns about, from the figure's root, facing forward.</summary>
+    public static readonly Vector2 FallPivot = new(-0.55f, -1.0f);
+
+    /// <summary>
+    /// Where a point of the figure at rest (from its root, facing forward) is carried once the fall has turned the
+    /// figure back by <paramref name="degrees"/>: turned about the back heel and slid forward as far as the fall's
+    /// keys have it by then.
+    /// </summary>
+    public static Vector2 FallenPoint(Vector2 p, float degrees)
+    {
+        float slide =
+            degrees <= FallMidAngle
+                ? FallSlide / 4 * degrees / FallMidAngle
+                : FallSlide / 4 + FallSlide * 3 / 4 * (degrees - FallMidAngle) / (FallAngle - FallMidAngle);
+        return Turn(p, FallPivot, degrees) + new Vector2(slide, 0);
     }
 
     private static Vector2 Turn(Vector2 p, Vector2 pivot, float degrees)

@@ -83,9 +83,9 @@ public sealed class FightTextRoom : Component
 
     /// <summary>
     /// Where the head passes as the figure falls, from the blow that knocks it out until a fighter stands there
-    /// again; none while it stands. The figure tips over backwards about its back heel and slides forward, so its
-    /// head sweeps down behind where it stood to lie on the street, about as far behind the heel as the head stood
-    /// over it. In front of the figure's face, the fall leaves the street clear.
+    /// again; none while it stands. The figure tips over backwards about its back heel while its feet are swept
+    /// forward, so its head sweeps down from where it stood to lie on the street across the fighter's place; behind
+    /// him it reaches about as far past the heel as the head stood over it.
     /// </summary>
     public static Rect? FallOf(SceneObject figure)
     {
@@ -94,10 +94,26 @@ public sealed class FightTextRoom : Component
         var p = RestOf(figure);
         float behind = face.YMax - p.Y + FallBehindHead;
         float feet = p.Y - FeetBelowMiddle;
+        // The feet swept forward carry the head on past where it stood: it goes down across the fighter's place,
+        // so the head's whole way down is followed, turn by turn, in front of him too.
+        // The head drawn reaches under the chin as far as a lean brings it down.
+        float chin = face.YMin - p.Y - LeanDrop;
+        float forward = FaceHalfWidth;
+        for (float turned = 0; turned <= Equipment.Figure.FigureClips.FallAngle; turned += FallSampleStep)
+            foreach (
+                var corner in (ReadOnlySpan<System.Numerics.Vector2>)
+                    [
+                        new(-HatBehind, face.YMin - p.Y),
+                        new(FaceHalfWidth, face.YMin - p.Y),
+                        new(-HatBehind, face.YMax - p.Y),
+                        new(FaceHalfWidth, face.YMax - p.Y),
+                    ]
+            )
+                forward = MathF.Max(forward, Equipment.Figure.FigureClips.FallenPoint(corner, turned).X + ReachMargin);
         var fall =
             p.X < 0
-                ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + FaceHalfWidth, face.YMax)
-                : Quillmoor.Engine.Rect.FromMinMax(p.X - FaceHalfWidth, feet, p.X + behind, face.YMax);
+                ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + forward, face.YMax)
+                : Quillmoor.Engine.Rect.FromMinMax(p.X - forward, feet, p.X + behind, face.YMax);
         // A blow's lunge that the knock-out cut short carries the falling figure on its way back.
         float away = figure.Transform.Position.X - p.X;
         return Quillmoor.Engine.Rect.FromMinMax(
@@ -110,6 +126,9 @@ public sealed class FightTextRoom : Component
 
     /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
     public const float FallBehindHead = 0.8f;
+
+    // The turn, in degrees, between two looks at where the falling head goes.
+    private const float FallSampleStep = 4;
 
     // From the blow that knocks the fighter out until the fall's clip would have ended, also where a foe who comes
     // next starts his first blow out of the last one's fall, and for as long as the fallen one lies there.
