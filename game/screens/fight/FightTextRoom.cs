@@ -100,16 +100,14 @@ public sealed class FightTextRoom : Component
         float chin = face.YMin - p.Y - LeanDrop;
         float forward = FaceHalfWidth;
         for (float turned = 0; turned <= Equipment.Figure.FigureClips.FallAngle; turned += FallSampleStep)
-            foreach (
-                var corner in (ReadOnlySpan<System.Numerics.Vector2>)
-                    [
-                        new(-HatBehind, face.YMin - p.Y),
-                        new(FaceHalfWidth, face.YMin - p.Y),
-                        new(-HatBehind, face.YMax - p.Y),
-                        new(FaceHalfWidth, face.YMax - p.Y),
-                    ]
-            )
-                forward = MathF.Max(forward, Equipment.Figure.FigureClips.FallenPoint(corner, turned).X + ReachMargin);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var at = new System.Numerics.Vector2(
+                corner % 2 == 0 ? -HatBehind : FaceHalfWidth,
+                corner < 2 ? chin : face.YMax - p.Y
+            );
+            forward = MathF.Max(forward, Equipment.Figure.FigureClips.FallenPoint(at, turned).X + ReachMargin);
+        }
         var fall =
             p.X < 0
                 ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + forward, face.YMax)
