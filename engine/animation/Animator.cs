@@ -126,7 +126,7 @@ public sealed class Animator : Component
     private AnimatorTransition? Choose()
     {
         foreach (var t in _controller!.AnyState)
-            if (t.Target != State && Ready(t))
+            if ((t.Target != State || t.ToSelf) && Ready(t))
                 return Consume(t);
         foreach (var t in State!.Transitions)
             if (Ready(t))

@@ -25,6 +25,12 @@ public sealed class AnimatorTransition(AnimatorState target)
     public float? ExitTime { get; set; }
     public float Fade { get; set; }
 
+    /// <summary>
+    /// For a transition from any state: whether it may also restart the state it leads to while that state plays.
+    /// Without it, its trigger waits there until another state is entered, and then fires late.
+    /// </summary>
+    public bool ToSelf { get; set; }
+
     public AnimatorTransition OnTrigger(string trigger)
     {
         Conditions.Add(new(ConditionKind.Trigger, trigger));
@@ -46,6 +52,12 @@ public sealed class AnimatorTransition(AnimatorState target)
     public AnimatorTransition WhenBelow(string parameter, float threshold)
     {
         Conditions.Add(new(ConditionKind.Less, parameter, threshold));
+        return this;
+    }
+
+    public AnimatorTransition RestartingItself()
+    {
+        ToSelf = true;
         return this;
     }
 

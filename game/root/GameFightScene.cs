@@ -16,7 +16,8 @@ public sealed class GameFightScene(Main main) : IFightScene
     {
         if (on.characterAnimation is not { } figure || !main.DamageNumbersOn)
             return;
-        var p = figure.Transform.Position;
+        // Over where the figure stands between blows: a text spawned mid-lunge would hang in the lunge's path.
+        var p = FightTextRoom.RestOf(figure.Transform.Object);
         DamageText.Spawn(
             new System.Numerics.Vector3(p.X, p.Y + 0.5f, -10),
             DamageTextStyle.Compose(kind, text),
@@ -30,7 +31,7 @@ public sealed class GameFightScene(Main main) : IFightScene
     {
         if (on.characterAnimation is not { } figure || !main.DamageNumbersOn)
             return;
-        var p = figure.Transform.Position;
+        var p = FightTextRoom.RestOf(figure.Transform.Object);
         DamageText.SpawnNumber(new System.Numerics.Vector3(p.X, p.Y + 0.5f, -10), amount, kind, 0.5f);
     }
 

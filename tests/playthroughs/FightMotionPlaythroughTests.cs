@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Base.Shell.Camera;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Home;
 using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -50,6 +52,91 @@ public sealed class FightMotionPlaythroughTests() : TempDataFolder("fightmotion"
             healths.Add(Host.characterAnimationEnemy!.character!.health.ToString());
         }
         Assert.True(healths.Count > 1, "the blows land with animations off");
+        game.Quit();
+    }
+
+    [Theory]
+    [InlineData("middle")]
+    [InlineData("late")]
+    public void The_fight_shakes_the_camera_now_and_then_by_a_few_pixels_and_the_switch_stops_it_at_once(string save)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options, "EN");
+        var shaker = ShakeBehavior.instance!;
+        int fighting = 0,
+            shaken = 0;
+        float furthest = 0;
+        for (int i = 0; i < 1200; i++)
+        {
+            game.Frame();
+            // While the hero lies knocked out nobody is hit, and the camera rests anyway.
+            if (Host.gameLoop!.playerDead)
+                continue;
+            fighting++;
+            var off = Vector3.Distance(shaker.Transform.LocalPosition, shaker.RestPosition);
+            if (off > 0)
+                shaken++;
+            furthest = MathF.Max(furthest, off);
+        }
+        Console.WriteLine($"{save}: fighting {fighting} shaken {shaken}");
+        // Hits land many times a frame here: without a pause between shakes the camera never stood still.
+        Assert.True(fighting > 120, "frames of fighting: " + fighting);
+        Assert.InRange(shaken, 1, fighting * 0.3);
+        Assert.InRange(furthest, 0.001f, FightWorld.ShakeMagnitude);
+
+        var setting = Host.settings!.Get(ShakeBehavior.SettingId)!;
+        // The hero may lie knocked out by now, and nobody is hit: start a shake as a blow would.
+        shaker.TriggerShake();
+        game.Frame();
+        Assert.NotEqual(shaker.RestPosition, shaker.Transform.LocalPosition);
+        setting.Set("False");
+        for (int i = 0; i < 240; i++)
+        {
+            game.Frame();
+            Assert.Equal(shaker.RestPosition, shaker.Transform.LocalPosition);
+        }
+        game.Quit();
+    }
+
+    [Fact]
+    public void The_settings_windows_animation_and_shake_switches_take_hold_of_the_running_fight_at_once()
+    {
+        const string List = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/";
+        PlantSave("middle");
+        using var game = ScreenSteps.StartInLanguage(options, "EN");
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var shaker = ShakeBehavior.instance!;
+        ScreenSteps.Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(1);
+
+        // The fight goes on behind the window: with animations switched off there, the figures stand still
+        // once the motion under way has come home, while the blows land.
+        void Scroll(int notches)
+        {
+            ScreenSteps.Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList " + notches);
+            game.Run(0.5);
+        }
+        // A shake under way stops as the switch is clicked.
+        Scroll(-3);
+        shaker.TriggerShake();
+        game.Frame();
+        Assert.NotEqual(shaker.RestPosition, shaker.Transform.LocalPosition);
+        ScreenSteps.Do(runner, "click " + List + "Setting_enableScreenshake/Toggle");
+        Assert.Equal(shaker.RestPosition, shaker.Transform.LocalPosition);
+
+        Scroll(-1);
+        ScreenSteps.Do(runner, "click " + List + "Setting_enableAnim/Toggle");
+        Assert.False(Host.settings!.Get(CharacterAnimation.AnimSetting)!.GetBoolean());
+        Reach(game, 90);
+        var foe = Host.characterAnimationEnemy!.character!;
+        var health = foe.health.ToString();
+        var still = Reach(game, 300);
+        Assert.True(still.Hero < 0.01f && still.Foe < 0.01f, $"reach with animations off: {still}");
+        Assert.NotEqual(health, Host.characterAnimationEnemy!.character!.health.ToString());
+
+        ScreenSteps.Do(runner, "click " + List + "Setting_enableAnim/Toggle");
+        var moving = Reach(game, 300);
+        Assert.True(moving.Hero > 0.3f || moving.Foe > 0.3f, $"reach with animations on again: {moving}");
         game.Quit();
     }
 }

@@ -372,7 +372,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 covered++;
         }
         double share = (double)covered / Frames;
-        Assert.True(pops > 600, pops + " looks at fresh pops");
+        // Enough pops for the share to mean something. With the figures moving, this minute of the late fight holds
+        // the hero's knock-outs and the seconds he lies before he gets up, when nobody is hit: about 500 looks.
+        Assert.True(pops > 450, pops + " looks at fresh pops");
         Assert.True(
             share < MostFramesCovered,
             $"{width}x{height}: a face or bar covered in {share:P1} of frames; first: {example}"
@@ -428,7 +430,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
-    // Folding the panel (a press on the tab that shows) leaves the columns shorter; every power is still a tile or
+    // Folding the panel (a press on the tab that shows) leaves the rows under the bars narrower; every power is still a tile or
     // counted on the last one, which pages through the rest, and no tile lies on a stat panel.
     [Theory]
     [InlineData(1600, 900, false)]
@@ -458,49 +460,77 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
             var follow = strip.GetComponent<CharacterPowerContainer>()!;
-            var held = follow.shownPowers.ToHashSet();
-            Assert.NotEmpty(held);
-            var seen = new HashSet<Quillmoor.Game.Combat.Powers.Power>();
-            var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
-            for (int turn = 0; turn < held.Count; turn++)
+            // The late fight kills a foe every few tenths: one who falls while his pages turn hands the row to the
+            // next, whose powers are other ones, and the pages are looked through again for him.
+            HashSet<Quillmoor.Game.Combat.Powers.Power> held = [],
+                seen = [];
+            for (int attempt = 0; attempt < 8; attempt++)
             {
-                var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
-                var page = tiles
-                    .Select(t => t.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power)
-                    .OfType<Quillmoor.Game.Combat.Powers.Power>()
-                    .ToList();
-                int counted = more.ActiveSelf
-                    ? int.Parse(
-                        more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.TrimStart('+'),
-                        System.Globalization.CultureInfo.InvariantCulture
-                    )
-                    : 0;
-                Assert.Equal(held.Count, page.Count + counted);
-                if (more.ActiveSelf)
-                    Assert.Same(more, tiles[^1]);
-                foreach (var tile in tiles)
-                {
-                    var r = tile.Rect.WorldRect;
-                    Assert.True(
-                        r.Height > 0 && strip.Rect.WorldRect.Contains(r.Center),
-                        $"{side}: {r} out of its column"
-                    );
-                    foreach (var panel in panels)
-                        Assert.False(r.Overlaps(panel), $"{side}: the tile {r} lies on the panel {panel}");
-                }
-                seen.UnionWith(page);
-                if (!more.ActiveSelf)
+                var fighter = follow.characterAnimation!.character;
+                held = follow.shownPowers.ToHashSet();
+                seen = [];
+                if (PageThrough(game, strip, follow, side, panels, held, seen, ref paged, fighter))
                     break;
-                paged++;
-                // A page turns at once: a frame later the same foe still stands.
-                ClickUncovered(game, more);
-                game.Frame();
             }
             Assert.True(held.SetEquals(seen), $"{side}: {seen.Count} of {held.Count} powers ever shown");
         }
         if (folded)
             Assert.True(paged > 0, "the folded panel left room for every tile");
         game.Quit();
+    }
+
+    // Looks at each page of a row of tiles in turn; false when the fighter or his powers changed on the way.
+    static bool PageThrough(
+        HeadlessGame game,
+        SceneObject strip,
+        CharacterPowerContainer follow,
+        string side,
+        Quillmoor.Engine.Rect[] panels,
+        HashSet<Quillmoor.Game.Combat.Powers.Power> held,
+        HashSet<Quillmoor.Game.Combat.Powers.Power> seen,
+        ref int paged,
+        Quillmoor.Game.Combat.Character? fighter
+    )
+    {
+        Assert.NotEmpty(held);
+        var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
+        for (int turn = 0; turn < held.Count; turn++)
+        {
+            var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
+            var page = tiles
+                .Select(t => t.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power)
+                .OfType<Quillmoor.Game.Combat.Powers.Power>()
+                .ToList();
+            int counted = more.ActiveSelf
+                ? int.Parse(
+                    more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.TrimStart('+'),
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
+                : 0;
+            Assert.Equal(held.Count, page.Count + counted);
+            if (more.ActiveSelf)
+                Assert.Same(more, tiles[^1]);
+            foreach (var tile in tiles)
+            {
+                var r = tile.Rect.WorldRect;
+                Assert.True(r.Height > 0 && strip.Rect.WorldRect.Contains(r.Center), $"{side}: {r} out of its row");
+                foreach (var panel in panels)
+                    Assert.False(r.Overlaps(panel), $"{side}: the tile {r} lies on the panel {panel}");
+            }
+            seen.UnionWith(page);
+            if (!more.ActiveSelf)
+                break;
+            paged++;
+            // A page turns at once, a frame later.
+            ClickUncovered(game, more);
+            game.Frame();
+            if (
+                !ReferenceEquals(follow.characterAnimation!.character, fighter)
+                || !follow.shownPowers.ToHashSet().SetEquals(held)
+            )
+                return false;
+        }
+        return true;
     }
 
     // The texts keep off the box the game holds for each head; a tall hat with a plume draws over a unit above the

@@ -131,11 +131,15 @@ public sealed class GemUpgradesPlaythroughTests() : TempDataFolder("gemupgrades"
             Assert.True(track.Contains(knob.Center), $"{when}: the knob {knob} is off its track {track}");
         }
         KnobOnTrack("on");
-        // While the run is on, blood held goes into the progress.
+        // While the run is on, blood held goes into the progress. The fight's kills pay blood meanwhile, as fast as
+        // it flows at the late save's pace, so the flow is read where it goes.
         Host.blood.Add(new HugeNumber(1, 3), "test");
-        var before = Host.blood.value;
+        var (level, progress) = (Host.bloodProgress.level, Host.bloodProgress.progress);
         game.Run(2);
-        Assert.True(Host.blood.value < before, $"blood stayed at {Host.blood.value}");
+        Assert.True(
+            Host.bloodProgress.level > level || Host.bloodProgress.progress > progress,
+            $"the blood progress stayed at level {level}, {progress}; blood held {Host.blood.value}"
+        );
         ClickUncovered(game, toggle.Object);
         game.Run(0.5);
         Assert.False(Host.bloodRun);

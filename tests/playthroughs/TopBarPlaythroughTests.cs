@@ -76,12 +76,36 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             words *= name.Object.Rect.CanvasScale;
             kept.Add((side + " name", box with { X = box.Center.X - words / 2, Width = words }));
         }
+        // Over the open page it keeps off every button there.
+        if (scene.Find("MainCanvas/TabPanel/Viewport") is { ActiveInHierarchy: true } page)
+        {
+            var shown = Pixels(page);
+            foreach (var button in scene.FindComponents<Quillmoor.Engine.Ui.Controls.Button>())
+                if (
+                    button.Object.ActiveInHierarchy
+                    && button.Object.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
+                    && Pixels(button.Object) is var b
+                    && b.Overlaps(shown)
+                )
+                    kept.Add((button.Object.Name, b));
+        }
         var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
         foreach (var figure in room.fighters)
             if (FightTextRoom.FaceOf(figure) is { } face)
                 kept.Add((figure.Name + " face", OnScreen(room.camera!, face)));
         return kept;
     }
+
+    static bool Within(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 0.5f
+        && inner.YMin >= outer.YMin - 0.5f
+        && inner.XMax <= outer.XMax + 0.5f
+        && inner.YMax <= outer.YMax + 0.5f;
+
+    // The card lies over the fight, or over the open tab's page where the fight's sky is scarce.
+    static bool OnFightOrPage(Scene scene, Rect card) =>
+        Within(card, Pixels(scene.Find("MainCanvas/Fight")!))
+        || scene.Find("MainCanvas/TabPanel/Viewport") is { ActiveInHierarchy: true } page && Within(card, Pixels(page));
 
     static Rect OnScreen(Camera camera, Rect world)
     {
@@ -155,19 +179,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     kept = true;
                 }
                 var card = Pixels(toast);
-                var fight = Pixels(scene.Find("MainCanvas/Fight")!);
                 Assert.True(
-                    card.XMin >= fight.XMin
-                        && card.YMin >= fight.YMin
-                        && card.XMax <= fight.XMax
-                        && card.YMax <= fight.YMax,
-                    $"{w}x{h} {language}: the toast {card} leaves the fight {fight}"
+                    OnFightOrPage(scene, card),
+                    $"{w}x{h} {language}: the toast {card} lies neither on the fight nor on the open page"
                 );
                 foreach (var (name, place) in Kept(scene))
                     Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
                 // The title, the goal and the reward, whole, at the smallest text size or above, the goal and the
-                // reward each from a line of its own.
-                foreach (var name in new[] { "Title", "Body" })
+                // reward each from a line of its own (on a short strip the reward follows the title on its line).
+                var strip = toast.Find("Reward")!.GetComponent<Label>()!.Enabled;
+                foreach (var name in strip ? new[] { "Title", "Body", "Reward" } : ["Title", "Body"])
                 {
                     var label = toast.Find(name)!.GetComponent<Label>()!;
                     Assert.False(label.IsTruncated, $"{w}x{h} {language}: the toast's {name} is cut: {label.Text}");
@@ -183,10 +204,11 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 // never the reward.
                 bool goalMayGo = language == "DE" && w <= 540;
                 Assert.True(
-                    body.StartsWith(desc + "\n", StringComparison.Ordinal) || goalMayGo,
+                    GoalOnItsOwnLines(toast) || goalMayGo,
                     $"{w}x{h} {language}: the goal \"{desc}\" is not on lines of its own in \"{body}\""
                 );
-                Assert.Contains(paid, body);
+                if (!strip)
+                    Assert.Contains(paid, body);
                 // The numbers and words the fight pops keep off it while it shows.
                 for (int i = 0; i < 20 && display.active; i++)
                 {
@@ -250,6 +272,146 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Quit();
     }
 
+    // With a tab open the sky beside a landscape fight is a column about a sixth of its width, and upright the sky
+    // beside the fighters is their lanes. The late game's "Heavy hitter", whose goal and reward are long, once filled
+    // the column as a tall thin card of eight lines or more, lay upright in the foe's lane, and at the narrowest window
+    // took smaller type. Where the fight holds it only so, the card lies over the open page instead, at its full type,
+    // still clear of every button, name, bar and face, and of the fighters' lanes.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("DE")]
+    [InlineData("AR")]
+    public void With_a_tab_open_a_long_goal_reads_at_a_glance_at_full_size(string language)
+    {
+        foreach (var (w, h) in new[] { (1600, 900), (1920, 1080), (720, 1280), (540, 1080) })
+        {
+            using var game = Start(w, h, language);
+            var scene = SceneManager.Current!;
+            Assert.True(
+                Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen,
+                $"{w}x{h}: the late save starts with its tab folded"
+            );
+            var hitter = Achievement.Get("dealDamage")!;
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            int exponent = 6,
+                measured = 0;
+            for (int round = 0; round < 8 && measured < 3; round++)
+            {
+                long before = hitter.level;
+                while (hitter.level == before && exponent < 300)
+                    hitter.Set(new HugeNumber(1, exponent++), true);
+                game.Run(0.6);
+                Assert.True(hitter.level > before, $"{w}x{h}: no level was reached");
+                for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                    game.Run(0.05);
+                var title = toast.Find("Title")!.GetComponent<Label>()!;
+                var body = toast.Find("Body")!.GetComponent<Label>()!;
+                // The climb's own goals may show in between.
+                if (title.Text != hitter.GetTitle())
+                    continue;
+                measured++;
+                int lines = Lines(title) + Lines(body);
+                Assert.True(
+                    lines <= ToastPlace.GlanceLines,
+                    $"{w}x{h} {language}: the toast takes {lines} lines, {Pixels(toast)}: {title.Text} | {body.Text}"
+                );
+                // The goal and the reward at the body's full size, the title at least as large.
+                Assert.True(
+                    body.FontSizeUsed >= UI.FontFloor - 0.01f && title.FontSizeUsed >= UI.FontFloor - 0.01f,
+                    $"{w}x{h} {language}: the toast's type shrank to {title.FontSizeUsed} and {body.FontSizeUsed}"
+                );
+                Assert.True(GoalOnItsOwnLines(toast), $"{w}x{h} {language}: the goal shares a line: {body.Text}");
+                var card = Pixels(toast);
+                Assert.True(
+                    OnFightOrPage(scene, card),
+                    $"{w}x{h} {language}: the toast {card} lies off fight and page"
+                );
+                foreach (var (name, place) in Kept(scene))
+                    Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
+                var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
+                foreach (var figure in room.fighters)
+                {
+                    var lanes = OnScreen(room.camera!, FightTextRoom.FighterZone(figure));
+                    Assert.False(
+                        card.Overlaps(lanes),
+                        $"{w}x{h} {language}: the toast {card} lies in {figure.Name}'s lanes {lanes}"
+                    );
+                }
+                // A tap on it, wherever it lies, still opens the achievements.
+                if (measured == 3)
+                {
+                    var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();
+                    Assert.Equal(toast, raycaster.RaycastTopmost(card.Center));
+                    game.Click(card.Center);
+                    game.Run(0.8);
+                    Assert.Contains(GoalWindows.AchievementsName, ScreenSteps.Covering());
+                }
+            }
+            Assert.Equal(3, measured);
+            game.Quit();
+        }
+    }
+
+    // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
+    // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
+    // clear of the page's buttons again.
+    [Fact]
+    public void A_toast_over_a_scrolling_page_waits_for_it_to_stand_still()
+    {
+        using var game = Start(720, 1280, "EN");
+        var scene = SceneManager.Current!;
+        var runner = new DriveRunner(game, TextWriter.Null);
+        ScreenSteps.Do(runner, "click TimeTravelButton");
+        game.Run(2);
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var hitter = Achievement.Get("dealDamage")!;
+        int exponent = 6;
+        for (int i = 0; i < 6 && toast.Find("Title")!.GetComponent<Label>()!.Text != hitter.GetTitle(); i++)
+        {
+            long before = hitter.level;
+            while (hitter.level == before && exponent < 300)
+                hitter.Set(new HugeNumber(1, exponent++), true);
+            game.Run(0.8);
+        }
+        var page = Pixels(scene.Find("MainCanvas/TabPanel/Viewport")!);
+        var laid = Pixels(toast);
+        Assert.True(laid.Overlaps(page), $"the toast {laid} does not lie over the page {page}");
+        var content = scene.Find(
+            "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content"
+        )!;
+        float top = content.Transform.Position.Y;
+        var places = new List<Rect>();
+        var at = new System.Numerics.Vector2(page.Center.X, page.Center.Y);
+        for (int i = 0; i < 6; i++)
+        {
+            Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(at));
+            Quillmoor.Engine.Platform.Input.Push(
+                new Quillmoor.Engine.Platform.WheelScrolled(at, new System.Numerics.Vector2(0, -1))
+            );
+            game.Frame();
+            places.Add(Pixels(toast));
+        }
+        Assert.True(content.Transform.Position.Y > top + 20, "the page did not scroll");
+        Assert.All(places, p => Assert.Equal(laid, p));
+        game.Run(1);
+        var card = Pixels(toast);
+        foreach (var (name, place) in Kept(scene))
+            Assert.False(card.Overlaps(place), $"the toast {card} covers {name} {place} once the page stands");
+        game.Quit();
+    }
+
+    // The goal starts the body, the reward on the lines after it, or on a strip after the title on its line.
+    static bool GoalOnItsOwnLines(SceneObject toast)
+    {
+        var desc = toast.Find("Desc")!.GetComponent<Label>()!.Text;
+        var body = toast.Find("Body")!.GetComponent<Label>()!.Text;
+        var reward = toast.Find("Reward")!.GetComponent<Label>()!;
+        return reward.Enabled ? body == desc : body.StartsWith(desc + "\n", StringComparison.Ordinal);
+    }
+
+    static int Lines(Label label) =>
+        label.TextInfo.CharacterSpan.ToArray().Where(c => c.IsVisible).Select(c => c.Line).Distinct().Count();
+
     // What a goal asked for and what it pays are two things: the reward starts a line of its own instead of running
     // on after a short goal in another colour, and however the two wrap, no line holds both.
     [Theory]
@@ -301,8 +463,14 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 shown.Add(label.Text);
             }
         }
-        Assert.DoesNotContain(shown, t => t.Contains('.', StringComparison.Ordinal));
         var display = gems.Parent!.GetComponent<Base.Ui.Economy.CurrencyDisplay>()!;
+        // A goal the fight reaches meanwhile may pay a gem or two more, which the counter climbs to in turn.
+        for (int i = 0; i < 180 && label.Text != display.FormatValue(Currency.Get("gems")!.value); i++)
+        {
+            game.Frame();
+            shown.Add(label.Text);
+        }
+        Assert.DoesNotContain(shown, t => t.Contains('.', StringComparison.Ordinal));
         Assert.Equal(display.FormatValue(Currency.Get("gems")!.value), shown[^1]);
         game.Quit();
     }

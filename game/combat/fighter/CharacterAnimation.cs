@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Camera;
 using Base.Shell.Helpers;
 using Base.Shell.Options;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Scene;
@@ -38,14 +39,33 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         characterSprites = Object.GetComponent<CharacterSprites>();
     }
 
+    /// <summary>Whether the figures move: with animations off, their blows keep time without a lunge.</summary>
+    public static bool Animated => SettingOn(AnimSetting);
+
     private static bool SettingOn(string id) => settings?.Get(id)?.GetBoolean() ?? false;
 
     private static Vector3 WorldPosition(Transform t) => new(t.Position, t.LocalPosition.Z);
 
     public void Init(Character character)
     {
+        // The fight gives the enemy's figure the same fighter object for every new foe; only the hero comes back.
+        bool getsUp = character == this.character && (Character.scene == null || Character.scene.IsPlayer(character));
         this.character = character;
-        animator?.SetTrigger(FigureClips.Initialize);
+        if (animator != null)
+        {
+            // What the last fighter of this figure was about to do is no business of the new one: a fall left
+            // pending by the foe just killed would lay the next one on the ground as he arrives.
+            animator.ResetTrigger(FigureClips.Hit);
+            animator.ResetTrigger(FigureClips.GetHit);
+            animator.ResetTrigger(FigureClips.Die);
+            // A new foe arrives standing, where the last one lay; a fighter who comes back gets up.
+            if (!getsUp)
+                animator.Play(FigureClips.Idle);
+            animator.SetTrigger(FigureClips.Initialize);
+        }
+        // The last one's fall is over for the texts around him too: nothing falls where the new foe stands.
+        if (!getsUp)
+            fellAt = double.NegativeInfinity;
         OnCharacterChange?.Invoke();
     }
 
@@ -70,6 +90,7 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             );
             return;
         }
+        animator?.ResetTrigger(FigureClips.GetHit);
         animator?.SetTrigger(FigureClips.Hit);
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
         Tweens
@@ -89,6 +110,8 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             return;
         Tweens.Stop(Transform);
         Transform.LocalPosition = startPos;
+        // A blow outranks a flinch asked for in the same frame, which would cut the swing after one frame.
+        animator?.ResetTrigger(FigureClips.GetHit);
         animator?.Play(FigureClips.Hit, 0);
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
         var target = LungeTarget(enemy == null ? startPos : WorldPosition(enemy));
@@ -98,15 +121,47 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             .OnComplete(() => Tweens.MoveLocal(Transform, startPos, 0.7f * time));
     }
 
-    public void GetHit() => React(FigureClips.GetHit);
+    /// <summary>When the figure last fell, in game time: the texts around it keep off its fall for a while.</summary>
+    public double fellAt = double.NegativeInfinity;
 
-    public void Die() => React(FigureClips.Die);
-
-    private void React(string trigger)
+    public void GetHit()
     {
-        if (SettingOn(ShakeBehavior.SettingId))
-            ShakeBehavior.instance?.TriggerShake();
+        Shake();
+        Flinch();
+    }
+
+    /// <summary>The hit reaction alone, without the camera's shake: for hits shown in bulk.</summary>
+    public void Flinch()
+    {
+        // A flinch plays from rest only: a swing or a fall goes on, and a flinch under way is not begun again, so
+        // that many hits a second read as flinches rather than as a figure that twitches every frame.
+        if (SettingOn(AnimSetting) && animator is { } a && (a.State == null || a.State.Name == FigureClips.Idle))
+            a.SetTrigger(FigureClips.GetHit);
+    }
+
+    public void Die()
+    {
+        fellAt = Quillmoor.Engine.Time.Elapsed;
+        Shake();
         if (SettingOn(AnimSetting))
-            animator?.SetTrigger(trigger);
+            animator?.SetTrigger(FigureClips.Die);
+    }
+
+    /// <summary>Least time from the start of one shake of the fight's camera to the next, in real seconds.</summary>
+    public const float ShakeGap = 1.0f;
+
+    private static (ShakeBehavior? Camera, double At) lastShake;
+
+    // Many hits a second would shake the camera without a pause: a shake under way is left to fade, and the next
+    // waits for the gap, so a shake still means a blow.
+    private static void Shake()
+    {
+        if (!SettingOn(ShakeBehavior.SettingId) || ShakeBehavior.instance is not { } camera)
+            return;
+        double now = Time.UnscaledElapsed;
+        if (camera.shakeDuration > 0 || (lastShake.Camera == camera && now - lastShake.At < ShakeGap))
+            return;
+        lastShake = (camera, now);
+        camera.TriggerShake();
     }
 }

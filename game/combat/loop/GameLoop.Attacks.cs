@@ -174,17 +174,21 @@ public partial class GameLoop
             return;
         }
         if (playerDid)
-            ShowBatchAttack(player, playerHitTarget ?? enemy, playerTotal);
+            ShowBatchAttack(player, playerHitTarget ?? enemy, playerTotal, fightEnded);
         if (enemyDid && enemy != null)
-            ShowBatchAttack(enemy, enemyHitTarget ?? player, enemyTotal);
+            ShowBatchAttack(enemy, enemyHitTarget ?? player, enemyTotal, fightEnded);
         ShowHeldSums();
         if (playerDid || enemyDid)
             visualCooldown = visualInterval;
     }
 
-    private void ShowBatchAttack(Character attacker, Character? target, HugeNumber total)
+    private void ShowBatchAttack(Character attacker, Character? target, HugeNumber total, bool fightEnded)
     {
         (attacker.characterAnimation as CharacterAnimation)?.ShowAttackVisual(visualInterval);
+        // Hits resolved at once show no reaction of their own; the one struck flinches at the lunge, unless the
+        // batch killed him and the figure already shows the next foe.
+        if (!fightEnded && target is { dead: false })
+            (target.characterAnimation as CharacterAnimation)?.Flinch();
         Character.scene?.PlaySound("hit");
         if (target != null && total > HugeNumber.Zero)
             ShowDamageNumber(target, total, DamageTextKind.Attack);

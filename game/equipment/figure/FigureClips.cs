@@ -21,6 +21,9 @@ public static class FigureClips
     public const string BlowEvent = "Blow";
     public const float BlowTime = 0.2f;
 
+    /// <summary>Seconds a figure takes to stand at rest when it is given a fighter, from a fall or a blow.</summary>
+    public const float StandUpTime = 0.3f;
+
     private const string WeaponPath = "arm_l/weapon";
 
     private static AnimatorController? _controller;
@@ -33,14 +36,17 @@ public static class FigureClips
     public static AnimatorController BuildController()
     {
         var c = new AnimatorController();
-        var idle = c.AddState(Idle, IdleClip());
-        var hit = c.AddState(Hit, HitClip());
+        var breath = IdleClip();
+        var idle = c.AddState(Idle, breath);
+        var hit = c.AddState(Hit, HoldRest(HitClip(), breath));
         hit.SpeedParameter = AttackSpeed;
-        var flinch = c.AddState(GetHit, FlinchClip());
-        var die = c.AddState(Die, DieClip());
+        var flinch = c.AddState(GetHit, HoldRest(FlinchClip(), breath));
+        var die = c.AddState(Die, HoldRest(DieClip(), breath));
         c.DefaultState = idle;
-        c.FromAny(idle).OnTrigger(Initialize);
-        c.FromAny(hit, 0.05f).OnTrigger(Hit);
+        // A figure given a fighter stands at rest in a few frames from whatever pose it was in, even when it was
+        // already breathing; a fallen hero who comes back gets up in the same way.
+        c.FromAny(idle, StandUpTime).OnTrigger(Initialize).RestartingItself();
+        c.FromAny(hit, 0.05f).OnTrigger(Hit).RestartingItself();
         c.FromAny(flinch, 0.04f).OnTrigger(GetHit);
         c.FromAny(die, 0.05f).OnTrigger(Die);
         hit.To(idle, 0.15f).AtExit();
@@ -85,7 +91,7 @@ public static class FigureClips
     {
         var clip = new AnimationClip(Hit, 1f);
         var body = Rest("body");
-        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 6, BlowTime, -10, 0.45f, -6, 1, 0);
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 3, BlowTime, -5, 0.45f, -3, 1, 0);
         Curve(
             clip,
             "body",
@@ -128,8 +134,8 @@ public static class FigureClips
     {
         var clip = new AnimationClip(GetHit, 0.4f);
         var body = Rest("body");
-        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.06f, 12, 0.4f, 0);
-        Curve(clip, "body", BoneProperty.PositionX, 0, body.X, 0.06f, body.X - 0.06f, 0.4f, body.X);
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.06f, 4, 0.4f, 0);
+        Curve(clip, "body", BoneProperty.PositionX, 0, body.X, 0.06f, body.X - 0.03f, 0.4f, body.X);
         Curve(clip, "body", BoneProperty.PositionY, 0, body.Y, 0.06f, body.Y + 0.02f, 0.4f, body.Y);
         Curve(clip, "arm_l", BoneProperty.Rotation, 0, 0, 0.08f, 30, 0.4f, 0);
         Curve(clip, "arm_r", BoneProperty.Rotation, 0, 0, 0.08f, 25, 0.4f, 0);
@@ -138,24 +144,66 @@ public static class FigureClips
 
     /// <summary>
     /// The fall: every bone turns about the back heel so the figure tips over backwards and lies on the ground,
-    /// sliding forward as it goes so that it ends up lying where it stood, then stays there.
+    /// its feet swept forward as it goes so that it ends up lying across the place where it stood, hat to boots,
+    /// rather than behind it, then stays there.
     /// </summary>
     public static AnimationClip DieClip()
     {
         const float Fall = 0.7f;
-        const float Slide = 0.85f;
         var clip = new AnimationClip(Die, Fall + 0.3f);
-        var pivot = new Vector2(-0.55f, -1.0f);
         foreach (var bone in FigureBone.RootBones)
         {
             var p = Rest(bone);
-            var mid = Turn(p, pivot, 25) + new Vector2(0.15f, 0);
-            var end = Turn(p, pivot, 88) + new Vector2(Slide, 0);
+            var mid = FallenPoint(p, FallMidAngle);
+            var end = FallenPoint(p, FallAngle);
             Curve(clip, bone, BoneProperty.Rotation, 0, 0, 0.25f, 25, Fall, 88, Fall + 0.3f, 88);
             Curve(clip, bone, BoneProperty.PositionX, 0, p.X, 0.25f, mid.X, Fall, end.X, Fall + 0.3f, end.X);
             Curve(clip, bone, BoneProperty.PositionY, 0, p.Y, 0.25f, mid.Y, Fall, end.Y, Fall + 0.3f, end.Y);
         }
         return clip;
+    }
+
+    /// <summary>
+    /// Keys every bone property the breath moves and this clip leaves alone at its rest value, so that a clip
+    /// entered from another pose (a flinch from the fall, a blow from a flinch) leaves no bone where the last one
+    /// put it.
+    /// </summary>
+    public static AnimationClip HoldRest(AnimationClip clip, AnimationClip idle)
+    {
+        foreach (var track in idle.Curves)
+        {
+            if (clip.Curves.Any(t => t.Path == track.Path && t.Property == track.Property))
+                continue;
+            float rest = track.Curve.Evaluate(0);
+            clip.Curve(track.Path, track.Property, AnimationCurve.Of(CurveMode.Linear, 0, rest, clip.Length, rest));
+        }
+        return clip;
+    }
+
+    /// <summary>How far the fall turns the figure back, in degrees, where it lies.</summary>
+    public const float FallAngle = 88;
+
+    // How far the fall has turned the figure when it is a quarter of its slide on its way.
+    private const float FallMidAngle = 25;
+
+    /// <summary>How far forward the fall sweeps the figure's feet by the time it lies.</summary>
+    public const float FallSlide = 1.65f;
+
+    /// <summary>The back heel the fall turns about, from the figure's root, facing forward.</summary>
+    public static readonly Vector2 FallPivot = new(-0.55f, -1.0f);
+
+    /// <summary>
+    /// Where a point of the figure at rest (from its root, facing forward) is carried once the fall has turned the
+    /// figure back by <paramref name="degrees"/>: turned about the back heel and slid forward as far as the fall's
+    /// keys have it by then.
+    /// </summary>
+    public static Vector2 FallenPoint(Vector2 p, float degrees)
+    {
+        float slide =
+            degrees <= FallMidAngle
+                ? FallSlide / 4 * degrees / FallMidAngle
+                : FallSlide / 4 + FallSlide * 3 / 4 * (degrees - FallMidAngle) / (FallAngle - FallMidAngle);
+        return Turn(p, FallPivot, degrees) + new Vector2(slide, 0);
     }
 
     private static Vector2 Turn(Vector2 p, Vector2 pivot, float degrees)

@@ -13,9 +13,9 @@ using Quillmoor.Game.Screens.Powers.Lists;
 namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
-/// A column of power tiles beside a figure, the hero's just left of the middle and the enemy's just right of it,
-/// between the two figures; a tap on a tile opens the power. When more powers are held than tiles fit, the last place
-/// holds a count of those out of view, and a tap on it shows the next of them.
+/// A row of power tiles under a fighter's bars, over his head: the figures lunge across the whole of the fight
+/// between them, so nothing of theirs may stand there. A tap on a tile opens the power. When more powers are held
+/// than tiles fit, the last place holds a count of those out of view, and a tap on it shows the next of them.
 /// </summary>
 public static class CharacterPowerStrip
 {
@@ -23,31 +23,39 @@ public static class CharacterPowerStrip
     public const int MostShown = 5;
     public const float Gap = 10;
 
+    /// <summary>The room between two tiles of a row.</summary>
+    public const float Spacing = 8;
+
+    /// <summary>How much of the fight's height a row takes under the bars: its tiles and a gap over and under them.</summary>
+    public const float RowBand = TileSize + 2 * RowGap;
+
+    /// <summary>The gap between the bars and the row, and between the row and the heads under it.</summary>
+    public const float RowGap = 4;
+
     public static SceneObject Build(SceneObject fightArea, CharacterAnimation figure, bool left)
     {
         var strip = new SceneObject(left ? "PlayerPowers" : "EnemyPowers")
         {
             Components =
             {
-                new VerticalLayoutGroup
+                new HorizontalLayoutGroup
                 {
-                    Spacing = 8,
+                    Spacing = Spacing,
                     ChildControlWidth = true,
                     ChildControlHeight = true,
                     ChildForceExpandWidth = false,
                     ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.UpperCenter,
+                    // The hero's row starts from the middle of the fight, the foe's too, as a row of either's
+                    // shown powers grows outwards.
+                    ChildAlignment = left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
                 },
             },
         };
         fightArea.Children.Add(strip);
-        // The column runs from under the bars to the street; as many tiles show as fit, whole. The fight's edges
-        // hold the side controls, so the columns stand in the gap between the figures.
-        strip.Rect.AnchorMin = new Vector2(0.5f, 0);
-        strip.Rect.AnchorMax = new Vector2(0.5f, 1);
-        strip.Rect.Pivot = new Vector2(left ? 1 : 0, 1);
-        strip.Rect.OffsetMin = new Vector2(left ? -Gap - TileSize : Gap, 16);
-        strip.Rect.OffsetMax = new Vector2(left ? -Gap : Gap + TileSize, -170);
+        // The layout hangs the row under its fighter's bars, as wide as they are; as many tiles show as fit, whole.
+        strip.Rect.AnchorMin = strip.Rect.AnchorMax = new Vector2(left ? 0.26f : 0.74f, 1);
+        strip.Rect.Pivot = new Vector2(0.5f, 1);
+        strip.Rect.SizeDelta = new Vector2(5 * (TileSize + Spacing), TileSize);
         var list = strip.AddComponent(
             new PowerContainer
             {
@@ -97,7 +105,7 @@ public static class CharacterPowerStrip
         return text;
     }
 
-    /// <summary>Shows as many whole tiles as the column's height holds, at most the strip's own limit.</summary>
+    /// <summary>Shows as many whole tiles as the row's width holds, at most the strip's own limit.</summary>
     private sealed class StripFit : Component
     {
         public PowerContainer? list;
@@ -122,7 +130,7 @@ public static class CharacterPowerStrip
         {
             if (list == null || follow == null)
                 return;
-            int fit = (int)Math.Clamp((Rect.Rect.Height + 8) / (TileSize + 8), 0, MostShown);
+            int fit = (int)Math.Clamp((Rect.Rect.Width + Spacing) / (TileSize + Spacing), 0, MostShown);
             if (fit == follow.room)
                 return;
             follow.room = fit;

@@ -636,7 +636,10 @@ public sealed class DamageText : Component
         if (waitLeft <= 0)
             cards = WithFaces(cards, room);
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
-        area = SideOf(area, place.X);
+        // Once popped it may reach past the middle: what knocked the hero out stands in front of him as he falls
+        // backwards, where his head never goes, and his side alone is too narrow for it there.
+        if (!(IsSentence && readable))
+            area = SideOf(area, place.X);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
@@ -684,7 +687,8 @@ public sealed class DamageText : Component
             // looks for such a place too, and stays where it is when there is none.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
-                if (onAFace)
+                // What knocked the hero out is said once and stays: it stands by him where he lies.
+                if (onAFace && !IsSentence)
                 {
                     Object.SetActive(false);
                     return;
@@ -717,6 +721,13 @@ public sealed class DamageText : Component
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
+        // Whatever way round the cards left a quick text past its first tenth on a face (a fall's path that
+        // closed over it), it goes: a face may be covered only while a pop is fresh.
+        if (readable && !IsSentence && OnAFace(shownBox, room))
+        {
+            Object.SetActive(false);
+            return;
+        }
         ShowBacking();
         if (boxShown)
             RetireCovered();
@@ -766,12 +777,12 @@ public sealed class DamageText : Component
         return false;
     }
 
-    private static readonly Rect[] faces = new Rect[4];
+    private static readonly Rect[] faces = new Rect[8];
 
     // The cards with the fighters' faces added, in a buffer of their own.
     private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
-        int n = Math.Min(cards.Length, withFaces.Length - 4);
+        int n = Math.Min(cards.Length, withFaces.Length - 8);
         cards[..n].CopyTo(withFaces);
         n = room.AddFaces(withFaces, n);
         return withFaces.AsSpan(0, n);
@@ -828,7 +839,12 @@ public sealed class DamageText : Component
             // What knocked the hero out is read for seconds and said once: a quick text that finds no other room
             // goes instead.
             if (other.IsSentence != IsSentence)
+            {
                 yields |= other.IsSentence;
+                // A sentence that moved in front of the fallen hero finds a quick text there: the quick one goes.
+                if (IsSentence)
+                    covered.Add(other);
+            }
             else if (other.Age > Age && other.Age >= ReadableAfter)
                 covered.Add(other);
             // Drifting up its lane, this one reached a newer one: it is the older, and it goes.

@@ -55,22 +55,151 @@ public sealed class FightTextRoom : Component
     public readonly List<SceneObject> fighters = [];
 
     /// <summary>
-    /// Where a figure's head is drawn, in world units: from the chin (a mask reaches it, a third of a unit under the
-    /// figure's middle) to the top of a tall hat over a unit above it, or higher where the hat worn draws higher (a
-    /// plume), and as wide as the head with its ears and a wide hat brim. Behind the head, towards the fight's edge
-    /// (both fighters face the middle), it reaches as far as a hat's back and tip do. None while the figure is hidden.
+    /// Where a figure's head is drawn while it stands at rest, in world units: from the chin (a mask reaches it, a
+    /// third of a unit under the figure's middle) to the top of a tall hat over a unit above it, or higher where the
+    /// hat worn draws higher (a plume), and as wide as the head with its ears and a wide hat brim. Behind the head,
+    /// towards the fight's edge (both fighters face the middle), it reaches as far as a hat's back and tip do. None
+    /// while the figure is hidden.
     /// </summary>
     public static Rect? FaceOf(SceneObject figure)
     {
         if (!figure.ActiveInHierarchy)
             return null;
-        var p = figure.Transform.Position;
+        var p = RestOf(figure);
         var left = p.X < 0 ? HatBehind : FaceHalfWidth;
         var right = p.X < 0 ? FaceHalfWidth : HatBehind;
         float top = p.Y + HeadTop;
         if (HighestHat(figure) is { } hatTop)
             top = MathF.Max(top, hatTop);
         return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
+    }
+
+    /// <summary>
+    /// Everywhere the head passes as the figure lunges: its face at rest drawn out along the lunge, from the short
+    /// pull back before the blow to one unit short of the opponent. A text laid clear of it is never run over by a
+    /// blow, and stays where it was laid: following a figure that lunges many times a second, it could not be read.
+    /// </summary>
+    public static Rect? SweptFaceOf(SceneObject figure) => FaceOf(figure) is { } face ? Swept(face, figure) : null;
+
+    /// <summary>
+    /// Where the head passes as the figure falls, from the blow that knocks it out until a fighter stands there
+    /// again; none while it stands. The figure tips over backwards about its back heel while its feet are swept
+    /// forward, so its head sweeps down from where it stood to lie on the street across the fighter's place; behind
+    /// him it reaches about as far past the heel as the head stood over it.
+    /// </summary>
+    public static Rect? FallOf(SceneObject figure)
+    {
+        if (!Falling(figure) || FaceOf(figure) is not { } face)
+            return null;
+        var p = RestOf(figure);
+        float behind = face.YMax - p.Y + FallBehindHead;
+        float feet = p.Y - FeetBelowMiddle;
+        // The feet swept forward carry the head on past where it stood: it goes down across the fighter's place,
+        // so the head's whole way down is followed, turn by turn, in front of him too.
+        // The head drawn reaches under the chin as far as a lean brings it down.
+        float chin = face.YMin - p.Y - LeanDrop;
+        float forward = FaceHalfWidth;
+        for (float turned = 0; turned <= Equipment.Figure.FigureClips.FallAngle; turned += FallSampleStep)
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var at = new System.Numerics.Vector2(
+                corner % 2 == 0 ? -HatBehind : FaceHalfWidth,
+                corner < 2 ? chin : face.YMax - p.Y
+            );
+            forward = MathF.Max(forward, Equipment.Figure.FigureClips.FallenPoint(at, turned).X + ReachMargin);
+        }
+        var fall =
+            p.X < 0
+                ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + forward, face.YMax)
+                : Quillmoor.Engine.Rect.FromMinMax(p.X - forward, feet, p.X + behind, face.YMax);
+        // A blow's lunge that the knock-out cut short carries the falling figure on its way back.
+        float away = figure.Transform.Position.X - p.X;
+        return Quillmoor.Engine.Rect.FromMinMax(
+            fall.XMin + MathF.Min(0, away),
+            fall.YMin,
+            fall.XMax + MathF.Max(0, away),
+            fall.YMax
+        );
+    }
+
+    /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
+    public const float FallBehindHead = 0.8f;
+
+    // The turn, in degrees, between two looks at where the falling head goes.
+    private const float FallSampleStep = 4;
+
+    // From the blow that knocks the fighter out until the fall's clip would have ended, also where a foe who comes
+    // next starts his first blow out of the last one's fall, and for as long as the fallen one lies there.
+    private static bool Falling(SceneObject figure) =>
+        Combat.CharacterAnimation.Animated
+        && figure.GetComponent<Combat.CharacterAnimation>() is { } a
+        && (
+            a.animator?.State?.Name == Equipment.Figure.FigureClips.Die
+            || a.character is { } c && c.health <= Base.Model.HugeNumber.Zero
+            || Time.Elapsed - a.fellAt < FallTime
+        );
+
+    /// <summary>How long a fall lasts, from the blow to lying still.</summary>
+    public const float FallTime = 1f;
+
+    /// <summary>
+    /// Where a figure stands between blows, in world units: the place its lunges leave and come back to.
+    /// </summary>
+    public static System.Numerics.Vector2 RestOf(SceneObject figure) =>
+        figure.GetComponent<Combat.CharacterAnimation>() is { } a
+            ? new(a.startPos.X, a.startPos.Y)
+            : figure.Transform.Position;
+
+    /// <summary>
+    /// How far from its rest place along x a figure's lunges carry it, leftmost and rightmost: forwards to one unit
+    /// short of the opponent at rest, and back by the pull before the blow, a tenth of the way; nothing while
+    /// animations are off.
+    /// </summary>
+    public static (float Min, float Max) ReachOf(SceneObject figure)
+    {
+        if (
+            !Combat.CharacterAnimation.Animated
+            || figure.GetComponent<Combat.CharacterAnimation>() is not { enemy: { } foe }
+            || foe.Object.GetComponent<Combat.CharacterAnimation>() is not { } opponent
+        )
+            return (0, 0);
+        float own = RestOf(figure).X;
+        float target = opponent.startPos.X > own ? opponent.startPos.X - 1 : opponent.startPos.X + 1;
+        float way = target - own;
+        float dip = -LungeDip * way;
+        return (MathF.Min(0, MathF.Min(dip, way)) - ReachMargin, MathF.Max(0, MathF.Max(dip, way)) + ReachMargin);
+    }
+
+    /// <summary>
+    /// Under the chin, where the head goes as the figure leans into its blow at the far half of the lunge; none
+    /// while the figure does not lunge.
+    /// </summary>
+    public static Rect? LeanOf(SceneObject figure)
+    {
+        if (FaceOf(figure) is not { } face)
+            return null;
+        var (min, max) = ReachOf(figure);
+        if (max - min <= 2 * ReachMargin)
+            return null;
+        bool right = max > -min;
+        return right
+            ? Quillmoor.Engine.Rect.FromMinMax(face.XMin + max / 2, face.YMin - LeanDrop, face.XMax + max, face.YMin)
+            : Quillmoor.Engine.Rect.FromMinMax(face.XMin + min, face.YMin - LeanDrop, face.XMax + min / 2, face.YMin);
+    }
+
+    /// <summary>How far under its chin at rest the head goes as the figure leans into a blow.</summary>
+    public const float LeanDrop = 0.35f;
+
+    /// <summary>How far back a lunge's easing pulls the figure before it goes forward, as a share of the way.</summary>
+    public const float LungeDip = 0.1f;
+
+    // The lean of the blow's and the flinch's clips, past the root's own path.
+    private const float ReachMargin = 0.08f;
+
+    private static Rect Swept(Rect box, SceneObject figure)
+    {
+        var (min, max) = ReachOf(figure);
+        return Quillmoor.Engine.Rect.FromMinMax(box.XMin + min, box.YMin, box.XMax + max, box.YMax);
     }
 
     /// <summary>
@@ -81,7 +210,7 @@ public sealed class FightTextRoom : Component
     /// </summary>
     public static Rect FighterZone(SceneObject figure)
     {
-        var p = figure.Transform.Position;
+        var p = RestOf(figure);
         float reach = 0,
             highest = 0;
         foreach (var lane in DamageText.NumberLanes)
@@ -95,7 +224,7 @@ public sealed class FightTextRoom : Component
         if (FaceOf(figure) is { } face)
             top = MathF.Max(top, face.YMax);
         float half = reach + DamageText.QuickBox.X / 2;
-        return Quillmoor.Engine.Rect.FromMinMax(p.X - half, p.Y - FeetBelowMiddle, p.X + half, top);
+        return Swept(Quillmoor.Engine.Rect.FromMinMax(p.X - half, p.Y - FeetBelowMiddle, p.X + half, top), figure);
     }
 
     /// <summary>
@@ -105,8 +234,8 @@ public sealed class FightTextRoom : Component
     public static Rect FigureBox(SceneObject figure)
     {
         var zone = FighterZone(figure);
-        float x = figure.Transform.Position.X;
-        return Quillmoor.Engine.Rect.FromMinMax(x - HatBehind, zone.YMin, x + HatBehind, zone.YMax);
+        float x = RestOf(figure).X;
+        return Swept(Quillmoor.Engine.Rect.FromMinMax(x - HatBehind, zone.YMin, x + HatBehind, zone.YMax), figure);
     }
 
     /// <summary>How far a figure's shadowed feet reach under its middle.</summary>
@@ -167,12 +296,18 @@ public sealed class FightTextRoom : Component
         return highest;
     }
 
-    /// <summary>Writes the faces of the fighters shown into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
+    /// <summary>Writes where the faces of the fighters shown pass, at rest, lunging and falling, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
     public int AddFaces(Rect[] into, int n)
     {
         foreach (var figure in fighters)
-            if (n < into.Length && FaceOf(figure) is { } face)
+        {
+            if (n < into.Length && SweptFaceOf(figure) is { } face)
                 into[n++] = face;
+            if (n < into.Length && LeanOf(figure) is { } lean)
+                into[n++] = lean;
+            if (n < into.Length && FallOf(figure) is { } fall)
+                into[n++] = fall;
+        }
         return n;
     }
 

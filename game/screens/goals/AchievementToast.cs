@@ -14,8 +14,8 @@ namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
 /// The toast template: a card with the level just reached, what it asked for and what it pays, laid each time it
-/// shows into free sky over the fight (<see cref="ToastPlace"/>), so that it covers no counter, button, name, bar
-/// or fighter.
+/// shows into free sky over the fight, or where that is scarce over the open tab's page (<see cref="ToastPlace"/>),
+/// so that it covers no counter, button, name, bar or fighter.
 /// </summary>
 public static class AchievementToast
 {

@@ -17,7 +17,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// Lays the toast into the fight's free sky: a place that covers no counter, button, name, bar, figure or the lanes
 /// the fight's texts pop in, as near the top of the fight's leading edge as one is that holds the title, the goal
 /// and the reward, each on lines of their own. Beside a landscape fight that is the column between the edge and
-/// the level row; upright, the sky under the level row.
+/// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
+/// tall thin column, or only in a fighter's lane, the card lies over the open page instead, as near its top as
+/// there is room clear of its buttons, cards, texts and pictures (the page's own title may be covered).
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -32,8 +34,16 @@ public sealed class ToastPlace : Component
 
     private AchievementUnlockedDisplay? display;
     private FightTextRoom? texts;
+    private SceneObject? viewport;
     private bool textsLooked;
     private readonly List<Rect> blocks = [];
+
+    /// <summary>The open page, where the card may lie when the fight has no room for it; empty when folded.</summary>
+    private Rect pageArea;
+    private readonly List<Rect> pageBlocks = [];
+
+    /// <summary>The page's blocks the frame before, to tell a page in motion.</summary>
+    private readonly List<Rect> stillPage = [];
 
     /// <summary>The same without the fighters' lanes, with only their figures: where nothing better holds the card.</summary>
     private readonly List<Rect> hardBlocks = [];
@@ -63,7 +73,7 @@ public sealed class ToastPlace : Component
             && title.Text == shownTitle
             && desc.Text == shownDesc
             && reward.Text == shownReward
-            && StillFree()
+            && StillFree(fight, area)
         )
             return;
         lastArea = area;
@@ -71,6 +81,7 @@ public sealed class ToastPlace : Component
         shownTitle = title.Text;
         shownDesc = desc.Text;
         shownReward = reward.Text;
+        GatherPage(fight, area);
         Lay(area, rtl);
     }
 
@@ -79,21 +90,47 @@ public sealed class ToastPlace : Component
         TitleSize = 32,
         MaxWidth = 640;
 
+    /// <summary>The most lines, title and body together, that a player takes in at a glance.</summary>
+    public const int GlanceLines = 4;
+
+    /// <summary>How wide a strip may run.</summary>
+    public const float StripWidth = 1000;
+
+    // What lying over the open page costs against nearness to the fight's corner: more than the sky near the
+    // corner, less than a fighter's lane.
+    private const float PageCost = 1000;
+
     /// <summary>
     /// One way to draw the card: its text sizes, its trophy's size, and whether it shows the goal or, where no
     /// place holds all three parts, the title and the reward alone (the goal is one tap away, in the window the
-    /// toast opens).
+    /// toast opens). A strip is a card one line shorter: the reward follows the title on its line.
     /// </summary>
-    private readonly record struct Look(float Title, float Body, float Icon, float Pad, bool Goal, float Cost)
+    private readonly record struct Look(
+        float Title,
+        float Body,
+        float Icon,
+        float Pad,
+        bool Goal,
+        float Cost,
+        bool Strip = false
+    )
     {
         public float IconGap => Icon / 4;
+
+        /// <summary>The margin at the card's sides: a strip keeps its short margin above and below only.</summary>
+        public float Side => Strip ? 12 : Pad;
     }
 
     /// <summary>The looks in the order they are wanted, each with what it costs against nearness to the corner.</summary>
     private static Look[] Looks =>
         [
             new(TitleSize, UI.FontFloor, 40, 12, true, 0),
-            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 250),
+            // The same type with a tighter margin, and as a strip, for a short room such as a page's header.
+            new(TitleSize, UI.FontFloor, 36, 6, true, 60),
+            new(TitleSize, UI.FontFloor, 36, 6, true, 80, Strip: true),
+            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true),
+            // Smaller type only where neither the fight nor the page holds the full size.
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
         ];
 
@@ -106,7 +143,8 @@ public sealed class ToastPlace : Component
 
     private void Write(bool goal)
     {
-        var paid = Paid;
+        // On a strip the reward has the title's line, and the body holds the goal alone.
+        var paid = look.Strip ? "" : Paid;
         // The goal and the reward each start a line of their own.
         body!.Text =
             !goal || string.IsNullOrEmpty(shownDesc) ? paid
@@ -124,13 +162,16 @@ public sealed class ToastPlace : Component
         var rooms = ToastRoom.Free(bounds, blocks, 120, 80);
         // There the card may also come nearer the edges, as the fight's texts do.
         var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
+        // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
+        // The fight's own blocks reach a gap past its edge, and count there too.
+        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
-        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (second, 2000)])
+        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000)])
         {
             Use(option);
             float natural = NaturalWidth();
@@ -145,8 +186,11 @@ public sealed class ToastPlace : Component
                 if (height > room.Height)
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
-                // Of two places from the same corner, the wider one, which takes fewer lines.
-                float score = Vector2.Distance(at, corner) + cost + option.Cost + height / 2;
+                // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
+                float near = tier == page ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
+                // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
+                // than a glance takes in comes only where nothing wider holds it.
+                float score = near + cost + option.Cost + height / 2 + (LinesAt(width) > GlanceLines ? 2500 : 0);
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -188,7 +232,16 @@ public sealed class ToastPlace : Component
         title.FontSizeMin = UI.FontFloor * 0.8f;
         body!.FontSize = body.FontSizeMax = option.Body;
         body.FontSizeMin = UI.FontFloor * 0.8f;
+        // The row's reward line shows itself only on a strip, whole and at the body's size.
+        reward!.Enabled = option.Strip && shownReward.Length > 0;
+        reward.Wrap = TextWrap.NoWrap;
+        reward.AutoSize = false;
+        reward.FontSize = option.Body;
     }
+
+    // How much of the title's line the reward takes on a strip, with the space before it.
+    private float RewardWidth =>
+        look.Strip && shownReward.Length > 0 ? reward!.GetPreferredValues(shownReward).X + 1 + look.Icon / 2 : 0;
 
     private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
 
@@ -198,19 +251,27 @@ public sealed class ToastPlace : Component
             lines = 0;
         foreach (var word in title!.Text.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
             head = MathF.Max(head, title.GetPreferredValues(word).X);
-        foreach (var part in look.Goal ? (string[])[shownDesc, shownReward] : [shownReward])
+        // A strip keeps the title on one line beside the reward.
+        if (look.Strip)
+            head = title.GetPreferredValues(title.Text).X + RewardWidth;
+        foreach (
+            var part in look.Strip ? [shownDesc]
+            : look.Goal ? (string[])[shownDesc, shownReward]
+            : [shownReward]
+        )
         foreach (var word in part.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
             lines = MathF.Max(lines, body!.GetPreferredValues(word).X);
-        return MathF.Max(head + look.Icon + look.IconGap + 2 * look.Pad, lines + 2 * look.Pad) + 1;
+        return MathF.Max(head + look.Icon + look.IconGap + 2 * look.Side, lines + 2 * look.Side) + 1;
     }
 
-    private float TextWidth(float width) => width - look.Icon - look.IconGap - 2 * look.Pad;
+    private float TextWidth(float width) => width - look.Icon - look.IconGap - 2 * look.Side - RewardWidth;
 
     private float NaturalWidth()
     {
-        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Pad;
-        float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Pad;
-        return MathF.Min(MaxWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
+        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Side + RewardWidth;
+        float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Side;
+        // A strip may run wider, its goal on one line under a title and reward on one line.
+        return MathF.Min(look.Strip ? StripWidth : MaxWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
     }
 
     private readonly Dictionary<int, float> heights = [];
@@ -223,17 +284,31 @@ public sealed class ToastPlace : Component
             look.Pad
             + HeadAt(width)
             + look.Pad / 3
-            + body!.GetPreferredValues(body.Text, width - 2 * look.Pad).Y
+            + body!.GetPreferredValues(body.Text, width - 2 * look.Side).Y
             + look.Pad;
         heights[(int)width] = needed;
         return needed;
     }
 
+    /// <summary>How many lines the title and the body take on a card this wide.</summary>
+    private int LinesAt(float width)
+    {
+        float titleLine = title!.GetPreferredValues("Ag").Y,
+            bodyLine = body!.GetPreferredValues("Ag").Y;
+        float titleHeight = title.GetPreferredValues(title.Text, TextWidth(width)).Y;
+        float bodyHeight = body.GetPreferredValues(body.Text, width - 2 * look.Side).Y;
+        return (int)MathF.Round(titleHeight / MathF.Max(1, titleLine))
+            + (int)MathF.Round(bodyHeight / MathF.Max(1, bodyLine));
+    }
+
     private float HeadAt(float width) =>
-        MathF.Max(look.Icon, title!.GetPreferredValues(title.Text, TextWidth(width)).Y);
+        MathF.Max(
+            MathF.Max(look.Icon, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
+            look.Strip && shownReward.Length > 0 ? reward!.GetPreferredValues(shownReward).Y : 0
+        );
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
-    // leading edge, the goal and the reward under them across the card's width.
+    // leading edge (on a strip the reward after them), the goal and the reward under them across the card's width.
     private void Shape(Rect card, bool rtl)
     {
         var rect = Object.Rect;
@@ -244,20 +319,33 @@ public sealed class ToastPlace : Component
         float head = HeadAt(card.Width);
         float under = look.Pad + head + look.Pad / 3;
         if (icon != null)
-            Band(icon.Object, rtl, look.Pad, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
+            Band(icon.Object, rtl, look.Side, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
         Band(
             title!.Object,
             rtl,
-            look.Pad + look.Icon + look.IconGap,
+            look.Side + look.Icon + look.IconGap,
             look.Pad,
             TextWidth(card.Width),
             head,
             card.Width
         );
         var align = rtl ? TextAlignment.Right : TextAlignment.Left;
-        title.Alignment = body!.Alignment = align;
-        title.VerticalAlignment = TextVerticalAlignment.Middle;
-        Band(body.Object, rtl, look.Pad, under, card.Width - 2 * look.Pad, card.Height - under - look.Pad, card.Width);
+        title.Alignment = body!.Alignment = reward!.Alignment = align;
+        title.VerticalAlignment = reward.VerticalAlignment = TextVerticalAlignment.Middle;
+        if (reward.Enabled)
+        {
+            float after = look.Side + look.Icon + look.IconGap + TextWidth(card.Width) + look.Icon / 2;
+            Band(reward.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
+        }
+        Band(
+            body.Object,
+            rtl,
+            look.Side,
+            under,
+            card.Width - 2 * look.Side,
+            card.Height - under - look.Pad,
+            card.Width
+        );
     }
 
     // A part from the card's top leading corner, mirrored in a right-to-left language.
@@ -269,13 +357,31 @@ public sealed class ToastPlace : Component
         o.Rect.AnchoredPosition = new Vector2(rtl ? cardWidth - from - width : from, -top);
     }
 
-    private bool StillFree()
+    private bool StillFree(SceneObject fight, Rect area)
     {
         if (Placed.Width <= 0)
             return false;
+        // The page is walked only while the card lies over it.
+        viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
+        if (viewport is { ActiveInHierarchy: true } && Bounds(viewport, fight, area).Overlaps(Placed))
+        {
+            GatherPage(fight, area);
+            // While the page scrolls or slides to another tab, its rows pass under the card, which waits where it is
+            // and finds a new place, if it must, once the page stands still: it does not chase the gaps.
+            bool moving = !pageBlocks.SequenceEqual(stillPage);
+            stillPage.Clear();
+            stillPage.AddRange(pageBlocks);
+            if (moving)
+                return true;
+        }
+        else
+            pageBlocks.Clear();
         // The blocks carry the gap around them; a hair of it may be shared.
         var inner = Placed.Inset(1, 1, 1, 1);
         foreach (var b in hardBlocks)
+            if (b.Overlaps(inner))
+                return false;
+        foreach (var b in pageBlocks)
             if (b.Overlaps(inner))
                 return false;
         return true;
@@ -324,6 +430,58 @@ public sealed class ToastPlace : Component
         }
     }
 
+    // The open page, in the fight's units, and what on it the card keeps off: every button, card, text and picture
+    // that shows there, but for the page's own title, which the chosen tab button names as well.
+    private void GatherPage(SceneObject fight, Rect area)
+    {
+        pageArea = default;
+        pageBlocks.Clear();
+        viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
+        if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
+            return;
+        var shown = Bounds(viewport, fight, area);
+        float side = Home.FightHudBuilder.Margin;
+        pageArea = Quillmoor.Engine.Rect.FromMinMax(
+            new Vector2(shown.XMin + side, shown.YMin + Gap),
+            // The page's top edge is a panel's edge, not a thing to read: half the gap does.
+            new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
+        );
+        foreach (var child in viewport.Children)
+            CoverPage(child, fight, area, shown);
+    }
+
+    private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        var box = Bounds(o, fight, area);
+        // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
+        if (!box.Overlaps(shown))
+            return;
+        if (o.GetComponent<Label>() is { Enabled: true } label)
+        {
+            bool pageTitle = o.Name == "Title" && box.YMax > shown.YMax - Gap * 4;
+            if (!pageTitle && !string.IsNullOrWhiteSpace(label.Text))
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
+            return;
+        }
+        // A scroll view's area that only catches drags draws nothing.
+        bool drawn = o.GetComponent<Graphic>() is { Enabled: true } g and not PointerArea && g.Color.A > 0.02f;
+        if (o.GetComponent<Selectable>() != null || (drawn && o.Children.Count == 0))
+        {
+            pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
+            return;
+        }
+        // A card's backing: the toast may meet its edge, and keeps off what the card holds by the usual gap.
+        if (drawn)
+            pageBlocks.Add(Clip(box, shown));
+        foreach (var child in o.Children)
+            CoverPage(child, fight, area, shown);
+    }
+
+    private static Rect Clip(Rect r, Rect to) =>
+        Quillmoor.Engine.Rect.FromMinMax(Vector2.Max(r.Min, to.Min), Vector2.Min(r.Max, to.Max));
+
     private void Cover(SceneObject o, SceneObject fight, Rect area)
     {
         if (!o.ActiveInHierarchy)
@@ -350,7 +508,11 @@ public sealed class ToastPlace : Component
     {
         if (string.IsNullOrWhiteSpace(label.Text))
             return;
-        var box = Bounds(label.Object, fight, area);
+        Add(Words(label, Bounds(label.Object, fight, area)));
+    }
+
+    private static Rect Words(Label label, Rect box)
+    {
         float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
         float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
         float x = label.Alignment switch
@@ -359,7 +521,7 @@ public sealed class ToastPlace : Component
             TextAlignment.Right => box.XMax - width,
             _ => box.Center.X - width / 2,
         };
-        Add(box with { X = x, Width = width });
+        return box with { X = x, Width = width };
     }
 
     private void Add(Rect r)

@@ -25,6 +25,10 @@ public static class FightWorld
     /// <summary>The landscape camera's height: a little below the middle, so the feet stand clear of the panels.</summary>
     public const float LandscapeY = -0.2f;
     public const float CameraZ = -10;
+
+    /// <summary>The camera shake's largest move, in world units (about 8 px in a 1600x900 window), and its roll per unit.</summary>
+    public const float ShakeMagnitude = 0.06f;
+    public const float ShakeRoll = 10;
     public static readonly Color StreetColor = Color.FromHex("#25272C");
 
     /// <summary>The fight in landscape: the figures and, over them, the room where their bars hang.</summary>
@@ -59,7 +63,9 @@ public static class FightWorld
             Viewport = new Rect(0, 0, 0.6f, 1),
         };
         camObject.AddComponent(cam);
-        camObject.AddComponent(new ShakeBehavior());
+        // A nudge of a few pixels and a hair of roll: enough to feel a blow, never enough to blur the fight's
+        // texts or make a player seasick in a fight that hits many times a second.
+        camObject.AddComponent(new ShakeBehavior { shakeMagnitude = ShakeMagnitude, rotationFactor = ShakeRoll });
         var framing = camObject.AddComponent(
             new LandscapeCamera
             {
@@ -116,6 +122,9 @@ public static class FightWorld
 
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
+        // Each figure lunges at the other one, also for the blows the fight loop settles in batches.
+        player.enemy = enemy.Transform;
+        enemy.enemy = player.Transform;
         var textRoom = BuildTextPool(world, cam);
         textRoom.fighters.Add(player.Object);
         textRoom.fighters.Add(enemy.Object);
@@ -171,6 +180,7 @@ public static class FightWorld
             root.Transform.LocalScale = new Vector2(-1, 1);
         rig.GenerateGenetic();
         parent.Children.Add(root);
+        shadow.Object.AddComponent(new FigureShadow { figure = root.Transform });
         return root.AddComponent(new CharacterAnimation());
     }
 

@@ -21,7 +21,11 @@ namespace Quillmoor.Game.Screens.Home;
 /// </summary>
 public static class FighterHudBuilder
 {
-    public const float RowHeight = 56;
+    /// <summary>
+    /// Beside the fight, a stat row's height: the rows of power tiles under the bars take from the fight's height
+    /// what the panels' rows give up, so that the figures keep their size.
+    /// </summary>
+    public const float RowHeight = 42;
     public const float PortraitRowHeight = 48;
     public const float PanelPadding = 16;
     public const float ColumnGap = 26;
@@ -156,13 +160,14 @@ public static class FighterHudBuilder
     public const float BuffFontSize = 24;
 
     /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
-    public const float BuffStripLift = 16;
+    public const float BuffStripLift = 10;
 
     /// <summary>
     /// The room a buff strip of one line takes over the stat panels, its lift, backing and a little air included:
-    /// beside the panels the camera keeps the figures' feet above it.
+    /// beside the panels the camera keeps the figures' feet above it. The air is what a figure leaning into a blow
+    /// or a flinch brings its boots' corners down by, so that they never go under the strip.
     /// </summary>
-    public const float BuffLane = BuffStripLift + 44;
+    public const float BuffLane = BuffStripLift + 50;
 
     public static readonly Color BuffStripBacking = new(0.07f, 0.08f, 0.1f, 0.82f);
 

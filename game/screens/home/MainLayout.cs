@@ -176,15 +176,9 @@ public sealed class MainLayout : Component
         // Upright, the names, the bars and the band for the buff lines over the figures. The winter event's quest
         // chips hang under the hero's bars, and his buff lines step down below them: the figures then stand lower,
         // so that neither runs over a face.
-        float barsBand =
-            PortraitBarsHeight
-            + (
-                SeasonChipsShown
-                    ? Christmas.Hud.ChristmasQuestHud.OffsetY
-                        + Christmas.Hud.ChristmasQuestHud.BoxSize
-                        + Christmas.Hud.ChristmasQuestHud.Gap
-                    : 0
-            );
+        // The band once kept for buff lines under the bars now holds the rows of power tiles; the buff lines stand
+        // under the figures.
+        float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
         float top = levelBottom + 20;
         int pageRows = landscape ? 0 : PortraitPageRows(h * referenceWidth / w * safe.Y, top, barsBand);
         float panelHeight = landscape
@@ -228,7 +222,8 @@ public sealed class MainLayout : Component
             float fightCanvasH = safeHeight - bar;
             float feetFloor = (FightHudBuilder.Margin + panelHeight + FighterHudBuilder.BuffLane) / fightCanvasH;
             float barsFoot =
-                MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH) - FighterHudBuilder.BarsHeight / fightCanvasH;
+                MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH)
+                - (FighterHudBuilder.BarsHeight + UnderBars) / fightCanvasH;
             var (s, x, y) = LandscapeFraming(
                 PanelsShown,
                 fightW,
@@ -465,7 +460,29 @@ public sealed class MainLayout : Component
                 if (group.FindChild(bar) is { } o)
                     o.Rect.SizeDelta = o.Rect.SizeDelta with { X = width };
         }
+        // Each fighter's power tiles hang in a row under his bars, as wide as they are, under the winter event's
+        // quest chips where those hang from the hero's bars; both rows keep one height.
+        float under = FighterHudBuilder.BarsHeight + ChipsBand + Fight.CharacterPowerStrip.RowGap;
+        foreach (var (group, row) in (ValueTuple<SceneObject, string>[])[(hero, "PlayerPowers"), (foe, "EnemyPowers")])
+            if (fightArea.Object.FindChild(row) is { } tiles)
+            {
+                tiles.Rect.AnchorMin = tiles.Rect.AnchorMax = group.Rect.AnchorMin;
+                tiles.Rect.Pivot = new Vector2(0.5f, 1);
+                tiles.Rect.AnchoredPosition = group.Rect.AnchoredPosition - new Vector2(0, under);
+                tiles.Rect.SizeDelta = new Vector2(width, Fight.CharacterPowerStrip.TileSize);
+            }
     }
+
+    /// <summary>How far the winter event's quest chips reach under the hero's bars while they show.</summary>
+    private float ChipsBand =>
+        SeasonChipsShown
+            ? Christmas.Hud.ChristmasQuestHud.OffsetY
+                + Christmas.Hud.ChristmasQuestHud.BoxSize
+                + Christmas.Hud.ChristmasQuestHud.Gap
+            : 0;
+
+    /// <summary>What hangs under the bars over the figures: the chips while they show, and the rows of power tiles.</summary>
+    private float UnderBars => ChipsBand + Fight.CharacterPowerStrip.RowBand;
 
     /// <summary>Whether any control shows in the side column.</summary>
     private bool SideControlShown

@@ -137,6 +137,8 @@ public static class MainScreen
         world.TextRoom.sentenceCardHolders.Add(enemyPowers);
         world.TextRoom.ceilings.Add(area.FindChild("PlayerBars")!.Rect);
         world.TextRoom.ceilings.Add(area.FindChild("EnemyBars")!.Rect);
+        world.TextRoom.ceilings.Add(playerPowers.Rect);
+        world.TextRoom.ceilings.Add(enemyPowers.Rect);
 
         var tabs = TabPanelBuilder.Build([
             TabPanelBuilder.Training(),
