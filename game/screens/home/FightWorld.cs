@@ -28,7 +28,10 @@ public static class FightWorld
 
     /// <summary>The camera shake's largest move, in world units (about 8 px in a 1600x900 window), and its roll per unit.</summary>
     public const float ShakeMagnitude = 0.06f;
-    public const float ShakeRoll = 10;
+
+    // A shake moves the world without turning it: at this size a turn of a fraction of a degree does not show, and
+    // a turned frame copies the whole city smoothed, which costs a shaken frame a third more at 2560x1440.
+    public const float ShakeRoll = 0;
     public static readonly Color StreetColor = Color.FromHex("#25272C");
 
     /// <summary>The fight in landscape: the figures and, over them, the room where their bars hang.</summary>
