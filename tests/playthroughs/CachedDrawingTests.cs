@@ -125,7 +125,9 @@ public sealed class CachedDrawingTests : TempDataFolder
             .Distinct()
             .ToList();
         Assert.True(city.Count >= 3);
-        Assert.True(camera.ReachOffset > 0 && camera.ReachTurn > 0, "the camera does not say how far a shake moves it");
+        // The fight's shake moves the camera without turning it.
+        Assert.True(camera.ReachOffset > 0, "the camera does not say how far a shake moves it");
+        Assert.Equal(0, camera.ReachTurn);
         foreach (var (w, h) in new[] { (1600, 900), (2560, 1440) })
         {
             game.Window.SetSize(w, h);
@@ -138,8 +140,9 @@ public sealed class CachedDrawingTests : TempDataFolder
             float turn = camera.ReachTurn * MathF.PI / 180;
             float width = shown.Width * MathF.Cos(turn) + shown.Height * MathF.Sin(turn) + 2 * offset;
             float height = shown.Height * MathF.Cos(turn) + shown.Width * MathF.Sin(turn) + 2 * offset;
-            // A pixel of rounding on each side.
-            long room = (long)((width + 4) * (height + 4) * 4);
+            // On each side the reach rounded up, a pixel for the smoothing of a moved copy and one for the
+            // viewport's own rounding.
+            long room = (long)((width + 6) * (height + 6) * 4);
             long kept = world.BackdropBytes + city.Sum(p => p.RasterBytes);
             Assert.True(
                 kept > 0 && kept <= room,

@@ -21,15 +21,15 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
     }
 
     // Ten seconds of fight: one periodic save falls in them, as it does every ten seconds of play, and its worker is
-    // counted with the game thread. With the figures lunging, flinching and falling and the camera shaking, this
-    // stretch makes about 1.97 KB a frame on the game thread and 2.2 KB on every thread (1.05 and 1.4 KB with the
-    // figures still); 3.7 KB on every thread while each raster made for a moving figure's part drew on a surface
-    // of its own, whose table of children it left behind; 2.33 and 2.63 KB while unchanged saved leaves were
-    // written again every frame, number texts were built from strings and a background save copied its text four
-    // times over.
+    // counted with the game thread. With the figures lunging, flinching, falling and breathing and the camera
+    // shaking, this stretch makes 1.7 to 2.8 KB a frame on the game thread and 1.8 to 3.0 KB on every thread, from
+    // run to run as the blows and the knock-outs fall (1.05 and 1.4 KB with the figures still); 3.7 to 4.6 KB on
+    // every thread while each raster made for a moving figure's part drew on a surface of its own, whose table of
+    // children it left behind; 2.33 and 2.63 KB with the figures still while unchanged saved leaves were written
+    // again every frame, number texts were built from strings and a background save copied its text four times over.
     private const int Frames = 600;
-    private const int BytesAFrame = 2150;
-    private const int AllBytesAFrame = 2300;
+    private const int BytesAFrame = 3300;
+    private const int AllBytesAFrame = 3500;
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
