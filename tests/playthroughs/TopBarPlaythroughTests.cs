@@ -263,6 +263,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 ReachAnotherLevel(game, ref exponent);
             ScreenSteps.Do(runner, "resize " + size);
             game.Run(0.5);
+            // A goal of the running fight may pop the card again meanwhile: its overshoot is a pop's moment.
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
             game.Snapshot().Dispose();
             Assert.True(display.active, $"{size}: the toast went before the picture");
             var card = Pixels(toast);

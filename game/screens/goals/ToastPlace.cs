@@ -361,6 +361,12 @@ public sealed class ToastPlace : Component
     {
         if (Placed.Width <= 0)
             return false;
+        // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
+        // first: a page in motion holds the card still only over the page's own rows.
+        var inner = Placed.Inset(1, 1, 1, 1);
+        foreach (var b in hardBlocks)
+            if (b.Overlaps(inner))
+                return false;
         // The page is walked only while the card lies over it.
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is { ActiveInHierarchy: true } && Bounds(viewport, fight, area).Overlaps(Placed))
@@ -376,11 +382,6 @@ public sealed class ToastPlace : Component
         }
         else
             pageBlocks.Clear();
-        // The blocks carry the gap around them; a hair of it may be shared.
-        var inner = Placed.Inset(1, 1, 1, 1);
-        foreach (var b in hardBlocks)
-            if (b.Overlaps(inner))
-                return false;
         foreach (var b in pageBlocks)
             if (b.Overlaps(inner))
                 return false;
