@@ -8,6 +8,12 @@ namespace Quillmoor.Engine.Scene;
 /// matrix, its alpha); each tile folds the keys of the drawings over it, in order, into one number. A tile whose
 /// number is the last frame's holds the same drawings, drawn the same way, so its pixels are the same: only the
 /// others are drawn again. A drawing that cannot tell its look gives a key of its own every frame.
+/// <para>
+/// A drawing that paints every pixel of a rectangle opaque (a window's card) covers what was drawn under it: the
+/// tiles wholly inside it forget what came before, so a fight that moves under a standing window leaves them as they
+/// are. The frame's recording is cut into layers at such a cover, and a layer is played only over the changed tiles
+/// that no later cover hides, so a window growing in over the fight does not draw the fight under its middle again.
+/// </para>
 /// </summary>
 public sealed class FrameDamage
 {
@@ -28,6 +34,25 @@ public sealed class FrameDamage
     private bool _lastValid;
     private ulong _frame;
     private readonly List<SKRectI> _rects = [];
+    private readonly List<SKRectI> _under = [];
+
+    // This frame's covers, in tiles (the tiles wholly inside each), with the layer each one ended; and which tiles
+    // the last frame drew again.
+    private readonly List<(int X0, int Y0, int X1, int Y1, int Layer)> _covers = [];
+    private bool[] _dirty = [];
+    private int _layers;
+
+    /// <summary>
+    /// Ends the recording of the frame's layer so far and answers the canvas the next layer is recorded on; set by
+    /// the loop while it records a frame in layers, unset otherwise.
+    /// </summary>
+    internal Func<SKCanvas>? NextLayer { get; set; }
+
+    /// <summary>How many layers the last frame was recorded in: one more than its covers that cut the recording.</summary>
+    public int Layers => _layers;
+
+    /// <summary>How many changed tiles the last frame left out of its layers under a cover, over all its layers.</summary>
+    public int HiddenTiles { get; private set; }
 
     /// <summary>How many tiles the last frame drew again, and how many the screen has.</summary>
     public int DirtyTiles { get; private set; }
@@ -54,6 +79,8 @@ public sealed class FrameDamage
     {
         _frame++;
         WorldMoved = false;
+        _covers.Clear();
+        _layers = 1;
         if (width != _width || height != _height)
         {
             _width = width;
@@ -62,6 +89,7 @@ public sealed class FrameDamage
             _rows = (height + Tile - 1) / Tile;
             _now = new ulong[_cols * _rows];
             _last = new ulong[_cols * _rows];
+            _dirty = new bool[_cols * _rows];
             _lastValid = false;
         }
         Array.Fill(_now, Seed);
@@ -74,6 +102,8 @@ public sealed class FrameDamage
     public void DrawnWhole(int width, int height)
     {
         _lastValid = false;
+        _layers = 1;
+        _covers.Clear();
         _rects.Clear();
         _rects.Add(new SKRectI(0, 0, width, height));
         DirtyTiles = TileCount;
@@ -104,6 +134,38 @@ public sealed class FrameDamage
         }
     }
 
+    /// <summary>
+    /// A drawing with the key of its look paints every pixel of the device rectangle opaque, over whatever lay there:
+    /// the tiles wholly inside it forget the drawings before it. While the frame is recorded in layers, the layer so
+    /// far ends here and the canvas to go on drawing on is answered; null means the drawing goes on where it was.
+    /// The caller tells it only where nothing clips the drawing and the canvas holds no saved state.
+    /// </summary>
+    public SKCanvas? Cover(SKRectI device, long key)
+    {
+        int x0 = Math.Max(0, (device.Left + Tile - 1) / Tile);
+        int y0 = Math.Max(0, (device.Top + Tile - 1) / Tile);
+        // A tile on the screen's last column or row ends at the screen's edge.
+        int x1 = device.Right >= _width ? _cols - 1 : device.Right / Tile - 1;
+        int y1 = device.Bottom >= _height ? _rows - 1 : device.Bottom / Tile - 1;
+        x1 = Math.Min(x1, _cols - 1);
+        y1 = Math.Min(y1, _rows - 1);
+        if (device.Left < 0 || device.Top < 0 || x1 < x0 || y1 < y0)
+            return null;
+        ulong k = Mix(Mix(Seed, (ulong)key), Bits(device.Left, device.Top));
+        k = Mix(k, Bits(device.Right, device.Bottom));
+        for (int y = y0; y <= y1; y++)
+        {
+            int row = y * _cols;
+            for (int x = x0; x <= x1; x++)
+                _now[row + x] = k;
+        }
+        if (NextLayer is not { } next)
+            return null;
+        _covers.Add((x0, y0, x1, y1, _layers - 1));
+        _layers++;
+        return next();
+    }
+
     /// <summary>Folds several numbers into a key.</summary>
     public static long Key(long a, long b) => (long)Mix((ulong)a, (ulong)b);
 
@@ -126,57 +188,96 @@ public sealed class FrameDamage
     {
         _rects.Clear();
         DirtyTiles = 0;
-        if (!_lastValid)
-        {
-            _rects.Add(new SKRectI(0, 0, _width, _height));
-            DirtyTiles = TileCount;
-        }
-        else
-        {
-            for (int y = 0; y < _rows; y++)
-            {
-                int x = 0;
-                while (x < _cols)
-                {
-                    if (_now[y * _cols + x] == _last[y * _cols + x])
-                    {
-                        x++;
-                        continue;
-                    }
-                    int start = x;
-                    while (x < _cols && _now[y * _cols + x] != _last[y * _cols + x])
-                        x++;
-                    DirtyTiles += x - start;
-                    var run = new SKRectI(
-                        start * Tile,
-                        y * Tile,
-                        Math.Min(x * Tile, _width),
-                        Math.Min((y + 1) * Tile, _height)
-                    );
-                    Stack(run);
-                }
-            }
-        }
+        HiddenTiles = 0;
+        for (int i = 0; i < _now.Length; i++)
+            _dirty[i] = !_lastValid || _now[i] != _last[i];
+        Runs(_rects, -1);
+        for (int layer = 0; layer < _layers - 1; layer++)
+            HiddenTiles += DirtyTiles - CountUnder(layer);
         (_now, _last) = (_last, _now);
         _lastValid = true;
         return _rects;
     }
 
-    // A run directly under one of the same width lengthens it.
-    private void Stack(SKRectI run)
+    /// <summary>
+    /// After <see cref="Finish"/>: the rectangles of changed pixels the given layer of the frame's recording is played
+    /// over, those that no cover after it hides. The last layer's are all the changed ones. Valid until the next call.
+    /// </summary>
+    public IReadOnlyList<SKRectI> PartsOf(int layer)
     {
-        for (int i = _rects.Count - 1; i >= 0; i--)
+        if (layer >= _layers - 1)
+            return _rects;
+        Runs(_under, layer);
+        return _under;
+    }
+
+    // Whether a cover that ended a layer after the given one holds the tile.
+    private bool Hidden(int x, int y, int layer)
+    {
+        if (layer < 0)
+            return false;
+        foreach (var c in _covers)
+            if (c.Layer >= layer && x >= c.X0 && x <= c.X1 && y >= c.Y0 && y <= c.Y1)
+                return true;
+        return false;
+    }
+
+    private int CountUnder(int layer)
+    {
+        int count = 0;
+        for (int y = 0; y < _rows; y++)
+        for (int x = 0; x < _cols; x++)
+            if (_dirty[y * _cols + x] && !Hidden(x, y, layer))
+                count++;
+        return count;
+    }
+
+    // The changed tiles a layer is played over (every changed tile for -1), joined into runs along their row and runs
+    // of the same width stacked.
+    private void Runs(List<SKRectI> rects, int layer)
+    {
+        rects.Clear();
+        for (int y = 0; y < _rows; y++)
         {
-            var r = _rects[i];
+            int x = 0;
+            while (x < _cols)
+            {
+                if (!_dirty[y * _cols + x] || Hidden(x, y, layer))
+                {
+                    x++;
+                    continue;
+                }
+                int start = x;
+                while (x < _cols && _dirty[y * _cols + x] && !Hidden(x, y, layer))
+                    x++;
+                if (layer < 0)
+                    DirtyTiles += x - start;
+                var run = new SKRectI(
+                    start * Tile,
+                    y * Tile,
+                    Math.Min(x * Tile, _width),
+                    Math.Min((y + 1) * Tile, _height)
+                );
+                Stack(rects, run);
+            }
+        }
+    }
+
+    // A run directly under one of the same width lengthens it.
+    private static void Stack(List<SKRectI> rects, SKRectI run)
+    {
+        for (int i = rects.Count - 1; i >= 0; i--)
+        {
+            var r = rects[i];
             if (r.Bottom < run.Top)
                 break;
             if (r.Bottom == run.Top && r.Left == run.Left && r.Right == run.Right)
             {
-                _rects[i] = new SKRectI(r.Left, r.Top, r.Right, run.Bottom);
+                rects[i] = new SKRectI(r.Left, r.Top, r.Right, run.Bottom);
                 return;
             }
         }
-        _rects.Add(run);
+        rects.Add(run);
     }
 
     private static ulong Bits(float a, float b) =>

@@ -159,14 +159,70 @@ public sealed class FrameLoop
             return;
         }
         _damage.Begin(target.Width, target.Height);
-        var recording = _recorder.BeginRecording(new SkiaSharp.SKRect(0, 0, target.Width, target.Height), true);
-        DrawSystems(target with { Canvas = recording, Damage = _damage });
-        using var picture = _recorder.EndRecording();
-        var rects = _damage.Finish();
-        Recorded?.Invoke(picture);
-        // The changed parts are shared out between a few threads, as a growing window's bands are.
-        _bands.DrawPictureIn(canvas, picture, rects, FrameDamage.Tile, _damage.WorldMoved);
+        _bounds = new SkiaSharp.SKRect(0, 0, target.Width, target.Height);
+        var recording = _recorder.BeginRecording(_bounds, true);
+        _damage.NextLayer = _nextLayer ??= NextLayer;
+        try
+        {
+            DrawSystems(target with { Canvas = recording, Damage = _damage });
+        }
+        finally
+        {
+            _damage.NextLayer = null;
+        }
+        _layers.Add(_recorder.EndRecording());
+        try
+        {
+            var rects = _damage.Finish();
+            if (Recorded is { } recorded)
+            {
+                if (_layers.Count == 1)
+                    recorded(_layers[0]);
+                else
+                {
+                    using var whole = Whole(_layers, _bounds);
+                    recorded(whole);
+                }
+            }
+            // The changed parts are shared out between a few threads, as a growing window's bands are. A layer
+            // under a window's card is played only where the card does not cover it.
+            for (int i = 0; i < _layers.Count; i++)
+                _bands.DrawPictureIn(
+                    canvas,
+                    _layers[i],
+                    i == _layers.Count - 1 ? rects : _damage.PartsOf(i),
+                    FrameDamage.Tile,
+                    _damage.WorldMoved && i == 0
+                );
+        }
+        finally
+        {
+            foreach (var layer in _layers)
+                layer.Dispose();
+            _layers.Clear();
+        }
     }
+
+    // The frame's recording so far ends as a layer of its own; the rest is recorded on a fresh canvas.
+    private SkiaSharp.SKCanvas NextLayer()
+    {
+        _layers.Add(_recorder.EndRecording());
+        return _recorder.BeginRecording(_bounds, true);
+    }
+
+    // The frame's layers as one recording, for the checks that compare it with what was drawn.
+    private static SkiaSharp.SKPicture Whole(List<SkiaSharp.SKPicture> layers, SkiaSharp.SKRect bounds)
+    {
+        using var recorder = new SkiaSharp.SKPictureRecorder();
+        var canvas = recorder.BeginRecording(bounds);
+        foreach (var layer in layers)
+            canvas.DrawPicture(layer);
+        return recorder.EndRecording();
+    }
+
+    private readonly List<SkiaSharp.SKPicture> _layers = [];
+    private SkiaSharp.SKRect _bounds;
+    private Func<SkiaSharp.SKCanvas>? _nextLayer;
 
     private void DrawSystems(DrawTarget target)
     {

@@ -11,14 +11,18 @@
 # The shown stretch's processor is also given by thread, from each thread's own times in /proc.
 # --memory-log FILE keeps the game's own account of its memory (a line every 10 s) at FILE, which is otherwise
 # thrown away with the run's folder.
+# --frames FILE keeps the game's frame times (a line a frame: the interval after the window system took it, the
+# frame's own work, the interval handed over, the wait's spin, then the phases) at FILE.
 # --still plays the save with the figures' animations and the screen shake switched off.
-# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [--still] [game command...]
+# Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [--frames FILE] [--still]
+#   [game command...]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 size=1600x900
 minutes=0
 shown_seconds=20
 memory_log=""
+frames_copy=""
 still=0
 while [ $# -gt 0 ]; do
   case "$1" in
@@ -26,6 +30,7 @@ while [ $# -gt 0 ]; do
     --minutes) minutes=$2; shift 2 ;;
     --shown) shown_seconds=$2; shift 2 ;;
     --memory-log) memory_log=$(realpath -m "$2"); shift 2 ;;
+    --frames) frames_copy=$(realpath -m "$2"); shift 2 ;;
     --still) still=1; shift ;;
     *) break ;;
   esac
@@ -72,6 +77,7 @@ display=":$(head -n 1 "$work/display")"
 game=""
 cover=""
 cleanup() {
+  [ -n "$frames_copy" ] && cp "$work/frames.txt" "$frames_copy" 2>/dev/null || true
   [ -n "$cover" ] && kill "$cover" 2>/dev/null || true
   # The game is let finish its quit step before its folder goes.
   [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; } || true

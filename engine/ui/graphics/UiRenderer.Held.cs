@@ -67,19 +67,9 @@ public sealed partial class UiRenderer
     // pixels are copied as they are (after a held graphic is drawn around it); the rest is blended over the screen.
     private void CopyStill(LayerPicture picture, SKImage image)
     {
-        if (!picture.OpaqueKnown && SplitStillCopies)
-        {
-            picture.OpaqueKnown = true;
-            var opaque = image.PeekPixels(_peek) ? OpaqueRect(_peek) : SKRectI.Empty;
-            _peek.Reset();
-            if ((long)opaque.Width * opaque.Height >= MinOpaquePixels)
-                picture.OpaqueView = OpaqueView(image, opaque);
-            picture.Opaque = picture.OpaqueView != null ? opaque : SKRectI.Empty;
-        }
-        _target.Damage?.Add(
-            SKRect.Create(picture.At.Left, picture.At.Top, picture.At.Width, picture.At.Height),
-            FrameDamage.Key(RuntimeHelpers.GetHashCode(image), picture.At.Left, picture.At.Top)
-        );
+        FindOpaque(picture, image);
+        long key = FrameDamage.Key(RuntimeHelpers.GetHashCode(image), picture.At.Left, picture.At.Top);
+        _target.Damage?.Add(SKRect.Create(picture.At.Left, picture.At.Top, picture.At.Width, picture.At.Height), key);
         _canvas.SetMatrix(SKMatrix.Identity);
         if (picture.OpaqueView is not { } view || !SplitStillCopies)
         {
@@ -95,8 +85,66 @@ public sealed partial class UiRenderer
         _canvas.ClipRect(onScreen, SKClipOperation.Difference);
         _canvas.DrawImage(image, picture.At.Left, picture.At.Top, SKSamplingOptions.Default, _copy);
         _canvas.Restore();
+        Cover(onScreen, key);
         // Known to be opaque, the view is copied row by row instead of blended.
         _canvas.DrawImage(view, onScreen.Left, onScreen.Top, SKSamplingOptions.Default, _copy);
+    }
+
+    // Looks once for the picture's opaque middle, and makes the view that copies it as it is.
+    private void FindOpaque(LayerPicture picture, SKImage image)
+    {
+        if (picture.OpaqueKnown || !SplitStillCopies)
+            return;
+        picture.OpaqueKnown = true;
+        var opaque = image.PeekPixels(_peek) ? OpaqueRect(_peek) : SKRectI.Empty;
+        _peek.Reset();
+        if ((long)opaque.Width * opaque.Height >= MinOpaquePixels)
+            picture.OpaqueView = OpaqueView(image, opaque);
+        picture.Opaque = picture.OpaqueView != null ? opaque : SKRectI.Empty;
+    }
+
+    /// <summary>
+    /// Whether a window's opaque card covers what lies under it on the screen: the tiles wholly under it are not
+    /// drawn again for what changed beneath, and what lies beneath is left out where the card covers it. Off, every
+    /// changed tile is drawn through every drawing over it. The screen is the same either way.
+    /// </summary>
+    public static bool CoverUnder { get; set; } = true;
+
+    // The device pixels about to be painted opaque, whatever lay there, told to the frame's damage; from here on the
+    // frame may be recorded on another canvas. Only at the top of the canvas's state, where no clip cuts the card.
+    private void Cover(SKRectI device, long key)
+    {
+        if (!CoverUnder || _taking || _target.Damage is not { } damage || _canvas.SaveCount != 1)
+            return;
+        if (damage.Cover(device, key) is { } next)
+            _canvas = next;
+    }
+
+    // Where a scaled picture's opaque middle lands, drawn through the matrix with smoothing: the mapped rectangle
+    // less a margin for the pixels whose filtering reaches past its edge, empty when the matrix turns or skews.
+    private static SKRectI ScaledCover(LayerPicture picture, in SKMatrix matrix)
+    {
+        if (
+            picture.Opaque.IsEmpty
+            || matrix.SkewX != 0
+            || matrix.SkewY != 0
+            || matrix.ScaleX <= 0
+            || matrix.ScaleY <= 0
+        )
+            return SKRectI.Empty;
+        if (matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.Persp2 != 1)
+            return SKRectI.Empty;
+        var opaque = picture.Opaque;
+        opaque.Offset(picture.At.Left, picture.At.Top);
+        var r = matrix.MapRect(SKRect.Create(opaque.Left, opaque.Top, opaque.Width, opaque.Height));
+        float margin = 1 + Math.Max(matrix.ScaleX, matrix.ScaleY);
+        var cover = new SKRectI(
+            (int)MathF.Ceiling(r.Left + margin),
+            (int)MathF.Ceiling(r.Top + margin),
+            (int)MathF.Floor(r.Right - margin),
+            (int)MathF.Floor(r.Bottom - margin)
+        );
+        return cover.Width > 0 && cover.Height > 0 ? cover : SKRectI.Empty;
     }
 
     /// <summary>Below this many pixels an opaque part is not copied on its own: the split costs more than it saves.</summary>

@@ -267,17 +267,24 @@ public sealed partial class UiRenderer
             if (!full.TryInvert(out var fromFull))
                 return true;
             var now = ToSkia(flip * world);
+            var scaling = SKMatrix.Concat(now, fromFull);
             FlushHeld(SKRectI.Empty);
             _target.Damage?.Add(
-                SKMatrix
-                    .Concat(now, fromFull)
-                    .MapRect(SKRect.Create(picture.At.Left, picture.At.Top, picture.At.Width, picture.At.Height)),
+                scaling.MapRect(SKRect.Create(picture.At.Left, picture.At.Top, picture.At.Width, picture.At.Height)),
                 _target.Damage.Unique
             );
+            // The card's middle covers what lies under it in this frame as much as at full size.
+            if (CoverUnder && _target.Damage is { } damage)
+            {
+                FindOpaque(picture, picture.Image);
+                var cover = ScaledCover(picture, scaling);
+                if (!cover.IsEmpty)
+                    Cover(cover, damage.Unique);
+            }
             // Scaled, every pixel of the picture is filtered: split over a few threads, as one drawing would be.
             _bands.DrawImage(
                 _canvas,
-                SKMatrix.Concat(now, fromFull),
+                scaling,
                 picture.Image,
                 new SKPoint(picture.At.Left, picture.At.Top),
                 new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)
