@@ -83,6 +83,36 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         }
     }
 
+    // The other windows' lists are built while they are closed; the mods window's first row is made ahead too, so
+    // its first opening binds a row instead of making one in the frame it opens.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_first_opening_fills_in_a_row_made_ahead()
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            Click(Button("YesButton"));
+            game.Run(Base.Ui.Settings.SettingsScreens.PrebuildDelay + 3);
+            var list = Screen.listContent!;
+            var before = list.Children.ToList();
+            Assert.Contains(before, o => o.GetComponent<ModRowView>() != null && !o.ActiveSelf);
+            OpenMods();
+            var row = Assert.Single(Screen.ShownRows());
+            Assert.Equal("folder:example", row.Key);
+            Assert.Contains(row.Object, before);
+            Assert.Equal(before.Count, list.Children.Count);
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_example_goes_on_moves_by_drag_and_the_modded_game_starts_and_leaves_the_main_save_alone()

@@ -65,10 +65,16 @@ public sealed class ModsScreen : Component, IPrebuildable
     /// English texts a mod is checked against) is read on a worker, the window's code compiled there and its
     /// opening rehearsed on the example mod in a throwaway folder, so the first opening costs about what later
     /// ones do. In a game without mods, the player's list is then read and checked there too, for the first
-    /// opening to take if the folder has not changed by then.
+    /// opening to take if the folder has not changed by then. In a later step the list's first row is made, hidden,
+    /// for the first opening to fill in: a row is a few dozen objects, which the other windows' lists make ahead too.
     /// </summary>
     public bool PrebuildStep()
     {
+        if (aheadContext != null && model == null)
+        {
+            MakeRowAhead();
+            return true;
+        }
         if (model != null || aheadContext != null || Main.instance == null)
             return true;
         CodeWarmUp.Start(
@@ -91,7 +97,19 @@ public sealed class ModsScreen : Component, IPrebuildable
             Rehearse(ctx, resources);
             return (ctx, withoutMods ? CheckAhead(ctx, dataDir, resources) : null);
         });
-        return true;
+        // The row is made in the queue's next turn, so this step's frame does not make it as well.
+        return false;
+    }
+
+    // A hidden row at the end of the list, which the first opening binds instead of making one in its frame.
+    private void MakeRowAhead()
+    {
+        if (listContent == null || rowTemplate == null || rowViews.Count > 0)
+            return;
+        var made = rowTemplate();
+        made.SetActive(false);
+        listContent.Children.Add(made);
+        rowViews.Add(made.GetComponent<ModRowView>()!);
     }
 
     // A rehearsal that fails costs only its purpose: the first opening compiles the check's code itself.
