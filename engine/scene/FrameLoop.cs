@@ -192,7 +192,8 @@ public sealed class FrameLoop
                     _layers[i],
                     i == _layers.Count - 1 ? rects : _damage.PartsOf(i),
                     FrameDamage.Tile,
-                    _damage.WorldMoved && i == 0
+                    _damage.WorldMoved && i == 0,
+                    learn: i == 0
                 );
         }
         finally

@@ -205,14 +205,17 @@ internal sealed class BandedDraw : IDisposable
     /// another). Together they are shared out between the threads, each taking the largest rectangle left when it is
     /// done with one, so a frame's changed parts are drawn on a few cores even when no one part is large. A rectangle
     /// is cut only along the lines of the grid given, so the pixels by its edges are drawn as they would be had
-    /// only the cells on one side changed.
+    /// only the cells on one side changed. Unless told not to learn, what the drawing took a pixel is learnt for
+    /// the next: a layer of a window's card copied over the frame's first layer costs a fraction of it a pixel, and
+    /// would teach the frame's drawing to share out too little.
     /// </summary>
     public void DrawPictureIn(
         SKCanvas canvas,
         SKPicture picture,
         IReadOnlyList<SKRectI> rects,
         int grid,
-        bool worldMoved = false
+        bool worldMoved = false,
+        bool learn = true
     )
     {
         long area = 0;
@@ -238,7 +241,8 @@ internal sealed class BandedDraw : IDisposable
                 canvas.Restore();
             }
             Alone++;
-            Learn(area, (Clock?.RealtimeSeconds ?? 0) - started, worldMoved);
+            if (learn)
+                Learn(area, (Clock?.RealtimeSeconds ?? 0) - started, worldMoved);
             return;
         }
         _picture = picture;
@@ -255,7 +259,8 @@ internal sealed class BandedDraw : IDisposable
             double spent = 0;
             for (int i = 0; i < count; i++)
                 spent += _work[i].Seconds;
-            Learn(area, spent, worldMoved);
+            if (learn)
+                Learn(area, spent, worldMoved);
         }
         finally
         {
