@@ -6,7 +6,7 @@ using Quillmoor.Game.Screens.Comic;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// While a story page plays in a landscape window, its pulsing "Tap to continue" stands where it hides none of the
+/// While a story page plays, its pulsing "Tap to continue" stands where it hides none of the
 /// page's panels, and still in the story window, in both reading directions. Set QUILLMOOR_PICTURES to a folder to keep the pictures.
 /// </summary>
 public sealed class StoryTapCueTests() : TempDataFolder("story-cue")
@@ -15,6 +15,11 @@ public sealed class StoryTapCueTests() : TempDataFolder("story-cue")
     [InlineData(1600, 900, "EN")]
     [InlineData(1024, 576, "EN")]
     [InlineData(1600, 900, "AR")]
+    [InlineData(1600, 900, "DE")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(540, 1080, "DE")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tap_cue_covers_none_of_the_playing_pages_panels(int width, int height, string language)
     {

@@ -24,6 +24,9 @@ public sealed partial class HintPopup
     public const float CueTextShare = 0.6f;
     public const float CueBackAlpha = 0.8f;
 
+    /// <summary>How small the cue's words may grow to stand in the header, against their size over the page.</summary>
+    public const float LeastCueShare = 0.6f;
+
     public RoundedRect? waitFill;
 
     /// <summary>The row of the page's number and date, whose middle holds the cue clear of the page's panels.</summary>
@@ -153,7 +156,8 @@ public sealed partial class HintPopup
         if (tapCue.Object.ActiveSelf != cue)
             tapCue.Object.SetActive(cue);
         var h = box.Rect.Height;
-        var row = header?.FindChild("Title")?.Rect.Rect.Width ?? 0;
+        // While the window grows in, its header moves with it: the cue is placed again until it stands.
+        var row = header?.FindChild("Title")?.Rect.WorldRect.Width ?? 0;
         if (!cue || h <= 0 || (MathF.Abs(h - tapCueFor) < 0.01f && MathF.Abs(row - tapCueRow) < 0.01f))
             return;
         tapCueFor = h;
@@ -172,15 +176,21 @@ public sealed partial class HintPopup
         var gap = HeaderGap();
         var from = gap is { } g ? box.Object.Transform.InverseTransformPoint(new Vector2(g.Left, g.Bottom)) : default;
         var to = gap is { } e ? box.Object.Transform.InverseTransformPoint(new Vector2(e.Right, e.Top)) : default;
-        if (gap != null && to.X - from.X >= width + height && to.Y - from.Y > 0)
+        if (gap != null && to.Y - from.Y > 0)
         {
-            var inBox = (from + to) / 2;
             float high = MathF.Min(height, to.Y - from.Y);
-            if (tapCueText != null && high < height)
-                tapCueText.FontSize = tapCueText.FontSizeMax = CueTextShare * high;
-            tapCue.SizeDelta = new Vector2(width, high);
-            tapCue.AnchoredPosition = new Vector2(inBox.X, inBox.Y + h / 2 - high / 2);
-            return;
+            float words = width - 1.2f * height;
+            // The words take a lower row's height, and shrink a little more for a narrow gap, never by much.
+            float k = MathF.Min(high / height, (to.X - from.X - 1.2f * high) / MathF.Max(1, words));
+            if (k >= LeastCueShare)
+            {
+                if (tapCueText != null)
+                    tapCueText.FontSize = tapCueText.FontSizeMax = size * MathF.Min(1, k);
+                var inBox = (from + to) / 2;
+                tapCue.SizeDelta = new Vector2(words * MathF.Min(1, k) + 1.2f * high, high);
+                tapCue.AnchoredPosition = new Vector2(inBox.X, inBox.Y + h / 2 - high / 2);
+                return;
+            }
         }
         tapCue.SizeDelta = new Vector2(MathF.Min(width, 0.9f * box.Rect.Width), height);
         tapCue.AnchoredPosition = new Vector2(0, CueFootShare * h);
