@@ -88,6 +88,27 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     && b.Overlaps(shown)
                 )
                     kept.Add((button.Object.Name, b));
+            // And off the texts there: a page's own title may only step aside for it, never lie under it.
+            foreach (var label in scene.FindComponents<Label>())
+                if (
+                    label.Object.ActiveInHierarchy
+                    && label.Enabled
+                    && !string.IsNullOrWhiteSpace(label.Text)
+                    && label.Object.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
+                    && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0.02f
+                    && Pixels(label.Object) is var t
+                    && t.Overlaps(shown)
+                )
+                {
+                    float words = label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale;
+                    float x = label.Alignment switch
+                    {
+                        TextAlignment.Left => t.XMin,
+                        TextAlignment.Right => t.XMax - MathF.Min(words, t.Width),
+                        _ => t.Center.X - MathF.Min(words, t.Width) / 2,
+                    };
+                    kept.Add(("\"" + label.Text + "\"", t with { X = x, Width = MathF.Min(words, t.Width) }));
+                }
         }
         var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
         foreach (var figure in room.fighters)
@@ -393,10 +414,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             );
             game.Frame();
             places.Add(Pixels(toast));
+            // Meanwhile what passes under it shows through it.
+            Assert.True(
+                Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f || i == 0,
+                $"turn {i}: the toast stays opaque over the moving page"
+            );
         }
         Assert.True(content.Transform.Position.Y > top + 20, "the page did not scroll");
         Assert.All(places, p => Assert.Equal(laid, p));
         game.Run(1);
+        Assert.Equal(1, Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha);
         var card = Pixels(toast);
         foreach (var (name, place) in Kept(scene))
             Assert.False(card.Overlaps(place), $"the toast {card} covers {name} {place} once the page stands");

@@ -22,7 +22,8 @@ public static partial class Raycaster
     /// <summary>
     /// The object a wheel turned at the pixel goes to: the innermost scroll area that can move and whose visible area
     /// holds the pixel, among those of the window on top there and those drawn over the topmost graphic; when there
-    /// is none, the first scroll handler from the topmost graphic up. Null when nothing takes the turn.
+    /// is none, the first scroll handler from the topmost graphic up. A window shrinking away is looked through, as
+    /// if gone already. Null when nothing takes the turn.
     /// </summary>
     public static SceneObject? WheelTarget(Vector2 pixel)
     {

@@ -100,6 +100,12 @@ public static partial class Raycaster
             if (c is Canvas { OverrideSorting: true } && !pass)
                 return; // drawn, and so hit, in its own pass
             MarkIfGrowing(c, o, sortOrder);
+            // A window shrinking away is going: a wheel turned over it belongs to what it uncovers.
+            if (_wheelAreas != null && c is IGrowingWindow { ShrinkingAway: true })
+            {
+                CountGraphics(o);
+                return;
+            }
             if (c is CanvasGroup group)
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             if (c is IRaycastFilter filter && !filter.IsRaycastLocationValid(point))

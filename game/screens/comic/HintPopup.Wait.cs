@@ -24,10 +24,17 @@ public sealed partial class HintPopup
     public const float CueTextShare = 0.6f;
     public const float CueBackAlpha = 0.8f;
 
+    /// <summary>How small the cue's words may grow to stand in the header, against their size over the page.</summary>
+    public const float LeastCueShare = 0.6f;
+
     public RoundedRect? waitFill;
+
+    /// <summary>The row of the page's number and date, whose middle holds the cue clear of the page's panels.</summary>
+    public SceneObject? header;
     public RectTransform? tapCue;
     public Label? tapCueText;
-    private float tapCueFor = -1;
+    private float tapCueFor = -1,
+        tapCueRow = -1;
 
     /// <summary>The wait's share already behind: the page's beats and then each card count as one part each.</summary>
     public float WaitShare
@@ -149,9 +156,12 @@ public sealed partial class HintPopup
         if (tapCue.Object.ActiveSelf != cue)
             tapCue.Object.SetActive(cue);
         var h = box.Rect.Height;
-        if (!cue || h <= 0 || MathF.Abs(h - tapCueFor) < 0.01f)
+        // While the window grows in, its header moves with it: the cue is placed again until it stands.
+        var row = header?.FindChild("Title")?.Rect.WorldRect.Width ?? 0;
+        if (!cue || h <= 0 || (MathF.Abs(h - tapCueFor) < 0.01f && MathF.Abs(row - tapCueRow) < 0.01f))
             return;
         tapCueFor = h;
+        tapCueRow = row;
         var height = CueHeightShare * h;
         var size = CueTextShare * height;
         if (tapCueText != null)
@@ -161,7 +171,58 @@ public sealed partial class HintPopup
             tapCueText.FontSizeMin = MathF.Min(8, size);
         }
         var width = (tapCueText?.GetPreferredValues(tapCueText.Text).X ?? 0) + 1.2f * height;
+        // Between the page's number and its date the cue covers none of the page's pictures or words; only where
+        // that gap is too narrow does it stand over the page's foot.
+        var gap = HeaderGap();
+        var from = gap is { } g ? box.Object.Transform.InverseTransformPoint(new Vector2(g.Left, g.Bottom)) : default;
+        var to = gap is { } e ? box.Object.Transform.InverseTransformPoint(new Vector2(e.Right, e.Top)) : default;
+        if (gap != null && to.Y - from.Y > 0)
+        {
+            float high = MathF.Min(height, to.Y - from.Y);
+            float words = width - 1.2f * height;
+            // The words take a lower row's height, and shrink a little more for a narrow gap, never by much.
+            float k = MathF.Min(high / height, (to.X - from.X - 1.2f * high) / MathF.Max(1, words));
+            if (k >= LeastCueShare)
+            {
+                if (tapCueText != null)
+                    tapCueText.FontSize = tapCueText.FontSizeMax = size * MathF.Min(1, k);
+                var inBox = (from + to) / 2;
+                tapCue.SizeDelta = new Vector2(words * MathF.Min(1, k) + 1.2f * high, high);
+                tapCue.AnchoredPosition = new Vector2(inBox.X, inBox.Y + h / 2 - high / 2);
+                return;
+            }
+        }
         tapCue.SizeDelta = new Vector2(MathF.Min(width, 0.9f * box.Rect.Width), height);
         tapCue.AnchoredPosition = new Vector2(0, CueFootShare * h);
+    }
+
+    // The free span of the header row between its two texts' words, in world units, a margin in from each.
+    private (float Left, float Right, float Bottom, float Top)? HeaderGap()
+    {
+        if (header?.FindChild("Title")?.GetComponent<Label>() is not { } title)
+            return null;
+        if (header.FindChild("Date")?.GetComponent<Label>() is not { } date)
+            return null;
+        var (a0, a1) = Words(title);
+        var (b0, b1) = Words(date);
+        var t = title.Rect.WorldRect;
+        var d = date.Rect.WorldRect;
+        // Left to right the title comes first; mirrored, the date does.
+        var (left, right) = a0 <= b0 ? (a1, b0) : (b1, a0);
+        // A margin of the row's own spacing on each side.
+        return right - left > 40 ? (left + 20, right - 20, MathF.Min(t.YMin, d.YMin), MathF.Max(t.YMax, d.YMax)) : null;
+    }
+
+    private static (float From, float To) Words(Label label)
+    {
+        var r = label.Rect.WorldRect;
+        float scale = label.Rect.Rect.Width > 0 ? r.Width / label.Rect.Rect.Width : 1;
+        float w = MathF.Min(r.Width, label.GetPreferredValues(label.Text).X * scale);
+        return label.Alignment switch
+        {
+            TextAlignment.Left => (r.XMin, r.XMin + w),
+            TextAlignment.Right => (r.XMax - w, r.XMax),
+            _ => (r.Center.X - w / 2, r.Center.X + w / 2),
+        };
     }
 }

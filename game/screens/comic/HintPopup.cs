@@ -98,7 +98,7 @@ public sealed partial class HintPopup : Component
         revealIds = season.PowersToReveal(step);
         modal = Object.GetComponent<Modal>();
         WhenClosed(modal, DisposePage);
-        Header(kit, stack, step);
+        header = Header(kit, stack, step);
         slot = PageSlot(stack, out var size, out var pageBox);
         slotSize = size;
         box = pageBox;

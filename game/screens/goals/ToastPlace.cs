@@ -19,7 +19,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// and the reward, each on lines of their own. Beside a landscape fight that is the column between the edge and
 /// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
 /// tall thin column, or only in a fighter's lane, the card lies over the open page instead, as near its top as
-/// there is room clear of its buttons, cards, texts and pictures (the page's own title may be covered).
+/// there is room clear of its buttons, cards, texts and pictures. Where only the page's header holds it, the page's
+/// own title steps aside while the card lies there (the chosen tab button names the page), and while the page
+/// scrolls or slides under the card, the card turns see-through so that what passes under it can be read.
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -42,6 +44,14 @@ public sealed class ToastPlace : Component
     private Rect pageArea;
     private readonly List<Rect> pageBlocks = [];
 
+    /// <summary>The page's own titles shown now, each with its place: the card may take their band, and they yield.</summary>
+    private readonly List<(Label Label, Rect Box)> pageTitles = [];
+
+    /// <summary>The titles hidden while the card lies over them, with what hides each.</summary>
+    private readonly Dictionary<Label, CanvasGroup> yielded = [];
+
+    private CanvasGroup? fade;
+
     /// <summary>The page's blocks the frame before, to tell a page in motion.</summary>
     private readonly List<Rect> stillPage = [];
 
@@ -58,7 +68,11 @@ public sealed class ToastPlace : Component
         display ??= GetComponent<AchievementUnlockedDisplay>();
         // Hidden between level-ups: nothing to lay out.
         if (display is { active: false } && Transform.LocalScale.X <= 0)
+        {
+            Yield(default);
+            SeeThrough(false);
             return;
+        }
         var fight = Object.Parent;
         if (fight == null || title == null || body == null || desc == null || reward == null)
             return;
@@ -75,7 +89,11 @@ public sealed class ToastPlace : Component
             && reward.Text == shownReward
             && StillFree(fight, area)
         )
+        {
+            Yield(Placed);
             return;
+        }
+        SeeThrough(false);
         lastArea = area;
         shownRtl = rtl;
         shownTitle = title.Text;
@@ -99,6 +117,12 @@ public sealed class ToastPlace : Component
     // What lying over the open page costs against nearness to the fight's corner: more than the sky near the
     // corner, less than a fighter's lane.
     private const float PageCost = 1000;
+
+    // The header band, where the page's title steps aside, comes after any free place on the page.
+    private const float HeaderCost = 400;
+
+    /// <summary>How much of the card shows while the page moves under it.</summary>
+    public const float PassingAlpha = 0.12f;
 
     /// <summary>
     /// One way to draw the card: its text sizes, its trophy's size, and whether it shows the goal or, where no
@@ -128,6 +152,8 @@ public sealed class ToastPlace : Component
             // The same type with a tighter margin, and as a strip, for a short room such as a page's header.
             new(TitleSize, UI.FontFloor, 36, 6, true, 60),
             new(TitleSize, UI.FontFloor, 36, 6, true, 80, Strip: true),
+            // A header band too low for that still takes the title a size above the goal's, on a closer margin.
+            new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 3, true, 100, Strip: true),
             new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true),
             // Smaller type only where neither the fight nor the page holds the full size.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
@@ -164,14 +190,25 @@ public sealed class ToastPlace : Component
         var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
-        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        var page =
+            pageArea.Width > 0
+                ? ToastRoom.Free(pageArea, [.. pageBlocks, .. pageTitles.Select(t => t.Box), .. hardBlocks], 240, 60)
+                : [];
+        // The page's header band, its title stepping aside: where the page has no free place of its own.
+        var header =
+            pageArea.Width > 0 && pageTitles.Count > 0
+                ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60)
+                : [];
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
-        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000)])
+        foreach (
+            var (tier, cost) in ((List<Rect>, float)[])
+                [(rooms, 0), (page, PageCost), (header, PageCost + HeaderCost), (second, 2000)]
+        )
         {
             Use(option);
             float natural = NaturalWidth();
@@ -187,7 +224,8 @@ public sealed class ToastPlace : Component
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
-                float near = tier == page ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
+                float near =
+                    tier == page || tier == header ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
                 float score = near + cost + option.Cost + height / 2 + (LinesAt(width) > GlanceLines ? 2500 : 0);
@@ -221,6 +259,54 @@ public sealed class ToastPlace : Component
         }
         Placed = best;
         Shape(best, rtl);
+        Yield(best);
+    }
+
+    // A page title under the card goes while the card lies there and comes back once it leaves or hides.
+    private void Yield(Rect card)
+    {
+        var inner = card.Inset(1, 1, 1, 1);
+        foreach (var (label, box) in pageTitles)
+            if (card.Width > 0 && box.Overlaps(inner) && !yielded.ContainsKey(label))
+            {
+                var group = label.Object.GetComponent<CanvasGroup>() ?? label.Object.AddComponent(new CanvasGroup());
+                group.Alpha = 0;
+                yielded[label] = group;
+            }
+        if (yielded.Count == 0)
+            return;
+        List<Label>? back = null;
+        foreach (var (label, group) in yielded)
+        {
+            bool under = false;
+            if (card.Width > 0 && label.Object.ActiveInHierarchy)
+                foreach (var (shown, box) in pageTitles)
+                    under |= shown == label && box.Overlaps(inner);
+            if (!under)
+            {
+                group.Alpha = 1;
+                (back ??= []).Add(label);
+            }
+        }
+        if (back != null)
+            foreach (var label in back)
+                yielded.Remove(label);
+    }
+
+    // While rows pass under the card it shows them through itself and lets the pointer reach them.
+    private void SeeThrough(bool on)
+    {
+        if (fade == null && !on)
+            return;
+        fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
+        fade.Alpha = on ? PassingAlpha : 1;
+        fade.BlocksRaycasts = !on;
+    }
+
+    protected override void OnDisable()
+    {
+        Yield(default);
+        SeeThrough(false);
     }
 
     private void Use(Look option)
@@ -377,11 +463,16 @@ public sealed class ToastPlace : Component
             bool moving = !pageBlocks.SequenceEqual(stillPage);
             stillPage.Clear();
             stillPage.AddRange(pageBlocks);
+            SeeThrough(moving);
             if (moving)
                 return true;
         }
         else
+        {
             pageBlocks.Clear();
+            pageTitles.Clear();
+            SeeThrough(false);
+        }
         foreach (var b in pageBlocks)
             if (b.Overlaps(inner))
                 return false;
@@ -437,6 +528,7 @@ public sealed class ToastPlace : Component
     {
         pageArea = default;
         pageBlocks.Clear();
+        pageTitles.Clear();
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
@@ -462,8 +554,13 @@ public sealed class ToastPlace : Component
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
             bool pageTitle = o.Name == "Title" && box.YMax > shown.YMax - Gap * 4;
-            if (!pageTitle && !string.IsNullOrWhiteSpace(label.Text))
-                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
+            if (string.IsNullOrWhiteSpace(label.Text))
+                return;
+            var words = Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap);
+            if (pageTitle)
+                pageTitles.Add((label, words));
+            else
+                pageBlocks.Add(words);
             return;
         }
         // A scroll view's area that only catches drags draws nothing.
