@@ -95,6 +95,26 @@ public sealed class PartRasters : IDisposable
     /// </summary>
     internal bool TryDraw(SKCanvas canvas, SKRect local, object look, SKColor tint, float alpha, Action<SKCanvas> draw)
     {
+        bool raster = TryDrawKept(canvas, local, look, tint, alpha, draw);
+        // A part that comes to rest goes from its own drawing to a kept raster of it, whose edges round a little
+        // otherwise, with no move and no new raster: the screen's changed parts must hear of that too.
+        if (raster != _lastFromRaster)
+            Changes++;
+        _lastFromRaster = raster;
+        return raster;
+    }
+
+    private bool _lastFromRaster;
+
+    private bool TryDrawKept(
+        SKCanvas canvas,
+        SKRect local,
+        object look,
+        SKColor tint,
+        float alpha,
+        Action<SKCanvas> draw
+    )
+    {
         if (!Keep)
         {
             _hasLast = false;

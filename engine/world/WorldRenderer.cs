@@ -210,19 +210,6 @@ public sealed class WorldRenderer : IEngineSystem
             var bounds = m.MapRect(DrawContext.ToSkia(item.LocalBounds));
             if (!bounds.IntersectsWith(viewport))
                 continue;
-            if (damage != null)
-            {
-                var touched = bounds;
-                touched.Intersect(viewport);
-                damage.Add(
-                    touched,
-                    FrameDamage.Key(
-                        RuntimeHelpers.GetHashCode(item),
-                        item.LookStamp ?? damage.Unique,
-                        FrameDamage.Key(m)
-                    )
-                );
-            }
             canvas.SetMatrix(m);
             float sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
             float sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
@@ -238,6 +225,20 @@ public sealed class WorldRenderer : IEngineSystem
                     Log.Exception(e, $"[WorldRenderer] {item.Object.Path}: ");
             }
             Drawn++;
+            // Counted once drawn: drawing may change the look, as when a part at rest first draws from a raster.
+            if (damage != null)
+            {
+                var touched = bounds;
+                touched.Intersect(viewport);
+                damage.Add(
+                    touched,
+                    FrameDamage.Key(
+                        RuntimeHelpers.GetHashCode(item),
+                        item.LookStamp ?? damage.Unique,
+                        FrameDamage.Key(m)
+                    )
+                );
+            }
         }
     }
 

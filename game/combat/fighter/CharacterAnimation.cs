@@ -76,6 +76,23 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         return target with { X = target.X > own.X ? target.X - 1 : target.X + 1 };
     }
 
+    /// <summary>Where this figure's lunge under way stops, while it moves there; none at rest or on the way back.</summary>
+    public Vector3? lungeEnd;
+
+    /// <summary>
+    /// Where an opponent stands for a lunge at him: where he is, or, while he lunges himself, where his lunge
+    /// stops. Two fighters who swing in the same moment would otherwise each aim at the other's place and pass
+    /// through each other to the wrong sides; this way the second one meets the first a unit short of him.
+    /// </summary>
+    public static Vector3 StandingOf(Transform opponent)
+    {
+        var now = WorldPosition(opponent);
+        if (opponent.Object.GetComponent<CharacterAnimation>() is not { lungeEnd: { } end } figure)
+            return now;
+        // The end is kept as a local position, as the lunge applies it; the two agree for a figure under the world.
+        return now + (end - figure.Transform.LocalPosition);
+    }
+
     public void Hit(Transform enemy, Action onHit, Action onFinish, float time = 1.0f)
     {
         if (!SettingOn(AnimSetting))
@@ -93,11 +110,14 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         animator?.ResetTrigger(FigureClips.GetHit);
         animator?.SetTrigger(FigureClips.Hit);
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
+        var target = LungeTarget(StandingOf(enemy));
+        lungeEnd = target;
         Tweens
-            .MoveLocal(Transform, LungeTarget(WorldPosition(enemy)), BlowShare * time)
+            .MoveLocal(Transform, target, BlowShare * time)
             .SetEase(Ease.InBack)
             .OnComplete(() =>
             {
+                lungeEnd = null;
                 onHit();
                 Tweens.MoveLocal(Transform, startPos, (1 - BlowShare) * time).OnComplete(onFinish);
             });
@@ -109,16 +129,22 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         if (!SettingOn(AnimSetting))
             return;
         Tweens.Stop(Transform);
+        lungeEnd = null;
         Transform.LocalPosition = startPos;
         // A blow outranks a flinch asked for in the same frame, which would cut the swing after one frame.
         animator?.ResetTrigger(FigureClips.GetHit);
         animator?.Play(FigureClips.Hit, 0);
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
-        var target = LungeTarget(enemy == null ? startPos : WorldPosition(enemy));
+        var target = LungeTarget(enemy == null ? startPos : StandingOf(enemy));
+        lungeEnd = target;
         Tweens
             .MoveLocal(Transform, target, 0.3f * time)
             .SetEase(Ease.InBack)
-            .OnComplete(() => Tweens.MoveLocal(Transform, startPos, 0.7f * time));
+            .OnComplete(() =>
+            {
+                lungeEnd = null;
+                Tweens.MoveLocal(Transform, startPos, 0.7f * time);
+            });
     }
 
     /// <summary>When the figure last fell, in game time: the texts around it keep off its fall for a while.</summary>

@@ -91,7 +91,9 @@ public static class FigureClips
     {
         var clip = new AnimationClip(Hit, 1f);
         var body = Rest("body");
-        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 3, BlowTime, -5, 0.45f, -3, 1, 0);
+        // The body stays upright as the blow lands and the arm does the reaching: a lunge stops a unit short of the
+        // foe, where a head leant forward would go behind his.
+        Curve(clip, "body", BoneProperty.Rotation, 0, 0, 0.1f, 3, BlowTime, 1, 0.45f, 0, 1, 0);
         Curve(
             clip,
             "body",
@@ -101,7 +103,7 @@ public static class FigureClips
             0.1f,
             body.X - 0.03f,
             BlowTime,
-            body.X + 0.06f,
+            body.X - 0.04f,
             1,
             body.X
         );

@@ -128,6 +128,7 @@ public static class FightWorld
         // Each figure lunges at the other one, also for the blows the fight loop settles in batches.
         player.enemy = enemy.Transform;
         enemy.enemy = player.Transform;
+        world.AddComponent(new FigureDepth { hero = player, foe = enemy });
         var textRoom = BuildTextPool(world, cam);
         textRoom.fighters.Add(player.Object);
         textRoom.fighters.Add(enemy.Object);

@@ -78,6 +78,24 @@ public sealed class AttackPacingTests : FighterFixture
         Assert.Equal(new Vector3(8, 2, 0), hero.LungeTarget(new Vector3(9, 2, 0)));
     }
 
+    // Two fighters who swing in the same moment each stop a unit short of where the other's lunge ends, on their own
+    // sides: aimed at each other's places, they would pass through each other.
+    [Fact]
+    public void Two_lunges_begun_together_end_a_unit_apart_on_their_own_sides()
+    {
+        Animations(true);
+        var foe = foeObject.AddComponent<CharacterAnimation>();
+        foe.enemy = heroObject.Transform;
+        // The figures stand outside a scene, where nothing takes their places for them.
+        hero.startPos = heroObject.Transform.LocalPosition;
+        foe.startPos = foeObject.Transform.LocalPosition;
+        hero.ShowAttackVisual(1);
+        foe.ShowAttackVisual(1);
+        Assert.Equal(new Vector3(2, 2, 0), hero.lungeEnd);
+        // The foe swings on the spot: a unit short of where the hero's lunge stops is where he stands.
+        Assert.Equal(new Vector3(1, 2, 0), foe.lungeEnd);
+    }
+
     [Fact]
     public void Init_binds_the_fighter_and_tells_the_panels()
     {
