@@ -141,7 +141,7 @@ public static class BonusTab
         }
     }
 
-    static SceneObject PrizeRow()
+    internal static SceneObject PrizeRow()
     {
         var row = Kit.Surface("Prize", GameColors.Raised, GameColors.ChipRadius);
         row.AddComponent(new LayoutElement { MinHeight = 84, PreferredHeight = 84 });
@@ -152,6 +152,8 @@ public static class BonusTab
         chance.VerticalAlignment = TextVerticalAlignment.Middle;
         chance.Object.Inset(28, 0, 28, 0);
         row.AddComponent(new RewardElement { nameText = name, chanceText = chance });
+        // In a right-to-left language the prize stands at the right, where reading starts, and its share at the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return row;
     }
 }
