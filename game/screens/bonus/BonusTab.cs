@@ -52,6 +52,7 @@ public static class BonusTab
         blurb.FontSizeMax = UI.FontFloor;
         blurb.FontSizeMin = UI.FontFloor * 0.7f;
         blurb.Object.AddComponent(new LayoutElement { MinHeight = 90, PreferredHeight = 120 });
+        blurb.Object.AddComponent(new BonusBlurbText { text = blurb });
         card.Children.Add(ClaimButton());
 
         var prizesTitle = HudParts.Text(body, "PrizesTitle", Txt.Get("bonus.prizes"), UI.FontHeader, GameColors.Text);
