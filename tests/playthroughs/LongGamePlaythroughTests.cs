@@ -149,6 +149,12 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
         Assert.Equal(1, Host.escalationLevel.ModValue());
     }
 
+    static string EarningsText() =>
+        PopupHolder
+            .Instance!.popups.SelectMany(m => m.Object.GetComponentsInChildren<Label>(true))
+            .First(l => l.Text.StartsWith(Txt.Get("goneFor").Split("{0}")[0], StringComparison.Ordinal))
+            .Text;
+
     static int EarningsPopups() =>
         PopupHolder.Instance?.popups.Count(m =>
             m.Object.GetComponentsInChildren<Label>(true)
@@ -240,6 +246,8 @@ public sealed class LongGamePlaythroughTests() : TempDataFolder("longgame")
             Assert.True(paidRate >= rate * 0.5, "the rate paid is near the one before the time away");
             Assert.True(Host.exp.value - exp >= paidRate * (float)credited, "exp " + (Host.exp.value - exp));
             Assert.Equal(1, EarningsPopups());
+            // Its last line is the last earning: no empty line between it and the button.
+            Assert.False(EarningsText().EndsWith('\n'), "the earnings end with an empty line");
             Assert.Equal(0, Host.OfflineCredit.PendingOfflineSeconds);
             game.Run(60);
             Assert.Single(events);

@@ -19,6 +19,9 @@ public static class TabBarTemplate
 {
     public const float BarHeight = 150;
 
+    // How far a tab's label keeps from its button's sides.
+    const float LabelInset = 6;
+
     /// <summary>One tab: its name, its label and the picture of its icon.</summary>
     public readonly record struct Spec(string Name, string Label, string Picture, string NotificationId = "");
 
@@ -113,9 +116,20 @@ public static class TabBarTemplate
         var o = new SceneObject(spec.Name + "Button") { Components = { back, button } };
         var icon = KitParts.Icon(o, "Icon", spec.Picture, Color.White);
         icon.Object.At(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(48, 48));
-        var label = KitParts.Text(o, "Text", UI.FontFloor * 0.9f, GameColors.TextMuted, TextAlignment.Center);
+        float size = UI.FontFloor * 0.9f;
+        var label = KitParts.Text(o, "Text", size, GameColors.TextMuted, TextAlignment.Center);
         label.Text = spec.Label;
-        label.Object.At(new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(200, 40));
+        // The label spans its button: a long one, wider still in bold while its tab is chosen, shrinks a little to
+        // stay on the button's backing instead of running past it.
+        var r = label.Object.Rect;
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = new Vector2(1, 0);
+        r.Pivot = new Vector2(0.5f, 0);
+        r.OffsetMin = new Vector2(LabelInset, 14);
+        r.OffsetMax = new Vector2(-LabelInset, 54);
+        label.AutoSize = true;
+        label.FontSizeMax = size;
+        label.FontSizeMin = size * 0.7f;
         // The dot sits on the icon's shoulder, so it stays by its tab however wide the few shown tabs grow.
         var dot = NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20).Object;
         dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(0.5f, 1);

@@ -52,7 +52,8 @@ public sealed partial class OfflineCredit
         );
         // Queued first, the offer still shows second: the queue shows earnings before offers.
         main.OfferOnReturn();
-        QueueEarnings(text.ToString(), OnOfflinePopupClosed);
+        // Every line ends with a break; the last one would show as an empty line above the button.
+        QueueEarnings(text.ToString().TrimEnd('\n'), OnOfflinePopupClosed);
     }
 
     void CreditBlood(StringBuilder text, double s, float f)

@@ -52,6 +52,7 @@ public static class BonusTab
         blurb.FontSizeMax = UI.FontFloor;
         blurb.FontSizeMin = UI.FontFloor * 0.7f;
         blurb.Object.AddComponent(new LayoutElement { MinHeight = 90, PreferredHeight = 120 });
+        blurb.Object.AddComponent(new BonusBlurbText { text = blurb });
         card.Children.Add(ClaimButton());
 
         var prizesTitle = HudParts.Text(body, "PrizesTitle", Txt.Get("bonus.prizes"), UI.FontHeader, GameColors.Text);
@@ -141,7 +142,7 @@ public static class BonusTab
         }
     }
 
-    static SceneObject PrizeRow()
+    internal static SceneObject PrizeRow()
     {
         var row = Kit.Surface("Prize", GameColors.Raised, GameColors.ChipRadius);
         row.AddComponent(new LayoutElement { MinHeight = 84, PreferredHeight = 84 });
@@ -152,6 +153,8 @@ public static class BonusTab
         chance.VerticalAlignment = TextVerticalAlignment.Middle;
         chance.Object.Inset(28, 0, 28, 0);
         row.AddComponent(new RewardElement { nameText = name, chanceText = chance });
+        // In a right-to-left language the prize stands at the right, where reading starts, and its share at the left.
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return row;
     }
 }

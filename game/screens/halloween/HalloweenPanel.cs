@@ -275,6 +275,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             }
         );
         strip.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        // In a right-to-left language the star and the pass's name start at the right and the button ends the strip.
+        strip.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         strip.Children.Add(Icon(starSprite, SeasonUi.Gold, 52));
         var stack = new SceneObject("Stack");
         Kit.Column(stack, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);

@@ -110,6 +110,60 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         Assert.Equal(HalloweenPanel.Accent, chips.FindChild("Week2")!.GetComponent<RoundedRect>()!.Color);
     }
 
+    // The pass strip reads from the side its language starts: the star and the pass's name first, its button at the
+    // far end.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_pass_strip_starts_where_its_language_starts(string language)
+    {
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            I18n.SetLanguage(language);
+            var (panel, _) = Open(Season.Start(2026).AddDays(1));
+            var strip = panel.Built.First(o => o.Name == "PassStrip");
+            // On a canvas of a running scene, so that the strip is laid out as the player sees it.
+            var loop = new FrameLoop(Quillmoor.Engine.Platform.PlatformServices.Current);
+            Quillmoor.Engine.World.RenderSystems.Install(loop);
+            SceneManager.Register(
+                "pass-strip",
+                s =>
+                {
+                    var canvas = new SceneObject("Canvas") { Components = { new Quillmoor.Engine.Ui.Canvas() } };
+                    s.Add(canvas);
+                    canvas.Children.Add(strip);
+                    strip.Rect.SizeDelta = new System.Numerics.Vector2(900, 120);
+                }
+            );
+            loop.Start("pass-strip");
+            loop.Step();
+            Quillmoor.Engine.Ui.LayoutRebuilder.ForceRebuild(strip.Rect);
+            loop.Step();
+            float star = strip.Children[0].Rect.WorldRect.Center.X;
+            float buy = strip.FindChild("PassBuy")!.Rect.WorldRect.Center.X;
+            var name = strip.FindChild("Stack")!.Children[0].GetComponent<Label>()!;
+            _ = name.TextInfo;
+            if (language == "ar")
+            {
+                Assert.True(star > buy, $"star at {star}, button at {buy}");
+                Assert.Equal(TextAlignment.Right, name.Alignment);
+            }
+            else
+            {
+                Assert.True(star < buy, $"star at {star}, button at {buy}");
+                Assert.Equal(TextAlignment.Left, name.Alignment);
+            }
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            I18n.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void A_page_whose_game_has_gone_stops_listening()
     {
