@@ -249,6 +249,28 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Stop();
     }
 
+    // A dex card has no take button: its words use the room the offer's button keeps, so a description wraps at
+    // the card's end, not two thirds of the way across.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_dex_cards_words_run_on_where_the_offer_keeps_its_button()
+    {
+        var held = Start();
+        Do("click \"Powers\"", 0.8);
+        Do("click \"" + Txt.Get("powers.tabDex") + "\"", 0.8);
+        var card = CardOf("Dex", held[0]);
+        var button = card.FindChild("Button")!;
+        Assert.False(button.ActiveSelf);
+        var end = card.Rect.WorldRect.XMax;
+        foreach (var part in new[] { "Name", "Desc" })
+        {
+            var words = card.FindChild(part)!.Rect.WorldRect;
+            Assert.True(words.XMax > button.Rect.WorldRect.XMin, $"{part} {words} stops before the button's room");
+            Assert.True(words.XMax < end, $"{part} {words} runs past the card's end {end}");
+        }
+        Stop();
+    }
+
     // The active loadout's bright outline runs round the whole card, the top edge too, with the rows scrolled to
     // their start: the list's clip must not shave it off.
     [Fact]
