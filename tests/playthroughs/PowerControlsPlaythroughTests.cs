@@ -249,6 +249,57 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Stop();
     }
 
+    // A dex card has no take button: its words use the room the offer's button keeps, so a description wraps at
+    // the card's end, not two thirds of the way across.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_dex_cards_words_run_on_where_the_offer_keeps_its_button()
+    {
+        var held = Start();
+        Do("click \"Powers\"", 0.8);
+        Do("click \"" + Txt.Get("powers.tabDex") + "\"", 0.8);
+        var card = CardOf("Dex", held[0]);
+        var button = card.FindChild("Button")!;
+        Assert.False(button.ActiveSelf);
+        var end = card.Rect.WorldRect.XMax;
+        foreach (var part in new[] { "Name", "Desc" })
+        {
+            var words = card.FindChild(part)!.Rect.WorldRect;
+            Assert.True(words.XMax > button.Rect.WorldRect.XMin, $"{part} {words} stops before the button's room");
+            Assert.True(words.XMax < end, $"{part} {words} runs past the card's end {end}");
+        }
+        Stop();
+    }
+
+    // The active loadout's bright outline runs round the whole card, the top edge too, with the rows scrolled to
+    // their start: the list's clip must not shave it off.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_active_loadouts_outline_shows_whole_inside_the_scrolling_rows()
+    {
+        Start();
+        Do("click \"Powers\"", 0.8);
+        Do("click \"" + Txt.Get("powers.tabAutoPick") + "\"", 0.8);
+        Do("click LoadoutsButtonAutoPicks", 0.8);
+        var popup = TopPopup().GetComponent<LoadoutsPopup>()!;
+        var active = popup.rows.Single(r => r.activeMark!.ActiveSelf);
+        var outline = active.outline!;
+        Assert.True(outline.Enabled);
+        var card = active.Object.Rect;
+        var scale = card.WorldRect.Width / card.Rect.Width;
+        var reach = outline.EffectDistance * scale;
+        var drawn = card.WorldRect;
+        var clip = TopPopup().Find("ScrollArea")!.Rect.WorldRect;
+        Assert.True(
+            drawn.XMin - reach.X >= clip.XMin - 0.5f
+                && drawn.XMax + reach.X <= clip.XMax + 0.5f
+                && drawn.YMin - reach.Y >= clip.YMin - 0.5f
+                && drawn.YMax + reach.Y <= clip.YMax + 0.5f,
+            $"the outline of {drawn} reaches {reach} past it, out of the clip {clip}"
+        );
+        Stop();
+    }
+
     // Each effect line of a card opens with a picture of its own (the effect's icon, else its stat's), never a
     // plain dot, and the picture is one the text can draw.
     [Fact]

@@ -208,7 +208,11 @@ public static class SavesGallery
         return settings == null ? null : ModalController.GetModal(name);
     }
 
-    /// <summary>Closes every window and popup, the back key first and then by name, so the next picture starts clean.</summary>
+    /// <summary>
+    /// Closes every window and popup, the back key first and then by name, so the next picture starts clean. A tip
+    /// held back while a window was open shows the moment the last one closes: it is put away too, since no player
+    /// could open the next window past it.
+    /// </summary>
     static void CloseAll(HeadlessGame game)
     {
         for (int i = 0; i < 6 && MainScreenGallery.Covering(); i++)
@@ -216,5 +220,7 @@ public static class SavesGallery
         foreach (var open in ModalController.OpenOrder.ToList())
             ModalController.CloseModal(open.modalName);
         game.Run(0.4);
+        for (int i = 0; i < 6 && MainScreenGallery.Covering(); i++)
+            Back(game);
     }
 }

@@ -136,7 +136,9 @@ public static class LoadoutsTemplates
 
         var content = PopupTemplates.ScrollArea(root);
         var list = new SceneObject("List");
-        Kit.Column(list, UI.ElementGap, new RectOffset(0, 0, 0, 0));
+        // Each row's outline is drawn outside its card: the list leaves that much room at its edges, so the
+        // scroll's clip does not shave the bright ring of the active row.
+        Kit.Column(list, UI.ElementGap, new RectOffset(RowOutline, RowOutline, RowOutline, RowOutline));
         content.Children.Add(list);
         var priority = PriorityList();
         list.Children.Add(priority);
@@ -170,6 +172,9 @@ public static class LoadoutsTemplates
             },
         };
 
+    /// <summary>How far a row's outline reaches past its card.</summary>
+    private const int RowOutline = 3;
+
     /// <summary>One slot: the name as a button with the active mark, the summary, save and apply, and the strip.</summary>
     public static SceneObject BuildRow()
     {
@@ -177,7 +182,7 @@ public static class LoadoutsTemplates
         var pad = (int)UI.ElementGap;
         Kit.Column(card, UI.ElementGap, new RectOffset(pad * 2, pad * 2, pad * 2, pad * 2));
         var outline = card.AddComponent(
-            new Outline { EffectColor = GameColors.Outline, EffectDistance = new Vector2(3, 3) }
+            new Outline { EffectColor = GameColors.Outline, EffectDistance = new Vector2(RowOutline) }
         );
 
         var top = Row("Top", UI.ButtonMinHeight);

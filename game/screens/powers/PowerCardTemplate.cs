@@ -51,6 +51,22 @@ public static class PowerCardTemplate
         return card;
     }
 
+    /// <summary>How far the name and the effects keep from the card's right edge where no button stands there.</summary>
+    public const float BareRightInset = 28;
+
+    /// <summary>
+    /// The dex's card: the offer's card without its take button (the dex only shows powers), so the name and the
+    /// effects run on into the room the button kept and a description wraps where the card ends.
+    /// </summary>
+    public static SceneObject BuildDex()
+    {
+        var card = Build();
+        foreach (var part in new[] { "Name", "Desc" })
+            if (card.FindChild(part) is { } o)
+                o.Rect.OffsetMax = o.Rect.OffsetMax with { X = -BareRightInset };
+        return card;
+    }
+
     /// <summary>
     /// The daily rotation's card: the offer's card with an unlock button where the take button stands (the rotation
     /// never takes a power into the run). The button spends a rotation pick to keep the power for good, and reads

@@ -141,7 +141,7 @@ public static class PowerPages
         page.Children.Add(explain);
         Band(explain.Rect, 72, 44);
 
-        var list = ListArea(page, 124);
+        var list = ListArea(page, 124, PowerCardTemplate.BuildDex);
         var dex = page.AddComponent(
             new PowerDex
             {
