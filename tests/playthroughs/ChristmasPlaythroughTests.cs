@@ -155,6 +155,37 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    [Theory]
+    [InlineData(null, 1600, 900)]
+    [InlineData(null, 1280, 720)]
+    [InlineData(null, 1024, 576)]
+    [InlineData(null, 1920, 1080)]
+    [InlineData(null, 720, 1280)]
+    [InlineData("late", 1600, 900)]
+    [InlineData("late", 1024, 576)]
+    public void The_ad_tile_leaves_the_strip_and_the_power_tiles_in_sight(string? save, int width, int height)
+    {
+        // A new hero's bars hang lower, over a fight the camera draws closer, than once the panels open.
+        if (save != null)
+            PlantSave(save);
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        ChristmasScreensGallery.CloseAll(game);
+        game.Run(1.5);
+        var hud = SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
+        var strip = hud.Object.FindChild("Row")!.Rect.WorldRect;
+        var tiles = hud.Object.Parent!.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
+        var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
+        var tile = ad.Rect.WorldRect;
+        Assert.True(ad.ActiveInHierarchy && tile.Width > 0 && strip.Width > 0);
+        Assert.False(strip.Overlaps(tile), $"the ad tile {tile} lies over the strip {strip}");
+        if (save != null)
+            Assert.False(tiles.Overlaps(tile), $"the ad tile {tile} lies over the power tiles {tiles}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     public void The_season_tab_scrolls_under_the_wheel_over_the_piece_wall_too()
     {

@@ -44,4 +44,50 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    [Theory]
+    [InlineData(1600, 900, 35)]
+    [InlineData(540, 1080, 35)]
+    [InlineData(1024, 576, 0)]
+    public void No_step_line_of_the_points_bar_runs_through_its_words(int width, int height, int points)
+    {
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Now = new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            3
+        );
+        var season = Main.instance!.season!;
+        season.progress.StoreBest(1, points);
+        var panel = SeasonGallery.Mount()!;
+        game.Run(0.5);
+        var bar = panel.Built.First(o => o.Name == "Progress");
+        var label = bar.GetComponentsInChildren<Quillmoor.Engine.Text.Label>().Single();
+        Assert.Contains(Base.Shell.Formatting.Format.Number(points), label.Text);
+        // Where the words stand: their own width and height, centred where the label draws them.
+        var at = label.Rect.WorldRect.Center;
+        var words = new Quillmoor.Engine.Rect(
+            at.X - label.PreferredWidth / 2,
+            at.Y - label.PreferredHeight / 2,
+            label.PreferredWidth,
+            label.PreferredHeight
+        );
+        var ticks = bar.FindChild("Ticks")!;
+        var crossing = ticks.Children.Where(t => t.Rect.WorldRect.Overlaps(words)).ToList();
+        Assert.NotEmpty(crossing);
+        // A step line may pass behind the words only under something solid drawn over it that holds them.
+        var covers = bar
+            .Children.Where(c => c.SiblingIndex > ticks.SiblingIndex)
+            .Where(c =>
+                c.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is { Color.A: >= 1 }
+                && c.Rect.WorldRect.Contains(words.Min)
+                && c.Rect.WorldRect.Contains(words.Max)
+            );
+        Assert.True(covers.Any(), $"{crossing.Count} step lines run through \"{label.Text}\" at {words}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 }

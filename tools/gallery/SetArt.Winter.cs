@@ -166,7 +166,14 @@ internal static partial class SetArt
         p.Pants.Shape(Pants, M)
             .Fill("M -9.5 -4 L 12.2 -4 L 12.2 -10 L -9.5 -10 Z M -9.5 -16 L 12.4 -16 L 12.4 -21 L -9.5 -21 Z", G)
             .Shape(Pants, "none");
-        p.Glove.Shape(Fist(13), G);
+        // A mitten with its thumb forward, under a cuff that keeps the sleeves' zigzag trim.
+        p.Glove.Circle(13, -42, 5.5, G, 2.4)
+            .Shape(Fist(13), G)
+            .Shape(
+                "M -11 -22 L 13 -22 L 13 -31 L 10 -35 L 7 -31 L 4 -35 L 1 -31 L -2 -35 L -5 -31 L -8 -35 L -11 -31 Z",
+                M,
+                2.2
+            );
         p.Boots.Shape(
                 "M -8.5 -21 L 11.5 -21 L 11.5 -30 C 20 -31 26 -36 30 -30 C 34 -26 30 -20 26 -24 C 28 -36 24 -43.5 18 -43.5 L -8.5 -43.5 Z",
                 M

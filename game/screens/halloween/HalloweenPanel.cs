@@ -236,16 +236,40 @@ public sealed partial class HalloweenPanel : SeasonPanel
             tick.Rect.SizeDelta = new System.Numerics.Vector2(3, 0);
             tick.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
         }
-        var label = Text(
+        // The words stand on a plate of the track's colour, so that the step lines pass behind them, not through.
+        var plate = Kit.Shape("LabelPlate", RowColor, LabelPlateHeight / 2);
+        bar.Children.Add(plate);
+        plate.Rect.AnchorMin = plate.Rect.AnchorMax = plate.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        plate.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        plate.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Padding = new RectOffset(LabelPlatePadding, LabelPlatePadding, 0, 0),
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = true,
+            }
+        );
+        plate.AddComponent(new LayoutElement { MinHeight = LabelPlateHeight, PreferredHeight = LabelPlateHeight });
+        plate.AddComponent(
+            new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize }
+        );
+        var label = Kit.Text(
             Txt.Get("season.progress", Format.Number(points), Format.Number(max)),
             HintSize,
             Color.White,
             TextAlignment.Center
         );
+        var text = new SceneObject("Text") { Components = { label } };
+        label.Wrap = TextWrap.NoWrap;
         label.VerticalAlignment = TextVerticalAlignment.Middle;
-        bar.Children.Add(label.Object);
-        label.Object.Rect.StretchToParent(0);
+        plate.Children.Add(text);
     }
+
+    const float LabelPlateHeight = 46;
+    const int LabelPlatePadding = 18;
 
     void PassStrip(Season s)
     {

@@ -248,13 +248,11 @@ public sealed class MainLayout : Component
             float perUnit = fightH / (2 * s) / fightW;
             float underBox = 1 - levelBottom / (safeHeight - bar);
             float boundsTop = (b.YMax - y + s) / (2 * s);
+            float areaTop = MathF.Min(PanelsShown ? BarsTop : MathF.Min(boundsTop, BarsTop), underBox);
             Anchor(
                 fightArea,
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
-                new Vector2(
-                    0.5f + (b.XMax - x) * perUnit,
-                    MathF.Min(PanelsShown ? BarsTop : MathF.Min(boundsTop, BarsTop), underBox)
-                )
+                new Vector2(0.5f + (b.XMax - x) * perUnit, areaTop)
             );
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
@@ -266,7 +264,10 @@ public sealed class MainLayout : Component
             {
                 adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);
                 adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height);
-                adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, 0);
+                adBoost.AnchoredPosition = new Vector2(
+                    FightHudBuilder.Margin,
+                    -TileDrop(areaTop * fightCanvasH, fightCanvasH, panelHeight)
+                );
             }
         }
         else
@@ -353,6 +354,20 @@ public sealed class MainLayout : Component
     }
 
     const float TileGap = 12;
+
+    /// <summary>
+    /// Beside the fight, how far the ad tile steps down from its place so that its top stays under what hangs from
+    /// the hero's bars (the winter event's chips, the row of power tiles), whose left end it would otherwise cover
+    /// where a new hero's bars hang low over a close fight; never below the panels' top or the fight's foot.
+    /// </summary>
+    private float TileDrop(float barsTop, float fightHeight, float panelHeight)
+    {
+        const float h = Ads.AdBoostButton.Height;
+        float top = 0.45f * fightHeight + 0.55f * h;
+        float foot = barsTop - FighterHudBuilder.BarsHeight - UnderBars - TileGap;
+        float floor = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : FightHudBuilder.Margin;
+        return Math.Clamp(top - foot, 0, MathF.Max(0, top - h - floor));
+    }
 
     /// <summary>
     /// Hangs the side column from <paramref name="fromTop"/> canvas units under the fight's top, or, with none, from

@@ -102,6 +102,28 @@ public sealed class FigureArtTests
     }
 
     [Fact]
+    public void No_set_part_is_a_bare_disc()
+    {
+        // A picture of one round outline and nothing else reads as a dot in a tile, not as the piece it names.
+        static bool Round(string d) =>
+            d.Count(c => c == 'M') == 1 && d.Count(c => c == 'C') == 4 && !d.Contains('L') && !d.Contains('Q');
+        var bare = new List<string>();
+        foreach (var set in FigureArtCatalog.Sets)
+        foreach (var part in FigureArtCatalog.SetParts)
+        {
+            var path = FigureArtCatalog.SetPath(set, part);
+            var shapes = XElement
+                .Load(Path.Combine(Content, path + ".svg"))
+                .Descendants()
+                .Where(e => e.Name.LocalName is "path" or "circle" or "ellipse")
+                .ToList();
+            if (shapes.Count == 1 && (shapes[0].Name.LocalName != "path" || Round((string)shapes[0].Attribute("d")!)))
+                bare.Add(path);
+        }
+        Assert.Empty(bare);
+    }
+
+    [Fact]
     public void Loaded_items_and_set_parts_sit_on_their_canvas_pivots()
     {
         Shipped();
