@@ -57,6 +57,9 @@ internal sealed class BackdropCache : IDisposable
                 _last == Plan.Moved ? Scene.FrameDamage.Key(Skia(_moved)) : 0
             );
 
+    /// <summary>How many frames copied the picture moved by other than whole pixels, resampling every pixel.</summary>
+    public int Resampled { get; private set; }
+
     /// <summary>How many times the picture was asked to be drawn again.</summary>
     public int Redraws { get; private set; }
 
@@ -186,6 +189,8 @@ internal sealed class BackdropCache : IDisposable
             * _cachedView.ToPixels
             * Matrix3x2.CreateTranslation(shift - new Vector2(p.Left, p.Top));
         var d = view.Device;
+        // A move by whole pixels is copied as it stands and needs no room for smoothing.
+        float room = WholeShift(Inverse(toPicture)) is null ? 1 : 0;
         foreach (
             var corner in (ReadOnlySpan<Vector2>)
                 [new(d.Left, d.Top), new(d.Right, d.Top), new(d.Left, d.Bottom), new(d.Right, d.Bottom)]
@@ -193,12 +198,42 @@ internal sealed class BackdropCache : IDisposable
         {
             var at = Vector2.Transform(corner, toPicture);
             // A pixel of room for the smoothing of the moved copy.
-            if (at.X < 1 || at.Y < 1 || at.X > p.Width - 1 || at.Y > p.Height - 1)
+            if (
+                at.X < room - Slack
+                || at.Y < room - Slack
+                || at.X > p.Width - room + Slack
+                || at.Y > p.Height - room + Slack
+            )
                 return false;
         }
         if (!Matrix3x2.Invert(toPicture, out _moved))
             return false;
         return true;
+    }
+
+    // What float rounding may leave of a move by whole pixels, in pixels.
+    private const float Slack = 1e-3f;
+
+    private static Matrix3x2 Inverse(Matrix3x2 m) => Matrix3x2.Invert(m, out var inverse) ? inverse : default;
+
+    /// <summary>
+    /// The whole pixels a move from the picture to the screen shifts by, when it does nothing else (a shake that
+    /// moved the camera by whole pixels); null for any other move.
+    /// </summary>
+    internal static SKPointI? WholeShift(Matrix3x2 m)
+    {
+        if (
+            MathF.Abs(m.M11 - 1) > 1e-5f
+            || MathF.Abs(m.M22 - 1) > 1e-5f
+            || MathF.Abs(m.M12) > 1e-5f
+            || MathF.Abs(m.M21) > 1e-5f
+        )
+            return null;
+        float x = MathF.Round(m.M31),
+            y = MathF.Round(m.M32);
+        if (MathF.Abs(m.M31 - x) > Slack || MathF.Abs(m.M32 - y) > Slack)
+            return null;
+        return new SKPointI((int)x, (int)y);
     }
 
     private static SKMatrix Skia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
@@ -299,8 +334,15 @@ internal sealed class BackdropCache : IDisposable
         var p = _cachedView.Picture;
         canvas.Save();
         canvas.ResetMatrix();
-        if (_last == Plan.Moved)
+        if (_last == Plan.Moved && WholeShift(_moved) is { } shift)
         {
+            // Moved by whole pixels: copied row by row as a still picture is, only elsewhere.
+            canvas.ClipRect(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
+            canvas.DrawImage(_image, shift.X, shift.Y, SKSamplingOptions.Default, _copy);
+        }
+        else if (_last == Plan.Moved)
+        {
+            Resampled++;
             canvas.ClipRect(new SKRect(b.Left, b.Top, b.Right, b.Bottom));
             canvas.SetMatrix(Skia(_moved));
             canvas.DrawImage(_image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), _copy);

@@ -111,6 +111,24 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// A move of the camera in world units, rounded to whole pixels of the screen it draws to. A world moved by
+    /// whole pixels lands on the screen as it was drawn, only shifted: its kept pictures are copied, where a move by
+    /// a fraction of a pixel resamples every one of them.
+    /// </summary>
+    public Vector3 WholePixels(Vector3 move)
+    {
+        float ppu = PixelsPerUnit;
+        if (!(ppu > 0) || !float.IsFinite(ppu))
+            return move;
+        // The move as the screen sees it: turned as the camera is, in pixels.
+        var rot = TotalRotation() * (MathF.PI / 180f);
+        var onScreen = Vector2.Transform(new Vector2(move.X, move.Y), Matrix3x2.CreateRotation(-rot)) * ppu;
+        var whole = new Vector2(MathF.Round(onScreen.X), MathF.Round(onScreen.Y)) / ppu;
+        var back = Vector2.Transform(whole, Matrix3x2.CreateRotation(rot));
+        return new Vector3(back.X, back.Y, move.Z);
+    }
+
     public Vector2 WorldToScreenPoint(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) =>

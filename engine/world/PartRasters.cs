@@ -50,6 +50,12 @@ public sealed class PartRasters : IDisposable
     /// <summary>Rasters larger than this many pixels are not made: a part that big is no figure's.</summary>
     private const int MaxPixels = 1024 * 512;
 
+    /// <summary>
+    /// The whole pixels the camera drawing now has moved by in all, in moves of nothing but whole pixels (a
+    /// shake's); set by the world's renderer for each camera.
+    /// </summary>
+    internal static SKPoint Drift { get; set; }
+
     private static readonly List<PartRasters> Everyone = [];
     private static long _bytes;
     private static long _clock;
@@ -125,10 +131,11 @@ public sealed class PartRasters : IDisposable
         var m = canvas.TotalMatrix;
         if (m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
             return false;
-        // How far the part moved since the last frame, at three of its corners.
-        var c0 = m.MapPoint(local.Left, local.Top);
-        var c1 = m.MapPoint(local.Right, local.Top);
-        var c2 = m.MapPoint(local.Left, local.Bottom);
+        // How far the part moved since the last frame, at three of its corners, leaving out the camera's moves
+        // by whole pixels, which keep its rasters as they are.
+        var c0 = m.MapPoint(local.Left, local.Top) - Drift;
+        var c1 = m.MapPoint(local.Right, local.Top) - Drift;
+        var c2 = m.MapPoint(local.Left, local.Bottom) - Drift;
         bool fast = !_hasLast || Far(c0, _lastCorner0) || Far(c1, _lastCorner1) || Far(c2, _lastCorner2);
         _lastCorner0 = c0;
         _lastCorner1 = c1;

@@ -32,6 +32,21 @@ public sealed class WorldRenderer : IEngineSystem
     /// <summary>How many frames drew a cached backdrop straight to the screen while it changed, over all cameras.</summary>
     public int BackdropDirectDraws { get; private set; }
 
+    /// <summary>
+    /// How many frames copied a backdrop moved by other than whole pixels (a shake's fraction of a pixel, or its
+    /// turn), resampling each of its pixels, over all cameras.
+    /// </summary>
+    public int BackdropResampled
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _backdrops.Values)
+                n += c.Resampled;
+            return n;
+        }
+    }
+
     /// <summary>How many times a backdrop picture was drawn again, over all cameras.</summary>
     public int BackdropRedraws
     {
@@ -67,6 +82,7 @@ public sealed class WorldRenderer : IEngineSystem
             canvas.Save();
             canvas.ClipRect(viewport);
             var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
+            PartRasters.Drift = Drift(camera, toPixels);
             int from = 0;
             // The still backdrop is drawn from its vector pictures wherever it could be cached: it keeps no rasters.
             bool cachable = still > 0 && camera.ClearBackground && DrawContext.IsWholeShift(baseMatrix);
@@ -124,7 +140,35 @@ public sealed class WorldRenderer : IEngineSystem
                 DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count, target.Damage);
             canvas.Restore();
         }
+        PartRasters.Drift = default;
         canvas.SetMatrix(baseMatrix);
+    }
+
+    private readonly Dictionary<Camera, (Matrix3x2 Last, SKPoint Drift)> _drifts = [];
+
+    /// <summary>
+    /// How many whole pixels the camera's view has moved in all, over the frames in which it moved by nothing
+    /// else (a shake by whole pixels): a figure's part that moved with it by as much did not move of its own, and
+    /// copies the rasters it kept at rest from their new place.
+    /// </summary>
+    private SKPoint Drift(Camera camera, Matrix3x2 toPixels)
+    {
+        var drift = SKPoint.Empty;
+        if (_drifts.TryGetValue(camera, out var was))
+        {
+            drift = was.Drift;
+            var d = toPixels.Translation - was.Last.Translation;
+            if (
+                toPixels.M11 == was.Last.M11
+                && toPixels.M12 == was.Last.M12
+                && toPixels.M21 == was.Last.M21
+                && toPixels.M22 == was.Last.M22
+                && BackdropCache.WholeShift(Matrix3x2.CreateTranslation(d)) is { } whole
+            )
+                drift = new SKPoint(drift.X + whole.X, drift.Y + whole.Y);
+        }
+        _drifts[camera] = (toPixels, drift);
+        return drift;
     }
 
     /// <summary>
@@ -257,6 +301,7 @@ public sealed class WorldRenderer : IEngineSystem
         foreach (var c in _backdrops.Values)
             c.Dispose();
         _backdrops.Clear();
+        _drifts.Clear();
     }
 
     private readonly List<Camera> _gone = [];
@@ -271,6 +316,7 @@ public sealed class WorldRenderer : IEngineSystem
                 _gone.Add(camera);
         foreach (var camera in _gone)
         {
+            _drifts.Remove(camera);
             _backdrops[camera].Dispose();
             _backdrops.Remove(camera);
         }

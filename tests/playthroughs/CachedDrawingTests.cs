@@ -34,6 +34,7 @@ public sealed class CachedDrawingTests : TempDataFolder
 
     public override void Dispose()
     {
+        WorldText.KeepGrowingPictures = true;
         Shadow.KeepCopies = true;
         CachedLayer.KeepPictures = true;
         base.Dispose();
@@ -216,6 +217,95 @@ public sealed class CachedDrawingTests : TempDataFolder
             camera.Transform.LocalRotation = turned;
         }
         Assert.Equal((redraws, straight), (world.BackdropRedraws, world.BackdropDirectDraws));
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1440)]
+    public void A_blows_shake_copies_the_city_and_the_resting_figures_as_they_were_only_moved(int width, int height)
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        PopupHolder.CloseTopmost();
+        game.Window.SetSize(width, height);
+        // The figures stand still, so that every part of them has its rasters at rest, and the blows leave the
+        // camera alone until the test shakes it.
+        var settings = Quillmoor.Game.Root.Main.instance!.settings!;
+        settings.Get(Quillmoor.Game.Combat.CharacterAnimation.AnimSetting)!.Set("False");
+        var shaking = settings.Get(Base.Shell.Camera.ShakeBehavior.SettingId)!;
+        shaking.Set("False");
+        // A fight text that pops is drawn from a scaled picture while it grows, and straight when drawn twice at
+        // one size, as the comparison below draws it.
+        WorldText.KeepGrowingPictures = false;
+        var world = game.Loop!.GetSystem<WorldRenderer>()!;
+        var shaker = Base.Shell.Camera.ShakeBehavior.instance!;
+        var camera = Camera.All.Single(c => c.Object.Name == "FightCamera");
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                game.Frame();
+                game.Snapshot().Dispose();
+            }
+        }
+        Frames(240);
+        // A part that holds still on the screen is copied from a kept raster, or drawn straight when the rasters'
+        // budget has no room for the one it asks for; a part that moves fast is drawn straight without asking.
+        long Kept() => PartRasters.Hits + PartRasters.Refused;
+        long kept = Kept();
+        Frames(10);
+        double atRest = (Kept() - kept) / 10.0;
+        Assert.True(atRest >= 10, $"the resting figures ask for {atRest} parts a frame from their rasters");
+
+        int resampled = world.BackdropResampled,
+            redraws = world.BackdropRedraws,
+            straight = world.BackdropDirectDraws;
+        int moved = 0;
+        var rest = camera.Transform.Position;
+        kept = Kept();
+        shaking.Set("True");
+        shaker.TriggerShake();
+        for (int i = 0; i < 12; i++)
+        {
+            game.Frame();
+            game.Snapshot().Dispose();
+            if (camera.Transform.Position != rest)
+                moved++;
+        }
+        double shaken = (Kept() - kept) / 12.0;
+        Assert.True(moved >= 8, $"the shake moved the camera in {moved} of 12 frames");
+        Assert.True(
+            shaken >= atRest * 0.9,
+            $"a shaken frame asks for {shaken:0.0} parts from kept rasters, a resting one {atRest:0.0}"
+        );
+
+        // Another blow, each pose drawn again with the city drawn straight: the moved copy lands on the very pixels.
+        // The figures are drawn straight in both, as a raster arriving between the two would tell them apart.
+        Frames(30);
+        PartRasters.Keep = false;
+        try
+        {
+            shaker.TriggerShake();
+            for (int i = 0; i < 12; i++)
+            {
+                game.Frame();
+                var copied = Pixels(game);
+                world.CacheBackdrops = false;
+                var drawn = Pixels(game);
+                world.CacheBackdrops = true;
+                Assert.True(
+                    MaxDifference(copied, drawn) <= 1,
+                    $"shaken frame {i}: the city's copy differs from it drawn"
+                );
+            }
+        }
+        finally
+        {
+            PartRasters.Keep = true;
+        }
+        Assert.Equal(
+            (resampled, redraws, straight),
+            (world.BackdropResampled, world.BackdropRedraws, world.BackdropDirectDraws)
+        );
     }
 
     private static uint Pixel(byte[] pixels, int at) => BitConverter.ToUInt32(pixels, at * 4);

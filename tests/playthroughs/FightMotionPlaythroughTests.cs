@@ -82,7 +82,9 @@ public sealed class FightMotionPlaythroughTests() : TempDataFolder("fightmotion"
         // Hits land many times a frame here: without a pause between shakes the camera never stood still.
         Assert.True(fighting > 120, "frames of fighting: " + fighting);
         Assert.InRange(shaken, 1, fighting * 0.3);
-        Assert.InRange(furthest, 0.001f, FightWorld.ShakeMagnitude);
+        // The shake moves by whole pixels: half a pixel either way past its magnitude at most.
+        var camera = shaker.Object.GetComponent<Quillmoor.Engine.World.Camera>()!;
+        Assert.InRange(furthest, 0.001f, FightWorld.ShakeMagnitude + 0.71f / camera.PixelsPerUnit);
 
         var setting = Host.settings!.Get(ShakeBehavior.SettingId)!;
         // The hero may lie knocked out by now, and nobody is hit: start a shake as a blow would.

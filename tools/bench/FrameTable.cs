@@ -555,6 +555,8 @@ public static class FrameTable
         var probe = new FrameProbe();
         var shaken = new bool[Frames];
         var copied = new long[Frames];
+        var resampled = new bool[Frames];
+        var straight = new bool[Frames];
         for (var i = 0; i < Frames; i++)
         {
             starts[i] = Now();
@@ -566,6 +568,8 @@ public static class FrameTable
             var t1 = BenchFight.clock.RealtimeSeconds;
             var hits = PartRasters.Hits;
             var redrawn = world?.BackdropRedraws ?? 0;
+            var resampledBefore = world?.BackdropResampled ?? 0;
+            var directBefore = world?.BackdropDirectDraws ?? 0;
             var takes = ui?.LayerTakes ?? 0;
             var takeSeconds = ui?.LayerTakeSeconds ?? 0;
             var parts = PartRasters.Made;
@@ -595,6 +599,8 @@ public static class FrameTable
             );
             ms[i] = Ms(t2 - t0);
             copied[i] = PartRasters.Hits - hits;
+            resampled[i] = (world?.BackdropResampled ?? 0) != resampledBefore;
+            straight[i] = (world?.BackdropDirectDraws ?? 0) != directBefore;
         }
         starts[Frames] = Now();
         steadyTiles = shares;
@@ -614,7 +620,9 @@ public static class FrameTable
                     + $"{Percentile(frames.Select(i => ms[i]).ToArray(), 0.99):0.00} ms, processor "
                     + $"{Median(frames.Select(i => told[i].Sample.CpuMs).ToArray()):0.00} / {Percentile(frames.Select(i => told[i].Sample.CpuMs).ToArray(), 0.99):0.00} ms, "
                     + $"{Median(frames.Select(i => shares[i]).ToArray()) * 100:0}% of the screen drawn again (median), "
-                    + $"{frames.Average(i => copied[i]):0.0} parts copied from kept rasters a frame";
+                    + $"{frames.Average(i => copied[i]):0.0} parts copied from kept rasters a frame, "
+                    + $"the city copied resampled in {frames.Count(i => resampled[i])} and drawn straight in "
+                    + $"{frames.Count(i => straight[i])}";
         steadyShaken = $"The steady frames by the camera's shake: {Of(jolted, "shaken")}; {Of(rest, "at rest")}.";
         var events = full.Stop();
         steadySlowest.Clear();
@@ -641,7 +649,8 @@ public static class FrameTable
                 .Select(e => e.What)
                 .ToList();
             steadySlowest.Add(
-                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms "
+                $"- frame {i}{(f.Backdrop ? ", the city drawn again" : "")}{(resampled[i] ? ", the city copied resampled" : "")}"
+                    + $"{(straight[i] ? ", the city drawn straight" : "")}{(shaken[i] ? ", shaken" : "")}: step {f.Step:0.00} ms, drawing {f.Draw:0.00} ms "
                     + $"(recorded {recording[i]:0.00}, changed parts {playing[i]:0.00} ms over {shares[i] * 100:0}% of the screen; "
                     + $"{f.Takes} pictures taken, {f.TakeMs:0.00} ms; {f.Parts} part rasters, {f.Backings} backings, "
                     + $"{f.Tinted} tinted copies made{(f.Takes > 0 ? ", the last of " + f.Told : "")}); {f.Sample}"

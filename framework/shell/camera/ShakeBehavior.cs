@@ -24,6 +24,7 @@ public sealed class ShakeBehavior : Component
     private Vector3 initialPosition;
     private float initialRotation;
     private Setting? setting;
+    private Quillmoor.Engine.World.Camera? camera;
 
     public Vector3 RestPosition => initialPosition;
 
@@ -44,7 +45,7 @@ public sealed class ShakeBehavior : Component
     // be moved with it.
     private void TellReach()
     {
-        var camera = Object.GetComponent<Quillmoor.Engine.World.Camera>();
+        camera ??= Object.GetComponent<Quillmoor.Engine.World.Camera>();
         if (camera == null)
             return;
         float m = Math.Abs(shakeMagnitude);
@@ -81,7 +82,13 @@ public sealed class ShakeBehavior : Component
         {
             float fade = lastShake > 0 ? shakeDuration / lastShake : 1;
             float m = shakeMagnitude * fade;
-            Transform.LocalPosition = initialPosition + m * InsideUnitSphere();
+            var move = m * InsideUnitSphere();
+            // By whole pixels, so that the still city and the figures' kept pictures are copied as they are, only
+            // shifted, instead of resampled at a fraction of a pixel in every shaken frame. Half a pixel either way
+            // does not show in a nudge of several.
+            if (camera != null && Transform.Parent == null)
+                move = camera.WholePixels(move);
+            Transform.LocalPosition = initialPosition + move;
             Transform.LocalRotation = initialRotation + rotationFactor * m * (GameRandom.Value - 0.5f);
             shakeDuration -= Time.DeltaTime;
             return;

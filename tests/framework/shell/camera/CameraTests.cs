@@ -61,6 +61,47 @@ public sealed class CameraTests
         Assert.Equal(new Vector3(5, 5, -10), cam.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1440)]
+    [InlineData(1366, 768)]
+    public void A_camera_shakes_by_whole_pixels_of_its_screen_within_its_magnitude(int width, int height)
+    {
+        var shaker = new ShakeBehavior { shakeMagnitude = 0.06f, rotationFactor = 0 };
+        var camera = new WorldCamera { OrthographicSize = 3.2f, Viewport = new Rect(0, 0, 0.6f, 1) };
+        var cam = SceneObject.World("Cam");
+        // A rest pose that lies between pixels: the shake's moves are whole pixels from it.
+        var rest = new Vector3(0.0137f, -0.2f, -10);
+        cam.Transform.LocalPosition = rest;
+        cam.AddComponent(camera);
+        cam.AddComponent(shaker);
+        using var kit = new SceneKit(s => s.Add(cam));
+        ((Quillmoor.Engine.Platform.Headless.HeadlessWindow)kit.Platform.Window).SetSize(width, height);
+        kit.Step();
+        float ppu = camera.PixelsPerUnit;
+        Assert.Equal(height / 6.4f, ppu, 3);
+        int moved = 0;
+        for (int blow = 0; blow < 20; blow++)
+        {
+            shaker.TriggerShake();
+            for (int i = 0; i < 15; i++)
+            {
+                kit.Step();
+                var off = (cam.Transform.LocalPosition - rest) * ppu;
+                Assert.Equal(MathF.Round(off.X), off.X, 0.01f);
+                Assert.Equal(MathF.Round(off.Y), off.Y, 0.01f);
+                // Rounding adds at most half a pixel on each axis to the magnitude.
+                Assert.True(new Vector2(off.X, off.Y).Length() <= 0.06f * ppu + 0.71f, $"moved {off}");
+                if (off.X != 0 || off.Y != 0)
+                    moved++;
+            }
+            kit.Step(20);
+            Assert.Equal(rest, cam.Transform.LocalPosition);
+        }
+        // Most shaken frames move the world: a nudge of several pixels is not rounded away.
+        Assert.True(moved > 200, $"{moved} of 300 shaken frames moved");
+    }
+
     private sealed class SettingsOnlyHost(Base.Shell.Options.Settings settings) : Base.Shell.Host.IGameHost
     {
         public Base.Shell.Options.Settings? settings { get; } = settings;
