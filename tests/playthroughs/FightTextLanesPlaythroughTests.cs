@@ -501,13 +501,18 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 .Select(t => t.GetComponent<Quillmoor.Game.Screens.Powers.PowerDisplay>()?.power)
                 .OfType<Quillmoor.Game.Combat.Powers.Power>()
                 .ToList();
-            int counted = more.ActiveSelf
-                ? int.Parse(
-                    more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.TrimStart('+'),
-                    System.Globalization.CultureInfo.InvariantCulture
-                )
-                : 0;
+            var words = more.ActiveSelf
+                ? more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.Split('\n')
+                : ["+0"];
+            int counted = int.Parse(words[0].TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(held.Count, page.Count + counted);
+            // Under the count, the page in view of how many: the round's end can be told from its start.
+            if (more.ActiveSelf)
+            {
+                int pages = (held.Count + follow.room - 2) / (follow.room - 1);
+                var line = System.Text.RegularExpressions.Regex.Replace(words[^1], "<[^>]*>", "");
+                Assert.Equal($"{turn % pages + 1}/{pages}", line);
+            }
             if (more.ActiveSelf)
                 Assert.Same(more, tiles[^1]);
             foreach (var tile in tiles)

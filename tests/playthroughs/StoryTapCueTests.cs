@@ -19,6 +19,8 @@ public sealed class StoryTapCueTests() : TempDataFolder("story-cue")
     [InlineData(720, 1280, "EN")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "DE")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tap_cue_covers_none_of_the_playing_pages_panels(int width, int height, string language)

@@ -379,10 +379,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
     // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
     // clear of the page's buttons again.
-    [Fact]
-    public void A_toast_over_a_scrolling_page_waits_for_it_to_stand_still()
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    public void A_toast_over_a_scrolling_page_waits_for_it_to_stand_still(int width, int height)
     {
-        using var game = Start(720, 1280, "EN");
+        using var game = Start(width, height, "EN");
         var scene = SceneManager.Current!;
         var runner = new DriveRunner(game, TextWriter.Null);
         ScreenSteps.Do(runner, "click TimeTravelButton");
@@ -414,6 +417,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             );
             game.Frame();
             places.Add(Pixels(toast));
+            if (i == 3 && Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+                game.SaveShot(Path.Combine(folder, $"toast-scrolling-{width}x{height}.png"));
             // Meanwhile what passes under it shows through it.
             Assert.True(
                 Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f || i == 0,

@@ -51,6 +51,9 @@ public sealed class CharacterPowerContainer : Component
     /// <summary>The page of powers in view, when they do not all fit.</summary>
     public int page;
 
+    /// <summary>How many pages the powers take; 1 when they all fit.</summary>
+    public int Pages { get; private set; } = 1;
+
     /// <summary>Raised after each change of the list with how many of its powers are out of view (none when all show).</summary>
     public event Action<int>? OnOutOfView;
 
@@ -169,6 +172,7 @@ public sealed class CharacterPowerContainer : Component
     private List<Power> InView()
     {
         inView.Clear();
+        Pages = 1;
         if (shown.Count <= room)
         {
             page = 0;
@@ -180,6 +184,7 @@ public sealed class CharacterPowerContainer : Component
         if (per <= 0)
             return inView;
         int pages = (shown.Count + per - 1) / per;
+        Pages = pages;
         page = ((page % pages) + pages) % pages;
         for (int i = page * per; i < shown.Count && i < (page + 1) * per; i++)
             inView.Add(shown[i]);

@@ -15,7 +15,8 @@ namespace Quillmoor.Game.Screens.Fight;
 /// <summary>
 /// A row of power tiles under a fighter's bars, over his head: the figures lunge across the whole of the fight
 /// between them, so nothing of theirs may stand there. A tap on a tile opens the power. When more powers are held
-/// than tiles fit, the last place holds a count of those out of view, and a tap on it shows the next of them.
+/// than tiles fit, the last place holds a count of those out of view over the page in view and how many pages there
+/// are ("2/4"), and a tap on it shows the next of them: the player can tell where the round of pages starts again.
 /// </summary>
 public static class CharacterPowerStrip
 {
@@ -79,6 +80,9 @@ public static class CharacterPowerStrip
         );
         return strip;
     }
+
+    /// <summary>The size of the page line under the count, against the count's.</summary>
+    public const string PageLineSize = "65%";
 
     /// <summary>The name of the tile that counts the powers out of view.</summary>
     public const string MoreName = "MorePowers";
@@ -149,7 +153,20 @@ public static class CharacterPowerStrip
             tile.SetActive(show);
             if (!show)
                 return;
-            more.Text = "+" + outOfView.ToString(CultureInfo.InvariantCulture);
+            // The page in view under the count: without it every page reads the same "+11", and nothing says when
+            // the next tap comes back to the first.
+            more.Text =
+                "+"
+                + outOfView.ToString(CultureInfo.InvariantCulture)
+                + "\n<size="
+                + PageLineSize
+                + "><color=#"
+                + GameColors.TextMuted.ToHex(false)
+                + ">"
+                + (follow.page + 1).ToString(CultureInfo.InvariantCulture)
+                + "/"
+                + follow.Pages.ToString(CultureInfo.InvariantCulture)
+                + "</color></size>";
             tile.SetAsLastSibling();
         }
 

@@ -122,7 +122,7 @@ public sealed class ToastPlace : Component
     private const float HeaderCost = 400;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
-    public const float PassingAlpha = 0.12f;
+    public const float PassingAlpha = 0.08f;
 
     /// <summary>
     /// One way to draw the card: its text sizes, its trophy's size, and whether it shows the goal or, where no
