@@ -57,9 +57,8 @@ public static partial class EveryScreenSheet
         string[] languages = language is { } one ? [one] : DefaultLanguages;
         var jobs = new List<(string Group, string Language, string Folder)>();
         foreach (var l in languages)
-        foreach (var group in Groups)
+        foreach (var group in Groups.Append("fight"))
             jobs.Add((group, l, Path.Combine(dir, "parts", l + "-" + group)));
-        jobs.Add(("fight", languages[0], Path.Combine(dir, "parts", languages[0] + "-fight")));
         int failed = 0;
         using var slots = new SemaphoreSlim(Parallel);
         var tasks = jobs.Select(async job =>

@@ -120,34 +120,33 @@ public static class SavesGallery
         );
 
     /// <summary>
-    /// Ten stills of the late save's fight, a third of a second apart, from the first seconds of the climb, while both
-    /// fighters stand and the texts of its blows, powers and buffs are thickest.
+    /// Ten stills of the late save's fight at each window size, a third of a second apart, from the first seconds of
+    /// the climb, while both fighters stand and the texts of its blows, powers and buffs are thickest.
     /// </summary>
-    public static List<string> WriteFight(string dir, string contentDir)
-    {
-        Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        Play(
-            data =>
-            {
-                Directory.CreateDirectory(data);
-                File.Copy(KeptSave(contentDir, "late"), Path.Combine(data, "save.json"));
-                return Options(data, contentDir, 1600, 900) with { Offline = false, Now = Day };
-            },
-            game =>
-            {
-                game.Run(2);
-                CloseAll(game);
-                game.Run(2);
-                for (int i = 1; i <= 10; i++)
-                {
-                    files.Add(Shot(game, dir, $"late-fight-still{i:00}-1600x900.png"));
-                    game.Run(0.33);
-                }
-            }
+    public static List<string> WriteFight(string dir, string contentDir) =>
+        AtEachSize(
+            dir,
+            (w, h, files) =>
+                Play(
+                    data =>
+                    {
+                        Directory.CreateDirectory(data);
+                        File.Copy(KeptSave(contentDir, "late"), Path.Combine(data, "save.json"));
+                        return Options(data, contentDir, w, h) with { Offline = false, Now = Day };
+                    },
+                    game =>
+                    {
+                        game.Run(2);
+                        CloseAll(game);
+                        game.Run(2);
+                        for (int i = 1; i <= 10; i++)
+                        {
+                            files.Add(Shot(game, dir, $"late-fight-still{i:00}-{w}x{h}.png"));
+                            game.Run(0.33);
+                        }
+                    }
+                )
         );
-        return files;
-    }
 
     /// <summary>A kept save of the repository, beside the content folder.</summary>
     static string KeptSave(string contentDir, string stage) =>
