@@ -148,6 +148,10 @@ internal sealed class BackdropCache : IDisposable
         // that goes on frame after frame (a fade) is drawn straight until it holds; a shake moves the picture.
         if (changing || moved && !held)
             return _last = moved ? Plan.Moved : Plan.Direct;
+        // Moved by whole pixels, the copy is the picture drawn afresh, only shifted: a shake that holds a pose for
+        // two frames, as it does when it fades to a pixel or two, is no reason to draw the city again.
+        if (moved && WholeShift(_moved) is not null)
+            return _last = Plan.Moved;
         // One picture is drawn at a time: a change while one is being drawn (levels passing every few frames as
         // a long absence is caught up) is drawn once that one is shown.
         if (_pending == null || !fits)

@@ -308,17 +308,20 @@ public sealed class WorldRenderer : IEngineSystem
 
     private void DropGoneCameras()
     {
-        if (_backdrops.Count == 0)
+        if (_backdrops.Count == 0 && _drifts.Count == 0)
             return;
         _gone.Clear();
         foreach (var camera in _backdrops.Keys)
             if (!_cameras.Contains(camera))
                 _gone.Add(camera);
+        foreach (var camera in _drifts.Keys)
+            if (!_cameras.Contains(camera) && !_backdrops.ContainsKey(camera))
+                _gone.Add(camera);
         foreach (var camera in _gone)
         {
             _drifts.Remove(camera);
-            _backdrops[camera].Dispose();
-            _backdrops.Remove(camera);
+            if (_backdrops.Remove(camera, out var cache))
+                cache.Dispose();
         }
     }
 

@@ -273,6 +273,17 @@ public sealed class CachedDrawingTests : TempDataFolder
         }
         double shaken = (Kept() - kept) / 12.0;
         Assert.True(moved >= 8, $"the shake moved the camera in {moved} of 12 frames");
+        // As it fades, the shake holds a pose of a pixel or two for a frame or more, and comes to rest: neither
+        // draws the city again.
+        shaking.Set("False");
+        for (int blow = 0; blow < 10; blow++)
+        {
+            shaking.Set("True");
+            shaker.TriggerShake();
+            Frames(20);
+            shaking.Set("False");
+            Frames(2);
+        }
         Assert.True(
             shaken >= atRest * 0.9,
             $"a shaken frame asks for {shaken:0.0} parts from kept rasters, a resting one {atRest:0.0}"

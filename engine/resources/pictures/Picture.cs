@@ -699,6 +699,11 @@ public sealed class Picture : IDisposable
 
     private void Keep(List<Kept> list, Kept kept)
     {
+        if (_content == null && kept.Backing == null && _vector != null)
+        {
+            _content = ContentOf(kept.Image, kept.Density);
+            _firstDensity = kept.Density;
+        }
         list.Add(kept);
         lock (KeptLock)
         {
@@ -794,6 +799,43 @@ public sealed class Picture : IDisposable
 
     /// <summary>How many vector backings exist; a still scene makes none after its first frame.</summary>
     public int BackingCount => _bitmap != null ? 1 : _backings.Count;
+
+    // The part of the picture that holds anything, in nominal pixels from its upper left, learnt from its first
+    // backing; empty when it holds nothing, null until a backing was kept.
+    private SKRect? _content;
+    private float _firstDensity = 1;
+
+    private static SKRect ContentOf(SKImage backing, float density)
+    {
+        var used = RasterJob.Covered(backing);
+        return used.IsEmpty
+            ? SKRect.Empty
+            : new SKRect(used.Left / density, used.Top / density, used.Right / density, used.Bottom / density);
+    }
+
+    /// <summary>
+    /// The part of an image of the picture made at a density (a backing or its tinted copy) that holds anything,
+    /// with a margin of clear pixels, in the image's pixels: drawing only this part paints what drawing the whole
+    /// image paints, as the rest of it is clear. A figure's part is drawn on a canvas of a fixed size of which it
+    /// fills half or less, and each pixel of it costs the drawing as much whether it is clear or not. The whole
+    /// image until the picture's first backing was kept.
+    /// </summary>
+    internal SKRect Content(SKImage image, float density)
+    {
+        var whole = new SKRect(0, 0, image.Width, image.Height);
+        if (_content is not { } c || c.IsEmpty || !(density > 0))
+            return whole;
+        // Two of the image's pixels for the smoothing of a scaled or turned drawing, and one of the first
+        // backing's, whose soft edges were rounded at its own density.
+        float margin = 2 + density * 2 / System.Math.Max(MinDensity, _firstDensity);
+        var r = new SKRect(
+            c.Left * density - margin,
+            c.Top * density - margin,
+            c.Right * density + margin,
+            c.Bottom * density + margin
+        );
+        return r.IntersectsWith(whole) ? SKRect.Intersect(r, whole) : whole;
+    }
 
     private SKImage Rasterise(float density)
     {

@@ -224,6 +224,15 @@ internal sealed class RasterJob
         return pixels.PeekPixels(pixmap) ? Covered(pixmap, width, height) : new SKRectI(0, 0, width, height);
     }
 
+    /// <inheritdoc cref="Covered(SKSurface, int, int)"/>
+    internal static SKRectI Covered(SKImage image)
+    {
+        var pixmap = Pixels.Value!;
+        return image.PeekPixels(pixmap)
+            ? Covered(pixmap, image.Width, image.Height)
+            : new SKRectI(0, 0, image.Width, image.Height);
+    }
+
     private static unsafe SKRectI Covered(SKPixmap pixmap, int width, int height)
     {
         var row = pixmap.RowBytes;

@@ -90,7 +90,30 @@ public static class SpritePainter
                 return;
             }
         }
-        canvas.DrawImage(image, Source(sprite, d, 0, 0, sprite.Rect.Width, sprite.Rect.Height), dest, Sampling, paint);
+        var source = Source(sprite, d, 0, 0, sprite.Rect.Width, sprite.Rect.Height);
+        var used = sprite.Picture.Content(image, d);
+        if (
+            used.Left > source.Left
+            || used.Top > source.Top
+            || used.Right < source.Right
+            || used.Bottom < source.Bottom
+        )
+        {
+            // Only the part that holds anything, over the part of the rectangle it lands on.
+            var part = SKRect.Intersect(source, used);
+            if (part.IsEmpty)
+                return;
+            float sx = dest.Width / source.Width,
+                sy = dest.Height / source.Height;
+            dest = new SKRect(
+                dest.Left + (part.Left - source.Left) * sx,
+                dest.Top + (part.Top - source.Top) * sy,
+                dest.Left + (part.Right - source.Left) * sx,
+                dest.Top + (part.Bottom - source.Top) * sy
+            );
+            source = part;
+        }
+        canvas.DrawImage(image, source, dest, Sampling, paint);
     }
 
     /// <summary>A part of the sprite (nominal pixels from its lower left) drawn over <paramref name="dest"/>.</summary>
