@@ -290,9 +290,12 @@ public sealed class CachedDrawingTests : TempDataFolder
         );
 
         // Another blow, each pose drawn again with the city drawn straight: the moved copy lands on the very pixels.
-        // The figures are drawn straight in both, as a raster arriving between the two would tell them apart.
+        // The figures and the interface are drawn straight in both, and whatever raster a drawing asks for is made
+        // at once: a raster arriving or a layer's picture taken between the two would tell them apart.
         Frames(30);
         PartRasters.Keep = false;
+        RasterWorker.Enabled = false;
+        CachedLayer.KeepPictures = false;
         try
         {
             shaker.TriggerShake();
@@ -312,6 +315,8 @@ public sealed class CachedDrawingTests : TempDataFolder
         finally
         {
             PartRasters.Keep = true;
+            RasterWorker.Enabled = true;
+            CachedLayer.KeepPictures = true;
         }
         Assert.Equal(
             (resampled, redraws, straight),
