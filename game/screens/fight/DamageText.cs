@@ -703,6 +703,18 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = Vector2.Zero;
         }
+        // What knocked the hero out keeps the place it found off his fall once it has popped: his head comes back up
+        // the way it went down, so when the fall ends the sentence must not slide back across his legs, where his
+        // head rises from the street.
+        if (IsSentence && fading && scale <= 1 && fits && shift != Vector2.Zero && FallenOnItsSide(room))
+        {
+            var settled = new Vector3(shift.X, shift.Y, 0);
+            place += settled;
+            moveFrom += settled;
+            moveTo += settled;
+            box = BoxAt(scale);
+            shift = Vector2.Zero;
+        }
         if (scale != Transform.LocalScale.X)
             Transform.LocalScale = new Vector2(scale);
         if (dodgeDue && waitLeft <= 0)
@@ -731,6 +743,15 @@ public sealed class DamageText : Component
         ShowBacking();
         if (boxShown)
             RetireCovered();
+    }
+
+    // Whether the fighter on this text's side is falling or lies fallen.
+    private bool FallenOnItsSide(FightTextRoom room)
+    {
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.RestOf(figure).X < 0 == place.X < 0 && FightTextRoom.FallOf(figure) != null)
+                return true;
+        return false;
     }
 
     // How far to move a text covering box off the cards and into the room, and whether it then fits; a fresh pop
