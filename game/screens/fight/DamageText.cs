@@ -638,7 +638,10 @@ public sealed class DamageText : Component
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         // Once popped it may reach past the middle: what knocked the hero out stands in front of him as he falls
         // backwards, where his head never goes, and his side alone is too narrow for it there.
-        if (!(IsSentence && readable))
+        // While the hero is down that holds from the pop on, and the pop takes no turn over a face: the fall leaves
+        // his side no room, and a still picture of his first defeat would show it on his face.
+        bool byTheFallen = IsSentence && FallenOnItsSide(room);
+        if (!(IsSentence && (readable || byTheFallen)))
             area = SideOf(area, place.X);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
@@ -646,7 +649,7 @@ public sealed class DamageText : Component
             bannerKept = false;
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
         var box = BoxAt(scale);
-        if (fresh && dodgeDue)
+        if (fresh && dodgeDue && !byTheFallen)
             faceTurn = TakeFaceTurn(box, area, cards, place.X, Time.Elapsed);
         if (fresh && faceTurn)
             cards = plain;
