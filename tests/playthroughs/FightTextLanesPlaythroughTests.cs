@@ -295,6 +295,77 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // A new hero falls to the first foe within seconds and lies on his back, his head at the street behind him.
+    // What knocked him out stands by him the whole time it is read: never over his face as he falls (past a pop's
+    // first tenth) nor where it lies, nor over the foe's, in either writing direction, wide or upright.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1600, 900, "AR")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_new_heros_first_knock_out_sentence_stays_off_both_faces(int width, int height, string language)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        using var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            1
+        );
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        DismissAll(game);
+        var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        DamageText? sentence = null;
+        var faults = new List<string>();
+        int looks = 0;
+        for (int frame = 0; frame < 60 * 60 && (sentence == null || sentence.Object.ActiveInHierarchy); frame++)
+        {
+            game.Frame();
+            sentence ??= SceneManager
+                .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+                .FirstOrDefault(d => d.Object.ActiveInHierarchy && d.time > DamageText.SentenceFade && d.WaitLeft <= 0);
+            if (
+                sentence is not { Object.ActiveInHierarchy: true }
+                || sentence.Age < DamageText.ReadableAfter
+                || sentence.ShownAlpha < Readable
+            )
+                continue;
+            looks++;
+            // Its banner is as much of it as its letters.
+            var pad = FightTextBacking.Padding * sentence.Transform.LocalScale.X;
+            var box = BoxOf(sentence).Inset(-pad, -pad, -pad, -pad);
+            foreach (var figure in figures)
+                if (DrawnFace(figure.Object) is { } face && Shared(box, face) > Touch)
+                    faults.Add(
+                        $"{sentence.Age:0.00} s: \"{sentence.GetComponent<WorldText>()!.Text}\" {box} covers the face {face} of {figure.Object.Name}"
+                    );
+            // Once he lies still, the places the room keeps texts off hold it too.
+            if (sentence.Age > FightTextRoom.FallTime + 0.1f)
+            {
+                var kept = new Rect[8];
+                int n = room.AddFaces(kept, 0);
+                for (int i = 0; i < n; i++)
+                    if (Shared(box, kept[i]) > Touch)
+                        faults.Add($"{sentence.Age:0.00} s: the sentence {box} lies on a face's place {kept[i]}");
+            }
+        }
+        Assert.NotNull(sentence);
+        Assert.True(looks > 60, looks + " looks at the sentence");
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(12))
+        );
+        game.Quit();
+    }
+
     // The words of a busy fight (Miss, Counter!) come across the hero's chest and legs, where the knock-out sentence
     // stands: each that finds no other room goes, and the sentence stays its whole time, read whole until its end.
     [Fact]

@@ -638,7 +638,10 @@ public sealed class DamageText : Component
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         // Once popped it may reach past the middle: what knocked the hero out stands in front of him as he falls
         // backwards, where his head never goes, and his side alone is too narrow for it there.
-        if (!(IsSentence && readable))
+        // While the hero is down that holds from the pop on, and the pop takes no turn over a face: the fall leaves
+        // his side no room, and a still picture of his first defeat would show it on his face.
+        bool byTheFallen = IsSentence && FallenOnItsSide(room);
+        if (!(IsSentence && (readable || byTheFallen)))
             area = SideOf(area, place.X);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
@@ -646,7 +649,7 @@ public sealed class DamageText : Component
             bannerKept = false;
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
         var box = BoxAt(scale);
-        if (fresh && dodgeDue)
+        if (fresh && dodgeDue && !byTheFallen)
             faceTurn = TakeFaceTurn(box, area, cards, place.X, Time.Elapsed);
         if (fresh && faceTurn)
             cards = plain;
@@ -703,6 +706,18 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = Vector2.Zero;
         }
+        // What knocked the hero out keeps the place it found off his fall once it has popped: his head comes back up
+        // the way it went down, so when the fall ends the sentence must not slide back across his legs, where his
+        // head rises from the street.
+        if (IsSentence && fading && scale <= 1 && fits && shift != Vector2.Zero && FallenOnItsSide(room))
+        {
+            var settled = new Vector3(shift.X, shift.Y, 0);
+            place += settled;
+            moveFrom += settled;
+            moveTo += settled;
+            box = BoxAt(scale);
+            shift = Vector2.Zero;
+        }
         if (scale != Transform.LocalScale.X)
             Transform.LocalScale = new Vector2(scale);
         if (dodgeDue && waitLeft <= 0)
@@ -731,6 +746,15 @@ public sealed class DamageText : Component
         ShowBacking();
         if (boxShown)
             RetireCovered();
+    }
+
+    // Whether the fighter on this text's side is falling or lies fallen.
+    private bool FallenOnItsSide(FightTextRoom room)
+    {
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.RestOf(figure).X < 0 == place.X < 0 && FightTextRoom.FallOf(figure) != null)
+                return true;
+        return false;
     }
 
     // How far to move a text covering box off the cards and into the room, and whether it then fits; a fresh pop
