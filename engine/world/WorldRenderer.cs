@@ -36,28 +36,10 @@ public sealed class WorldRenderer : IEngineSystem
     /// How many frames copied a backdrop moved by other than whole pixels (a shake's fraction of a pixel, or its
     /// turn), resampling each of its pixels, over all cameras.
     /// </summary>
-    public int BackdropResampled
-    {
-        get
-        {
-            int n = 0;
-            foreach (var c in _backdrops.Values)
-                n += c.Resampled;
-            return n;
-        }
-    }
+    public int BackdropResampled => (int)SumOverBackdrops(c => c.Resampled);
 
     /// <summary>How many times a backdrop picture was drawn again, over all cameras.</summary>
-    public int BackdropRedraws
-    {
-        get
-        {
-            int n = 0;
-            foreach (var c in _backdrops.Values)
-                n += c.Redraws;
-            return n;
-        }
-    }
+    public int BackdropRedraws => (int)SumOverBackdrops(c => c.Redraws);
 
     public void Draw(DrawTarget target)
     {
@@ -192,19 +174,18 @@ public sealed class WorldRenderer : IEngineSystem
     }
 
     /// <summary>The pixels the cached backdrops hold, the pictures being drawn again included.</summary>
-    public long BackdropBytes
-    {
-        get
-        {
-            long n = 0;
-            foreach (var c in _backdrops.Values)
-                n += c.Bytes;
-            return n;
-        }
-    }
+    public long BackdropBytes => SumOverBackdrops(c => c.Bytes);
 
     /// <summary>How many drawing passes after the one that asks for it a backdrop's new picture shows.</summary>
     public const int NewBackdropPasses = BackdropCache.NewPicturePasses;
+
+    private long SumOverBackdrops(Func<BackdropCache, long> of)
+    {
+        long n = 0;
+        foreach (var c in _backdrops.Values)
+            n += of(c);
+        return n;
+    }
 
     /// <summary>Whether a backdrop's picture is being drawn again off the frame.</summary>
     public bool BackdropsDrawing

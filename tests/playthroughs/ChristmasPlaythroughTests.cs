@@ -19,6 +19,21 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>The winter event in the running game: its strip, its page and the box reveal, worked by pointer clicks.</summary>
 public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 1280, 720)
 {
+    /// <summary>A December day's game at a window size, every window put away: from a kept save, or a new hero.</summary>
+    HeadlessGame StartDecember(string? save, int width, int height)
+    {
+        if (save != null)
+            PlantSave(save);
+        var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        ChristmasScreensGallery.CloseAll(game);
+        return game;
+    }
+
+    static ChristmasQuestHud ShownQuestHud() =>
+        SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
+
     private HeadlessOptions December => options with { Now = ChristmasScreensGallery.Day };
 
     [Fact]
@@ -137,13 +152,9 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     public void The_strip_stands_clear_of_the_power_tiles_and_the_buff_lines_step_below_it(int width, int height)
     {
         // The late save, whose hero carries many powers and a buff, with the quests of a December day open.
-        PlantSave("late");
-        using var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        ChristmasScreensGallery.Prepare(game);
-        ChristmasScreensGallery.CloseAll(game);
+        using var game = StartDecember("late", width, height);
         game.Run(1.5);
-        var hud = SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
+        var hud = ShownQuestHud();
         var strip = hud.Object.FindChild("Row")!.Rect.WorldRect;
         var bars = hud.Object.Parent!;
         var tiles = bars.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
@@ -166,14 +177,9 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     public void The_ad_tile_leaves_the_strip_and_the_power_tiles_in_sight(string? save, int width, int height)
     {
         // A new hero's bars hang lower, over a fight the camera draws closer, than once the panels open.
-        if (save != null)
-            PlantSave(save);
-        using var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        ChristmasScreensGallery.Prepare(game);
-        ChristmasScreensGallery.CloseAll(game);
+        using var game = StartDecember(save, width, height);
         game.Run(1.5);
-        var hud = SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
+        var hud = ShownQuestHud();
         var strip = hud.Object.FindChild("Row")!.Rect.WorldRect;
         var tiles = hud.Object.Parent!.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
         var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
@@ -190,11 +196,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     public void The_season_tab_scrolls_under_the_wheel_over_the_piece_wall_too()
     {
         // The late save at the window's usual size: the page is taller than its tab.
-        PlantSave("late");
-        using var game = new HeadlessGame(December with { Width = 1600, Height = 900 });
-        game.Start();
-        ChristmasScreensGallery.Prepare(game);
-        ChristmasScreensGallery.CloseAll(game);
+        using var game = StartDecember("late", 1600, 900);
         var runner = new DriveRunner(game, TextWriter.Null);
         foreach (var line in new[] { "key Escape", "click \"Time travel\"", "click \"Season\"" })
         {

@@ -422,6 +422,15 @@ public sealed class DamageText : Component
 
     protected override void OnFrame() => Step(Time.DeltaTime);
 
+    /// <summary>Moves the text for good by <paramref name="step"/>: its drift goes on from there.</summary>
+    private void MoveBy(Vector2 step)
+    {
+        var by = new Vector3(step.X, step.Y, 0);
+        place += by;
+        moveFrom += by;
+        moveTo += by;
+    }
+
     /// <summary>
     /// How long a text spawned now on the side of <paramref name="x"/> waits before it pops, and books its turn.
     /// A booking further ahead than a wait can reach belongs to an earlier clock (a scene started anew) and is
@@ -698,11 +707,7 @@ public sealed class DamageText : Component
                 }
                 free = shift;
             }
-            var step = new Vector3(free.X, free.Y, 0);
-            place += step;
-            // Its drift goes on from there.
-            moveFrom += step;
-            moveTo += step;
+            MoveBy(free);
             box = BoxAt(scale);
             shift = Vector2.Zero;
         }
@@ -711,10 +716,7 @@ public sealed class DamageText : Component
         // head rises from the street.
         if (IsSentence && fading && scale <= 1 && fits && shift != Vector2.Zero && FallenOnItsSide(room))
         {
-            var settled = new Vector3(shift.X, shift.Y, 0);
-            place += settled;
-            moveFrom += settled;
-            moveTo += settled;
+            MoveBy(shift);
             box = BoxAt(scale);
             shift = Vector2.Zero;
         }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Base.Save;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
+using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -62,6 +63,28 @@ public abstract class ScreenScene : IDisposable
         var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
         s.Add(canvas);
         return canvas;
+    }
+
+    /// <summary>
+    /// Runs a test in a language (English, or Arabic with this scene's texts), with the right-to-left text layer on
+    /// while it runs; English and the layer's earlier state come back after it.
+    /// </summary>
+    protected void InLanguage(string language, Action test)
+    {
+        bool wasOn = RtlText.IsEnabled;
+        RtlText.Enable(false);
+        try
+        {
+            Files.Add("I18n/ar.txt", Texts);
+            I18n.SetLanguage(language);
+            test();
+        }
+        finally
+        {
+            if (!wasOn)
+                RtlText.Disable();
+            I18n.SetLanguage("en");
+        }
     }
 
     protected void Step(int frames = 1)

@@ -25,22 +25,7 @@ public sealed class TabLabelFitTests : TabPanelScene
             new("Blood", "Blood", "UI/TabGear"),
             new("Bonus", "Bonus", "UI/TabBonus"),
         ];
-        var portrait = width <= height;
-        StaticTabs bar = null!;
-        Open(
-            canvas =>
-            {
-                bar = TabBarTemplate.Build(specs, i => new SceneObject(specs[i].Name + "Page"));
-                canvas.Children.Add(bar.Object);
-                bar.Rect.AnchorMin = portrait ? Vector2.Zero : new Vector2(0.6f, 0);
-                bar.Rect.AnchorMax = portrait ? new Vector2(1, 0.52f) : Vector2.One;
-                bar.Rect.OffsetMin = bar.Rect.OffsetMax = Vector2.Zero;
-            },
-            width,
-            height,
-            portrait ? 1170 : 2340
-        );
-        Step(3);
+        var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
         var button = bar.tabButtons!.Children[3];
         Click(button);
         Step(3);

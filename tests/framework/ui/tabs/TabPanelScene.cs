@@ -27,22 +27,36 @@ public abstract class TabPanelScene : UpgradeListScene
     protected void OpenPanel(double gold, int width = 1600, int height = 900)
     {
         MakeModel(gold);
+        Bar = OpenBar(Specs, Page, width, height, disableOnDoubleClick: true);
+    }
+
+    /// <summary>Opens a tab bar of its own tabs where the main screen puts it, and lets it lay out.</summary>
+    protected StaticTabs OpenBar(
+        TabBarTemplate.Spec[] specs,
+        Func<int, SceneObject> page,
+        int width,
+        int height,
+        bool disableOnDoubleClick = false
+    )
+    {
         var portrait = width <= height;
+        StaticTabs bar = null!;
         Open(
             canvas =>
             {
-                Bar = TabBarTemplate.Build(Specs, Page);
-                Bar.disableOnDoubleClick = true;
-                canvas.Children.Add(Bar.Object);
-                Bar.Rect.AnchorMin = portrait ? Vector2.Zero : new Vector2(0.6f, 0);
-                Bar.Rect.AnchorMax = portrait ? new Vector2(1, 0.52f) : Vector2.One;
-                Bar.Rect.OffsetMin = Bar.Rect.OffsetMax = Vector2.Zero;
+                bar = TabBarTemplate.Build(specs, page);
+                bar.disableOnDoubleClick = disableOnDoubleClick;
+                canvas.Children.Add(bar.Object);
+                bar.Rect.AnchorMin = portrait ? Vector2.Zero : new Vector2(0.6f, 0);
+                bar.Rect.AnchorMax = portrait ? new Vector2(1, 0.52f) : Vector2.One;
+                bar.Rect.OffsetMin = bar.Rect.OffsetMax = Vector2.Zero;
             },
             width,
             height,
             portrait ? 1170 : 2340
         );
         Step(3);
+        return bar;
     }
 
     private SceneObject Page(int i)

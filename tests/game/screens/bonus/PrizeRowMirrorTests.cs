@@ -17,55 +17,48 @@ public sealed class PrizeRowMirrorTests : ScreenScene
     public void A_prize_row_puts_the_prize_where_reading_starts_and_its_share_at_the_other_end(string language)
     {
         SceneObject? row = null;
-        bool wasOn = RtlText.IsEnabled;
-        RtlText.Enable(false);
-        try
-        {
-            Files.Add("I18n/ar.txt", Texts);
-            I18n.SetLanguage(language);
-            Open(s =>
+        InLanguage(
+            language,
+            () =>
             {
-                var canvas = AddCanvas(s);
-                row = BonusTab.PrizeRow();
-                canvas.Children.Add(row);
-                row.Rect.SizeDelta = new System.Numerics.Vector2(800, 84);
-            });
-            var name = row!.FindChild("Name")!.GetComponent<Label>()!;
-            var chance = row.FindChild("Chance")!.GetComponent<Label>()!;
-            name.Text = "449.9B \u0627\u0644\u062e\u0628\u0631\u0629";
-            chance.Text = "30%";
-            Step(3);
-            LayoutRebuilder.ForceRebuild(row.Rect);
-            Step(1);
-            var rowRect = row.Rect.WorldRect;
-            var nameRect = name.Object.Rect.WorldRect;
-            var chanceRect = chance.Object.Rect.WorldRect;
-            if (language == "ar")
-            {
-                // The prize's room reaches the right edge, the share's text stands at the left.
-                Assert.True(
-                    rowRect.Max.X - nameRect.Max.X < 40,
-                    $"prize ends {rowRect.Max.X - nameRect.Max.X} px short"
-                );
-                Assert.Equal(TextAlignment.Right, name.Alignment);
-                Assert.Equal(TextAlignment.Left, chance.Alignment);
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    row = BonusTab.PrizeRow();
+                    canvas.Children.Add(row);
+                    row.Rect.SizeDelta = new System.Numerics.Vector2(800, 84);
+                });
+                var name = row!.FindChild("Name")!.GetComponent<Label>()!;
+                var chance = row.FindChild("Chance")!.GetComponent<Label>()!;
+                name.Text = "449.9B \u0627\u0644\u062e\u0628\u0631\u0629";
+                chance.Text = "30%";
+                Step(3);
+                LayoutRebuilder.ForceRebuild(row.Rect);
+                Step(1);
+                var rowRect = row.Rect.WorldRect;
+                var nameRect = name.Object.Rect.WorldRect;
+                var chanceRect = chance.Object.Rect.WorldRect;
+                if (language == "ar")
+                {
+                    // The prize's room reaches the right edge, the share's text stands at the left.
+                    Assert.True(
+                        rowRect.Max.X - nameRect.Max.X < 40,
+                        $"prize ends {rowRect.Max.X - nameRect.Max.X} px short"
+                    );
+                    Assert.Equal(TextAlignment.Right, name.Alignment);
+                    Assert.Equal(TextAlignment.Left, chance.Alignment);
+                }
+                else
+                {
+                    Assert.True(
+                        nameRect.Min.X - rowRect.Min.X < 40,
+                        $"prize starts {nameRect.Min.X - rowRect.Min.X} px in"
+                    );
+                    Assert.Equal(TextAlignment.Left, name.Alignment);
+                    Assert.Equal(TextAlignment.Right, chance.Alignment);
+                }
+                Assert.True(chanceRect.Width > 0);
             }
-            else
-            {
-                Assert.True(
-                    nameRect.Min.X - rowRect.Min.X < 40,
-                    $"prize starts {nameRect.Min.X - rowRect.Min.X} px in"
-                );
-                Assert.Equal(TextAlignment.Left, name.Alignment);
-                Assert.Equal(TextAlignment.Right, chance.Alignment);
-            }
-            Assert.True(chanceRect.Width > 0);
-        }
-        finally
-        {
-            if (!wasOn)
-                RtlText.Disable();
-            I18n.SetLanguage("en");
-        }
+        );
     }
 }

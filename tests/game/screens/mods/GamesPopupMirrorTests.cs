@@ -18,46 +18,38 @@ public sealed class GamesPopupMirrorTests : Quillmoor.Game.Tests.Screens.ScreenS
     public void The_games_cards_read_from_the_side_the_language_starts(string language)
     {
         SceneObject? popup = null;
-        bool wasOn = RtlText.IsEnabled;
-        RtlText.Enable(false);
-        try
-        {
-            Files.Add("I18n/ar.txt", Texts);
-            I18n.SetLanguage(language);
-            Open(s =>
+        InLanguage(
+            language,
+            () =>
             {
-                var canvas = new SceneObject("Canvas") { Components = { new Canvas() } };
-                s.Add(canvas);
-                popup = GamesPopupTemplate.Build();
-                canvas.Children.Add(popup);
-                popup.Rect.SizeDelta = new System.Numerics.Vector2(1200, 700);
-            });
-            Step(3);
-            LayoutRebuilder.ForceRebuild(popup!.Rect);
-            Step(1);
-            Assert.False(popup.GetComponentInChildren<GamesCardsLayout>()!.Stacked);
-            var views = popup.GetComponentsInChildren<ProfileCardView>().ToDictionary(v => v.Object.Name);
-            float main = views["MainCard"].Object.Rect.WorldRect.Center.X;
-            float modded = views["ModdedCard"].Object.Rect.WorldRect.Center.X;
-            var level = views["ModdedCard"].level!;
-            level.Text = "\u2014";
-            _ = level.TextInfo;
-            if (language == "ar")
-            {
-                Assert.True(main > modded, $"main game at {main}, modded at {modded}");
-                Assert.Equal(TextAlignment.Right, level.Alignment);
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    popup = GamesPopupTemplate.Build();
+                    canvas.Children.Add(popup);
+                    popup.Rect.SizeDelta = new System.Numerics.Vector2(1200, 700);
+                });
+                Step(3);
+                LayoutRebuilder.ForceRebuild(popup!.Rect);
+                Step(1);
+                Assert.False(popup.GetComponentInChildren<GamesCardsLayout>()!.Stacked);
+                var views = popup.GetComponentsInChildren<ProfileCardView>().ToDictionary(v => v.Object.Name);
+                float main = views["MainCard"].Object.Rect.WorldRect.Center.X;
+                float modded = views["ModdedCard"].Object.Rect.WorldRect.Center.X;
+                var level = views["ModdedCard"].level!;
+                level.Text = "\u2014";
+                _ = level.TextInfo;
+                if (language == "ar")
+                {
+                    Assert.True(main > modded, $"main game at {main}, modded at {modded}");
+                    Assert.Equal(TextAlignment.Right, level.Alignment);
+                }
+                else
+                {
+                    Assert.True(main < modded, $"main game at {main}, modded at {modded}");
+                    Assert.Equal(TextAlignment.Left, level.Alignment);
+                }
             }
-            else
-            {
-                Assert.True(main < modded, $"main game at {main}, modded at {modded}");
-                Assert.Equal(TextAlignment.Left, level.Alignment);
-            }
-        }
-        finally
-        {
-            if (!wasOn)
-                RtlText.Disable();
-            I18n.SetLanguage("en");
-        }
+        );
     }
 }
