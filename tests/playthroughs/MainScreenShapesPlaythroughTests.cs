@@ -734,7 +734,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 for (int f = 0; f < 60; f++)
                 {
                     game.Frame();
-                    if (text.Transform.LocalScale.X > 0)
+                    // A text put away (one that would stay on a face) is no longer drawn, whatever its scale.
+                    if (text.ActiveInHierarchy && text.Transform.LocalScale.X > 0)
                     {
                         var fightHalf = Screen(SceneManager.Current!.FindByName("Fight")!);
                         var glyphs = Glyphs(text, cam);
@@ -830,5 +831,48 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             width = MathF.Max(width, line.Width);
         width = MathF.Min(r.Width, width);
         return new Rect(r.Center.X - width / 2, r.Y, width, r.Height);
+    }
+
+    // Upright on a phone the fighters are large enough to watch: the stat panels turn more pages rather than leave
+    // the figures small under a short fight (the late ones were about 170 px tall at 720x1280 with six rows a page),
+    // and before the panels open the ad tile goes up into the sky over the bars, so that the figures come closer
+    // and larger (a new hero was about 160 px tall at 540x1080). Their faces stay clear of the ad tile, the panels,
+    // the bars and the power tiles.
+    [Theory]
+    [InlineData(null, 720, 1280, 215)]
+    [InlineData(null, 540, 1080, 200)]
+    [InlineData("late.json", 720, 1280, 205)]
+    [InlineData("late.json", 540, 1080, 160)]
+    public void Upright_on_a_phone_the_fighters_stand_tall_with_their_faces_clear(string? save, int w, int h, int least)
+    {
+        using var game = Start(save, w, h);
+        CloseModals(game);
+        game.Run(0.5);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var covers = new List<(string, Rect)>
+        {
+            ("the ad tile", Screen(SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!)),
+        };
+        if (panels.ActiveInHierarchy)
+            covers.Add(("the panels", Screen(panels)));
+        foreach (var bars in (string[])["PlayerBars", "EnemyBars"])
+            covers.Add((bars, Screen(SceneManager.Current!.FindByName(bars)!)));
+        covers.AddRange(PowerTiles().Select(t => ("a power tile", t)));
+        var failures = new List<string>();
+        foreach (var side in (string[])["Player", "Enemy"])
+        {
+            var figure = Figure(side + "Figure", cam);
+            if (figure.Height < least)
+                failures.Add($"{side}Figure is {figure.Height:0} px tall, under {least}");
+            var face = FightTextRoom.FaceOf(SceneManager.Current!.FindByName(side + "Figure")!)!.Value;
+            var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
+            var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
+            var head = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            foreach (var (name, r) in covers)
+                if (Overlap(head, r))
+                    failures.Add($"{name} {r} covers the {side} face {head}");
+        }
+        Assert.True(failures.Count == 0, $"{save ?? "new"} {w}x{h}: " + string.Join("\n", failures));
     }
 }

@@ -56,6 +56,13 @@ public sealed class MainLayout : Component
     /// <summary>Upright, a stat panel shows at least this many rows on a page, however squat the window.</summary>
     public const int PortraitLeastPageRows = 3;
 
+    /// <summary>
+    /// Upright on a phone, a stat panel turns one more page rather than keep the figures small: it gives up rows,
+    /// down to this many on a page, while the figures are held by the height under their bars and not yet by the
+    /// fight's width.
+    /// </summary>
+    public const int PortraitFewPageRows = 4;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -180,7 +187,9 @@ public sealed class MainLayout : Component
         // under the figures.
         float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
         float top = levelBottom + 20;
-        int pageRows = landscape ? 0 : PortraitPageRows(h * referenceWidth / w * safe.Y, top, barsBand);
+        int pageRows = landscape
+            ? 0
+            : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand);
         float panelHeight = landscape
             ? FighterHudBuilder.PanelHeight
             : FighterHudBuilder.PortraitPanelHeightFor(pageRows);
@@ -309,8 +318,19 @@ public sealed class MainLayout : Component
             float tileRoom = Ads.AdBoostButton.PortraitHeight + 2 * TileGap;
             bool tileInSky =
                 Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
+            // Where the sky is too low for the tall tile but holds the wide one that stands beside the fight in
+            // landscape, and the figures, brought closer, would stand at least as tall under it as with the tile in
+            // the strip beside the hero, the wide tile goes up there: the sky is then used, not left empty.
+            float wideTileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
+            bool wideTileInSky =
+                !tileInSky
+                && FiguresUnder(wideTileRoom, areaHeight, referenceWidth * safe.X, barsBand)
+                    >= FiguresUnder(0, areaHeight, referenceWidth * safe.X, barsBand, close: false);
+            tileInSky |= wideTileInSky;
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
             float sky = Sky(bounds, areaHeight, referenceWidth * safe.X, barsBand);
+            if (wideTileInSky)
+                sky = MathF.Max(sky, wideTileRoom);
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
@@ -320,7 +340,9 @@ public sealed class MainLayout : Component
             }
             if (adBoost != null)
             {
-                adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
+                adBoost.SizeDelta = wideTileInSky
+                    ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
+                    : new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
@@ -384,13 +406,24 @@ public sealed class MainLayout : Component
     }
 
     /// <summary>
-    /// Upright, the rows a stat panel shows on a page in a canvas this high: six on a phone; fewer where the
-    /// window is squatter, until the figures keep their least height under the bars with the tab panel at its
-    /// floor.
+    /// Upright, the rows a stat panel shows on a page in a canvas this high and wide: six where the figures already
+    /// fill the fight's width; on a phone fewer, down to <see cref="PortraitFewPageRows"/>, while each row given up
+    /// makes the figures taller; and fewer still where the window is squatter, until the figures keep their least
+    /// height under the bars with the tab panel at its floor.
     /// </summary>
-    private static int PortraitPageRows(float canvasHeight, float top, float barsBand)
+    private static int PortraitPageRows(float canvasHeight, float canvasWidth, float top, float barsBand)
     {
         int rows = FighterHudBuilder.PortraitPageRows;
+        float tabs = MathF.Min(canvasHeight * PortraitTabsShare, PortraitTabsHeight);
+        float lane = MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin);
+        var bounds = FightWorld.PortraitFigureBounds;
+        float widest = (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / bounds.Width;
+        for (; rows > PortraitFewPageRows; rows--)
+        {
+            float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
+            if (canvasHeight - tabs - top - under - lane - barsBand >= widest)
+                break;
+        }
         for (; rows > PortraitLeastPageRows; rows--)
         {
             float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
@@ -545,6 +578,18 @@ public sealed class MainLayout : Component
         float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
         float figures = MathF.Min(areaHeight - barsBand, areaWidth * bounds.Height / bounds.Width);
         return MathF.Max(0, areaHeight - barsBand - figures);
+    }
+
+    /// <summary>
+    /// Upright, the height the figures get in a fight area of this height once <paramref name="sky"/> is kept over
+    /// their bars, framed close (the tile is not beside them) or wide.
+    /// </summary>
+    private static float FiguresUnder(float sky, float areaHeight, float canvasWidth, float barsBand, bool close = true)
+    {
+        var bounds = close ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+        float band = areaHeight - barsBand - sky;
+        float byWidth = (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / bounds.Width;
+        return MathF.Max(0, MathF.Min(band, byWidth)) / bounds.Height;
     }
 
     /// <summary>Where the top of the fight bounds lies in the usual framing: the bars hang from there.</summary>
