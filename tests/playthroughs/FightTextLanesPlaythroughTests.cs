@@ -565,6 +565,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     {
         Assert.NotEmpty(held);
         var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
+        int? first = null;
         for (int turn = 0; turn < held.Count; turn++)
         {
             var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
@@ -577,12 +578,14 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 : ["+0"];
             int counted = int.Parse(words[0].TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
             Assert.Equal(held.Count, page.Count + counted);
-            // Under the count, the page in view of how many: the round's end can be told from its start.
+            // Under the count, the page in view of how many: the round's end can be told from its start. A row
+            // handed on while its pages turned may be looked through from the page it shows, a page at a time.
             if (more.ActiveSelf)
             {
                 int pages = (held.Count + follow.room - 2) / (follow.room - 1);
                 var line = System.Text.RegularExpressions.Regex.Replace(words[^1], "<[^>]*>", "");
-                Assert.Equal($"{turn % pages + 1}/{pages}", line);
+                first ??= follow.page;
+                Assert.Equal($"{(first + turn) % pages + 1}/{pages}", line);
             }
             if (more.ActiveSelf)
                 Assert.Same(more, tiles[^1]);

@@ -210,7 +210,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     }
 
     // Folded, the fight takes the whole width but loses the row of tab buttons along the bottom edge, and the stat
-    // panels stand on that row: the camera still keeps both figures, feet and all, above the panels.
+    // panels stand on that row: the camera still keeps both figures, feet and all, above the panels, and draws
+    // them at no less than four fifths of their open size.
     [Theory]
     [InlineData("middle.json")]
     [InlineData("late.json")]
@@ -226,6 +227,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         {
             game.Window.SetSize(w, h);
             game.Run(1.5);
+            float open = cam.PixelsPerUnit;
             ScreenSteps.ClickUncovered(game, training);
             game.Run(1.5);
             Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
@@ -236,6 +238,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 if (Overlap(Screen(panels), figure))
                     failures.Add($"{w}x{h} folded: the panels {Screen(panels)} cover {name} {figure}");
             }
+            // The panels page in fewer rows on the row of tab buttons, so the figures keep most of their height
+            // (they were drawn at about 70% of it).
+            if (cam.PixelsPerUnit < 0.8f * open)
+                failures.Add($"{w}x{h} folded: the figures are drawn at {cam.PixelsPerUnit / open:P0} of their size");
             ScreenSteps.Click(game, training);
             game.Run(0.5);
         }

@@ -52,8 +52,19 @@ public static class FighterHudBuilder
     public const string PagerArrow = "Hud/Next",
         PagerArrowRtl = "Hud/Prev";
 
-    /// <summary>Gives a panel's rows the shape of the orientation.</summary>
-    public static void Shape(SceneObject panel, bool landscape, int pageRows = PortraitPageRows)
+    /// <summary>Beside the fight, a panel showing <paramref name="rows"/> rows in each of its two columns is this high.</summary>
+    public static float PanelHeightFor(int rows) => rows * RowHeight + 2 * PanelPadding;
+
+    /// <summary>
+    /// Gives a panel's rows the shape of the orientation: upright, <paramref name="pageRows"/> rows a page in one
+    /// column; beside the fight two columns, all rows at once, or <paramref name="landscapePageRows"/> a page.
+    /// </summary>
+    public static void Shape(
+        SceneObject panel,
+        bool landscape,
+        int pageRows = PortraitPageRows,
+        int landscapePageRows = 0
+    )
     {
         if (panel.FindChild("Stats") is not { } stats)
             return;
@@ -63,7 +74,7 @@ public static class FighterHudBuilder
                 landscape ? 2 : 1,
                 landscape ? RowHeight : PortraitRowHeight,
                 landscape ? 27 : 30,
-                landscape ? 0 : pageRows
+                landscape ? landscapePageRows : pageRows
             );
         // The page strip stands at the panel's end, where a row's value ends: at the right, or right to left at
         // the left. The rows keep clear of it, and it shows while they take more than one page: always upright,

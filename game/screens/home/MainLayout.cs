@@ -63,6 +63,9 @@ public sealed class MainLayout : Component
     /// </summary>
     public const int PortraitFewPageRows = 4;
 
+    /// <summary>Beside the fight with the tab panel folded away, a stat panel's two columns show this many rows a page.</summary>
+    public const int LandscapeFoldedPageRows = 4;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -190,14 +193,18 @@ public sealed class MainLayout : Component
         int pageRows = landscape
             ? 0
             : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand);
-        float panelHeight = landscape
-            ? FighterHudBuilder.PanelHeight
+        // Folded away, the tab panel leaves its row of buttons along the fight's foot, and the panels stand on it:
+        // they then page their two columns in fewer rows, so that the figures keep more of their height.
+        int foldedRows = landscape && fold >= 0.5f ? LandscapeFoldedPageRows : 0;
+        float panelHeight =
+            foldedRows > 0 ? FighterHudBuilder.PanelHeightFor(foldedRows)
+            : landscape ? FighterHudBuilder.PanelHeight
             : FighterHudBuilder.PortraitPanelHeightFor(pageRows);
         if (panels != null)
         {
             panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin + panelHeight };
             foreach (var panel in panels.Children)
-                FighterHudBuilder.Shape(panel, landscape, pageRows);
+                FighterHudBuilder.Shape(panel, landscape, pageRows, foldedRows);
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
