@@ -26,9 +26,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // The sizes the picture sheet shows every screen at.
     static readonly (int W, int H)[] Sizes = Quillmoor.Tools.Gallery.EveryScreenSheet.AllSizes;
 
-    HeadlessGame Start(int width, int height, string language)
+    HeadlessGame Start(int width, int height, string language, string save = "late")
     {
-        PlantSave("late");
+        PlantSave(save);
         var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
         ScreenSteps.DismissAll(game);
         return game;
@@ -538,12 +538,52 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     $"{w}x{h} {language}: {name} \"{value.Text}\" at {value.FontSizeUsed}, under {UI.FontFloor * 0.8f}"
                 );
                 // Letters scale with the size: the value's width at the size drawn fits its place in the counter.
-                float drawn = value.GetPreferredValues(value.Text).X * value.FontSizeUsed / value.FontSize;
+                // Measured at the largest size the label may take.
+                float drawn = value.GetPreferredValues(value.Text).X * value.FontSizeUsed / value.FontSizeMax;
                 Assert.True(
                     drawn <= value.Object.Rect.Size.X + 0.5f,
                     $"{w}x{h} {language}: {name} is {drawn} wide in {value.Object.Rect.Size.X}"
                 );
             }
+            game.Quit();
+        }
+    }
+
+    // The early save holds "614.39k" gold beside three-digit counters: with one width for all, the gold was drawn
+    // smaller and the others kept half their width empty.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_counters_of_an_early_save_draw_at_one_size_and_fill_their_width(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "early");
+            game.Run(1.5);
+            Base.Ui.Economy.CurrencyDisplay.SnapAll();
+            game.Run(0.5);
+            var sizes = new List<float>();
+            foreach (var name in new[] { "exp", "gold", "timeEnergy", "gems" })
+            {
+                var value = SceneManager
+                    .Current!.Find($"MainCanvas/Fight/TopBar/Currencies/Currency_{name}/Value")!
+                    .GetComponent<Label>()!;
+                sizes.Add(value.FontSizeUsed);
+                float scale = value.FontSizeUsed / value.FontSizeMax;
+                float drawn = value.GetPreferredValues(value.Text).X * scale;
+                // A counter keeps room for three digits, so that a small balance counting up does not move the rest.
+                float least = value.GetPreferredValues("000").X * scale;
+                float room = value.Object.Rect.Size.X;
+                Assert.False(value.IsTruncated, $"{w}x{h} {language}: {name} \"{value.Text}\" is cut");
+                Assert.True(
+                    Math.Max(drawn, least) >= 0.85f * room && drawn <= room + 0.5f,
+                    $"{w}x{h} {language}: {name} \"{value.Text}\" is {drawn} wide in {room}"
+                );
+            }
+            Assert.True(
+                sizes.Max() - sizes.Min() < 0.25f,
+                $"{w}x{h} {language}: the counters are drawn at {string.Join(", ", sizes)}"
+            );
             game.Quit();
         }
     }
