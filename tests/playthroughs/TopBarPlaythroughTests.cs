@@ -587,4 +587,43 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             game.Quit();
         }
     }
+
+    // With the page folded the early save's "Climber" once showed beside the pause button as a narrow card of four
+    // lines, its reward broken after "Experience gain": where the sky has the room, the card is as wide as its lines.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void With_the_page_folded_a_short_goal_keeps_each_part_on_one_line(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "early");
+            var scene = SceneManager.Current!;
+            if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            game.Run(1);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the page did not fold");
+            var climber = Achievement.Get("level")!;
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            long before = climber.level;
+            int exponent = 2;
+            while (climber.level == before && exponent < 300)
+                climber.Set(new HugeNumber(1, exponent++), true);
+            game.Run(0.6);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            var title = toast.Find("Title")!.GetComponent<Label>()!;
+            var body = toast.Find("Body")!.GetComponent<Label>()!;
+            Assert.Equal(climber.GetTitle(), title.Text);
+            var card = Pixels(toast);
+            int lines = Lines(title) + Lines(body);
+            Assert.True(
+                lines <= 3,
+                $"{w}x{h} {language}: the toast takes {lines} lines, {card}: {title.Text} | {body.Text}"
+            );
+            foreach (var (name, place) in Kept(scene))
+                Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
+            game.Quit();
+        }
+    }
 }
