@@ -182,6 +182,36 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
+    // "Restore purchases" once filled its button to a few pixels of either edge; its words keep a margin at full
+    // size, and the title beside it keeps its place.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    public void The_restore_button_holds_its_words_with_room_to_spare(string language, int width, int height)
+    {
+        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
+        PutAwayToasts(game);
+        OpenGemShop(game);
+        var button = SceneManager.Current!.FindByName(GemShopWindow.RestoreButtonName)!;
+        var label = button.FindChild("Text")!.GetComponent<Label>()!;
+        var line = label.TextInfo.LineSpan[0];
+        float spare = (button.Rect.Rect.Width - line.Width) / 2;
+        var at =
+            $"{language} {width}x{height} \"{label.Text}\" at {label.FontSizeUsed}: {line.Width} in {button.Rect.Rect.Width}";
+        Assert.True(spare >= 24, at);
+        Assert.Equal(label.FontSize, label.FontSizeUsed, 1);
+        // The title keeps clear of the buttons, on whichever side the language puts it, and shows whole.
+        var title = button.Parent!.FindChild("Title")!;
+        var place = title.Rect.WorldRect;
+        var words = title.GetComponent<Label>()!;
+        var own = button.Rect.WorldRect;
+        Assert.True(place.XMax <= own.XMin || place.XMin >= own.XMax, at + $", title {place}, button {own}");
+        Assert.True(words.GetPreferredValues(words.Text).X <= title.Rect.Rect.Width, at + $", title {place}");
+        game.Quit();
+    }
+
     // The gem shop's prices follow a language picked while the game runs, as they do after a restart.
     [Fact]
     public void The_gem_shops_prices_follow_a_language_switch_while_the_game_runs()

@@ -26,9 +26,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // The sizes the picture sheet shows every screen at.
     static readonly (int W, int H)[] Sizes = Quillmoor.Tools.Gallery.EveryScreenSheet.AllSizes;
 
-    HeadlessGame Start(int width, int height, string language)
+    HeadlessGame Start(int width, int height, string language, string save = "late")
     {
-        PlantSave("late");
+        PlantSave(save);
         var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
         ScreenSteps.DismissAll(game);
         return game;
@@ -538,12 +538,91 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     $"{w}x{h} {language}: {name} \"{value.Text}\" at {value.FontSizeUsed}, under {UI.FontFloor * 0.8f}"
                 );
                 // Letters scale with the size: the value's width at the size drawn fits its place in the counter.
-                float drawn = value.GetPreferredValues(value.Text).X * value.FontSizeUsed / value.FontSize;
+                // Measured at the largest size the label may take.
+                float drawn = value.GetPreferredValues(value.Text).X * value.FontSizeUsed / value.FontSizeMax;
                 Assert.True(
                     drawn <= value.Object.Rect.Size.X + 0.5f,
                     $"{w}x{h} {language}: {name} is {drawn} wide in {value.Object.Rect.Size.X}"
                 );
             }
+            game.Quit();
+        }
+    }
+
+    // The early save holds "614.39k" gold beside three-digit counters: with one width for all, the gold was drawn
+    // smaller and the others kept half their width empty.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_counters_of_an_early_save_draw_at_one_size_and_fill_their_width(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "early");
+            game.Run(1.5);
+            Base.Ui.Economy.CurrencyDisplay.SnapAll();
+            game.Run(0.5);
+            var sizes = new List<float>();
+            foreach (var name in new[] { "exp", "gold", "timeEnergy", "gems" })
+            {
+                var value = SceneManager
+                    .Current!.Find($"MainCanvas/Fight/TopBar/Currencies/Currency_{name}/Value")!
+                    .GetComponent<Label>()!;
+                sizes.Add(value.FontSizeUsed);
+                float scale = value.FontSizeUsed / value.FontSizeMax;
+                float drawn = value.GetPreferredValues(value.Text).X * scale;
+                // A counter keeps room for three digits, so that a small balance counting up does not move the rest.
+                float least = value.GetPreferredValues("000").X * scale;
+                float room = value.Object.Rect.Size.X;
+                Assert.False(value.IsTruncated, $"{w}x{h} {language}: {name} \"{value.Text}\" is cut");
+                Assert.True(
+                    Math.Max(drawn, least) >= 0.85f * room && drawn <= room + 0.5f,
+                    $"{w}x{h} {language}: {name} \"{value.Text}\" is {drawn} wide in {room}"
+                );
+            }
+            Assert.True(
+                sizes.Max() - sizes.Min() < 0.25f,
+                $"{w}x{h} {language}: the counters are drawn at {string.Join(", ", sizes)}"
+            );
+            game.Quit();
+        }
+    }
+
+    // With the page folded the early save's "Climber" once showed beside the pause button as a narrow card of four
+    // lines, its reward broken after "Experience gain": where the sky has the room, the card is as wide as its lines.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void With_the_page_folded_a_short_goal_keeps_each_part_on_one_line(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "early");
+            var scene = SceneManager.Current!;
+            if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            game.Run(1);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the page did not fold");
+            var climber = Achievement.Get("level")!;
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            long before = climber.level;
+            int exponent = 2;
+            while (climber.level == before && exponent < 300)
+                climber.Set(new HugeNumber(1, exponent++), true);
+            game.Run(0.6);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            var title = toast.Find("Title")!.GetComponent<Label>()!;
+            var body = toast.Find("Body")!.GetComponent<Label>()!;
+            Assert.Equal(climber.GetTitle(), title.Text);
+            var card = Pixels(toast);
+            int lines = Lines(title) + Lines(body);
+            Assert.True(
+                lines <= 3,
+                $"{w}x{h} {language}: the toast takes {lines} lines, {card}: {title.Text} | {body.Text}"
+            );
+            foreach (var (name, place) in Kept(scene))
+                Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
             game.Quit();
         }
     }

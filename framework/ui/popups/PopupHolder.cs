@@ -70,7 +70,8 @@ public sealed partial class PopupHolder : Component
 
     /// <summary>
     /// The background catches taps under the topmost popup. Over the bare main screen the screen dim already
-    /// darkens what the popup covers; over a window or another popup the background darkens them the same way.
+    /// darkens what the popup covers; over a window or another popup the background lays the stack's lighter shade,
+    /// once, so that the game behind a stack is not darkened again for each window in it.
     /// </summary>
     public void SetBG()
     {
@@ -80,7 +81,7 @@ public sealed partial class PopupHolder : Component
         bg.Enabled = top != null;
         if (top == null)
             return;
-        bg.Color = CoversAnotherWindow(top) ? UI.OverlayBg : Color.Clear;
+        bg.Color = CoversAnotherWindow(top) ? WindowStackDim.StackShade : Color.Clear;
         var index = top.Object.SiblingIndex;
         bg.Object.SiblingIndex = bg.Object.SiblingIndex < index ? index - 1 : index;
     }

@@ -1,5 +1,6 @@
 using Base.Shell.Common;
 using Base.Ui.Theme;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 
@@ -12,6 +13,13 @@ namespace Base.Ui.Popups;
 public sealed class WindowStackDim : Component
 {
     public const string DimName = "StackDim";
+
+    /// <summary>
+    /// The shade laid once under the top of a stack of windows or popups. The screen dim already darkens the game
+    /// behind them; this one only sets the top window apart from those below, so however many stand open the game
+    /// shows about as it does behind one, and the windows below the top a little darker.
+    /// </summary>
+    public static Color StackShade => UI.OverlayBg.WithAlpha(UI.OverlayBg.A * 0.5f);
 
     SceneObject? _dim;
 
@@ -30,7 +38,8 @@ public sealed class WindowStackDim : Component
             below |= top != null;
             top = m;
         }
-        if (top == null || !below)
+        // A popup over the windows lays the stack's one shade under itself.
+        if (top == null || !below || PopupHolder.Instance?.TopPopup() != null)
         {
             if (_dim is { ActiveSelf: true })
                 _dim.SetActive(false);
@@ -54,7 +63,7 @@ public sealed class WindowStackDim : Component
         {
             Components =
             {
-                new RoundedRect { Radius = 0, Color = UI.OverlayBg },
+                new RoundedRect { Radius = 0, Color = StackShade },
             },
         };
         dim.SetParent(Object);

@@ -142,6 +142,14 @@ public sealed class ProgressBar : Component
         }
     }
 
+    /// <summary>Shows the wanted fill at once, without easing toward it.</summary>
+    public void ShowNow()
+    {
+        _displayValue = SanitizeFill(value);
+        if (transformObject != null)
+            transformObject.FillAmount = _displayValue;
+    }
+
     /// <summary>Restarts the fill from empty and pops the overlay outward as it fades.</summary>
     public void Complete()
     {

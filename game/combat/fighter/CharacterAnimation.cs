@@ -84,7 +84,7 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     /// stops. Two fighters who swing in the same moment would otherwise each aim at the other's place and pass
     /// through each other to the wrong sides; this way the second one meets the first a unit short of him.
     /// </summary>
-    public static Vector3 StandingOf(Transform opponent)
+    private static Vector3 StandingOf(Transform opponent)
     {
         var now = WorldPosition(opponent);
         if (opponent.Object.GetComponent<CharacterAnimation>() is not { lungeEnd: { } end } figure)

@@ -45,6 +45,10 @@ public sealed class Healthbar : Component
             maxHealth = m;
             drawnScientific = Format.alwaysScientific;
             progressBar.value = m == HugeNumber.Zero ? 0 : ProgressBar.SanitizeFill((float)(h / m).ToDouble());
+            // The fill eases down after a blow, but a fighter whose number reads 0 has no red left: a quarter of a
+            // bar lingering beside "0/18" says he still stands.
+            if (h <= HugeNumber.Zero)
+                progressBar.ShowNow();
             if (!reviving)
             {
                 progressBar.progressText = HealthText(h, m);

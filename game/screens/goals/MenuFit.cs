@@ -7,8 +7,9 @@ using Quillmoor.Engine.Ui.Layout;
 namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
-/// Shares the top bar between the currency counters and the menu: the counters keep at least their least width,
-/// the buttons shrink together into what is left (a phone held upright), and the counters then take the rest.
+/// Shares the top bar between the currency counters and the menu: the counters keep their full width while the
+/// buttons can stay thumb-sized, then at least their least width; the buttons shrink together into what is left (a
+/// phone held upright), and the counters then take the rest.
 /// </summary>
 public sealed class MenuFit : Component
 {
@@ -33,13 +34,23 @@ public sealed class MenuFit : Component
         var bar = Object.Parent;
         if (bar == null || chips == null)
             return;
-        // The counters' least widths, not their present ones: those depend on the room this fit leaves them.
-        float chipsWidth = 0;
+        // The counters' own widths, not their present ones: those depend on the room this fit leaves them. The
+        // counters keep their full size while the buttons can stay thumb-sized beside them; past that the buttons
+        // shrink no further and the counters give up room, down to their least widths.
+        float least = 0,
+            wanted = 0;
         foreach (var c in chips.Children)
             if (c.ActiveSelf)
-                chipsWidth += (c.GetComponent<LayoutElement>()?.MinWidth ?? c.Rect.Size.X) + ChipGap;
-        float available = bar.Rect.Size.X - chipsWidth - Clearance;
+            {
+                var element = c.GetComponent<LayoutElement>();
+                float min = element?.MinWidth ?? c.Rect.Size.X;
+                least += min + ChipGap;
+                wanted += Math.Max(min, element?.PreferredWidth ?? min) + ChipGap;
+            }
         int buttons = ActiveButtons();
+        float available = bar.Rect.Size.X - wanted - Clearance;
+        if (buttons > 0 && (available - Gap * (buttons - 1)) / buttons < MinSize)
+            available = Math.Min(MinSize * buttons + Gap * (buttons - 1), bar.Rect.Size.X - least - Clearance);
         if (available == fittedFor && buttons == fittedButtons)
             return;
         fittedFor = available;

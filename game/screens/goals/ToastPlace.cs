@@ -108,6 +108,9 @@ public sealed class ToastPlace : Component
         TitleSize = 32,
         MaxWidth = 640;
 
+    /// <summary>How wide a card may grow to keep each of its parts on a line of its own.</summary>
+    public const float WideWidth = 840;
+
     /// <summary>The most lines, title and body together, that a player takes in at a glance.</summary>
     public const int GlanceLines = 4;
 
@@ -117,6 +120,9 @@ public sealed class ToastPlace : Component
     // What lying over the open page costs against nearness to the fight's corner: more than the sky near the
     // corner, less than a fighter's lane.
     private const float PageCost = 1000;
+
+    // What each line costs that the card takes beyond its parts' own, against nearness to the fight's corner.
+    private const float WrapCost = 150;
 
     // The header band, where the page's title steps aside, comes after any free place on the page.
     private const float HeaderCost = 400;
@@ -212,6 +218,7 @@ public sealed class ToastPlace : Component
         {
             Use(option);
             float natural = NaturalWidth();
+            int naturalLines = LinesAt(natural);
             // No word is broken: the narrowest card still holds the longest word of each part on a line.
             float least = LeastWidth();
             foreach (var room in tier)
@@ -228,7 +235,16 @@ public sealed class ToastPlace : Component
                     tier == page || tier == header ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
-                float score = near + cost + option.Cost + height / 2 + (LinesAt(width) > GlanceLines ? 2500 : 0);
+                // A part broken over lines where a wider place holds it whole reads slower: each line more than
+                // the card's own costs as much as going a little further from the corner.
+                int lines = LinesAt(width);
+                float score =
+                    near
+                    + cost
+                    + option.Cost
+                    + height / 2
+                    + Math.Max(0, lines - naturalLines) * WrapCost
+                    + (lines > GlanceLines ? 2500 : 0);
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -356,8 +372,9 @@ public sealed class ToastPlace : Component
     {
         float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Side + RewardWidth;
         float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Side;
-        // A strip may run wider, its goal on one line under a title and reward on one line.
-        return MathF.Min(look.Strip ? StripWidth : MaxWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
+        // A strip may run wider, its goal on one line under a title and reward on one line; a card as wide as its
+        // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
+        return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
     }
 
     private readonly Dictionary<int, float> heights = [];

@@ -26,11 +26,14 @@ public static class FightHudBuilder
     public const float LevelBoxHeight = 124;
     public const float ControlSize = 104;
 
-    /// <summary>The least width of a currency counter, its icon and margins included.</summary>
+    /// <summary>The width of a currency counter, its icon and margins included, until its value is measured.</summary>
     public const float ChipLeastWidth = 168;
 
     const float ValueLeft = 52,
-        ValueRight = 8;
+        ValueRight = 8,
+        ValueSize = 36;
+
+    static float ValueLeastSize => UI.FontFloor * 0.8f;
 
     /// <summary>The currencies of the top bar: save name, icon picture and colour.</summary>
     public static readonly (string Name, string Picture, Color Tint)[] Currencies =
@@ -75,6 +78,15 @@ public static class FightHudBuilder
         chips.Inset(0, 0, 0, 0);
         foreach (var (name, picture, tint) in Currencies)
             Chip(chips, name, picture, tint);
+        chips.AddComponent(
+            new CounterWidths
+            {
+                valueLeft = ValueLeft,
+                valueRight = ValueRight,
+                fullSize = ValueSize,
+                leastSize = ValueLeastSize,
+            }
+        );
 
         // Placed, not laid out: the buttons stand where they are from the first frame.
         var menu = new SceneObject("Menu");
@@ -102,17 +114,17 @@ public static class FightHudBuilder
     private static void Chip(SceneObject parent, string currency, string picture, Color tint)
     {
         var chip = HudParts.Tile(parent, "Currency_" + currency, GameColors.Panel.WithAlpha(0.92f), TopBarHeight / 2);
-        // Narrow windows squeeze the chips before the menu would cover them, but not below what the widest value
-        // ("888.88Qa") needs at the smallest text size: on an upright phone the menu buttons give up some of their
-        // size first.
-        chip.AddComponent(new LayoutElement { MinWidth = ChipLeastWidth, PreferredWidth = 176 });
+        // Until its value is first measured; then each counter is as wide as its value needs (CounterWidths). Narrow
+        // windows squeeze the counters before the menu would cover them, but not below what their values need at the
+        // smallest text size: on an upright phone the menu buttons give up some of their size first.
+        chip.AddComponent(new LayoutElement { MinWidth = ChipLeastWidth, PreferredWidth = ChipLeastWidth });
         var icon = KitParts.Icon(chip, "Icon", picture, tint);
         icon.Object.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(36, 36));
-        var value = HudParts.Text(chip, "Value", "0", 36, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
+        var value = HudParts.Text(chip, "Value", "0", ValueSize, GameColors.Text, TextAlignment.Right, FontStyle.Bold);
         value.Object.Inset(ValueLeft, 0, ValueRight, 0);
         value.AutoSize = true;
-        value.FontSizeMin = UI.FontFloor * 0.8f;
-        value.FontSizeMax = 36;
+        value.FontSizeMin = ValueLeastSize;
+        value.FontSizeMax = ValueSize;
         chip.AddComponent(
             new CurrencyDisplay
             {

@@ -22,9 +22,6 @@ public sealed class FigureDepth : Component
     private SpriteRenderer[] foeParts = [];
     private bool heroInFront;
 
-    /// <summary>Whether the hero's figure is now drawn over the foe's.</summary>
-    public bool HeroInFront => heroInFront;
-
     protected override void OnStart()
     {
         heroParts = hero?.characterSprites?.Renderers.ToArray() ?? [];

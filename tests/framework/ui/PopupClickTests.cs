@@ -27,8 +27,8 @@ public sealed class PopupClickTests
         kit.Run(0.5);
         Assert.Equal(2, kit.Holder.popups.Count);
         Assert.True(kit.Holder.bg!.Enabled);
-        // The newer popup darkens the older one it covers: the background lies just under it, dimmed.
-        Assert.Equal(Base.Ui.Theme.UI.OverlayBg, kit.Holder.bg.Color);
+        // The newer popup darkens the older one it covers a little: the background lies just under it, shaded.
+        Assert.Equal(Base.Ui.Popups.WindowStackDim.StackShade, kit.Holder.bg.Color);
         Assert.Equal(Top(kit).SiblingIndex - 1, kit.Holder.bg.Object.SiblingIndex);
 
         // The newer popup is a question: Escape says no to it and leaves the older one on top.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Services.Commerce;
 using Base.Shell.Localisation;
+using Base.Ui.Mirroring;
 using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
@@ -51,11 +52,50 @@ public static class GemShopWindow
         restore.At(
             new Vector2(1, 1),
             new Vector2(-(pad + 220 + UI.ElementGap * 2), -pad),
-            new Vector2(320, WindowFrame.HeaderHeight)
+            new Vector2(RestoreLeastWidth, WindowFrame.HeaderHeight)
         );
-        if (window.FindChild("Title") is { } title)
-            title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -(pad + 560 + UI.ElementGap * 2) };
+        restore.AddComponent(new RestoreButtonFit { title = window.FindChild("Title") });
         return window;
+    }
+
+    const float RestoreLeastWidth = 320,
+        RestoreMostWidth = 460;
+
+    /// <summary>
+    /// Widens the restore button to its words with a margin either side, as far as the title leaves room: at one
+    /// fixed width "Restore purchases" filled it to a few pixels of its edges. Past that the words shrink.
+    /// </summary>
+    sealed class RestoreButtonFit : Component
+    {
+        // The room left and right of the words, beyond the label's own inset in the button.
+        const float Margin = 28;
+        public SceneObject? title;
+        float fittedFor = -1;
+        bool fittedMirrored;
+
+        protected override void OnLateFrame()
+        {
+            if (Object.FindChild("Text")?.GetComponent<Label>() is not { } label)
+                return;
+            // The words' width at full size, measured again only when the text or its fonts changed.
+            float words = label.PreferredWidth;
+            bool mirrored = Object.Parent?.GetComponent<RtlMirror>()?.isMirrored ?? false;
+            if (words == fittedFor && mirrored == fittedMirrored)
+                return;
+            fittedFor = words;
+            fittedMirrored = mirrored;
+            float width = Math.Clamp(words + 2 * (Margin + 8), RestoreLeastWidth, RestoreMostWidth);
+            Object.Rect.SizeDelta = Object.Rect.SizeDelta with { X = width };
+            if (title == null)
+                return;
+            // The title ends where the buttons begin: at its right read from the left, at its left when the header
+            // is mirrored.
+            float inset = UI.PanelPadding + 220 + UI.ElementGap * 2 + width + 20;
+            if (mirrored)
+                title.Rect.OffsetMin = title.Rect.OffsetMin with { X = inset };
+            else
+                title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -inset };
+        }
     }
 
     /// <summary>Asks the store for the player's earlier orders and says how it went.</summary>
