@@ -275,9 +275,10 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         SceneObject Tile(string name) => grid.FindDeep(name)!;
         Image Icon(string name) => Tile(name).FindChild("Icon")!.GetComponent<Image>()!;
 
-        // No hat is worn: the plain tile names the slot over its outline, and the pieces take the sample colour.
+        // No hat is worn: the plain tile says so in words over the slot's outline, and the pieces take the sample
+        // colour.
         Assert.NotNull(Tile("Item").FindChild("Check"));
-        Assert.Equal(Txt("equipType.hat"), Tile("Item").GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text);
+        Assert.Equal(Txt("skins.item"), Tile("Item").GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Text);
         Assert.True(Icon("Item") is { Enabled: true, Sprite: not null }, "the plain tile is an empty box");
         Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.SkinSample, Icon("dex").Color);
         Assert.Equal(SkinsModal.LockedAlpha, Icon("scarecrow").Color.A, 3);

@@ -60,8 +60,7 @@ public sealed partial class SkinsModal
             icon.Enabled = icon.Sprite != null;
             icon.Color = Color.White with { A = 0.45f };
             iconObject.Rect.OffsetMin = iconObject.Rect.OffsetMin with { Y = TileInset + 40 };
-            // The slot's own name ("Hat"): a plain "Item" under an empty hat's outline left the player guessing.
-            var word = Text(tile, EquipStats.SlotText(slot), 30, Color.White);
+            var word = Text(tile, Txt.Get("skins.item"), 30, Color.White);
             SeasonUi.Stretch(word.Rect, CheckInset);
             if (icon.Enabled)
             {
