@@ -147,21 +147,39 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     }
 
     [Theory]
-    [InlineData(1600, 900)]
-    [InlineData(540, 1170)]
-    public void The_strip_stands_clear_of_the_power_tiles_and_the_buff_lines_step_below_it(int width, int height)
+    [InlineData(1600, 900, false)]
+    [InlineData(540, 1170, false)]
+    [InlineData(1600, 900, true)]
+    [InlineData(540, 1170, true)]
+    public void The_strip_stands_clear_of_the_power_tiles_and_the_buff_lines_step_below_it(
+        int width,
+        int height,
+        bool arabic
+    )
     {
         // The late save, whose hero carries many powers and a buff, with the quests of a December day open.
         using var game = StartDecember("late", width, height);
+        if (arabic)
+            ScreenSteps.SwitchLanguage(game, "AR");
         game.Run(1.5);
         var hud = ShownQuestHud();
-        var strip = hud.Object.FindChild("Row")!.Rect.WorldRect;
+        var row = hud.Object.FindChild("Row")!;
+        var strip = row.Rect.WorldRect;
         var bars = hud.Object.Parent!;
         var tiles = bars.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
         var buffs = bars.Parent!.FindChild("PlayerBuffs")!.Rect.WorldRect;
         Assert.True(strip.Width > 0 && tiles.Width > 0);
         Assert.False(strip.Overlaps(tiles), $"the strip {strip} runs under the power tiles {tiles}");
         Assert.True(buffs.YMax <= strip.YMin + 0.5f, $"the buff lines {buffs} reach into the strip {strip}");
+        // The gift box leads the strip from the side a line starts, the chips follow it, and the strip hangs from
+        // that side of the bars.
+        var shown = row.Children.Where(c => c.ActiveSelf).Select(c => c.Rect.WorldRect.Center.X).ToList();
+        var box = row.FindChild("Box")!.Rect.WorldRect.Center.X;
+        Assert.True(shown.Count > 1);
+        Assert.Equal(arabic ? shown.Max() : shown.Min(), box);
+        var under = bars.Rect.WorldRect;
+        var inset = arabic ? under.XMax - strip.XMax : strip.XMin - under.XMin;
+        Assert.True(inset is >= 0 and < 40, $"the strip {strip} under the bars {under}");
         game.Quit();
         Application.ResetAfterQuit();
     }
@@ -188,6 +206,42 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.False(strip.Overlaps(tile), $"the ad tile {tile} lies over the strip {strip}");
         if (save != null)
             Assert.False(tiles.Overlaps(tile), $"the ad tile {tile} lies over the power tiles {tiles}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // The collection reads from the side a line starts: the rarest set leads the wall's first row and a set's first
+    // piece leads its card's row, at the left in English and at the right in Arabic.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wall_and_a_set_cards_pieces_start_where_a_line_starts(bool arabic)
+    {
+        using var game = new HeadlessGame(December with { Width = 1600, Height = 900 });
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        if (arabic)
+            ScreenSteps.SwitchLanguage(game, "AR");
+        game.Run(0.5);
+        static void Leads(SceneObject row, string first, bool fromRight)
+        {
+            var xs = row.Children.Where(c => c.ActiveSelf).Select(c => c.Rect.WorldRect.Center.X).ToList();
+            var lead = row.FindChild(first)!.Rect.WorldRect.Center.X;
+            Assert.True(xs.Count > 1);
+            Assert.Equal(fromRight ? xs.Max() : xs.Min(), lead);
+        }
+        var panel = Quillmoor.Game.Screens.Christmas.Panel.ChristmasWindow.Open()!;
+        game.Run(1);
+        var wall = Built(panel, "Wall");
+        Leads(wall.Children[0], "Set_" + ChristmasPanel.WallOrder[0], arabic);
+        ChristmasScreensGallery.CloseAll(game);
+        Assert.NotNull(
+            Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, ChristmasSkins.FrostKing)
+        );
+        game.Run(0.6);
+        var pieces = SceneManager.Current!.FindByName("Pieces")!;
+        Leads(pieces, ChristmasSkins.PiecesOfSet(ChristmasSkins.FrostKing)[0], arabic);
         game.Quit();
         Application.ResetAfterQuit();
     }

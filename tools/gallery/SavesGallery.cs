@@ -51,6 +51,23 @@ public static class SavesGallery
                 }
                 game.Run(3);
                 Take("fight");
+                // The fighters' stat rows that fold into pages show their later pages too, where the bracketed
+                // values (a chance, a rate) stand.
+                var folded = SceneManager
+                    .Current!.FindComponents<Quillmoor.Game.Screens.Panels.StatPanelFit>()
+                    .Where(f => f.PageCount > 1)
+                    .ToList();
+                if (folded.Count > 0)
+                {
+                    foreach (var f in folded)
+                        f.NextPage();
+                    game.Run(0.6);
+                    Take("fight-stats2");
+                    foreach (var f in folded)
+                        while (f.page != 0)
+                            f.NextPage();
+                    game.Run(0.3);
+                }
                 foreach (var tab in TabButtons())
                 {
                     Click(game, tab);

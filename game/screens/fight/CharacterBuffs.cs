@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Shell.Options;
+using Base.Ui.Rtl;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -199,10 +200,19 @@ public sealed class CharacterBuffs : Component
         {
             int from = page * maxLines;
             var shown = string.Join('\n', lines, from, Math.Min(maxLines, lines.Length - from));
-            text.Text = $"{shown}  <size={PageMarkSize}><color={PageMarkColor}>{page + 1}/{pages}</color></size>";
+            text.Text = WithPageMark(shown, page, pages, RtlText.UiIsRtl);
         }
         ShowBacking();
     }
+
+    /// <summary>
+    /// The page's lines with the mark of the page in view ("1/2") after them, at the far end of the last line in the
+    /// reading direction. A line that ends in a figure ("x800%") runs on into the mark's digits in a right-to-left
+    /// interface, which would set the mark between the buff's name and its figure: a right-to-left mark stands
+    /// between them there.
+    /// </summary>
+    public static string WithPageMark(string shown, int page, int pages, bool rightToLeft) =>
+        $"{shown}  {(rightToLeft ? "\u200F" : "")}<size={PageMarkSize}><color={PageMarkColor}>{page + 1}/{pages}</color></size>";
 
     /// <summary>
     /// What names a buff's line whatever its figures: a stat's product or a counter changes as the fight goes on,

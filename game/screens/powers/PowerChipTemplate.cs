@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Ui.Rows;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -202,6 +203,7 @@ public static class PowerChipTemplate
         }
         bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]);
         raise.SetActive(stat);
+        LayCorners(tile, raise, stat);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
             var e = p.effects[lead];
@@ -219,6 +221,43 @@ public static class PowerChipTemplate
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
         ShowCount(more, p.effects.Count - 1);
+    }
+
+    /// <summary>
+    /// Lays a tile's lower corners for its reading direction: the chevron of a stat change where a line starts (the
+    /// lower left, the lower right in a right-to-left language) and the lock at the other. While the chevron shows,
+    /// the picture draws smaller toward the tile's upper far corner, clear of it; else it fills the tile.
+    /// </summary>
+    internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat)
+    {
+        var chip = tile.Parent!;
+        float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+        bool rtl = RtlText.UiIsRtl;
+        float start = rtl ? 1 : 0;
+        raise.Rect.AnchorMin = raise.Rect.AnchorMax = raise.Rect.Pivot = new Vector2(start, 0);
+        raise.Rect.AnchoredPosition = new Vector2(rtl ? -LockInset : LockInset, LockInset);
+        if (chip.FindChild("Blocked") is { } blocked)
+        {
+            blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1 - start, 0);
+            blocked.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
+        }
+        if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
+            return;
+        float cell = size - 24;
+        if (stat)
+        {
+            // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest.
+            float side = MathF.Min(cell, size - 2 * LockInset - size * BadgeShare);
+            grid.CellSize = new Vector2(side);
+            tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 1);
+            tile.Rect.SizeDelta = new Vector2(side);
+            tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, -LockInset);
+        }
+        else
+        {
+            grid.CellSize = new Vector2(cell);
+            tile.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 16));
+        }
     }
 
     /// <summary>Shows the "+N" pill <see cref="MoreBadge"/> made with the count of effects a tile leaves out, or hides it.</summary>
@@ -250,31 +289,80 @@ public static class PowerChipTemplate
     /// <summary>The badge on an effect's picture that says which way its stat goes.</summary>
     public const string IconRaiseName = "Raises";
 
+    /// <summary>The picture an effect's icon draws while its badge shows, drawn smaller beside the badge.</summary>
+    public const string IconPictureName = "Picture";
+
+    /// <summary>The badge's side and the picture's beside it, as shares of the icon's box.</summary>
+    public const float BadgeShare = 0.34f,
+        PictureShare = 1 - BadgeShare;
+
     /// <summary>
-    /// Shows on <paramref name="icon"/>, at its lower corner, a chevron pointing the way <paramref name="statChange"/>
-    /// moves its stat, green up or red down; hides it when there is no stat change.
+    /// Shows on <paramref name="icon"/> a chevron pointing the way <paramref name="statChange"/> moves its stat,
+    /// green up or red down, in a lower corner of its own: the picture draws smaller toward the opposite upper corner,
+    /// so the chevron covers none of it. The corner is the one where a line starts, the right in a right-to-left
+    /// language. Hides it, and gives the picture its whole box back, when there is no stat change.
     /// </summary>
     public static void ShowRaise(SceneObject icon, Combat.Powers.PowerEffect? statChange)
     {
         var badge = icon.FindChild(IconRaiseName);
+        var own = icon.GetComponent<Image>();
+        var picture = icon.FindChild(IconPictureName);
         if (statChange == null)
         {
             badge?.SetActive(false);
+            if (picture is { ActiveSelf: true })
+            {
+                picture.SetActive(false);
+                if (own != null && picture.GetComponent<Image>() is { } drawn)
+                    own.Color = own.Color.WithAlpha(drawn.Color.A);
+            }
             return;
         }
         if (badge == null)
         {
             badge = Kit.Icon(IconRaiseName, "Powers/" + StatChangeIcon, 0, Color.White);
             icon.Children.Add(badge);
-            badge.Rect.AnchorMin = Vector2.Zero;
-            badge.Rect.AnchorMax = new Vector2(0.42f, 0.42f);
-            badge.Rect.OffsetMin = badge.Rect.OffsetMax = Vector2.Zero;
         }
+        if (own != null)
+        {
+            if (picture == null)
+            {
+                picture = new SceneObject(IconPictureName)
+                {
+                    Components =
+                    {
+                        new Image { PreserveAspect = true, RaycastTarget = false },
+                    },
+                };
+                icon.Children.Add(picture);
+                picture.SetAsFirstSibling();
+            }
+            var drawn = picture.GetComponent<Image>()!;
+            drawn.Sprite = own.Sprite;
+            drawn.Enabled = own.Enabled;
+            // The icon keeps its picture for whoever reads it, unseen while the smaller one draws it.
+            if (!picture.ActiveSelf || own.Color.A > 0)
+                drawn.Color = own.Color;
+            own.Color = own.Color.WithAlpha(0);
+            picture.SetActive(true);
+        }
+        bool rtl = RtlText.UiIsRtl;
+        Corner(badge.Rect, rtl ? 1 - BadgeShare : 0, 0, BadgeShare);
+        if (picture != null)
+            Corner(picture.Rect, rtl ? 0 : 1 - PictureShare, 1 - PictureShare, PictureShare);
         badge.SetActive(true);
         bool lowers = Lowers(statChange);
         badge.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
         if (badge.GetComponent<Image>() is { } image)
             image.Color = lowers ? GameColors.Danger : GameColors.Health;
+    }
+
+    // A square share of the parent's box from (x, y), in shares of its sides.
+    static void Corner(RectTransform r, float x, float y, float share)
+    {
+        r.AnchorMin = new Vector2(x, y);
+        r.AnchorMax = new Vector2(x + share, y + share);
+        r.OffsetMin = r.OffsetMax = Vector2.Zero;
     }
 
     /// <summary>A row card: icons on the left, then the name over the effects in words.</summary>

@@ -61,4 +61,27 @@ public sealed class BuffTextTests : ScreenScene
         Assert.Contains("stats.buffStack", detailed[1]);
         Assert.Contains("stats.zzz", detailed[4]);
     }
+
+    // The strip's page mark stands at the far end of its last line in the reading direction, after the buff's figure,
+    // whether the line reads from the left or from the right.
+    [Theory]
+    [InlineData("Attack speed x800%", false)]
+    [InlineData("\u0633\u0631\u0639\u0629 \u0627\u0644\u0647\u062c\u0648\u0645 x800%", true)]
+    [InlineData(
+        "\u0627\u0644\u0642\u0648\u0629 x285.61%\n\u0627\u0644\u0645\u0631\u0627\u0648\u063a\u0629 x13.79",
+        true
+    )]
+    public void The_page_mark_ends_the_last_line_in_its_reading_direction(string lines, bool rightToLeft)
+    {
+        var text = CharacterBuffs.WithPageMark(lines, 0, 2, rightToLeft);
+        // As a right-to-left label lays it out, its first character the rightmost; else as it reads.
+        var laid = Base.Ui.Rtl.RtlBidi.Reorder(text, rightToLeft);
+        var last = System.Text.RegularExpressions.Regex.Replace(laid, "<[^>]*>", "").Split('\n')[^1].TrimEnd();
+        var mark = rightToLeft ? "2/1" : "1/2";
+        Assert.EndsWith(mark, last);
+        Assert.Equal(
+            1,
+            System.Text.RegularExpressions.Regex.Count(last, System.Text.RegularExpressions.Regex.Escape(mark))
+        );
+    }
 }

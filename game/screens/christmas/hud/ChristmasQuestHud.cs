@@ -176,6 +176,9 @@ public sealed partial class ChristmasQuestHud : Component
         var r = row.Rect;
         r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0, 1);
         r.AnchoredPosition = Vector2.Zero;
+        // Right to left the box leads from the right and the chips follow it leftwards.
+        Object.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         box = MakeButton(row, "Box", TapBox, BoxRadius);
         ChristmasUi.Size(box.Object, BoxSize, BoxSize);
         AddHitArea(box, BoxSize, OffsetX, Gap);
@@ -221,12 +224,34 @@ public sealed partial class ChristmasQuestHud : Component
     protected override void OnEnable()
     {
         secondCounter = 0;
+        Base.Ui.Rtl.RtlText.OnDirectionChanged -= HangFromReadingSide;
+        Base.Ui.Rtl.RtlText.OnDirectionChanged += HangFromReadingSide;
+        HangFromReadingSide();
         Redraw();
     }
 
-    protected override void OnDisable() => Bind(null);
+    protected override void OnDisable()
+    {
+        Base.Ui.Rtl.RtlText.OnDirectionChanged -= HangFromReadingSide;
+        Bind(null);
+    }
 
-    protected override void OnDestroy() => Bind(null);
+    protected override void OnDestroy()
+    {
+        Base.Ui.Rtl.RtlText.OnDirectionChanged -= HangFromReadingSide;
+        Bind(null);
+    }
+
+    private bool hungFromRight;
+
+    // The row hangs from the corner of the bars where a line starts: the right one in a right-to-left language.
+    private void HangFromReadingSide()
+    {
+        if (IsDestroyed || Base.Ui.Rtl.RtlText.UiIsRtl == hungFromRight)
+            return;
+        hungFromRight = !hungFromRight;
+        Base.Ui.Mirroring.RtlMirror.FlipRect(Rect);
+    }
 
     protected override void OnFrame()
     {

@@ -51,6 +51,8 @@ public sealed partial class ChristmasPanel
             {
                 row = ChristmasUi.Row(wall, "WallRow", 20);
                 row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+                // The rarest set stands where a line starts: the upper right in a right-to-left language.
+                row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
             }
             if (i < WallOrder.Count)
                 SetTile(season, row!, WallOrder[i]);

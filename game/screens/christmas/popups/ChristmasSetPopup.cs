@@ -76,6 +76,8 @@ public static class ChristmasSetPopup
 
         var row = ChristmasUi.Row(body, "Pieces", Px(6));
         row.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+        // The pieces read from the side a line starts, as the head above them does.
+        row.AddComponent(new RtlMirror());
         foreach (var piece in pieces)
         {
             var has = Owns(season, piece);

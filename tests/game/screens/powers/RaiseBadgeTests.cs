@@ -1,0 +1,110 @@
+using System.Numerics;
+using Base.Model;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Screens.Powers;
+
+namespace Quillmoor.Game.Tests.Screens.Powers;
+
+public sealed class RaiseBadgeTests : ScreenScene
+{
+    // A stat change's chevron on an effect's picture has a lower corner of its own, where a line starts: the picture
+    // draws beside it, not under it, and takes its whole box back when the chevron goes.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_chevron_keeps_its_own_corner_clear_of_the_picture_on_the_reading_side(string language)
+    {
+        SceneObject? icon = null;
+        InLanguage(
+            language,
+            () =>
+            {
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    icon = PowerCardParts.EffectIcon(120);
+                    canvas.Children.Add(icon);
+                });
+                var own = icon!.GetComponent<Image>()!;
+                own.Color = new Engine.Color(0.2f, 0.6f, 0.9f, 1);
+                PowerChipTemplate.ShowRaise(
+                    icon,
+                    new PowerEffect("statMulti") { stat = "str", multi = new HugeNumber(2, 0) }
+                );
+                Step(2);
+                var box = icon.Rect.WorldRect;
+                var badge = icon.FindChild(PowerChipTemplate.IconRaiseName)!;
+                var picture = icon.FindChild(PowerChipTemplate.IconPictureName)!;
+                Assert.True(badge.ActiveSelf && picture.ActiveSelf);
+                var b = badge.Rect.WorldRect;
+                var p = picture.Rect.WorldRect;
+                Assert.False(b.Overlaps(p), $"the chevron {b} lies on the picture {p}");
+                // Its lower corner: the left one in English, the right one in Arabic.
+                Assert.True(MathF.Abs(b.YMin - box.YMin) < 1);
+                if (language == "ar")
+                    Assert.True(MathF.Abs(b.XMax - box.XMax) < 1, $"the chevron {b} in the box {box}");
+                else
+                    Assert.True(MathF.Abs(b.XMin - box.XMin) < 1, $"the chevron {b} in the box {box}");
+                // One picture shows, in the icon's colour.
+                Assert.Equal(0, own.Color.A);
+                Assert.Equal(0.6f, picture.GetComponent<Image>()!.Color.G, 3);
+
+                PowerChipTemplate.ShowRaise(icon, null);
+                Assert.False(badge.ActiveSelf || picture.ActiveSelf);
+                Assert.Equal(1, own.Color.A);
+            }
+        );
+    }
+
+    // A power tile in the fight's row, the offer and the dex: the chevron and the lock share the lower corners, the
+    // chevron where a line starts, and while it shows the picture keeps clear of it.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_tiles_chevron_stands_where_reading_starts_beside_its_picture(string language)
+    {
+        SceneObject? chip = null;
+        InLanguage(
+            language,
+            () =>
+            {
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    chip = PowerChipTemplate.Chip();
+                    canvas.Children.Add(chip);
+                    chip.Rect.SizeDelta = new Vector2(PowerChipTemplate.ChipSize);
+                });
+                var tile = chip!.FindChild("Image")!;
+                var raise = chip.FindChild(PowerChipTemplate.RaiseBadgeName)!;
+                var blocked = chip.FindChild("Blocked")!;
+                raise.SetActive(true);
+                blocked.SetActive(true);
+                PowerChipTemplate.LayCorners(tile, raise, stat: true);
+                LayoutRebuilder.ForceRebuild(chip.Rect);
+                Step(1);
+                var box = chip.Rect.WorldRect;
+                var b = raise.Rect.WorldRect;
+                var l = blocked.Rect.WorldRect;
+                // The tile's grid draws the picture in a cell of the tile's size.
+                var picture = tile.Rect.WorldRect;
+                Assert.Equal(picture.Width, tile.GetComponent<GridLayoutGroup>()!.CellSize.X, 2);
+                Assert.False(b.Overlaps(picture), $"the chevron {b} lies on the picture {picture}");
+                Assert.False(b.Overlaps(l), $"the chevron {b} lies on the lock {l}");
+                bool rtl = language == "ar";
+                Assert.True(rtl ? b.Center.X > box.Center.X : b.Center.X < box.Center.X, $"the chevron {b} in {box}");
+                Assert.True(rtl ? l.Center.X < box.Center.X : l.Center.X > box.Center.X, $"the lock {l} in {box}");
+
+                // Without a chevron the picture fills the tile again.
+                PowerChipTemplate.LayCorners(tile, raise, stat: false);
+                LayoutRebuilder.ForceRebuild(chip.Rect);
+                Step(1);
+                Assert.True(tile.GetComponent<GridLayoutGroup>()!.CellSize.X > picture.Width + 10);
+            }
+        );
+    }
+}
