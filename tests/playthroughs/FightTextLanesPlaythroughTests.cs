@@ -45,7 +45,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return game;
     }
 
-    static Rect BoxOf(DamageText d)
+    internal static Rect BoxOf(DamageText d)
     {
         var scale = d.Transform.LocalScale.X;
         var g = d.GetComponent<WorldText>()!.GlyphBounds;
@@ -53,7 +53,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return new Rect(at.X + g.X * scale, at.Y + g.Y * scale, g.Width * scale, g.Height * scale);
     }
 
-    static float Shared(Rect a, Rect b)
+    internal static float Shared(Rect a, Rect b)
     {
         var w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin);
         var h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin);
@@ -105,7 +105,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     /// mask, ear, beard) and of the body picture down to the lowest of ear, eyes and mask, whatever box the game
     /// itself keeps its texts off.
     /// </summary>
-    static Rect? DrawnFace(SceneObject figure)
+    internal static Rect? DrawnFace(SceneObject figure)
     {
         if (!figure.ActiveInHierarchy)
             return null;
@@ -152,7 +152,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     }
 
     // Where a card over the fight lies in the fight's world; none while it is hidden.
-    static Rect? InWorld(FightTextRoom room, SceneObject card)
+    internal static Rect? InWorld(FightTextRoom room, SceneObject card)
     {
         if (!card.ActiveInHierarchy)
             return null;
@@ -347,11 +347,12 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     faults.Add(
                         $"{sentence.Age:0.00} s: \"{sentence.GetComponent<WorldText>()!.Text}\" {box} covers the face {face} of {figure.Object.Name}"
                     );
-            // Once he lies still, the places the room keeps texts off hold it too.
+            // Once he lies still, the places the room keeps texts off hold it too: the whole way his head goes down
+            // and comes back up, or, where a window over the fight left no room off that, his head where it lies.
             if (sentence.Age > FightTextRoom.FallTime + 0.1f)
             {
                 var kept = new Rect[8];
-                int n = room.AddFaces(kept, 0);
+                int n = sentence.OverLyingHero ? room.AddFacesAsTheyLie(kept, 0) : room.AddFaces(kept, 0);
                 for (int i = 0; i < n; i++)
                     if (Shared(box, kept[i]) > Touch)
                         faults.Add($"{sentence.Age:0.00} s: the sentence {box} lies on a face's place {kept[i]}");

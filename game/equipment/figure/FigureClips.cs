@@ -151,7 +151,7 @@ public static class FigureClips
     /// </summary>
     public static AnimationClip DieClip()
     {
-        const float Fall = 0.7f;
+        const float Fall = FallDuration;
         var clip = new AnimationClip(Die, Fall + 0.3f);
         foreach (var bone in FigureBone.RootBones)
         {
@@ -181,6 +181,9 @@ public static class FigureClips
         }
         return clip;
     }
+
+    /// <summary>How long the fall takes from the blow until the figure lies on the street.</summary>
+    public const float FallDuration = 0.7f;
 
     /// <summary>How far the fall turns the figure back, in degrees, where it lies.</summary>
     public const float FallAngle = 88;

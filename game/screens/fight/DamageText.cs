@@ -129,7 +129,49 @@ public sealed class DamageText : Component
     protected override void OnCreate()
     {
         tm = Object.GetComponent<WorldText>();
+        if (tm != null)
+            restStyle = tm.Style;
         backing = Object.FindChild(FightTextBacking.ChildName)?.GetComponent<SpriteRenderer>();
+    }
+
+    // The outline and shadow as the text wears them at its own size.
+    private Quillmoor.Engine.Text.TextPaintStyle restStyle;
+
+    // The largest the pop may still be drawn: once the room has held it smaller, it grows no more, so that a
+    // crowded pop settles once instead of swelling and shrinking from frame to frame as the room around it changes.
+    private float popCap = PopStartScale;
+
+    /// <summary>
+    /// The outline and shadow a text drawn at <paramref name="scale"/> times its size wears, as a share of its own:
+    /// they thin as the pop grows, so that at four times its size a short number is not drawn on a thick dark blot,
+    /// never to less than half their look at rest. The share goes by steps, so that a pop redraws its glyphs only a
+    /// few times as it settles.
+    /// </summary>
+    public static float OutlineShare(float scale)
+    {
+        if (scale <= OutlineStep)
+            return 1;
+        var steps = MathF.Floor(MathF.Log(scale) / MathF.Log(OutlineStep));
+        return MathF.Pow(OutlineStep, -steps);
+    }
+
+    private const float OutlineStep = 1.41421356f;
+
+    private float outlineShare = 1;
+
+    private void WearOutline(float scale)
+    {
+        if (tm == null)
+            return;
+        var share = OutlineShare(scale);
+        if (share == outlineShare)
+            return;
+        outlineShare = share;
+        tm.Style = restStyle with
+        {
+            OutlineWidth = restStyle.OutlineWidth * share,
+            ShadowOffset = restStyle.ShadowOffset * share,
+        };
     }
 
     // The banner behind a sentence; quick texts go without.
@@ -344,9 +386,14 @@ public sealed class DamageText : Component
             tm.Hidden = waitLeft > 0;
         place = Transform.LocalPosition;
         glyphsRead = false;
-        KeepInRoom();
+        sentencePlaced = overLyingHero = placedWhileDown = false;
+        lastShift = Vector2.Zero;
+        // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
+        // would otherwise be placed on its first frame by the age it had when it last went.
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
+        popCap = PopStartScale;
+        KeepInRoom();
         moving = true;
         moveStarted = false;
         fadeAlpha = 255;
@@ -422,9 +469,13 @@ public sealed class DamageText : Component
 
     protected override void OnFrame() => Step(Time.DeltaTime);
 
+    // The shift off the cards the text stood at last frame, from its place.
+    private Vector2 lastShift;
+
     /// <summary>Moves the text for good by <paramref name="step"/>: its drift goes on from there.</summary>
     private void MoveBy(Vector2 step)
     {
+        lastShift = Vector2.Zero;
         var by = new Vector3(step.X, step.Y, 0);
         place += by;
         moveFrom += by;
@@ -553,7 +604,7 @@ public sealed class DamageText : Component
                 Show(tm, NumberText((DamageTextKind)(numberSlot % NumberKinds), numberSum));
                 glyphsRead = false;
             }
-            Transform.LocalScale = new Vector2(PopStartScale);
+            Transform.LocalScale = new Vector2(MathF.Min(PopStartScale, popCap));
             if (tm != null)
                 tm.Hidden = false;
             KeepInRoom();
@@ -595,7 +646,7 @@ public sealed class DamageText : Component
             return;
         }
         popElapsed += dt;
-        var s = PopScale(popElapsed);
+        var s = MathF.Min(PopScale(popElapsed), popCap);
         Transform.LocalScale = new Vector2(s);
         KeepInRoom();
         if (popElapsed >= PopDuration)
@@ -621,9 +672,11 @@ public sealed class DamageText : Component
             room = Object.Parent?.GetComponent<FightTextRoom>();
         }
         var scale = Transform.LocalScale.X;
+        asked = scale;
         if (room == null || tm == null || scale <= 0 || !RoomFor(room, out var area, out var cards))
         {
             Transform.LocalPosition = place;
+            WearOutline(scale);
             ShowBacking();
             return;
         }
@@ -631,8 +684,13 @@ public sealed class DamageText : Component
         {
             glyphsRead = true;
             // The outline reaches a little past the glyphs' cells.
-            var outline = tm.Style.OutlineWidth;
+            var outline = restStyle.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
+        }
+        if (IsSentence)
+        {
+            KeepSentence(room, area, cards, scale);
+            return;
         }
         // A pop keeps off the fighters' faces too, from the moment it shows. In its first tenth of a second, at its
         // largest, it goes wherever on its side it fits whole (beside the head, between the fighters), as near its
@@ -663,12 +721,14 @@ public sealed class DamageText : Component
         if (fresh && faceTurn)
             cards = plain;
         bool popping = fresh;
-        fresh &= !faceTurn;
+        // A pop grows and settles where it stands: sent elsewhere for its first tenth, where it had room at its
+        // largest (at the fighter's feet, between the fighters), it would jump back to its lane as it shrank.
+        fresh = false;
         var shift = PlaceFor(box, area, cards, fresh, out bool fits);
         // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
-        // A pop past its first tenth that would have to go far to get off a face is drawn smaller instead: moved
-        // past the bars it would end up under the controls across the top.
-        while (scale > 1 && (!fits || (readable && shift.Length() > MaxPopStep)))
+        // A pop that would have to go far to get off a face is drawn smaller instead: moved past the bars it would
+        // end up under the controls across the top, and moved down to the feet it would jump back once it settled.
+        while (scale > 1 && (!fits || ((readable || !faceTurn) && shift.Length() > MaxPopStep)))
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
@@ -689,8 +749,24 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
+        // Drawn at its own size and still not fitting where it stands, a fresh pop goes to the nearest place that
+        // holds it, as it would once read: there it pops and stays.
+        if (popping && !fits && scale <= 1)
+        {
+            shift = PlaceFor(box, area, cards, true, out fits);
+            // Nowhere on its side holds it off the faces (or, on its turn over a face, off the cards): it yields now,
+            // as it would a tenth later, rather than pop under a card.
+            if (!fits && !IsSentence)
+            {
+                Transform.LocalScale = Vector2.Zero;
+                Object.SetActive(false);
+                return;
+            }
+        }
         bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
-        if (readable && !fits && (onAFace || time > SentenceFade))
+        // A pop that took its side's turn over a face may have been kept off the cards only by standing on the face:
+        // off the face again, it lies on a card, and finds a place as one on a face does.
+        if (readable && !fits && (onAFace || time > SentenceFade || faceTurn))
         {
             // Past its pop, at its own size, the shortest way left it on a face: a pop that took its side's turn over
             // the face, or a wide line (a heal says what it heals) on a narrow side. It goes to the nearest place on
@@ -700,7 +776,7 @@ public sealed class DamageText : Component
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
                 // What knocked the hero out is said once and stays: it stands by him where he lies.
-                if (onAFace && !IsSentence)
+                if ((onAFace || faceTurn) && !IsSentence)
                 {
                     Object.SetActive(false);
                     return;
@@ -720,8 +796,7 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = Vector2.Zero;
         }
-        if (scale != Transform.LocalScale.X)
-            Transform.LocalScale = new Vector2(scale);
+        SetScale(scale);
         if (dodgeDue && waitLeft <= 0)
         {
             // Where it pops: at its largest it keeps off the numbers around it that are already being read, when a
@@ -731,11 +806,13 @@ public sealed class DamageText : Component
             if ((dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards))
             {
                 place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
+                lastShift = Vector2.Zero;
                 box = BoxAt(scale);
                 shift = PlaceFor(box, area, cards, fresh, out _);
             }
         }
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
+        lastShift = shift;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
         // Whatever way round the cards left a quick text past its first tenth on a face (a fall's path that
@@ -750,6 +827,171 @@ public sealed class DamageText : Component
             RetireCovered();
     }
 
+    // The scale the step asked of this placement: what the pop's curve allows.
+    private float asked;
+
+    // Draws the text at the scale its placement allows; held smaller than the pop asked, the pop grows no more.
+    private void SetScale(float scale)
+    {
+        if (scale < asked - 1e-4f && waitLeft <= 0)
+            popCap = Math.Min(popCap, scale);
+        if (scale != Transform.LocalScale.X)
+            Transform.LocalScale = new Vector2(scale);
+        WearOutline(scale);
+    }
+
+    // Whether the sentence has found its place: it keeps it while it is read, for it is read for seconds.
+    private bool sentencePlaced;
+
+    // When the sentence, finding no free place, looks again: the windows or cards that left it none may go.
+    private long lookAgainAt;
+
+    /// <summary>
+    /// Stands what knocked the hero out where it is read: by him, off both fighters' faces and the ways they pass
+    /// (his fall, the foe's blows), off the cards, bars and tiles over the fight and the windows open over it. It
+    /// looks for that place once, at its own size, from the spot over his legs, and keeps it: it moves again only
+    /// when something that came later (a window) lies over it. Its pop grows up from the banner's lower edge, never
+    /// below it, onto the street, and only as large as the room around that place allows.
+    /// </summary>
+    private void KeepSentence(FightTextRoom room, Rect area, ReadOnlySpan<Rect> cards, float scale)
+    {
+        var all = WithFaces(cards, room);
+        bannerKept = backing != null && BoxAt(1).Width <= area.Width - 2 * FightTextRoom.Gap;
+        // Where no place holds the banner whole, its letters keep off what it would cover.
+        if (
+            bannerKept
+            && !sentencePlaced
+            && !FightTextRoom.Fits(Moved(BoxAt(1), FightTextRoom.Shift(BoxAt(1), area, all)), area, all)
+            && FightTextRoom.NearestFit(BoxAt(1), area, all) == null
+        )
+            bannerKept = false;
+        var rest = BoxAt(1);
+        // Once placed off the faces and the ways they pass, it looks again only when a card or a window comes over
+        // it: the faces' ways change as the hero gets up and the blows start again, and it must not chase them.
+        bool covered = sentencePlaced ? !FightTextRoom.Fits(rest, area, cards) : !FightTextRoom.Fits(rest, area, all);
+        // Placed while the hero lay, where the foe's blows or his own rising head come back once he is up, it has
+        // been read: it goes rather than stand in their way.
+        if (sentencePlaced && placedWhileDown && !HeroDown(room) && !FightTextRoom.Fits(rest, area, all))
+        {
+            Object.SetActive(false);
+            return;
+        }
+        if (covered && (!sentencePlaced || Time.FrameCount >= lookAgainAt))
+        {
+            // The shortest way round what it lies on finds the narrow gaps; the search over the room the far places.
+            var round = FightTextRoom.Shift(rest, area, all);
+            if (FightTextRoom.Fits(Moved(rest, round), area, all))
+            {
+                MoveBy(round);
+                overLyingHero = false;
+            }
+            else if (FightTextRoom.NearestFit(rest, area, all) is { } free)
+            {
+                MoveBy(free);
+                overLyingHero = false;
+            }
+            else if (FightTextRoom.NearestFit(rest, area, WithLyingFaces(cards, room)) is { } overHim)
+            {
+                // With a window over the fight (the tip at a first defeat) there may be no room off his whole fall:
+                // once he lies still, it stands over him, off his head where it lies.
+                MoveBy(overHim);
+                overLyingHero = true;
+            }
+            else
+            {
+                // Nowhere holds it whole off the ways the faces pass: it stands off the faces as they are at rest and
+                // off the cards, or failing that off the cards, and looks again a little later.
+                if (!sentencePlaced)
+                {
+                    if (FightTextRoom.NearestFit(rest, area, WithRestFaces(cards, room)) is { } offFaces)
+                        MoveBy(offFaces);
+                    else if (FightTextRoom.NearestFit(rest, area, cards) is { } offCards)
+                        MoveBy(offCards);
+                    else
+                        MoveBy(FightTextRoom.Shift(rest, area, cards));
+                }
+                lookAgainAt = Time.FrameCount + SentenceLookGap;
+            }
+        }
+        if (!sentencePlaced)
+            placedWhileDown = HeroDown(room);
+        sentencePlaced = true;
+        // Both looks share one buffer: the faces this place keeps off, read again.
+        all = overLyingHero ? WithLyingFaces(cards, room) : WithFaces(cards, room);
+        scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
+        while (scale > 1 && !FightTextRoom.Fits(BoxAt(scale), area, all))
+            scale = Math.Max(1, scale * 0.9f);
+        SetScale(scale);
+        var lift = Lift(scale);
+        Transform.LocalPosition = place + new Vector3(0, lift, 0);
+        shownBox = BoxAt(scale);
+        boxShown = waitLeft <= 0;
+        ShowBacking();
+        if (boxShown)
+            RetireCovered();
+    }
+
+    // Whether the sentence stands over the hero where he lies, off his head there but on its way back up.
+    private bool overLyingHero;
+
+    // A sentence placed while the hero lay looks again once every text has moved this frame: the hero may have got
+    // up after it was placed, and the blows start again.
+    protected override void OnLateFrame()
+    {
+        if (
+            !IsSentence
+            || !placedWhileDown
+            || room == null
+            || !RoomFor(room, out var area, out var cards)
+            || HeroDown(room)
+        )
+            return;
+        if (!FightTextRoom.Fits(BoxAt(1), area, WithFaces(cards, room)))
+            Object.SetActive(false);
+    }
+
+    /// <summary>Whether the sentence stands over the hero where he lies, off his head there.</summary>
+    public bool OverLyingHero => overLyingHero;
+
+    // Whether the sentence found its place while the hero was down.
+    private bool placedWhileDown;
+
+    // Whether the hero (the fighter on the left) is falling or lies fallen.
+    private static bool HeroDown(FightTextRoom room)
+    {
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.RestOf(figure).X < 0 && FightTextRoom.FallOf(figure) != null)
+                return true;
+        return false;
+    }
+
+    // The cards with the fighters' faces where they stand between blows, in the faces' buffer.
+    private static ReadOnlySpan<Rect> WithRestFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int n = Math.Min(cards.Length, withFaces.Length - 8);
+        cards[..n].CopyTo(withFaces);
+        foreach (var figure in room.fighters)
+            if (n < withFaces.Length && FightTextRoom.FaceOf(figure) is { } face)
+                withFaces[n++] = face;
+        return withFaces.AsSpan(0, n);
+    }
+
+    // The cards with the fighters' faces as they lie, in the faces' buffer.
+    private static ReadOnlySpan<Rect> WithLyingFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int n = Math.Min(cards.Length, withFaces.Length - 8);
+        cards[..n].CopyTo(withFaces);
+        n = room.AddFacesAsTheyLie(withFaces, n);
+        return withFaces.AsSpan(0, n);
+    }
+
+    // How many frames a sentence that found no free place waits before it looks again.
+    private const int SentenceLookGap = 15;
+
+    // How far a sentence drawn at a scale is lifted so that the lower edge of what it covers stays where it is at its
+    // own size: grown about its middle it would dip under the street line.
+    private float Lift(float scale) => IsSentence ? -CoveredBox().Y * (scale - 1) : 0;
+
     // Whether the fighter on this text's side is falling or lies fallen.
     private bool FallenOnItsSide(FightTextRoom room)
     {
@@ -761,8 +1003,15 @@ public sealed class DamageText : Component
 
     // How far to move a text covering box off the cards and into the room, and whether it then fits; a fresh pop
     // that the shortest way leaves on a card or a face looks further, for the nearest place that holds it whole.
-    private static Vector2 PlaceFor(Rect box, Rect area, ReadOnlySpan<Rect> cards, bool fresh, out bool fits)
+    private Vector2 PlaceFor(Rect box, Rect area, ReadOnlySpan<Rect> cards, bool fresh, out bool fits)
     {
+        // The way it took last frame, while it still holds the text: as the pop shrinks, the shortest way round a
+        // card may change sides from one frame to the next, and the text would hop between them.
+        if (lastShift != Vector2.Zero && FightTextRoom.Fits(Moved(box, lastShift), area, cards))
+        {
+            fits = true;
+            return lastShift;
+        }
         var shift = FightTextRoom.Shift(box, area, cards);
         fits = FightTextRoom.Fits(Moved(box, shift), area, cards);
         if (!fits && fresh && FightTextRoom.NearestFit(box, area, cards) is { } free)
@@ -838,7 +1087,7 @@ public sealed class DamageText : Component
     /// number every few tenths on each side: were each to cover the face for its first tenth, the face would be
     /// hidden a good part of the time.
     /// </summary>
-    public const float FaceRest = 0.75f;
+    public const float FaceRest = 1.25f;
 
     // When each side's latest pop over a face began, in game time.
     private static double leftFaceTurn = double.NegativeInfinity,
@@ -846,6 +1095,9 @@ public sealed class DamageText : Component
 
     // Whether this pop took its side's turn over a face.
     private bool faceTurn;
+
+    /// <summary>Whether this pop took its side's turn over a face: past its first tenth it leaves the face.</summary>
+    public bool TookFaceTurn => faceTurn;
 
     private static readonly Rect[] withFaces = new Rect[40];
     private static readonly List<DamageText> covered = [];
@@ -890,7 +1142,13 @@ public sealed class DamageText : Component
     // it stands on, which is as much of it as its letters when it comes to keeping off the tiles and cards.
     private Rect BoxAt(float scale)
     {
-        var g = bannerKept
+        var g = CoveredBox();
+        return new(place.X + g.X * scale, place.Y + g.Y * scale + Lift(scale), g.Width * scale, g.Height * scale);
+    }
+
+    // What the text covers at its own size, from its origin: its glyphs, with the banner round them where it counts.
+    private Rect CoveredBox() =>
+        bannerKept
             ? glyphs.Inset(
                 -FightTextBacking.Padding,
                 -FightTextBacking.Padding,
@@ -898,8 +1156,6 @@ public sealed class DamageText : Component
                 -FightTextBacking.Padding
             )
             : glyphs;
-        return new(place.X + g.X * scale, place.Y + g.Y * scale, g.Width * scale, g.Height * scale);
-    }
 
     // Whether this frame's placement counts the banner round the sentence.
     private bool bannerKept;

@@ -122,6 +122,69 @@ public sealed class FightTextRoom : Component
         );
     }
 
+    /// <summary>
+    /// Where the head of a figure that has fallen lies on the street, once its fall has ended and until it gets up;
+    /// none while it stands or is still on its way down.
+    /// </summary>
+    public static Rect? LyingFaceOf(SceneObject figure)
+    {
+        if (
+            !Falling(figure)
+            || figure.GetComponent<Combat.CharacterAnimation>() is not { } a
+            || !LiesStill(a)
+            || FaceOf(figure) is not { } face
+        )
+            return null;
+        var p = RestOf(figure);
+        float side = p.X < 0 ? 1 : -1;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var at = new System.Numerics.Vector2(
+                corner % 2 == 0 ? -HatBehind : FaceHalfWidth,
+                corner < 2 ? face.YMin - p.Y - LeanDrop : face.YMax - p.Y
+            );
+            var lies = Equipment.Figure.FigureClips.FallenPoint(at, Equipment.Figure.FigureClips.FallAngle);
+            var world = new System.Numerics.Vector2(p.X + side * lies.X, p.Y + lies.Y);
+            min = System.Numerics.Vector2.Min(min, world);
+            max = System.Numerics.Vector2.Max(max, world);
+        }
+        return Quillmoor
+            .Engine.Rect.FromMinMax(min.X, min.Y, max.X, max.Y)
+            .Inset(-ReachMargin, -ReachMargin, -ReachMargin, -ReachMargin);
+    }
+
+    // Whether the fall has brought the figure down to the street: its clip's fall is over, or as long has passed.
+    private static bool LiesStill(Combat.CharacterAnimation a) =>
+        Time.Elapsed - a.fellAt >= FallTime
+        || a.animator is { State.Name: Equipment.Figure.FigureClips.Die } animator
+            && animator.StateTime >= Equipment.Figure.FigureClips.FallDuration;
+
+    /// <summary>
+    /// As <see cref="AddFaces"/>, but a figure that lies still after its fall counts where its head lies, not the
+    /// whole way down and back up: the second choice of a sentence that finds no room off the whole way.
+    /// </summary>
+    public int AddFacesAsTheyLie(Rect[] into, int n)
+    {
+        foreach (var figure in fighters)
+        {
+            if (LyingFaceOf(figure) is { } lying)
+            {
+                if (n < into.Length)
+                    into[n++] = lying;
+                continue;
+            }
+            if (n < into.Length && SweptFaceOf(figure) is { } face)
+                into[n++] = face;
+            if (n < into.Length && LeanOf(figure) is { } lean)
+                into[n++] = lean;
+            if (n < into.Length && FallOf(figure) is { } fall)
+                into[n++] = fall;
+        }
+        return n;
+    }
+
     /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
     public const float FallBehindHead = 0.8f;
 
@@ -164,6 +227,13 @@ public sealed class FightTextRoom : Component
         )
             return (0, 0);
         float own = RestOf(figure).X;
+        // While the hero lies knocked out nobody strikes: the foe only walks back from the blow that felled him, and
+        // the hero's head goes where his fall takes it.
+        if (own < 0 ? Falling(figure) : opponent.startPos.X < 0 && Falling(opponent.Object))
+        {
+            float away = figure.Transform.Position.X - own;
+            return (MathF.Min(0, away) - ReachMargin, MathF.Max(0, away) + ReachMargin);
+        }
         float target = opponent.startPos.X > own ? opponent.startPos.X - 1 : opponent.startPos.X + 1;
         float way = target - own;
         float dip = -LungeDip * way;
@@ -318,8 +388,9 @@ public sealed class FightTextRoom : Component
     public const float ChinBelowMiddle = 0.3f;
     public const float HeadTop = 1.15f;
 
-    // Room for the cards over a busy fight: controls, panels, bars, a dozen power tiles and the buff lines.
-    private const int MaxCards = 32;
+    // Room for the cards over a busy fight: controls, panels, bars, a dozen power tiles, the buff lines and the
+    // windows open over it.
+    private const int MaxCards = 40;
     private readonly Rect[] cardRects = new Rect[MaxCards];
     private int cardCount,
         sharedCount,
@@ -380,10 +451,65 @@ public sealed class FightTextRoom : Component
             if (card.Object.ActiveInHierarchy)
                 AddCard(card);
         AddHeld(sentenceCardHolders);
+        AddWindows();
         sentenceCount = cardCount;
         foreach (var card in quickCards)
             if (card.Object.ActiveInHierarchy && Drawn(card))
                 AddCard(card);
+    }
+
+    // The windows open over the fight (the tip at a first defeat, a greeting) hide what lies under them: a sentence
+    // read for seconds keeps off them. Each counts at its full size from the frame it opens, so that a window still
+    // growing in does not push the sentence along with its edge.
+    private void AddWindows()
+    {
+        foreach (var window in Base.Shell.Common.ModalController.OpenOrder)
+        {
+            if (window.closing || window.Component.IsDestroyed || !window.Component.Object.ActiveInHierarchy)
+                continue;
+            // A window over (nearly) the whole fight hides all of it: there is nothing to keep off.
+            if (
+                window.Component.Object.Rect is { } rect
+                && cardCount < MaxCards
+                && ToWorld(FullSize(rect)) is { Width: > 0, Height: > 0 } r
+                && Covered(room, r) < MostOfTheFight
+            )
+                cardRects[cardCount++] = r;
+        }
+    }
+
+    // The share of the fight a window over it hides from which it counts as a screen of its own.
+    private const float MostOfTheFight = 0.8f;
+
+    // The share of a room that a rectangle covers.
+    private static float Covered(Rect room, Rect r)
+    {
+        float w = MathF.Min(room.XMax, r.XMax) - MathF.Max(room.XMin, r.XMin),
+            h = MathF.Min(room.YMax, r.YMax) - MathF.Max(room.YMin, r.YMin);
+        return w <= 0 || h <= 0 || room.Width * room.Height <= 0 ? 0 : w * h / (room.Width * room.Height);
+    }
+
+    // Where a window stands once it has grown in: its rectangle with its own scale left out, in the canvas's units.
+    private static (Rect Canvas, float Scale) FullSize(RectTransform rect)
+    {
+        var local = rect.Rect;
+        var at = rect.LocalPosition;
+        var m = rect.Parent?.LocalToWorld ?? System.Numerics.Matrix3x2.Identity;
+        var a = System.Numerics.Vector2.Transform(new(at.X + local.XMin, at.Y + local.YMin), m);
+        var b = System.Numerics.Vector2.Transform(new(at.X + local.XMax, at.Y + local.YMax), m);
+        var canvas = rect.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>();
+        return (
+            Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b)),
+            canvas?.ScaleFactor ?? 1f
+        );
+    }
+
+    private Rect ToWorld((Rect Canvas, float Scale) at)
+    {
+        var s = at.Scale;
+        var a = camera!.ScreenToWorldPoint(at.Canvas.Min * s);
+        var b = camera.ScreenToWorldPoint(at.Canvas.Max * s);
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     // A card whose backing is switched off (a buff strip with no line) covers nothing.

@@ -1,0 +1,209 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Common;
+using Base.Shell.Host;
+using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Home;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.FightTextLanesPlaythroughTests;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// A fight text's pop watched frame by frame: it grows no larger than its curve, settles once where it stands, and
+/// keeps a thin outline; and what knocked the hero out stands by him, off the windows, cards and faces around him,
+/// its pop growing up from the street.
+/// </summary>
+public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 1600, 900)
+{
+    static Main Host => (Main)BaseMain.instance!;
+
+    static readonly DateTime Day = new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+
+    static IEnumerable<DamageText> Shown() =>
+        SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+            .Where(d => d.Object.ActiveInHierarchy && !d.GetComponent<WorldText>()!.Hidden && d.WaitLeft <= 0);
+
+    /// <summary>The farthest a pop may move as its first tenth ends, in world units.</summary>
+    const float MostStep = 0.3f;
+
+    /// <summary>One pop in so many at most may move further as it settles: one whose room a foe's fall closed.</summary>
+    const int MostJumps = 50;
+
+    // The early seconds of a new hero's first fight, and the late save's busy one, wide and upright.
+    [Theory]
+    [InlineData("", 1600, 900)]
+    [InlineData("late", 1600, 900)]
+    [InlineData("late", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_pop_grows_no_larger_than_its_curve_and_settles_once_where_it_stands(
+        string save,
+        int width,
+        int height
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save.Length > 0)
+            PlantSave(save);
+        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
+        DismissAll(game);
+        var rest = new Dictionary<DamageText, (float Age, float Scale, System.Numerics.Vector3 At, int Frame)>();
+        var faults = new List<string>();
+        var jumps = new List<string>();
+        int pops = 0,
+            settled = 0;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Frame();
+            foreach (var d in Shown())
+            {
+                var text = d.GetComponent<WorldText>()!;
+                float scale = d.Transform.LocalScale.X,
+                    age = d.Age;
+                var at = d.Transform.LocalPosition;
+                string name = $"frame {frame}: \"{text.Text}\" at {age:0.000} s";
+                if (age < DamageText.PopDuration)
+                {
+                    pops++;
+                    // Its size by the pop's curve: four times its own at first, bouncing down to it.
+                    if (scale > DamageText.PopScale(age) + 1e-3f)
+                        faults.Add(
+                            $"{name} is drawn at {scale:0.00}, past its curve's {DamageText.PopScale(age):0.00}"
+                        );
+                    if (
+                        rest.TryGetValue(d, out var last)
+                        && last.Frame == frame - 1
+                        && last.Age < age
+                        && last.Age < DamageText.PopDuration
+                    )
+                    {
+                        float rise = DamageText.PopScale(age) - DamageText.PopScale(last.Age);
+                        if (scale > last.Scale + MathF.Max(0, rise) + 1e-3f)
+                            faults.Add(
+                                $"{name} swells from {last.Scale:0.00} to {scale:0.00} (its curve: {rise:+0.00;-0.00})"
+                            );
+                        // It settles where it popped: at the end of its first tenth it does not jump back to its
+                        // lane from where it had room at its largest. (One that took its side's turn over a face
+                        // leaves it then, and one whose room a foe's fall or blow closed moves off.)
+                        if (last.Age < DamageText.ReadableAfter && age >= DamageText.ReadableAfter)
+                        {
+                            settled++;
+                            var step = (at - last.At).Length();
+                            if (step > MostStep && !d.TookFaceTurn)
+                                jumps.Add($"{name} jumps {step:0.00} from {last.At} to {at}");
+                        }
+                    }
+                }
+                // However large the pop, its outline is a rim, not a dark blot round a short number.
+                if (text.Style.OutlineWidth * scale > 1.5f * 0.04f)
+                    faults.Add($"{name} wears an outline of {text.Style.OutlineWidth * scale:0.000} at {scale:0.00}");
+                rest[d] = (age, scale, at, frame);
+            }
+        }
+        Assert.True(pops > 300, pops + " looks at pops");
+        Assert.True(
+            jumps.Count * MostJumps <= settled,
+            $"{save} {width}x{height}: {jumps.Count} of {settled} pops jump as they settle:\n"
+                + string.Join("\n", jumps.Take(8))
+        );
+        Assert.True(
+            faults.Count == 0,
+            $"{save} {width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(15))
+        );
+        game.Quit();
+    }
+
+    // Where the open windows (the first-defeat tip) stand over the fight, at full size, in the fight's world.
+    static List<Rect> Windows(FightTextRoom room)
+    {
+        var rects = new List<Rect>();
+        foreach (var w in ModalController.OpenOrder)
+            if (
+                w.Component is Modal { closing: false, GrowingIn: false } m
+                && m.Object.ActiveInHierarchy
+                && InWorld(room, m.Object) is { } r
+            )
+                rects.Add(r);
+        return rects;
+    }
+
+    /// <summary>
+    /// How far in front of where the hero stood the sentence's near end may begin: about where his boots reach as he
+    /// lies.
+    /// </summary>
+    const float ByHim = 1.3f;
+
+    // A new hero's first knock-out comes with the tip window in the middle of the screen; upright it covers the
+    // street where he lies. The sentence stands by him, off the window, the ad tile and both faces, from its first
+    // frame to its last, and its pop grows up from the street line, never under it.
+    [Theory]
+    [InlineData("", 720, 1280)]
+    [InlineData("", 540, 1080)]
+    [InlineData("", 1600, 900)]
+    [InlineData("middle", 720, 1280)]
+    [InlineData("middle", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
+        string save,
+        int width,
+        int height
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save.Length > 0)
+            PlantSave(save);
+        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 1);
+        DismissAll(game);
+        var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var adTile = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName);
+        float heroAt = FightTextRoom.RestOf(figures[0].Object).X;
+        DamageText? sentence = null;
+        var faults = new List<string>();
+        int looks = 0,
+            windowLooks = 0;
+        for (int frame = 0; frame < 60 * 90 && (sentence == null || sentence.Object.ActiveInHierarchy); frame++)
+        {
+            game.Frame();
+            sentence ??= Shown().FirstOrDefault(d => d.time > DamageText.SentenceFade);
+            if (sentence is not { Object.ActiveInHierarchy: true })
+                continue;
+            looks++;
+            var pad = FightTextBacking.Padding * sentence.Transform.LocalScale.X;
+            var box = BoxOf(sentence).Inset(-pad, -pad, -pad, -pad);
+            string name = $"{sentence.Age:0.00} s: the sentence {box}";
+            float nearEnd = heroAt < 0 ? box.XMin - heroAt : heroAt - box.XMax;
+            if (nearEnd > ByHim)
+                faults.Add($"{name} begins {nearEnd:0.00} from where the hero stood");
+            if (box.YMin < FightWorld.GroundY - 0.02f)
+                faults.Add($"{name} dips under the street line {FightWorld.GroundY}");
+            foreach (var window in Windows(room))
+            {
+                windowLooks++;
+                if (window.Overlaps(box))
+                    faults.Add($"{name} lies under a window {window}");
+            }
+            if (adTile != null && InWorld(room, adTile) is { } tile && tile.Overlaps(box))
+                faults.Add($"{name} lies under the ad tile {tile}");
+            if (sentence.Age >= DamageText.ReadableAfter)
+                foreach (var figure in figures)
+                    if (DrawnFace(figure.Object) is { } face && Shared(box, face) > 0.08f)
+                        faults.Add($"{name} covers the face {face} of {figure.Object.Name}");
+        }
+        Assert.NotNull(sentence);
+        Assert.True(looks > 60, looks + " looks at the sentence");
+        if (save.Length == 0 && height > width)
+            Assert.True(windowLooks > 30, windowLooks + " looks with the tip window open");
+        Assert.True(
+            faults.Count == 0,
+            $"{save} {width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(12))
+        );
+        game.Quit();
+    }
+}
