@@ -445,8 +445,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         }
         double share = (double)covered / Frames;
         // Enough pops for the share to mean something. With the figures moving, this minute of the late fight holds
-        // the hero's knock-outs and the seconds he lies before he gets up, when nobody is hit: about 500 looks.
-        Assert.True(pops > 450, pops + " looks at fresh pops");
+        // the hero's knock-outs and the seconds he lies before he gets up, when nobody is hit: about 500 looks, and
+        // about 400 upright, where a pop that no place on its side holds off the faces yields at once instead of
+        // after its first tenth.
+        Assert.True(pops > 350, pops + " looks at fresh pops");
         Assert.True(
             share < MostFramesCovered,
             $"{width}x{height}: a face or bar covered in {share:P1} of frames; first: {example}"
