@@ -136,6 +136,12 @@ public sealed class FrameLoop
     /// </summary>
     public Action<SkiaSharp.SKPicture>? Recorded { get; set; }
 
+    /// <summary>
+    /// Called once a frame drawn in its changed parts is recorded, before any of it is drawn; for benchmarks that
+    /// tell the recording's time from the drawing's without asking for the whole recording.
+    /// </summary>
+    public Action? RecordingDone { get; set; }
+
     /// <summary>What the last frame drew again.</summary>
     public FrameDamage Damage => _damage;
 
@@ -174,6 +180,7 @@ public sealed class FrameLoop
         try
         {
             var rects = _damage.Finish();
+            RecordingDone?.Invoke();
             if (Recorded is { } recorded)
             {
                 if (_layers.Count == 1)

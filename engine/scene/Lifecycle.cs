@@ -148,10 +148,43 @@ internal static class Lifecycle
         c.LifeLive = false;
         LiveVersion++;
         // The object may already have left the scene it was live in (re-parented out of it).
-        c.LiveScene?.LiveComponents.Remove(c);
-        c.LiveScene?.StartQueue.Remove(c);
+        if (c.LiveScene is { } live)
+        {
+            RemoveLive(live.LiveComponents, c);
+            // Only a component not yet started waits in the start queue.
+            if (!c.LifeStarted)
+                live.StartQueue.Remove(c);
+        }
         c.LiveScene = null;
         Safe(c, static c => c.OnDisable());
+    }
+
+    // Takes a component out of the live list, found by its place in the list's order. Closing a window disables
+    // each of its components in turn; searched from the start, each took a pass over every live component of the
+    // scene, and a large window's closing took milliseconds.
+    private static void RemoveLive(List<Component> list, Component c)
+    {
+        int order = c.ExecutionOrder;
+        long sequence = c.LifeSequence;
+        int lo = 0,
+            hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = lo + ((hi - lo) >> 1);
+            var m = list[mid];
+            if (ReferenceEquals(m, c))
+            {
+                list.RemoveAt(mid);
+                return;
+            }
+            int o = m.ExecutionOrder;
+            if (o < order || o == order && m.LifeSequence < sequence)
+                lo = mid + 1;
+            else
+                hi = mid - 1;
+        }
+        // An order that changed while the component was live leaves it out of place: looked for whole.
+        list.Remove(c);
     }
 
     // Keeps the live list ordered by execution order, then by when each was enabled.

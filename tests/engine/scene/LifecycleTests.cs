@@ -232,6 +232,42 @@ public sealed class LifecycleTests
                 ["bad.frame", "good.frame", "bad.late", "good.late", "bad.draw", "good.draw", "errors 1"]
             ),
             new(
+                "objects switched off and on among others keep the rest of the schedule in its order",
+                h =>
+                {
+                    var names = new[] { ("a", 0), ("b", -5), ("c", 0), ("d", 5), ("e", -5), ("f", 0), ("g", 0) };
+                    var objects = names.Select(n => Obj(n.Item1, h.Probe(n.Item1, n.Item2))).ToArray();
+                    h.Start(s =>
+                    {
+                        foreach (var o in objects)
+                            s.Add(o);
+                    });
+                    objects[2].SetActive(false);
+                    objects[4].SetActive(false);
+                    objects[0].SetActive(false);
+                    objects[6].SetActive(false);
+                    objects[2].SetActive(true);
+                    h.Take();
+                    h.Step();
+                    h.Log.Add(h.Scene.LiveComponents.Count.ToString());
+                },
+                [
+                    "b.frame",
+                    "f.frame",
+                    "c.frame",
+                    "d.frame",
+                    "b.late",
+                    "f.late",
+                    "c.late",
+                    "d.late",
+                    "b.draw",
+                    "f.draw",
+                    "c.draw",
+                    "d.draw",
+                    "4",
+                ]
+            ),
+            new(
                 "an object moved out of the running scene leaves its schedule",
                 h =>
                 {
