@@ -98,11 +98,11 @@ public sealed class FrameLoop
         if (scene != null)
         {
             Lifecycle.RunStarts(scene);
-            Lifecycle.RunFrameStep(scene, static c => c.OnFrame());
+            Lifecycle.RunFrameStep(scene, FrameSteps.Frame, static c => c.OnFrame());
             RoutineRunner.Step(endOfFrame: false);
             foreach (var s in _systems)
                 Guard(s, static s => s.AfterFrame());
-            Lifecycle.RunFrameStep(scene, static c => c.OnLateFrame());
+            Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, static c => c.OnLateFrame());
             RoutineRunner.Step(endOfFrame: true);
             Lifecycle.FlushDestroys(scene);
         }
@@ -116,7 +116,7 @@ public sealed class FrameLoop
             Guard(s, static s => s.Layout());
         scene = SceneManager.Current;
         if (scene != null)
-            Lifecycle.RunFrameStep(scene, static c => c.OnBeforeDraw());
+            Lifecycle.RunFrameStep(scene, FrameSteps.BeforeDraw, static c => c.OnBeforeDraw());
         Input.EndFrame();
     }
 

@@ -127,6 +127,8 @@ internal static class Lifecycle
             Activate(c);
             return;
         }
+        if (c.Steps == FrameSteps.None)
+            c.Steps = StepsOf(c);
         c.LifeLive = true;
         c.LifeSequence = ++_sequence;
         LiveVersion++;
@@ -301,8 +303,12 @@ internal static class Lifecycle
         }
     }
 
-    /// <summary>Calls one per-frame step on every started live component, in execution order.</summary>
-    public static void RunFrameStep(Scene scene, Action<Component> step)
+    /// <summary>
+    /// Calls one per-frame step on every started live component whose type has that step, in execution order. Most
+    /// components have none of the three: a frame skips them without a call, which in a minimised window is most of
+    /// the frame's cost.
+    /// </summary>
+    public static void RunFrameStep(Scene scene, FrameSteps which, Action<Component> step)
     {
         var buffer = scene.FrameBuffer;
         buffer.Clear();
@@ -310,10 +316,36 @@ internal static class Lifecycle
         for (int i = 0; i < buffer.Count; i++)
         {
             var c = buffer[i];
-            if (c.LifeLive && c.LifeStarted)
+            if (c.LifeLive && c.LifeStarted && (c.Steps & which) != 0)
                 Safe(c, step);
         }
         buffer.Clear();
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameSteps> StepsByType = new();
+
+    /// <summary>The per-frame steps a component's type gives a body of its own, found once a type.</summary>
+    internal static FrameSteps StepsOf(Component c) =>
+        StepsByType.TryGetValue(c.GetType(), out var steps) ? steps : StepsByType[c.GetType()] = FindSteps(c);
+
+    private static FrameSteps FindSteps(Component c)
+    {
+        try
+        {
+            var steps = FrameSteps.Known;
+            // A delegate made over a virtual method names the body the component's type runs.
+            if (new Action(c.OnFrame).Method.DeclaringType != typeof(Component))
+                steps |= FrameSteps.Frame;
+            if (new Action(c.OnLateFrame).Method.DeclaringType != typeof(Component))
+                steps |= FrameSteps.LateFrame;
+            if (new Action(c.OnBeforeDraw).Method.DeclaringType != typeof(Component))
+                steps |= FrameSteps.BeforeDraw;
+            return steps;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+        {
+            return FrameSteps.All;
+        }
     }
 
     /// <summary>Destroys what was queued for destruction during the frame.</summary>
@@ -331,4 +363,18 @@ internal static class Lifecycle
                 DestroyNow(c);
         }
     }
+}
+
+/// <summary>The per-frame steps a component's type has a body for.</summary>
+[Flags]
+internal enum FrameSteps : byte
+{
+    None = 0,
+    Frame = 1,
+    LateFrame = 2,
+    BeforeDraw = 4,
+
+    /// <summary>Set once the type was looked at, so a type with no step is not looked at again.</summary>
+    Known = 128,
+    All = Frame | LateFrame | BeforeDraw | Known,
 }

@@ -268,6 +268,20 @@ public sealed class LifecycleTests
                 ]
             ),
             new(
+                "a component hears the per-frame steps its type has, an inherited one too, and no other",
+                h =>
+                {
+                    h.Start(s =>
+                        s.Add(
+                            Obj("o", new LateOnly(h.Log, "l"), new InheritsLate(h.Log, "i"), new DrawOnly(h.Log, "d"))
+                        )
+                    );
+                    h.Take();
+                    h.Step();
+                },
+                ["l.late", "i.late", "d.draw"]
+            ),
+            new(
                 "an object moved out of the running scene leaves its schedule",
                 h =>
                 {
@@ -307,6 +321,18 @@ public sealed class LifecycleTests
                 ]
             ),
         };
+
+    private class LateOnly(List<string> log, string tag) : Component
+    {
+        protected internal override void OnLateFrame() => log.Add(tag + ".late");
+    }
+
+    private sealed class InheritsLate(List<string> log, string tag) : LateOnly(log, tag);
+
+    private sealed class DrawOnly(List<string> log, string tag) : Component
+    {
+        protected internal override void OnBeforeDraw() => log.Add(tag + ".draw");
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
