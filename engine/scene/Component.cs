@@ -57,6 +57,7 @@ public abstract class Component
     internal bool LifeStarted;
     internal bool LifeLive; // between OnEnable and OnDisable
     internal long LifeSequence;
+    internal FrameSteps Steps; // the per-frame steps this component's type has, known once it is enabled
     internal List<Routine>? LifeRoutines;
     internal Scene? LiveScene; // the scene whose schedule holds this component while it is live
 

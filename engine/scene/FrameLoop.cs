@@ -98,11 +98,11 @@ public sealed class FrameLoop
         if (scene != null)
         {
             Lifecycle.RunStarts(scene);
-            Lifecycle.RunFrameStep(scene, static c => c.OnFrame());
+            Lifecycle.RunFrameStep(scene, FrameSteps.Frame, static c => c.OnFrame());
             RoutineRunner.Step(endOfFrame: false);
             foreach (var s in _systems)
                 Guard(s, static s => s.AfterFrame());
-            Lifecycle.RunFrameStep(scene, static c => c.OnLateFrame());
+            Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, static c => c.OnLateFrame());
             RoutineRunner.Step(endOfFrame: true);
             Lifecycle.FlushDestroys(scene);
         }
@@ -116,7 +116,7 @@ public sealed class FrameLoop
             Guard(s, static s => s.Layout());
         scene = SceneManager.Current;
         if (scene != null)
-            Lifecycle.RunFrameStep(scene, static c => c.OnBeforeDraw());
+            Lifecycle.RunFrameStep(scene, FrameSteps.BeforeDraw, static c => c.OnBeforeDraw());
         Input.EndFrame();
     }
 
@@ -135,6 +135,12 @@ public sealed class FrameLoop
     /// that the screen ends up as the whole drawing would leave it.
     /// </summary>
     public Action<SkiaSharp.SKPicture>? Recorded { get; set; }
+
+    /// <summary>
+    /// Called once a frame drawn in its changed parts is recorded, before any of it is drawn; for benchmarks that
+    /// tell the recording's time from the drawing's without asking for the whole recording.
+    /// </summary>
+    public Action? RecordingDone { get; set; }
 
     /// <summary>What the last frame drew again.</summary>
     public FrameDamage Damage => _damage;
@@ -174,6 +180,7 @@ public sealed class FrameLoop
         try
         {
             var rects = _damage.Finish();
+            RecordingDone?.Invoke();
             if (Recorded is { } recorded)
             {
                 if (_layers.Count == 1)

@@ -127,6 +127,8 @@ internal static class Lifecycle
             Activate(c);
             return;
         }
+        if (c.Steps == FrameSteps.None)
+            c.Steps = StepsOf(c);
         c.LifeLive = true;
         c.LifeSequence = ++_sequence;
         LiveVersion++;
@@ -148,10 +150,43 @@ internal static class Lifecycle
         c.LifeLive = false;
         LiveVersion++;
         // The object may already have left the scene it was live in (re-parented out of it).
-        c.LiveScene?.LiveComponents.Remove(c);
-        c.LiveScene?.StartQueue.Remove(c);
+        if (c.LiveScene is { } live)
+        {
+            RemoveLive(live.LiveComponents, c);
+            // Only a component not yet started waits in the start queue.
+            if (!c.LifeStarted)
+                live.StartQueue.Remove(c);
+        }
         c.LiveScene = null;
         Safe(c, static c => c.OnDisable());
+    }
+
+    // Takes a component out of the live list, found by its place in the list's order. Closing a window disables
+    // each of its components in turn; searched from the start, each took a pass over every live component of the
+    // scene, and a large window's closing took milliseconds.
+    private static void RemoveLive(List<Component> list, Component c)
+    {
+        int order = c.ExecutionOrder;
+        long sequence = c.LifeSequence;
+        int lo = 0,
+            hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = lo + ((hi - lo) >> 1);
+            var m = list[mid];
+            if (ReferenceEquals(m, c))
+            {
+                list.RemoveAt(mid);
+                return;
+            }
+            int o = m.ExecutionOrder;
+            if (o < order || o == order && m.LifeSequence < sequence)
+                lo = mid + 1;
+            else
+                hi = mid - 1;
+        }
+        // An order that changed while the component was live leaves it out of place: looked for whole.
+        list.Remove(c);
     }
 
     // Keeps the live list ordered by execution order, then by when each was enabled.
@@ -268,8 +303,12 @@ internal static class Lifecycle
         }
     }
 
-    /// <summary>Calls one per-frame step on every started live component, in execution order.</summary>
-    public static void RunFrameStep(Scene scene, Action<Component> step)
+    /// <summary>
+    /// Calls one per-frame step on every started live component whose type has that step, in execution order. Most
+    /// components have none of the three: a frame skips them without a call, which in a minimised window is most of
+    /// the frame's cost.
+    /// </summary>
+    public static void RunFrameStep(Scene scene, FrameSteps which, Action<Component> step)
     {
         var buffer = scene.FrameBuffer;
         buffer.Clear();
@@ -277,10 +316,36 @@ internal static class Lifecycle
         for (int i = 0; i < buffer.Count; i++)
         {
             var c = buffer[i];
-            if (c.LifeLive && c.LifeStarted)
+            if (c.LifeLive && c.LifeStarted && (c.Steps & which) != 0)
                 Safe(c, step);
         }
         buffer.Clear();
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameSteps> StepsByType = new();
+
+    /// <summary>The per-frame steps a component's type gives a body of its own, found once a type.</summary>
+    internal static FrameSteps StepsOf(Component c) =>
+        StepsByType.TryGetValue(c.GetType(), out var steps) ? steps : StepsByType[c.GetType()] = FindSteps(c);
+
+    private static FrameSteps FindSteps(Component c)
+    {
+        try
+        {
+            var steps = FrameSteps.Known;
+            // A delegate made over a virtual method names the body the component's type runs.
+            if (new Action(c.OnFrame).Method.DeclaringType != typeof(Component))
+                steps |= FrameSteps.Frame;
+            if (new Action(c.OnLateFrame).Method.DeclaringType != typeof(Component))
+                steps |= FrameSteps.LateFrame;
+            if (new Action(c.OnBeforeDraw).Method.DeclaringType != typeof(Component))
+                steps |= FrameSteps.BeforeDraw;
+            return steps;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+        {
+            return FrameSteps.All;
+        }
     }
 
     /// <summary>Destroys what was queued for destruction during the frame.</summary>
@@ -298,4 +363,18 @@ internal static class Lifecycle
                 DestroyNow(c);
         }
     }
+}
+
+/// <summary>The per-frame steps a component's type has a body for.</summary>
+[Flags]
+internal enum FrameSteps : byte
+{
+    None = 0,
+    Frame = 1,
+    LateFrame = 2,
+    BeforeDraw = 4,
+
+    /// <summary>Set once the type was looked at, so a type with no step is not looked at again.</summary>
+    Known = 128,
+    All = Frame | LateFrame | BeforeDraw | Known,
 }

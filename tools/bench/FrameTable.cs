@@ -176,14 +176,18 @@ public static class FrameTable
             var replayed = ui?.LayerRecordingDraws ?? 0;
             probe.Begin();
             var t0 = BenchFight.clock.RealtimeSeconds;
+            closeMs = 0;
             if (i % DisturbEvery == 0)
                 what = last = Disturb(i / DisturbEvery, windows);
             var t1 = BenchFight.clock.RealtimeSeconds;
             game.Frame();
             var t2 = BenchFight.clock.RealtimeSeconds;
+            var recordedAt = t2;
+            loop.RecordingDone = () => recordedAt = BenchFight.clock.RealtimeSeconds;
             loop.Draw(kept);
             surface.Canvas.Flush();
             var t3 = BenchFight.clock.RealtimeSeconds;
+            loop.RecordingDone = null;
             var sample = probe.End();
             if (what == "")
                 what = $"{i % DisturbEvery} frame{(i % DisturbEvery == 1 ? "" : "s")} after {last}";
@@ -197,7 +201,9 @@ public static class FrameTable
                 ((ui?.LayerTakeSeconds ?? 0) - takeSeconds) * 1000,
                 (ui?.LayerDirectDraws ?? 0) - direct,
                 (ui?.LayerRecordingDraws ?? 0) - replayed,
-                loop.Damage.DirtyTiles / (double)Math.Max(1, loop.Damage.TileCount)
+                loop.Damage.DirtyTiles / (double)Math.Max(1, loop.Damage.TileCount),
+                Ms(recordedAt - t2),
+                closeMs
             );
         }
         starts[Frames] = Now();
@@ -664,6 +670,9 @@ public static class FrameTable
         return ms;
     }
 
+    // The time the last opening took to close the window before it.
+    private static double closeMs;
+
     // A forced background save, or the next registered window opened with the one before it closed; says which.
     private static string Disturb(int step, List<string> windows)
     {
@@ -673,7 +682,9 @@ public static class FrameTable
             return "save";
         }
         var index = step / 2 % windows.Count;
+        var t0 = BenchFight.clock.RealtimeSeconds;
         ModalController.CloseModal(windows[(index + windows.Count - 1) % windows.Count]);
+        closeMs = Ms(BenchFight.clock.RealtimeSeconds - t0);
         ModalController.OpenModal(windows[index]);
         return "open " + windows[index];
     }
@@ -694,7 +705,9 @@ public static class FrameTable
         double TakeMs,
         int DirectLayers,
         int RecordedLayers,
-        double Share
+        double Share,
+        double RecordMs,
+        double CloseMs
     );
 
     /// <summary>
@@ -785,8 +798,8 @@ public static class FrameTable
         );
         foreach (var (f, i) in frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Sample.Ms).Take(SlowestShown))
             output.WriteLine(
-                $"- {f.What}: opening or save {f.DisturbMs:0.00} ms, step {f.StepMs:0.00} ms, drawing "
-                    + $"{f.DrawMs:0.00} ms ({f.Takes} pictures taken, {f.TakeMs:0.00} ms; layers drawn directly "
+                $"- {f.What}: opening or save {f.DisturbMs:0.00} ms (closing the one before {f.CloseMs:0.00}), "
+                    + $"step {f.StepMs:0.00} ms, drawing {f.DrawMs:0.00} ms (recorded {f.RecordMs:0.00}; {f.Takes} pictures taken, {f.TakeMs:0.00} ms; layers drawn directly "
                     + $"{f.DirectLayers}, from a recording {f.RecordedLayers}; {f.Share * 100:0}% of the screen drawn again); "
                     + $"{f.Sample}{CompiledIn(i)}"
             );
@@ -804,6 +817,22 @@ public static class FrameTable
         output.WriteLine(
             "Frames after an opening, by frames after it (median / slowest, median share of the screen drawn again): "
                 + string.Join("; ", byStep)
+        );
+        // The frames a window grows in over, by the window: some cards cost more a frame than others.
+        var growing = frames
+            .Select((f, i) => (f, i))
+            .Where(x =>
+                x.i % DisturbEvery is > 0 and < 15
+                && frames[x.i - x.i % DisturbEvery].What.StartsWith("open ", StringComparison.Ordinal)
+            )
+            .GroupBy(x => frames[x.i - x.i % DisturbEvery].What[5..])
+            .Select(g =>
+                $"{g.Key} {Median([.. g.Select(x => x.f.Sample.Ms)]):0.0} / {g.Max(x => x.f.Sample.Ms):0.0} ms, "
+                + $"drawing {Median([.. g.Select(x => x.f.DrawMs)]):0.0} ms, {Median([.. g.Select(x => x.f.Share)]) * 100:0}%"
+            );
+        output.WriteLine(
+            "Frames 1 to 14 after an opening, by the window (median / slowest, median drawing and share drawn again): "
+                + string.Join("; ", growing)
         );
         // Each window's first opening, with the methods it still compiled on the game thread.
         var opened = new HashSet<string>();

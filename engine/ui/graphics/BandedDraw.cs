@@ -290,8 +290,11 @@ internal sealed class BandedDraw : IDisposable
         _done.Reset();
         for (int i = 0; i < count; i++)
         {
-            Volatile.Write(ref _work[i].Claimed, 0);
+            // An item handed to the pool in an earlier drawing, which this thread ran itself, may still be waiting
+            // there and claims the item the moment it is free again: what it is to draw is set before it is freed.
+            // Freed first, such a run could take a band for pieces and divide by a band count never set.
             _work[i].Pieces = pieces;
+            Volatile.Write(ref _work[i].Claimed, 0);
         }
         for (int i = 1; i < count; i++)
             ThreadPool.UnsafeQueueUserWorkItem(_work[i], preferLocal: false);

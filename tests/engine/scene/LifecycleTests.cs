@@ -232,6 +232,56 @@ public sealed class LifecycleTests
                 ["bad.frame", "good.frame", "bad.late", "good.late", "bad.draw", "good.draw", "errors 1"]
             ),
             new(
+                "objects switched off and on among others keep the rest of the schedule in its order",
+                h =>
+                {
+                    var names = new[] { ("a", 0), ("b", -5), ("c", 0), ("d", 5), ("e", -5), ("f", 0), ("g", 0) };
+                    var objects = names.Select(n => Obj(n.Item1, h.Probe(n.Item1, n.Item2))).ToArray();
+                    h.Start(s =>
+                    {
+                        foreach (var o in objects)
+                            s.Add(o);
+                    });
+                    objects[2].SetActive(false);
+                    objects[4].SetActive(false);
+                    objects[0].SetActive(false);
+                    objects[6].SetActive(false);
+                    objects[2].SetActive(true);
+                    h.Take();
+                    h.Step();
+                    h.Log.Add(h.Scene.LiveComponents.Count.ToString());
+                },
+                [
+                    "b.frame",
+                    "f.frame",
+                    "c.frame",
+                    "d.frame",
+                    "b.late",
+                    "f.late",
+                    "c.late",
+                    "d.late",
+                    "b.draw",
+                    "f.draw",
+                    "c.draw",
+                    "d.draw",
+                    "4",
+                ]
+            ),
+            new(
+                "a component hears the per-frame steps its type has, an inherited one too, and no other",
+                h =>
+                {
+                    h.Start(s =>
+                        s.Add(
+                            Obj("o", new LateOnly(h.Log, "l"), new InheritsLate(h.Log, "i"), new DrawOnly(h.Log, "d"))
+                        )
+                    );
+                    h.Take();
+                    h.Step();
+                },
+                ["l.late", "i.late", "d.draw"]
+            ),
+            new(
                 "an object moved out of the running scene leaves its schedule",
                 h =>
                 {
@@ -271,6 +321,18 @@ public sealed class LifecycleTests
                 ]
             ),
         };
+
+    private class LateOnly(List<string> log, string tag) : Component
+    {
+        protected internal override void OnLateFrame() => log.Add(tag + ".late");
+    }
+
+    private sealed class InheritsLate(List<string> log, string tag) : LateOnly(log, tag);
+
+    private sealed class DrawOnly(List<string> log, string tag) : Component
+    {
+        protected internal override void OnBeforeDraw() => log.Add(tag + ".draw");
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
