@@ -615,6 +615,70 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return true;
     }
 
+    // Each fighter's row of tiles reads where a line reads: from the left in English, from the right in Arabic, with
+    // the count of the powers out of view at the end of the line. Both rows keep their fighters' sides. A tile's "+N"
+    // pill covers neither its chevron nor the picture drawn smaller beside it, and hangs over the chevron's side.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_tile_rows_read_in_the_languages_direction_and_a_tiles_pill_keeps_off_its_picture(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = Start(width, height);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            DismissAll(game);
+        }
+        game.Run(1);
+        bool rtl = language == "AR";
+        var rows = new Dictionary<string, Rect>();
+        int pills = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            rows[side] = strip.Rect.WorldRect;
+            var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
+            var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
+            Assert.True(more.ActiveSelf, $"{side}: the late fight's row should count powers out of view");
+            Assert.Same(more, tiles[^1]);
+            // In the row's own order, each tile stands further along the line than the one before.
+            var xs = tiles.Select(t => t.Rect.WorldRect.Center.X).ToList();
+            for (int i = 1; i < xs.Count; i++)
+                Assert.True(
+                    rtl ? xs[i] < xs[i - 1] : xs[i] > xs[i - 1],
+                    $"{side}: tile {i} at {xs[i]} after one at {xs[i - 1]}"
+                );
+            foreach (var chip in tiles.Where(t => t != more))
+            {
+                var pill = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.MoreBadgeName)!;
+                if (!pill.ActiveSelf)
+                    continue;
+                pills++;
+                var p = pill.Rect.WorldRect;
+                var box = chip.Rect.WorldRect;
+                Assert.True(
+                    rtl ? p.Center.X > box.Center.X : p.Center.X < box.Center.X,
+                    $"{side}: the pill {p} on {box}"
+                );
+                var raise = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.RaiseBadgeName)!;
+                if (!raise.ActiveSelf)
+                    continue;
+                var picture = chip.FindChild("Image")!.Rect.WorldRect;
+                Assert.False(p.Overlaps(picture), $"{side}: the pill {p} lies on the picture {picture}");
+                Assert.False(p.Overlaps(raise.Rect.WorldRect), $"{side}: the pill {p} lies on the chevron");
+            }
+        }
+        Assert.True(pills > 0, "no tile of the late fight shows a pill");
+        Assert.True(rows["PlayerPowers"].Center.X < rows["EnemyPowers"].Center.X, "the rows swapped sides");
+        game.Quit();
+    }
+
     // The texts keep off the box the game holds for each head; a tall hat with a plume draws over a unit above the
     // figure's middle, and a line laid just over a box that stopped short of it sat on the plume. Every hat of the
     // game, worn by the foe, stays inside the box.

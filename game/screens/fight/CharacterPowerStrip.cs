@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Base.Ui.Rows;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Combat;
@@ -70,6 +72,7 @@ public static class CharacterPowerStrip
             new CharacterPowerContainer { characterAnimation = figure, powerContainer = list }
         );
         var more = MoreTile(strip, follow);
+        strip.AddComponent(new ReadingOrder());
         strip.AddComponent(
             new StripFit
             {
@@ -107,6 +110,33 @@ public static class CharacterPowerStrip
         tile.GetComponent<Button>()!.OnClick.AddListener(follow.TurnPage);
         tile.SetActive(false);
         return text;
+    }
+
+    /// <summary>
+    /// Lays the row's tiles in the reading direction, the first power where a line starts and the count where it
+    /// ends: from the right in a right-to-left language. The row keeps its side and leans toward the middle of the
+    /// fight as before, since the fighters keep their sides.
+    /// </summary>
+    internal sealed class ReadingOrder : Component
+    {
+        protected override void OnEnable()
+        {
+            RtlText.OnDirectionChanged -= Apply;
+            RtlText.OnDirectionChanged += Apply;
+            Apply();
+        }
+
+        protected override void OnDisable() => RtlText.OnDirectionChanged -= Apply;
+
+        void Apply()
+        {
+            if (IsDestroyed || Object.GetComponent<HorizontalLayoutGroup>() is not { } row)
+                return;
+            if (row.ReverseArrangement == RtlText.UiIsRtl)
+                return;
+            row.ReverseArrangement = RtlText.UiIsRtl;
+            LayoutRebuilder.MarkLayoutForRebuild(Rect);
+        }
     }
 
     /// <summary>Shows as many whole tiles as the row's width holds, at most the strip's own limit.</summary>

@@ -86,8 +86,9 @@ public static class PowerChipTemplate
     public const string RaiseBadgeName = "Raises";
     public const string MoreBadgeName = "More";
 
-    // "+N" on a small dark pill over the tile's upper outer corner. Its letters keep the smallest text size, so the
-    // pill hangs half out of the tile rather than over the symbol it counts for.
+    // "+N" on a small dark pill over one of the tile's upper corners (the tile's corners are laid by LayCorners). Its
+    // letters keep the smallest text size, so the pill hangs partly out of the tile rather than over the symbol it
+    // counts for.
     internal static Label MoreBadge(SceneObject chip, float size)
     {
         float h = MathF.Max(size * 0.3f, UI.FontFloor + 6);
@@ -203,6 +204,8 @@ public static class PowerChipTemplate
         }
         bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]);
         raise.SetActive(stat);
+        // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
+        ShowCount(more, p.effects.Count - 1);
         LayCorners(tile, raise, stat);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
@@ -220,13 +223,16 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
-        ShowCount(more, p.effects.Count - 1);
     }
 
+    /// <summary>How much of the "+N" pill's width lies inside a tile; the rest hangs out past its side.</summary>
+    public const float MoreInside = 0.7f;
+
     /// <summary>
-    /// Lays a tile's lower corners for its reading direction: the chevron of a stat change where a line starts (the
-    /// lower left, the lower right in a right-to-left language) and the lock at the other. While the chevron shows,
-    /// the picture draws smaller toward the tile's upper far corner, clear of it; else it fills the tile.
+    /// Lays a tile's corners for its reading direction: the chevron of a stat change where a line starts (the lower
+    /// left, the lower right in a right-to-left language), the lock at the other lower corner and the "+N" pill over
+    /// the chevron's side. While the chevron shows, the picture draws smaller toward the tile's upper far corner,
+    /// clear of the chevron and the pill; else it fills the tile.
     /// </summary>
     internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat)
     {
@@ -241,13 +247,23 @@ public static class PowerChipTemplate
             blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1 - start, 0);
             blocked.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
         }
+        // The upper far corner is the shrunken picture's, so the pill hangs from the upper corner over the chevron.
+        var pill = chip.FindChild(MoreBadgeName);
+        if (pill != null)
+        {
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, 1);
+            pill.Rect.Pivot = pill.Rect.Pivot with { X = rtl ? MoreInside : 1 - MoreInside };
+        }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
             return;
         float cell = size - 24;
         if (stat)
         {
-            // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest.
+            // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest, less
+            // what the pill takes of the tile's width over it.
             float side = MathF.Min(cell, size - 2 * LockInset - size * BadgeShare);
+            if (pill is { ActiveSelf: true })
+                side = MathF.Min(side, size - LockInset - pill.Rect.SizeDelta.X * MoreInside);
             grid.CellSize = new Vector2(side);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 1);
             tile.Rect.SizeDelta = new Vector2(side);

@@ -61,11 +61,13 @@ public sealed class RaiseBadgeTests : ScreenScene
     }
 
     // A power tile in the fight's row, the offer and the dex: the chevron and the lock share the lower corners, the
-    // chevron where a line starts, and while it shows the picture keeps clear of it.
+    // chevron where a line starts, the "+N" pill over it, and while the chevron shows the picture keeps clear of both.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void A_tiles_chevron_stands_where_reading_starts_beside_its_picture(string language)
+    [InlineData("en", PowerChipTemplate.ChipSize)]
+    [InlineData("ar", PowerChipTemplate.ChipSize)]
+    [InlineData("en", Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize)]
+    [InlineData("ar", Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize)]
+    public void A_tiles_chevron_stands_where_reading_starts_beside_its_picture(string language, float size)
     {
         SceneObject? chip = null;
         InLanguage(
@@ -75,15 +77,17 @@ public sealed class RaiseBadgeTests : ScreenScene
                 Open(s =>
                 {
                     var canvas = AddCanvas(s);
-                    chip = PowerChipTemplate.Chip();
+                    chip = PowerChipTemplate.Chip(size);
                     canvas.Children.Add(chip);
-                    chip.Rect.SizeDelta = new Vector2(PowerChipTemplate.ChipSize);
+                    chip.Rect.SizeDelta = new Vector2(size);
                 });
                 var tile = chip!.FindChild("Image")!;
                 var raise = chip.FindChild(PowerChipTemplate.RaiseBadgeName)!;
                 var blocked = chip.FindChild("Blocked")!;
+                var pill = chip.FindChild(PowerChipTemplate.MoreBadgeName)!;
                 raise.SetActive(true);
                 blocked.SetActive(true);
+                pill.SetActive(true);
                 PowerChipTemplate.LayCorners(tile, raise, stat: true);
                 LayoutRebuilder.ForceRebuild(chip.Rect);
                 Step(1);
@@ -98,6 +102,11 @@ public sealed class RaiseBadgeTests : ScreenScene
                 bool rtl = language == "ar";
                 Assert.True(rtl ? b.Center.X > box.Center.X : b.Center.X < box.Center.X, $"the chevron {b} in {box}");
                 Assert.True(rtl ? l.Center.X < box.Center.X : l.Center.X > box.Center.X, $"the lock {l} in {box}");
+                // The "+N" pill takes the upper corner over the chevron, the one the picture leaves free.
+                var m = pill.Rect.WorldRect;
+                Assert.False(m.Overlaps(picture), $"the pill {m} lies on the picture {picture}");
+                Assert.False(m.Overlaps(b), $"the pill {m} lies on the chevron {b}");
+                Assert.True(rtl ? m.Center.X > box.Center.X : m.Center.X < box.Center.X, $"the pill {m} in {box}");
 
                 // Without a chevron the picture fills the tile again.
                 PowerChipTemplate.LayCorners(tile, raise, stat: false);
