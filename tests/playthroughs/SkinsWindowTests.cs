@@ -341,7 +341,8 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                     ground,
                     icon.Color.A
                 );
-                var rim = tile.FindChild(LockedRim.ObjectName)?.GetComponent<Outline>();
+                var rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
+                    ?.GetComponent<Outline>();
                 bool reads = shape >= Quillmoor.Game.Screens.Christmas.ItemContrast.MinReadingShare;
                 // The rim is faint, as a locked piece is, yet stands out clearly from the tile.
                 bool rimReads =
@@ -364,7 +365,9 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         // The dark hood, the darkest of them, is one that needs the rim.
         modal.ShowTab(Equip.EquipType.hat);
         game.Run(0.2);
-        Assert.NotNull(modal.grid!.FindDeep("reaper")!.FindChild(LockedRim.ObjectName));
+        Assert.NotNull(
+            modal.grid!.FindDeep("reaper")!.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
+        );
         Stop(game);
     }
 

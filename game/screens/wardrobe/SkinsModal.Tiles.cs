@@ -71,7 +71,7 @@ public sealed partial class SkinsModal
         if (!owned && price <= 0)
         {
             if (!ItemContrast.ShapeReads(sprite, material, tint, TileBack(false), LockedAlpha))
-                Wardrobe.LockedRim.Add(icon, TileBack(false), LockedRimColor, LockedRimWidth);
+                LockedRim.Add(icon, TileBack(false), LockedRimColor, LockedRimWidth);
             Lock(tile, PadlockColor(choice));
         }
         if (selected)

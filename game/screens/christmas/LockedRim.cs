@@ -2,8 +2,9 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 
-namespace Quillmoor.Game.Screens.Wardrobe;
+namespace Quillmoor.Game.Screens.Christmas;
 
 /// <summary>
 /// A light rim around a dimmed piece that is as dark as its tile. The rim belongs to a silhouette of the piece in
@@ -13,6 +14,9 @@ namespace Quillmoor.Game.Screens.Wardrobe;
 public sealed class LockedRim : Component
 {
     public const string ObjectName = "Rim";
+
+    /// <summary>Light, and faint as a locked piece is.</summary>
+    public static readonly Color RimColor = new(235 / 255f, 235 / 255f, 235 / 255f, 0.45f);
 
     public Image? picture;
     public Image? silhouette;
@@ -32,6 +36,7 @@ public sealed class LockedRim : Component
                 Color = ground with { A = 1 },
             }
         );
+        holder.AddComponent(new LayoutElement { IgnoreLayout = true });
         var outline = holder.AddComponent(new Outline());
         outline.EffectColor = rimColor;
         outline.EffectDistance = new Vector2(width, width);

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Ui.Graphics;
 using SkiaSharp;
 
-namespace Quillmoor.Game.Screens.Wardrobe;
+namespace Quillmoor.Game.Screens.Christmas;
 
 /// <summary>Draws a picture's shape in the renderer's colour alone, whatever colours the picture holds.</summary>
 public sealed class SilhouetteMaterial : Material
