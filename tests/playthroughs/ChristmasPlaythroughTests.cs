@@ -302,6 +302,52 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // A missing piece is dimmed on its dark tile; one that is itself dark stands on a light plate or, with no plate,
+    // gets a faint light rim, so no set card shows a piece that vanishes.
+    [Fact]
+    public void Every_missing_piece_of_a_set_card_shows_its_shape()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        var faint = new List<string>();
+        var rimmed = new List<string>();
+        foreach (var set in ChristmasSkins.Sets)
+        {
+            Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, set);
+            game.Run(0.6);
+            foreach (var tile in SceneManager.Current!.FindByName("Pieces")!.Children)
+            {
+                if (Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Owns(season, tile.Name))
+                    continue;
+                if (tile.FindChild("Piece")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is not { } image)
+                    continue;
+                bool plate = Quillmoor.Game.Screens.Christmas.ItemBacking.Shows(image);
+                bool rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName) != null;
+                bool reads = Quillmoor.Game.Screens.Christmas.ItemContrast.ShapeReads(
+                    image.Sprite,
+                    image.Material,
+                    image.Color with
+                    {
+                        A = 1,
+                    },
+                    Quillmoor.Game.Screens.Christmas.ChristmasUi.Tile,
+                    image.Color.A
+                );
+                if (!plate && !rim && !reads)
+                    faint.Add(tile.Name);
+                if (rim && (plate || reads))
+                    rimmed.Add(tile.Name);
+            }
+            ChristmasScreensGallery.CloseAll(game);
+        }
+        Assert.True(faint.Count == 0, "vanish on their tiles: " + string.Join(", ", faint));
+        Assert.True(rimmed.Count == 0, "rimmed though they read: " + string.Join(", ", rimmed));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // A set card's odds line that does not fit breaks after the dot: the rarity on one line, the chance whole on the
     // next, never a word alone ("each") under the rest.
     [Theory]

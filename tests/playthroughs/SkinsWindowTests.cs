@@ -310,6 +310,75 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A locked piece is dimmed on a dark tile; one that is itself dark (the dark hood, the black top hat) would
+    // vanish there, so it gets a light rim, and a piece whose shape already shows gets none.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_locked_piece_shows_its_shape_on_its_tile_and_only_the_dark_ones_get_a_rim()
+    {
+        var game = Start(this, options);
+        var modal = Open(game);
+        var ground = SkinsModal.TileBack(false);
+        var faint = new List<string>();
+        var rimmed = new List<string>();
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children))
+            {
+                if (tile.FindChild("Lock") == null || tile.FindChild("Icon")?.GetComponent<Image>() is not { } icon)
+                    continue;
+                if (!icon.Enabled || icon.Sprite == null)
+                    continue;
+                var shape = Quillmoor.Game.Screens.Christmas.ItemContrast.ReadingShare(
+                    icon.Sprite,
+                    icon.Material,
+                    icon.Color with
+                    {
+                        A = 1,
+                    },
+                    ground,
+                    icon.Color.A
+                );
+                var rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
+                    ?.GetComponent<Outline>();
+                bool reads = shape >= Quillmoor.Game.Screens.Christmas.ItemContrast.MinReadingShare;
+                // The rim is faint, as a locked piece is, yet stands out clearly from the tile.
+                bool rimReads =
+                    rim != null
+                    && Quillmoor.Game.Screens.Christmas.ItemContrast.Ratio(
+                        Mix(rim.EffectColor with { A = 1 }, ground, rim.EffectColor.A),
+                        ground with
+                        {
+                            A = 1,
+                        }
+                    ) >= 3;
+                if (!reads && !rimReads)
+                    faint.Add($"{slot}/{tile.Name} ({shape:0.00})");
+                if (reads && rim != null)
+                    rimmed.Add($"{slot}/{tile.Name} ({shape:0.00})");
+            }
+        }
+        Assert.True(faint.Count == 0, "vanish on their tiles: " + string.Join(", ", faint));
+        Assert.True(rimmed.Count == 0, "rimmed though they read: " + string.Join(", ", rimmed));
+        // The dark hood, the darkest of them, is one that needs the rim.
+        modal.ShowTab(Equip.EquipType.hat);
+        game.Run(0.2);
+        Assert.NotNull(
+            modal.grid!.FindDeep("reaper")!.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
+        );
+        Stop(game);
+    }
+
+    static Color Mix(Color top, Color ground, float alpha) =>
+        new(
+            alpha * top.R + (1 - alpha) * ground.R,
+            alpha * top.G + (1 - alpha) * ground.G,
+            alpha * top.B + (1 - alpha) * ground.B,
+            1
+        );
+
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
 
     [Theory]

@@ -47,6 +47,12 @@ public static class ChristmasScreensGallery
                         game.Run(0.5);
                         Shot("panel-quests");
                         Popup(game, () => ChristmasSetPopup.Show(season, ChristmasSkins.FrostKing), () => Shot("set"));
+                        // A set of dark pieces, none owned: each must still show its shape on its tile.
+                        Popup(
+                            game,
+                            () => ChristmasSetPopup.Show(season, ChristmasSkins.Krampus),
+                            () => Shot("set-dark")
+                        );
                         Popup(game, () => BoxOddsPopup.Show(season), () => Shot("odds"));
                         Popup(
                             game,

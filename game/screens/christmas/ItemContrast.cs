@@ -56,6 +56,84 @@ public static class ItemContrast
 
     public static bool NeedsBacking(Color itemColor) => UiColor.Contrast(itemColor, SeasonUi.BoxColor) < MinRatio;
 
+    /// <summary>
+    /// The least contrast a pixel of a dimmed piece keeps against the ground it is drawn on, and the share of the
+    /// piece's opaque pixels that must keep it for the piece's shape to read. The near-black outline of a piece
+    /// never reads on a dark tile, so the share leaves room for it.
+    /// </summary>
+    public const float MinPixelRatio = 1.2f,
+        MinReadingShare = 0.3f;
+
+    private static readonly Dictionary<(string, Color, Color, Color, Color, float), float> readingShares = [];
+
+    /// <summary>
+    /// The share of a piece's opaque pixels that, drawn with the tint (and the mask material's colours) at the
+    /// given strength over the ground, keep <see cref="MinPixelRatio"/> against the ground. A piece with no
+    /// picture reads.
+    /// </summary>
+    public static float ReadingShare(Sprite? sprite, Material? material, Color tint, Color ground, float alpha)
+    {
+        if (sprite == null)
+            return 1;
+        var masked = material as TwoColorMaskMaterial;
+        var key = (
+            sprite.Picture.Name + "#" + sprite.Name,
+            masked?.MainColor ?? Color.Clear,
+            masked?.SecondColor ?? Color.Clear,
+            tint,
+            ground,
+            alpha
+        );
+        if (readingShares.TryGetValue(key, out var known))
+            return known;
+        var r = sprite.Rect;
+        int x0 = (int)MathF.Floor(r.X),
+            y0 = (int)MathF.Floor(r.Y),
+            w = Math.Max(1, (int)MathF.Ceiling(r.Width)),
+            h = Math.Max(1, (int)MathF.Ceiling(r.Height));
+        // A large picture is sampled on a grid of about 128 by 128 points; its shape reads the same.
+        int step = Math.Max(1, Math.Max(w, h) / 128);
+        int opaque = 0,
+            reading = 0;
+        for (int y = y0; y < y0 + h; y += step)
+        for (int x = x0; x < x0 + w; x += step)
+        {
+            var p = sprite.Picture.GetPixel(x, y);
+            if (p.A < 0.5f)
+                continue;
+            opaque++;
+            var c = masked == null ? new Color(p.R * tint.R, p.G * tint.G, p.B * tint.B, 1) : Masked(p, masked, tint);
+            float a = alpha * p.A * tint.A;
+            var drawn = new Color(
+                a * c.R + (1 - a) * ground.R,
+                a * c.G + (1 - a) * ground.G,
+                a * c.B + (1 - a) * ground.B,
+                1
+            );
+            if (UiColor.Contrast(drawn, ground with { A = 1 }) >= MinPixelRatio)
+                reading++;
+        }
+        float share = opaque == 0 ? 1 : (float)reading / opaque;
+        readingShares[key] = share;
+        return share;
+    }
+
+    /// <summary>Whether a dimmed piece's shape reads on its ground without help.</summary>
+    public static bool ShapeReads(Sprite? sprite, Material? material, Color tint, Color ground, float alpha) =>
+        ReadingShare(sprite, material, tint, ground, alpha) >= MinReadingShare;
+
+    private static Color Masked(Color m, TwoColorMaskMaterial material, Color tint)
+    {
+        Color main = material.MainColor,
+            second = material.SecondColor;
+        return new Color(
+            Math.Clamp(m.R * main.R + m.G * second.R + m.B * tint.R, 0, 1),
+            Math.Clamp(m.R * main.G + m.G * second.G + m.B * tint.G, 0, 1),
+            Math.Clamp(m.R * main.B + m.G * second.B + m.B * tint.B, 0, 1),
+            1
+        );
+    }
+
     public static float Luminance(Color c) => UiColor.Luminance(c);
 
     public static float Ratio(Color a, Color b) => UiColor.Contrast(a, b);

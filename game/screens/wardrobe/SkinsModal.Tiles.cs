@@ -69,7 +69,11 @@ public sealed partial class SkinsModal
             }
         }
         if (!owned && price <= 0)
+        {
+            if (!ItemContrast.ShapeReads(sprite, material, tint, TileBack(false), LockedAlpha))
+                LockedRim.Add(icon, TileBack(false), LockedRimColor, LockedRimWidth);
             Lock(tile, PadlockColor(choice));
+        }
         if (selected)
             Check(tile);
         if (price > 0)

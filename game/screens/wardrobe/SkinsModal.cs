@@ -63,6 +63,7 @@ public sealed partial class SkinsModal : Component
         SwitchRadius = 26,
         SwitchOnRadius = 21,
         LockedAlpha = 0.35f,
+        LockedRimWidth = 3,
         HeaderPadding = 10,
         MinScrollFraction = 0.2f,
         ScreenMargin = 0.0075f,
@@ -71,6 +72,9 @@ public sealed partial class SkinsModal : Component
         WideOutfitColumns = 10;
 
     public static readonly Color StageColor = Rgb(45, 75, 94);
+
+    /// <summary>The rim of a locked piece too dark for its tile: light, and faint as a locked piece is.</summary>
+    public static readonly Color LockedRimColor = Christmas.LockedRim.RimColor;
     public static readonly Color TabColor = Rgb(74, 74, 74);
     public static readonly Color DarkText = Rgb(50, 50, 50);
     public static readonly Color ItemBorder = new(1, 1, 1, 0.35f);
