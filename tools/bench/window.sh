@@ -79,6 +79,12 @@ cover=""
 cleanup() {
   [ -n "$frames_copy" ] && cp "$work/frames.txt" "$frames_copy" 2>/dev/null || true
   [ -n "$cover" ] && kill "$cover" 2>/dev/null || true
+  # A game that ended by itself leaves what it said, which would go with its folder.
+  if [ -n "$game" ] && ! kill -0 "$game" 2>/dev/null; then
+    echo "The game ended before the measuring did; the last of its output and of its log:" >&2
+    tail -n 60 "$work/out.log" >&2 2>/dev/null
+    tail -n 30 "$work/data/player.log" >&2 2>/dev/null
+  fi
   # The game is let finish its quit step before its folder goes.
   [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null; } || true
   kill "$xvfb" 2>/dev/null || true

@@ -518,19 +518,21 @@ public sealed class Picture : IDisposable
     public static long KeptFloorBytes { get; set; }
 
     /// <summary>
-    /// The floor for a window of the given size in pixels: a share of each screen pixel, below what the smaller
-    /// windows' fights keep between two foes (whose copies are let go as before) and near the budget at the
-    /// larger ones, whose fights fill it with each new foe.
+    /// The floor for a window of the given size in pixels: a share of each screen pixel up to a bound, near what
+    /// one fight draws up to 1600x900 and under it at the larger sizes, so that the first fight fills it.
     /// </summary>
     public static long KeptFloorFor(int width, int height) =>
         KeptFloorBytesPerPixel
         * System.Math.Min(KeptFloorMostPixels, (long)System.Math.Max(0, width) * System.Math.Max(0, height));
 
     /// <summary>
-    /// The screen pixels past which the floor grows no more: a larger window's foes are rasterised denser, and
-    /// holding their idle copies by the same share of each pixel held more than the fight shows again.
+    /// The screen pixels past which the floor grows no more. What one fight draws grows slower than the window's
+    /// area: about 15 MB at 1600x900, 17 to 18 MB at 1920x1080 and 21 MB at 2560x1440. A floor above what the
+    /// first fight draws was filled only by the idle copies of later foes, so the kept rasters, and the process with
+    /// them, went on growing for the first five to ten minutes of a session; under it, they stand at their steady
+    /// size once the first foe's copies have been idle a while.
     /// </summary>
-    public const long KeptFloorMostPixels = 1920L * 1080;
+    public const long KeptFloorMostPixels = 1600L * 900;
 
     /// <summary>The floor's share of each screen pixel.</summary>
     public const long KeptFloorBytesPerPixel = 11;

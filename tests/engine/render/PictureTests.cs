@@ -319,11 +319,13 @@ public sealed class PictureTests
         Picture.KeepWithinBudget();
         Assert.All(copies, c => Assert.Equal(IntPtr.Zero, c.Handle));
         Assert.All(foes, p => Assert.Equal(1, p.BackingCount));
-        // The floor follows the window's area up to 1920x1080 and no further, and stands under the budget at
-        // every size: past it a larger window's denser rasters would hold idle copies by the tens of megabytes.
+        // The floor follows the window's area up to 1600x900 and no further, and stands under the budget at
+        // every size: past it the floor would stand above what one fight draws, and idle copies of later foes
+        // would go on filling it for minutes.
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1440), (3840, 2160) })
             Assert.InRange(Picture.KeptFloorFor(w, h), 1, Picture.KeptBudgetFor(w, h) - 1);
-        Assert.True(Picture.KeptFloorFor(1280, 720) < Picture.KeptFloorFor(1920, 1080));
+        Assert.True(Picture.KeptFloorFor(1280, 720) < Picture.KeptFloorFor(1600, 900));
+        Assert.Equal(Picture.KeptFloorFor(1600, 900), Picture.KeptFloorFor(1920, 1080));
         Assert.Equal(Picture.KeptFloorFor(1920, 1080), Picture.KeptFloorFor(2560, 1440));
     }
 
