@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Base.Shell.Host;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Root;
@@ -23,8 +24,19 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
     /// <summary>The share of a face's pixels the other figure may cover before the face counts as hidden.</summary>
     const float Hidden = 0.15f;
 
+    /// <summary>
+    /// The most of a face the other figure may ever lie on: a hat's brim touching a goggle's rim, a hand passing the
+    /// chin. A blow's full reach brings a wide brim or a shield over the eyes of the one drawn behind, which the
+    /// order the figures are drawn in must keep clear of.
+    /// </summary>
+    const float AtWorst = 0.03f;
+
     // The parts a face is read by: its eyes, the mask around them, the ear and the moustache.
     static readonly HashSet<string> FaceParts = ["eyes", "mask", "ear", "beard"];
+
+    // What is drawn inside the face's box and counts as the face: the cheek and chin of the head, the hair, the
+    // goggles or brim worn over the eyes; an arm or a weapon held before it does not.
+    static readonly HashSet<string> HeadParts = ["body", "hair", "eyes", "ear", "beard", "beardslot", "mask", "hat"];
 
     const int Grid = 14;
 
@@ -56,8 +68,8 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
     }
 
     /// <summary>
-    /// The points of a figure's face (its eyes, mask, ear and moustache as drawn) that the other figure's pixels
-    /// cover, as a share of them; zero while the other one is drawn behind.
+    /// The points of a figure's face (what its head draws across the box of its eyes, mask, ear and moustache) that
+    /// the other figure's pixels cover, as a share of them; zero while the other one is drawn behind.
     /// </summary>
     static float Covered(CharacterAnimation face, CharacterAnimation other)
     {
@@ -66,6 +78,7 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
         var own = face.Object.GetComponentsInChildren<SpriteRenderer>().Where(Visible).ToList();
         var front = other.Object.GetComponentsInChildren<SpriteRenderer>().Where(Visible).ToList();
         var featured = own.Where(r => FaceParts.Contains(r.Object.Name)).ToList();
+        var head = own.Where(r => HeadParts.Contains(r.Object.Name)).ToList();
         if (featured.Count == 0 || front.Count == 0 || front[0].SortingOrder <= own[0].SortingOrder)
             return 0;
         var box = featured
@@ -77,7 +90,7 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
         for (int x = 0; x < Grid; x++)
         {
             var at = new Vector2(box.XMin + (x + 0.5f) / Grid * box.Width, box.YMin + (y + 0.5f) / Grid * box.Height);
-            if (!featured.Any(r => Opaque(r, at)))
+            if (!head.Any(r => Opaque(r, at)))
                 continue;
             points++;
             if (front.Any(r => Opaque(r, at)))
@@ -89,14 +102,19 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
     // Blows come several times a second on both sides; a face may go under the other figure for no longer than a
     // pop may lie on it, and never by half, so that every blow's landing leaves both faces to be seen. The middle
     // save's slower blows hold a full reach longest; the late save's come in the same moment on both sides.
+    // Folding the tab panel gives the fight the whole window and draws the figures larger.
     [Theory]
-    [InlineData(1600, 900, "late")]
-    [InlineData(720, 1280, "late")]
-    [InlineData(1600, 900, "middle")]
+    [InlineData(1600, 900, "late", false)]
+    [InlineData(1600, 900, "late", true)]
+    [InlineData(720, 1280, "late", false)]
+    [InlineData(540, 1080, "late", false)]
+    [InlineData(1600, 900, "middle", false)]
+    [InlineData(540, 1080, "middle", false)]
     public void Over_a_minute_of_the_fight_no_figure_hides_the_others_face_longer_than_a_pop(
         int width,
         int height,
-        string save
+        string save,
+        bool folded
     )
     {
         PlantSave(save);
@@ -110,6 +128,11 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
             2
         );
         DismissAll(game);
+        if (folded)
+        {
+            ClickUncovered(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            game.Run(1.5);
+        }
         var hero = Host.characterAnimationPlayer!;
         var foe = Host.characterAnimationEnemy!;
         int longest = (int)MathF.Round(DamageText.ReadableAfter * 60);
@@ -140,6 +163,10 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
             }
         }
         Assert.True(reach > 1, $"the hero lunged {reach:0.00} units at most");
+        Assert.True(
+            worst <= AtWorst,
+            $"{save} at {width}x{height}{(folded ? " folded" : "")}: at worst {worst:P1} of a face hidden"
+        );
         Assert.True(
             faults.Count == 0,
             $"{save} at {width}x{height}: {faults.Count} faults, at worst {worst:P0} of a face hidden:\n"
