@@ -104,13 +104,22 @@ public sealed class FigureDepth : Component
         IReadOnlyList<SpriteRenderer> other
     )
     {
-        var shown = features.Where(Visible).ToArray();
-        if (shown.Length == 0)
+        // Kept free of allocations: it runs every frame of the fight.
+        Quillmoor.Engine.Rect box = default;
+        bool any = false;
+        for (int i = 0; i < features.Count; i++)
+            if (Visible(features[i]))
+            {
+                var b = Box(features[i]);
+                box = any ? Union(box, b) : b;
+                any = true;
+            }
+        if (!any)
             return 0;
-        var box = shown.Select(Box).Aggregate(Union);
-        var drawn = head.Where(Visible).ToArray();
-        var over = other.Where(r => Visible(r) && Box(r).Overlaps(box)).ToArray();
-        if (over.Length == 0)
+        bool near = false;
+        for (int i = 0; i < other.Count && !near; i++)
+            near = Visible(other[i]) && Box(other[i]).Overlaps(box);
+        if (!near)
             return 0;
         int points = 0,
             hidden = 0;
@@ -118,13 +127,21 @@ public sealed class FigureDepth : Component
         for (int x = 0; x < Grid; x++)
         {
             var at = new Vector2(box.XMin + (x + 0.5f) / Grid * box.Width, box.YMin + (y + 0.5f) / Grid * box.Height);
-            if (!drawn.Any(r => Opaque(r, at)))
+            if (!AnyOpaque(head, at))
                 continue;
             points++;
-            if (over.Any(r => Opaque(r, at)))
+            if (AnyOpaque(other, at))
                 hidden++;
         }
         return points == 0 ? 0 : (float)hidden / points;
+    }
+
+    private static bool AnyOpaque(IReadOnlyList<SpriteRenderer> parts, Vector2 at)
+    {
+        for (int i = 0; i < parts.Count; i++)
+            if (Visible(parts[i]) && Opaque(parts[i], at))
+                return true;
+        return false;
     }
 
     private static bool Visible(SpriteRenderer r) =>
