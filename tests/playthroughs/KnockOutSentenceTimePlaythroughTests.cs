@@ -30,16 +30,19 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
             .FirstOrDefault(d => d.Object.ActiveInHierarchy && d.time > DamageText.SentenceFade);
 
+    // Every landscape size, with the bonus page open beside the fight and with no page, in English and Arabic.
+    public static TheoryData<string, int, int, string> Cases()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var language in new[] { "EN", "AR" })
+        foreach (var (w, h) in new[] { (1600, 900), (1280, 720), (1024, 576), (1920, 1080) })
+        foreach (var page in new[] { "BonusButton", "" })
+            cases.Add(language, w, h, page);
+        return cases;
+    }
+
     [Theory]
-    [InlineData("EN", 1600, 900, "BonusButton")]
-    [InlineData("EN", 1600, 900, "")]
-    [InlineData("EN", 1280, 720, "BonusButton")]
-    [InlineData("EN", 1024, 576, "BonusButton")]
-    [InlineData("EN", 1920, 1080, "BonusButton")]
-    [InlineData("EN", 1920, 1080, "")]
-    [InlineData("AR", 1600, 900, "BonusButton")]
-    [InlineData("AR", 1280, 720, "")]
-    [InlineData("AR", 1024, 576, "BonusButton")]
+    [MemberData(nameof(Cases))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_is_read_its_whole_time_while_the_hero_lies(
         string language,
