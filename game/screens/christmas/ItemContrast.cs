@@ -32,18 +32,8 @@ public static class ItemContrast
     /// The colour a set piece shows: its mask's measured channels mixed into the set's main and second colours and
     /// the renderer's tint, as the mask material draws it.
     /// </summary>
-    public static Color MaskedColor(Sprite? sprite, TwoColorMaskMaterial material, Color tint)
-    {
-        var m = BaseColor(sprite);
-        Color main = material.MainColor,
-            second = material.SecondColor;
-        return new Color(
-            Math.Clamp(m.R * main.R + m.G * second.R + m.B * tint.R, 0, 1),
-            Math.Clamp(m.R * main.G + m.G * second.G + m.B * tint.G, 0, 1),
-            Math.Clamp(m.R * main.B + m.G * second.B + m.B * tint.B, 0, 1),
-            1
-        );
-    }
+    public static Color MaskedColor(Sprite? sprite, TwoColorMaskMaterial material, Color tint) =>
+        Masked(BaseColor(sprite), material, tint);
 
     /// <summary>
     /// The least contrast of a set piece's mean colour. The mean takes in the near-black outline, so a bright red

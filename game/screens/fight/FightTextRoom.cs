@@ -173,14 +173,9 @@ public sealed class FightTextRoom : Component
             {
                 if (n < into.Length)
                     into[n++] = lying;
-                continue;
             }
-            if (n < into.Length && SweptFaceOf(figure) is { } face)
-                into[n++] = face;
-            if (n < into.Length && LeanOf(figure) is { } lean)
-                into[n++] = lean;
-            if (n < into.Length && FallOf(figure) is { } fall)
-                into[n++] = fall;
+            else
+                n = AddFaceOf(figure, into, n);
         }
         return n;
     }
@@ -370,14 +365,19 @@ public sealed class FightTextRoom : Component
     public int AddFaces(Rect[] into, int n)
     {
         foreach (var figure in fighters)
-        {
-            if (n < into.Length && SweptFaceOf(figure) is { } face)
-                into[n++] = face;
-            if (n < into.Length && LeanOf(figure) is { } lean)
-                into[n++] = lean;
-            if (n < into.Length && FallOf(figure) is { } fall)
-                into[n++] = fall;
-        }
+            n = AddFaceOf(figure, into, n);
+        return n;
+    }
+
+    // Writes where one fighter's face passes, at rest, lunging and falling.
+    private static int AddFaceOf(SceneObject figure, Rect[] into, int n)
+    {
+        if (n < into.Length && SweptFaceOf(figure) is { } face)
+            into[n++] = face;
+        if (n < into.Length && LeanOf(figure) is { } lean)
+            into[n++] = lean;
+        if (n < into.Length && FallOf(figure) is { } fall)
+            into[n++] = fall;
         return n;
     }
 

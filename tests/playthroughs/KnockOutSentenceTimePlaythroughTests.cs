@@ -1,0 +1,114 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Common;
+using Base.Shell.Host;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// What knocked the hero out is read for its whole time while he lies: with a page open beside the fight or without,
+/// in a left-to-right language and a right-to-left one, at each landscape size.
+/// </summary>
+public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kotime", 1600, 900)
+{
+    static Main Host => (Main)BaseMain.instance!;
+
+    static readonly DateTime Day = new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+
+    // The sentence pops, then holds fully opaque until the last part of its time, where it fades out.
+    const float SentenceTime = 3;
+
+    static float HeldFor => DamageText.PopDuration + SentenceTime - DamageText.SentenceOut;
+
+    static DamageText? Sentence() =>
+        SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+            .FirstOrDefault(d => d.Object.ActiveInHierarchy && d.time > DamageText.SentenceFade);
+
+    // Every landscape size, with the bonus page open beside the fight and with no page, in English and Arabic.
+    public static TheoryData<string, int, int, string> Cases()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var language in new[] { "EN", "AR" })
+        foreach (var (w, h) in new[] { (1600, 900), (1280, 720), (1024, 576), (1920, 1080) })
+        foreach (var page in new[] { "BonusButton", "" })
+            cases.Add(language, w, h, page);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_sentence_is_read_its_whole_time_while_the_hero_lies(
+        string language,
+        int width,
+        int height,
+        string page
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("middle");
+        using var game = StartInLanguage(options with { Now = Day, Width = width, Height = height }, language);
+        DismissAll(game);
+        if (page.Length > 0)
+        {
+            Click(game, Find("MainCanvas/TabPanel/Buttons/" + page));
+            game.Run(1.2);
+            Assert.True(TabShown(page), page + " opens its page");
+        }
+        else if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+        {
+            // The tab shown folds its page away at a second press.
+            Click(game, Base.Ui.Tabs.StaticTabs.MainTabs!.selectedTab!.button!);
+            game.Run(1.2);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the page folds away");
+        }
+        var loop = Host.gameLoop!;
+        var report = new List<string>();
+        int knockOuts = 0;
+        for (int frame = 0; frame < 60 * 150 && knockOuts < 2; frame++)
+        {
+            game.Frame();
+            if (!loop.playerDead)
+                continue;
+            knockOuts++;
+            // From the knock-out until the hero is up, or the sentence's held time is over.
+            DamageText? sentence = null;
+            float since = 0,
+                age = 0;
+            string? gone = null;
+            while (loop.playerDead && since < HeldFor + 0.2f)
+            {
+                sentence ??= Sentence();
+                if (sentence != null)
+                {
+                    var text = sentence.GetComponent<WorldText>()!;
+                    bool shown = sentence.Object.ActiveInHierarchy && !text.Hidden && sentence.WaitLeft <= 0;
+                    if (shown)
+                        age = sentence.Age;
+                    if (gone == null && age < HeldFor - 0.05f && (!shown || sentence.ShownAlpha < 200))
+                        gone =
+                            $"{language} {width}x{height} {page}: the sentence \"{text.Text}\" "
+                            + (shown ? $"fades to {sentence.ShownAlpha}" : "is gone")
+                            + $" after {age:0.00} s of its time, {since:0.00} s after the knock-out, the hero still down";
+                }
+                game.Frame();
+                since += (float)Time.DeltaTime;
+            }
+            Assert.True(sentence != null, $"{language} {width}x{height} {page}: no sentence at the knock-out");
+            Assert.True(since >= HeldFor, $"{language} {width}x{height} {page}: the hero is up {since:0.00} s after");
+            if (gone != null)
+                report.Add(gone);
+            while (loop.playerDead)
+                game.Frame();
+        }
+        Assert.True(knockOuts > 0, "the middle save's hero is knocked out within the run");
+        Assert.True(report.Count == 0, string.Join("\n", report));
+        game.Quit();
+    }
+}
