@@ -89,13 +89,13 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                                 $"{name} swells from {last.Scale:0.00} to {scale:0.00} (its curve: {rise:+0.00;-0.00})"
                             );
                         // It settles where it popped: at the end of its first tenth it does not jump back to its
-                        // lane from where it had room at its largest. (One that took its side's turn over a face
-                        // leaves it then, and one whose room a foe's fall or blow closed moves off.)
+                        // lane from where it had room at its largest. (One whose room a foe's fall or blow closed
+                        // moves off.)
                         if (last.Age < DamageText.ReadableAfter && age >= DamageText.ReadableAfter)
                         {
                             settled++;
                             var step = (at - last.At).Length();
-                            if (step > MostStep && !d.TookFaceTurn)
+                            if (step > MostStep)
                                 jumps.Add($"{name} jumps {step:0.00} from {last.At} to {at}");
                         }
                     }
@@ -115,6 +115,77 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         Assert.True(
             faults.Count == 0,
             $"{save} {width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(15))
+        );
+        game.Quit();
+    }
+
+    /// <summary>The tallest a pop may be drawn where it touches a face, in screen pixels.</summary>
+    const float TallestOnAFace = 40;
+
+    // A still picture can be taken at any frame, so no pop may be drawn over a face at any age, its first tenth
+    // included: a new hero's first fight and the late save's busy one, wide, upright and narrow, with the long
+    // Arabic miss word on the narrow phone.
+    [Theory]
+    [InlineData("", 1600, 900, "EN")]
+    [InlineData("", 720, 1280, "EN")]
+    [InlineData("", 540, 1080, "AR")]
+    [InlineData("late", 1600, 900, "EN")]
+    [InlineData("late", 720, 1280, "AR")]
+    [InlineData("late", 540, 1080, "EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void No_pop_is_drawn_over_a_face_at_any_age(string save, int width, int height, string language)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save.Length > 0)
+            PlantSave(save);
+        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
+        DismissAll(game);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var covering = new List<string>();
+        var tall = new List<string>();
+        int fresh = 0;
+        var most = new Dictionary<(DamageText, int), float>();
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            game.Frame();
+            foreach (var d in Shown().Where(d => d.time <= DamageText.SentenceFade))
+            {
+                var box = BoxOf(d);
+                if (d.Age < DamageText.ReadableAfter)
+                    fresh++;
+                var key = (d, d.SpawnCount);
+                most[key] = MathF.Max(most.GetValueOrDefault(key), d.Transform.LocalScale.X);
+                float px = box.Height * room.camera!.PixelsPerUnit;
+                string name = $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" at {d.Age:0.000} s, {px:0} px";
+                foreach (var figure in figures)
+                {
+                    if (DrawnFace(figure.Object) is not { } face)
+                        continue;
+                    if (Shared(box, face) > 0.08f)
+                        covering.Add($"{name} covers {figure.Object.Name}'s face");
+                    if (box.Overlaps(face) && px > TallestOnAFace)
+                        tall.Add($"{name} stands on {figure.Object.Name}'s face");
+                }
+            }
+        }
+        Assert.True(fresh > 80, fresh + " looks at fresh pops");
+        // Kept off the faces, a pop still pops where it finds the room: beside the head, by the legs.
+        int large = most.Values.Count(s => s >= DamageText.SeenPop);
+        Assert.True(
+            large * 10 >= most.Count,
+            $"{save} {width}x{height} {language}: {large} of {most.Count} pops grow to twice their size"
+        );
+        Assert.True(
+            covering.Count + tall.Count == 0,
+            $"{save} {width}x{height} {language}: {covering.Count} pops cover a face, {tall.Count} stand large on one:\n"
+                + string.Join("\n", covering.Concat(tall).Take(15))
         );
         game.Quit();
     }

@@ -264,7 +264,7 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_late_fights_numbers_pop_four_times_large_and_from_a_tenth_of_a_second_keep_to_their_side()
+    public void A_late_fights_numbers_pop_large_and_from_a_tenth_of_a_second_keep_to_their_side()
     {
         using var game = Start();
         var shownSince = new Dictionary<DamageText, int>();
@@ -294,11 +294,11 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
                 if (!shownSince.ContainsKey(d))
                 {
                     shownSince[d] = frame;
-                    // A new text pops four times large where its side has room for that, and smaller where not.
+                    // A new text pops large where its side has room for that off the faces, and smaller where not.
                     if (d.Age < DamageText.ReadableAfter)
                     {
                         appeared++;
-                        if (scale == DamageText.PopStartScale)
+                        if (scale >= DamageText.SeenPop)
                             poppedFull++;
                     }
                 }
@@ -312,7 +312,7 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
         }
         // How many texts a fight shows, and how many find room for the full pop, depends on its draws.
         Assert.True(appeared > 20, appeared + " texts appeared");
-        Assert.True(poppedFull >= 5, poppedFull + " of " + appeared + " texts popped at four times their size");
+        Assert.True(poppedFull >= 5, poppedFull + " of " + appeared + " texts popped at twice their size or more");
         Assert.True(read > 500, read + " looks at texts past their first tenth");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
         game.Quit();

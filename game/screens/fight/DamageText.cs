@@ -235,7 +235,6 @@ public sealed class DamageText : Component
             pool = ObjectPooler.Get(PoolId);
             // Turns booked in another scene mean nothing to this one's clock.
             leftPopAt = rightPopAt = double.NegativeInfinity;
-            leftFaceTurn = rightFaceTurn = double.NegativeInfinity;
             ClearLanes();
             leftWord = rightWord = null;
             Array.Clear(waitingNumbers);
@@ -367,7 +366,7 @@ public sealed class DamageText : Component
         SpawnCount++;
         boxShown = false;
         dodgeDue = true;
-        faceTurn = false;
+        growFrom = 0;
         live.Add(this);
         var x = Transform.LocalPosition.X;
         waitLeft = TakeTurn(x, Time.Elapsed, minWait);
@@ -692,16 +691,18 @@ public sealed class DamageText : Component
             KeepSentence(room, area, cards, scale);
             return;
         }
-        // A pop keeps off the fighters' faces too, from the moment it shows. In its first tenth of a second, at its
-        // largest, it goes wherever on its side it fits whole (beside the head, between the fighters), as near its
-        // lane as it can. Where the faces leave no such room, the side's turn over the face lets it pop full size on
-        // it now and then; the others are drawn smaller in the room there is. Once that tenth is over it is moved off
-        // the faces, or drawn smaller, like off a card.
+        // A pop keeps off the fighters' faces too, from the moment it shows: a still picture may be taken at any
+        // frame, and at four times its size a number on a forehead hides the whole face. It grows away from its
+        // fighter's face, up from where it rests over the head or down from where it rests under the chin, and only
+        // as large as the room off the faces and cards allows there.
         bool fresh = waitLeft <= 0 && Age < ReadableAfter;
         bool readable = waitLeft <= 0 && !fresh;
-        var plain = cards;
         if (waitLeft <= 0)
+        {
             cards = WithFaces(cards, room);
+            if (growFrom == 0 && !IsSentence)
+                growFrom = AwayFromTheFace(room);
+        }
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         // Once popped it may reach past the middle: what knocked the hero out stands in front of him as he falls
         // backwards, where his head never goes, and his side alone is too narrow for it there.
@@ -715,20 +716,19 @@ public sealed class DamageText : Component
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
             bannerKept = false;
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
+        if (fresh && dodgeDue && !IsSentence)
+            FindPopRoom(area, cards, scale);
         var box = BoxAt(scale);
-        if (fresh && dodgeDue && !byTheFallen)
-            faceTurn = TakeFaceTurn(box, area, cards, place.X, Time.Elapsed);
-        if (fresh && faceTurn)
-            cards = plain;
         bool popping = fresh;
         // A pop grows and settles where it stands: sent elsewhere for its first tenth, where it had room at its
         // largest (at the fighter's feet, between the fighters), it would jump back to its lane as it shrank.
         fresh = false;
         var shift = PlaceFor(box, area, cards, fresh, out bool fits);
-        // A pop too large for the room the cards leave on its side is drawn smaller, down to the text's own size.
-        // A pop that would have to go far to get off a face is drawn smaller instead: moved past the bars it would
-        // end up under the controls across the top, and moved down to the feet it would jump back once it settled.
-        while (scale > 1 && (!fits || ((readable || !faceTurn) && shift.Length() > MaxPopStep)))
+        // A pop too large for the room the cards and faces leave on its side is drawn smaller, down to the text's own
+        // size. A pop that would have to go far to get off a face is drawn smaller instead: moved past the bars it
+        // would end up under the controls across the top, and moved down to the feet it would jump back once it
+        // settled.
+        while (scale > 1 && (!fits || shift.Length() > MaxPopStep))
         {
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
@@ -754,8 +754,8 @@ public sealed class DamageText : Component
         if (popping && !fits && scale <= 1)
         {
             shift = PlaceFor(box, area, cards, true, out fits);
-            // Nowhere on its side holds it off the faces (or, on its turn over a face, off the cards): it yields now,
-            // as it would a tenth later, rather than pop under a card.
+            // Nowhere on its side holds it off the faces and the cards: it yields now, as it would a tenth later,
+            // rather than pop on a face or under a card.
             if (!fits && !IsSentence)
             {
                 Transform.LocalScale = Vector2.Zero;
@@ -764,19 +764,16 @@ public sealed class DamageText : Component
             }
         }
         bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
-        // A pop that took its side's turn over a face may have been kept off the cards only by standing on the face:
-        // off the face again, it lies on a card, and finds a place as one on a face does.
-        if (readable && !fits && (onAFace || time > SentenceFade || faceTurn))
+        if (readable && !fits && (onAFace || time > SentenceFade))
         {
-            // Past its pop, at its own size, the shortest way left it on a face: a pop that took its side's turn over
-            // the face, or a wide line (a heal says what it heals) on a narrow side. It goes to the nearest place on
-            // its side that holds it and keeps it; where there is none, it yields, for a face may be covered only
-            // while a pop is fresh. A sentence the shortest way left on a tile or a bar, where it would be read cut,
+            // Past its pop, at its own size, the shortest way left it on a face: a wide line (a heal says what it
+            // heals) on a narrow side. It goes to the nearest place on its side that holds it and keeps it; where
+            // there is none, it yields rather than stand on the face. A sentence the shortest way left on a tile or a bar, where it would be read cut,
             // looks for such a place too, and stays where it is when there is none.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
                 // What knocked the hero out is said once and stays: it stands by him where he lies.
-                if ((onAFace || faceTurn) && !IsSentence)
+                if (onAFace && !IsSentence)
                 {
                     Object.SetActive(false);
                     return;
@@ -811,13 +808,12 @@ public sealed class DamageText : Component
                 shift = PlaceFor(box, area, cards, fresh, out _);
             }
         }
-        Transform.LocalPosition = place + new Vector3(shift.X, shift.Y, 0);
+        Transform.LocalPosition = place + new Vector3(shift.X, shift.Y + Lift(scale), 0);
         lastShift = shift;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
-        // Whatever way round the cards left a quick text past its first tenth on a face (a fall's path that
-        // closed over it), it goes: a face may be covered only while a pop is fresh.
-        if (readable && !IsSentence && OnAFace(shownBox, room))
+        // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes.
+        if (waitLeft <= 0 && !IsSentence && OnAFace(shownBox, room))
         {
             Object.SetActive(false);
             return;
@@ -825,6 +821,39 @@ public sealed class DamageText : Component
         ShowBacking();
         if (boxShown)
             RetireCovered();
+    }
+
+    /// <summary>The least size a pop is drawn at, in its first frame, where it has the room to be seen popping.</summary>
+    public const float SeenPop = 2f;
+
+    /// <summary>The farthest a pop goes from its lane to find that room, in world units.</summary>
+    public const float MaxPopMove = 2f;
+
+    /// <summary>
+    /// Where its lane leaves a pop no room to grow off the faces (over the head, the bars come down close), it
+    /// moves for good, before it first shows, to the nearest place near by that holds it large (beside the head,
+    /// towards the fight's edge) off the faces, the cards and the texts being read, and pops and rests there: moved
+    /// only for its first tenth, it would jump back as it settled.
+    /// </summary>
+    private void FindPopRoom(Rect area, ReadOnlySpan<Rect> cards, float scale)
+    {
+        // It grows from where it will rest: its lane's spot may lie on a face, off which it would rest.
+        var rest = FightTextRoom.Shift(BoxAt(1), area, cards);
+        if (rest != Vector2.Zero && FightTextRoom.Fits(Moved(BoxAt(1), rest), area, cards))
+            MoveBy(rest);
+        var box = BoxAt(SeenPop);
+        var shift = FightTextRoom.Shift(box, area, cards);
+        if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
+            return;
+        var keptOff = KeptOff(cards);
+        for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.85f) : 0)
+        {
+            if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
+            {
+                MoveBy(free);
+                return;
+            }
+        }
     }
 
     // The scale the step asked of this placement: what the pop's curve allows.
@@ -988,9 +1017,33 @@ public sealed class DamageText : Component
     // How many frames a sentence that found no free place waits before it looks again.
     private const int SentenceLookGap = 15;
 
-    // How far a sentence drawn at a scale is lifted so that the lower edge of what it covers stays where it is at its
-    // own size: grown about its middle it would dip under the street line.
-    private float Lift(float scale) => IsSentence ? -CoveredBox().Y * (scale - 1) : 0;
+    // How far a text drawn at a scale is moved so that the edge it grows from stays where it is at its own size: a
+    // sentence grows up from its lower edge, for grown about its middle it would dip under the street line; a quick
+    // text grows away from its fighter's face.
+    private float Lift(float scale)
+    {
+        if (scale == 1)
+            return 0;
+        var from = IsSentence ? 1 : growFrom;
+        return from > 0 ? -CoveredBox().Y * (scale - 1)
+            : from < 0 ? -CoveredBox().YMax * (scale - 1)
+            : 0;
+    }
+
+    // Which edge a quick text's pop grows from: its lower one (1) over the face, its upper one (-1) under it, or
+    // its middle (0) until it first shows.
+    private int growFrom;
+
+    // Which way from its fighter's face the text rests: over the head it grows up from its lower edge, under the
+    // chin down from its upper one. A text with no face on its side (the fighter hidden) grows up, off the bars'
+    // far side and the street alike.
+    private int AwayFromTheFace(FightTextRoom room)
+    {
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.RestOf(figure).X < 0 == place.X < 0 && FightTextRoom.FaceOf(figure) is { } face)
+                return place.Y + glyphs.Center.Y >= face.Center.Y ? 1 : -1;
+        return 1;
+    }
 
     // Whether the fighter on this text's side is falling or lies fallen.
     private bool FallenOnItsSide(FightTextRoom room)
@@ -1062,42 +1115,6 @@ public sealed class DamageText : Component
         n = room.AddFaces(withFaces, n);
         return withFaces.AsSpan(0, n);
     }
-
-    /// <summary>
-    /// Whether a pop that has no room off the faces at its full size may still pop at it, over the face: each side
-    /// gets such a turn once in <see cref="FaceRest"/>; the others keep off the faces and are drawn smaller.
-    /// </summary>
-    private static bool TakeFaceTurn(Rect box, Rect area, ReadOnlySpan<Rect> withFaces, float x, double now)
-    {
-        var shift = FightTextRoom.Shift(box, area, withFaces);
-        if (
-            FightTextRoom.Fits(Moved(box, shift), area, withFaces)
-            || FightTextRoom.NearestFit(box, area, withFaces) != null
-        )
-            return false;
-        ref double last = ref x < 0 ? ref leftFaceTurn : ref rightFaceTurn;
-        if (now - last < FaceRest && now >= last)
-            return false;
-        last = now;
-        return true;
-    }
-
-    /// <summary>
-    /// How long a side waits between two pops that cover its fighter's face at their full size. A busy fight pops a
-    /// number every few tenths on each side: were each to cover the face for its first tenth, the face would be
-    /// hidden a good part of the time.
-    /// </summary>
-    public const float FaceRest = 1.25f;
-
-    // When each side's latest pop over a face began, in game time.
-    private static double leftFaceTurn = double.NegativeInfinity,
-        rightFaceTurn = double.NegativeInfinity;
-
-    // Whether this pop took its side's turn over a face.
-    private bool faceTurn;
-
-    /// <summary>Whether this pop took its side's turn over a face: past its first tenth it leaves the face.</summary>
-    public bool TookFaceTurn => faceTurn;
 
     private static readonly Rect[] withFaces = new Rect[40];
     private static readonly List<DamageText> covered = [];
