@@ -700,14 +700,14 @@ public sealed class DamageText : Component
         if (waitLeft <= 0)
         {
             cards = WithFaces(cards, room);
-            if (growFrom == 0 && !IsSentence)
+            if (growFrom == 0)
                 growFrom = AwayFromTheFace(room);
         }
         // A sentence's pop, too, keeps to its fighter's side: at four times its width it would cover both faces.
         // Once popped it may reach past the middle: what knocked the hero out stands in front of him as he falls
         // backwards, where his head never goes, and his side alone is too narrow for it there.
-        // While the hero is down that holds from the pop on, and the pop takes no turn over a face: the fall leaves
-        // his side no room, and a still picture of his first defeat would show it on his face.
+        // While the hero is down that holds from the pop on: the fall leaves his side no room, and a still picture
+        // of his first defeat would show it on his face.
         bool byTheFallen = IsSentence && FallenOnItsSide(room);
         if (!(IsSentence && (readable || byTheFallen)))
             area = SideOf(area, place.X);
@@ -716,7 +716,7 @@ public sealed class DamageText : Component
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
             bannerKept = false;
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
-        if (fresh && dodgeDue && !IsSentence)
+        if (fresh && dodgeDue)
             FindPopRoom(area, cards, scale);
         var box = BoxAt(scale);
         bool popping = fresh;
@@ -768,8 +768,8 @@ public sealed class DamageText : Component
         {
             // Past its pop, at its own size, the shortest way left it on a face: a wide line (a heal says what it
             // heals) on a narrow side. It goes to the nearest place on its side that holds it and keeps it; where
-            // there is none, it yields rather than stand on the face. A sentence the shortest way left on a tile or a bar, where it would be read cut,
-            // looks for such a place too, and stays where it is when there is none.
+            // there is none, it yields rather than stand on the face. A sentence the shortest way left on a tile or a
+            // bar, where it would be read cut, looks for such a place too, and stays where it is when there is none.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
                 // What knocked the hero out is said once and stays: it stands by him where he lies.
@@ -831,9 +831,10 @@ public sealed class DamageText : Component
 
     /// <summary>
     /// Where its lane leaves a pop no room to grow off the faces (over the head, the bars come down close), it
-    /// moves for good, before it first shows, to the nearest place near by that holds it large (beside the head,
-    /// towards the fight's edge) off the faces, the cards and the texts being read, and pops and rests there: moved
-    /// only for its first tenth, it would jump back as it settled.
+    /// moves for good, as it first shows, to the nearest place near by that holds it large (beside the head towards
+    /// the fight's edge, by the legs) off the faces, the cards and the texts being read, and pops and rests there:
+    /// moved only for its first tenth, it would jump back as it settled. Where no place near by holds it even at
+    /// twice its size, it stays in its lane and pops only as large as the room there allows.
     /// </summary>
     private void FindPopRoom(Rect area, ReadOnlySpan<Rect> cards, float scale)
     {
@@ -846,7 +847,7 @@ public sealed class DamageText : Component
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
             return;
         var keptOff = KeptOff(cards);
-        for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.85f) : 0)
+        for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
         {
             if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
             {
@@ -1035,8 +1036,8 @@ public sealed class DamageText : Component
     private int growFrom;
 
     // Which way from its fighter's face the text rests: over the head it grows up from its lower edge, under the
-    // chin down from its upper one. A text with no face on its side (the fighter hidden) grows up, off the bars'
-    // far side and the street alike.
+    // chin down from its upper one. A text with no face on its side (its fighter hidden) grows up, as a number
+    // over the head does.
     private int AwayFromTheFace(FightTextRoom room)
     {
         foreach (var figure in room.fighters)
