@@ -158,18 +158,23 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("middle", 720, 1280)]
     [InlineData("middle", 540, 1080)]
     [InlineData("middle", 1600, 900)]
+    // Right to left the sentence reads another width.
+    [InlineData("", 540, 1080, true, "AR")]
+    [InlineData("middle", 720, 1280, true, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
         int width,
         int height,
-        bool offTheFoe = true
+        bool offTheFoe = true,
+        string language = "EN"
     )
     {
         Directory.CreateDirectory(options.DataDir);
         if (save.Length > 0)
             PlantSave(save);
-        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 1);
+        var sized = options with { Now = Day, Width = width, Height = height };
+        using var game = language == "EN" ? StartFresh(sized, 1) : StartInLanguage(sized, language);
         DismissAll(game);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
@@ -226,7 +231,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
             Assert.True(windowLooks > 30, windowLooks + " looks with the tip window open");
         Assert.True(
             faults.Count == 0,
-            $"{save} {width}x{height}: {faults.Count} faults, {onTheFoe} of {looks} frames on the foe:\n"
+            $"{language} {save} {width}x{height}: {faults.Count} faults, {onTheFoe} of {looks} frames on the foe:\n"
                 + string.Join("\n", faults.Distinct().Take(12))
         );
         game.Quit();
