@@ -889,6 +889,7 @@ public sealed class DamageText : Component
                 return;
             }
             all = WithFaces(cards, room);
+            rest = BoxAt(1);
         }
         // Once placed off the faces and the ways they pass, it looks again only when a card or a window comes over
         // it: the faces' ways change as the hero gets up and the blows start again, and it must not chase them.
@@ -1046,7 +1047,7 @@ public sealed class DamageText : Component
     }
 
     // The cards with the fighters' faces as they lie, in the faces' buffer, and the fighters who stand on the other
-    // side from foesOf (none when it is not a number).
+    // side from foesOf where that is a place (not NaN).
     private static ReadOnlySpan<Rect> WithLyingFaces(
         ReadOnlySpan<Rect> cards,
         FightTextRoom room,
@@ -1131,7 +1132,7 @@ public sealed class DamageText : Component
     private static readonly Rect[] faces = new Rect[8];
 
     // The cards with the fighters' faces added, in a buffer of their own, and the fighters who stand on the other
-    // side from foesOf (none when it is not a number).
+    // side from foesOf where that is a place (not NaN).
     private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room, float foesOf = float.NaN)
     {
         int n = Math.Min(cards.Length, withFaces.Length - 8);
