@@ -140,6 +140,28 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return head;
     }
 
+    /// <summary>
+    /// Where a fighter's whole figure is drawn, in the fight's world: the drawn pixels of every part shown, from the
+    /// hat to the boots and the weapon in his hand.
+    /// </summary>
+    internal static Rect? DrawnFigure(SceneObject figure)
+    {
+        if (!figure.ActiveInHierarchy)
+            return null;
+        Rect? all = null;
+        foreach (var r in figure.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0.05f)
+                continue;
+            var d = Drawn(r);
+            if (d.Width <= 0)
+                continue;
+            var world = WorldBox(r, d);
+            all = all is { } a ? Union(a, world) : world;
+        }
+        return all;
+    }
+
     // Where a fighter's buff lines are drawn, in the fight's world; none while the strip shows no line.
     static Rect? BuffStrip(FightTextRoom room, SceneObject strip)
     {

@@ -210,26 +210,42 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     /// </summary>
     const float ByHim = 1.3f;
 
+    /// <summary>
+    /// The share of the sentence's banner that may lie over the standing foe's drawn figure: the box round his
+    /// figure takes in the air between his arm and his side and beside his boots.
+    /// </summary>
+    const float MostOnTheFoe = 0.05f;
+
     // A new hero's first knock-out comes with the tip window in the middle of the screen; upright it covers the
     // street where he lies. The sentence stands by him, off the window, the ad tile and both faces, from its first
-    // frame to its last, and its pop grows up from the street line, never under it.
+    // frame to its last, and its pop grows up from the street line, never under it. Nor does it lie across the foe
+    // who stands there, where it would read as his words. Wide, the tip window hangs low over the hero's side and
+    // leaves no room over him for the two lines of a new hero's sentence: there it stands in front of him, over the
+    // foe's boots.
     [Theory]
     [InlineData("", 720, 1280)]
     [InlineData("", 540, 1080)]
-    [InlineData("", 1600, 900)]
+    [InlineData("", 1600, 900, false)]
     [InlineData("middle", 720, 1280)]
+    [InlineData("middle", 540, 1080)]
     [InlineData("middle", 1600, 900)]
+    // Right to left the sentence reads another width.
+    [InlineData("", 540, 1080, true, "AR")]
+    [InlineData("middle", 720, 1280, true, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
         int width,
-        int height
+        int height,
+        bool offTheFoe = true,
+        string language = "EN"
     )
     {
         Directory.CreateDirectory(options.DataDir);
         if (save.Length > 0)
             PlantSave(save);
-        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 1);
+        var sized = options with { Now = Day, Width = width, Height = height };
+        using var game = language == "EN" ? StartFresh(sized, 1) : StartInLanguage(sized, language);
         DismissAll(game);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
@@ -238,7 +254,8 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         DamageText? sentence = null;
         var faults = new List<string>();
         int looks = 0,
-            windowLooks = 0;
+            windowLooks = 0,
+            onTheFoe = 0;
         for (int frame = 0; frame < 60 * 90 && (sentence == null || sentence.Object.ActiveInHierarchy); frame++)
         {
             game.Frame();
@@ -266,6 +283,18 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                 foreach (var figure in figures)
                     if (DrawnFace(figure.Object) is { } face && Shared(box, face) > 0.08f)
                         faults.Add($"{name} covers the face {face} of {figure.Object.Name}");
+            // Across the standing foe's legs or hand it would read as what he says: it keeps off his whole figure.
+            if (
+                offTheFoe
+                && sentence.Age >= DamageText.ReadableAfter
+                && FightTextRoom.FallOf(figures[1].Object) == null
+                && DrawnFigure(figures[1].Object) is { } foe
+                && Shared(box, foe) > MostOnTheFoe
+            )
+            {
+                onTheFoe++;
+                faults.Add($"{name} lies across the standing foe {foe}");
+            }
         }
         Assert.NotNull(sentence);
         Assert.True(looks > 60, looks + " looks at the sentence");
@@ -273,7 +302,8 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
             Assert.True(windowLooks > 30, windowLooks + " looks with the tip window open");
         Assert.True(
             faults.Count == 0,
-            $"{save} {width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(12))
+            $"{language} {save} {width}x{height}: {faults.Count} faults, {onTheFoe} of {looks} frames on the foe:\n"
+                + string.Join("\n", faults.Distinct().Take(12))
         );
         game.Quit();
     }

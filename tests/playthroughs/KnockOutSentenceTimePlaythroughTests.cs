@@ -82,16 +82,18 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             float since = 0,
                 age = 0;
             string? gone = null;
-            while (loop.playerDead && since < HeldFor + 0.2f)
+            while (loop.playerDead && since < FightTextRoom.FallTime + HeldFor + 0.2f)
             {
                 sentence ??= Sentence();
                 if (sentence != null)
                 {
                     var text = sentence.GetComponent<WorldText>()!;
                     bool shown = sentence.Object.ActiveInHierarchy && !text.Hidden && sentence.WaitLeft <= 0;
+                    // It may wait, unseen, for the hero to land before it pops over him.
+                    bool waiting = sentence.Object.ActiveInHierarchy && sentence.WaitLeft > 0;
                     if (shown)
                         age = sentence.Age;
-                    if (gone == null && age < HeldFor - 0.05f && (!shown || sentence.ShownAlpha < 200))
+                    if (gone == null && !waiting && age < HeldFor - 0.05f && (!shown || sentence.ShownAlpha < 200))
                         gone =
                             $"{language} {width}x{height} {page}: the sentence \"{text.Text}\" "
                             + (shown ? $"fades to {sentence.ShownAlpha}" : "is gone")
@@ -101,7 +103,10 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
                 since += (float)Time.DeltaTime;
             }
             Assert.True(sentence != null, $"{language} {width}x{height} {page}: no sentence at the knock-out");
-            Assert.True(since >= HeldFor, $"{language} {width}x{height} {page}: the hero is up {since:0.00} s after");
+            Assert.True(
+                since >= FightTextRoom.FallTime + HeldFor,
+                $"{language} {width}x{height} {page}: the hero is up {since:0.00} s after"
+            );
             if (gone != null)
                 report.Add(gone);
             while (loop.playerDead)

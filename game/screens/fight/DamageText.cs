@@ -385,7 +385,7 @@ public sealed class DamageText : Component
             tm.Hidden = waitLeft > 0;
         place = Transform.LocalPosition;
         glyphsRead = false;
-        sentencePlaced = overLyingHero = placedWhileDown = false;
+        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -896,9 +896,35 @@ public sealed class DamageText : Component
         )
             bannerKept = false;
         var rest = BoxAt(1);
+        // Its first look keeps it off the foe who stands there too: across his legs or his hand it would read as
+        // his words. That room is by the hero, on the street or over him once he lies; while he still falls his head
+        // sweeps the whole of his side, so the sentence waits, unseen, for him to land and pops there.
+        if (!sentencePlaced)
+        {
+            // Waiting for its turn it is not drawn: it finds its place as it pops.
+            if (waitLeft > 0)
+            {
+                boxShown = false;
+                ShowBacking();
+                return;
+            }
+            offTheFoe = PlaceOffTheFoe(rest, area, cards, room);
+            if (!offTheFoe && HeroFallLeft(room) is > 0 and var left)
+            {
+                waitLeft = left + LandingMargin;
+                Transform.LocalScale = Vector2.Zero;
+                tm!.Hidden = true;
+                boxShown = false;
+                ShowBacking();
+                return;
+            }
+            all = WithFaces(cards, room);
+            rest = BoxAt(1);
+        }
         // Once placed off the faces and the ways they pass, it looks again only when a card or a window comes over
         // it: the faces' ways change as the hero gets up and the blows start again, and it must not chase them.
-        bool covered = sentencePlaced ? !FightTextRoom.Fits(rest, area, cards) : !FightTextRoom.Fits(rest, area, all);
+        bool covered =
+            sentencePlaced || offTheFoe ? !FightTextRoom.Fits(rest, area, cards) : !FightTextRoom.Fits(rest, area, all);
         // Placed while the hero lay, where the foe's blows or his own rising head come back once he is up, it has
         // been read: it goes rather than stand in their way.
         if (sentencePlaced && placedWhileDown && !HeroDown(room) && !FightTextRoom.Fits(rest, area, all))
@@ -946,8 +972,9 @@ public sealed class DamageText : Component
         if (!sentencePlaced)
             placedWhileDown = HeroDown(room);
         sentencePlaced = true;
-        // Both looks share one buffer: the faces this place keeps off, read again.
-        all = overLyingHero ? WithLyingFaces(cards, room) : WithFaces(cards, room);
+        // Both looks share one buffer: the faces (and the foe) this place keeps off, read again.
+        float foeOf = offTheFoe ? place.X : float.NaN;
+        all = overLyingHero ? WithLyingFaces(cards, room, foeOf) : WithFaces(cards, room, foeOf);
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
         while (scale > 1 && !FightTextRoom.Fits(BoxAt(scale), area, all))
             scale = Math.Max(1, scale * 0.9f);
@@ -963,6 +990,49 @@ public sealed class DamageText : Component
 
     // Whether the sentence stands over the hero where he lies, off his head there but on its way back up.
     private bool overLyingHero;
+
+    // Whether the sentence found its place off the standing foe's figure too.
+    private bool offTheFoe;
+
+    // How much longer than the hero's fall the sentence waits, so that it finds him lying still.
+    private const float LandingMargin = 0.02f;
+
+    // Looks for the sentence's place off the faces, the ways they pass and the foe standing on the other side, on
+    // the street by the hero or over him where he lies still; moves it there and answers whether it found one.
+    private bool PlaceOffTheFoe(Rect rest, Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        var clear = WithFaces(cards, room, place.X);
+        if (FightTextRoom.Fits(rest, area, clear))
+            return true;
+        var round = FightTextRoom.Shift(rest, area, clear);
+        if (FightTextRoom.Fits(Moved(rest, round), area, clear))
+        {
+            MoveBy(round);
+            return true;
+        }
+        if (FightTextRoom.NearestFit(rest, area, clear) is { } free)
+        {
+            MoveBy(free);
+            return true;
+        }
+        if (FightTextRoom.NearestFit(rest, area, WithLyingFaces(cards, room, place.X)) is { } overHim)
+        {
+            MoveBy(overHim);
+            overLyingHero = true;
+            return true;
+        }
+        return false;
+    }
+
+    // How long the fighter on the sentence's side still falls before he lies still.
+    private float HeroFallLeft(FightTextRoom room)
+    {
+        float left = 0;
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.RestOf(figure).X < 0 == place.X < 0)
+                left = MathF.Max(left, FightTextRoom.FallLeftOf(figure));
+        return left;
+    }
 
     // A sentence placed while the hero lay looks again once every text has moved this frame: the hero may have got
     // up after it was placed, and the blows start again.
@@ -1006,12 +1076,19 @@ public sealed class DamageText : Component
         return withFaces.AsSpan(0, n);
     }
 
-    // The cards with the fighters' faces as they lie, in the faces' buffer.
-    private static ReadOnlySpan<Rect> WithLyingFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    // The cards with the fighters' faces as they lie, in the faces' buffer, and the fighters who stand on the other
+    // side from foesOf where that is a place (not NaN).
+    private static ReadOnlySpan<Rect> WithLyingFaces(
+        ReadOnlySpan<Rect> cards,
+        FightTextRoom room,
+        float foesOf = float.NaN
+    )
     {
         int n = Math.Min(cards.Length, withFaces.Length - 8);
         cards[..n].CopyTo(withFaces);
         n = room.AddFacesAsTheyLie(withFaces, n);
+        if (!float.IsNaN(foesOf))
+            n = room.AddStandingOpponents(foesOf, withFaces, n);
         return withFaces.AsSpan(0, n);
     }
 
@@ -1108,12 +1185,15 @@ public sealed class DamageText : Component
 
     private static readonly Rect[] faces = new Rect[8];
 
-    // The cards with the fighters' faces added, in a buffer of their own.
-    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    // The cards with the fighters' faces added, in a buffer of their own, and the fighters who stand on the other
+    // side from foesOf where that is a place (not NaN).
+    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room, float foesOf = float.NaN)
     {
         int n = Math.Min(cards.Length, withFaces.Length - 8);
         cards[..n].CopyTo(withFaces);
         n = room.AddFaces(withFaces, n);
+        if (!float.IsNaN(foesOf))
+            n = room.AddStandingOpponents(foesOf, withFaces, n);
         return withFaces.AsSpan(0, n);
     }
 

@@ -303,6 +303,56 @@ public sealed class FightTextRoom : Component
         return Swept(Quillmoor.Engine.Rect.FromMinMax(x - HatBehind, zone.YMin, x + HatBehind, zone.YMax), figure);
     }
 
+    /// <summary>
+    /// Where a fighter who stands is drawn, in world units: from his boots to the top of his head, as wide as the
+    /// hand he holds forward or his hat's back, and along the way he walks back from a blow; none while he is hidden,
+    /// falling or down. A sentence about the other fighter laid across his legs or hand reads as his own words.
+    /// </summary>
+    public static Rect? StandingFigureOf(SceneObject figure)
+    {
+        if (Falling(figure) || FaceOf(figure) is not { } face)
+            return null;
+        var p = RestOf(figure);
+        return Swept(
+            Quillmoor.Engine.Rect.FromMinMax(
+                p.X - FigureHalfWidth,
+                p.Y - FeetBelowMiddle,
+                p.X + FigureHalfWidth,
+                face.YMax
+            ),
+            figure
+        );
+    }
+
+    /// <summary>How far from its middle a standing figure is drawn on either side: a fist or weapon held forward.</summary>
+    public const float FigureHalfWidth = 0.85f;
+
+    /// <summary>
+    /// Writes where the fighters who stand on the other side from <paramref name="x"/> are drawn into
+    /// <paramref name="into"/> from <paramref name="n"/> on; answers the new count.
+    /// </summary>
+    public int AddStandingOpponents(float x, Rect[] into, int n)
+    {
+        foreach (var figure in fighters)
+            if (n < into.Length && RestOf(figure).X < 0 != x < 0 && StandingFigureOf(figure) is { } standing)
+                into[n++] = standing;
+        return n;
+    }
+
+    /// <summary>
+    /// How long a figure that has been knocked out has still to fall before it lies still on the street; nothing
+    /// while it stands, once it lies, or with the animations off.
+    /// </summary>
+    public static float FallLeftOf(SceneObject figure)
+    {
+        if (!Falling(figure) || figure.GetComponent<Combat.CharacterAnimation>() is not { } a || LiesStill(a))
+            return 0;
+        float left = FallTime - (float)(Time.Elapsed - a.fellAt);
+        if (a.animator is { State.Name: Equipment.Figure.FigureClips.Die } animator)
+            left = MathF.Min(left, Equipment.Figure.FigureClips.FallDuration - animator.StateTime);
+        return MathF.Max(0, left);
+    }
+
     /// <summary>How far a figure's shadowed feet reach under its middle.</summary>
     public const float FeetBelowMiddle = 1.3f;
 
