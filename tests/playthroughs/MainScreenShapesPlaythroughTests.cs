@@ -222,6 +222,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var layout = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().First();
         var failures = new List<string>();
         foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1920, 1080), (1024, 576)])
         {
@@ -229,7 +230,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             game.Run(1.5);
             float open = cam.PixelsPerUnit;
             ScreenSteps.ClickUncovered(game, training);
-            game.Run(1.5);
+            Unfolding(game, layout, panels, $"{w}x{h} folding", failures);
             Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
             Assert.True(panels.ActiveInHierarchy, $"{w}x{h}: no panels");
             foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
@@ -243,9 +244,41 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             if (cam.PixelsPerUnit < 0.8f * open)
                 failures.Add($"{w}x{h} folded: the figures are drawn at {cam.PixelsPerUnit / open:P0} of their size");
             ScreenSteps.Click(game, training);
-            game.Run(0.5);
+            Unfolding(game, layout, panels, $"{w}x{h} opening", failures);
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Frame by frame through a fold or an opening, the stat panels change their height only as far as the fold
+    // moved in that frame, on their way from six rows to four (they used to lose two rows in one frame halfway).
+    static void Unfolding(
+        HeadlessGame game,
+        Quillmoor.Game.Screens.Home.MainLayout layout,
+        SceneObject panels,
+        string shape,
+        List<string> failures
+    )
+    {
+        // Two rows' height on screen: what the panels give up over the whole of the fold.
+        float rowsApart =
+            2
+            * Quillmoor.Game.Screens.Home.FighterHudBuilder.RowHeight
+            * Screen(panels).Height
+            / panels.Rect.Rect.Height;
+        float fold = layout.Fold,
+            height = Screen(panels).Height;
+        for (int i = 0; i < 90; i++)
+        {
+            game.Frame();
+            float f = layout.Fold,
+                now = Screen(panels).Height;
+            if (MathF.Abs(now - height) > rowsApart * MathF.Abs(f - fold) + 1)
+                failures.Add(
+                    $"{shape}: the panels went from {height:0} to {now:0} px as the fold went from {fold:0.00} to {f:0.00}"
+                );
+            fold = f;
+            height = now;
+        }
     }
 
     // Open and folded, beside the fight and upright, each fighter's buff strip keeps off his drawn figure (it used

@@ -194,11 +194,12 @@ public sealed class MainLayout : Component
             ? 0
             : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand);
         // Folded away, the tab panel leaves its row of buttons along the fight's foot, and the panels stand on it:
-        // they then page their two columns in fewer rows, so that the figures keep more of their height.
-        int foldedRows = landscape && fold >= 0.5f ? LandscapeFoldedPageRows : 0;
-        float panelHeight =
-            foldedRows > 0 ? FighterHudBuilder.PanelHeightFor(foldedRows)
-            : landscape ? FighterHudBuilder.PanelHeight
+        // they then page their two columns in fewer rows, so that the figures keep more of their height. The
+        // panels shrink with the fold, their rows laid from the top: the shorter page comes as the fold starts,
+        // the taller one once the panel is open again, so neither the panels nor the camera move in one step.
+        int foldedRows = landscape && fold > 0 ? LandscapeFoldedPageRows : 0;
+        float panelHeight = landscape
+            ? float.Lerp(FighterHudBuilder.PanelHeight, FighterHudBuilder.PanelHeightFor(LandscapeFoldedPageRows), fold)
             : FighterHudBuilder.PortraitPanelHeightFor(pageRows);
         if (panels != null)
         {
