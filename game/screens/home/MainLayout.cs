@@ -339,6 +339,14 @@ public sealed class MainLayout : Component
             float sky = Sky(bounds, areaHeight, canvasWidth, barsBand);
             if (tileInSky)
                 sky = MathF.Max(sky, tileRoom);
+            // The camera draws the bounds' middle at the figure area's. Where the height holds the figures, the
+            // width left over goes to both sides alike, and the pair stands in the middle; where the width holds
+            // them, the bounds lean to the tile's side: the figures stand right of the area's middle, and their
+            // bars move over them.
+            float areaWidth = canvasWidth - 2 * 24;
+            float perUnit = MathF.Min(areaWidth / bounds.Width, (areaHeight - sky - barsBand) / bounds.Height);
+            float drawn = areaWidth / perUnit;
+            bounds = bounds with { X = MathF.Min(bounds.XMin, -drawn / 2), Width = drawn };
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
@@ -346,10 +354,6 @@ public sealed class MainLayout : Component
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
                 figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
-            // The camera draws the bounds' middle at the figure area's: where the bounds lean to the tile's side,
-            // the figures stand right of the area's middle, and their bars move over them.
-            float areaWidth = canvasWidth - 2 * 24;
-            float perUnit = MathF.Min(areaWidth / bounds.Width, (areaHeight - sky - barsBand) / bounds.Height);
             ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin);
             if (adBoost != null)
             {
