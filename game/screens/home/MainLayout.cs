@@ -475,9 +475,6 @@ public sealed class MainLayout : Component
     public const float HeroBarsX = 0.26f,
         FoeBarsX = 0.74f;
 
-    /// <summary>How far past the fight area a bar may reach, into the margin at the window's edge, at most.</summary>
-    const float BarsEdge = 12;
-
     /// <summary>What the two fighters' names leave between them at least: two long names shrink before they meet.</summary>
     public const float NamesGap = 24;
 
@@ -503,8 +500,9 @@ public sealed class MainLayout : Component
     /// hero's and the foe's keep a gap between them.
     /// </summary>
     /// <remarks>
-    /// Upright the bars move with the figures by <paramref name="shift"/> (a share of the area's width); a bar and
-    /// its name then narrow rather than run past the window, <paramref name="toWindow"/> beyond the area's edge.
+    /// Upright the bars move with the figures by <paramref name="shift"/> (a share of the area's width); a bar then
+    /// narrows rather than run past the area's edge, and its name rather than run past the window,
+    /// <paramref name="toWindow"/> beyond that edge.
     /// </remarks>
     private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity)
     {
@@ -516,11 +514,7 @@ public sealed class MainLayout : Component
         foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + shift, 1);
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
         float edge = MathF.Min(HeroBarsX + shift, 1 - FoeBarsX - shift) * areaWidth;
-        float width = Math.Clamp(
-            MathF.Min(apart - BarsGap, 2 * (edge + MathF.Min(BarsEdge, toWindow))),
-            0,
-            FighterHudBuilder.BarWidth
-        );
+        float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
             hero.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } heroName
