@@ -222,6 +222,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var layout = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().First();
         var failures = new List<string>();
         foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1920, 1080), (1024, 576)])
         {
@@ -229,7 +230,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             game.Run(1.5);
             float open = cam.PixelsPerUnit;
             ScreenSteps.ClickUncovered(game, training);
-            game.Run(1.5);
+            Unfolding(game, layout, panels, $"{w}x{h} folding", failures);
             Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
             Assert.True(panels.ActiveInHierarchy, $"{w}x{h}: no panels");
             foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
@@ -243,9 +244,41 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             if (cam.PixelsPerUnit < 0.8f * open)
                 failures.Add($"{w}x{h} folded: the figures are drawn at {cam.PixelsPerUnit / open:P0} of their size");
             ScreenSteps.Click(game, training);
-            game.Run(0.5);
+            Unfolding(game, layout, panels, $"{w}x{h} opening", failures);
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Frame by frame through a fold or an opening, the stat panels change their height only as far as the fold
+    // moved in that frame, on their way from six rows to four (they used to lose two rows in one frame halfway).
+    static void Unfolding(
+        HeadlessGame game,
+        Quillmoor.Game.Screens.Home.MainLayout layout,
+        SceneObject panels,
+        string shape,
+        List<string> failures
+    )
+    {
+        // Two rows' height on screen: what the panels give up over the whole of the fold.
+        float rowsApart =
+            2
+            * Quillmoor.Game.Screens.Home.FighterHudBuilder.RowHeight
+            * Screen(panels).Height
+            / panels.Rect.Rect.Height;
+        float fold = layout.Fold,
+            height = Screen(panels).Height;
+        for (int i = 0; i < 90; i++)
+        {
+            game.Frame();
+            float f = layout.Fold,
+                now = Screen(panels).Height;
+            if (MathF.Abs(now - height) > rowsApart * MathF.Abs(f - fold) + 1)
+                failures.Add(
+                    $"{shape}: the panels went from {height:0} to {now:0} px as the fold went from {fold:0.00} to {f:0.00}"
+                );
+            fold = f;
+            height = now;
+        }
     }
 
     // Open and folded, beside the fight and upright, each fighter's buff strip keeps off his drawn figure (it used
@@ -842,13 +875,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // Upright on a phone the fighters are large enough to watch: the stat panels turn more pages rather than leave
     // the figures small under a short fight (the late ones were about 170 px tall at 720x1280 with six rows a page),
     // and before the panels open the ad tile goes up into the sky over the bars, so that the figures come closer
-    // and larger (a new hero was about 160 px tall at 540x1080). Their faces stay clear of the ad tile, the panels,
-    // the bars and the power tiles.
+    // and larger (a new hero was about 160 px tall at 540x1080). On the narrowest phone the fight's width held the
+    // late figures at about 175 px, a strip for the tile kept at either side. Their faces stay clear of the ad
+    // tile, the panels, the bars and the power tiles.
     [Theory]
     [InlineData(null, 720, 1280, 215)]
     [InlineData(null, 540, 1080, 200)]
     [InlineData("late.json", 720, 1280, 205)]
-    [InlineData("late.json", 540, 1080, 160)]
+    [InlineData("late.json", 540, 1080, 200)]
     public void Upright_on_a_phone_the_fighters_stand_tall_with_their_faces_clear(string? save, int w, int h, int least)
     {
         using var game = Start(save, w, h);
@@ -856,28 +890,45 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         game.Run(0.5);
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
-        var covers = new List<(string, Rect)>
-        {
-            ("the ad tile", Screen(SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!)),
-        };
-        if (panels.ActiveInHierarchy)
-            covers.Add(("the panels", Screen(panels)));
-        foreach (var bars in (string[])["PlayerBars", "EnemyBars"])
-            covers.Add((bars, Screen(SceneManager.Current!.FindByName(bars)!)));
-        covers.AddRange(PowerTiles().Select(t => ("a power tile", t)));
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
         var failures = new List<string>();
-        foreach (var side in (string[])["Player", "Enemy"])
+        // With the page open and with it folded away (its selected tab pressed again), where the figures stand
+        // taller still.
+        foreach (var folded in (bool[])[false, true])
         {
-            var figure = Figure(side + "Figure", cam);
-            if (figure.Height < least)
-                failures.Add($"{side}Figure is {figure.Height:0} px tall, under {least}");
-            var face = FightTextRoom.FaceOf(SceneManager.Current!.FindByName(side + "Figure")!)!.Value;
-            var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
-            var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
-            var head = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-            foreach (var (name, r) in covers)
-                if (Overlap(head, r))
-                    failures.Add($"{name} {r} covers the {side} face {head}");
+            if (folded)
+            {
+                ScreenSteps.ClickUncovered(game, training);
+                game.Run(1.5);
+                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            }
+            string shape = folded ? "folded: " : "";
+            var covers = new List<(string, Rect)> { ("the ad tile", Screen(tile)) };
+            if (panels.ActiveInHierarchy)
+                covers.Add(("the panels", Screen(panels)));
+            foreach (var bars in (string[])["PlayerBars", "EnemyBars"])
+                covers.Add((bars, Screen(SceneManager.Current!.FindByName(bars)!)));
+            covers.AddRange(PowerTiles().Select(t => ("a power tile", t)));
+            foreach (var side in (string[])["Player", "Enemy"])
+            {
+                var figure = Figure(side + "Figure", cam);
+                if (figure.Height < least)
+                    failures.Add($"{shape}{side}Figure is {figure.Height:0} px tall, under {least}");
+                var face = FightTextRoom.FaceOf(SceneManager.Current!.FindByName(side + "Figure")!)!.Value;
+                var a = cam.WorldToScreenPoint(new Vector2(face.XMin, face.YMin));
+                var b = cam.WorldToScreenPoint(new Vector2(face.XMax, face.YMax));
+                var head = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+                foreach (var (name, r) in covers)
+                    if (Overlap(head, r))
+                        failures.Add($"{shape}{name} {r} covers the {side} face {head}");
+            }
+            // Up in the sky over the bars the tile is the wide one, page open or not: the narrow, tall one stood
+            // there with the page folded away, beside an empty sky.
+            var bar = Screen(SceneManager.Current!.FindByName("PlayerBars")!);
+            var t = Screen(tile);
+            if (t.YMin >= bar.YMax && t.Width < t.Height)
+                failures.Add($"{shape}the narrow tile {t} stands in the sky over the bars {bar}");
         }
         Assert.True(failures.Count == 0, $"{save ?? "new"} {w}x{h}: " + string.Join("\n", failures));
     }

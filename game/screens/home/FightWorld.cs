@@ -39,9 +39,10 @@ public static class FightWorld
 
     /// <summary>
     /// What the upright camera fits below the bars: the two figures from their shadows to the tips of their hats,
-    /// with a strip at either side, the hero's for the ad tile and the enemy's for his buffs.
+    /// with a strip left of the hero for the narrow ad tile. The foe's buffs stand under him, so his side keeps
+    /// only the little room of the close framing: a strip there too would hold the figures smaller on a narrow phone.
     /// </summary>
-    public static readonly Rect PortraitFigureBounds = new(-2.9f, -1.45f, 5.8f, 2.35f);
+    public static readonly Rect PortraitFigureBounds = new(-2.8f, -1.45f, 5f, 2.35f);
 
     /// <summary>The same with only a little room at either side: where the ad tile finds room above the bars.</summary>
     public static readonly Rect PortraitCloseBounds = new(-2.2f, -1.45f, 4.4f, 2.35f);

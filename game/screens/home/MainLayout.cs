@@ -72,8 +72,11 @@ public sealed class MainLayout : Component
     /// <summary>How far a figure reaches left of its middle, its hat brim and back arm included.</summary>
     const float FigureHalfWidth = 0.65f;
 
-    /// <summary>The lowest point a figure draws (his shadow's foot) and the top of the tallest hat, in the world.</summary>
-    const float FeetY = -1.26f,
+    /// <summary>
+    /// The lowest point a figure draws (his shadow's foot, or a boot as he flinches from a blow) and the top of the
+    /// tallest hat, in the world.
+    /// </summary>
+    const float FeetY = -1.3f,
         HatTopY = 1.1f;
 
     public RectTransform? fight,
@@ -194,11 +197,12 @@ public sealed class MainLayout : Component
             ? 0
             : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand);
         // Folded away, the tab panel leaves its row of buttons along the fight's foot, and the panels stand on it:
-        // they then page their two columns in fewer rows, so that the figures keep more of their height.
-        int foldedRows = landscape && fold >= 0.5f ? LandscapeFoldedPageRows : 0;
-        float panelHeight =
-            foldedRows > 0 ? FighterHudBuilder.PanelHeightFor(foldedRows)
-            : landscape ? FighterHudBuilder.PanelHeight
+        // they then page their two columns in fewer rows, so that the figures keep more of their height. The
+        // panels shrink with the fold, their rows laid from the top: the shorter page comes as the fold starts,
+        // the taller one once the panel is open again, so neither the panels nor the camera move in one step.
+        int foldedRows = landscape && fold > 0 ? LandscapeFoldedPageRows : 0;
+        float panelHeight = landscape
+            ? float.Lerp(FighterHudBuilder.PanelHeight, FighterHudBuilder.PanelHeightFor(LandscapeFoldedPageRows), fold)
             : FighterHudBuilder.PortraitPanelHeightFor(pageRows);
         if (panels != null)
         {
@@ -311,7 +315,6 @@ public sealed class MainLayout : Component
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under + lane);
-            ShapeBars(referenceWidth * safe.X - 2 * 24);
             BuffsPerLine(1, 2);
             if (street != null)
                 // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
@@ -322,22 +325,28 @@ public sealed class MainLayout : Component
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
             // up there and the figures come closer; otherwise it stands in the strip left of the hero.
             float areaHeight = reference - tabsHeight - top - under - lane;
-            float tileRoom = Ads.AdBoostButton.PortraitHeight + 2 * TileGap;
+            float canvasWidth = referenceWidth * safe.X;
+            // In the sky the tile is the wide one that stands beside the fight in landscape, whether a page is
+            // open or not. It goes up where the sky holds it once the figures come closer, or where the figures,
+            // brought closer, would stand at least as tall under it as with the tile in the strip beside the hero:
+            // the sky is then used, not left empty.
+            float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
             bool tileInSky =
-                Sky(FightWorld.PortraitCloseBounds, areaHeight, referenceWidth * safe.X, barsBand) >= tileRoom;
-            // Where the sky is too low for the tall tile but holds the wide one that stands beside the fight in
-            // landscape, and the figures, brought closer, would stand at least as tall under it as with the tile in
-            // the strip beside the hero, the wide tile goes up there: the sky is then used, not left empty.
-            float wideTileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
-            bool wideTileInSky =
-                !tileInSky
-                && FiguresUnder(wideTileRoom, areaHeight, referenceWidth * safe.X, barsBand)
-                    >= FiguresUnder(0, areaHeight, referenceWidth * safe.X, barsBand, close: false);
-            tileInSky |= wideTileInSky;
+                Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= tileRoom
+                || FiguresUnder(tileRoom, areaHeight, canvasWidth, barsBand)
+                    >= FiguresUnder(0, areaHeight, canvasWidth, barsBand, close: false);
             var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
-            float sky = Sky(bounds, areaHeight, referenceWidth * safe.X, barsBand);
-            if (wideTileInSky)
-                sky = MathF.Max(sky, wideTileRoom);
+            float sky = Sky(bounds, areaHeight, canvasWidth, barsBand);
+            if (tileInSky)
+                sky = MathF.Max(sky, tileRoom);
+            // The camera draws the bounds' middle at the figure area's. Where the height holds the figures, the
+            // width left over goes to both sides alike, and the pair stands in the middle; where the width holds
+            // them, the bounds lean to the tile's side: the figures stand right of the area's middle, and their
+            // bars move over them.
+            float areaWidth = canvasWidth - 2 * 24;
+            float perUnit = MathF.Min(areaWidth / bounds.Width, (areaHeight - sky - barsBand) / bounds.Height);
+            float drawn = areaWidth / perUnit;
+            bounds = bounds with { X = MathF.Min(bounds.XMin, -drawn / 2), Width = drawn };
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
@@ -345,9 +354,10 @@ public sealed class MainLayout : Component
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
                 figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
+            ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin);
             if (adBoost != null)
             {
-                adBoost.SizeDelta = wideTileInSky
+                adBoost.SizeDelta = tileInSky
                     ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
                     : new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
                 if (tileInSky)
@@ -461,6 +471,10 @@ public sealed class MainLayout : Component
     /// <summary>What the two fighters' bars leave between them at least.</summary>
     public const float BarsGap = 40;
 
+    /// <summary>Where the hero's and the foe's bars stand across the fight area, in the usual framing.</summary>
+    public const float HeroBarsX = 0.26f,
+        FoeBarsX = 0.74f;
+
     /// <summary>What the two fighters' names leave between them at least: two long names shrink before they meet.</summary>
     public const float NamesGap = 24;
 
@@ -485,14 +499,22 @@ public sealed class MainLayout : Component
     /// camera draws it smaller once the tab panel folds away under it): they then grow narrower, so that the
     /// hero's and the foe's keep a gap between them.
     /// </summary>
-    private void ShapeBars(float areaWidth)
+    /// <remarks>
+    /// Upright the bars move with the figures by <paramref name="shift"/> (a share of the area's width); a bar then
+    /// narrows rather than run past the area's edge, and its name rather than run past the window,
+    /// <paramref name="toWindow"/> beyond that edge.
+    /// </remarks>
+    private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity)
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
             return;
         if (fightArea.Object.FindChild("EnemyBars") is not { } foe)
             return;
+        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX + shift, 1);
+        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + shift, 1);
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
-        float width = Math.Clamp(apart - BarsGap, 0, FighterHudBuilder.BarWidth);
+        float edge = MathF.Min(HeroBarsX + shift, 1 - FoeBarsX - shift) * areaWidth;
+        float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
             hero.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } heroName
@@ -504,7 +526,7 @@ public sealed class MainLayout : Component
                 ?? fightArea.Object.AddComponent(new Fight.NamesApart { gap = NamesGap });
             namesApart.hero = heroName;
             namesApart.foe = foeName;
-            namesApart.room = nameWidth;
+            namesApart.room = MathF.Min(nameWidth, 2 * (edge + toWindow));
             namesApart.apart = apart;
             namesApart.Refit();
         }

@@ -86,8 +86,8 @@ public static class MainScreen
         var figures = new SceneObject("FigureArea");
         area.Children.Add(figures);
         figures.Rect.Stretch();
-        FighterHudBuilder.BuildBars(area, "PlayerBars", 0.26f, world.Player, GameColors.Health);
-        FighterHudBuilder.BuildBars(area, "EnemyBars", 0.74f, world.Enemy, GameColors.Danger);
+        FighterHudBuilder.BuildBars(area, "PlayerBars", MainLayout.HeroBarsX, world.Player, GameColors.Health);
+        FighterHudBuilder.BuildBars(area, "EnemyBars", MainLayout.FoeBarsX, world.Enemy, GameColors.Danger);
         var adBoost = Ads.AdBoostButton.Mount(fight);
         var playerPowers = CharacterPowerStrip.Build(area, world.Player, left: true);
         var enemyPowers = CharacterPowerStrip.Build(area, world.Enemy, left: false);
