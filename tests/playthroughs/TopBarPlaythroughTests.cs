@@ -666,6 +666,41 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
             game.Run(0.05);
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{w}x{h}: no toast");
+        AssertOneMargin(toast, $"{w}x{h} {language}");
+        game.Quit();
+    }
+
+    // The early save's next best level, with the page open (where the card may take the page's header) and folded.
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void The_climbers_toast_keeps_one_margin_with_the_page_open_and_folded(string language, int w, int h)
+    {
+        using var game = Start(w, h, language, "early");
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var climber = Achievement.Get("level")!;
+        int exponent = 2;
+        foreach (var folded in new[] { false, true })
+        {
+            if (folded && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+            {
+                AchievementUnlockedDisplay.DeactivateAll();
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+                game.Run(1);
+            }
+            long before = climber.level;
+            while (climber.level == before && exponent < 300)
+                climber.Set(new HugeNumber(1, exponent++), true);
+            game.Run(0.6);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            AssertOneMargin(toast, $"{w}x{h} {language} {(folded ? "folded" : "open")}");
+        }
+        game.Quit();
+    }
+
+    static void AssertOneMargin(SceneObject toast, string where)
+    {
         var card = Pixels(toast);
         var parts = new List<(string Name, Rect Box)> { ("trophy", Pixels(toast.Find("Icon")!)) };
         foreach (var name in new[] { "Title", "Body", "Reward" })
@@ -679,7 +714,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             top = card.YMax - all.YMax,
             bottom = all.YMin - card.YMin;
         string seen =
-            $"{w}x{h} {language}: card {card}, margins left {left:0.#} right {right:0.#} top {top:0.#} bottom {bottom:0.#}; "
+            $"{where}: card {card}, margins left {left:0.#} right {right:0.#} top {top:0.#} bottom {bottom:0.#}; "
             + string.Join(", ", parts.Select(p => p.Name + " " + p.Box));
         float margin = MathF.Min(top, bottom);
         Assert.True(MathF.Abs(top - bottom) <= 1, seen);
@@ -700,6 +735,5 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             float gap = r - Vector2.Distance(corner, centre);
             Assert.True(gap >= margin - 0.5f, $"{seen}: the {name}'s corner {corner} is {gap:0.#} px from the rim");
         }
-        game.Quit();
     }
 }

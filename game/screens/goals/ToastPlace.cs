@@ -147,14 +147,8 @@ public sealed class ToastPlace : Component
     {
         public float IconGap => Icon / 4;
 
-        /// <summary>
-        /// The room from the card's outer edge to its words at the sides, past its gold rim: a strip keeps its short
-        /// margin above and below only.
-        /// </summary>
-        public float Side => (Strip ? 12 : Pad) + Rim;
-
-        /// <summary>The room from the card's outer edge to its words above and below, past its gold rim.</summary>
-        public float Edge => Pad + Rim;
+        /// <summary>The margin at the card's sides: a strip keeps its short margin above and below only.</summary>
+        public float Side => Strip ? 12 : Pad;
 
         /// <summary>
         /// The card's corner radius: no rounder than its margin at the sides, so that the corners of its first and
@@ -399,11 +393,11 @@ public sealed class ToastPlace : Component
         if (heights.TryGetValue((int)width, out var known))
             return known;
         float needed =
-            look.Edge
+            look.Pad
             + HeadAt(width)
             + look.Pad / 3
             + body!.GetPreferredValues(body.Text, width - 2 * look.Side).Y
-            + look.Edge;
+            + look.Pad;
         heights[(int)width] = needed;
         return needed;
     }
@@ -437,14 +431,14 @@ public sealed class ToastPlace : Component
         float head = HeadAt(card.Width);
         if (Object.GetComponent<RoundedRect>() is { } shape)
             shape.Radius = look.Corner;
-        float under = look.Edge + head + look.Pad / 3;
+        float under = look.Pad + head + look.Pad / 3;
         if (icon != null)
-            Band(icon.Object, rtl, look.Side, look.Edge + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
+            Band(icon.Object, rtl, look.Side, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
         Band(
             title!.Object,
             rtl,
             look.Side + look.Icon + look.IconGap,
-            look.Edge,
+            look.Pad,
             TextWidth(card.Width),
             head,
             card.Width
@@ -455,7 +449,7 @@ public sealed class ToastPlace : Component
         if (reward.Enabled)
         {
             float after = look.Side + look.Icon + look.IconGap + TextWidth(card.Width) + look.Icon / 2;
-            Band(reward.Object, rtl, after, look.Edge, card.Width - look.Side - after, head, card.Width);
+            Band(reward.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
         }
         Band(
             body.Object,
@@ -463,7 +457,7 @@ public sealed class ToastPlace : Component
             look.Side,
             under,
             card.Width - 2 * look.Side,
-            card.Height - under - look.Edge,
+            card.Height - under - look.Pad,
             card.Width
         );
     }
