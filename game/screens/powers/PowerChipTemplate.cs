@@ -279,6 +279,14 @@ public static class PowerChipTemplate
             tile.Rect.SizeDelta = new Vector2(side);
             tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, -top);
         }
+        else if (pill is { ActiveSelf: true })
+        {
+            // The picture keeps its size and leans into the lower far corner, out from under the pill.
+            grid.CellSize = new Vector2(cell);
+            tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 0);
+            tile.Rect.SizeDelta = new Vector2(cell);
+            tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
+        }
         else
         {
             grid.CellSize = new Vector2(cell);

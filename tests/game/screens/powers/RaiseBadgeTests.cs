@@ -121,6 +121,16 @@ public sealed class RaiseBadgeTests : ScreenScene
                 Assert.True(whole > picture.Width + 5 && whole >= size - 24, $"the picture takes {whole} back");
                 m = pill.Rect.WorldRect;
                 Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
+                // It lies over the whole picture's corner only: most of the picture stays in sight.
+                picture = tile.Rect.WorldRect;
+                Assert.Equal(whole, picture.Width, 0.5f);
+                var over = Engine.Rect.FromMinMax(Vector2.Max(m.Min, picture.Min), Vector2.Min(m.Max, picture.Max));
+                float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
+                Assert.True(
+                    covered < 0.05f * picture.Width * picture.Height,
+                    $"the pill {m} covers {covered} of {picture}"
+                );
+                Assert.True(picture.XMin >= box.XMin && picture.XMax <= box.XMax && picture.YMin >= box.YMin);
             }
         );
     }
