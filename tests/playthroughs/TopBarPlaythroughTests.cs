@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Base.Model;
 using Base.Shell.Common;
 using Base.Ui.Popups;
@@ -7,6 +8,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Fight;
@@ -624,6 +626,114 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             foreach (var (name, place) in Kept(scene))
                 Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
             game.Quit();
+        }
+    }
+
+    // The cells of a label's laid-out letters, in window pixels; empty when it shows none.
+    static Rect Ink(Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        if (cells.Width <= 0)
+            return default;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
+        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // Each language at each of the sizes, one game a case.
+    public static TheoryData<string, int, int> EverySize()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var language in new[] { "EN", "AR" })
+        foreach (var (w, h) in Sizes)
+            data.Add(language, w, h);
+        return data;
+    }
+
+    // The goal toast of a new hero who holds five powers, in the fight: at 540x1080 in Arabic its reward line ran
+    // about 3 px from the card's rim where the rim turns round the lower corner, nearer than the card's margin
+    // anywhere else. Whatever it holds, the card keeps one margin round its words and its trophy, corners included,
+    // at every size and in either reading direction.
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void The_goal_toast_keeps_one_margin_on_every_side_and_round_its_corners(string language, int w, int h)
+    {
+        using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, language);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Quillmoor.Game.Root.Main.instance!);
+        game.Run(1.5);
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+            game.Run(0.05);
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{w}x{h}: no toast");
+        AssertOneMargin(toast, $"{w}x{h} {language}");
+        game.Quit();
+    }
+
+    // The early save's next best level, with the page open (where the card may take the page's header) and folded.
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void The_climbers_toast_keeps_one_margin_with_the_page_open_and_folded(string language, int w, int h)
+    {
+        using var game = Start(w, h, language, "early");
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var climber = Achievement.Get("level")!;
+        int exponent = 2;
+        foreach (var folded in new[] { false, true })
+        {
+            if (folded && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+            {
+                AchievementUnlockedDisplay.DeactivateAll();
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+                game.Run(1);
+            }
+            long before = climber.level;
+            while (climber.level == before && exponent < 300)
+                climber.Set(new HugeNumber(1, exponent++), true);
+            game.Run(0.6);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            AssertOneMargin(toast, $"{w}x{h} {language} {(folded ? "folded" : "open")}");
+        }
+        game.Quit();
+    }
+
+    static void AssertOneMargin(SceneObject toast, string where)
+    {
+        var card = Pixels(toast);
+        var parts = new List<(string Name, Rect Box)> { ("trophy", Pixels(toast.Find("Icon")!)) };
+        foreach (var name in new[] { "Title", "Body", "Reward" })
+            if (toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label && Ink(label).Width > 0)
+                parts.Add((name, Ink(label)));
+        var all = parts
+            .Select(p => p.Box)
+            .Aggregate((a, b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        float left = all.XMin - card.XMin,
+            right = card.XMax - all.XMax,
+            top = card.YMax - all.YMax,
+            bottom = all.YMin - card.YMin;
+        string seen =
+            $"{where}: card {card}, margins left {left:0.#} right {right:0.#} top {top:0.#} bottom {bottom:0.#}; "
+            + string.Join(", ", parts.Select(p => p.Name + " " + p.Box));
+        float margin = MathF.Min(top, bottom);
+        Assert.True(MathF.Abs(top - bottom) <= 1, seen);
+        Assert.True(MathF.Min(left, right) >= margin - 0.5f, seen);
+        // Where the rim turns round a corner, each part keeps from it at least the margin it keeps from the edges.
+        float r = toast.GetComponent<RoundedRect>()!.Radius * toast.Rect.CanvasScale;
+        foreach (var (name, box) in parts)
+        foreach (
+            var corner in new[] { box.Min, box.Max, new Vector2(box.XMin, box.YMax), new Vector2(box.XMax, box.YMin) }
+        )
+        {
+            var centre = new Vector2(
+                Math.Clamp(corner.X, card.XMin + r, card.XMax - r),
+                Math.Clamp(corner.Y, card.YMin + r, card.YMax - r)
+            );
+            if (centre == corner)
+                continue;
+            float gap = r - Vector2.Distance(corner, centre);
+            Assert.True(gap >= margin - 0.5f, $"{seen}: the {name}'s corner {corner} is {gap:0.#} px from the rim");
         }
     }
 }

@@ -88,6 +88,33 @@ public static class MainScreenGallery
                         }
                     }
                 );
+                // The early save reaches its next best level: the "Climber" goal's toast lies in the fight's sky, with
+                // the page open and with it folded away, where the sky is widest.
+                GalleryGame.Play(
+                    data =>
+                    {
+                        Directory.CreateDirectory(data);
+                        File.Copy(KeptSave(contentDir, "early"), Path.Combine(data, "save.json"));
+                        return Options(data, contentDir, w, h) with { Platform = PlatformKind.Phone };
+                    },
+                    game =>
+                    {
+                        game.Run(2);
+                        DismissAll(game);
+                        game.Run(2);
+                        files.Add(ClimberToast(game, dir, $"main-early-toast-climber-{w}x{h}.png"));
+                        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+                        game.Run(0.5);
+                        // A second press on the tab shown folds the page away.
+                        if (
+                            Shown("TrainingButton")
+                            && Find("MainCanvas/TabPanel/Buttons/TrainingButton") is { } training
+                        )
+                            Click(game, training);
+                        game.Run(1.5);
+                        files.Add(ClimberToast(game, dir, $"main-early-toast-climber-folded-{w}x{h}.png"));
+                    }
+                );
                 // In October the time-travel tab shows its season sub-tab; the season opens only on a confirmed date.
                 GalleryGame.Play(
                     data =>
@@ -130,13 +157,33 @@ public static class MainScreenGallery
         );
 
     /// <summary>The repository's kept late save, beside the content folder.</summary>
-    static string LateSave(string contentDir) =>
+    static string LateSave(string contentDir) => KeptSave(contentDir, "late");
+
+    /// <summary>One of the repository's kept saves, beside the content folder.</summary>
+    static string KeptSave(string contentDir, string name) =>
         Path.Combine(
             Path.GetDirectoryName(Path.GetFullPath(contentDir).TrimEnd(Path.DirectorySeparatorChar))!,
             "tests",
             "saves",
-            "late.json"
+            name + ".json"
         );
+
+    /// <summary>
+    /// Raises the best level past the "Climber" goal's next step and pictures its toast once it has grown to its
+    /// full size.
+    /// </summary>
+    static string ClimberToast(HeadlessGame game, string dir, string name)
+    {
+        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
+        long before = climber.level;
+        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
+            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        game.Run(0.6);
+        var toast = Find("MainCanvas/Fight/AchievementToast");
+        for (int i = 0; i < 40 && toast != null && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+            game.Run(0.05);
+        return Shot(game, dir, name);
+    }
 
     /// <summary>Closes what greets a returning player (offline gains, notes, offers) with the back key.</summary>
     static void DismissAll(HeadlessGame game)

@@ -64,6 +64,8 @@ public static class PopupTemplates
         var root = Card("Popup");
         var content = ScrollArea(root);
         var text = Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
+        // A message of two lines reads as one thought: its last word does not hang alone under the rest.
+        text.AddComponent(new Helpers.EvenLines());
         content.Children.Add(text);
         root.Children.Add(ButtonRow(yes, no));
         return root;
@@ -74,7 +76,9 @@ public static class PopupTemplates
     {
         var root = Card("PopupInput");
         var content = ScrollArea(root);
-        content.Children.Add(Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center));
+        var text = Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
+        text.AddComponent(new Helpers.EvenLines());
+        content.Children.Add(text);
         content.Children.Add(InputFieldObject());
         root.Children.Add(ButtonRow("Apply", "Cancel"));
         return root;

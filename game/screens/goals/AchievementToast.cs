@@ -23,7 +23,7 @@ public static class AchievementToast
     {
         var toast = Kit.Surface("AchievementToast", GameColors.Raised);
         var shape = toast.GetComponent<RoundedRect>()!;
-        shape.BorderWidth = 2;
+        shape.BorderWidth = ToastPlace.Rim;
         shape.BorderColor = GameColors.Gold;
         toast.AddComponent(new LayoutElement { IgnoreLayout = true });
         toast.AddComponent(new Button { TargetGraphic = shape, Transition = Kit.ButtonTint() });

@@ -149,7 +149,16 @@ public sealed class ToastPlace : Component
 
         /// <summary>The margin at the card's sides: a strip keeps its short margin above and below only.</summary>
         public float Side => Strip ? 12 : Pad;
+
+        /// <summary>
+        /// The card's corner radius: no rounder than its margin at the sides, so that the corners of its first and
+        /// last lines keep as far from the rim as their sides do.
+        /// </summary>
+        public float Corner => Side;
     }
+
+    /// <summary>The width of the card's gold rim, inside its edge.</summary>
+    public const float Rim = 2;
 
     /// <summary>The looks in the order they are wanted, each with what it costs against nearness to the corner.</summary>
     private static Look[] Looks =>
@@ -420,6 +429,8 @@ public sealed class ToastPlace : Component
         rect.AnchoredPosition = new Vector2(card.Center.X, card.YMax);
         rect.SizeDelta = card.Size;
         float head = HeadAt(card.Width);
+        if (Object.GetComponent<RoundedRect>() is { } shape)
+            shape.Radius = look.Corner;
         float under = look.Pad + head + look.Pad / 3;
         if (icon != null)
             Band(icon.Object, rtl, look.Side, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);

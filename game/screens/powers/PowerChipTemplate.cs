@@ -87,8 +87,8 @@ public static class PowerChipTemplate
     public const string MoreBadgeName = "More";
 
     // "+N" on a small dark pill over one of the tile's upper corners (the tile's corners are laid by LayCorners). Its
-    // letters keep the smallest text size, so the pill hangs partly out of the tile rather than over the symbol it
-    // counts for.
+    // letters keep the smallest text size, so the pill rises a little over the tile's top edge rather than over the
+    // symbol it counts for; sideways it keeps to its own tile, clear of the gap and the tile beside it.
     internal static Label MoreBadge(SceneObject chip, float size)
     {
         float h = MathF.Max(size * 0.3f, UI.FontFloor + 6);
@@ -102,7 +102,7 @@ public static class PowerChipTemplate
         };
         chip.Children.Add(badge);
         badge.Rect.AnchorMin = badge.Rect.AnchorMax = new Vector2(1, 1);
-        badge.Rect.Pivot = new Vector2(0.7f, 0.7f);
+        badge.Rect.Pivot = new Vector2(1, 0.7f);
         badge.Rect.SizeDelta = new Vector2(h * 1.45f, h);
         badge.Rect.AnchoredPosition = Vector2.Zero;
         var text = KitParts.Text(badge, "Text", UI.FontFloor, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
@@ -225,9 +225,6 @@ public static class PowerChipTemplate
         }
     }
 
-    /// <summary>How much of the "+N" pill's width lies inside a tile; the rest hangs out past its side.</summary>
-    public const float MoreInside = 0.7f;
-
     /// <summary>
     /// Lays a tile's corners for its reading direction: the chevron of a stat change where a line starts (the lower
     /// left, the lower right in a right-to-left language), the lock at the other lower corner and the "+N" pill over
@@ -252,22 +249,43 @@ public static class PowerChipTemplate
         if (pill != null)
         {
             pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, 1);
-            pill.Rect.Pivot = pill.Rect.Pivot with { X = rtl ? MoreInside : 1 - MoreInside };
+            pill.Rect.Pivot = pill.Rect.Pivot with { X = start };
         }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
             return;
         float cell = size - 24;
         if (stat)
         {
-            // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest, less
-            // what the pill takes of the tile's width over it.
+            // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest. The
+            // pill takes the upper corner on the chevron's side: the picture either stays in the upper far corner,
+            // beside the pill, or steps down under the pill's lower edge, whichever leaves it larger.
             float side = MathF.Min(cell, size - 2 * LockInset - size * BadgeShare);
+            float top = LockInset;
             if (pill is { ActiveSelf: true })
-                side = MathF.Min(side, size - LockInset - pill.Rect.SizeDelta.X * MoreInside);
+            {
+                float beside = MathF.Min(side, size - LockInset - pill.Rect.SizeDelta.X);
+                float depth = pill.Rect.SizeDelta.Y * pill.Rect.Pivot.Y + LockInset;
+                float under = MathF.Min(side, size - depth - LockInset);
+                if (under > beside)
+                {
+                    side = under;
+                    top = depth;
+                }
+                else
+                    side = beside;
+            }
             grid.CellSize = new Vector2(side);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 1);
             tile.Rect.SizeDelta = new Vector2(side);
-            tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, -LockInset);
+            tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, -top);
+        }
+        else if (pill is { ActiveSelf: true })
+        {
+            // The picture keeps its size and leans into the lower far corner, out from under the pill.
+            grid.CellSize = new Vector2(cell);
+            tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 0);
+            tile.Rect.SizeDelta = new Vector2(cell);
+            tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
         }
         else
         {

@@ -58,6 +58,7 @@ public sealed class GemBuyButton : Component
         var b = copy.GetComponent<GemBuyButton>() ?? copy.AddComponent(new GemBuyButton());
         b.Prepare(gemIcon);
         b.Set(price, onClick, sink);
+        b.ShowFillNow();
         return b;
     }
 
@@ -116,6 +117,14 @@ public sealed class GemBuyButton : Component
                 button.OnClick.AddListener(() => onClick());
         }
         RefreshPriceColor();
+    }
+
+    // A button made as its page opens has no earlier balance to ease from: its fill starts where the gems stand,
+    // and only a later change of the balance or the price eases.
+    void ShowFillNow()
+    {
+        if (buyable?.fillImage is { } fill && currency != null)
+            fill.FillAmount = BuyableButton.FillOf(currency.value, cost);
     }
 
     protected override void OnFrame() => RefreshPriceColor();

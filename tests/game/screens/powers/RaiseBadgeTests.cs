@@ -107,12 +107,30 @@ public sealed class RaiseBadgeTests : ScreenScene
                 Assert.False(m.Overlaps(picture), $"the pill {m} lies on the picture {picture}");
                 Assert.False(m.Overlaps(b), $"the pill {m} lies on the chevron {b}");
                 Assert.True(rtl ? m.Center.X > box.Center.X : m.Center.X < box.Center.X, $"the pill {m} in {box}");
+                // Sideways it keeps to its own tile: in a row it hung over the gap toward the tile before it.
+                Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
+                // The picture still takes more than half the tile's width.
+                Assert.True(picture.Width > size / 2, $"the picture {picture} in {box}");
+                Assert.True(picture.XMin >= box.XMin && picture.XMax <= box.XMax && picture.YMin >= box.YMin);
 
                 // Without a chevron the picture fills the tile again.
                 PowerChipTemplate.LayCorners(tile, raise, stat: false);
                 LayoutRebuilder.ForceRebuild(chip.Rect);
                 Step(1);
-                Assert.True(tile.GetComponent<GridLayoutGroup>()!.CellSize.X > picture.Width + 10);
+                var whole = tile.GetComponent<GridLayoutGroup>()!.CellSize.X;
+                Assert.True(whole > picture.Width + 5 && whole >= size - 24, $"the picture takes {whole} back");
+                m = pill.Rect.WorldRect;
+                Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
+                // It lies over the whole picture's corner only: most of the picture stays in sight.
+                picture = tile.Rect.WorldRect;
+                Assert.Equal(whole, picture.Width, 0.5f);
+                var over = Engine.Rect.FromMinMax(Vector2.Max(m.Min, picture.Min), Vector2.Min(m.Max, picture.Max));
+                float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
+                Assert.True(
+                    covered < 0.05f * picture.Width * picture.Height,
+                    $"the pill {m} covers {covered} of {picture}"
+                );
+                Assert.True(picture.XMin >= box.XMin && picture.XMax <= box.XMax && picture.YMin >= box.YMin);
             }
         );
     }

@@ -102,4 +102,31 @@ public sealed class GemShopWidgetTests : ScreenScene
         Assert.Equal("season_missed", b.buyable!.spendSink);
         Assert.Null(GemBuyButton.Create(null, new SceneObject("x"), 1, null, null, null));
     }
+
+    // A page that opens makes its buy buttons new: each shows at once how much of its price the gems cover, as the
+    // missed season's cards did not (their fill still rose from empty when the page was looked at), and a change of
+    // the balance after that eases as before.
+    [Fact]
+    public void A_new_gem_button_shows_its_fill_at_once_and_eases_a_later_change()
+    {
+        Currency.ClearAll();
+        var gems = new Currency("gems");
+        gems.Set(501);
+        var made = new List<GemBuyButton>();
+        Open(s =>
+        {
+            var parent = new SceneObject("Row");
+            s.Add(parent);
+            var template = new PoolTemplate("UpgradeButton", () => UpgradeRowTemplate.BuildButton().Object);
+            foreach (var price in new[] { 60, 1500 })
+                made.Add(GemBuyButton.Create(template, parent, price, null, null, null)!);
+        });
+        Step();
+        float Fill(GemBuyButton b) => b.buyable!.fillImage!.FillAmount;
+        Assert.Equal(1, Fill(made[0]), 3);
+        Assert.Equal(501f / 1500, Fill(made[1]), 3);
+        gems.Set(1500);
+        Step();
+        Assert.InRange(Fill(made[1]), 501f / 1500 + 0.01f, 0.99f);
+    }
 }

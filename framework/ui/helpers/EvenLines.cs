@@ -1,0 +1,103 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Base.Ui.Helpers;
+
+/// <summary>
+/// Keeps a wrapped label from ending on a word alone (or on a last line that is only a scrap of the others): the
+/// label then wraps at the narrowest width that still takes as many lines, so its lines come out about as long as
+/// each other. It never adds a line, so whatever holds the label keeps its height. The label's side margins are
+/// this component's to set; its alignment keeps the narrower lines where they were (centred text stays centred).
+/// </summary>
+public sealed class EvenLines : Component
+{
+    /// <summary>A last line under this share of the widest line is evened out even when it holds more than a word.</summary>
+    public const float ShortShare = 1f / 3;
+
+    // Finer steps than this do not change how a line looks.
+    const float Step = 1;
+
+    Label? label;
+    string? measured;
+    float measuredWidth = -1;
+    float measuredSize = -1;
+
+    protected override void OnLateFrame() => Apply();
+
+    /// <summary>Measures again when the text, the width or the size changed, and sets the side margins.</summary>
+    public void Apply()
+    {
+        label ??= GetComponent<Label>();
+        if (label == null || label.Wrap is TextWrap.NoWrap or TextWrap.PreserveWhitespaceNoWrap)
+            return;
+        float box = label.Object.Rect.Rect.Width;
+        float size = label.FontSizeUsed;
+        if (
+            box <= 0
+            || (
+                label.Text == measured
+                && MathF.Abs(box - measuredWidth) < 0.5f
+                && MathF.Abs(size - measuredSize) < 0.01f
+            )
+        )
+            return;
+        measured = label.Text;
+        measuredWidth = box;
+        // The margins of the last measure go first: the lines are read as the whole box lays them.
+        SetSides(0);
+        var layout = label.TextInfo;
+        measuredSize = label.FontSizeUsed;
+        if (layout.LineCount < 2 || layout.IsTruncated || !Uneven(layout))
+            return;
+        float height = label.GetPreferredValues(label.Text, box).Y;
+        float widest = 0;
+        foreach (var line in layout.LineSpan)
+            widest = MathF.Max(widest, line.Width);
+        // The narrowest width that takes no more height, found by halving between the widest line and a width
+        // surely too narrow.
+        float fits = MathF.Min(box, widest + Step),
+            fails = widest / layout.LineCount;
+        while (fits - fails > Step)
+        {
+            float mid = (fits + fails) / 2;
+            if (label.GetPreferredValues(label.Text, mid).Y <= height + 0.01f)
+                fits = mid;
+            else
+                fails = mid;
+        }
+        if (box - fits >= Step)
+            SetSides(box - MathF.Ceiling(fits));
+    }
+
+    // The last line holds a single word, or is a scrap beside the widest line.
+    static bool Uneven(TextLayout layout)
+    {
+        var last = layout.LineSpan[^1];
+        if (last.LastVisibleCharacter < last.FirstCharacter)
+            return false;
+        float widest = 0;
+        foreach (var line in layout.LineSpan)
+            widest = MathF.Max(widest, line.Width);
+        if (last.Width < widest * ShortShare)
+            return true;
+        for (int i = last.FirstCharacter; i <= last.LastVisibleCharacter; i++)
+            if (char.IsWhiteSpace(layout.Characters[i].Character))
+                return false;
+        return true;
+    }
+
+    // Narrows the wrap by this much, shared by both sides so that each alignment keeps its edge or its middle.
+    void SetSides(float narrower)
+    {
+        float left = narrower / 2,
+            right = narrower / 2;
+        if (label!.Alignment == TextAlignment.Left)
+            (left, right) = (0, narrower);
+        else if (label.Alignment == TextAlignment.Right)
+            (left, right) = (narrower, 0);
+        if (label.MarginLeft != left)
+            label.MarginLeft = left;
+        if (label.MarginRight != right)
+            label.MarginRight = right;
+    }
+}

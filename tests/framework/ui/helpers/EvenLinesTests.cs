@@ -1,0 +1,93 @@
+using System.Numerics;
+using Base.Ui.Helpers;
+using Base.Ui.Widgets;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Text;
+
+namespace Base.Tests.Ui.Helpers;
+
+public sealed class EvenLinesTests : KitScene
+{
+    // The box is as wide as the text but its last word, so a plain wrap leaves that word alone on the last line (the
+    // boost's thanks once read "... for the next 10" over "minutes."). Evened, the last line holds more than one word,
+    // the label keeps its height and its lines, and each alignment keeps its edge or its middle.
+    [Theory]
+    [InlineData("Thank you! Max damage x150% for the next 10 minutes.", TextAlignment.Center)]
+    [InlineData("Danke! Maximaler Schaden x150% für die nächsten 10 Minuten.", TextAlignment.Left)]
+    [InlineData(
+        "A short line and then a much longer one that goes on for a while until it reaches its end.",
+        TextAlignment.Right
+    )]
+    public void A_last_word_alone_on_its_line_is_joined_by_others(string text, TextAlignment align)
+    {
+        var (label, even) = Make(align);
+        var lastSpace = text.LastIndexOf(' ');
+        float box = label.GetPreferredValues(text[..lastSpace]).X + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = text;
+        Step(1);
+        float height = label.GetPreferredValues(text, box).Y;
+        int plain = label.TextInfo.LineCount;
+        Step(2);
+        var layout = label.TextInfo;
+        Assert.Equal(plain, layout.LineCount);
+        var last = layout.LineSpan[^1];
+        var words = new string(
+            layout
+                .CharacterSpan[last.FirstCharacter..(last.LastVisibleCharacter + 1)]
+                .ToArray()
+                .Select(c => c.Character)
+                .ToArray()
+        );
+        Assert.Contains(' ', words);
+        Assert.True(label.MarginLeft + label.MarginRight > 0);
+        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        switch (align)
+        {
+            case TextAlignment.Left:
+                Assert.Equal(0, label.MarginLeft);
+                break;
+            case TextAlignment.Right:
+                Assert.Equal(0, label.MarginRight);
+                break;
+            default:
+                Assert.Equal(label.MarginLeft, label.MarginRight, 0.01f);
+                break;
+        }
+        // A text that fits one line, given to the same label, takes back the whole box.
+        label.Text = "Thank you!";
+        Step(2);
+        Assert.Equal(0, label.MarginLeft + label.MarginRight);
+        _ = even;
+    }
+
+    // Lines that already end on more than a word and a fair share of the widest are left as they wrap.
+    [Fact]
+    public void Lines_that_end_well_are_left_alone()
+    {
+        var (label, _) = Make(TextAlignment.Center);
+        const string text = "Saves can be copied out, carried off and brought back to any other computer.";
+        float box = label.GetPreferredValues(text).X * 0.6f;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = text;
+        Step(3);
+        Assert.Equal(2, label.TextInfo.LineCount);
+        Assert.Equal(0, label.MarginLeft + label.MarginRight);
+    }
+
+    (Label, EvenLines) Make(TextAlignment align)
+    {
+        Label label = null!;
+        EvenLines even = null!;
+        Open(c =>
+        {
+            var o = Kit.TextObject("Body", "", 32, Color.White, align);
+            c.Children.Add(o);
+            o.Rect.AnchorMin = o.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            label = o.GetComponent<Label>()!;
+            label.Wrap = TextWrap.Normal;
+            even = o.AddComponent(new EvenLines());
+        });
+        return (label, even);
+    }
+}
