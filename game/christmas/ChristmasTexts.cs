@@ -16,17 +16,6 @@ public static class ChristmasTexts
         ChristmasSkins.BeardSlot,
     ];
 
-    /// <summary>A quest's task, counted in its goal; reaching a level names the level itself.</summary>
-    public static string QuestTitle(ChristmasQuests quests, ChristmasQuest quest, IChristmasGame? game)
-    {
-        var key = "xmas.quest." + quest.Id;
-        var power = string.IsNullOrEmpty(quest.powerId) ? "" : game?.PowerName(quest.powerId) ?? quest.powerId;
-        if (quest.type == QuestType.ReachLevel)
-            return Txt.Get(key, Format.Number(quest.target, 0));
-        var goal = quests.Goal(quest);
-        return Txt.GetPlural(key, goal.ToDouble(), Format.Number(goal, 0), power);
-    }
-
     public static string Rarity(ChristmasRarity rarity) =>
         Txt.Get("xmas.rarity." + ChristmasAnalytics.RarityId(rarity));
 

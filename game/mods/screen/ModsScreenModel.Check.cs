@@ -9,12 +9,6 @@ namespace Quillmoor.Game.Mods.Screen;
 // The dry-run check of the edited list, and the rows and the detail built from it.
 public sealed partial class ModsScreenModel
 {
-    /// <summary>
-    /// One text that changes whenever the order, a choice, a row's state or any file of a listed folder changes;
-    /// the check runs again only when it did.
-    /// </summary>
-    public string CheckStateText() => StateText(ctx.Files, list);
-
     /// <summary>The state text of a list whose folders lie in the given file system.</summary>
     public static string StateText(IModFileSystem files, ModList list) =>
         string.Join("\n", StateLines(files, list, null));

@@ -87,8 +87,6 @@ public sealed partial class FightMinionViewFactory : IMinionViewFactory
 
     public Side PlayerSideView => player;
 
-    public Side EnemySideView => enemy;
-
     /// <summary>Whether the window is upright (a square one counts as upright), read at every placement.</summary>
     public Func<bool> isPortrait = () =>
         PlatformServices.IsInstalled
