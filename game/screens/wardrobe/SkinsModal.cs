@@ -121,7 +121,7 @@ public sealed partial class SkinsModal : Component
 
     public SkinsButton? Owner => owner;
     public Page OpenPage => page;
-    public Equip.EquipType OpenSlot => open;
+    internal Equip.EquipType OpenSlot => open;
     public bool OutfitWide => outfitWide;
     public LooksPage? Looks => looks;
 
