@@ -45,11 +45,6 @@ public static class ChristmasTexts
             _ => "",
         };
 
-    public static string SwapButton(ChristmasQuests quests) =>
-        quests.SwapIsFree
-            ? Txt.Get("xmas.swap.free")
-            : Txt.GetPlural("xmas.swap.paid", quests.SwapPrice, Format.Number(quests.SwapPrice, 0));
-
     public static string Swap(SwapResult result) =>
         result switch
         {
@@ -60,9 +55,6 @@ public static class ChristmasTexts
 
     public static string Choice(ChristmasFinalChoice choice) =>
         choice == ChristmasFinalChoice.None ? "" : Txt.Get("xmas.choice." + ChristmasAnalytics.ChoiceId(choice));
-
-    /// <summary>Shown in place of everything that waits for a trusted clock.</summary>
-    public static string ClockUnverified => Txt.Get("xmas.clockUnverified");
 
     /// <summary>Every key these texts ask for, for the coverage check.</summary>
     public static IEnumerable<string> Keys()
@@ -85,12 +77,9 @@ public static class ChristmasTexts
             "xmas.buy.noGems",
             "xmas.buy.hidden",
             "xmas.buy.closed",
-            "xmas.swap.free",
-            "xmas.swap.paid",
             "xmas.swap.noQuest",
             "xmas.choice.spare",
             "xmas.choice.beard",
-            "xmas.clockUnverified",
         ];
         foreach (var key in rest)
             yield return key;
