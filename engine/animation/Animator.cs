@@ -200,9 +200,6 @@ public sealed class Animator : Component
         return b;
     }
 
-    /// <summary>Forgets resolved bones, after the rig below changed.</summary>
-    public void Rebind() => _bindings.Clear();
-
     private void FireEvents(AnimatorState s, float from, float to)
     {
         var clip = s.Clip;

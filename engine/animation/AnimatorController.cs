@@ -37,7 +37,4 @@ public sealed class AnimatorController
         AnyState.Add(t);
         return t;
     }
-
-    /// <summary>The first clip with this name among the states' clips, or null.</summary>
-    public AnimationClip? FindClip(string name) => Clips.FirstOrDefault(c => c.Name == name);
 }

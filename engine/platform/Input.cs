@@ -131,11 +131,6 @@ public static class Input
         }
     }
 
-    public static bool IsKeyHeld(Key key) => Held.Contains(key);
-
-    /// <summary>Whether the key went down (or repeated) in this frame.</summary>
-    public static bool WasKeyPressed(Key key) => PressedThisFrame.Contains(key);
-
     /// <summary>Called by the frame loop once the frame has seen its events.</summary>
     internal static void EndFrame()
     {

@@ -100,8 +100,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => RoutineRunner.StopAll(this);
-
     public T? GetComponent<T>()
         where T : class => _object?.GetComponent<T>();
 

@@ -28,8 +28,6 @@ public static class SceneManager
 
     public static void Register(string name, Action<Scene> build) => Builders[name] = build;
 
-    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
-
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public static void Load(string name)
     {

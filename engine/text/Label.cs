@@ -203,18 +203,6 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
         SetDirty();
     }
 
-    public void SetLetterColor(int index, Color color)
-    {
-        Letters.SetColor(index, color);
-        SetDirty();
-    }
-
-    public void ClearLetterEffects()
-    {
-        Letters.Clear();
-        SetDirty();
-    }
-
     /// <summary>The id of the link under a point in local units (y up, pivot at origin), or null.</summary>
     public string? LinkAt(Vector2 localPoint) => EnsureLayout().LinkAt(localPoint);
 

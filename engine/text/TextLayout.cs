@@ -135,18 +135,6 @@ public sealed class TextLayout
         return null;
     }
 
-    /// <summary>The laid-out character covering a text index, or -1.</summary>
-    public int CharacterAtIndex(int textIndex)
-    {
-        for (var i = 0; i < CharacterCount; i++)
-        {
-            ref var c = ref Characters[i];
-            if (textIndex >= c.Index && textIndex < c.Index + System.Math.Max(1, c.Length))
-                return i;
-        }
-        return -1;
-    }
-
     /// <summary>
     /// Makes room for a layout of this many characters and glyphs at once, so that a long text does not grow its
     /// arrays by doubling from a short one's room (which made about twice the final room in discarded arrays).

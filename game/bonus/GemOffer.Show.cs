@@ -18,16 +18,9 @@ public static partial class GemOffer
     public static SceneObject? Show(Offer offer, double missing)
     {
         var c = config ?? new Config();
-        var text = "<b>" + Text(TitleKey, "Not enough gems") + "</b>\n<size=80%>" + MissingText(missing) + "</size>";
-        var popup = PopupHolder.Popup(text, _ => { }, false);
-        if (popup == null)
-            return null;
-        var stack = PopupLayout.Stack(popup, out var body);
-        var yes = PopupHolder.FindPanelButton(popup, "YesButton");
-        if (stack == null || body == null || yes == null)
+        var popup = PopupLayout.OpenTitled(Text(TitleKey, "Not enough gems"), MissingText(missing), out var parts);
+        if (popup == null || parts is not (var stack, var body, var yes))
             return popup;
-        PopupLayout.Widen(popup);
-        body.Alignment = TextAlignment.Center;
         var row = new SceneObject("Offers")
         {
             Components =

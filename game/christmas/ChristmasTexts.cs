@@ -16,17 +16,6 @@ public static class ChristmasTexts
         ChristmasSkins.BeardSlot,
     ];
 
-    /// <summary>A quest's task, counted in its goal; reaching a level names the level itself.</summary>
-    public static string QuestTitle(ChristmasQuests quests, ChristmasQuest quest, IChristmasGame? game)
-    {
-        var key = "xmas.quest." + quest.Id;
-        var power = string.IsNullOrEmpty(quest.powerId) ? "" : game?.PowerName(quest.powerId) ?? quest.powerId;
-        if (quest.type == QuestType.ReachLevel)
-            return Txt.Get(key, Format.Number(quest.target, 0));
-        var goal = quests.Goal(quest);
-        return Txt.GetPlural(key, goal.ToDouble(), Format.Number(goal, 0), power);
-    }
-
     public static string Rarity(ChristmasRarity rarity) =>
         Txt.Get("xmas.rarity." + ChristmasAnalytics.RarityId(rarity));
 
@@ -56,11 +45,6 @@ public static class ChristmasTexts
             _ => "",
         };
 
-    public static string SwapButton(ChristmasQuests quests) =>
-        quests.SwapIsFree
-            ? Txt.Get("xmas.swap.free")
-            : Txt.GetPlural("xmas.swap.paid", quests.SwapPrice, Format.Number(quests.SwapPrice, 0));
-
     public static string Swap(SwapResult result) =>
         result switch
         {
@@ -71,9 +55,6 @@ public static class ChristmasTexts
 
     public static string Choice(ChristmasFinalChoice choice) =>
         choice == ChristmasFinalChoice.None ? "" : Txt.Get("xmas.choice." + ChristmasAnalytics.ChoiceId(choice));
-
-    /// <summary>Shown in place of everything that waits for a trusted clock.</summary>
-    public static string ClockUnverified => Txt.Get("xmas.clockUnverified");
 
     /// <summary>Every key these texts ask for, for the coverage check.</summary>
     public static IEnumerable<string> Keys()
@@ -96,12 +77,9 @@ public static class ChristmasTexts
             "xmas.buy.noGems",
             "xmas.buy.hidden",
             "xmas.buy.closed",
-            "xmas.swap.free",
-            "xmas.swap.paid",
             "xmas.swap.noQuest",
             "xmas.choice.spare",
             "xmas.choice.beard",
-            "xmas.clockUnverified",
         ];
         foreach (var key in rest)
             yield return key;

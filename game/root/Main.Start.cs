@@ -102,7 +102,7 @@ public sealed partial class Main
     /// <summary>With the lock open, every choice left multiplies the blood gain.</summary>
     void RestoreOfferBloodFactor()
     {
-        availablePowersNum = Store.GetInt("availPowersNum", 0);
+        Offers.LoadChoicesLeft();
         if (Lock.Get("multiplyBloodGainByAvailablePowers").unlocked)
             bloodGain.SetMultiplier("availablePowers", Math.Max(availablePowersNum, 1), Multiplier.Type.Multiply);
     }

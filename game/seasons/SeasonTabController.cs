@@ -45,8 +45,8 @@ public sealed class SeasonTabController : Component
     private bool? wasTeaser;
     private bool subscribed;
 
-    public string? OwnerId => ownerId;
-    public bool OwnScreenShows => ownScreenShows;
+    internal string? OwnerId => ownerId;
+    internal bool OwnScreenShows => ownScreenShows;
 
     public bool Owns(string kindId) => ownerId == kindId;
 

@@ -39,7 +39,7 @@ public sealed class StoryGraph(List<StoryGraph.Step> steps)
     public static StoryGraph Base
     {
         get => _base ??= Load();
-        set => _base = value;
+        internal set => _base = value;
     }
 
     public static StoryGraph Load() =>

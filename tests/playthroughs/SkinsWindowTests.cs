@@ -381,6 +381,26 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
 
+    // The window's own answer to a tap on a locked winter piece, not a stand-in: the event's set popup opens.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_locked_winter_piece_opens_its_set_popup_while_the_event_runs()
+    {
+        var game = Start(this, options with { Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc) });
+        var modal = Open(game);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.2);
+        var before = PopupHolder.Instance!.TopPopup();
+        var moustache = modal.Looks!.Object.FindChild("Moustache")!.FindChild("nutcracker_moustache")!;
+        moustache.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Press();
+        game.Run(0.5);
+        var popup = PopupHolder.Instance!.TopPopup();
+        Assert.NotNull(popup);
+        Assert.NotSame(before, popup);
+        Assert.NotNull(PopupHolder.FindDeep(popup!.Object, "Head"));
+        Stop(game);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

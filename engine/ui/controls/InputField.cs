@@ -74,16 +74,11 @@ public sealed partial class InputField
         set => SetText(value, notify: true);
     }
 
-    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
-
     public int CaretPosition
     {
         get => _focus;
         set => SetSelection(value, value);
     }
-
-    /// <summary>Where a selection started; equal to <see cref="CaretPosition"/> when nothing is selected.</summary>
-    public int SelectionAnchor => _anchor;
 
     public int SelectionStart => System.Math.Min(_anchor, _focus);
     public int SelectionEnd => System.Math.Max(_anchor, _focus);

@@ -69,8 +69,6 @@ public sealed partial class EventSystem : IEngineSystem, IUiRaycaster
     /// <summary>The topmost object under the pointer.</summary>
     public SceneObject? Hovered => _pointer.Hovered;
 
-    public bool IsPointerOverUi => _pointerInside && _pointer.Hovered != null;
-
     /// <summary>The pointer as the last handler saw it.</summary>
     public PointerEventData Pointer => _pointer;
 

@@ -48,8 +48,4 @@ public sealed class PointerEventData
         var scale = canvas?.ScaleFactor ?? 1f;
         return rect.InverseTransformPoint(pixel / scale);
     }
-
-    /// <summary>A movement in pixels expressed in a rectangle's local units.</summary>
-    public static Vector2 ToLocalDelta(RectTransform rect, Vector2 pixelDelta) =>
-        ToLocal(rect, pixelDelta) - ToLocal(rect, Vector2.Zero);
 }

@@ -130,15 +130,6 @@ public sealed partial class Image : Graphic, ILayoutElement, IDisposable
             LayoutRebuilder.MarkLayoutForRebuild(Rect);
     }
 
-    /// <summary>Sets the rectangle to the sprite's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (_sprite == null)
-            return;
-        Rect.SetSizeWithCurrentAnchors(Scene.Axis.Horizontal, _sprite.Rect.Width * UnitsPerPixel);
-        Rect.SetSizeWithCurrentAnchors(Scene.Axis.Vertical, _sprite.Rect.Height * UnitsPerPixel);
-    }
-
     /// <summary>The rectangle the picture actually covers, after keeping its aspect.</summary>
     public Quillmoor.Engine.Rect DrawnRect()
     {

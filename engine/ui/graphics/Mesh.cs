@@ -9,8 +9,6 @@ public sealed class Mesh
     internal readonly List<Color> Colors = [];
     internal readonly List<ushort> Indices = [];
 
-    public int VertexCount => Positions.Count;
-
     public void Clear()
     {
         Positions.Clear();
@@ -35,16 +33,5 @@ public sealed class Mesh
         Indices.Add((ushort)a);
         Indices.Add((ushort)b);
         Indices.Add((ushort)c);
-    }
-
-    /// <summary>A quad from four corners given in order around it.</summary>
-    public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
-    {
-        int i = AddVertex(a, color);
-        AddVertex(b, color);
-        AddVertex(c, color);
-        AddVertex(d, color);
-        AddTriangle(i, i + 1, i + 2);
-        AddTriangle(i, i + 2, i + 3);
     }
 }

@@ -52,9 +52,6 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     /// <summary>The children that take part, gathered by the horizontal input step.</summary>
     protected List<RectTransform> RectChildren => _rectChildren;
 
-    /// <summary>The children that took part in the last layout, in sibling order.</summary>
-    public IReadOnlyList<RectTransform> LayoutChildren => _rectChildren;
-
     public virtual float MinWidth => _totalMinX;
     public virtual float PreferredWidth => _totalPreferredX;
     public virtual float FlexibleWidth => _totalFlexibleX;

@@ -69,9 +69,6 @@ public abstract class Expr
     /// <summary>The platform's square root: printed in lower case.</summary>
     public static Expr Sqrt(Expr a) => new CallExpr("Sqrt", true, [a], x => HugeNumber.Sqrt(x[0]));
 
-    /// <summary>The platform's power function: printed in lower case.</summary>
-    public static Expr MathPow(Expr a, Expr b) => new CallExpr("Pow", true, [a, b], x => HugeNumber.Pow(x[0], x[1]));
-
     /// <summary>The platform's natural logarithm: printed in lower case.</summary>
     public static Expr Log(Expr a) => new CallExpr("Log", true, [a], x => Math.Log(x[0].ToDouble()));
 

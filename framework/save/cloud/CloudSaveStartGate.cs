@@ -27,8 +27,6 @@ public sealed class CloudSaveStartGate
         return true;
     }
 
-    public int QueuedCount => queue.Count;
-
     public int WaitingCount => waiting.Count;
 
     public bool Holds(float now)

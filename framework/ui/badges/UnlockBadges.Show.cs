@@ -75,9 +75,9 @@ public static partial class UnlockBadges
 
     private static NotificationIcon? CreateIcon(SceneObject parent)
     {
-        if (iconFactory == null)
+        if (iconTemplate == null)
             return null;
-        var dot = iconFactory();
+        var dot = iconTemplate();
         dot.Name = BadgeName;
         var icon = dot.GetComponent<NotificationIcon>() ?? dot.AddComponent(new NotificationIcon());
         dot.SetParent(parent);

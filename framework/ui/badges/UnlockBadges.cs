@@ -33,7 +33,7 @@ public static partial class UnlockBadges
 
     private static bool enabled;
     private static bool armed;
-    private static Func<SceneObject>? iconFactory;
+    private static Func<SceneObject>? iconTemplate;
     private static readonly Dictionary<string, List<SceneObject>> targets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, List<SceneObject>> anchors = new(StringComparer.Ordinal);
     private static readonly List<OpenModalButton> modalButtons = [];
@@ -52,11 +52,11 @@ public static partial class UnlockBadges
 
     public static string SourceFor(string lockName) => SourcePrefix + lockName;
 
-    /// <summary>Turns the badges on; a dot is made by the factory, a copy of the template's build, where a target has none.</summary>
-    public static void Enable(Func<SceneObject>? dotFactory)
+    /// <summary>Turns the badges on; where a target has no dot of its own, the template builds one.</summary>
+    public static void Enable(Func<SceneObject>? template)
     {
         enabled = true;
-        iconFactory = dotFactory;
+        iconTemplate = template;
         UnlockBadgeTargets.register = Register;
     }
 
@@ -66,7 +66,7 @@ public static partial class UnlockBadges
         StaticTabs.OnAnySelected -= OnTabSelected;
         ModalController.OnModalOpened -= OnModalOpened;
         enabled = armed = false;
-        iconFactory = null;
+        iconTemplate = null;
         targets.Clear();
         anchors.Clear();
         modalButtons.Clear();

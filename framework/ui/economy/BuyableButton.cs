@@ -41,8 +41,6 @@ public sealed class BuyableButton : Component, IPointerClickHandler
     /// <summary>The gem offer, when the game has one.</summary>
     public static IGemOffer? gemOffer;
 
-    public float FillTarget => _fillAmount;
-
     private Action? _onDirection;
 
     public void SetUpgrade(Upgrade? u)

@@ -19,7 +19,7 @@ public static class TextCanvasScaleRefresh
     static readonly List<float> scales = [];
     static readonly List<bool> rebuildAgain = [];
     static readonly List<Label> buffer = [];
-    static readonly CheckSystem system = new();
+    static readonly CheckSystem onWillRenderCanvases = new();
 
     public static bool IsInstalled => installed;
 
@@ -28,8 +28,8 @@ public static class TextCanvasScaleRefresh
         Uninstall();
         SceneManager.SceneLoaded += OnSceneLoaded;
         var loop = FrameLoop.Current;
-        if (loop != null && !loop.Systems.Contains(system))
-            loop.AddSystem(system);
+        if (loop != null && !loop.Systems.Contains(onWillRenderCanvases))
+            loop.AddSystem(onWillRenderCanvases);
         installed = true;
         scanPending = true;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Base.Ui.Popups;
@@ -56,6 +57,31 @@ public sealed class PopupLayout : Component
     /// <summary>A square screen counts as portrait, as it does for the rest of the interface.</summary>
     public static bool IsPortrait(float width, float height) =>
         !Base.Ui.Responsive.Orientation.IsLandscape(width, height);
+
+    /// <summary>
+    /// Opens the message popup with a bold title over a smaller line, widened, its text centred in a stack that the
+    /// caller adds rows to. The parts are null when the popup came without its text or its button; the popup is
+    /// null when none could be opened.
+    /// </summary>
+    public static SceneObject? OpenTitled(
+        string title,
+        string line,
+        out (SceneObject stack, Label body, Button yes)? parts
+    )
+    {
+        parts = null;
+        var popup = PopupHolder.Popup("<b>" + title + "</b>\n<size=80%>" + line + "</size>", _ => { }, false);
+        if (popup == null)
+            return null;
+        var stack = Stack(popup, out var body);
+        var yes = PopupHolder.FindPanelButton(popup, "YesButton");
+        if (stack == null || body == null || yes == null)
+            return popup;
+        Widen(popup);
+        body.Alignment = TextAlignment.Center;
+        parts = (stack, body, yes);
+        return popup;
+    }
 
     public static SceneObject? Stack(SceneObject? popup, out Label? body)
     {

@@ -44,9 +44,6 @@ public sealed class ScreenDim : Component
     /// <summary>Keeps the source's dim on screen but lets taps through it to what lies beneath.</summary>
     public static void LetTapsThrough(string key) => catchers.Remove(key);
 
-    /// <summary>Whether a tap on the dim stops there.</summary>
-    public static bool CatchesTaps => catchers.Value;
-
     public static Color ColorFor(bool tapBlockerOnly) => tapBlockerOnly ? Color.Clear : UI.OverlayBg;
 
     protected override void OnCreate()

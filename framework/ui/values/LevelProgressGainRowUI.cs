@@ -83,8 +83,6 @@ public sealed class LevelProgressGainRowUI : Component
             gainButton.OnClick.AddListener(onClick);
     }
 
-    public Action? GainClickHandler => onGainClick;
-
     public void SetLevelClickHandler(Action? onClick)
     {
         if (levelText == null)

@@ -10,8 +10,6 @@ public sealed class FightScope
     private readonly List<Character> lenders = [];
     private readonly List<CharacterStat> weakened = [];
 
-    public IReadOnlyList<Character> Lenders => lenders;
-
     public IReadOnlyList<CharacterStat> Weakened => weakened;
 
     public bool Empty => lenders.Count == 0 && weakened.Count == 0;

@@ -39,7 +39,7 @@ public sealed class PowerOffers
 
     public PowerPickFlow PowerPicks => powerPicks ??= new PowerPickFlow(main, this);
 
-    /// <summary>Reads the saved choices left; the game root calls it at start, before the registry exists.</summary>
+    /// <summary>Reads the saved choices left; the game root calls it at start.</summary>
     public void LoadChoicesLeft() => availablePowersNum = Store.GetInt(ChoicesKey, 0);
 
     /// <summary>Reads the saved offer and then the porting list, once the registry exists.</summary>

@@ -38,7 +38,7 @@ public sealed partial class HintCast : IDisposable
     public readonly Dictionary<string, Picture?> textures = [];
 
     /// <summary>Loads one picture resource; swapped in tests.</summary>
-    public Func<string, Picture?> loadTexture = path =>
+    internal Func<string, Picture?> loadTexture = path =>
     {
         Pictures.Register();
         return GameResources.Load<Picture>(path);

@@ -24,7 +24,7 @@ public sealed class HintTimeline
     public int PanelCount => starts.Length;
     public bool BeatsDone => time >= BeatsEnd;
     public int Panel => PanelAt(time);
-    public int FinishedThrough => finishedThrough;
+    internal int FinishedThrough => finishedThrough;
 
     /// <summary>The page's last step or the last chars key, as the page writes it, whichever is later.</summary>
     public static double BeatsEndOf(HintData data)

@@ -18,7 +18,7 @@ public sealed class HintSprites
     public bool keepOnlyOnScreen = !CompressedFormatSupported;
 
     /// <summary>Loads one picture resource; swapped in tests.</summary>
-    public Func<string, Picture?> loadTexture = path =>
+    internal Func<string, Picture?> loadTexture = path =>
     {
         Pictures.Register();
         return GameResources.Load<Picture>(path);

@@ -13,7 +13,7 @@ public sealed partial class HintRig
 {
     public readonly List<FaceClip> faceClips = [];
 
-    public IReadOnlyList<FaceClip> FaceClips => faceClips;
+    internal IReadOnlyList<FaceClip> FaceClips => faceClips;
 
     /// <summary>Where a "lids" node below <paramref name="lidParent"/> is built: inside a new face clip.</summary>
     public RectTransform LidContainer(HintNodeView lidParent)

@@ -24,8 +24,6 @@ public static class Paywall
     static string? lastTrigger;
     static int offerTaps;
 
-    public static string? CurrentId => currentId;
-
     static float Now => PlatformServices.IsInstalled ? (float)PlatformServices.Current.Clock.RealtimeSeconds : 0;
 
     public static void TrackShown(SceneObject? popup, string paywallId, string? trigger)

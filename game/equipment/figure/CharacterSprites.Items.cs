@@ -8,7 +8,7 @@ public sealed partial class CharacterSprites
     public void Wear(Equip.EquipType slot, SimpleEquip? item) => SetItem((int)slot, item?.ToFigureItem());
 
     /// <summary>Wears what a fighter has on, slot by slot; a missing entry empties its slot.</summary>
-    public void WearAll(IReadOnlyDictionary<Equip.EquipType, SimpleEquip?> items)
+    internal void WearAll(IReadOnlyDictionary<Equip.EquipType, SimpleEquip?> items)
     {
         foreach (Equip.EquipType slot in Enum.GetValues<Equip.EquipType>())
             Wear(slot, items.GetValueOrDefault(slot));

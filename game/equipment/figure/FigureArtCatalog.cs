@@ -52,8 +52,6 @@ public static class FigureArtCatalog
         "darkSanta",
     ];
 
-    public const string ShieldDepthId = "shield";
-
     public static readonly IReadOnlyList<ItemArt> Items =
     [
         new("ironHelm", 0, "str"),

@@ -84,5 +84,5 @@ public static partial class Skins
         colors.TryGetValue(set, out var c) ? c.second : ChristmasSkins.SecondColor(set);
 
     /// <summary>Replaces the game's own test of who the player is, for tests that have no game root.</summary>
-    public static Func<object?, bool>? PlayerTest { get; set; }
+    internal static Func<object?, bool>? PlayerTest { get; set; }
 }

@@ -90,7 +90,7 @@ public sealed partial class Challenge
         subscribedLoop = null;
     }
 
-    public bool Released => subscribedLoop == null;
+    internal bool Released => subscribedLoop == null;
 
     void OnLevelUp()
     {

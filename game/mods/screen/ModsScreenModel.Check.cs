@@ -9,12 +9,6 @@ namespace Quillmoor.Game.Mods.Screen;
 // The dry-run check of the edited list, and the rows and the detail built from it.
 public sealed partial class ModsScreenModel
 {
-    /// <summary>
-    /// One text that changes whenever the order, a choice, a row's state or any file of a listed folder changes;
-    /// the check runs again only when it did.
-    /// </summary>
-    public string CheckStateText() => StateText(ctx.Files, list);
-
     /// <summary>The state text of a list whose folders lie in the given file system.</summary>
     public static string StateText(IModFileSystem files, ModList list) =>
         string.Join("\n", StateLines(files, list, null));
@@ -116,25 +110,19 @@ public sealed partial class ModsScreenModel
         var removed = row.State == ModListState.RemovedAtNextStart;
         var checkedRow = CheckedRow(row.Key);
         var name = NameOf(row, checkedRow);
-        if (next == null)
-            return new ModsScreenRow
-            {
-                Key = row.Key,
-                Index = index,
-                Name = name,
-                PublishedFileId = row.PublishedFileId,
-                On = row.On,
-                BoxLocked = removed,
-                GripLocked = removed,
-                IsSteam = row.Source == ModSource.Workshop,
-                State = row.On ? ModsScreenRowState.Unchecked : ModsScreenRowState.Off,
-            };
-        var state = StateOf(row, checkedRow);
+        // Before the first check every row that is on waits to be checked.
+        var state = row.On ? ModsScreenRowState.Unchecked : ModsScreenRowState.Off;
         var offWithError = false;
-        if (checkedRow != null && state == ModsScreenRowState.Off)
-            offWithError = checkedRow.FirstError != null;
-        else if (state == ModsScreenRowState.Ok && PictureWarnings(row.Key, checkedRow).Count > 0)
-            state = ModsScreenRowState.Warning;
+        var waiting = false;
+        if (next != null)
+        {
+            state = StateOf(row, checkedRow);
+            if (checkedRow != null && state == ModsScreenRowState.Off)
+                offWithError = checkedRow.FirstError != null;
+            else if (state == ModsScreenRowState.Ok && PictureWarnings(row.Key, checkedRow).Count > 0)
+                state = ModsScreenRowState.Warning;
+            waiting = modded && running != null && row.On && running.IsWaiting(next, row.Key);
+        }
         return new ModsScreenRow
         {
             Key = row.Key,
@@ -147,7 +135,7 @@ public sealed partial class ModsScreenModel
             IsSteam = row.Source == ModSource.Workshop,
             State = state,
             OffWithError = offWithError,
-            Waiting = modded && running != null && row.On && running.IsWaiting(next, row.Key),
+            Waiting = waiting,
         };
     }
 

@@ -17,13 +17,7 @@ public sealed partial class OfflineCredit
     {
         var hours = main.offlineTime.value.ModValue();
         var s = Math.Min((double)(hours * 60 * 60), seconds);
-        if (main.buyableEquipHandler is { } shop)
-        {
-            shop.rerollTimer += (float)s;
-            shop.rerollTimerRare += (float)s;
-            shop.rerollTimerEpic += (float)s;
-            shop.rerollTimerLegen += (float)s;
-        }
+        main.buyableEquipHandler?.AdvanceTimers((float)s);
         if (OfflineDisabled())
             return;
         var text = new StringBuilder(GoneForText(seconds, hours)).Append('\n');

@@ -107,7 +107,7 @@ public static partial class ChristmasUi
     private static readonly Dictionary<string, Sprite> Sliced = [];
 
     /// <summary>How many sliced icons are kept, for the check that reloads leave nothing behind.</summary>
-    public static int SlicedCount => Sliced.Count;
+    internal static int SlicedCount => Sliced.Count;
 
     /// <summary>
     /// A Christmas icon; the tile and frame come back sliced at their corners, so that they keep their radius and

@@ -52,12 +52,12 @@ public sealed partial class HintPopup
     }
 
     /// <summary>The button waits visibly: it is dimmed and its fill shows how far the page and its cards are.</summary>
-    public bool WaitShown => waitFill is { } f && f.Object.ActiveInHierarchy;
+    internal bool WaitShown => waitFill is { } f && f.Object.ActiveInHierarchy;
 
     private Color? liveLabel;
 
     /// <summary>The page tells the player that a tap moves it on.</summary>
-    public bool TapCueShown => tapCue is { } c && c.Object.ActiveInHierarchy;
+    internal bool TapCueShown => tapCue is { } c && c.Object.ActiveInHierarchy;
 
     /// <summary>
     /// The waiting face laid inside the button under its label: the raised grey of a priced button that cannot be

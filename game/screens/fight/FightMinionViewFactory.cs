@@ -85,9 +85,7 @@ public sealed partial class FightMinionViewFactory : IMinionViewFactory
 
     public bool EnemyHolderHidden => enemy.holderHidden;
 
-    public Side PlayerSideView => player;
-
-    public Side EnemySideView => enemy;
+    internal Side PlayerSideView => player;
 
     /// <summary>Whether the window is upright (a square one counts as upright), read at every placement.</summary>
     public Func<bool> isPortrait = () =>

@@ -29,7 +29,6 @@ public sealed partial class HalloweenPanel
     public const float BadgeOverhang = 10;
     public const string StarIcon = "Halloween/Star";
     public const string CheckIcon = "UI/Check";
-    public const string PadlockIcon = "UI/Padlock";
     public const string GemIcon = "Hud/Gem";
     public const string TimeIcon = "Hud/Hourglass";
     public const string BloodIcon = "Hud/Blood";

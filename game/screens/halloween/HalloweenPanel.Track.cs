@@ -40,7 +40,7 @@ public sealed partial class HalloweenPanel
         Buyable,
     }
 
-    public static Gate GateState(Season s, int gate, bool pass)
+    internal static Gate GateState(Season s, int gate, bool pass)
     {
         if (s.IsClaimed(gate, pass))
             return Gate.Claimed;

@@ -51,7 +51,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
     Season? subscribedTo;
 
     public Season? season => seasonSource();
-    public int ShownWeek => shownWeek;
+    internal int ShownWeek => shownWeek;
     public IReadOnlyList<SceneObject> Built => built;
 
     protected override void OnCreate()

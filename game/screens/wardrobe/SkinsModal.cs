@@ -89,10 +89,6 @@ public sealed partial class SkinsModal : Component
     public static readonly Color ShortPrice = Base.Ui.Theme.GameColors.LightRed;
     public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
 
-    /// <summary>The winter screens' set popup and beard offer, installed by those screens when they exist.</summary>
-    public static Action<string>? ShowSetPopup;
-    public static Action? ShowBeardOffer;
-
     private SkinsButton? owner;
     public CharacterPreview? preview;
     public SceneObject? pageSwitch,
@@ -111,8 +107,9 @@ public sealed partial class SkinsModal : Component
     private LooksPage? looks;
     public string? tryOn;
     public Equip.EquipType tryOnSlot;
-    public Action<string>? openSetPopup = set => ShowSetPopup?.Invoke(set);
-    public Action? openBeardOffer = () => ShowBeardOffer?.Invoke();
+    public Action<string>? openSetPopup = set =>
+        Christmas.Popups.ChristmasSetPopup.Show(Game.Christmas.ChristmasSeason.Scene, set);
+    public Action? openBeardOffer = () => Christmas.Popups.BeardOfferPopup.Show(Game.Christmas.ChristmasSeason.Scene);
     public Action<string>? openSetInfo = text => PopupHolder.Popup(text);
     public Func<Vector2>? screenSize;
     public readonly List<Ribbon> ribbons = [];
@@ -121,7 +118,7 @@ public sealed partial class SkinsModal : Component
 
     public SkinsButton? Owner => owner;
     public Page OpenPage => page;
-    public Equip.EquipType OpenSlot => open;
+    internal Equip.EquipType OpenSlot => open;
     public bool OutfitWide => outfitWide;
     public LooksPage? Looks => looks;
 

@@ -59,8 +59,7 @@ public sealed class ClipTests
         Assert.Equal(0.05f, copy.Find("body")!.Transform.LocalPosition.Y, 4);
         Assert.Equal(new Vector3(3, 4, 0), copy.Transform.LocalPosition);
         Assert.Equal(new Vector3(0.2f, -0.56f, 0), copy.Find("leg_r")!.Transform.LocalPosition);
-        var player = copy.AddComponent(new AnimationPlayer());
-        player.Sample(clip, 0.5f);
+        clip.Sample(copy, clip.ClipTime(0.5f));
         Assert.Equal(20f, copy.Find("body/arm_l")!.Transform.LocalRotation, 3);
         Assert.True(clip.Animates("body/arm_l"));
         Assert.False(clip.Animates("leg_r"));

@@ -15,7 +15,7 @@ public sealed class ChristmasTextsTests
         Assert.Empty(errors);
         var missing = ChristmasTexts.Keys().Where(k => !table.ContainsKey(k)).ToList();
         Assert.Empty(missing);
-        string[] counted = ["xmas.boxes", "xmas.duplicate", "xmas.swap.paid", "xmas.quest.kills", "xmas.quest.picks"];
+        string[] counted = ["xmas.boxes", "xmas.duplicate", "xmas.quest.kills", "xmas.quest.picks"];
         Assert.All(counted, k => Assert.True(table.ContainsKey(k + "_one"), k));
         Assert.Contains("{1}", table["xmas.quest.kills"]);
     }

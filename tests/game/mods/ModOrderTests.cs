@@ -166,10 +166,10 @@ public sealed class ModOrderWritesTests
         fx.Mod("aaa");
         var ctx = fx.Context();
         var session = Quillmoor.Game.Mods.Loading.ModLoader.Load(ctx);
-        Assert.True(ModOrderWrites.WriteIfChanged(session, ctx.OrderStore));
-        Assert.False(ModOrderWrites.WriteIfChanged(session, ctx.OrderStore));
+        Assert.True(Quillmoor.Game.Mods.Startup.ModStartup.WriteOrderIfChanged(session, ctx.OrderStore));
+        Assert.False(Quillmoor.Game.Mods.Startup.ModStartup.WriteOrderIfChanged(session, ctx.OrderStore));
         var failing = new FailingStore();
-        Assert.False(ModOrderWrites.WriteIfChanged(session, failing));
+        Assert.False(Quillmoor.Game.Mods.Startup.ModStartup.WriteOrderIfChanged(session, failing));
         Assert.Equal(0, failing.Writes);
     }
 }

@@ -66,8 +66,6 @@ public static partial class EnemyCatalog
     public static bool ReadsSpawnLevel(EnemySpawn spawn) =>
         spawn is not EnemySpawn.Always and not EnemySpawn.HolyBossLevel;
 
-    public static string SpawnName(EnemySpawn spawn) => SpawnNames[(int)spawn];
-
     public static bool TrySpawn(string name, out EnemySpawn spawn) => TryName(SpawnNames, name, out spawn);
 
     public static bool TryPowerCount(string name, out EnemyPowerCount count) =>

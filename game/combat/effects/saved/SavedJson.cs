@@ -56,7 +56,7 @@ public static class SavedJson
         return new JsonObject { ["id"] = power.id ?? "", ["effects"] = effects };
     }
 
-    public static ISavedPower PowerFromJson(JsonObject saved, ISavedPowers registry)
+    internal static ISavedPower PowerFromJson(JsonObject saved, ISavedPowers registry)
     {
         var power = registry.NewPower(Member(saved, "id") ?? "");
         if (saved["effects"] is JsonArray effects)

@@ -65,7 +65,7 @@ public static class SavedText
     }
 
     /// <summary>A list of powers stored as one text.</summary>
-    public static string JoinList(IEnumerable<string> forms) => string.Join("|", forms);
+    internal static string JoinList(IEnumerable<string> forms) => string.Join("|", forms);
 
-    public static string[] SplitList(string text) => text.Length == 0 ? [] : text.Split('|');
+    internal static string[] SplitList(string text) => text.Length == 0 ? [] : text.Split('|');
 }

@@ -85,7 +85,7 @@ public sealed partial class ChristmasQuestHud : Component
     public SceneObject? Row => row;
     public Button? Box => box;
     public IReadOnlyList<Chip> Chips => chips;
-    public Label? BoxCount => boxCount;
+    internal Label? BoxCount => boxCount;
 
     public static List<ChristmasQuestHud> Install(Main? main) => Install(main, LevelRows(main));
 

@@ -51,7 +51,6 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     public Focus PendingFocus => pendingFocus;
     public ChristmasSeason? Season => source();
     public IReadOnlyList<SceneObject> Built => built;
-    public string? CurrentSignature => signature;
 
     public ChristmasUi.Kit Kit => kit ??= ChristmasUi.Kit.From(Object.GetComponent<SeasonPanel>());
 

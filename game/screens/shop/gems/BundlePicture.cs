@@ -37,16 +37,6 @@ public static class BundlePicture
             _ => "starterPack",
         };
 
-    /// <summary>The pack name of a bundle's product id, or null for another product.</summary>
-    public static string? PackOf(string productId) =>
-        productId switch
-        {
-            IAPHandler.StarterId => "starter",
-            IAPHandler.HeroId => "hero",
-            IAPHandler.SuperheroId => "superhero",
-            _ => null,
-        };
-
     public static SceneObject Build(string pack)
     {
         var root = new SceneObject("PackPicture")

@@ -171,5 +171,5 @@ public sealed class GemBuyButton : Component
     const float RedOutlineWidth = 2.5f;
 
     /// <summary>Whether the price shows the colour of a balance that falls short.</summary>
-    public bool ShownRed => shownRed;
+    internal bool ShownRed => shownRed;
 }

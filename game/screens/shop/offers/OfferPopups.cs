@@ -90,16 +90,9 @@ public static class OfferPopups
         Action<SceneObject> fill
     )
     {
-        var text = "<b>" + title + "</b>\n<size=80%>" + line + "</size>";
-        var popup = PopupHolder.Popup(text, _ => { }, false);
-        if (popup == null)
-            return null;
-        var stack = PopupLayout.Stack(popup, out var body);
-        var yes = PopupHolder.FindPanelButton(popup, "YesButton");
-        if (stack == null || body == null || yes == null)
+        var popup = PopupLayout.OpenTitled(title, line, out var parts);
+        if (popup == null || parts is not (var stack, _, var yes))
             return popup;
-        PopupLayout.Widen(popup);
-        body.Alignment = TextAlignment.Center;
         var card = Kit.Shape(CardName, GameColors.Surface, GameColors.CardRadius);
         Kit.Column(card, 16, new RectOffset(24, 24, 24, 24));
         stack.Children.Add(card);

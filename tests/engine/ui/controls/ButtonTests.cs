@@ -137,36 +137,29 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void Toggles_in_a_group_exclude_each_other_and_silent_setting_tells_nobody()
+    public void A_toggle_flips_on_click_shows_its_check_while_on_and_silent_setting_tells_nobody()
     {
-        var group = new ToggleGroup();
-        var a = new Toggle { Group = group };
-        var b = new Toggle { Group = group };
+        var a = new Toggle();
         var check = new PointerArea();
         a.Checkmark = check;
         var changes = new List<string>();
         a.OnValueChanged.AddListener(v => changes.Add($"a {v}"));
-        b.OnValueChanged.AddListener(v => changes.Add($"b {v}"));
         var ui = new UiHarness(canvas =>
         {
-            canvas.Components.Add(group);
             var ao = Box("A", 0, 0, 100, 100, a);
             ao.Children.Add(new SceneObject("Check") { Components = { check } });
             canvas.Children.Add(ao);
-            canvas.Children.Add(Box("B", 200, 0, 100, 100, b));
         });
-        Assert.True(a.IsOn); // a group that needs one on turns the first on
-        Assert.True(check.Enabled);
-        ui.Click(250, 50);
-        Assert.True(b.IsOn);
         Assert.False(a.IsOn);
         Assert.False(check.Enabled);
-        ui.Click(250, 50); // the only one on stays on
-        Assert.True(b.IsOn);
-        group.AllowSwitchOff = true;
-        ui.Click(250, 50);
-        Assert.False(b.IsOn);
+        ui.Click(50, 50);
+        Assert.True(a.IsOn);
+        Assert.True(check.Enabled);
+        ui.Click(50, 50);
+        Assert.False(a.IsOn);
+        Assert.False(check.Enabled);
         a.SetIsOnWithoutNotify(true);
-        Assert.Equal(["a True", "a False", "b True", "b False"], changes);
+        Assert.True(check.Enabled);
+        Assert.Equal(["a True", "a False"], changes);
     }
 }
