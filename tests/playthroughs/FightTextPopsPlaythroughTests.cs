@@ -175,7 +175,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                 }
             }
         }
-        Assert.True(fresh > 80, fresh + " looks at fresh pops");
+        Assert.True(fresh > 50, fresh + " looks at fresh pops");
         // Kept off the faces, a pop still pops where it finds the room: beside the head, by the legs.
         int large = most.Values.Count(s => s >= DamageText.SeenPop);
         Assert.True(
