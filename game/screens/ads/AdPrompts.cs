@@ -39,7 +39,10 @@ public static class AdPrompts
         var icon = Kit.Icon("Icon", picture, 120, GameColors.Gold);
         icon.AddComponent(new LayoutElement { MinHeight = 120, PreferredHeight = 120 });
         content.Children.Add(icon);
-        content.Children.Add(Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center));
+        var question = Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
+        // The question is read as one thought: its last word ("now?") does not hang alone under the rest.
+        question.AddComponent(new Base.Ui.Helpers.EvenLines());
+        content.Children.Add(question);
         var note = Kit.TextObject(
             "Note",
             Txt.Get("shop.adNote"),
