@@ -64,6 +64,7 @@ public static class ChristmasSetPopup
         // On a wide screen the card is narrow for its words: the chance breaks onto a second line, never off the card,
         // and only after the dot, so the rarity and the chance each stay whole.
         chance.Wrap = TextWrap.Normal;
+        chance.Object.AddComponent(new OneLineWhereClose());
         (chance.Object.GetComponent<LayoutElement>() ?? chance.Object.AddComponent(new LayoutElement())).FlexibleWidth =
             1;
         Line(
@@ -128,6 +129,40 @@ public static class ChristmasSetPopup
         var label = ChristmasUi.Text(kit, parent, text, size, color, TextAlignment.Left);
         label.Wrap = TextWrap.NoWrap;
         return label;
+    }
+
+    /// <summary>
+    /// Keeps the odds line on one line where it misses its box by a hair: the type then steps down a little, at most
+    /// to <see cref="LeastShare"/> of its size, rather than breaking the line after the dot with room all but there.
+    /// Where that is not enough, the line keeps its size and breaks.
+    /// </summary>
+    public sealed class OneLineWhereClose : Component
+    {
+        /// <summary>The smallest share of its size the type takes to hold the line whole.</summary>
+        public const float LeastShare = 0.9f;
+
+        private Label? label;
+        private float size = -1;
+        private float measuredWidth = -1;
+        private string? measured;
+
+        protected override void OnLateFrame()
+        {
+            label ??= GetComponent<Label>();
+            if (label == null)
+                return;
+            if (size < 0)
+                size = label.FontSize;
+            float box = label.Object.Rect.Rect.Width;
+            if (box <= 0 || (label.Text == measured && MathF.Abs(box - measuredWidth) < 0.5f))
+                return;
+            measured = label.Text;
+            measuredWidth = box;
+            label.FontSize = size;
+            float whole = label.GetPreferredValues(label.Text).X;
+            if (whole > box && whole * LeastShare <= box)
+                label.FontSize = MathF.Floor(size * box / whole * 10) / 10;
+        }
     }
 
     /// <summary>The separator between the rarity and its chance in every language's odds line.</summary>
