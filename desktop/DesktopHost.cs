@@ -30,6 +30,14 @@ public sealed unsafe class DesktopHost
     /// <summary>Raster pixels let go since the C heap was last trimmed that have it trimmed before its minute is up.</summary>
     private const long TrimAfterLetGoBytes = 4L << 20;
 
+    /// <summary>
+    /// Seconds between trims of the C heap. The drawing frees and takes small blocks all the time, and each block it
+    /// takes where a trim left a page empty makes that page resident again: between trims a minute apart the heap's
+    /// resident pages rose by 4 to 6 MB and fell back at each trim, so a reading of the process's memory depended
+    /// on when in the minute it was taken. A trim takes well under a millisecond here, in the frame's spare time.
+    /// </summary>
+    private const double TrimEvery = 10;
+
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Runs to the end; answers the process exit code.</summary>
@@ -199,7 +207,7 @@ public sealed unsafe class DesktopHost
         bool wasShown = true;
         double lastShown = -1,
             lastHanded = -1;
-        double nextTrim = clock.RealtimeSeconds + 60;
+        double nextTrim = clock.RealtimeSeconds + TrimEvery;
         long trimmedLetGo = Picture.LetGoBytes;
         // Where each frame's work went, for the frame times file alone.
         double recordedAt = 0;
@@ -266,13 +274,16 @@ public sealed unsafe class DesktopHost
                 }
             }
             // A foe's rasters let go a little after the next one came leave megabytes of freed blocks in the C heap,
-            // resident until it gives them back: asked at once, the memory drops with the rasters, not up to a
-            // minute later.
+            // resident until it gives them back: asked at once, the memory drops with the rasters, not at the next
+            // trim.
             if (clock.RealtimeSeconds >= nextTrim || Picture.LetGoBytes - trimmedLetGo >= TrimAfterLetGoBytes)
             {
-                nextTrim = clock.RealtimeSeconds + 60;
+                nextTrim = clock.RealtimeSeconds + TrimEvery;
                 trimmedLetGo = Picture.LetGoBytes;
+                double trimStart = clock.RealtimeSeconds;
                 NativeHeap.Trim();
+                if (memoryLog != null)
+                    memoryLog.TrimSeconds = clock.RealtimeSeconds - trimStart;
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
             double work = clock.RealtimeSeconds - passStart;

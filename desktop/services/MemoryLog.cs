@@ -7,7 +7,9 @@ namespace Quillmoor.Desktop.Services;
 /// Writes where the process's memory lies to a file every few seconds, for watching a long session from outside:
 /// the resident total, the C heap's blocks in use, kept free and mapped on their own, the managed heap, what the
 /// pictures' kept rasters hold (of it, those held for still backdrops) and how many rasters were made since the
-/// start. One line each time, flushed at once, the newest last.
+/// start; where the system gives them, also the process's threads, its anonymous resident memory and its shared
+/// memory (the window's pixels handed to the display), so that what the heaps do not count can be told apart.
+/// One line each time, flushed at once, the newest last.
 /// </summary>
 public sealed class MemoryLog : IDisposable
 {
@@ -15,6 +17,9 @@ public sealed class MemoryLog : IDisposable
     public const double Interval = 10;
 
     private readonly StreamWriter _writer;
+
+    /// <summary>How long the host's last trim of the C heap took, in seconds, written with each line.</summary>
+    public double TrimSeconds { get; set; }
     private double _next = double.NegativeInfinity;
 
     private MemoryLog(StreamWriter writer) => _writer = writer;
@@ -52,7 +57,7 @@ public sealed class MemoryLog : IDisposable
                 Picture.KeptBytes,
                 Picture.HeldBytes,
                 Picture.BackingsMade + Picture.TintedMade
-            )
+            ) + ProcessLine(ProcessMemory.Read(), NativeHeap.Read(), gc.TotalCommittedBytes, TrimSeconds)
         );
         _writer.Flush();
     }
@@ -77,6 +82,24 @@ public sealed class MemoryLog : IDisposable
         return text
             + $" managed={Mb(managed)} managed_committed={Mb(committed)} rasters={Mb(rasters)}"
             + $" rasters_held={Mb(held)} rasters_made={made}";
+    }
+
+    /// <summary>
+    /// The process's own figures after the heaps': threads, anonymous and shared resident memory, and of the
+    /// anonymous memory what neither heap took from the system (stacks, the runtime's own blocks); negative where
+    /// the C heap gave pages of its free blocks back.
+    /// </summary>
+    public static string ProcessLine(ProcessMemory.Usage? p, NativeHeap.Usage? c, long committed, double trim)
+    {
+        if (p is not { } u)
+            return "";
+        static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+        var text = $" threads={u.Threads} anon={Mb(u.Anonymous)} shmem={Mb(u.Shared)}";
+        if (c is { } h)
+            text +=
+                $" c_arenas={Mb(h.Arenas)} outside={Mb(u.Anonymous - h.Arenas - h.Mapped - committed)}"
+                + $" trim_ms={(trim * 1000).ToString("0.00", CultureInfo.InvariantCulture)}";
+        return text;
     }
 
     public void Dispose() => _writer.Dispose();
