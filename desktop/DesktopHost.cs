@@ -34,7 +34,8 @@ public sealed unsafe class DesktopHost
     /// Seconds between trims of the C heap. The drawing frees and takes small blocks all the time, and each block it
     /// takes where a trim left a page empty makes that page resident again: between trims a minute apart the heap's
     /// resident pages rose by 4 to 6 MB and fell back at each trim, so a reading of the process's memory depended
-    /// on when in the minute it was taken. A trim takes well under a millisecond here, in the frame's spare time.
+    /// on when in the minute it was taken. A trim takes about a millisecond (1.2 ms at the median, 6 ms at most on a
+    /// busy machine, at 1920x1080), in the frame's spare time before its slot.
     /// </summary>
     private const double TrimEvery = 10;
 
