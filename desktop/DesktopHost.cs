@@ -31,11 +31,11 @@ public sealed unsafe class DesktopHost
     private const long TrimAfterLetGoBytes = 4L << 20;
 
     /// <summary>
-    /// Seconds between trims of the C heap. The drawing frees and takes small blocks all the time, and each block it
-    /// takes where a trim left a page empty makes that page resident again: between trims a minute apart the heap's
-    /// resident pages rose by 4 to 6 MB and fell back at each trim, so a reading of the process's memory depended
-    /// on when in the minute it was taken. A trim takes about a millisecond (1.2 ms at the median, 6 ms at most on a
-    /// busy machine, at 1920x1080), in the frame's spare time before its slot.
+    /// Seconds between trims of the C heap. The drawing frees and takes small blocks all the time; a trim gives back
+    /// the pages of the freed ones, and the blocks taken next make some of them resident again within seconds. Once a
+    /// minute, the heap held 3 to 6 MB of freed pages more than just after a trim for most of the minute; every 10 s
+    /// they go back sooner, for about a millisecond a trim (1.2 ms at the median, 6 ms at most on a busy machine, at
+    /// 1920x1080), taken in the frame's spare time before its slot.
     /// </summary>
     private const double TrimEvery = 10;
 
@@ -281,10 +281,14 @@ public sealed unsafe class DesktopHost
             {
                 nextTrim = clock.RealtimeSeconds + TrimEvery;
                 trimmedLetGo = Picture.LetGoBytes;
+                long residentBefore = memoryLog != null ? Environment.WorkingSet : 0;
                 double trimStart = clock.RealtimeSeconds;
                 NativeHeap.Trim();
                 if (memoryLog != null)
+                {
                     memoryLog.TrimSeconds = clock.RealtimeSeconds - trimStart;
+                    memoryLog.TrimmedBytes = residentBefore - Environment.WorkingSet;
+                }
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
             double work = clock.RealtimeSeconds - passStart;

@@ -20,6 +20,9 @@ public sealed class MemoryLog : IDisposable
 
     /// <summary>How long the host's last trim of the C heap took, in seconds, written with each line.</summary>
     public double TrimSeconds { get; set; }
+
+    /// <summary>The resident memory the host's last trim of the C heap gave back, in bytes.</summary>
+    public long TrimmedBytes { get; set; }
     private double _next = double.NegativeInfinity;
 
     private MemoryLog(StreamWriter writer) => _writer = writer;
@@ -57,7 +60,14 @@ public sealed class MemoryLog : IDisposable
                 Picture.KeptBytes,
                 Picture.HeldBytes,
                 Picture.BackingsMade + Picture.TintedMade
-            ) + ProcessLine(ProcessMemory.Read(), NativeHeap.Read(), gc.TotalCommittedBytes, TrimSeconds)
+            )
+                + ProcessLine(ProcessMemory.Read(), NativeHeap.Read(), gc.TotalCommittedBytes, TrimSeconds)
+                + PartsLine(
+                    Quillmoor.Engine.World.PartRasters.Bytes,
+                    Quillmoor.Engine.World.PartRasters.Made,
+                    Quillmoor.Engine.World.PartRasters.Evicted,
+                    TrimmedBytes
+                )
         );
         _writer.Flush();
     }
@@ -100,6 +110,17 @@ public sealed class MemoryLog : IDisposable
                 $" c_arenas={Mb(h.Arenas)} outside={Mb(u.Anonymous - h.Arenas - h.Mapped - committed)}"
                 + $" trim_ms={(trim * 1000).ToString("0.00", CultureInfo.InvariantCulture)}";
         return text;
+    }
+
+    /// <summary>
+    /// The figures' part rasters: what they hold, how many were made and let go since the start (each one made
+    /// after one let go is a raster drawn again and blocks of the C heap freed and taken), and what the last trim
+    /// gave back.
+    /// </summary>
+    public static string PartsLine(long bytes, long made, long letGo, long trimmed)
+    {
+        static string Mb(long b) => (b / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+        return $" parts={Mb(bytes)} parts_made={made} parts_let_go={letGo} trimmed={Mb(trimmed)}";
     }
 
     public void Dispose() => _writer.Dispose();

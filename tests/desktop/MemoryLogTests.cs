@@ -80,6 +80,7 @@ public sealed class MemoryLogTests
                 Assert.True(fields["threads"] >= 1 && fields["anon"] > fields["managed"]);
                 Assert.True(fields["anon"] + 1 >= fields["c_mapped"] + fields["managed_committed"]);
                 Assert.True(fields.ContainsKey("outside") && fields["trim_ms"] >= 0);
+                Assert.True(fields["parts_made"] >= fields["parts_let_go"] && fields.ContainsKey("trimmed"));
             }
         }
         finally
