@@ -7,7 +7,9 @@ namespace Quillmoor.Desktop.Services;
 /// Writes where the process's memory lies to a file every few seconds, for watching a long session from outside:
 /// the resident total, the C heap's blocks in use, kept free and mapped on their own, the managed heap, what the
 /// pictures' kept rasters hold (of it, those held for still backdrops) and how many rasters were made since the
-/// start. One line each time, flushed at once, the newest last.
+/// start; where the system gives them, also the process's threads, its anonymous resident memory and its shared
+/// memory (the window's pixels handed to the display), so that what the heaps do not count can be told apart.
+/// One line each time, flushed at once, the newest last.
 /// </summary>
 public sealed class MemoryLog : IDisposable
 {
@@ -15,6 +17,12 @@ public sealed class MemoryLog : IDisposable
     public const double Interval = 10;
 
     private readonly StreamWriter _writer;
+
+    /// <summary>How long the host's last trim of the C heap took, in seconds, written with each line.</summary>
+    public double TrimSeconds { get; set; }
+
+    /// <summary>The resident memory the host's last trim of the C heap gave back, in bytes.</summary>
+    public long TrimmedBytes { get; set; }
     private double _next = double.NegativeInfinity;
 
     private MemoryLog(StreamWriter writer) => _writer = writer;
@@ -53,6 +61,13 @@ public sealed class MemoryLog : IDisposable
                 Picture.HeldBytes,
                 Picture.BackingsMade + Picture.TintedMade
             )
+                + ProcessLine(ProcessMemory.Read(), NativeHeap.Read(), gc.TotalCommittedBytes, TrimSeconds)
+                + PartsLine(
+                    Quillmoor.Engine.World.PartRasters.Bytes,
+                    Quillmoor.Engine.World.PartRasters.Made,
+                    Quillmoor.Engine.World.PartRasters.Evicted,
+                    TrimmedBytes
+                )
         );
         _writer.Flush();
     }
@@ -77,6 +92,35 @@ public sealed class MemoryLog : IDisposable
         return text
             + $" managed={Mb(managed)} managed_committed={Mb(committed)} rasters={Mb(rasters)}"
             + $" rasters_held={Mb(held)} rasters_made={made}";
+    }
+
+    /// <summary>
+    /// The process's own figures after the heaps': threads, anonymous and shared resident memory, and of the
+    /// anonymous memory what neither heap took from the system (stacks, the runtime's own blocks); negative where
+    /// the C heap gave pages of its free blocks back.
+    /// </summary>
+    public static string ProcessLine(ProcessMemory.Usage? p, NativeHeap.Usage? c, long committed, double trim)
+    {
+        if (p is not { } u)
+            return "";
+        static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+        var text = $" threads={u.Threads} anon={Mb(u.Anonymous)} shmem={Mb(u.Shared)}";
+        if (c is { } h)
+            text +=
+                $" c_arenas={Mb(h.Arenas)} outside={Mb(u.Anonymous - h.Arenas - h.Mapped - committed)}"
+                + $" trim_ms={(trim * 1000).ToString("0.00", CultureInfo.InvariantCulture)}";
+        return text;
+    }
+
+    /// <summary>
+    /// The figures' part rasters: what they hold, how many were made and let go since the start (each one made
+    /// after one let go is a raster drawn again and blocks of the C heap freed and taken), and what the last trim
+    /// gave back.
+    /// </summary>
+    public static string PartsLine(long bytes, long made, long letGo, long trimmed)
+    {
+        static string Mb(long b) => (b / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+        return $" parts={Mb(bytes)} parts_made={made} parts_let_go={letGo} trimmed={Mb(trimmed)}";
     }
 
     public void Dispose() => _writer.Dispose();

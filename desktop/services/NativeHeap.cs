@@ -12,11 +12,23 @@ namespace Quillmoor.Desktop.Services;
 public static unsafe class NativeHeap
 {
     private const int MmapThresholdOption = -3;
+    private const int ArenaMaxOption = -8;
+
+    /// <summary>
+    /// The heaps of small blocks the threads share, at most. The C library gives each new thread a heap of its
+    /// own, up to eight a core; the drawing's threads and the runtime's pool threads, which come and go, each left
+    /// free blocks in a heap of their own that the next thread rarely used, and the process's memory rose and fell
+    /// by megabytes with them.
+    /// </summary>
+    public const int Arenas = 2;
 
     /// <summary>The size from which a block is mapped on its own.</summary>
     public const int MappedFrom = 128 * 1024;
 
-    /// <summary>Holds the threshold where the C library has the setting (glibc); answers whether it took.</summary>
+    /// <summary>
+    /// Holds the threshold and the number of heaps where the C library has the settings (glibc); answers whether
+    /// both took.
+    /// </summary>
     public static bool KeepLargeBlocksMapped()
     {
         if (!OperatingSystem.IsLinux())
@@ -27,7 +39,10 @@ public static unsafe class NativeHeap
         {
             if (!NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt))
                 return false;
-            return ((delegate* unmanaged<int, int, int>)mallopt)(MmapThresholdOption, MappedFrom) == 1;
+            var set = (delegate* unmanaged<int, int, int>)mallopt;
+            // Taken for the heaps made from now on: the runtime's own first threads, started before the game's code
+            // runs, have made about five already, which stay; without the limit the window held about twenty.
+            return set(MmapThresholdOption, MappedFrom) == 1 & set(ArenaMaxOption, Arenas) == 1;
         }
         finally
         {
@@ -67,7 +82,8 @@ public static unsafe class NativeHeap
     /// <param name="FreeHeld">Freed blocks the heap keeps rather than giving back.</param>
     /// <param name="Mapped">Large blocks, each mapped on its own.</param>
     /// <param name="MappedCount">How many large blocks are mapped.</param>
-    public readonly record struct Usage(long InUse, long FreeHeld, long Mapped, long MappedCount);
+    /// <param name="Arenas">What the heaps of small blocks took from the system, in use, free or given back.</param>
+    public readonly record struct Usage(long InUse, long FreeHeld, long Mapped, long MappedCount, long Arenas = 0);
 
     // The C library's summary of its heap, ten counters of the machine's word size.
     [StructLayout(LayoutKind.Sequential)]
@@ -104,6 +120,6 @@ public static unsafe class NativeHeap
         if (_mallinfo2 == null)
             return null;
         var m = _mallinfo2();
-        return new Usage((long)m.UordBlks, (long)m.FordBlks, (long)m.HBlkHd, (long)m.HBlks);
+        return new Usage((long)m.UordBlks, (long)m.FordBlks, (long)m.HBlkHd, (long)m.HBlks, (long)m.Arena);
     }
 }

@@ -74,11 +74,33 @@ public sealed class MemoryLogTests
             Assert.True(fields["managed"] > 0);
             Assert.True(fields["rasters_held"] <= fields["rasters"] && fields["rasters_made"] >= 0);
             if (OperatingSystem.IsLinux())
+            {
                 Assert.True(fields["c_in_use"] > 0);
+                // The anonymous memory holds the managed heap's committed pages and the C heap's at the least.
+                Assert.True(fields["threads"] >= 1 && fields["anon"] > fields["managed"]);
+                Assert.True(fields["anon"] + 1 >= fields["c_mapped"] + fields["managed_committed"]);
+                Assert.True(fields.ContainsKey("outside") && fields["trim_ms"] >= 0);
+                Assert.True(fields["parts_made"] >= fields["parts_let_go"] && fields.ContainsKey("trimmed"));
+            }
         }
         finally
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void The_process_figures_are_read_from_its_status_text_and_missing_ones_give_none()
+    {
+        const string status =
+            "Name:\tQuillmoor\nVmRSS:\t  206336 kB\nRssAnon:\t   98304 kB\nRssFile:\t   72000 kB\n"
+            + "RssShmem:\t   36032 kB\nThreads:\t17\n";
+        Assert.Equal(new ProcessMemory.Usage(17, 96L << 20, 36032L * 1024), ProcessMemory.Parse(status));
+        // Without the shared memory's line the rest still holds; without threads or anonymous memory nothing does.
+        Assert.Equal(new ProcessMemory.Usage(3, 1024, 0), ProcessMemory.Parse("RssAnon:\t1 kB\nThreads:\t3\n"));
+        Assert.Null(ProcessMemory.Parse("RssAnon:\t1 kB\n"));
+        Assert.Null(ProcessMemory.Parse("Threads:\t3\nRssAnon:\tmany kB\n"));
+        if (OperatingSystem.IsLinux())
+            Assert.True(ProcessMemory.Read() is { Threads: > 0, Anonymous: > 0 });
     }
 }
