@@ -286,9 +286,13 @@ public sealed partial class ChristmasQuestHud : Component
         var tiles = powers.ActiveInHierarchy ? powers.Rect.WorldRect : default;
         if (scale <= 0 || strip.Width <= 0 || tiles.Width <= 0)
             return;
+        // Only tiles on the strip's own line take room from it: tiles above or below it leave it whole, else it
+        // would shrink to a speck and, so shrunk, grow back on the next frame.
+        // The strip shrinks towards its top, so its whole height reaches down from there.
+        var apart = tiles.YMin >= strip.YMax || tiles.YMax <= strip.YMax - strip.Height / scale;
         // The room runs from the strip's start to the tiles' near edge, on whichever side they stand.
         var room = tiles.XMin >= strip.XMin ? tiles.XMin - strip.XMin : strip.XMax - tiles.XMax;
-        var fit = room > 0 ? Math.Min(1, room / (strip.Width / scale)) : 1;
+        var fit = apart || room <= 0 ? 1 : Math.Min(1, room / (strip.Width / scale));
         if (MathF.Abs(fit - scale) > 0.001f)
             Transform.LocalScale = new Vector2(fit);
     }
