@@ -105,6 +105,7 @@ public sealed partial class Main
         I18n.EnsureLoaded();
         ModelTextBinding.Install();
         I18nText.textFor = Services.LabelArgs.TextFor;
+        InstallStatIcons();
         PopupValue.multiplyRowFormat = m => Format.Multiplier(m);
         PopupValue.showTotalLimits = false;
         ShowPlaytimesAsDurations();
@@ -126,6 +127,17 @@ public sealed partial class Main
         InstallEconomyHooks();
         OnTimeTravel += CurrencyDisplay.SnapAll;
         OnUniverseReset += _ => CurrencyDisplay.SnapAll();
+    }
+
+    /// <summary>
+    /// Power, achievement, challenge and shop texts put a stat's icon before the stat's name; the sheet their tags
+    /// name is made here so the first screen that shows one draws it.
+    /// </summary>
+    static void InstallStatIcons()
+    {
+        StatIconAtlas.Register();
+        Goals.StatText.iconTag = Stats.StatIcons.StatTag;
+        Combat.Powers.PowerEffect.statWithIcon = Stats.StatIcons.WithStat;
     }
 
     /// <summary>Which save trees an import accepts: with mods on and the main profile, only a main-game save.</summary>
