@@ -139,23 +139,6 @@ public static class CharacterPowerStrip
         }
     }
 
-    /// <summary>
-    /// The count tile's text: "+N" for the powers out of view, with the page in view under it. Left-to-right marks
-    /// hold the sign before the figure: in a right-to-left interface a bare "+11" lays out as "11+".
-    /// </summary>
-    public static string CountText(int outOfView, int page, int pages) =>
-        "\u200E+"
-        + outOfView.ToString(CultureInfo.InvariantCulture)
-        + "\u200E\n<size="
-        + PageLineSize
-        + "><color=#"
-        + GameColors.TextMuted.ToHex(false)
-        + ">"
-        + (page + 1).ToString(CultureInfo.InvariantCulture)
-        + "/"
-        + pages.ToString(CultureInfo.InvariantCulture)
-        + "</color></size>";
-
     /// <summary>Shows as many whole tiles as the row's width holds, at most the strip's own limit.</summary>
     private sealed class StripFit : Component
     {
@@ -202,7 +185,18 @@ public static class CharacterPowerStrip
                 return;
             // The page in view under the count: without it every page reads the same "+11", and nothing says when
             // the next tap comes back to the first.
-            more.Text = CountText(outOfView, follow.page, follow.Pages);
+            more.Text =
+                "+"
+                + outOfView.ToString(CultureInfo.InvariantCulture)
+                + "\n<size="
+                + PageLineSize
+                + "><color=#"
+                + GameColors.TextMuted.ToHex(false)
+                + ">"
+                + (follow.page + 1).ToString(CultureInfo.InvariantCulture)
+                + "/"
+                + follow.Pages.ToString(CultureInfo.InvariantCulture)
+                + "</color></size>";
             tile.SetAsLastSibling();
         }
 
