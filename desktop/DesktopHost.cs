@@ -60,7 +60,7 @@ public sealed unsafe class DesktopHost
         }
         using var _ = folder;
         // Opened before the window, so a file that cannot be written stops the start with a sentence that says so.
-        StreamWriter? frameTimes = null;
+        MeasureFile? frameTimes = null;
         if (
             _options.FrameTimes is { } frameTimesPath
             && (frameTimes = OpenFrameTimes(frameTimesPath, out var timesError)) == null
@@ -195,7 +195,7 @@ public sealed unsafe class DesktopHost
         FrameLoop loop,
         SdlWindow window,
         ref IPresenter presenter,
-        StreamWriter? frameTimes,
+        MeasureFile? frameTimes,
         MemoryLog? memoryLog
     )
     {
@@ -337,20 +337,8 @@ public sealed unsafe class DesktopHost
     }
 
     /// <summary>The file the frame intervals go to, made anew; null with a sentence for the player when it cannot be.</summary>
-    public static StreamWriter? OpenFrameTimes(string path, out string? error)
-    {
-        try
-        {
-            error = null;
-            return new StreamWriter(path);
-        }
-        catch (Exception e)
-            when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"Quillmoor could not write the frame times to '{path}' ({e.Message}).";
-            return null;
-        }
-    }
+    public static MeasureFile? OpenFrameTimes(string path, out string? error) =>
+        MeasureFile.Open(path, "the frame times", out error);
 
     // One line per frame shown after the first (and after the first once the window shows again), times in
     // milliseconds: the time since the frame before was shown (after each was presented); this frame's own work
@@ -366,7 +354,7 @@ public sealed unsafe class DesktopHost
     private long _framesTimed;
 
     private void WriteFrameTime(
-        StreamWriter writer,
+        MeasureFile writer,
         ReadOnlySpan<double> seconds,
         double drawnShare,
         int collections,

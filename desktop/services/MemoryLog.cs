@@ -16,7 +16,7 @@ public sealed class MemoryLog : IDisposable
     /// <summary>Seconds between lines.</summary>
     public const double Interval = 10;
 
-    private readonly StreamWriter _writer;
+    private readonly MeasureFile _writer;
 
     /// <summary>How long the host's last trim of the C heap took, in seconds, written with each line.</summary>
     public double TrimSeconds { get; set; }
@@ -25,28 +25,19 @@ public sealed class MemoryLog : IDisposable
     public long TrimmedBytes { get; set; }
     private double _next = double.NegativeInfinity;
 
-    private MemoryLog(StreamWriter writer) => _writer = writer;
+    private MemoryLog(MeasureFile writer) => _writer = writer;
 
     /// <summary>The log, made anew at the path; null with a sentence for the player when it cannot be.</summary>
-    public static MemoryLog? Open(string path, out string? error)
-    {
-        try
-        {
-            error = null;
-            return new MemoryLog(new StreamWriter(path));
-        }
-        catch (Exception e)
-            when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = $"Quillmoor could not write its memory to '{path}' ({e.Message}).";
-            return null;
-        }
-    }
+    public static MemoryLog? Open(string path, out string? error) =>
+        MeasureFile.Open(path, "its memory", out error) is { } file ? new MemoryLog(file) : null;
+
+    /// <summary>Whether a failed write has closed the log.</summary>
+    public bool Stopped => _writer.Stopped;
 
     /// <summary>Writes a line if the interval has passed since the last one; <paramref name="now"/> in seconds.</summary>
     public void Tick(double now)
     {
-        if (now < _next)
+        if (now < _next || _writer.Stopped)
             return;
         _next = now + Interval;
         var gc = GC.GetGCMemoryInfo();

@@ -1,4 +1,5 @@
 using Quillmoor.Desktop;
+using Quillmoor.Desktop.Services;
 
 namespace Quillmoor.Desktop.Tests;
 
@@ -160,5 +161,40 @@ public sealed class FramePacingTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    // A full disk must not end the game: the measuring files stop with a sentence and the game plays on. The
+    // system's always-full device fails every write the way a full disk does.
+    [Fact]
+    public void The_measuring_files_stop_quietly_on_a_full_disk()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full"))
+            return;
+        var error = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            using (var frames = DesktopHost.OpenFrameTimes("/dev/full", out _)!)
+            {
+                for (int i = 0; i < 5000 && !frames.Stopped; i++)
+                    frames.WriteLine("16.667 4.100 16.667 0.300");
+                frames.Flush();
+                Assert.True(frames.Stopped);
+                frames.WriteLine("dropped");
+            }
+            using (var log = MemoryLog.Open("/dev/full", out _)!)
+            {
+                log.Tick(0);
+                log.Tick(10);
+                Assert.True(log.Stopped);
+            }
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.Contains("stopped writing the frame times", said.ToString());
+        Assert.Contains("stopped writing its memory", said.ToString());
     }
 }
