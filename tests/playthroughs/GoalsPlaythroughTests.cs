@@ -18,6 +18,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words_shows_them_whole_and_covers_no_fighter(
         int width,
@@ -44,6 +45,36 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             if (shown.ActiveInHierarchy || part == "Panels")
                 Assert.False(card.Overlaps(shown.Rect.WorldRect), $"{width}x{height}: the toast {card} covers {part}");
         }
+        // It grows in a little past its size before it settles: at its largest it still lies on screen.
+        float peak = 0;
+        for (int step = 0; step <= 100; step++)
+            peak = MathF.Max(
+                peak,
+                Quillmoor.Engine.Animation.Tween.Eases.Evaluate(
+                    Quillmoor.Engine.Animation.Tween.Ease.OutBack,
+                    step / 100f
+                )
+            );
+        var pivot = new System.Numerics.Vector2(
+            card.X + toast.Rect.Pivot.X * card.Width,
+            card.Y + toast.Rect.Pivot.Y * card.Height
+        );
+        var grown = Quillmoor.Engine.Rect.FromMinMax(
+            pivot + (card.Min - pivot) * peak,
+            pivot + (card.Max - pivot) * peak
+        );
+        var screen = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas")!.Rect.WorldRect;
+        Assert.True(
+            grown.XMin >= screen.XMin
+                && grown.XMax <= screen.XMax
+                && grown.YMin >= screen.YMin
+                && grown.YMax <= screen.YMax,
+            $"{width}x{height}: the toast grown to {grown} leaves the screen {screen}"
+        );
+        // The open page's title keeps in sight: the card lies off it.
+        var viewport = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
+        foreach (var title in PageTitles(viewport, viewport.Rect.WorldRect))
+            Assert.False(card.Overlaps(title), $"{width}x{height}: the toast {card} covers the page's title {title}");
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
             game.SaveShot(Path.Combine(folder, $"achievement-toast-{width}x{height}.png"));
         foreach (var name in new[] { "Title", "Body" })
@@ -58,6 +89,25 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             Assert.False(label.TextInfo.IsTruncated, $"the {name} is cut: {label.Text}");
         }
         game.Quit();
+    }
+
+    // The shown page's titles, with the text they hold, inside what the page shows.
+    static IEnumerable<Quillmoor.Engine.Rect> PageTitles(
+        Quillmoor.Engine.Scene.SceneObject o,
+        Quillmoor.Engine.Rect shown
+    )
+    {
+        if (!o.ActiveInHierarchy || !o.Rect.WorldRect.Overlaps(shown))
+            yield break;
+        if (
+            o.Name == "Title"
+            && o.GetComponent<Quillmoor.Engine.Text.Label>() is { Enabled: true } label
+            && label.Text.Trim().Length > 0
+        )
+            yield return o.Rect.WorldRect;
+        foreach (var child in o.Children)
+        foreach (var box in PageTitles(child, shown))
+            yield return box;
     }
 
     [Fact]

@@ -425,8 +425,11 @@ public sealed class ToastPlace : Component
     {
         var rect = Object.Rect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(card.Center.X, card.YMax);
+        // The card grows in a little past its size and settles back: it grows from the side it stands nearer,
+        // so that at its largest it stays on screen.
+        float pivot = card.XMin < lastArea.Width - card.XMax ? 0 : 1;
+        rect.Pivot = new Vector2(pivot, 1);
+        rect.AnchoredPosition = new Vector2(card.XMin + pivot * card.Width, card.YMax);
         rect.SizeDelta = card.Size;
         float head = HeadAt(card.Width);
         if (Object.GetComponent<RoundedRect>() is { } shape)
