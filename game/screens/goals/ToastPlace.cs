@@ -124,8 +124,9 @@ public sealed class ToastPlace : Component
     // What each line costs that the card takes beyond its parts' own, against nearness to the fight's corner.
     private const float WrapCost = 150;
 
-    // The header band, where the page's title steps aside, comes after any free place on the page.
-    private const float HeaderCost = 400;
+    // The header band, where the page's title steps aside, comes after any free place on the page and in the
+    // fight's sky off the figures and bars: the page's title is hidden only where nothing else holds the card.
+    private const float HeaderCost = 8000;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
     public const float PassingAlpha = 0.08f;
@@ -222,7 +223,7 @@ public sealed class ToastPlace : Component
         foreach (var option in Looks)
         foreach (
             var (tier, cost) in ((List<Rect>, float)[])
-                [(rooms, 0), (page, PageCost), (header, PageCost + HeaderCost), (second, 2000)]
+                [(rooms, 0), (page, PageCost), (second, 2000), (header, PageCost + HeaderCost)]
         )
         {
             Use(option);
