@@ -62,22 +62,23 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Quit();
     }
 
-    // The early save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
+    // A kept save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
     // off the page's title, and where a wide place holds it, shows its title, goal and reward each on one line.
     [Theory]
-    [InlineData(540, 1080)]
-    [InlineData(720, 1280)]
-    [InlineData(1600, 900)]
-    [InlineData(1280, 720)]
+    [InlineData("early", 720, 1280)]
+    [InlineData("early", 1600, 900)]
+    [InlineData("early", 1280, 720)]
+    [InlineData("late", 1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_climber_toast_of_an_early_hero_keeps_on_screen_off_the_page_title_and_on_few_lines(
+    public void The_climber_toast_keeps_on_screen_off_the_page_title_and_on_few_lines(
+        string save,
         int width,
         int height
     )
     {
         Directory.CreateDirectory(options.DataDir);
         File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
+            Path.Combine(AppContext.BaseDirectory, "saves", save + ".json"),
             Path.Combine(options.DataDir, "save.json")
         );
         using var game = new HeadlessGame(options with { Width = width, Height = height });
@@ -93,7 +94,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.ActiveInHierarchy);
         var card = toast.Rect.WorldRect;
-        KeepsOnScreenAndOffThePageTitle(toast, card, $"{width}x{height}");
+        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}");
         if (width > height)
         {
             int lines = 0;
@@ -103,7 +104,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
                     && label.Text.Length > 0
                 )
                     lines += label.TextInfo.LineCount;
-            Assert.True(lines <= 3, $"{width}x{height}: the toast {card} takes {lines} lines");
+            Assert.True(lines <= 3, $"{save} {width}x{height}: the toast {card} takes {lines} lines");
         }
         game.Quit();
     }

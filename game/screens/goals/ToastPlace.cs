@@ -121,12 +121,12 @@ public sealed class ToastPlace : Component
     // corner, less than a fighter's lane.
     private const float PageCost = 1000;
 
-    // What each line costs that the card takes beyond its parts' own, against nearness to the fight's corner.
-    private const float WrapCost = 150;
+    // What each line costs that the card takes beyond its parts' own: more than lying over the open page, so that a
+    // card broken over more lines in a strip gives way to a wider place where one holds each part on a line.
+    private const float WrapCost = 1200;
 
-    // The header band, where the page's title steps aside, comes after any free place on the page and in the
-    // fight's sky off the figures and bars: the page's title is hidden only where nothing else holds the card.
-    private const float HeaderCost = 8000;
+    // The header band, where the page's title steps aside, comes after any free place on the page.
+    private const float HeaderCost = 400;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
     public const float PassingAlpha = 0.08f;
@@ -223,7 +223,7 @@ public sealed class ToastPlace : Component
         foreach (var option in Looks)
         foreach (
             var (tier, cost) in ((List<Rect>, float)[])
-                [(rooms, 0), (page, PageCost), (second, 2000), (header, PageCost + HeaderCost)]
+                [(rooms, 0), (page, PageCost), (header, PageCost + HeaderCost), (second, 2000)]
         )
         {
             Use(option);
