@@ -601,7 +601,11 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             var words = more.ActiveSelf
                 ? more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.Split('\n')
                 : ["+0"];
-            int counted = int.Parse(words[0].TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+            // The count may carry marks that keep its sign before its digits in either direction.
+            int counted = int.Parse(
+                words[0].Trim('\u200E', '\u200F', '\u2066', '\u2067', '\u2068', '\u2069').TrimStart('+'),
+                System.Globalization.CultureInfo.InvariantCulture
+            );
             Assert.Equal(held.Count, page.Count + counted);
             // Under the count, the page in view of how many: the round's end can be told from its start. A row
             // handed on while its pages turned may be looked through from the page it shows, a page at a time.

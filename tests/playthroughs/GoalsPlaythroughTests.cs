@@ -18,6 +18,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_toast_of_a_reached_achievement_keeps_its_trophy_clear_of_its_words_shows_them_whole_and_covers_no_fighter(
         int width,
@@ -44,6 +45,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             if (shown.ActiveInHierarchy || part == "Panels")
                 Assert.False(card.Overlaps(shown.Rect.WorldRect), $"{width}x{height}: the toast {card} covers {part}");
         }
+        KeepsOnScreenAndOffThePageTitle(toast, card, $"{width}x{height}");
         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
             game.SaveShot(Path.Combine(folder, $"achievement-toast-{width}x{height}.png"));
         foreach (var name in new[] { "Title", "Body" })
@@ -58,6 +60,126 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             Assert.False(label.TextInfo.IsTruncated, $"the {name} is cut: {label.Text}");
         }
         game.Quit();
+    }
+
+    // A kept save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
+    // off the page's title, and where a wide place holds it, shows its title, goal and reward each on one line.
+    [Theory]
+    [InlineData("early", 720, 1280)]
+    [InlineData("early", 1600, 900)]
+    [InlineData("early", 1280, 720)]
+    [InlineData("late", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_climber_toast_keeps_on_screen_off_the_page_title_and_on_few_lines(
+        string save,
+        int width,
+        int height
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", save + ".json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        using var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(2);
+        ScreenSteps.DismissAll(game);
+        game.Run(2);
+        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
+        long before = climber.level;
+        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
+            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        game.Run(1.5);
+        var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.ActiveInHierarchy);
+        var card = toast.Rect.WorldRect;
+        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}");
+        if (width > height)
+        {
+            int lines = 0;
+            foreach (var name in new[] { "Title", "Body", "Reward" })
+                if (
+                    toast.Find(name)?.GetComponent<Quillmoor.Engine.Text.Label>() is { Enabled: true } label
+                    && label.Text.Length > 0
+                )
+                    lines += label.TextInfo.LineCount;
+            Assert.True(lines <= 3, $"{save} {width}x{height}: the toast {card} takes {lines} lines");
+        }
+        game.Quit();
+    }
+
+    static void KeepsOnScreenAndOffThePageTitle(
+        Quillmoor.Engine.Scene.SceneObject toast,
+        Quillmoor.Engine.Rect card,
+        string size
+    )
+    {
+        // It grows in a little past its size before it settles: at its largest it still lies on screen.
+        float peak = 0;
+        for (int step = 0; step <= 100; step++)
+            peak = MathF.Max(
+                peak,
+                Quillmoor.Engine.Animation.Tween.Eases.Evaluate(
+                    Quillmoor.Engine.Animation.Tween.Ease.OutBack,
+                    step / 100f
+                )
+            );
+        var pivot = new System.Numerics.Vector2(
+            card.X + toast.Rect.Pivot.X * card.Width,
+            card.Y + toast.Rect.Pivot.Y * card.Height
+        );
+        var grown = Quillmoor.Engine.Rect.FromMinMax(
+            pivot + (card.Min - pivot) * peak,
+            pivot + (card.Max - pivot) * peak
+        );
+        var screen = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas")!.Rect.WorldRect;
+        Assert.True(
+            grown.XMin >= screen.XMin
+                && grown.XMax <= screen.XMax
+                && grown.YMin >= screen.YMin
+                && grown.YMax <= screen.YMax,
+            $"{size}: the toast grown to {grown} leaves the screen {screen}"
+        );
+        // The open page's title keeps in sight: the card lies off it.
+        var viewport = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
+        foreach (var title in PageTitles(viewport, viewport.Rect.WorldRect))
+            Assert.False(card.Overlaps(title), $"{size}: the toast {card} covers the page's title {title}");
+    }
+
+    // The shown page's titles, with the text they hold, inside what the page shows.
+    static IEnumerable<Quillmoor.Engine.Rect> PageTitles(
+        Quillmoor.Engine.Scene.SceneObject o,
+        Quillmoor.Engine.Rect shown
+    )
+    {
+        if (!o.ActiveInHierarchy || !o.Rect.WorldRect.Overlaps(shown))
+            yield break;
+        if (
+            o.Name == "Title"
+            && o.GetComponent<Quillmoor.Engine.Text.Label>() is { Enabled: true } label
+            && label.Text.Trim().Length > 0
+        )
+        {
+            // Only as much of its box as its words take.
+            var box = o.Rect.WorldRect;
+            float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
+            float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
+            float x = label.Alignment switch
+            {
+                Quillmoor.Engine.Text.TextAlignment.Left => box.XMin,
+                Quillmoor.Engine.Text.TextAlignment.Right => box.XMax - words,
+                _ => box.Center.X - words / 2,
+            };
+            yield return box with
+            {
+                X = x,
+                Width = words,
+            };
+        }
+        foreach (var child in o.Children)
+        foreach (var box in PageTitles(child, shown))
+            yield return box;
     }
 
     [Fact]

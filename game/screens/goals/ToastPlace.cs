@@ -121,8 +121,9 @@ public sealed class ToastPlace : Component
     // corner, less than a fighter's lane.
     private const float PageCost = 1000;
 
-    // What each line costs that the card takes beyond its parts' own, against nearness to the fight's corner.
-    private const float WrapCost = 150;
+    // What each line costs that the card takes beyond its parts' own: more than lying over the open page, so that a
+    // card broken over more lines in a strip gives way to a wider place where one holds each part on a line.
+    private const float WrapCost = 1200;
 
     // The header band, where the page's title steps aside, comes after any free place on the page.
     private const float HeaderCost = 400;
@@ -425,8 +426,11 @@ public sealed class ToastPlace : Component
     {
         var rect = Object.Rect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(card.Center.X, card.YMax);
+        // The card grows in a little past its size and settles back: it grows from the side it stands nearer,
+        // so that at its largest it stays on screen.
+        float pivot = card.XMin < lastArea.Width - card.XMax ? 0 : 1;
+        rect.Pivot = new Vector2(pivot, 1);
+        rect.AnchoredPosition = new Vector2(card.XMin + pivot * card.Width, card.YMax);
         rect.SizeDelta = card.Size;
         float head = HeadAt(card.Width);
         if (Object.GetComponent<RoundedRect>() is { } shape)
