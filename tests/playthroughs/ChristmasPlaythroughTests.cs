@@ -39,15 +39,31 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [Fact]
     public void The_strip_opens_the_page_where_one_box_and_then_all_open_and_a_piece_is_worn()
     {
-        // A kept early save, whose hero wins his quests in a few minutes of fighting.
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
+        // A kept early save, and in the first slot a quest its hero wins in a minute of fighting: the three the season
+        // rolls itself come from the game's one random source, which every test before has drawn from. The quest is
+        // stored as the season keeps its slots and read back by a second start of the game.
+        PlantSave("early");
+        string held;
+        using (var first = new HeadlessGame(December))
+        {
+            first.Start();
+            first.Run(1);
+            held = Main.instance!.gameLoop!.player!.powers.First(p => p != null)!.id;
+            new ChristmasProgress(Main.instance.christmas!.year).StoreQuest(
+                1,
+                QuestTypes.IdOf(QuestType.Kills),
+                held,
+                3,
+                0,
+                60,
+                ChristmasScreensGallery.Day
+            );
+            first.Quit();
+        }
         using var game = new HeadlessGame(December);
         game.Start();
         var season = ChristmasScreensGallery.Prepare(game)!;
+        Assert.Contains(season.Quests.Open, q => q.type == QuestType.Kills && q.powerId == held);
         var hud = SceneManager.Current!.FindComponents<ChristmasQuestHud>().Single(h => h.Object.ActiveInHierarchy);
         Assert.True(hud.Shown);
         Assert.Equal(season.Quests.Open.Count, hud.ChipCount);
@@ -61,7 +77,10 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             if (PopupHolder.Instance?.TopPopup() != null)
                 ChristmasScreensGallery.CloseAll(game);
         }
-        Assert.True(season.Quests.Finished > finished);
+        Assert.True(
+            season.Quests.Finished > finished,
+            "no quest won: " + string.Join(", ", season.Quests.Open.Select(q => $"{q.type} {q.progress}/{q.target}"))
+        );
         game.Run(1.2);
         Assert.True(hud.DropsStarted > 0);
         Assert.Equal(0, hud.PendingDrops);
