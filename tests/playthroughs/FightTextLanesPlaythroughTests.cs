@@ -643,10 +643,12 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // Each fighter's row of tiles reads where a line reads: from the left in English, from the right in Arabic, with
     // the count of the powers out of view at the end of the line. Both rows keep their fighters' sides. A tile's "+N"
-    // pill covers neither its chevron nor the picture drawn smaller beside it, and hangs over the chevron's side.
+    // pill covers neither its chevron nor the picture drawn smaller beside it, hangs over the chevron's side, and
+    // keeps a gap under the fighter's bars, the thin one included.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1600, 900)]
+    [InlineData("EN", 540, 1080)]
     [InlineData("AR", 720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tile_rows_read_in_the_languages_direction_and_a_tiles_pill_keeps_off_its_picture(
@@ -669,6 +671,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
             rows[side] = strip.Rect.WorldRect;
+            var bars = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side.Replace("Powers", "Bars"))!;
+            float barsFoot = bars
+                .Children.Where(c => c.ActiveSelf && c.Rect.WorldRect.Height > 0)
+                .Min(c => c.Rect.WorldRect.YMin);
             var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
             var more = strip.FindChild(CharacterPowerStrip.MoreName)!;
             Assert.True(more.ActiveSelf, $"{side}: the late fight's row should count powers out of view");
@@ -688,6 +694,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 pills++;
                 var p = pill.Rect.WorldRect;
                 var box = chip.Rect.WorldRect;
+                Assert.True(
+                    p.YMax < barsFoot - 1,
+                    $"{side}: the pill {p} reaches the bars, whose foot is at {barsFoot}"
+                );
                 Assert.True(
                     rtl ? p.Center.X > box.Center.X : p.Center.X < box.Center.X,
                     $"{side}: the pill {p} on {box}"

@@ -86,12 +86,13 @@ public static class PowerChipTemplate
     public const string RaiseBadgeName = "Raises";
     public const string MoreBadgeName = "More";
 
-    // "+N" on a small dark pill over one of the tile's upper corners (the tile's corners are laid by LayCorners). Its
-    // letters keep the smallest text size, so the pill rises a little over the tile's top edge rather than over the
-    // symbol it counts for; sideways it keeps to its own tile, clear of the gap and the tile beside it.
+    // "+N" on a small dark pill in one of the tile's upper corners (the tile's corners are laid by LayCorners). It
+    // keeps to its own tile on every side: over the top edge it ran into what stands over a row of tiles, the fight's
+    // attack bar, and sideways into the gap and the tile beside it. Its letters keep the smallest text size, in a pill
+    // no taller than they need, so that it covers little of the symbol it counts for.
     internal static Label MoreBadge(SceneObject chip, float size)
     {
-        float h = MathF.Max(size * 0.3f, UI.FontFloor + 6);
+        float h = MathF.Max(size * 0.26f, UI.FontFloor);
         var badge = new SceneObject(MoreBadgeName)
         {
             Components =
@@ -102,7 +103,7 @@ public static class PowerChipTemplate
         };
         chip.Children.Add(badge);
         badge.Rect.AnchorMin = badge.Rect.AnchorMax = new Vector2(1, 1);
-        badge.Rect.Pivot = new Vector2(1, 0.7f);
+        badge.Rect.Pivot = new Vector2(1, 1);
         badge.Rect.SizeDelta = new Vector2(h * 1.45f, h);
         badge.Rect.AnchoredPosition = Vector2.Zero;
         var text = KitParts.Text(badge, "Text", UI.FontFloor, GameColors.Text, TextAlignment.Center, FontStyle.Bold);

@@ -107,8 +107,10 @@ public sealed class RaiseBadgeTests : ScreenScene
                 Assert.False(m.Overlaps(picture), $"the pill {m} lies on the picture {picture}");
                 Assert.False(m.Overlaps(b), $"the pill {m} lies on the chevron {b}");
                 Assert.True(rtl ? m.Center.X > box.Center.X : m.Center.X < box.Center.X, $"the pill {m} in {box}");
-                // Sideways it keeps to its own tile: in a row it hung over the gap toward the tile before it.
+                // It keeps to its own tile: sideways it hung over the gap toward the tile before it, and over the top
+                // edge it ran into the fight's attack bar over the row.
                 Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
+                Assert.True(m.YMax <= box.YMax + 0.01f, $"the pill {m} rises over {box}");
                 // The picture still takes more than half the tile's width.
                 Assert.True(picture.Width > size / 2, $"the picture {picture} in {box}");
                 Assert.True(picture.XMin >= box.XMin && picture.XMax <= box.XMax && picture.YMin >= box.YMin);
@@ -121,6 +123,7 @@ public sealed class RaiseBadgeTests : ScreenScene
                 Assert.True(whole > picture.Width + 5 && whole >= size - 24, $"the picture takes {whole} back");
                 m = pill.Rect.WorldRect;
                 Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
+                Assert.True(m.YMax <= box.YMax + 0.01f, $"the pill {m} rises over {box}");
                 // It lies over the whole picture's corner only: most of the picture stays in sight.
                 picture = tile.Rect.WorldRect;
                 Assert.Equal(whole, picture.Width, 0.5f);
