@@ -38,8 +38,7 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         Assert.All(descs, d => Assert.False(d.IsTruncated, $"{language} {w}x{h}: the goal \"{d.Text}\" is cut"));
 
         Do("click \"" + Txt.Get("achievements.totalGold.name") + "\"", 1.5);
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"achievement-tiers-{language}-{w}x{h}.png"));
+        KeepPicture(game, $"achievement-tiers-{language}-{w}x{h}");
         var rows = SceneManager
             .Current!.Find("SettingsCanvas/PopupHolder/AchievementTiers")!
             .GetComponentsInChildren<Quillmoor.Game.Screens.Goals.AchievementTierRow>();

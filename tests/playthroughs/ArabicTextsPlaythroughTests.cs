@@ -37,12 +37,6 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         return lines;
     }
 
-    static void Keep(HeadlessGame game, string name)
-    {
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, name + ".png"));
-    }
-
     static bool IsLatin(char c) => c is > ' ' and < '\u0590' and not ':';
 
     static void SwitchToArabic(HeadlessGame game)
@@ -60,7 +54,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         PopupHolder.CloseTopmost();
         SwitchToArabic(game);
         var (toast, _, icon) = ScreenSteps.ReachedAchievementToast(game);
-        Keep(game, "arabic-achievement-toast");
+        KeepPicture(game, "arabic-achievement-toast");
         foreach (var name in new[] { "Title", "Body" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;
@@ -127,7 +121,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             .GetModal("save")!
             .Component.Object.GetComponentInChildren<SavefileLocationText>()!
             .Object.GetComponent<Label>()!;
-        Keep(game, "arabic-save-path");
+        KeepPicture(game, "arabic-save-path");
         var pathLines = DrawnLines(location, IsLatin);
         Assert.True(pathLines.Count(l => l.Length > 0) > 1, "the path should wrap: " + string.Join(" | ", pathLines));
         Assert.Equal(Store.SaveFolder + "/save.json", string.Concat(pathLines));
@@ -150,7 +144,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             Quillmoor.Game.Root.Main.instance!.launchPopups
         );
         game.Run(1.5);
-        Keep(game, "arabic-update-notes");
+        KeepPicture(game, "arabic-update-notes");
         var body = PopupHolder.FindBodyLabel(PopupHolder.Instance!.TopPopup()!.Object)!;
         Assert.Contains(Txt.Get("newUpdate"), body.Text);
         var english = DrawnLines(body, c => c > ' ')
@@ -171,7 +165,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         SwitchToArabic(game);
         Do(new DriveRunner(game, TextWriter.Null), "click GemShopButton");
         game.Run(1.5);
-        Keep(game, "arabic-gem-shop");
+        KeepPicture(game, "arabic-gem-shop");
         var picture = SceneManager.Current!.FindByName("Card_" + Quillmoor.Game.Commerce.IAPHandler.HeroId)!;
         foreach (var name in new[] { "Damage", "Exp", "Gold" })
         {
@@ -203,7 +197,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         game.Frame();
         Do(new DriveRunner(game, TextWriter.Null), "click GearButton");
         game.Run(1);
-        Keep(game, "arabic-gear");
+        KeepPicture(game, "arabic-gear");
         var header = SceneManager
             .Current!.FindByName(Quillmoor.Game.Screens.Shop.ShopScreenTemplate.PageName)!
             .FindDeep("Header")!;

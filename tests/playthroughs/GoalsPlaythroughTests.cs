@@ -46,8 +46,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
                 Assert.False(card.Overlaps(shown.Rect.WorldRect), $"{width}x{height}: the toast {card} covers {part}");
         }
         KeepsOnScreenAndOffThePageTitle(toast, card, $"{width}x{height}");
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"achievement-toast-{width}x{height}.png"));
+        ScreenSteps.KeepPicture(game, $"achievement-toast-{width}x{height}");
         foreach (var name in new[] { "Title", "Body" })
         {
             var text = toast.Find(name)!.Rect.WorldRect;

@@ -258,8 +258,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         );
         var window = lens.Object.Rect.WorldRect;
         Assert.True(window.YMin * scale >= 0 && window.YMax * scale <= height, "the window stays on the screen");
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"story-page-lens-{width}x{height}.png"));
+        ScreenSteps.KeepPicture(game, $"story-page-lens-{width}x{height}");
 
         Click(game, lens.PageBox.Object.FindChild("TapArea")!);
         game.Run(1);
@@ -327,8 +326,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>();
         Assert.NotNull(lens);
         Assert.Equal(step, lens!.Step);
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"story-step{step}-lens.png"));
+        ScreenSteps.KeepPicture(game, $"story-step{step}-lens");
 
         Click(game, lens.PageBox!.Object.FindChild("TapArea")!);
         game.Run(1);

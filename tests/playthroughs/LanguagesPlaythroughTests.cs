@@ -68,13 +68,6 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
             Copy(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
-    // Set QUILLMOOR_PICTURES to a folder to keep the pictures for a look.
-    static void Keep(HeadlessGame game, string name)
-    {
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, name + ".png"));
-    }
-
     // Lets the launch popups come and closes them, so the screen underneath can be clicked.
     static void Settle(HeadlessGame game)
     {
@@ -202,7 +195,7 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
         game.Run(1);
         Assert.Equal("iw", I18n.currentLanguage);
         Assert.True(RtlText.UiIsRtl);
-        Keep(game, "hebrew-training");
+        KeepPicture(game, "hebrew-training");
         var name = ShownLabel("כוח");
         var row = name.Object.Parent!;
         // The row mirrors: its buy button moves to the left of the name, which now reads from the right.
@@ -254,7 +247,7 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
         // A popup's body wraps its text over the lines it needs.
         var popup = PopupHolder.Popup(Txt.Get("upgrades.str.desc"));
         game.Run(0.8);
-        Keep(game, "thai-popup");
+        KeepPicture(game, "thai-popup");
         var desc = PopupHolder.FindBodyLabel(popup)!;
         Assert.Equal(string.Concat(ThaiWords), desc.Text);
         var info = desc.TextInfo;
@@ -293,7 +286,7 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
                         )
                 );
             }
-            Keep(game, "language-list-" + code);
+            KeepPicture(game, "language-list-" + code);
             var own = ShownLabel(code == "TH" ? "ไทย" : "日本語").TextInfo.CharacterSpan.ToArray();
             Assert.All(own.Where(c => c.IsVisible), c => Assert.Equal(font, FontOf(c)));
             Do(runner, "key Escape");

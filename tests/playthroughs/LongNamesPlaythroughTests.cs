@@ -36,8 +36,7 @@ public sealed class LongNamesPlaythroughTests() : TempDataFolder("long-names", 1
         game.Run(0.5);
         Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
         game.Run(1);
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"list-titles-{language}.png"));
+        KeepPicture(game, $"list-titles-{language}");
         var titles = Descendants(SceneManager.Current!.Find("MainCanvas")!)
             .Where(o => o.Name == "Title" && o.Parent?.Name == "Header" && o.ActiveInHierarchy)
             .Select(o => o.GetComponent<Label>()!)
@@ -69,8 +68,7 @@ public sealed class LongNamesPlaythroughTests() : TempDataFolder("long-names", 1
             Txt.Get("equip." + item)
         );
         game.Run(0.5);
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"long-item-{language}-{b}.png"));
+        KeepPicture(game, $"long-item-{language}-{b}");
         Assert.False(name.IsTruncated, $"\"{name.Text}\" is cut short");
         Assert.Equal(2, name.TextInfo.LineCount);
         // The rarity line moved down under the second line instead of being drawn over.

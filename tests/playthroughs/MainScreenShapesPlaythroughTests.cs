@@ -844,8 +844,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
                     .ToArray();
                 var ink = names.Select(Ink).ToArray();
-                if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-                    game.SaveShot(Path.Combine(folder, $"long-names-{w}x{h}-{(folded ? "folded" : "open")}.png"));
+                ScreenSteps.KeepPicture(game, $"long-names-{w}x{h}-{(folded ? "folded" : "open")}");
                 foreach (var n in names)
                     if (n.IsTruncated)
                         failures.Add($"{w}x{h} folded={folded}: \"{n.Text}\" is cut at {n.FontSizeUsed}");

@@ -25,8 +25,7 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
         using var game = StartLate(language);
         Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/BonusButton")!);
         game.Run(1);
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"daily-reward-{language}.png"));
+        KeepPicture(game, $"daily-reward-{language}");
         var button = SceneManager.Current!.FindByName("ClaimButton")!;
         var gift = button.FindChild("Icon")!.Rect.WorldRect;
         var caption = button.FindChild("Text")!.Rect.WorldRect;
@@ -109,8 +108,7 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
                 + "/Setting_language/Dropdown"
         );
         game.Run(0.6);
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"language-list-{language}.png"));
+        KeepPicture(game, $"language-list-{language}");
         var names = SceneManager
             .Current!.FindComponents<Label>()
             .Where(l =>

@@ -118,6 +118,18 @@ public static class ScreenSteps
         return false;
     }
 
+    /// <summary>
+    /// Keeps a picture of the screen as <paramref name="name"/>.png in the folder QUILLMOOR_PICTURES names, for a
+    /// look at what a test saw; answers whether it kept one (none while the variable is unset).
+    /// </summary>
+    public static bool KeepPicture(HeadlessGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is not { Length: > 0 } folder)
+            return false;
+        game.SaveShot(Path.Combine(folder, name + ".png"));
+        return true;
+    }
+
     /// <summary>Runs one line of a drive script, as the drive command would read it.</summary>
     public static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 

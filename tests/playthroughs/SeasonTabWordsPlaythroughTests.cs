@@ -56,8 +56,7 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
             .First(o => o.Name == "SeasonPanel")
             .GetComponent<HalloweenPanel>()!;
         Assert.True(panel.Object.ActiveInHierarchy, "the season page is not shown");
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"season-tab-{language}-{w}x{h}.png"));
+        KeepPicture(game, $"season-tab-{language}-{w}x{h}");
         var faults = new List<string>();
         var status = Descendants(panel.Object).First(o => o.Name == "Status").GetComponent<Label>()!;
         if (status.TextInfo.LineCount != 1)

@@ -18,12 +18,6 @@ public sealed class SkinsDotPlaythroughTests() : TempDataFolder("skinsdot", 540,
     {
         using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
-        var folder = Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES");
-        void Shot(string name)
-        {
-            if (folder is { Length: > 0 })
-                game.SaveShot(Path.Combine(folder, name));
-        }
         void Click(string name)
         {
             runner.Execute(DriveScript.ParseLine("click " + name, 1)!);
@@ -39,7 +33,7 @@ public sealed class SkinsDotPlaythroughTests() : TempDataFolder("skinsdot", 540,
         var tabDot = NotificationIcon.Get(SkinsButton.TabNotificationId);
         Assert.NotNull(tabDot);
         Assert.True(tabDot.Object.ActiveInHierarchy, "no dot on the gear tab for the new piece");
-        Shot("skins-dot-closed.png");
+        ScreenSteps.KeepPicture(game, "skins-dot-closed");
         // Beside the shop's own dot on the same tab, not over it.
         var shopDot = ScreenSteps
             .Find("MainCanvas/TabPanel/Buttons/GearButton")
@@ -50,7 +44,7 @@ public sealed class SkinsDotPlaythroughTests() : TempDataFolder("skinsdot", 540,
         Click("GearButton");
         Assert.False(tabDot.Object.ActiveSelf, "the gear tab is selected and its dot still shows");
         Assert.True(NotificationIcon.Get("skins")!.Object.ActiveInHierarchy, "the skins button lost its own dot");
-        Shot("skins-dot-open.png");
+        ScreenSteps.KeepPicture(game, "skins-dot-open");
         // Shown again from elsewhere while the tab is selected, the dot goes away at once.
         tabDot.Show();
         Assert.False(tabDot.Object.ActiveSelf);

@@ -38,12 +38,6 @@ public sealed partial class StatIconTextsPlaythroughTests() : TempDataFolder("st
         return tagged;
     }
 
-    static void Shot(HeadlessGame game, string name)
-    {
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, name + ".png"));
-    }
-
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 540, 1080)]
@@ -64,14 +58,14 @@ public sealed partial class StatIconTextsPlaythroughTests() : TempDataFolder("st
         for (var i = 0; i < 40 && !list.Rect.WorldRect.Contains(strength.Object.Rect.WorldRect.Center); i++)
             Do(runner, "scroll " + list.Path + " -2");
         game.Run(0.5);
-        Shot(game, $"achievements-{language}-{w}x{h}");
+        KeepPicture(game, $"achievements-{language}-{w}x{h}");
         Back(game);
 
         // A new hero is shown only the first challenge, which names no stat; with one more open the list goes on to one that does.
         Main.instance!.challengeHandler!.Get("fat")!.loc.Unlock();
         Do(runner, "click Challenges");
         game.Run(1.5);
-        Shot(game, $"challenges-{language}-{w}x{h}");
+        KeepPicture(game, $"challenges-{language}-{w}x{h}");
         WithDrawnIcon(Find("SettingsCanvas/Windows/challenges"), where + " challenges");
         game.Quit();
     }

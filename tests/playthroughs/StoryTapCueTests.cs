@@ -42,8 +42,7 @@ public sealed class StoryTapCueTests() : TempDataFolder("story-cue")
         var popup = HintPopup.Show(season, 1, HintScreenHooks.Game())!;
         game.Run(1.5);
         Assert.True(popup.TapCueShown, "the playing page shows no cue");
-        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-            game.SaveShot(Path.Combine(folder, $"tapcue-{language}-{width}x{height}.png"));
+        ScreenSteps.KeepPicture(game, $"tapcue-{language}-{width}x{height}");
         var cue = popup.tapCue!.WorldRect;
         var window = popup.Object.Rect.WorldRect;
         Assert.True(

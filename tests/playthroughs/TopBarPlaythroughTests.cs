@@ -196,11 +196,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
                     game.Run(0.05);
                 Assert.Equal(1, toast.Transform.LocalScale.X, 3);
-                if (!kept && Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-                {
-                    game.SaveShot(Path.Combine(folder, $"toast-{language}-{w}x{h}.png"));
-                    kept = true;
-                }
+                kept = kept || ScreenSteps.KeepPicture(game, $"toast-{language}-{w}x{h}");
                 var card = Pixels(toast);
                 Assert.True(
                     OnFightOrPage(scene, card),
@@ -419,8 +415,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             );
             game.Frame();
             places.Add(Pixels(toast));
-            if (i == 3 && Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
-                game.SaveShot(Path.Combine(folder, $"toast-scrolling-{width}x{height}.png"));
+            if (i == 3)
+                ScreenSteps.KeepPicture(game, $"toast-scrolling-{width}x{height}");
             // Meanwhile what passes under it shows through it.
             Assert.True(
                 Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f || i == 0,
