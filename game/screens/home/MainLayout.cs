@@ -305,6 +305,7 @@ public sealed class MainLayout : Component
             {
                 adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);
                 adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height);
+                Ads.AdBoostButton.Shape(adBoost.Object, banner: false);
                 adBoost.AnchoredPosition = new Vector2(
                     FightHudBuilder.Margin,
                     -TileDrop(areaTop * fightCanvasH, fightCanvasH, panelHeight)
@@ -352,17 +353,26 @@ public sealed class MainLayout : Component
             // brought closer, would stand at least as tall under it as with the tile in the strip beside the hero:
             // the sky is then used, not left empty.
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
-            // Where the narrow tile beside the hero would leave a band of bare sky over the bars more than half the
-            // tile's height, the wide one goes up there too, though the figures then stand a little shorter.
+            float bannerRoom = Ads.AdBoostButton.BannerHeight + 2 * TileGap;
             bool tileInSky =
                 Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= tileRoom
-                || Sky(FightWorld.PortraitFigureBounds, areaHeight, canvasWidth, barsBand) >= tileRoom / 2
                 || FiguresUnder(tileRoom, areaHeight, canvasWidth, barsBand)
                     >= FiguresUnder(0, areaHeight, canvasWidth, barsBand, close: false);
-            var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+            // A sky too low for the tile takes it on its side where the figures keep their height under it, or
+            // where the narrow tile beside the hero would leave a band of bare sky over the bars more than half
+            // as high: the figures then give up a little height, less than for the upright tile.
+            float wideSky = Sky(FightWorld.PortraitFigureBounds, areaHeight, canvasWidth, barsBand);
+            bool banner = !tileInSky && wideSky >= bannerRoom / 2;
+            bool close =
+                tileInSky
+                || banner && Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= bannerRoom;
+            var bounds = close ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
             float sky = Sky(bounds, areaHeight, canvasWidth, barsBand);
             if (tileInSky)
                 sky = MathF.Max(sky, tileRoom);
+            else if (banner)
+                sky = MathF.Max(sky, bannerRoom);
+            tileInSky |= banner;
             // The camera draws the bounds' middle at the figure area's. Where the height holds the figures, the
             // width left over goes to both sides alike, and the pair stands in the middle; where the width holds
             // them, the bounds lean to the tile's side: the figures stand right of the area's middle, and their
@@ -381,9 +391,11 @@ public sealed class MainLayout : Component
             ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin);
             if (adBoost != null)
             {
-                adBoost.SizeDelta = tileInSky
-                    ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
+                adBoost.SizeDelta =
+                    banner ? new Vector2(Ads.AdBoostButton.BannerWidth, Ads.AdBoostButton.BannerHeight)
+                    : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
                     : new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
+                Ads.AdBoostButton.Shape(adBoost.Object, banner);
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
