@@ -959,7 +959,27 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 game.Window.SetSize(720, 1280);
                 game.Run(0.5);
                 ScreenSteps.ClickUncovered(game, training);
-                game.Run(1.5);
+                // The panels grow with the fold, frame by frame, rather than in one step (the layout follows the
+                // fold a frame later).
+                var layout = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().First();
+                var steps = new List<(float Fold, float Height)> { (layout.Fold, Screen(panels).Height) };
+                for (int i = 0; i < 90; i++)
+                {
+                    game.Frame();
+                    steps.Add((layout.Fold, Screen(panels).Height));
+                }
+                float grown = steps[^1].Height - steps[0].Height;
+                for (int i = 2; i < steps.Count; i++)
+                    if (
+                        MathF.Abs(steps[i].Height - steps[i - 1].Height)
+                        > MathF.Abs(grown)
+                            * MathF.Max(steps[i].Fold - steps[i - 1].Fold, steps[i - 1].Fold - steps[i - 2].Fold)
+                            + 1
+                    )
+                        failures.Add(
+                            $"folding: the panels went from {steps[i - 1].Height:0} to {steps[i].Height:0} px as the fold went from {steps[i - 1].Fold:0.00} to {steps[i].Fold:0.00}"
+                        );
+                game.Run(0.5);
                 Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
             }
             foreach (var (w, h) in (ValueTuple<int, int>[])[(720, 1280), (540, 1080), (1080, 1920)])
