@@ -931,4 +931,75 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
         Assert.True(failures.Count == 0, $"{save ?? "new"} {w}x{h}: " + string.Join("\n", failures));
     }
+
+    // Upright the sky between the level box and the fighters' names is used: the wide ad tile stands in it or the
+    // figures and their bars come up under the box, and with the page folded away the stat panels take the height
+    // the figures cannot use, as they already fill the fight's width. A new save at 720x1280 showed the narrow
+    // tile beside the hero under 110 px of bare sky; folded, the late save's sky stood 190 to 280 px empty under
+    // the wide tile. Before the panels open, nothing yet stands in the fight to take a folded window's height.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void Upright_no_band_of_empty_sky_stands_between_the_level_box_and_the_bars(string? save)
+    {
+        const float most = 48;
+        using var game = Start(save, 720, 1280);
+        CloseModals(game);
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var box = SceneManager.Current!.FindByName("LevelBox")!;
+        var bars = SceneManager.Current!.FindByName("PlayerBars")!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var folded in (bool[])[false, true])
+        {
+            if (folded)
+            {
+                game.Window.SetSize(720, 1280);
+                game.Run(0.5);
+                ScreenSteps.ClickUncovered(game, training);
+                // The panels grow with the fold, frame by frame, rather than in one step (the layout follows the
+                // fold a frame later).
+                var layout = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().First();
+                var steps = new List<(float Fold, float Height)> { (layout.Fold, Screen(panels).Height) };
+                for (int i = 0; i < 90; i++)
+                {
+                    game.Frame();
+                    steps.Add((layout.Fold, Screen(panels).Height));
+                }
+                float grown = steps[^1].Height - steps[0].Height;
+                for (int i = 2; i < steps.Count; i++)
+                    if (
+                        MathF.Abs(steps[i].Height - steps[i - 1].Height)
+                        > MathF.Abs(grown)
+                            * MathF.Max(steps[i].Fold - steps[i - 1].Fold, steps[i - 1].Fold - steps[i - 2].Fold)
+                            + 1
+                    )
+                        failures.Add(
+                            $"folding: the panels went from {steps[i - 1].Height:0} to {steps[i].Height:0} px as the fold went from {steps[i - 1].Fold:0.00} to {steps[i].Fold:0.00}"
+                        );
+                game.Run(0.5);
+                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            }
+            foreach (var (w, h) in (ValueTuple<int, int>[])[(720, 1280), (540, 1080), (1080, 1920)])
+            {
+                game.Window.SetSize(w, h);
+                game.Run(0.5);
+                string shape = $"{w}x{h}{(folded ? " folded" : "")}";
+                var name = Screen(bars.FindChild("Name")!);
+                float barsTop = MathF.Max(Screen(bars).YMax, name.YMax);
+                float skyTop = Screen(box).YMin;
+                var t = Screen(tile);
+                if (t.YMin >= barsTop)
+                    skyTop = MathF.Min(skyTop, t.YMin);
+                else if (t.Height > t.Width && skyTop - barsTop >= t.Width)
+                    failures.Add(
+                        $"{shape}: the narrow tile {t} stands beside the hero under {skyTop - barsTop:0} px of sky"
+                    );
+                if (skyTop - barsTop > most * h / 1280 && (!folded || panels.ActiveInHierarchy))
+                    failures.Add($"{shape}: {skyTop - barsTop:0} px of empty sky over the bars");
+            }
+        }
+        Assert.True(failures.Count == 0, $"{save ?? "new"}: " + string.Join("\n", failures));
+    }
 }

@@ -22,6 +22,13 @@ public static class AdBoostButton
     public const float PortraitHeight = 260;
     const float FightHudBuilderMargin = 24;
 
+    /// <summary>
+    /// Upright in a sky too low for the tile, it lies on its side: wider and lower, its icon before its words, so
+    /// that it still fits over the bars without the figures giving up height for it.
+    /// </summary>
+    public const float BannerWidth = 360;
+    public const float BannerHeight = 150;
+
     /// <summary>How far below the smallest text size the tile's words may go to keep a long word whole.</summary>
     public const float LeastWordShare = 0.8f;
 
@@ -39,12 +46,32 @@ public static class AdBoostButton
         label.FontSizeMax = UI.FontFloor;
         label.FontSizeMin = UI.FontFloor * LeastWordShare;
         label.AutoSize = true;
-        label.Object.Rect.OffsetMin = new Vector2(8, 8);
-        label.Object.Rect.OffsetMax = new Vector2(-8, -80);
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
-        icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
+        Shape(b, banner: false);
         b.AddComponent(new AdDamageButton { label = label });
         return b;
+    }
+
+    /// <summary>
+    /// Lays the tile's icon and words out: the icon over the words, or, as a <paramref name="banner"/>, the icon
+    /// at the start of the line (the right, right to left) and the words beside it.
+    /// </summary>
+    public static void Shape(SceneObject tile, bool banner)
+    {
+        if (tile.FindChild("Text") is not { } text || tile.FindChild("Icon") is not { } icon)
+            return;
+        if (!banner)
+        {
+            text.Rect.OffsetMin = new Vector2(8, 8);
+            text.Rect.OffsetMax = new Vector2(-8, -80);
+            icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
+            return;
+        }
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        const float iconRoom = 12 + 64 + 8;
+        text.Rect.OffsetMin = new Vector2(rtl ? 8 : iconRoom, 8);
+        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -8, -8);
+        icon.At(new Vector2(rtl ? 1 : 0, 0.5f), new Vector2(rtl ? -12 : 12, 0), new Vector2(64, 64));
     }
 }

@@ -57,13 +57,15 @@ public static class FighterHudBuilder
 
     /// <summary>
     /// Gives a panel's rows the shape of the orientation: upright, <paramref name="pageRows"/> rows a page in one
-    /// column; beside the fight two columns, all rows at once, or <paramref name="landscapePageRows"/> a page.
+    /// column of rows <paramref name="portraitRowHeight"/> high; beside the fight two columns, all rows at once, or
+    /// <paramref name="landscapePageRows"/> a page.
     /// </summary>
     public static void Shape(
         SceneObject panel,
         bool landscape,
         int pageRows = PortraitPageRows,
-        int landscapePageRows = 0
+        int landscapePageRows = 0,
+        float portraitRowHeight = PortraitRowHeight
     )
     {
         if (panel.FindChild("Stats") is not { } stats)
@@ -72,7 +74,7 @@ public static class FighterHudBuilder
             .GetComponent<StatPanelFit>()
             ?.SetShape(
                 landscape ? 2 : 1,
-                landscape ? RowHeight : PortraitRowHeight,
+                landscape ? RowHeight : portraitRowHeight,
                 landscape ? 27 : 30,
                 landscape ? landscapePageRows : pageRows
             );

@@ -115,7 +115,8 @@ public sealed class MainLayout : Component
     private TabSlots? slots;
 
     private int width,
-        height;
+        height,
+        mostRows;
     private bool panelsShown,
         questsShown,
         chipsShown,
@@ -143,6 +144,7 @@ public sealed class MainLayout : Component
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
         bool sideControl = SideControlShown;
+        int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
         if (
@@ -152,6 +154,7 @@ public sealed class MainLayout : Component
             && quests == questsShown
             && chips == chipsShown
             && sideControl == sideShown
+            && most == mostRows
             && reference == referenceWidth
             && folded == fold
             && SafeMin == safeMin
@@ -164,6 +167,7 @@ public sealed class MainLayout : Component
         questsShown = quests;
         chipsShown = chips;
         sideShown = sideControl;
+        mostRows = most;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -201,14 +205,31 @@ public sealed class MainLayout : Component
         // panels shrink with the fold, their rows laid from the top: the shorter page comes as the fold starts,
         // the taller one once the panel is open again, so neither the panels nor the camera move in one step.
         int foldedRows = landscape && fold > 0 ? LandscapeFoldedPageRows : 0;
+        // Upright the figures already fill the fight's width with the page open, so folding it away leaves them
+        // no taller: the panels take that height instead, in more rows a page, growing with the fold.
+        var (uprightFoldedRows, uprightFoldedRowHeight) = landscape
+            ? (0, FighterHudBuilder.PortraitRowHeight)
+            : PortraitFoldedPage(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand, pageRows);
+        float rowHeight = float.Lerp(FighterHudBuilder.PortraitRowHeight, uprightFoldedRowHeight, fold);
         float panelHeight = landscape
             ? float.Lerp(FighterHudBuilder.PanelHeight, FighterHudBuilder.PanelHeightFor(LandscapeFoldedPageRows), fold)
-            : FighterHudBuilder.PortraitPanelHeightFor(pageRows);
+            : float.Lerp(
+                FighterHudBuilder.PortraitPanelHeightFor(pageRows),
+                uprightFoldedRows * uprightFoldedRowHeight + 2 * FighterHudBuilder.PanelPadding,
+                fold
+            );
+        // As the panels grow, each row comes in once it has its whole height.
+        if (!landscape)
+            pageRows = Math.Clamp(
+                (int)((panelHeight - 2 * FighterHudBuilder.PanelPadding) / rowHeight + 0.01f),
+                pageRows,
+                uprightFoldedRows
+            );
         if (panels != null)
         {
             panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin + panelHeight };
             foreach (var panel in panels.Children)
-                FighterHudBuilder.Shape(panel, landscape, pageRows, foldedRows);
+                FighterHudBuilder.Shape(panel, landscape, pageRows, foldedRows, rowHeight);
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
@@ -284,6 +305,7 @@ public sealed class MainLayout : Component
             {
                 adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);
                 adBoost.SizeDelta = new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height);
+                Ads.AdBoostButton.Shape(adBoost.Object, banner: false);
                 adBoost.AnchoredPosition = new Vector2(
                     FightHudBuilder.Margin,
                     -TileDrop(areaTop * fightCanvasH, fightCanvasH, panelHeight)
@@ -331,14 +353,26 @@ public sealed class MainLayout : Component
             // brought closer, would stand at least as tall under it as with the tile in the strip beside the hero:
             // the sky is then used, not left empty.
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
+            float bannerRoom = Ads.AdBoostButton.BannerHeight + 2 * TileGap;
             bool tileInSky =
                 Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= tileRoom
                 || FiguresUnder(tileRoom, areaHeight, canvasWidth, barsBand)
                     >= FiguresUnder(0, areaHeight, canvasWidth, barsBand, close: false);
-            var bounds = tileInSky ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+            // A sky too low for the tile takes it on its side where the figures keep their height under it, or
+            // where the narrow tile beside the hero would leave a band of bare sky over the bars more than half
+            // as high: the figures then give up a little height, less than for the upright tile.
+            float wideSky = Sky(FightWorld.PortraitFigureBounds, areaHeight, canvasWidth, barsBand);
+            bool banner = !tileInSky && wideSky >= bannerRoom / 2;
+            bool close =
+                tileInSky
+                || banner && Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= bannerRoom;
+            var bounds = close ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
             float sky = Sky(bounds, areaHeight, canvasWidth, barsBand);
             if (tileInSky)
                 sky = MathF.Max(sky, tileRoom);
+            else if (banner)
+                sky = MathF.Max(sky, bannerRoom);
+            tileInSky |= banner;
             // The camera draws the bounds' middle at the figure area's. Where the height holds the figures, the
             // width left over goes to both sides alike, and the pair stands in the middle; where the width holds
             // them, the bounds lean to the tile's side: the figures stand right of the area's middle, and their
@@ -357,9 +391,11 @@ public sealed class MainLayout : Component
             ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin);
             if (adBoost != null)
             {
-                adBoost.SizeDelta = tileInSky
-                    ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
+                adBoost.SizeDelta =
+                    banner ? new Vector2(Ads.AdBoostButton.BannerWidth, Ads.AdBoostButton.BannerHeight)
+                    : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
                     : new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
+                Ads.AdBoostButton.Shape(adBoost.Object, banner);
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
@@ -420,6 +456,53 @@ public sealed class MainLayout : Component
         float left = FightHudBuilder.Margin + fromLeft;
         sideControls.OffsetMin = new Vector2(left, fromTop == null ? FighterHudBuilder.PanelHeight + 60 : 0);
         sideControls.OffsetMax = new Vector2(left + HomePlaces.SideControlSize, -(fromTop ?? own));
+    }
+
+    /// <summary>
+    /// Upright with the page folded away, the rows a stat panel shows on a page and their height: those it shows
+    /// with the page open, and as many more as the sky left over the bars holds under the wide ad tile once the
+    /// figures fill the fight's width, up to the most rows a panel has; where all of them show, the rows grow a
+    /// little taller into what is still left.
+    /// </summary>
+    private (int Rows, float RowHeight) PortraitFoldedPage(
+        float canvasHeight,
+        float canvasWidth,
+        float top,
+        float barsBand,
+        int openRows
+    )
+    {
+        const float row = FighterHudBuilder.PortraitRowHeight;
+        if (!PanelsShown)
+            return (openRows, row);
+        float under = FighterHudBuilder.PortraitPanelHeightFor(openRows) + 2 * FightHudBuilder.Margin;
+        float lane = MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin);
+        float areaHeight = canvasHeight - TabBarTemplate.BarHeight - top - under - lane;
+        float spare =
+            Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand)
+            - (Ads.AdBoostButton.Height + 2 * TileGap);
+        if (spare <= 0)
+            return (openRows, row);
+        int rows = Math.Max(openRows, Math.Min(openRows + (int)(spare / row), MostRows));
+        float left = spare - (rows - openRows) * row;
+        return (rows, row + Math.Clamp(left / rows, 0, PortraitFoldedRowGrowth));
+    }
+
+    /// <summary>How much taller a stat row may grow upright with the page folded away, once all the rows show.</summary>
+    public const float PortraitFoldedRowGrowth = 12;
+
+    /// <summary>The most rows either stat panel holds.</summary>
+    private int MostRows
+    {
+        get
+        {
+            int most = 0;
+            if (panels != null)
+                foreach (var panel in panels.Children)
+                    if (panel.FindChild("Stats")?.GetComponent<Panels.StatPanelFit>() is { } fit)
+                        most = Math.Max(most, fit.RowCount);
+            return most;
+        }
     }
 
     /// <summary>

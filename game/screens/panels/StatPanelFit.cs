@@ -47,6 +47,9 @@ public sealed class StatPanelFit : Component
     /// <summary>The page shown now, from 0.</summary>
     public int page;
 
+    /// <summary>How many rows the panel holds, over all its pages.</summary>
+    public int RowCount => rows.Count;
+
     /// <summary>Shows "page/pages" while the rows take more than one page; hidden otherwise.</summary>
     public Quillmoor.Engine.Text.Label? pageLabel;
 
