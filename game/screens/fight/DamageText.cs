@@ -331,6 +331,63 @@ public sealed class DamageText : Component
         text.Text = value;
     }
 
+    /// <summary>
+    /// Gives a sentence its text in lines about as long as each other: its box narrows to the least width that lays
+    /// it in as many lines at the same size, so that it never leaves a word alone on its last line and its banner
+    /// covers no more than the words. Words the sentence glues together (the name of whoever knocked the hero out)
+    /// stay on one line; where no line holds them, they break as other words do rather than letter by letter.
+    /// </summary>
+    public static void ShowSentence(WorldText text, string value)
+    {
+        var full = text.Size;
+        Show(text, value);
+        // A text on one line has nothing to even out.
+        if (!text.Settings.Wraps)
+            return;
+        var layout = text.Layout;
+        if (layout.SplitsWord && value.Contains(NameGlue, StringComparison.Ordinal))
+        {
+            Show(text, value.Replace(NameGlue, ' '));
+            layout = text.Layout;
+        }
+        int lines = layout.LineCount;
+        float size = layout.FontSize;
+        bool split = layout.SplitsWord;
+        if (lines < 2 || layout.IsTruncated)
+            return;
+        // The narrowest width that keeps the lines and the size, found by halving between the full width and one
+        // surely too narrow.
+        float fits = full.X,
+            fails = 0;
+        while (fits - fails > EvenStep)
+        {
+            float mid = (fits + fails) / 2;
+            text.Size = full with { X = mid };
+            layout = text.Layout;
+            if (
+                layout.LineCount <= lines
+                && layout.FontSize >= size - 1e-3f
+                && !layout.IsTruncated
+                && (split || !layout.SplitsWord)
+            )
+                fits = mid;
+            else
+                fails = mid;
+        }
+        text.Size = full with { X = fits };
+    }
+
+    /// <summary>
+    /// The space between the words of a name that a sentence keeps on one line: no line breaks at it.
+    /// </summary>
+    public const char NameGlue = '\u00A0';
+
+    /// <summary>The name with its words glued, so that a sentence keeps it on one line where a line holds it.</summary>
+    public static string GluedName(string name) => name.Replace(' ', NameGlue);
+
+    // Finer steps than this, in world units, do not change how a line looks.
+    private const float EvenStep = 0.01f;
+
     /// <summary>The box of a text that stays long: such a text is a sentence (what knocked the hero out).</summary>
     public static readonly Vector2 SentenceBox = new(1.7f, 0.34f);
 
@@ -356,7 +413,10 @@ public sealed class DamageText : Component
             // A sentence gets the width to break once and stay readable; a quick text shrinks to the narrow box,
             // so that its pop never spans both fighters.
             text.Size = info.time > SentenceFade ? SentenceBox : QuickBox;
-            Show(text, info.text);
+            if (info.time > SentenceFade)
+                ShowSentence(text, info.text);
+            else
+                Show(text, info.text);
             text.Color = info.color;
         }
     }
@@ -932,9 +992,16 @@ public sealed class DamageText : Component
             Object.SetActive(false);
             return;
         }
-        if (covered && (!sentencePlaced || Time.FrameCount >= lookAgainAt))
+        // Placed off the foe, it looks for such a place first: a window that grew over it (the tip at a first defeat
+        // opens as the sentence pops) must not push it across his legs.
+        if (
+            covered
+            && (!sentencePlaced || Time.FrameCount >= lookAgainAt)
+            && !(offTheFoe && sentencePlaced && MovedOffTheFoe(rest, area, cards, room))
+        )
         {
             // The shortest way round what it lies on finds the narrow gaps; the search over the room the far places.
+            all = WithFaces(cards, room);
             var round = FightTextRoom.Shift(rest, area, all);
             if (FightTextRoom.Fits(Moved(rest, round), area, all))
             {
@@ -1001,6 +1068,7 @@ public sealed class DamageText : Component
     // the street by the hero or over him where he lies still; moves it there and answers whether it found one.
     private bool PlaceOffTheFoe(Rect rest, Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
+        area = ShortOfTheFoe(area, room);
         var clear = WithFaces(cards, room, place.X);
         if (FightTextRoom.Fits(rest, area, clear))
             return true;
@@ -1021,6 +1089,39 @@ public sealed class DamageText : Component
             overLyingHero = true;
             return true;
         }
+        return false;
+    }
+
+    // The room on the sentence's side of the foe who stands on the other side: behind his back, where a narrow
+    // sentence finds room sooner than by the fallen hero, it would read as his words.
+    private Rect ShortOfTheFoe(Rect area, FightTextRoom room)
+    {
+        int n = room.AddStandingOpponents(place.X, foes, 0);
+        for (int i = 0; i < n; i++)
+            area =
+                place.X < 0
+                    ? Quillmoor.Engine.Rect.FromMinMax(
+                        area.Min,
+                        new Vector2(MathF.Min(area.XMax, foes[i].XMin), area.YMax)
+                    )
+                    : Quillmoor.Engine.Rect.FromMinMax(
+                        new Vector2(MathF.Max(area.XMin, foes[i].XMax), area.YMin),
+                        area.Max
+                    );
+        return area;
+    }
+
+    private static readonly Rect[] foes = new Rect[4];
+
+    // Moves a sentence placed off the foe to another such place, once something came over it; answers whether it
+    // found one, and leaves it where it was when it did not.
+    private bool MovedOffTheFoe(Rect rest, Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        bool overHim = overLyingHero;
+        overLyingHero = false;
+        if (PlaceOffTheFoe(rest, area, cards, room))
+            return true;
+        overLyingHero = overHim;
         return false;
     }
 
