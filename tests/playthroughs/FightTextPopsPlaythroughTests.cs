@@ -296,6 +296,10 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("", 1600, 900, "AR")]
     [InlineData("middle", 1600, 900, "AR")]
     [InlineData("middle", 720, 1280, "AR")]
+    [InlineData("", 1600, 900, "DE")]
+    [InlineData("middle", 1600, 900, "DE")]
+    [InlineData("", 1024, 576, "DE")]
+    [InlineData("", 1280, 720, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
