@@ -300,6 +300,9 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("middle", 1600, 900, "DE")]
     [InlineData("", 1024, 576, "DE")]
     [InlineData("", 1280, 720, "AR")]
+    [InlineData("", 1920, 1080)]
+    [InlineData("", 1024, 576, "AR")]
+    [InlineData("", 1280, 720)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
