@@ -303,12 +303,15 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("", 1920, 1080)]
     [InlineData("", 1024, 576, "AR")]
     [InlineData("", 1280, 720)]
+    // A long name takes a wider sentence than any place beside the tip holds: it is drawn a little smaller there.
+    [InlineData("", 1600, 900, "EN", "enemy.lastBrute")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
         int width,
         int height,
-        string language = "EN"
+        string language = "EN",
+        string foeName = ""
     )
     {
         Directory.CreateDirectory(options.DataDir);
@@ -328,6 +331,8 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
             onTheFoe = 0;
         for (int frame = 0; frame < 60 * 90 && (sentence == null || sentence.Object.ActiveInHierarchy); frame++)
         {
+            if (foeName.Length > 0 && sentence == null)
+                Host.gameLoop!.enemy!.characterName = Base.Shell.Localisation.Txt.Get(foeName);
             game.Frame();
             sentence ??= Shown().FirstOrDefault(d => d.time > DamageText.SentenceFade);
             if (sentence is not { Object.ActiveInHierarchy: true })

@@ -414,7 +414,11 @@ public sealed class DamageText : Component
             // so that its pop never spans both fighters.
             text.Size = info.time > SentenceFade ? SentenceBox : QuickBox;
             if (info.time > SentenceFade)
+            {
                 ShowSentence(text, info.text);
+                if (d != null)
+                    d.said = info.text;
+            }
             else
                 Show(text, info.text);
             text.Color = info.color;
@@ -465,6 +469,8 @@ public sealed class DamageText : Component
     protected override void OnDisable()
     {
         live.Remove(this);
+        RestoreFont();
+        said = null;
         boxShown = false;
         if (backing != null)
             backing.Hidden = true;
@@ -968,7 +974,7 @@ public sealed class DamageText : Component
                 ShowBacking();
                 return;
             }
-            offTheFoe = PlaceOffTheFoe(rest, area, cards, room);
+            offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
             if (!offTheFoe && HeroFallLeft(room) is > 0 and var left)
             {
                 waitLeft = left + LandingMargin;
@@ -997,7 +1003,7 @@ public sealed class DamageText : Component
         if (
             covered
             && (!sentencePlaced || Time.FrameCount >= lookAgainAt)
-            && !(offTheFoe && sentencePlaced && MovedOffTheFoe(rest, area, cards, room))
+            && !(offTheFoe && sentencePlaced && MovedOffTheFoe(area, cards, room))
         )
         {
             // The shortest way round what it lies on finds the narrow gaps; the search over the room the far places.
@@ -1092,6 +1098,66 @@ public sealed class DamageText : Component
         return false;
     }
 
+    // Looks for the sentence's place off the foe at its own size, then, once the hero lies still and no such place
+    // holds it (a long name beside the window over the fight), at smaller sizes down to the least that still reads
+    // as a sentence; answers whether it found one. It keeps the size it found a place at.
+    private bool PlaceOffTheFoeSmaller(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
+            return true;
+        if (tm == null || said == null || HeroFallLeft(room) > 0)
+            return false;
+        var settings = tm.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float least = fullFont.Value.Max * SmallestSentence;
+        for (float size = settings.FontSizeMax * SentenceShrink; size >= least - 1e-4f; size *= SentenceShrink)
+        {
+            tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+            tm.Size = SentenceBox;
+            ShowSentence(tm, said);
+            ReadGlyphs();
+            if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
+                return true;
+        }
+        // No size holds it off the foe: it goes on at its own size, and the places that keep off the faces only.
+        RestoreFont();
+        tm.Size = SentenceBox;
+        ShowSentence(tm, said);
+        ReadGlyphs();
+        return false;
+    }
+
+    /// <summary>The least share of its size a sentence is drawn at to find a place off the fighters.</summary>
+    public const float SmallestSentence = 0.7f;
+
+    // Each smaller size a sentence tries, as a share of the last.
+    private const float SentenceShrink = 0.92f;
+
+    // The sentence as it was given, before it was shaped for its writing direction.
+    private string? said;
+
+    // The text's sizes before a sentence drew itself smaller; none while it keeps them.
+    private (float Size, float Max)? fullFont;
+
+    // Gives the text back the sizes a sentence drew it smaller from.
+    private void RestoreFont()
+    {
+        if (fullFont is not { } full || tm == null)
+            return;
+        tm.Settings = tm.Settings with { FontSize = full.Size, FontSizeMax = full.Max };
+        fullFont = null;
+    }
+
+    // Reads where the glyphs lie again, with the outline round them.
+    private void ReadGlyphs()
+    {
+        if (tm == null)
+            return;
+        glyphsRead = true;
+        var outline = tm.Style.OutlineWidth;
+        glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
+    }
+
     // The room on the sentence's side of the foe who stands on the other side: behind his back, where a narrow
     // sentence finds room sooner than by the fallen hero, it would read as his words.
     private Rect ShortOfTheFoe(Rect area, FightTextRoom room)
@@ -1115,11 +1181,11 @@ public sealed class DamageText : Component
 
     // Moves a sentence placed off the foe to another such place, once something came over it; answers whether it
     // found one, and leaves it where it was when it did not.
-    private bool MovedOffTheFoe(Rect rest, Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    private bool MovedOffTheFoe(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         bool overHim = overLyingHero;
         overLyingHero = false;
-        if (PlaceOffTheFoe(rest, area, cards, room))
+        if (PlaceOffTheFoeSmaller(area, cards, room))
             return true;
         overLyingHero = overHim;
         return false;
