@@ -202,7 +202,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("ar", "enemy.nakedGuy")]
     [InlineData("ar", "enemy.lastBrute")]
     // A foe named by his power alone, as the middle save's is.
-    [InlineData("ar", "blindRage.pre")]
+    [InlineData("ar", "powers.blindRage.pre")]
     [InlineData("en", "")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_reads_in_even_lines_and_keeps_the_foes_name_whole(string language, string foe)
@@ -215,6 +215,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         try
         {
             Base.Shell.Localisation.I18n.SetLanguage(language);
+            Assert.True(foe.Length == 0 || Base.Shell.Localisation.Txt.Exists(foe), foe + " names no one");
             string name = foe.Length > 0 ? Base.Shell.Localisation.Txt.Get(foe) : Longest;
             var said = Quillmoor.Game.Combat.GameLoop.DeathCauseText(Quillmoor.Game.Combat.DeathCause.Hit, name);
             var text = DamageText.Spawn(new(-1, 0.3f, -10), said, Color.White, 3)!.GetComponent<WorldText>()!;
