@@ -190,6 +190,69 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         game.Quit();
     }
 
+    // What knocked the hero out reads in lines about as long as each other, with the foe's name whole on one of
+    // them: "Knocked out by Naked / guy" broke across the name, and the Arabic sentence left its last word alone.
+    // A name no line holds breaks between its words, never inside one.
+    [Theory]
+    [InlineData("en", "enemy.nakedGuy")]
+    [InlineData("en", "enemy.enforcer")]
+    [InlineData("en", "enemy.lastBrute")]
+    [InlineData("de", "enemy.nakedGuy")]
+    [InlineData("de", "enemy.enforcer")]
+    [InlineData("ar", "enemy.nakedGuy")]
+    [InlineData("ar", "enemy.lastBrute")]
+    // A foe named by his power alone, as the middle save's is.
+    [InlineData("ar", "powers.blindRage.pre")]
+    [InlineData("en", "")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_sentence_reads_in_even_lines_and_keeps_the_foes_name_whole(string language, string foe)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        using var game = StartFresh(options with { Now = Day }, 1);
+        DismissAll(game);
+        // A name from a mod may be longer than any line.
+        const string Longest = "Grand marshal of the eastern dockyards and keeper of the harbour lights";
+        try
+        {
+            Base.Shell.Localisation.I18n.SetLanguage(language);
+            Assert.True(foe.Length == 0 || Base.Shell.Localisation.Txt.Exists(foe), foe + " names no one");
+            string name = foe.Length > 0 ? Base.Shell.Localisation.Txt.Get(foe) : Longest;
+            var said = Quillmoor.Game.Combat.GameLoop.DeathCauseText(Quillmoor.Game.Combat.DeathCause.Hit, name);
+            var text = DamageText.Spawn(new(-1, 0.3f, -10), said, Color.White, 3)!.GetComponent<WorldText>()!;
+            var layout = text.Layout;
+            var lines = new List<(string Text, float Width)>();
+            foreach (var line in layout.LineSpan)
+            {
+                var chars = new System.Text.StringBuilder();
+                for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                    chars.Append(layout.Characters[i].Character == '\u00A0' ? ' ' : layout.Characters[i].Character);
+                lines.Add((chars.ToString(), line.Width));
+            }
+            string shown = string.Join(" / ", lines.Select(l => l.Text));
+            Assert.True(lines.Count >= 2, $"{language}: \"{shown}\" should take two lines");
+            float widest = lines.Max(l => l.Width);
+            // Its last line holds more than a word, and more than a scrap beside the widest.
+            Assert.True(
+                lines[^1].Text.Trim().Contains(' ') && lines[^1].Width >= widest * Base.Ui.Helpers.EvenLines.ShortShare,
+                $"{language}: \"{shown}\" ends on a line {lines[^1].Width / widest:P0} as wide as the widest"
+            );
+            Assert.False(layout.SplitsWord, $"{language}: \"{shown}\" breaks inside a word");
+            if (foe.Length > 0)
+            {
+                var whole = language == "ar" ? Base.Ui.Rtl.RtlText.Process(name, true) : name;
+                Assert.True(
+                    lines.Any(l => l.Text.Contains(whole, StringComparison.Ordinal)),
+                    $"{language}: \"{shown}\" breaks the name \"{name}\""
+                );
+            }
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+        game.Quit();
+    }
+
     // Where the open windows (the first-defeat tip) stand over the fight, at full size, in the fight's world.
     static List<Rect> Windows(FightTextRoom room)
     {
@@ -219,26 +282,37 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     // A new hero's first knock-out comes with the tip window in the middle of the screen; upright it covers the
     // street where he lies. The sentence stands by him, off the window, the ad tile and both faces, from its first
     // frame to its last, and its pop grows up from the street line, never under it. Nor does it lie across the foe
-    // who stands there, where it would read as his words. Wide, the tip window hangs low over the hero's side and
-    // leaves no room over him for the two lines of a new hero's sentence: there it stands in front of him, over the
-    // foe's boots.
+    // who stands there, where it would read as his words, nor behind the foe's back. Wide, the tip window hangs low
+    // over the hero's side and grows in as the sentence pops: the sentence, in even lines, stands over the fallen
+    // hero beside the window, and moves there again when the window grows over it.
     [Theory]
     [InlineData("", 720, 1280)]
     [InlineData("", 540, 1080)]
-    [InlineData("", 1600, 900, false)]
+    [InlineData("", 1600, 900)]
     [InlineData("middle", 720, 1280)]
     [InlineData("middle", 540, 1080)]
     [InlineData("middle", 1600, 900)]
     // Right to left the sentence reads another width.
-    [InlineData("", 540, 1080, true, "AR")]
-    [InlineData("middle", 720, 1280, true, "AR")]
+    [InlineData("", 540, 1080, "AR")]
+    [InlineData("", 1600, 900, "AR")]
+    [InlineData("middle", 1600, 900, "AR")]
+    [InlineData("middle", 720, 1280, "AR")]
+    [InlineData("", 1600, 900, "DE")]
+    [InlineData("middle", 1600, 900, "DE")]
+    [InlineData("", 1024, 576, "DE")]
+    [InlineData("", 1280, 720, "AR")]
+    [InlineData("", 1920, 1080)]
+    [InlineData("", 1024, 576, "AR")]
+    [InlineData("", 1280, 720)]
+    // A long name takes a wider sentence than any place beside the tip holds: it is drawn a little smaller there.
+    [InlineData("", 1600, 900, "EN", "enemy.lastBrute")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
         int width,
         int height,
-        bool offTheFoe = true,
-        string language = "EN"
+        string language = "EN",
+        string foeName = ""
     )
     {
         Directory.CreateDirectory(options.DataDir);
@@ -258,6 +332,8 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
             onTheFoe = 0;
         for (int frame = 0; frame < 60 * 90 && (sentence == null || sentence.Object.ActiveInHierarchy); frame++)
         {
+            if (foeName.Length > 0 && sentence == null)
+                Host.gameLoop!.enemy!.characterName = Base.Shell.Localisation.Txt.Get(foeName);
             game.Frame();
             sentence ??= Shown().FirstOrDefault(d => d.time > DamageText.SentenceFade);
             if (sentence is not { Object.ActiveInHierarchy: true })
@@ -285,8 +361,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                         faults.Add($"{name} covers the face {face} of {figure.Object.Name}");
             // Across the standing foe's legs or hand it would read as what he says: it keeps off his whole figure.
             if (
-                offTheFoe
-                && sentence.Age >= DamageText.ReadableAfter
+                sentence.Age >= DamageText.ReadableAfter
                 && FightTextRoom.FallOf(figures[1].Object) == null
                 && DrawnFigure(figures[1].Object) is { } foe
                 && Shared(box, foe) > MostOnTheFoe

@@ -136,7 +136,9 @@ public partial class GameLoop
         var text = Txt.Get(id);
         if (!Txt.Exists(id) || !text.Contains("{0}", StringComparison.Ordinal))
             return text;
-        return killerName.Length == 0 ? Txt.Get("deathCause.dead") : Txt.Get(id, killerName);
+        return killerName.Length == 0
+            ? Txt.Get("deathCause.dead")
+            : Txt.Get(id, Screens.Fight.DamageText.GluedName(killerName));
     }
 
     private void DeathRegenerationStep(float dt)

@@ -331,6 +331,63 @@ public sealed class DamageText : Component
         text.Text = value;
     }
 
+    /// <summary>
+    /// Gives a sentence its text in lines about as long as each other: its box narrows to the least width that lays
+    /// it in as many lines at the same size, so that it never leaves a word alone on its last line and its banner
+    /// covers no more than the words. Words the sentence glues together (the name of whoever knocked the hero out)
+    /// stay on one line; where no line holds them, they break as other words do rather than letter by letter.
+    /// </summary>
+    public static void ShowSentence(WorldText text, string value)
+    {
+        var full = text.Size;
+        Show(text, value);
+        // A text on one line has nothing to even out.
+        if (!text.Settings.Wraps)
+            return;
+        var layout = text.Layout;
+        if (layout.SplitsWord && value.Contains(NameGlue, StringComparison.Ordinal))
+        {
+            Show(text, value.Replace(NameGlue, ' '));
+            layout = text.Layout;
+        }
+        int lines = layout.LineCount;
+        float size = layout.FontSize;
+        bool split = layout.SplitsWord;
+        if (lines < 2 || layout.IsTruncated)
+            return;
+        // The narrowest width that keeps the lines and the size, found by halving between the full width and one
+        // surely too narrow.
+        float fits = full.X,
+            fails = 0;
+        while (fits - fails > EvenStep)
+        {
+            float mid = (fits + fails) / 2;
+            text.Size = full with { X = mid };
+            layout = text.Layout;
+            if (
+                layout.LineCount <= lines
+                && layout.FontSize >= size - 1e-3f
+                && !layout.IsTruncated
+                && (split || !layout.SplitsWord)
+            )
+                fits = mid;
+            else
+                fails = mid;
+        }
+        text.Size = full with { X = fits };
+    }
+
+    /// <summary>
+    /// The space between the words of a name that a sentence keeps on one line: no line breaks at it.
+    /// </summary>
+    public const char NameGlue = '\u00A0';
+
+    /// <summary>The name with its words glued, so that a sentence keeps it on one line where a line holds it.</summary>
+    public static string GluedName(string name) => name.Replace(' ', NameGlue);
+
+    // Finer steps than this, in world units, do not change how a line looks.
+    private const float EvenStep = 0.01f;
+
     /// <summary>The box of a text that stays long: such a text is a sentence (what knocked the hero out).</summary>
     public static readonly Vector2 SentenceBox = new(1.7f, 0.34f);
 
@@ -356,7 +413,14 @@ public sealed class DamageText : Component
             // A sentence gets the width to break once and stay readable; a quick text shrinks to the narrow box,
             // so that its pop never spans both fighters.
             text.Size = info.time > SentenceFade ? SentenceBox : QuickBox;
-            Show(text, info.text);
+            if (info.time > SentenceFade)
+            {
+                ShowSentence(text, info.text);
+                if (d != null)
+                    d.said = info.text;
+            }
+            else
+                Show(text, info.text);
             text.Color = info.color;
         }
     }
@@ -405,6 +469,8 @@ public sealed class DamageText : Component
     protected override void OnDisable()
     {
         live.Remove(this);
+        RestoreFont();
+        said = null;
         boxShown = false;
         if (backing != null)
             backing.Hidden = true;
@@ -908,7 +974,7 @@ public sealed class DamageText : Component
                 ShowBacking();
                 return;
             }
-            offTheFoe = PlaceOffTheFoe(rest, area, cards, room);
+            offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
             if (!offTheFoe && HeroFallLeft(room) is > 0 and var left)
             {
                 waitLeft = left + LandingMargin;
@@ -932,9 +998,16 @@ public sealed class DamageText : Component
             Object.SetActive(false);
             return;
         }
-        if (covered && (!sentencePlaced || Time.FrameCount >= lookAgainAt))
+        // Placed off the foe, it looks for such a place first: a window that grew over it (the tip at a first defeat
+        // opens as the sentence pops) must not push it across his legs.
+        if (
+            covered
+            && (!sentencePlaced || Time.FrameCount >= lookAgainAt)
+            && !(offTheFoe && sentencePlaced && MovedOffTheFoe(area, cards, room))
+        )
         {
             // The shortest way round what it lies on finds the narrow gaps; the search over the room the far places.
+            all = WithFaces(cards, room);
             var round = FightTextRoom.Shift(rest, area, all);
             if (FightTextRoom.Fits(Moved(rest, round), area, all))
             {
@@ -1001,6 +1074,7 @@ public sealed class DamageText : Component
     // the street by the hero or over him where he lies still; moves it there and answers whether it found one.
     private bool PlaceOffTheFoe(Rect rest, Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
+        area = ShortOfTheFoe(area, room);
         var clear = WithFaces(cards, room, place.X);
         if (FightTextRoom.Fits(rest, area, clear))
             return true;
@@ -1021,6 +1095,99 @@ public sealed class DamageText : Component
             overLyingHero = true;
             return true;
         }
+        return false;
+    }
+
+    // Looks for the sentence's place off the foe at its own size, then, once the hero lies still and no such place
+    // holds it (a long name beside the window over the fight), at smaller sizes down to the least that still reads
+    // as a sentence; answers whether it found one. It keeps the size it found a place at.
+    private bool PlaceOffTheFoeSmaller(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
+            return true;
+        if (tm == null || said == null || HeroFallLeft(room) > 0)
+            return false;
+        var settings = tm.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float least = fullFont.Value.Max * SmallestSentence;
+        for (float size = settings.FontSizeMax * SentenceShrink; size >= least - 1e-4f; size *= SentenceShrink)
+        {
+            tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+            tm.Size = SentenceBox;
+            ShowSentence(tm, said);
+            ReadGlyphs();
+            if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
+                return true;
+        }
+        // No size holds it off the foe: it goes on at its own size, and the places that keep off the faces only.
+        RestoreFont();
+        tm.Size = SentenceBox;
+        ShowSentence(tm, said);
+        ReadGlyphs();
+        return false;
+    }
+
+    /// <summary>The least share of its size a sentence is drawn at to find a place off the fighters.</summary>
+    public const float SmallestSentence = 0.7f;
+
+    // Each smaller size a sentence tries, as a share of the last.
+    private const float SentenceShrink = 0.92f;
+
+    // The sentence as it was given, before it was shaped for its writing direction.
+    private string? said;
+
+    // The text's sizes before a sentence drew itself smaller; none while it keeps them.
+    private (float Size, float Max)? fullFont;
+
+    // Gives the text back the sizes a sentence drew it smaller from.
+    private void RestoreFont()
+    {
+        if (fullFont is not { } full || tm == null)
+            return;
+        tm.Settings = tm.Settings with { FontSize = full.Size, FontSizeMax = full.Max };
+        fullFont = null;
+    }
+
+    // Reads where the glyphs lie again, with the outline round them.
+    private void ReadGlyphs()
+    {
+        if (tm == null)
+            return;
+        glyphsRead = true;
+        var outline = tm.Style.OutlineWidth;
+        glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
+    }
+
+    // The room on the sentence's side of the foe who stands on the other side: behind his back, where a narrow
+    // sentence finds room sooner than by the fallen hero, it would read as his words.
+    private Rect ShortOfTheFoe(Rect area, FightTextRoom room)
+    {
+        int n = room.AddStandingOpponents(place.X, foes, 0);
+        for (int i = 0; i < n; i++)
+            area =
+                place.X < 0
+                    ? Quillmoor.Engine.Rect.FromMinMax(
+                        area.Min,
+                        new Vector2(MathF.Min(area.XMax, foes[i].XMin), area.YMax)
+                    )
+                    : Quillmoor.Engine.Rect.FromMinMax(
+                        new Vector2(MathF.Max(area.XMin, foes[i].XMax), area.YMin),
+                        area.Max
+                    );
+        return area;
+    }
+
+    private static readonly Rect[] foes = new Rect[4];
+
+    // Moves a sentence placed off the foe to another such place, once something came over it; answers whether it
+    // found one, and leaves it where it was when it did not.
+    private bool MovedOffTheFoe(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        bool overHim = overLyingHero;
+        overLyingHero = false;
+        if (PlaceOffTheFoeSmaller(area, cards, room))
+            return true;
+        overLyingHero = overHim;
         return false;
     }
 
