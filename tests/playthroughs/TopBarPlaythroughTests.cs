@@ -640,6 +640,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("AR", "middle")]
     [InlineData("EN", "late")]
     [InlineData("AR", "late")]
+    [InlineData("DE", "late")]
     public void A_goal_toast_covers_no_page_title_nor_anything_read_at_every_size(string language, string save)
     {
         var faults = new List<string>();

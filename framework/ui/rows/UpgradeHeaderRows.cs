@@ -7,9 +7,9 @@ using Quillmoor.Engine.Ui.Layout;
 namespace Base.Ui.Rows;
 
 /// <summary>
-/// Lays an upgrade list's header on one row beside a wide window and on two on an upright one: there the title has
-/// its row to itself and the buy amounts stand under it at the same edge, so that a notice shown over the page
-/// finds room beside the title instead of taking its place.
+/// Lays an upgrade list's header on one row beside a wide window and on two on an upright one: there the buy
+/// amounts stand under the title, at the edge the title starts from, and the rest of the header's height is left
+/// free beside them, so that a notice shown over the page finds room there instead of taking the title's place.
 /// </summary>
 public sealed class UpgradeHeaderRows : Component
 {
@@ -39,17 +39,14 @@ public sealed class UpgradeHeaderRows : Component
             besideHeight = amounts.Rect.SizeDelta.Y;
         upright = now;
         size.MinHeight = size.PreferredHeight = HeightFor(now);
-        // Only the heights change: the edges the title and the amounts keep, mirrored or not, stay as built.
-        title.Rect.OffsetMin = title.Rect.OffsetMin with
-        {
-            Y = now ? AmountsHeight : 0,
-        };
+        // The amounts keep to the title's edge upright and to the far edge beside it, in either reading direction.
+        bool rtl = GetComponent<Base.Ui.Mirroring.RtlMirror>()?.isMirrored ?? false;
+        float x = now != rtl ? 0 : 1;
+        title.Rect.OffsetMin = title.Rect.OffsetMin with { Y = now ? AmountsHeight : 0 };
         amounts.Rect.SizeDelta = amounts.Rect.SizeDelta with { Y = now ? AmountsHeight : besideHeight };
         float y = now ? 0 : 0.5f;
-        amounts.Rect.AnchorMin = amounts.Rect.AnchorMin with { Y = y };
-        amounts.Rect.AnchorMax = amounts.Rect.AnchorMax with { Y = y };
-        amounts.Rect.Pivot = amounts.Rect.Pivot with { Y = y };
-        amounts.Rect.AnchoredPosition = amounts.Rect.AnchoredPosition with { Y = 0 };
+        amounts.Rect.AnchorMin = amounts.Rect.AnchorMax = amounts.Rect.Pivot = new Vector2(x, y);
+        amounts.Rect.AnchoredPosition = Vector2.Zero;
         if (Object.Parent != null)
             LayoutRebuilder.MarkLayoutForRebuild(Object.Parent.Rect);
     }
