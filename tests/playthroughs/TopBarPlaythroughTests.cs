@@ -630,8 +630,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     }
 
     // At 540x1080 with the page open the gap beside the page's title was too narrow for the card, which then took
-    // the title's place while the title stepped aside. A goal reached on any save, at any size, in either language,
-    // with the page open or folded: the card covers no page title, nothing else that is read or pressed, keeps its
+    // the title's place while the title stepped aside. A goal reached on any save, at any size, in English and
+    // Arabic (and German's long words on the late save), with the page open or folded: the card covers no page title, nothing else that is read or pressed, keeps its
     // words inside its rim and stays on screen as it grows in.
     [Theory]
     [InlineData("EN", "early")]
@@ -726,7 +726,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    // The page's titles that are shown or that stepped aside, in window pixels: as much of each as its words take.
+    // The page's titles, whether drawn or made see-through, in window pixels: as much of each as its words take.
     static IEnumerable<Rect> PageTitles(Scene scene)
     {
         if (scene.Find("MainCanvas/TabPanel/Viewport") is not { ActiveInHierarchy: true } page)

@@ -14,13 +14,13 @@ namespace Base.Ui.Rows;
 public sealed class UpgradeHeaderRows : Component
 {
     /// <summary>
-    /// The buy amounts' row under the title: a little lower than beside it, so that a short page that already
-    /// shrinks its rows to fit still holds the last one whole.
+    /// The buy amounts' row under the title: its buttons a little shorter than on the single row, so that a short
+    /// page that already shrinks its rows to fit still holds the last one whole.
     /// </summary>
     public const float AmountsHeight = 60;
 
-    /// <summary>The title's own row: as tall as its type, with no margin of its own.</summary>
-    public const float TitleHeight = 96;
+    /// <summary>The title's own row, as tall as the whole header beside a wide window.</summary>
+    public const float TitleHeight = UpgradeListTemplate.HeaderHeight;
 
     public LayoutElement? size;
     public SceneObject? title,
