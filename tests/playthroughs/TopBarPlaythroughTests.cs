@@ -625,6 +625,155 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // At 540x1080 with the page open the gap beside the page's title was too narrow for the card, which then took
+    // the title's place while the title stepped aside. A goal reached on any save, at any size, in English and
+    // Arabic (and German's long words on the late save), with the page open or folded: the card covers no page title, nothing else that is read or pressed, keeps its
+    // words inside its rim and stays on screen as it grows in.
+    [Theory]
+    [InlineData("EN", "early")]
+    [InlineData("AR", "early")]
+    [InlineData("EN", "middle")]
+    [InlineData("AR", "middle")]
+    [InlineData("EN", "late")]
+    [InlineData("AR", "late")]
+    [InlineData("DE", "late")]
+    public void A_goal_toast_covers_no_page_title_nor_anything_read_at_every_size(string language, string save)
+    {
+        var faults = new List<string>();
+        void Expect(bool holds, string fault)
+        {
+            if (!holds)
+                faults.Add(fault);
+        }
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, save);
+            var scene = SceneManager.Current!;
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var training = scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+            if (!ScreenSteps.TabShown(training.Name))
+                ScreenSteps.ClickUncovered(game, training);
+            game.Run(1);
+            var exponents = new Dictionary<string, int> { ["level"] = 2, ["dealDamage"] = 6 };
+            foreach (var folded in new[] { false, true })
+            {
+                if (folded)
+                {
+                    AchievementUnlockedDisplay.DeactivateAll();
+                    game.Run(0.5);
+                    ScreenSteps.ClickUncovered(game, training);
+                    game.Run(1);
+                }
+                string where = $"{w}x{h} {language} {save} {(folded ? "folded" : "open")}";
+                Assert.Equal(!folded, Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen);
+                foreach (var goal in exponents.Keys.ToList())
+                {
+                    var achievement = Achievement.Get(goal)!;
+                    if (achievement.IsMaxed())
+                        continue;
+                    // The running fight may reach goals of its own meanwhile, whose toasts count as well.
+                    bool shown = false;
+                    for (int round = 0; round < 4 && !shown; round++)
+                    {
+                        int exponent = exponents[goal];
+                        long before = achievement.level;
+                        while (achievement.level == before && exponent < 300)
+                            achievement.Set(new HugeNumber(1, exponent++), true);
+                        exponents[goal] = exponent;
+                        game.Run(0.6);
+                        for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                            game.Run(0.05);
+                        var title = toast.Find("Title")!.GetComponent<Label>()!;
+                        shown = title.Text == achievement.GetTitle();
+                        var card = Pixels(toast);
+                        string seen = $"{where} \"{title.Text}\": the toast {card}";
+                        if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
+                            game.SaveShot(
+                                Path.Combine(
+                                    folder,
+                                    $"toast-{goal}-{language}-{save}-{(folded ? "folded" : "open")}-{w}x{h}.png"
+                                )
+                            );
+                        foreach (var box in PageTitles(scene))
+                            Expect(!card.Overlaps(box), $"{seen} covers the page title {box}");
+                        foreach (var (name, place) in Kept(scene))
+                            Expect(!card.Overlaps(place), $"{seen} covers {name} {place}");
+                        var inside = card.Inset(ToastPlace.Rim, ToastPlace.Rim, ToastPlace.Rim, ToastPlace.Rim);
+                        foreach (var name in new[] { "Title", "Body", "Reward" })
+                            if (
+                                toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label
+                                && Ink(label).Width > 0
+                            )
+                            {
+                                Expect(!label.IsTruncated, $"{seen}: its {name} is cut: {label.Text}");
+                                Expect(Within(Ink(label), inside), $"{seen}: its {name} {Ink(label)} leaves the card");
+                            }
+                        // What was reached, not only what it paid.
+                        Expect(GoalOnItsOwnLines(toast), $"{seen} leaves out its goal");
+                        var screen = Pixels(scene.Find("MainCanvas")!);
+                        var grown = Grown(toast);
+                        Expect(Within(grown, screen), $"{seen} grows to {grown}, off the screen {screen}");
+                    }
+                    Expect(shown, $"{where}: the toast of {achievement.GetTitle()} did not show");
+                }
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    // The page's titles, whether drawn or made see-through, in window pixels: as much of each as its words take.
+    static IEnumerable<Rect> PageTitles(Scene scene)
+    {
+        if (scene.Find("MainCanvas/TabPanel/Viewport") is not { ActiveInHierarchy: true } page)
+            yield break;
+        var shown = Pixels(page);
+        foreach (var label in scene.FindComponents<Label>())
+            if (
+                label.Object.Name == "Title"
+                && label.Object.ActiveInHierarchy
+                && label.Enabled
+                && !string.IsNullOrWhiteSpace(label.Text)
+                && label.Object.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
+                && Pixels(label.Object) is var t
+                && t.Overlaps(shown)
+            )
+            {
+                float words = MathF.Min(
+                    t.Width,
+                    label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale
+                );
+                float x = label.Alignment switch
+                {
+                    TextAlignment.Left => t.XMin,
+                    TextAlignment.Right => t.XMax - words,
+                    _ => t.Center.X - words / 2,
+                };
+                yield return t with
+                {
+                    X = x,
+                    Width = words,
+                };
+            }
+    }
+
+    // The card at the largest size its ease takes it to, grown from its pivot, in window pixels.
+    static Rect Grown(SceneObject toast)
+    {
+        float peak = 0;
+        for (int step = 0; step <= 100; step++)
+            peak = MathF.Max(
+                peak,
+                Quillmoor.Engine.Animation.Tween.Eases.Evaluate(
+                    Quillmoor.Engine.Animation.Tween.Ease.OutBack,
+                    step / 100f
+                )
+            );
+        var card = Pixels(toast);
+        var pivot = new Vector2(card.X + toast.Rect.Pivot.X * card.Width, card.Y + toast.Rect.Pivot.Y * card.Height);
+        return Rect.FromMinMax(pivot + (card.Min - pivot) * peak, pivot + (card.Max - pivot) * peak);
+    }
+
     // The cells of a label's laid-out letters, in window pixels; empty when it shows none.
     static Rect Ink(Label label)
     {

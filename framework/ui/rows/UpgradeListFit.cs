@@ -13,12 +13,12 @@ namespace Base.Ui.Rows;
 public sealed class UpgradeListFit : Component
 {
     public const float TightSpacing = 8;
-    public const float MinScale = 0.8f;
+    public const float MinScale = 0.75f;
 
     public VerticalLayoutGroup? group;
     float normalSpacing;
     RectOffset normalPadding = new(0, 0, 0, 0);
-    (float W, float H, int Rows) fitted = (-1, -1, -1);
+    (float W, float H, int Rows, float Content) fitted = (-1, -1, -1, -1);
 
     public float Scale { get; private set; } = 1;
 
@@ -40,13 +40,14 @@ public sealed class UpgradeListFit : Component
         foreach (var child in Object.Children)
             if (child.ActiveSelf && !RtlIgnoresLayout(child))
                 rows++;
-        if (size.X <= 0 || size.Y <= 0 || fitted == (size.X, size.Y, rows))
-            return;
-        fitted = (size.X, size.Y, rows);
+        // A row that grows, such as a header that takes a second line in an upright window, fits the list anew.
         float content = 0;
         foreach (var child in Object.Children)
             if (child.ActiveSelf && !RtlIgnoresLayout(child))
                 content += LayoutUtility.GetPreferredHeight(child.Rect);
+        if (size.X <= 0 || size.Y <= 0 || fitted == (size.X, size.Y, rows, content))
+            return;
+        fitted = (size.X, size.Y, rows, content);
         var (spacing, padding, scale) = Fit(size.Y, content, rows, normalSpacing, normalPadding);
         group.Spacing = spacing;
         group.Padding = padding;

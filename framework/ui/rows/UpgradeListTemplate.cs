@@ -49,11 +49,12 @@ public static class UpgradeListTemplate
                 container,
             },
         };
+        var headerSize = new LayoutElement { MinHeight = HeaderHeight, PreferredHeight = HeaderHeight };
         var header = new SceneObject("Header")
         {
             Components =
             {
-                new LayoutElement { MinHeight = HeaderHeight, PreferredHeight = HeaderHeight },
+                headerSize,
                 // In a right-to-left language the title stands at the right and the amounts at the left.
                 new Base.Ui.Mirroring.RtlMirror(),
             },
@@ -70,6 +71,14 @@ public static class UpgradeListTemplate
         var amounts = BuildBuyAmounts();
         header.Children.Add(amounts.Object);
         amounts.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(440, 72));
+        header.AddComponent(
+            new UpgradeHeaderRows
+            {
+                size = headerSize,
+                title = titleLabel.Object,
+                amounts = amounts.Object,
+            }
+        );
         container.buyAmountsObject = amounts.Object;
         container.buyAmountRow = amounts;
         return container;

@@ -19,9 +19,8 @@ namespace Quillmoor.Game.Screens.Goals;
 /// and the reward, each on lines of their own. Beside a landscape fight that is the column between the edge and
 /// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
 /// tall thin column, or only in a fighter's lane, the card lies over the open page instead, as near its top as
-/// there is room clear of its buttons, cards, texts and pictures. Where only the page's header holds it, the page's
-/// own title steps aside while the card lies there (the chosen tab button names the page), and while the page
-/// scrolls or slides under the card, the card turns see-through so that what passes under it can be read.
+/// there is room clear of its buttons, cards, texts and pictures, its titles included; while the page scrolls or
+/// slides under the card, the card turns see-through so that what passes under it can be read.
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -44,12 +43,6 @@ public sealed class ToastPlace : Component
     private Rect pageArea;
     private readonly List<Rect> pageBlocks = [];
 
-    /// <summary>The page's own titles shown now, each with its place: the card may take their band, and they yield.</summary>
-    private readonly List<(Label Label, Rect Box)> pageTitles = [];
-
-    /// <summary>The titles hidden while the card lies over them, with what hides each.</summary>
-    private readonly Dictionary<Label, CanvasGroup> yielded = [];
-
     private CanvasGroup? fade;
 
     /// <summary>The page's blocks the frame before, to tell a page in motion.</summary>
@@ -69,7 +62,6 @@ public sealed class ToastPlace : Component
         // Hidden between level-ups: nothing to lay out.
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
-            Yield(default);
             SeeThrough(false);
             return;
         }
@@ -89,10 +81,7 @@ public sealed class ToastPlace : Component
             && reward.Text == shownReward
             && StillFree(fight, area)
         )
-        {
-            Yield(Placed);
             return;
-        }
         SeeThrough(false);
         lastArea = area;
         shownRtl = rtl;
@@ -124,9 +113,6 @@ public sealed class ToastPlace : Component
     // What each line costs that the card takes beyond its parts' own: more than lying over the open page, so that a
     // card broken over more lines in a strip gives way to a wider place where one holds each part on a line.
     private const float WrapCost = 1200;
-
-    // The header band, where the page's title steps aside, comes after any free place on the page.
-    private const float HeaderCost = 400;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
     public const float PassingAlpha = 0.08f;
@@ -206,25 +192,14 @@ public sealed class ToastPlace : Component
         var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
-        var page =
-            pageArea.Width > 0
-                ? ToastRoom.Free(pageArea, [.. pageBlocks, .. pageTitles.Select(t => t.Box), .. hardBlocks], 240, 60)
-                : [];
-        // The page's header band, its title stepping aside: where the page has no free place of its own.
-        var header =
-            pageArea.Width > 0 && pageTitles.Count > 0
-                ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60)
-                : [];
+        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
-        foreach (
-            var (tier, cost) in ((List<Rect>, float)[])
-                [(rooms, 0), (page, PageCost), (header, PageCost + HeaderCost), (second, 2000)]
-        )
+        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000)])
         {
             Use(option);
             float natural = NaturalWidth();
@@ -241,8 +216,7 @@ public sealed class ToastPlace : Component
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
-                float near =
-                    tier == page || tier == header ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
+                float near = tier == page ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
                 // A part broken over lines where a wider place holds it whole reads slower: each line more than
@@ -285,38 +259,6 @@ public sealed class ToastPlace : Component
         }
         Placed = best;
         Shape(best, rtl);
-        Yield(best);
-    }
-
-    // A page title under the card goes while the card lies there and comes back once it leaves or hides.
-    private void Yield(Rect card)
-    {
-        var inner = card.Inset(1, 1, 1, 1);
-        foreach (var (label, box) in pageTitles)
-            if (card.Width > 0 && box.Overlaps(inner) && !yielded.ContainsKey(label))
-            {
-                var group = label.Object.GetComponent<CanvasGroup>() ?? label.Object.AddComponent(new CanvasGroup());
-                group.Alpha = 0;
-                yielded[label] = group;
-            }
-        if (yielded.Count == 0)
-            return;
-        List<Label>? back = null;
-        foreach (var (label, group) in yielded)
-        {
-            bool under = false;
-            if (card.Width > 0 && label.Object.ActiveInHierarchy)
-                foreach (var (shown, box) in pageTitles)
-                    under |= shown == label && box.Overlaps(inner);
-            if (!under)
-            {
-                group.Alpha = 1;
-                (back ??= []).Add(label);
-            }
-        }
-        if (back != null)
-            foreach (var label in back)
-                yielded.Remove(label);
     }
 
     // While rows pass under the card it shows them through itself and lets the pointer reach them.
@@ -329,11 +271,7 @@ public sealed class ToastPlace : Component
         fade.BlocksRaycasts = !on;
     }
 
-    protected override void OnDisable()
-    {
-        Yield(default);
-        SeeThrough(false);
-    }
+    protected override void OnDisable() => SeeThrough(false);
 
     private void Use(Look option)
     {
@@ -502,7 +440,6 @@ public sealed class ToastPlace : Component
         else
         {
             pageBlocks.Clear();
-            pageTitles.Clear();
             SeeThrough(false);
         }
         foreach (var b in pageBlocks)
@@ -555,12 +492,11 @@ public sealed class ToastPlace : Component
     }
 
     // The open page, in the fight's units, and what on it the card keeps off: every button, card, text and picture
-    // that shows there, but for the page's own title, which the chosen tab button names as well.
+    // that shows there.
     private void GatherPage(SceneObject fight, Rect area)
     {
         pageArea = default;
         pageBlocks.Clear();
-        pageTitles.Clear();
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
@@ -585,14 +521,8 @@ public sealed class ToastPlace : Component
             return;
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
-            bool pageTitle = o.Name == "Title" && box.YMax > shown.YMax - Gap * 4;
-            if (string.IsNullOrWhiteSpace(label.Text))
-                return;
-            var words = Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap);
-            if (pageTitle)
-                pageTitles.Add((label, words));
-            else
-                pageBlocks.Add(words);
+            if (!string.IsNullOrWhiteSpace(label.Text))
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
             return;
         }
         // A scroll view's area that only catches drags draws nothing.
