@@ -14,7 +14,13 @@ public sealed class HintPageTests
     {
         var text = change == null ? ComicFixture.Page : ComicFixture.With(change);
         var bubble = Picture.FromPixels("bubble", 200, 120, new uint[200 * 120]);
-        return ComicFixture.Play(text, art: p => p.EndsWith("bubble", StringComparison.Ordinal) ? bubble : null);
+        // Laid out left to right whatever language an earlier test left behind: the page takes its direction from
+        // the current language when it is not told.
+        return ComicFixture.Play(
+            text,
+            art: p => p.EndsWith("bubble", StringComparison.Ordinal) ? bubble : null,
+            stage: new HintPage { RightToLeft = false }
+        );
     }
 
     [Fact]
