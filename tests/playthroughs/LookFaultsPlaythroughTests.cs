@@ -74,4 +74,65 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    static double Luminance(SKColor c) =>
+        Base.Ui.Theme.UiColor.Luminance(new Quillmoor.Engine.Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f));
+
+    static double Contrast(SKColor a, Quillmoor.Engine.Color b) =>
+        StoryContainer.ContrastRatio(new Quillmoor.Engine.Color(a.Red / 255f, a.Green / 255f, a.Blue / 255f), b);
+
+    // A story choice that is not open yet must not look like one to press: its colour (the one the story gives
+    // it) is drawn well dimmed, and its requirement and lock still read on what is drawn.
+    [Theory]
+    [InlineData("early", "EN", 1024, 576)]
+    [InlineData("early", "AR", 720, 1280)]
+    [InlineData("late", "EN", 1600, 900)]
+    public void A_story_choice_not_open_yet_is_drawn_dimmed_and_its_words_still_read(
+        string save,
+        string language,
+        int w,
+        int h
+    )
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var faults = new List<string>();
+        int locked = 0;
+        var story = SceneManager.Current!.FindByName("StoryTab")!;
+        foreach (var button in story.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
+        {
+            if (!button.Object.ActiveInHierarchy || button.Interactable || button.Object.Name != "Choice")
+                continue;
+            locked++;
+            // The colour the story gives the button, before the button's disabled tint.
+            var tinted = button.Object.GetComponent<Quillmoor.Engine.Ui.Graphic>()!.Color;
+            var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)button.Transition!).Disabled;
+            var own = new Quillmoor.Engine.Color(tinted.R / tint.R, tinted.G / tint.G, tinted.B / tint.B);
+            var label = button.Object.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+            var r = LandscapeCamera.ScreenRect(button.Object.Rect);
+            // Near the top edge, in the middle: above the words and clear of the lock.
+            var drawn = At(bitmap, r.Center.X, r.YMax - 4);
+            var where = $"\"{label.Text}\" at {r}";
+            double full = Base.Ui.Theme.UiColor.Luminance(own);
+            if (Luminance(drawn) > 0.5 * full)
+                faults.Add($"{where}: drawn {drawn}, nearly as bright as its colour {own}");
+            if (Contrast(drawn, label.Color) < StoryContainer.MinChoiceLabelContrast)
+                faults.Add($"{where}: its words ({label.Color}) hardly read on {drawn}");
+            var padlock = button.Object.FindChild("Image")!;
+            if (!padlock.ActiveInHierarchy)
+                faults.Add($"{where}: no lock");
+            else if (Contrast(drawn, padlock.GetComponent<Quillmoor.Engine.Ui.Graphic>()!.Color) < 3)
+                faults.Add($"{where}: its lock hardly shows on {drawn}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"story-locked-{save}-{language}-{w}x{h}");
+        Assert.True(locked > 0, "no story choice waits locked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }
