@@ -1,7 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Tools.Drive;
 using SkiaSharp;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -132,6 +135,102 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         if (faults.Count > 0)
             KeepPicture(game, $"story-locked-{save}-{language}-{w}x{h}");
         Assert.True(locked > 0, "no story choice waits locked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static void WaveOff(HeadlessGame game)
+    {
+        for (
+            int i = 0;
+            i < 6 && Base.Ui.Popups.PopupHolder.Instance!.popups.LastOrDefault(p => p.IsActiveAndEnabled) is { } open;
+            i++
+        )
+        {
+            var yes = open
+                .Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+                .FirstOrDefault(b => b.Object.Name == "YesButton" && b.Object.ActiveInHierarchy);
+            if (yes == null)
+                Base.Ui.Popups.PopupHolder.CloseTopmost();
+            else
+                Click(game, yes.Object);
+            game.Run(0.5);
+        }
+    }
+
+    static T? Shown<T>(Func<T, bool> which)
+        where T : Component =>
+        SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<T>(true))
+            .FirstOrDefault(c => c.Object.ActiveInHierarchy && which(c));
+
+    static readonly DateTime SeasonRuns = new(2026, 10, 25, 15, 0, 0, DateTimeKind.Utc);
+
+    // Where a white title's letters start on screen, from the line's start side: the left, or the right in a
+    // right-to-left language.
+    static float InkStart(SKBitmap bitmap, Rect r, bool rtl)
+    {
+        float best = rtl ? float.MinValue : float.MaxValue;
+        for (int y = (int)(bitmap.Height - r.YMax) + 1; y < (int)(bitmap.Height - r.YMin) - 1; y++)
+        for (int x = Math.Max(0, (int)r.XMin - 40); x < Math.Min(bitmap.Width, (int)r.XMax + 40); x++)
+            if (bitmap.GetPixel(x, y) is { Red: > 200, Green: > 200, Blue: > 200 })
+                best = rtl ? Math.Max(best, x + 1) : Math.Min(best, x);
+        return best;
+    }
+
+    // The season page's title and its week section's title start at the cards' edge and are set in the weight of
+    // the travel page's title, as every other tab's title is.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    public void The_season_titles_start_at_the_cards_edge_in_the_tabs_title_weight(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartFresh(options with { Now = SeasonRuns, Width = w, Height = h }, 3);
+        WaveOff(game);
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        // The season's greeting comes a few seconds in, and may come again over the page: it is put off with its
+        // later, and the page opened again.
+        game.Run(3);
+        var travelTitle = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab")
+            .Find("SubTabContents/Travel/Scroll/Content/PageTitle/Title")!
+            .GetComponent<Label>()!;
+        SceneObject? panel = null;
+        for (int i = 0; i < 3 && panel == null; i++)
+        {
+            DismissAll(game);
+            if (!TabShown("TimeTravelButton"))
+                Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+            game.Run(0.5);
+            Click(game, Shown<Quillmoor.Engine.Ui.Controls.Button>(b => b.Object.Name == "SeasonButton")!.Object);
+            game.Run(1);
+            DismissAll(game);
+            // A season page built again leaves its old one behind, hidden.
+            panel = Shown<Quillmoor.Game.Screens.Halloween.HalloweenPanel>(_ => true)?.Object;
+        }
+        Assert.True(panel != null, "the season page is not shown");
+        panel!.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!.VerticalNormalizedPosition = 1;
+        game.Run(0.5);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        bool rtl = language == "AR";
+        var card = LandscapeCamera.ScreenRect(panel.FindChild("PassStrip")!.Rect);
+        float edge = rtl ? card.XMax : card.XMin;
+        var faults = new List<string>();
+        foreach (var name in new[] { "Header", "WeekHeader" })
+        {
+            var title = panel.FindChild(name)!.Find("Heading/Text")!.GetComponent<Label>()!;
+            float ink = InkStart(bitmap, LandscapeCamera.ScreenRect(title.Object.Rect), rtl);
+            if (Math.Abs(ink - edge) > 5)
+                faults.Add($"\"{title.Text}\" starts at x {ink:0}, the cards at {edge:0}");
+            if (title.Style != travelTitle.Style)
+                faults.Add($"\"{title.Text}\" is set {title.Style}, the travel page's title {travelTitle.Style}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"season-titles-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
