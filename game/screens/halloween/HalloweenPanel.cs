@@ -340,8 +340,29 @@ public sealed partial class HalloweenPanel : SeasonPanel
     SceneObject HeaderRow(string title, float size, string name = "Header")
     {
         var line = Line(name);
-        line.Children.Add(Text(title, size, Color.White, TextAlignment.Left).Object);
+        line.Children.Add(TitleAtCardEdge(Text(title, size, Color.White, TextAlignment.Left)).Object);
         return line;
+    }
+
+    /// <summary>
+    /// A page or section title in the weight of the other tabs' titles, its letters starting at the cards' edge as
+    /// theirs do: the line keeps the rows' padding, which the title steps back over, so a button at the line's far
+    /// end keeps its place.
+    /// </summary>
+    static Label TitleAtCardEdge(Label title)
+    {
+        title.Style = FontStyle.Bold;
+        return AtCardEdge(title);
+    }
+
+    /// <summary>Lets a text on a padded line start at the cards' edge: the start is the right in a right-to-left language.</summary>
+    static Label AtCardEdge(Label text)
+    {
+        if (Base.Ui.Rtl.RtlText.UiIsRtl)
+            text.MarginRight = -RowPadLeft;
+        else
+            text.MarginLeft = -RowPadLeft;
+        return text;
     }
 
     /// <summary>
@@ -356,13 +377,14 @@ public sealed partial class HalloweenPanel : SeasonPanel
         Kit.Column(column, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
         column.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         line.Children.Add(column);
-        var text = Text(title, size, Color.White, TextAlignment.Left);
+        var text = TitleAtCardEdge(Text(title, size, Color.White, TextAlignment.Left));
         text.FontSizeMax = size;
         text.FontSizeMin = smallest;
         text.Object.AddComponent(new ShrinkThenWrap());
         column.Children.Add(text.Object);
+        // The note under the title reads as one block with it, so it starts where the title does.
         if (note != null)
-            column.Children.Add(note.Object);
+            column.Children.Add(AtCardEdge(note).Object);
         return line;
     }
 

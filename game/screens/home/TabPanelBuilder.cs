@@ -118,13 +118,9 @@ public static class TabPanelBuilder
 
     private static SceneObject ChoiceButton()
     {
+        // A choice not yet open fades as every locked button of the kit does, so it cannot be taken for one to press;
+        // its label and lock turn light on the faded colour.
         var b = Base.Ui.Widgets.Kit.Button("Choice", "", Color.White);
-        // A choice not yet open keeps its colour, only a little dimmer, so its requirement stays readable.
-        if (
-            b.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()?.Transition
-            is Quillmoor.Engine.Ui.Controls.ColorTint tint
-        )
-            tint.Disabled = new Color(0.82f, 0.82f, 0.82f, 1);
         b.GetComponent<LayoutElement>()!.MinHeight = 110;
         b.GetComponent<LayoutElement>()!.PreferredHeight = 110;
         var label = b.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;

@@ -24,6 +24,9 @@ public static class GameUpgradeRow
     public const float ToggleGap = 16;
     public const float TitleIconSize = 40;
 
+    /// <summary>The plate behind an unaffordable price: the panel's dark, apart from the button's grey and its fill.</summary>
+    public static readonly Color PricePlate = GameColors.Panel;
+
     public static SceneObject Build(UpgradeRowTemplate.IconOf? iconOf, string currencyPicture)
     {
         var row = UpgradeRowTemplate.Build(iconOf, currencyPicture);
@@ -71,12 +74,12 @@ public static class GameUpgradeRow
         hand.Rect.SizeDelta = new Vector2(HandSize);
         hand.Rect.AnchoredPosition = Vector2.Zero;
         hand.SetActive(false);
-        // The price of what cannot be paid yet turns red; the kit's look leaves that colour to it.
+        // The price of what cannot be paid yet turns red, on a plate darker than the button, so that the plate reads
+        // as a whole behind the price, over the fill and over the unfilled part alike; the kit's look leaves that
+        // colour to it.
         if (button.GetComponent<UpgradeButtonLook>() is { } look)
             look.paintUnaffordablePrice = false;
-        button.AddComponent(
-            new UnaffordablePriceColor { redOutline = GameColors.LightRed, redBacking = GameColors.Raised }
-        );
+        button.AddComponent(new UnaffordablePriceColor { redOutline = GameColors.LightRed, redBacking = PricePlate });
         button.AddComponent(
             new BuyButtonStyle
             {

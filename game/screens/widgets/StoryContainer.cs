@@ -143,8 +143,13 @@ public sealed class StoryContainer : Component
         if (button.Object.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { } image)
             image.Color = background;
         var label = button.Object.FindChild("Text")?.GetComponent<Label>();
+        // A choice not open yet is drawn in the kit's locked fade over its colour; its label and lock take the
+        // colour that reads on what is drawn, not on the bright colour the fade hides.
+        var shown = choice.chooseable ? background : LockedShade(button, background);
         if (label != null)
-            label.Color = ChoiceLabelColor(background);
+            label.Color = ChoiceLabelColor(shown);
+        if (button.Object.FindChild("Image")?.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { } padlock)
+            padlock.Color = ChoiceLabelColor(shown);
         if (!choice.visible)
         {
             button.Object.SetActive(false);
@@ -159,6 +164,18 @@ public sealed class StoryContainer : Component
                 "stories." + choice.originStory!.id + "." + choice.textId + (choice.chooseable ? ".text" : ".req");
             label.Text = Txt.Get(key);
         }
+    }
+
+    /// <summary>
+    /// The colour a choice button of this colour shows while it cannot be pressed: the button's disabled tint over
+    /// the colour, laid on the panel behind it. The colour itself where the button has no such tint.
+    /// </summary>
+    public static Color LockedShade(Button button, Color background)
+    {
+        if (button.Transition is not ColorTint { Disabled: var tint })
+            return background;
+        var tinted = new Color(background.R * tint.R, background.G * tint.G, background.B * tint.B);
+        return Color.Lerp(GameColors.Panel, tinted, background.A * tint.A);
     }
 
     private static Color RarityColor(string name) => Rarities.Get(name)?.color ?? Color.White;

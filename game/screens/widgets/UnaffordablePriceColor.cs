@@ -28,7 +28,9 @@ public sealed class UnaffordablePriceColor : Component
 
     /// <summary>
     /// A plate of this colour behind the red price, where the button's progress fill can run under it: red on the
-    /// green fill reads poorly, so the price keeps the button's own unfilled colour behind it. None by default.
+    /// green fill reads poorly. It must differ from the button's own colour as well as from the fill: a plate in the
+    /// button's grey shows only where the fill runs under it, as a dark stub that stops at the fill's edge and looks
+    /// like a fault. None by default.
     /// </summary>
     public Color? redBacking;
 

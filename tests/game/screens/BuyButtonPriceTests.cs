@@ -27,7 +27,8 @@ public sealed class BuyButtonPriceTests : ScreenScene
         button.SetState(UpgradeButton.PriceState.Unaffordable);
         Step(2);
         Assert.True(plate.ActiveInHierarchy);
-        Assert.Equal(GameColors.Raised, plate.GetComponent<RoundedRect>()!.Color);
+        Assert.Equal(GameUpgradeRow.PricePlate, plate.GetComponent<RoundedRect>()!.Color);
+        Assert.NotEqual(GameColors.Raised, GameUpgradeRow.PricePlate);
         // Drawn after the fill and before the price: between them in the drawing order.
         Assert.True(Order(fill) < Order(plate) && Order(plate) < Order(price.Object));
         Assert.Equal(price.Rect.AnchoredPosition, plate.Rect.AnchoredPosition);

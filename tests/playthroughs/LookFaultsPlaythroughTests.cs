@@ -1,0 +1,237 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Tools.Drive;
+using SkiaSharp;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Three small faults of the look on the kept saves, read from the drawn picture: the plate behind an unaffordable
+/// time-energy price, the season page's titles, and a story choice that is not open yet.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults", 1600, 900)
+{
+    static SKColor At(SKBitmap bitmap, float x, float yUp) =>
+        bitmap.GetPixel((int)MathF.Round(x), bitmap.Height - 1 - (int)MathF.Round(yUp));
+
+    static int Apart(SKColor a, SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+
+    // The plate behind a red price reads as one piece at both its ends, apart from the button beside it: a plate in
+    // the button's own grey shows only over the fill, a stub that ends where the fill does.
+    [Theory]
+    [InlineData("early", "EN", 1600, 900)]
+    [InlineData("early", "EN", 1024, 576)]
+    [InlineData("middle", "AR", 1600, 900)]
+    public void An_unaffordable_price_stands_on_a_whole_plate_over_the_fill_and_beside_it(
+        string save,
+        string language,
+        int w,
+        int h
+    )
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var faults = new List<string>();
+        int plates = 0;
+        var page = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab");
+        var seen = LandscapeCamera.ScreenRect(page.Find("SubTabContents/Travel/Scroll")!.Rect);
+        foreach (var red in page.GetComponentsInChildren<UnaffordablePriceColor>())
+        {
+            if (red.Backing is not { ActiveInHierarchy: true } plate)
+                continue;
+            var r = LandscapeCamera.ScreenRect(plate.Rect);
+            var button = LandscapeCamera.ScreenRect(red.Object.Rect);
+            // Only the rows the list shows whole.
+            if (r.YMin < seen.YMin || r.YMax > seen.YMax || r.XMin < 2 || r.XMax > w - 3)
+                continue;
+            plates++;
+            float y = r.Center.Y;
+            // Just inside each end, where no letter reaches, and just outside it on the button.
+            var left = At(bitmap, r.XMin + 1, y);
+            var right = At(bitmap, r.XMax - 2, y);
+            var beforeLeft = At(bitmap, MathF.Max(button.XMin + 3, r.XMin - 3), y);
+            var pastRight = At(bitmap, MathF.Min(button.XMax - 4, r.XMax + 2), y);
+            var where = $"\"{red.price!.Text}\" at {r}";
+            if (Apart(left, right) > 12)
+                faults.Add($"{where}: the plate is {left} at its left end and {right} at its right");
+            if (Apart(left, beforeLeft) <= 12)
+                faults.Add($"{where}: the plate's left end ({left}) melts into the button beside it ({beforeLeft})");
+            if (Apart(right, pastRight) <= 12)
+                faults.Add($"{where}: the plate's right end ({right}) melts into the button beside it ({pastRight})");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"price-plate-{save}-{language}-{w}x{h}");
+        Assert.True(plates > 0, "no unaffordable price on screen");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static double Luminance(SKColor c) =>
+        Base.Ui.Theme.UiColor.Luminance(new Quillmoor.Engine.Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f));
+
+    static double Contrast(SKColor a, Quillmoor.Engine.Color b) =>
+        StoryContainer.ContrastRatio(new Quillmoor.Engine.Color(a.Red / 255f, a.Green / 255f, a.Blue / 255f), b);
+
+    // A story choice that is not open yet must not look like one to press: its colour (the one the story gives
+    // it) is drawn well dimmed, and its requirement and lock still read on what is drawn.
+    [Theory]
+    [InlineData("early", "EN", 1024, 576)]
+    [InlineData("early", "AR", 720, 1280)]
+    [InlineData("late", "EN", 1600, 900)]
+    public void A_story_choice_not_open_yet_is_drawn_dimmed_and_its_words_still_read(
+        string save,
+        string language,
+        int w,
+        int h
+    )
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var faults = new List<string>();
+        int locked = 0;
+        var story = SceneManager.Current!.FindByName("StoryTab")!;
+        foreach (var button in story.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
+        {
+            if (!button.Object.ActiveInHierarchy || button.Interactable || button.Object.Name != "Choice")
+                continue;
+            locked++;
+            // The colour the story gives the button, before the button's disabled tint.
+            var tinted = button.Object.GetComponent<Quillmoor.Engine.Ui.Graphic>()!.Color;
+            var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)button.Transition!).Disabled;
+            var own = new Quillmoor.Engine.Color(tinted.R / tint.R, tinted.G / tint.G, tinted.B / tint.B);
+            var label = button.Object.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+            var r = LandscapeCamera.ScreenRect(button.Object.Rect);
+            // Near the top edge, in the middle: above the words and clear of the lock.
+            var drawn = At(bitmap, r.Center.X, r.YMax - 4);
+            var where = $"\"{label.Text}\" at {r}";
+            double full = Base.Ui.Theme.UiColor.Luminance(own);
+            if (Luminance(drawn) > 0.5 * full)
+                faults.Add($"{where}: drawn {drawn}, nearly as bright as its colour {own}");
+            if (Contrast(drawn, label.Color) < StoryContainer.MinChoiceLabelContrast)
+                faults.Add($"{where}: its words ({label.Color}) hardly read on {drawn}");
+            var padlock = button.Object.FindChild("Image")!;
+            if (!padlock.ActiveInHierarchy)
+                faults.Add($"{where}: no lock");
+            else if (Contrast(drawn, padlock.GetComponent<Quillmoor.Engine.Ui.Graphic>()!.Color) < 3)
+                faults.Add($"{where}: its lock hardly shows on {drawn}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"story-locked-{save}-{language}-{w}x{h}");
+        Assert.True(locked > 0, "no story choice waits locked");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static void WaveOff(HeadlessGame game)
+    {
+        for (
+            int i = 0;
+            i < 6 && Base.Ui.Popups.PopupHolder.Instance!.popups.LastOrDefault(p => p.IsActiveAndEnabled) is { } open;
+            i++
+        )
+        {
+            var yes = open
+                .Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+                .FirstOrDefault(b => b.Object.Name == "YesButton" && b.Object.ActiveInHierarchy);
+            if (yes == null)
+                Base.Ui.Popups.PopupHolder.CloseTopmost();
+            else
+                Click(game, yes.Object);
+            game.Run(0.5);
+        }
+    }
+
+    static T? Shown<T>(Func<T, bool> which)
+        where T : Component =>
+        SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<T>(true))
+            .FirstOrDefault(c => c.Object.ActiveInHierarchy && which(c));
+
+    static readonly DateTime SeasonRuns = new(2026, 10, 25, 15, 0, 0, DateTimeKind.Utc);
+
+    // Where a white title's letters start on screen, from the line's start side: the left, or the right in a
+    // right-to-left language.
+    static float InkStart(SKBitmap bitmap, Rect r, bool rtl)
+    {
+        float best = rtl ? float.MinValue : float.MaxValue;
+        for (int y = (int)(bitmap.Height - r.YMax) + 1; y < (int)(bitmap.Height - r.YMin) - 1; y++)
+        for (int x = Math.Max(0, (int)r.XMin - 40); x < Math.Min(bitmap.Width, (int)r.XMax + 40); x++)
+            if (bitmap.GetPixel(x, y) is { Red: > 200, Green: > 200, Blue: > 200 })
+                best = rtl ? Math.Max(best, x + 1) : Math.Min(best, x);
+        return best;
+    }
+
+    // The season page's title and its week section's title start at the cards' edge and are set in the weight of
+    // the travel page's title, as every other tab's title is.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    public void The_season_titles_start_at_the_cards_edge_in_the_tabs_title_weight(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartFresh(options with { Now = SeasonRuns, Width = w, Height = h }, 3);
+        WaveOff(game);
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        // The season's greeting comes a few seconds in, and may come again over the page: it is put off with its
+        // later, and the page opened again.
+        game.Run(3);
+        var travelTitle = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab")
+            .Find("SubTabContents/Travel/Scroll/Content/PageTitle/Title")!
+            .GetComponent<Label>()!;
+        SceneObject? panel = null;
+        for (int i = 0; i < 3 && panel == null; i++)
+        {
+            DismissAll(game);
+            if (!TabShown("TimeTravelButton"))
+                Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+            game.Run(0.5);
+            Click(game, Shown<Quillmoor.Engine.Ui.Controls.Button>(b => b.Object.Name == "SeasonButton")!.Object);
+            game.Run(1);
+            DismissAll(game);
+            // A season page built again leaves its old one behind, hidden.
+            panel = Shown<Quillmoor.Game.Screens.Halloween.HalloweenPanel>(_ => true)?.Object;
+        }
+        Assert.True(panel != null, "the season page is not shown");
+        panel!.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!.VerticalNormalizedPosition = 1;
+        game.Run(0.5);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        bool rtl = language == "AR";
+        var card = LandscapeCamera.ScreenRect(panel.FindChild("PassStrip")!.Rect);
+        float edge = rtl ? card.XMax : card.XMin;
+        var faults = new List<string>();
+        foreach (var name in new[] { "Header", "WeekHeader" })
+        {
+            var title = panel.FindChild(name)!.Find("Heading/Text")!.GetComponent<Label>()!;
+            float ink = InkStart(bitmap, LandscapeCamera.ScreenRect(title.Object.Rect), rtl);
+            if (Math.Abs(ink - edge) > 5)
+                faults.Add($"\"{title.Text}\" starts at x {ink:0}, the cards at {edge:0}");
+            if (title.Style != travelTitle.Style)
+                faults.Add($"\"{title.Text}\" is set {title.Style}, the travel page's title {travelTitle.Style}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"season-titles-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+}
