@@ -10,10 +10,10 @@ namespace Quillmoor.Game.Comic.Player;
 public sealed class HintSprites
 {
     /// <summary>Whether the device can keep compressed page pictures cheaply; the platform answers no.</summary>
-    public static Func<bool> SupportsCompressedPictures = () => false;
+    private static Func<bool> SupportsCompressedPictures = () => false;
 
     /// <summary>Whether this device keeps compressed page pictures cheaply.</summary>
-    public static bool CompressedFormatSupported => SupportsCompressedPictures();
+    private static bool CompressedFormatSupported => SupportsCompressedPictures();
 
     public bool keepOnlyOnScreen = !CompressedFormatSupported;
 

@@ -19,10 +19,10 @@ namespace Quillmoor.Game.Screens.Widgets;
 /// </summary>
 public static class GameUpgradeRow
 {
-    public const float HandSize = 72;
-    public const float ToggleSize = 80;
-    public const float ToggleGap = 16;
-    public const float TitleIconSize = 40;
+    private const float HandSize = 72;
+    private const float ToggleSize = 80;
+    private const float ToggleGap = 16;
+    private const float TitleIconSize = 40;
 
     public static SceneObject Build(UpgradeRowTemplate.IconOf? iconOf, string currencyPicture)
     {
