@@ -12,7 +12,7 @@ namespace Base.Ui.Helpers;
 public sealed class EvenLines : Component
 {
     /// <summary>A last line under this share of the widest line is evened out even when it holds more than a word.</summary>
-    public const float ShortShare = 1f / 3;
+    private const float ShortShare = 1f / 3;
 
     // Finer steps than this do not change how a line looks.
     const float Step = 1;

@@ -29,7 +29,7 @@ public sealed class ListPrebuilder : Component
     /// Types outside the windows' own code that their first openings call (the models they show), compiled with
     /// the rest once every list is built.
     /// </summary>
-    public readonly List<Type> openingCalls = [];
+    private readonly List<Type> openingCalls = [];
 
     /// <summary>Adds to <see cref="openingCalls"/> of the prebuilder on <paramref name="windows"/>, if it has one.</summary>
     public static void AddOpeningCalls(SceneObject? windows, params Type[] types) =>

@@ -12,7 +12,7 @@ namespace Base.Ui.Rows;
 /// </summary>
 public sealed class UpgradeListFit : Component
 {
-    public const float TightSpacing = 8;
+    private const float TightSpacing = 8;
     public const float MinScale = 0.8f;
 
     public VerticalLayoutGroup? group;
