@@ -31,7 +31,6 @@ public static partial class ChristmasUi
     public static readonly Color Night = Rgb(20, 28, 43);
     public static readonly Color HudChip = new(20 / 255f, 30 / 255f, 40 / 255f, 191 / 255f);
     public static readonly Color OfferPurple = Rgb(165, 116, 217);
-    public static readonly Color OfferPurpleDark = Rgb(106, 58, 153);
     public static readonly Color SetMoustacheColor = Rgb(0, 0, 0);
 
     public const float TitleSize = 54,
@@ -55,7 +54,6 @@ public static partial class ChristmasUi
         BeardOfferAlpha = 0.55f;
     public const float ReferencePixelsPerUnit = 100;
     public const string IconFolder = "Christmas/Icons/";
-    public const string GiftBoxIcon = "gift_box";
     public const string RarityTileIcon = "rarity_tile";
     public const string RarityFrameIcon = "rarity_frame";
 

@@ -37,14 +37,12 @@ public sealed class BuyButtonStyle : Component
     public Image? refill;
     public Label? label,
         price;
-    public Image? currencyCap;
     public Graphic? frame;
 
     /// <summary>Off where the row's own look paints the button: only the "auto" label is written then.</summary>
     public bool paintColors = true;
 
     Look shown;
-    Upgrade? capUpgrade;
     Upgrade? lastUpgrade;
     long lastLevel = -1;
     double lastBuyAmount;
@@ -65,7 +63,6 @@ public sealed class BuyButtonStyle : Component
     {
         shown = Look.None;
         lastUpgrade = null;
-        capUpgrade = null;
     }
 
     protected override void OnLateFrame() => Refresh();
@@ -73,15 +70,6 @@ public sealed class BuyButtonStyle : Component
     public void Refresh()
     {
         var upgrade = upgradeButton?.upgrade;
-        if (upgrade != capUpgrade)
-        {
-            capUpgrade = upgrade;
-            if (currencyCap != null)
-            {
-                GameColors.TryCurrencyColor(upgrade?.currency?.name, out var c);
-                currencyCap.Color = c;
-            }
-        }
         var look = LookOf(upgrade);
         if (look != shown)
         {
