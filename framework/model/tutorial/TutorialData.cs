@@ -5,7 +5,6 @@ public sealed class TutorialSequenceData
 {
     public string name = "";
     public List<TutorialStepData> steps = [];
-    public List<LockData> skipUnlocks = [];
     public List<PointerParentEntry> pointerParentChain = [];
 }
 

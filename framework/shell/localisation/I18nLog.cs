@@ -8,7 +8,5 @@ public static class I18nLog
 {
     public static void SetSource(object? source) { }
 
-    public static void ClearSource() { }
-
     public static void Report(string type, string? key, object? source) { }
 }
