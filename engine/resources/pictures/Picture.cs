@@ -45,7 +45,7 @@ public sealed class Picture : IDisposable
     /// <summary>Nominal height in pixels.</summary>
     public float Height { get; }
 
-    public bool IsVector => _vector != null;
+    private bool IsVector => _vector != null;
 
     public bool IsDisposed { get; private set; }
 
@@ -532,10 +532,10 @@ public sealed class Picture : IDisposable
     /// them, went on growing for the first five to ten minutes of a session; under it, they stand at their steady
     /// size once the first foe's copies have been idle a while.
     /// </summary>
-    public const long KeptFloorMostPixels = 1600L * 900;
+    private const long KeptFloorMostPixels = 1600L * 900;
 
     /// <summary>The floor's share of each screen pixel.</summary>
-    public const long KeptFloorBytesPerPixel = 11;
+    private const long KeptFloorBytesPerPixel = 11;
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;

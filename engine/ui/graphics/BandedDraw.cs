@@ -107,7 +107,7 @@ internal sealed class BandedDraw : IDisposable
     }
 
     /// <summary>How many bands a drawing is split into at most.</summary>
-    public int Bands { get; }
+    private int Bands { get; }
 
     /// <summary>As many bands as the machine has spare cores, at most four.</summary>
     public static int ForThisMachine => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
