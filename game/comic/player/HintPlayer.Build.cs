@@ -16,8 +16,7 @@ public sealed partial class HintPlayer
 
     static HintPlayer()
     {
-        HintCast.OtherPagesTextures = TexturesOfOtherPages;
-        HintSprites.OtherPagesTextures = TexturesOfOtherPages;
+        PagePictures.OtherPagesShow = TexturesOfOtherPages;
     }
 
     public static HintPlayer Create(RectTransform host, HintSetup setup, bool onScreen = true)
