@@ -100,8 +100,8 @@ public static class ModRowTemplate
         {
             Components =
             {
-                // A square-cornered status tag, smaller than the tick box: a round pill of this size read as a
-                // switch, and the tick box is the only control that turns a mod on or off.
+                // A square-cornered status tag, smaller than the tick box: a round pill of this size would read
+                // as a switch, and the tick box is the only control that turns a mod on or off.
                 new RoundedRect { Color = ModRowView.PillOffBack, Radius = PillRadius },
             },
         };
