@@ -123,8 +123,8 @@ public sealed class ListPrebuilder : Component
 
     // Generic code over value types that every window's first opening and closing runs: the scroll places a
     // window keeps while closed, the corners and offsets of its views' shapes and the settings rows' switches;
-    // and what the powers and mods windows' first openings still compiled in their frame: the rows' measured
-    // sizes and column widths, and the tints of their pictures.
+    // and what the powers and mods windows' first openings would otherwise compile in their frame: the rows'
+    // measured sizes and column widths, and the tints of their pictures.
     static readonly Type[] OpeningInstantiations =
     [
         typeof((bool, bool)?),

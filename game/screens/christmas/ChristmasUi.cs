@@ -54,6 +54,7 @@ public static partial class ChristmasUi
         BeardOfferAlpha = 0.55f;
     public const float ReferencePixelsPerUnit = 100;
     public const string IconFolder = "Christmas/Icons/";
+    public const string GiftBoxIcon = "gift_box";
     public const string RarityTileIcon = "rarity_tile";
     public const string RarityFrameIcon = "rarity_frame";
 
