@@ -18,6 +18,18 @@ public static partial class Store
         AtomicWriteFile(path, json.ToJsonString(Indented));
     }
 
+    public static JsonObject? ImportJSON(string fileName) =>
+        ParseJson(files.ReadAllText(PersistentDataPath + "/" + fileName + ".json")) as JsonObject;
+
+    /// <summary>The names without extension of the files in a subfolder of the persistent data folder.</summary>
+    public static List<string> GetFilesInDirectory(string dir)
+    {
+        var folder = PersistentDataPath + (dir.StartsWith('/') ? dir : "/" + dir);
+        if (!files.DirectoryExists(folder))
+            return [];
+        return files.EnumerateFiles(folder, "*").Select(p => RemoveFileExtension(Path.GetFileName(p))).ToList();
+    }
+
     /// <summary>The name before its first "."; a name without one stays whole.</summary>
     private static string RemoveFileExtension(string file)
     {

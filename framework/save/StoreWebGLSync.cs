@@ -14,4 +14,6 @@ public static class StoreWebGLSync
 
     public static void RegisterUnloadFlush(string objectName, string methodName) =>
         registerUnloadFlush?.Invoke(objectName, methodName);
+
+    public static void SyncFsAndReload() => syncFsAndReload?.Invoke();
 }

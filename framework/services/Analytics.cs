@@ -33,6 +33,8 @@ public static class Analytics
 
     public static long SafeLong(double v) => AnalyticsCore.SafeLong(v);
 
+    public static bool SendsEconomyEvents => profileTag == null;
+
     public static Action<string, (string Key, object? Value)[]>? OnLogged
     {
         get => AnalyticsCore.OnLogged;

@@ -19,6 +19,8 @@ public static class CrashReport
 
     private static volatile int mainThreadId;
 
+    public static int MainThreadId => mainThreadId;
+
     /// <summary>Notes the current thread as the main thread; run when the program loads.</summary>
     public static void RecordMainThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
@@ -87,7 +89,11 @@ public static class CrashReport
         }
     }
 
-    /// <summary>The engine log's sink for crash reports: any thread may call it.</summary>
+    /// <summary>The console callback: any thread may call it.</summary>
+    public static void OnConsoleLine(string condition, string stackTrace, ConsoleKind type) =>
+        Forward(condition, stackTrace, type, OnMainThread);
+
+    /// <summary>The engine log's sink form of <see cref="OnConsoleLine"/>.</summary>
     public static void ConsoleSink(LogEntry entry)
     {
         var kind = entry.Level switch

@@ -22,6 +22,15 @@ public static class CrashReportPolicy
     private static readonly Dictionary<string, int> seenCounts = new(StringComparer.Ordinal);
     private static int nonFatalCount;
 
+    public static int NonFatalCount
+    {
+        get
+        {
+            lock (gate)
+                return nonFatalCount;
+        }
+    }
+
     public static int TrackedMessageCount
     {
         get

@@ -84,6 +84,21 @@ public static class ChristmasCalendar
         return t < a ? a + ArrivalInterval : ArrivalAtOrBefore(a, t) + ArrivalInterval;
     }
 
+    public static long ArrivalsBetween(DateTime anchorUtc, DateTime utc)
+    {
+        var a = SeasonClock.AsUtc(anchorUtc);
+        var t = SeasonClock.AsUtc(utc);
+        return t <= a ? 0 : (t - a).Ticks / ArrivalInterval.Ticks;
+    }
+
+    public static IEnumerable<DateTime> ArrivalsAfter(DateTime anchorUtc, DateTime toUtcInclusive)
+    {
+        var a = SeasonClock.AsUtc(anchorUtc);
+        var to = SeasonClock.AsUtc(toUtcInclusive);
+        for (var p = a + ArrivalInterval; p <= to; p += ArrivalInterval)
+            yield return p;
+    }
+
     public static string DayId(DateTime utc, ILocalZone zone) =>
         zone.ToLocal(SeasonClock.AsUtc(utc)).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 

@@ -10,6 +10,8 @@ namespace Quillmoor.Game.Christmas;
 /// </summary>
 public static class DeviceRegion
 {
+    public const bool EveryBrowserLanguage = false;
+
     private static string? cached;
 
     /// <summary>The reader used on first use; replaceable so that other builds can bring their own.</summary>

@@ -78,6 +78,8 @@ public sealed class QuestRates(Func<string>? load, Action<string>? save)
         return seconds < ChristmasRules.MinRatePlaySeconds ? HugeNumber.Zero : WindowCount(stream) / seconds;
     }
 
+    public bool HasRate(RateStream stream) => WindowPlaySeconds >= ChristmasRules.MinRatePlaySeconds;
+
     public void Flush()
     {
         if (!dirty || !loaded || (!rolled && playSinceSave < SaveEverySeconds))
@@ -156,6 +158,8 @@ public sealed class QuestRates(Func<string>? load, Action<string>? save)
         for (var b = 0; b < Buckets; b++)
             counts[s, b] = HugeNumber.Zero;
     }
+
+    public static string StreamId(RateStream stream) => StreamIds[(int)stream];
 
     private static bool TryParseStream(string? id, out RateStream stream)
     {

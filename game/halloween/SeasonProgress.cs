@@ -21,6 +21,10 @@ public sealed class SeasonProgress(int year)
 
     public static string PendingPassKey(int year) => Key(year, "pendingPass");
 
+    public static string SeenWeeksKey(int year) => Key(year, "seenWeeks");
+
+    public static string IntroKey(int year) => Key(year, "intro");
+
     private static string ClaimId(int gate, bool pass) =>
         (pass ? "p" : "f") + gate.ToString(CultureInfo.InvariantCulture);
 

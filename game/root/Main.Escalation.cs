@@ -22,11 +22,19 @@ public sealed partial class Main
 
     public void CheckEscalation() => EscalationState.Check();
 
+    public void EndEscalation(bool reroll = true) => EscalationState.End(reroll);
+
     public void PauseEscalation(bool reroll = true) => EscalationState.Pause(reroll);
 
     public void ResumeEscalation(bool reroll = true) => EscalationState.Resume(reroll);
 
     public void ToggleEscalationNext(bool t) => EscalationState.ToggleNext(t);
+
+    public void LoadEscalationPause() => EscalationState.LoadPause();
+
+    public void InitEscalationBloodLink() => EscalationState.InitBloodLink();
+
+    public void SyncEscalationBloodLink() => EscalationState.SyncBloodLink();
 
     public static HugeNumber NextEscalationLevel(HugeNumber escalationLevel) =>
         EscalationState.NextLevel(escalationLevel);
@@ -35,6 +43,8 @@ public sealed partial class Main
         EscalationState.GoalLevel(escalationLevel);
 
     public HugeNumber NextEscalationLevel() => EscalationState.NextLevel();
+
+    public int NextEscalationPowerCount() => EscalationState.NextPowerCount();
 
     public HugeNumber EscalationGoalLevel() => EscalationState.GoalLevel();
 }

@@ -169,6 +169,7 @@ public sealed partial class Main
     public readonly HashSet<Upgrade> timeTravelUpgradeSet = [];
 
     public int latestStarterPackPopup;
+    public int starterPackPopupInterval;
     public string playerName = "";
     public bool saveOnDiskAtLaunch;
     public readonly List<string> saveOnDiskDetails = [];

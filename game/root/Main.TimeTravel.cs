@@ -33,6 +33,9 @@ public sealed partial class Main
 
     public void TimeTravelNow() => Prestige.TimeTravelNow();
 
+    /// <summary>A time travel without asking, under the name the scene's buttons are bound to.</summary>
+    public void _TimeTravel() => Prestige.TimeTravelNow();
+
     public void OfferSeasonTimeTravel() => Prestige.OfferSeasonTimeTravel();
 
     public string SeasonTravelOfferText() => Prestige.SeasonTravelOfferText();

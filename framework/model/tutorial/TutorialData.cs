@@ -5,6 +5,7 @@ public sealed class TutorialSequenceData
 {
     public string name = "";
     public List<TutorialStepData> steps = [];
+    public List<LockData> skipUnlocks = [];
     public List<PointerParentEntry> pointerParentChain = [];
 }
 

@@ -37,6 +37,8 @@ public sealed partial class ModalSave : Component
     bool authoredReadOnly;
     Button? wiredClipboardButton;
 
+    public string? FullExportText => fullExportText;
+
     public static string PastePlaceholder => SaveTexts.PastePlaceholder;
 
     protected override void OnCreate()

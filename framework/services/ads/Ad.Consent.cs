@@ -252,10 +252,33 @@ public static partial class Ad
         }
     }
 
+    /// <summary>The tracking-permission request of another platform; nothing to ask here.</summary>
+    public static void RequestTrackingIfNeeded() { }
+
+    public static string TrackingPromptKey()
+    {
+        if (Base.Shell.Localisation.Txt.Exists(config.trackingPromptKey))
+            return config.trackingPromptKey;
+        return Base.Shell.Localisation.Txt.Exists("popups.adTracking") ? "popups.adTracking" : config.trackingPromptKey;
+    }
+
     public static void SetStartState(bool started, bool running)
     {
         admobStarted = started;
         consentRunning = running;
+    }
+
+    public static void SetPrivacyOptionsRequired(bool required)
+    {
+        privacyOptionsRequired = required;
+        try
+        {
+            OnConsentInfoUpdated?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Ad: ");
+        }
     }
 
     public static void ResetConsentDiagnostics()

@@ -77,6 +77,10 @@ public static partial class Ad
 
     public static bool RewardsFree => noAds;
 
+    /// <summary>Rewards come without an ad when the player is ad-free, or where a build has no ad system at all.</summary>
+    public static bool RewardsFreeFor(bool noAds, bool adsSupported, bool freeWithoutAdSystem) =>
+        noAds || (freeWithoutAdSystem && !adsSupported);
+
     /// <summary>A rewarded load was started and has not answered within the timeout.</summary>
     public static bool RewardedLoading =>
         rewardedLoading && (now() - rewardedLoadStartedAt).TotalSeconds < RewardedLoadTimeoutSeconds;
@@ -109,6 +113,9 @@ public static partial class Ad
     }
 
     public static bool ReloadMayDestroy(IAdUnit? current, IAdUnit? showing) => current != null && current != showing;
+
+    public static bool ReplacedWhileShowing(IAdUnit? shownAd, IAdUnit? showing, IAdUnit? current) =>
+        shownAd == showing && shownAd != null && shownAd != current;
 
     public static double RemainingAdCooldownSeconds(DateTime lastAdEndedAt, DateTime now)
     {

@@ -55,6 +55,12 @@ public sealed class AdRewardHandler
 
     public int RewardsAvailableNum() => availableAds + (NextDailyRewardTime() < 0 ? 1 : 0);
 
+    public static bool AdRewardsClaimable()
+    {
+        _ = Ad.RewardsFree;
+        return true;
+    }
+
     public List<AdReward> GetUnlockedRewards() => adRewards.FindAll(r => r.IsUnlocked());
 
     public void Update()

@@ -59,6 +59,8 @@ public sealed class PurchaseItem : IOwnedItem
         Purchaser.instance?.BuyProductID(id, offerId);
     }
 
+    public bool IsBuyable() => !owned || IsConsumable;
+
     /// <summary>Grants the product; the save is flushed and the receipt shown even when the grant throws.</summary>
     /// <returns>Whether the grant ran without an exception.</returns>
     public bool CompletePurchase(bool popup)

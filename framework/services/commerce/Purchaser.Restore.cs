@@ -7,6 +7,7 @@ namespace Base.Services.Commerce;
 public partial class Purchaser
 {
     private const string AutoRestoreDoneKey = "autoRestoreDone";
+    public const bool AutoRestoreOncePerInstall = false;
 
     private static readonly HashSet<string> storeConfirmedOwned = new(StringComparer.Ordinal);
 
@@ -46,6 +47,8 @@ public partial class Purchaser
 
     public static bool IsStoreConfirmedOwned(string? productId) =>
         !string.IsNullOrEmpty(productId) && storeConfirmedOwned.Contains(productId);
+
+    public static void ClearStoreConfirmedOwned() => storeConfirmedOwned.Clear();
 
     public void RestorePurchasesDetailed(Action<RestoreResult>? onDone)
     {

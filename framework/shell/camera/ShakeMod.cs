@@ -50,6 +50,12 @@ public sealed class ShakeMod
         : initTime > 0 ? time / initTime
         : 0;
 
+    public Vector3 GetCurrentPosition() => currentPosition * Fade;
+
+    public float GetCurrentRotation() => currentRotation * Fade;
+
+    public float GetCurrentZoom() => currentZoom * Fade;
+
     /// <summary>A new position target; moves the noise on by one.</summary>
     private Vector3 GetPositionMod()
     {

@@ -28,6 +28,9 @@ public sealed class AndroidLocalZone : OffsetLocalZone
 
     private static long JavaMillis(DateTime utc) => (long)Math.Floor(UnixMilliseconds(utc));
 
+    public static TimeSpan FromJavaOffsetMillis(long millis) =>
+        Plausible(TimeSpan.FromTicks(millis * TimeSpan.TicksPerMillisecond));
+
     private static bool FetchDue(bool fetched, long nowTicks, long fetchedTicks) =>
         !fetched || unchecked((uint)(nowTicks - fetchedTicks)) >= 1000;
 

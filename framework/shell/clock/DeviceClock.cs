@@ -38,4 +38,6 @@ public sealed class DeviceClock
             return new DateTime(OffsetLocalZone.Clamp(utc.Ticks + offset.Ticks), DateTimeKind.Unspecified);
         }
     }
+
+    public DateTime NowAsLocalKind => DateTime.SpecifyKind(Now, DateTimeKind.Local);
 }

@@ -15,4 +15,6 @@ public sealed class IosLocalZone : OffsetLocalZone
             return TimeSpan.Zero;
         return Plausible(TimeSpan.FromSeconds(Math.Round(seconds, MidpointRounding.ToEven)));
     }
+
+    public static double UnixSeconds(DateTime utc) => (utc.Ticks - DateTime.UnixEpoch.Ticks) / 10_000_000.0;
 }

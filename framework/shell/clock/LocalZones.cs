@@ -24,6 +24,10 @@ public static class LocalZones
 
     public static DateTime DeviceNow() => Device().ToLocal(DeviceClock.DeviceUtcNow());
 
+    public static DateTime DeviceNowAsLocalKind() => DateTime.SpecifyKind(DeviceNow(), DateTimeKind.Local);
+
+    public static ILocalZone FromTimeZone(TimeZoneInfo zone) => new TimeZoneLocalZone(zone);
+
     public static ILocalZone Fixed(double hours)
     {
         var minutes = (int)Math.Round(hours * 60, MidpointRounding.ToEven);

@@ -41,6 +41,7 @@ public partial class BaseMain : Component, IGameHost
     public Value? timeSpeed;
     public Settings? settings;
     public bool isDebugBuild;
+    public float lastError;
     public SceneObject? adPopupTemplate;
     public SceneObject? intAdPopupTemplate;
     public object? adRewardHandler;
@@ -65,6 +66,8 @@ public partial class BaseMain : Component, IGameHost
 
     /// <summary>Subscribers of this host's second tick.</summary>
     internal int SecondSubscribers => onSecond?.GetInvocationList().Length ?? 0;
+
+    public bool isPaused => paused.Value;
 
     public IFocusModel FocusState => focusModel ??= CreateFocusModel();
 

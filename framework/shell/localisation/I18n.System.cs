@@ -66,6 +66,9 @@ public static partial class I18n
 
     public static string Get2LetterISOCodeFromSystemLanguage() => Get2LetterISOCode(SystemLanguageSource());
 
+    /// <summary>The system language's code in lower case.</summary>
+    public static string GetLanguage() => Get2LetterISOCodeFromSystemLanguage().ToLowerInvariant();
+
     /// <summary>Maps a culture to the system language that names it.</summary>
     public static SystemLanguage FromCulture(CultureInfo culture)
     {

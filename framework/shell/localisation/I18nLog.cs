@@ -8,5 +8,7 @@ public static class I18nLog
 {
     public static void SetSource(object? source) { }
 
+    public static void ClearSource() { }
+
     public static void Report(string type, string? key, object? source) { }
 }

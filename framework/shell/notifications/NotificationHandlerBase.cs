@@ -124,5 +124,9 @@ public abstract class NotificationHandlerBase
 
     public static void OpenNotificationSettings() => service.OpenSettings();
 
+    public static void RequestAuthorization() { }
+
+    public static void ScheduleIos(string identifier, string title, string body, DateTime wallTime) { }
+
     public static void RemoveIos(string identifier) { }
 }

@@ -44,6 +44,13 @@ public static partial class PlayInAppReview
             ScreenLost();
     }
 
+    /// <summary>Subscribe this to the platform's focus-change event; a second subscription replaces the first.</summary>
+    public static void FollowOsFocus(Action<Action<bool>> subscribe, Action<Action<bool>> unsubscribe)
+    {
+        unsubscribe(OnOsFocusChanged);
+        subscribe(OnOsFocusChanged);
+    }
+
     public static void Request()
     {
         if (!Foreground || Current != Step.None)

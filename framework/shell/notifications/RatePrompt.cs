@@ -62,6 +62,8 @@ public static class RatePrompt
         return false;
     }
 
+    public static void ResetQuietTime() => quietSeconds = 0;
+
     private static void Request()
     {
         quietSeconds = 0;

@@ -57,6 +57,8 @@ public sealed partial class ObjectPooler
         return n;
     }
 
+    public int RecountActive() => CountActive();
+
     private int CurrentCount() => externalDeactivation ? (activeCount = CountActive()) : activeCount;
 
     /// <summary>One instance per element, one every <paramref name="interval"/> seconds of game time, then <paramref name="onFinish"/>.</summary>

@@ -6,6 +6,7 @@ namespace Base.Shell.Window;
 public static class PcFrameRate
 {
     private const int FocusedFps = 60;
+    public const int UnfocusedRenderFps = 30;
 
     /// <summary>Frames per drawn frame: 1 while the window has focus, 2 while it has not.</summary>
     public static int RenderInterval { get; private set; } = 1;

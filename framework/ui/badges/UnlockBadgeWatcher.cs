@@ -12,7 +12,9 @@ public sealed class UnlockBadgeWatcher : Component
 
     public string LockName => lockName;
     public SceneObject? Target => target;
+    public float VisibleSeconds => visibleSeconds;
     public bool IsFree => lockName == "";
+    private bool Glanced => lockName != "" && visibleSeconds >= UnlockBadges.GlanceSeconds;
 
     public void Watch(string lockName, SceneObject target)
     {
@@ -34,6 +36,12 @@ public sealed class UnlockBadgeWatcher : Component
             return;
         visibleSeconds += seconds;
         if (visibleSeconds >= UnlockBadges.SeenSeconds)
+            UnlockBadges.MarkSeen(lockName, target);
+    }
+
+    public void OnHidden()
+    {
+        if (Glanced)
             UnlockBadges.MarkSeen(lockName, target);
     }
 

@@ -162,6 +162,8 @@ public sealed class IAPButton : Component
         return false;
     }
 
+    public bool NeedsProducts() => item?.product == null;
+
     public void Buy()
     {
         if (item?.product != null)

@@ -27,6 +27,11 @@ public sealed partial class I18nText : Component
     Label? richLabel;
     bool subscribed;
 
+    public string SourceKey =>
+        !string.IsNullOrEmpty(keyOverride) ? keyOverride
+        : !string.IsNullOrEmpty(key) ? key
+        : richLabel?.Text ?? textObject?.Text ?? "";
+
     public static bool LooksLikeKey(string? s) => !string.IsNullOrEmpty(s) && KeyShape.IsMatch(s);
 
     protected override void OnStart()

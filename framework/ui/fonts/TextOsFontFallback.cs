@@ -69,6 +69,7 @@ public static class TextOsFontFallback
     public static int MissingFamilyCount { get; private set; }
     public static long MainThreadMs { get; private set; }
     public static bool Done { get; private set; }
+    public static int PlannedFamilyCount => Families.Length;
 
     // The one install in progress, shared by every routine that asks for it, and the frame it last stepped in.
     static IEnumerator? running;

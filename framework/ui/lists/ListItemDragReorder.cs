@@ -42,6 +42,8 @@ public sealed partial class ListItemDragReorder : Component, IBeginDragHandler, 
 
     private readonly List<Vector2> centers = [];
 
+    public string ItemId => itemId;
+
     /// <summary>Binds the row; the owner calls it each time it fills the row.</summary>
     public void Setup(string id, Action<List<string>>? reorder, ScrollView? scroll = null, SceneObject? row = null)
     {

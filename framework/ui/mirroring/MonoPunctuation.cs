@@ -41,6 +41,9 @@ public sealed class MonoPunctuation : Component, ITextPreprocessor
         return lastOutput;
     }
 
+    public static bool StartsWithTag(string tag, string prefix) =>
+        tag.StartsWith(prefix, StringComparison.OrdinalIgnoreCase);
+
     public static string Wrap(string? text)
     {
         if (string.IsNullOrEmpty(text) || text.IndexOfAny(Punctuation) < 0)

@@ -72,6 +72,9 @@ public sealed class ParagraphAlign : Component
 
     private static bool IsLineBreak(char c) => c is '\n' or '\v' or '\r' or '\u2028';
 
+    public static bool IsLong(string? value, int longestLine, int minLines) =>
+        longestLine >= minLines || HasList(value);
+
     /// <summary>The most lines one paragraph of the laid-out text runs over.</summary>
     private static int LongestLine(Label label)
     {

@@ -22,7 +22,11 @@ public sealed partial class PopupHolder : Component
 
     public PoolTemplate? popupTemplate;
     public PoolTemplate? valueCalculation;
+    public PoolTemplate? tablePopup;
     public PoolTemplate? popupInputTemplate;
+    public PoolTemplate? powerInfoPopupTemplate;
+    public PoolTemplate? replaceEquipmentPopupTemplate;
+    public PoolTemplate? equipmentCardTemplate;
     public Graphic? bg;
     public Button? button;
     public readonly List<Modal> popups = [];

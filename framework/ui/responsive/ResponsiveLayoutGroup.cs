@@ -20,6 +20,7 @@ public sealed partial class ResponsiveLayoutGroup : Component
     public static System.Numerics.Vector2 RestAnchorMax = new(1, 0.5f);
 
     public HorizontalOrVerticalLayoutGroup? panelLayoutGroup;
+    public int landscapeSidePadding = 560;
     public RectTransform? cardContainer;
     public RectTransform? panelRect;
     public ContentSizeFitter? panelFitter;

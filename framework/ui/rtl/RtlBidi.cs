@@ -132,6 +132,8 @@ public static partial class RtlBidi
 
     public static bool IsSpace(Token token) => token.kind == Kind.Char && token.cls == Cls.WS;
 
+    public static bool StrongForNeutrals(Cls cls) => cls != Cls.L;
+
     public static string ToRtlLayout(string s) => Reorder(s, true);
 
     public static string ToLtrLayout(string s) => Reorder(s, false);

@@ -44,6 +44,9 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
         originalRightToLeft = label.RightToLeft;
     }
 
+    /// <summary>Whether the last source text is laid out right to left.</summary>
+    public bool isRightToLeft => lastRtl;
+
     /// <summary>The text handed to the label by the last layout outside a preferred-size measurement.</summary>
     public string processedText { get; private set; } = "";
 

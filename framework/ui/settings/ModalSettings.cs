@@ -111,6 +111,8 @@ public sealed class ModalSettings : Component
 
     public void Credits() => ModalController.OpenModal("credits");
 
+    public void Disclaimer() => Util.OpenLink(PrivacyPolicyUrl);
+
     public void PrivacyOptions() => privacy?.ShowPrivacyOptions(PrivacyOptionsDone);
 
     private static void PrivacyOptionsDone(string? error)

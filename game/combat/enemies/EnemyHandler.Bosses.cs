@@ -6,8 +6,14 @@ namespace Quillmoor.Game.Combat.Enemies;
 
 public static partial class EnemyHandler
 {
+    public const int NakedBossLevel = 10;
+    public const int BobLevel = 20;
+    public const int ThugBossLevel = 30;
+    public const int CockroachManLevel = 50;
     public const int RazorbStrongLevel = 70;
     public const int RazorbWeakLevel = 110;
+    public const int QuestionMarkLevel = 1500;
+    public const int BloodWizLevel = 1700;
     private const int YouLevel = 3500;
     private const int BossEveryFiftyFrom = 100;
     private const int BossEveryHundredFrom = 300;

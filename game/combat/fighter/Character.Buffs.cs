@@ -93,6 +93,8 @@ public partial class Character
 
     partial void ClearBuffsOnDeath() => RemoveBuffsOnDeath();
 
+    public List<BuffEffect> GetAllNegativeBuffs() => NewestFirst(isNegativeBuff);
+
     public List<BuffEffect> GetAllPositiveBuffs() => NewestFirst(isPositiveBuff);
 
     private List<BuffEffect> NewestFirst(Predicate<BuffEffect> match)

@@ -161,6 +161,8 @@ public partial class GameLoop : IFightLoop, IComposedLoop
     /// <summary>Chain work is running; effects that must not act inside a chain ask this.</summary>
     public bool InOverkillChain => overkillChainDepth > 0;
 
+    public bool OverkillBatchOpen => overkillResolutionPending;
+
     public bool CloudQuestionPending => main != null && main.CloudQuestionPending;
 
     /// <summary>A tip that falls due now waits: a cloud question is pending, or a window is open over the fight.</summary>

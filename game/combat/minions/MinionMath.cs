@@ -6,6 +6,7 @@ namespace Quillmoor.Game.Combat.Minions;
 public static class MinionMath
 {
     private const string TargetMultiplier = "minion";
+    public const bool CopyTakesDerivedStats = true;
     public const string BuffMultiplier = "cv_buffs";
     private const string LinkPrefix = "cv_";
 

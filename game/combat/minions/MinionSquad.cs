@@ -4,6 +4,7 @@ namespace Quillmoor.Game.Combat.Minions;
 public sealed partial class MinionSquad : IFighterSquad
 {
     public const int ShownFigures = 6;
+    public const int ShownPerRow = 3;
     private const float ViewInterval = 0.25f;
 
     public readonly Character holder;

@@ -122,7 +122,12 @@ public partial class Power : IFighterPower
 
     public void Unlock() => lok.Unlock();
 
+    public void Relock() => lok.Dolock();
+
     public bool IsUnlocked() => lok.unlocked;
+
+    /// <summary>A mod power opens its lock when a fighter of the player's takes it.</summary>
+    public bool UnlocksWhenHeld() => isModPower;
 
     private bool HasEffect(string name) => effects.Exists(e => e.id == name);
 

@@ -58,6 +58,8 @@ public partial class PowerHandler
         LoadProcPowers();
     }
 
+    public List<object> ModTextures => modTextures ?? [];
+
     private void LoadPowerIcons()
     {
         // A registry built for bare rule checks has no resources to read.
@@ -124,7 +126,11 @@ public partial class PowerHandler
     private static bool Contains(string text, string keyword) =>
         text.ToLowerInvariant().Contains(keyword, StringComparison.Ordinal);
 
+    public List<Power> GetUnblockedPowers() => powers.FindAll(p => !p.blockedByEscalation);
+
     public List<Power> GetAllRotationPowers() => powers.FindAll(p => p.rotation);
+
+    public int NextDrawMark() => ++drawMarks;
 
     internal void RaiseAutoPickChanged() => OnAutoPickChanged?.Invoke();
 

@@ -69,6 +69,18 @@ public sealed partial class HintLine
         }
     }
 
+    /// <summary>The number of different effect ranges among the key words.</summary>
+    public int KeyWordCount
+    {
+        get
+        {
+            var seen = new HashSet<int>();
+            foreach (var k in keyWords)
+                seen.Add(k.word);
+            return seen.Count;
+        }
+    }
+
     public bool IsShown(int i, int shown) => showAfter[i] < shown;
 
     public bool IsSpace(int i) => i >= 0 && i < length && space[i];

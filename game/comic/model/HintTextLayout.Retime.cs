@@ -7,6 +7,7 @@ public static partial class HintTextLayout
     public const double MaxBubbleStretch = 1.5;
     public const double NeighbourGapShare = 0.5;
     public const double WrapMin = 0.5;
+    public const double WrapMax = 2.0;
     public const double WrapStep = 0.025;
     public const bool MirrorRightToLeftTicker = true;
 

@@ -15,6 +15,7 @@ public static partial class HintTextLayout
     private const string MarkClose = "]]";
     private const string KeyTagOpen = "<link=\"hk";
     private const string KeyTagClose = "</link>";
+    public const bool StepRevealsRoundToWordEnd = true;
 
     /// <summary>The line of every text node by place; a later node with the same place replaces the earlier.</summary>
     public static Func<string?, HintLine?> Lines(HintData data, IHintTextMeasure? measure)

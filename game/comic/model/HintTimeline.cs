@@ -44,6 +44,10 @@ public sealed class HintTimeline
         return 1;
     }
 
+    public double StartOf(int panel) => starts[panel - 1];
+
+    public bool IsFinished(int panel) => finishedThrough >= panel;
+
     /// <summary>The panel whose finish makes this channel show its end state.</summary>
     public int PanelOf(HintChannel channel)
     {

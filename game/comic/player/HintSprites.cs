@@ -31,6 +31,19 @@ public sealed class HintSprites
 
     public IReadOnlyDictionary<string, Picture?> Textures => textures;
 
+    /// <summary>How many pictures are held.</summary>
+    public int TextureCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in textures.Values)
+                if (t != null)
+                    n++;
+            return n;
+        }
+    }
+
     public void Attach(HintData page) => data = page;
 
     /// <summary>A side rounded up to a whole number of blocks of four pixels, as pictures are padded when stored.</summary>

@@ -34,6 +34,7 @@ public sealed class HintLens
         lens.rect.Object.AddComponent<PolygonMask>().SetPoints(Circle(HintPage.LensRadius, Corners));
     }
 
+    public HintNodeView Lens => lens;
     public HintNodeView? Source => source;
     public RectTransform? Space => space;
     public SceneObject? Copy => space != null && space.Object.Children.Count > 0 ? space.Object.Children[0] : null;

@@ -26,6 +26,8 @@ public sealed class HintTint : Component
     private bool active;
     private bool sourceGiven;
 
+    public float Brightness => brightness;
+
     private Material? Rendered => active ? instance : source;
 
     public bool Needed => brightness < FullBrightness || main.HasValue || second.HasValue;

@@ -71,6 +71,10 @@ public static class OfflinePaywall
 
     public static double RemoteMinHours() => RemoteConfigKeys.StarterPopupMinHours.Read();
 
+    public static int ParseInterval(string? text) => RemoteConfigKeys.StarterPopupInterval.Parse(text);
+
+    public static double ParseMinHours(string? text) => RemoteConfigKeys.StarterPopupMinHours.Parse(text);
+
     public static Input Read(int interval, DateTime now, double minHours, Purchaser? purchaser) =>
         new()
         {

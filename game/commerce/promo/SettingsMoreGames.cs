@@ -26,8 +26,15 @@ public sealed class SettingsMoreGames : Component
     private Button? pebblerun2Button;
     private Label? pebblerunLabel;
     private Label? pebblerun2Label;
+    public SceneObject? websiteButton;
     private List<SceneObject> playLinks = [];
+    public Quillmoor.Engine.Resources.Sprite? phoneIcon;
+    public Quillmoor.Engine.Resources.Sprite? desktopIcon;
     readonly List<SceneObject> storeTiles = [];
+
+    public static bool PlayLinksOn => true;
+
+    public IReadOnlyList<SceneObject> StoreTiles => storeTiles;
 
     protected override void OnCreate()
     {
@@ -47,6 +54,7 @@ public sealed class SettingsMoreGames : Component
             tile.SetActive(storeTilesOn);
         pebblerunLabel?.Text = PebblerunName;
         pebblerun2Label?.Text = Pebblerun2Name;
+        websiteButton?.SetActive(!playLinksOn);
         foreach (var o in playLinks)
             o.SetActive(playLinksOn);
         // A title without a link shows no button, and nothing is reported for it.
@@ -71,6 +79,8 @@ public sealed class SettingsMoreGames : Component
             var tile = PromoButton("Store" + store, StoreLinks.Name(store));
             pebblerunButton.Object.Parent?.Children.Add(tile);
             tile.GetComponent<Button>()!.OnClick.AddListener(() => StoreLinks.Open(store, StoreLinks.SettingsSlot));
+            if (tile.FindChild("Icon")?.GetComponent<Image>() is { } icon && phoneIcon != null && desktopIcon != null)
+                icon.Sprite = store == StoreLinks.Store.Steam ? desktopIcon : phoneIcon;
             storeTiles.Add(tile);
         }
     }

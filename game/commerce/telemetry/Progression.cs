@@ -11,6 +11,9 @@ public static class Progression
 
     private static int SentCount { get; set; }
 
+    /// <summary>Takes the report instead of the event when set: milestone id and optional value.</summary>
+    public static Action<string, long?>? sendOverride;
+
     public static void MarkOnce(string milestoneId) => MarkOnce(milestoneId, null);
 
     public static void MarkOnce(string milestoneId, long? value)
@@ -32,6 +35,11 @@ public static class Progression
             return;
         guard.Unlock();
         SentCount++;
+        if (sendOverride != null)
+        {
+            sendOverride(milestoneId, value);
+            return;
+        }
         if (value is { } v)
             Analytics.LogEvent("milestone_reached", [("milestone_id", milestoneId), ("milestone_value", v)]);
         else

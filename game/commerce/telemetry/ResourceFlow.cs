@@ -13,6 +13,8 @@ public static class ResourceFlow
     /// <summary>One sum's key: earned or spent, the resource, and where it came from or went.</summary>
     public readonly record struct BucketKey(bool isEarn, string resource, string sourceOrSink);
 
+    public static bool skipNonFinite;
+
     // In the order first seen, so that a flush reports them as they came.
     static readonly Dictionary<BucketKey, double> buckets = [];
     static readonly List<BucketKey> order = [];
@@ -23,6 +25,8 @@ public static class ResourceFlow
     {
         if (string.IsNullOrEmpty(resource) || double.IsNaN(amount))
             return;
+        if (skipNonFinite && double.IsInfinity(amount))
+            return;
         var key = new BucketKey(isEarn, resource, sourceOrSink ?? "");
         if (!buckets.TryGetValue(key, out var sum))
         {
@@ -30,6 +34,8 @@ public static class ResourceFlow
             sum = 0;
         }
         var next = sum + amount;
+        if (skipNonFinite && !double.IsFinite(next))
+            next = sum;
         buckets[key] = next;
     }
 

@@ -10,6 +10,8 @@ public sealed partial class CharacterSprites
 
     public static Color FacialColor(Color c) => FigureColors.Facial(c);
 
+    public static bool IsBaldColor(Color c) => FigureColors.IsBald(c);
+
     public static bool IsNoHairColor(Color c) => FigureColors.IsZero(c);
 
     public static Color BaldOf(Color c) => FigureColors.BaldOf(c);

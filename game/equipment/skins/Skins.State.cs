@@ -64,6 +64,8 @@ public static partial class Skins
 
     public static bool HasAny => Owned().Count > 0;
 
+    public static bool IsSetOwned(string set) => Slots.All(s => IsOwned(set, s));
+
     public static bool Grant(string set, Equip.EquipType slot)
     {
         if (HasSlot(slot) && IsKnownSet(set))

@@ -25,6 +25,8 @@ public static partial class Skins
     public const string BeardSpriteFolder = FigureArtCatalog.BeardFolder;
     public const string MoustacheSpriteFolder = FigureArtCatalog.MoustacheFolder;
     public const float MoustachePixelsPerUnit = 157f;
+    public const string ShaderResource = "Shaders/SkinMask";
+    public const string ShaderName = "Quillmoor/SkinMask";
 
     public static readonly IReadOnlyList<string> Sets = [Pumpkin, Turkey, Scarecrow, Reaper];
     public static readonly IReadOnlyList<string> Looks = ["str", "dex", "vit", "agi"];

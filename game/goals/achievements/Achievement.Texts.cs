@@ -44,4 +44,20 @@ public partial class Achievement
     }
 
     public string FormatGoal(long level) => Format.Number(DisplayedGoal(level), 2, true);
+
+    /// <summary>A developer's line naming what unlocks a thing: the last achievement with a reward of that parameter.</summary>
+    public static string GetAchievementWithParam(string param)
+    {
+        Achievement? found = null;
+        AchievementReward? reward = null;
+        foreach (var a in achievements)
+        {
+            var r = a.rewards.Find(x => x.param == param);
+            if (r == null)
+                continue;
+            found = a;
+            reward = r;
+        }
+        return found == null ? "Not unlockable for now" : found.GetDesc(reward!.level) + " to unlock";
+    }
 }

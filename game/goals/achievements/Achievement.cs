@@ -221,6 +221,12 @@ public partial class Achievement : IAchievementInfo
 
     private static List<Achievement> GetByCategory(string name) => achievements.FindAll(a => a.category == name);
 
+    public static void AddCategory(string name)
+    {
+        if (!categories.Contains(name))
+            categories.Add(name);
+    }
+
     /// <summary>Forgets every achievement and every listener of the "any" events; a scene starts with none.</summary>
     public static void ClearAll()
     {
@@ -244,6 +250,12 @@ public partial class Achievement : IAchievementInfo
     public static void ResetAll()
     {
         foreach (var a in achievements)
+            a.Reset();
+    }
+
+    public static void ResetByCategory(string name)
+    {
+        foreach (var a in GetByCategory(name))
             a.Reset();
     }
 }

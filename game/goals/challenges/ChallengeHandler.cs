@@ -81,6 +81,8 @@ public sealed partial class ChallengeHandler
     public bool ActiveHasEffect(string effectId) =>
         activeChallenge != null && activeChallenge.challengeEffects.Exists(e => e.id == effectId);
 
+    public bool PicksRandomizePowers => ActiveHasEffect("randomizePowers");
+
     public bool OffersLeastChosenPowers => ActiveHasEffect("unpopularPowers");
 
     public bool BlocksPowerChoice => ActiveHasEffect("noPowers");

@@ -38,6 +38,12 @@ public sealed class ModSessionRow
     public string WorkshopTitle => ListRow.WorkshopTitle;
     public ulong PublishedFileId => ListRow.PublishedFileId;
 
+    public string FallbackName =>
+        Name.Length > 0 ? Name
+        : Source == ModSource.Folder && Key.StartsWith(ModOrderStore.FolderPrefix, StringComparison.Ordinal)
+            ? Key[ModOrderStore.FolderPrefix.Length..]
+        : WorkshopTitle;
+
     public static ModRowState StateOf(ModListState state) =>
         state switch
         {

@@ -24,6 +24,8 @@ public sealed partial class ModList
 
     public IReadOnlyList<ModListRow> Rows => rows;
 
+    public List<ModListRow> LoadRows() => rows.Where(r => r.State == ModListState.Load).ToList();
+
     public List<ModOrderEntry> ToOrder() => all.Select(r => new ModOrderEntry(r.Key, r.On)).ToList();
 
     public void Recompute()

@@ -17,6 +17,7 @@ public sealed class GameProfile : IGameProfile
     private const string StartingFileName = "modded.starting";
     private const string FailedStartFileName = "modded.failed";
     public const string ModdedPrefsPrefix = "modded_";
+    public const string ModdedSaveKey = "moddedSave";
 
     private GameProfile(string? root, bool modded, bool lastFailed)
     {

@@ -44,5 +44,11 @@ public static class ModTexts
     public const string GamesPlay = "mods.games.play";
     public const string GamesFresh = "mods.games.fresh";
     public const string GamesCopy = "mods.games.copy";
+    public const string GamesHours = "mods.games.hours";
+    public const string GamesMinutes = "mods.games.minutes";
     private const string GamesModCount = "mods.games.modCount";
+    public const string SaveModded = "popups.saveModded";
+
+    public static IReadOnlyList<string> CountKeys() =>
+        [CountPowers, CountEnemies, CountItems, CountStory, CountTexts, CountLanguages, GamesModCount];
 }

@@ -65,6 +65,7 @@ public sealed partial class ModsScreenModel
 
     public string? LoadFailure => modded && running?.FailReason != null ? running.FailCause : null;
     public bool Modded => modded;
+    public bool ShowsReloadButton => modded;
     public bool ShowsReloadNote => modded && reloadNote;
     public bool ShowsStartFailedNote => !modded && lastModdedStartFailed;
     public bool CanSort => next != null && !listBroken;

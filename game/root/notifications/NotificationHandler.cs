@@ -31,6 +31,7 @@ public sealed partial class NotificationHandler : NotificationHandlerBase
     public NotificationHandler() => inited = true;
 
     public DateTime? OfflinePlannedFor => offlinePlannedFor;
+    public DateTime? ComebackPlannedFor => comebackPlannedFor;
 
     public override string ChannelOf(string iosIdentifier) => NormalizeChannel(iosIdentifier)!;
 

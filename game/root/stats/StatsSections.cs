@@ -60,6 +60,8 @@ public static class StatsSections
         return -1;
     }
 
+    public static bool IsKnown(string? value) => IndexOf(value) >= 0;
+
     public static Section SectionOf(string? value) =>
         IndexOf(value) is var i and >= 0 ? rows[i].Row.section : Section.Records;
 

@@ -24,11 +24,15 @@ public sealed partial class DailyRewardButton : Component
     public Sprite? adIcon;
     public Sprite? giftIcon;
     public Label? text;
+    private float nextAdLoadAttemptTime;
     bool subscribed;
     (bool, int, int, bool, bool, long, long)? shownState;
 
     public static Func<double, string> formatDuration = Format.Duration;
+    public static Action<string>? onOffered;
     public static Func<bool> rewardsFree = () => Ad.RewardsFree;
+    public static bool claimFreeWithoutWatch;
+    public static float adLoadRetrySeconds;
 
     static AdRewardHandler? Handler => GameHost.Current?.adRewardHandler as AdRewardHandler;
 
@@ -43,7 +47,23 @@ public sealed partial class DailyRewardButton : Component
         subscribed = true;
     }
 
-    protected override void OnFrame() => Refresh();
+    protected override void OnFrame()
+    {
+        Refresh();
+        if (adLoadRetrySeconds <= 0 || Handler is not { } h)
+            return;
+        if (
+            h.NextDailyRewardTime() >= 0
+            && h.availableAds > 0
+            && !rewardsFree()
+            && !Ad.adAvailable
+            && Time.UnscaledElapsed >= nextAdLoadAttemptTime
+        )
+        {
+            nextAdLoadAttemptTime = (float)Time.UnscaledElapsed + adLoadRetrySeconds;
+            Ad.AdmobLoadRewardedAd();
+        }
+    }
 
     void AvailabilityChanged(object? sender, EventArgs e)
     {
@@ -114,7 +134,11 @@ public sealed partial class DailyRewardButton : Component
         }
         if (h.availableAds <= 0)
             return;
-        Ad.Watch(placementName, OnWatched, ConfirmKey());
+        onOffered?.Invoke(placementName);
+        if (claimFreeWithoutWatch && rewardsFree())
+            h.GetReward();
+        else
+            Ad.Watch(placementName, OnWatched, ConfirmKey());
     }
 
     public void OnWatched(bool watched)

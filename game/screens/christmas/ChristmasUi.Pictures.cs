@@ -51,6 +51,14 @@ public static partial class ChristmasUi
     private static Sprite? FirstOption(PlayerLooks.Part part) =>
         PlayerLooks.Options(part) is [var first, ..] ? first : null;
 
+    /// <summary>An icon of one set piece in the set's mask colours.</summary>
+    public static Image SkinImage(SceneObject parent, string set, string part, Color accent, float size)
+    {
+        var icon = Icon(parent, Skins.Sprite(set, part), accent, size);
+        icon.Material = Skins.Material(set);
+        return icon;
+    }
+
     /// <summary>How many gems the player lacks for the price, as a sentence.</summary>
     public static string NoGemsText(long price)
     {

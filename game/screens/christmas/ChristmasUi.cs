@@ -31,6 +31,7 @@ public static partial class ChristmasUi
     public static readonly Color Night = Rgb(20, 28, 43);
     public static readonly Color HudChip = new(20 / 255f, 30 / 255f, 40 / 255f, 191 / 255f);
     public static readonly Color OfferPurple = Rgb(165, 116, 217);
+    public static readonly Color OfferPurpleDark = Rgb(106, 58, 153);
     public static readonly Color SetMoustacheColor = Rgb(0, 0, 0);
 
     public const float TitleSize = 54,

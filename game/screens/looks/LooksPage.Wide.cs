@@ -7,6 +7,8 @@ namespace Quillmoor.Game.Screens.Looks;
 // The wide layout: on a landscape screen rows of the same kind pair up side by side, their tiles square.
 public sealed partial class LooksPage
 {
+    public static float SquareSide(float width) => MathF.Max(0, (width - BandGaps) / BandColumns);
+
     /// <summary>Follows the screen's shape and the canvas scale; cheap when neither changed.</summary>
     public void FitScreen()
     {

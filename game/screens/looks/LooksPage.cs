@@ -136,6 +136,9 @@ public sealed partial class LooksPage : Component
         circle = null;
     }
 
+    public SceneObject? BeardTileOf(string choice) =>
+        beardRow?.Children.FirstOrDefault(c => c.Name == (choice.Length == 0 ? "None" : choice));
+
     /// <summary>Brings marks, padlocks and colours up to date; the beard row is rebuilt only when its state moved.</summary>
     public void Refresh()
     {

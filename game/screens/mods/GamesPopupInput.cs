@@ -6,9 +6,10 @@ using Quillmoor.Game.Root;
 namespace Quillmoor.Game.Screens.Mods;
 
 /// <summary>What the games popup shows, gathered once from the running game when it opens.</summary>
-public sealed class GamesPopupInput(ProfileCards cards, ProfileSwitch? profileSwitch)
+public sealed class GamesPopupInput(ProfileCards cards, bool moddedRuns, ProfileSwitch? profileSwitch)
 {
     public ProfileCards Cards { get; } = cards;
+    public bool ModdedRuns { get; } = moddedRuns;
     public ProfileSwitch? Switch { get; } = profileSwitch;
 
     public static GamesPopupInput FromGame(Main? main, int? wouldLoadCount) =>
@@ -60,6 +61,6 @@ public sealed class GamesPopupInput(ProfileCards cards, ProfileSwitch? profileSw
             moddedSummary,
             count
         );
-        return new GamesPopupInput(cards, profileSwitch);
+        return new GamesPopupInput(cards, profile.IsModded, profileSwitch);
     }
 }

@@ -41,7 +41,11 @@ public sealed class ModsScreen : Component, IPrebuildable
     public Label? emptyLine;
     public PoolTemplate? gamesPopupTemplate;
 
+    /// <summary>Replaces the built-in opening of the games popup.</summary>
+    public Action<PoolTemplate?, int?>? gamesOpener;
+
     private ModsScreenModel? model;
+    private Action<string, Action<bool>>? askReload;
     private bool open;
     private bool boundClose;
     private readonly List<ModRowView> rowViews = [];
@@ -49,6 +53,12 @@ public sealed class ModsScreen : Component, IPrebuildable
 
     public ModsScreenModel? Model => model;
     public bool IsOpen => open;
+
+    public void UseModel(ModsScreenModel model, Action<string, Action<bool>>? askReload = null)
+    {
+        this.model = model;
+        this.askReload = askReload;
+    }
 
     /// <summary>
     /// Made ahead while the window is closed: the game's load context (the shipped powers, enemies, items and
@@ -321,12 +331,20 @@ public sealed class ModsScreen : Component, IPrebuildable
             }
         }
         var question = Txt.Get(ModTexts.ReloadQuestion);
-        PopupHolder.Popup(question, Answer, choice: true);
+        if (askReload != null)
+            askReload(question, Answer);
+        else
+            PopupHolder.Popup(question, Answer, choice: true);
         return false;
     }
 
     private void OpenGames(int? count)
     {
+        if (gamesOpener != null)
+        {
+            gamesOpener(gamesPopupTemplate, count);
+            return;
+        }
         if (gamesPopupTemplate != null && ModPlatform.Enabled && Main.instance is { } main)
             GamesPopup.Open(gamesPopupTemplate, GamesPopupInput.FromGame(main, count));
     }

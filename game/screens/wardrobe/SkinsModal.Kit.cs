@@ -184,6 +184,8 @@ public sealed partial class SkinsModal
         return o;
     }
 
+    public static bool ShowsCheck(bool selected) => selected;
+
     /// <summary>The item the hero wears in a skin slot; none without a fight or for the weapon.</summary>
     public static SimpleEquip? Equipped(Equip.EquipType slot)
     {

@@ -119,6 +119,7 @@ public sealed partial class SkinsModal : Component
     public SkinsButton? Owner => owner;
     public Page OpenPage => page;
     internal Equip.EquipType OpenSlot => open;
+    public bool OutfitWide => outfitWide;
     public LooksPage? Looks => looks;
 
     public static Color Rgb(int r, int g, int b) => SeasonUi.Rgb(r, g, b);

@@ -37,12 +37,14 @@ public sealed class BuyButtonStyle : Component
     public Image? refill;
     public Label? label,
         price;
+    public Image? currencyCap;
     public Graphic? frame;
 
     /// <summary>Off where the row's own look paints the button: only the "auto" label is written then.</summary>
     public bool paintColors = true;
 
     Look shown;
+    Upgrade? capUpgrade;
     Upgrade? lastUpgrade;
     long lastLevel = -1;
     double lastBuyAmount;
@@ -63,6 +65,7 @@ public sealed class BuyButtonStyle : Component
     {
         shown = Look.None;
         lastUpgrade = null;
+        capUpgrade = null;
     }
 
     protected override void OnLateFrame() => Refresh();
@@ -70,6 +73,15 @@ public sealed class BuyButtonStyle : Component
     public void Refresh()
     {
         var upgrade = upgradeButton?.upgrade;
+        if (upgrade != capUpgrade)
+        {
+            capUpgrade = upgrade;
+            if (currencyCap != null)
+            {
+                GameColors.TryCurrencyColor(upgrade?.currency?.name, out var c);
+                currencyCap.Color = c;
+            }
+        }
         var look = LookOf(upgrade);
         if (look != shown)
         {

@@ -36,6 +36,17 @@ public static class FirstDeathTip
         return false;
     }
 
+    public static bool ShowIfWaited(bool hold, ref bool waits)
+    {
+        if (!waits || hold)
+            return false;
+        waits = false;
+        if (Lock.Get(LockName).unlocked || !Txt.Exists(TextKey))
+            return false;
+        Show();
+        return true;
+    }
+
     public static string Text() =>
         Txt.Get(
             TextKey,

@@ -29,6 +29,8 @@ public sealed class ComposedCondition(
     public readonly string? stat = stat;
     public readonly double number = number;
     public readonly PowerEffect? values = values;
+
+    public bool IsChance => kind == ComposedConditionKind.Chance;
 }
 
 /// <summary>One action at run time, with the record of its stat, currency, strength, duration and curves.</summary>

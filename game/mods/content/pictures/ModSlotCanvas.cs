@@ -94,6 +94,10 @@ public readonly record struct ModSlotCanvas(ModPicturePart Part, int Width, int 
         return maxX < 0 ? default : new(minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
+    /// <summary>Where a smaller picture with its own pivot goes on this canvas so that both pivots meet.</summary>
+    public (int X, int Y) PadOffset(float pivotX, float pivotY) =>
+        (RoundHalfUp(PivotX - pivotX), RoundHalfUp(PivotY - pivotY));
+
     public bool Holds(ModPngSize picture, (int X, int Y) offset) =>
         offset.X >= 0 && offset.Y >= 0 && offset.X + picture.Width <= Width && offset.Y + picture.Height <= Height;
 

@@ -12,6 +12,7 @@ public sealed class ModPowersPart(ModFile file, IReadOnlyList<PowerSpec>? specs)
 
     public ModFile File { get; } = file;
     public IReadOnlyList<PowerSpec> Specs { get; } = specs ?? [];
+    public IReadOnlyList<string> FullIds => fullIds;
     public int Count => Specs.Count;
     public bool ReplacesBase => false;
 

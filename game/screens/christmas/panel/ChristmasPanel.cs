@@ -47,6 +47,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     public int BuildCount { get; private set; }
     private int RefreshCount { get; set; }
     public bool ForSale => forSale;
+    public bool PreviewsRunning => previewTime > 0;
     public Focus PendingFocus => pendingFocus;
     public ChristmasSeason? Season => source();
     public IReadOnlyList<SceneObject> Built => built;
@@ -101,6 +102,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
                 p.Show(player, CharacterPreview.IdleTime);
         CharacterPreview.ShareScale(wallPreviews);
     }
+
+    public void StartPreviews() => previewTime = PreviewSeconds;
 
     /// <summary>One frame of the figures' drawing window; a long frame counts only the most one frame may.</summary>
     private void AdvancePreviews(float dt)
