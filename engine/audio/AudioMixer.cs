@@ -14,7 +14,7 @@ public sealed class AudioMixer
     /// <summary>The exposed volume of the effects group, in decibels.</summary>
     public const string SoundParameter = "SoundVolume";
 
-    public const int MaxVoices = 64;
+    private const int MaxVoices = 64;
 
     private readonly object _gate = new();
     private readonly Voice[] _voices = new Voice[MaxVoices];

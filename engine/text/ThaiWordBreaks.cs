@@ -13,7 +13,7 @@ namespace Quillmoor.Engine.Text;
 public static class ThaiWordBreaks
 {
     /// <summary>The shipped word list, one word a line, among the game's resources.</summary>
-    public const string WordListPath = "Text/thai-words";
+    private const string WordListPath = "Text/thai-words";
 
     private static HashSet<string>? _words;
     private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _lookup;

@@ -67,8 +67,6 @@ internal sealed class BackdropCache : IDisposable
     public long Bytes => Size(_image) + (_pending == null ? 0 : _pending.Bytes);
 
     /// <summary>Where the picture held now lies on the screen, in device pixels; empty when there is none.</summary>
-    public SKRectI PictureBounds => _image == null ? SKRectI.Empty : _cachedView.Picture;
-
     private static long Size(SKImage? image) => image == null ? 0 : (long)image.Width * image.Height * 4;
 
     /// <summary>What a frame does with the backdrop.</summary>

@@ -13,13 +13,13 @@ namespace Quillmoor.Engine.World;
 public sealed class PartRasters : IDisposable
 {
     /// <summary>The largest error the rounding of the matrix may add at the part's far edge, in device pixels.</summary>
-    public const float Precision = 0.25f;
+    private const float Precision = 0.25f;
 
     /// <summary>Steps of sub-pixel shift kept, per axis.</summary>
-    public const int ShiftSteps = 2;
+    private const int ShiftSteps = 2;
 
     /// <summary>A part whose corners moved further than this since the last frame is drawn straight.</summary>
-    public const float FastMotion = 1.5f;
+    private const float FastMotion = 1.5f;
 
     /// <summary>Off, every part draws straight, as a check that the kept rasters draw what it would.</summary>
     public static bool Keep { get; set; } = true;
@@ -257,7 +257,6 @@ public sealed class PartRasters : IDisposable
         _bytes += reserved;
         _asked.Add(new Asked(key, job, left, top, reserved, ++_clock, Time.FrameCount));
         Asking.Add(this);
-        AskedOfWorker++;
         Resources.RasterWorker.Post(job);
         if (!job.Ready)
             return null;
@@ -336,9 +335,6 @@ public sealed class PartRasters : IDisposable
 
     // One recorder for every part's raster: the frame's thread alone records them.
     private static readonly SKPictureRecorder Recorder = new();
-
-    /// <summary>Rasters asked of the worker, since start.</summary>
-    public static long AskedOfWorker { get; private set; }
 
     /// <summary>
     /// Counts the rasters that arrived for this renderer: a part that held still while its raster was made draws

@@ -52,7 +52,7 @@ public static class HardResetKeep
         }
     }
 
-    public static void ExportResetSave()
+    private static void ExportResetSave()
     {
         Store.MarkLoaded();
         try

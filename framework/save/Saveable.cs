@@ -16,8 +16,8 @@ public class Saveable<T>
     public Action? OnChange;
     public Func<T, string> SaveFunc;
     public Func<string, T>? ParseFunc;
-    public JsonObject jsonParent = new();
-    public JsonNode? jsonNode;
+    private JsonObject jsonParent = new();
+    private JsonNode? jsonNode;
 
     // Set when the parent key was absent: the parent object is attached there by the first write.
     private string? pendingParentKey;

@@ -27,7 +27,7 @@ public static partial class Store
         }
     }
 
-    public static void WriteProgressAnchorValue(string key, JsonNode? node)
+    private static void WriteProgressAnchorValue(string key, JsonNode? node)
     {
         if (node == null || node is JsonObject || node is JsonArray)
             return;

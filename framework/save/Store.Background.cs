@@ -20,7 +20,7 @@ public static partial class Store
         /// <summary>The copy the job serialises when it has no text, and the anchors' leaves.</summary>
         public required JsonObject snapshot;
         public long epoch;
-        public string? folderToCreate;
+        internal string? folderToCreate;
         public required string savePath;
         public required string backupPath;
         public bool shouldBackup;
@@ -29,7 +29,7 @@ public static partial class Store
         public bool writeAnchor;
 
         /// <summary>The tree's text, when the job was handed it instead of serialising its copy.</summary>
-        public string? serialized;
+        internal string? serialized;
         public string? encoded;
         public int step;
     }

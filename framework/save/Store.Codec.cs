@@ -12,14 +12,14 @@ namespace Base.Save;
 public static partial class Store
 {
     public const string TagZ = "CklfoZ";
-    public const string TagB = "CklfoB";
-    public const string TagA = "Cklfoa";
+    private const string TagB = "CklfoB";
+    private const string TagA = "Cklfoa";
 
     /// <summary>Longest save text read; pasted texts beyond it are not saves.</summary>
     public const int MaxSaveTextLength = 64 * 1024 * 1024;
 
     /// <summary>Deepest nesting read or written; the store's own trees are a handful of levels deep.</summary>
-    public const int MaxSaveDepth = 1024;
+    private const int MaxSaveDepth = 1024;
 
     private static readonly JsonSerializerOptions CompactWriter = new()
     {
@@ -164,7 +164,7 @@ public static partial class Store
         return tree;
     }
 
-    public static JsonObject? TryParseSaveRaw(string? text)
+    private static JsonObject? TryParseSaveRaw(string? text)
     {
         if (text == null || text.Length < 6 || text.Length > MaxSaveTextLength)
             return null;
@@ -300,7 +300,7 @@ public static partial class Store
     }
 
     /// <summary>JSON, or the oldest flat form "{key=value,...}"; null when it is neither.</summary>
-    public static JsonObject? ParseDecoded(string? decoded)
+    private static JsonObject? ParseDecoded(string? decoded)
     {
         if (string.IsNullOrEmpty(decoded) || decoded[0] != '{')
             return null;
@@ -337,7 +337,7 @@ public static partial class Store
     }
 
     /// <summary>Adds one flat pair; a key that is also a prefix of longer keys keeps its value under "v".</summary>
-    public static void AddLegacyEntry(JsonObject root, string key, string value)
+    private static void AddLegacyEntry(JsonObject root, string key, string value)
     {
         var segments = key.Split('_');
         var node = root;

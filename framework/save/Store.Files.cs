@@ -8,12 +8,12 @@ namespace Base.Save;
 // Single save files: the replace-by-rename write, daily backups, the pre-import and quarantine copies.
 public static partial class Store
 {
-    public const string PreImportFileName = "save_preimport.json";
+    private const string PreImportFileName = "save_preimport.json";
 
     /// <summary>Days of backups kept; 0 keeps them all. The game sets 7.</summary>
     public static int maxDailyBackups;
 
-    public static readonly Regex DailyBackupName = new(
+    private static readonly Regex DailyBackupName = new(
         @"^backup([0-9]{4}-[0-9]{2}-[0-9]{2})\.json$",
         RegexOptions.CultureInvariant
     );
@@ -76,7 +76,7 @@ public static partial class Store
     }
 
     /// <summary>Deletes all but the newest <paramref name="keep"/> backups, counting <paramref name="keepPath"/> among them.</summary>
-    public static int PruneDailyBackups(string dataPath, int keep, string? keepPath)
+    private static int PruneDailyBackups(string dataPath, int keep, string? keepPath)
     {
         if (keep <= 0 || string.IsNullOrEmpty(dataPath))
             return 0;

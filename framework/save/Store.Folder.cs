@@ -47,7 +47,7 @@ public static partial class Store
     }
 
     /// <summary>Forward slashes, no trailing slash; null for none or empty.</summary>
-    public static string? NormalizeFolder(string? dir)
+    private static string? NormalizeFolder(string? dir)
     {
         if (string.IsNullOrEmpty(dir))
             return null;

@@ -31,7 +31,7 @@ public static partial class Store
     }
 
     /// <summary>The name before its first "."; a name without one stays whole.</summary>
-    public static string RemoveFileExtension(string file)
+    private static string RemoveFileExtension(string file)
     {
         var dot = file.IndexOf('.');
         return dot < 0 ? file : file[..dot];

@@ -7,8 +7,8 @@ namespace Base.Save;
 // Choosing one save from the files of a folder and the prefs copy, with the guard against restored old files.
 public static partial class Store
 {
-    public const int ANCHOR_MTIME_EQUAL_WINDOW_SECONDS = 2;
-    public const int FALLBACK_FUTURE_TOLERANCE_SECONDS = 60;
+    private const int ANCHOR_MTIME_EQUAL_WINDOW_SECONDS = 2;
+    private const int FALLBACK_FUTURE_TOLERANCE_SECONDS = 60;
 
     /// <summary>Names the prefs store as the source of a save.</summary>
     public const string PrefsCopySource = "prefs store copy";
@@ -59,9 +59,9 @@ public static partial class Store
     public static bool IsPrimarySave(string dataPath, string? source) =>
         source == dataPath + "/save.json" || source == dataPath + "/save1.json";
 
-    public static JsonObject? PickNewestValid(string path1, string path2) => PickNewestValid(path1, path2, out _);
+    private static JsonObject? PickNewestValid(string path1, string path2) => PickNewestValid(path1, path2, out _);
 
-    public static JsonObject? PickNewestValid(string path1, string path2, out string? source)
+    private static JsonObject? PickNewestValid(string path1, string path2, out string? source)
     {
         var (save1, time1) = ReadSide(path1);
         var (save2, time2) = ReadSide(path2);
@@ -88,7 +88,7 @@ public static partial class Store
         }
     }
 
-    public static JsonObject? PickFromPair(JsonObject? save1, JsonObject? save2, DateTime time1, DateTime time2)
+    private static JsonObject? PickFromPair(JsonObject? save1, JsonObject? save2, DateTime time1, DateTime time2)
     {
         if (save1 == null || save2 == null)
             return save1 ?? save2;
@@ -106,7 +106,7 @@ public static partial class Store
     }
 
     /// <summary>The newer file, but the second only when it also holds strictly more play time (or a guard is missing).</summary>
-    public static JsonObject PickByMtime(JsonObject save1, JsonObject save2, DateTime time1, DateTime time2)
+    private static JsonObject PickByMtime(JsonObject save1, JsonObject save2, DateTime time1, DateTime time2)
     {
         if (time1 >= time2)
             return save1;
@@ -116,7 +116,7 @@ public static partial class Store
     }
 
     /// <summary>Whether the tree has a play-time leaf; one that does not read counts as 0.</summary>
-    public static bool TryGetGuardPlaytime(JsonObject? save, out HugeNumber playtime)
+    private static bool TryGetGuardPlaytime(JsonObject? save, out HugeNumber playtime)
     {
         playtime = HugeNumber.Zero;
         if (save == null || !TryFind(save, "v_passivePlaytime", out var node))
@@ -127,7 +127,7 @@ public static partial class Store
     }
 
     /// <summary>Prefers the file with more progress when the anchor says the chosen one was rolled back.</summary>
-    public static JsonObject? PickWithProgressAnchor(JsonObject save1, JsonObject save2, JsonObject? mtimePick)
+    private static JsonObject? PickWithProgressAnchor(JsonObject save1, JsonObject save2, JsonObject? mtimePick)
     {
         try
         {
@@ -182,7 +182,7 @@ public static partial class Store
         }
     }
 
-    public static JsonObject? PickNewestFallback(string dataPath, out string? source)
+    private static JsonObject? PickNewestFallback(string dataPath, out string? source)
     {
         var now = UtcNow;
         var candidates = new List<FallbackCandidate>();
@@ -202,7 +202,7 @@ public static partial class Store
         return PickNewestValid(dataPath + "/save.txt", dataPath + "/save1.txt", out source);
     }
 
-    public static void AddFallback(
+    private static void AddFallback(
         List<FallbackCandidate> candidates,
         string path,
         int rank,
@@ -224,7 +224,7 @@ public static partial class Store
         }
     }
 
-    public static int CompareFallbacks(FallbackCandidate a, FallbackCandidate b)
+    private static int CompareFallbacks(FallbackCandidate a, FallbackCandidate b)
     {
         if (a.future != b.future)
             return a.future ? 1 : -1;
@@ -240,7 +240,7 @@ public static partial class Store
 
     public static string? ReadPrefsSaveCopy() => Prefs.GetString(PrefsSaveKey);
 
-    public static JsonObject? ReadPrefsCopy(Func<string?>? readPrefsCopy)
+    private static JsonObject? ReadPrefsCopy(Func<string?>? readPrefsCopy)
     {
         if (readPrefsCopy == null)
             return null;
@@ -256,7 +256,7 @@ public static partial class Store
         }
     }
 
-    public static bool PrefsCopyIsAhead(JsonObject fileSave, JsonObject prefsCopy) =>
+    private static bool PrefsCopyIsAhead(JsonObject fileSave, JsonObject prefsCopy) =>
         TryGetGuardPlaytime(fileSave, out var f) && TryGetGuardPlaytime(prefsCopy, out var p) && p > f;
 
     public static JsonObject? ReadLegacySaveFiles()

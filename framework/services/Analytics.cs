@@ -6,7 +6,7 @@ namespace Base.Services;
 /// </summary>
 public static class Analytics
 {
-    public static readonly string[] EconomyEvents =
+    private static readonly string[] EconomyEvents =
     [
         "resource_earned",
         "resource_spent",
@@ -41,7 +41,7 @@ public static class Analytics
         set => AnalyticsCore.OnLogged = value;
     }
 
-    public static bool IsEconomyEvent(string name) => Array.IndexOf(EconomyEvents, name) >= 0;
+    private static bool IsEconomyEvent(string name) => Array.IndexOf(EconomyEvents, name) >= 0;
 
     public static bool Filter(string name, ref (string Key, object? Value)[] parameters)
     {
@@ -54,7 +54,7 @@ public static class Analytics
         return true;
     }
 
-    public static (string Key, object? Value)[] WithProfile((string Key, object? Value)[]? parameters, string tag)
+    private static (string Key, object? Value)[] WithProfile((string Key, object? Value)[]? parameters, string tag)
     {
         parameters ??= [];
         var result = new (string Key, object? Value)[parameters.Length + 1];

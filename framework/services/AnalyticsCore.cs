@@ -11,7 +11,7 @@ public static class AnalyticsCore
     /// <summary>Decides whether an event is kept, and may replace its parameters.</summary>
     public delegate bool EventFilter(string name, ref (string Key, object? Value)[] parameters);
 
-    public const int MaxPending = 256;
+    private const int MaxPending = 256;
 
     private static readonly (string, object?)[] Empty = [];
     private static readonly Queue<(string Name, (string, object?)[] Parameters)> pending = new();

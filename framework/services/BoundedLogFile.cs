@@ -23,7 +23,7 @@ public sealed class BoundedLogFile
     public string Path => _path;
 
     /// <summary>The file name of the rolled-over older part.</summary>
-    public string OlderPath => _path + ".1";
+    private string OlderPath => _path + ".1";
 
     /// <summary>Appends one line; false when the disk refused it.</summary>
     public bool Append(string line)

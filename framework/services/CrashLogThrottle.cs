@@ -3,9 +3,9 @@ namespace Base.Services;
 /// <summary>The time limits of the throttled rule: each message at most every 5 s, and 20 forwards a minute.</summary>
 public static class CrashLogThrottle
 {
-    public const double DedupeWindowSeconds = 5.0;
+    private const double DedupeWindowSeconds = 5.0;
     public const double RateWindowSeconds = 60.0;
-    public const int MaxForwardsPerWindow = 20;
+    private const int MaxForwardsPerWindow = 20;
     private const int MaxRemembered = 80;
 
     private static readonly object gate = new();
@@ -45,7 +45,7 @@ public static class CrashLogThrottle
         }
     }
 
-    public static void PruneOldForwards(DateTime now)
+    private static void PruneOldForwards(DateTime now)
     {
         lock (gate)
         {
@@ -56,7 +56,7 @@ public static class CrashLogThrottle
         }
     }
 
-    public static void PruneOldSignatures(DateTime now)
+    private static void PruneOldSignatures(DateTime now)
     {
         lock (gate)
         {

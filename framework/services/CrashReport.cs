@@ -8,7 +8,7 @@ namespace Base.Services;
 /// </summary>
 public static class CrashReport
 {
-    public const string ThrottledKey = "log_forward_throttled";
+    private const string ThrottledKey = "log_forward_throttled";
 
     public static Action<string, string>? OnKeySet;
     public static Action<string>? OnLogged;
@@ -24,7 +24,7 @@ public static class CrashReport
     /// <summary>Notes the current thread as the main thread; run when the program loads.</summary>
     public static void RecordMainThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
-    public static bool OnMainThread => mainThreadId == 0 || Environment.CurrentManagedThreadId == mainThreadId;
+    private static bool OnMainThread => mainThreadId == 0 || Environment.CurrentManagedThreadId == mainThreadId;
 
     public static void SetKey(string key, string value)
     {
@@ -47,7 +47,7 @@ public static class CrashReport
             Quillmoor.Engine.Log.Warning("CrashReport.LogException failed: " + e.Message);
     }
 
-    public static Exception? TrySetKey(string key, string value)
+    private static Exception? TrySetKey(string key, string value)
     {
         try
         {
@@ -61,7 +61,7 @@ public static class CrashReport
         }
     }
 
-    public static Exception? TryLog(string message)
+    private static Exception? TryLog(string message)
     {
         try
         {
@@ -75,7 +75,7 @@ public static class CrashReport
         }
     }
 
-    public static Exception? TryLogException(Exception exception)
+    private static Exception? TryLogException(Exception exception)
     {
         try
         {

@@ -8,10 +8,10 @@ namespace Base.Services;
 /// </summary>
 public static class CrashReportPolicy
 {
-    public const int MaxNonFatalsPerSession = 25;
-    public const int MaxBreadcrumbsPerMessage = 5;
-    public const int MaxTrackedMessages = 200;
-    public const int KeyLength = 200;
+    private const int MaxNonFatalsPerSession = 25;
+    private const int MaxBreadcrumbsPerMessage = 5;
+    private const int MaxTrackedMessages = 200;
+    private const int KeyLength = 200;
 
     public static volatile CrashReportRule rule = CrashReportRule.Counted;
 
@@ -70,7 +70,7 @@ public static class CrashReportPolicy
         }
     }
 
-    public static CrashReportAction DecideThrottled(string? condition)
+    private static CrashReportAction DecideThrottled(string? condition)
     {
         var now =
             throttleClock?.Invoke() ?? (PlatformServices.IsInstalled ? PlatformServices.Current.Clock.UtcNow : default);

@@ -12,7 +12,7 @@ public static class FirebaseStartup
     private static float fallbackSeconds = DefaultFallbackSeconds;
 
     public static bool Pending => pending;
-    public static float FallbackSeconds => Volatile.Read(ref fallbackSeconds);
+    private static float FallbackSeconds => Volatile.Read(ref fallbackSeconds);
 
     public static void Begin(float fallback)
     {

@@ -27,8 +27,8 @@ public static class Guarded
 /// <summary>Reports main-thread handlers that take too long.</summary>
 public static class MainThreadWatchdog
 {
-    public const int ThresholdMilliseconds = 250;
-    public const int BucketMilliseconds = 50;
+    private const int ThresholdMilliseconds = 250;
+    private const int BucketMilliseconds = 50;
 
     public static void Measure(string handlerName, Action? body, int thresholdMilliseconds = ThresholdMilliseconds)
     {
@@ -46,13 +46,13 @@ public static class MainThreadWatchdog
         }
     }
 
-    public static void ReportIfSlow(string handlerName, double elapsedMilliseconds, int thresholdMilliseconds)
+    private static void ReportIfSlow(string handlerName, double elapsedMilliseconds, int thresholdMilliseconds)
     {
         if (elapsedMilliseconds >= thresholdMilliseconds)
             Log.Error(BuildMessage(handlerName, elapsedMilliseconds, thresholdMilliseconds));
     }
 
-    public static string BuildMessage(string handlerName, double elapsedMilliseconds, int thresholdMilliseconds)
+    private static string BuildMessage(string handlerName, double elapsedMilliseconds, int thresholdMilliseconds)
     {
         long bucket = (long)(elapsedMilliseconds / BucketMilliseconds) * BucketMilliseconds;
         return string.Format(
@@ -68,9 +68,9 @@ public static class MainThreadWatchdog
 /// <summary>Counts launches that did not finish starting, in the prefs store, to tell a start-up crash loop.</summary>
 public static class StartupCrashGuard
 {
-    public const string InProgressKey = "startup_in_progress";
-    public const string StreakKey = "startup_crash_count";
-    public const int QuarantineThreshold = 2;
+    private const string InProgressKey = "startup_in_progress";
+    private const string StreakKey = "startup_crash_count";
+    private const int QuarantineThreshold = 2;
 
     public static Func<string, int>? readOverride;
     public static Action<string, int>? writeOverride;

@@ -11,7 +11,7 @@ namespace Base.Services;
 public sealed class LocalCrashReporter(BoundedLogFile file, IClock clock) : ICrashReporter
 {
     public const string FileName = "crashes.log";
-    public const int MaxBreadcrumbs = 32;
+    private const int MaxBreadcrumbs = 32;
 
     private readonly object _gate = new();
     private readonly SortedDictionary<string, string> _keys = new(StringComparer.Ordinal);

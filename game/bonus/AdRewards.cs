@@ -74,6 +74,6 @@ public static class AdRewards
         PopupHolder.Popup(ReceivedText(id, amount));
     }
 
-    public static string ReceivedText(string id, HugeNumber amount) =>
+    private static string ReceivedText(string id, HugeNumber amount) =>
         Txt.Get("youReceived") + " " + Format.Number(amount, 2, true) + " " + Txt.Get("currency." + id);
 }

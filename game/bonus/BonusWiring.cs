@@ -25,7 +25,7 @@ public static class BonusWiring
         return handler;
     }
 
-    public static void StartAds(PlatformKind kind)
+    private static void StartAds(PlatformKind kind)
     {
         Ad.adsSupported = kind == PlatformKind.Phone;
         Ad.isAndroid = kind == PlatformKind.Phone;

@@ -18,7 +18,7 @@ namespace Quillmoor.Game.Bonus;
 public static partial class GemOffer
 {
     public const string Trigger = "gems_short";
-    public const string ShortEvent = "gems_short";
+    private const string ShortEvent = "gems_short";
     public const string TitleKey = "gemOffer.title";
     public const string MissingKey = "gemOffer.missing";
     public const string CloseKey = "gemOffer.close";

@@ -66,6 +66,6 @@ public static class ChristmasAnalytics
             _ => "",
         };
 
-    public static double RoundHours(double hours) =>
+    private static double RoundHours(double hours) =>
         double.IsFinite(hours) && hours >= 0 ? Math.Round(hours, 1, MidpointRounding.AwayFromZero) : 0;
 }

@@ -25,7 +25,7 @@ public sealed class ChristmasChoice(
     Func<bool> running
 )
 {
-    public const ChristmasRarity BeardRevealRarity = ChristmasRarity.Legendary;
+    private const ChristmasRarity BeardRevealRarity = ChristmasRarity.Legendary;
 
     private readonly ChristmasProgress progress = progress;
     private readonly ChristmasDeps deps = deps;

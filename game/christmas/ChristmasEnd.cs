@@ -9,7 +9,7 @@ public sealed class ChristmasEndResult(int year)
 {
     public readonly int year = year;
     public readonly List<BoxResult> opened = [];
-    public int questsDropped;
+    internal int questsDropped;
 }
 
 /// <summary>

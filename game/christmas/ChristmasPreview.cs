@@ -69,7 +69,7 @@ public static class ChristmasPreview
 
     public static DateTime Now(DateTime realUtcNow) => clock.Now(realUtcNow);
 
-    public static int PreviewYear(DateTime realUtcNow) => Math.Max(2026, ChristmasCalendar.YearFor(realUtcNow));
+    private static int PreviewYear(DateTime realUtcNow) => Math.Max(2026, ChristmasCalendar.YearFor(realUtcNow));
 
     public static DateTime Target(string option, int year, ILocalZone zone)
     {

@@ -11,10 +11,10 @@ namespace Quillmoor.Game.Christmas;
 /// </summary>
 public sealed partial class ChristmasProgress(int year)
 {
-    public const string RatesKey = "xmasRates";
+    private const string RatesKey = "xmasRates";
     public const int StepCount = 7;
 
-    public static readonly IReadOnlyList<string> SeasonLeaves =
+    private static readonly IReadOnlyList<string> SeasonLeaves =
     [
         "firstVisit",
         "arrivalAt",

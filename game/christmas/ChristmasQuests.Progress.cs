@@ -105,7 +105,7 @@ public sealed partial class ChristmasQuests
         hasLevelSample = true;
     }
 
-    public HugeNumber StartLevelOf(ChristmasQuest? quest) =>
+    private HugeNumber StartLevelOf(ChristmasQuest? quest) =>
         quest == null || HugeNumber.IsNaN(quest.startLevel) || quest.startLevel < 0
             ? HugeNumber.Zero
             : quest.startLevel;

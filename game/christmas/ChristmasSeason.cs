@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Christmas;
 /// </summary>
 public sealed partial class ChristmasSeason : ISeason
 {
-    public const int TabPriorityValue = 1;
+    private const int TabPriorityValue = 1;
     public const string TabLock = "timetravelTab";
 
     public readonly int year;
@@ -72,7 +72,7 @@ public sealed partial class ChristmasSeason : ISeason
     public bool VisibleIn(ChristmasPhase phase) =>
         phase == ChristmasPhase.Running && deps.game is { TimeTravelOpen: true };
 
-    public bool CountsDown =>
+    private bool CountsDown =>
         ChristmasCalendar.CountsDownAt(year, Now, deps.clock.Zone) && deps.game is { TimeTravelOpen: true };
 
     public TimeSpan UntilStart => ChristmasCalendar.StartUtc(year, deps.clock.Zone) - Now;

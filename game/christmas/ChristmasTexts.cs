@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Christmas;
 /// <summary>The winter event's words for what its model holds, so that every screen names things alike.</summary>
 public static class ChristmasTexts
 {
-    public static readonly IReadOnlyList<string> PartIds =
+    private static readonly IReadOnlyList<string> PartIds =
     [
         .. ChristmasSkins.SlotIds,
         ChristmasSkins.SkinPart,

@@ -42,7 +42,7 @@ public static class ChristmasWiring
         return main.christmas;
     }
 
-    public static ChristmasDeps BuildDeps(Main main) =>
+    private static ChristmasDeps BuildDeps(Main main) =>
         new(
             new SeasonClock(PreviewNow, () => ServerTime.Verified, LocalZones.Device),
             new MainSeasonRewardSink(),

@@ -31,7 +31,7 @@ public sealed class ChristmasWiringBinding
     /// <summary>Puts a season's end notice on the launch queue; none until the end notice exists.</summary>
     public Action<LaunchPopupQueue, ChristmasSeason, ChristmasEndResult>? enqueueEnd;
 
-    public Func<bool> launchFetchAnswered = () => !Base.Shell.Clock.ServerTime.Fetching;
+    private Func<bool> launchFetchAnswered = () => !Base.Shell.Clock.ServerTime.Fetching;
 
     public ChristmasWiringBinding(Main main) => this.main = main;
 
@@ -117,26 +117,26 @@ public sealed class ChristmasWiringBinding
         offline = null;
     }
 
-    public void EnemiesDefeated(int deaths, bool firstWasBoss) =>
+    private void EnemiesDefeated(int deaths, bool firstWasBoss) =>
         main.christmas?.Quests.CountEnemiesDefeated(deaths, firstWasBoss);
 
-    public void PowerPicked(Power power) => main.christmas?.Quests.CountPowerPick();
+    private void PowerPicked(Power power) => main.christmas?.Quests.CountPowerPick();
 
     public void TimeTravel() => main.christmas?.Quests.CountTimeTravel();
 
-    public void DailyRunEnded() => main.christmas?.Quests.CountDailyRunEnded();
+    private void DailyRunEnded() => main.christmas?.Quests.CountDailyRunEnded();
 
     public void LevelsCredited(HugeNumber levels) =>
         main.christmas?.Quests.CreditOfflineLevels(levels, main.gameLoop is { } l ? l.level : levels);
 
     // Only blood earned counts; spending it or another currency's change is no quest progress.
-    public void SourcedChange(Currency currency, HugeNumber delta, string? source)
+    private void SourcedChange(Currency currency, HugeNumber delta, string? source)
     {
         if (currency == main.blood && delta > 0)
             main.christmas?.Quests.CountBlood(delta, source);
     }
 
-    public void UpgradeLevels(HugeNumber levels) => main.christmas?.Quests.CountUpgradeLevels(levels);
+    private void UpgradeLevels(HugeNumber levels) => main.christmas?.Quests.CountUpgradeLevels(levels);
 
     private void QueuePending(ChristmasSeason season)
     {

@@ -15,7 +15,7 @@ public static class DeviceRegion
     private static string? cached;
 
     /// <summary>The reader used on first use; replaceable so that other builds can bring their own.</summary>
-    public static Func<string> ReadDevice = Read;
+    private static Func<string> ReadDevice = Read;
 
     public static string Code => ReadOnce(ref cached, ReadDevice);
 
@@ -65,7 +65,7 @@ public static class DeviceRegion
     }
 
     /// <summary>The region of the system's current culture; the invariant region counts as none.</summary>
-    public static string FromRegionInfo()
+    private static string FromRegionInfo()
     {
         try
         {
@@ -110,15 +110,15 @@ public static class DeviceRegion
         return "";
     }
 
-    public static string CutAt(string tag, char mark)
+    private static string CutAt(string tag, char mark)
     {
         var i = tag.IndexOf(mark, StringComparison.Ordinal);
         return i < 0 ? tag : tag[..i];
     }
 
-    public static bool IsLanguageSubtag(string part) => part.Length is 2 or 3 && IsLetters(part);
+    private static bool IsLanguageSubtag(string part) => part.Length is 2 or 3 && IsLetters(part);
 
-    public static bool IsLetters(string part) => part.Length > 0 && part.All(IsAsciiLetter);
+    private static bool IsLetters(string part) => part.Length > 0 && part.All(IsAsciiLetter);
 
     public static bool IsAsciiLetter(char c) => c is >= 'A' and <= 'Z' or >= 'a' and <= 'z';
 }

@@ -32,7 +32,7 @@ public static class DrawnPixelsTable
         }
     }
 
-    public static JsonObject Derive()
+    private static JsonObject Derive()
     {
         var sprites = new JsonObject();
         foreach (var (sprite, path) in Sources())

@@ -11,11 +11,11 @@ namespace Quillmoor.Game.Christmas;
 /// </summary>
 public sealed class QuestRates(Func<string>? load, Action<string>? save)
 {
-    public const int Buckets = ChristmasRules.RateBuckets;
-    public const int BucketSeconds = ChristmasRules.RateBucketSeconds;
-    public const int SaveEverySeconds = 60;
+    private const int Buckets = ChristmasRules.RateBuckets;
+    private const int BucketSeconds = ChristmasRules.RateBucketSeconds;
+    private const int SaveEverySeconds = 60;
     public const string Version = "v1";
-    public const int StreamCount = 7;
+    private const int StreamCount = 7;
 
     private static readonly string[] StreamIds = ["kills", "bosses", "levels", "blood", "upgrades", "picks", "travels"];
 
@@ -161,7 +161,7 @@ public sealed class QuestRates(Func<string>? load, Action<string>? save)
 
     public static string StreamId(RateStream stream) => StreamIds[(int)stream];
 
-    public static bool TryParseStream(string? id, out RateStream stream)
+    private static bool TryParseStream(string? id, out RateStream stream)
     {
         var i = Array.IndexOf(StreamIds, id);
         stream = i < 0 ? RateStream.Kills : (RateStream)i;

@@ -74,7 +74,7 @@ public sealed class QuestRoller(ChristmasDeps deps, QuestRates? rates)
         return eligible.Count > 0 ? eligible : pool;
     }
 
-    public static int RollSpan(IChristmasRandom random) =>
+    private static int RollSpan(IChristmasRandom random) =>
         ChristmasRules.SpanMinutes[random.Range(0, ChristmasRules.SpanMinutes.Count)];
 
     public HugeNumber Target(QuestType type, int spanMinutes)
@@ -108,15 +108,15 @@ public sealed class QuestRoller(ChristmasDeps deps, QuestRates? rates)
     }
 
     /// <summary>A reaching quest never asks for more than one level above the record.</summary>
-    public HugeNumber ReachLevels(HugeNumber amount, HugeNumber runLevel)
+    private HugeNumber ReachLevels(HugeNumber amount, HugeNumber runLevel)
     {
         var record = deps.game == null ? HugeNumber.One : HugeNumber.Floor(deps.game.RecordLevel);
         var left = record - runLevel + 1;
         return HugeNumber.IsNaN(left) || left < 1 ? HugeNumber.One : HugeNumber.Min(amount, left);
     }
 
-    public static HugeNumber WholeLevels(HugeNumber levels) =>
+    private static HugeNumber WholeLevels(HugeNumber levels) =>
         HugeNumber.IsNaN(levels) || levels < 1 ? HugeNumber.One : HugeNumber.Ceiling(levels);
 
-    public bool CanName => deps.game is { } g && g.NameablePowers.Count > 0;
+    private bool CanName => deps.game is { } g && g.NameablePowers.Count > 0;
 }

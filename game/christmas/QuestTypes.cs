@@ -45,13 +45,13 @@ public static class QuestTypes
 {
     public const string BloodLock = "bloodTab";
     public const string DailyLock = "dailyChallenge";
-    public const int CalibrationLevel = 70;
-    public const double StartKillsPerMinute = 3;
-    public const double StartLevelsPerMinute = 0.1;
-    public const double StartBossesPerMinute = 0.05;
-    public const double StartUpgradesPerMinute = 1;
-    public const double StartBloodKillsPerMinute = 0.1;
-    public const int BloodMachineLevel = 1700;
+    private const int CalibrationLevel = 70;
+    private const double StartKillsPerMinute = 3;
+    private const double StartLevelsPerMinute = 0.1;
+    private const double StartBossesPerMinute = 0.05;
+    private const double StartUpgradesPerMinute = 1;
+    private const double StartBloodKillsPerMinute = 0.1;
+    private const int BloodMachineLevel = 1700;
 
     public static readonly IReadOnlyList<QuestTypeInfo> All =
     [
@@ -114,7 +114,7 @@ public static class QuestTypes
         return double.IsNaN(l) || l < 1 ? 1 : Math.Min(l, 1e300);
     }
 
-    public static HugeNumber WholeAtLeastOne(HugeNumber value) =>
+    private static HugeNumber WholeAtLeastOne(HugeNumber value) =>
         HugeNumber.IsNaN(value) || value < 1
             ? HugeNumber.One
             : HugeNumber.Max(HugeNumber.One, HugeNumber.Ceiling(value - 1e-9));

@@ -54,7 +54,7 @@ public static class CommerceWiring
         GemOffer.config = IAPHandler.GemOfferConfig();
     }
 
-    public static AdConfig AdSettings(bool debug)
+    private static AdConfig AdSettings(bool debug)
     {
         var (android, ios) = RewardedInterstitialIds(debug);
         return new AdConfig
@@ -74,13 +74,13 @@ public static class CommerceWiring
             ? (TestRewardedInterstitialId, TestRewardedInterstitialId)
             : (rewardedInterstitialAndroidId, rewardedInterstitialIosId);
 
-    public static void LogAdRevenue(string adType, long micros, string currency) =>
+    private static void LogAdRevenue(string adType, long micros, string currency) =>
         Analytics.LogEvent("ad_revenue", [("type", adType), ("micros", micros), ("currency", currency ?? "")]);
 
-    public static void LogConfirmFailed(string? productId, string? reason) =>
+    private static void LogConfirmFailed(string? productId, string? reason) =>
         Analytics.LogEvent("purchase_confirm_failed", [("product_id", productId ?? ""), ("reason", reason ?? "")]);
 
-    public static void RememberTappedOffer(string productId, string offerId)
+    private static void RememberTappedOffer(string productId, string offerId)
     {
         Paywall.OfferTapped(offerId);
         offerTapped?.Invoke(offerId);

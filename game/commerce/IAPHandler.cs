@@ -15,7 +15,7 @@ namespace Quillmoor.Game.Commerce;
 /// </summary>
 public sealed partial class IAPHandler
 {
-    public const string PcStarterNoticeKey = "popups.pcStarter";
+    private const string PcStarterNoticeKey = "popups.pcStarter";
     public const string Source = "iap";
     public const string DamageValue = "damageMaxMulti";
     public const string ExpValue = "expGain";
@@ -109,7 +109,7 @@ public sealed partial class IAPHandler
         gems.Add(amount, Source);
     }
 
-    public static PurchaseItem NoAdsItem()
+    private static PurchaseItem NoAdsItem()
     {
         var item = NoAds.Item();
         item.receipt = _ => NoAdsReceipt();
@@ -140,7 +140,7 @@ public sealed partial class IAPHandler
 
     public static void ApplyPackGrant(PackGrant grant) => grant.Apply(Gems, Source, null);
 
-    public static void RepairPackMultiplierTypes()
+    private static void RepairPackMultiplierTypes()
     {
         StarterGrant.RepairMultiplierTypes(null);
         HeroGrant.RepairMultiplierTypes(null);
@@ -156,9 +156,9 @@ public sealed partial class IAPHandler
 
     private static string GemCount(string number) => Txt.Get("shop.gemsTitle", number);
 
-    public static string SeasonPassReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("season.passActive");
+    private static string SeasonPassReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("season.passActive");
 
-    public static string NoAdsReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("noAdsReceipt");
+    private static string NoAdsReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("noAdsReceipt");
 
     public static string PackReceipt(PackGrant grant)
     {

@@ -11,15 +11,15 @@ public sealed partial class Season
 {
     public const int Gates = SeasonRewards.Gates;
     public const int PointsPerGate = SeasonRewards.PointsPerGate;
-    public const int MinBaseline = 150;
+    private const int MinBaseline = 150;
     public const int MaxWeekPoints = 35;
-    public const double TargetShare = 0.4;
-    public const double TargetPivot = 3500;
-    public const double TargetExponent = 0.88;
-    public const string TargetUpgradeId = "seasonTarget";
-    public const int TargetUpgradePrice = 100;
-    public const int TargetUpgradePriceStep = 10;
-    public const double TargetUpgradeStep = 0.99;
+    private const double TargetShare = 0.4;
+    private const double TargetPivot = 3500;
+    private const double TargetExponent = 0.88;
+    private const string TargetUpgradeId = "seasonTarget";
+    private const int TargetUpgradePrice = 100;
+    private const int TargetUpgradePriceStep = 10;
+    private const double TargetUpgradeStep = 0.99;
 
     public static readonly IReadOnlyList<string> WeekPowers = ["turkeyPower", "pumpkinPower", "dreading", "reaping"];
     public static readonly IReadOnlyList<int> WeekExtraEffects = [1, 1, 2, 2];

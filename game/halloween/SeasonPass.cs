@@ -16,7 +16,7 @@ public sealed class SeasonPass(Season season, SeasonProgress progress)
     /// <summary>The desktop build has the pass track open without a purchase.</summary>
     public bool Owned => progress.PassBought || PlatformServices.Current.Kind == PlatformKind.Desktop;
 
-    public static bool OwnedIn(int year) => new SeasonProgress(year).PassBought;
+    private static bool OwnedIn(int year) => new SeasonProgress(year).PassBought;
 
     public bool OnSale =>
         (
@@ -42,7 +42,7 @@ public sealed class SeasonPass(Season season, SeasonProgress progress)
         season.RaiseChanged();
     }
 
-    public void LogPurchase()
+    private void LogPurchase()
     {
         if (!Store.savingEnabled || progress.PassLogged)
             return;

@@ -25,7 +25,7 @@ public sealed class SeasonProgress(int year)
 
     public static string IntroKey(int year) => Key(year, "intro");
 
-    public static string ClaimId(int gate, bool pass) =>
+    private static string ClaimId(int gate, bool pass) =>
         (pass ? "p" : "f") + gate.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>For a year that has no season object yet.</summary>
@@ -60,7 +60,7 @@ public sealed class SeasonProgress(int year)
             AddClaim(gate, pass);
     }
 
-    public List<string> BoughtGates() => Store.GetStringArray(Key("bought"));
+    private List<string> BoughtGates() => Store.GetStringArray(Key("bought"));
 
     public bool IsBought(int gate) => BoughtGates().Contains(ClaimId(gate, false));
 

@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Halloween;
 /// <summary>Message popups for the running season's scored runs, dropped selections and expiries.</summary>
 public static class SeasonRunNotices
 {
-    public const int NamedSkinPieces = 2;
+    private const int NamedSkinPieces = 2;
 
     static Season? attached;
 
@@ -55,7 +55,7 @@ public static class SeasonRunNotices
         return newGate > 0 ? text + "\n" + Txt.Get("popups.seasonGateReady", N(newGate)) : text;
     }
 
-    public static string ExpiryText(Season.Expiry? expiry)
+    private static string ExpiryText(Season.Expiry? expiry)
     {
         if (expiry == null || expiry.IsEmpty)
             return "";

@@ -7,8 +7,8 @@ namespace Quillmoor.Game.Halloween;
 /// <summary>November's shop of free-track rewards the player did not reach, for gems; the pass track is never sold.</summary>
 public sealed class SeasonShop(Season season, SeasonProgress progress)
 {
-    public const int MissedPowerPrice = 1500;
-    public const int MissedPiecePrice = 60;
+    private const int MissedPowerPrice = 1500;
+    private const int MissedPiecePrice = 60;
     public const string GemSink = "season_missed";
 
     public bool OnSale => season.CurrentPhase == Season.Phase.Missed && season.TimeVerified;

@@ -6,8 +6,8 @@ namespace Quillmoor.Game.Mods;
 /// </summary>
 public static class ModIds
 {
-    public const int ModIdMin = 3;
-    public const int ModIdMax = 32;
+    private const int ModIdMin = 3;
+    private const int ModIdMax = 32;
     public const char Separator = ':';
 
     public static bool IsModId(string? s) =>
@@ -15,7 +15,7 @@ public static class ModIds
 
     public static bool IsContentId(string? s) => !string.IsNullOrEmpty(s) && AllIdCharacters(s);
 
-    public static bool AllIdCharacters(string s)
+    private static bool AllIdCharacters(string s)
     {
         foreach (var c in s)
         {

@@ -9,7 +9,7 @@ public static class ModPlatform
     public const string EditorOverrideKey = "Quillmoor.ModSupportInEditor";
 
     /// <summary>False in every build; there is no editor that could set it.</summary>
-    public static bool EditorOverride => false;
+    private static bool EditorOverride => false;
 
     // The desktop build runs mods on every desktop system, not only Windows.
     public static bool Enabled => ShownOn(PlatformServices.Current.Kind, EditorOverride);

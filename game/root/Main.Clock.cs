@@ -12,7 +12,7 @@ public sealed partial class Main
     /// <summary>The saved total of time away that the verified clock let through.</summary>
     public const string CreditedAwayValue = "awaySecondsCredited";
 
-    public Value? creditedAway;
+    private Value? creditedAway;
 
     /// <summary>The keeper of the last verified server time and of time away waiting for verification.</summary>
     public VerifiedTimeAway TimeAway => OfflineCredit.clock;
@@ -63,7 +63,7 @@ public sealed partial class Main
     void StartServerTimeFetch() => StartRoutine(ServerTime.Fetch(OnServerTimeFetched));
 
     /// <summary>The end of every fetch: time away waiting for a verified clock is credited or noted.</summary>
-    public void OnServerTimeFetched(bool ok)
+    private void OnServerTimeFetched(bool ok)
     {
         if (!ok)
         {

@@ -55,5 +55,5 @@ public sealed partial class Main
     }
 
     /// <summary>Shows the popup of an offline-return offer; null when none opened.</summary>
-    public SceneObject? ShowOfflinePaywall(OfflinePaywall.Offer offer) => showOfferPopup?.Invoke(offer);
+    private SceneObject? ShowOfflinePaywall(OfflinePaywall.Offer offer) => showOfferPopup?.Invoke(offer);
 }

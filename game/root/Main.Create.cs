@@ -148,11 +148,11 @@ public sealed partial class Main
         platformEnabled ? MainGameRefusalText : null;
 
     /// <summary>A game save that holds mod content cannot come into the main game.</summary>
-    public static string? MainGameRefusalText(System.Text.Json.Nodes.JsonNode tree) =>
+    private static string? MainGameRefusalText(System.Text.Json.Nodes.JsonNode tree) =>
         SaveSummary.IsGameSave(tree) && SaveSummary.HoldsModContent(tree) ? "popups.saveModded" : null;
 
     /// <summary>After an import: the hero's buffs are kept across the reload that starts the imported save.</summary>
-    public static void ReloadAfterImport()
+    private static void ReloadAfterImport()
     {
         BuffCarryOver.Capture(instance?.gameLoop?.player);
         Reload.GameReload.Reload();

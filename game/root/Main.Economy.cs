@@ -21,7 +21,7 @@ public sealed partial class Main
     /// </summary>
     public static Action<string, string, double, bool>? resourceFlow;
 
-    public static void OnUpgradesRefunded(UpgradeGroup group, bool refunded) => instance?.TrimPortingPowers();
+    private static void OnUpgradesRefunded(UpgradeGroup group, bool refunded) => instance?.TrimPortingPowers();
 
     public static void OnCurrencySourcedChange(Currency c, HugeNumber delta, string? sourceOrSink)
     {

@@ -68,7 +68,7 @@ public sealed partial class Main
     }
 
     /// <summary>The season's dots each second, and its intro once the screen is free after the first seconds.</summary>
-    public void CheckSeasonIntro()
+    private void CheckSeasonIntro()
     {
         SeasonTabController.RefreshDot(Seasons);
         Screens.Wardrobe.SkinsButton.RefreshTabDot();

@@ -73,7 +73,7 @@ public sealed partial class Main
     protected override void FlushSaveOnQuit() => SaveOnQuit();
 
     /// <summary>Writes the ticking keys, forces the export, keeps a prefs copy and reports the timings.</summary>
-    public void SaveOnQuit()
+    private void SaveOnQuit()
     {
         var t = QuitSave.Run(SaveTickingKeys, SessionAnalytics.FireSessionEngagementEvent);
         Analytics.LogEvent(

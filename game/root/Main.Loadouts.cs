@@ -7,8 +7,8 @@ namespace Quillmoor.Game.Root;
 // The two loadout sets the game makes: the powers the auto-pick may choose, and the time-travel auto-upgrades.
 public sealed partial class Main
 {
-    public const string AutoPickLoadoutKey = "apLoadout";
-    public const string AutoUpgradeLoadoutKey = "ttLoadout";
+    private const string AutoPickLoadoutKey = "apLoadout";
+    private const string AutoUpgradeLoadoutKey = "ttLoadout";
 
     public Loadouts.Loadouts? autoPickLoadouts;
     public Loadouts.Loadouts? autoUpgradeLoadouts;
@@ -56,7 +56,7 @@ public sealed partial class Main
     public bool AutoUpgradePaused(Upgrade upgrade) =>
         autoUpgradeLoadouts is { Paused: true } && timeTravelUpgradeSet.Contains(upgrade);
 
-    public static bool IsUpgradeAvailable(Upgrade? upgrade) => upgrade?.loc is not { } l || l.unlocked;
+    private static bool IsUpgradeAvailable(Upgrade? upgrade) => upgrade?.loc is not { } l || l.unlocked;
 
     /// <summary>Moves the loadouts of the older save layout into the set, slot by slot.</summary>
     public static void MigrateLegacyAutoPickLoadouts(Loadouts.Loadouts loadouts)

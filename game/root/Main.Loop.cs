@@ -13,8 +13,8 @@ namespace Quillmoor.Game.Root;
 // What the fight loop asks of the host: its labels, the story's level block, milestones, tips and reports.
 public sealed partial class Main : ILoopHost
 {
-    public const string FirstDeathTipLock = "firstDeathTip";
-    public const string FirstDeathTipText = "popups.firstDeath";
+    private const string FirstDeathTipLock = "firstDeathTip";
+    private const string FirstDeathTipText = "popups.firstDeath";
 
     /// <summary>Raised after a time travel has reset the run.</summary>
     public event Action? OnTimeTravel;

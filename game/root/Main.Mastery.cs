@@ -51,7 +51,7 @@ public sealed partial class Main
         achievementsHandler?.CheckRotationProgress();
     }
 
-    public static bool RotationUnlockAvailable(long masteryLevel, HugeNumber chosen, List<Power>? rotationPowers)
+    private static bool RotationUnlockAvailable(long masteryLevel, HugeNumber chosen, List<Power>? rotationPowers)
     {
         if (rotationPowers == null || masteryLevel - chosen <= 0)
             return false;

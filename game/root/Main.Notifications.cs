@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Root;
 public sealed partial class Main
 {
     public const string ComebackSentKey = "comebackNotificationSent";
-    public const string ComebackAtKey = "comebackNotificationAt";
+    private const string ComebackAtKey = "comebackNotificationAt";
 
     public NotificationHandler? notificationHandler;
 

@@ -28,7 +28,7 @@ public sealed partial class Main
         launchPopups.Pump(consentRunning, popupOpen, now, windowOpen);
     }
 
-    public const double PromoAfterPassiveSeconds = 604_800;
+    private const double PromoAfterPassiveSeconds = 604_800;
     public const string PromoLock = "pebblerun2popupShown";
 
     /// <summary>The store page of the maker's other game; empty where this build links none.</summary>
@@ -53,7 +53,7 @@ public sealed partial class Main
     }
 
     /// <summary>The yes/no popup for the maker's other game; yes opens its store page.</summary>
-    public SceneObject? ShowPebblerun2Promo()
+    private SceneObject? ShowPebblerun2Promo()
     {
         const string app = Commerce.Promo.CrossPromo.Pebblerun2App;
         const string slot = Commerce.Promo.CrossPromo.OfferPopupSlot;

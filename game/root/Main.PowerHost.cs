@@ -94,7 +94,7 @@ public sealed partial class Main : IKindMain, IPickHost
     ) => ModHeldIds.WithHeld([.. ids], [.. held], stored);
 
     /// <summary>The offer the player is shown; the fight screen's power card takes it from here.</summary>
-    public event Action<IReadOnlyList<Power>>? OnOfferShown;
+    private event Action<IReadOnlyList<Power>>? OnOfferShown;
 
     void IPickHost.ShowOffer(IReadOnlyList<Power> offer) => OnOfferShown?.Invoke(offer);
 

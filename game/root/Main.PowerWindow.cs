@@ -9,13 +9,13 @@ namespace Quillmoor.Game.Root;
 public sealed partial class Main
 {
     /// <summary>A power choice asked to open by itself while launch popups were queued or open.</summary>
-    public bool powerWindowHeld;
+    private bool powerWindowHeld;
 
     /// <summary>The power window on screen, when it opened by itself rather than by a press.</summary>
-    public IModalWindow? powerWindowByItself;
+    private IModalWindow? powerWindowByItself;
 
     /// <summary>Launch popups are queued, or a popup is open.</summary>
-    public bool LaunchPopupsBusy() => !launchPopups.Idle || PopupHolder.Instance?.TopPopup() != null;
+    private bool LaunchPopupsBusy() => !launchPopups.Idle || PopupHolder.Instance?.TopPopup() != null;
 
     /// <summary>
     /// The power choice opening by itself: held while launch popups are busy, so that it never opens under one of

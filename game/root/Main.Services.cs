@@ -10,8 +10,8 @@ namespace Quillmoor.Game.Root;
 // Small services the screens reach through the host: the player's name, the background by level, the blood run.
 public sealed partial class Main
 {
-    public static readonly Color BackgroundGrey = new(0.1888f, 0.1888f, 0.1888f, 1f);
-    public static readonly Color BackgroundRed = new(0.92156857f, 0.23137259f, 0.35294119f, 1f);
+    private static readonly Color BackgroundGrey = new(0.1888f, 0.1888f, 0.1888f, 1f);
+    private static readonly Color BackgroundRed = new(0.92156857f, 0.23137259f, 0.35294119f, 1f);
 
     public void SetPlayerName(string? name)
     {

@@ -14,7 +14,7 @@ public sealed partial class Main
     public const string LanguageSetting = "language";
 
     /// <summary>The overkill cap's choices: no chain, a fixed number of kills, or as many as the upgrades allow.</summary>
-    public static readonly IReadOnlyList<string> OverkillLimitOptions = ["off", "10", "50", "200", "max"];
+    private static readonly IReadOnlyList<string> OverkillLimitOptions = ["off", "10", "50", "200", "max"];
 
     static readonly IReadOnlyList<string> WarnRestockOptions =
     [
@@ -40,7 +40,7 @@ public sealed partial class Main
     static readonly IReadOnlyList<string> ShopSortOptions = ["none", "level", "rarity"];
 
     /// <summary>The language whose texts were loaded last; a change of the setting to it again reloads nothing.</summary>
-    public string loadedLanguage = "";
+    private string loadedLanguage = "";
 
     /// <summary>Whether the fighters show floating damage numbers.</summary>
     public bool DamageNumbersOn => settings?.Get("enableDamageNumbers")?.GetBoolean() ?? true;
@@ -97,7 +97,7 @@ public sealed partial class Main
     /// A stored language in another spelling is rewritten to the supported form; one that is not supported is
     /// dropped from the save, so the device's language applies.
     /// </summary>
-    public static void NormalizeLanguage(Setting language)
+    private static void NormalizeLanguage(Setting language)
     {
         var normal = I18n.NormalizeLanguageName(language.value);
         var known = language.dropdownOptions ?? I18n.GetLocalLanguageNames();
@@ -125,7 +125,7 @@ public sealed partial class Main
     }
 
     /// <summary>Where the last chosen language is kept outside the save, for the screen that is built before it loads.</summary>
-    public const string RememberedLanguageKey = "language";
+    private const string RememberedLanguageKey = "language";
 
     /// <summary>
     /// Loads the language the player chose last time, or the system's, before any screen is built: the save that

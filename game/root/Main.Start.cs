@@ -120,7 +120,7 @@ public sealed partial class Main
     }
 
     /// <summary>The changelog's notes, queued with the launch popups when this launch follows an update.</summary>
-    public void LoadChangelog()
+    private void LoadChangelog()
     {
         jsonFile ??= Quillmoor.Engine.Resources.TextResources.Load("Data/changelog");
         Screens.Notes.ChangelogPopup.Queue(jsonFile, launchPopups);

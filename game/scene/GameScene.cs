@@ -40,7 +40,7 @@ public static class GameScene
     /// The rarity table, the item library and the body-part library, each a scene singleton; the figures read the
     /// body parts and the skins through the rig's two seams.
     /// </summary>
-    public static void AddEquipment(Engine.Scene.Scene scene)
+    private static void AddEquipment(Engine.Scene.Scene scene)
     {
         CharacterSprites.Skins = FigureSkins.Instance;
         scene.Add(

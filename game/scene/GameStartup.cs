@@ -22,7 +22,7 @@ public static class GameStartup
     public const string FirstScene = GameScene.Name;
 
     /// <summary>How long the process waits at its end for the last background save.</summary>
-    public const int LastSaveWaitMs = 10_000;
+    private const int LastSaveWaitMs = 10_000;
 
     public static FrameLoop CreateLoop(PlatformServices services)
     {

@@ -24,7 +24,7 @@ public sealed class SeasonTabController : Component
 {
     public const string NotificationId = "timetravel";
     public const string UnlockLockId = "ch_naked";
-    public static readonly Color ActiveTab = new(90 / 255f, 90 / 255f, 90 / 255f, 1f);
+    private static readonly Color ActiveTab = new(90 / 255f, 90 / 255f, 90 / 255f, 1f);
 
     public StaticTabs? tabs;
     public SceneObject? seasonButton;

@@ -11,11 +11,11 @@ public sealed class StoryChoice
     public Story? originStory;
     public readonly string id;
     public string textId;
-    public readonly Func<bool>? reqVisible;
-    public readonly Func<bool>? reqChoose;
+    private readonly Func<bool>? reqVisible;
+    private readonly Func<bool>? reqChoose;
 
     /// <summary>Receives the taking of the choice and decides whether and when to run it.</summary>
-    public readonly Action<Action>? beforeChoose;
+    private readonly Action<Action>? beforeChoose;
     public bool visible;
     public bool chooseable;
 
@@ -52,7 +52,7 @@ public sealed class StoryChoice
     }
 
     /// <summary>The save key that remembers that this choice was taken in some run.</summary>
-    public string SavedKey => (originStory?.id ?? "") + "_" + id;
+    private string SavedKey => (originStory?.id ?? "") + "_" + id;
 
     public void SetOrigin(Story origin)
     {

@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Story;
 public sealed partial class StoryHandler
 {
     public const string RezorbWarningPopup = "popups.rezorbWarning";
-    public const string RezorbStrongAchievement = "defeatRezorbStrong";
+    private const string RezorbStrongAchievement = "defeatRezorbStrong";
 
     private readonly List<StoryChoice> _recheckOnDeath = [];
 

@@ -10,7 +10,7 @@ public sealed class StoryValue
 {
     public const string KeyPrefix = "sv_";
 
-    public static readonly List<StoryValue> storyValues = [];
+    private static readonly List<StoryValue> storyValues = [];
     private static readonly Dictionary<string, StoryValue> ByName = new(StringComparer.Ordinal);
 
     public readonly string name;

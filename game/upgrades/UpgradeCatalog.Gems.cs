@@ -89,7 +89,7 @@ public static partial class UpgradeCatalog
     /// Each level bought pays the highest time energy recorded; several levels bought at once pay once per level,
     /// and a reset pays nothing.
     /// </summary>
-    public static void GrantTimeEnergyOnBuy(Upgrade upgrade, Main main)
+    private static void GrantTimeEnergyOnBuy(Upgrade upgrade, Main main)
     {
         upgrade.OnLevelsGained += gained =>
         {

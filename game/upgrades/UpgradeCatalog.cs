@@ -36,7 +36,7 @@ public static partial class UpgradeCatalog
         CreateGems(main);
     }
 
-    public static void CreateShopAndStats(Main main)
+    private static void CreateShopAndStats(Main main)
     {
         main.shopLevel = Make("shopLevel", main.gold, 100, 1, 100, 1, cap: 50);
         // The stats keep every default and are priced in experience afterwards.

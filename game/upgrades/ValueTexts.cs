@@ -9,7 +9,7 @@ public static class ValueTexts
 {
     public static string MultiplierText(HugeNumber v) => "x" + Format.Number(v, 2);
 
-    public static string StatMultiplierText(HugeNumber v) => Format.Multiplier(v);
+    private static string StatMultiplierText(HugeNumber v) => Format.Multiplier(v);
 
     /// <summary>Shows the value as a factor; nothing for no value.</summary>
     public static void ShowAsMultiplier(Value? value) => value?.SetFormat(StatMultiplierText);
@@ -40,6 +40,6 @@ public static class ValueTexts
     }
 
     /// <summary>(1 - f) as a percentage, never quite 100.</summary>
-    public static HugeNumber OfflineBossPercent(HugeNumber f) =>
+    private static HugeNumber OfflineBossPercent(HugeNumber f) =>
         HugeNumber.Min(HugeNumber.Max(1 - f, HugeNumber.Zero), (HugeNumber)0.9999) * 100;
 }

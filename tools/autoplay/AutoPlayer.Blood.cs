@@ -49,7 +49,7 @@ public sealed partial class AutoPlayer
     /// By what share one more level of the upgrade raises the blood of a kill at the best level reached: the
     /// blood share grows it in proportion, a higher ceiling grows the blood of the levels above the old one.
     /// </summary>
-    public static double BloodIncomeGain(Upgrade u)
+    private static double BloodIncomeGain(Upgrade u)
     {
         double Next(Upgrade up)
         {

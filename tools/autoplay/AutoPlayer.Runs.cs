@@ -7,7 +7,7 @@ namespace Quillmoor.Tools.Autoplay;
 public sealed partial class AutoPlayer
 {
     /// <summary>A run that has not passed its best level for this long is over for a patient player.</summary>
-    public double StallSeconds { get; init; } = 600;
+    private double StallSeconds { get; init; } = 600;
 
     /// <summary>How long the first run stands at the wall that beats it before the player travels as told.</summary>
     private const double FirstTravelSeconds = 30;

@@ -25,7 +25,7 @@ public sealed record AutoplayOptions
     public double FrameSeconds { get; init; } = 0.3;
 
     /// <summary>Seconds of fight between two looks at the screen.</summary>
-    public double DecideEvery { get; init; } = 3;
+    internal double DecideEvery { get; init; } = 3;
 
     /// <summary>Seconds of play between two lines of trace; none when 0.</summary>
     public double Trace { get; init; }

@@ -17,10 +17,10 @@ public sealed class MilestoneLog
     public IReadOnlyList<Milestone> Reached => _reached;
 
     /// <summary>The longest wait with nothing to do in the first time-travel run, in seconds of play.</summary>
-    public double LongestIdleFirstRun { get; private set; }
+    private double LongestIdleFirstRun { get; set; }
 
     /// <summary>The longest wait with nothing to do after that, in seconds of play.</summary>
-    public double LongestIdleLater { get; private set; }
+    private double LongestIdleLater { get; set; }
 
     public bool Has(string id) => _ids.Contains(id);
 
@@ -36,9 +36,9 @@ public sealed class MilestoneLog
     }
 
     /// <summary>Where the longest idle stretch of the first run and of the rest ended.</summary>
-    public string IdleWhereFirstRun { get; private set; } = "";
+    private string IdleWhereFirstRun { get; set; } = "";
 
-    public string IdleWhereLater { get; private set; } = "";
+    private string IdleWhereLater { get; set; } = "";
 
     /// <summary>The longest wait with nothing to do since <see cref="StartDay"/>, in seconds of play.</summary>
     public double LongestIdleToday { get; private set; }

@@ -19,7 +19,7 @@ public sealed record CensusGame(string Name, string? Save, DateTime Now, Platfor
     public string? Services { get; init; }
 
     /// <summary>Every lock of the game opened once it runs, for the pages and tabs no kept save has reached yet.</summary>
-    public bool AllOpen { get; init; }
+    internal bool AllOpen { get; init; }
 
     private static DateTime Day(int y, int m, int d) => new(y, m, d, 12, 0, 0, DateTimeKind.Utc);
 

@@ -95,7 +95,7 @@ public sealed partial class ContentCheck(string contentDir, SourceLiterals? sour
     // every key it is handed a second time.
     private sealed class SeenKeys : HashSet<string>, ISet<string>
     {
-        public List<string> Again { get; } = [];
+        internal List<string> Again { get; } = [];
 
         bool ISet<string>.Add(string key)
         {

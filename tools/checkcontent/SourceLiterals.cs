@@ -16,7 +16,7 @@ public sealed partial class SourceLiterals
     public SourceTextKeys TextKeys { get; private set; } = new();
 
     /// <summary>Literals that end in a separator: the front of a key or path the code finishes at run time.</summary>
-    public List<string> Prefixes { get; } = [];
+    private List<string> Prefixes { get; } = [];
 
     public static SourceLiterals? Read(string? repo)
     {

@@ -46,7 +46,7 @@ public sealed class HeadlessGame : IDisposable
     public ManualClock Clock => _clock;
 
     /// <summary>How far the device's clock has been moved off the true time; the clock server keeps the true time.</summary>
-    public double DeviceClockAhead { get; private set; }
+    private double DeviceClockAhead { get; set; }
     public HeadlessWindow Window { get; }
     public FrameLoop? Loop { get; private set; }
     public ScriptedHttp Http { get; } = new();
@@ -100,7 +100,7 @@ public sealed class HeadlessGame : IDisposable
         );
 
     /// <summary>The true time, as the clock server tells it.</summary>
-    public DateTime ServerUtcNow => _clock.UtcNow.AddSeconds(-DeviceClockAhead);
+    private DateTime ServerUtcNow => _clock.UtcNow.AddSeconds(-DeviceClockAhead);
 
     /// <summary>
     /// Moves the device's clock alone, as a player who changes the device's time: the game's real time and the clock

@@ -9,7 +9,7 @@ internal static class BodyArt
     public const string Dark = "#3A3640";
 
     /// <summary>Head and torso in one: a bean with a domed head, in figure pixels.</summary>
-    public const string BodyPath =
+    private const string BodyPath =
         "M -45 17 C -45 45 -25 61 0 61 C 25 61 45 45 45 17 L 45 -31 C 45 -49 33 -61 15 -61 L -15 -61 C -33 -61 -45 -49 -45 -31 Z";
 
     public static IEnumerable<(string Path, string Svg)> All()

@@ -128,7 +128,7 @@ public static partial class EveryScreenSheet
     /// <summary>
     /// One sheet per screen: its pictures at each size, a row of languages after another, each labelled, scaled to fit a cell.
     /// </summary>
-    public static int WriteContactSheets(string pictures, string sheets, string[]? languages = null)
+    private static int WriteContactSheets(string pictures, string sheets, string[]? languages = null)
     {
         languages ??= DefaultLanguages;
         Directory.CreateDirectory(sheets);

@@ -11,7 +11,7 @@ internal sealed class FigureArtFiles : IFigureSkins
     private readonly Dictionary<string, Material> _materials = [];
 
     /// <summary>The two colours of every set, as the skins model gives them.</summary>
-    public static readonly IReadOnlyDictionary<string, (Color Main, Color Second)> SetColors = new Dictionary<
+    private static readonly IReadOnlyDictionary<string, (Color Main, Color Second)> SetColors = new Dictionary<
         string,
         (Color, Color)
     >

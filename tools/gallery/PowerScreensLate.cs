@@ -11,7 +11,7 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 public static class PowerScreensLate
 {
-    public static readonly string[] OpenLocks =
+    private static readonly string[] OpenLocks =
     [
         "powerRotation",
         "autoPick",

@@ -15,7 +15,7 @@ namespace Quillmoor.Tools.Gallery;
 public static class SavesGallery
 {
     /// <summary>The stages, by the kept save each starts from; a new game starts from none.</summary>
-    public static readonly string[] Stages = ["new", "early", "middle", "late"];
+    private static readonly string[] Stages = ["new", "early", "middle", "late"];
 
     /// <summary>A day outside both events, so the pictures show the year's ordinary screens.</summary>
     static readonly DateTime Day = new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc);

@@ -17,10 +17,10 @@ namespace Quillmoor.Tools.Gallery;
 public static partial class TextFaults
 {
     /// <summary>Letters less than this many pixels tall are hard to read on any screen.</summary>
-    public const float SmallestPixels = 8;
+    private const float SmallestPixels = 8;
 
     /// <summary>A text shrunk below this share of the game's smallest text size reads smaller than its neighbours.</summary>
-    public const float SmallestShare = 0.8f;
+    private const float SmallestShare = 0.8f;
 
     [GeneratedRegex(@"^[a-z][a-zA-Z0-9]*(\.[a-zA-Z_][a-zA-Z0-9_]*)+$")]
     private static partial Regex TextKey();
@@ -91,10 +91,10 @@ public static partial class TextFaults
     }
 
     /// <summary>A button's text of at most this many words is a caption, meant for one line.</summary>
-    public const int CaptionWords = 4;
+    private const int CaptionWords = 4;
 
     /// <summary>Lines at least this share of their button's height fill it.</summary>
-    public const float FilledShare = 0.7f;
+    private const float FilledShare = 0.7f;
 
     static int Words(string text) => TagOrSpace().Split(text).Count(w => w.Length > 0);
 

@@ -19,7 +19,7 @@ public sealed class Monkey(MonkeyOptions options, TextWriter output)
 
     public IReadOnlyList<MonkeyFinding> Findings => _findings;
 
-    public int StepsDone { get; private set; }
+    private int StepsDone { get; set; }
 
     /// <summary>Popups and windows the monkey opened and then left.</summary>
     public int ScreensLeft { get; private set; }

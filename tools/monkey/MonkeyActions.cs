@@ -269,7 +269,7 @@ public sealed class MonkeyActions(HeadlessGame game, MonkeyRandom random)
     /// The topmost popup (its panel, and its way out: its No button, a close button of its own, else its Yes
     /// button), else the topmost window (its frame, its close button); nothing on the main screen.
     /// </summary>
-    public static (SceneObject? Screen, SceneObject? Panel, Button? Close) TopOpen()
+    private static (SceneObject? Screen, SceneObject? Panel, Button? Close) TopOpen()
     {
         if (PopupHolder.Instance?.TopPopup() is { } popup)
         {

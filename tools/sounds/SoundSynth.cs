@@ -7,7 +7,7 @@ namespace Quillmoor.Tools.Sounds;
 public static class SoundSynth
 {
     public const int Rate = 48000;
-    public const double MusicSeconds = 16;
+    private const double MusicSeconds = 16;
 
     /// <summary>Each sound by file name, as samples in -1..1.</summary>
     public static IReadOnlyList<(string Name, float[] Samples)> All() =>

@@ -45,7 +45,7 @@ public sealed class Picture : IDisposable
     /// <summary>Nominal height in pixels.</summary>
     public float Height { get; }
 
-    public bool IsVector => _vector != null;
+    private bool IsVector => _vector != null;
 
     public bool IsDisposed { get; private set; }
 
@@ -485,15 +485,15 @@ public sealed class Picture : IDisposable
 
     /// <summary>
     /// The pixels that all pictures' vector backings and tinted copies may hold together. Each picture keeps few,
-    /// but a long session draws many pictures at many sizes and colours, and what it kept only grew: past this,
-    /// the rasters drawn longest ago are let go and made again if they are drawn again.
+    /// but a long session draws many pictures at many sizes and colours, and what they keep would only grow: past
+    /// this, the rasters drawn longest ago are let go and made again if they are drawn again.
     /// </summary>
     public static long KeptBudgetBytes { get; set; } = MinKeptBudgetBytes;
 
     /// <summary>
     /// The budget for a window of up to about 1920x1080 pixels: the fight's figures and foes, and the interface's
-    /// pictures. The city behind the fight keeps none of it (it is drawn from its vectors into a picture of its
-    /// own), where its rasters once took about 20 MB there.
+    /// pictures. The city behind the fight keeps none of it: it is drawn from its vectors into a picture of its
+    /// own.
     /// </summary>
     public const long MinKeptBudgetBytes = 24L << 20;
 
@@ -510,9 +510,9 @@ public sealed class Picture : IDisposable
     /// <summary>
     /// The pixels the kept rasters may stand at before tinted copies long undrawn are let go (see
     /// <see cref="TintedIdleFrames"/>). Each new foe brings tens of megabytes of rasters at the larger window sizes,
-    /// and letting the last one's go as soon as they were idle had the kept rasters swing between the city and one
-    /// foe's worth and the budget with every foe, and the process's memory with them, since rasters this large are
-    /// handed back to the system as they are freed. Under the floor idle copies stay until the budget wants room,
+    /// and letting the last one's go as soon as they are idle would swing the kept rasters between one foe's worth
+    /// and the budget with every foe, and the process's memory with them, since rasters this large are handed back
+    /// to the system as they are freed. Under the floor idle copies stay until the budget wants room,
     /// so the kept rasters hover between the floor and the budget.
     /// </summary>
     public static long KeptFloorBytes { get; set; }
@@ -528,14 +528,14 @@ public sealed class Picture : IDisposable
     /// <summary>
     /// The screen pixels past which the floor grows no more. What one fight draws grows slower than the window's
     /// area: about 15 MB at 1600x900, 17 to 18 MB at 1920x1080 and 21 MB at 2560x1440. A floor above what the
-    /// first fight draws was filled only by the idle copies of later foes, so the kept rasters, and the process with
-    /// them, went on growing for the first five to ten minutes of a session; under it, they stand at their steady
-    /// size once the first foe's copies have been idle a while.
+    /// first fight draws would be filled only by the idle copies of later foes, so the kept rasters, and the process
+    /// with them, would go on growing for the first five to ten minutes of a session; under it, they stand at their
+    /// steady size once the first foe's copies have been idle a while.
     /// </summary>
-    public const long KeptFloorMostPixels = 1600L * 900;
+    private const long KeptFloorMostPixels = 1600L * 900;
 
     /// <summary>The floor's share of each screen pixel.</summary>
-    public const long KeptFloorBytesPerPixel = 11;
+    private const long KeptFloorBytesPerPixel = 11;
 
     /// <summary>A raster drawn within this many frames is kept even past the budget, so a frame never loses what it uses.</summary>
     public const long KeptGraceFrames = 120;
@@ -546,8 +546,8 @@ public sealed class Picture : IDisposable
     /// Brings the kept rasters back within the budget, letting go of those drawn longest ago and none drawn within
     /// the grace; looks at most once every 60 frames, so the frame loop may call it every frame. A raster made past
     /// the budget is otherwise let go only when the next one is made: a new level makes tens of megabytes of them at
-    /// once (its foes' figures, the city behind the fight drawn again), all within the grace, and the excess stayed
-    /// until rasters were made again, often minutes later.
+    /// once (its foes' figures), all within the grace, and the excess would stay until rasters are made again,
+    /// often minutes later.
     /// </summary>
     public static void KeepWithinBudget()
     {
@@ -565,9 +565,9 @@ public sealed class Picture : IDisposable
     }
 
     // Under the lock: a held drawing in a colour draws only the tinted copies of its pictures, and the untinted
-    // backings they were made from stayed beside them, held with the rest, until its next drawing: megabytes each
-    // at 1920x1080, never drawn. Once out of the grace, a held backing that was never drawn
-    // itself is let go and its tinted copies kept; they are found again by density and colour.
+    // backings they are made from would stay beside them, held with the rest, until its next drawing: megabytes
+    // each at 1920x1080, never drawn. Once out of the grace, a held backing that was never drawn itself is let go
+    // and its tinted copies kept; they are found again by density and colour.
     private static void LetGoHeldSources(long before)
     {
         List<(Picture Owner, Kept Kept)>? sources = null;
@@ -645,8 +645,8 @@ public sealed class Picture : IDisposable
     /// Until the answer is disposed, the rasters drawn on this thread are held: for a drawing made once and then not
     /// again for minutes, whose rasters would otherwise be the ones drawn longest ago and go first whenever new foes
     /// passed the budget, to be made again, all at once, at its next drawing. A held raster is let go only after
-    /// every other one drawn longest ago, and only while the held ones alone pass the budget. (The still city behind
-    /// the fight, which it was made for, is now drawn from its vectors and holds nothing.)
+    /// every other one drawn longest ago, and only while the held ones alone pass the budget. The game itself holds
+    /// nothing this way: the still city behind the fight is drawn from its vectors.
     /// </summary>
     internal static HoldScope Hold()
     {

@@ -41,8 +41,8 @@ internal sealed class BandedDraw : IDisposable
     /// <summary>
     /// The same, learnt apart from the frames whose world moved whole (a camera's shake), which copy the backdrop
     /// moved and turned and draw every figure again: each of their pixels costs several times a steady frame's,
-    /// and reckoned at the steady frames' cost they were drawn on too few threads, as one or two in a second, too
-    /// few to teach the steady cost otherwise.
+    /// and reckoned at the steady frames' cost they would be drawn on too few threads; they come one or two in a
+    /// second, too few to teach the steady cost otherwise.
     /// </summary>
     internal double MovedSecondsPerPixel { get; set; } = 40e-9;
 
@@ -107,7 +107,7 @@ internal sealed class BandedDraw : IDisposable
     }
 
     /// <summary>How many bands a drawing is split into at most.</summary>
-    public int Bands { get; }
+    private int Bands { get; }
 
     /// <summary>As many bands as the machine has spare cores, at most four.</summary>
     public static int ForThisMachine => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);

@@ -23,7 +23,7 @@ public enum AspectMode
 }
 
 /// <summary>Keeps its own rectangle at a width-to-height ratio in one of several ways.</summary>
-public class AspectRatioFitter : Component, ILayoutSelfController
+public class AspectRatioFitter : LayoutComponent, ILayoutSelfController
 {
     private AspectMode _aspectMode;
     private float _aspectRatio = 1;
@@ -88,20 +88,6 @@ public class AspectRatioFitter : Component, ILayoutSelfController
                 rt.SizeDelta = sizeDelta;
                 break;
         }
-    }
-
-    protected void SetDirty()
-    {
-        if (IsAttached && IsActiveAndEnabled)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
-    }
-
-    protected internal override void OnEnable() => SetDirty();
-
-    protected internal override void OnDisable()
-    {
-        if (IsAttached)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
     }
 
     protected internal override void OnParentChanged() => SetDirty();

@@ -19,7 +19,7 @@ public enum FitMode
 /// Sizes its own rectangle to its object's minimum or preferred layout size, per axis, keeping the anchors; typically
 /// beside a layout group or a label so the object grows with its content.
 /// </summary>
-public class ContentSizeFitter : Component, ILayoutSelfController
+public class ContentSizeFitter : LayoutComponent, ILayoutSelfController
 {
     private FitMode _horizontalFit;
     private FitMode _verticalFit;
@@ -60,19 +60,5 @@ public class ContentSizeFitter : Component, ILayoutSelfController
         float size =
             mode == FitMode.MinSize ? LayoutUtility.GetMinSize(Rect, axis) : LayoutUtility.GetPreferredSize(Rect, axis);
         Rect.SetSizeWithCurrentAnchors((Axis)axis, size);
-    }
-
-    protected void SetDirty()
-    {
-        if (IsAttached && IsActiveAndEnabled)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
-    }
-
-    protected internal override void OnEnable() => SetDirty();
-
-    protected internal override void OnDisable()
-    {
-        if (IsAttached)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
     }
 }

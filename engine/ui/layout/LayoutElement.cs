@@ -7,7 +7,7 @@ namespace Quillmoor.Engine.Ui.Layout;
 /// (at a higher priority than theirs, 1 by default); -1 leaves it to them. It can also take its object out of its
 /// parent group's layout.
 /// </summary>
-public class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
+public class LayoutElement : LayoutComponent, ILayoutElement, ILayoutIgnorer
 {
     private bool _ignoreLayout;
     private float _minWidth = -1,
@@ -77,21 +77,6 @@ public class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
             return;
         field = value;
         SetDirty();
-    }
-
-    /// <summary>Marks the layout this object takes part in.</summary>
-    protected void SetDirty()
-    {
-        if (IsAttached && IsActiveAndEnabled)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
-    }
-
-    protected internal override void OnEnable() => SetDirty();
-
-    protected internal override void OnDisable()
-    {
-        if (IsAttached)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
     }
 
     protected internal override void OnParentChanged() => SetDirty();

@@ -7,7 +7,7 @@ namespace Quillmoor.Engine.Ui.Layout;
 /// part (active, not ignoring layout), and the sizes it reports to its own parent. Subclasses compute the sizes in the
 /// two input steps and place children in the two layout steps; custom groups derive from it the same way.
 /// </summary>
-public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
+public abstract class LayoutGroup : LayoutComponent, ILayoutElement, ILayoutGroup
 {
     private RectOffset _padding = new();
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
@@ -166,14 +166,6 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
         rect.AnchoredPosition = ap;
     }
 
-    /// <summary>Marks this group for layout in the next pass.</summary>
-    protected void SetDirty()
-    {
-        if (!IsAttached || !IsActiveAndEnabled)
-            return;
-        LayoutRebuilder.MarkLayoutForRebuild(Rect);
-    }
-
     /// <summary>Sets a field and lays out again when the value changed.</summary>
     protected void SetProperty<T>(ref T field, T value)
     {
@@ -181,14 +173,6 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
             return;
         field = value;
         SetDirty();
-    }
-
-    protected internal override void OnEnable() => SetDirty();
-
-    protected internal override void OnDisable()
-    {
-        if (IsAttached)
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
     }
 
     protected internal override void OnChildrenChanged() => SetDirty();

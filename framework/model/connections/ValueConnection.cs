@@ -8,10 +8,10 @@ public sealed class ValueConnection : IDisposable
 {
     public readonly List<Value> sources;
     public readonly Value target;
-    public readonly Func<HugeNumber> compute;
+    private readonly Func<HugeNumber> compute;
     public readonly Multiplier.Type type;
     public readonly string multiplierName;
-    public readonly string? displayFormula;
+    private readonly string? displayFormula;
     private Action<Value>? handler;
     public bool attached { get; private set; }
 

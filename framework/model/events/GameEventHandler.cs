@@ -44,7 +44,7 @@ public static class GameEventHandler
         GameEvent.descriptionProviders.Clear();
     }
 
-    public static bool HasPendingEvent(string type, string data) =>
+    private static bool HasPendingEvent(string type, string data) =>
         events.Exists(e => e.type == type && e.data == data);
 
     public static void AddEvent(string type, string data, bool grouped)

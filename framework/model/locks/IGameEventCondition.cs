@@ -22,7 +22,7 @@ public sealed class LockUnlockedCondition : IGameEventCondition
 public sealed class AchievementLevelCondition : IGameEventCondition
 {
     public string achievementName = "";
-    public long minLevel = 1;
+    private long minLevel = 1;
 
     public bool IsMet() => AchievementLookup.Find(achievementName) is { } a && a.level >= minLevel;
 

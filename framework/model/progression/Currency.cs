@@ -22,7 +22,7 @@ public sealed partial class Currency
     public readonly int index;
     public HugeNumber value;
     public HugeNumber tmp;
-    public HugeNumber reportedValue;
+    private HugeNumber reportedValue;
     public Value? gainPerSecond;
 
     /// <summary>Raised with the change, new amount minus old.</summary>

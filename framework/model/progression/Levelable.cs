@@ -9,8 +9,8 @@ namespace Base.Model;
 /// </summary>
 public sealed partial class Levelable
 {
-    public static readonly List<Levelable> levelables = [];
-    public static readonly Dictionary<string, Levelable> levelablesByName = new(StringComparer.Ordinal);
+    private static readonly List<Levelable> levelables = [];
+    private static readonly Dictionary<string, Levelable> levelablesByName = new(StringComparer.Ordinal);
     public static bool levelUpOnLoad;
     public static bool floorProgressString = true;
 

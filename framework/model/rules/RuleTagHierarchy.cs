@@ -3,7 +3,7 @@ namespace Base.Model;
 /// <summary>Which rule tags imply which: a frozen enemy is also under a status effect and under control.</summary>
 public static class RuleTagHierarchy
 {
-    public static readonly IReadOnlyDictionary<string, string[]> Implies = Build();
+    private static readonly IReadOnlyDictionary<string, string[]> Implies = Build();
 
     private static Dictionary<string, string[]> Build()
     {

@@ -4,7 +4,7 @@ namespace Base.Model;
 public static class StatTagDerivation
 {
     /// <summary>Edges the code wires by hand rather than through a description.</summary>
-    public static readonly IReadOnlyList<(string source, string target)> CodeWiredEdges = [("agi", "moveSpeed")];
+    private static readonly IReadOnlyList<(string source, string target)> CodeWiredEdges = [("agi", "moveSpeed")];
 
     public static Dictionary<string, List<string>> BuildStatEdges(IEnumerable<StatData?>? stats)
     {

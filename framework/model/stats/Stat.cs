@@ -9,7 +9,7 @@ namespace Base.Model;
 public sealed class Stat
 {
     public static readonly List<Stat> stats = [];
-    public static readonly Dictionary<string, Stat> statsById = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Stat> statsById = new(StringComparer.Ordinal);
 
     /// <summary>Raised after a stat's value has followed a level-up, with the levels gained.</summary>
     public static event Action<Stat, long>? OnAnyLevelUp;

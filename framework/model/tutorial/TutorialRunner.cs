@@ -9,7 +9,7 @@ namespace Base.Model;
 /// </summary>
 public class TutorialRunner
 {
-    public const string NotStarted = "None";
+    private const string NotStarted = "None";
     public const string Complete = "Done";
 
     public static TutorialRunner? Instance { get; protected set; }
@@ -27,7 +27,7 @@ public class TutorialRunner
 
     private int StepCount => activeSequence?.steps.Count ?? 0;
 
-    public TutorialStepData? CurrentStep =>
+    private TutorialStepData? CurrentStep =>
         activeSequence != null && currentStepIndex >= 0 && currentStepIndex < StepCount
             ? activeSequence.steps[currentStepIndex]
             : null;
@@ -130,7 +130,7 @@ public class TutorialRunner
         }
     }
 
-    public string? GetTargetForStep()
+    private string? GetTargetForStep()
     {
         if (CurrentStep is not { } step)
             return null;

@@ -11,7 +11,7 @@ public sealed partial class Upgrade
         return string.IsNullOrEmpty(spendSource) ? null : spendSource;
     }
 
-    public void SpendPrice(HugeNumber amount)
+    private void SpendPrice(HugeNumber amount)
     {
         if (currency == null)
             return;

@@ -13,7 +13,7 @@ public sealed partial class Upgrade
     /// The increase under a price multiplier: an arithmetic series scales its increase with its base, a geometric one
     /// only its base, and either way every price scales alike.
     /// </summary>
-    public HugeNumber ScaledPriceIncrease(HugeNumber multi) =>
+    private HugeNumber ScaledPriceIncrease(HugeNumber multi) =>
         priceIncreaseMethod.type == IncreaseMethod.Method.Add ? priceIncrease * multi : priceIncrease;
 
     public HugeNumber Price(long level)
@@ -37,7 +37,7 @@ public sealed partial class Upgrade
     }
 
     /// <summary>A count from a curve as a level count: not a number is 0, and nothing beyond 9e18.</summary>
-    public static long ToLevels(HugeNumber levels)
+    private static long ToLevels(HugeNumber levels)
     {
         if (HugeNumber.IsNaN(levels))
             return 0;

@@ -36,7 +36,7 @@ public class Multiplier
     private SavedLeaf? savedType;
     private SavedLeaf? savedMarker;
 
-    public static readonly IReadOnlyList<string> typeTexts = ["0", "1"];
+    private static readonly IReadOnlyList<string> typeTexts = ["0", "1"];
 
     /// <summary>An empty multiplier.</summary>
     public Multiplier() { }

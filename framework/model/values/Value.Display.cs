@@ -25,7 +25,7 @@ public partial class Value
     public string MultiNames() => Multis("Base", m => m.GetDisplayName());
 
     /// <summary>The formula as text: the base and the addends in brackets, then the factors; neutral ones left out.</summary>
-    public string Multis(string baseString, Func<Multiplier, string> func)
+    private string Multis(string baseString, Func<Multiplier, string> func)
     {
         var sb = new System.Text.StringBuilder("(").Append(baseString);
         foreach (var m in multipliers)

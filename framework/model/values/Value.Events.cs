@@ -5,7 +5,7 @@ namespace Base.Model;
 public partial class Value
 {
     private static readonly List<Value> pendingOrder = [];
-    public static readonly HashSet<Value> pendingNotifications = [];
+    private static readonly HashSet<Value> pendingNotifications = [];
     private static bool _suppressChangeEvents;
 
     private HugeNumber _modValue;

@@ -42,7 +42,7 @@ public partial class Value
         NotifyChange();
     }
 
-    public void CleanExpiredMods()
+    private void CleanExpiredMods()
     {
         if (mods.Count == 0)
             return;

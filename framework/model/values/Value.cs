@@ -24,7 +24,7 @@ public partial class Value
     public HugeNumber addFloorFraction = HugeNumber.Zero;
     public string name;
     public string displayName = "";
-    public HugeNumber initalValue;
+    private HugeNumber initalValue;
     public readonly List<Multiplier> multipliers = [];
     public readonly List<IValueMod> mods = [];
     public string marker;

@@ -25,7 +25,7 @@ public sealed partial class CloudSave
         return popup;
     }
 
-    public string QuestionText(JsonObject cloud)
+    private string QuestionText(JsonObject cloud)
     {
         var cloudSummary = Summary(cloud);
         var localSummary = Summary(Store.saveJSON);
@@ -48,7 +48,7 @@ public sealed partial class CloudSave
 
     public static string Summary(JsonNode tree) => SaveScreenHooks.describeSave?.Invoke(tree) ?? DefaultSummary(tree);
 
-    public static string DefaultSummary(JsonNode tree)
+    private static string DefaultSummary(JsonNode tree)
     {
         var raw = Store.ReadItem(tree, "v_activePlaytime", "");
         var playtime =

@@ -18,8 +18,8 @@ public sealed partial class CloudSave
         Ready = 3,
     }
 
-    public const float StartReadHold = 10;
-    public const float FirstWriteDelay = 30;
+    private const float StartReadHold = 10;
+    private const float FirstWriteDelay = 30;
     public const float WriteInterval = 120;
     public const int MaxCloudChars = 3 * 1024 * 1024;
     public const string DismissedKey = "cloudSaveDismissed";

@@ -11,7 +11,7 @@ namespace Base.Save.Cloud;
 public static class CloudSaveRules
 {
     /// <summary>Seconds of active play by which a cloud copy must lead to be offered.</summary>
-    public const double OfferLead = 60;
+    private const double OfferLead = 60;
 
     /// <summary>The game's own save test; the save screen's import test serves when it is not set.</summary>
     public static Func<JsonNode, bool>? isGameSave;

@@ -9,7 +9,7 @@ namespace Base.Save.Cloud;
 public sealed class FolderCloudFiles(string? folder) : ISteamCloudFiles
 {
     /// <summary>Far above the largest cloud copy; a bigger file is not ours.</summary>
-    public const long MaxFileBytes = 16L * 1024 * 1024;
+    private const long MaxFileBytes = 16L * 1024 * 1024;
 
     public string? Folder { get; } = folder;
 

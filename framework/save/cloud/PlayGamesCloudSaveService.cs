@@ -7,7 +7,7 @@ namespace Base.Save.Cloud;
 /// <summary>The cloud copy as one saved-game snapshot named "save", its played time being the progress.</summary>
 public sealed class PlayGamesCloudSaveService(ISnapshotClient client, string description) : ICloudSaveService
 {
-    public const string SnapshotName = "save";
+    private const string SnapshotName = "save";
 
     readonly ISnapshotClient client = client;
     readonly string description = description;

@@ -58,7 +58,7 @@ public sealed class SteamCloudSaveService(ISteamCloudFiles files, string cloudNa
     }
 
     /// <summary>The cloud copy's progress: -1 for none or not a game save; false when the copy does not read.</summary>
-    public bool TryCloudProgress(out double progress)
+    private bool TryCloudProgress(out double progress)
     {
         progress = -1;
         if (!files.Exists(SaveFile))
@@ -81,7 +81,7 @@ public sealed class SteamCloudSaveService(ISteamCloudFiles files, string cloudNa
         return true;
     }
 
-    public static bool TryParseProgress(string? text, out double progress)
+    private static bool TryParseProgress(string? text, out double progress)
     {
         if (
             float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)

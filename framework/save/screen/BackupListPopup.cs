@@ -14,9 +14,9 @@ public sealed class BackupListPopup : Component
     public SceneObject? list;
     public PoolTemplate? rowTemplate;
 
-    public const string DailyFallback = "Daily backup, %1 (%2)";
-    public const string SafetyFallback = "Safety copy, %1 (%2)";
-    public const string PreImportFallback = "Before the last import, %1 (%2)";
+    private const string DailyFallback = "Daily backup, %1 (%2)";
+    private const string SafetyFallback = "Safety copy, %1 (%2)";
+    private const string PreImportFallback = "Before the last import, %1 (%2)";
 
     public static BackupListPopup? Open(PoolTemplate? template, ModalSave? owner)
     {

@@ -38,5 +38,5 @@ public sealed partial class ModalSave
             EndAfterImport();
     }
 
-    public static void EndAfterImport() => Util.Timer(Application.Quit, 2f);
+    private static void EndAfterImport() => Util.Timer(Application.Quit, 2f);
 }

@@ -54,7 +54,7 @@ public sealed partial class ModalSave
         ConfirmImport(text);
     }
 
-    public void ConfirmImport(string text)
+    private void ConfirmImport(string text)
     {
         if (SaveScreenHooks.describeSave == null && importConfirmPopup == null)
         {
@@ -89,7 +89,7 @@ public sealed partial class ModalSave
     }
 
     /// <summary>Reads a text after the player agreed to overwrite, and applies it or says why not.</summary>
-    public static void ImportText(string text)
+    private static void ImportText(string text)
     {
         if (TryParseImport(text, out var imported, out var failure))
             ApplyImport(imported!);
@@ -97,7 +97,7 @@ public sealed partial class ModalSave
             SaveScreenPopups.Message(failure!);
     }
 
-    public static bool TryParseImport(string? text, out JsonObject? imported, out string? failureText)
+    private static bool TryParseImport(string? text, out JsonObject? imported, out string? failureText)
     {
         text = text?.Trim();
         imported = null;
@@ -134,7 +134,7 @@ public sealed partial class ModalSave
     /// Why a text did not read: not a save at all, a save cut short (only when its data stops before its end),
     /// or a save with wrong characters in it.
     /// </summary>
-    public static string ImportFailureText(string? text)
+    private static string ImportFailureText(string? text)
     {
         if (!LooksTruncated(text))
             return SaveTexts.InvalidKey;
@@ -143,7 +143,7 @@ public sealed partial class ModalSave
         return SaveTexts.DamagedKey;
     }
 
-    public static bool LooksTruncated(string? text)
+    private static bool LooksTruncated(string? text)
     {
         var t = text?.Trim();
         if (string.IsNullOrEmpty(t))
@@ -151,7 +151,7 @@ public sealed partial class ModalSave
         return t[0] == '{' || SavePrefixes.Any(p => t.StartsWith(p, StringComparison.Ordinal));
     }
 
-    public static string RefusalText(JsonNode? refused)
+    private static string RefusalText(JsonNode? refused)
     {
         if (SaveScreenHooks.importRefusalText is not { } hook || refused == null)
             return SaveTexts.InvalidKey;
@@ -167,7 +167,7 @@ public sealed partial class ModalSave
         }
     }
 
-    public static string ImportConfirmText(JsonObject imported, JsonObject current)
+    private static string ImportConfirmText(JsonObject imported, JsonObject current)
     {
         var warning = SaveScreenPopups.Resolve(SaveTexts.OverwriteWarningKey);
         if (SaveScreenHooks.describeSave is not { } describe)

@@ -100,7 +100,7 @@ public sealed partial class ModalSave : Component
         CopyText(fullExportText != null && field == shownExportText ? fullExportText : field, true);
     }
 
-    public void CopyText(string textToCopy, bool fromField)
+    private void CopyText(string textToCopy, bool fromField)
     {
         PlatformServices.Current.Clipboard.SetText(textToCopy);
         SaveScreenPopups.Message(SaveTexts.CopiedKey);

@@ -19,7 +19,7 @@ public static class SaveScreenPopups
     public static Func<PoolTemplate?, string, Action<bool>, SceneObject?>? confirm;
 
     /// <summary>Opens a custom popup from a template and returns its object.</summary>
-    public static Func<PoolTemplate, SceneObject?>? custom;
+    private static Func<PoolTemplate, SceneObject?>? custom;
 
     /// <summary>The text of a key when the language has it, else the text as it stands.</summary>
     public static string Resolve(string text) => Txt.Exists(text) ? Txt.Get(text) : text;

@@ -10,7 +10,7 @@ namespace Base.Save.Screen;
 public sealed class SavefileLocationText : Component
 {
     public const string LabelKey = "savefileLocation";
-    public const string LineKey = "labels.savefileLocation";
+    private const string LineKey = "labels.savefileLocation";
 
     Label? text;
 
@@ -59,7 +59,7 @@ public sealed class SavefileLocationText : Component
     /// hyphen, at a space, between Chinese or Japanese characters), so a path longer than its line wraps after a
     /// folder's name and never inside one. Only a name wider than the whole line is still cut.
     /// </summary>
-    public static string BreakableAfterSeparators(string path)
+    private static string BreakableAfterSeparators(string path)
     {
         var text = new StringBuilder(path.Length + path.Length / 2);
         for (var i = 0; i < path.Length; i++)

@@ -11,7 +11,7 @@ namespace Base.Save.Transfer;
 /// </summary>
 public static class SaveFileDialogs
 {
-    public static readonly string[] OpenTypes = ["text/plain", "application/json", "application/octet-stream"];
+    private static readonly string[] OpenTypes = ["text/plain", "application/json", "application/octet-stream"];
 
     static bool picking;
 
@@ -103,7 +103,7 @@ public static class SaveFileDialogs
         }
     }
 
-    public static void ShowReadFailed(Exception error)
+    private static void ShowReadFailed(Exception error)
     {
         Log.Warning("SaveFileDialogs: could not read the picked file: " + error.Message);
         SaveScreenHooks.ShowMessage("popups.loadFileFailed");

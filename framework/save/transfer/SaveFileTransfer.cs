@@ -9,11 +9,11 @@ namespace Base.Save.Transfer;
 /// </summary>
 public static class SaveFileTransfer
 {
-    public const string FilePrefix = "Quillmoor-save";
+    private const string FilePrefix = "Quillmoor-save";
     public const string ShareTitleKey = "saveFileShareTitle";
-    public const string ShareTitleFallback = "Quillmoor save";
+    private const string ShareTitleFallback = "Quillmoor save";
 
-    public static readonly string[] PickTypes = ["text/plain", "application/json", "application/octet-stream"];
+    private static readonly string[] PickTypes = ["text/plain", "application/json", "application/octet-stream"];
 
     static bool permissionFreeModeSet;
     static bool picking;
@@ -29,7 +29,7 @@ public static class SaveFileTransfer
         SaveScreenHooks.loadFromFile = PickFile;
     }
 
-    public static void ShareFile(string text)
+    private static void ShareFile(string text)
     {
         var services = PlatformServices.Current;
         string path;

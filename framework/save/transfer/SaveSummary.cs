@@ -61,7 +61,7 @@ public static class SaveSummary
     public static string NumberText(string? raw) =>
         TryParseNumber(raw, out var value) ? Format.Number(value, 2, cutZeroes: true) : Unknown;
 
-    public static string PlaytimeText(string? raw) =>
+    private static string PlaytimeText(string? raw) =>
         TryParseNumber(raw, out var value) ? Format.Duration(value.ToDouble()) : Unknown;
 
     /// <summary>The wall time as the saving device wrote it, whatever zone this device is in.</summary>

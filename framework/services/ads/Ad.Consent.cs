@@ -8,7 +8,7 @@ namespace Base.Services.Ads;
 // return to the foreground retries.
 public static partial class Ad
 {
-    public const string PrivacyUnavailableText = "Privacy options are not available.";
+    private const string PrivacyUnavailableText = "Privacy options are not available.";
 
     /// <summary>The consent service; "not required" unless a test or a platform hands in another.</summary>
     public static IConsentService consent = new NotRequiredConsent();
@@ -51,12 +51,12 @@ public static partial class Ad
             RefreshConsentInfo();
     }
 
-    public static bool ShouldStartAdSdk() => !noAds;
+    private static bool ShouldStartAdSdk() => !noAds;
 
-    public static bool ShouldRetryConsent() =>
+    private static bool ShouldRetryConsent() =>
         ConsentRetryAllowed(initialized, adsSupported, noAds, config.useUmpConsent, admobStarted, consentRunning);
 
-    public static bool ConsentRetryAllowed(
+    private static bool ConsentRetryAllowed(
         bool initialized,
         bool adsSupported,
         bool noAds,

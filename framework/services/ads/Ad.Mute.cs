@@ -10,8 +10,8 @@ public static partial class Ad
     public const string MusicSettingId = "enableMusic";
     public const string SoundSettingId = "enableSound";
 
-    public static float musicVol;
-    public static float soundVol;
+    private static float musicVol;
+    private static float soundVol;
     public static bool mutedForAd;
 
     /// <summary>Switches the UI's input on or off; the host sets it. Without it nothing is blocked.</summary>

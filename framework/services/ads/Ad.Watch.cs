@@ -232,7 +232,7 @@ public static partial class Ad
     }
 
     /// <summary>Answers the pending request, if any, a moment later; the answer is taken first, so it runs once.</summary>
-    public static void TriggerWatched(bool w)
+    private static void TriggerWatched(bool w)
     {
         var answer = OnWatched;
         OnWatched = null;

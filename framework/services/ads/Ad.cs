@@ -11,9 +11,9 @@ namespace Base.Services.Ads;
 /// </summary>
 public static partial class Ad
 {
-    public const double RewardedLoadTimeoutSeconds = 120;
-    public const double AdCooldownSeconds = 3;
-    public const double RewardedMaxAgeMinutes = 55;
+    private const double RewardedLoadTimeoutSeconds = 120;
+    private const double AdCooldownSeconds = 3;
+    private const double RewardedMaxAgeMinutes = 55;
     public const float PostAdSweepSeconds = 1.5f;
     public const float AnswerDelaySeconds = 0.1f;
 

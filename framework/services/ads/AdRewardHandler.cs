@@ -15,27 +15,27 @@ namespace Base.Services.Ads;
 /// </summary>
 public sealed class AdRewardHandler
 {
-    public const string StreakMultiName = "streakMulti";
-    public const double DaySeconds = 24 * 3600;
-    public const double RefillSeconds = 3600;
+    private const string StreakMultiName = "streakMulti";
+    private const double DaySeconds = 24 * 3600;
+    private const double RefillSeconds = 3600;
 
     // Dividing by a tenth of the hour makes any refill overshoot the maximum, so a refill always fills up.
-    public const float RefillDivisor = 360;
+    private const float RefillDivisor = 360;
 
     public DateTime lastReward;
     public DateTime lastAdIncrease;
     public int availableAds;
-    public int maxAds = 4;
+    private int maxAds = 4;
     public Value streakMulti;
     public int streak;
-    public bool firstFrame = true;
+    private bool firstFrame = true;
     public readonly List<AdReward> adRewards = [];
     public float rewardDelay;
     public DeviceClock clock;
 
     public event Action<DateTime>? OnDailyReward;
     public event Action<AdReward, HugeNumber>? OnRewardCollected;
-    public event Action<AdReward, HugeNumber, bool>? OnRewardGranted;
+    private event Action<AdReward, HugeNumber, bool>? OnRewardGranted;
 
     public AdRewardHandler(DeviceClock? clock = null)
     {
@@ -158,7 +158,7 @@ public sealed class AdRewardHandler
         OnRewardGranted?.Invoke(prize, amount, daily);
     }
 
-    public static void ShowBonusDot()
+    private static void ShowBonusDot()
     {
         if (Lock.Get("bonusTab").unlocked)
             NotificationIcon.Get("bonus")?.Show();

@@ -28,7 +28,7 @@ public sealed class NoAdsEntitlement : ISaveReadable
 
     public bool Has() => AdFreeState.noAds || Flag || OwnsOrder();
 
-    public bool OwnsOrder() => OrderSource() != "none";
+    private bool OwnsOrder() => OrderSource() != "none";
 
     public string OrderSource()
     {
@@ -108,12 +108,12 @@ public sealed class NoAdsEntitlement : ISaveReadable
         AnalyticsCore.LogEvent("no_ads_repaired", [("source", source), ("order", OrderSource())]);
     }
 
-    public static bool ReapplyIsRepair(bool isDebugBuild, bool adSwitch, bool noAdsKey) =>
+    private static bool ReapplyIsRepair(bool isDebugBuild, bool adSwitch, bool noAdsKey) =>
         !(noAdsKey && (isDebugBuild || adSwitch));
 
-    public static bool ShouldRepairFlag(bool isDebugBuild, bool noAdsKey, bool ownedEntitlement) =>
+    private static bool ShouldRepairFlag(bool isDebugBuild, bool noAdsKey, bool ownedEntitlement) =>
         ownedEntitlement && !noAdsKey && !isDebugBuild;
 
-    public static bool ShouldSyncSwitch(bool isDebugBuild, bool adSwitch, bool noAdsKey, bool ownedEntitlement) =>
+    private static bool ShouldSyncSwitch(bool isDebugBuild, bool adSwitch, bool noAdsKey, bool ownedEntitlement) =>
         !isDebugBuild && (noAdsKey || ownedEntitlement) && !adSwitch;
 }

@@ -35,7 +35,7 @@ public sealed class PackGrant
     }
 
     /// <summary>Puts every multiplier on, or none when a value is missing.</summary>
-    public bool ApplyMultipliers(Func<string, Value?>? valueOf)
+    private bool ApplyMultipliers(Func<string, Value?>? valueOf)
     {
         var values = factors.Select(f => Find(valueOf, f.valueName)).ToArray();
         if (values.Any(v => v == null))

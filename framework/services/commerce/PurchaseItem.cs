@@ -9,7 +9,7 @@ public sealed class PurchaseItem : IOwnedItem
 {
     public readonly string id;
     private Action<PurchaseItem>? onPurchase;
-    public Action<PurchaseItem>? onReapplyEntitlement;
+    private Action<PurchaseItem>? onReapplyEntitlement;
     public readonly ProductType productType;
     public bool owned;
     public StoreProduct? product;
@@ -102,7 +102,7 @@ public sealed class PurchaseItem : IOwnedItem
             ReassertGrant();
     }
 
-    public void ReassertGrant()
+    private void ReassertGrant()
     {
         if (!IsConsumable && !Store.GetBool(OwnedKey(id), false))
         {
@@ -131,7 +131,7 @@ public sealed class PurchaseItem : IOwnedItem
         }
     }
 
-    public string ReceiptText()
+    private string ReceiptText()
     {
         if (receipt != null)
         {

@@ -10,15 +10,15 @@ public partial class Purchaser
 {
     public const int MaxConfirmFailuresPerDay = 3;
     public const string GrantedConsumablesKey = "iapGrantedConsumables";
-    public const int MaxGrantedConsumablesKept = 200;
+    private const int MaxGrantedConsumablesKept = 200;
     public const string AnnouncedPurchasesKey = "iapAnnouncedPurchases";
-    public const int MaxAnnouncedPurchasesKept = 20;
+    private const int MaxAnnouncedPurchasesKept = 20;
 
-    public static string DayStamp(DateTime now) => now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static string DayStamp(DateTime now) => now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    public static string ConfirmFailCountKey(string id) => "iapConfirmFail_" + id;
+    private static string ConfirmFailCountKey(string id) => "iapConfirmFail_" + id;
 
-    public static string ConfirmFailDayKey(string id) => "iapConfirmFailDay_" + id;
+    private static string ConfirmFailDayKey(string id) => "iapConfirmFailDay_" + id;
 
     public static int ConfirmFailuresToday(string? productId, DateTime now)
     {
@@ -68,10 +68,10 @@ public partial class Purchaser
         Append(GrantedConsumablesKey, transactionId, MaxGrantedConsumablesKept);
     }
 
-    public static bool PurchaseAnnounced(string? id) =>
+    private static bool PurchaseAnnounced(string? id) =>
         !string.IsNullOrEmpty(id) && Store.GetStringArray(AnnouncedPurchasesKey).Contains(id);
 
-    public static void RememberAnnouncedPurchase(string? id)
+    private static void RememberAnnouncedPurchase(string? id)
     {
         if (Append(AnnouncedPurchasesKey, id, MaxAnnouncedPurchasesKept))
             Store.FlushAsync();
@@ -91,7 +91,7 @@ public partial class Purchaser
         return true;
     }
 
-    public static string AnnounceLedgerId(string? transactionId, string productId, DateTime now) =>
+    private static string AnnounceLedgerId(string? transactionId, string productId, DateTime now) =>
         !string.IsNullOrEmpty(transactionId) ? transactionId : "noid:" + productId + "@" + DayStamp(now);
 
     public static bool AnnounceUserPurchase(PurchaseItem? item, string? transactionId, bool chargeFree)

@@ -6,7 +6,7 @@ namespace Base.Services.Commerce;
 // Bringing the game's purchases in line with what the store knows: restores, open orders, duplicate taps.
 public partial class Purchaser
 {
-    public const string AutoRestoreDoneKey = "autoRestoreDone";
+    private const string AutoRestoreDoneKey = "autoRestoreDone";
     public const bool AutoRestoreOncePerInstall = false;
 
     private static readonly HashSet<string> storeConfirmedOwned = new(StringComparer.Ordinal);
@@ -25,7 +25,7 @@ public partial class Purchaser
         public readonly List<string> grantedIds = [];
 
         /// <summary>Nothing found: the store listed its orders and none of them is the game's.</summary>
-        public bool NothingFound => success && countKnown && ownedIds.Count == 0;
+        private bool NothingFound => success && countKnown && ownedIds.Count == 0;
 
         /// <summary>The text key of the popup that tells the player how a restore went.</summary>
         public string PopupKey =>
@@ -104,10 +104,10 @@ public partial class Purchaser
         return true;
     }
 
-    public static bool AutoRestoreDue(bool oncePerInstall) =>
+    private static bool AutoRestoreDue(bool oncePerInstall) =>
         !oncePerInstall || Store.GetItem(AutoRestoreDoneKey, "false") != "true";
 
-    public static void NoteAutoRestoreAnswer(bool success)
+    private static void NoteAutoRestoreAnswer(bool success)
     {
         if (success)
             Store.SetItem(AutoRestoreDoneKey, "true");
@@ -157,7 +157,7 @@ public partial class Purchaser
         FinishRestore(new RestoreResult());
     }
 
-    public void FinishRestore(RestoreResult result)
+    private void FinishRestore(RestoreResult result)
     {
         restoreFetchRunning = false;
         autoRestoreFailed = !result.success;
@@ -178,7 +178,7 @@ public partial class Purchaser
         }
     }
 
-    public void RestoreConfirmedProduct(string productId, RestoreResult result)
+    private void RestoreConfirmedProduct(string productId, RestoreResult result)
     {
         var item = GetItem(productId);
         if (item == null)
@@ -202,7 +202,7 @@ public partial class Purchaser
             result.grantedIds.Add(item.id);
     }
 
-    public int RetryOpenOrders(
+    private int RetryOpenOrders(
         IReadOnlyList<Order>? fetched,
         ICollection<Order> delivered,
         DateTime now,
@@ -227,7 +227,7 @@ public partial class Purchaser
         return count;
     }
 
-    public void ReapplyOwnedEntitlements()
+    private void ReapplyOwnedEntitlements()
     {
         foreach (var item in items.ToList())
             if (!item.IsConsumable && item.owned)
@@ -292,7 +292,7 @@ public partial class Purchaser
         return true;
     }
 
-    public static Order? OpenOrderOf(
+    private static Order? OpenOrderOf(
         IReadOnlyList<Order> pendingOrders,
         ISet<string> confirmedTransactionIds,
         string productId

@@ -12,10 +12,10 @@ namespace Base.Services.Commerce;
 /// </summary>
 public partial class Purchaser : IPurchaseListener
 {
-    public const float FirstRetryFetchInterval = 5f;
-    public const float RetryFetchInterval = 30f;
-    public const float FetchTimeoutSeconds = 60f;
-    public const int MaxFruitlessFetches = 3;
+    private const float FirstRetryFetchInterval = 5f;
+    private const float RetryFetchInterval = 30f;
+    private const float FetchTimeoutSeconds = 60f;
+    private const int MaxFruitlessFetches = 3;
     public const float ConfirmAnswerTimeoutSeconds = 120f;
     public const string PendingFallbackText =
         "Your purchase is pending. You will get it as soon as the payment is complete.";

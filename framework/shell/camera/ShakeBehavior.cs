@@ -70,7 +70,7 @@ public sealed class ShakeBehavior : Component
             Transform.LocalPosition = localPosition;
     }
 
-    public bool ShakeAllowed()
+    private bool ShakeAllowed()
     {
         setting ??= GameHost.Current?.settings?.Get(SettingId);
         return setting == null || setting.GetBoolean();

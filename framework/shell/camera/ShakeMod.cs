@@ -8,13 +8,13 @@ namespace Base.Shell.Camera;
 /// </summary>
 public sealed class ShakeMod
 {
-    public float perlinMod = 0.01f;
+    private float perlinMod = 0.01f;
     public float time;
     public float initTime;
     public bool isInfinite = true;
-    public float positionMultiplier = 1;
-    public float rotationMultiplier = 1;
-    public float zoomMultiplier = 0.1f;
+    private float positionMultiplier = 1;
+    private float rotationMultiplier = 1;
+    private float zoomMultiplier = 0.1f;
     public float intensity = 0.01f;
     public float interval = 0.1f;
     public float smoothSpeed = 0.1f;
@@ -24,8 +24,8 @@ public sealed class ShakeMod
     public float currentRotation;
     public float currentZoom;
     public Vector3 targetPosition;
-    public float targetRotation;
-    public float targetZoom;
+    private float targetRotation;
+    private float targetZoom;
 
     public void Update(float deltaTime)
     {
@@ -57,7 +57,7 @@ public sealed class ShakeMod
     public float GetCurrentZoom() => currentZoom * Fade;
 
     /// <summary>A new position target; moves the noise on by one.</summary>
-    public Vector3 GetPositionMod()
+    private Vector3 GetPositionMod()
     {
         float p = perlin;
         float a = Noise.Perlin(p * perlinMod + 10.004125f);
@@ -67,10 +67,10 @@ public sealed class ShakeMod
         return new Vector3((2 * a - 1) * k, (2 * b - 1) * k, 0);
     }
 
-    public float GetRotation() =>
+    private float GetRotation() =>
         rotationMultiplier * intensity * (2 * Noise.Perlin(perlin * perlinMod + 3.352135f) - 1);
 
-    public float GetZoom() => zoomMultiplier * intensity * (2 * Noise.Perlin(perlin * perlinMod + 5.352135f) - 1);
+    private float GetZoom() => zoomMultiplier * intensity * (2 * Noise.Perlin(perlin * perlinMod + 5.352135f) - 1);
 
     public ShakeMod Clone() => (ShakeMod)MemberwiseClone();
 }

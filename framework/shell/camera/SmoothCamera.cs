@@ -18,18 +18,18 @@ public sealed class SmoothCamera : Component
 
     public List<SpriteRenderer> followObjects = [];
     public Transform? mainTransform;
-    public Vector2 maxDistanceToMainObject = new(20, 15);
+    private Vector2 maxDistanceToMainObject = new(20, 15);
     public Padding padding = new(0);
-    public Padding scaledPaddingFactor = new(0);
+    private Padding scaledPaddingFactor = new(0);
     public float smoothSpeed = 0.3f;
     public float minSize = 4;
     public float z = -100;
     public Vector3 centerOffset;
     public float sizeOffset;
     public Vector3 targetPosition;
-    public float targetSize;
+    private float targetSize;
     public Rect minMaxRect;
-    public bool shakeEnabled = true;
+    private bool shakeEnabled = true;
     public List<ShakeMod> shakeMods = [];
     public List<ShakeModPreset> shakeModPresets = [];
     public Quillmoor.Engine.World.Camera? cam;

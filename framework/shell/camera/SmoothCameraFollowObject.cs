@@ -7,7 +7,7 @@ namespace Base.Shell.Camera;
 /// <summary>Puts the first sprite on its object or below it among the sprites the follow camera frames.</summary>
 public sealed class SmoothCameraFollowObject : Component
 {
-    public SpriteRenderer? spriteRenderer;
+    private SpriteRenderer? spriteRenderer;
 
     protected override void OnCreate() => spriteRenderer ??= Object.GetComponentInChildren<SpriteRenderer>(true);
 

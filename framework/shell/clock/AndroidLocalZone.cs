@@ -20,21 +20,21 @@ public sealed class AndroidLocalZone : OffsetLocalZone
         : base("android", offsetAt) { }
 
     // Without a native layer (a phone run on the headless host) there is nothing to fail: the system zone answers.
-    public static TimeSpan DeviceOffset(DateTime utc) =>
+    private static TimeSpan DeviceOffset(DateTime utc) =>
         Native == null ? SystemOffset(AsUtc(utc)) : Guarded(JavaOffset, utc, ref javaFailed, Source);
 
-    public static TimeSpan JavaOffset(DateTime utc) =>
+    private static TimeSpan JavaOffset(DateTime utc) =>
         Plausible(TimeSpan.FromTicks(JavaOffsetMillis(JavaMillis(utc)) * TimeSpan.TicksPerMillisecond));
 
-    public static long JavaMillis(DateTime utc) => (long)Math.Floor(UnixMilliseconds(utc));
+    private static long JavaMillis(DateTime utc) => (long)Math.Floor(UnixMilliseconds(utc));
 
     public static TimeSpan FromJavaOffsetMillis(long millis) =>
         Plausible(TimeSpan.FromTicks(millis * TimeSpan.TicksPerMillisecond));
 
-    public static bool FetchDue(bool fetched, long nowTicks, long fetchedTicks) =>
+    private static bool FetchDue(bool fetched, long nowTicks, long fetchedTicks) =>
         !fetched || unchecked((uint)(nowTicks - fetchedTicks)) >= 1000;
 
-    public static int JavaOffsetMillis(long utcMillis)
+    private static int JavaOffsetMillis(long utcMillis)
     {
         var native = Native ?? throw new InvalidOperationException(Source + ": no native time-zone layer");
         var now = native.TickCountMs;

@@ -9,7 +9,7 @@ namespace Base.Shell.Clock;
 /// </summary>
 public sealed class ClockCheck
 {
-    public const int RetryTicks = 30;
+    private const int RetryTicks = 30;
 
     private readonly Component owner;
     private int retryCount;

@@ -42,7 +42,7 @@ public class OffsetLocalZone : ILocalZone
         return Utc(t);
     }
 
-    public long OffsetTicks(long utcTicks) => offsetAt(Utc(utcTicks)).Ticks;
+    private long OffsetTicks(long utcTicks) => offsetAt(Utc(utcTicks)).Ticks;
 
     public static long Clamp(long ticks) => Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
 
@@ -76,7 +76,7 @@ public class OffsetLocalZone : ILocalZone
         return zone.GetUtcOffset(AsUtc(utc));
     }
 
-    public bool IsInstantOf(long utcTicks, long wall) => utcTicks + OffsetTicks(utcTicks) == wall;
+    private bool IsInstantOf(long utcTicks, long wall) => utcTicks + OffsetTicks(utcTicks) == wall;
 
     public static DateTime Utc(long ticks) => new(Clamp(ticks), DateTimeKind.Utc);
 

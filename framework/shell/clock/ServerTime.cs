@@ -17,7 +17,7 @@ public static class ServerTime
     /// <summary>The address that stands for trusting the device's own clock.</summary>
     public const string Device = "device";
 
-    public const double RequestTimeoutSeconds = 10;
+    private const double RequestTimeoutSeconds = 10;
 
     private static Action? onVerified;
     private static Action<double>? onClockJump;
@@ -26,7 +26,7 @@ public static class ServerTime
 
     public static bool Verified { get; set; }
     public static double OffsetSeconds { get; private set; }
-    public static DateTime LastFetch { get; private set; }
+    private static DateTime LastFetch { get; set; }
     public static bool Fetching => fetching;
 
     public static event Action? OnVerified
@@ -92,7 +92,7 @@ public static class ServerTime
     }
 
     /// <summary>Any answer with a status counts, whatever the status, when its Date header reads.</summary>
-    public static bool ApplyResponse(HttpResponse response) =>
+    private static bool ApplyResponse(HttpResponse response) =>
         response.Status != 0 && ApplyDateHeader(response.Header("Date"), DeviceUtcNow);
 
     /// <summary>HEAD, then GET when that gave nothing; the caller runs it as a routine on a scene component.</summary>

@@ -3,7 +3,7 @@ namespace Base.Shell.Clock;
 /// <summary>A zone over a system time-zone object.</summary>
 public sealed class TimeZoneLocalZone : ILocalZone
 {
-    public static readonly TimeSpan GapStep = TimeSpan.FromMinutes(15);
+    private static readonly TimeSpan GapStep = TimeSpan.FromMinutes(15);
 
     private readonly TimeZoneInfo zone;
 

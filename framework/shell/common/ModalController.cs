@@ -17,7 +17,7 @@ public static class ModalController
     /// <summary>Tag of what asked for the most recent opening.</summary>
     public static string openSource = "";
 
-    public static long openSourceFrame = -1;
+    private static long openSourceFrame = -1;
 
     public static event Action<IModalWindow>? OnModalOpened;
 

@@ -7,7 +7,7 @@ namespace Base.Shell.Formatting;
 public static partial class Format
 {
     /// <summary>The longest duration <see cref="Duration"/> shows.</summary>
-    public const double DurationMaxSeconds = 1e15;
+    private const double DurationMaxSeconds = 1e15;
 
     // The longest span of 100-ns ticks a signed 64-bit count holds, in seconds.
     private const double LongestTickSpanSeconds = 922_337_203_685.4775807;

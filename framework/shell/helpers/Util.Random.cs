@@ -10,8 +10,8 @@ public static partial class Util
     /// </summary>
     public struct RandomSeedScope : IDisposable
     {
-        public readonly RandomState oldState;
-        public bool seeded;
+        private readonly RandomState oldState;
+        private bool seeded;
 
         public RandomSeedScope(int seed)
         {

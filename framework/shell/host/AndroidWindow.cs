@@ -10,12 +10,12 @@ public static class AndroidWindow
     /// <summary>The activity's "isInMultiWindowMode"; null without an activity (every build but the phone's).</summary>
     public static Func<bool>? isInMultiWindowMode;
 
-    public static FullScreenMode DesiredMode(bool multiWindow) =>
+    private static FullScreenMode DesiredMode(bool multiWindow) =>
         multiWindow ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow;
 
-    public static bool NeedsApply(FullScreenMode current, bool multiWindow) => current != DesiredMode(multiWindow);
+    private static bool NeedsApply(FullScreenMode current, bool multiWindow) => current != DesiredMode(multiWindow);
 
-    public static bool TryInMultiWindow(out bool multiWindow)
+    private static bool TryInMultiWindow(out bool multiWindow)
     {
         multiWindow = false;
         var query = isInMultiWindowMode;

@@ -30,14 +30,14 @@ public sealed class AppFocus : IFocusModel
 
     public Change OsPause(bool paused) => paused ? OsLoss() : OsRegain();
 
-    public Change OsLoss()
+    private Change OsLoss()
     {
         OsLost = true;
         focusedFrames = 0;
         return Lose();
     }
 
-    public Change OsRegain()
+    private Change OsRegain()
     {
         OsLost = false;
         focusedFrames = 0;
@@ -64,7 +64,7 @@ public sealed class AppFocus : IFocusModel
         return Change.Gained;
     }
 
-    public bool SelfHealed(bool osReportsFocus, double realtime)
+    private bool SelfHealed(bool osReportsFocus, double realtime)
     {
         if (!osFocusFlagTrusted || !osReportsFocus)
         {

@@ -14,7 +14,7 @@ public static class BackButton
         return false;
     }
 
-    public static bool CloseTop() => HostServices.closeTopPopup?.Invoke() == true || ModalController.CloseTopmost();
+    private static bool CloseTop() => HostServices.closeTopPopup?.Invoke() == true || ModalController.CloseTopmost();
 
     /// <summary>The game's host calls it once a frame, right after the framework's frame step.</summary>
     public static void Poll()

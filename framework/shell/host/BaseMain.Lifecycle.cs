@@ -57,7 +57,7 @@ public partial class BaseMain
         }
     }
 
-    public static void NotifyAdsResumed()
+    private static void NotifyAdsResumed()
     {
         try
         {

@@ -43,7 +43,7 @@ public static class TimeAwayGuard
     }
 
     /// <summary>How far the device's clock may drift from the real time within one frame before it counts as moved.</summary>
-    public const double ClockJumpSeconds = 2;
+    private const double ClockJumpSeconds = 2;
 
     /// <summary>
     /// The wall clock moved further (or less far) than the frame lasted: the device's clock was set, or the machine
@@ -54,7 +54,7 @@ public static class TimeAwayGuard
         && double.IsFinite(monotonicDelta)
         && Math.Abs(wallClockDelta - Math.Max(0, monotonicDelta)) > ClockJumpSeconds;
 
-    public static double SanitizeCap(double maxCreditSeconds) =>
+    private static double SanitizeCap(double maxCreditSeconds) =>
         !double.IsFinite(maxCreditSeconds) || maxCreditSeconds <= 0 ? DefaultCapSeconds : maxCreditSeconds;
 
     public static double CreditedGapSeconds(

@@ -55,7 +55,7 @@ public static partial class I18n
     /// How the platform reports its system language. By default the user interface culture of the process;
     /// a host with a better source replaces it.
     /// </summary>
-    public static Func<SystemLanguage> SystemLanguageSource = () => FromCulture(CultureInfo.CurrentUICulture);
+    private static Func<SystemLanguage> SystemLanguageSource = () => FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The language code for a system language; anything outside the table gives "EN".</summary>
     public static string Get2LetterISOCode(SystemLanguage lang)

@@ -15,16 +15,16 @@ public abstract class NotificationHandlerBase
     public const string ComebackChannel = "comeback";
     public const int OfflineTimeAndroidId = 666;
     public const int ComebackAndroidId = 667;
-    public const string SmallIconName = "small";
-    public const string LargeIconName = "big";
-    public const int DefaultImportance = 3;
+    private const string SmallIconName = "small";
+    private const string LargeIconName = "big";
+    private const int DefaultImportance = 3;
 
     /// <summary>The platform's service; this machine's recording scheduler unless set.</summary>
     public static INotificationService service = new LocalNotificationScheduler();
 
     protected bool inited;
-    public string? openedFromNotification;
-    public bool attributionConsumed;
+    private string? openedFromNotification;
+    private bool attributionConsumed;
 
     public bool Inited => inited;
 
@@ -79,7 +79,7 @@ public abstract class NotificationHandlerBase
     }
 
     /// <summary>A wall-clock time read without its zone and converted to UTC by the given zone.</summary>
-    public static DateTime DeviceWallTimeToUtc(DateTime wallTime, ILocalZone zone) =>
+    private static DateTime DeviceWallTimeToUtc(DateTime wallTime, ILocalZone zone) =>
         zone.ToUtc(DateTime.SpecifyKind(wallTime, DateTimeKind.Unspecified));
 
     public void PlanOfflineTimeNotification(DateTime dateTime)

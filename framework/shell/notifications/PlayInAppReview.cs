@@ -16,8 +16,8 @@ public static partial class PlayInAppReview
         Launching = 2,
     }
 
-    public const int MaxRequestPolls = 15;
-    public const int MaxLaunchPolls = 120;
+    private const int MaxRequestPolls = 15;
+    private const int MaxLaunchPolls = 120;
 
     /// <summary>The phone host's native layer; null on the desktop, where no review flow exists.</summary>
     public static INativeLayer? nativeLayer;

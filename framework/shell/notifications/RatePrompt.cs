@@ -13,8 +13,8 @@ namespace Base.Shell.Notifications;
 public static class RatePrompt
 {
     public const string DoneLock = "ratePopupDisabled";
-    public const string PendingKey = "ratePromptPending";
-    public const int QuietSeconds = 4;
+    private const string PendingKey = "ratePromptPending";
+    private const int QuietSeconds = 4;
 
     /// <summary>Extra parameters for the request event.</summary>
     public static Func<IEnumerable<(string Key, object? Value)>>? requestParameters;

@@ -93,7 +93,7 @@ public sealed class Setting
     }
 
     /// <summary>The plain invariant text of a slider value within [0, max]; damaged text reads as full.</summary>
-    public static string SanitizeSliderValue(string? raw, float max = 1) =>
+    private static string SanitizeSliderValue(string? raw, float max = 1) =>
         ParseFiniteClamped(raw, max).ToString(CultureInfo.InvariantCulture);
 
     private static double ParseFiniteClamped(string? raw, double max)

@@ -6,8 +6,8 @@ namespace Base.Shell.Sound;
 /// <summary>Maps the music and sound sliders onto the mixer's two volume parameters, in decibels.</summary>
 public static class AudioVolume
 {
-    public const float MinDb = -80;
-    public const float SilentBelow = 0.0001f;
+    private const float MinDb = -80;
+    private const float SilentBelow = 0.0001f;
     public const string MusicSetting = "enableMusic";
     public const string SoundSetting = "enableSound";
     public const string MusicParameter = "MusicVolume";

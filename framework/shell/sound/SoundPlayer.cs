@@ -11,9 +11,9 @@ namespace Base.Shell.Sound;
 /// </summary>
 public sealed class SoundPlayer : Component
 {
-    public const float DefaultRateCap = 0.05f;
-    public const float LadderResetGap = 0.3f;
-    public const int MaxLadderSteps = 6;
+    private const float DefaultRateCap = 0.05f;
+    private const float LadderResetGap = 0.3f;
+    private const int MaxLadderSteps = 6;
 
     public static SoundPlayer? instance;
 
@@ -22,7 +22,7 @@ public sealed class SoundPlayer : Component
 
     public List<SoundRessource> soundRessources = [];
     public ObjectPooler? objectPooler;
-    public float defaultRateCap = DefaultRateCap;
+    private float defaultRateCap = DefaultRateCap;
     public bool oneVoicePerClip;
 
     private Dictionary<string, SoundRessource>? byId;
@@ -38,7 +38,7 @@ public sealed class SoundPlayer : Component
         objectPooler = Object.GetComponent<ObjectPooler>();
     }
 
-    public void BuildIndex()
+    private void BuildIndex()
     {
         byId = new Dictionary<string, SoundRessource>(soundRessources.Count, StringComparer.Ordinal);
         foreach (var r in soundRessources)
@@ -57,10 +57,10 @@ public sealed class SoundPlayer : Component
         return null;
     }
 
-    public float RateCapFor(SoundRessource res) => res.rateCap == 0 ? defaultRateCap : res.rateCap;
+    private float RateCapFor(SoundRessource res) => res.rateCap == 0 ? defaultRateCap : res.rateCap;
 
     /// <summary>Whether the id may sound now; a pass records the time.</summary>
-    public bool PassesRateCap(string id, SoundRessource res)
+    private bool PassesRateCap(string id, SoundRessource res)
     {
         float cap = RateCapFor(res);
         if (cap <= 0)

@@ -5,7 +5,7 @@ namespace Base.Shell.Window;
 /// <summary>The desktop build's frame pacing: every frame drawn while focused, every second one while not.</summary>
 public static class PcFrameRate
 {
-    public const int FocusedFps = 60;
+    private const int FocusedFps = 60;
     public const int UnfocusedRenderFps = 30;
 
     /// <summary>Frames per drawn frame: 1 while the window has focus, 2 while it has not.</summary>
@@ -14,9 +14,9 @@ public static class PcFrameRate
     // The focus subscription is process-wide, so a second scene's start must not add it again.
     private static bool following;
 
-    public static int RenderIntervalFor(bool focused) => focused ? 1 : 2;
+    private static int RenderIntervalFor(bool focused) => focused ? 1 : 2;
 
-    public static void OnFocusChanged(bool focused)
+    private static void OnFocusChanged(bool focused)
     {
         RenderInterval = RenderIntervalFor(focused);
         if (PlatformServices.IsInstalled && PlatformServices.Current.Kind == PlatformKind.Desktop)

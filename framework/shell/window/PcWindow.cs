@@ -10,10 +10,10 @@ public static class PcWindow
 
     public static Setting? Current { get; private set; }
 
-    public static FullScreenMode ModeFor(bool fullscreen) =>
+    private static FullScreenMode ModeFor(bool fullscreen) =>
         fullscreen ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;
 
-    public static bool IsFullscreen(FullScreenMode mode) => mode != FullScreenMode.Windowed;
+    private static bool IsFullscreen(FullScreenMode mode) => mode != FullScreenMode.Windowed;
 
     public static (int width, int height) WindowedSize(int displayWidth, int displayHeight) =>
         (Windowed(displayWidth), Windowed(displayHeight));

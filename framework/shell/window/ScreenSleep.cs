@@ -7,13 +7,13 @@ namespace Base.Shell.Window;
 public static class ScreenSleep
 {
     public const string SettingId = "keepScreenActive";
-    public const int NeverSleep = -1;
-    public const int SystemSetting = -2;
+    private const int NeverSleep = -1;
+    private const int SystemSetting = -2;
 
     /// <summary>The sleep timeout last applied.</summary>
     public static int Timeout { get; private set; } = SystemSetting;
 
-    public static int TimeoutFor(bool keepScreenOn) => keepScreenOn ? NeverSleep : SystemSetting;
+    private static int TimeoutFor(bool keepScreenOn) => keepScreenOn ? NeverSleep : SystemSetting;
 
     public static void Apply(bool keepScreenOn)
     {

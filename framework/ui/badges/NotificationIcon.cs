@@ -22,7 +22,7 @@ public sealed class NotificationIcon : Component, INotificationBadge
         NotificationBadges.get ??= Get;
     }
 
-    public const string DefaultSource = "";
+    private const string DefaultSource = "";
 
     private string _id = "";
     public Label? text;
@@ -128,7 +128,7 @@ public sealed class NotificationIcon : Component, INotificationBadge
         return Object.ActiveSelf && (sources.Contains(source) || (source == "" && sources.Count == 0));
     }
 
-    public void Pulsate()
+    private void Pulsate()
     {
         Transform.LocalScale = System.Numerics.Vector2.One;
         Tweens.Stop(Transform);

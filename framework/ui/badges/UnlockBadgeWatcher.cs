@@ -14,7 +14,7 @@ public sealed class UnlockBadgeWatcher : Component
     public SceneObject? Target => target;
     public float VisibleSeconds => visibleSeconds;
     public bool IsFree => lockName == "";
-    public bool Glanced => lockName != "" && visibleSeconds >= UnlockBadges.GlanceSeconds;
+    private bool Glanced => lockName != "" && visibleSeconds >= UnlockBadges.GlanceSeconds;
 
     public void Watch(string lockName, SceneObject target)
     {

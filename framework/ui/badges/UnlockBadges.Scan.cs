@@ -52,7 +52,7 @@ public static partial class UnlockBadges
                 RegisterPath(lk.name, container.Object);
     }
 
-    public static void RegisterUpgradePaths(UpgradeGroupContainer container)
+    private static void RegisterUpgradePaths(UpgradeGroupContainer container)
     {
         var group = container.upgradeGroup ?? (container.id != "" ? UpgradeGroup.Get(container.id) : null);
         if (group == null)

@@ -23,10 +23,10 @@ public static partial class UnlockBadges
     public const float SeenSeconds = 5f;
     public const float GlanceSeconds = 1f;
     public const string BadgeName = "UnlockBadge";
-    public const string PendingPrefix = "ub_";
+    private const string PendingPrefix = "ub_";
     public const string SeenPrefix = "ubs_";
-    public const string PendingValue = "p";
-    public const string LockStorePrefix = "lock_";
+    private const string PendingValue = "p";
+    private const string LockStorePrefix = "lock_";
     public const int MaxPathDepth = 4;
     public const float IconInset = 6;
     public const float MaxIconShare = 0.45f;

@@ -37,7 +37,7 @@ public sealed class BuyAmountRowUI : Component, IBuyAmountBinder
         buyAmount = null;
     }
 
-    public void ResolveButtons()
+    private void ResolveButtons()
     {
         buy1 ??= Object.FindChild("Buy1")?.GetComponent<Button>();
         buy10 ??= Object.FindChild("Buy10")?.GetComponent<Button>();

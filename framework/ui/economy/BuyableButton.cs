@@ -22,7 +22,7 @@ public sealed class BuyableButton : Component, IPointerClickHandler
 
     // The least change of the fill drawn: a fifth of a pixel of a button 400 pixels wide.
     private const float FillStep = 1f / 2048;
-    public const double DefaultPointerSeconds = 120;
+    private const double DefaultPointerSeconds = 120;
 
     public Image? fillImage;
     public CanvasGroup? fadeGroup;
@@ -134,7 +134,7 @@ public sealed class BuyableButton : Component, IPointerClickHandler
         return float.IsNaN(share) ? 0 : Math.Clamp(share, 0, 1);
     }
 
-    public static bool PointerAllowed(Upgrade u)
+    private static bool PointerAllowed(Upgrade u)
     {
         if (pointerAllowed != null)
             return pointerAllowed(u);
@@ -145,7 +145,7 @@ public sealed class BuyableButton : Component, IPointerClickHandler
     public static bool DefaultPointerAllowed(double activePlaytimeSeconds) =>
         activePlaytimeSeconds <= DefaultPointerSeconds;
 
-    public static bool OnlyBalanceShort(bool interactable, Currency? currency, HugeNumber cost, Upgrade? upgrade) =>
+    private static bool OnlyBalanceShort(bool interactable, Currency? currency, HugeNumber cost, Upgrade? upgrade) =>
         interactable
         && gemOffer != null
         && gemOffer.Covers(currency)
@@ -153,7 +153,7 @@ public sealed class BuyableButton : Component, IPointerClickHandler
         && currency.value < cost
         && (upgrade == null || (upgrade.condition() && upgrade.BelowMaxLevel()));
 
-    public static string GemSinkOf(string? spendSink, Upgrade? upgrade)
+    private static string GemSinkOf(string? spendSink, Upgrade? upgrade)
     {
         if (!string.IsNullOrEmpty(spendSink))
             return spendSink;

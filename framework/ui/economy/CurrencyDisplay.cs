@@ -45,7 +45,7 @@ public sealed class CurrencyDisplay : Component
         }
     }
 
-    public void SnapDisplay()
+    private void SnapDisplay()
     {
         if (currency != null)
             _displayValue = currency.value;

@@ -18,7 +18,7 @@ public sealed class IAPButton : Component
     public string iapId = "";
     public string offerId = "";
     public Button? cardButton;
-    public string priceLabelKey = "";
+    private string priceLabelKey = "";
     public SceneObject? ownedBadge;
     public PurchaseItem? item;
     private bool bound;
@@ -49,7 +49,7 @@ public sealed class IAPButton : Component
         HookPurchaser();
     }
 
-    public void HookPurchaser()
+    private void HookPurchaser()
     {
         var current = Purchaser.instance;
         if (current == null || current == hookedPurchaser)
@@ -131,7 +131,7 @@ public sealed class IAPButton : Component
     public string PriceLabel(string price) =>
         priceLabelKey.Length == 0 || !Txt.Exists(priceLabelKey) ? price : Txt.Get(priceLabelKey, price);
 
-    public void ShowOwnGraphics(bool visible)
+    private void ShowOwnGraphics(bool visible)
     {
         if (!visible)
         {
@@ -182,7 +182,7 @@ public sealed class IAPButton : Component
         StartRecoveryPoll();
     }
 
-    public void StartRecoveryPoll()
+    private void StartRecoveryPoll()
     {
         if (recoveryPoll != null || !Object.ActiveInHierarchy)
             return;
@@ -218,7 +218,7 @@ public sealed class IAPButton : Component
         return true;
     }
 
-    public void OnItemPurchased(PurchaseItem purchased) => UpdateButton();
+    private void OnItemPurchased(PurchaseItem purchased) => UpdateButton();
 
     protected override void OnDisable()
     {

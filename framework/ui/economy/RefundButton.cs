@@ -35,7 +35,7 @@ public sealed class RefundButton : Component
 
     public void OnClick() => Ask("RefundButton.OnClick", RefundQuestionText(), refund: true);
 
-    public void OnClickNoRefund()
+    private void OnClickNoRefund()
     {
         var key =
             Txt.Exists("popups.gemRefundWarning") || !Txt.Exists("popups.refundNoRefundQuestion")
@@ -77,7 +77,7 @@ public sealed class RefundButton : Component
         );
     }
 
-    public string RefundQuestionText()
+    private string RefundQuestionText()
     {
         var currency = upgradeGroup?.upgrades.FirstOrDefault()?.currency?.name ?? "";
         var c = Txt.Get("currency." + currency);

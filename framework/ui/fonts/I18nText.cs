@@ -21,7 +21,7 @@ public sealed partial class I18nText : Component
     /// <summary>The game's resolver of label texts; null or a null answer falls back to the language files.</summary>
     public static Func<I18nText, string, string?>? textFor;
 
-    public static readonly Regex KeyShape = KeyPattern();
+    private static readonly Regex KeyShape = KeyPattern();
 
     string? key;
     Label? richLabel;
@@ -76,7 +76,7 @@ public sealed partial class I18nText : Component
         }
     }
 
-    public string GetHierarchyPath() => (Object.Scene?.Name ?? "") + ":/" + Object.Path;
+    private string GetHierarchyPath() => (Object.Scene?.Name ?? "") + ":/" + Object.Path;
 
     [GeneratedRegex("^[a-zA-Z_][a-zA-Z0-9_.]*$")]
     private static partial Regex KeyPattern();

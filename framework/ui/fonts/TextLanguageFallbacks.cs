@@ -65,7 +65,7 @@ public static class TextLanguageFallbacks
         RelayoutAll();
     }
 
-    public static bool ReorderList(IList<FontAsset>? list, string lang) =>
+    private static bool ReorderList(IList<FontAsset>? list, string lang) =>
         list is { Count: >= 2 } && group != null && Reorder(list, f => f.Name, lang, group);
 
     /// <summary>A stable reorder of the items that have an entry; the others keep their places.</summary>

@@ -41,7 +41,7 @@ public static class TextOsFontFallback
         "Arial",
     ];
 
-    public static readonly string[] FileFragments =
+    private static readonly string[] FileFragments =
     [
         "NotoSansThai-Regular",
         "NotoNaskhArabic-Regular",
@@ -171,7 +171,7 @@ public static class TextOsFontFallback
         Done = true;
     }
 
-    public static void AddFamily(IList<FontAsset> target, string family, HashSet<string> openedFamilies)
+    private static void AddFamily(IList<FontAsset> target, string family, HashSet<string> openedFamilies)
     {
         FontAsset font;
         try
@@ -242,7 +242,7 @@ public static class TextOsFontFallback
         }
     }
 
-    public static void AddFile(IList<FontAsset> target, string path, string file)
+    private static void AddFile(IList<FontAsset> target, string path, string file)
     {
         FontAsset font;
         try
@@ -259,7 +259,7 @@ public static class TextOsFontFallback
         AddedCount++;
     }
 
-    public static void RefreshLoadedTexts()
+    private static void RefreshLoadedTexts()
     {
         TextLanguageFallbacks.DropCachedFallbackCharacters(FontAsset.Loaded);
         TextLanguageFallbacks.RelayoutAll();

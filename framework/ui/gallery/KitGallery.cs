@@ -21,7 +21,7 @@ public static class KitGallery
     public const string SceneName = "KitGallery";
 
     /// <summary>The lock of the gallery's lock-bound button.</summary>
-    public const string GalleryLock = "kitGalleryDemo";
+    private const string GalleryLock = "kitGalleryDemo";
 
     /// <summary>The answers the gallery's popups gave, newest last, so a driver can check them.</summary>
     public static readonly List<string> answers = [];

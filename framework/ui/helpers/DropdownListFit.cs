@@ -10,8 +10,8 @@ namespace Base.Ui.Helpers;
 /// </summary>
 public sealed class DropdownListFit : Component
 {
-    public int maxVisibleRows = 8;
-    public float screenMargin = 16;
+    private int maxVisibleRows = 8;
+    private float screenMargin = 16;
 
     /// <summary>The height of one row of the list, in the dropdown's units.</summary>
     public float rowHeight = 72;

@@ -11,9 +11,9 @@ namespace Base.Ui.Helpers;
 public sealed class GridColumnSizer : Component
 {
     public int columns = 4;
-    public int portraitColumns = 2;
+    private int portraitColumns = 2;
     public float cellHeight = -1;
-    public float cellWidthFraction = 1;
+    private float cellWidthFraction = 1;
     public bool squareCells;
     GridLayoutGroup? _grid;
     RectTransform? _rt;
@@ -30,7 +30,7 @@ public sealed class GridColumnSizer : Component
         PlatformServices.IsInstalled
         && ResponsiveAnchor.IsLandscape(PlatformServices.Current.Window.Width, PlatformServices.Current.Window.Height);
 
-    public int EffectiveColumns() => Math.Max(1, Landscape() ? columns : portraitColumns);
+    private int EffectiveColumns() => Math.Max(1, Landscape() ? columns : portraitColumns);
 
     protected override void OnEnable()
     {

@@ -9,16 +9,16 @@ namespace Base.Ui.Helpers;
 /// </summary>
 public sealed class InsideViewport : Component
 {
-    public RectTransform? viewportContent;
+    private RectTransform? viewportContent;
     public RectTransform? viewport;
     public IGameHost? host;
-    public bool isInsideViewport;
-    public bool createDummy = true;
-    public bool insideViewportBefore;
+    private bool isInsideViewport;
+    private bool createDummy = true;
+    private bool insideViewportBefore;
     public event Action? OnEnter;
-    public event Action? OnLeave;
+    private event Action? OnLeave;
     public event Action<bool>? OnChange;
-    public SceneObject? dummy;
+    private SceneObject? dummy;
 
     protected override void OnStart()
     {
@@ -58,7 +58,7 @@ public sealed class InsideViewport : Component
         HandleDummy();
     }
 
-    public void HandleDummy()
+    private void HandleDummy()
     {
         if (!createDummy)
             return;
@@ -88,7 +88,7 @@ public sealed class InsideViewport : Component
         Object.SetActive(false);
     }
 
-    public void CheckDummy()
+    private void CheckDummy()
     {
         if (createDummy)
         {

@@ -9,9 +9,9 @@ namespace Base.Ui.Helpers;
 /// <summary>Widens the area of a small control that answers taps to a size a finger can hit.</summary>
 public sealed class MinTapArea : Component
 {
-    public const float ShortSideDivisor = 15;
-    public const float MaxPx = 96;
-    public const float MarginPx = 0.05f;
+    private const float ShortSideDivisor = 15;
+    private const float MaxPx = 96;
+    private const float MarginPx = 0.05f;
     public Graphic? target;
 
     public static MinTapArea? Add(SceneObject control)
@@ -24,7 +24,7 @@ public sealed class MinTapArea : Component
         return tap;
     }
 
-    public static float MinPx(Vector2 screen) => MathF.Min(MathF.Min(screen.X, screen.Y) / ShortSideDivisor, MaxPx);
+    private static float MinPx(Vector2 screen) => MathF.Min(MathF.Min(screen.X, screen.Y) / ShortSideDivisor, MaxPx);
 
     public static Vector4 Padding(Vector2 size, float minUnits)
     {

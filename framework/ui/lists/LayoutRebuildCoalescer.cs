@@ -4,7 +4,7 @@ namespace Base.Ui.Lists;
 public sealed class LayoutRebuildCoalescer
 {
     public bool dirty;
-    public int lastFlushedFrame = -1;
+    private int lastFlushedFrame = -1;
 
     public bool IsDirty => dirty;
 

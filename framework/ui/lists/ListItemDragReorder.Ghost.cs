@@ -68,7 +68,7 @@ public sealed partial class ListItemDragReorder
     /// Gives the ghost the list's opaque background behind its own frame, so a translucent row reads the same
     /// lifted off the list as in it. Null when no ancestor has an opaque fill.
     /// </summary>
-    public Graphic? AddGhostFill()
+    private Graphic? AddGhostFill()
     {
         if (ghost == null || item == null)
             return null;

@@ -17,24 +17,24 @@ public sealed partial class ListItemDragReorder : Component, IBeginDragHandler, 
 {
     public const int GhostSortingOrder = 30000;
 
-    public float autoScrollSpeed = 600;
-    public float autoScrollEdgeSize = 80;
+    private float autoScrollSpeed = 600;
+    private float autoScrollEdgeSize = 80;
     public bool liftGhost;
     public float liftScale = 1.08f;
     public bool ghostFillFromParent;
     public string itemId = "";
     public SceneObject? item;
-    public Action<List<string>>? onReorder;
+    private Action<List<string>>? onReorder;
     public ScrollView? scrollView;
-    public RectTransform? scrollRectangle;
+    private RectTransform? scrollRectangle;
     public SceneObject? ghost;
     public RectTransform? ghostRect;
     public Canvas? rootCanvas;
-    public bool dragging;
-    public CanvasGroup? originalFadeGroup;
-    public Button? handleButton;
-    public List<string>? currentOrder;
-    public List<string>? originalOrder;
+    private bool dragging;
+    private CanvasGroup? originalFadeGroup;
+    private Button? handleButton;
+    private List<string>? currentOrder;
+    private List<string>? originalOrder;
     public Vector2 grabOffset;
 
     /// <summary>Builds the ghost from the row; a row template function fits. Without it the row's look is copied.</summary>
@@ -125,7 +125,7 @@ public sealed partial class ListItemDragReorder : Component, IBeginDragHandler, 
             scrollView.Enabled = true;
     }
 
-    public void UpdateOrder(Vector2 pointer)
+    private void UpdateOrder(Vector2 pointer)
     {
         var ids = GetOrder(centers);
         currentOrder = ApplyPointerOrder(originalOrder, itemId, ids, centers, pointer);
@@ -141,7 +141,7 @@ public sealed partial class ListItemDragReorder : Component, IBeginDragHandler, 
         ghostRect.AnchoredPosition = p - root.Rect.Center;
     }
 
-    public void AutoScroll(Vector2 pointer, float deltaTime)
+    private void AutoScroll(Vector2 pointer, float deltaTime)
     {
         if (scrollView == null || scrollRectangle == null || scrollView.Content == null)
             return;

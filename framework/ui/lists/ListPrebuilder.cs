@@ -29,7 +29,7 @@ public sealed class ListPrebuilder : Component
     /// Types outside the windows' own code that their first openings call (the models they show), compiled with
     /// the rest once every list is built.
     /// </summary>
-    public readonly List<Type> openingCalls = [];
+    private readonly List<Type> openingCalls = [];
 
     /// <summary>Adds to <see cref="openingCalls"/> of the prebuilder on <paramref name="windows"/>, if it has one.</summary>
     public static void AddOpeningCalls(SceneObject? windows, params Type[] types) =>
@@ -123,8 +123,8 @@ public sealed class ListPrebuilder : Component
 
     // Generic code over value types that every window's first opening and closing runs: the scroll places a
     // window keeps while closed, the corners and offsets of its views' shapes and the settings rows' switches;
-    // and what the powers and mods windows' first openings still compiled in their frame: the rows' measured
-    // sizes and column widths, and the tints of their pictures.
+    // and what the powers and mods windows' first openings would otherwise compile in their frame: the rows'
+    // measured sizes and column widths, and the tints of their pictures.
     static readonly Type[] OpeningInstantiations =
     [
         typeof((bool, bool)?),

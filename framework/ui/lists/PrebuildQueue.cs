@@ -9,8 +9,8 @@ public sealed class PrebuildQueue
 {
     public readonly List<IPrebuildable?> items;
     public readonly bool[] done;
-    public readonly Func<int, bool>? isShown;
-    public readonly Func<int, bool>? isGone;
+    private readonly Func<int, bool>? isShown;
+    private readonly Func<int, bool>? isGone;
     public readonly float startDelay;
     public float startTime = float.NaN;
 

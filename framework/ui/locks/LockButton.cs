@@ -9,7 +9,7 @@ namespace Base.Ui.Locks;
 /// <summary>A button that works only while its lock is open, showing a lock picture while it is shut.</summary>
 public sealed class LockButton : Component, IPointerClickHandler
 {
-    public static event Action<string>? OnLockedClick;
+    private static event Action<string>? OnLockedClick;
 
     public string? lockData;
     public string lockId = "";

@@ -10,9 +10,9 @@ namespace Base.Ui.Mirroring;
 /// </summary>
 public sealed class MonoPunctuation : Component, ITextPreprocessor
 {
-    public const string OpenTag = "<mspace=0.3em>";
-    public const string CloseTag = "</mspace>";
-    public static readonly char[] Punctuation = ['.', ',', ':'];
+    private const string OpenTag = "<mspace=0.3em>";
+    private const string CloseTag = "</mspace>";
+    private static readonly char[] Punctuation = ['.', ',', ':'];
     static readonly StringBuilder Builder = new(64);
 
     Label? label;

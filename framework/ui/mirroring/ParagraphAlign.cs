@@ -10,10 +10,10 @@ namespace Base.Ui.Mirroring;
 /// </summary>
 public sealed class ParagraphAlign : Component
 {
-    public int minLines = 3;
+    private int minLines = 3;
     public Label? text;
-    public string? checkedText;
-    public float checkedWidth = -1;
+    private string? checkedText;
+    private float checkedWidth = -1;
     bool decided;
     TextAlignment applied;
 
@@ -51,7 +51,7 @@ public sealed class ParagraphAlign : Component
     static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
 
-    public static bool HasList(string? value)
+    private static bool HasList(string? value)
     {
         if (string.IsNullOrEmpty(value))
             return false;
@@ -70,13 +70,13 @@ public sealed class ParagraphAlign : Component
         return n > 1;
     }
 
-    public static bool IsLineBreak(char c) => c is '\n' or '\v' or '\r' or '\u2028';
+    private static bool IsLineBreak(char c) => c is '\n' or '\v' or '\r' or '\u2028';
 
     public static bool IsLong(string? value, int longestLine, int minLines) =>
         longestLine >= minLines || HasList(value);
 
     /// <summary>The most lines one paragraph of the laid-out text runs over.</summary>
-    public static int LongestLine(Label label)
+    private static int LongestLine(Label label)
     {
         var layout = label.TextInfo;
         int run = 0,

@@ -74,7 +74,7 @@ public sealed class RtlMirror : Component, IRtlMirror
         rect.AnchoredPosition = rect.AnchoredPosition with { X = -rect.AnchoredPosition.X };
     }
 
-    public static TextAnchor MirrorAnchor(TextAnchor a) =>
+    private static TextAnchor MirrorAnchor(TextAnchor a) =>
         a switch
         {
             TextAnchor.UpperLeft => TextAnchor.UpperRight,
@@ -86,7 +86,7 @@ public sealed class RtlMirror : Component, IRtlMirror
             _ => a,
         };
 
-    public static GridCorner MirrorCorner(GridCorner c) =>
+    private static GridCorner MirrorCorner(GridCorner c) =>
         c switch
         {
             GridCorner.UpperLeft => GridCorner.UpperRight,
@@ -96,7 +96,7 @@ public sealed class RtlMirror : Component, IRtlMirror
             _ => c,
         };
 
-    public static RectOffset SwapPadding(RectOffset p) => new(p.Right, p.Left, p.Top, p.Bottom);
+    private static RectOffset SwapPadding(RectOffset p) => new(p.Right, p.Left, p.Top, p.Bottom);
 
     public static bool IgnoresLayout(RectTransform rect)
     {

@@ -13,17 +13,17 @@ namespace Base.Ui.Panels;
 /// </summary>
 public sealed class PanelRenderer
 {
-    public const string DefaultRowPool = "activity";
+    private const string DefaultRowPool = "activity";
 
     /// <summary>A section placed in the scene, with the pool its rows come from (may be absent).</summary>
     public readonly record struct FixedSection(CollapsibleSection section, ObjectPooler? pool);
 
     public readonly Dictionary<string, ObjectPooler> pools = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, FixedSection> fixedSections = new(StringComparer.Ordinal);
-    public Label? titleText;
-    public CollapsibleSection? mainSection;
-    public ObjectPooler? bonusPool;
-    public Action<string>? bonusRenderer;
+    private readonly Dictionary<string, FixedSection> fixedSections = new(StringComparer.Ordinal);
+    private Label? titleText;
+    private CollapsibleSection? mainSection;
+    private ObjectPooler? bonusPool;
+    private Action<string>? bonusRenderer;
 
     public void SetTitleText(Label? text) => titleText = text;
 

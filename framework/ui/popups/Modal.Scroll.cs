@@ -7,16 +7,16 @@ namespace Base.Ui.Popups;
 // Scroll views reopen where they were left and are held there until the window's layout and grow-in settle.
 public sealed partial class Modal
 {
-    public const int MaxScrollHoldPasses = 90;
+    private const int MaxScrollHoldPasses = 90;
 
     /// <summary>One scroll view held during an opening: at its top, or at a remembered content position.</summary>
     public readonly record struct ScrollHold(ScrollView scroll, bool top, Vector2 position);
 
-    public readonly List<ScrollHold> scrollHolds = [];
+    private readonly List<ScrollHold> scrollHolds = [];
     public readonly Dictionary<ScrollView, Vector2> closedAt = [];
-    public float heldSize = -1;
-    public int settledPasses;
-    public int holdPasses;
+    private float heldSize = -1;
+    private int settledPasses;
+    private int holdPasses;
 
     public bool HoldingScroll => scrollHolds.Count > 0;
 
@@ -43,7 +43,7 @@ public sealed partial class Modal
         return MathF.Abs(a - b) <= tol;
     }
 
-    public void ResetScroll()
+    private void ResetScroll()
     {
         LayoutSystem.RunPass();
         foreach (var v in VerticalViews())
@@ -81,7 +81,7 @@ public sealed partial class Modal
             HoldScrollPass();
     }
 
-    public void HoldScrollPass()
+    private void HoldScrollPass()
     {
         float sum = 0;
         foreach (var h in scrollHolds)

@@ -35,9 +35,9 @@ public sealed partial class Modal : Component, IModalWindow, IPointerWindow, IGr
     }
 
     /// <summary>Distinct among live modals; names this window's dim request.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref nextId);
+    private int InstanceId { get; } = Interlocked.Increment(ref nextId);
 
-    public string DimKey => "modal:" + InstanceId;
+    private string DimKey => "modal:" + InstanceId;
 
     /// <summary>Whether the window is still growing in as it opens.</summary>
     public bool GrowingIn => !closing && Transform.LocalScale != Vector2.One && Tweens.IsTweening(Object);

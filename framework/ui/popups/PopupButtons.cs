@@ -27,13 +27,13 @@ public sealed class OpenPopupButton : Component
 /// <summary>The quit button of the desktop builds: it asks first, and phones and the web never show it.</summary>
 public sealed class QuitGameButton : Component
 {
-    public static bool PcBuildTarget => false;
+    private static bool PcBuildTarget => false;
 
     public static bool ShownOn(PlatformKind platform, bool pcBuildTarget) => platform == PlatformKind.Desktop;
 
     protected override void OnCreate() => HideUnlessShownOn(Application.Platform);
 
-    public void HideUnlessShownOn(PlatformKind platform)
+    private void HideUnlessShownOn(PlatformKind platform)
     {
         if (!ShownOn(platform, PcBuildTarget))
             Object.SetActive(false);

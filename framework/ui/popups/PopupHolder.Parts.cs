@@ -9,7 +9,7 @@ namespace Base.Ui.Popups;
 // Finding the named parts of a popup template and writing its texts.
 public sealed partial class PopupHolder
 {
-    public static readonly (string Authored, string Key)[] GenericButtonLabels =
+    private static readonly (string Authored, string Key)[] GenericButtonLabels =
     [
         ("Ok", "ok"),
         ("Yes", "yes"),
@@ -69,7 +69,7 @@ public sealed partial class PopupHolder
         LocalizeGenericButtonLabel(FindPanelButton(popup, "NoButton"));
     }
 
-    public static void LocalizeGenericButtonLabel(Button? button)
+    private static void LocalizeGenericButtonLabel(Button? button)
     {
         var label = button?.Object.FindChild("Text")?.GetComponent<Label>();
         if (label == null)

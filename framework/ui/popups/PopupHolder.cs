@@ -30,7 +30,7 @@ public sealed partial class PopupHolder : Component
     public Graphic? bg;
     public Button? button;
     public readonly List<Modal> popups = [];
-    public Modal? lastBackgroundTapTop;
+    private Modal? lastBackgroundTapTop;
 
     private static readonly PopupValueHost ValueHost = new();
 
@@ -87,7 +87,7 @@ public sealed partial class PopupHolder : Component
     }
 
     /// <summary>Whether a window or popup other than the topmost popup is open beneath it.</summary>
-    public static bool CoversAnotherWindow(Modal top)
+    private static bool CoversAnotherWindow(Modal top)
     {
         foreach (var m in ModalController.OpenOrder)
             if (
@@ -100,7 +100,7 @@ public sealed partial class PopupHolder : Component
         return false;
     }
 
-    public void HandleBackgroundTap()
+    private void HandleBackgroundTap()
     {
         var top = TopPopup();
         lastBackgroundTapTop = top;
@@ -108,7 +108,7 @@ public sealed partial class PopupHolder : Component
             FindPanelButton(top.Object, "YesButton")!.Press();
     }
 
-    public static bool BackgroundTapPressesYes(SceneObject? popup)
+    private static bool BackgroundTapPressesYes(SceneObject? popup)
     {
         var panel = popup?.FindChild("Panel");
         if (panel == null)

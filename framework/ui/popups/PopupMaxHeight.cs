@@ -13,11 +13,11 @@ namespace Base.Ui.Popups;
 /// </summary>
 public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandler
 {
-    public const int MaxPinPasses = 120;
-    public const float MinPinScale = 0.01f;
+    private const int MaxPinPasses = 120;
+    private const float MinPinScale = 0.01f;
 
     /// <summary>The least share of the screen the list keeps when it makes room for the rest of its window.</summary>
-    public const float MinWindowListShare = 0.2f;
+    private const float MinWindowListShare = 0.2f;
 
     public float maxHeightFraction;
 
@@ -40,7 +40,7 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
     /// How far below the content's top, in the content's units, the view opens; the top when not set. It is asked
     /// again at each pass until the popup stands still, since rows measured while it grows in are not yet their size.
     /// </summary>
-    public Func<float>? startDepth;
+    private Func<float>? startDepth;
 
     public bool Capped { get; private set; }
 

@@ -13,7 +13,7 @@ public sealed class PopupTable : Component
     public ObjectPooler? objectPooler;
     public ObjectPooler? sectionPool;
     public Label? totalValueText;
-    public int rowIndex;
+    private int rowIndex;
 
     /// <summary>Builds the table's collapsible sections; the sections' owner installs it.</summary>
     public static Action<SceneObject, string, string, bool>? setupSection;
@@ -66,7 +66,7 @@ public sealed class PopupTable : Component
     }
 
     /// <summary>The first row is tinted, the second plain, and so on.</summary>
-    public static void SetRowTint(SceneObject row, int index)
+    private static void SetRowTint(SceneObject row, int index)
     {
         var bg = row.GetComponent<Graphic>();
         if (bg != null)

@@ -24,7 +24,7 @@ public static class PopupTemplates
     public const float LandscapeMaxX = 0.7f;
 
     public static readonly PoolTemplate GenericTemplate = new("Popup", () => Generic());
-    public static readonly PoolTemplate InputTemplate = new("PopupInput", Input);
+    private static readonly PoolTemplate InputTemplate = new("PopupInput", Input);
 
     /// <summary>The holder: a full-screen tap catcher named "Button", with popups stacked above it.</summary>
     public static SceneObject Holder(PoolTemplate? popup = null, PoolTemplate? input = null, PoolTemplate? value = null)
@@ -59,7 +59,7 @@ public static class PopupTemplates
     }
 
     /// <summary>A card with a body text that scrolls when taller than the screen allows, and OK / Cancel.</summary>
-    public static SceneObject Generic(string yes = "Ok", string no = "Cancel")
+    private static SceneObject Generic(string yes = "Ok", string no = "Cancel")
     {
         var root = Card("Popup");
         var content = ScrollArea(root);

@@ -75,7 +75,7 @@ public sealed partial class PopupValue
                 : "";
     }
 
-    public void AddLegacyRow(string name, string text, bool striped)
+    private void AddLegacyRow(string name, string text, bool striped)
     {
         var row = objectPooler!.Create();
         row.SetAsLastSibling();

@@ -30,7 +30,7 @@ public sealed partial class PopupValue : Component
         IValueMod? mod
     );
 
-    public const float MinRefreshInterval = 0.25f;
+    private const float MinRefreshInterval = 0.25f;
 
     public static Func<HugeNumber, string>? multiplyRowFormat;
     public static bool showTotalLimits = true;
@@ -78,7 +78,7 @@ public sealed partial class PopupValue : Component
             UpdateMultipliers();
     }
 
-    public static List<(string name, HugeNumber amount, Func<HugeNumber, string>? format)> CollectGroups(
+    private static List<(string name, HugeNumber amount, Func<HugeNumber, string>? format)> CollectGroups(
         Value value,
         Multiplier.Type type
     )
@@ -140,7 +140,7 @@ public sealed partial class PopupValue : Component
         return rows;
     }
 
-    public static string GetModSourceName(string id)
+    private static string GetModSourceName(string id)
     {
         if (Txt.Exists("multipliers." + id))
             return Txt.Get("multipliers." + id);

@@ -13,7 +13,7 @@ namespace Base.Ui.Popups;
 public static class ValuePopupTemplate
 {
     public static readonly PoolTemplate Template = new("PopupValue", Build);
-    public static readonly PoolTemplate RowTemplate = new("PopupValueRow", () => Row(GameColors.Surface));
+    private static readonly PoolTemplate RowTemplate = new("PopupValueRow", () => Row(GameColors.Surface));
 
     public static SceneObject Build()
     {

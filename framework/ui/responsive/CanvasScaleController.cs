@@ -30,7 +30,7 @@ public sealed class CanvasScaleController : Component
     int oldHeight;
     float oldScale = 1;
 
-    public static float UiScale(float uiSlider) => 2 - uiSlider;
+    private static float UiScale(float uiSlider) => 2 - uiSlider;
 
     public static float ReferenceWidth(
         int width,

@@ -8,8 +8,8 @@ namespace Base.Ui.Responsive;
 /// <summary>Shows some objects only in portrait and others only in landscape.</summary>
 public sealed class DisableInPortrait : Component
 {
-    public List<SceneObject> objectsToDisablePortrait = [];
-    public List<SceneObject> objectsToDisableLandscape = [];
+    private List<SceneObject> objectsToDisablePortrait = [];
+    private List<SceneObject> objectsToDisableLandscape = [];
     float _width;
     float _height;
 

@@ -26,7 +26,7 @@ public sealed partial class ResponsiveLayoutGroup : Component
     public ContentSizeFitter? panelFitter;
     public ContentSizeFitter? choicesFitter;
     public LayoutElement? choicesLayoutElement;
-    public string horizontalInPortraitSettingId = "horizontalPowerOfferInPortrait";
+    private string horizontalInPortraitSettingId = "horizontalPowerOfferInPortrait";
     int _width;
     int _height;
     Setting? _subscribed;
@@ -68,7 +68,7 @@ public sealed partial class ResponsiveLayoutGroup : Component
         Apply();
     }
 
-    public void ForceReapply()
+    private void ForceReapply()
     {
         _width = _height = 0;
         Apply();
@@ -99,9 +99,9 @@ public sealed partial class ResponsiveLayoutGroup : Component
         Rebuild(panelLayoutGroup.Rect);
     }
 
-    public int PortraitPadding() => (int)UI.OfferPortraitSidePadding;
+    private int PortraitPadding() => (int)UI.OfferPortraitSidePadding;
 
-    public int LandscapePadding()
+    private int LandscapePadding()
     {
         var w =
             panelRect != null && panelRect.Rect.Width > 0 ? panelRect.Rect.Width
@@ -110,7 +110,7 @@ public sealed partial class ResponsiveLayoutGroup : Component
         return (int)(w * UI.OfferLandscapeSideFraction);
     }
 
-    public void ApplyCardAxis(bool wantHorizontal)
+    private void ApplyCardAxis(bool wantHorizontal)
     {
         if (cardContainer == null)
             return;
@@ -131,7 +131,7 @@ public sealed partial class ResponsiveLayoutGroup : Component
         Rebuild(cardContainer);
     }
 
-    public static void EnforceAxisControl(HorizontalOrVerticalLayoutGroup g)
+    private static void EnforceAxisControl(HorizontalOrVerticalLayoutGroup g)
     {
         if (!g.ChildControlWidth)
             g.ChildControlWidth = true;
@@ -149,5 +149,5 @@ public sealed partial class ResponsiveLayoutGroup : Component
             LayoutRebuilder.ForceRebuild(rt);
     }
 
-    public static void SafeDestroy(Component? o) => o?.DestroyImmediate();
+    private static void SafeDestroy(Component? o) => o?.DestroyImmediate();
 }

@@ -9,8 +9,8 @@ namespace Base.Ui.Responsive;
 public sealed class SafeArea : Component
 {
     public RectTransform? Panel;
-    public Rect LastSafeArea;
-    public Vector2 LastScreenSize;
+    private Rect LastSafeArea;
+    private Vector2 LastScreenSize;
 
     protected override void OnCreate()
     {

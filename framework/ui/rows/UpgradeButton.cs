@@ -31,11 +31,11 @@ public sealed class UpgradeButton : Component
     public Label? textObject;
     public Label? upgradeText;
     public Image? currencyIcon;
-    public bool changeBuyText = true;
+    private bool changeBuyText = true;
     public bool toMax;
-    public bool spaceAfterBuyText = true;
-    public bool xAfterBuyAmount = true;
-    public string buyText = "";
+    private bool spaceAfterBuyText = true;
+    private bool xAfterBuyAmount = true;
+    private string buyText = "";
     public static string defaultBuyTextKey = "buy";
     public static bool formatBuyAmount;
     public BuyableButton? buyableButton;
@@ -55,7 +55,7 @@ public sealed class UpgradeButton : Component
             Set(found);
     }
 
-    public void ResolveReferences()
+    private void ResolveReferences()
     {
         button ??= GetComponent<Button>();
         buyableButton ??= GetComponent<BuyableButton>();
@@ -102,7 +102,7 @@ public sealed class UpgradeButton : Component
     /// <summary>The levels a press buys: every affordable one with to-max on, else the group's buy amount.</summary>
     private long Levels => toMax ? -1 : upgrade?.buyAmount?.value ?? 1;
 
-    public void UpdateInfo()
+    private void UpdateInfo()
     {
         if (!bound || upgrade == null)
             return;
@@ -153,7 +153,7 @@ public sealed class UpgradeButton : Component
             OnBought?.Invoke(upgrade.level - before);
     }
 
-    public string BuyLabel()
+    private string BuyLabel()
     {
         var key = buyText != "" ? buyText : defaultBuyTextKey;
         if (string.IsNullOrEmpty(key) || (key != "buy" && !Txt.Exists(key)))
@@ -180,7 +180,7 @@ public sealed class UpgradeButton : Component
     /// Keeps a label's automatic translation from overwriting text written by code. The kit has no automatic
     /// translator component yet, so there is nothing to switch off.
     /// </summary>
-    public static void SwitchOffI18nText(Label? label) { }
+    private static void SwitchOffI18nText(Label? label) { }
 
     protected override void OnEnable()
     {

@@ -65,7 +65,7 @@ public sealed class UpgradeGroupContainer : Component
         buyAmountRow?.Bind(upgradeGroup.buyAmount);
     }
 
-    public UpgradeInfo? SpawnRow(Upgrade u)
+    private UpgradeInfo? SpawnRow(Upgrade u)
     {
         if (upgradeInfoTemplate == null)
             return null;

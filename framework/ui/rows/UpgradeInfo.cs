@@ -18,7 +18,7 @@ namespace Base.Ui.Rows;
 /// </summary>
 public sealed class UpgradeInfo : Component
 {
-    public const string FirstOrCurrentToken = "%firstOrCurrent%";
+    private const string FirstOrCurrentToken = "%firstOrCurrent%";
     public static bool showNextPreview;
     public static bool popOnBuy;
 
@@ -31,10 +31,10 @@ public sealed class UpgradeInfo : Component
     public bool valueLabel = true;
     public SceneObject? autoToggle;
     public UpgradeButton? upgradeButton;
-    public bool setted;
+    private bool setted;
     private Action<Value>? onChangeHandler;
     private Action? onUpgradeHandler;
-    public Lock? autoToggleLock;
+    private Lock? autoToggleLock;
     private Action? onAutoToggleLockChanged;
     private Action? onAutoUpgradeChanged;
     public bool previewNext;
@@ -44,7 +44,7 @@ public sealed class UpgradeInfo : Component
     public event Action<UpgradeInfo>? OnUpgradeSet;
     private int lastValuePopFrame = -1;
 
-    public bool PreviewOn => showNextPreview || previewNext;
+    private bool PreviewOn => showNextPreview || previewNext;
 
     protected override void OnStart()
     {
@@ -170,7 +170,7 @@ public sealed class UpgradeInfo : Component
         return Txt.Get(key, a0);
     }
 
-    public void SubscribePreview()
+    private void SubscribePreview()
     {
         previewSubs.Clear();
         if (!PreviewOn || upgrade?.buyAmount == null)
@@ -190,7 +190,7 @@ public sealed class UpgradeInfo : Component
             );
     }
 
-    public void PopValue()
+    private void PopValue()
     {
         if (!popOnBuy || value == null || lastValuePopFrame == Time.FrameCount)
             return;
@@ -201,7 +201,7 @@ public sealed class UpgradeInfo : Component
         valuePopTween = Tweens.Scale(t, 1f, UI.ValuePopDuration).SetUnscaled().SetLink(value.Object);
     }
 
-    public void StopValuePop()
+    private void StopValuePop()
     {
         StopValuePopTween();
         if (value != null)

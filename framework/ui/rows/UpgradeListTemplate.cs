@@ -166,10 +166,10 @@ public static class UpgradeListTemplate
         return refund;
     }
 
-    public const float RefundHeight = 96;
+    private const float RefundHeight = 96;
 
     /// <summary>The four buy-amount buttons; the chosen one is lit and cannot be pressed again.</summary>
-    public static BuyAmountRowUI BuildBuyAmounts()
+    private static BuyAmountRowUI BuildBuyAmounts()
     {
         var row = new BuyAmountRowUI();
         var o = new SceneObject("BuyAmounts")

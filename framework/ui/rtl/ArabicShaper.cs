@@ -10,15 +10,15 @@ namespace Base.Ui.Rtl;
 /// </summary>
 public static partial class ArabicShaper
 {
-    public const char Lam = '\u0644';
-    public const char Tatweel = '\u0640';
-    public const char Zwnj = '\u200C';
+    private const char Lam = '\u0644';
+    private const char Tatweel = '\u0640';
+    private const char Zwnj = '\u200C';
     public const char Zwj = '\u200D';
-    public const int RowSize = 5;
-    public const int Isolated = 1;
-    public const int Final = 2;
-    public const int Initial = 3;
-    public const int Medial = 4;
+    private const int RowSize = 5;
+    private const int Isolated = 1;
+    private const int Final = 2;
+    private const int Initial = 3;
+    private const int Medial = 4;
 
     /// <summary>How a character joins its neighbours.</summary>
     public enum Joining : byte
@@ -43,10 +43,10 @@ public static partial class ArabicShaper
         return rows;
     }
 
-    public static bool IsArabicLetterBlock(char c) =>
+    private static bool IsArabicLetterBlock(char c) =>
         c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF';
 
-    public static bool ContainsArabic(string? text)
+    private static bool ContainsArabic(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return false;
@@ -85,7 +85,7 @@ public static partial class ArabicShaper
         return baseForm == 0 ? '\0' : (char)(baseForm + (final ? 1 : 0));
     }
 
-    public static int Previous(Joining[] types, int i)
+    private static int Previous(Joining[] types, int i)
     {
         for (int j = i - 1; j >= 0; j--)
             if (types[j] is not (Joining.Transparent or Joining.Tag))

@@ -3,7 +3,7 @@ namespace Base.Ui.Rtl;
 public static partial class RtlBidi
 {
     /// <summary>The classes of a paragraph's character tokens, in order.</summary>
-    public static Cls[] ParagraphClasses(Tokens t, List<int> chars)
+    private static Cls[] ParagraphClasses(Tokens t, List<int> chars)
     {
         var classes = new Cls[chars.Count];
         for (int k = 0; k < chars.Count; k++)
@@ -62,7 +62,7 @@ public static partial class RtlBidi
         ResolveLevels(ParagraphClasses(t, chars), rtl);
 
     /// <summary>Embedding levels (0, 1 or 2) of one paragraph of the given direction.</summary>
-    public static int[] ResolveLevels(Cls[] classes, bool rtl)
+    private static int[] ResolveLevels(Cls[] classes, bool rtl)
     {
         int n = classes.Length;
         var c = (Cls[])classes.Clone();
@@ -133,7 +133,7 @@ public static partial class RtlBidi
     /// Display order of positions by their levels; for a right-to-left paragraph the order runs
     /// from the right edge.
     /// </summary>
-    public static int[] VisualOrder(ReadOnlySpan<int> levels, bool rtl)
+    private static int[] VisualOrder(ReadOnlySpan<int> levels, bool rtl)
     {
         int n = levels.Length;
         var order = new int[n];

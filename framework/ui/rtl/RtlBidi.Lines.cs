@@ -95,7 +95,7 @@ public static partial class RtlBidi
         }
     }
 
-    public static bool MayHoldLtrLetter(string s)
+    private static bool MayHoldLtrLetter(string s)
     {
         foreach (char c in s)
             if (!IsRtlChar(c) && (c == '\u200E' || char.IsHighSurrogate(c) || char.IsLetter(c)))
@@ -136,7 +136,7 @@ public static partial class RtlBidi
     }
 
     /// <summary>A word this long may be wider than a narrow line, which then cuts it between its letters.</summary>
-    public const int LongWord = 12;
+    private const int LongWord = 12;
 
     // Whether a line may break inside a run at another level than the paragraph's: at a space, after a hyphen, or
     // inside a word too long for the line, such as a path.

@@ -3,7 +3,7 @@ namespace Base.Ui.Rtl;
 public static partial class RtlBidi
 {
     /// <summary>Every tag name the label markup knows, in canonical lower-case spelling.</summary>
-    public static readonly string[] TagNames =
+    private static readonly string[] TagNames =
     [
         "br",
         "sprite",
@@ -55,7 +55,7 @@ public static partial class RtlBidi
         "td",
     ];
 
-    public static string? KnownTagName(string s, int start, int length)
+    private static string? KnownTagName(string s, int start, int length)
     {
         var slice = s.AsSpan(start, length);
         foreach (var name in TagNames)

@@ -134,7 +134,7 @@ public static partial class RtlText
                 Refresh(label);
     }
 
-    public static int Sweep(IEnumerable<Label>? labels)
+    private static int Sweep(IEnumerable<Label>? labels)
     {
         if (labels == null || !IsEnabled)
             return 0;
@@ -179,7 +179,7 @@ public static partial class RtlText
         return rtlText && original == TextAlignment.Left ? TextAlignment.Right : original;
     }
 
-    public static TextAlignment SwapSides(TextAlignment alignment) =>
+    private static TextAlignment SwapSides(TextAlignment alignment) =>
         alignment switch
         {
             TextAlignment.Left => TextAlignment.Right,

@@ -21,8 +21,8 @@ public sealed class CollapsibleSection : Component
     public Label? arrowText;
     public SceneObject? content;
     public SceneObject? dragHandle;
-    public bool collapsed;
-    public string? sectionId;
+    private bool collapsed;
+    private string? sectionId;
 
     private bool subscribed;
 
@@ -91,13 +91,13 @@ public sealed class CollapsibleSection : Component
             Util.UpdateLayout(Transform, false, true);
     }
 
-    public void RefreshArrow()
+    private void RefreshArrow()
     {
         if (arrowText != null)
             arrowText.Text = ArrowFor(collapsed, RtlText.UiIsRtl);
     }
 
-    public static string ArrowFor(bool collapsed, bool rightToLeft) =>
+    private static string ArrowFor(bool collapsed, bool rightToLeft) =>
         !collapsed ? "\u25BC"
         : rightToLeft ? "\u25C0"
         : "\u25B6";

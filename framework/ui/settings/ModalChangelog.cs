@@ -67,7 +67,7 @@ public sealed class ModalChangelog : Component
         }
     }
 
-    public void ShowPlainText(string text)
+    private void ShowPlainText(string text)
     {
         var sections = text.Replace("\r", "", StringComparison.Ordinal).Split('#');
         for (var s = sections.Length - 1; s >= 1; s--)

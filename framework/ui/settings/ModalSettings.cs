@@ -115,7 +115,7 @@ public sealed class ModalSettings : Component
 
     public void PrivacyOptions() => privacy?.ShowPrivacyOptions(PrivacyOptionsDone);
 
-    public static void PrivacyOptionsDone(string? error)
+    private static void PrivacyOptionsDone(string? error)
     {
         if (error != null && Txt.Exists(PrivacyOptionsFailedKey))
             SaveScreenPopups.Message(PrivacyOptionsFailedKey);

@@ -76,7 +76,7 @@ public sealed partial class SettingDisplay : Component
         RefreshOptionLabels();
     }
 
-    public void RefreshOptionLabels()
+    private void RefreshOptionLabels()
     {
         var d = dropdown?.GetComponent<Dropdown>();
         if (setting == null || setting != optionsSetting || setting.dropdownOptions == null || d == null)
@@ -87,7 +87,7 @@ public sealed partial class SettingDisplay : Component
         d.RefreshShownValue();
     }
 
-    public void ApplyLabelWidth(bool toggleRow)
+    private void ApplyLabelWidth(bool toggleRow)
     {
         if (text == null || (toggleLabelAnchorMaxX <= 0 && float.IsNaN(authoredLabelAnchorMaxX)))
             return;
@@ -105,7 +105,7 @@ public sealed partial class SettingDisplay : Component
             rect.AnchorMax = rect.AnchorMax with { X = wanted };
     }
 
-    public void ResolveChildren()
+    private void ResolveChildren()
     {
         toggle ??= Object.FindChild("Toggle");
         slider ??= Object.FindChild("Slider");
@@ -122,7 +122,7 @@ public sealed partial class SettingDisplay : Component
         s.OnChange += handler;
     }
 
-    public void UnsubscribeSync()
+    private void UnsubscribeSync()
     {
         if (syncSetting != null && syncHandler != null)
             syncSetting.OnChange -= syncHandler;

@@ -11,7 +11,7 @@ public sealed class SettingRowHeight : Component, ILayoutElement
     public float minRowHeight = 164;
     public float bottomPadding = 4;
     public float maxRowWidth;
-    public const float Unbounded = 32767;
+    private const float Unbounded = 32767;
     float preferred = -1;
 
     public float MinWidth => -1;
@@ -31,14 +31,14 @@ public sealed class SettingRowHeight : Component, ILayoutElement
     }
 
     /// <summary>What the name and description keep between their end and the switch or list at the row's end.</summary>
-    public const float ControlGap = 24;
+    private const float ControlGap = 24;
 
     /// <summary>
     /// The name and description end at their share of the row; in a narrow row (a small window, a large interface
     /// size) that share would reach under the switch or the list standing at the row's end, so they then end
     /// short of it and the description wraps in what is left.
     /// </summary>
-    public void KeepClearOfControl(float rowWidth)
+    private void KeepClearOfControl(float rowWidth)
     {
         float room = 0;
         foreach (var name in (string[])["Toggle", "Dropdown"])

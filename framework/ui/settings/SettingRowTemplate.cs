@@ -155,7 +155,7 @@ public static class SettingRowTemplate
         return o;
     }
 
-    public const string CaretPicture = "UI/DropdownCaret";
+    private const string CaretPicture = "UI/DropdownCaret";
     const float CaretSize = 32;
 
     static SceneObject DropdownControl()
@@ -220,7 +220,7 @@ public sealed class SwitchKnob : Component
     (bool On, bool Rtl, float Height)? shown;
 
     /// <summary>Whether the knob of a switch in this state stands at the right end of its track.</summary>
-    public static bool KnobAtRight(bool on, bool rtl) => on != rtl;
+    private static bool KnobAtRight(bool on, bool rtl) => on != rtl;
 
     protected override void OnLateFrame()
     {

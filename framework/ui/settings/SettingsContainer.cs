@@ -105,7 +105,7 @@ public sealed class SettingsContainer : Component, IPrebuildable
         onRowMade?.Invoke(setting, row);
     }
 
-    public void SetupLockVisibility(Setting setting, SceneObject row)
+    private void SetupLockVisibility(Setting setting, SceneObject row)
     {
         var lk = LockOf(setting);
         if (lk == null)

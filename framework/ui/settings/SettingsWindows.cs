@@ -156,7 +156,7 @@ public static class SettingsWindows
     }
 
     /// <summary>The parts of the game and who made each (the value of every line is the team).</summary>
-    public static readonly string[] CreditRoles =
+    private static readonly string[] CreditRoles =
     [
         "credits.roleDesign",
         "credits.roleCode",
@@ -167,7 +167,7 @@ public static class SettingsWindows
     ];
 
     /// <summary>What the published game carries, by name, with each one's licence.</summary>
-    public static readonly (string Name, string Licence)[] CreditPackages =
+    private static readonly (string Name, string Licence)[] CreditPackages =
     [
         ("Microsoft .NET", "MIT"),
         ("SDL3 (ppy.SDL3-CS)", "zlib, MIT"),

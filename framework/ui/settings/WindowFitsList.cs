@@ -31,5 +31,5 @@ public sealed class WindowFitsList : Component
     }
 
     /// <summary>The window's height for rows of a height: its own height less the view's, plus the rows.</summary>
-    public float HeightFor(float rows) => Rect.Rect.Height - view!.Rect.Height + rows;
+    private float HeightFor(float rows) => Rect.Rect.Height - view!.Rect.Height + rows;
 }

@@ -103,7 +103,7 @@ public static class TabBarTemplate
 
     /// <summary>Places every button in its own slot of the row in the row's order, before the row starts to
     /// arrange the shown ones.</summary>
-    public static void PlaceInSlots(IReadOnlyList<SceneObject> buttons)
+    private static void PlaceInSlots(IReadOnlyList<SceneObject> buttons)
     {
         for (int i = 0; i < buttons.Count; i++)
             TabSlots.PlaceInSlot(buttons[i], i, buttons.Count);

@@ -14,7 +14,7 @@ namespace Base.Ui.Tabs;
 /// </summary>
 public sealed class TabSlots : Component
 {
-    public const float RowPadding = 12;
+    private const float RowPadding = 12;
     public const float ButtonGap = 8;
 
     /// <summary>Where the opening order is saved; empty keeps it for the session only.</summary>

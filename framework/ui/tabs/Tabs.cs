@@ -69,9 +69,9 @@ public sealed class Tabs : Component
         return false;
     }
 
-    public static List<string> GetRequiredLockNames(TabInfo? info) => info?.lockData is { } data ? [data.name] : [];
+    private static List<string> GetRequiredLockNames(TabInfo? info) => info?.lockData is { } data ? [data.name] : [];
 
-    public void BuildTabs()
+    private void BuildTabs()
     {
         entries.Clear();
         if (tabContents == null || tabButtons == null)
@@ -120,7 +120,7 @@ public sealed class Tabs : Component
         }
     }
 
-    public void SetFirstUnlockedTabActive()
+    private void SetFirstUnlockedTabActive()
     {
         foreach (var e in entries)
         {
@@ -132,7 +132,7 @@ public sealed class Tabs : Component
         }
     }
 
-    public void ApplyLockState(TabEntry entry)
+    private void ApplyLockState(TabEntry entry)
     {
         if (IsLocked(entry))
             ApplyLockedVisual(entry);
@@ -140,7 +140,7 @@ public sealed class Tabs : Component
             ApplyUnlockedVisual(entry);
     }
 
-    public static void ApplyLockedVisual(TabEntry entry)
+    private static void ApplyLockedVisual(TabEntry entry)
     {
         if (entry.button.GetComponent<Button>() is { } b)
             b.Interactable = false;
@@ -149,7 +149,7 @@ public sealed class Tabs : Component
         entry.button.FindChild("Text")?.SetActive(false);
     }
 
-    public static void ApplyUnlockedVisual(TabEntry entry)
+    private static void ApplyUnlockedVisual(TabEntry entry)
     {
         if (entry.button.GetComponent<Button>() is { } b)
             b.Interactable = true;
@@ -158,7 +158,7 @@ public sealed class Tabs : Component
         entry.button.FindChild("Text")?.SetActive(true);
     }
 
-    public void SubscribeToRequiredLocks(TabEntry entry)
+    private void SubscribeToRequiredLocks(TabEntry entry)
     {
         foreach (var name in GetRequiredLockNames(entry.info))
         {

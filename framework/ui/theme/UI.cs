@@ -21,7 +21,7 @@ public static partial class UI
     /// Run when a grow-in ends, with its target; the text refresh replaces it so labels laid out while scaled down
     /// are rebuilt. The default asks every label below the target for a new layout.
     /// </summary>
-    public static Action<SceneObject> showTweenDone = RelayoutLabels;
+    private static Action<SceneObject> showTweenDone = RelayoutLabels;
 
     public static UITheme Theme
     {
@@ -57,7 +57,7 @@ public static partial class UI
             .OnComplete(() => ShowTweenDone(target));
     }
 
-    public static void ShowTweenDone(SceneObject target)
+    private static void ShowTweenDone(SceneObject target)
     {
         if (!target.IsDestroyed)
             showTweenDone(target);

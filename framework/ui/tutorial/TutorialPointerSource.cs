@@ -30,7 +30,7 @@ public sealed class TutorialPointerSource : Component
 
     protected override void OnDestroy() => UnregisterAll();
 
-    public void RegisterPrimary()
+    private void RegisterPrimary()
     {
         if (!string.IsNullOrEmpty(target) && Anchor is { } a)
             TutorialPointer.Register(target, a);
@@ -51,7 +51,7 @@ public sealed class TutorialPointerSource : Component
         RegisterFallbacks();
     }
 
-    public void RegisterFallbacks()
+    private void RegisterFallbacks()
     {
         if (string.IsNullOrEmpty(target))
             return;
@@ -59,7 +59,7 @@ public sealed class TutorialPointerSource : Component
             TutorialPointer.Register(target, f);
     }
 
-    public void UnregisterAll()
+    private void UnregisterAll()
     {
         if (string.IsNullOrEmpty(target))
             return;

@@ -27,7 +27,7 @@ public sealed partial class TutorialPointerUI : Component, ITutorialFinger
     public PulsateGraphic? activePulsate;
     public string? currentTarget;
     public RectTransform? activeTarget;
-    public RectTransform? previousTarget;
+    private RectTransform? previousTarget;
     public float bobTime;
 
     private static readonly Vector2[] corners = new Vector2[4];

@@ -12,7 +12,7 @@ namespace Base.Ui.Values;
 
 public static partial class GameRowUI
 {
-    public static void ClearPool(ObjectPooler? pool)
+    private static void ClearPool(ObjectPooler? pool)
     {
         if (pool == null)
             return;
@@ -20,7 +20,7 @@ public static partial class GameRowUI
             pool.Destroy(o);
     }
 
-    public static string FormatStatEffect(StatData? stat, HugeNumber amount, string? suffix)
+    private static string FormatStatEffect(StatData? stat, HugeNumber amount, string? suffix)
     {
         var text = (amount >= HugeNumber.Zero ? "+" : "") + Format.Number(amount, 2, true);
         if (stat != null && Stat.Get(stat.name) != null)

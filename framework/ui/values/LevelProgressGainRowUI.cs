@@ -47,13 +47,13 @@ public sealed class LevelProgressGainRowUI : Component
         onChange = null;
     }
 
-    public void UpdateLevel()
+    private void UpdateLevel()
     {
         if (levelText != null && levelable != null)
             levelText.Text = "Lv " + levelable.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void UpdateProgress()
+    private void UpdateProgress()
     {
         if (progressBar == null || levelable == null)
             return;
@@ -107,7 +107,7 @@ public sealed class LevelProgressGainRowUI : Component
         progressBar?.Object.SetActive(true);
     }
 
-    public void RestoreVisibility()
+    private void RestoreVisibility()
     {
         levelText?.Object.SetActive(true);
         gainText?.Object.SetActive(true);

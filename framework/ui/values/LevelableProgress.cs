@@ -9,16 +9,16 @@ namespace Base.Ui.Values;
 /// <summary>Drives a progress bar from one named levelable: the fill follows its progress, the text reads "progress / cost".</summary>
 public sealed class LevelableProgress : Component
 {
-    public string levelableName = "";
+    private string levelableName = "";
     public Levelable? levelable;
     public ProgressBar? progressBar;
-    public string labelKey = "";
+    private string labelKey = "";
     private readonly Subscriptions subs = new();
 
     public static string ProgressText(string labelKey, string divString) =>
         string.IsNullOrEmpty(labelKey) ? divString : Txt.Get(labelKey, divString);
 
-    public string CurrentText() => ProgressText(labelKey, levelable!.GetProgressDivString());
+    private string CurrentText() => ProgressText(labelKey, levelable!.GetProgressDivString());
 
     protected override void OnStart()
     {

@@ -41,7 +41,7 @@ public sealed class ValueDisplay : Component
 
     public void Set(string name) => Set(Value.Get(name));
 
-    public void ApplyRowHeight()
+    private void ApplyRowHeight()
     {
         if (!applyRowHeight)
             return;
@@ -81,26 +81,26 @@ public sealed class ValueDisplay : Component
         }
     }
 
-    public void ResolveTexts()
+    private void ResolveTexts()
     {
         nameText ??= Object.FindChild("Name")?.GetComponent<Label>();
         valueText ??= Object.FindChild("Value")?.GetComponent<Label>();
     }
 
-    public void UpdateName()
+    private void UpdateName()
     {
         if (nameText != null && stat != null)
             nameText.Text = stat.displayName != "" ? stat.displayName : ResolveName(stat.name);
     }
 
-    public static string ResolveName(string name)
+    private static string ResolveName(string name)
     {
         if (!Txt.HasResolvers || Txt.Exists("perks.value." + name) || Txt.Exists("values." + name) || Txt.Exists(name))
             return Value.DisplayName(name);
         return Txt.Get("values." + name);
     }
 
-    public void UpdateValue()
+    private void UpdateValue()
     {
         dirty = false;
         if (valueText == null || stat == null)
@@ -121,7 +121,7 @@ public sealed class ValueDisplay : Component
 
     public void ClearPreview() => UpdateValue();
 
-    public string FormatPreview(HugeNumber v) => stat?.formatter?.Format(v) ?? Format.Number(v, 2, true);
+    private string FormatPreview(HugeNumber v) => stat?.formatter?.Format(v) ?? Format.Number(v, 2, true);
 
     public void Subscribe()
     {
@@ -133,7 +133,7 @@ public sealed class ValueDisplay : Component
         subs.Sub(h => I18n.OnLanguageChanged += h, h => I18n.OnLanguageChanged -= h, UpdateName);
     }
 
-    public void OnStatChanged()
+    private void OnStatChanged()
     {
         if (minUpdateInterval <= 0)
             UpdateValue();

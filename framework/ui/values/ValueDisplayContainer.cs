@@ -48,7 +48,7 @@ public sealed class ValueDisplayContainer : Component
         }
     }
 
-    public void UpdateValueDisplays()
+    private void UpdateValueDisplays()
     {
         if (pooler == null || IsDestroyed)
             return;

@@ -35,7 +35,7 @@ public sealed class ValueText : Component
             text.Text = Compose(pre, value.ModValue(), post);
     }
 
-    public void OnValueChange(Value _) => UpdateText();
+    private void OnValueChange(Value _) => UpdateText();
 
     protected override void OnDestroy()
     {

@@ -20,12 +20,12 @@ public sealed class ButtonClickSound : Component
 /// <summary>Raises <see cref="OnHold"/> after a press is held, and with <see cref="repeat"/> ever faster after that.</summary>
 public sealed class ButtonHold : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public bool mouseDown;
-    public float mouseDownCounter;
+    private bool mouseDown;
+    private float mouseDownCounter;
     public bool repeat;
-    public float startInterval = 0.5f;
+    private float startInterval = 0.5f;
     public float currentInterval = 0.5f;
-    public float speedUp = 0.75f;
+    private float speedUp = 0.75f;
     public event Action? OnHold;
 
     public void OnPointerDown(PointerEventData e)
@@ -98,13 +98,13 @@ public sealed class SliderReleaseNotifier : Component, IPointerUpHandler, IEndDr
 /// <summary>Removes its object on the listed platforms; by default on the web and the desktop builds.</summary>
 public sealed class DisableOnPlatform : Component
 {
-    public static readonly Quillmoor.Engine.Platform.PlatformKind[] DefaultPlatforms =
+    private static readonly Quillmoor.Engine.Platform.PlatformKind[] DefaultPlatforms =
     [
         Quillmoor.Engine.Platform.PlatformKind.Web,
         Quillmoor.Engine.Platform.PlatformKind.Desktop,
     ];
 
-    public List<Quillmoor.Engine.Platform.PlatformKind> platforms = [];
+    private List<Quillmoor.Engine.Platform.PlatformKind> platforms = [];
 
     public static bool Disables(
         IReadOnlyCollection<Quillmoor.Engine.Platform.PlatformKind>? platforms,

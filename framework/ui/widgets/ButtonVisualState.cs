@@ -12,8 +12,8 @@ namespace Base.Ui.Widgets;
 /// </summary>
 public sealed class ButtonVisualState : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
-    public const float SinkFactor = 0.82f;
-    public const float DisabledFactor = 0.55f;
+    private const float SinkFactor = 0.82f;
+    private const float DisabledFactor = 0.55f;
 
     public Graphic? fill;
     public Graphic? gloss;

@@ -10,7 +10,7 @@ namespace Base.Ui.Widgets;
 /// <summary>A card's feel: it comes in small and grows, lifts a little under the pointer, and pops when chosen.</summary>
 public sealed class CardMotion : Component, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
 {
-    public const float AppearFromScale = 0.8f;
+    private const float AppearFromScale = 0.8f;
 
     private Tweener? tween;
 
@@ -35,7 +35,8 @@ public sealed class CardMotion : Component, IPointerEnterHandler, IPointerExitHa
         );
     }
 
-    public void PopTo(float scale) => Start(Tweens.Scale(Transform, scale, UI.CardHoverDuration).SetEase(Ease.OutQuad));
+    private void PopTo(float scale) =>
+        Start(Tweens.Scale(Transform, scale, UI.CardHoverDuration).SetEase(Ease.OutQuad));
 
     public void Confirm()
     {

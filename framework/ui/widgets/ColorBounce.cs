@@ -14,7 +14,7 @@ public sealed class ColorBounce : Component
     public Color disabledColor = new(0.62f, 0.62f, 0.62f, 1);
     public int currPos;
     public int nextPos;
-    public float transition;
+    private float transition;
     public Graphic? image;
     public Button? button;
     private bool fetched;
@@ -62,7 +62,7 @@ public sealed class ColorBounce : Component
         );
     }
 
-    public void IncrementPos()
+    private void IncrementPos()
     {
         currPos = nextPos;
         nextPos = colors.Count == 0 ? 0 : (nextPos + 1) % colors.Count;

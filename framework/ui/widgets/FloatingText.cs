@@ -17,7 +17,7 @@ public sealed class FloatingText : Component
     public static FloatingText? instance;
 
     public ObjectPooler? textPool;
-    public RectTransform? canvasRect;
+    private RectTransform? canvasRect;
 
     protected override void OnCreate() => instance = this;
 

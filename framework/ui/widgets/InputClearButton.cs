@@ -36,7 +36,7 @@ public sealed class InputClearButton : Component
 
     private void OnChanged(string _) => Refresh();
 
-    public static bool HasText(string? text) => !string.IsNullOrEmpty(text);
+    private static bool HasText(string? text) => !string.IsNullOrEmpty(text);
 
     public void Refresh()
     {

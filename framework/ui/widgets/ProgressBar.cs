@@ -27,13 +27,13 @@ public sealed class ProgressBar : Component
     public Image? transformObject;
     public Image? fillImage;
     public SceneObject? frontObject;
-    public Quillmoor.Engine.Ui.Graphic? frontImage;
+    private Quillmoor.Engine.Ui.Graphic? frontImage;
     public Label? textObject;
     public Button? textButton;
     public string progressText = "";
     public string timeText = "";
     public float completeDuration;
-    public bool showTimeMode;
+    private bool showTimeMode;
     public Action? OnClick;
     private string _lastDisplayed = "";
     private Tweener? lastTween;
@@ -106,7 +106,7 @@ public sealed class ProgressBar : Component
     }
 
     /// <summary>Below this gap the shown fill takes the wanted one at once.</summary>
-    public const float SnapGap = 0.002f;
+    private const float SnapGap = 0.002f;
 
     /// <summary>
     /// One step of the shown fill toward the wanted one. The easing alone only ever nears its goal, so an emptied bar

@@ -9,7 +9,7 @@ namespace Base.Ui.Widgets;
 /// <summary>Breathes its element's scale down to <see cref="minScale"/> and back while enabled.</summary>
 public sealed class PulsateGraphic : Component
 {
-    public float minScale = 0.95f;
+    private float minScale = 0.95f;
     public float duration = 0.5f;
     private Tweener? tween;
 
@@ -36,7 +36,7 @@ public sealed class TapHintPulse : Component
 {
     public Graphic? graphic;
     public float minAlpha = 0.25f;
-    public float maxAlpha = 1;
+    private float maxAlpha = 1;
     public float period = 0.9f;
     public float elapsed;
 

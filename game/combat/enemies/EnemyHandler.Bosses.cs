@@ -14,16 +14,16 @@ public static partial class EnemyHandler
     public const int RazorbWeakLevel = 110;
     public const int QuestionMarkLevel = 1500;
     public const int BloodWizLevel = 1700;
-    public const int YouLevel = 3500;
-    public const int BossEveryFiftyFrom = 100;
-    public const int BossEveryHundredFrom = 300;
-    public const int HolyBossStartLevel = 1800;
-    public const int CandidateSteps = 20;
+    private const int YouLevel = 3500;
+    private const int BossEveryFiftyFrom = 100;
+    private const int BossEveryHundredFrom = 300;
+    private const int HolyBossStartLevel = 1800;
+    private const int CandidateSteps = 20;
 
     /// <summary>The story's branch value: which way the player went at the first big choice.</summary>
     public const string BranchValue = "idk";
 
-    public static readonly int[] storyBossLevels = [10, 20, 30, 50, 70, 110, 1500, 1501, 1502, 1700, 3500];
+    private static readonly int[] storyBossLevels = [10, 20, 30, 50, 70, 110, 1500, 1501, 1502, 1700, 3500];
 
     public static bool OnRazorbStrongBranch() => StoryValue.Get(BranchValue, "").value == "ok";
 

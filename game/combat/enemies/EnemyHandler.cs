@@ -23,7 +23,7 @@ public static partial class EnemyHandler
     public static EnemyType? current;
 
     /// <summary>The catalogue's own fallback type when a mod replaced that row.</summary>
-    public static EnemyType? replacedStandIn;
+    private static EnemyType? replacedStandIn;
 
     public static ModBossLevels? modBossLevels;
 
@@ -114,7 +114,7 @@ public static partial class EnemyHandler
     /// Gives each mod addition its chance to take the place of the chosen type. The draws run from their own seed,
     /// so adding a mod does not change which catalogue enemies come.
     /// </summary>
-    public static EnemyType ChooseAddition(EnemyType chosen, int first, int spawnSeed)
+    private static EnemyType ChooseAddition(EnemyType chosen, int first, int spawnSeed)
     {
         var bossLevel = IsBossLevel(FoughtLevel);
         using var scope = Base.Shell.Helpers.Util.SeedScope(AdditionSeed(spawnSeed));

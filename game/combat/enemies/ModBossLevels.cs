@@ -7,7 +7,7 @@ public sealed class ModBossLevels(IEnumerable<int> atLevel, IEnumerable<int> raz
     public readonly int[] razorbStrong = Sorted(razorbStrong);
     public readonly int[] razorbWeak = Sorted(razorbWeak);
 
-    public static int[] Sorted(IEnumerable<int> levels) => [.. levels.Distinct().Order()];
+    private static int[] Sorted(IEnumerable<int> levels) => [.. levels.Distinct().Order()];
 
     public bool Contains(double whole)
     {
@@ -60,7 +60,7 @@ public sealed class ModBossLevels(IEnumerable<int> atLevel, IEnumerable<int> raz
             yield return razorbWeak;
     }
 
-    public static int? Lowest(int[] sorted, double from)
+    private static int? Lowest(int[] sorted, double from)
     {
         foreach (var l in sorted)
         {

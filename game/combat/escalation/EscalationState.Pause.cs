@@ -92,6 +92,6 @@ public sealed partial class EscalationState
             ? ""
             : string.Join(", ", powers.OfType<Power>().Select(p => p.GetName()).Where(n => n.Length > 0));
 
-    public static string ResumedText(IEnumerable<Power?>? reblocked) =>
+    private static string ResumedText(IEnumerable<Power?>? reblocked) =>
         Txt.Get("popups.escalationResumed", PowerNames(reblocked));
 }

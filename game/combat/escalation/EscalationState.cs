@@ -20,7 +20,7 @@ public sealed partial class EscalationState(Main main)
     public bool activeNext;
     public bool paused;
     public List<Power> suspendedPowers = [];
-    public ValueConnection? bloodLink;
+    private ValueConnection? bloodLink;
 
     public event Action? OnActiveChanged;
     public event Action? OnToggledNext;

@@ -10,8 +10,8 @@ namespace Quillmoor.Game.Combat;
 /// </summary>
 public static class BlockFormat
 {
-    public const double PreciseBelowPercent = 0.01;
-    public const int MaxDecimals = 8;
+    private const double PreciseBelowPercent = 0.01;
+    private const int MaxDecimals = 8;
 
     /// <summary>The share of damage that gets through a block; negative block counts as none.</summary>
     public static HugeNumber Factor(HugeNumber block) => 100 / (HugeNumber.Max(HugeNumber.Zero, block) + 100);

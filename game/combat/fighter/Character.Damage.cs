@@ -104,7 +104,7 @@ public partial class Character
     }
 
     /// <summary>Who gets the blame for a kill: a minion's holder stands for the minion.</summary>
-    public static string KillerName(Character? from)
+    private static string KillerName(Character? from)
     {
         if (from == null)
             return "";

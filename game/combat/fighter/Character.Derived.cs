@@ -5,7 +5,7 @@ namespace Quillmoor.Game.Combat;
 public partial class Character
 {
     /// <summary>The fastest a fight runs: the quicker fighter is held at this many attacks a second.</summary>
-    public const double AttackSpeedCap = 30;
+    private const double AttackSpeedCap = 30;
 
     /// <summary>Attacks a second: the stat itself below 1, then one more for every doubling.</summary>
     public HugeNumber RealAttackSpeed()

@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Combat;
 public partial class Character
 {
     /// <summary>The marker of a slot's multipliers; only used to reset all six, so the order is free.</summary>
-    public static string EquipSlotMarker(int slot) =>
+    private static string EquipSlotMarker(int slot) =>
         slot switch
         {
             0 => "hat",

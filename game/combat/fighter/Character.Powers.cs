@@ -6,7 +6,7 @@ public partial class Character
 {
     /// <summary>Powers lent for the current fight only; each also stands in the power list.</summary>
     public List<IFighterPower>? fightPowers;
-    public Dictionary<IFighterEffect, EffectState>? effectStates;
+    private Dictionary<IFighterEffect, EffectState>? effectStates;
 
     public event Action<IFighterPower>? OnAddPower;
 
@@ -20,7 +20,7 @@ public partial class Character
     public bool HoldsLentPower(string id) => fightPowers != null && fightPowers.Exists(p => p.id == id);
 
     /// <summary>Whether this is the player's fighter; the game root answers through the fight scene.</summary>
-    public bool IsPlayerOf(IFighterPower? power) => power != null && scene != null && scene.IsPlayer(this);
+    private bool IsPlayerOf(IFighterPower? power) => power != null && scene != null && scene.IsPlayer(this);
 
     public bool HasPowerEffect(string id) => powers.Exists(p => p.effects.Any(e => e.kindId == id));
 
@@ -67,7 +67,7 @@ public partial class Character
         fightPowers.Clear();
     }
 
-    public void RemoveLentPower(IFighterPower power)
+    private void RemoveLentPower(IFighterPower power)
     {
         var index = powers.FindIndex(p => ReferenceEquals(p, power));
         if (index < 0)
@@ -84,7 +84,7 @@ public partial class Character
         }
     }
 
-    public bool MakeFightPowerPermanent(IFighterPower power, bool signal = true)
+    private bool MakeFightPowerPermanent(IFighterPower power, bool signal = true)
     {
         if (!IsFightPower(power))
             return false;
@@ -155,7 +155,7 @@ public partial class Character
         }
     }
 
-    public void PruneFightPowers()
+    private void PruneFightPowers()
     {
         if (fightPowers == null)
             return;

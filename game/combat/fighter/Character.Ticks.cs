@@ -38,7 +38,7 @@ public partial class Character
         }
     }
 
-    public void LogPowerFailure(IFighterPower p, string powerEvent, Exception e)
+    private void LogPowerFailure(IFighterPower p, string powerEvent, Exception e)
     {
         var who = scene != null && scene.IsPlayer(this) ? "the player" : "an enemy";
         var message = "Power " + p.id + " threw in " + powerEvent + " for " + who + ": " + e;

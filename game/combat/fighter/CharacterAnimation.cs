@@ -17,7 +17,7 @@ namespace Quillmoor.Game.Combat;
 public sealed class CharacterAnimation : Component, IFighterFigure
 {
     public const string AnimSetting = "enableAnim";
-    public const float BlowShare = 0.2f;
+    private const float BlowShare = 0.2f;
 
     /// <summary>The game root's settings, where the animation and screen shake switches live.</summary>
     public static Settings? settings;
@@ -174,7 +174,7 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     }
 
     /// <summary>Least time from the start of one shake of the fight's camera to the next, in real seconds.</summary>
-    public const float ShakeGap = 1.0f;
+    private const float ShakeGap = 1.0f;
 
     private static (ShakeBehavior? Camera, double At) lastShake;
 

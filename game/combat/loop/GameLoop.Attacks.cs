@@ -215,6 +215,6 @@ public partial class GameLoop
         sum = HugeNumber.Zero;
     }
 
-    public virtual void ShowDamageNumber(Character on, HugeNumber amount, DamageTextKind kind) =>
+    private void ShowDamageNumber(Character on, HugeNumber amount, DamageTextKind kind) =>
         on.CreateNumber(amount, kind);
 }

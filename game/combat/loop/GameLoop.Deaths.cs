@@ -30,7 +30,7 @@ public partial class GameLoop
         return true;
     }
 
-    public virtual bool ResolveEnemyDeath()
+    private bool ResolveEnemyDeath()
     {
         if (enemy == null || overkillResolutionPending)
             return false;
@@ -123,7 +123,7 @@ public partial class GameLoop
         reviveOfferShown = main?.TryOfferRevive(this, tipShown) ?? false;
     }
 
-    public void CountPlayerDeath()
+    private void CountPlayerDeath()
     {
         playerDeathsCurrentLevel++;
         LoopValues.Named("deathCount")?.Add(HugeNumber.One);

@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Combat;
 
 public partial class GameLoop
 {
-    public static readonly IReadOnlyList<string> SlotKeys =
+    private static readonly IReadOnlyList<string> SlotKeys =
     [
         "p_hat",
         "p_mask",
@@ -50,14 +50,14 @@ public partial class GameLoop
             LoadSingleEquip(key);
     }
 
-    public void LoadSingleEquip(string key)
+    private void LoadSingleEquip(string key)
     {
         if (SimpleEquip.TryRead(SavedNodes.Find(key), out var item, player) && item != null)
             player.SetEquipment(item);
     }
 
     /// <summary>Wears what reads, keeps what belongs to mods that are not loaded, and places misplaced items.</summary>
-    public void LoadPlayerEquipModded()
+    private void LoadPlayerEquipModded()
     {
         heldEquip = null;
         var misplaced = new List<SimpleEquip>();
@@ -92,9 +92,9 @@ public partial class GameLoop
         public bool IsModded => true;
     }
 
-    public bool HoldsHeldEquip(EquipType slot) => heldEquip != null && heldEquip.ContainsKey(KeyOf(slot));
+    private bool HoldsHeldEquip(EquipType slot) => heldEquip != null && heldEquip.ContainsKey(KeyOf(slot));
 
-    public void DropHeldEquipOf(EquipType? slot)
+    private void DropHeldEquipOf(EquipType? slot)
     {
         if (slot is { } s)
             heldEquip?.Remove(KeyOf(s));
@@ -118,7 +118,7 @@ public partial class GameLoop
         SaveSlot("p_weapon", player.weapon, asObjects);
     }
 
-    public void SaveSlot(string key, SimpleEquip? item, bool asObjects)
+    private void SaveSlot(string key, SimpleEquip? item, bool asObjects)
     {
         if (item == null && heldEquip != null && heldEquip.ContainsKey(key))
             return;

@@ -19,7 +19,7 @@ public partial class GameLoop
     /// <summary>
     /// The highest level a run can hold: one level more is the same number here, so no kill could have got there.
     /// </summary>
-    public static readonly HugeNumber MaxReachableLevel = 9007199254740991d;
+    private static readonly HugeNumber MaxReachableLevel = 9007199254740991d;
 
     /// <summary>A stored level, or 1 with one line when it is no number of the ladder (below 1, past the top).</summary>
     private static HugeNumber SavedLevel(string key)
@@ -138,9 +138,9 @@ public partial class GameLoop
         }
     }
 
-    public virtual Character SpawnEnemy() => enemies.GetEnemy(enemy, this, currentLevel);
+    private Character SpawnEnemy() => enemies.GetEnemy(enemy, this, currentLevel);
 
-    public void OnNewEnemy()
+    private void OnNewEnemy()
     {
         fightScope?.Reset();
         if (enemy != null)

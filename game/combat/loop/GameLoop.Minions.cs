@@ -56,7 +56,7 @@ public partial class GameLoop
         return squad;
     }
 
-    public Minion? SpawnMinion(
+    private Minion? SpawnMinion(
         IFighterPower? power,
         Character holder,
         IMinionEffect effect,

@@ -4,7 +4,7 @@ namespace Quillmoor.Game.Combat;
 
 public partial class GameLoop
 {
-    public bool OverkillBudgetLeft => overkillClock == null || overkillClock.ElapsedMilliseconds < OVERKILL_BUDGET_MS;
+    private bool OverkillBudgetLeft => overkillClock == null || overkillClock.ElapsedMilliseconds < OVERKILL_BUDGET_MS;
 
     private HugeNumber OverkillCap() =>
         OverkillLimit.Effective(
@@ -59,7 +59,7 @@ public partial class GameLoop
 
     private void StartOverkillClock() => (overkillClock ??= new LoopStopwatch()).Start();
 
-    public void ResolveOverkillChunk()
+    private void ResolveOverkillChunk()
     {
         var startMs = overkillClock?.ElapsedMilliseconds ?? 0;
         var i = 0;
@@ -172,7 +172,7 @@ public partial class GameLoop
     private bool CanCarry() =>
         !overkillResolutionPending && !playerDead && !paused && enemy != null && enemy.latestOverkill > HugeNumber.Zero;
 
-    public virtual void CarriedOverkillHit()
+    private void CarriedOverkillHit()
     {
         var target = enemy!;
         var attacker = target.enemy ?? player;

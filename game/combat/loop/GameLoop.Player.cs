@@ -28,7 +28,7 @@ public partial class GameLoop
         LoopValues.UpgradeNamed(upgrade)?.value.Connect(stat, Multiplier.Type.Multiply);
 
     /// <summary>Keeps a primary stat at its upgrade's value, raised by the amplifier once per upgrade level.</summary>
-    public static void BindStat(CharacterStat stat, Upgrade? upgrade, Value? amp)
+    private static void BindStat(CharacterStat stat, Upgrade? upgrade, Value? amp)
     {
         if (upgrade == null)
             return;

@@ -86,9 +86,9 @@ public partial class GameLoop
             subLevel = (int)(double)HugeNumber.Truncate(subLevels);
     }
 
-    public static bool ShouldAdvance(HugeNumber before, HugeNumber count) => before >= count - 1;
+    private static bool ShouldAdvance(HugeNumber before, HugeNumber count) => before >= count - 1;
 
-    public static bool IsFirstRun() => Value.GetByName("timesTimeTravelled") is not { } v || v.ModValue() < 1;
+    private static bool IsFirstRun() => Value.GetByName("timesTimeTravelled") is not { } v || v.ModValue() < 1;
 
     private void MarkLevelMilestones(HugeNumber reached, bool firstRun)
     {
@@ -125,7 +125,7 @@ public partial class GameLoop
         return value.ModValue();
     }
 
-    public void GrantMastery(HugeNumber reached)
+    private void GrantMastery(HugeNumber reached)
     {
         for (var i = player.powers.Count - 1; i >= 0; i--)
         {
@@ -150,7 +150,7 @@ public partial class GameLoop
         }
     }
 
-    public static void BufferAverageSample(Queue<HugeNumber> queue, HugeNumber value)
+    private static void BufferAverageSample(Queue<HugeNumber> queue, HugeNumber value)
     {
         if (!HugeNumber.IsFinite(value))
             return;

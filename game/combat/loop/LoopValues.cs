@@ -28,7 +28,7 @@ public static class LoopValues
 
     public static bool IsOpen(string lockName) => Lock.locksByName.TryGetValue(lockName, out var l) && l.unlocked;
 
-    public static Currency? CurrencyNamed(string field) =>
+    private static Currency? CurrencyNamed(string field) =>
         (Main.instance is { } m ? RootCurrency(m, field) : null) ?? Currency.Get(field);
 
     public static void Pay(string currency, HugeNumber amount, string source) =>

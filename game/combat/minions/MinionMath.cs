@@ -5,10 +5,10 @@ namespace Quillmoor.Game.Combat.Minions;
 /// <summary>The numbers of minions: how many, how long, how likely, and the stats they take from their holder.</summary>
 public static class MinionMath
 {
-    public const string TargetMultiplier = "minion";
+    private const string TargetMultiplier = "minion";
     public const bool CopyTakesDerivedStats = true;
     public const string BuffMultiplier = "cv_buffs";
-    public const string LinkPrefix = "cv_";
+    private const string LinkPrefix = "cv_";
 
     public static int Cap(IMinionEffect effect, HugeNumber masteryMulti) => Cap(effect.MultiAt(masteryMulti));
 
@@ -55,7 +55,7 @@ public static class MinionMath
         return result;
     }
 
-    public static CharacterStat? LinkSource(string name, Character holder, CharacterStat target)
+    private static CharacterStat? LinkSource(string name, Character holder, CharacterStat target)
     {
         if (name.Length <= LinkPrefix.Length || !name.StartsWith(LinkPrefix, StringComparison.Ordinal))
             return null;
@@ -68,7 +68,7 @@ public static class MinionMath
         return null;
     }
 
-    public static HugeNumber BaseLink(HugeNumber linkValue, CharacterStat source, Character holder)
+    private static HugeNumber BaseLink(HugeNumber linkValue, CharacterStat source, Character holder)
     {
         var now = source.ModValue();
         return now == HugeNumber.Zero ? linkValue : linkValue * BaseStat(source, holder) / now;
@@ -105,7 +105,7 @@ public static class MinionMath
         body.health = body.maxHealth.ModValue();
     }
 
-    public static void ClearTargets(Character body)
+    private static void ClearTargets(Character body)
     {
         foreach (var s in body.stats)
         {
@@ -115,7 +115,7 @@ public static class MinionMath
     }
 
     /// <summary>Brings the stat to the target through one multiplier, whatever the stat holds now.</summary>
-    public static void SetTo(CharacterStat stat, HugeNumber target)
+    private static void SetTo(CharacterStat stat, HugeNumber target)
     {
         var current = stat.ModValue();
         if (current != HugeNumber.Zero)

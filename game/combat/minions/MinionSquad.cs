@@ -5,7 +5,7 @@ public sealed partial class MinionSquad : IFighterSquad
 {
     public const int ShownFigures = 6;
     public const int ShownPerRow = 3;
-    public const float ViewInterval = 0.25f;
+    private const float ViewInterval = 0.25f;
 
     public readonly Character holder;
     public readonly MinionPool pool;
@@ -152,7 +152,7 @@ public sealed partial class MinionSquad : IFighterSquad
         Release(m, died);
     }
 
-    public void RefreshViews()
+    private void RefreshViews()
     {
         foreach (var m in live)
         {

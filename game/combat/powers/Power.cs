@@ -30,9 +30,9 @@ public partial class Power : IFighterPower
     public readonly bool isModPower;
     public bool seasonPower;
     public int drawMark;
-    public sbyte enemyCandidate;
-    public sbyte stealsPowers;
-    public sbyte ownBlock;
+    private sbyte enemyCandidate;
+    private sbyte stealsPowers;
+    private sbyte ownBlock;
     private string? cachedName;
     private string? cachedNameLang;
     private string? cachedNameCustom;
@@ -129,7 +129,7 @@ public partial class Power : IFighterPower
     /// <summary>A mod power opens its lock when a fighter of the player's takes it.</summary>
     public bool UnlocksWhenHeld() => isModPower;
 
-    public bool HasEffect(string name) => effects.Exists(e => e.id == name);
+    private bool HasEffect(string name) => effects.Exists(e => e.id == name);
 
     public bool IsEnemyCandidate
     {

@@ -6,7 +6,7 @@ namespace Quillmoor.Game.Combat.Powers;
 public partial class PowerEffect
 {
     /// <summary>The multiplier at a mastery multiplier, along the effect's curve.</summary>
-    public HugeNumber CurveValue(HugeNumber m) =>
+    private HugeNumber CurveValue(HugeNumber m) =>
         multiCurve switch
         {
             MultiCurve.Flat => multi,

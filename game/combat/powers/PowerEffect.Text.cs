@@ -102,7 +102,7 @@ public partial class PowerEffect
         return "<color=#" + colour.ToHex(false).ToUpperInvariant() + ">" + MaybeHighlight(value, lifted) + "</color>";
     }
 
-    public static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
+    private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
     public static string StatName(string? statKey, bool withIcon)
     {

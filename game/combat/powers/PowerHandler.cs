@@ -12,7 +12,7 @@ namespace Quillmoor.Game.Combat.Powers;
 /// </summary>
 public partial class PowerHandler
 {
-    public const double SaturationLog10 = -15.0;
+    private const double SaturationLog10 = -15.0;
     public const double StunnedFleeMulti = 0.1;
     public const double ChainBuffCut = 0.9;
     public const string ChainCutToken = "%chainCut%";
@@ -21,9 +21,9 @@ public partial class PowerHandler
     public readonly List<Power> procPowers = [];
     public readonly List<Power> modPowers = [];
     public readonly Dictionary<string, Power> modPowersById = new(StringComparer.Ordinal);
-    public readonly Dictionary<PowerEffect, Sprite> modIconSprites = [];
-    public List<object>? modTextures;
-    public readonly List<Sprite> powerIcons = [];
+    private readonly Dictionary<PowerEffect, Sprite> modIconSprites = [];
+    private List<object>? modTextures;
+    private readonly List<Sprite> powerIcons = [];
     public event Action? OnPowersChanged;
     public event Action? OnAutoPickChanged;
     public readonly IPowerMain? main;

@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Combat.Powers;
 public sealed class PowerOffers
 {
     public const string OfferKey = "availablePowers";
-    public const string ChoicesKey = "availPowersNum";
+    private const string ChoicesKey = "availPowersNum";
     public const string BloodLock = "multiplyBloodGainByAvailablePowers";
 
     public readonly IPickHost main;

@@ -38,7 +38,7 @@ public sealed class PowerPickFlow(IPickHost main, PowerOffers offers)
             main.ReportOffer(offers.OfferChoiceSetId(), offers.availablePowers.Count);
     }
 
-    public void DrawOffer()
+    private void DrawOffer()
     {
         var offer = offers.availablePowers;
         offer.Clear();
@@ -125,7 +125,7 @@ public sealed class PowerPickFlow(IPickHost main, PowerOffers offers)
         }
     }
 
-    public bool AutoPickAllowed() => !main.ChallengeHas("noPowers") && (main.Setting("enableAutoPick") ?? false);
+    private bool AutoPickAllowed() => !main.ChallengeHas("noPowers") && (main.Setting("enableAutoPick") ?? false);
 
     /// <summary>
     /// Takes offered auto-pick powers in priority order until nothing qualifies, a pick is refused or the same

@@ -14,11 +14,11 @@ namespace Quillmoor.Game.Combat.Revive;
 /// </summary>
 public static class ReviveOffer
 {
-    public const float CooldownSeconds = 120;
-    public const float RetrySeconds = 15;
+    private const float CooldownSeconds = 120;
+    private const float RetrySeconds = 15;
     public const string SettingId = "reviveAds";
-    public const string AdTextKey = "popups.longDeath";
-    public const string FreeTextKey = "popups.longDeathFree";
+    private const string AdTextKey = "popups.longDeath";
+    private const string FreeTextKey = "popups.longDeathFree";
 
     /// <summary>Brings the ad-free state in line with the purchases; the game sets it.</summary>
     public static Action? resyncNoAds;
@@ -35,7 +35,7 @@ public static class ReviveOffer
 
     public static bool ShouldRetry(bool offerShown, float waited) => waited >= RetrySeconds && !offerShown;
 
-    public static string OfferText(bool free, HugeNumber missingHealth, HugeNumber regenPerSecond)
+    private static string OfferText(bool free, HugeNumber missingHealth, HugeNumber regenPerSecond)
     {
         var key = free && Txt.Exists(FreeTextKey) ? FreeTextKey : AdTextKey;
         return Txt.Get(key, SecondsText(missingHealth, regenPerSecond));
@@ -44,7 +44,7 @@ public static class ReviveOffer
     public static string SecondsText(HugeNumber missingHealth, HugeNumber regenPerSecond) =>
         regenPerSecond <= HugeNumber.Zero ? "?" : Format.Number(missingHealth / regenPerSecond, 0, true);
 
-    public static bool PopupOpen() => PopupHolder.Instance is { } h && h.TopPopup() != null;
+    private static bool PopupOpen() => PopupHolder.Instance is { } h && h.TopPopup() != null;
 
     public static bool WindowOpen()
     {
@@ -104,7 +104,7 @@ public static class ReviveOffer
         return loop.reviveOfferShown;
     }
 
-    public static void ReviveNow(GameLoop loop)
+    private static void ReviveNow(GameLoop loop)
     {
         if (loop.player != null && loop.playerDead)
             loop.player.health = loop.player.maxHealth.ModValue();

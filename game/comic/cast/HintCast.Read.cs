@@ -79,7 +79,7 @@ public sealed partial class HintCast
         rigs[key] = rig;
     }
 
-    public void ReadParts(JsonObject parts, Dictionary<string, string[]> into, string at)
+    private void ReadParts(JsonObject parts, Dictionary<string, string[]> into, string at)
     {
         foreach (var (key, v) in parts)
         {
@@ -98,12 +98,12 @@ public sealed partial class HintCast
         }
     }
 
-    public CastLook LookById(string id, string at) =>
+    private CastLook LookById(string id, string at) =>
         looks.TryGetValue(id, out var look)
             ? look
             : throw Fail("The " + at + " names the look " + id + ", which the looks do not list.");
 
-    public void ReadPictures(string text)
+    private void ReadPictures(string text)
     {
         if (JsonNode.Parse(text) is not JsonObject root)
             throw Fail("The cast manifest is not a JSON object.");
@@ -120,7 +120,7 @@ public sealed partial class HintCast
         }
     }
 
-    public static bool IsCastFile(string path) =>
+    private static bool IsCastFile(string path) =>
         path.StartsWith("cast/", StringComparison.Ordinal)
         && path.EndsWith(".png", StringComparison.Ordinal)
         && path.Length >= 10

@@ -38,17 +38,10 @@ public sealed partial class HintCast : IDisposable
     public readonly Dictionary<string, Picture?> textures = [];
 
     /// <summary>Loads one picture resource; swapped in tests.</summary>
-    internal Func<string, Picture?> loadTexture = path =>
-    {
-        Pictures.Register();
-        return GameResources.Load<Picture>(path);
-    };
+    internal Func<string, Picture?> loadTexture = PagePictures.Load;
 
     /// <summary>The engine's unload of one loaded resource.</summary>
     public Action<Picture> unloadTexture = p => p.Dispose();
-
-    /// <summary>Textures other live pages still show; the page player answers it.</summary>
-    public static Func<object, HashSet<Picture>?> OtherPagesTextures = _ => null;
 
     public static IReadOnlyList<string> Nodes() => NodeNames;
 
@@ -141,12 +134,6 @@ public sealed partial class HintCast : IDisposable
     public void Dispose()
     {
         loaded.Clear();
-        if (textures.Count == 0)
-            return;
-        var spare = OtherPagesTextures(this);
-        foreach (var t in textures.Values)
-            if (t != null && !t.IsDisposed && (spare == null || !spare.Contains(t)))
-                unloadTexture(t);
-        textures.Clear();
+        PagePictures.Release(this, textures, unloadTexture);
     }
 }

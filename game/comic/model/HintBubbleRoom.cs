@@ -65,7 +65,7 @@ public sealed class HintBubbleRoom
     public const double InkReach = 3;
 
     /// <summary>How far in from the page's edge a panel's outline may sit and still be on the page's edge.</summary>
-    public const double PageMargin = 12;
+    private const double PageMargin = 12;
 
     /// <summary>The panel a bubble speaks in: the one its text is placed in, or null.</summary>
     public static HintPanel? PanelOf(HintData data, HintNode bubble)

@@ -66,7 +66,7 @@ public sealed partial class HintData
 
         public static double[] Numbers(JsonNode? v, string what) => [.. NumberList(v, what)];
 
-        public static List<double> NumberList(JsonNode? v, string what)
+        private static List<double> NumberList(JsonNode? v, string what)
         {
             if (v is not JsonArray arr)
                 throw Fail(what + " must be an array of numbers.");

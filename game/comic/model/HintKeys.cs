@@ -5,8 +5,8 @@ namespace Quillmoor.Game.Comic.Model;
 /// <summary>Reads a text node's place ("Hint 3, panel 2, ...") and turns it into the text key of its speech.</summary>
 public static class HintKeys
 {
-    public const string HintWord = "Hint ";
-    public const string PanelWord = ", panel ";
+    private const string HintWord = "Hint ";
+    private const string PanelWord = ", panel ";
 
     public static bool TryParse(string? place, out int hint, out int panel)
     {

@@ -10,7 +10,7 @@ public static class HintLetterFx
     public const double JumpBack = 5.0;
 
     /// <summary>Shake offsets change this many times a second.</summary>
-    public const double ShakeRate = 30.0;
+    private const double ShakeRate = 30.0;
 
     public static HintLetter Evaluate(HintFx? fx, int index, double t, double appear)
     {

@@ -39,7 +39,7 @@ public sealed partial class HintLine
         }
     }
 
-    public static bool WrittenWithoutSpaces(int cp) =>
+    private static bool WrittenWithoutSpaces(int cp) =>
         cp
             is >= 0x0E00
                 and <= 0x0EFF

@@ -98,7 +98,7 @@ public sealed partial class HintLine
         return s > 0 ? Math.Max(shown, WordEnd(ShareOf(s))) : shown;
     }
 
-    public int ShareOf(double charsValue)
+    private int ShareOf(double charsValue)
     {
         var v = charsValue;
         if (!english && englishLength > 0)
@@ -121,7 +121,7 @@ public sealed partial class HintLine
     }
 
     /// <summary>Whether letters i and i + 1 belong to one word.</summary>
-    public bool SameWord(int i)
+    private bool SameWord(int i)
     {
         if (space[i] || space[i + 1])
             return false;

@@ -11,10 +11,10 @@ namespace Quillmoor.Game.Comic.Model;
 /// </summary>
 public static partial class HintTextLayout
 {
-    public const string MarkOpen = "[[";
-    public const string MarkClose = "]]";
-    public const string KeyTagOpen = "<link=\"hk";
-    public const string KeyTagClose = "</link>";
+    private const string MarkOpen = "[[";
+    private const string MarkClose = "]]";
+    private const string KeyTagOpen = "<link=\"hk";
+    private const string KeyTagClose = "</link>";
     public const bool StepRevealsRoundToWordEnd = true;
 
     /// <summary>The line of every text node by place; a later node with the same place replaces the earlier.</summary>
@@ -99,7 +99,7 @@ public static partial class HintTextLayout
     /// The text in right-to-left display order; the marks follow their letters through the reordering as
     /// link tags, and are dropped when the reordering does not keep the letters the same.
     /// </summary>
-    public static string ShapeRightToLeft(string stripped, List<int[]> marks, List<int[]> ranges)
+    private static string ShapeRightToLeft(string stripped, List<int[]> marks, List<int[]> ranges)
     {
         var shaped = RtlText.Process(stripped, true);
         if (marks.Count == 0)

@@ -21,7 +21,7 @@ public sealed class HintTimeline
     public IReadOnlyList<double> Starts => starts;
     public double Time => time;
     public double BeatsEnd { get; }
-    public int PanelCount => starts.Length;
+    private int PanelCount => starts.Length;
     public bool BeatsDone => time >= BeatsEnd;
     public int Panel => PanelAt(time);
     internal int FinishedThrough => finishedThrough;
@@ -36,7 +36,7 @@ public sealed class HintTimeline
         return end;
     }
 
-    public int PanelAt(double t)
+    private int PanelAt(double t)
     {
         for (var k = starts.Length; k >= 2; k--)
             if (starts[k - 1] <= t)
@@ -120,7 +120,7 @@ public sealed class HintTimeline
     }
 
     /// <summary>The node itself when it is a text, else its first text descendant.</summary>
-    public static HintNode? FirstText(HintNode? node)
+    private static HintNode? FirstText(HintNode? node)
     {
         if (node == null)
             return null;

@@ -5,7 +5,7 @@ namespace Quillmoor.Game.Comic.Model;
 /// <summary>How tracks group into channels, what a track's value is at a time, and the eases of its segments.</summary>
 public static class HintTrackEval
 {
-    public const float BackOvershoot = 1.70158f;
+    private const float BackOvershoot = 1.70158f;
 
     /// <summary>One channel per path and property, in the order of their first track; the last setting track wins.</summary>
     public static List<HintChannel> Channels(HintData data, List<HintTrack> tracks)
@@ -74,7 +74,7 @@ public static class HintTrackEval
         };
 
     /// <summary>The tween library's curve of the same name; linear for any other.</summary>
-    public static Ease TweenEase(HintEase ease) =>
+    private static Ease TweenEase(HintEase ease) =>
         ease switch
         {
             HintEase.InQuad => Engine.Animation.Tween.Ease.InQuad,

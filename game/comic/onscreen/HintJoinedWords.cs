@@ -117,7 +117,7 @@ public sealed class HintJoinedWords
     }
 
     /// <summary>The share of a neighbouring space a pulsing word's end may cover.</summary>
-    public const float SpaceAPulseMayTake = 0.4f;
+    private const float SpaceAPulseMayTake = 0.4f;
 
     /// <summary>
     /// The pulse of a word of half width <paramref name="half"/>, held so that its ends move by no more than a part

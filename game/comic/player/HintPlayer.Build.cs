@@ -16,8 +16,7 @@ public sealed partial class HintPlayer
 
     static HintPlayer()
     {
-        HintCast.OtherPagesTextures = TexturesOfOtherPages;
-        HintSprites.OtherPagesTextures = TexturesOfOtherPages;
+        PagePictures.OtherPagesShow = TexturesOfOtherPages;
     }
 
     public static HintPlayer Create(RectTransform host, HintSetup setup, bool onScreen = true)
@@ -151,7 +150,7 @@ public sealed partial class HintPlayer
     private static bool DebugBuild => PlatformServices.IsInstalled && PlatformServices.Current.IsDebugBuild;
 
     /// <summary>The pixels the open pages and their casts hold, each picture counted once.</summary>
-    public static long TextureMemory()
+    private static long TextureMemory()
     {
         var seen = new HashSet<Picture>();
         long bytes = 0;
@@ -174,7 +173,7 @@ public sealed partial class HintPlayer
         return bytes;
     }
 
-    public static HashSet<Picture>? TexturesOfOtherPages(object releasing)
+    private static HashSet<Picture>? TexturesOfOtherPages(object releasing)
     {
         HashSet<Picture>? set = null;
         foreach (var p in Live)

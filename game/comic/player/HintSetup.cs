@@ -32,12 +32,12 @@ public sealed class HintSetup
         return setup;
     }
 
-    public static CharacterSprites? PlayerHero() => Quillmoor.Game.Equipment.Skins.Skins.PlayerSprites();
+    private static CharacterSprites? PlayerHero() => Quillmoor.Game.Equipment.Skins.Skins.PlayerSprites();
 
     private static Func<IHintTextFx>? defaultTextFx;
 
     /// <summary>The letter effects every page uses unless told otherwise: a new driver for each text.</summary>
-    public static Func<IHintTextFx> DefaultTextFx() => defaultTextFx ??= () => new TextEffectsHintFx();
+    private static Func<IHintTextFx> DefaultTextFx() => defaultTextFx ??= () => new TextEffectsHintFx();
 
     /// <summary>Fills every missing input with the game's own.</summary>
     public static void FillDefaults(HintSetup setup)

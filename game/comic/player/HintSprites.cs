@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Resources;
+using Quillmoor.Game.Comic.Cast;
 using Quillmoor.Game.Comic.Model;
 
 namespace Quillmoor.Game.Comic.Player;
@@ -10,25 +11,18 @@ namespace Quillmoor.Game.Comic.Player;
 public sealed class HintSprites
 {
     /// <summary>Whether the device can keep compressed page pictures cheaply; the platform answers no.</summary>
-    public static Func<bool> SupportsCompressedPictures = () => false;
+    private static Func<bool> SupportsCompressedPictures = () => false;
 
     /// <summary>Whether this device keeps compressed page pictures cheaply.</summary>
-    public static bool CompressedFormatSupported => SupportsCompressedPictures();
+    private static bool CompressedFormatSupported => SupportsCompressedPictures();
 
     public bool keepOnlyOnScreen = !CompressedFormatSupported;
 
     /// <summary>Loads one picture resource; swapped in tests.</summary>
-    internal Func<string, Picture?> loadTexture = path =>
-    {
-        Pictures.Register();
-        return GameResources.Load<Picture>(path);
-    };
+    internal Func<string, Picture?> loadTexture = PagePictures.Load;
 
     /// <summary>The engine's unload of one loaded resource.</summary>
     public Action<Picture> unloadTexture = p => p.Dispose();
-
-    /// <summary>Textures other live pages still show; the page player answers it.</summary>
-    public static Func<object, HashSet<Picture>?> OtherPagesTextures = _ => null;
 
     private readonly Dictionary<string, Picture?> textures = [];
     private HintData? data;
@@ -132,12 +126,6 @@ public sealed class HintSprites
     public void Unload()
     {
         Loaded = false;
-        if (textures.Count == 0)
-            return;
-        var spare = OtherPagesTextures(this);
-        foreach (var t in textures.Values)
-            if (t != null && !t.IsDisposed && (spare == null || !spare.Contains(t)))
-                unloadTexture(t);
-        textures.Clear();
+        PagePictures.Release(this, textures, unloadTexture);
     }
 }

@@ -11,21 +11,21 @@ namespace Quillmoor.Game.Comic.Stage;
 /// </summary>
 public sealed class HintLens
 {
-    public const int Corners = 48;
+    private const int Corners = 48;
 
     public readonly HintPage page;
     public readonly HintNodeView lens;
     public HintNodeView? source;
     public RectTransform? space;
-    public readonly List<RectTransform> originals = [];
+    private readonly List<RectTransform> originals = [];
     public readonly List<RectTransform> copies = [];
     public readonly List<Image> originalImages = [];
     public readonly List<Image> copyImages = [];
     private readonly List<bool> imageTinted = [];
-    public readonly List<HintTint> originalTints = [];
-    public readonly List<HintTint> copyTints = [];
-    public readonly List<CanvasGroup> originalGroups = [];
-    public readonly List<CanvasGroup> copyGroups = [];
+    private readonly List<HintTint> originalTints = [];
+    private readonly List<HintTint> copyTints = [];
+    private readonly List<CanvasGroup> originalGroups = [];
+    private readonly List<CanvasGroup> copyGroups = [];
 
     public HintLens(HintPage page, HintNodeView lens)
     {

@@ -21,8 +21,8 @@ public sealed partial class HintPage : IHintStage
 {
     public const float LineHeight = 1.17f;
     public const float LensRadius = 0.17f;
-    public static readonly Color Paper = new(1, 1, 1, 1);
-    public static readonly Color GutterInk = new(1 / 15f, 1 / 15f, 1 / 15f, 1);
+    private static readonly Color Paper = new(1, 1, 1, 1);
+    private static readonly Color GutterInk = new(1 / 15f, 1 / 15f, 1 / 15f, 1);
 
     private readonly Dictionary<string, HintNodeView> views = new(StringComparer.Ordinal);
     private readonly List<HintNodeView> order = [];
@@ -87,7 +87,7 @@ public sealed partial class HintPage : IHintStage
     /// How far a node of the ui layer at <paramref name="x"/>, <paramref name="y"/> (the page's centre frame)
     /// moves: as far as the panel it stands over, or mirrored across the page when it stands over none.
     /// </summary>
-    public double UiShift(double x, double y)
+    private double UiShift(double x, double y)
     {
         if (!RightToLeft)
             return 0;
@@ -106,7 +106,7 @@ public sealed partial class HintPage : IHintStage
     /// limb). The picture moves so that the cell's middle stays over the part the page shows, and the bared wedge
     /// is split between both sides at half its width. A cell set evenly in its box does not move.
     /// </summary>
-    public double PictureShift(HintPanel p)
+    private double PictureShift(HintPanel p)
     {
         if (!RightToLeft || p.cell.Length < 3)
             return 0;
@@ -130,7 +130,7 @@ public sealed partial class HintPage : IHintStage
     }
 
     /// <summary>The eye lids' shared three-channel material; each lid's tint renders its own copy in its colours.</summary>
-    public readonly TwoColorMaskMaterial lidMaterial = new("HintLids", Color.White, Color.White);
+    private readonly TwoColorMaskMaterial lidMaterial = new("HintLids", Color.White, Color.White);
 
     public TwoColorMaskMaterial LidMaterial => lidMaterial;
     public IHintTextMeasure? Measure => measure;

@@ -13,7 +13,7 @@ public sealed class HintPanelView : IHintNodeBinding
     public readonly RectTransform cam;
     public Image? veil;
     public readonly float boxWidth;
-    public readonly float boxHeight;
+    private readonly float boxHeight;
     public double a = 1;
     public double camX,
         camY,

@@ -16,9 +16,9 @@ public sealed class HintPicture
     public Sprite? sprite;
 
     /// <summary>What the image shows now, so an unchanged brightness, colour and lid colour write nothing.</summary>
-    public float appliedB = -1;
-    public Color appliedColor;
-    public Color? appliedLid;
+    private float appliedB = -1;
+    private Color appliedColor;
+    private Color? appliedLid;
 
     public HintPicture(Image image, Sprite? sprite, Color baseColor, HintTint? tint = null)
     {

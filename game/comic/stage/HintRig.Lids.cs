@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Comic.Stage;
 // a closing lid never spills past the face.
 public sealed partial class HintRig
 {
-    public readonly List<FaceClip> faceClips = [];
+    private readonly List<FaceClip> faceClips = [];
 
     internal IReadOnlyList<FaceClip> FaceClips => faceClips;
 
@@ -50,9 +50,9 @@ public sealed partial class HintRig
         lids.Add(lid);
     }
 
-    public Sprite? FaceSprite() => FaceSprite(out _);
+    private Sprite? FaceSprite() => FaceSprite(out _);
 
-    public Sprite? FaceSprite(out string? castId)
+    private Sprite? FaceSprite(out string? castId)
     {
         castId = null;
         if (hero != null)

@@ -19,7 +19,7 @@ public sealed partial class HintRig
     public const string HeroName = "hero";
     public const string LidsName = "lids";
     public const string BodyName = "body";
-    public const string HandName = "hand";
+    private const string HandName = "hand";
     public static readonly Color LidArtSkin = new(232 / 255f, 190 / 255f, 150 / 255f, 1);
 
     public readonly HintPage page;
@@ -156,7 +156,7 @@ public sealed partial class HintRig
         /// Where a part's picture sits in its node: a main part where its node is, a piece hung on another part at
         /// its offset from that part.
         /// </summary>
-        public static Vector3 PlaceIn(SpriteRenderer r, CharacterSprites cs) =>
+        private static Vector3 PlaceIn(SpriteRenderer r, CharacterSprites cs) =>
             ReferenceEquals(r.Transform.Parent, cs.Transform) ? Vector3.Zero : r.Transform.LocalPosition;
 
         public void Refresh(bool gloved)

@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Comic.Stage;
 public sealed class HintTint : Component
 {
     /// <summary>Below this the brightness counts as a darkening; just under 1 is treated as full light.</summary>
-    public const float FullBrightness = 0.999f;
+    private const float FullBrightness = 0.999f;
 
     private const float SameColor = 9.9999994e-11f;
 
@@ -28,7 +28,7 @@ public sealed class HintTint : Component
 
     public float Brightness => brightness;
 
-    public Material? Rendered => active ? instance : source;
+    private Material? Rendered => active ? instance : source;
 
     public bool Needed => brightness < FullBrightness || main.HasValue || second.HasValue;
 

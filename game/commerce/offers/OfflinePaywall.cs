@@ -21,19 +21,19 @@ public static class OfflinePaywall
         Gems = 5,
     }
 
-    public static readonly int DefaultInterval = RemoteConfigKeys.StarterPopupInterval.defaultValue;
-    public static readonly double DefaultMinHours = RemoteConfigKeys.StarterPopupMinHours.defaultValue;
-    public const int GemsPopupMinDays = 7;
+    private static readonly int DefaultInterval = RemoteConfigKeys.StarterPopupInterval.defaultValue;
+    private static readonly double DefaultMinHours = RemoteConfigKeys.StarterPopupMinHours.defaultValue;
+    private const int GemsPopupMinDays = 7;
     public const string CounterKey = "latestStarterPackPopup";
     public const string LastShownKey = "lastOfflinePaywall";
     public const string LastGemsKey = "lastGemsPopup";
-    public const string StarterProductId = "ip.starter";
-    public const string HeroProductId = "ip.hero";
-    public const string SuperheroProductId = "ip.superhero";
+    private const string StarterProductId = "ip.starter";
+    private const string HeroProductId = "ip.hero";
+    private const string SuperheroProductId = "ip.superhero";
     public const string GemsProductId = "ip.gems02";
     public const string SeasonPassProductId = "ip.seasonpass2";
 
-    public static readonly Offer[] OffersInOrder =
+    private static readonly Offer[] OffersInOrder =
     [
         Offer.SeasonPass,
         Offer.StarterPack,
@@ -94,7 +94,7 @@ public static class OfflinePaywall
     public static DateTime? ReadTime(string key) =>
         Store.TryParseDateTimeUtc(Store.GetItem(key, ""), out var t) ? t : null;
 
-    public static bool NotOwned(PurchaseItem? item) => item is { owned: false };
+    private static bool NotOwned(PurchaseItem? item) => item is { owned: false };
 
     public static Result Decide(Input input)
     {

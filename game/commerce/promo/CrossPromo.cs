@@ -19,8 +19,8 @@ public static class CrossPromo
     public const string ButtonSurface = "button";
     public const string Source = "quillmoor";
     public const string Medium = "cross_promo";
-    public const long MaxTimeOnPromoSeconds = 600;
-    public const string DefaultStoreUrl = "https://play.google.com/store/apps/details";
+    private const long MaxTimeOnPromoSeconds = 600;
+    private const string DefaultStoreUrl = "https://play.google.com/store/apps/details";
 
     static readonly Dictionary<string, double> shownAt = new(StringComparer.Ordinal);
 
@@ -29,7 +29,7 @@ public static class CrossPromo
     public static string Pebblerun2Package => ServicesConfig.Current.Pebblerun2Package ?? "";
 
     /// <summary>The package's store page with an install referrer; empty for an unset package.</summary>
-    public static string TaggedPlayUrl(string packageName, string campaign)
+    private static string TaggedPlayUrl(string packageName, string campaign)
     {
         if (string.IsNullOrEmpty(packageName))
             return "";

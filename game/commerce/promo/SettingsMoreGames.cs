@@ -18,16 +18,16 @@ namespace Quillmoor.Game.Commerce.Promo;
 /// </summary>
 public sealed class SettingsMoreGames : Component
 {
-    public const string BlockName = "MoreGames";
-    public const string PebblerunName = "Pebblerun";
-    public const string Pebblerun2Name = "Pebblerun 2";
+    private const string BlockName = "MoreGames";
+    private const string PebblerunName = "Pebblerun";
+    private const string Pebblerun2Name = "Pebblerun 2";
 
-    public Button? pebblerunButton;
-    public Button? pebblerun2Button;
-    public Label? pebblerunLabel;
-    public Label? pebblerun2Label;
+    private Button? pebblerunButton;
+    private Button? pebblerun2Button;
+    private Label? pebblerunLabel;
+    private Label? pebblerun2Label;
     public SceneObject? websiteButton;
-    public List<SceneObject> playLinks = [];
+    private List<SceneObject> playLinks = [];
     public Quillmoor.Engine.Resources.Sprite? phoneIcon;
     public Quillmoor.Engine.Resources.Sprite? desktopIcon;
     readonly List<SceneObject> storeTiles = [];
@@ -44,9 +44,9 @@ public sealed class SettingsMoreGames : Component
 
     protected override void OnEnable() => OpenSurface(true, StoreLinks.On);
 
-    public void OpenSurface(bool playLinksOn) => OpenSurface(playLinksOn, StoreLinks.On);
+    private void OpenSurface(bool playLinksOn) => OpenSurface(playLinksOn, StoreLinks.On);
 
-    public void OpenSurface(bool playLinksOn, bool storeTilesOn)
+    private void OpenSurface(bool playLinksOn, bool storeTilesOn)
     {
         if (storeTilesOn && storeTiles.Count == 0)
             BuildStoreTiles();
@@ -85,13 +85,13 @@ public sealed class SettingsMoreGames : Component
         }
     }
 
-    public void OpenPebblerun()
+    private void OpenPebblerun()
     {
         CrossPromo.Clicked(CrossPromo.PebblerunApp, CrossPromo.SettingsPebblerunSlot, CrossPromo.ButtonSurface);
         Util.OpenLink(CrossPromo.SettingsPebblerunUrl);
     }
 
-    public void OpenPebblerun2()
+    private void OpenPebblerun2()
     {
         CrossPromo.Clicked(CrossPromo.Pebblerun2App, CrossPromo.SettingsPebblerun2Slot, CrossPromo.ButtonSurface);
         Util.OpenLink(CrossPromo.SettingsPebblerun2Url);

@@ -10,8 +10,8 @@ namespace Quillmoor.Game.Commerce.Telemetry;
 /// <summary>Keeps two user properties: the band of the gem balance and whether the player ever bought anything.</summary>
 public static class GemDemand
 {
-    public const string BucketProperty = "gem_bucket";
-    public const string PayerProperty = "payer";
+    private const string BucketProperty = "gem_bucket";
+    private const string PayerProperty = "payer";
     public const string PayerKey = "payer";
 
     static string? reportedBucket;
@@ -42,7 +42,7 @@ public static class GemDemand
         attachedGems = null;
     }
 
-    public static string Bucket(double gems) =>
+    private static string Bucket(double gems) =>
         gems switch
         {
             < 100 => "0_99",
@@ -62,7 +62,7 @@ public static class GemDemand
         AnalyticsCore.SetUserProperty(BucketProperty, band);
     }
 
-    public static void ReportPayer() => AnalyticsCore.SetUserProperty(PayerProperty, HoldsPurchase() ? "1" : "0");
+    private static void ReportPayer() => AnalyticsCore.SetUserProperty(PayerProperty, HoldsPurchase() ? "1" : "0");
 
     public static bool HoldsPurchase()
     {

@@ -6,7 +6,7 @@ namespace Quillmoor.Game.Commerce.Telemetry;
 /// <summary>A per-device memory of sent milestones in the prefs store, for when a save's locks should not decide.</summary>
 public static class MilestoneLedger
 {
-    public const string KEY_PREFIX = "ms_sent_";
+    private const string KEY_PREFIX = "ms_sent_";
 
     public static Func<string, bool>? readOverride;
     public static Action<string>? writeOverride;

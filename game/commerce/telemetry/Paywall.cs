@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Commerce.Telemetry;
 /// </summary>
 public static class Paywall
 {
-    public const string DefaultParameter = "paywall_id";
+    private const string DefaultParameter = "paywall_id";
 
     static string? currentId;
     static float shownAtRealtime;
@@ -54,7 +54,7 @@ public static class Paywall
         };
     }
 
-    public static string ResolvedTag()
+    private static string ResolvedTag()
     {
         if (!string.IsNullOrEmpty(tappedOffer))
             return tappedOffer;

@@ -9,7 +9,7 @@ public static class Progression
     /// <summary>Whether the per-device ledger also remembers sent milestones; off in this game.</summary>
     public static bool useLedger;
 
-    public static int SentCount { get; private set; }
+    private static int SentCount { get; set; }
 
     /// <summary>Takes the report instead of the event when set: milestone id and optional value.</summary>
     public static Action<string, long?>? sendOverride;

@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Commerce.Telemetry;
 /// </summary>
 public static class ResourceFlow
 {
-    public const double LargestAmount = 1.7976931348623157e308;
+    private const double LargestAmount = 1.7976931348623157e308;
 
     /// <summary>One sum's key: earned or spent, the resource, and where it came from or went.</summary>
     public readonly record struct BucketKey(bool isEarn, string resource, string sourceOrSink);

@@ -16,7 +16,7 @@ namespace Quillmoor.Game.Equipment.Figure;
 /// </summary>
 public sealed partial class CharacterPreview : Component
 {
-    public const string IdleClipName = "Idle";
+    private const string IdleClipName = "Idle";
     public const string MoustacheLook = "beard",
         HairLook = "hair",
         EyesLook = "eyes",

@@ -79,7 +79,7 @@ public sealed partial class CharacterSprites
         SetHairColor(bald ? FigureColors.BaldOf(c) : c with { A = 1 });
     }
 
-    public void NormalizePlayerHair()
+    private void NormalizePlayerHair()
     {
         if (FigureColors.IsZero(hairColor))
             SetHairColor(PlayerHairColor(hairColor));

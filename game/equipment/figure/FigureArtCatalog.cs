@@ -19,7 +19,7 @@ public sealed record ItemArt(string Id, int Slot, string Stat, float ZOffset = 0
 /// </summary>
 public static class FigureArtCatalog
 {
-    public static readonly IReadOnlyList<string> SlotFolders = ["hat", "mask", "armor", "gloves", "boots", "weapon"];
+    internal static readonly IReadOnlyList<string> SlotFolders = ["hat", "mask", "armor", "gloves", "boots", "weapon"];
 
     /// <summary>The seven parts of a skin set, as its picture names say them.</summary>
     public static readonly IReadOnlyList<string> SetParts =

@@ -18,8 +18,8 @@ public static class FigureClips
     public const string AttackSpeed = "AttackSpeed";
 
     /// <summary>The event the blow clip sends when the weapon lands, a fifth into the swing.</summary>
-    public const string BlowEvent = "Blow";
-    public const float BlowTime = 0.2f;
+    private const string BlowEvent = "Blow";
+    private const float BlowTime = 0.2f;
 
     /// <summary>Seconds a figure takes to stand at rest when it is given a fighter, from a fall or a blow.</summary>
     public const float StandUpTime = 0.3f;
@@ -58,7 +58,7 @@ public static class FigureClips
     /// A slow breath: the body rises and swells a little, the arms sway. Every property another clip moves is keyed
     /// here too, so a cross-fade back to breathing returns each bone to rest.
     /// </summary>
-    public static AnimationClip IdleClip()
+    private static AnimationClip IdleClip()
     {
         const float T = 2.4f;
         var clip = new AnimationClip(Idle, T, loop: true);
@@ -87,7 +87,7 @@ public static class FigureClips
     }
 
     /// <summary>One second at speed 1: wind up, the blow at a fifth, then back to rest.</summary>
-    public static AnimationClip HitClip()
+    private static AnimationClip HitClip()
     {
         var clip = new AnimationClip(Hit, 1f);
         var body = Rest("body");
@@ -132,7 +132,7 @@ public static class FigureClips
     }
 
     /// <summary>A short flinch: the body jerks back, the arms fly up and everything settles.</summary>
-    public static AnimationClip FlinchClip()
+    private static AnimationClip FlinchClip()
     {
         var clip = new AnimationClip(GetHit, 0.4f);
         var body = Rest("body");
@@ -170,7 +170,7 @@ public static class FigureClips
     /// entered from another pose (a flinch from the fall, a blow from a flinch) leaves no bone where the last one
     /// put it.
     /// </summary>
-    public static AnimationClip HoldRest(AnimationClip clip, AnimationClip idle)
+    private static AnimationClip HoldRest(AnimationClip clip, AnimationClip idle)
     {
         foreach (var track in idle.Curves)
         {
@@ -192,10 +192,10 @@ public static class FigureClips
     private const float FallMidAngle = 25;
 
     /// <summary>How far forward the fall sweeps the figure's feet by the time it lies.</summary>
-    public const float FallSlide = 1.65f;
+    private const float FallSlide = 1.65f;
 
     /// <summary>The back heel the fall turns about, from the figure's root, facing forward.</summary>
-    public static readonly Vector2 FallPivot = new(-0.55f, -1.0f);
+    private static readonly Vector2 FallPivot = new(-0.55f, -1.0f);
 
     /// <summary>
     /// Where a point of the figure at rest (from its root, facing forward) is carried once the fall has turned the

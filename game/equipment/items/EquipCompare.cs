@@ -28,7 +28,7 @@ public static class EquipCompare
     public static Color NegativeText { get; set; } = new(235 / 255f, 59 / 255f, 90 / 255f);
 
     /// <summary>Puts a stat's inline icon before its label; the stat icons set it when they load.</summary>
-    public static Func<string, string, string> StatLabel { get; set; } = static (_, text) => text;
+    private static Func<string, string, string> StatLabel { get; set; } = static (_, text) => text;
 
     public static List<StatChange> Changes(IEquipWearer? wearer, SimpleEquip? worn, SimpleEquip? offered)
     {

@@ -41,7 +41,7 @@ public sealed partial class EquipRessources
     }
 
     /// <summary>The library item of one mod item, or none (with its objects destroyed) when a picture fails.</summary>
-    public static SimpleRessource? BuildModItem(
+    private static SimpleRessource? BuildModItem(
         ModItemSpec spec,
         float shieldDepth,
         List<object>? created,
@@ -90,7 +90,7 @@ public sealed partial class EquipRessources
     /// The sprite of one picture on its part's canvas, or none after a warning. The first picture also gives the
     /// item's icon, cut to its opaque pixels.
     /// </summary>
-    public static Sprite? PictureSprite(
+    private static Sprite? PictureSprite(
         ModItemSpec spec,
         ModPicturePart picture,
         string path,

@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Equipment.Items;
 /// </summary>
 public static class EquipStats
 {
-    public const int NamedEntries = 8;
+    private const int NamedEntries = 8;
 
     public static readonly IReadOnlyList<string> SlotMarkers = ["hat", "mask", "armor", "gloves", "boots", "weapon"];
 
@@ -31,7 +31,7 @@ public static class EquipStats
         return names;
     }
 
-    public static bool IsTabled(Equip.EquipType slot) => (int)slot is >= 0 and < 6;
+    private static bool IsTabled(Equip.EquipType slot) => (int)slot is >= 0 and < 6;
 
     public static string SlotMarker(Equip.EquipType slot) => IsTabled(slot) ? SlotMarkers[(int)slot] : slot.ToString();
 
@@ -59,7 +59,7 @@ public static class EquipStats
     public static HugeNumber Amount(Equip equip, float mod) => FightLevel(equip.level) * (double)mod;
 
     /// <summary>The fight's level curve: the level itself below 100, then the level plus 1.01 to that power.</summary>
-    public static HugeNumber FightLevel(HugeNumber level) =>
+    private static HugeNumber FightLevel(HugeNumber level) =>
         level >= 100 ? level + HugeNumber.Pow((HugeNumber)1.01, level) : level;
 
     /// <summary>Takes the slot's previous bonuses off every stat and puts this item's on.</summary>

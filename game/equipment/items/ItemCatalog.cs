@@ -16,7 +16,7 @@ public static class ItemCatalog
         float ZOffset = 0f
     );
 
-    public const string PictureFolder = "Items/";
+    private const string PictureFolder = "Items/";
     public const string IconFolder = "Items/icons/";
 
     /// <summary>The four stats every slot but the weapon has a tintable item for.</summary>

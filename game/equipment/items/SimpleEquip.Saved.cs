@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Equipment.Items;
 // Only the id, level, rarity, colour and bonus names are kept; price and bonus factors are recomputed at load.
 public sealed partial class SimpleEquip
 {
-    public const char BonusMark = '§';
+    private const char BonusMark = '§';
 
     public override string ToString()
     {

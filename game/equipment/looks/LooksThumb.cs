@@ -16,9 +16,9 @@ public sealed class LooksThumb : Component
 {
     public const float WindowHeights = 1.07f,
         WindowRise = 0.32f;
-    public const float BeardWindowHeights = 1.3f,
+    private const float BeardWindowHeights = 1.3f,
         BeardWindowRise = -0.08f;
-    public const float RefreshSeconds = 1;
+    private const float RefreshSeconds = 1;
 
     public CharacterPreview? preview;
     public bool beardWindow;

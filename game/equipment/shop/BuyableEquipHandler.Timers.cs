@@ -59,7 +59,7 @@ public sealed partial class BuyableEquipHandler
     }
 
     /// <summary>Lights the badge once per restock cycle, when a normal restock has become free.</summary>
-    public void UpdateRestockNotification()
+    private void UpdateRestockNotification()
     {
         if (rerollNotificationShown)
             return;

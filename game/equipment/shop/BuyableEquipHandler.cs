@@ -12,8 +12,8 @@ namespace Quillmoor.Game.Equipment.Shop;
 /// </summary>
 public sealed partial class BuyableEquipHandler
 {
-    public const string StockKey = "buyables";
-    public const string RerollsKey = "rerolls";
+    private const string StockKey = "buyables";
+    private const string RerollsKey = "rerolls";
     public const string TimerKey = "shopReroll";
     public const string TimerRareKey = "shopRerollRare";
     public const string TimerEpicKey = "shopRerollEpic";
@@ -29,7 +29,7 @@ public sealed partial class BuyableEquipHandler
     public int rerolls;
     public long prevLevel;
     public bool rerollNotificationShown;
-    public IReadOnlyList<JsonNode?>? heldRows;
+    private IReadOnlyList<JsonNode?>? heldRows;
 
     public event Action? OnBuyableEquipsChanged;
 
@@ -79,7 +79,7 @@ public sealed partial class BuyableEquipHandler
         return (long)Math.Truncate(l.ToDouble());
     }
 
-    public void AddOne()
+    private void AddOne()
     {
         var level = GetItemLevel();
         var slot = Equip.GetRandomEquipType();
@@ -134,7 +134,7 @@ public sealed partial class BuyableEquipHandler
         SaveItems();
     }
 
-    public void SaveItems() => SimpleEquip.SaveList(StockKey, buyableEquips, heldRows);
+    private void SaveItems() => SimpleEquip.SaveList(StockKey, buyableEquips, heldRows);
 
     public void Sort()
     {
@@ -154,7 +154,7 @@ public sealed partial class BuyableEquipHandler
         }
     }
 
-    public void OnSortChanged()
+    private void OnSortChanged()
     {
         Sort();
         SaveItems();

@@ -12,10 +12,10 @@ public static class ChristmasRules
     public const int MinRatePlaySeconds = 600;
     public static readonly IReadOnlyList<int> OddsPercent = [62, 26, 10, 2];
     public const int PityBoxes = 60;
-    public static readonly IReadOnlyList<int> DuplicateGems = [5, 15, 40, 150];
+    private static readonly IReadOnlyList<int> DuplicateGems = [5, 15, 40, 150];
     public const int BoxPrice = 100;
     public const int BoxPackSize = 10;
-    public const int BoxPackPrice = 900;
+    private const int BoxPackPrice = 900;
     public const int SwapPrice = 20;
     public const int BeardPrice = 1800;
     public const int SpareGiftBoxes = 20;

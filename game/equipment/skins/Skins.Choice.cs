@@ -37,7 +37,7 @@ public static partial class Skins
     }
 
     /// <summary>Dresses the hero's figure again in the slot's item, so the chosen skin shows.</summary>
-    public static void RedrawPlayer(Equip.EquipType slot)
+    private static void RedrawPlayer(Equip.EquipType slot)
     {
         var player = Main.instance?.gameLoop?.player;
         var rig = player?.characterAnimation?.Sprites;

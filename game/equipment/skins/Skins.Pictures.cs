@@ -41,7 +41,7 @@ public static partial class Skins
     }
 
     /// <summary>The library item whose shape a look copies: the first of the slot whose main stat is the look.</summary>
-    public static SimpleRessource? LookRessource(string look, Equip.EquipType slot)
+    private static SimpleRessource? LookRessource(string look, Equip.EquipType slot)
     {
         var lib = EquipRessources.instance;
         if (lib == null || slot == Equip.EquipType.weapon)
@@ -49,7 +49,7 @@ public static partial class Skins
         return lib.BaseList(slot)?.Find(r => r.stat == look);
     }
 
-    public static Sprite? RessourceSprite(SimpleRessource? ressource, string part) =>
+    private static Sprite? RessourceSprite(SimpleRessource? ressource, string part) =>
         ressource == null ? null
         : part == "sleeve" ? ressource.sleeve
         : part == "pants" ? ressource.pants

@@ -75,7 +75,7 @@ public partial class Achievement
     private readonly SavedLeaf savedValue = new();
 
     /// <summary>How many levels the current value reaches from the current level on.</summary>
-    public long CountReachableLevels()
+    private long CountReachableLevels()
     {
         if (maxLevel != -1 && level >= maxLevel)
             return 0;

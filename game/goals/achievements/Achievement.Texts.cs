@@ -37,7 +37,7 @@ public partial class Achievement
         return string.Join(AchievementRewardTiers.PartSeparator, parts);
     }
 
-    public HugeNumber DisplayedGoal(long level)
+    private HugeNumber DisplayedGoal(long level)
     {
         var g = CalcGoal(level - 1);
         return ceilDisplayedValue ? HugeNumber.Ceiling(g) : g;

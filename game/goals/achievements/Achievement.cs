@@ -19,7 +19,7 @@ public partial class Achievement : IAchievementInfo
 
     public static readonly List<Achievement> achievements = [];
     public static readonly Dictionary<string, Achievement> achievementsByName = new(StringComparer.Ordinal);
-    public static readonly List<string> categories = [];
+    private static readonly List<string> categories = [];
 
     /// <summary>Raised for each level gained by any achievement.</summary>
     public static event Action<Achievement>? OnAnyUnlocked;
@@ -160,7 +160,7 @@ public partial class Achievement : IAchievementInfo
         return k;
     }
 
-    public static string DefaultFormat(HugeNumber n) => Format.Number(n, 2, true);
+    private static string DefaultFormat(HugeNumber n) => Format.Number(n, 2, true);
 
     /// <summary>A registered curve; falls back to a local one so an achievement can exist before the host's set-up.</summary>
     public static IncreaseMethod Curve(IncreaseMethod.Method method)
@@ -219,7 +219,7 @@ public partial class Achievement : IAchievementInfo
 
     public static Achievement? Get(string name) => achievementsByName.GetValueOrDefault(name);
 
-    public static List<Achievement> GetByCategory(string name) => achievements.FindAll(a => a.category == name);
+    private static List<Achievement> GetByCategory(string name) => achievements.FindAll(a => a.category == name);
 
     public static void AddCategory(string name)
     {

@@ -12,7 +12,7 @@ public static partial class AchievementCatalog
     public const string LockId = "unlock";
     public const string PowerId = "powerUnlock";
     public const string EndId = "end";
-    public const float EndPopupConfirmDelay = 1.5f;
+    private const float EndPopupConfirmDelay = 1.5f;
 
     public static IncreaseMethod Add => Achievement.Curve(IncreaseMethod.Method.Add);
 

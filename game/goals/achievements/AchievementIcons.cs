@@ -4,7 +4,7 @@ namespace Quillmoor.Game.Goals.Achievements;
 public static class AchievementIcons
 {
     public const string FallbackIcon = "achievement";
-    public const float MinStartedFill = 0.04f;
+    private const float MinStartedFill = 0.04f;
 
     static readonly (string name, string icon)[] Table =
     [

@@ -14,7 +14,7 @@ public class AchievementReward
     public string? param;
     public Action<Achievement, AchievementReward>? OnUnlocked;
     public Func<string, string>? ParamFormat;
-    public HugeNumber? paramNumber;
+    private HugeNumber? paramNumber;
     public bool hidden;
 
     public AchievementReward(AchievementReward? parent = null)

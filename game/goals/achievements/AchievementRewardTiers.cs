@@ -32,7 +32,7 @@ public static class AchievementRewardTiers
         public long Count => to - from + 1;
     }
 
-    public static long LastShownLevel(Achievement? a, int levelsAhead)
+    private static long LastShownLevel(Achievement? a, int levelsAhead)
     {
         if (a == null)
             return 0;
@@ -89,7 +89,7 @@ public static class AchievementRewardTiers
         return sb.ToString();
     }
 
-    public static Tier MakeTier(Achievement a, long from, long to) =>
+    private static Tier MakeTier(Achievement a, long from, long to) =>
         new()
         {
             from = from,

@@ -36,7 +36,7 @@ public abstract class AchievementTrigger
         subscribed = false;
     }
 
-    public string GetDescriptionTemplate()
+    private string GetDescriptionTemplate()
     {
         var text = GetDescription();
         if (achievement == null)
@@ -49,7 +49,7 @@ public abstract class AchievementTrigger
 /// <summary>A trigger that only describes: the text of a key with the current goal in it.</summary>
 public sealed class CounterTrigger : AchievementTrigger
 {
-    public string descKey = "";
+    private string descKey = "";
 
     public override void Subscribe() { }
 

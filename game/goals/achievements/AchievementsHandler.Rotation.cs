@@ -26,7 +26,7 @@ public sealed partial class AchievementsHandler
     ];
 
     /// <summary>The mastery level, or the unlocked rotation powers when there are more of them.</summary>
-    public static long RotationProgress(long rotationLevel, PowerHandler? powerHandler)
+    private static long RotationProgress(long rotationLevel, PowerHandler? powerHandler)
     {
         if (powerHandler?.powers == null)
             return rotationLevel;

@@ -25,7 +25,7 @@ public sealed partial class AchievementsHandler
     public static string FormatDesc(Achievement achievement, string text) =>
         StatText.WithStat(StatKeyForAchievement(achievement.name), SpeedrunDesc(achievement.name, text) ?? "");
 
-    public static string? SpeedrunDesc(string name, string? text)
+    private static string? SpeedrunDesc(string name, string? text)
     {
         if (text == null)
             return null;

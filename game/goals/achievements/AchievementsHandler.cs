@@ -12,10 +12,10 @@ namespace Quillmoor.Game.Goals.Achievements;
 /// </summary>
 public sealed partial class AchievementsHandler
 {
-    public const long SkinsUnlockLevel = 15;
+    private const long SkinsUnlockLevel = 15;
     public const string PortablePowerFilterLockId = "portablePowerFilter";
-    public const long PowerFilterUnlockLevel = 11;
-    public const string GemSource = "achievement_reward";
+    private const long PowerFilterUnlockLevel = 11;
+    private const string GemSource = "achievement_reward";
 
     readonly Action<Achievement> _onAnyUnlocked;
     readonly Action<Lock> _onLockAnyUnlocked;
@@ -50,7 +50,7 @@ public sealed partial class AchievementsHandler
     }
 
     /// <summary>Has the host empty the achievement registry at every later scene start, before the save loads.</summary>
-    public static void InstallSceneClear()
+    private static void InstallSceneClear()
     {
         Action clear = Achievement.ClearAll;
         if (!HostServices.sceneClears.Contains(clear))
@@ -94,13 +94,13 @@ public sealed partial class AchievementsHandler
             markMilestone("equipment_unlocked");
     }
 
-    public static void UnlockSkinsIfReached(long levelAchievementLevel)
+    private static void UnlockSkinsIfReached(long levelAchievementLevel)
     {
         if (levelAchievementLevel >= SkinsUnlockLevel)
             Lock.Unlock("skins");
     }
 
-    public static void UnlockPowerFilterIfReached(long simultanousPowersLevel)
+    private static void UnlockPowerFilterIfReached(long simultanousPowersLevel)
     {
         if (simultanousPowersLevel >= PowerFilterUnlockLevel)
             Lock.Unlock(PortablePowerFilterLockId);

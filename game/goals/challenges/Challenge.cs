@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Goals.Challenges;
 /// </summary>
 public sealed partial class Challenge
 {
-    public const string MultiValue = "challengeMulti";
+    private const string MultiValue = "challengeMulti";
 
     public readonly string name;
     public readonly Lock loc;

@@ -48,7 +48,7 @@ public sealed partial class ChallengeHandler
     }
 
     /// <summary>Opens a fixed challenge's reward lock; the first time, a popup names the upgrades it opens.</summary>
-    public static void ChallengeUnlock(string lockId)
+    private static void ChallengeUnlock(string lockId)
     {
         if (!Lock.Get(lockId).unlocked)
             PopupHolder.Popup(ChallengeSuccessText(lockId, Upgrade.upgrades));

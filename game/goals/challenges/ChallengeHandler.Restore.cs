@@ -26,14 +26,14 @@ public sealed partial class ChallengeHandler
     }
 
     /// <summary>A selection saved under today's date written in the device's culture becomes today's id.</summary>
-    public static string MigrateDailyName(string name, DateTime now)
+    private static string MigrateDailyName(string name, DateTime now)
     {
         if (IsDailyName(name) && name != DailyName(now) && name == now.ToString("yyyyMMdd", CultureInfo.CurrentCulture))
             return DailyName(now);
         return name;
     }
 
-    public static HugeNumber MaxPointLevel(HugeNumber baseline, HugeNumber max) => baseline * (2 * max - 1);
+    private static HugeNumber MaxPointLevel(HugeNumber baseline, HugeNumber max) => baseline * (2 * max - 1);
 
     /// <summary>Points of a run that reached a level against a baseline: max x level / (level + baseline), floored.</summary>
     public static HugeNumber PointsFor(HugeNumber level, HugeNumber baseline, HugeNumber max)

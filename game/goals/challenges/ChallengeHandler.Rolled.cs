@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Goals.Challenges;
 // Challenges rolled from a seed: the daily challenge of a date and the challenge of a season week.
 public sealed partial class ChallengeHandler
 {
-    public const int DrawAttempts = 101;
+    private const int DrawAttempts = 101;
 
     public Challenge GetDailyChallenge(DateTime date) => GetDailyChallenge(DailyName(date));
 
@@ -47,7 +47,7 @@ public sealed partial class ChallengeHandler
         return new Challenge(this, name, 0, 0, effects, _ => { }, isDaily, isSeason);
     }
 
-    public List<ChallengeEffect> RollChallengeEffects(
+    private List<ChallengeEffect> RollChallengeEffects(
         int minEffects,
         int maxEffects,
         bool allowNoPowers,

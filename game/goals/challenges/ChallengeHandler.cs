@@ -15,7 +15,7 @@ namespace Quillmoor.Game.Goals.Challenges;
 public sealed partial class ChallengeHandler
 {
     public const string RunPeakKey = "runPeakLevel";
-    public const int MaxPoints = 50;
+    private const int MaxPoints = 50;
 
     public readonly List<Challenge> challenges = [];
     public Challenge? activeChallenge;

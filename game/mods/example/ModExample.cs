@@ -23,11 +23,11 @@ public static partial class ModExample
 {
     public const string FolderName = "example";
     public const string StampFileName = "example-version.txt";
-    public const string StreamingFolder = "Mods";
+    private const string StreamingFolder = "Mods";
     public const string ReferencePrefix = "reference-";
     public const string ManifestFile = "manifest.json";
-    public const string GameVersionKey = "\"gameVersion\"";
-    public const string CouldNotWrite = "ModExample: the example mod could not be written: ";
+    private const string GameVersionKey = "\"gameVersion\"";
+    private const string CouldNotWrite = "ModExample: the example mod could not be written: ";
 
     /// <summary>The example's folder among the game's shipped resources.</summary>
     public static string SourceFolder() => StreamingFolder + "/" + FolderName;
@@ -184,7 +184,7 @@ public static partial class ModExample
     }
 
     /// <summary>Writes the order with every mod in its stored place, new folder mods added on and the example off.</summary>
-    public static bool StoreOrderWithExampleOff(string mods, IModOrderStore order) =>
+    private static bool StoreOrderWithExampleOff(string mods, IModOrderStore order) =>
         order.Write(OrderWithExampleOff(order.Read(), new ModScanner(mods).FolderModNames()));
 
     /// <summary>The stored order with every present mod in its place, new folder mods added on and the example off.</summary>
@@ -245,7 +245,7 @@ public static partial class ModExample
         return new UTF8Encoding(false).GetBytes(text[..start] + gameVersion + text[j..]);
     }
 
-    public static int SkipSpace(string text, int i)
+    private static int SkipSpace(string text, int i)
     {
         while (i < text.Length && char.IsWhiteSpace(text[i]))
             i++;

@@ -6,8 +6,8 @@ namespace Quillmoor.Game.Mods.Files;
 /// <summary>Operations over mod folders: joining paths, keeping reads inside a folder, decoding text and fingerprints.</summary>
 public static class ModFileSystems
 {
-    public const ulong FnvOffset = 14695981039346656037UL;
-    public const ulong FnvPrime = 1099511628211UL;
+    private const ulong FnvOffset = 14695981039346656037UL;
+    private const ulong FnvPrime = 1099511628211UL;
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
     private static readonly UTF8Encoding LenientUtf8 = new(false, false);

@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Mods.Files;
 public static class ModPathRules
 {
     /// <summary>How many links one path may pass through before it counts as broken (a loop of links).</summary>
-    public const int MaxLinks = 40;
+    private const int MaxLinks = 40;
 
     public static bool IsRooted(string path) =>
         path[0] is '/' or '\\' || path.Length >= 2 && path[1] == ':' && char.IsAsciiLetter(path[0]);
@@ -99,7 +99,7 @@ public static class ModPathRules
     /// folder lets itself be passed but not listed (the name is then kept as written, as it is for the folder
     /// holding the mods, whose spelling comes from the game) or when no entry or several entries would match.
     /// </summary>
-    public static string? DiskName(string folder, string name)
+    private static string? DiskName(string folder, string name)
     {
         if (name is "." or "..")
             return name;

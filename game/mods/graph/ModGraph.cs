@@ -17,9 +17,9 @@ public enum ModRequiredState
 /// </summary>
 public static partial class ModGraph
 {
-    public const string ReasonRequiredMissing = "The required mod \"{0}\" is missing.";
-    public const string ReasonRequiredOff = "The required mod \"{0}\" is turned off.";
-    public const string ReasonRequiredBad = "The required mod \"{0}\" is bad.";
+    private const string ReasonRequiredMissing = "The required mod \"{0}\" is missing.";
+    private const string ReasonRequiredOff = "The required mod \"{0}\" is turned off.";
+    private const string ReasonRequiredBad = "The required mod \"{0}\" is bad.";
     public const string ReasonCircle = "\"requires\" forms a circle: {0}.";
 
     public static Dictionary<string, List<int>> ById(IReadOnlyList<string?> ids)
@@ -87,7 +87,7 @@ public static partial class ModGraph
     }
 
     /// <summary>The first target at or after the cursor that is not seen yet, with the cursor behind it; else -1.</summary>
-    public static int NextRequired(
+    private static int NextRequired(
         int node,
         int from,
         IReadOnlyList<IReadOnlyList<string>?> requires,

@@ -37,7 +37,7 @@ public static partial class ModGraph
     }
 
     /// <summary>A shortest circle through the start, breadth first, from the start to the node that closes it.</summary>
-    public static List<int>? PathBack(
+    private static List<int>? PathBack(
         int start,
         IReadOnlyList<IReadOnlyList<string>?> requires,
         IReadOnlyDictionary<string, List<int>> byId

@@ -12,8 +12,8 @@ namespace Quillmoor.Game.Mods.Loading;
 /// </summary>
 public static partial class ModLoader
 {
-    public const string ReasonUnexpected = "The game could not read the mod ({0}).";
-    public const string ReasonNotUtf8 = "{0} is not valid UTF-8; some characters show as the replacement character.";
+    private const string ReasonUnexpected = "The game could not read the mod ({0}).";
+    private const string ReasonNotUtf8 = "{0} is not valid UTF-8; some characters show as the replacement character.";
 
     /// <summary>One mod to load or to check, for the length of one load.</summary>
     public sealed class Work(
@@ -161,7 +161,7 @@ public static partial class ModLoader
         }
     }
 
-    public static ModRequiredState RequiredState(
+    private static ModRequiredState RequiredState(
         string id,
         IReadOnlyDictionary<string, Work> workById,
         IReadOnlyList<ModSessionRow> rows
@@ -190,7 +190,7 @@ public static partial class ModLoader
         row.GameVersion = texts.GameVersion ?? "";
     }
 
-    public static void MarkBad(ModSessionRow row, ModError error)
+    private static void MarkBad(ModSessionRow row, ModError error)
     {
         row.FirstError = error;
         row.State = ModRowState.Bad;

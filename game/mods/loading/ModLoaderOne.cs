@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Mods.Loading;
 
 public static partial class ModLoader
 {
-    public const string ReasonUnknownFile = "Unknown {0} \"{1}\".";
+    private const string ReasonUnknownFile = "Unknown {0} \"{1}\".";
 
     /// <summary>
     /// Loads or checks one mod. The order of the checks fixes which fault a mod with several shows: a missing
@@ -101,14 +101,14 @@ public static partial class ModLoader
         AddCounts(w.Row, PartsBefore(parts, error), kinds);
     }
 
-    public static List<IModPart> PartsBefore(List<IModPart> parts, ModError error)
+    private static List<IModPart> PartsBefore(List<IModPart> parts, ModError error)
     {
         var at = parts.FindIndex(p => string.Equals(p.File.Path, error.File, StringComparison.Ordinal));
         return at < 0 ? parts : parts[..at];
     }
 
     /// <summary>Adds the parts' counts to the row; text parts count once through the texts reader, with languages.</summary>
-    public static void AddCounts(ModSessionRow row, IReadOnlyList<IModPart> parts, ModKinds? kinds = null)
+    private static void AddCounts(ModSessionRow row, IReadOnlyList<IModPart> parts, ModKinds? kinds = null)
     {
         var textParts = new List<IModPart>();
         foreach (var part in parts)
@@ -134,7 +134,7 @@ public static partial class ModLoader
             row.Counts[kind] = row.Count(kind) + textParts.Sum(p => p.Count);
     }
 
-    public static IEnumerable<(string Kind, string Id, string Entry)> LabeledDefines(IModPart part)
+    private static IEnumerable<(string Kind, string Id, string Entry)> LabeledDefines(IModPart part)
     {
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (kind, id) in part.Defines)
@@ -146,9 +146,9 @@ public static partial class ModLoader
         }
     }
 
-    public static string EntryWord(string refKind) => refKind == ModRefKind.Story ? "step" : refKind;
+    private static string EntryWord(string refKind) => refKind == ModRefKind.Story ? "step" : refKind;
 
-    public static void CheckDuplicates(IReadOnlyList<IModPart> parts)
+    private static void CheckDuplicates(IReadOnlyList<IModPart> parts)
     {
         var defines = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         var replacements = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
@@ -168,7 +168,7 @@ public static partial class ModLoader
     private static ModStop Twice(IModPart part, string entry, string kind, string id) =>
         new(part.File.Path, entry, ModReasons.Format(ModReasons.ReasonDuplicateId, EntryWord(kind), id));
 
-    public static void CheckBaseIds(IReadOnlyList<IModPart> parts, ModLoadContext ctx)
+    private static void CheckBaseIds(IReadOnlyList<IModPart> parts, ModLoadContext ctx)
     {
         foreach (var part in parts)
         foreach (var (kind, id, entry) in LabeledDefines(part))
@@ -177,7 +177,7 @@ public static partial class ModLoader
     }
 
     /// <summary>The label of the "requires" element that names the next mod of the circle; empty when none does.</summary>
-    public static string CircleEntry(ModManifest manifest, string circle)
+    private static string CircleEntry(ModManifest manifest, string circle)
     {
         var mods = circle.Split(" -> ");
         var next = mods.Length >= 2 ? mods[1] : manifest.Id;

@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Mods.Loading;
 /// </summary>
 public sealed class ModSession
 {
-    public const string LoaderFailedFormat = "The mods could not be loaded: {0}";
+    private const string LoaderFailedFormat = "The mods could not be loaded: {0}";
 
     private readonly Dictionary<string, object?> content = new(StringComparer.Ordinal);
 

@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Mods.Order;
 /// </summary>
 public sealed partial class ModList
 {
-    public const string ReasonSameIdLoads =
+    private const string ReasonSameIdLoads =
         "Another copy of the mod \"{0}\" loads instead: a folder mod before a Workshop mod, else the higher row.";
 
     private readonly List<ModListRow> all;

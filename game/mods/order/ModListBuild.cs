@@ -89,7 +89,7 @@ public sealed partial class ModList
     }
 
     /// <summary>Moves every required row just above the highest row that requires it, leaving circles alone.</summary>
-    public static void PlaceRequired(List<ModListRow> all)
+    private static void PlaceRequired(List<ModListRow> all)
     {
         var n = all.Count;
         var circles = ModGraph.Circles(
@@ -125,7 +125,7 @@ public sealed partial class ModList
         return false;
     }
 
-    public static ModListRow FolderRow(IModFileSystem files, string name, bool on)
+    private static ModListRow FolderRow(IModFileSystem files, string name, bool on)
     {
         var folder = ModFileSystems.FolderModPath(files, name);
         Peek(files, folder, out _, out var requires);
@@ -142,7 +142,7 @@ public sealed partial class ModList
         );
     }
 
-    public static ModListRow WorkshopRow(IModFileSystem files, WorkshopItem item, bool on)
+    private static ModListRow WorkshopRow(IModFileSystem files, WorkshopItem item, bool on)
     {
         string? id = null;
         IReadOnlyList<string> requires = [];
@@ -152,10 +152,10 @@ public sealed partial class ModList
         return new ModListRow(key, ModSource.Workshop, id, requires, item.Folder, item, true, false, on);
     }
 
-    public static ModListRow RemovedRow(ModListRow start, bool on) =>
+    private static ModListRow RemovedRow(ModListRow start, bool on) =>
         new(start.Key, ModSource.Workshop, start.ModId, start.Requires, start.Folder, start.Item, true, true, on);
 
-    public static bool TryWorkshopId(string key, out ulong id)
+    private static bool TryWorkshopId(string key, out ulong id)
     {
         id = 0;
         if (!key.StartsWith(ModOrderStore.WorkshopPrefix, StringComparison.Ordinal))

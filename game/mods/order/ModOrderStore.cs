@@ -15,8 +15,8 @@ public sealed class ModOrderStore : IModOrderStore
     public const string FileName = "modlist.json";
     public const string FolderPrefix = "folder:";
     public const string WorkshopPrefix = "workshop:";
-    public const int SwapTries = 5;
-    public const int SwapWaitMs = 10;
+    private const int SwapTries = 5;
+    private const int SwapWaitMs = 10;
 
     private readonly Action<int> wait;
 
@@ -39,7 +39,7 @@ public sealed class ModOrderStore : IModOrderStore
     public static string WorkshopKey(ulong publishedFileId) =>
         WorkshopPrefix + publishedFileId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static bool IsKey(string? key) =>
+    private static bool IsKey(string? key) =>
         key != null
         && (
             key.Length > FolderPrefix.Length && key.StartsWith(FolderPrefix, StringComparison.Ordinal)

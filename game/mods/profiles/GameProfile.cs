@@ -10,12 +10,12 @@ namespace Quillmoor.Game.Mods.Profiles;
 /// </summary>
 public sealed class GameProfile : IGameProfile
 {
-    public const string MainName = "main";
-    public const string ModdedName = "modded";
+    private const string MainName = "main";
+    private const string ModdedName = "modded";
     public const string ProfilesFolderName = "profiles";
-    public const string ActiveFileName = "active.txt";
-    public const string StartingFileName = "modded.starting";
-    public const string FailedStartFileName = "modded.failed";
+    private const string ActiveFileName = "active.txt";
+    private const string StartingFileName = "modded.starting";
+    private const string FailedStartFileName = "modded.failed";
     public const string ModdedPrefsPrefix = "modded_";
     public const string ModdedSaveKey = "moddedSave";
 

@@ -99,7 +99,7 @@ public sealed class ProfileSwitch
 
     private static JsonNode Clone(JsonNode node) => JsonNode.Parse(node.ToJsonString())!;
 
-    public void DeleteWrittenModdedSave()
+    private void DeleteWrittenModdedSave()
     {
         foreach (var name in new[] { "save.json", "save1.json" })
         {

@@ -46,7 +46,7 @@ public static class ModTexts
     public const string GamesCopy = "mods.games.copy";
     public const string GamesHours = "mods.games.hours";
     public const string GamesMinutes = "mods.games.minutes";
-    public const string GamesModCount = "mods.games.modCount";
+    private const string GamesModCount = "mods.games.modCount";
     public const string SaveModded = "popups.saveModded";
 
     public static IReadOnlyList<string> CountKeys() =>

@@ -50,7 +50,7 @@ public sealed class ModsScreenCheckAhead
     public ModExampleFiles? Example => example;
 
     /// <summary>Whether the opening wrote the example's files this check counted in.</summary>
-    public bool ExampleWritten { get; private set; }
+    private bool ExampleWritten { get; set; }
 
     /// <summary>
     /// The check of the list as it stands on disk, for a game that runs without mods. None where a store of

@@ -214,7 +214,7 @@ public sealed partial class ModsScreenModel
         seams.openFolder?.Invoke(ctx.Files.Root);
     }
 
-    public void OnTitlesArrived()
+    private void OnTitlesArrived()
     {
         if (ctx.Workshop != null)
             foreach (var item in ctx.Workshop.Snapshot())

@@ -30,7 +30,7 @@ public sealed class ModsScreenRow
     public bool IsSteam { get; init; }
     public bool Waiting { get; init; }
 
-    public bool ShowsWorkshopItemNumber => Name.Length == 0;
+    private bool ShowsWorkshopItemNumber => Name.Length == 0;
 }
 
 /// <summary>The selected mod in full: its meta, its first error, its warnings and what it brings.</summary>
@@ -54,5 +54,5 @@ public sealed class ModsScreenDetail
     public bool CanMoveDown { get; init; }
     public string? StateKey { get; init; }
 
-    public bool ShowsWorkshopItemNumber => Name.Length == 0;
+    private bool ShowsWorkshopItemNumber => Name.Length == 0;
 }

@@ -83,7 +83,7 @@ public static partial class ModStartup
     public static ModEnemyContent? EnemiesOf(ModSession? session) =>
         session?.ContentOf(ModKinds.Enemies) as ModEnemyContent;
 
-    public static ModEquipment? ItemsOf(ModSession? session) => session?.ContentOf(ModKinds.Equipment) as ModEquipment;
+    private static ModEquipment? ItemsOf(ModSession? session) => session?.ContentOf(ModKinds.Equipment) as ModEquipment;
 
     public static ModStoryContent? StoryOf(ModSession? session) =>
         session?.ContentOf(ModKinds.Story) as ModStoryContent;

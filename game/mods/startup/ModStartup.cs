@@ -15,7 +15,7 @@ namespace Quillmoor.Game.Mods.Startup;
 /// </summary>
 public static partial class ModStartup
 {
-    public const string FailureWarning = "ModStartup: the mods did not load; the modded game starts without them. ";
+    private const string FailureWarning = "ModStartup: the mods did not load; the modded game starts without them. ";
 
     /// <summary>The start-up load; none outside the modded profile. A throwing step gives a failed session.</summary>
     public static ModSession? Load(
@@ -51,7 +51,7 @@ public static partial class ModStartup
         }
     }
 
-    public static void ReportFailure(string? reason)
+    private static void ReportFailure(string? reason)
     {
         Log.Warning(FailureWarning + reason);
         try

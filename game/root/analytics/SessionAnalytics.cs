@@ -7,13 +7,13 @@ namespace Quillmoor.Game.Root.Engagement;
 /// <summary>Sends one "session_engagement" event per stretch of foreground play: how long, how far, how many resets.</summary>
 public sealed class SessionAnalytics
 {
-    public const double IdleAfterSeconds = 60;
+    private const double IdleAfterSeconds = 60;
 
     readonly Main main;
     public float sessionStartRealtime = -1;
-    public double sessionStartLevel;
-    public long sessionStartPrestiges;
-    public int sessionPrestigesThisSession;
+    private double sessionStartLevel;
+    private long sessionStartPrestiges;
+    private int sessionPrestigesThisSession;
 
     /// <summary>The real time in seconds since app start; the platform clock unless a test hands in its own.</summary>
     public Func<double> realtime = () => PlatformServices.Current.Clock.RealtimeSeconds;

@@ -15,11 +15,11 @@ namespace Quillmoor.Game.Root.Engagement;
 /// </summary>
 public static class TutorialHands
 {
-    public const double VisibleLimitSeconds = 120;
+    private const double VisibleLimitSeconds = 120;
     public const string KeyPrefix = "tutorialHand_";
     public const string MigratedKey = "tutorialHandsMigrated";
-    public const string PlaytimeRuleUpgrade = "portablePowersNum";
-    public static readonly IReadOnlyList<string> VeteranDone = ["str", "agi", "vit", "dex"];
+    private const string PlaytimeRuleUpgrade = "portablePowersNum";
+    private static readonly IReadOnlyList<string> VeteranDone = ["str", "agi", "vit", "dex"];
 
     static readonly Dictionary<string, double> shown = new(StringComparer.Ordinal);
     static readonly HashSet<string> hands = new(StringComparer.Ordinal);
@@ -116,7 +116,7 @@ public static class TutorialHands
             Save(u.name, after);
     }
 
-    public static double SecondsShown(string upgradeName)
+    private static double SecondsShown(string upgradeName)
     {
         if (shown.TryGetValue(upgradeName, out var cached))
             return cached;

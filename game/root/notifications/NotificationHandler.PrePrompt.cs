@@ -11,16 +11,16 @@ namespace Quillmoor.Game.Root.Notifications;
 // The game's own question before the system's permission dialog: at most twice, a day apart, never once agreed.
 public sealed partial class NotificationHandler
 {
-    public const string PermissionAskedKey = "notificationPermissionAsked";
-    public const string PrePromptCountKey = "notificationPrePrompts";
-    public const string PrePromptNextKey = "notificationPrePromptNext";
-    public const int MaxPrePrompts = 2;
-    public static readonly TimeSpan PrePromptRetryDelay = TimeSpan.FromHours(24);
-    public const string PostNotificationsPermission = "android.permission.POST_NOTIFICATIONS";
+    private const string PermissionAskedKey = "notificationPermissionAsked";
+    private const string PrePromptCountKey = "notificationPrePrompts";
+    private const string PrePromptNextKey = "notificationPrePromptNext";
+    private const int MaxPrePrompts = 2;
+    private static readonly TimeSpan PrePromptRetryDelay = TimeSpan.FromHours(24);
+    private const string PostNotificationsPermission = "android.permission.POST_NOTIFICATIONS";
 
     public static bool PermissionAsked => Store.GetItem(PermissionAskedKey, "false") == "true";
 
-    public static int PrePromptsShown => Store.GetInt(PrePromptCountKey, 0);
+    private static int PrePromptsShown => Store.GetInt(PrePromptCountKey, 0);
 
     public static DateTime? NextPrePromptUtc =>
         Store.TryParseDateTimeUtc(Store.GetItem(PrePromptNextKey, ""), out var at) ? at : null;
@@ -48,7 +48,7 @@ public sealed partial class NotificationHandler
             ShowPrePrompt();
     }
 
-    public SceneObject? ShowPrePrompt()
+    private SceneObject? ShowPrePrompt()
     {
         if (PopupHolder.Instance is not { } holder)
             return null;

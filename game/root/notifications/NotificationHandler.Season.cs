@@ -18,7 +18,7 @@ public sealed partial class NotificationHandler
                 week.ToString(System.Globalization.CultureInfo.InvariantCulture)
             );
 
-    public static string SeasonWeekText(int week) =>
+    private static string SeasonWeekText(int week) =>
         Txt.Get(week == 1 ? "notifications.seasonStartText" : "notifications.seasonWeekText");
 
     public void PlanSeasonWeekNotifications(IReadOnlyList<(int Week, DateTime FireTime)>? weeks)
@@ -30,7 +30,7 @@ public sealed partial class NotificationHandler
             SendSeasonWeekNotification(week, fireTime);
     }
 
-    public void CancelSeasonWeekNotifications()
+    private void CancelSeasonWeekNotifications()
     {
         for (var week = 1; week <= SeasonWeeks; week++)
         {
@@ -39,6 +39,6 @@ public sealed partial class NotificationHandler
         }
     }
 
-    public void SendSeasonWeekNotification(int week, DateTime fireTime) =>
+    private void SendSeasonWeekNotification(int week, DateTime fireTime) =>
         SendAndroid(SeasonWeekChannel, SeasonWeekBaseId + week, SeasonWeekTitle(week), SeasonWeekText(week), fireTime);
 }

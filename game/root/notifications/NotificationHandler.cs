@@ -23,7 +23,7 @@ public sealed partial class NotificationHandler : NotificationHandlerBase
         NotificationSettings = 2,
     }
 
-    public bool channelsRegistered;
+    private bool channelsRegistered;
     DateTime? offlinePlannedFor;
     double offlinePlannedHours;
     DateTime? comebackPlannedFor;
@@ -50,7 +50,7 @@ public sealed partial class NotificationHandler : NotificationHandlerBase
         base.CancelComebackNotification();
     }
 
-    public static IReadOnlyList<(string Id, string NameKey, string DescriptionKey)> ChannelTexts() =>
+    private static IReadOnlyList<(string Id, string NameKey, string DescriptionKey)> ChannelTexts() =>
         [
             (DailyRewardChannel, "notifications.channelDailyRewardName", "notifications.channelDailyRewardDesc"),
             (OfflineTimeChannel, "notifications.channelOfflineTimeName", "notifications.channelOfflineTimeDesc"),
@@ -82,7 +82,12 @@ public sealed partial class NotificationHandler : NotificationHandlerBase
             : identifier;
 
     /// <summary>Plan again when nothing is planned, the cap changed, or the plan drifted out of its minute.</summary>
-    public static bool OfflineReplanDue(DateTime? plannedFor, double plannedHours, DateTime capReached, double capHours)
+    private static bool OfflineReplanDue(
+        DateTime? plannedFor,
+        double plannedHours,
+        DateTime capReached,
+        double capHours
+    )
     {
         if (plannedFor is not { } planned || plannedHours != capHours)
             return true;

@@ -152,7 +152,7 @@ public sealed partial class OfflineCredit
             false
         );
 
-    public bool WantsOfflineTimeNotification() => !OfflineDisabled();
+    private bool WantsOfflineTimeNotification() => !OfflineDisabled();
 
     /// <summary>
     /// Keeps the notice that the time away is full planned while it is wanted; cancels it on the first tick and on
@@ -173,7 +173,7 @@ public sealed partial class OfflineCredit
         offlineTimeNotificationWanted = wanted;
     }
 
-    public static void LogClockJump(double jump) =>
+    private static void LogClockJump(double jump) =>
         Analytics.LogEvent("clock_jump", [("jump_seconds", Truncate(jump))]);
 
     void RaiseLevelsCredited(HugeNumber n) => OnLevelsCredited?.Invoke(n);

@@ -11,8 +11,8 @@ namespace Quillmoor.Game.Root.Popups;
 public class LaunchPopupQueue<TKind>
     where TKind : struct, Enum
 {
-    public const float UpdateLaunchSeconds = 600;
-    public const float ConsentWaitLimitSeconds = 60;
+    private const float UpdateLaunchSeconds = 600;
+    private const float ConsentWaitLimitSeconds = 60;
 
     /// <summary>One queued popup.</summary>
     public sealed class Entry
@@ -23,13 +23,13 @@ public class LaunchPopupQueue<TKind>
         public bool waitsForWindows;
     }
 
-    public readonly int offerRank;
-    public readonly int? overPopupsRank;
+    private readonly int offerRank;
+    private readonly int? overPopupsRank;
     public readonly List<Entry> pending = [];
-    public int nextOrder;
-    public bool offerInBurst;
-    public float? updateLaunchAt;
-    public float? consentWaitSince;
+    private int nextOrder;
+    private bool offerInBurst;
+    private float? updateLaunchAt;
+    private float? consentWaitSince;
 
     public LaunchPopupQueue(TKind offerKind, TKind? showsOverPopups = null)
     {
@@ -45,7 +45,7 @@ public class LaunchPopupQueue<TKind>
 
     public void MarkUpdateLaunch(float now) => updateLaunchAt = now;
 
-    public bool IsUpdateLaunch(float now) => updateLaunchAt is { } at && now - at < UpdateLaunchSeconds;
+    private bool IsUpdateLaunch(float now) => updateLaunchAt is { } at && now - at < UpdateLaunchSeconds;
 
     public bool CanAcceptOffer(float now) => !offerInBurst && !IsUpdateLaunch(now);
 

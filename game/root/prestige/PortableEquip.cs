@@ -20,7 +20,7 @@ public static class PortableEquip
         return kept;
     }
 
-    public static string KeptEquipText(List<SimpleEquip>? kept)
+    private static string KeptEquipText(List<SimpleEquip>? kept)
     {
         if (kept == null || kept.Count == 0)
             return Txt.Get("popups.timeTravelKeptNone");

@@ -93,7 +93,7 @@ public sealed partial class Prestige
     }
 
     /// <summary>Draws for each of the six slots, worn or not, which items the new run keeps.</summary>
-    public List<SimpleEquip> RollPortableEquip()
+    private List<SimpleEquip> RollPortableEquip()
     {
         var p = main.gameLoop?.player;
         SimpleEquip?[] worn =
@@ -104,7 +104,7 @@ public sealed partial class Prestige
         return lastKeptEquip;
     }
 
-    public void PortPowersIntoNextRun()
+    private void PortPowersIntoNextRun()
     {
         main.gameLoop?.player.RemovePowers(invokeEvent: true);
         if (main.NextRunIsSeason())
@@ -138,7 +138,7 @@ public sealed partial class Prestige
         return kept;
     }
 
-    public void RollFirstOffer()
+    private void RollFirstOffer()
     {
         main.SetAvailablePowers(main.OfferedSetId != main.OfferChoiceSetId());
         main.gameLoop?.SavePlayerPowers();

@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Root.Prestige;
 public sealed partial class Prestige
 {
     /// <summary>The base and the step of the stone price: stone k costs this times k + 1 blood.</summary>
-    public const double StonePrice = 100_000_000;
+    private const double StonePrice = 100_000_000;
 
     // The largest count a double still steps through one by one.
     const double ExactCount = 1L << 52;
@@ -140,6 +140,6 @@ public sealed partial class Prestige
     }
 
     /// <summary>The blood count stones bought from stone number held on cost together.</summary>
-    public static HugeNumber StoneCost(long held, long count) =>
+    private static HugeNumber StoneCost(long held, long count) =>
         StonePrice * ((double)count * held + (double)count * (count + 1) / 2);
 }

@@ -17,7 +17,7 @@ public sealed partial class Prestige(Main main)
     public readonly Main main = main;
 
     /// <summary>Set while the confirmation opened by the time-travel button is open.</summary>
-    public bool clickedTimeTravel;
+    private bool clickedTimeTravel;
 
     public List<SimpleEquip> lastKeptEquip = [];
     public bool lastTravelHadEquip;
@@ -120,7 +120,7 @@ public sealed partial class Prestige(Main main)
 
     public string SeasonTravelOfferText() => Txt.Get("popups.seasonChallengeTravel") + SeasonRunNotes();
 
-    public string SeasonRunNotes()
+    private string SeasonRunNotes()
     {
         var notes = "";
         if (main.EscalationState.active)
@@ -130,7 +130,7 @@ public sealed partial class Prestige(Main main)
         return notes;
     }
 
-    public void ShowKeptEquipPopup()
+    private void ShowKeptEquipPopup()
     {
         var chance = Value.Get("portableEquip")?.ModValue() ?? HugeNumber.Zero;
         PortableEquip.ShowKeptPopup(chance, lastTravelHadEquip, lastKeptEquip);

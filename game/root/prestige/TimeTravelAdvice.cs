@@ -9,8 +9,8 @@ namespace Quillmoor.Game.Root.Prestige;
 /// </summary>
 public static class TimeTravelAdvice
 {
-    public const double MinRunSeconds = 120;
-    public const double DropFraction = 0.05;
+    private const double MinRunSeconds = 120;
+    private const double DropFraction = 0.05;
     public const string PeakKey = "timeTravelRatePeak";
 
     public static HugeNumber Rate(HugeNumber timeEnergy, double runSeconds)
@@ -29,7 +29,7 @@ public static class TimeTravelAdvice
     /// <summary>Forgets the kept peak, so the next read takes it from the save that is loaded then.</summary>
     public static void ForgetCachedPeak() => peak = null;
 
-    public static bool TryRun(out HugeNumber timeEnergy, out double runSeconds)
+    private static bool TryRun(out HugeNumber timeEnergy, out double runSeconds)
     {
         var next = Value.Get("nextTimeEnergy");
         var run = Value.Get("currentRunTime");

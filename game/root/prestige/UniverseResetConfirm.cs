@@ -8,8 +8,8 @@ namespace Quillmoor.Game.Root.Prestige;
 /// <summary>The question before a universe reset: what it pays, what goes, what stays, and what it does to escalation.</summary>
 public static class UniverseResetConfirm
 {
-    public const string HeaderColor = "#FFD700";
-    public const string ItemSize = "85%";
+    private const string HeaderColor = "#FFD700";
+    private const string ItemSize = "85%";
 
     public static string Text(Main main)
     {

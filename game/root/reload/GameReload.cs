@@ -38,7 +38,7 @@ public static class GameReload
         ClearGameStatics();
     }
 
-    public static void ClearGameStatics()
+    private static void ClearGameStatics()
     {
         EnemyHandler.ResetStatics();
         PowerEffect.powerEffects.Clear();

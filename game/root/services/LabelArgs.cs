@@ -6,7 +6,7 @@ namespace Quillmoor.Game.Root.Services;
 /// <summary>Computed texts for the localised labels whose translation needs a number the program knows.</summary>
 public static class LabelArgs
 {
-    public static readonly IReadOnlyList<string> DamageBoostKeys =
+    private static readonly IReadOnlyList<string> DamageBoostKeys =
     [
         "damageAd",
         "damageAdLoading",

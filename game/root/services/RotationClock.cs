@@ -11,11 +11,11 @@ namespace Quillmoor.Game.Root.Services;
 /// </summary>
 public static class RotationClock
 {
-    public static readonly DateTime MinAnchor = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    public static readonly DateTime MaxAnchor = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    public const double MaxElapsedSeconds = 315_360_000.0;
+    private static readonly DateTime MinAnchor = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime MaxAnchor = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private const double MaxElapsedSeconds = 315_360_000.0;
     public const double MaxOffsetDays = 2_000_000.0;
-    public const string ActiveOffsetValueName = "powerDayOffsetActive";
+    private const string ActiveOffsetValueName = "powerDayOffsetActive";
 
     public static DateTime Now(
         bool verified,

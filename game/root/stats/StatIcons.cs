@@ -24,8 +24,8 @@ public static class StatIcons
     ];
 
     public const string FallbackBuff = "buffAny";
-    public const string RunIcon = "run";
-    public const string AutoIcon = "auto";
+    private const string RunIcon = "run";
+    private const string AutoIcon = "auto";
     public static readonly IReadOnlyList<string> UiIcons = [RunIcon, AutoIcon];
     public static readonly IReadOnlyList<string> CurrencyIcons = ["exp", "gold", "timeEnergy", "blood"];
     public const string SpriteAssetName = "StatIcons";
@@ -73,7 +73,7 @@ public static class StatIcons
     public static string WithStat(string? key, string text) => HasStat(key) ? Tag(key!) + Joiner + text : text;
 
     /// <summary>The space between a stat's icon and its name: a line may not break there.</summary>
-    public const string Joiner = "\u00A0";
+    private const string Joiner = "\u00A0";
 
     /// <summary>The tints of the four currencies with an icon: the theme's, as the top bar and the tabs show them.</summary>
     public static bool TryCurrencyColor(string currencyId, out Color color) =>

@@ -24,17 +24,17 @@ public static class StoreLinks
         Steam = 2,
     }
 
-    public const double PopupAfterSeconds = 3600.0;
-    public const string PopupLock = "storeLinksPopupShown";
+    private const double PopupAfterSeconds = 3600.0;
+    private const string PopupLock = "storeLinksPopupShown";
     public const string PopupSlot = "webgl_popup_1h";
     public const string SettingsSlot = "webgl_settings";
     public const string Medium = "webgl";
 
     /// <summary>The web build's store identifiers and source tag; empty where this build has none.</summary>
-    public static string sourceTag = "";
-    public static string packageId = "";
-    public static string appStoreId = "";
-    public static string providerNumber = "";
+    private static string sourceTag = "";
+    private static string packageId = "";
+    private static string appStoreId = "";
+    private static string providerNumber = "";
     public static string steamPage = "";
 
     public static readonly IReadOnlyList<Store> All = [Store.GooglePlay, Store.AppStore, Store.Steam];

@@ -21,8 +21,8 @@ public static class BonusTab
 {
     public const string PageName = "BonusTab";
     public const string LockName = "bonusTab";
-    public const string GemGroup = "gemUpgrades";
-    public const string GemListName = "GemUpgrades";
+    private const string GemGroup = "gemUpgrades";
+    private const string GemListName = "GemUpgrades";
     public const string GemPicture = "Hud/Gem";
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Tab() =>

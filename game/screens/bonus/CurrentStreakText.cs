@@ -30,7 +30,7 @@ public sealed class CurrentStreakText : Component
         text.Text = StreakText(h.streak);
     }
 
-    public static string StreakText(int streak)
+    private static string StreakText(int streak)
     {
         var n = streak.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var s = Txt.GetPlural("currentStreak", streak, n);

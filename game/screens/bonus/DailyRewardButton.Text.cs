@@ -40,7 +40,7 @@ public sealed partial class DailyRewardButton
             + Text(free ? "freeAvailable" : "adAvailable", formatDuration(nextAdSeconds + 3600));
     }
 
-    public static string DailyText(int availableAds, int rewardsAvailable, bool free)
+    private static string DailyText(int availableAds, int rewardsAvailable, bool free)
     {
         if (!Txt.Exists("dailyRewardClaim"))
             return Text("dailyReward", rewardsAvailable.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -48,7 +48,7 @@ public sealed partial class DailyRewardButton
         return availableAds > 0 ? s + "\n" + PlusLine(availableAds, free) : s;
     }
 
-    public static string PlusLine(int n, bool free)
+    private static string PlusLine(int n, bool free)
     {
         var key =
             free ? (n == 1 ? "dailyRewardPlusFreeOne" : "dailyRewardPlusFree")

@@ -24,7 +24,7 @@ public sealed partial class DailyRewardButton : Component
     public Sprite? adIcon;
     public Sprite? giftIcon;
     public Label? text;
-    public float nextAdLoadAttemptTime;
+    private float nextAdLoadAttemptTime;
     bool subscribed;
     (bool, int, int, bool, bool, long, long)? shownState;
 
@@ -148,5 +148,5 @@ public sealed partial class DailyRewardButton : Component
             Handler?.GetReward();
     }
 
-    public static string ConfirmKey() => Txt.Exists("popups.adReward") ? "popups.adReward" : "popups.ad";
+    private static string ConfirmKey() => Txt.Exists("popups.adReward") ? "popups.adReward" : "popups.ad";
 }

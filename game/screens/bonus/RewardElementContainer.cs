@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Screens.Bonus;
 public sealed class RewardElementContainer : Component
 {
     public Func<SceneObject>? rewardElementTemplate;
-    public bool rebuildOnUnlock = true;
+    private bool rebuildOnUnlock = true;
     public AdRewardHandler? handler;
     public readonly List<SceneObject> rows = [];
     readonly List<Lock> watchedLocks = [];

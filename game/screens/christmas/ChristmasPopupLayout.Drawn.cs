@@ -11,8 +11,8 @@ namespace Quillmoor.Game.Screens.Christmas;
 public sealed partial class ChristmasPopupLayout
 {
     /// <summary>The alpha threshold the table was measured with; a table measured otherwise is not trusted.</summary>
-    public const int DrawnAlpha = 16;
-    public const string DrawnTableResource = "Christmas/drawn_pixels";
+    private const int DrawnAlpha = 16;
+    private const string DrawnTableResource = "Christmas/drawn_pixels";
 
     /// <summary>One sprite's measured size, drawn box (bottom-left origin, y up) and base colour.</summary>
     public readonly record struct DrawnBox(

@@ -12,17 +12,17 @@ namespace Quillmoor.Game.Screens.Christmas;
 /// </summary>
 public sealed partial class ChristmasPopupLayout : Component
 {
-    public const float StageWidth = 1170,
+    private const float StageWidth = 1170,
         StageHeight = 2600;
     public const float BoardA = 3.2f;
     public const float BoardB = 1170f / 270f;
-    public const float CardMaxWidth = 1104;
+    private const float CardMaxWidth = 1104;
     public const float CardRadius = 44.8f;
     public const float FrameSpriteRing = 6;
 
     public float maxWidth;
     public bool cover;
-    public float authoredWidth;
+    private float authoredWidth;
     public float authoredX;
 
     /// <summary>
@@ -44,7 +44,7 @@ public sealed partial class ChristmasPopupLayout : Component
     }
 
     /// <summary>Caps the card at <see cref="maxWidth"/>, centred in its parent; a narrower card keeps its authored place.</summary>
-    public void KeepWidth()
+    private void KeepWidth()
     {
         if (Rect.Parent is not { } parent || maxWidth <= 0)
             return;

@@ -85,7 +85,7 @@ public static partial class ChristmasUi
     public static Color PopupCardTint(Color shade) => UnderLayer(PopupBody, shade);
 
     /// <summary>The grey that stands against <paramref name="on"/> as <paramref name="mark"/> stands against <paramref name="card"/>.</summary>
-    public static Color GreyAtContrast(Color mark, Color card, Color on)
+    private static Color GreyAtContrast(Color mark, Color card, Color on)
     {
         var r = UiColor.Contrast(mark, card);
         var lo = Luminance(on);

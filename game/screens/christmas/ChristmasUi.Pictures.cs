@@ -42,13 +42,13 @@ public static partial class ChristmasUi
             };
     }
 
-    public static bool LeftOutOfSetPicture(CharacterSprites cs, SpriteRenderer part) =>
+    private static bool LeftOutOfSetPicture(CharacterSprites cs, SpriteRenderer part) =>
         part == cs.weapon || part == cs.hair || part == cs.beard;
 
-    public static bool LeftOutOfMoustacheSetPicture(CharacterSprites cs, SpriteRenderer part) =>
+    private static bool LeftOutOfMoustacheSetPicture(CharacterSprites cs, SpriteRenderer part) =>
         part == cs.weapon || part == cs.hair;
 
-    public static Sprite? FirstOption(PlayerLooks.Part part) =>
+    private static Sprite? FirstOption(PlayerLooks.Part part) =>
         PlayerLooks.Options(part) is [var first, ..] ? first : null;
 
     /// <summary>An icon of one set piece in the set's mask colours.</summary>

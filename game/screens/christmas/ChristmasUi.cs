@@ -101,7 +101,7 @@ public static partial class ChristmasUi
         };
 
     /// <summary>The corner size, in picture pixels, of the sliced tile and frame pictures.</summary>
-    public const float SliceBorder = 12;
+    private const float SliceBorder = 12;
 
     // By icon name: each start loads its pictures anew, and a table keyed by picture kept every old one alive.
     private static readonly Dictionary<string, Sprite> Sliced = [];

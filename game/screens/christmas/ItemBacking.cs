@@ -12,7 +12,7 @@ namespace Quillmoor.Game.Screens.Christmas;
 /// </summary>
 public sealed class ItemBacking : Component
 {
-    public const float PadShare = 0.1f;
+    private const float PadShare = 0.1f;
     public const string FillName = "Backing";
 
     public Image? fill;
@@ -63,7 +63,7 @@ public sealed class ItemBacking : Component
         return new Vector2(MathF.Max(0, area.X - 2 * backing.pad), MathF.Max(0, area.Y - 2 * backing.pad));
     }
 
-    public static float PadOf(Vector2 area) => MathF.Min(area.X, area.Y) * PadShare;
+    private static float PadOf(Vector2 area) => MathF.Min(area.X, area.Y) * PadShare;
 
     public static void FollowOf(Image? picture) => picture?.Object.GetComponent<ItemBacking>()?.Follow();
 

@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Screens.Christmas;
 /// <summary>Whether a piece's colour stands out enough against the dark tiles it is shown on.</summary>
 public static class ItemContrast
 {
-    public const float MinRatio = 3;
+    private const float MinRatio = 3;
 
     /// <summary>The measured base colour of the sprite's drawn pixels; white when the table does not know it.</summary>
     public static Color BaseColor(Sprite? sprite)
@@ -39,7 +39,7 @@ public static class ItemContrast
     /// The least contrast of a set piece's mean colour. The mean takes in the near-black outline, so a bright red
     /// coat measures well under <see cref="MinRatio"/>; what measures below this is mostly outline or nearly black.
     /// </summary>
-    public const float MinMaskedRatio = 1.4f;
+    private const float MinMaskedRatio = 1.4f;
 
     public static bool MaskedNeedsBacking(Color maskedColor) =>
         UiColor.Contrast(maskedColor, SeasonUi.BoxColor) < MinMaskedRatio;
@@ -51,8 +51,8 @@ public static class ItemContrast
     /// piece's opaque pixels that must keep it for the piece's shape to read. The near-black outline of a piece
     /// never reads on a dark tile, so the share leaves room for it.
     /// </summary>
-    public const float MinPixelRatio = 1.2f,
-        MinReadingShare = 0.3f;
+    private const float MinPixelRatio = 1.2f;
+    internal const float MinReadingShare = 0.3f;
 
     private static readonly Dictionary<(string, Color, Color, Color, Color, float), float> readingShares = [];
 

@@ -19,7 +19,7 @@ public sealed class LockedRim : Component
     public static readonly Color RimColor = new(235 / 255f, 235 / 255f, 235 / 255f, 0.45f);
 
     public Image? picture;
-    public Image? silhouette;
+    private Image? silhouette;
 
     public static LockedRim Add(Image picture, Color ground, Color rimColor, float width)
     {

@@ -23,8 +23,8 @@ namespace Quillmoor.Game.Screens.Comic;
 public sealed class HintListPopup : Component
 {
     public const float PageMaxScreenShare = 0.62f;
-    public const float NextPageHeight = 200;
-    public const float MinListShare = 0.2f;
+    private const float NextPageHeight = 200;
+    private const float MinListShare = 0.2f;
 
     /// <summary>One opened step: its slot, page box, page once built, and the choice row on the last page.</summary>
     public sealed class Entry
@@ -212,7 +212,7 @@ public sealed class HintListPopup : Component
         && viewport.YMin < page.YMax
         && page.YMin < viewport.YMax;
 
-    public void BuildPage(Entry e)
+    private void BuildPage(Entry e)
     {
         e.built = true;
         e.page = hooks?.page?.Invoke(e.box!, e.step);
@@ -230,7 +230,7 @@ public sealed class HintListPopup : Component
     /// <summary>The page of a step alone in a window of its own, unless the list is closing or asking.</summary>
     public HintPageLens? OpenLens(int step) => closed || confirming ? null : HintPageLens.Open(step, hooks, Object);
 
-    public void DisposePages()
+    private void DisposePages()
     {
         closed = true;
         foreach (var e in entries)

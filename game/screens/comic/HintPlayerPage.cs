@@ -14,8 +14,8 @@ namespace Quillmoor.Game.Screens.Comic;
 /// </summary>
 public sealed class HintPlayerPage : IHintPage
 {
-    public const float DesignWidth = 620;
-    public const float DesignHeight = 660;
+    private const float DesignWidth = 620;
+    private const float DesignHeight = 660;
 
     public readonly RectTransform host;
     public readonly HintSetup? setup;

@@ -16,12 +16,12 @@ namespace Quillmoor.Game.Screens.Comic;
 // The final choice's two buttons, laid into the lower part of the last page's fourth panel.
 public sealed partial class HintPopup
 {
-    public const float ChoiceLeft = 0.1f;
-    public const float ChoiceRight = 0.94f;
-    public const float ChoiceBottom = 0.05f;
-    public const float ChoiceTop = 0.34f;
-    public const float Panel4Left = 236f / 620f;
-    public const float Panel4Top = 345f / 660f;
+    private const float ChoiceLeft = 0.1f;
+    private const float ChoiceRight = 0.94f;
+    private const float ChoiceBottom = 0.05f;
+    private const float ChoiceTop = 0.34f;
+    private const float Panel4Left = 236f / 620f;
+    private const float Panel4Top = 345f / 660f;
     public const int SpareBoxes = 20;
 
     public static RectTransform AddChoiceRow(
@@ -68,7 +68,7 @@ public sealed partial class HintPopup
         row.FindChild(name)?.FindChild(AnswerLabelName)?.GetComponent<Label>();
 
     public const string AnswerLabelName = "Answer";
-    public const float AnswerSizeMin = 8,
+    private const float AnswerSizeMin = 8,
         AnswerSizeMax = 40;
 
     /// <summary>

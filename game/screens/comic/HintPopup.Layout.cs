@@ -56,7 +56,7 @@ public sealed partial class HintPopup
         viewport.AnchoredPosition = Vector2.Zero;
     }
 
-    public static ChristmasUi.Kit KitOf(SceneObject? popup) =>
+    private static ChristmasUi.Kit KitOf(SceneObject? popup) =>
         new() { font = popup?.Find("Panel/YesButton")?.GetComponentInChildren<Label>(includeInactive: true)?.Font };
 
     public static SceneObject Header(ChristmasUi.Kit? kit, SceneObject parent, int step)

@@ -19,13 +19,13 @@ namespace Quillmoor.Game.Screens.Comic;
 // over its foot says that a tap moves it on. The cards carry the same cue of their own.
 public sealed partial class HintPopup
 {
-    public const float CueHeightShare = 0.065f;
-    public const float CueFootShare = 0.015f;
-    public const float CueTextShare = 0.6f;
-    public const float CueBackAlpha = 0.8f;
+    private const float CueHeightShare = 0.065f;
+    private const float CueFootShare = 0.015f;
+    private const float CueTextShare = 0.6f;
+    private const float CueBackAlpha = 0.8f;
 
     /// <summary>How small the cue's words may grow to stand in the header, against their size over the page.</summary>
-    public const float LeastCueShare = 0.6f;
+    private const float LeastCueShare = 0.6f;
 
     public RoundedRect? waitFill;
 
@@ -37,7 +37,7 @@ public sealed partial class HintPopup
         tapCueRow = -1;
 
     /// <summary>The wait's share already behind: the page's beats and then each card count as one part each.</summary>
-    public float WaitShare
+    private float WaitShare
     {
         get
         {
@@ -97,7 +97,7 @@ public sealed partial class HintPopup
     public static Color WaitFillColor => GameColors.Afford.WithAlpha(0.35f);
 
     /// <summary>The fill over the given share of the button, grown from the reading start.</summary>
-    public static void PlaceFill(RectTransform fill, float share)
+    private static void PlaceFill(RectTransform fill, float share)
     {
         var (min, max) = ReadingFill.Span(Math.Clamp(share, 0, 1));
         var a = new Vector2(min, 0);

@@ -36,7 +36,7 @@ public sealed partial class HintPopup : Component
     public RectTransform? slot;
     public RectTransform? box;
     public LayoutElement? slotSize;
-    public RectTransform? choiceRow;
+    private RectTransform? choiceRow;
     public PageWidthRule? pageWidth;
     public IHintPage? page;
     public HintPowerReveal? reveal;
@@ -137,7 +137,7 @@ public sealed partial class HintPopup : Component
         : choiceOpen ? Txt.Get("season.later")
         : Txt.Get("ok");
 
-    public void BeatsOver()
+    private void BeatsOver()
     {
         if (phase != Phase.Beats || box == null)
             return;
@@ -191,14 +191,14 @@ public sealed partial class HintPopup : Component
     /// <summary>The page alone in a window of its own, over this popup; upright, where the page is wide, none.</summary>
     public HintPageLens? OpenLens() => HintPageLens.Open(Step, hooks, Object);
 
-    public void LastPowerShown()
+    private void LastPowerShown()
     {
         season?.MarkPowersRevealed(Step);
         if (!choiceOpen)
             Ready();
     }
 
-    public void RevealLifted()
+    private void RevealLifted()
     {
         reveal = null;
         Ready();
@@ -219,7 +219,7 @@ public sealed partial class HintPopup : Component
         SyncWait();
     }
 
-    public void OnButton()
+    private void OnButton()
     {
         season?.MarkHintShown(Step);
         if (Step == 1)
@@ -289,7 +289,7 @@ public sealed partial class HintPopup : Component
     /// The back key on a page that is still playing: the page and its power cards jump to their end at once, so a
     /// second press (or the button) closes the popup instead of the key doing nothing.
     /// </summary>
-    public void SkipToEnd()
+    private void SkipToEnd()
     {
         for (var i = 0; i < 64 && phase == Phase.Beats && page is { BeatsDone: false }; i++)
             page.Tap();

@@ -7,20 +7,20 @@ namespace Quillmoor.Game.Screens.Comic;
 // The glow picture, the cue's size and the fitting of the "unlocked" line to one line or two.
 public sealed partial class HintPowerReveal
 {
-    public const float GlowOpacity = 0.55f;
-    public const float GlowFade = 0.98994946f;
-    public const int GlowPixels = 128;
-    public const string GlowName = "HintPowerGlow";
-    public const float TextSizeShare = 0.075f;
-    public const float OneLineMinShare = 0.6f;
-    public const float CueSizeShare = 0.04f;
-    public const float WordShare = 0.99f;
+    private const float GlowOpacity = 0.55f;
+    private const float GlowFade = 0.98994946f;
+    private const int GlowPixels = 128;
+    private const string GlowName = "HintPowerGlow";
+    private const float TextSizeShare = 0.075f;
+    private const float OneLineMinShare = 0.6f;
+    private const float CueSizeShare = 0.04f;
+    private const float WordShare = 0.99f;
     public const float TextSide = 0.025f;
     public const float TextBottom = 0.04f;
     public const float TextTop = 0.33f;
     public const float CueBottom = 0.01f;
     public const float CueTop = 0.07f;
-    public const char SoftHyphen = '\u00AD';
+    private const char SoftHyphen = '\u00AD';
     public const char ZeroWidthSpace = '\u200B';
 
     private float lastPageHeight = -1;
@@ -78,7 +78,7 @@ public sealed partial class HintPowerReveal
     }
 
     /// <summary>The largest size at which the line takes two rows and no word is wider than the label.</summary>
-    public void FitTwoLines(float size, float oneLine, float W, float B)
+    private void FitTwoLines(float size, float oneLine, float W, float B)
     {
         var text = label!.Text;
         label.Wrap = TextWrap.Normal;
@@ -110,7 +110,7 @@ public sealed partial class HintPowerReveal
         label.SetMargins(0, 0, MathF.Max(0, (B - lineHeight * best / size) / 2), 0);
     }
 
-    public bool TwoLinesFit(float f, float size, float W, float B, float lineHeight, float lineStep)
+    private bool TwoLinesFit(float f, float size, float W, float B, float lineHeight, float lineStep)
     {
         label!.FontSize = f;
         var h = label.GetPreferredValues(label.Text, W).Y;
@@ -119,7 +119,7 @@ public sealed partial class HintPowerReveal
     }
 
     /// <summary>The widest piece of the text between two places where a line may break.</summary>
-    public float WidestWord(string text)
+    private float WidestWord(string text)
     {
         int start = 0;
         float widest = 0;
@@ -133,7 +133,7 @@ public sealed partial class HintPowerReveal
         return MathF.Max(widest, PieceWidth(text, start, text.Length));
     }
 
-    public float PieceWidth(string text, int start, int end)
+    private float PieceWidth(string text, int start, int end)
     {
         if (start >= end)
             return 0;
@@ -162,7 +162,7 @@ public sealed partial class HintPowerReveal
         return hasNext && IsCjk(text[i + 1]);
     }
 
-    public static bool IsBreakingSpace(char c) => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u2007' or '\u202F');
+    private static bool IsBreakingSpace(char c) => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u2007' or '\u202F');
 
     public static bool IsCjk(char c) =>
         c
@@ -189,7 +189,7 @@ public sealed partial class HintPowerReveal
 
     private static bool Same(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
-    public static float GlowAlphaAt(float r)
+    private static float GlowAlphaAt(float r)
     {
         var opacity = GlowOpacity * Math.Clamp(1 - r / GlowFade, 0, 1);
         return opacity <= 0 ? 0 : ChristmasUi.LayerAlpha(opacity, ChristmasUi.Yellow, DimColor);

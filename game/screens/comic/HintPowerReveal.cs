@@ -21,22 +21,22 @@ namespace Quillmoor.Game.Screens.Comic;
 /// </summary>
 public sealed partial class HintPowerReveal : Component
 {
-    public const float DimSeconds = 0.25f;
-    public const float PopSeconds = 0.35f;
-    public const float TextDelay = 0.15f;
-    public const float TextSeconds = 0.25f;
-    public const float PageOpacity = 0.25f;
-    public const float GlowShare = 40f / 47f;
-    public const float GlowRise = 0.013377926f;
-    public const float CardShare = 0.36f;
-    public const float CardCenterY = 0.56f;
+    private const float DimSeconds = 0.25f;
+    private const float PopSeconds = 0.35f;
+    private const float TextDelay = 0.15f;
+    private const float TextSeconds = 0.25f;
+    private const float PageOpacity = 0.25f;
+    private const float GlowShare = 40f / 47f;
+    private const float GlowRise = 0.013377926f;
+    private const float CardShare = 0.36f;
+    private const float CardCenterY = 0.56f;
     public const float IconInset = 0.16f;
     public const float CuePulseMin = 0.35f;
     public static readonly Color DimColor = new(20 / 255f, 20 / 255f, 20 / 255f, 1);
 
-    public static float SettleSeconds => TextDelay + TextSeconds;
+    private static float SettleSeconds => TextDelay + TextSeconds;
 
-    public static float DimAlpha => ChristmasUi.DimLayerAlpha(PageOpacity, DimColor);
+    private static float DimAlpha => ChristmasUi.DimLayerAlpha(PageOpacity, DimColor);
 
     private IReadOnlyList<Power> powers = [];
     private Action? onDone;
@@ -150,7 +150,7 @@ public sealed partial class HintPowerReveal : Component
     }
 
     /// <summary>A true square in a box of the given aspect, its side a share of the box's width.</summary>
-    public static void Square(RectTransform rect, float share, float aspect, float centerY)
+    private static void Square(RectTransform rect, float share, float aspect, float centerY)
     {
         var half = share * aspect / 2;
         HintPopup.Place(rect, 0.5f - share / 2, 0.5f + share / 2, centerY - half, centerY + half);

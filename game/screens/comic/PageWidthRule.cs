@@ -13,10 +13,10 @@ public sealed class PageWidthRule
     public readonly SceneObject popup;
     public readonly VerticalLayoutGroup? column;
     public readonly HorizontalLayoutGroup? buttons;
-    public readonly int buttonLeft;
-    public readonly int buttonRight;
+    private readonly int buttonLeft;
+    private readonly int buttonRight;
     public readonly float maxShare;
-    public readonly int barRoom;
+    private readonly int barRoom;
 
     public PageWidthRule(SceneObject popup, SceneObject? stack, float maxShare, float barRoom = 0)
     {

@@ -43,7 +43,7 @@ public sealed class Escalation : Component
         main.escalationLevel.OnChange += onLevel;
     }
 
-    public void UpdateButtonText()
+    private void UpdateButtonText()
     {
         if (IsDestroyed || buttonText == null || Main.instance is not { } main)
             return;
@@ -54,9 +54,9 @@ public sealed class Escalation : Component
 
     public static bool Paused(Main main) => main.escalationActive && main.escalationPaused;
 
-    public static double LockedCount(Main main) => main.NextEscalationLevel().ToDouble();
+    private static double LockedCount(Main main) => main.NextEscalationLevel().ToDouble();
 
-    public static string EscalationNumber(Main main) => Format.Number(main.NextEscalationLevel(), 0, true);
+    private static string EscalationNumber(Main main) => Format.Number(main.NextEscalationLevel(), 0, true);
 
     public static string ButtonText(Main main)
     {

@@ -22,16 +22,16 @@ namespace Quillmoor.Game.Screens.Halloween;
 // The track's reward boxes, their badges and the check and padlock marks, and the rows and columns they sit in.
 public sealed partial class HalloweenPanel
 {
-    public const float IconBox = 120;
+    private const float IconBox = 120;
     public const float IconInset = 12;
     public const float IconSpacing = 8;
     public const float MarkSize = 52;
-    public const float BadgeOverhang = 10;
-    public const string StarIcon = "Halloween/Star";
+    private const float BadgeOverhang = 10;
+    private const string StarIcon = "Halloween/Star";
     public const string CheckIcon = "UI/Check";
     public const string GemIcon = "Hud/Gem";
-    public const string TimeIcon = "Hud/Hourglass";
-    public const string BloodIcon = "Hud/Blood";
+    private const string TimeIcon = "Hud/Hourglass";
+    private const string BloodIcon = "Hud/Blood";
 
     public static readonly Color Dim = new(1, 1, 1, 0.55f);
 
@@ -45,14 +45,14 @@ public sealed partial class HalloweenPanel
         set => star = value;
     }
 
-    public Sprite? timeEnergySprite
+    private Sprite? timeEnergySprite
     {
         get => timeEnergy ??= Pictures.LoadSprite(TimeIcon);
         set => timeEnergy = value;
     }
 
     /// <summary>The blood drop that stands for an hour of blood.</summary>
-    public static Sprite? BloodSprite => Pictures.LoadSprite(BloodIcon);
+    private static Sprite? BloodSprite => Pictures.LoadSprite(BloodIcon);
 
     SceneObject TrackRow(string name, Color? color)
     {
@@ -233,7 +233,7 @@ public sealed partial class HalloweenPanel
     /// <summary>
     /// A piece with a colour that would sink into the dark box sits on a light one, where its dark outline shows too.
     /// </summary>
-    public static Color SkinBoxColor(string set) =>
+    private static Color SkinBoxColor(string set) =>
         ItemContrast.NeedsBacking(Skins.MainColor(set)) || ItemContrast.NeedsBacking(Skins.SecondColor(set))
             ? SeasonUi.LightBoxColor
             : SeasonUi.BoxColor;

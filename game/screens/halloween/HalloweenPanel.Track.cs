@@ -21,11 +21,11 @@ public sealed partial class HalloweenPanel
     public const float PointsColumn = 110;
     public const float CellSpacing = 14;
     public const float LockedAlpha = 0.55f;
-    public const float NoPassReachedAlpha = 0.85f;
-    public const float ClaimWidth = 190;
+    private const float NoPassReachedAlpha = 0.85f;
+    private const float ClaimWidth = 190;
     public const float BuyWidth = 330;
-    public const float BuyHeight = 100;
-    public const int IconsPerLine = 3;
+    private const float BuyHeight = 100;
+    private const int IconsPerLine = 3;
 
     /// <summary>The gem price button of a missed cell; without it the cell falls back to a plain buy button.</summary>
     public PoolTemplate? gemBuyButtonTemplate = new("GemBuyButton", () => UpgradeRowTemplate.BuildButton().Object);
@@ -60,7 +60,7 @@ public sealed partial class HalloweenPanel
         !pass && (s.IsBought(gate) || (s.IsClaimed(gate, false) && !s.IsReached(gate)));
 
     /// <summary>The track's reward of the gate; the missed shop never sells gems, so its cells show none.</summary>
-    public static Season.Reward CellReward(Season s, int gate, bool pass)
+    private static Season.Reward CellReward(Season s, int gate, bool pass)
     {
         var reward = pass ? Season.PassReward(gate) : Season.FreeReward(gate);
         if (!ShowsGems(Buyable(s, gate, pass), Bought(s, gate, pass)))
@@ -79,10 +79,10 @@ public sealed partial class HalloweenPanel
     /// <summary>How bright a box of a cell on sale is: what the purchase brings stays lit.</summary>
     public static float PartAlpha(bool granted) => granted ? 1 : LockedAlpha;
 
-    public static bool ShowsGems(bool buyable, bool bought) => !buyable && !bought;
+    private static bool ShowsGems(bool buyable, bool bought) => !buyable && !bought;
 
     /// <summary>The gate the player works towards: the first not reached while the season runs.</summary>
-    public static bool IsNextGate(Season s, int gate) =>
+    private static bool IsNextGate(Season s, int gate) =>
         s.CurrentPhase == Phase.Active && !s.IsReached(gate) && (gate == 1 || s.IsReached(gate - 1));
 
     void Track(Season s)
@@ -239,7 +239,7 @@ public sealed partial class HalloweenPanel
     }
 
     /// <summary>Asks first; the price is read again on yes, and a price that rose meanwhile cancels quietly.</summary>
-    public static void ConfirmBuyMissed(Season s, int gate)
+    private static void ConfirmBuyMissed(Season s, int gate)
     {
         var price = s.MissedPrice(gate);
         if (price <= 0)
@@ -261,7 +261,7 @@ public sealed partial class HalloweenPanel
         );
     }
 
-    public static bool BuyMissedAt(Season s, int gate, int shownPrice)
+    private static bool BuyMissedAt(Season s, int gate, int shownPrice)
     {
         var current = s.MissedPrice(gate);
         if (current <= 0 || current > shownPrice)
@@ -277,7 +277,7 @@ public sealed partial class HalloweenPanel
     /// <summary>The reward's parts as the player reads them, joined with commas.</summary>
     public static string RewardText(Season.Reward reward) => string.Join(", ", RewardParts(reward));
 
-    public static List<string> RewardParts(Season.Reward reward)
+    private static List<string> RewardParts(Season.Reward reward)
     {
         var parts = new List<string>();
         foreach (var id in reward.skins)

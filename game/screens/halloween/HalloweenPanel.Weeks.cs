@@ -149,7 +149,7 @@ public sealed partial class HalloweenPanel
     }
 
     /// <summary>How much taller the target upgrade's row is than a training row.</summary>
-    public const float TargetRowGrowth = 34;
+    private const float TargetRowGrowth = 34;
 
     /// <summary>
     /// The target upgrade says more than a training upgrade, and the season page is often only a tab wide: its
@@ -180,7 +180,7 @@ public sealed partial class HalloweenPanel
     }
 
     /// <summary>A running week run can be left from the page only while the weeks are played.</summary>
-    public static bool ShowsRunExit(Season.Phase phase, int runWeek) => phase == Season.Phase.Active && runWeek > 0;
+    private static bool ShowsRunExit(Season.Phase phase, int runWeek) => phase == Season.Phase.Active && runWeek > 0;
 
     /// <summary>The week of the running challenge when it is one of this season's, else 0.</summary>
     public static int RunWeek(Season s, ChallengeHandler? handler) =>

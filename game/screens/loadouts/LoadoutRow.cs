@@ -23,7 +23,7 @@ public sealed class LoadoutRow : Component
     public PowerContainer? powers;
     public LoadoutsPopup? popup;
     public int slot;
-    public Color normalOutlineColor;
+    private Color normalOutlineColor;
 
     public void Set(LoadoutsPopup owner, int index)
     {

@@ -43,7 +43,7 @@ public sealed class LoadoutsPopup : Component
         return kind == Kind.AutoPicks ? main.autoPickLoadouts : main.autoUpgradeLoadouts;
     }
 
-    public static string KindWord(Kind kind) => kind == Kind.AutoPicks ? "picks" : "upgrades";
+    private static string KindWord(Kind kind) => kind == Kind.AutoPicks ? "picks" : "upgrades";
 
     public static string TextKey(Kind kind, string name) => "loadouts." + KindWord(kind) + "." + name;
 

@@ -86,7 +86,7 @@ public static class LoadoutsTemplates
     }
 
     /// <summary>A square control for the side column: the icon over a short caption.</summary>
-    public static SceneObject RoundButton(LoadoutsPopup.Kind kind)
+    private static SceneObject RoundButton(LoadoutsPopup.Kind kind)
     {
         const float size = Home.HomePlaces.SideControlSize;
         var o = PowerCardParts.Pressable("LoadoutsSide" + kind, GameColors.Raised, GameColors.ButtonRadius);

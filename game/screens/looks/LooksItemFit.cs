@@ -9,8 +9,8 @@ namespace Quillmoor.Game.Screens.Looks;
 /// <summary>Fits a picture into its tile by its drawn pixels, never magnified past four screen pixels a picture pixel.</summary>
 public sealed class LooksItemFit : Component, ILayoutController
 {
-    public const float InsetShare = 0.12380952f,
-        SignShare = 0.7f,
+    internal const float SignShare = 0.7f;
+    private const float InsetShare = 0.12380952f,
         MaxScreenPixels = 4;
 
     public Image? picture;
@@ -54,7 +54,7 @@ public sealed class LooksItemFit : Component, ILayoutController
         return canvas != null && canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1;
     }
 
-    public static float MaxUnitsPerPixel(float pixelsPerUnit) => MaxScreenPixels / pixelsPerUnit;
+    private static float MaxUnitsPerPixel(float pixelsPerUnit) => MaxScreenPixels / pixelsPerUnit;
 
     protected override void OnRectSizeChanged() => Fit();
 

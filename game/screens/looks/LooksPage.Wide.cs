@@ -23,7 +23,7 @@ public sealed partial class LooksPage
         }
     }
 
-    public void ApplyWide(bool wide)
+    private void ApplyWide(bool wide)
     {
         if (landscape == wide)
             return;

@@ -38,7 +38,7 @@ public sealed partial class LooksPage : Component
         BandGaps = 208;
     public static readonly Color RingColor = new(42 / 255f, 42 / 255f, 42 / 255f, 1);
     public static readonly Color NoneColor = new(150 / 255f, 150 / 255f, 150 / 255f, 1);
-    public const string CircleName = "LooksCircle";
+    private const string CircleName = "LooksCircle";
     public const string NoneIcon = "none";
 
     /// <summary>One picture option of a part row.</summary>

@@ -39,7 +39,7 @@ public sealed class CardButtonsLayout : LayoutGroup
     }
 
     /// <summary>Whether the buttons, side by side in this width, would each have room for their labels on one line.</summary>
-    public bool FitsSideBySide(float width)
+    private bool FitsSideBySide(float width)
     {
         float need = spacing * Math.Max(0, RectChildren.Count - 1);
         foreach (var c in RectChildren)

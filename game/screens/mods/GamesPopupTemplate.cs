@@ -21,7 +21,7 @@ public static class GamesPopupTemplate
     public static readonly PoolTemplate Popup = new("GamesPopup", Build);
 
     /// <summary>Where the popup starts across a wide window; it ends as far from the other edge.</summary>
-    public const float WideMinX = 0.2f;
+    private const float WideMinX = 0.2f;
 
     public static SceneObject Build()
     {

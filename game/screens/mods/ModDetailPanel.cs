@@ -108,7 +108,7 @@ public sealed class ModDetailPanel : Component
             icon.Color = icon.Color.WithAlpha(can ? 1f : DisabledArrowAlpha);
     }
 
-    public const float DisabledArrowAlpha = 0.35f;
+    private const float DisabledArrowAlpha = 0.35f;
 
     public static string MetaLine(ModsScreenDetail detail, bool rightToLeft)
     {
@@ -129,7 +129,7 @@ public sealed class ModDetailPanel : Component
 
     private static string Lines(params string[] parts) => string.Join("\n", parts.Where(p => p.Length > 0));
 
-    public static string LocChipText(int texts, int languages) =>
+    private static string LocChipText(int texts, int languages) =>
         Txt.Get(
             ModTexts.CountTextsAndLanguages,
             Plural(ModTexts.CountTexts, texts),
@@ -152,7 +152,7 @@ public sealed class ModDetailPanel : Component
 
     public static TextAlignment SideOf(bool rightToLeft) => rightToLeft ? TextAlignment.Right : TextAlignment.Left;
 
-    public static string AsWritten(string value, bool rightToLeft) =>
+    private static string AsWritten(string value, bool rightToLeft) =>
         rightToLeft ? LeftToRightMark + value + LeftToRightMark : value;
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -24,9 +24,9 @@ public static class ModRowTemplate
     public const float NameInsetEnd = 196;
 
     /// <summary>The state tag's box: lower than the tick box and with small corners, so it reads as a label.</summary>
-    public const float PillWidth = 160;
-    public const float PillHeight = 40;
-    public const float PillRadius = 6;
+    private const float PillWidth = 160;
+    private const float PillHeight = 40;
+    private const float PillRadius = 6;
 
     public static SceneObject Build()
     {
@@ -100,8 +100,8 @@ public static class ModRowTemplate
         {
             Components =
             {
-                // A square-cornered status tag, smaller than the tick box: a round pill of this size read as a
-                // switch, and the tick box is the only control that turns a mod on or off.
+                // A square-cornered status tag, smaller than the tick box: a round pill of this size would read
+                // as a switch, and the tick box is the only control that turns a mod on or off.
                 new RoundedRect { Color = ModRowView.PillOffBack, Radius = PillRadius },
             },
         };

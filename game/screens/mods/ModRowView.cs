@@ -20,21 +20,21 @@ namespace Quillmoor.Game.Screens.Mods;
 /// <summary>One row of the mods list: the name with its tags, the state pill and frame, the on box and the grip.</summary>
 public sealed class ModRowView : Component
 {
-    public static readonly Color FrameBad = Rgb(224, 52, 74);
-    public static readonly Color FrameWarning = Rgb(242, 194, 48);
-    public static readonly Color FrameNeutral = GameColors.MutedFrame;
-    public static readonly Color SelectionOutline = Rgb(255, 255, 255);
-    public static readonly Color PillOkBack = Rgb(30, 58, 38);
-    public static readonly Color PillOkText = Rgb(62, 207, 106);
-    public static readonly Color PillWarningBack = Rgb(74, 61, 18);
+    private static readonly Color FrameBad = Rgb(224, 52, 74);
+    private static readonly Color FrameWarning = Rgb(242, 194, 48);
+    private static readonly Color FrameNeutral = GameColors.MutedFrame;
+    private static readonly Color SelectionOutline = Rgb(255, 255, 255);
+    private static readonly Color PillOkBack = Rgb(30, 58, 38);
+    private static readonly Color PillOkText = Rgb(62, 207, 106);
+    private static readonly Color PillWarningBack = Rgb(74, 61, 18);
     public static readonly Color PillWarningText = Rgb(242, 194, 48);
     public static readonly Color PillBadBack = Rgb(74, 28, 36);
     public static readonly Color PillBadText = Rgb(255, 138, 152);
     public static readonly Color PillOffBack = Rgb(68, 68, 68);
     public static readonly Color PillOffText = Rgb(187, 187, 187);
     public const float FrameWidth = 4.6875f;
-    public const float SelectionWidth = 7.03125f;
-    public const float GreyedAlpha = 0.5f;
+    private const float SelectionWidth = 7.03125f;
+    private const float GreyedAlpha = 0.5f;
     public const float LockedAlpha = 0.4f;
     public static readonly Color Dim = GameColors.RowCard.WithAlpha(GreyedAlpha);
 
@@ -119,7 +119,7 @@ public sealed class ModRowView : Component
     }
 
     /// <summary>Keeps the layout from squeezing a short text below its full width.</summary>
-    public static void HoldWidth(Label? text)
+    private static void HoldWidth(Label? text)
     {
         if (text == null || !text.Object.ActiveInHierarchy || text.GetComponent<LayoutElement>() is not { } element)
             return;

@@ -15,8 +15,8 @@ public sealed class ModdedGearBadge : Component
     public const float BadgeSize = 53.5f;
 
     /// <summary>The badge's centre on a full-size gear, from its top-left corner.</summary>
-    public const float BadgeCentreX = 88f;
-    public const float BadgeCentreY = -76f;
+    private const float BadgeCentreX = 88f;
+    private const float BadgeCentreY = -76f;
 
     public Image? badge;
     private bool moddedShown;
@@ -29,7 +29,7 @@ public sealed class ModdedGearBadge : Component
             PlaceBadge();
     }
 
-    public bool ApplyCurrentGame()
+    private bool ApplyCurrentGame()
     {
         var modded = Main.instance?.profile?.IsModded ?? false;
         Apply(modded);

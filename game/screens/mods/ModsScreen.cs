@@ -301,7 +301,7 @@ public sealed class ModsScreen : Component, IPrebuildable
     }
 
     /// <summary>The failure line: the running game's failed load, a failed check, a failed write of the order.</summary>
-    public string? FailureText()
+    private string? FailureText()
     {
         if (model == null)
             return null;
@@ -315,7 +315,7 @@ public sealed class ModsScreen : Component, IPrebuildable
         return lines.Count == 0 ? null : string.Join("\n", lines);
     }
 
-    public bool OnCloseRequest()
+    private bool OnCloseRequest()
     {
         if (model == null || model.RequestClose() == ModsScreenClose.Close)
             return true;
@@ -338,7 +338,7 @@ public sealed class ModsScreen : Component, IPrebuildable
         return false;
     }
 
-    public void OpenGames(int? count)
+    private void OpenGames(int? count)
     {
         if (gamesOpener != null)
         {
@@ -361,7 +361,7 @@ public sealed class ModsScreen : Component, IPrebuildable
         scroll.Content.AnchoredPosition = position.Value;
     }
 
-    public static void SetLine(Label? text, string? value)
+    private static void SetLine(Label? text, string? value)
     {
         if (text == null)
             return;

@@ -9,9 +9,9 @@ namespace Quillmoor.Game.Screens.Mods;
 /// </summary>
 public sealed class ModsScreenLayout : Component
 {
-    public const float MinSplitWidth = 900f;
-    public const float ListShare = 0.5f;
-    public const float SplitListShare = 0.355f;
+    private const float MinSplitWidth = 900f;
+    private const float ListShare = 0.5f;
+    private const float SplitListShare = 0.355f;
 
     /// <summary>The least width a row's name keeps; a split that would leave less stacks instead.</summary>
     public const float MinNameWidth = 200f;
@@ -26,8 +26,8 @@ public sealed class ModsScreenLayout : Component
     private Vector2 lastSize = new(-1, -1);
     private bool lastRtl;
 
-    public bool SideBySide { get; private set; }
-    public int Relayouts { get; private set; }
+    private bool SideBySide { get; set; }
+    private int Relayouts { get; set; }
 
     protected override void OnLateFrame() => Fit();
 

@@ -12,7 +12,7 @@ namespace Quillmoor.Game.Screens.Mods;
 public sealed class ModsToolbarLayout : LayoutGroup
 {
     /// <summary>The room a label keeps on each side inside its button, besides the button's own inset.</summary>
-    public const float LabelRoom = 12;
+    private const float LabelRoom = 12;
 
     public float spacing;
     public float rowHeight;
@@ -40,7 +40,7 @@ public sealed class ModsToolbarLayout : LayoutGroup
     /// Breaks buttons needing these widths into rows of at most <paramref name="width"/>, in order, and answers the
     /// index of each row's first button.
     /// </summary>
-    public static List<int> RowStarts(IReadOnlyList<float> needs, float width, float gap)
+    private static List<int> RowStarts(IReadOnlyList<float> needs, float width, float gap)
     {
         var starts = new List<int>();
         float used = 0;

@@ -16,11 +16,11 @@ public sealed class ProfileCardView : Component
     public const string Dash = "\u2014";
     public const string LevelKey = "mods.games.level";
     public const float BorderWidth = 4.6875f;
-    public const float InUseBorderWidth = 7.03125f;
+    private const float InUseBorderWidth = 7.03125f;
     public static readonly Color Face = GameColors.RowCard;
-    public static readonly Color InUseFace = GameColors.RowCard;
+    private static readonly Color InUseFace = GameColors.RowCard;
     public static readonly Color BorderColor = GameColors.MutedFrame;
-    public static readonly Color DashColor = GameColors.MutedFrame;
+    private static readonly Color DashColor = GameColors.MutedFrame;
 
     public RoundedRect? face;
     public Shadow? border;

@@ -15,16 +15,16 @@ namespace Quillmoor.Game.Screens.Notes;
 /// </summary>
 public static class ChangelogPopup
 {
-    public const int MaxEntries = 5;
-    public const string ListSize = "72%";
+    private const int MaxEntries = 5;
+    private const string ListSize = "72%";
     public const string DateSize = "60%";
     public const string HeaderSize = "60%";
-    public const string DateColor = "#A9AEB6";
-    public const string BulletIndent = "1em";
+    private const string DateColor = "#A9AEB6";
+    private const string BulletIndent = "1em";
     public const string VersionKey = "lastVersion";
 
     public static readonly IReadOnlyList<string> Kinds = ["added", "changed", "fixed", "removed"];
-    public static readonly IReadOnlyList<string> KindColors = ["#5DADE2", "#FFB347", "#26DE81", "#EB3B5A"];
+    private static readonly IReadOnlyList<string> KindColors = ["#5DADE2", "#FFB347", "#26DE81", "#EB3B5A"];
 
     /// <summary>Queues the popup when this launch follows an update; the version is stored first, so it shows once.</summary>
     public static void Queue(string? textAsset, LaunchPopupQueue launchPopups)
@@ -102,7 +102,7 @@ public static class ChangelogPopup
     /// The side the notes start from: an inline alignment is not flipped for right-to-left text, so an Arabic list
     /// asks for the right itself.
     /// </summary>
-    public static string ReadingSide => RtlText.UiIsRtl ? "right" : "left";
+    private static string ReadingSide => RtlText.UiIsRtl ? "right" : "left";
 
     public static SceneObject? Show(string text)
     {
@@ -177,7 +177,7 @@ public static class ChangelogPopup
     }
 
     /// <summary>The heading over a kind's notes in the player's language; the kind's name in capitals without a text.</summary>
-    public static string KindHeading(int kind)
+    private static string KindHeading(int kind)
     {
         var key = "changelog." + Kinds[kind];
         return Txt.Exists(key) ? Txt.Get(key) : Kinds[kind].ToUpperInvariant();

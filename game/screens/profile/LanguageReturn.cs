@@ -12,7 +12,7 @@ namespace Quillmoor.Game.Screens.Profile;
 /// </summary>
 public static class LanguageReturn
 {
-    public const string SettingsModal = "settings";
+    private const string SettingsModal = "settings";
 
     /// <summary>What the screen showed: tab bars by their place in the tree, and the settings window.</summary>
     public sealed record Snapshot(

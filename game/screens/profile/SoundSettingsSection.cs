@@ -20,7 +20,7 @@ public sealed class SoundSettingsSection : Component
         I18n.OnLanguageChanged += onLanguage;
     }
 
-    public void ApplyLabel()
+    private void ApplyLabel()
     {
         if (IsDestroyed)
             return;

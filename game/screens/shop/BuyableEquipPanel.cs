@@ -22,7 +22,7 @@ public sealed class BuyableEquipPanel : Component
     public Label? qualityText;
     public Label? typeText;
     public Label? priceText;
-    public SceneObject? statsHolder;
+    private SceneObject? statsHolder;
     public BuyableButton? buyableButton;
 
     private void FindParts()
@@ -77,7 +77,7 @@ public sealed class BuyableEquipPanel : Component
         }
     }
 
-    public static List<EquipStat> MergedStats(IEnumerable<EquipStat?>? stats) => EquipStat.Merged(stats);
+    private static List<EquipStat> MergedStats(IEnumerable<EquipStat?>? stats) => EquipStat.Merged(stats);
 
     public static string StatLine(string statName, HugeNumber amount) =>
         StatText.WithStat(statName, Txt.Get("stats." + statName)) + " +" + Format.Number(amount, 2, true);
@@ -144,13 +144,13 @@ public sealed class BuyableEquipPanel : Component
             _ => null,
         };
 
-    public void ActualBuy()
+    private void ActualBuy()
     {
         if (equipPanel?.equip != null)
             ActualBuy(equipPanel.equip);
     }
 
-    public void ActualBuy(SimpleEquip item)
+    private void ActualBuy(SimpleEquip item)
     {
         var main = Main.instance;
         var hero = main?.characterAnimationPlayer?.character;

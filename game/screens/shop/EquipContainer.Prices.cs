@@ -50,7 +50,7 @@ public sealed partial class EquipContainer
         return r <= 0 ? Txt.Get("freeRestockReady") : Txt.Get("nextRestock", Format.Duration(r));
     }
 
-    public HugeNumber GetBaseRestockPrice()
+    private HugeNumber GetBaseRestockPrice()
     {
         var main = Main.instance;
         if (main == null)
@@ -80,11 +80,11 @@ public sealed partial class EquipContainer
         return RarityRestockPrice(GetBaseRestockPrice(), r.NormalizedRarity(), size, timer);
     }
 
-    public HugeNumber GetRarePrice() => GetRarityPrice("rare");
+    private HugeNumber GetRarePrice() => GetRarityPrice("rare");
 
-    public HugeNumber GetEpicPrice() => GetRarityPrice("epic");
+    private HugeNumber GetEpicPrice() => GetRarityPrice("epic");
 
-    public HugeNumber GetLegendaryPrice() => GetRarityPrice("legendary");
+    private HugeNumber GetLegendaryPrice() => GetRarityPrice("legendary");
 
     public void CalcRestockPrice()
     {

@@ -22,7 +22,7 @@ namespace Quillmoor.Game.Screens.Shop;
 /// </summary>
 public sealed partial class EquipContainer : Component
 {
-    public const float RebuildInterval = 0.15f;
+    private const float RebuildInterval = 0.15f;
     public const int MaxWarnLines = 3;
     public const double FreeBelow = 0.1;
 
@@ -35,16 +35,16 @@ public sealed partial class EquipContainer : Component
     public SceneObject? restockButtonEpic;
     public SceneObject? restockButtonLegendary;
     public HugeNumber restockPrice;
-    public Rarity? lowestRarity;
+    private Rarity? lowestRarity;
     public Label? hiddenText;
 
     /// <summary>Says why the list is empty and what fills it, while nothing is on offer.</summary>
     public Label? emptyText;
     public SceneObject? warnPopup;
     public InputField? filterInput;
-    public Setting? hideRaritySetting;
+    private Setting? hideRaritySetting;
     public bool languageSubscribed;
-    public float nextRebuildTime;
+    private float nextRebuildTime;
 
     /// <summary>Where the rows go: the container itself unless the scene gives a list inside it.</summary>
     public SceneObject? rowParent;
@@ -134,7 +134,7 @@ public sealed partial class EquipContainer : Component
 
     public void _UpdatePanels() => dirty = true;
 
-    public void UpdatePanels()
+    private void UpdatePanels()
     {
         dirty = false;
         nextRebuildTime = (float)Time.UnscaledElapsed + RebuildInterval;
@@ -214,7 +214,7 @@ public sealed partial class EquipContainer : Component
         return set;
     }
 
-    public void SetEquipPanel(int index, SimpleEquip item)
+    private void SetEquipPanel(int index, SimpleEquip item)
     {
         BuyableEquipPanel panel;
         if (index < buyableEquipPanels.Count)
@@ -236,7 +236,7 @@ public sealed partial class EquipContainer : Component
 
     public static string RarityName(string id) => Txt.Exists("rarities." + id) ? Txt.Get("rarities." + id) : id;
 
-    public void TintRarityRestockButtons()
+    private void TintRarityRestockButtons()
     {
         if (Rarities.instance == null)
             return;
@@ -245,13 +245,13 @@ public sealed partial class EquipContainer : Component
         TintRestockButton(restockButtonLegendary, Rarities.Get("legendary"));
     }
 
-    public static void TintRestockButton(SceneObject? button, Rarity? rarity)
+    private static void TintRestockButton(SceneObject? button, Rarity? rarity)
     {
         if (rarity != null)
             TintRestockButton(button, rarity.color);
     }
 
-    public static void TintRestockButton(SceneObject? button, Color color)
+    private static void TintRestockButton(SceneObject? button, Color color)
     {
         if (button == null)
             return;
@@ -263,14 +263,14 @@ public sealed partial class EquipContainer : Component
             fill.Color = color;
     }
 
-    public static void DisableHold(SceneObject? button)
+    private static void DisableHold(SceneObject? button)
     {
         var hold = button?.GetComponent<ButtonHold>();
         if (hold != null)
             hold.Enabled = false;
     }
 
-    public void SubscribeLanguage()
+    private void SubscribeLanguage()
     {
         if (languageSubscribed)
             return;
@@ -278,7 +278,7 @@ public sealed partial class EquipContainer : Component
         I18n.OnLanguageChanged += OnLanguageChanged;
     }
 
-    public void UnsubscribeLanguage()
+    private void UnsubscribeLanguage()
     {
         if (!languageSubscribed)
             return;
@@ -294,7 +294,7 @@ public sealed partial class EquipContainer : Component
         RefreshFilterPlaceholder();
     }
 
-    public void RefreshFilterPlaceholder()
+    private void RefreshFilterPlaceholder()
     {
         if (filterInput?.Placeholder is Label placeholder)
             placeholder.Text = Txt.Get("equipFilterPlaceholder");

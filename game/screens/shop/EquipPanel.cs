@@ -22,7 +22,7 @@ public sealed class EquipPanel : Component
     public Graphic? bg;
     public Image? image;
     public bool showSkin;
-    public Color emptyFrameColor = new(1, 1, 1, 0.25f);
+    private Color emptyFrameColor = new(1, 1, 1, 0.25f);
 
     /// <summary>Whether an empty slot shows the outline of its kind of item (the hero's worn slots do).</summary>
     public bool showEmptyMark;

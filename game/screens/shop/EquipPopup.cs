@@ -32,7 +32,7 @@ public sealed class EquipPopup : Component
         SetCompareText(EquipCompare.CompareText(wearer, worn, offered));
     }
 
-    public void SetCompareText(string text)
+    private void SetCompareText(string text)
     {
         compareText ??= Object.Find("Content/Text")?.GetComponent<Label>();
         if (compareText != null)

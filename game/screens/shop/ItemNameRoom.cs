@@ -11,14 +11,14 @@ namespace Quillmoor.Game.Screens.Shop;
 public sealed class ItemNameRoom : Component
 {
     /// <summary>How far the texts under the name move when it takes a second line.</summary>
-    public const float ExtraLine = 34;
+    private const float ExtraLine = 34;
 
     public Label? name;
     public SceneObject[] under = [];
     public SceneObject? stats;
     public StatGrid? grid;
 
-    public bool TwoLines { get; private set; }
+    private bool TwoLines { get; set; }
 
     string? measuredText;
     float measuredWidth = -1;

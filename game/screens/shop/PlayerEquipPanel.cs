@@ -11,9 +11,9 @@ public sealed class PlayerEquipPanel : Component
 {
     public CharacterAnimation? characterAnimation;
     public EquipPanel? equipPanel;
-    public Character? playerCharacter;
+    private Character? playerCharacter;
     public bool dirty;
-    public bool skinsSubscribed;
+    private bool skinsSubscribed;
     private CharacterAnimation? subscribedFigure;
 
     protected override void OnCreate() => Bind(characterAnimation?.character);
@@ -70,7 +70,7 @@ public sealed class PlayerEquipPanel : Component
         }
     }
 
-    public void _UpdateEquip() => dirty = true;
+    private void _UpdateEquip() => dirty = true;
 
     protected override void OnFrame()
     {
@@ -80,7 +80,7 @@ public sealed class PlayerEquipPanel : Component
         UpdateEquip();
     }
 
-    public void UpdateEquip()
+    private void UpdateEquip()
     {
         if (equipPanel == null || playerCharacter == null)
             return;

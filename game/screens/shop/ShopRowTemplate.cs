@@ -21,7 +21,7 @@ namespace Quillmoor.Game.Screens.Shop;
 public static class ShopRowTemplate
 {
     public const float Height = 188;
-    public const float SlotSize = 132;
+    private const float SlotSize = 132;
     public const float ButtonWidth = 200;
     public const float ButtonHeight = 104;
     private const float Pad = 24;

@@ -21,13 +21,13 @@ public sealed class StatsModalSections : Component
 {
     public Func<SceneObject>? headerTemplate;
     public IconTable icons = new();
-    public float iconSize = 44;
-    public float iconInset = 18;
+    private float iconSize = 44;
+    private float iconInset = 18;
     public float iconGap = 14;
-    public float lockedAlpha = 0.4f;
+    private float lockedAlpha = 0.4f;
     public bool arranged;
     public readonly List<(StatsSections.Section Section, Label Text)> headers = [];
-    public readonly List<(CanvasGroup Group, Lock Lock)> dims = [];
+    private readonly List<(CanvasGroup Group, Lock Lock)> dims = [];
     private Action? onLanguage;
     private Action? onLock;
 
@@ -118,7 +118,7 @@ public sealed class StatsModalSections : Component
         return text;
     }
 
-    public void AddIcon(ValueDisplay row)
+    private void AddIcon(ValueDisplay row)
     {
         if (!icons.TryGet(StatsSections.IconOf(row.stat?.name), out var sprite, out var color) || sprite == null)
             return;
@@ -151,14 +151,14 @@ public sealed class StatsModalSections : Component
             name.Rect.OffsetMax = new Vector2(-room, name.Rect.OffsetMax.Y);
     }
 
-    public void RefreshHeaders()
+    private void RefreshHeaders()
     {
         foreach (var (section, text) in headers)
             if (!text.IsDestroyed)
                 text.Text = Txt.Get(StatsSections.HeaderKey(section));
     }
 
-    public void RefreshDims()
+    private void RefreshDims()
     {
         foreach (var (group, l) in dims)
             if (!group.IsDestroyed)

@@ -24,7 +24,7 @@ namespace Quillmoor.Game.Screens.Stats;
 public static class StatsWindow
 {
     public const string ModalName = "statistics";
-    public const string ListName = "StatsList";
+    private const string ListName = "StatsList";
 
     /// <summary>The picture on the menu button that opens this window; no row in it wears the same one.</summary>
     public const string MenuPicture = "Hud/Chart";

@@ -34,7 +34,7 @@ public sealed class SkinsButton : Component
         checkSprite;
 
     /// <summary>The equipment tab page; the tab's dot waits while it is open.</summary>
-    public static SceneObject? equipTab;
+    private static SceneObject? equipTab;
 
     // The row gives its height back while the button is hidden, so the gear tab does not show a hole.
     private LayoutElement? room;
@@ -45,7 +45,7 @@ public sealed class SkinsButton : Component
 
     public FontAsset? Font => label?.Font;
 
-    public static bool ShouldShow =>
+    private static bool ShouldShow =>
         Lock.Get(UnlockLockId).unlocked || Lock.Get(LooksLockId).unlocked || SkinsModel.HasAny;
 
     /// <summary>A button row under <paramref name="parent"/>: the pictures come from the game's own art.</summary>

@@ -213,7 +213,7 @@ public sealed partial class SkinsModal
     }
 
     /// <summary>The tallest the window may grow while it stays clear of its parent's top and bottom.</summary>
-    public static float WindowRoom(RectTransform window, float H)
+    private static float WindowRoom(RectTransform window, float H)
     {
         float P = window.Parent is { } parent && parent.Size.Y > 0 ? parent.Size.Y : H;
         float p = window.Pivot.Y;
@@ -242,7 +242,7 @@ public sealed partial class SkinsModal
             contentFloor.MinHeight = height;
     }
 
-    public void FitNow()
+    private void FitNow()
     {
         if (header == null)
             return;
@@ -251,7 +251,7 @@ public sealed partial class SkinsModal
         cap?.Recompute();
     }
 
-    public void ScrollToTop()
+    private void ScrollToTop()
     {
         if (scroll == null || scroll.Content == null)
             return;

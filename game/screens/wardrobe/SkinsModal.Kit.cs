@@ -213,7 +213,7 @@ public sealed partial class SkinsModal
         return true;
     }
 
-    public bool TryScreenSize(out Vector2 size)
+    private bool TryScreenSize(out Vector2 size)
     {
         if (screenSize != null)
         {

@@ -27,7 +27,7 @@ public sealed partial class SkinsModal
             bottom,
             gem;
         public Label? text;
-        public bool? affordable;
+        internal bool? affordable;
     }
 
     public void SaleRibbon(SceneObject tile, int price)
@@ -129,7 +129,7 @@ public sealed partial class SkinsModal
         return side <= 0 ? 1 : MathF.Min(1, side / TileHeight);
     }
 
-    public static Image RibbonStripe(SceneObject ribbon, string name, float y)
+    private static Image RibbonStripe(SceneObject ribbon, string name, float y)
     {
         var o = new SceneObject(name);
         o.SetParent(ribbon);

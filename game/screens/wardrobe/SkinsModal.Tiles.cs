@@ -95,7 +95,7 @@ public sealed partial class SkinsModal
             openSetInfo?.Invoke(SetInfoText(choice));
     }
 
-    public SceneObject TileBase(SceneObject row, string name, bool item, bool selected, bool forSale)
+    private SceneObject TileBase(SceneObject row, string name, bool item, bool selected, bool forSale)
     {
         var tile = new SceneObject(name);
         tile.SetParent(row);

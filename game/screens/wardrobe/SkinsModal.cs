@@ -71,14 +71,14 @@ public sealed partial class SkinsModal : Component
     public const int OutfitColumns = 3,
         WideOutfitColumns = 10;
 
-    public static readonly Color StageColor = Rgb(45, 75, 94);
+    private static readonly Color StageColor = Rgb(45, 75, 94);
 
     /// <summary>The rim of a locked piece too dark for its tile: light, and faint as a locked piece is.</summary>
     public static readonly Color LockedRimColor = Christmas.LockedRim.RimColor;
     public static readonly Color TabColor = Rgb(74, 74, 74);
     public static readonly Color DarkText = Rgb(50, 50, 50);
     public static readonly Color ItemBorder = new(1, 1, 1, 0.35f);
-    public static readonly Color SwitchBar = Rgb(46, 46, 46);
+    private static readonly Color SwitchBar = Rgb(46, 46, 46);
     public static readonly Color SwitchOn = Rgb(240, 240, 240);
     public static readonly Color SwitchOffText = new(1, 1, 1, 0.7f);
     public static readonly Color SalePurpleTop = Rgb(165, 116, 217);
@@ -200,7 +200,7 @@ public sealed partial class SkinsModal : Component
         return head;
     }
 
-    public const float TitleRowHeight = Base.Ui.Settings.WindowFrame.HeaderHeight;
+    private const float TitleRowHeight = Base.Ui.Settings.WindowFrame.HeaderHeight;
 
     // The title row: the bold title at the start, as tall as the other windows' title rows. The window closes by the
     // OK at its foot alone; the popup mirrors the row in right-to-left languages.

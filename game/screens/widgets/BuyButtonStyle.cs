@@ -29,7 +29,7 @@ public sealed class BuyButtonStyle : Component
     }
 
     /// <summary>Whether auto-buying runs for an upgrade: switched on and not paused by the loadouts.</summary>
-    public static Func<Upgrade, bool> autoRunning = u =>
+    private static Func<Upgrade, bool> autoRunning = u =>
         u.autoUpgrade && !(Main.instance?.AutoUpgradePaused(u) ?? false);
 
     public Button? button;
@@ -101,7 +101,7 @@ public sealed class BuyButtonStyle : Component
         }
     }
 
-    public Look LookOf(Upgrade? upgrade)
+    private Look LookOf(Upgrade? upgrade)
     {
         if (upgrade is { priceIncreaseMethod: not null, currency: not null })
         {

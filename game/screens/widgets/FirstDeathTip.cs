@@ -18,7 +18,7 @@ public static class FirstDeathTip
     public static bool IsDue(HugeNumber deathCount) =>
         !Lock.Get(LockName).unlocked && (double)deathCount == 1 && Txt.Exists(TextKey);
 
-    public static bool ShowIfDue(HugeNumber deathCount)
+    private static bool ShowIfDue(HugeNumber deathCount)
     {
         if (!IsDue(deathCount))
             return false;
@@ -27,7 +27,7 @@ public static class FirstDeathTip
     }
 
     /// <summary>While popups are held a due tip only raises the waiting flag.</summary>
-    public static bool ShowIfDue(HugeNumber deathCount, bool hold, ref bool waits)
+    private static bool ShowIfDue(HugeNumber deathCount, bool hold, ref bool waits)
     {
         if (!hold)
             return ShowIfDue(deathCount);

@@ -19,10 +19,10 @@ namespace Quillmoor.Game.Screens.Widgets;
 /// </summary>
 public static class GameUpgradeRow
 {
-    public const float HandSize = 72;
-    public const float ToggleSize = 80;
-    public const float ToggleGap = 16;
-    public const float TitleIconSize = 40;
+    private const float HandSize = 72;
+    private const float ToggleSize = 80;
+    private const float ToggleGap = 16;
+    private const float TitleIconSize = 40;
 
     /// <summary>The plate behind an unaffordable price: the panel's dark, apart from the button's grey and its fill.</summary>
     public static readonly Color PricePlate = GameColors.Panel;

@@ -20,7 +20,7 @@ namespace Quillmoor.Game.Screens.Widgets;
 public sealed class StoryContainer : Component
 {
     public static readonly Color DefaultChoiceLabelColor = new(50 / 255f, 50 / 255f, 50 / 255f, 1);
-    public static readonly Color DarkChoiceLabelColor = new(17 / 255f, 17 / 255f, 17 / 255f, 1);
+    private static readonly Color DarkChoiceLabelColor = new(17 / 255f, 17 / 255f, 17 / 255f, 1);
     public const float MinChoiceLabelContrast = 4.5f;
 
     public Label? text;
@@ -81,7 +81,7 @@ public sealed class StoryContainer : Component
             HideDot();
     }
 
-    public void SetStory(Quillmoor.Game.Story.Story? story)
+    private void SetStory(Quillmoor.Game.Story.Story? story)
     {
         if (story == null || answerContainer == null)
             return;
@@ -132,7 +132,7 @@ public sealed class StoryContainer : Component
         subscriptions.Clear();
     }
 
-    public void UpdateChoiceButton(Button button, StoryChoice choice)
+    private void UpdateChoiceButton(Button button, StoryChoice choice)
     {
         if (handler == null || !ReferenceEquals(choice.originStory, handler.next))
             return;

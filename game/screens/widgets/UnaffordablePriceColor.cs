@@ -24,7 +24,7 @@ public sealed class UnaffordablePriceColor : Component
     /// </summary>
     public Color? redOutline;
 
-    public float redOutlineWidth = 2.5f;
+    private float redOutlineWidth = 2.5f;
 
     /// <summary>
     /// A plate of this colour behind the red price, where the button's progress fill can run under it: red on the
@@ -35,7 +35,7 @@ public sealed class UnaffordablePriceColor : Component
     public Color? redBacking;
 
     /// <summary>How far the plate reaches past the price's text on each side.</summary>
-    public const float BackingPad = 5;
+    private const float BackingPad = 5;
     private SceneObject? backing;
     private UpgradeButton? upgradeButton;
     private Color authoredColor;

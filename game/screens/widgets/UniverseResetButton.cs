@@ -23,8 +23,8 @@ public sealed class UniverseResetButton : Component
 
     /// <summary>The button's face, lit while a reset would pay; the scene may leave it unset.</summary>
     public Quillmoor.Engine.Ui.Graphics.RoundedRect? face;
-    public Color openFace = Base.Ui.Theme.GameColors.Selected;
-    public Color shutFace = Base.Ui.Theme.GameColors.Raised;
+    private Color openFace = Base.Ui.Theme.GameColors.Selected;
+    private Color shutFace = Base.Ui.Theme.GameColors.Raised;
     Currency? blood;
     Main? escalation;
     bool languageSubscribed;

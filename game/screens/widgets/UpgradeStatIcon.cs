@@ -8,9 +8,9 @@ namespace Quillmoor.Game.Screens.Widgets;
 public sealed class UpgradeStatIcon : Component
 {
     public static readonly string[] Stats = ["str", "vit", "agi", "dex"];
-    public static readonly string[] Suffixes = ["", "MultiTT", "AmpTT", "MultiGems"];
+    private static readonly string[] Suffixes = ["", "MultiTT", "AmpTT", "MultiGems"];
 
-    public TitleIcon? titleIcon;
+    private TitleIcon? titleIcon;
     private UpgradeInfo? info;
     private Action<UpgradeInfo>? onSet;
 

@@ -11,9 +11,9 @@ namespace Quillmoor.Game.Screens.Widgets;
 /// </summary>
 public sealed class UpgradeValueFit : Component
 {
-    public float topMargin = 8;
-    public float descGap = 4;
-    public float sideGap = 6;
+    private float topMargin = 8;
+    private float descGap = 4;
+    private float sideGap = 6;
     UpgradeInfo? info;
     RectTransform? row,
         valueRect,

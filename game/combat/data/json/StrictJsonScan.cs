@@ -24,7 +24,7 @@ public static partial class StrictJson
         /// <summary>One open bracket, with the keys its object has shown so far.</summary>
         public sealed class Frame(bool isObject, int line, int column)
         {
-            public readonly bool isObject = isObject;
+            internal readonly bool isObject = isObject;
             public readonly HashSet<string>? keys = isObject ? new HashSet<string>(StringComparer.Ordinal) : null;
             public readonly int line = line;
             public readonly int column = column;

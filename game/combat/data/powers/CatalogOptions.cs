@@ -17,7 +17,7 @@ public sealed partial class CatalogOptions
     public const string IconFolder = "Powers";
 
     /// <summary>The ids of the minion kinds, in their table order.</summary>
-    public static readonly IReadOnlyList<string> MinionKindIds = ["elf", "snowman", "reindeer", "gingerbread"];
+    private static readonly IReadOnlyList<string> MinionKindIds = ["elf", "snowman", "reindeer", "gingerbread"];
 
     /// <summary>The fighter's fourteen stat keys, the names a mod file may give "stat".</summary>
     public static readonly IReadOnlyList<string> StatKeys = CharacterStat.Keys;

@@ -11,8 +11,8 @@ public static partial class PowerCatalog
 {
     public const string ResourcePath = "Data/powers";
     public const string FileLabel = "powers.json";
-    public const string PowerKeys = "id,note,unlocked,playerOnly,rotation,effects";
-    public const string EffectKeys =
+    private const string PowerKeys = "id,note,unlocked,playerOnly,rotation,effects";
+    private const string EffectKeys =
         "effect,stat,secondStat,currency,value,multi,duration,multiMastery,durationMastery,chanceMastery,"
         + "multiMasteryCompound,multiCeiling,durationCeiling,minion,chance,cooldown,multiIsPercent";
 

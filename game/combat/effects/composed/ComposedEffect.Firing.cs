@@ -50,7 +50,7 @@ public static partial class ComposedEffect
         c == null ? 0 : ComposedRules.HealthShare(c.health.ToDouble(), c.maxHealth.ModValue().ToDouble());
 
     /// <summary>Only the player's composed effects see a boss.</summary>
-    public static bool EnemyIsBoss(Character owner, IComposedLoop loop) =>
+    private static bool EnemyIsBoss(Character owner, IComposedLoop loop) =>
         loop is GameLoop g && ReferenceEquals(g.player, owner) && g.enemies.CurrentIsBoss;
 
     public static bool HasBuff(Character? c, string? stat, bool positive)

@@ -21,7 +21,7 @@ public static partial class ComposedText
         return Sentence(TriggerText(spec.trigger), conditions, actions);
     }
 
-    public static string ActionText(ComposedAction action, ComposedTrigger trigger, HugeNumber m, bool highlight)
+    private static string ActionText(ComposedAction action, ComposedTrigger trigger, HugeNumber m, bool highlight)
     {
         var v = action.values;
         var drawback = highlight && v.IsDrawback(m);
@@ -64,7 +64,7 @@ public static partial class ComposedText
         };
     }
 
-    public static string ConditionText(ComposedCondition condition, HugeNumber m, bool highlight)
+    private static string ConditionText(ComposedCondition condition, HugeNumber m, bool highlight)
     {
         var owner = condition.side == ComposedSide.Owner;
         switch (condition.kind)

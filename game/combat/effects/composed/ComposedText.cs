@@ -10,9 +10,9 @@ namespace Quillmoor.Game.Combat.Effects.Composed;
 public static partial class ComposedText
 {
     public const string SentenceKey = "modEffects.sentence";
-    public const string SentenceNoConditionsKey = "modEffects.sentenceNoConditions";
-    public const string AndKey = "modEffects.and";
-    public const string ThenKey = "modEffects.then";
+    private const string SentenceNoConditionsKey = "modEffects.sentenceNoConditions";
+    private const string AndKey = "modEffects.and";
+    private const string ThenKey = "modEffects.then";
 
     private static readonly string[] ConditionKeys =
     [

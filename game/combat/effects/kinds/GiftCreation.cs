@@ -36,7 +36,7 @@ public static class GiftCreation
     }
 
     /// <summary>Every registry power the holder does not hold and may be given; procedural and blocked ones never.</summary>
-    public static void FillCandidates(PowerHandler registry, Character holder, bool holderIsPlayer, List<Power> pool)
+    private static void FillCandidates(PowerHandler registry, Character holder, bool holderIsPlayer, List<Power> pool)
     {
         pool.Clear();
         var mark = ++registry.drawMarks;
@@ -67,7 +67,7 @@ public static class GiftCreation
         }
     }
 
-    public static string WeakenedStat(int index) =>
+    private static string WeakenedStat(int index) =>
         index switch
         {
             0 => "str",

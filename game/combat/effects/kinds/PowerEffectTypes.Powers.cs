@@ -8,8 +8,8 @@ namespace Quillmoor.Game.Combat.Effects.Kinds;
 
 public static partial class PowerEffectTypes
 {
-    public const string PowerAdaptImmunityId = "powerAdaptImmunity";
-    public const string PowerRemovalImmunityId = "powerRemovalImmunity";
+    private const string PowerAdaptImmunityId = "powerAdaptImmunity";
+    private const string PowerRemovalImmunityId = "powerRemovalImmunity";
 
     // Kinds that stretch buffs, strike on a buff or a death.
     private static void CreateBuffTimeKinds()

@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Combat.Effects.Kinds;
 
 public static partial class PowerEffectTypes
 {
-    public const string AttackSelfImmunityId = "attackSelfImmunity";
+    private const string AttackSelfImmunityId = "attackSelfImmunity";
 
     // Kinds that add to a hit, pay for it, or strike outside it.
     private static void CreateStrikeKinds()

@@ -54,7 +54,7 @@ public sealed partial class ModEnemiesReader
             ResolvedRows = done;
         }
 
-        public string GameId(ModRefs refs, EnemyCatalog.ModReference reference)
+        private string GameId(ModRefs refs, EnemyCatalog.ModReference reference)
         {
             var text = reference.reference;
             var result = refs.Find(reference.kind, text);

@@ -15,17 +15,17 @@ namespace Quillmoor.Game.Mods.Content.Equipment;
 public sealed class ModEquipmentCatalog : IModKindReader
 {
     public const string KindName = "equipment";
-    public const string ItemEntry = "item";
-    public const string RootKeys = "items";
-    public const string ItemKeys = "id,slot,stat,pictures,tint";
-    public const string WeaponKeys = "id,slot,stat,pictures,tint,layer";
+    private const string ItemEntry = "item";
+    private const string RootKeys = "items";
+    private const string ItemKeys = "id,slot,stat,pictures,tint";
+    private const string WeaponKeys = "id,slot,stat,pictures,tint,layer";
 
-    public const string ReasonItemNotObject = "An item must be an object.";
-    public const string ReasonUnknownSlot =
+    private const string ReasonItemNotObject = "An item must be an object.";
+    private const string ReasonUnknownSlot =
         "Unknown slot \"{0}\"; a slot is hat, mask, gloves, boots, weapon or armor.";
     public const string ReasonUnknownStat =
         "Unknown stat \"{0}\"; the stat of an item is str, dex, vit, agi, damageMin, damageMax, attackSpeed, maxHealth, block, hit, flee or reg.";
-    public const string ReasonUnknownLayer = "Unknown layer \"{0}\"; a layer is weapon or shield.";
+    private const string ReasonUnknownLayer = "Unknown layer \"{0}\"; a layer is weapon or shield.";
 
     private static readonly HashSet<string> ItemStats = new(StringComparer.Ordinal)
     {
@@ -88,7 +88,7 @@ public sealed class ModEquipmentCatalog : IModKindReader
 
     public static string EntryOf(ModItemSpec item) => ModEntry.Label(ItemEntry, item.Index, item.Id);
 
-    public static ModItemSpec ParseItem(ModFile file, JsonNode? node, int index)
+    private static ModItemSpec ParseItem(ModFile file, JsonNode? node, int index)
     {
         var entry = ModEntry.Label(ItemEntry, index);
         if (node is not JsonObject o)
@@ -136,7 +136,7 @@ public sealed class ModEquipmentCatalog : IModKindReader
             throw new ModStop(file.Path, entry, ModReasons.Format(ModReasons.ReasonPicture, path, reason));
     }
 
-    public static bool TrySlot(string? text, out Equip.EquipType slot)
+    private static bool TrySlot(string? text, out Equip.EquipType slot)
     {
         (var known, slot) = text switch
         {
@@ -151,7 +151,7 @@ public sealed class ModEquipmentCatalog : IModKindReader
         return known;
     }
 
-    public static bool IsItemStat(string? stat) => stat != null && ItemStats.Contains(stat);
+    private static bool IsItemStat(string? stat) => stat != null && ItemStats.Contains(stat);
 
     /// <summary>One equipment file's items.</summary>
     public sealed class Part(ModFile file, IReadOnlyList<ModItemSpec> items) : IModPart

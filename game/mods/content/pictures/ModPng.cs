@@ -33,8 +33,8 @@ public readonly record struct ModPngHeader(ModPngSize Size, ModPngProblem Proble
 public static partial class ModPng
 {
     public const int HeaderLength = 33;
-    public const int IhdrDataLength = 13;
-    public const int MaxIconSide = 256;
+    private const int IhdrDataLength = 13;
+    private const int MaxIconSide = 256;
 
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
@@ -67,7 +67,7 @@ public static partial class ModPng
         return good ? new(new ModPngSize(width, height), ModPngProblem.None) : new(default, ModPngProblem.BadHeader);
     }
 
-    public static string? ReasonFor(ModPngProblem problem) =>
+    internal static string? ReasonFor(ModPngProblem problem) =>
         problem switch
         {
             ModPngProblem.NotPng => "not a PNG file",
@@ -86,7 +86,7 @@ public static partial class ModPng
         return null;
     }
 
-    public static bool ValidDepth(int colourType, int depth) =>
+    private static bool ValidDepth(int colourType, int depth) =>
         colourType switch
         {
             0 => depth is 1 or 2 or 4 or 8 or 16,
@@ -95,6 +95,6 @@ public static partial class ModPng
             _ => false,
         };
 
-    public static uint BigEndian(byte[] bytes, int at) =>
+    private static uint BigEndian(byte[] bytes, int at) =>
         (uint)bytes[at] << 24 | (uint)bytes[at + 1] << 16 | (uint)bytes[at + 2] << 8 | bytes[at + 3];
 }

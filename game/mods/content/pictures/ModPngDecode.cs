@@ -5,8 +5,8 @@ namespace Quillmoor.Game.Mods.Content.Pictures;
 /// <summary>Decoding of mod pictures, after the same header check the readers made at load time.</summary>
 public static class ModPngDecode
 {
-    public const string ReasonNotDecoded = "the PNG file could not be decoded";
-    public const string ReasonOtherSize = "the PNG file decodes to another size than its header";
+    private const string ReasonNotDecoded = "the PNG file could not be decoded";
+    private const string ReasonOtherSize = "the PNG file decodes to another size than its header";
 
     /// <summary>
     /// The decoded picture, or none with a reason. The decoder's limits for untrusted files keep a huge picture

@@ -34,7 +34,7 @@ public sealed class ModPowersReader : IModKindReader
     }
 
     /// <summary>Refuses the first icon picture that is missing, not a sound PNG, not square or too large.</summary>
-    public static void CheckIconFiles(ModFile file, IReadOnlyList<PowerSpec> specs)
+    private static void CheckIconFiles(ModFile file, IReadOnlyList<PowerSpec> specs)
     {
         for (var i = 0; i < specs.Count; i++)
         for (var j = 0; j < specs[i].Effects.Count; j++)

@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Mods.Content.Story;
 public sealed partial class ModStoryCatalog : IModKindReader
 {
     public const string KindName = "story";
-    public const string StepEntry = "step";
+    private const string StepEntry = "step";
     public const string ChoiceEntry = "choice";
     public const string ConditionEntry = "condition";
     public const string ActionEntry = "action";
@@ -30,7 +30,7 @@ public sealed partial class ModStoryCatalog : IModKindReader
     public const string ReasonUnknownAction = "Unknown action type \"{0}\"; the action of a choice is \"powerChoice\".";
     public const string ReasonLevelAboveCap =
         "The choice needs highest level {0}, above the level cap {1} of the base step \"{2}\" that this step replaces.";
-    public const string ReasonCappedStepWithoutChoices =
+    private const string ReasonCappedStepWithoutChoices =
         "The step replaces the base step \"{0}\", which has the level cap {1}, so it needs at least one choice.";
     public const string ReasonReplacedByWinner =
         "The base step \"{0}\" is replaced again by the mod \"{1}\", which loads later and wins.";

@@ -14,7 +14,7 @@ public sealed partial class ModLoc : IModKindReader
     public const string KindName = "loc";
     public const string English = "en";
 
-    public const string ReasonUnknownLanguage =
+    private const string ReasonUnknownLanguage =
         "\"{0}\" is no language code of the game, so the file is skipped. The language codes are: {1}.";
     public const string ReasonStrayClose = "\"}\" closes no block (a block opens with key={).";
     public const string ReasonNoEquals = "The line has no \"=\" (write key=value; a comment starts with #).";
@@ -35,7 +35,7 @@ public sealed partial class ModLoc : IModKindReader
 
     public string Kind => KindName;
 
-    public static List<string> LanguageCodes() => [.. I18n.SupportedLanguages.Select(l => l.Code.ToLowerInvariant())];
+    private static List<string> LanguageCodes() => [.. I18n.SupportedLanguages.Select(l => l.Code.ToLowerInvariant())];
 
     /// <summary>The language code that the file's name (without its last extension) spells, in any case.</summary>
     public static string? CodeOf(string? path)
@@ -77,7 +77,7 @@ public sealed partial class ModLoc : IModKindReader
     public static string LineEntry(int line) =>
         "line " + line.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static string ReasonOf(LocLineErrorKind kind) =>
+    private static string ReasonOf(LocLineErrorKind kind) =>
         kind switch
         {
             LocLineErrorKind.StrayClose => ReasonStrayClose,

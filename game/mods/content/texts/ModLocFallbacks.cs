@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Mods.Content.Texts;
 // Mod content without a text shows its id, so that nothing of a mod ever appears as a raw key.
 public sealed partial class ModLoc
 {
-    public static Dictionary<string, string> FallbackKeys(ModSession? session)
+    private static Dictionary<string, string> FallbackKeys(ModSession? session)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         if (session == null)
@@ -41,7 +41,7 @@ public sealed partial class ModLoc
         return map;
     }
 
-    public static void AddEnemy(Dictionary<string, string> map, EnemyTypeRow row)
+    private static void AddEnemy(Dictionary<string, string> map, EnemyTypeRow row)
     {
         if (!row.nameFromPowers && row.name.Contains(ModIds.Separator))
             map["enemy." + row.name] = row.name;

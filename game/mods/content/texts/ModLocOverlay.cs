@@ -84,8 +84,8 @@ public sealed partial class ModLoc
         /// <summary>The texts of one mod by language, and which of its keys name its own content.</summary>
         public sealed class OneModTexts
         {
-            public readonly Dictionary<string, Dictionary<string, string>> byCode = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, string> ownIds = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Dictionary<string, string>> byCode = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, string> ownIds = new(StringComparer.Ordinal);
         }
     }
 }

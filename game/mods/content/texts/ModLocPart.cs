@@ -42,7 +42,7 @@ public sealed partial class ModLoc
 
         public int LineOf(string key) => lines.GetValueOrDefault(key);
 
-        public bool AnyBaseKey() => Texts.Keys.Any(baseEnglish.ContainsKey);
+        private bool AnyBaseKey() => Texts.Keys.Any(baseEnglish.ContainsKey);
 
         public void Resolve(ModRefs refs)
         {
@@ -85,7 +85,7 @@ public sealed partial class ModLoc
             ReplacesBase = AnyBaseKey();
         }
 
-        public void CheckPlaceholders(string key, string text, string baseText, int line)
+        private void CheckPlaceholders(string key, string text, string baseText, int line)
         {
             var mine = Placeholders(text);
             var theirs = Placeholders(baseText);
@@ -104,7 +104,7 @@ public sealed partial class ModLoc
             list.Count == 0 ? ReasonPlaceholdersNone : string.Join(", ", list);
 
         /// <summary>Whether some text of the game reads the key: own or required content, or a choice of a base step.</summary>
-        public static bool NamesContent(string key, ModRefs? refs)
+        private static bool NamesContent(string key, ModRefs? refs)
         {
             if (refs == null || !TrySplit(key, out var family, out var refKind, out var id, out var rest))
                 return false;

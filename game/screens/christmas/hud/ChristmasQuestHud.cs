@@ -73,11 +73,11 @@ public sealed partial class ChristmasQuestHud : Component
     private SceneObject? powersStrip;
 
     /// <summary>The hero's power tiles, beside the bars the strip hangs under.</summary>
-    public const string PowersName = "PlayerPowers";
+    private const string PowersName = "PlayerPowers";
     private float secondCounter;
     private ChristmasUi.Kit kit = new();
 
-    public int RedrawCount { get; private set; }
+    private int RedrawCount { get; set; }
     public int DropsStarted { get; private set; }
     public int PendingDrops => drops.Count;
     public bool Shown => shown;
@@ -96,7 +96,7 @@ public sealed partial class ChristmasQuestHud : Component
     /// Every hero bar group of the scene, hidden ones too. The strip hangs under it, between the bars and the hero's
     /// head, because the band above the level controls holds the currencies.
     /// </summary>
-    public static List<SceneObject> LevelRows(Main? main)
+    private static List<SceneObject> LevelRows(Main? main)
     {
         var scene = main is { IsAttached: true } ? main.Object.Scene : SceneManager.Current;
         if (scene == null)

@@ -18,16 +18,16 @@ namespace Quillmoor.Game.Screens.Christmas.Panel;
 // The quest lines, the empty slots with their arrival clocks, and the next story page.
 public sealed partial class ChristmasPanel
 {
-    public const float SwapSize = 115,
+    private const float SwapSize = 115,
         SwapIconSize = 47,
         QuestBarHeight = 16,
         HintIconSize = 48,
         RingWidth = 5;
-    public static readonly Color FreeText = new(1, 1, 1, 0.7f);
+    private static readonly Color FreeText = new(1, 1, 1, 0.7f);
     public static readonly Color HintText = new(1, 1, 1, 0.8f);
-    public const string SwapIcon = "swap",
-        HintIcon = "hint_page",
-        NoTimer = "--";
+    private const string SwapIcon = "swap",
+        HintIcon = "hint_page";
+    internal const string NoTimer = "--";
 
     private void QuestLine(ChristmasSeason season, ChristmasQuest quest)
     {
@@ -80,9 +80,9 @@ public sealed partial class ChristmasPanel
         Write(row.value, season.Quests.ValueText(row.quest));
     }
 
-    public static string QuestKey(QuestType type) => "xmas.quest." + QuestTypes.IdOf(type);
+    private static string QuestKey(QuestType type) => "xmas.quest." + QuestTypes.IdOf(type);
 
-    public static string QuestText(ChristmasSeason? season, ChristmasQuest? quest)
+    private static string QuestText(ChristmasSeason? season, ChristmasQuest? quest)
     {
         if (quest == null || QuestTypes.Get(quest.type) == null)
             return "";
@@ -90,7 +90,7 @@ public sealed partial class ChristmasPanel
         return Txt.GetPlural(QuestKey(quest.type), quest.target.ToDouble(), Format.Number(quest.target, 0), power);
     }
 
-    public void RequestSwap(int slot)
+    private void RequestSwap(int slot)
     {
         if (source() is not { } season || season.Quests.At(slot) == null)
             return;
@@ -226,6 +226,6 @@ public sealed partial class ChristmasPanel
     [System.Text.RegularExpressions.GeneratedRegex("([0-9]) / ([0-9])")]
     private static partial System.Text.RegularExpressions.Regex CountSpaces();
 
-    public static string HintDateText(ChristmasStep? step) =>
+    private static string HintDateText(ChristmasStep? step) =>
         step == null ? "" : Txt.Get("xmas.hintDate", Format.Number(step.december, 0));
 }

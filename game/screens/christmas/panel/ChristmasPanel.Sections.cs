@@ -23,7 +23,7 @@ public sealed partial class ChristmasPanel
         ActionHeight = 125,
         OddsWidth = 135,
         GiftsRadius = 26;
-    public const string SmallGiftIcon = "gift_box_small";
+    private const string SmallGiftIcon = "gift_box_small";
 
     private void Build(ChristmasSeason season)
     {
@@ -203,14 +203,14 @@ public sealed partial class ChristmasPanel
     }
 
     /// <summary>The odds button is as wide as its label needs, and never narrower than the narrowest it may be.</summary>
-    public static void FitOddsWidth(Button button)
+    private static void FitOddsWidth(Button button)
     {
         var width = MathF.Max(OddsWidth, LabelWidth(button.Object.GetComponentInChildren<Label>()));
         var e = ChristmasUi.Size(button.Object, width, ActionHeight);
         e.FlexibleWidth = 0;
     }
 
-    public static float LabelWidth(Label? label)
+    private static float LabelWidth(Label? label)
     {
         if (label == null)
             return 0;
@@ -225,7 +225,7 @@ public sealed partial class ChristmasPanel
         return MathF.Ceiling(w + label.MarginLeft + label.MarginRight);
     }
 
-    public void RequestBuy(int count)
+    private void RequestBuy(int count)
     {
         var price = ChristmasRules.PriceOf(count);
         var question = Txt.GetPlural("xmas.buyConfirm", count, Format.Number(count, 0), ChristmasUi.GemPrice(price));

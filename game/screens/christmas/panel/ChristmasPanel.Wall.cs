@@ -32,14 +32,14 @@ public sealed partial class ChristmasPanel
         ChristmasSkins.Reindeer,
         ChristmasSkins.ElfWorker,
     ];
-    public const int WallColumns = 4;
+    private const int WallColumns = 4;
     public const float TileHeight = 260,
         TileInset = 30,
         SetBadgeRadius = 15.6f,
         CheckSize = 52;
-    public static readonly Vector2 RibbonCenter = new(111, -70),
+    private static readonly Vector2 RibbonCenter = new(111, -70),
         RibbonSize = new(400, 56);
-    public static readonly Color BadgeText = ChristmasUi.Rgb(34, 34, 34);
+    private static readonly Color BadgeText = ChristmasUi.Rgb(34, 34, 34);
 
     private void Wall(ChristmasSeason season)
     {

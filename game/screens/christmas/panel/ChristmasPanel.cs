@@ -19,10 +19,10 @@ namespace Quillmoor.Game.Screens.Christmas.Panel;
 /// </summary>
 public sealed partial class ChristmasPanel : Component, ISeasonScreen
 {
-    public const float PreviewSeconds = 0.5f,
+    private const float PreviewSeconds = 0.5f,
         PreviewMaxStep = 0.1f,
         FocusMargin = 20;
-    public const int SettlePasses = 4;
+    private const int SettlePasses = 4;
 
     public readonly Popups popups = new();
     public Func<ChristmasSeason?> source = () => ChristmasSeason.Scene;
@@ -45,7 +45,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     private bool languageHooked;
 
     public int BuildCount { get; private set; }
-    public int RefreshCount { get; private set; }
+    private int RefreshCount { get; set; }
     public bool ForSale => forSale;
     public bool PreviewsRunning => previewTime > 0;
     public Focus PendingFocus => pendingFocus;
@@ -106,7 +106,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     public void StartPreviews() => previewTime = PreviewSeconds;
 
     /// <summary>One frame of the figures' drawing window; a long frame counts only the most one frame may.</summary>
-    public void AdvancePreviews(float dt)
+    private void AdvancePreviews(float dt)
     {
         if (previewTime > 0)
             previewTime = MathF.Max(0, previewTime - MathF.Min(MathF.Max(dt, 0), PreviewMaxStep));
@@ -224,7 +224,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
             RefreshValues(season);
     }
 
-    public void RefreshValues(ChristmasSeason season)
+    private void RefreshValues(ChristmasSeason season)
     {
         RefreshCount++;
         for (var slot = 1; slot <= ChristmasQuests.Slots; slot++)
@@ -272,7 +272,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     }
 
     /// <summary>Lays the new build out at once, so that scroll targets have their final places.</summary>
-    public void SettleLayout(View? scroll)
+    private void SettleLayout(View? scroll)
     {
         var rect = scroll?.content ?? Rect;
         var last = float.NaN;

@@ -12,10 +12,10 @@ namespace Quillmoor.Game.Screens.Christmas.Popups;
 /// <summary>After sparing the burglar, his beard is for sale: a question with the hero already wearing it.</summary>
 public static class BeardOfferPopup
 {
-    public const float FigureHeight = 360;
+    private const float FigureHeight = 360;
 
     /// <summary>The reveal record of the last beard bought here.</summary>
-    public static BoxResult? BoughtBeard { get; private set; }
+    private static BoxResult? BoughtBeard { get; set; }
 
     public static SceneObject? Show(ChristmasSeason? season)
     {

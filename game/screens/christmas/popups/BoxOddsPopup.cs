@@ -124,7 +124,7 @@ public static class BoxOddsPopup
         ChristmasUi.Size(o, width, 1);
     }
 
-    public static void SwatchOf(ChristmasUi.Kit? kit, SceneObject row, Color colour, float column)
+    private static void SwatchOf(ChristmasUi.Kit? kit, SceneObject row, Color colour, float column)
     {
         var swatch = new SceneObject("Swatch");
         swatch.SetParent(row);

@@ -139,7 +139,7 @@ public static class ChristmasSetPopup
     public sealed class OneLineWhereClose : Component
     {
         /// <summary>The smallest share of its size the type takes to hold the line whole.</summary>
-        public const float LeastShare = 0.9f;
+        private const float LeastShare = 0.9f;
 
         private Label? label;
         private float size = -1;
@@ -166,7 +166,7 @@ public static class ChristmasSetPopup
     }
 
     /// <summary>The separator between the rarity and its chance in every language's odds line.</summary>
-    public const string OddsSeparator = " · ";
+    private const string OddsSeparator = " · ";
 
     /// <summary>
     /// The odds line with no-break spaces inside the rarity and inside the chance, and before the dot: when it must

@@ -24,7 +24,7 @@ public sealed partial class BoxRevealPopup
         public Rect drawn;
         public float unitsPerPixel;
         public RectTransform? gems;
-        public float gemsHeight;
+        internal float gemsHeight;
     }
 
     private Image? NewPiece(SceneObject tile, string pieceId, float tileSize, float areaSize) =>

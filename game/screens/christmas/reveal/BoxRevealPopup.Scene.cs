@@ -59,13 +59,13 @@ public sealed partial class BoxRevealPopup
         MinGridTile = 32,
         ScrollBarUnits = 17;
     public static readonly Color GemsBacking = new(0, 0, 0, 0.75f);
-    public const string GlowIcon = "gift_glow",
+    private const string GlowIcon = "gift_glow",
         LidIcon = "gift_box_lid",
         BaseIcon = "gift_box_base",
         SmallBoxIcon = "gift_box_small";
 
     // The box is wrapped in the event's red with a lighter lid; the white pictures take the tint.
-    public static readonly Color BoxBase = ChristmasUi.Rgb(214, 58, 64),
+    private static readonly Color BoxBase = ChristmasUi.Rgb(214, 58, 64),
         BoxLid = ChristmasUi.Rgb(236, 92, 96);
 
     private static readonly (float x, float y, float r)[] Stars =
@@ -202,14 +202,14 @@ public sealed partial class BoxRevealPopup
             ChristmasUi.Dot(kit, tile.Object, Dot * Px);
     }
 
-    public static void HatScale(CharacterPreview preview)
+    private static void HatScale(CharacterPreview preview)
     {
         preview.scaleSlot = Equip.EquipType.hat;
         preview.scaleSets = ChristmasSkins.Sets;
     }
 
     /// <summary>Puts just this piece on the hero's copy; an id that does not parse leaves the copy as it is.</summary>
-    public static void DressPreview(CharacterPreview preview, BoxResult piece)
+    private static void DressPreview(CharacterPreview preview, BoxResult piece)
     {
         if (!ChristmasSkins.TryParsePiece(piece.pieceId, out var set, out var part))
             return;

@@ -25,7 +25,7 @@ public sealed partial class BoxRevealPopup : Component
         All = 2,
     }
 
-    public const float GlowStart = 0.15f,
+    private const float GlowStart = 0.15f,
         GlowEnd = 0.95f,
         OpenStart = 0.95f,
         OpenEnd = 1.4f,
@@ -85,7 +85,7 @@ public sealed partial class BoxRevealPopup : Component
     public Label? RarityText { get; private set; }
 
     public bool Running => Mode != Kind.All && Elapsed < End;
-    public bool BoxDuplicate => Mode == Kind.One && Result.duplicate;
+    private bool BoxDuplicate => Mode == Kind.One && Result.duplicate;
     public RectTransform StageRect => stage;
 
     public static SceneObject? ShowOne(ChristmasSeason? season, BoxResult result, ChristmasUi.Kit? kit = null)

@@ -19,9 +19,9 @@ namespace Quillmoor.Game.Screens.Shop.Gems;
 public static class BundlePicture
 {
     public const float Height = 210;
-    public const float ArtSize = 200;
+    private const float ArtSize = 200;
 
-    public static string ArtPath(string pack) =>
+    private static string ArtPath(string pack) =>
         pack switch
         {
             "hero" => "Shop/BundleHero",

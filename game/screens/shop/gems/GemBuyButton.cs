@@ -23,8 +23,8 @@ namespace Quillmoor.Game.Screens.Shop.Gems;
 /// </summary>
 public sealed class GemBuyButton : Component
 {
-    public const string CurrencyId = "gems";
-    public const float LowerHalfBottomInset = 6;
+    private const string CurrencyId = "gems";
+    private const float LowerHalfBottomInset = 6;
 
     public BuyableButton? buyable;
     public Button? button;
@@ -144,7 +144,7 @@ public sealed class GemBuyButton : Component
         price.Rect.SizeDelta = price.Rect.SizeDelta with { X = w + 2 };
     }
 
-    public void RefreshPriceColor()
+    private void RefreshPriceColor()
     {
         if (price == null || !hasAuthoredPriceColor)
             return;

@@ -20,8 +20,8 @@ namespace Quillmoor.Game.Screens.Shop.Gems;
 /// </summary>
 public static class GemShopCards
 {
-    public const float GemCardHeight = 190;
-    public const float BundleCardHeight = 360;
+    private const float GemCardHeight = 190;
+    private const float BundleCardHeight = 360;
     public const float ButtonWidth = 280;
     public const float ButtonHeight = 112;
 

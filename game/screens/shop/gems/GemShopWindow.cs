@@ -21,7 +21,7 @@ public static class GemShopWindow
 {
     public const string ModalName = "gemShop";
     public const string PaywallId = "gemShop";
-    public const string CardsName = "GemShopCards";
+    private const string CardsName = "GemShopCards";
     public const string RestoreButtonName = "RestoreButton";
 
     public static SceneObject Build()

@@ -14,16 +14,16 @@ namespace Quillmoor.Game.Screens.Shop.Gems;
 /// </summary>
 public sealed class IapShopOrder : Component
 {
-    public float slimHeight = 140;
-    public float slimTitleSize = 60;
-    public float slimInset = 36;
+    private float slimHeight = 140;
+    private float slimTitleSize = 60;
+    private float slimInset = 36;
 
     /// <summary>One card and what its slim form changed, so that the full form can be put back.</summary>
     public sealed class Card
     {
         public RectTransform rect = null!;
         public SceneObject? badge;
-        public bool slim;
+        internal bool slim;
         public float height;
         public RectTransform? title;
         public Vector2 titleMin,
@@ -33,8 +33,8 @@ public sealed class IapShopOrder : Component
             titleSize;
         public float titleFontMax,
             titleFontSize;
-        public TextAlignment titleAlign;
-        public RectTransform? badgeRect;
+        internal TextAlignment titleAlign;
+        internal RectTransform? badgeRect;
         public Vector2 badgeMin,
             badgeMax,
             badgePivot,

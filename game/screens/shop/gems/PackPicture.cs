@@ -31,6 +31,6 @@ public sealed class PackPicture : Component
         timeEnergyBadge?.SetActive(grant.Has(IAPHandler.TimeEnergyValue));
     }
 
-    public static string FactorText(PackGrant grant, string valueName) =>
+    private static string FactorText(PackGrant grant, string valueName) =>
         "x" + Format.Number(grant.Factor(valueName), 2, true);
 }

@@ -26,7 +26,7 @@ namespace Quillmoor.Game.Screens.Shop.Offers;
 public static class OfferPopups
 {
     public const string Trigger = "offline_return";
-    public const string CardName = "OfferCard";
+    private const string CardName = "OfferCard";
 
     /// <summary>Shows the popup of an offer and reports it as a paywall; null when none opened.</summary>
     public static SceneObject? Show(OfflinePaywall.Offer offer)
