@@ -35,7 +35,8 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
         {
             if (!ReferenceEquals(_sprite, value))
                 _rasters?.Clear();
-            Set(ref _sprite, value);
+            if (Set(ref _sprite, value))
+                TellUse();
         }
     }
 
@@ -67,7 +68,11 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
     public Color Color
     {
         get => _color;
-        set => Set(ref _color, value);
+        set
+        {
+            if (Set(ref _color, value))
+                TellUse();
+        }
     }
 
     public bool FlipX
@@ -85,7 +90,11 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
     public Material? Material
     {
         get => _material;
-        set => Set(ref _material, value);
+        set
+        {
+            if (Set(ref _material, value))
+                TellUse();
+        }
     }
 
     public SpriteDrawMode DrawMode
@@ -102,13 +111,35 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
     }
 
     // Counts the changes of what it draws, so a cached backdrop can tell that it is out of date.
-    private void Set<T>(ref T field, T value)
+    private bool Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
+            return false;
         field = value;
         _changes++;
+        return true;
     }
+
+    // The picture and colour this sprite draws, as told to the picture: what no sprite draws any more is let go
+    // of at once rather than after it has been idle a while.
+    private Picture? _usesPicture;
+    private SkiaSharp.SKColor _usesTint;
+
+    private void TellUse()
+    {
+        var picture = _destroyed ? null : _sprite?.Picture;
+        var tint = SkiaSharp.SKColors.White;
+        if (picture != null && _material == null)
+        {
+            var c = Material.ToSkia(_color);
+            tint = new SkiaSharp.SKColor(c.Red, c.Green, c.Blue);
+        }
+        Picture.Uses(_usesPicture, _usesTint, picture, tint);
+        _usesPicture = picture;
+        _usesTint = tint;
+    }
+
+    private bool _destroyed;
 
     // A raster arriving from the worker counts as a change (a part's own, or its picture's backing or tinted copy):
     // a sprite that held still meanwhile was drawn straight. A still backdrop's pictures are made at once, and it
@@ -229,6 +260,8 @@ public sealed class SpriteRenderer : WorldRenderable, IDisposable
 
     public void Dispose()
     {
+        _destroyed = true;
+        TellUse();
         _paints.Dispose();
         _opaquePaints?.Dispose();
         _rasters?.Dispose();

@@ -157,7 +157,7 @@ public sealed class Picture : IDisposable
             }
         var made = Rasterise(d);
         Interlocked.Increment(ref _backingsMade);
-        Keep(_backings, new Kept(made, d, null, default, now) { DrawnPlain = plain });
+        Keep(_backings, new Kept(made, d, null, default, now) { DrawnPlain = plain, Elsewhere = _soon == 0 });
         actualDensity = d;
         return made;
     }
@@ -468,7 +468,7 @@ public sealed class Picture : IDisposable
         surface.Canvas.Flush();
         var made = surface.Snapshot();
         Interlocked.Increment(ref _tintedMade);
-        Keep(_tinted, new Kept(made, density, backing, tint, now));
+        Keep(_tinted, new Kept(made, density, backing, tint, now) { Elsewhere = _soon == 0 });
         return made;
     }
 
@@ -558,6 +558,7 @@ public sealed class Picture : IDisposable
         lock (KeptLock)
         {
             LetGoHeldSources(now - KeptGraceFrames);
+            LetGoUnused(now - KeptGraceFrames);
             LetGoIdleTinted(now - TintedIdleFrames);
             if (_keptBytes > KeptBudgetBytes)
                 LetGoOldest(now - KeptGraceFrames);
@@ -608,6 +609,78 @@ public sealed class Picture : IDisposable
             owner.LetGo(kept);
         }
         idle.Clear();
+    }
+
+    // The sprites in the world that draw this picture now, in each colour (white for none); null until one did.
+    private List<(SKColor Tint, int Count)>? _users;
+    private int _userCount;
+
+    /// <summary>
+    /// Tells that a sprite in the world stopped drawing one picture in one colour and draws another now (either may
+    /// be null, as when a sprite is made or destroyed). Once a picture some sprite drew is drawn by none in a colour,
+    /// its tinted copies in that colour go at the next sweep out of the grace, under the floor or not, and its
+    /// backings go too once no sprite draws it in any colour: a beaten foe's figure is dressed as the next one, and
+    /// his pictures and colours would otherwise be kept beside the new foe's until they had been idle a while.
+    /// Rasters the interface drew too stay, as before: its still layers draw them again only now and then.
+    /// </summary>
+    public static void Uses(Picture? old, SKColor oldTint, Picture? now, SKColor nowTint)
+    {
+        if (ReferenceEquals(old, now) && oldTint == nowTint)
+            return;
+        now?.AddUser(nowTint, 1);
+        old?.AddUser(oldTint, -1);
+    }
+
+    private void AddUser(SKColor tint, int change)
+    {
+        var users = _users ??= [];
+        _userCount += change;
+        for (int i = 0; i < users.Count; i++)
+            if (users[i].Tint == tint)
+            {
+                int count = users[i].Count + change;
+                if (count > 0)
+                    users[i] = (tint, count);
+                else
+                    users.RemoveAt(i);
+                return;
+            }
+        if (change > 0)
+            users.Add((tint, change));
+    }
+
+    private bool Unused(Kept kept)
+    {
+        if (_users == null || kept.Held || kept.Elsewhere)
+            return false;
+        if (kept.Backing == null && kept.Tint == default)
+            return _userCount <= 0;
+        foreach (var u in _users)
+            if (u.Tint == kept.Tint)
+                return false;
+        return true;
+    }
+
+    // Under the lock: lets go of the backings and tinted copies that no sprite in the world draws now and that were
+    // not drawn since the given time (see Uses).
+    private static void LetGoUnused(long before)
+    {
+        var gone = Candidates;
+        gone.Clear();
+        foreach (var picture in Keepers)
+        {
+            if (picture._users == null)
+                continue;
+            foreach (var k in picture._backings)
+                if (k.LastUsed < before && picture.Unused(k))
+                    gone.Add((picture, k));
+            foreach (var k in picture._tinted)
+                if (k.LastUsed < before && picture.Unused(k))
+                    gone.Add((picture, k));
+        }
+        foreach (var (owner, kept) in gone)
+            owner.LetGo(kept);
+        gone.Clear();
     }
 
     private bool HasTintedAt(float density)
@@ -667,6 +740,7 @@ public sealed class Picture : IDisposable
     private static void Touch(Kept kept, long now)
     {
         kept.LastUsed = now;
+        kept.Elsewhere |= _soon == 0;
         if (_holding > 0 && !kept.Held)
             lock (KeptLock)
                 if (!kept.Held)
@@ -697,6 +771,12 @@ public sealed class Picture : IDisposable
 
         /// <summary>Drawn for a still backdrop: let go last (see <see cref="Hold"/>). Changed under the lock.</summary>
         public bool Held { get; set; }
+
+        /// <summary>
+        /// Drawn outside the moving world (by the interface, whose still layers draw it once and then not for a
+        /// while): kept though no sprite in the world draws it (see <see cref="Uses"/>).
+        /// </summary>
+        public bool Elsewhere { get; set; }
     }
 
     private void Keep(List<Kept> list, Kept kept)

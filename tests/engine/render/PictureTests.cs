@@ -289,6 +289,104 @@ public sealed class PictureTests
     }
 
     [Fact]
+    public void What_no_sprite_draws_any_more_is_let_go_at_the_next_sweep_out_of_the_grace_under_the_floor_or_not()
+    {
+        using var kept = new KeptRasters(1000);
+        Picture.KeptBudgetBytes = long.MaxValue;
+        Picture.KeptFloorBytes = long.MaxValue;
+        var (red, green, blue) = (new SKColor(200, 30, 30), new SKColor(30, 200, 30), new SKColor(30, 30, 200));
+        // A beaten foe's coat, dressed in blue as the next foe's; the hero's boots, which the foe wore in green and
+        // the shop shows in green too; a picture no sprite tells of.
+        var (coat, boots, icon) = (kept.Vector(), kept.Vector(), kept.Vector());
+        static SKImage Copy(Picture p, SKColor c) => p.Tinted(p.GetBacking(2f, out _, plain: false), c)!;
+        static SKImage World(Picture p, SKColor c)
+        {
+            using (Picture.Soon())
+                return Copy(p, c);
+        }
+        Picture.Uses(null, default, coat, red);
+        Picture.Uses(null, default, boots, red);
+        Picture.Uses(null, default, boots, green);
+        var (redCoat, redBoots, greenBoots) = (World(coat, red), World(boots, red), World(boots, green));
+        var (shopBoots, redIcon) = (World(boots, blue), World(icon, red));
+        Copy(boots, blue);
+        Picture.Uses(coat, red, coat, blue);
+        Picture.Uses(boots, green, null, default);
+        var blueCoat = World(coat, blue);
+        // Within the grace all stay; out of it, the colours no sprite draws go, but for what the interface drew,
+        // and the backings of what a sprite still draws in some colour stay.
+        Picture.KeepWithinBudget();
+        Assert.All(new[] { redCoat, greenBoots }, c => Assert.NotEqual(IntPtr.Zero, c.Handle));
+        kept.frame += Picture.KeptGraceFrames + 60;
+        coat.Touch(blue);
+        boots.Touch(red);
+        Picture.KeepWithinBudget();
+        Assert.All(new[] { redCoat, greenBoots }, c => Assert.Equal(IntPtr.Zero, c.Handle));
+        Assert.All(new[] { blueCoat, redBoots, shopBoots, redIcon }, c => Assert.NotEqual(IntPtr.Zero, c.Handle));
+        Assert.All(new[] { coat, boots, icon }, p => Assert.Equal(1, p.BackingCount));
+        // A colour dressed again is drawn from a copy made anew, from the backing kept.
+        long backings = Picture.BackingsMade;
+        Picture.Uses(coat, blue, coat, red);
+        Assert.NotEqual(IntPtr.Zero, World(coat, red).Handle);
+        Assert.Equal(backings, Picture.BackingsMade);
+        // A picture no sprite draws at all loses its backing too, once out of the grace.
+        Picture.Uses(coat, red, null, default);
+        kept.frame += Picture.KeptGraceFrames + 60;
+        boots.Touch(red);
+        Picture.KeepWithinBudget();
+        Assert.Equal(0, coat.RasterBytes);
+        Assert.Equal(1, icon.BackingCount);
+    }
+
+    [Fact]
+    public void A_sprite_dressed_anew_or_destroyed_lets_go_of_what_it_drew()
+    {
+        using var kept = new KeptRasters(1000);
+        Picture.KeptBudgetBytes = long.MaxValue;
+        Picture.KeptFloorBytes = long.MaxValue;
+        var coat = kept.Vector();
+        var sprite = Sprite.Create(coat, new System.Numerics.Vector2(0.5f, 0.5f));
+        var part = new Quillmoor.Engine.World.SpriteRenderer { Sprite = sprite, Color = new Color(0.8f, 0.1f, 0.1f) };
+        using var plain = new SKPaint();
+        SKImage Drawn()
+        {
+            using (Picture.Soon())
+            {
+                var c = Quillmoor.Engine.Ui.Graphics.Material.ToSkia(part.Color);
+                return SpritePainter.Backing(
+                    sprite,
+                    2f,
+                    new SpritePaint(plain, new SKColor(c.Red, c.Green, c.Blue), plain),
+                    out _,
+                    out _
+                );
+            }
+        }
+        void Sweep()
+        {
+            kept.frame += Picture.KeptGraceFrames + 60;
+            Picture.KeepWithinBudget();
+        }
+        var red = Drawn();
+        // Faded, it draws the same copy; dressed in blue, the red one goes.
+        part.Color = part.Color with
+        {
+            A = 0.5f,
+        };
+        Sweep();
+        Assert.NotEqual(IntPtr.Zero, red.Handle);
+        part.Color = new Color(0.1f, 0.1f, 0.8f);
+        var blue = Drawn();
+        Sweep();
+        Assert.Equal(IntPtr.Zero, red.Handle);
+        Assert.NotEqual(IntPtr.Zero, blue.Handle);
+        Assert.Equal(1, coat.BackingCount);
+        part.Dispose();
+        Sweep();
+        Assert.Equal(0, coat.RasterBytes);
+    }
+
+    [Fact]
     public void Tinted_copies_long_undrawn_go_oldest_first_and_only_while_the_kept_rasters_stand_above_the_floor()
     {
         using var kept = new KeptRasters(1000);
