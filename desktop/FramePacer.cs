@@ -17,7 +17,9 @@ namespace Quillmoor.Desktop;
 /// few milliseconds on one whose every core is busy, where a thread that wakes waits for a core. Late wake-ups come
 /// in spells, a few seconds of them a second or so apart, so the latest of them is held for a couple of seconds
 /// before the spin shrinks again: let go within a fraction of a second, the spin was back at its least by the next
-/// late wake of the spell, which missed its slot.
+/// late wake of the spell, which missed its slot. A sleep that woke later than the longest spin is a stall no spin
+/// takes over, and is not learnt from: spinning for milliseconds on a busy machine uses up the thread's turn, and
+/// the system takes the core from it before the slot as often as a sleep would have woken late.
 /// </para>
 /// </summary>
 public sealed class FramePacer
@@ -30,7 +32,7 @@ public sealed class FramePacer
 
     /// <summary>The least and the most of a wait left to the spin, in seconds.</summary>
     public const double LeastSpin = 0.0003,
-        MostSpin = 0.002;
+        MostSpin = 0.001;
 
     /// <summary>
     /// How many waits the largest recent oversleep is held for before it fades: two seconds at 60 a second, longer
@@ -151,6 +153,8 @@ public sealed class FramePacer
     // The lateness the spin is sized for: the largest recent oversleep, held for a while, then fading.
     private void Learn(double oversleep)
     {
+        if (oversleep > MostSpin)
+            oversleep = 0;
         if (oversleep >= _lateness)
         {
             _lateness = oversleep;
