@@ -205,6 +205,7 @@ public sealed unsafe class DesktopHost
         // The wait for a frame's slot sleeps once, to within a fraction of a millisecond of it; the sleep itself
         // takes nanoseconds, so it need not be cut into whole milliseconds.
         var pacer = new FramePacer(() => clock.RealtimeSeconds, s => SDL_DelayNS((ulong)(s * 1e9)));
+        PromptWakeUps.AskForThisThread();
         bool wasShown = true;
         double lastShown = -1,
             lastHanded = -1;
@@ -292,6 +293,7 @@ public sealed unsafe class DesktopHost
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
             double work = clock.RealtimeSeconds - passStart;
+            double spinMargin = pacer.SpinMargin;
             // Paced by the clock, not by vsync: the frame is drawn first and shown at its slot on the grid. A window
             // that shows nothing has no frames to keep even and sleeps through its wait, so that it costs next to
             // nothing.
@@ -322,7 +324,8 @@ public sealed unsafe class DesktopHost
                         ],
                         damage.TileCount == 0 ? 100 : damage.DirtyTiles * 100.0 / damage.TileCount,
                         GC.CollectionCount(0) - collections,
-                        new FrameWork(ui, world) - made
+                        new FrameWork(ui, world) - made,
+                        [pacer.LastOversleep, spinMargin]
                     );
                 }
                 lastShown = presented;
@@ -349,8 +352,9 @@ public sealed unsafe class DesktopHost
     // drawing recorded, its changed parts drawn, the surface flushed, and the hand-over to the window system; then the
     // share of the screen drawn again, in per cent, the collections of the youngest generation during the frame, and
     // what the frame made that a steady one does not: pictures of cached layers taken, rasters of figure parts, picture
-    // backings and tinted copies made, and the still city drawn again (1 or 0). Flushed about once a second, so the
-    // file can be read while the game runs.
+    // backings and tinted copies made, and the still city drawn again (1 or 0); then, in milliseconds again, how much
+    // later than asked the wait's sleep woke and how much of the wait was left to the spin. Flushed about once a
+    // second, so the file can be read while the game runs.
     private long _framesTimed;
 
     private void WriteFrameTime(
@@ -358,7 +362,8 @@ public sealed unsafe class DesktopHost
         ReadOnlySpan<double> seconds,
         double drawnShare,
         int collections,
-        FrameWork made
+        FrameWork made,
+        ReadOnlySpan<double> wake
     )
     {
         foreach (var s in seconds)
@@ -373,6 +378,11 @@ public sealed unsafe class DesktopHost
         {
             writer.Write(' ');
             writer.Write(n.ToString(CultureInfo.InvariantCulture));
+        }
+        foreach (var w in wake)
+        {
+            writer.Write(' ');
+            writer.Write((w * 1000).ToString("0.000", CultureInfo.InvariantCulture));
         }
         writer.WriteLine();
         if (++_framesTimed % 60 == 0)

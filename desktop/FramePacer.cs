@@ -14,7 +14,12 @@ namespace Quillmoor.Desktop;
 /// <para>
 /// The wait for a slot sleeps in one go until shortly before it, then spins through the rest. How much is left to
 /// the spin follows how late the sleeps have been waking lately: a fraction of a millisecond on a quiet machine, a
-/// few milliseconds on one whose every core is busy, where a thread that wakes waits for a core.
+/// few milliseconds on one whose every core is busy, where a thread that wakes waits for a core. Late wake-ups come
+/// in spells, a few seconds of them a second or so apart, so the latest of them is held for a couple of seconds
+/// before the spin shrinks again: let go within a fraction of a second, the spin was back at its least by the next
+/// late wake of the spell, which missed its slot. A sleep that woke later than the longest spin is a stall no spin
+/// takes over, and is not learnt from: spinning for milliseconds on a busy machine uses up the thread's turn, and
+/// the system takes the core from it before the slot as often as a sleep would have woken late.
 /// </para>
 /// </summary>
 public sealed class FramePacer
@@ -27,10 +32,16 @@ public sealed class FramePacer
 
     /// <summary>The least and the most of a wait left to the spin, in seconds.</summary>
     public const double LeastSpin = 0.0003,
-        MostSpin = 0.002;
+        MostSpin = 0.001;
 
-    // How much of the largest recent oversleep is still counted each wait: it halves in about 14 frames, so a
-    // moment of load costs a spin for a second or so, not for as long as the machine stays busy.
+    /// <summary>
+    /// How many waits the largest recent oversleep is held for before it fades: two seconds at 60 a second, longer
+    /// than the gaps between the late wake-ups of a spell.
+    /// </summary>
+    public const int HoldWaits = 120;
+
+    // Once held long enough, how much of the oversleep is still counted each wait: it halves in about 14 frames,
+    // so a spell of load costs a spin for a few seconds after it, not for as long as the machine stays busy.
     private const double LatenessDecay = 0.95;
 
     private readonly Func<double> _now;
@@ -40,6 +51,7 @@ public sealed class FramePacer
     private bool _precise;
     private double _next = double.NaN;
     private double _lateness;
+    private int _heldWaits;
 
     /// <param name="now">The clock, in seconds.</param>
     /// <param name="sleep">Sleeps about this many seconds (it may wake later, never much earlier).</param>
@@ -60,6 +72,9 @@ public sealed class FramePacer
 
     /// <summary>How long the last wait spun, in seconds.</summary>
     public double LastSpin { get; private set; }
+
+    /// <summary>How much later than asked the last wait's sleep woke, in seconds; 0 when it did not sleep.</summary>
+    public double LastOversleep { get; private set; }
 
     /// <summary>How much of the next wait is left to the spin, in seconds.</summary>
     public double SpinMargin => Math.Clamp(_lateness + LeastSpin, LeastSpin, MostSpin);
@@ -106,7 +121,7 @@ public sealed class FramePacer
     {
         double now = _now();
         double due = Slot(now);
-        LastSpin = 0;
+        LastSpin = LastOversleep = 0;
         if (due <= now)
             return due;
         if (!_precise)
@@ -120,10 +135,11 @@ public sealed class FramePacer
         {
             _sleep(wake - now);
             now = _now();
-            _lateness = Math.Max(now - wake, _lateness * LatenessDecay);
+            LastOversleep = Math.Max(0, now - wake);
+            Learn(LastOversleep);
         }
         else
-            _lateness *= LatenessDecay;
+            Learn(0);
         double spinFrom = now;
         while (now < due)
         {
@@ -132,5 +148,19 @@ public sealed class FramePacer
         }
         LastSpin = now - spinFrom;
         return due;
+    }
+
+    // The lateness the spin is sized for: the largest recent oversleep, held for a while, then fading.
+    private void Learn(double oversleep)
+    {
+        if (oversleep > MostSpin)
+            oversleep = 0;
+        if (oversleep >= _lateness)
+        {
+            _lateness = oversleep;
+            _heldWaits = 0;
+        }
+        else if (++_heldWaits > HoldWaits)
+            _lateness *= LatenessDecay;
     }
 }

@@ -13,13 +13,16 @@ public sealed class FramePacingTests
         public double Oversleep;
         public int Sleeps;
 
+        // When set, how late the given sleep (counted from 1) wakes, in place of the fixed oversleep.
+        public Func<int, double>? OversleepOf;
+
         public FramePacer Pacer() =>
             new(
                 () => Now += 1e-6,
                 s =>
                 {
                     Sleeps++;
-                    Now += s + Oversleep;
+                    Now += s + (OversleepOf?.Invoke(Sleeps) ?? Oversleep);
                 }
             );
 
@@ -122,20 +125,70 @@ public sealed class FramePacingTests
         var pacer = clock.Pacer();
         clock.Run(pacer, Enumerable.Repeat(5.0, 60));
         Assert.Equal(FramePacer.LeastSpin, pacer.SpinMargin, 5);
-        // A busy machine: each sleep wakes 1.5 ms late. The spin takes that over after the first late frame, and
+        // A busy machine: each sleep wakes 0.6 ms late. The spin takes that over after the first late frame, and
         // the frames are shown at their slots again.
-        clock.Oversleep = 0.0015;
+        clock.Oversleep = 0.0006;
         var busy = clock.Run(pacer, Enumerable.Repeat(5.0, 60));
-        Assert.InRange(pacer.SpinMargin, 0.0015, 0.0019);
+        Assert.InRange(pacer.SpinMargin, 0.0006, FramePacer.MostSpin);
         Assert.All(busy.Skip(2), f => Assert.InRange(f.Shown - f.Slot, 0, 2e-5));
-        // Ten milliseconds late: the spin stops at its bound, and the frame is shown late rather than spun for.
-        clock.Oversleep = 0.010;
+        // Wake-ups of 0.9 ms and more: the spin stops at its bound.
+        clock.Oversleep = 0.0009;
         clock.Run(pacer, Enumerable.Repeat(5.0, 5));
         Assert.Equal(FramePacer.MostSpin, pacer.SpinMargin, 5);
         // Quiet again: within a few seconds the spin is back to its least.
         clock.Oversleep = 0;
         clock.Run(pacer, Enumerable.Repeat(5.0, 300));
         Assert.Equal(FramePacer.LeastSpin, pacer.SpinMargin, 4);
+        // Stalls of 10 ms, which no spin within its bound would take over: the spin is not widened for them.
+        clock.Oversleep = 0.010;
+        clock.Run(pacer, Enumerable.Repeat(5.0, 5));
+        Assert.Equal(FramePacer.LeastSpin, pacer.SpinMargin, 4);
+    }
+
+    [Theory]
+    // A spell of late wake-ups on a machine whose other cores are busy: a sleep in every 30, 45 or 70 wakes
+    // 0.5 to 0.9 ms late, the others 0.05 ms late, for ten seconds.
+    [InlineData(30, 0.0005)]
+    [InlineData(45, 0.0007)]
+    [InlineData(70, 0.0009)]
+    public void A_spell_of_late_wake_ups_is_spun_through_after_its_first(int every, double late)
+    {
+        var clock = new FakeClock { OversleepOf = n => n % every == 0 ? late : 0.00005 };
+        var pacer = clock.Pacer();
+        var frames = clock.Run(pacer, Enumerable.Repeat(5.0, 600));
+        var missed = frames.Select((f, i) => (f, i)).Where(x => x.f.Shown - x.f.Slot > 2e-5).Select(x => x.i);
+        // The first late wake of the spell misses its slot; the spin then stays wide enough for the later ones.
+        Assert.Equal([every], missed.ToList());
+        // Quiet again: the spin narrows to its least within a few seconds.
+        clock.OversleepOf = null;
+        clock.Oversleep = 0;
+        clock.Run(pacer, Enumerable.Repeat(5.0, 300));
+        Assert.Equal(FramePacer.LeastSpin, pacer.SpinMargin, 4);
+    }
+
+    [Fact]
+    public void The_window_thread_asks_for_sleeps_woken_without_slack_and_for_short_time_slices()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        long? slack = null,
+            slice = null,
+            othersSlack = null;
+        (bool, bool) took = default;
+        // On a thread of its own, so that no other thread's settings change.
+        var t = new Thread(() =>
+        {
+            took = PromptWakeUps.AskForThisThread();
+            slack = PromptWakeUps.SlackOfThisThread();
+            slice = PromptWakeUps.SliceOfThisThread();
+        });
+        t.Start();
+        t.Join();
+        othersSlack = PromptWakeUps.SlackOfThisThread();
+        Assert.Equal((true, true), took);
+        Assert.Equal(PromptWakeUps.SlackNanoseconds, slack);
+        Assert.Equal(PromptWakeUps.SliceNanoseconds, slice);
+        Assert.Equal(50_000, othersSlack);
     }
 
     [Fact]

@@ -12,7 +12,9 @@
 # --memory-log FILE keeps the game's own account of its memory (a line every 10 s) at FILE, which is otherwise
 # thrown away with the run's folder.
 # --frames FILE keeps the game's frame times (a line a frame: the interval after the window system took it, the
-# frame's own work, the interval handed over, the wait's spin, then the phases) at FILE.
+# frame's own work, the interval handed over, the wait's spin, then the phases, the share drawn again, the
+# collections and what the frame made, then how late the wait's sleep woke and how much of the wait was left to the
+# spin) at FILE.
 # --still plays the save with the figures' animations and the screen shake switched off.
 # Usage: tools/bench/window.sh [--size WxH] [--minutes N] [--shown S] [--memory-log FILE] [--frames FILE] [--still]
 #   [game command...]
