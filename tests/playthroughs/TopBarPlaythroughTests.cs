@@ -654,6 +654,42 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(string language, string tab) =>
         ToastCoversNothingRead(language, "late", tab);
 
+    // The time travel page's list lies under the page's own title, where the toast finds its room: its buy amounts
+    // stay beside "Time energy" in an upright window too, so the page shows as many rows as before.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("DE")]
+    public void The_time_travel_list_keeps_its_amounts_beside_its_title_at_every_size(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "late");
+            var scene = SceneManager.Current!;
+            var tab = scene.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!;
+            if (!ScreenSteps.TabShown(tab.Name))
+                ScreenSteps.ClickUncovered(game, tab);
+            game.Run(1);
+            var header = scene
+                .FindComponents<Label>()
+                .Single(l =>
+                    l.Object.ActiveInHierarchy
+                    && l.Object.Name == "Title"
+                    && l.Object.Parent?.Name == "Header"
+                    && l.Object.Parent.Find("BuyAmounts") != null
+                    && l.Object.Path.Contains("/Travel/", StringComparison.Ordinal)
+                );
+            var title = Pixels(header.Object);
+            var amounts = Pixels(header.Object.Parent!.Find("BuyAmounts")!);
+            Assert.False(header.IsTruncated, $"{w}x{h} {language}: \"{header.Text}\" is cut");
+            Assert.True(
+                amounts.YMin < title.Center.Y && title.Center.Y < amounts.YMax,
+                $"{w}x{h} {language}: the amounts {amounts} are not beside the title {title}"
+            );
+            game.Quit();
+        }
+    }
+
     void ToastCoversNothingRead(string language, string save, string tab)
     {
         var faults = new List<string>();
