@@ -188,7 +188,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_gear_tabs_title_stands_at_the_right_and_its_restock_clock_at_the_left_in_Arabic()
+    public void The_gear_tabs_title_and_the_restock_clock_under_it_stand_at_the_right_in_Arabic()
     {
         using var game = ScreenSteps.StartFresh(options, 1);
         PopupHolder.CloseTopmost();
@@ -205,7 +205,13 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         var clock = Ink(header.FindChild("RestockText")!);
         var row = header.Rect.WorldRect;
         Assert.True(title.Right >= row.XMax - 24, $"the title ends at {title.Right:0}, the row at {row.XMax:0}");
-        Assert.True(clock.Right < title.Left, $"the clock {clock} should stand left of the title {title}");
+        Assert.True(clock.Right >= row.XMax - 24, $"the clock ends at {clock.Right:0}, the row at {row.XMax:0}");
+        var titleRow = header.FindChild("Title")!.Rect.WorldRect;
+        var clockRow = header.FindChild("RestockText")!.Rect.WorldRect;
+        Assert.True(
+            clockRow.YMax <= titleRow.YMin + 0.5f,
+            $"the clock's row {clockRow} should lie under the title's {titleRow}"
+        );
         game.Quit();
     }
 

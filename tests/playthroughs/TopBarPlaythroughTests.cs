@@ -637,7 +637,60 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("EN", "late")]
     [InlineData("AR", "late")]
     [InlineData("DE", "late")]
-    public void A_goal_toast_covers_no_page_title_nor_anything_read_at_every_size(string language, string save)
+    public void A_goal_toast_covers_no_page_title_nor_anything_read_at_every_size(string language, string save) =>
+        ToastCoversNothingRead(language, save, "TrainingButton");
+
+    // On the Gear page beside a wide window the late save's "Heavy hitter" once found room only for a small card
+    // without its goal, between the page's title and the restock countdown. Each other page in turn, on the save
+    // that has them all.
+    [Theory]
+    [InlineData("EN", "GearButton")]
+    [InlineData("AR", "GearButton")]
+    [InlineData("DE", "GearButton")]
+    [InlineData("EN", "StoryButton")]
+    [InlineData("EN", "TimeTravelButton")]
+    [InlineData("AR", "TimeTravelButton")]
+    [InlineData("EN", "BonusButton")]
+    public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(string language, string tab) =>
+        ToastCoversNothingRead(language, "late", tab);
+
+    // The time travel page's list lies under the page's own title, where the toast finds its room: its buy amounts
+    // stay beside "Time energy" in an upright window too, so the page shows as many rows as before.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("DE")]
+    public void The_time_travel_list_keeps_its_amounts_beside_its_title_at_every_size(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "late");
+            var scene = SceneManager.Current!;
+            var tab = scene.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!;
+            if (!ScreenSteps.TabShown(tab.Name))
+                ScreenSteps.ClickUncovered(game, tab);
+            game.Run(1);
+            var header = scene
+                .FindComponents<Label>()
+                .Single(l =>
+                    l.Object.ActiveInHierarchy
+                    && l.Object.Name == "Title"
+                    && l.Object.Parent?.Name == "Header"
+                    && l.Object.Parent.Find("BuyAmounts") != null
+                    && l.Object.Path.Contains("/Travel/", StringComparison.Ordinal)
+                );
+            var title = Pixels(header.Object);
+            var amounts = Pixels(header.Object.Parent!.Find("BuyAmounts")!);
+            Assert.False(header.IsTruncated, $"{w}x{h} {language}: \"{header.Text}\" is cut");
+            Assert.True(
+                amounts.YMin < title.Center.Y && title.Center.Y < amounts.YMax,
+                $"{w}x{h} {language}: the amounts {amounts} are not beside the title {title}"
+            );
+            game.Quit();
+        }
+    }
+
+    void ToastCoversNothingRead(string language, string save, string tab)
     {
         var faults = new List<string>();
         void Expect(bool holds, string fault)
@@ -650,9 +703,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             using var game = Start(w, h, language, save);
             var scene = SceneManager.Current!;
             var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
-            var training = scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
-            if (!ScreenSteps.TabShown(training.Name))
-                ScreenSteps.ClickUncovered(game, training);
+            var button = scene.Find($"MainCanvas/TabPanel/Buttons/{tab}")!;
+            if (!ScreenSteps.TabShown(button.Name))
+                ScreenSteps.ClickUncovered(game, button);
             game.Run(1);
             var exponents = new Dictionary<string, int> { ["level"] = 2, ["dealDamage"] = 6 };
             foreach (var folded in new[] { false, true })
@@ -661,10 +714,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 {
                     AchievementUnlockedDisplay.DeactivateAll();
                     game.Run(0.5);
-                    ScreenSteps.ClickUncovered(game, training);
+                    ScreenSteps.ClickUncovered(game, button);
                     game.Run(1);
                 }
-                string where = $"{w}x{h} {language} {save} {(folded ? "folded" : "open")}";
+                string where = $"{w}x{h} {language} {save} {tab} {(folded ? "folded" : "open")}";
                 Assert.Equal(!folded, Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen);
                 foreach (var goal in exponents.Keys.ToList())
                 {
@@ -691,7 +744,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             game.SaveShot(
                                 Path.Combine(
                                     folder,
-                                    $"toast-{goal}-{language}-{save}-{(folded ? "folded" : "open")}-{w}x{h}.png"
+                                    $"toast-{goal}-{language}-{save}-{tab}-{(folded ? "folded" : "open")}-{w}x{h}.png"
                                 )
                             );
                         foreach (var box in PageTitles(scene))
@@ -710,6 +763,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             }
                         // What was reached, not only what it paid.
                         Expect(GoalOnItsOwnLines(toast), $"{seen} leaves out its goal");
+                        // Once the page stands still the card is drawn whole, though a timer fills a bar under it.
+                        game.Run(0.5);
+                        float alpha = toast.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+                        Expect(alpha == 1, $"{seen} is see-through ({alpha}) over a page that stands still");
                         var screen = Pixels(scene.Find("MainCanvas")!);
                         var grown = Grown(toast);
                         Expect(Within(grown, screen), $"{seen} grows to {grown}, off the screen {screen}");

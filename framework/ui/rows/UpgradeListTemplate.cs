@@ -14,7 +14,9 @@ namespace Base.Ui.Rows;
 
 /// <summary>
 /// Builds the list of one upgrade group: a header with the list's title and the buy-amount row ("Buy1", "Buy10",
-/// "Buy100", "BuyMax" under "BuyAmounts"), then a row per upgrade, stacked from the top.
+/// "Buy100", "BuyMax" under "BuyAmounts"), then a row per upgrade, stacked from the top. A list that heads its
+/// page takes the amounts under its title in an upright window (see <see cref="UpgradeHeaderRows"/>); one further
+/// down a page, under the page's own title, keeps them beside it, so that the page shows a row more.
 /// </summary>
 public static class UpgradeListTemplate
 {
@@ -24,7 +26,8 @@ public static class UpgradeListTemplate
         string groupName,
         string title,
         UpgradeRowTemplate.IconOf? iconOf = null,
-        string currencyPicture = "UI/CurrencySpark"
+        string currencyPicture = "UI/CurrencySpark",
+        bool stackUpright = true
     )
     {
         var container = new UpgradeGroupContainer
@@ -71,14 +74,15 @@ public static class UpgradeListTemplate
         var amounts = BuildBuyAmounts();
         header.Children.Add(amounts.Object);
         amounts.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(440, 72));
-        header.AddComponent(
-            new UpgradeHeaderRows
-            {
-                size = headerSize,
-                title = titleLabel.Object,
-                amounts = amounts.Object,
-            }
-        );
+        if (stackUpright)
+            header.AddComponent(
+                new UpgradeHeaderRows
+                {
+                    size = headerSize,
+                    title = titleLabel.Object,
+                    amounts = amounts.Object,
+                }
+            );
         container.buyAmountsObject = amounts.Object;
         container.buyAmountRow = amounts;
         return container;

@@ -430,7 +430,7 @@ public sealed class ToastPlace : Component
             GatherPage(fight, area);
             // While the page scrolls or slides to another tab, its rows pass under the card, which waits where it is
             // and finds a new place, if it must, once the page stands still: it does not chase the gaps.
-            bool moving = !pageBlocks.SequenceEqual(stillPage);
+            bool moving = Moved(pageBlocks, stillPage);
             stillPage.Clear();
             stillPage.AddRange(pageBlocks);
             SeeThrough(moving);
@@ -446,6 +446,27 @@ public sealed class ToastPlace : Component
             if (b.Overlaps(inner))
                 return false;
         return true;
+    }
+
+    /// <summary>
+    /// How far a page's block may shift in a frame and still count as standing: a slide eases out over many frames
+    /// by hairs that move nothing a player could read, and the card waits only while rows really pass under it.
+    /// </summary>
+    public const float StillShift = 1;
+
+    private static bool Moved(List<Rect> now, List<Rect> before)
+    {
+        if (now.Count != before.Count)
+            return true;
+        for (int i = 0; i < now.Count; i++)
+            if (
+                MathF.Abs(now[i].XMin - before[i].XMin) > StillShift
+                || MathF.Abs(now[i].YMin - before[i].YMin) > StillShift
+                || MathF.Abs(now[i].XMax - before[i].XMax) > StillShift
+                || MathF.Abs(now[i].YMax - before[i].YMax) > StillShift
+            )
+                return true;
+        return false;
     }
 
     // What the card keeps off, in the fight's units from its lower left corner, each with the gap around it: every

@@ -58,7 +58,10 @@ public static class PageParts
         return content;
     }
 
-    /// <summary>An upgrade list that grows with its rows, for a scrolling column.</summary>
+    /// <summary>
+    /// An upgrade list that grows with its rows, for a scrolling column under the page's title: its buy amounts stay
+    /// beside its own title in every window, as a notice over the page finds its room by the page's title.
+    /// </summary>
     public static UpgradeGroupContainer List(
         SceneObject column,
         string group,
@@ -67,7 +70,13 @@ public static class PageParts
         string autoLock
     )
     {
-        var list = UpgradeListTemplate.Build(group, title, TabPanelBuilder.IconOf, currencyPicture);
+        var list = UpgradeListTemplate.Build(
+            group,
+            title,
+            TabPanelBuilder.IconOf,
+            currencyPicture,
+            stackUpright: false
+        );
         list.autoToggleLockName = autoLock;
         Widgets.GameUpgradeRow.Use(list, TabPanelBuilder.IconOf, currencyPicture);
         list.Object.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });

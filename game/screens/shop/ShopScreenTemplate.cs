@@ -55,20 +55,16 @@ public static class ShopScreenTemplate
             }
         );
 
-        var header = Fixed(column, "Header", 88);
+        // The restock countdown stands under the title at its edge, so that the rest of the header's height beside
+        // them stays free for a notice laid over the page, which then leaves the title and countdown in sight.
+        var header = Fixed(column, "Header", TitleRow + CountdownRow);
         var title = KitParts.Text(header, "Title", UI.FontDisplay * 0.85f, GameColors.Text, style: FontStyle.Bold);
         title.Text = Txt.Get("gearShop.title");
-        title.Object.Inset(8, 0, 420, 0);
-        var countdown = KitParts.Text(
-            header,
-            "RestockText",
-            UI.FontFloor * 0.9f,
-            GameColors.TextMuted,
-            TextAlignment.Right
-        );
-        countdown.VerticalAlignment = TextVerticalAlignment.Middle;
-        countdown.Object.Inset(360, 0, 8, 0);
-        // Read from the right, the title starts at the right edge and the countdown ends at the left one.
+        title.Object.Inset(8, CountdownRow, 8, 0);
+        var countdown = KitParts.Text(header, "RestockText", UI.FontFloor * 0.9f, GameColors.TextMuted);
+        countdown.VerticalAlignment = TextVerticalAlignment.Top;
+        countdown.Object.Inset(8, 0, 8, TitleRow);
+        // Read from the right, the title and the countdown start at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
 
         var worn = Fixed(column, "Worn", 120);
@@ -146,6 +142,10 @@ public static class ShopScreenTemplate
         container.emptyText = EmptyNote(container.rowParent.Parent!);
         return page;
     }
+
+    /// <summary>The header's rows: the page's title, and the restock countdown under it.</summary>
+    private const float TitleRow = 80,
+        CountdownRow = 40;
 
     private static SceneObject Fixed(SceneObject parent, string name, float height)
     {
