@@ -9,6 +9,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Fight;
@@ -653,6 +654,44 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("EN", "BonusButton")]
     public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(string language, string tab) =>
         ToastCoversNothingRead(language, "late", tab);
+
+    // Upright the training list's title takes a row of its own over the buy amounts; a new hero has no amounts yet,
+    // and the title stood over an empty row as tall as theirs.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void A_new_heros_training_header_keeps_one_row_while_its_amounts_are_locked(string language)
+    {
+        foreach (var (w, h) in new[] { (720, 1280), (540, 1080), (1600, 900) })
+        {
+            // A new hero each time: no save, nor the language and settings the size before left behind.
+            if (Directory.Exists(options.DataDir))
+                Directory.Delete(options.DataDir, true);
+            using var game = ScreenSteps.StartFresh(options with { Width = w, Height = h }, 3);
+            // A new game opens in the language the one before it chose.
+            if (
+                !string.Equals(
+                    Base.Shell.Localisation.I18n.currentLanguage,
+                    language,
+                    StringComparison.OrdinalIgnoreCase
+                )
+            )
+                ScreenSteps.SwitchLanguage(game, language);
+            ScreenSteps.DismissAll(game);
+            game.Run(1);
+            var header = SceneManager
+                .Current!.FindComponents<Base.Ui.Rows.UpgradeHeaderRows>()
+                .Single(r => r.Object.ActiveInHierarchy && r.Object.Path.Contains("Training", StringComparison.Ordinal))
+                .Object;
+            Assert.False(header.Find("BuyAmounts")!.ActiveSelf, $"{w}x{h} {language}: a new hero has buy amounts");
+            var size = header.GetComponent<LayoutElement>()!;
+            Assert.True(
+                size.PreferredHeight == Base.Ui.Rows.UpgradeListTemplate.HeaderHeight,
+                $"{w}x{h} {language}: the header is {size.PreferredHeight} tall over its locked amounts"
+            );
+            game.Quit();
+        }
+    }
 
     // The time travel page's list lies under the page's own title, where the toast finds its room: its buy amounts
     // stay beside "Time energy" in an upright window too, so the page shows as many rows as before.

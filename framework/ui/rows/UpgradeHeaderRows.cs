@@ -10,6 +10,7 @@ namespace Base.Ui.Rows;
 /// Lays an upgrade list's header on one row beside a wide window and on two on an upright one: there the buy
 /// amounts stand under the title, at the edge the title starts from, and the rest of the header's height is left
 /// free beside them, so that a notice shown over the page finds room there instead of taking the title's place.
+/// Until the amounts are unlocked the header keeps its single row.
 /// </summary>
 public sealed class UpgradeHeaderRows : Component
 {
@@ -32,8 +33,11 @@ public sealed class UpgradeHeaderRows : Component
 
     protected override void OnLateFrame()
     {
-        bool now = !Orientation.Landscape;
-        if (upright == now || size == null || title == null || amounts == null)
+        if (size == null || title == null || amounts == null)
+            return;
+        // While the amounts are locked away the title keeps the single row, rather than stand over an empty one.
+        bool now = !Orientation.Landscape && amounts.ActiveSelf;
+        if (upright == now)
             return;
         if (upright == null)
             besideHeight = amounts.Rect.SizeDelta.Y;
