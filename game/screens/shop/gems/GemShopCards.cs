@@ -89,6 +89,7 @@ public static class GemShopCards
         var dl = d.GetComponent<Label>()!;
         dl.Wrap = TextWrap.Normal;
         dl.VerticalAlignment = TextVerticalAlignment.Top;
+        d.AddComponent(new Base.Ui.Helpers.EvenLines());
         card.Children.Add(d);
         Place(t, textLeft, -(height / 2 - 64), -(ButtonWidth + 56), 60);
         Place(d, textLeft, -(height / 2 + 2), -(ButtonWidth + 56), 0);
