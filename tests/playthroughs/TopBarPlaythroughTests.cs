@@ -729,6 +729,36 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // Upright the restock countdown once took a row of its own under the Gear page's title, 120 high where the
+    // single row had been 88, and at 720x1280 the early save's list showed its first card alone, the second a
+    // sliver over the tab bar. Beside a wide window the rows keep their height for the toast, which the test of
+    // every page's toast holds.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void Upright_the_gear_pages_header_is_no_taller_than_its_single_row(string language)
+    {
+        foreach (var (w, h) in Sizes.Where(s => s.H > s.W))
+        {
+            using var game = Start(w, h, language, "early");
+            var scene = SceneManager.Current!;
+            var tab = scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!;
+            if (!ScreenSteps.TabShown(tab.Name))
+                ScreenSteps.ClickUncovered(game, tab);
+            game.Run(1);
+            var page = scene
+                .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()
+                .Single(c => c.Object.ActiveInHierarchy)
+                .Object;
+            var header = page.Find("Column/Header")!;
+            float tall = header.Rect.Size.Y;
+            Assert.True(tall <= 88.5f, $"{w}x{h} {language}: the header is {tall} tall");
+            var title = header.Find("Title")!.GetComponent<Label>()!;
+            Assert.False(title.IsTruncated, $"{w}x{h} {language}: \"{title.Text}\" is cut");
+            game.Quit();
+        }
+    }
+
     void ToastCoversNothingRead(string language, string save, string tab)
     {
         var faults = new List<string>();

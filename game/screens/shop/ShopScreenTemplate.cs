@@ -57,13 +57,22 @@ public static class ShopScreenTemplate
 
         // The restock countdown stands under the title at its edge, so that the rest of the header's height beside
         // them stays free for a notice laid over the page, which then leaves the title and countdown in sight.
-        var header = Fixed(column, "Header", TitleRow + CountdownRow);
+        var header = Fixed(column, "Header", GearHeaderRows.TitleBeside + GearHeaderRows.CountdownBeside);
         var title = KitParts.Text(header, "Title", UI.FontDisplay * 0.85f, GameColors.Text, style: FontStyle.Bold);
         title.Text = Txt.Get("gearShop.title");
-        title.Object.Inset(8, CountdownRow, 8, 0);
+        title.Object.Inset(8, GearHeaderRows.CountdownBeside, 8, 0);
         var countdown = KitParts.Text(header, "RestockText", UI.FontFloor * 0.9f, GameColors.TextMuted);
         countdown.VerticalAlignment = TextVerticalAlignment.Top;
-        countdown.Object.Inset(8, 0, 8, TitleRow);
+        countdown.Object.Inset(8, 0, 8, GearHeaderRows.TitleBeside);
+        // Upright the two rows shrink to the height of the old single row, to leave the list its room.
+        header.AddComponent(
+            new GearHeaderRows
+            {
+                size = header.GetComponent<LayoutElement>(),
+                title = title.Object,
+                countdown = countdown.Object,
+            }
+        );
         // Read from the right, the title and the countdown start at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
 
@@ -142,10 +151,6 @@ public static class ShopScreenTemplate
         container.emptyText = EmptyNote(container.rowParent.Parent!);
         return page;
     }
-
-    /// <summary>The header's rows: the page's title, and the restock countdown under it.</summary>
-    private const float TitleRow = 80,
-        CountdownRow = 40;
 
     private static SceneObject Fixed(SceneObject parent, string name, float height)
     {
