@@ -10,14 +10,24 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class WindowStackShadePlaythroughTests() : TempDataFolder("stackshade")
 {
-    // The mean brightness of the window's left and right edges, where none of these windows stands.
-    static double Edges(HeadlessGame game)
+    static SKBitmap Shot(HeadlessGame game)
     {
         using var image = game.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
+        return SKBitmap.FromImage(image);
+    }
+
+    // The mean brightness of the window's left and right edges, up to where the settings begin: none of these
+    // windows stands there, so it is the game alone.
+    static double Edges(HeadlessGame game, int band)
+    {
+        using var bitmap = Shot(game);
+        return Edges(bitmap, band);
+    }
+
+    static double Edges(SKBitmap bitmap, int band)
+    {
         double sum = 0;
         int n = 0;
-        int band = bitmap.Width / 20;
         for (int y = 0; y < bitmap.Height; y += 4)
         for (int x = 0; x < band; x += 2)
             foreach (int at in new[] { x, bitmap.Width - 1 - x })
@@ -37,16 +47,20 @@ public sealed class WindowStackShadePlaythroughTests() : TempDataFolder("stacksh
         using var game = StartFresh(options with { Width = width, Height = height });
         var runner = new DriveRunner(game, TextWriter.Null);
         DismissAll(game);
-        double bare = Edges(game);
+        using var bareShot = Shot(game);
         Do(runner, "click \"Settings\"");
         game.Run(1);
-        double one = Edges(game);
+        var settings = Find("SettingsCanvas/Windows/settings");
+        float scale = settings.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        int band = Math.Min(width / 20, (int)(settings.Rect.WorldRect.X * scale) - 1);
+        double bare = Edges(bareShot, band);
+        double one = Edges(game, band);
         Do(runner, "click \"Import save\"");
         game.Run(1);
-        double two = Edges(game);
+        double two = Edges(game, band);
         Do(runner, "click \"Backups\"");
         game.Run(1);
-        double three = Edges(game);
+        double three = Edges(game, band);
         Assert.True(one < bare * 0.5, $"behind one window {one:F1} of {bare:F1}");
         Assert.True(
             two >= one * 0.5 && three >= one * 0.5,

@@ -56,6 +56,7 @@ public sealed partial class PopupHolder : Component
 
     protected override void OnDestroy()
     {
+        ScreenDim.ShadeAbove(ShadeKey, false);
         if (instance == this)
             instance = null;
     }
@@ -70,8 +71,8 @@ public sealed partial class PopupHolder : Component
 
     /// <summary>
     /// The background catches taps under the topmost popup. Over the bare main screen the screen dim already
-    /// darkens what the popup covers; over a window or another popup the background lays the stack's lighter shade,
-    /// once, so that the game behind a stack is not darkened again for each window in it.
+    /// darkens what the popup covers; over a window or another popup the background lays the stack's shade, once,
+    /// in the screen dim's place, so that the game behind a stack is not darkened again for each window in it.
     /// </summary>
     public void SetBG()
     {
@@ -79,12 +80,16 @@ public sealed partial class PopupHolder : Component
             return;
         var top = TopPopup();
         bg.Enabled = top != null;
+        bool shade = top != null && CoversAnotherWindow(top);
+        ScreenDim.ShadeAbove(ShadeKey, shade);
         if (top == null)
             return;
-        bg.Color = CoversAnotherWindow(top) ? WindowStackDim.StackShade : Color.Clear;
+        bg.Color = shade ? WindowStackDim.StackShade : Color.Clear;
         var index = top.Object.SiblingIndex;
         bg.Object.SiblingIndex = bg.Object.SiblingIndex < index ? index - 1 : index;
     }
+
+    const string ShadeKey = "stack:popups";
 
     /// <summary>Whether a window or popup other than the topmost popup is open beneath it.</summary>
     private static bool CoversAnotherWindow(Modal top)

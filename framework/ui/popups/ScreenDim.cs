@@ -16,6 +16,12 @@ public sealed class ScreenDim : Component
     public static readonly MultiSourceBool sources = new();
     private static readonly MultiSourceBool catchers = new();
 
+    /// <summary>
+    /// A shade laid under the top of a stack of windows darkens the game in this dim's place: while one lies, this
+    /// dim goes clear and only catches taps, so the game is dimmed once and the windows below the top as much.
+    /// </summary>
+    private static readonly MultiSourceBool shadedAbove = new();
+
     public Graphic? image;
     public bool tapBlockerOnly;
 
@@ -46,16 +52,26 @@ public sealed class ScreenDim : Component
 
     public static Color ColorFor(bool tapBlockerOnly) => tapBlockerOnly ? Color.Clear : UI.OverlayBg;
 
+    /// <summary>Whether the stack's shade from <paramref name="key"/> lies over the screen, in this dim's place.</summary>
+    public static void ShadeAbove(string key, bool on)
+    {
+        if (on)
+            shadedAbove.Set(key);
+        else
+            shadedAbove.Remove(key);
+    }
+
+    /// <summary>The colour of the stack's shade: the dim's own, laid once, higher up.</summary>
+    public static Color StackShade => ColorFor(instance?.tapBlockerOnly ?? false);
+
     protected override void OnCreate()
     {
         instance = this;
         image ??= GetComponent<Graphic>();
-        if (image != null)
-        {
-            image.Color = ColorFor(tapBlockerOnly);
-        }
         sources.OnChanged += OnChanged;
         catchers.OnChanged += OnCatchersChanged;
+        shadedAbove.OnChanged += Recolour;
+        Recolour(shadedAbove.Value);
         // An invisible dim still has to catch taps while it is on.
         OnChanged(sources.Value);
         if (image != null && !sources.Value)
@@ -74,6 +90,12 @@ public sealed class ScreenDim : Component
             image.Enabled = true;
     }
 
+    private void Recolour(bool shaded)
+    {
+        if (image != null)
+            image.Color = shaded ? Color.Clear : ColorFor(tapBlockerOnly);
+    }
+
     private void OnCatchersChanged(bool catching)
     {
         if (image != null)
@@ -90,6 +112,7 @@ public sealed class ScreenDim : Component
     {
         sources.OnChanged -= OnChanged;
         catchers.OnChanged -= OnCatchersChanged;
+        shadedAbove.OnChanged -= Recolour;
         if (instance == this)
             instance = null;
     }

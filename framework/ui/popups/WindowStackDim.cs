@@ -15,11 +15,13 @@ public sealed class WindowStackDim : Component
     public const string DimName = "StackDim";
 
     /// <summary>
-    /// The shade laid once under the top of a stack of windows or popups. The screen dim already darkens the game
-    /// behind them; this one only sets the top window apart from those below, so however many stand open the game
-    /// shows about as it does behind one, and the windows below the top a little darker.
+    /// The shade laid once under the top of a stack of windows or popups: the screen dim's own colour, which clears
+    /// while the shade lies. The game behind a stack is dimmed once, as behind one window, and the windows below the
+    /// top are dimmed as much as the game.
     /// </summary>
-    public static Color StackShade => UI.OverlayBg.WithAlpha(UI.OverlayBg.A * 0.5f);
+    public static Color StackShade => ScreenDim.StackShade;
+
+    const string ShadeKey = "stack:windows";
 
     SceneObject? _dim;
 
@@ -43,10 +45,14 @@ public sealed class WindowStackDim : Component
         {
             if (_dim is { ActiveSelf: true })
                 _dim.SetActive(false);
+            ScreenDim.ShadeAbove(ShadeKey, false);
             return;
         }
         var dim = _dim ??= Make();
         dim.SetActive(true);
+        if (dim.GetComponent<RoundedRect>() is { } shade)
+            shade.Color = StackShade;
+        ScreenDim.ShadeAbove(ShadeKey, true);
         var index = top.Component.Object.SiblingIndex;
         dim.SiblingIndex = dim.SiblingIndex < index ? index - 1 : index;
     }
@@ -56,6 +62,8 @@ public sealed class WindowStackDim : Component
         && !m.Component.IsDestroyed
         && m.Component.Object.Parent == Object
         && m.Component.Object.ActiveInHierarchy;
+
+    protected override void OnDisable() => ScreenDim.ShadeAbove(ShadeKey, false);
 
     SceneObject Make()
     {
