@@ -693,6 +693,54 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // The ad boost card's words are wrapped in a narrow tile: "Max damage / x150% for 10 min, / free" left the last
+    // word alone on its line.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("DE")]
+    [InlineData("AR")]
+    public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language)
+    {
+        var faults = new List<string>();
+        try
+        {
+            // Beside a wide window; the narrow upright tile holds a word or two a line, where a last word alone
+            // can't be helped without a smaller text.
+            foreach (var (w, h) in Sizes.Where(s => s.W > s.H))
+            {
+                using var game = Start(w, h, language);
+                // An ad-free player's card has the longest words: "..., free".
+                Base.Services.Ads.Ad.noAds = true;
+                game.Run(1);
+                var label = SceneManager
+                    .Current!.FindComponents<Label>()
+                    .Single(l =>
+                        l.Object.ActiveInHierarchy
+                        && l.Object.Name == "Text"
+                        && l.Object.Parent?.Name == Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName
+                    );
+                var layout = label.TextInfo;
+                var lines = new List<(string Text, float Width)>();
+                foreach (var line in layout.LineSpan)
+                {
+                    var chars = new System.Text.StringBuilder();
+                    for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                        chars.Append(layout.Characters[i].Character);
+                    lines.Add((chars.ToString().Trim(), line.Width));
+                }
+                string shown = string.Join(" / ", lines.Select(l => l.Text));
+                if (lines.Count >= 2 && !lines[^1].Text.Contains(' '))
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" ends on a word alone");
+                game.Quit();
+            }
+        }
+        finally
+        {
+            Base.Services.Ads.Ad.noAds = false;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The time travel page's list lies under the page's own title, where the toast finds its room: its buy amounts
     // stay beside "Time energy" in an upright window too, so the page shows as many rows as before.
     [Theory]

@@ -57,6 +57,12 @@ public sealed class EvenLines : Component
         // surely too narrow.
         float fits = MathF.Min(box, widest + Step),
             fails = widest / layout.LineCount;
+        // No narrower than its widest word, which would otherwise break between letters (or, on a label that sizes
+        // itself, take smaller letters).
+        float word = WidestWord(label);
+        if (word >= fits)
+            return;
+        fails = MathF.Max(fails, word);
         while (fits - fails > Step)
         {
             float mid = (fits + fails) / 2;
@@ -67,6 +73,15 @@ public sealed class EvenLines : Component
         }
         if (box - fits >= Step)
             SetSides(box - MathF.Ceiling(fits));
+    }
+
+    static float WidestWord(Label label)
+    {
+        float widest = 0;
+        foreach (var word in label.Text.Split(' ', '\n', '\u00A0'))
+            if (word.Length > 0)
+                widest = MathF.Max(widest, label.GetPreferredValues(word).X);
+        return widest;
     }
 
     // The last line holds a single word, or is a scrap beside the widest line.

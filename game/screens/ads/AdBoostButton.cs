@@ -46,6 +46,8 @@ public static class AdBoostButton
         label.FontSizeMax = UI.FontFloor;
         label.FontSizeMin = UI.FontFloor * LeastWordShare;
         label.AutoSize = true;
+        // Its lines come out about as long as each other: "10 min, free" rather than "free" alone on the last.
+        label.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
         Shape(b, banner: false);

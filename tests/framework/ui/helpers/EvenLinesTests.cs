@@ -11,6 +11,26 @@ public sealed class EvenLinesTests : KitScene
     // The box is as wide as the text but its last word, so a plain wrap leaves that word alone on the last line (the
     // boost's thanks once read "... for the next 10" over "minutes."). Evened, the last line holds more than one word,
     // the label keeps its height and its lines, and each alignment keeps its edge or its middle.
+    // Evening the lines of a text with one long word would narrow the wrap below that word, which then broke between
+    // its letters (a label that sizes itself took smaller letters instead): the wrap stops at the widest word.
+    [Fact]
+    public void The_wrap_is_never_narrowed_below_the_widest_word()
+    {
+        var (label, _) = Make(TextAlignment.Center);
+        const string Text = "Kerusakanmaksimumtertinggi x150%";
+        float word = label.GetPreferredValues("Kerusakanmaksimumtertinggi").X;
+        float box = word + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = Text;
+        Step(2);
+        Assert.False(label.TextInfo.SplitsWord, "a word broke between its letters");
+        Assert.True(box - label.MarginLeft - label.MarginRight >= word - 0.5f, "the wrap went below the widest word");
+        // A box narrower than its widest word is left as it is.
+        label.Object.Rect.SizeDelta = new Vector2(word - 10, 400);
+        Step(2);
+        Assert.Equal(0, label.MarginLeft + label.MarginRight);
+    }
+
     [Theory]
     [InlineData("Thank you! Max damage x150% for the next 10 minutes.", TextAlignment.Center)]
     [InlineData("Danke! Maximaler Schaden x150% für die nächsten 10 Minuten.", TextAlignment.Left)]
