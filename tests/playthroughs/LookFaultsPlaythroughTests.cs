@@ -17,6 +17,17 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults", 1600, 900)
 {
+    // A save planted and started in a language at a size, its greetings closed and one tab's page open.
+    HeadlessGame StartOnTab(string save, string language, int w, int h, string tabButton)
+    {
+        PlantSave(save);
+        var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tabButton));
+        game.Run(1);
+        return game;
+    }
+
     static SKColor At(SKBitmap bitmap, float x, float yUp) =>
         bitmap.GetPixel((int)MathF.Round(x), bitmap.Height - 1 - (int)MathF.Round(yUp));
 
@@ -36,11 +47,7 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         int h
     )
     {
-        PlantSave(save);
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
-        game.Run(1);
+        using var game = StartOnTab(save, language, w, h, "TimeTravelButton");
         using var image = game.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         var faults = new List<string>();
@@ -97,11 +104,7 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         int h
     )
     {
-        PlantSave(save);
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
-        game.Run(1);
+        using var game = StartOnTab(save, language, w, h, "StoryButton");
         using var image = game.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         var faults = new List<string>();
