@@ -104,7 +104,7 @@ public static partial class RtlText
     {
         if (!RtlBidi.ContainsRtl(text))
             return rightToLeft ? RtlBidi.ToRtlLayout(text) : text;
-        var shaped = ArabicShaper.Shape(text);
+        var shaped = RtlBidi.KeepNumbersWithWords(ArabicShaper.Shape(text));
         return rightToLeft ? RtlBidi.ToRtlLayout(shaped) : RtlBidi.ToLtrLayout(shaped);
     }
 

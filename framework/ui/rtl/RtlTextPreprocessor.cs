@@ -83,7 +83,7 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
         planned = false;
         if (RtlBidi.ContainsRtl(source))
         {
-            var shaped = ArabicShaper.Shape(source);
+            var shaped = RtlBidi.KeepNumbersWithWords(ArabicShaper.Shape(source));
             lastOutput = lastRtl ? RtlBidi.ToRtlLayout(shaped) : RtlBidi.ToLtrLayout(shaped);
             if (NeedsLineLayout(shaped, lastRtl))
                 probe = shaped;

@@ -16,7 +16,15 @@ public class RtlBidiTests
             { "latin in rtl layout", true, "abc", "cba" },
             { "trailing space stays at logical end", true, "abc ", "cba " },
             { "thousands comma is one number", true, "A 1,234", "A 432,1" },
-            { "leading minus stays with its number", true, "A -5", "A 5-" },
+            // Read from the right, a sign comes before its number as it is written: it stands on the number's right.
+            { "leading minus read before its number", true, "A -5", "A -5" },
+            { "leading plus read before its number", true, "+1 AB", "+1 AB" },
+            { "signed decimal after a word", true, "AB +5634.7", "AB +7.4365" },
+            { "leading minus stays with its number in ltr", false, "A -5 b", "-5 A b" },
+            { "a range keeps its dash", true, "A 1-5", "A 5-1" },
+            // A multiplier reads as one left-to-right unit, its percent sign included, alone or inside a sentence.
+            { "multiplier with percent alone", true, "x150%", "%051x" },
+            { "multiplier with percent in a sentence", true, "AB x150% CD", "AB %051x CD" },
             { "percent stays with its number", true, "A 50%", "A %05" },
             { "number inside rtl run in ltr text", false, "x AB 12 C y", "x C 12 BA y" },
             { "mixed hebrew and english", false, "hi AB there", "hi BA there" },
@@ -51,6 +59,16 @@ public class RtlBidiTests
     [MemberData(nameof(Cases))]
     public void Reorders(string _, bool rtl, string input, string expected) =>
         Assert.Equal(H(expected), RtlBidi.Reorder(H(input), rtl));
+
+    // A space between a number and the right-to-left word after it does not break; one before a number, after a Latin
+    // word or inside English stays a space.
+    [Theory]
+    [InlineData("AB 10 CD", "AB 10\u00A0CD")]
+    [InlineData("A 10 <b>CD</b>", "A 10\u00A0<b>CD</b>")]
+    [InlineData("A 10 cd 3", "A 10 cd 3")]
+    [InlineData("10 minutes", "10 minutes")]
+    public void KeepsNumbersWithTheWordAfterThem(string input, string expected) =>
+        Assert.Equal(H(expected), RtlBidi.KeepNumbersWithWords(H(input)));
 
     [Fact]
     public void LtrTextWithoutRtlIsTheSameObject()
