@@ -32,13 +32,26 @@ public sealed class SavefileLocationText : Component
 
     protected override void OnDestroy() => I18n.OnLanguageChanged -= UpdateText;
 
+    // Whether the file's name joins its folder's line depends on the width, so a new width may change the text.
+    protected override void OnRectSizeChanged() => UpdateText();
+
     public void UpdateText()
     {
-        if (text != null)
-            text.Text = LineText(Store.SaveFolder + "/save.json");
+        if (text == null)
+            return;
+        var label = text;
+        var width = label.Object.Rect.Size.X;
+        var line = LineText(Store.SaveFolder + "/save.json", s => width <= 0 || label.GetPreferredValues(s).X <= width);
+        if (line != label.Text)
+            label.Text = line;
     }
 
-    public static string LineText(string path)
+    /// <summary>
+    /// The line naming the file at <paramref name="path"/>. The file's name stays on the line of the folder that holds
+    /// it, alone it would read as a second path, unless that folder and the name together are wider than a line
+    /// (<paramref name="fitsOnALine"/> answers that; without it they always stay together).
+    /// </summary>
+    public static string LineText(string path, Func<string, bool>? fitsOnALine = null)
     {
         // In a right-to-left line the path's leading slash would join the words around it and run to the far end;
         // marked as left-to-right at both ends, the path reads whole, as it is typed.
@@ -46,7 +59,7 @@ public sealed class SavefileLocationText : Component
             Txt.Exists(LineKey) ? Txt.Get(LineKey)
             : Txt.Exists(LabelKey) ? Txt.Get(LabelKey)
             : "";
-        path = BreakableAfterSeparators(path);
+        path = BreakableAfterSeparators(path, KeepsNameWithFolder(path, fitsOnALine));
         if (Base.Ui.Rtl.RtlBidi.ContainsRtl(line))
             path = "\u200E" + path + "\u200E";
         if (Txt.Exists(LabelKey) || !Txt.Exists(LineKey))
@@ -59,15 +72,16 @@ public sealed class SavefileLocationText : Component
     /// hyphen, at a space, between Chinese or Japanese characters), so a path longer than its line wraps after a
     /// folder's name and never inside one. Only a name wider than the whole line is still cut.
     /// </summary>
-    private static string BreakableAfterSeparators(string path)
+    private static string BreakableAfterSeparators(string path, bool nameWithFolder)
     {
         var text = new StringBuilder(path.Length + path.Length / 2);
+        var last = path.LastIndexOfAny(Separators);
         for (var i = 0; i < path.Length; i++)
         {
             var c = path[i];
             text.Append(c == ' ' ? NoBreakSpace : c);
             if (c is '/' or '\\')
-                text.Append(ZeroWidthSpace);
+                text.Append(nameWithFolder && i == last ? WordJoiner : ZeroWidthSpace);
             else if (
                 i + 1 < path.Length
                 && path[i + 1] is not ('/' or '\\')
@@ -76,6 +90,18 @@ public sealed class SavefileLocationText : Component
                 text.Append(WordJoiner);
         }
         return text.ToString();
+    }
+
+    static readonly char[] Separators = ['/', '\\'];
+
+    // The last folder's name with the file's, as one line would show them.
+    static bool KeepsNameWithFolder(string path, Func<string, bool>? fitsOnALine)
+    {
+        var last = path.LastIndexOfAny(Separators);
+        if (last <= 0 || last == path.Length - 1)
+            return false;
+        var folder = path.LastIndexOfAny(Separators, last - 1) + 1;
+        return fitsOnALine == null || fitsOnALine(path[folder..]);
     }
 
     const char ZeroWidthSpace = '\u200B';

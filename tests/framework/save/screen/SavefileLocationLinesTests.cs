@@ -53,11 +53,15 @@ public sealed class SavefileLocationLinesTests : IDisposable
         return lines;
     }
 
+    // A long path of short folders and one whose last folder and file name fill a line of their own: the file's name
+    // stays with its folder while that fits, and the lines of both read in order.
     [Theory]
-    [InlineData("en", "Save file:")]
-    [InlineData("ar", "ملف الحفظ:")]
-    [InlineData("iw", "קובץ שמירה:")]
-    public void A_long_path_breaks_only_after_its_folders_and_reads_in_order(string language, string label)
+    [InlineData("en", "Save file:", LongPath)]
+    [InlineData("ar", "ملف الحفظ:", LongPath)]
+    [InlineData("iw", "קובץ שמירה:", LongPath)]
+    [InlineData("en", "Save file:", ShortPath)]
+    [InlineData("ar", "ملف الحفظ:", ShortPath)]
+    public void A_long_path_breaks_only_after_its_folders_and_reads_in_order(string language, string label, string full)
     {
         var files = new MemoryFileSource();
         files.Add("I18n/en.txt", "savefileLocation=Save file:");
@@ -69,24 +73,30 @@ public sealed class SavefileLocationLinesTests : IDisposable
         RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
 
         var o = new SceneObject("location");
-        o.Rect.SizeDelta = new Vector2(320, 600);
-        var text = o.AddComponent(
-            new Label(SavefileLocationText.LineText(LongPath)) { FontSize = 20, Wrap = TextWrap.Normal }
-        );
+        o.Rect.SizeDelta = new Vector2(Width, 600);
+        var text = o.AddComponent(new Label("") { FontSize = 20, Wrap = TextWrap.Normal });
+        bool Fits(string s) => text.GetPreferredValues(s).X <= Width;
+        text.Text = SavefileLocationText.LineText(full, Fits);
         RtlText.Enable(false);
 
         var lines = DrawnLines(text).Where(l => l.Length > 0).ToList();
         var shown = string.Join(" | ", lines);
-        Assert.True(lines.Count >= 3, "the path should wrap: " + shown);
+        Assert.True(lines.Count >= 2, "the path should wrap: " + shown);
         // The English label's own letters come first on its line; the path follows, whole and in its order (a space
         // draws nothing, so it is not among the drawn characters).
         var path = string.Concat(lines);
         if (language == "en")
             path = path[path.IndexOf('/', StringComparison.Ordinal)..];
-        Assert.Equal(LongPath.Replace(" ", "", StringComparison.Ordinal), path);
+        Assert.Equal(full.Replace(" ", "", StringComparison.Ordinal), path);
         Assert.All(
             lines.SkipLast(1),
             l => Assert.True(l.EndsWith('/'), "a line ends inside a folder's name: " + shown)
         );
+        var folderAndName = full[(full.LastIndexOf('/', full.LastIndexOf('/') - 1) + 1)..];
+        if (Fits(folderAndName))
+            Assert.True(lines[^1].Contains('/', StringComparison.Ordinal), "the file's name stands alone: " + shown);
     }
+
+    const float Width = 320;
+    const string ShortPath = "/tmp/qm-gallery-5ef0/save.json";
 }
