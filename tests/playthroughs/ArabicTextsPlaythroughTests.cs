@@ -64,6 +64,10 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
                 $"the trophy runs into the {name}: {icon} against {text}"
             );
         }
+        // Its reward follows the Arabic semicolon that ends the reward before it, "؛ +1 جوهرة" read from the right:
+        // the sign first, on the number's right.
+        var reward = DrawnLines(toast.Find("Body")!.GetComponent<Label>()!, c => !char.IsWhiteSpace(c));
+        Assert.Contains(reward, l => l.Contains("1+\u061B", StringComparison.Ordinal));
         game.Quit();
     }
 
@@ -102,8 +106,8 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             DataDir = Path.Combine(
                 options.DataDir,
                 "averyveryverylongfolderforthesaves",
-                "anotherdeeperfolder",
-                "quillmoordata"
+                "anotherdeeperfolderofthem",
+                "qm"
             ),
         };
         Directory.CreateDirectory(deep.DataDir);
@@ -127,6 +131,24 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         Assert.Equal(Store.SaveFolder + "/save.json", string.Concat(pathLines));
         // A line ends after a folder's name, never inside one.
         Assert.All(pathLines.Where(l => l.Length > 0).SkipLast(1), l => Assert.True(l.EndsWith('/'), l));
+        // The file's name keeps its folder's company: alone on a line it would read as a second path.
+        Assert.True(
+            pathLines.Last(l => l.Length > 0) != "save.json",
+            "the file's name stands alone: " + string.Join(" | ", pathLines)
+        );
+        ModalController.CloseTopmost();
+        game.Run(0.8);
+
+        // An empty field's hint starts where an Arabic line starts, at the field's right edge, as its text would: the
+        // room kept for the cross is of no use while the field is empty and the cross hidden.
+        Do(runner, "click \"" + Txt.Get("settings.import") + "\"");
+        game.Run(0.8);
+        var field = ModalController.GetModal("save")!.Component.Object.FindDeep("InputField")!;
+        var hint = field.FindChild("Placeholder")!;
+        Assert.True(hint.ActiveInHierarchy && hint.GetComponent<Label>()!.Enabled, "the empty field shows no hint");
+        KeepPicture(game, "arabic-save-import");
+        var gap = field.Rect.WorldRect.XMax - Ink(hint).Right;
+        Assert.True(gap < 48, $"the hint starts {gap:0} px in from the field's right edge");
         ModalController.CloseTopmost();
         ModalController.CloseTopmost();
         game.Run(0.8);
@@ -211,6 +233,62 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         Assert.True(
             clockRow.YMax <= titleRow.YMin + 0.5f,
             $"the clock's row {clockRow} should lie under the title's {titleRow}"
+        );
+        game.Quit();
+    }
+
+    // Read from the right, a sign comes before its number, as it is written: in the late save's gear offers
+    // ("+5634.7" after the stat's name) the "+" stands on the number's right, between it and the stat's name.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_sign_is_read_before_its_number_in_Arabic()
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartFresh(options, 1);
+        DismissAll(game);
+        SwitchToArabic(game);
+        Do(new DriveRunner(game, TextWriter.Null), "click GearButton");
+        game.Run(1);
+        KeepPicture(game, "arabic-gear-signs");
+        var signed = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
+            .Where(l => l.Object.ActiveInHierarchy && l.Object.Name == "Stat" && l.Text.Contains(" +"))
+            .ToList();
+        Assert.NotEmpty(signed);
+        foreach (var label in signed)
+        {
+            var number = DrawnLines(label, IsLatin).Single(l => l.Length > 0);
+            Assert.True(number.EndsWith('+'), $"\"{number}\" for \"{label.Text}\": the sign is read after its number");
+        }
+        game.Quit();
+    }
+
+    // The ad boost's question at a wide window: "x150%" reads as one unit, its letter on the left and its percent
+    // sign on the right as on the boost's card, and the number of minutes stays on the line of its unit.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_boost_question_keeps_its_multiplier_whole_and_its_minutes_with_their_unit_in_Arabic()
+    {
+        using var game = ScreenSteps.StartFresh(options, 1);
+        PopupHolder.CloseTopmost();
+        SwitchToArabic(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "resize 1600x900");
+        game.Run(1);
+        Do(runner, "click AdBoostButton");
+        game.Run(0.8);
+        KeepPicture(game, "arabic-boost-question");
+        var body = PopupHolder.FindBodyLabel(PopupHolder.Instance!.TopPopup()!.Object)!;
+        var minutes = Quillmoor.Game.Screens.Ads.AdDamageButton.BoostSeconds / 60;
+        var lines = DrawnLines(body, c => !char.IsWhiteSpace(c));
+        var shown = string.Join(" | ", lines);
+        Assert.Contains(lines, l => l.Contains("x150%", StringComparison.Ordinal));
+        // The unit's last letter, drawn leftmost in its final form, stands just left of the number.
+        var unit = Base.Ui.Rtl.ArabicShaper.Shape("دقيقة");
+        var line = Assert.Single(lines, l => l.Contains(minutes.ToString(), StringComparison.Ordinal));
+        Assert.True(
+            line.Contains(new string(unit.Reverse().ToArray()) + minutes, StringComparison.Ordinal),
+            $"the {minutes} minutes are split from their unit: {shown}"
         );
         game.Quit();
     }

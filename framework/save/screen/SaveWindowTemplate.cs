@@ -51,7 +51,9 @@ public static class SaveWindowTemplate
             l.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Top;
             l.GetComponent<Label>()!.FontSize = UI.FontFloor;
             l.Rect.OffsetMin = new Vector2(24, 20);
-            l.Rect.OffsetMax = new Vector2(-(24 + 80), -20);
+            // The hint shows only while the field is empty, when the cross is hidden, so it starts at the line's start
+            // on either side.
+            l.Rect.OffsetMax = new Vector2(name == "Placeholder" ? -24 : -(24 + 80), -20);
         }
         // The kit's hint is English; until a mode sets its own, the field asks for a save in the player's language.
         field.FindChild("Placeholder")!.GetComponent<Label>()!.Text = SaveTexts.PastePlaceholder;

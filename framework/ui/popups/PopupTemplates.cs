@@ -179,7 +179,8 @@ public static class PopupTemplates
             box.Children.Add(t);
             t.Rect.StretchToParent(0);
             t.Rect.OffsetMin = new Vector2(24, 0);
-            t.Rect.OffsetMax = new Vector2(-(24 + ClearSide), 0);
+            // The cross shows only while there is text, so the hint of an empty field has the whole line.
+            t.Rect.OffsetMax = new Vector2(t == placeholder ? -24 : -(24 + ClearSide), 0);
         }
         var field = box.AddComponent(
             new InputField
