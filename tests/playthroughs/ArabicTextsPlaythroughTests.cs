@@ -64,10 +64,6 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
                 $"the trophy runs into the {name}: {icon} against {text}"
             );
         }
-        // Its reward follows the Arabic semicolon that ends the reward before it, "؛ +1 جوهرة" read from the right:
-        // the sign first, on the number's right.
-        var reward = DrawnLines(toast.Find("Body")!.GetComponent<Label>()!, c => !char.IsWhiteSpace(c));
-        Assert.Contains(reward, l => l.Contains("1+\u061B", StringComparison.Ordinal));
         game.Quit();
     }
 
@@ -234,32 +230,6 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             clockRow.YMax <= titleRow.YMin + 0.5f,
             $"the clock's row {clockRow} should lie under the title's {titleRow}"
         );
-        game.Quit();
-    }
-
-    // Read from the right, a sign comes before its number, as it is written: in the late save's gear offers
-    // ("+5634.7" after the stat's name) the "+" stands on the number's right, between it and the stat's name.
-    [Fact]
-    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_sign_is_read_before_its_number_in_Arabic()
-    {
-        PlantSave("late");
-        using var game = ScreenSteps.StartFresh(options, 1);
-        DismissAll(game);
-        SwitchToArabic(game);
-        Do(new DriveRunner(game, TextWriter.Null), "click GearButton");
-        game.Run(1);
-        KeepPicture(game, "arabic-gear-signs");
-        var signed = SceneManager
-            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>())
-            .Where(l => l.Object.ActiveInHierarchy && l.Object.Name == "Stat" && l.Text.Contains(" +"))
-            .ToList();
-        Assert.NotEmpty(signed);
-        foreach (var label in signed)
-        {
-            var number = DrawnLines(label, IsLatin).Single(l => l.Length > 0);
-            Assert.True(number.EndsWith('+'), $"\"{number}\" for \"{label.Text}\": the sign is read after its number");
-        }
         game.Quit();
     }
 

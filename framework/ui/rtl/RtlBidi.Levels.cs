@@ -83,13 +83,10 @@ public static partial class RtlBidi
                 c.AsSpan(i, end - i).Fill(Cls.EN);
             i = end;
         }
-        // In a left-to-right paragraph a leading sign belongs to the number it introduces. In a right-to-left one it
-        // stays a neutral and takes the paragraph's side: read from the right, the sign comes first ("+1 gem"), the
-        // way it is written, where joined to the number's left-to-right run it would be read after it.
-        if (!rtl)
-            for (int i = 0; i < n - 1; i++)
-                if (c[i] == Cls.ES && c[i + 1] == Cls.EN && (i == 0 || c[i - 1] != Cls.EN))
-                    c[i] = Cls.EN;
+        // A leading sign belongs to the number it introduces.
+        for (int i = 0; i < n - 1; i++)
+            if (c[i] == Cls.ES && c[i + 1] == Cls.EN && (i == 0 || c[i - 1] != Cls.EN))
+                c[i] = Cls.EN;
         for (int i = 0; i < n; i++)
             if (c[i] is Cls.ES or Cls.ET or Cls.CS)
                 c[i] = Cls.ON;

@@ -16,10 +16,7 @@ public class RtlBidiTests
             { "latin in rtl layout", true, "abc", "cba" },
             { "trailing space stays at logical end", true, "abc ", "cba " },
             { "thousands comma is one number", true, "A 1,234", "A 432,1" },
-            // Read from the right, a sign comes before its number as it is written: it stands on the number's right.
-            { "leading minus read before its number", true, "A -5", "A -5" },
-            { "leading plus read before its number", true, "+1 AB", "+1 AB" },
-            { "signed decimal after a word", true, "AB +5634.7", "AB +7.4365" },
+            { "leading minus stays with its number", true, "A -5", "A 5-" },
             { "leading minus stays with its number in ltr", false, "A -5 b", "-5 A b" },
             { "a range keeps its dash", true, "A 1-5", "A 5-1" },
             // A multiplier reads as one left-to-right unit, its percent sign included, alone or inside a sentence.
