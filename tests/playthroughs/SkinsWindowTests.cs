@@ -401,6 +401,44 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A look whose shape reads on its tile is drawn straight on the tile, as every other look is: a light plate
+    // behind the winter moustache and the beard made them look like pictures that lost their transparency.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_look_that_reads_on_its_tile_stands_on_no_plate()
+    {
+        var game = Start(this, options);
+        Skins.GrantPiece("burglar_beard");
+        Skins.GrantPiece("nutcracker_moustache");
+        var modal = Open(game);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var row in new[] { "Moustache", "Beard", "Hair", "Ears" })
+        foreach (var tile in modal.Looks!.Object.FindChild(row)!.Children)
+        {
+            if (tile.FindChild("Item")?.GetComponent<Image>() is not { Sprite: not null } item)
+                continue;
+            seen++;
+            bool reads = Quillmoor.Game.Screens.Christmas.ItemContrast.ShapeReads(
+                item.Sprite,
+                null,
+                item.Color with
+                {
+                    A = 1,
+                },
+                LooksPage.OptionTile,
+                1
+            );
+            if (reads && Quillmoor.Game.Screens.Christmas.ItemBacking.Shows(item))
+                faults.Add(row + "/" + tile.Name);
+        }
+        Assert.True(seen > 10);
+        Assert.True(faults.Count == 0, "on a light plate though they read on the tile: " + string.Join(", ", faults));
+        Stop(game);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
