@@ -101,8 +101,8 @@ internal static class ArtWriter
             sw = Attr(sleeve, "width");
         // The figure's sleeve covers the upper arm only; hung on a coat it is drawn longer, so it reads as a sleeve.
         const double Margin = 40,
-            Swing = 48,
-            Length = 2.1;
+            Swing = 34,
+            Length = 2.4;
         string S(double v) => Math.Round(v, 2).ToString(CultureInfo.InvariantCulture);
         string Hung(double x, double angle, bool mirrored) =>
             $"<g transform=\"translate({S(x)} 3) rotate({S(angle)}) scale(1 {S(Length)}) translate({S(-sw / 2)} 0)"
