@@ -203,7 +203,6 @@ public sealed partial class SkinsModal : Component
         handle.SetParent(o);
         handle.Rect.StretchToParent();
         bar.HandleRect = handle.Rect;
-        o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return bar;
     }
 
