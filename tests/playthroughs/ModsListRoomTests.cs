@@ -109,6 +109,58 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
         }
     }
 
+    // A row's state is a status, not a second switch beside the tick box: words on the row's own card, with no box
+    // of its own. And the window says when a change takes hold, as the game reads the list only when the modded game
+    // starts.
+    [Theory]
+    [InlineData(1600, 900, null)]
+    [InlineData(540, 1080, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Each_row_says_its_state_in_words_and_the_window_when_a_change_applies(
+        int width,
+        int height,
+        string? language
+    )
+    {
+        var game = OpenMods(width, height, language);
+        try
+        {
+            var window = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!;
+            var screen = window.GetComponent<ModsScreen>()!;
+            game.Run(0.5);
+            var faults = new List<string>();
+            var rows = screen.ShownRows().ToList();
+            Assert.NotEmpty(rows);
+            foreach (var row in rows)
+            {
+                var pill = row.Object.FindChild("Pill")!;
+                var words = pill.GetComponentsInChildren<Label>().FirstOrDefault(l => l.Object.ActiveInHierarchy);
+                if (words == null || string.IsNullOrWhiteSpace(words.Text))
+                    faults.Add($"{row.Key}: its state has no words");
+                if (pill.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is { Color.A: > 0 } box)
+                    faults.Add(
+                        $"{row.Key}: its state sits in a box of its own (#{box.Color.ToHex(false)}), like a switch"
+                    );
+            }
+            var applies = Txt.Get(Quillmoor.Game.Mods.Screen.ModTexts.NoteAppliesAtStart);
+            var said = window
+                .GetComponentsInChildren<Label>()
+                .Any(l =>
+                    l.Object.ActiveInHierarchy
+                    && l.Text == applies
+                    && !applies.StartsWith("mods.", StringComparison.Ordinal)
+                );
+            if (!said)
+                faults.Add("nothing in the window says when a change applies");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     // A new desktop game at the window size, past its greeting, in the language asked for, with the mods window open.
     HeadlessGame OpenMods(int width, int height, string? language = null)
     {

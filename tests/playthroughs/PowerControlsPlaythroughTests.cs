@@ -321,11 +321,43 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
                     continue;
                 marked++;
                 Assert.StartsWith(mark + " ", effectLines[i]);
-                var name = mark.Split("name=\"")[1].TrimEnd('>', '"');
+                var name = mark.Split("name=\"")[1].Split('"')[0];
                 Assert.True(atlas.IndexOf(name) >= 0, p.id + ": no picture " + name);
             }
         }
         Assert.True(marked > 150, marked + " marked effect lines");
+        Stop();
+    }
+
+    // The picture before an effect line is a picture, not a bullet: drawn one letter high it came out about twelve
+    // pixels tall at 1600x900 and read as a grey dot. On the offer's cards each mark stands at least 24 pixels high.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_offer_cards_draw_their_effect_marks_at_icon_size()
+    {
+        Start();
+        Do("click \"Powers\"", 0.8);
+        var cards = Find(Window + "Offer/List/Scroll/Cards")
+            .Children.Where(c => c.ActiveSelf && c.Find("Desc") != null)
+            .ToList();
+        Assert.NotEmpty(cards);
+        var small = new List<string>();
+        int marks = 0;
+        foreach (var card in cards)
+        {
+            var desc = card.Find("Desc")!.GetComponent<Label>()!;
+            float scale = desc.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.RootCanvas.ScaleFactor;
+            foreach (var c in desc.TextInfo.CharacterSpan)
+            {
+                if (c.Kind != Quillmoor.Engine.Text.TextItemKind.Sprite)
+                    continue;
+                marks++;
+                if (c.FontSize * scale < 24)
+                    small.Add($"{card.Name}: {c.FontSize * scale:0.#} px");
+            }
+        }
+        Assert.True(marks > 0, "no effect marks on the offer's cards");
+        Assert.True(small.Count == 0, "effect marks under 24 px: " + string.Join(", ", small));
         Stop();
     }
 

@@ -401,6 +401,71 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // The looks grid runs on below the OK bar, which cuts its last row: a bar at the body's end says that it scrolls
+    // and how far, and the tiles keep clear of it.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_looks_grid_taller_than_the_window_shows_a_scroll_bar_beside_its_tiles(int width, int height)
+    {
+        var game = Start(this, options with { Width = width, Height = height });
+        var modal = Open(game);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.5);
+        var view = modal.scroll!;
+        Assert.True(view.Content!.Rect.Height > view.Rect.Rect.Height + 1, "the looks grid fits without scrolling");
+        var bar = view.VerticalScrollbar;
+        Assert.True(bar is { Object.ActiveInHierarchy: true }, "nothing shows that the looks grid scrolls");
+        var track = bar!.Rect.WorldRect;
+        var handle = bar.HandleRect!.WorldRect;
+        Assert.True(handle.Height < track.Height - 1, $"the handle {handle} fills its track {track}");
+        var tiles = Base
+            .Ui.Popups.PopupHolder.FindDeep(modal.Looks!.Object, "Eyes")!
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => c.Rect.WorldRect);
+        Assert.All(tiles, t => Assert.True(t.XMax <= track.XMin, $"a tile {t} runs under the bar {track}"));
+        Stop(game);
+    }
+
+    // A look whose shape reads on its tile is drawn straight on the tile, as every other look is: a light plate
+    // behind the winter moustache and the beard made them look like pictures that lost their transparency.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_look_that_reads_on_its_tile_stands_on_no_plate()
+    {
+        var game = Start(this, options);
+        Skins.GrantPiece("burglar_beard");
+        Skins.GrantPiece("nutcracker_moustache");
+        var modal = Open(game);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var row in new[] { "Moustache", "Beard", "Hair", "Ears" })
+        foreach (var tile in modal.Looks!.Object.FindChild(row)!.Children)
+        {
+            if (tile.FindChild("Item")?.GetComponent<Image>() is not { Sprite: not null } item)
+                continue;
+            seen++;
+            bool reads = Quillmoor.Game.Screens.Christmas.ItemContrast.ShapeReads(
+                item.Sprite,
+                null,
+                item.Color with
+                {
+                    A = 1,
+                },
+                LooksPage.OptionTile,
+                1
+            );
+            if (reads && Quillmoor.Game.Screens.Christmas.ItemBacking.Shows(item))
+                faults.Add(row + "/" + tile.Name);
+        }
+        Assert.True(seen > 10);
+        Assert.True(faults.Count == 0, "on a light plate though they read on the tile: " + string.Join(", ", faults));
+        Stop(game);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -12,7 +12,9 @@ internal static class ArtWriter
         int n = 0;
         foreach (var (path, svg) in BodyArt.All())
             n += Write(Path.Combine(content, "Figures", path + ".svg"), svg);
-        foreach (var (path, svg) in ItemArtShapes.All())
+        var items = ItemArtShapes.All().ToList();
+        var art = items.ToDictionary(i => i.Item1, i => i.Item2, StringComparer.Ordinal);
+        foreach (var (path, svg) in items)
         {
             n += Write(Path.Combine(content, "Items", path + ".svg"), svg);
             // Sleeves and trousers are parts of an armor, not items of their own.
@@ -20,7 +22,11 @@ internal static class ArtWriter
                 !path.EndsWith("_sleeve", StringComparison.Ordinal)
                 && !path.EndsWith("_pants", StringComparison.Ordinal)
             )
-                n += Write(Path.Combine(content, "Items", "icons", Path.GetFileName(path) + ".svg"), Icon(svg));
+            {
+                // A coat's icon wears its sleeves: the body's part alone is a slab that reads as no garment.
+                var drawn = art.TryGetValue(path + "_sleeve", out var sleeve) ? WithSleeves(svg, sleeve) : svg;
+                n += Write(Path.Combine(content, "Items", "icons", Path.GetFileName(path) + ".svg"), Icon(drawn));
+            }
         }
         foreach (var (path, svg) in SetArt.All())
             n += Write(Path.Combine(content, path + ".svg"), svg);
@@ -75,6 +81,40 @@ internal static class ArtWriter
         canvas.Scale(density);
         canvas.DrawPicture(picture);
         return bitmap;
+    }
+
+    /// <summary>
+    /// A coat's body part with its two sleeves hung at the shoulders and swung a little outwards, behind the body, as
+    /// the coat is seen on a hanger. The sleeve's shoulder is the top of its canvas.
+    /// </summary>
+    internal static string WithSleeves(string body, string sleeve)
+    {
+        static string Inner(string svg) =>
+            svg[(svg.IndexOf('>') + 1)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)];
+        static double Attr(string svg, string name)
+        {
+            int i = svg.IndexOf(name + "=\"", StringComparison.Ordinal) + name.Length + 2;
+            return double.Parse(svg[i..svg.IndexOf('"', i)], CultureInfo.InvariantCulture);
+        }
+        double w = Attr(body, "width"),
+            h = Attr(body, "height"),
+            sw = Attr(sleeve, "width");
+        // The figure's sleeve covers the upper arm only; hung on a coat it is drawn longer, so it reads as a sleeve.
+        const double Margin = 40,
+            Swing = 34,
+            Length = 2.4;
+        string S(double v) => Math.Round(v, 2).ToString(CultureInfo.InvariantCulture);
+        string Hung(double x, double angle, bool mirrored) =>
+            $"<g transform=\"translate({S(x)} 3) rotate({S(angle)}) scale(1 {S(Length)}) translate({S(-sw / 2)} 0)"
+            + (mirrored ? $" translate({S(sw)} 0) scale(-1 1)" : "")
+            + $"\">{Inner(sleeve)}</g>";
+        // The canvas grows by a margin on each side and above, so nothing lies at negative coordinates.
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{S(w + 2 * Margin)}\" height=\"{S(h + Margin)}\" viewBox=\"0 0 {S(w + 2 * Margin)} {S(h + Margin)}\">"
+            + $"<g transform=\"translate({S(Margin)} {S(Margin / 2)})\">"
+            + Hung(w * 0.09, Swing, true)
+            + Hung(w * 0.91, -Swing, false)
+            + Inner(body)
+            + "</g></svg>";
     }
 
     /// <summary>The same art with its view box cut to the painted pixels and a little margin, squared.</summary>

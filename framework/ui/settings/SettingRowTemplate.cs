@@ -82,10 +82,10 @@ public static class SettingRowTemplate
         r.SizeDelta = new Vector2(width, height);
     }
 
-    /// <summary>A switch named <paramref name="name"/>: a track that lights green while on, with a sliding knob.</summary>
+    /// <summary>A switch named <paramref name="name"/>: a grey track that lights green while on, with a sliding knob.</summary>
     public static SceneObject Switch(string name, float width, float height)
     {
-        var track = new RoundedRect { Color = GameColors.Raised, Radius = height / 2 };
+        var track = new RoundedRect { Color = GameColors.SwitchOff, Radius = height / 2 };
         var on = new RoundedRect
         {
             Color = GameColors.Afford,

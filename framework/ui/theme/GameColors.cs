@@ -42,6 +42,12 @@ public static class GameColors
     public static readonly Color AutoTick = Rgb(16, 51, 31);
     public static readonly Color MutedFrame = Rgb(141, 144, 150);
 
+    /// <summary>
+    /// The track of a switch that is off: a mid grey that stands out of every dark surface and under the white knob,
+    /// so an off switch reads as a switch and not as a lone circle.
+    /// </summary>
+    public static readonly Color SwitchOff = Rgb(128, 132, 140);
+
     /// <summary>The six currencies' colours, as their icons and prices are tinted.</summary>
     public static readonly Color Exp = Rgb(43, 203, 186);
     public static readonly Color Gems = Rgb(165, 94, 234);

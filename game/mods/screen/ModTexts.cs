@@ -14,6 +14,8 @@ public static class ModTexts
     public const string ButtonReload = "mods.button.reload";
     public const string NoteReload = "mods.note.reload";
     public const string NoteStartFailed = "mods.note.startFailed";
+    public const string NoteAppliesAtStart = "mods.note.appliesAtStart";
+    public const string NoteAppliesAtRestart = "mods.note.appliesAtRestart";
     public const string FailureLoad = "mods.failure.load";
     public const string FailureCheck = "mods.failure.check";
     public const string FailureWrite = "mods.failure.write";
@@ -21,6 +23,8 @@ public static class ModTexts
     public const string TagWaiting = "mods.tag.waiting";
     public const string StateOk = "mods.state.ok";
     public const string StateOff = "mods.state.off";
+    public const string StateWarning = "mods.state.warning";
+    public const string StateBad = "mods.state.bad";
     public const string StateDownloading = "mods.state.downloading";
     public const string StateRemoved = "mods.state.removed";
     public const string DetailBy = "mods.detail.by";

@@ -76,7 +76,7 @@ public sealed partial class LooksPage
     /// The back of an option tile: a mid slate, light enough that the darkest eyes and hair show on it and dark
     /// enough that white eyes and the selection's white border still stand out.
     /// </summary>
-    private static readonly Color OptionTile = Color.FromHex("#626879");
+    public static readonly Color OptionTile = Color.FromHex("#626879");
 
     private (SceneObject tile, Outline border) TileBack(SceneObject row, string name)
     {

@@ -184,13 +184,16 @@ public sealed partial class LooksPage : Component
         : part == PlayerLooks.Part.Ears ? rig.skinColor with { A = 1 }
         : PlayerLooks.HairColor(rig);
 
-    /// <summary>Paints a picture in a tile colour, with a light plate behind it when it would vanish on the tile.</summary>
+    /// <summary>
+    /// Paints a picture in a tile colour, with a light plate behind it only when its shape would vanish on the tile.
+    /// The shape is judged pixel by pixel on the tile's own slate: a mean colour counts the thick dark outline of the
+    /// winter moustache and beard in and would set them on a plate though their colour reads as well as any other.
+    /// </summary>
     private static void Paint(Image? image, Color color, bool locked)
     {
         if (image == null)
             return;
-        var contrast = ItemContrast.ItemColor(image.Sprite, color);
-        bool wanted = ItemContrast.NeedsBacking(contrast);
+        bool wanted = !ItemContrast.ShapeReads(image.Sprite, null, color with { A = 1 }, OptionTile, 1);
         bool before = ItemBacking.Shows(image);
         ItemBacking.Set(image, wanted);
         image.Color = color with { A = locked ? 0.35f : 1 };

@@ -23,10 +23,10 @@ public static class ModRowTemplate
     public const float NameInsetStart = 156;
     public const float NameInsetEnd = 196;
 
-    /// <summary>The state tag's box: lower than the tick box and with small corners, so it reads as a label.</summary>
+    /// <summary>The room of the state's sign and word at the row's end.</summary>
     private const float PillWidth = 160;
     private const float PillHeight = 40;
-    private const float PillRadius = 6;
+    private const float GlyphSize = 24;
 
     public static SceneObject Build()
     {
@@ -96,25 +96,46 @@ public static class ModRowTemplate
         tags.Children.Add(steam);
         tags.Children.Add(waiting);
 
+        // The state is a status, not a control: a sign and a word on the row's own card, with no box of its own that
+        // would read as a second switch beside the tick box, the only control that turns a mod on or off. It ends at
+        // the row's end, and read from the right it ends at the left.
         var pillObject = new SceneObject("Pill")
         {
             Components =
             {
-                // A square-cornered status tag, smaller than the tick box: a round pill of this size would read
-                // as a switch, and the tick box is the only control that turns a mod on or off.
-                new RoundedRect { Color = ModRowView.PillOffBack, Radius = PillRadius },
+                new HorizontalLayoutGroup
+                {
+                    Spacing = 8,
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildForceExpandHeight = false,
+                    ChildAlignment = TextAnchor.MiddleRight,
+                },
+                // A longer word grows the status towards the name, never past the row's end.
+                new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize },
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         card.Children.Add(pillObject);
         pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(PillWidth, PillHeight));
-        var pillText = Kit.TextObject("Text", "", UI.FontFloor, ModRowView.PillOffText, TextAlignment.Center);
+        var glyph = Kit.Icon("Glyph", "UI/Check", GlyphSize, ModRowView.PillOkText);
+        pillObject.Children.Add(glyph);
+        glyph.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = GlyphSize,
+                PreferredWidth = GlyphSize,
+                MinHeight = GlyphSize,
+                PreferredHeight = GlyphSize,
+            }
+        );
+        var pillText = Kit.TextObject("Text", "", UI.FontFloor, ModRowView.PillOffText, TextAlignment.Right);
         pillObject.Children.Add(pillText);
-        pillText.Rect.StretchToParent(2);
         pillText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         pillText.GetComponent<Label>()!.Style = FontStyle.Bold;
-        var glyph = Kit.Icon("Glyph", "UI/ModWarn", 24, ModRowView.PillWarningText);
-        pillObject.Children.Add(glyph);
-        glyph.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24));
+        pillText.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
+        pillText.AddComponent(new LayoutElement { MinHeight = PillHeight });
 
         var dim = new SceneObject("Dim")
         {
@@ -141,9 +162,10 @@ public static class ModRowTemplate
                 nameText = nameLabel,
                 steamTag = steam.GetComponent<Label>(),
                 waitingTag = waiting.GetComponent<Label>(),
-                pill = pillObject.GetComponent<RoundedRect>(),
+                pill = pillObject,
                 pillGlyph = glyph.GetComponent<Image>(),
                 pillText = pillText.GetComponent<Label>(),
+                okGlyph = Pictures.LoadSprite("UI/Check"),
                 warnGlyph = Pictures.LoadSprite("UI/ModWarn"),
                 crossGlyph = Pictures.LoadSprite("UI/ModCross"),
                 boxButton = boxButton,

@@ -24,13 +24,10 @@ public sealed class ModRowView : Component
     private static readonly Color FrameWarning = Rgb(242, 194, 48);
     private static readonly Color FrameNeutral = GameColors.MutedFrame;
     private static readonly Color SelectionOutline = Rgb(255, 255, 255);
-    private static readonly Color PillOkBack = Rgb(30, 58, 38);
-    private static readonly Color PillOkText = Rgb(62, 207, 106);
-    private static readonly Color PillWarningBack = Rgb(74, 61, 18);
+    public static readonly Color PillOkText = Rgb(62, 207, 106);
     public static readonly Color PillWarningText = Rgb(242, 194, 48);
     public static readonly Color PillBadBack = Rgb(74, 28, 36);
     public static readonly Color PillBadText = Rgb(255, 138, 152);
-    public static readonly Color PillOffBack = Rgb(68, 68, 68);
     public static readonly Color PillOffText = Rgb(187, 187, 187);
     public const float FrameWidth = 4.6875f;
     private const float SelectionWidth = 7.03125f;
@@ -42,9 +39,10 @@ public sealed class ModRowView : Component
     public Label? nameText;
     public Label? steamTag;
     public Label? waitingTag;
-    public Graphic? pill;
+    public SceneObject? pill;
     public Image? pillGlyph;
     public Label? pillText;
+    public Sprite? okGlyph;
     public Sprite? warnGlyph;
     public Sprite? crossGlyph;
     public Button? boxButton;
@@ -126,38 +124,54 @@ public sealed class ModRowView : Component
         element.MinWidth = text.PreferredWidth;
     }
 
+    /// <summary>
+    /// What a row's status says: the text key of its word and whether a sign goes before it (a tick for a mod that
+    /// loads, a warning sign, a cross for one that will not load). Every state has its word; only those the check
+    /// judged have a sign.
+    /// </summary>
+    public enum StatusSign
+    {
+        None,
+        Ok,
+        Warning,
+        Bad,
+    }
+
+    public static (string Text, StatusSign Sign) StatusOf(ModsScreenRowState state) =>
+        state switch
+        {
+            ModsScreenRowState.Ok => (ModTexts.StateOk, StatusSign.Ok),
+            ModsScreenRowState.Warning or ModsScreenRowState.Greyed => (ModTexts.StateWarning, StatusSign.Warning),
+            ModsScreenRowState.Bad => (ModTexts.StateBad, StatusSign.Bad),
+            ModsScreenRowState.Downloading => (ModTexts.StateDownloading, StatusSign.None),
+            ModsScreenRowState.Removed => (ModTexts.StateRemoved, StatusSign.None),
+            _ => (ModTexts.StateOff, StatusSign.None),
+        };
+
     private void ShowPill(ModsScreenRowState state)
     {
         if (pill == null)
             return;
-        pill.Object.SetActive(state != ModsScreenRowState.Unchecked);
-        var (text, glyph, back, fore) = state switch
+        pill.SetActive(state != ModsScreenRowState.Unchecked);
+        var (text, sign) = StatusOf(state);
+        var (glyph, fore) = sign switch
         {
-            ModsScreenRowState.Ok => (ModTexts.StateOk, (Sprite?)null, PillOkBack, PillOkText),
-            ModsScreenRowState.Warning or ModsScreenRowState.Greyed => (
-                null,
-                warnGlyph,
-                PillWarningBack,
-                PillWarningText
-            ),
-            ModsScreenRowState.Bad => (null, crossGlyph, PillBadBack, PillBadText),
-            ModsScreenRowState.Downloading => (ModTexts.StateDownloading, null, PillOffBack, PillOffText),
-            ModsScreenRowState.Removed => (ModTexts.StateRemoved, null, PillOffBack, PillOffText),
-            _ => (ModTexts.StateOff, null, PillOffBack, PillOffText),
+            StatusSign.Ok => (okGlyph, PillOkText),
+            StatusSign.Warning => (warnGlyph, PillWarningText),
+            StatusSign.Bad => (crossGlyph, PillBadText),
+            _ => ((Sprite?)null, PillOffText),
         };
-        pill.Color = back;
         if (pillText != null)
         {
-            pillText.Text = text == null ? "" : Txt.Get(text);
+            pillText.Text = Txt.Get(text);
             pillText.Color = fore;
-            pillText.Object.SetActive(text != null);
             HoldWidth(pillText);
         }
         if (pillGlyph != null)
         {
-            pillGlyph.Sprite = text == null ? glyph : null;
+            pillGlyph.Sprite = glyph;
             pillGlyph.Color = fore;
-            pillGlyph.Object.SetActive(text == null);
+            pillGlyph.Object.SetActive(glyph != null);
         }
     }
 

@@ -36,6 +36,7 @@ public sealed class ModsScreen : Component, IPrebuildable
     public Button? sortButton;
     public Button? reloadButton;
     public Label? reloadNote;
+    public Label? appliesNote;
     public Label? startFailedNote;
     public Label? failureLine;
     public Label? emptyLine;
@@ -292,13 +293,23 @@ public sealed class ModsScreen : Component, IPrebuildable
             sortButton.Interactable = m.CanSort;
         reloadButton?.Object.SetActive(m.Modded);
         SetLine(reloadNote, m.ShowsReloadNote ? Txt.Get(ModTexts.NoteReload) : null);
+        SetLine(appliesNote, m.ShowsReloadNote ? null : Txt.Get(AppliesNoteKey(m.Modded)));
+        if (appliesNote != null)
+            appliesNote.Alignment = ModDetailPanel.SideOf(ModDetailPanel.RightToLeft());
         SetLine(startFailedNote, m.ShowsStartFailedNote ? Txt.Get(ModTexts.NoteStartFailed) : null);
         if (startFailedNote != null)
             startFailedNote.Alignment = ModDetailPanel.SideOf(ModDetailPanel.RightToLeft());
-        noteLine?.SetActive(m.Modded || m.ShowsReloadNote || m.ShowsStartFailedNote);
+        noteLine?.SetActive(true);
         SetLine(failureLine, FailureText());
         SetLine(emptyLine, m.IsEmpty ? Txt.Get(ModTexts.ListEmpty) : null);
     }
+
+    /// <summary>
+    /// The line that says when a change takes hold: every edit is kept at once, but the game reads the list only as
+    /// the modded game starts, so in the main game at its next start and in the modded game at a restart.
+    /// </summary>
+    public static string AppliesNoteKey(bool modded) =>
+        modded ? ModTexts.NoteAppliesAtRestart : ModTexts.NoteAppliesAtStart;
 
     /// <summary>The failure line: the running game's failed load, a failed check, a failed write of the order.</summary>
     private string? FailureText()

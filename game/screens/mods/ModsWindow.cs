@@ -51,6 +51,8 @@ public static class ModsWindow
         var noteLine = new SceneObject("NoteLine");
         notes.Children.Add(noteLine);
         Kit.Column(noteLine, 4, new RectOffset(0, 0, 0, 0));
+        // When a change takes hold: the game reads the list only as the modded game starts.
+        var appliesNote = Line(noteLine, "AppliesNote", GameColors.TextMuted);
         var reloadNote = Line(noteLine, "ReloadNote", GameColors.Gold);
         var startFailed = Line(noteLine, "StartFailedNote", GameColors.Gold);
         var failure = Line(notes, "FailureLine", GameColors.Danger);
@@ -104,6 +106,7 @@ public static class ModsWindow
                 sortButton = bar.FindChild("SortButton")!.GetComponent<Button>(),
                 reloadButton = reload.GetComponent<Button>(),
                 reloadNote = reloadNote,
+                appliesNote = appliesNote,
                 startFailedNote = startFailed,
                 failureLine = failure,
                 emptyLine = empty.GetComponent<Label>(),

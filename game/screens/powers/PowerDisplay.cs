@@ -228,16 +228,21 @@ public sealed partial class PowerDisplay : Component
     }
 
     /// <summary>
-    /// The small picture that opens an effect's line: the effect's own icon in the colour of what it changes, as
-    /// on the card's big icon, else the icon of the stat it changes, else nothing.
+    /// The picture that opens an effect's line: the effect's own icon in the colour of what it changes, as on the
+    /// card's big icon, else the icon of the stat it changes, else nothing. It is drawn larger than the letters: one
+    /// letter high, an icon shrinks to a dot that means nothing.
     /// </summary>
     public static string EffectMark(PowerEffect e)
     {
         var tint = StatColors.Of(e.stat) ?? StatColors.Of(e.value?.name);
         var picture = PowerIconNames.For(e, PowerIconNames.Ships);
         var own = Fight.StatIconAtlas.EffectTag(picture, tint);
-        return own.Length > 0 ? own : StatIcons.StatTag(e.stat);
+        var mark = own.Length > 0 ? own : StatIcons.StatTag(e.stat);
+        return mark.Length > 0 ? "<size=" + MarkSize + ">" + mark + "</size>" : "";
     }
+
+    /// <summary>The effect mark's height against the card's letters.</summary>
+    private const string MarkSize = "135%";
 
     private void FollowLock(Power p, int masteryMulti, bool fromEnemy)
     {

@@ -31,7 +31,10 @@ public static class StatsWindow
 
     // Each section icon means its thing; the colours follow the currencies they stand for. Escalation wears the
     // escalation screen's own picture. The time played is a clock, the time with the hours away counted in a clock
-    // under the moon, and this run's time the stopwatch the run's speed goals wear.
+    // under the moon, and this run's time the stopwatch the run's speed goals wear. The time energy gain is the
+    // currency's hourglass; what the time travels paid wears the time travel's own arrow round a clock, the most one
+    // could pay an hourglass beside a rising arrow. The daily challenge's levels are a calendar day, not the
+    // challenge bonus's shield.
     public static readonly (string Key, string Picture, Color Tint)[] Icons =
     [
         ("clock", "Hud/Clock", GameColors.TextMuted),
@@ -40,7 +43,10 @@ public static class StatsWindow
         ("exp", "UI/CurrencySpark", GameColors.Xp),
         ("gold", "Hud/Coin", GameColors.Gold),
         ("timeEnergy", "Hud/Hourglass", GameColors.Xp),
+        ("timeTravelPaid", "Hud/TimeJump", GameColors.Xp),
+        ("timeTravelBest", "Hud/HourglassPeak", GameColors.Xp),
         ("challenge", "Hud/Challenge", GameColors.Danger),
+        ("dailyChallenge", "Hud/Calendar", GameColors.Danger),
         ("streak", "Hud/Crown", GameColors.Gold),
         ("level", "Hud/Flag", GameColors.Text),
         ("deaths", "Hud/Skull", GameColors.TextMuted),

@@ -205,7 +205,8 @@ public sealed partial class SkinsModal
         }
         if (layout == null)
             return;
-        int right = (int)HeaderPadding;
+        // The header lines up with the tiles, which leave the scroll bar its strip at the end.
+        int right = (int)(HeaderPadding + BarRoom);
         if (viewport != null)
             right += (int)MathF.Round(-viewport.OffsetMax.X, MidpointRounding.ToEven);
         if (layout.Padding.Right != right)

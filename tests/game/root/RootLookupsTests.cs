@@ -70,16 +70,27 @@ public sealed class RootLookupsTests : IDisposable
     public void Statistics_sort_by_section_then_row(string value, int key) =>
         Assert.Equal(key, StatsSections.SortKey(value));
 
-    // Time played, the time away counted in and this run's time are three things: three pictures, not one clock.
+    // Time played, the time away counted in and this run's time are three things: three pictures, not one clock. So
+    // are the time energy gain, what the time travels paid and the most one could pay, and the challenge bonus and
+    // the daily challenge's levels. Only an average wears the picture of what it averages.
     [Fact]
-    public void The_time_rows_of_the_statistics_wear_a_picture_each()
+    public void No_two_statistics_but_an_average_and_its_total_share_a_picture()
     {
-        var icons = StatsSections
-            .rows.Where(r => r.Row.section == StatsSections.Section.Time)
-            .Select(r => r.Row.icon)
+        var shared = StatsSections
+            .rows.Where(r => r.Row.section != StatsSections.Section.Averages)
+            .GroupBy(r => r.Row.icon)
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(r => r.Value)))
             .ToList();
-        Assert.Equal(3, icons.Count);
-        Assert.Equal(icons.Count, icons.Distinct().Count());
+        Assert.True(shared.Count == 0, "one picture for several statistics: " + string.Join("; ", shared));
+        var others = StatsSections
+            .rows.Where(r => r.Row.section != StatsSections.Section.Averages)
+            .Select(r => r.Row.icon)
+            .ToHashSet();
+        Assert.All(
+            StatsSections.rows.Where(r => r.Row.section == StatsSections.Section.Averages),
+            r => Assert.Contains(r.Row.icon, others)
+        );
     }
 
     [Fact]
@@ -98,6 +109,9 @@ public sealed class RootLookupsTests : IDisposable
                 "streak",
                 "level",
                 "deaths",
+                "timeTravelPaid",
+                "timeTravelBest",
+                "dailyChallenge",
                 "blood",
                 "ustones",
                 "escalation",

@@ -137,4 +137,32 @@ public sealed class SettingsRowTests : StoreTestBase
         Assert.Equal(2, content.Children.Count);
         Assert.True(new SettingsContainer { onlyIds = ["a"], excludeIds = ["a"] }.Accepts(list.Get("sound")) is false);
     }
+
+    // An off switch is its track with the knob at the start: a track that melts into the row leaves a lone white
+    // circle. Its track stands out of every surface a switch lies on, and the knob out of the track, as a control
+    // must (three to one). On, the green fill says it.
+    [Fact]
+    public void A_switch_reads_as_a_switch_off_and_on()
+    {
+        var o = SettingRowTemplate.Switch("Toggle", 128, 64);
+        var track = o.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+        var on = o.FindChild("On")!.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+        var knob = o.FindChild("Knob")!.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+        var faults = new List<string>();
+        foreach (
+            var (name, ground) in new[]
+            {
+                ("panel", Base.Ui.Theme.GameColors.Panel),
+                ("surface", Base.Ui.Theme.GameColors.Surface),
+                ("raised", Base.Ui.Theme.GameColors.Raised),
+            }
+        )
+            if (Base.Ui.Theme.UiColor.Contrast(track, ground) is var c and < 3)
+                faults.Add($"the off track #{track.ToHex(false)} on the {name} #{ground.ToHex(false)}: {c:0.00}");
+        if (Base.Ui.Theme.UiColor.Contrast(knob, track) is var k and < 3)
+            faults.Add($"the knob #{knob.ToHex(false)} on the off track #{track.ToHex(false)}: {k:0.00}");
+        if (Base.Ui.Theme.UiColor.Contrast(on, track) is var f and < 1.5f)
+            faults.Add($"the on fill #{on.ToHex(false)} against the off track #{track.ToHex(false)}: {f:0.00}");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
 }

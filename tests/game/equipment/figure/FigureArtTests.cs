@@ -72,7 +72,9 @@ public sealed class FigureArtTests
                 Assert.Equal(new Vector2(27, 28), CanvasOf(item.Path + "_pants"));
             }
             var icon = CanvasOf(item.IconPath);
-            Assert.True(icon.X <= canvas.Width + 4 && icon.X == icon.Y, item.Id);
+            // A coat's icon is cut round the coat and the sleeves it wears, wider than its body part.
+            float widest = item.Slot == CharacterSprites.Armor ? canvas.Width * 1.8f : canvas.Width + 4;
+            Assert.True(icon.X <= widest && icon.X == icon.Y, item.Id);
             Assert.Contains("\n" + item.Id + "=", texts);
         }
         for (int slot = 0; slot < 5; slot++)
@@ -141,5 +143,38 @@ public sealed class FigureArtTests
         Assert.Null(FigureArt.SetPart("reaper", "cape"));
         Assert.Equal("nutcracker_moustache", FigureArt.NutcrackerMoustache()!.Name);
         Assert.Equal(157, FigureArt.NutcrackerMoustache()!.PixelsPerUnit);
+    }
+
+    // The shop shows a coat by its icon alone. Cut from the body's part only, a padded jacket was a white slab with
+    // three grey lines that filled its outline's box; with its sleeves hung at the shoulders every coat has a
+    // garment's outline, with room between the sleeves and the body.
+    [Fact]
+    public void Every_coat_icon_has_sleeves_at_its_shoulders()
+    {
+        Shipped();
+        var flat = new List<string>();
+        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Armor))
+        {
+            var picture = Pictures.Load(item.IconPath)!;
+            var (w, h) = picture.PixelSize;
+            var pixels = new uint[w * h];
+            picture.ReadPixels(pixels);
+            int x0 = w,
+                y0 = h,
+                x1 = -1,
+                y1 = -1,
+                painted = 0;
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if ((pixels[y * w + x] & 0xFF) > 127)
+                {
+                    painted++;
+                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+                }
+            float fill = painted / (float)((x1 - x0 + 1) * (y1 - y0 + 1));
+            if (fill > 0.8f)
+                flat.Add($"{item.Id} (fills {fill:P0} of its box)");
+        }
+        Assert.True(flat.Count == 0, "coats drawn as a slab: " + string.Join(", ", flat));
     }
 }
