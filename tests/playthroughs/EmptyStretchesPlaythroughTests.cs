@@ -124,4 +124,48 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // Under the shop's items stands the shop's own upgrade, right under the last item: a short shop shows how it
+    // grows, and buying a level puts one more item on offer.
+    [Theory]
+    [InlineData("early", "EN", 1600, 900)]
+    [InlineData("early", "AR", 1024, 576)]
+    [InlineData("early", "EN", 720, 1280)]
+    [InlineData("early", "AR", 540, 1080)]
+    public void The_shop_grows_from_a_row_under_its_last_item(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var list = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/List/Content");
+        var rows = list.FindChild("Rows") ?? list;
+        int items = rows.Children.Count(c => c.ActiveInHierarchy);
+        var faults = new List<string>();
+        var upgrade = list.FindChild("ShopLevelUpgrade");
+        var info = upgrade?.GetComponent<Base.Ui.Rows.UpgradeInfo>();
+        if (upgrade is not { ActiveInHierarchy: true } || info?.upgrade?.name != "shopLevel")
+            faults.Add("no shop upgrade under the items");
+        else
+        {
+            var last = rows.Children.Where(c => c.ActiveInHierarchy).Select(c => LandscapeCamera.ScreenRect(c.Rect));
+            float gap = last.Min(r => r.YMin) - LandscapeCamera.ScreenRect(upgrade.Rect).YMax;
+            if (gap > MostEmpty)
+                faults.Add($"{gap:0} px between the last item and the shop's upgrade");
+            // A tall shop holds the upgrade under its fold: the list is scrolled to its end first.
+            list.Parent!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 0;
+            game.Run(0.5);
+            var buy = upgrade.FindChild("UpgradeButton")!;
+            ClickUncovered(game, buy);
+            game.Run(1);
+            int now = rows.Children.Count(c => c.ActiveInHierarchy);
+            if (now != items + 1)
+                faults.Add($"buying a shop level left {now} items on offer, not {items + 1}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-shop-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }
