@@ -168,4 +168,64 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // The skins window's stage is a card about as wide as the figure on it: not a long band with the figure alone
+    // in its middle.
+    [Theory]
+    [InlineData("early", "EN", 1600, 900)]
+    [InlineData("late", "AR", 1600, 900)]
+    [InlineData("early", "AR", 1024, 576)]
+    [InlineData("late", "EN", 720, 1280)]
+    [InlineData("early", "EN", 540, 1080)]
+    public void The_skins_stage_hugs_its_figure(string? save, string language, int w, int h)
+    {
+        if (save != null)
+            PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/SkinsButton/Button"));
+        game.Run(1.5);
+        var modal = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Game.Screens.Wardrobe.SkinsModal>())
+            .FirstOrDefault(m => m.Object.ActiveInHierarchy);
+        Assert.True(modal != null, "the skins window is not open");
+        // The stage's card (the stage itself when it has none), in the window's header.
+        var stage = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>())
+            .First(g =>
+                g.Object.ActiveInHierarchy
+                && (g.Object.Name == "Stage" || g.Object is { Name: "Card", Parent.Name: "Stage" })
+            );
+        var box = LandscapeCamera.ScreenRect(stage.Object.Rect);
+        using var image = game.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var fill = At(bitmap, box.XMin + 40, box.Center.Y);
+        // The figure's ink: what differs from the card's own colour, away from its rounded corners.
+        float left = float.MaxValue,
+            right = float.MinValue;
+        for (float y = box.YMin + 30; y < box.YMax - 30; y += 2)
+        for (float x = box.XMin + 8; x < box.XMax - 8; x++)
+            if (Apart(At(bitmap, x, y), fill) > 40)
+            {
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x);
+            }
+        var faults = new List<string>();
+        if (right <= left)
+            faults.Add($"no figure on the stage at {box}");
+        else if (box.Width > 2.2f * (right - left) + 48)
+            faults.Add($"the stage at {box} is {box.Width:0} px wide for a figure {right - left:0} px wide");
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-skins-{save ?? "new"}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static SkiaSharp.SKColor At(SkiaSharp.SKBitmap bitmap, float x, float yUp) =>
+        bitmap.GetPixel((int)MathF.Round(x), bitmap.Height - 1 - (int)MathF.Round(yUp));
+
+    static int Apart(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 }
