@@ -181,17 +181,11 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         return best;
     }
 
-    // The season page's title and its week section's title start at the cards' edge and are set in the weight of
-    // the travel page's title, as every other tab's title is.
-    [Theory]
-    [InlineData("EN", 1024, 576)]
-    [InlineData("EN", 720, 1280)]
-    [InlineData("AR", 1600, 900)]
-    [InlineData("AR", 540, 1080)]
-    public void The_season_titles_start_at_the_cards_edge_in_the_tabs_title_weight(string language, int w, int h)
+    // The late save's season page open in a language at a size, scrolled to its top; the travel page's title too.
+    (HeadlessGame Game, SceneObject Panel, Label TravelTitle) OpenSeasonPage(string language, int w, int h)
     {
         PlantSave("late");
-        using var game = StartFresh(options with { Now = SeasonRuns, Width = w, Height = h }, 3);
+        var game = StartFresh(options with { Now = SeasonRuns, Width = w, Height = h }, 3);
         WaveOff(game);
         if (language != "EN")
             SwitchLanguage(game, language);
@@ -217,6 +211,20 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         Assert.True(panel != null, "the season page is not shown");
         panel!.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!.VerticalNormalizedPosition = 1;
         game.Run(0.5);
+        return (game, panel, travelTitle);
+    }
+
+    // The season page's title and its week section's title start at the cards' edge and are set in the weight of
+    // the travel page's title, as every other tab's title is.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    public void The_season_titles_start_at_the_cards_edge_in_the_tabs_title_weight(string language, int w, int h)
+    {
+        var (game, panel, travelTitle) = OpenSeasonPage(language, w, h);
+        using var _ = game;
         using var image = game.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         bool rtl = language == "AR";
@@ -234,6 +242,45 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         }
         if (faults.Count > 0)
             KeepPicture(game, $"season-titles-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // At the season page's top, the list's lower edge crosses no title: a section whose title it would cut waits
+    // whole under the edge.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    public void The_season_page_ends_across_no_title(string language, int w, int h)
+    {
+        var (game, panel, _) = OpenSeasonPage(language, w, h);
+        using var _game = game;
+        var view = LandscapeCamera.ScreenRect(
+            panel.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!.Rect
+        );
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var faults = new List<string>();
+        foreach (var title in panel.GetComponentsInChildren<Label>())
+        {
+            if (!title.Object.ActiveInHierarchy || title.Style != FontStyle.Bold || title.Text.Length == 0)
+                continue;
+            var r = LandscapeCamera.ScreenRect(title.Object.Rect);
+            if (r.YMax <= view.YMin + 0.5f || r.YMin > view.YMin + 40)
+                continue;
+            // Cut when its box crosses the edge, or when its white letters run on into the edge's last row.
+            bool crosses = r.YMin < view.YMin - 0.5f;
+            bool inkAtEdge = false;
+            for (int x = (int)MathF.Max(0, r.XMin); x < (int)MathF.Min(w, r.XMax) && !inkAtEdge; x++)
+                inkAtEdge = At(bitmap, x, view.YMin + 1) is { Red: > 200, Green: > 200, Blue: > 200 };
+            if (crosses || inkAtEdge)
+                faults.Add($"\"{title.Text}\" at {r} is cut by the list's lower edge at y {view.YMin:0}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"season-edge-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }

@@ -152,6 +152,8 @@ public static class SettingsWindows
         policy.FindChild("Text")!.AddComponent(new I18nText());
         policy.AddComponent(new Base.Ui.Economy.LinkButton { link = ModalSettings.PrivacyPolicyUrl });
         list.Children.Add(policy);
+        var view = list.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();
+        root.AddComponent(new WindowHug { list = () => view });
         return root;
     }
 

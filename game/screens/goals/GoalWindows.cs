@@ -50,6 +50,8 @@ public static class GoalWindows
         );
         hint.AddComponent(new Base.Ui.Fonts.I18nText());
         content.Children.Add(hint);
+        var view = content.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();
+        window.AddComponent(new WindowHug { list = () => view });
         return window;
     }
 

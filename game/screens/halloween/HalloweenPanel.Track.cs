@@ -88,6 +88,7 @@ public sealed partial class HalloweenPanel
     void Track(Season s)
     {
         var header = HeaderRow(Txt.Get("season.track"), HeaderSize, "TrackHeader");
+        KeepWhole(header);
         header.Children.Add(Spacer());
         if (s.HasClaimable)
         {

@@ -39,13 +39,14 @@ public sealed partial class HalloweenPanel
                 )
                 : null;
         next?.Object.Name = "NextWeek";
-        Heading(
+        var header = Heading(
             "WeekHeader",
             shownWeek == current ? Txt.Get("season.thisWeek") : Txt.Get("season.weekTitle", Format.Number(shownWeek)),
             HeaderSize,
             BodySize,
             next
         );
+        KeepWhole(header);
         ChallengeCard(s, shownWeek);
         var run = RunWeek(s, s.challenges);
         if (ShowsRunExit(s.CurrentPhase, run))
@@ -146,6 +147,7 @@ public sealed partial class HalloweenPanel
             info.previewNext = true;
             info.Set(upgrade, null);
         }
+        KeepWhole(row, row.GetComponent<UpgradeInfo>()?.title?.Object);
     }
 
     /// <summary>How much taller the target upgrade's row is than a training row.</summary>

@@ -119,8 +119,20 @@ public sealed partial class HalloweenPanel : SeasonPanel
         Build(s);
     }
 
+    /// <summary>
+    /// Keeps a section's title whole at the page's foot: at the list's top, a title the edge would cut goes under it
+    /// whole, with its section.
+    /// </summary>
+    void KeepWhole(SceneObject section, SceneObject? title = null)
+    {
+        edges ??=
+            GetComponent<Base.Ui.Lists.ScrollEdgeClearance>() ?? AddComponent(new Base.Ui.Lists.ScrollEdgeClearance());
+        built.Add(edges.Keep(section, title));
+    }
+
     public override void Clear()
     {
+        edges?.Clear();
         foreach (var o in built)
             o.Destroy();
         built.Clear();
@@ -320,6 +332,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             buy.SetActive(true);
         }
     }
+
+    Base.Ui.Lists.ScrollEdgeClearance? edges;
 
     SceneObject Own(SceneObject o)
     {

@@ -106,6 +106,12 @@ public sealed class PowerOfferWindow : Component
                 emptyText = emptyText.GetComponent<Label>(),
             }
         );
+        // A short offer brings the reroll bar up under its last card; the other pages, and an empty offer whose
+        // sign stands in the middle, keep the whole window. The title and tabs stay where they are.
+        var cards = cardList.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();
+        window.AddComponent(
+            new WindowHug { list = () => body.ActiveInHierarchy && !empty.ActiveSelf ? cards : null, keepTop = true }
+        );
         return window;
     }
 

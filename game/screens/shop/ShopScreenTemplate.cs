@@ -147,10 +147,36 @@ public static class ShopScreenTemplate
         container.hiddenText = hiddenLine;
         hiddenLine.Object.SetActive(false);
 
-        container.rowParent = List(column);
-        container.emptyText = EmptyNote(container.rowParent.Parent!);
+        // The items, then, right under the last of them, the shop's own upgrade: each level offers one more item,
+        // so a shop of one item shows how it grows instead of an empty page. The note of a sold-out shop stands
+        // between them.
+        var content = List(column);
+        var rows = new SceneObject("Rows");
+        content.Children.Add(rows);
+        Kit.Column(rows, 16, new RectOffset(0, 0, 0, 0));
+        container.rowParent = rows;
+        container.emptyText = EmptyNote(content);
+        container.emptyText.Object.AddComponent(new LayoutElement { MinHeight = 160, PreferredHeight = 160 });
+        content.Children.Add(ShopLevelRow());
         return page;
     }
+
+    public const string ShopLevelUpgrade = "shopLevel";
+
+    private static SceneObject ShopLevelRow()
+    {
+        var row = Widgets.GameUpgradeRow.Build(Home.TabPanelBuilder.IconOf, StatIconsCoin);
+        row.Name = "ShopLevelUpgrade";
+        row.SetActive(true);
+        if (row.GetComponent<UpgradeInfo>() is { } info)
+        {
+            info.previewNext = true;
+            info.upgradeName = ShopLevelUpgrade;
+        }
+        return row;
+    }
+
+    private const string StatIconsCoin = "Hud/Coin";
 
     private static SceneObject Fixed(SceneObject parent, string name, float height)
     {

@@ -115,6 +115,7 @@ public sealed partial class SkinsModal : Component
     public readonly List<Ribbon> ribbons = [];
     private Season? subscribedSeason;
     private LayoutElement? stageRoom;
+    private SceneObject? stageCard;
 
     public SkinsButton? Owner => owner;
     public Page OpenPage => page;
@@ -279,14 +280,19 @@ public sealed partial class SkinsModal : Component
         else if (SkinsModel.HasFreshBeard())
             page = Page.Looks;
 
+        // The stage is a row of the header; the card on it is no wider than a figure needs, in its middle, so a
+        // wide window does not show the figure alone in a long empty band.
         var stage = new SceneObject("Stage");
         stage.SetParent(head);
-        Rounded(stage.AddComponent(new Image()), StageColor, StageRadius);
-        stage.GetComponent<Image>()!.RaycastTarget = false;
         stageRoom = stage.AddComponent(new LayoutElement { PreferredHeight = StageHeight, MinHeight = StageHeight });
+        stageCard = new SceneObject("Card");
+        stageCard.SetParent(stage);
+        Rounded(stageCard.AddComponent(new Image()), StageColor, StageRadius);
+        stageCard.GetComponent<Image>()!.RaycastTarget = false;
+        SeasonUi.Stretch(stageCard.Rect, 0);
         FitStage();
         var inset = new SceneObject("Inset");
-        inset.SetParent(stage);
+        inset.SetParent(stageCard);
         SeasonUi.Stretch(inset.Rect, StageInset);
         preview = CharacterPreview.Create(inset);
         preview.overrideFor = slot => tryOn != null && slot == tryOnSlot ? tryOn : null;
@@ -364,7 +370,18 @@ public sealed partial class SkinsModal : Component
         float h = TryScreenWide(out var wide) && wide ? WideStageHeight : StageHeight;
         if (stageRoom.PreferredHeight != h)
             stageRoom.PreferredHeight = stageRoom.MinHeight = h;
+        if (stageCard == null)
+            return;
+        float side = MathF.Max(0, (stageRoom.Object.Rect.Rect.Width - h * StageAspect) / 2);
+        if (MathF.Abs(stageCard.Rect.OffsetMin.X - side) >= 0.5f)
+        {
+            stageCard.Rect.OffsetMin = new System.Numerics.Vector2(side, 0);
+            stageCard.Rect.OffsetMax = new System.Numerics.Vector2(-side, 0);
+        }
     }
+
+    /// <summary>How much wider than tall the stage's card is at most: room for a figure with a long weapon.</summary>
+    public const float StageAspect = 1f;
 
     protected override void OnDestroy()
     {

@@ -25,6 +25,7 @@ public static class UpgradePictures
         "itemLevel",
         "itemPrice",
         "seasonTarget",
+        "shopLevel",
     ];
 
     static readonly HashSet<string> names = new(Names, StringComparer.Ordinal);

@@ -1,0 +1,231 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Common;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Screens.Fight;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// A window that shows a few rows over a tall empty stretch reads as broken: its list ends under its last row and
+/// the window ends with the list, so what stands under the list (a reroll bar, the window's edge) follows the rows.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-stretches", 1600, 900)
+{
+    /// <summary>How much empty list, in screen pixels, may stand under the last row: about a row's gap.</summary>
+    const float MostEmpty = 40;
+
+    // The empty band under the last row of each list the window shows, in screen pixels; none for a list whose
+    // rows fill it (it scrolls).
+    static IEnumerable<(string List, float Band, Rect View)> EmptyBands(SceneObject window)
+    {
+        foreach (var scroll in window.GetComponentsInChildren<ScrollView>())
+        {
+            if (!scroll.Object.ActiveInHierarchy || scroll.Content == null)
+                continue;
+            var view = LandscapeCamera.ScreenRect(scroll.Rect);
+            var rows = scroll
+                .Content.Object.Children.Where(c => c.ActiveInHierarchy && c.Rect.Rect.Height > 0.5f)
+                .Select(c => LandscapeCamera.ScreenRect(c.Rect))
+                .ToList();
+            if (rows.Count == 0)
+                continue;
+            float lowest = rows.Min(r => r.YMin);
+            if (lowest <= view.YMin + 0.5f)
+                continue;
+            yield return (scroll.Object.Name, lowest - view.YMin, view);
+        }
+    }
+
+    [Theory]
+    [InlineData("challenges", null, "EN", 720, 1280)]
+    [InlineData("challenges", null, "AR", 540, 1080)]
+    [InlineData("challenges", null, "EN", 1600, 900)]
+    [InlineData("credits", null, "EN", 540, 1080)]
+    [InlineData("credits", null, "AR", 720, 1280)]
+    [InlineData("powerModal", "early", "EN", 720, 1280)]
+    [InlineData("powerModal", "middle", "EN", 540, 1080)]
+    [InlineData("powerModal", "middle", "AR", 1024, 576)]
+    public void A_window_ends_under_its_last_row(string name, string? save, string language, int w, int h)
+    {
+        if (save != null)
+            PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ModalController.OpenModal(name);
+        game.Run(1.5);
+        var window = ((Component)ModalController.GetModal(name)!).Object;
+        var card = LandscapeCamera.ScreenRect(window.Rect);
+        var faults = new List<string>();
+        foreach (var (list, band, view) in EmptyBands(window))
+            if (band > MostEmpty)
+                faults.Add($"{list} at {view}: {band:0} px empty under its last row");
+        if (card.YMin < -1 || card.YMax > h + 1)
+            faults.Add($"the window at {card} runs off the {w}x{h} screen");
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-{name}-{save ?? "new"}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The lowest edge drawn inside a page's body, in screen pixels: of every picture and text that shows, cut to
+    // the list it scrolls in.
+    static float LowestDrawn(SceneObject body)
+    {
+        float lowest = float.MaxValue;
+        foreach (var g in body.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>())
+        {
+            if (!g.Object.ActiveInHierarchy || g is Quillmoor.Engine.Text.Label { Text.Length: 0 })
+                continue;
+            var r = LandscapeCamera.ScreenRect(g.Object.Rect);
+            float bottom = r.YMin;
+            if (g.Object.Parent?.GetComponentInParent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { } mask)
+            {
+                var clip = LandscapeCamera.ScreenRect(mask.Object.Rect);
+                if (r.YMax < clip.YMin)
+                    continue;
+                bottom = MathF.Max(bottom, clip.YMin);
+            }
+            lowest = MathF.Min(lowest, bottom);
+        }
+        return lowest;
+    }
+
+    // The story page shows the step, its choices and, under them, the steps this run took before it, newest first;
+    // together they reach the page's foot.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    public void The_story_page_goes_on_with_the_story_so_far(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1.5);
+        var body = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab/Body");
+        var faults = new List<string>();
+        float band = LowestDrawn(body) - LandscapeCamera.ScreenRect(body.Rect).YMin;
+        if (band > MostEmpty)
+            faults.Add($"{band:0} px of the story page empty under its last item");
+        // The newest earlier step is the one the step shown came from.
+        var newest = body.Find("Past/Scroll/Content")?.Children.Skip(1).FirstOrDefault(c => c.ActiveInHierarchy);
+        var said = newest?.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text;
+        if (said != Base.Shell.Localisation.Txt.Get("stories.alternateTime4.text"))
+            faults.Add($"the newest earlier step reads \"{said}\", not the step before the one shown");
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-story-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // Under the shop's items stands the shop's own upgrade, right under the last item: a short shop shows how it
+    // grows, and buying a level puts one more item on offer.
+    [Theory]
+    [InlineData("early", "EN", 1600, 900)]
+    [InlineData("early", "AR", 1024, 576)]
+    [InlineData("early", "EN", 720, 1280)]
+    [InlineData("early", "AR", 540, 1080)]
+    public void The_shop_grows_from_a_row_under_its_last_item(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var list = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/List/Content");
+        var rows = list.FindChild("Rows") ?? list;
+        int items = rows.Children.Count(c => c.ActiveInHierarchy);
+        var faults = new List<string>();
+        var upgrade = list.FindChild("ShopLevelUpgrade");
+        var info = upgrade?.GetComponent<Base.Ui.Rows.UpgradeInfo>();
+        if (upgrade is not { ActiveInHierarchy: true } || info?.upgrade?.name != "shopLevel")
+            faults.Add("no shop upgrade under the items");
+        else
+        {
+            var last = rows.Children.Where(c => c.ActiveInHierarchy).Select(c => LandscapeCamera.ScreenRect(c.Rect));
+            float gap = last.Min(r => r.YMin) - LandscapeCamera.ScreenRect(upgrade.Rect).YMax;
+            if (gap > MostEmpty)
+                faults.Add($"{gap:0} px between the last item and the shop's upgrade");
+            // A tall shop holds the upgrade under its fold: the list is scrolled to its end first.
+            list.Parent!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 0;
+            game.Run(0.5);
+            var buy = upgrade.FindChild("UpgradeButton")!;
+            ClickUncovered(game, buy);
+            game.Run(1);
+            int now = rows.Children.Count(c => c.ActiveInHierarchy);
+            if (now != items + 1)
+                faults.Add($"buying a shop level left {now} items on offer, not {items + 1}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-shop-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The skins window's stage is a card about as wide as the figure on it: not a long band with the figure alone
+    // in its middle.
+    [Theory]
+    [InlineData("early", "EN", 1600, 900)]
+    [InlineData("late", "AR", 1600, 900)]
+    [InlineData("early", "AR", 1024, 576)]
+    [InlineData("late", "EN", 720, 1280)]
+    [InlineData("early", "EN", 540, 1080)]
+    public void The_skins_stage_hugs_its_figure(string? save, string language, int w, int h)
+    {
+        if (save != null)
+            PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/SkinsButton/Button"));
+        game.Run(1.5);
+        var modal = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Game.Screens.Wardrobe.SkinsModal>())
+            .FirstOrDefault(m => m.Object.ActiveInHierarchy);
+        Assert.True(modal != null, "the skins window is not open");
+        // The stage's card (the stage itself when it has none), in the window's header.
+        var stage = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>())
+            .First(g =>
+                g.Object.ActiveInHierarchy
+                && (g.Object.Name == "Stage" || g.Object is { Name: "Card", Parent.Name: "Stage" })
+            );
+        var box = LandscapeCamera.ScreenRect(stage.Object.Rect);
+        using var image = game.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var fill = At(bitmap, box.XMin + 40, box.Center.Y);
+        // The figure's ink: what differs from the card's own colour, away from its rounded corners.
+        float left = float.MaxValue,
+            right = float.MinValue;
+        for (float y = box.YMin + 30; y < box.YMax - 30; y += 2)
+        for (float x = box.XMin + 8; x < box.XMax - 8; x++)
+            if (Apart(At(bitmap, x, y), fill) > 40)
+            {
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x);
+            }
+        var faults = new List<string>();
+        if (right <= left)
+            faults.Add($"no figure on the stage at {box}");
+        else if (box.Width > 2.2f * (right - left) + 48)
+            faults.Add($"the stage at {box} is {box.Width:0} px wide for a figure {right - left:0} px wide");
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-skins-{save ?? "new"}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static SkiaSharp.SKColor At(SkiaSharp.SKBitmap bitmap, float x, float yUp) =>
+        bitmap.GetPixel((int)MathF.Round(x), bitmap.Height - 1 - (int)MathF.Round(yUp));
+
+    static int Apart(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+}
