@@ -71,60 +71,6 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
-    // The lowest edge drawn inside a page's body, in screen pixels: of every picture and text that shows, cut to
-    // the list it scrolls in.
-    static float LowestDrawn(SceneObject body)
-    {
-        float lowest = float.MaxValue;
-        foreach (var g in body.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>())
-        {
-            if (!g.Object.ActiveInHierarchy || g is Quillmoor.Engine.Text.Label { Text.Length: 0 })
-                continue;
-            var r = LandscapeCamera.ScreenRect(g.Object.Rect);
-            float bottom = r.YMin;
-            if (g.Object.Parent?.GetComponentInParent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { } mask)
-            {
-                var clip = LandscapeCamera.ScreenRect(mask.Object.Rect);
-                if (r.YMax < clip.YMin)
-                    continue;
-                bottom = MathF.Max(bottom, clip.YMin);
-            }
-            lowest = MathF.Min(lowest, bottom);
-        }
-        return lowest;
-    }
-
-    // The story page shows the step, its choices and, under them, the steps this run took before it, newest first;
-    // together they reach the page's foot.
-    [Theory]
-    [InlineData("EN", 1600, 900)]
-    [InlineData("AR", 1600, 900)]
-    [InlineData("EN", 1024, 576)]
-    [InlineData("AR", 720, 1280)]
-    [InlineData("EN", 540, 1080)]
-    public void The_story_page_goes_on_with_the_story_so_far(string language, int w, int h)
-    {
-        PlantSave("late");
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
-        game.Run(1.5);
-        var body = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab/Body");
-        var faults = new List<string>();
-        float band = LowestDrawn(body) - LandscapeCamera.ScreenRect(body.Rect).YMin;
-        if (band > MostEmpty)
-            faults.Add($"{band:0} px of the story page empty under its last item");
-        // The newest earlier step is the one the step shown came from.
-        var newest = body.Find("Past/Scroll/Content")?.Children.Skip(1).FirstOrDefault(c => c.ActiveInHierarchy);
-        var said = newest?.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text;
-        if (said != Base.Shell.Localisation.Txt.Get("stories.alternateTime4.text"))
-            faults.Add($"the newest earlier step reads \"{said}\", not the step before the one shown");
-        if (faults.Count > 0)
-            KeepPicture(game, $"empty-story-{language}-{w}x{h}");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        game.Quit();
-    }
-
     // Under the shop's items stands the shop's own upgrade, right under the last item: a short shop shows how it
     // grows, and buying a level puts one more item on offer.
     [Theory]

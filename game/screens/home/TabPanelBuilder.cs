@@ -105,47 +105,15 @@ public static class TabPanelBuilder
         var answers = new SceneObject("Answers");
         body.Children.Add(answers);
         Base.Ui.Widgets.Kit.Column(answers, 16, new RectOffset(0, 0, 0, 0));
-        // Under the step, the steps this run went through and what was chosen on each, newest first: the story so
-        // far, in the rest of the page's height, scrolling when it is longer.
-        var past = new SceneObject("Past");
-        body.Children.Add(past);
-        past.AddComponent(new LayoutElement { FlexibleHeight = 1, MinHeight = 0 });
-        var pastList = PageParts.ScrollColumn(past, "Scroll");
-        var heading = HudParts.Text(
-            pastList,
-            "Heading",
-            Txt.Get("story.earlier"),
-            UI.FontBody,
-            GameColors.TextMuted,
-            style: Quillmoor.Engine.Text.FontStyle.Bold
-        );
-        heading.Object.AddComponent(new LayoutElement { MinHeight = 44 });
-        heading.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Bottom;
         page.AddComponent(
             new Widgets.StoryContainer
             {
                 text = text,
                 answerContainer = answers,
                 answerButtonTemplate = ChoiceButton,
-                pastSection = past,
-                pastList = pastList,
-                pastTemplate = PastStep,
             }
         );
         return page;
-    }
-
-    // An earlier step of the run: its text, quieter than the step shown, and the choice taken on it.
-    private static SceneObject PastStep()
-    {
-        var card = Base.Ui.Widgets.Kit.Shape("Step", GameColors.Surface, GameColors.CardRadius);
-        Base.Ui.Widgets.Kit.Column(card, 8, new RectOffset(28, 28, 20, 20));
-        var text = HudParts.Text(card, "Text", "", UI.FontFloor, GameColors.TextMuted);
-        text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
-        var chose = HudParts.Text(card, "Choice", "", UI.FontFloor, GameColors.Text);
-        chose.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
-        chose.Style = Quillmoor.Engine.Text.FontStyle.Bold;
-        return card;
     }
 
     private static SceneObject ChoiceButton()

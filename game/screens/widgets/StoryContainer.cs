@@ -27,14 +27,6 @@ public sealed class StoryContainer : Component
     public SceneObject? answerContainer;
     public Func<SceneObject>? answerButtonTemplate;
 
-    /// <summary>
-    /// The story so far: the section (hidden while the run has taken no step yet), its list after its heading, and
-    /// the template of one earlier step, with the children "Text" and "Choice".
-    /// </summary>
-    public SceneObject? pastSection;
-    public SceneObject? pastList;
-    public Func<SceneObject>? pastTemplate;
-
     /// <summary>Finds the running story; the scene sets it.</summary>
     public static Func<StoryHandler?> findHandler = () => null;
 
@@ -125,50 +117,6 @@ public sealed class StoryContainer : Component
             subscriptions.Add((choice, redraw));
         }
         SettleDot(story);
-        ShowPast();
-    }
-
-    /// <summary>
-    /// The steps this run went through before the one shown, oldest first, each with the choice taken on it: from
-    /// the first step, each step's choice of this run leads to the next, up to the step shown.
-    /// </summary>
-    public static List<(Quillmoor.Game.Story.Story Step, StoryChoice Choice)> PathSoFar(StoryHandler handler)
-    {
-        var path = new List<(Quillmoor.Game.Story.Story, StoryChoice)>();
-        var seen = new HashSet<Quillmoor.Game.Story.Story>(ReferenceEqualityComparer.Instance);
-        for (var step = handler.Get(StoryHandler.IntroId); step != null && step != handler.next && seen.Add(step); )
-        {
-            var taken = StoryValue.Get(step.id, "").value;
-            if (taken.Length == 0 || step.Get(taken) is not { } choice)
-                break;
-            path.Add((step, choice));
-            step = handler.Get(choice.nextStory);
-        }
-        return path;
-    }
-
-    private void ShowPast()
-    {
-        if (handler == null || pastSection == null || pastList == null || pastTemplate == null)
-            return;
-        var path = PathSoFar(handler);
-        pastSection.SetActive(path.Count > 0);
-        // The list's first child is its heading; the steps follow it, newest first.
-        while (pastList.Children.Count - 1 < path.Count)
-            pastList.Children.Add(pastTemplate());
-        for (int i = 1; i < pastList.Children.Count; i++)
-        {
-            var row = pastList.Children[i];
-            bool shown = i - 1 < path.Count;
-            row.SetActive(shown);
-            if (!shown)
-                continue;
-            var (step, choice) = path[path.Count - i];
-            if (row.FindChild("Text")?.GetComponent<Label>() is { } said)
-                said.Text = Txt.Get("stories." + step.id + ".text");
-            if (row.FindChild("Choice")?.GetComponent<Label>() is { } chose)
-                chose.Text = Txt.Get("story.chose", Txt.Get("stories." + step.id + "." + choice.textId + ".text"));
-        }
     }
 
     /// <summary>How many choices' events the panel holds: only those of the step shown.</summary>
@@ -256,9 +204,6 @@ public sealed class StoryContainer : Component
             if (o.ActiveSelf && o.GetComponent<Button>() is { } b)
                 UpdateChoiceButton(b, story.choices[i]);
         }
-        if (pastList?.FindChild("Heading")?.GetComponent<Label>() is { } heading)
-            heading.Text = Txt.Get("story.earlier");
-        ShowPast();
     }
 
     protected override void OnDestroy()
