@@ -807,6 +807,49 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // Upright at 720x1280 a new hero offered six items showed his list's first card and the top of the second, its
+    // title cut through at the list's lower edge. Every line in the list now shows whole or not at all.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 1080, 1920)]
+    public void Upright_the_gear_list_cuts_no_line_at_its_edge(string language, int w, int h)
+    {
+        using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, language);
+        Quillmoor.Tools.Gallery.ShopGallery.StockLateOffer();
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+        game.Frame();
+        var scene = SceneManager.Current!;
+        ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!);
+        game.Run(1.5);
+        var page = scene
+            .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()
+            .Single(c => c.Object.ActiveInHierarchy)
+            .Object;
+        var list = page.Find("Column/List")!;
+        var seen = Pixels(list);
+        var cut = new List<string>();
+        int whole = 0;
+        foreach (var label in list.GetComponentsInChildren<Label>())
+        {
+            var ink = Ink(label);
+            if (!label.Object.ActiveInHierarchy || ink.Width <= 0 || !ink.Overlaps(seen))
+                continue;
+            // A line's cell reaches a little past its letters, a fifth of it in all.
+            float slack = 0.1f * ink.Height;
+            if (ink.YMin < seen.YMin - slack || ink.YMax > seen.YMax + slack)
+                cut.Add($"\"{label.Text}\" {ink} is cut by the list's edge {seen}");
+            else
+                whole++;
+        }
+        if (cut.Count > 0)
+            ScreenSteps.KeepPicture(game, $"gear-list-{language}-{w}x{h}");
+        Assert.True(whole > 0, $"{w}x{h} {language}: no line shows in the list");
+        Assert.True(cut.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", cut));
+        game.Quit();
+    }
+
     void ToastCoversNothingRead(string language, string save, string tab)
     {
         var faults = new List<string>();

@@ -34,27 +34,25 @@ public static class ChristmasKitGallery
             }
         );
 
-    private static void Build(bool tall)
+    /// <summary>
+    /// Lays the board where the tab pages lie, in place of the open page, as high as what it holds: the fight beside
+    /// or above it stays in view, faces, bars and the top menu clear of it.
+    /// </summary>
+    public static SceneObject Build(bool tall)
     {
         var canvas = SceneManager.Current!.FindComponents<Canvas>().First(c => c.Object.Parent == null);
-        var board = new SceneObject("ChristmasKit");
-        board.SetParent(canvas.Object);
-        var r = board.Rect;
-        // Over the half of the screen away from the fight, so the hero stays in view beside its copy.
-        r.AnchorMin = tall ? new Vector2(0, 0) : new Vector2(0.5f, 0);
-        r.AnchorMax = tall ? new Vector2(1, 0.5f) : new Vector2(1, 1);
-        r.OffsetMin = new Vector2(12, 12);
-        r.OffsetMax = new Vector2(-12, -12);
+        var viewport = canvas.Object.FindChild("TabPanel")?.FindChild("Viewport") ?? canvas.Object;
+        viewport.FindChild("Pages")?.SetActive(false);
         // The season page's own pictures, as the winter popups have them when no page is open.
         var kit = K.Kit.From(null);
-        K.Panel(kit, board, K.Background);
-        var stack = K.Stack(board, "Stack", 12);
-        stack.Rect.AnchorMin = Vector2.Zero;
-        stack.Rect.AnchorMax = Vector2.One;
-        stack.Rect.OffsetMin = new Vector2(16, 16);
-        stack.Rect.OffsetMax = new Vector2(-16, -16);
-        stack.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.Unconstrained;
-        var scale = canvas.ScaleFactor;
+        var stack = K.Stack(viewport, "ChristmasKit", 12);
+        K.Panel(kit, stack, K.Background, 16);
+        var r = stack.Rect;
+        r.AnchorMin = new Vector2(0, 1);
+        r.AnchorMax = Vector2.One;
+        r.Pivot = new Vector2(0.5f, 1);
+        r.OffsetMin = new Vector2(12, 0);
+        r.OffsetMax = new Vector2(-12, -12);
         float S(float v) => v * (tall ? 0.5f : 0.7f);
 
         var figures = K.Row(stack, "Figures", S(16), TextAnchor.MiddleCenter);
@@ -81,7 +79,9 @@ public static class ChristmasKitGallery
 
         // Badges, marks and the bar's words keep the sizes the game gives them: shrunk with the rest of the board,
         // their letters would read smaller than any text in the game.
-        var tiles = K.Row(stack, "Tiles", 36, TextAnchor.MiddleCenter);
+        // The marks sit on the tiles' corners, as on the winter page: an owned piece, a new one, a locked one and
+        // a count of new ones.
+        var tiles = K.Row(stack, "Tiles", S(36), TextAnchor.MiddleCenter);
         foreach (var rarity in Enum.GetValues<ChristmasRarity>())
         {
             var piece = ChristmasSkins.PiecesOf(rarity).FirstOrDefault(p => ChristmasPopupLayout.SlotOf(p) != null);
@@ -97,18 +97,24 @@ public static class ChristmasKitGallery
                 new Vector2(1, 0),
                 K.BadgeSize
             );
+            switch (rarity)
+            {
+                case ChristmasRarity.Common:
+                    K.Check(kit, tile.Object);
+                    break;
+                case ChristmasRarity.Rare:
+                    K.Dot(kit, tile.Object);
+                    break;
+                case ChristmasRarity.Epic:
+                    K.Padlock(kit, tile.Object, 44, K.PopupLockBadge);
+                    break;
+                default:
+                    K.Badge(kit, tile.Object, "3", K.NewDot, Color.White, new Vector2(1, 1), K.BadgeSize, pill: true);
+                    break;
+            }
         }
-        var marks = K.Row(stack, "Marks", S(40), TextAnchor.MiddleCenter);
-        var a = K.Box(kit, marks, "Check", S(110));
-        K.Check(kit, a.Object, S(52));
-        var b = K.Box(kit, marks, "Lock", S(110));
-        K.Padlock(kit, b.Object, S(44), K.PopupLockBadge);
-        var c = K.Box(kit, marks, "New", S(110), K.Yellow);
-        K.Dot(kit, c.Object, S(31.2f));
-        K.Badge(kit, c.Object, "3", K.NewDot, Color.White, new Vector2(1, 1), K.BadgeSize, pill: true);
-
         K.Progress(kit, stack, MathF.Max(S(44), K.HintSize + 12), K.Green, K.Track, 0.62f, "31 / 50", K.HintSize);
-        K.Progress(kit, stack, S(30), K.Green, K.Tile, 0f);
+        K.Progress(kit, stack, MathF.Max(S(44), K.HintSize + 12), K.Green, K.Tile, 0f, "0 / 50", K.HintSize);
         var buttons = K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
         // Each kind with the words the winter panel puts on it, so the board reads in the language it is shot in.
         foreach (
@@ -129,7 +135,7 @@ public static class ChristmasKitGallery
         K.PriceButton(kit, price, "x10", 1800, null, S(K.ButtonHeight))
             .Object.GetComponent<LayoutElement>()!
             .PreferredWidth = S(300);
-        _ = scale;
+        return stack;
     }
 
     // A first start greets the player with a popup; the kit is pictured over the plain fight screen.

@@ -6,7 +6,8 @@ namespace Base.Ui.Tutorial;
 
 /// <summary>
 /// The tutorial's pointing hand, drawn as one flat outlined shape: the index finger reaches down and to the right
-/// so its tip sits on the rectangle's lower right, where the finger object's pivot goes.
+/// so its tip sits on the rectangle's lower right, where the finger object's pivot goes. Turned to point left, the
+/// hand is drawn mirrored, its tip on the lower left.
 /// </summary>
 public sealed class FingerGraphic : Graphic, IDisposable
 {
@@ -25,6 +26,24 @@ public sealed class FingerGraphic : Graphic, IDisposable
 
     public Color OutlineColor { get; set; } = Color.FromHex("#14161A");
 
+    private bool pointsLeft;
+
+    /// <summary>Whether the finger reaches down and to the left, the hand drawn mirrored.</summary>
+    public bool PointsLeft
+    {
+        get => pointsLeft;
+        set
+        {
+            if (pointsLeft == value)
+                return;
+            pointsLeft = value;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Where the fingertip lies across the rectangle, from its left edge, for the way the hand points.</summary>
+    public static float TipXFor(bool pointsLeft) => pointsLeft ? 1 - TipX : TipX;
+
     protected override void Draw(DrawContext context)
     {
         var dest = DrawContext.ToSkia(Rect.Rect);
@@ -39,7 +58,9 @@ public sealed class FingerGraphic : Graphic, IDisposable
         }
         var canvas = context.Canvas;
         canvas.Save();
-        canvas.Translate(dest.Left + dest.Width * TipX, dest.Bottom - dest.Height * TipY);
+        canvas.Translate(dest.Left + dest.Width * TipXFor(pointsLeft), dest.Bottom - dest.Height * TipY);
+        if (pointsLeft)
+            canvas.Scale(-1, 1);
         canvas.RotateDegrees(-35);
         fill.Color = context.Paint(Color);
         stroke.Color = context.Paint(OutlineColor);

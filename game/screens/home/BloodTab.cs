@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Ui.Locks;
+using Base.Ui.Rows;
 using Base.Ui.Tabs;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
@@ -29,6 +30,7 @@ public static class BloodTab
     {
         var page = new SceneObject(PageName);
         var column = PageParts.ScrollColumn(page);
+        KeepTitleWhileScrolled(page, column);
         var (card, explain) = PageParts.Card(column, "BloodCard", Txt.Get("home.bloodTitle"), GameColors.Blood);
         PageParts.Balance(card, "blood", "Hud/Blood", GameColors.Blood);
         explain.Object.AddComponent(new BloodExplainText { text = explain });
@@ -69,6 +71,59 @@ public static class BloodTab
         hide.hideLockElements.Add(new HideLockElement { lockName = ResetLock, objectToHide = ustones.Object });
         hide.hideLockElements.Add(new HideLockElement { lockName = EscalationLock, objectToHide = escalation });
         return page;
+    }
+
+    /// <summary>The height of the page's title while it stands over the list.</summary>
+    public const float TitleHeight = 84;
+
+    /// <summary>
+    /// Wheeled down past its first card's title, where a short upright page shows only a card cut at its top, the
+    /// page keeps its name over the list on the panel's own colour; at the top it gives the room back.
+    /// </summary>
+    static void KeepTitleWhileScrolled(SceneObject page, SceneObject content)
+    {
+        var header = new SceneObject("PageTitle")
+        {
+            Components =
+            {
+                new Quillmoor.Engine.Ui.Graphics.RoundedRect { Color = GameColors.Panel, Radius = 0 },
+            },
+        };
+        page.Children.Add(header);
+        header.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        header.Rect.AnchorMax = System.Numerics.Vector2.One;
+        header.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        header.Rect.SizeDelta = new System.Numerics.Vector2(0, TitleHeight);
+        var title = HudParts.Text(
+            header,
+            "Title",
+            Txt.Get("home.bloodTab"),
+            UI.FontDisplay * 0.85f,
+            GameColors.Text,
+            style: FontStyle.Bold
+        );
+        title.VerticalAlignment = TextVerticalAlignment.Middle;
+        title.Object.Inset(36, 0, 36, 0);
+        // Read from the right, the title starts at the right edge.
+        header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        header.SetActive(false);
+        page.AddComponent(new TitleWhileScrolled { header = header, content = content });
+    }
+
+    sealed class TitleWhileScrolled : Quillmoor.Engine.Scene.Component
+    {
+        public SceneObject? header,
+            content;
+
+        protected override void OnLateFrame()
+        {
+            if (header == null || content == null)
+                return;
+            // The list's content moves up as it scrolls down: the first card's title is then cut at the top.
+            bool scrolled = content.Rect.AnchoredPosition.Y > 1;
+            if (header.ActiveSelf != scrolled)
+                header.SetActive(scrolled);
+        }
     }
 
     public const string RunSwitchName = "BloodRunSwitch";

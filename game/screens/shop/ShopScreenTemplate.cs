@@ -46,7 +46,7 @@ public static class ShopScreenTemplate
         column.AddComponent(
             new VerticalLayoutGroup
             {
-                Spacing = 18,
+                Spacing = GearHeaderRows.SpacingBeside,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
                 ChildForceExpandWidth = true,
@@ -65,7 +65,7 @@ public static class ShopScreenTemplate
         countdown.VerticalAlignment = TextVerticalAlignment.Top;
         countdown.Object.Inset(8, 0, 8, GearHeaderRows.TitleBeside);
         // Upright the two rows shrink to the height of the old single row, to leave the list its room.
-        header.AddComponent(
+        var rows = header.AddComponent(
             new GearHeaderRows
             {
                 size = header.GetComponent<LayoutElement>(),
@@ -76,7 +76,8 @@ public static class ShopScreenTemplate
         // Read from the right, the title and the countdown start at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
 
-        var worn = Fixed(column, "Worn", 120);
+        var worn = Fixed(column, "Worn", GearHeaderRows.WornBeside);
+        rows.worn = worn.GetComponent<LayoutElement>();
         worn.AddComponent(
             new HorizontalLayoutGroup
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Ui.Rows;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Base.Ui.Tutorial;
 using Base.Ui.Widgets;
@@ -68,11 +69,10 @@ public static class GameUpgradeRow
             },
         };
         button.Children.Add(hand);
-        // Smaller than the button and off its middle, so that the price under it stays readable.
-        hand.Rect.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.2f, 0.3f);
-        hand.Rect.Pivot = new Vector2(FingerGraphic.TipX, FingerGraphic.TipY);
+        // Beside the button, its fingertip on the button's near edge: the hand points at the button and hides none
+        // of its words. It stands on the side the row's words come from, which a right-to-left language turns round.
         hand.Rect.SizeDelta = new Vector2(HandSize);
-        hand.Rect.AnchoredPosition = Vector2.Zero;
+        hand.AddComponent(new HandBeside());
         hand.SetActive(false);
         // The price of what cannot be paid yet turns red, on a plate darker than the button, so that the plate reads
         // as a whole behind the price, over the fill and over the unfilled part alike; the kit's look leaves that
@@ -122,6 +122,45 @@ public static class GameUpgradeRow
         list.upgradeInfoTemplate = () => Build(iconOf, currencyPicture);
 
     /// <summary>Narrows the row's texts while the auto toggle stands beside the buy button.</summary>
+    /// <summary>
+    /// Keeps the pointing hand beside its button on the side the row starts from, its fingertip just inside the
+    /// button's edge a little under its middle, and turns the hand to point that way.
+    /// </summary>
+    sealed class HandBeside : Component
+    {
+        /// <summary>How far in from the button's edge the fingertip rests, as a share of the button's width.</summary>
+        const float TipIn = 0.04f;
+        const float TipUp = 0.3f;
+
+        bool? left;
+
+        protected override void OnEnable()
+        {
+            RtlText.OnDirectionChanged -= Apply;
+            RtlText.OnDirectionChanged += Apply;
+            Apply();
+        }
+
+        protected override void OnDisable() => RtlText.OnDirectionChanged -= Apply;
+
+        void Apply()
+        {
+            if (IsDestroyed)
+                return;
+            // Left to right the row's words lie left of the button: the hand stands there and points right.
+            bool pointsLeft = RtlText.UiIsRtl;
+            if (left == pointsLeft)
+                return;
+            left = pointsLeft;
+            var r = Object.Rect;
+            r.AnchorMin = r.AnchorMax = new Vector2(pointsLeft ? 1 - TipIn : TipIn, TipUp);
+            r.Pivot = new Vector2(FingerGraphic.TipXFor(pointsLeft), FingerGraphic.TipY);
+            r.AnchoredPosition = Vector2.Zero;
+            if (Object.GetComponent<FingerGraphic>() is { } finger)
+                finger.PointsLeft = pointsLeft;
+        }
+    }
+
     sealed class ToggleRoom : Component
     {
         public UpgradeInfo? info;

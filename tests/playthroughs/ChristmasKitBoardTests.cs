@@ -1,0 +1,94 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Gallery;
+using SkiaSharp;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The winter kit's board over a new hero's game, read from the drawn picture: it lies where the tab pages lie,
+/// clear of the top menu and the fighters' bars, is as high as what it holds, and every box on it holds a picture
+/// or words.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1600, 900)
+{
+    static int Apart(SKColor a, SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+
+    // Whether anything but one flat colour is drawn in the middle half of a box.
+    static bool HoldsSomething(SKBitmap bitmap, Rect r)
+    {
+        int y0 = (int)(bitmap.Height - r.YMax + r.Height / 4),
+            y1 = (int)(bitmap.Height - r.YMin - r.Height / 4);
+        int x0 = (int)(r.XMin + r.Width / 4),
+            x1 = (int)(r.XMax - r.Width / 4);
+        var first = bitmap.GetPixel(Math.Clamp(x0, 0, bitmap.Width - 1), Math.Clamp(y0, 0, bitmap.Height - 1));
+        for (int y = Math.Max(0, y0); y <= Math.Min(bitmap.Height - 1, y1); y++)
+        for (int x = Math.Max(0, x0); x <= Math.Min(bitmap.Width - 1, x1); x++)
+            if (Apart(bitmap.GetPixel(x, y), first) > 40)
+                return true;
+        return false;
+    }
+
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 1080, 1920)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    public void The_kit_board_lies_where_the_pages_lie_as_high_as_what_it_holds_with_no_empty_box(
+        string language,
+        int w,
+        int h
+    )
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
+        var board = ChristmasKitGallery.Build(!Base.Ui.Responsive.Orientation.IsLandscape(w, h));
+        game.Run(1.2);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var faults = new List<string>();
+        var r = LandscapeCamera.ScreenRect(board.Rect);
+        var pages = LandscapeCamera.ScreenRect(Find("MainCanvas/TabPanel/Viewport").Rect);
+        if (r.XMin < pages.XMin - 1 || r.XMax > pages.XMax + 1 || r.YMin < pages.YMin - 1 || r.YMax > pages.YMax + 1)
+            faults.Add($"the board {r} reaches out of the pages' place {pages}");
+        foreach (var name in (string[])["TopBar", "PlayerBars", "EnemyBars"])
+            if (SceneManager.Current!.FindByName(name) is { ActiveInHierarchy: true } o)
+            {
+                var covered = LandscapeCamera.ScreenRect(o.Rect);
+                if (covered.Overlaps(r))
+                    faults.Add($"the board {r} covers {name} {covered}");
+            }
+        // Under the last thing it holds, the board keeps no more than its padding.
+        float foot = board
+            .Children.Where(c => c.ActiveSelf)
+            .Select(c => LandscapeCamera.ScreenRect(c.Rect).YMin)
+            .DefaultIfEmpty(r.YMin)
+            .Min();
+        if (foot - r.YMin > 24)
+            faults.Add($"an empty band of {foot - r.YMin:0} px under what the board holds");
+        // Every box: the cells and tiles in the board's rows, and the board's own bars.
+        foreach (var child in board.Children.Where(c => c.ActiveSelf))
+        {
+            var boxes =
+                child.GetComponent<Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup>() != null
+                    ? child.Children.Where(c => c.ActiveSelf)
+                    : [child];
+            foreach (var box in boxes)
+            {
+                var b = LandscapeCamera.ScreenRect(box.Rect);
+                if (!HoldsSomething(bitmap, b))
+                    faults.Add($"{child.Name}/{box.Name} at {b} is an empty box");
+            }
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"christmas-kit-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+}
