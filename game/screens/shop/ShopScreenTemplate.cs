@@ -152,10 +152,10 @@ public static class ShopScreenTemplate
         // so a shop of one item shows how it grows instead of an empty page. The note of a sold-out shop stands
         // between them.
         var content = List(column);
-        var rows = new SceneObject("Rows");
-        content.Children.Add(rows);
-        Kit.Column(rows, 16, new RectOffset(0, 0, 0, 0));
-        container.rowParent = rows;
+        var items = new SceneObject("Rows");
+        content.Children.Add(items);
+        Kit.Column(items, 16, new RectOffset(0, 0, 0, 0));
+        container.rowParent = items;
         container.emptyText = EmptyNote(content);
         container.emptyText.Object.AddComponent(new LayoutElement { MinHeight = 160, PreferredHeight = 160 });
         content.Children.Add(ShopLevelRow());
