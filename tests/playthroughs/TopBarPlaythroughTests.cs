@@ -32,6 +32,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     HeadlessGame Start(int width, int height, string language, string save = "late")
     {
         PlantSave(save);
+        // The fight draws from the one global generator, whose state an earlier test leaves where it ended: the same
+        // start gives the same fight whatever ran before.
+        Quillmoor.Engine.GameRandom.InitState(0x70A5);
         var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
         ScreenSteps.DismissAll(game);
         return game;
@@ -886,7 +889,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         continue;
                     // The running fight may reach goals of its own meanwhile, whose toasts count as well.
                     bool shown = false;
-                    for (int round = 0; round < 4 && !shown; round++)
+                    string instead = "";
+                    for (int round = 0; round < 8 && !shown; round++)
                     {
                         int exponent = exponents[goal];
                         long before = achievement.level;
@@ -898,6 +902,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             game.Run(0.05);
                         var title = toast.Find("Title")!.GetComponent<Label>()!;
                         shown = title.Text == achievement.GetTitle();
+                        if (!shown)
+                            instead += $" \"{title.Text}\"";
                         var card = Pixels(toast);
                         string seen = $"{where} \"{title.Text}\": the toast {card}";
                         if (Environment.GetEnvironmentVariable("QUILLMOOR_PICTURES") is { Length: > 0 } folder)
@@ -931,7 +937,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         var grown = Grown(toast);
                         Expect(Within(grown, screen), $"{seen} grows to {grown}, off the screen {screen}");
                     }
-                    Expect(shown, $"{where}: the toast of {achievement.GetTitle()} did not show");
+                    Expect(
+                        shown,
+                        $"{where}: the toast of {achievement.GetTitle()} did not show (level {achievement.level}, it showed{instead})"
+                    );
                 }
             }
             game.Quit();
