@@ -117,7 +117,8 @@ public sealed class DamageText : Component
         Color color,
         float time,
         float minWait = 0,
-        bool number = false
+        bool number = false,
+        bool worded = false
     );
 
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
@@ -270,7 +271,8 @@ public sealed class DamageText : Component
             DamageTextStyle.ColorFor(kind),
             fadeTime,
             hold,
-            number: true
+            number: true,
+            worded: DamageTextStyle.Worded(kind)
         );
         var o = pool!.Create(null, info, initSpawn);
         if (o.GetComponent<DamageText>() is { } d)
@@ -421,6 +423,8 @@ public sealed class DamageText : Component
             }
             else
                 Show(text, info.text);
+            if (info.worded && d != null)
+                d.DrawWorded(text);
             text.Color = info.color;
         }
     }
@@ -1139,7 +1143,27 @@ public sealed class DamageText : Component
     // The text's sizes before a sentence drew itself smaller; none while it keeps them.
     private (float Size, float Max)? fullFont;
 
-    // Gives the text back the sizes a sentence drew it smaller from.
+    /// <summary>
+    /// How large an amount with its kind's word ("Reflected 4473") is drawn, as a share of a plain amount's size. The
+    /// word makes it a line that fits its box only smaller, by how long the word is in the language shown: drawn at
+    /// this size in every language, it reads as loud in Arabic as in English, and never louder than the damage.
+    /// </summary>
+    public const float WordedShare = 0.75f;
+
+    // Draws an amount with its word at the share of the full size, whatever the language's word.
+    private void DrawWorded(WorldText text)
+    {
+        var settings = text.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float size = fullFont.Value.Max * WordedShare;
+        text.Settings = settings with
+        {
+            FontSize = MathF.Min(fullFont.Value.Size, size),
+            FontSizeMax = MathF.Min(fullFont.Value.Max, size),
+        };
+    }
+
+    // Gives the text back the sizes a sentence or a worded amount drew it smaller from.
     private void RestoreFont()
     {
         if (fullFont is not { } full || tm == null)
