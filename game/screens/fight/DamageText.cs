@@ -912,17 +912,41 @@ public sealed class DamageText : Component
         var rest = FightTextRoom.Shift(BoxAt(1), area, cards);
         if (rest != Vector2.Zero && FightTextRoom.Fits(Moved(BoxAt(1), rest), area, cards))
             MoveBy(rest);
+        // It is read where it rests: beside the figures or over them, not on a glove, a body or the boots, where the
+        // figure's colours drown it and the next blow runs it over. Where its side holds no such place near by, it
+        // rests where its lane put it.
+        bool offFigures = false;
+        if (room != null)
+        {
+            var clear = WithFigures(cards, room);
+            offFigures = FightTextRoom.Fits(BoxAt(1), area, clear);
+            if (
+                !offFigures
+                && FightTextRoom.NearestFit(BoxAt(1), area, WithFigures(KeptOff(cards), room)) is { } away
+                && away.Length() <= MaxPopMove
+            )
+            {
+                MoveBy(away);
+                offFigures = true;
+            }
+        }
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
             return;
-        var keptOff = KeptOff(cards);
-        for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
+        // Off the figures, it looks for a place that holds its pop off them too, and only where none does, for one
+        // beside them: a pop seen growing is the fight's beat, and a text that only ever shows at its own size
+        // would hardly be noticed.
+        for (int pass = offFigures && room != null ? 0 : 1; pass < 2; pass++)
         {
-            if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
+            var keptOff = pass == 0 ? WithFigures(KeptOff(cards), room!) : KeptOff(cards);
+            for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
             {
-                MoveBy(free);
-                return;
+                if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
+                {
+                    MoveBy(free);
+                    return;
+                }
             }
         }
     }
@@ -1389,6 +1413,17 @@ public sealed class DamageText : Component
     }
 
     private static readonly Rect[] withFaces = new Rect[40];
+
+    // The cards with the standing fighters' figures added, in a buffer of their own.
+    private static ReadOnlySpan<Rect> WithFigures(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int n = Math.Min(cards.Length, withFigures.Length - 4);
+        cards[..n].CopyTo(withFigures);
+        n = room.AddStandingFigures(withFigures, n);
+        return withFigures.AsSpan(0, n);
+    }
+
+    private static readonly Rect[] withFigures = new Rect[56];
     private static readonly List<DamageText> covered = [];
 
     /// <summary>
