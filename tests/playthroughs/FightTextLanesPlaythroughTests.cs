@@ -478,6 +478,78 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    /// <summary>The share of looks at texts being read that may find one on a fighter's gloves, body or legs.</summary>
+    const double MostOnAFigure = 0.15;
+
+    const int FightSeed = 0x5EED;
+
+    // Past its pop a number or word is read where it rests: beside its fighter, over his head or in the street by
+    // him, not on his gloves, his body or his boots, where the figure's colours drown it and the next blow runs it
+    // over. Upright the strip beside each figure holds a text or two at a time, and the busy fight shows more.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1920, 1080, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_the_texts_being_read_seldom_stand_on_a_figure(
+        int width,
+        int height,
+        string language
+    )
+    {
+        // The foes and the blows draw from the game's one random source, which the tests before have drawn from:
+        // set here, the minute is the same fight whatever ran first.
+        GameRandom.InitState(FightSeed);
+        using var game = Start(width, height);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        int looks = 0,
+            on = 0;
+        var examples = new List<string>();
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.time > DamageText.SentenceFade
+                    || d.ShownAlpha < Readable
+                    || d.Age < DamageText.ReadableAfter
+                )
+                    continue;
+                looks++;
+                var box = BoxOf(d);
+                foreach (var figure in figures)
+                    if (DrawnFigure(figure.Object) is { } drawn && Shared(box, drawn) > Touch)
+                    {
+                        on++;
+                        if (examples.Count < 8)
+                            examples.Add(
+                                $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
+                            );
+                        break;
+                    }
+            }
+        }
+        Assert.True(looks > 1000, looks + " looks at texts being read");
+        Assert.True(
+            on <= MostOnAFigure * looks,
+            $"{width}x{height} {language}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"
+                + string.Join("\n", examples)
+        );
+        game.Quit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_power_tile_beside_the_fighters_shows_one_symbol_and_counts_the_effects_it_leaves_out()

@@ -382,4 +382,72 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         );
         game.Quit();
     }
+
+    // A reflected or self-inflicted amount says what it is in a word beside the number: "Reflected 4473" fits its
+    // box only smaller, while the short Arabic word let it rest at a damage number's full size, louder than the
+    // damage itself. The worded amount rests at one size in either language, under that of a plain amount.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_worded_amount_rests_at_one_size_in_either_language_and_under_a_plain_amounts()
+    {
+        var sizes = new Dictionary<string, (List<float> Worded, List<float> Plain)>();
+        foreach (var language in new[] { "EN", "AR" })
+        {
+            Directory.CreateDirectory(options.DataDir);
+            PlantSave("late");
+            using var game = StartFresh(options with { Now = Day, Width = 1600, Height = 900 }, 2);
+            DismissAll(game);
+            if (language != "EN")
+            {
+                SwitchLanguage(game, language);
+                game.Run(2);
+                DismissAll(game);
+            }
+            var (worded, plain) = sizes[language] = ([], []);
+            var spot = Host.characterAnimationPlayer!.Transform.Position + new System.Numerics.Vector2(0, 0.5f);
+            for (int frame = 0; frame < 60 * 20; frame++)
+            {
+                // The amounts in question, over the hero, among those the fight shows by itself.
+                if (frame % 45 == 0)
+                    DamageText.SpawnNumber(
+                        new System.Numerics.Vector3(spot, -10),
+                        (Base.Model.HugeNumber)(frame % 90 == 0 ? 4473 : 1422),
+                        frame % 90 == 0
+                            ? Quillmoor.Game.Combat.DamageTextKind.Reflected
+                            : Quillmoor.Game.Combat.DamageTextKind.SelfInflicted,
+                        0.5f
+                    );
+                game.Frame();
+                foreach (var d in Shown().Where(d => d.time <= DamageText.SentenceFade))
+                {
+                    // Just settled: at its own size, before it has faded.
+                    if (d.Age < DamageText.PopDuration || d.Age >= DamageText.PopDuration + 0.05f)
+                        continue;
+                    var text = d.GetComponent<WorldText>()!;
+                    float size = text.Layout.FontSize / 100 * d.Transform.LocalScale.X;
+                    var rgb = text.Color.WithAlpha(1);
+                    if (
+                        rgb == DamageTextStyle.reflectedColor.WithAlpha(1)
+                        || rgb == DamageTextStyle.selfInflictedColor.WithAlpha(1)
+                    )
+                        worded.Add(size);
+                    else if (rgb == DamageTextStyle.attackColor.WithAlpha(1) && text.Text.Length <= 6)
+                        plain.Add(size);
+                }
+            }
+            Assert.True(
+                worded.Count >= 5 && plain.Count >= 5,
+                $"{language}: {worded.Count} worded, {plain.Count} plain"
+            );
+            game.Quit();
+        }
+        static float Largest(List<float> s) => s.Max();
+        static float Least(List<float> s) => s.Min();
+        var (en, ar) = (sizes["EN"], sizes["AR"]);
+        var said =
+            $"worded EN {Least(en.Worded):0.000}-{Largest(en.Worded):0.000}, AR {Least(ar.Worded):0.000}-{Largest(ar.Worded):0.000}; plain EN {Least(en.Plain):0.000}, AR {Least(ar.Plain):0.000}";
+        Assert.True(Largest(ar.Worded) <= 1.1f * Largest(en.Worded), said);
+        Assert.True(Largest(en.Worded) <= 1.1f * Largest(ar.Worded), said);
+        Assert.True(Largest(en.Worded) < 0.9f * Least(en.Plain) && Largest(ar.Worded) < 0.9f * Least(ar.Plain), said);
+    }
 }

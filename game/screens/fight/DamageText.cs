@@ -117,7 +117,8 @@ public sealed class DamageText : Component
         Color color,
         float time,
         float minWait = 0,
-        bool number = false
+        bool number = false,
+        bool worded = false
     );
 
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
@@ -270,7 +271,8 @@ public sealed class DamageText : Component
             DamageTextStyle.ColorFor(kind),
             fadeTime,
             hold,
-            number: true
+            number: true,
+            worded: DamageTextStyle.Worded(kind)
         );
         var o = pool!.Create(null, info, initSpawn);
         if (o.GetComponent<DamageText>() is { } d)
@@ -421,6 +423,8 @@ public sealed class DamageText : Component
             }
             else
                 Show(text, info.text);
+            if (info.worded && d != null)
+                d.DrawWorded(text);
             text.Color = info.color;
         }
     }
@@ -908,17 +912,41 @@ public sealed class DamageText : Component
         var rest = FightTextRoom.Shift(BoxAt(1), area, cards);
         if (rest != Vector2.Zero && FightTextRoom.Fits(Moved(BoxAt(1), rest), area, cards))
             MoveBy(rest);
+        // It is read where it rests: beside the figures or over them, not on a glove, a body or the boots, where the
+        // figure's colours drown it and the next blow runs it over. Where its side holds no such place near by, it
+        // rests where its lane put it.
+        bool offFigures = false;
+        if (room != null)
+        {
+            var clear = WithFigures(cards, room);
+            offFigures = FightTextRoom.Fits(BoxAt(1), area, clear);
+            if (
+                !offFigures
+                && FightTextRoom.NearestFit(BoxAt(1), area, WithFigures(KeptOff(cards), room)) is { } away
+                && away.Length() <= MaxPopMove
+            )
+            {
+                MoveBy(away);
+                offFigures = true;
+            }
+        }
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
             return;
-        var keptOff = KeptOff(cards);
-        for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
+        // Off the figures, it looks for a place that holds its pop off them too, and only where none does, for one
+        // beside them: a pop seen growing is the fight's beat, and a text that only ever shows at its own size
+        // would hardly be noticed.
+        for (int pass = offFigures && room != null ? 0 : 1; pass < 2; pass++)
         {
-            if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
+            var keptOff = pass == 0 ? WithFigures(KeptOff(cards), room!) : KeptOff(cards);
+            for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
             {
-                MoveBy(free);
-                return;
+                if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
+                {
+                    MoveBy(free);
+                    return;
+                }
             }
         }
     }
@@ -1139,7 +1167,27 @@ public sealed class DamageText : Component
     // The text's sizes before a sentence drew itself smaller; none while it keeps them.
     private (float Size, float Max)? fullFont;
 
-    // Gives the text back the sizes a sentence drew it smaller from.
+    /// <summary>
+    /// How large an amount with its kind's word ("Reflected 4473") is drawn, as a share of a plain amount's size. The
+    /// word makes it a line that fits its box only smaller, by how long the word is in the language shown: drawn at
+    /// this size in every language, it reads as loud in Arabic as in English, and never louder than the damage.
+    /// </summary>
+    public const float WordedShare = 0.75f;
+
+    // Draws an amount with its word at the share of the full size, whatever the language's word.
+    private void DrawWorded(WorldText text)
+    {
+        var settings = text.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float size = fullFont.Value.Max * WordedShare;
+        text.Settings = settings with
+        {
+            FontSize = MathF.Min(fullFont.Value.Size, size),
+            FontSizeMax = MathF.Min(fullFont.Value.Max, size),
+        };
+    }
+
+    // Gives the text back the sizes a sentence or a worded amount drew it smaller from.
     private void RestoreFont()
     {
         if (fullFont is not { } full || tm == null)
@@ -1365,6 +1413,17 @@ public sealed class DamageText : Component
     }
 
     private static readonly Rect[] withFaces = new Rect[40];
+
+    // The cards with the standing fighters' figures added, in a buffer of their own.
+    private static ReadOnlySpan<Rect> WithFigures(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int n = Math.Min(cards.Length, withFigures.Length - 4);
+        cards[..n].CopyTo(withFigures);
+        n = room.AddStandingFigures(withFigures, n);
+        return withFigures.AsSpan(0, n);
+    }
+
+    private static readonly Rect[] withFigures = new Rect[56];
     private static readonly List<DamageText> covered = [];
 
     /// <summary>

@@ -34,6 +34,9 @@ public static class DamageTextStyle
             _ => text,
         };
 
+    /// <summary>Whether the kind's amounts come with a word before them (<see cref="Compose"/>).</summary>
+    public static bool Worded(DamageTextKind kind) => kind is DamageTextKind.Reflected or DamageTextKind.SelfInflicted;
+
     /// <summary>
     /// Whether a text may join the same text shown just before it: a short word of news such as "Counter!" or
     /// "Miss", which says nothing new the second time. Numbers and sentences always show on their own.

@@ -340,6 +340,27 @@ public sealed class FightTextRoom : Component
     }
 
     /// <summary>
+    /// Writes where the fighters who stand are drawn at rest, from their boots to the top of their heads and as wide as
+    /// a hand held forward, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count. Their
+    /// lunges are left out: drawn out along them, the figures would leave a text no room on its own side.
+    /// </summary>
+    public int AddStandingFigures(Rect[] into, int n)
+    {
+        foreach (var figure in fighters)
+            if (n < into.Length && !Falling(figure) && FaceOf(figure) is { } face)
+            {
+                var p = RestOf(figure);
+                into[n++] = Quillmoor.Engine.Rect.FromMinMax(
+                    p.X - FigureHalfWidth,
+                    p.Y - FeetBelowMiddle,
+                    p.X + FigureHalfWidth,
+                    face.YMax
+                );
+            }
+        return n;
+    }
+
+    /// <summary>
     /// How long a figure that has been knocked out has still to fall before it lies still on the street; nothing
     /// while it stands, once it lies, or with the animations off.
     /// </summary>
