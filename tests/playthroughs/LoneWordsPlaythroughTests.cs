@@ -136,6 +136,45 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Quit();
     }
 
+    // The training rows' description, level and buy label are set no smaller than the smallest text, and the
+    // level reads on its row as the description does.
+    [Theory]
+    [InlineData("new", "EN", 540, 1080)]
+    [InlineData("new", "EN", 1024, 576)]
+    [InlineData("middle", "AR", 720, 1280)]
+    public void The_training_rows_sub_lines_read(string save, string language, int w, int h)
+    {
+        using var game =
+            save == "new"
+                ? StartInLanguage(options with { Width = w, Height = h }, language)
+                : Start(save, language, w, h);
+        DismissAll(game);
+        // A click on the open tab folds it.
+        if (!TabShown("TrainingButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
+        game.Run(1);
+        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab");
+        var faults = Small(tab);
+        int levels = 0;
+        foreach (var label in tab.GetComponentsInChildren<Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || label.Object.Name != "Level" || string.IsNullOrEmpty(label.Text))
+                continue;
+            levels++;
+            double contrast = Quillmoor.Game.Screens.Widgets.StoryContainer.ContrastRatio(
+                label.Color,
+                Base.Ui.Theme.GameColors.Surface
+            );
+            if (contrast < 4.5)
+                faults.Add($"\"{label.Text}\" at {label.Object.Path}: contrast {contrast:0.0} on its row");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"training-{save}-{language}-{w}x{h}");
+        Assert.True(levels > 0, "no training row shows its level");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
     // Three versions under every heading, with notes of the game's own length.
     const string Notes = """
         {"entries":[
