@@ -175,6 +175,33 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Quit();
     }
 
+    // The gear shop's rows and the popup of an item set their rarity, level, stats and buy label no smaller than
+    // the smallest text, where the line has the room.
+    [Theory]
+    [InlineData("early", "EN", 1024, 576)]
+    [InlineData("early", "EN", 540, 1080)]
+    [InlineData("middle", "AR", 1600, 900)]
+    public void The_gear_rows_and_the_item_popup_read(string save, string language, int w, int h)
+    {
+        using var game = Start(save, language, w, h);
+        if (!TabShown("GearButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1);
+        var rows = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/List/Content");
+        var faults = Small(rows);
+        var first = rows.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+            .First(b => b.Object.ActiveInHierarchy && b.Object.Name == "EquipPanel");
+        Click(game, first.Object);
+        game.Run(1);
+        var popup = PopupHolder.Instance!.TopPopup();
+        Assert.True(popup != null, "no item popup opened");
+        faults.AddRange(Small(popup!.Object));
+        if (faults.Count > 0)
+            KeepPicture(game, $"gear-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
     // Three versions under every heading, with notes of the game's own length.
     const string Notes = """
         {"entries":[
