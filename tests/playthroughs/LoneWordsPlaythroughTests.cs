@@ -202,6 +202,64 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Quit();
     }
 
+    static readonly DateTime SeasonRuns = new(2026, 10, 25, 15, 0, 0, DateTimeKind.Utc);
+
+    // The season page's week chips set their second line (the points, "now", the time to wait) no smaller than the
+    // smallest text.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    public void The_season_week_chips_read(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartFresh(options with { Now = SeasonRuns, Width = w, Height = h }, 3);
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        game.Run(3);
+        SceneObject? panel = null;
+        for (int i = 0; i < 3 && panel == null; i++)
+        {
+            for (int k = 0; k < 6 && PopupHolder.Instance!.TopPopup() != null; k++)
+            {
+                PopupHolder.CloseTopmost();
+                game.Run(0.5);
+            }
+            DismissAll(game);
+            if (!TabShown("TimeTravelButton"))
+                Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+            game.Run(0.5);
+            var season = SceneManager
+                .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>(true))
+                .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "SeasonButton");
+            if (season != null)
+                Click(game, season.Object);
+            game.Run(1);
+            DismissAll(game);
+            panel = SceneManager
+                .Current!.Roots.SelectMany(r =>
+                    r.GetComponentsInChildren<Quillmoor.Game.Screens.Halloween.HalloweenPanel>(true)
+                )
+                .FirstOrDefault(p => p.Object.ActiveInHierarchy)
+                ?.Object;
+        }
+        Assert.True(panel != null, "the season page is not shown");
+        var faults = new List<string>();
+        int chips = 0;
+        for (int week = 1; week <= 4; week++)
+            foreach (var chip in panel!.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
+                if (chip.Object.Name == "Week" + week && chip.Object.ActiveInHierarchy)
+                {
+                    chips++;
+                    faults.AddRange(Small(chip.Object));
+                }
+        if (faults.Count > 0)
+            KeepPicture(game, $"season-chips-{language}-{w}x{h}");
+        Assert.True(chips > 0, "no week chip shown");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
     // Three versions under every heading, with notes of the game's own length.
     const string Notes = """
         {"entries":[
