@@ -177,6 +177,32 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>The least size of a run that a size tag makes smaller than the text; 0 for none.</summary>
+    public float SmallestRunSize
+    {
+        get => _settings.SmallestRunSize;
+        set
+        {
+            if (_settings.SmallestRunSize == value)
+                return;
+            _settings.SmallestRunSize = value;
+            LayoutChanged();
+        }
+    }
+
+    /// <summary>Whether a paragraph's short last word keeps the word before it company on its line.</summary>
+    public bool KeepLastWords
+    {
+        get => _settings.KeepLastWords;
+        set
+        {
+            if (_settings.KeepLastWords == value)
+                return;
+            _settings.KeepLastWords = value;
+            LayoutChanged();
+        }
+    }
+
     /// <summary>Distance between baselines in multiples of the font size; 0 takes the font's own.</summary>
     public float LineHeight
     {

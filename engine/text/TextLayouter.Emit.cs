@@ -75,7 +75,7 @@ public sealed partial class TextLayouter
             {
                 var styleItem = last.End > last.Start ? last.End - 1 : System.Math.Min(last.Start, n - 1);
                 var st = styleItem >= 0 ? _rich.Styles[items[styleItem].Style] : TextStyle.Plain;
-                ellipsisSize = st.SizeFor(size);
+                ellipsisSize = s.RunSize(st, size);
                 ellipsisFace = font.Resolve(Ellipsis, st.FontStyle | s.Style);
                 var hb = ellipsisFace.Face.HbFont;
                 if (hb.TryGetGlyph(Ellipsis, out var g))

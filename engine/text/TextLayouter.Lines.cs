@@ -13,6 +13,7 @@ public sealed partial class TextLayouter
     {
         Measure(font, s, size);
         MarkThaiWords();
+        MarkLastWords(s.KeepLastWords);
         _lines.Clear();
         _splitWord = false;
         var items = _rich.Items;
@@ -26,6 +27,9 @@ public sealed partial class TextLayouter
                 ink = 0,
                 inkAtBreak = 0;
             var breakAt = -1;
+            // A break given up to keep a paragraph's last word company, taken after all if nothing else fits.
+            var keptAt = -1;
+            float inkAtKept = 0;
             var end = n;
             var hard = true;
             var byBreak = false;
@@ -49,6 +53,11 @@ public sealed partial class TextLayouter
                         end = breakAt;
                         ink = inkAtBreak;
                     }
+                    else if (keptAt > start)
+                    {
+                        end = keptAt;
+                        ink = inkAtKept;
+                    }
                     else
                     {
                         // A word broken between characters still keeps a closing mark with the letter before it.
@@ -70,7 +79,12 @@ public sealed partial class TextLayouter
                 {
                     var next = items[i + 1];
                     var nextSpace = IsSpace(i + 1);
-                    if (space && !nextSpace)
+                    if (space && !nextSpace && _keptTogether.Contains(i + 1))
+                    {
+                        keptAt = i + 1;
+                        inkAtKept = ink;
+                    }
+                    else if (space && !nextSpace)
                     {
                         breakAt = i + 1;
                         inkAtBreak = ink;
@@ -105,6 +119,43 @@ public sealed partial class TextLayouter
                 break;
             }
         }
+    }
+
+    /// <summary>A paragraph's last word of at most this many letters does not take a line of its own.</summary>
+    public const int ShortLastWord = 12;
+
+    // The starts of the last short word of each paragraph, before which no line breaks.
+    private readonly HashSet<int> _keptTogether = [];
+
+    private void MarkLastWords(bool keep)
+    {
+        _keptTogether.Clear();
+        if (!keep)
+            return;
+        var items = _rich.Items;
+        int from = 0;
+        for (int i = 0; i <= items.Count; i++)
+            if (i == items.Count || items[i].Kind == TextItemKind.Break)
+            {
+                MarkLastWord(from, i);
+                from = i + 1;
+            }
+    }
+
+    // Within [from, to): the start of the last word when it is short and another word stands before it.
+    private void MarkLastWord(int from, int to)
+    {
+        int last = to - 1;
+        while (last >= from && IsSpace(last))
+            last--;
+        int word = last;
+        while (word > from && !IsSpace(word - 1))
+            word--;
+        int before = word - 1;
+        while (before >= from && IsSpace(before))
+            before--;
+        if (last >= from && word > from && before >= from && last - word + 1 <= ShortLastWord)
+            _keptTogether.Add(word);
     }
 
     // Where Thai words start inside runs of Thai letters, worked out once for each shaped text.

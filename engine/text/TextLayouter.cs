@@ -164,7 +164,7 @@ public sealed partial class TextLayouter
         {
             var it = items[i];
             var st = _rich.Styles[it.Style];
-            var sz = st.SizeFor(size);
+            var sz = s.RunSize(st, size);
             _size[i] = sz;
             float a;
             if (it.Kind == TextItemKind.Sprite)

@@ -22,6 +22,24 @@ public record struct TextSettings
     public float LineSpacing = 0f;
     public float ParagraphSpacing = 0f;
 
+    /// <summary>
+    /// A run that a size tag sets smaller than the text (a heading in small capitals, a hint under a title) is never
+    /// laid smaller than this, nor larger than the text itself; 0 keeps every tagged size as it is.
+    /// </summary>
+    public float SmallestRunSize = 0f;
+
+    /// <summary>No paragraph ends on a short word alone on its line: the line before gives it its last word.</summary>
+    public bool KeepLastWords = false;
+
+    /// <summary>The size an item of <paramref name="style"/> takes in a text of <paramref name="size"/>.</summary>
+    public readonly float RunSize(TextStyle style, float size)
+    {
+        var sz = style.SizeFor(size);
+        return !style.SizeIsAbsolute && sz < SmallestRunSize && sz < size
+            ? System.MathF.Min(size, SmallestRunSize)
+            : sz;
+    }
+
     /// <summary>Distance between baselines in multiples of the font size; 0 takes the font's own.</summary>
     public float LineHeight = 0f;
 

@@ -412,7 +412,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         ChangelogPopup.Queue(text, Host.launchPopups);
         game.Run(1.5);
         Assert.Equal(
-            ChangelogPopup.BuildText(Base.Ui.Settings.ChangelogFile.Parse(text), "0.0.1"),
+            ChangelogPopup.Spaced(ChangelogPopup.BuildText(Base.Ui.Settings.ChangelogFile.Parse(text), "0.0.1")!),
             BodyText(TopPopup())
         );
         Stop();

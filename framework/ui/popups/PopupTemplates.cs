@@ -66,6 +66,10 @@ public static class PopupTemplates
         var text = Kit.TextObject("Text", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
         // A message of two lines reads as one thought: its last word does not hang alone under the rest.
         text.AddComponent(new Helpers.EvenLines());
+        // A heading or a date the message sets smaller still reads, and no paragraph ends on a word alone.
+        var body = text.GetComponent<Label>()!;
+        body.SmallestRunSize = UI.FontFloor;
+        body.KeepLastWords = true;
         content.Children.Add(text);
         root.Children.Add(ButtonRow(yes, no));
         return root;

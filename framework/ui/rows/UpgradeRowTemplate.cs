@@ -65,9 +65,11 @@ public static class UpgradeRowTemplate
             right = Pad + ButtonWidth + Pad;
         info.title = KitParts.Text(row, "Name", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
         info.title.Object.Inset(left, Height - 24 - 50, right, 24);
-        info.desc = KitParts.Text(row, "Description", UI.FontFloor * 0.92f, GameColors.TextMuted);
+        // The two sub-lines are set at the smallest text size, and the level in the description's grey: the dimmer
+        // grey hardly read on the row.
+        info.desc = KitParts.Text(row, "Description", UI.FontFloor, GameColors.TextMuted);
         info.desc.Object.Inset(left, Height - 80 - 36, right, 80);
-        info.level = KitParts.Text(row, "Level", UI.FontFloor * 0.92f, GameColors.TextDim);
+        info.level = KitParts.Text(row, "Level", UI.FontFloor, GameColors.TextMuted);
         info.level.Object.Inset(left, Height - 118 - 36, right, 118);
         info.valueLabel = false;
         row.AddComponent(
@@ -116,7 +118,7 @@ public static class UpgradeRowTemplate
         var group = new SceneObject("TextGroup");
         o.Children.Add(group);
         group.Inset(0, 0, 0, 0);
-        var buy = KitParts.Text(group, "Text", UI.FontFloor * 0.85f, Color.White, TextAlignment.Center);
+        var buy = KitParts.Text(group, "Text", UI.FontFloor, Color.White, TextAlignment.Center);
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(ButtonWidth - 16, 34));
         var icon = KitParts.Icon(group, "Image", currencyPicture, Color.White);
         icon.Object.At(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(28, 28));

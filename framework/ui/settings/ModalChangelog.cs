@@ -88,6 +88,9 @@ public sealed class ModalChangelog : Component
         block.SetParent(entryparent);
         SetText(block.FindChild("Title"), title);
         SetText(block.FindChild("Text"), text);
+        // A note that wraps does not leave its last word alone under the rest.
+        if (block.FindChild("Text")?.GetComponent<Label>() is { } notes)
+            notes.KeepLastWords = true;
     }
 
     static void SetText(SceneObject? o, string text)

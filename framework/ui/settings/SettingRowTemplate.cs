@@ -30,6 +30,8 @@ public static class SettingRowTemplate
     {
         var row = Kit.Surface("SettingRow", GameColors.Surface, GameColors.ChipRadius);
         var desc = Label(row, "Desc", UI.FontBody, GameColors.TextMuted);
+        // A description that wraps does not leave its last word alone under the rest.
+        desc.KeepLastWords = true;
         row.AddComponent(
             new SettingRowHeight
             {

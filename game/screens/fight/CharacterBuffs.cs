@@ -50,8 +50,11 @@ public sealed class CharacterBuffs : Component
     /// <summary>The page mark's colour: quieter than the buffs themselves.</summary>
     public const string PageMarkColor = "#A7ADB8";
 
-    /// <summary>The page mark's size, smaller than the buffs' lines.</summary>
-    public const int PageMarkSize = 17;
+    /// <summary>
+    /// The page mark's size: a little under the buffs' lines, from which its quieter colour sets it apart, and no
+    /// smaller, so that it still reads on a small window.
+    /// </summary>
+    public const int PageMarkSize = 21;
 
     /// <summary>
     /// How many lines the strip shows at once, so that it keeps to the lane under the feet; further lines take

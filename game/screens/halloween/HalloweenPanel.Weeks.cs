@@ -111,6 +111,8 @@ public sealed partial class HalloweenPanel
             TextAlignment.Center
         );
         label.VerticalAlignment = TextVerticalAlignment.Middle;
+        // The second line keeps its share of the chip's size only down to the smallest text.
+        label.SmallestRunSize = Base.Ui.Theme.UI.FontFloor;
         var o = new SceneObject("Text") { Components = { label } };
         chip.Children.Add(o);
         SeasonUi.Stretch(o.Rect, 4);

@@ -106,10 +106,26 @@ public static class ChangelogPopup
 
     public static SceneObject? Show(string text)
     {
-        var popup = PopupHolder.Popup(text);
+        var popup = PopupHolder.Popup(Spaced(text));
         if (popup != null)
             PopupLayout.Widen(popup);
         return popup;
+    }
+
+    /// <summary>A short blank line before each version after the first, so that each version's notes stand apart.</summary>
+    public static string Spaced(string text)
+    {
+        foreach (var side in (string[])["left", "right"])
+        {
+            var head = "\n<align=" + side + "><size=" + ListSize + "><b>";
+            int first = text.IndexOf(head, StringComparison.Ordinal);
+            if (first >= 0)
+                text =
+                    text[..(first + 1)]
+                    + text[(first + 1)..]
+                        .Replace(head, "\n<size=" + DateSize + "> </size>" + head, StringComparison.Ordinal);
+        }
+        return text;
     }
 
     public static void AppendLines(StringBuilder builder, ChangelogFile.Entry? entry)

@@ -64,6 +64,9 @@ public sealed partial class PowerDisplay : Component
         powerName = Object.FindChild("Name")?.GetComponent<Label>();
         var scroll = Object.FindChild("Scroll View");
         desc = (scroll?.Find("Viewport/Content/Desc") ?? Object.FindChild("Desc"))?.GetComponent<Label>();
+        // No effect ends on a word alone under the rest of its line.
+        if (desc != null)
+            desc.KeepLastWords = true;
         button = Object.FindChild("Button")?.GetComponent<Button>();
         // The offer card keeps its picture on a backing plate.
         image = (Object.FindChild("Image") ?? Object.Find("IconBack/Image"))?.GetComponent<Image>();

@@ -59,6 +59,8 @@ public sealed class PowerOfferWindow : Component
         picks.Rect.SizeDelta = new System.Numerics.Vector2(0, HeaderHeight);
         // The lines sit in the middle of the gap between the tabs and the cards, not pressed against the tabs.
         picks.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        // The hint keeps its share of the header's size only down to the smallest text.
+        picks.GetComponent<Label>()!.SmallestRunSize = UI.FontFloor;
         picks.AddComponent(new Lists.ChooseablePowerText());
         // The cards scroll between the header and the reroll and escalation bar along the bottom, so that a
         // long offer neither runs under the bar nor out of the window.

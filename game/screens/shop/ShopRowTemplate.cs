@@ -89,7 +89,7 @@ public static class ShopRowTemplate
 
     public static SceneObject StatLine()
     {
-        var label = Kit.Text("", UI.FontFloor * 0.85f, GameColors.TextMuted);
+        var label = Kit.Text("", UI.FontFloor, GameColors.TextMuted);
         var o = new SceneObject("Stat") { Components = { label } };
         label.RichText = true;
         label.Wrap = TextWrap.NoWrap;
@@ -124,9 +124,11 @@ public static class ShopRowTemplate
         name.FontSizeMax = name.FontSize;
         name.FontSizeMin = name.FontSize * 0.75f;
         name.Overflow = TextOverflow.Ellipsis;
-        var quality = KitParts.Text(row, "Quality", UI.FontFloor * 0.85f, GameColors.TextMuted, style: FontStyle.Bold);
-        var type = KitParts.Text(row, "Type", UI.FontFloor * 0.85f, GameColors.TextMuted, TextAlignment.Right);
-        var level = KitParts.Text(row, "Level", UI.FontFloor * 0.85f, GameColors.TextDim);
+        // The rarity line is set at the smallest text size, the level in the others' grey: the dimmer grey hardly
+        // read on the row.
+        var quality = KitParts.Text(row, "Quality", UI.FontFloor, GameColors.TextMuted, style: FontStyle.Bold);
+        var type = KitParts.Text(row, "Type", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
+        var level = KitParts.Text(row, "Level", UI.FontFloor, GameColors.TextMuted);
         level.Alignment = TextAlignment.Center;
         // Each has a third of the line, or the room it needs (RarityLineFit); where the line is too short for all
         // three, each shrinks a little before it is cut.
@@ -178,7 +180,7 @@ public static class ShopRowTemplate
         // Each of the three keeps its own third: a right-to-left language turns the rarity to the right, and on one
         // shared band it would then print over the slot kind.
         foreach (var (part, third) in new[] { ("Quality", 0), ("Level", 1), ("Type", 2) })
-            ThirdBand(row.FindChild(part)!, left, right, 66, 32, third);
+            ThirdBand(row.FindChild(part)!, left, right, 66, 34, third);
         // A long rarity or slot kind then takes room from the level's third.
         var fit = row.GetComponent<RarityLineFit>() ?? row.AddComponent(new RarityLineFit());
         fit.quality = row.FindChild("Quality")!.GetComponent<Label>();
@@ -237,7 +239,7 @@ public static class ShopRowTemplate
         var group = new SceneObject("TextGroup");
         o.Children.Add(group);
         group.Inset(0, 0, 0, 0);
-        var buy = KitParts.Text(group, "Text", UI.FontFloor * 0.85f, Color.White, TextAlignment.Center);
+        var buy = KitParts.Text(group, "Text", UI.FontFloor, Color.White, TextAlignment.Center);
         buy.Text = label ?? Txt.Get("buy");
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(ButtonWidth - 16, 32));
         var icon = KitParts.Icon(group, "Image", picture, GameColors.Gold);

@@ -40,6 +40,35 @@ public sealed class WrapAndAlignTests
         Assert.Equal(expected, string.Join("|", Lines(label)));
     }
 
+    // A paragraph's short last word takes the word before it onto its line; a long one, or a pair that fits no
+    // line, wraps as before, and every paragraph is kept on its own.
+    [Theory]
+    [InlineData("aaa bbb ccc", "aaa bbb", "aaa |bbb ccc")]
+    [InlineData("aaa bbb ccc\naaa bbb ccc", "aaa bbb", "aaa |bbb ccc|aaa |bbb ccc")]
+    [InlineData("aaa bbb ccc", "aaa bbb ccc", "aaa bbb ccc")]
+    [InlineData("aaa bbb ccccccccccccc", "ccccccccccccc", "aaa bbb |ccccccccccccc")]
+    [InlineData("aaa bbbbbb cc", "bbbbbb", "aaa |bbbbbb |cc")]
+    [InlineData("aaaa <color=#fff>bb</color> cc", "aaaa bb", "aaaa |bb cc")]
+    public void A_short_last_word_keeps_company(string text, string widthOf, string expected)
+    {
+        var width = Width(widthOf) + 0.01f;
+        var label = Make(text, width, 1000, l => l.KeepLastWords = true);
+        Assert.Equal(expected, string.Join("|", Lines(label)));
+    }
+
+    // A run a size tag makes smaller than the text is laid no smaller than the least size, nor larger than the text.
+    [Theory]
+    [InlineData("<size=50%>a</size>", 0f, 10f)]
+    [InlineData("<size=50%>a</size>", 16f, 16f)]
+    [InlineData("<size=50%>a</size>", 30f, 20f)]
+    [InlineData("<size=12>a</size>", 16f, 12f)]
+    [InlineData("<size=150%>a</size>", 16f, 30f)]
+    public void A_least_run_size_lifts_small_tagged_runs(string text, float least, float expected)
+    {
+        var label = Make(text, 300, 100, l => l.SmallestRunSize = least);
+        Assert.Equal(expected, label.TextInfo.Characters[0].FontSize, 3);
+    }
+
     [Theory]
     [InlineData(TextAlignment.Left, 0f)]
     [InlineData(TextAlignment.Center, 0.5f)]

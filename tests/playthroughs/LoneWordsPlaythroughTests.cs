@@ -1,0 +1,341 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Common;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Screens.Notes;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The texts that wrap in several lines (the powers' effects, the update notes, the settings' descriptions, the gem
+/// shop's blurbs) never end a paragraph on a word alone under the rest, and the update notes' headings read.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-words", 1600, 900)
+{
+    HeadlessGame Start(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        return game;
+    }
+
+    // Every paragraph of every shown text under root that wrapped and ended on a line of one word.
+    static List<string> LoneWords(SceneObject root)
+    {
+        var faults = new List<string>();
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || !label.Object.ActiveInHierarchy)
+                continue;
+            if (label.Wrap is TextWrap.NoWrap or TextWrap.PreserveWhitespaceNoWrap)
+                continue;
+            var layout = label.TextInfo;
+            for (int l = 1; l < layout.LineCount; l++)
+            {
+                var line = layout.Lines[l];
+                bool ends = line.EndsParagraph || l == layout.LineCount - 1;
+                if (!ends || layout.Lines[l - 1].EndsParagraph || line.LastVisibleCharacter < line.FirstCharacter)
+                    continue;
+                var word = new System.Text.StringBuilder();
+                for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                    word.Append(layout.Characters[i].Character);
+                if (!word.ToString().Any(char.IsWhiteSpace))
+                    faults.Add(
+                        $"\"{word}\" alone on its line in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
+                    );
+            }
+        }
+        return faults;
+    }
+
+    // Every shown text under root with letters set under the smallest text's size (a sign such as an arrow is a
+    // picture, not a word).
+    static List<string> Small(SceneObject root)
+    {
+        var faults = new List<string>();
+        float floor = Base.Ui.Theme.UI.FontFloor;
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || !label.Object.ActiveInHierarchy)
+                continue;
+            var layout = label.TextInfo;
+            float least = float.MaxValue;
+            for (int i = 0; i < layout.CharacterCount; i++)
+                if (layout.Characters[i].IsVisible && char.IsLetterOrDigit(layout.Characters[i].Character))
+                    least = MathF.Min(least, layout.Characters[i].FontSize);
+            if (least < floor - 0.01f)
+            {
+                float scale = label.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                faults.Add(
+                    $"letters of {least * scale:0.#} px (under {floor * scale:0.#}) in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
+                );
+            }
+        }
+        return faults;
+    }
+
+    static void Check(HeadlessGame game, SceneObject root, string name)
+    {
+        var faults = LoneWords(root);
+        faults.AddRange(Small(root));
+        if (faults.Count > 0)
+            KeepPicture(game, "lone-" + name);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The offer and the dex list every power's effects on a card; the settings describe each row; the gem shop's
+    // cards carry a blurb each, the last of them below the fold.
+    [Theory]
+    [InlineData("middle", "EN", 540, 1080)]
+    [InlineData("late", "EN", 1600, 900)]
+    [InlineData("late", "AR", 720, 1280)]
+    [InlineData("early", "EN", 1024, 576)]
+    public void Cards_rows_and_blurbs_end_on_more_than_a_word(string save, string language, int w, int h)
+    {
+        using var game = Start(save, language, w, h);
+        var shot = $"{save}-{language}-{w}x{h}";
+        ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(1);
+        var powers = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName)!;
+        Check(game, powers, "offer-" + shot);
+        Click(
+            game,
+            powers
+                .GetComponentsInChildren<Label>()
+                .First(l => l.Object.ActiveInHierarchy && l.Text == Base.Shell.Localisation.Txt.Get("powers.tabDex"))
+                .Object
+        );
+        game.Run(1);
+        Check(game, powers, "dex-" + shot);
+        ModalController.CloseModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.5);
+        ModalController.OpenModal("settings");
+        game.Run(1);
+        Check(game, SceneManager.Current!.FindByName("settings")!, "settings-" + shot);
+        // The changelog behind the settings' button.
+        ClickUncovered(game, SceneManager.Current!.FindByName("ChangelogButton")!);
+        game.Run(1);
+        Check(game, SceneManager.Current!.FindByName("changelog")!, "changelog-" + shot);
+        ModalController.CloseModal("changelog");
+        game.Run(0.5);
+        ModalController.CloseModal("settings");
+        game.Run(0.5);
+        ModalController.OpenModal(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName);
+        game.Run(1);
+        Check(
+            game,
+            SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName)!,
+            "gems-" + shot
+        );
+        game.Quit();
+    }
+
+    // The training rows' description, level and buy label are set no smaller than the smallest text, and the
+    // level reads on its row as the description does.
+    [Theory]
+    [InlineData("new", "EN", 540, 1080)]
+    [InlineData("new", "EN", 1024, 576)]
+    [InlineData("middle", "AR", 720, 1280)]
+    public void The_training_rows_sub_lines_read(string save, string language, int w, int h)
+    {
+        using var game =
+            save == "new"
+                ? StartInLanguage(options with { Width = w, Height = h }, language)
+                : Start(save, language, w, h);
+        DismissAll(game);
+        // A click on the open tab folds it.
+        if (!TabShown("TrainingButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
+        game.Run(1);
+        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab");
+        var faults = Small(tab);
+        int levels = 0;
+        foreach (var label in tab.GetComponentsInChildren<Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || label.Object.Name != "Level" || string.IsNullOrEmpty(label.Text))
+                continue;
+            levels++;
+            double contrast = Quillmoor.Game.Screens.Widgets.StoryContainer.ContrastRatio(
+                label.Color,
+                Base.Ui.Theme.GameColors.Surface
+            );
+            if (contrast < 4.5)
+                faults.Add($"\"{label.Text}\" at {label.Object.Path}: contrast {contrast:0.0} on its row");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"training-{save}-{language}-{w}x{h}");
+        Assert.True(levels > 0, "no training row shows its level");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The gear shop's rows and the popup of an item set their rarity, level, stats and buy label no smaller than
+    // the smallest text, where the line has the room.
+    [Theory]
+    [InlineData("early", "EN", 1024, 576)]
+    [InlineData("early", "EN", 540, 1080)]
+    [InlineData("middle", "AR", 1600, 900)]
+    public void The_gear_rows_and_the_item_popup_read(string save, string language, int w, int h)
+    {
+        using var game = Start(save, language, w, h);
+        if (!TabShown("GearButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1);
+        var rows = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/List/Content");
+        var faults = Small(rows);
+        var first = rows.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+            .First(b => b.Object.ActiveInHierarchy && b.Object.Name == "EquipPanel");
+        Click(game, first.Object);
+        game.Run(1);
+        var popup = PopupHolder.Instance!.TopPopup();
+        Assert.True(popup != null, "no item popup opened");
+        faults.AddRange(Small(popup!.Object));
+        if (faults.Count > 0)
+            KeepPicture(game, $"gear-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static readonly DateTime SeasonRuns = new(2026, 10, 25, 15, 0, 0, DateTimeKind.Utc);
+
+    // The season page's week chips set their second line (the points, "now", the time to wait) no smaller than the
+    // smallest text.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    public void The_season_week_chips_read(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartFresh(options with { Now = SeasonRuns, Width = w, Height = h }, 3);
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        game.Run(3);
+        SceneObject? panel = null;
+        for (int i = 0; i < 3 && panel == null; i++)
+        {
+            for (int k = 0; k < 6 && PopupHolder.Instance!.TopPopup() != null; k++)
+            {
+                PopupHolder.CloseTopmost();
+                game.Run(0.5);
+            }
+            DismissAll(game);
+            if (!TabShown("TimeTravelButton"))
+                Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+            game.Run(0.5);
+            var season = SceneManager
+                .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>(true))
+                .FirstOrDefault(b => b.Object.ActiveInHierarchy && b.Object.Name == "SeasonButton");
+            if (season != null)
+                Click(game, season.Object);
+            game.Run(1);
+            DismissAll(game);
+            panel = SceneManager
+                .Current!.Roots.SelectMany(r =>
+                    r.GetComponentsInChildren<Quillmoor.Game.Screens.Halloween.HalloweenPanel>(true)
+                )
+                .FirstOrDefault(p => p.Object.ActiveInHierarchy)
+                ?.Object;
+        }
+        Assert.True(panel != null, "the season page is not shown");
+        var faults = new List<string>();
+        int chips = 0;
+        for (int week = 1; week <= 4; week++)
+            foreach (var chip in panel!.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
+                if (chip.Object.Name == "Week" + week && chip.Object.ActiveInHierarchy)
+                {
+                    chips++;
+                    faults.AddRange(Small(chip.Object));
+                }
+        if (faults.Count > 0)
+            KeepPicture(game, $"season-chips-{language}-{w}x{h}");
+        Assert.True(chips > 0, "no week chip shown");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // Three versions under every heading, with notes of the game's own length.
+    const string Notes = """
+        {"entries":[
+        {"version": "0.0.6", "date": "2026-11-16", "text": ["Added: the city at night."]},
+        {"version": "0.0.7", "date": "2026-11-30", "text": ["Fixed: the blood machine counts again, even when the hero has been away for a week or so."]},
+        {"version": "0.0.8", "date": "2026-12-14", "text": ["Added: loadouts for auto-pick.", "Changed: rerolls cost less early on, and a little more once the hero is strong.", "Fixed: backups keep a quiet copy of yesterday, in case today goes badly.", "Fixed: settings remember themselves, even after you close the game."]},
+        {"version": "0.0.9", "date": "2026-12-28", "text": ["Removed: the old pause menu, which nobody opened after the first day of playing."]}
+        ]}
+        """;
+
+    // Every version at once: no note ends on a word alone, each kind's heading is set no
+    // smaller than the smallest text, and each version's notes stand apart from the next version's line.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
+    public void The_update_notes_end_well_and_their_headings_and_versions_read(string language, int w, int h)
+    {
+        using var game = Start("early", language, w, h);
+        var notes = Base.Ui.Settings.ChangelogFile.Parse(Notes);
+        var popup = ChangelogPopup.Show(ChangelogPopup.BuildText(notes, "0.0.6")!)!;
+        game.Run(1);
+        Check(game, popup, $"notes-{language}-{w}x{h}");
+        var body = PopupHolder.FindBodyLabel(popup)!;
+        var layout = body.TextInfo;
+        float scale = body.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        // No letter of the notes, their headings and dates included, is set under the smallest text.
+        var lines = new List<(string Text, float Baseline)>();
+        float least = float.MaxValue;
+        for (int l = 0; l < layout.LineCount; l++)
+        {
+            var line = layout.Lines[l];
+            var chars = new System.Text.StringBuilder();
+            for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+            {
+                var c = layout.Characters[i];
+                chars.Append(c.Character);
+                if (c.IsVisible && !char.IsWhiteSpace(c.Character))
+                    least = MathF.Min(least, c.FontSize);
+            }
+            lines.Add((chars.ToString().Trim(), line.Baseline));
+        }
+        float floor = Base.Ui.Theme.UI.FontFloor;
+        if (least < floor - 0.01f)
+            faults.Add($"letters of {least * scale:0.#} px, under the smallest text's {floor * scale:0.#} px");
+        // Above each version's line after the first, a gap clearly taller than the step from one note to the next.
+        static bool Version(string t) => !t.Contains('•') && VersionNumber().IsMatch(t);
+        float step = float.MaxValue;
+        for (int l = 2; l < lines.Count; l++)
+            if (lines[l].Text.Length > 0 && lines[l - 1].Text.Length > 0 && !Version(lines[l].Text))
+                step = MathF.Min(step, MathF.Abs(lines[l - 1].Baseline - lines[l].Baseline));
+        Assert.True(step < float.MaxValue, "no two notes follow each other");
+        int versions = 0;
+        for (int l = 1; l < lines.Count; l++)
+        {
+            if (!Version(lines[l].Text))
+                continue;
+            int before = l - 1;
+            while (before > 0 && lines[before].Text.Length == 0)
+                before--;
+            versions++;
+            float gap = MathF.Abs(lines[before].Baseline - lines[l].Baseline);
+            if (before > 0 && gap < step * 1.4f)
+                faults.Add(
+                    $"\"{lines[l].Text}\" stands {gap:0.#} under \"{lines[before].Text}\", as close as two notes ({step:0.#})"
+                );
+        }
+        Assert.True(versions > 1, "the notes show one version");
+        if (faults.Count > 0)
+            KeepPicture(game, $"notes-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\d+\.\d+\.\d+")]
+    private static partial System.Text.RegularExpressions.Regex VersionNumber();
+}
