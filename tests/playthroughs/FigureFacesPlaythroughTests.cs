@@ -21,9 +21,6 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
 {
     static Main Host => (Main)BaseMain.instance!;
 
-    /// <summary>The share of a face's pixels the other figure may cover before the face counts as hidden.</summary>
-    const float Hidden = 0.15f;
-
     /// <summary>
     /// The most of a face the other figure may ever lie on: a hat's brim touching a goggle's rim, a hand passing the
     /// chin. A blow's full reach brings a wide brim or a shield over the eyes of the one drawn behind, which the
@@ -99,13 +96,17 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
         return points == 0 ? 0 : (float)hidden / points;
     }
 
-    // Blows come several times a second on both sides; a face may go under the other figure for no longer than a
-    // pop may lie on it, and never by half, so that every blow's landing leaves both faces to be seen. The middle
-    // save's slower blows hold a full reach longest; the late save's come in the same moment on both sides.
-    // Folding the tab panel gives the fight the whole window and draws the figures larger.
+    // Blows come several times a second on both sides; a face may go under any pixel of the other figure for no
+    // longer than a pop's first tenth of a second at a time, and never by half, so that every blow's landing leaves
+    // both faces to be seen, at every size of the window. The middle save's slower blows hold a full reach longest;
+    // the late save's come in the same moment on both sides. Folding the tab panel gives the fight the whole window
+    // and draws the figures larger.
     [Theory]
     [InlineData(1600, 900, "late", false)]
     [InlineData(1600, 900, "late", true)]
+    [InlineData(1280, 720, "late", false)]
+    [InlineData(1024, 576, "late", false)]
+    [InlineData(1920, 1080, "late", false)]
     [InlineData(720, 1280, "late", false)]
     [InlineData(540, 1080, "late", false)]
     [InlineData(1600, 900, "middle", false)]
@@ -135,8 +136,9 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
         }
         var hero = Host.characterAnimationPlayer!;
         var foe = Host.characterAnimationEnemy!;
-        int longest = (int)MathF.Round(DamageText.ReadableAfter * 60);
+        int allowed = (int)MathF.Floor(DamageText.ReadableAfter / (float)HeadlessGame.FrameSeconds + 0.001f);
         var runs = new int[2];
+        var longest = new int[2];
         var faults = new List<string>();
         float worst = 0;
         float reach = 0;
@@ -154,11 +156,13 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
                     faults.Add(
                         $"frame {frame}: the {whose} face {covered:P0} under the other figure, hero at {hero.Transform.Position.X:0.00}, foe at {foe.Transform.Position.X:0.00}"
                     );
-                if (covered <= Hidden)
+                if (covered <= 0)
                     runs[side] = 0;
-                else if (++runs[side] == longest + 1)
+                else if (++runs[side] > longest[side])
+                    longest[side] = runs[side];
+                if (runs[side] == allowed + 1)
                     faults.Add(
-                        $"frame {frame}: the {whose} face {covered:P0} under the other figure for over {longest} frames"
+                        $"frame {frame}: the {whose} face under the other figure for over {allowed} frames ({allowed * HeadlessGame.FrameSeconds:0.000} s)"
                     );
             }
         }
@@ -169,7 +173,7 @@ public sealed class FigureFacesPlaythroughTests() : TempDataFolder("faces", 1600
         );
         Assert.True(
             faults.Count == 0,
-            $"{save} at {width}x{height}: {faults.Count} faults, at worst {worst:P0} of a face hidden:\n"
+            $"{save} at {width}x{height}: {faults.Count} faults, at worst {worst:P0} of a face hidden, the hero's face at longest {longest[0]} frames running, the foe's {longest[1]}:\n"
                 + string.Join("\n", faults.Take(12))
         );
         game.Quit();
