@@ -6,13 +6,15 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// What knocked the hero out is read for its whole time while he lies: with a page open beside the fight or without,
-/// in a left-to-right language and a right-to-left one, at each landscape size.
+/// What knocked the hero out is read for its whole time while he lies, and drawn at less than full strength for no
+/// longer than a tenth of a second as it goes, so that a still of any moment reads it: with a page open beside the
+/// fight or without, in a left-to-right language and a right-to-left one, at each landscape size.
 /// </summary>
 public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kotime", 1600, 900)
 {
@@ -20,7 +22,7 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
 
     static readonly DateTime Day = new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc);
 
-    // The sentence pops, then holds fully opaque until the last part of its time, where it fades out.
+    // The sentence pops, then holds fully opaque until the last tenth of a second of its time, where it goes.
     const float SentenceTime = 3;
 
     static float HeldFor => DamageText.PopDuration + SentenceTime - DamageText.SentenceOut;
@@ -81,8 +83,9 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             DamageText? sentence = null;
             float since = 0,
                 age = 0;
+            int dim = 0;
             string? gone = null;
-            while (loop.playerDead && since < FightTextRoom.FallTime + HeldFor + 0.2f)
+            while (loop.playerDead && since < FightTextRoom.FallTime + DamageText.PopDuration + SentenceTime + 0.2f)
             {
                 sentence ??= Sentence();
                 if (sentence != null)
@@ -93,6 +96,8 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
                     bool waiting = sentence.Object.ActiveInHierarchy && sentence.WaitLeft > 0;
                     if (shown)
                         age = sentence.Age;
+                    if (shown && sentence.ShownAlpha < 255)
+                        dim++;
                     if (gone == null && !waiting && age < HeldFor - 0.05f && (!shown || sentence.ShownAlpha < 200))
                         gone =
                             $"{language} {width}x{height} {page}: the sentence \"{text.Text}\" "
@@ -109,6 +114,11 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             );
             if (gone != null)
                 report.Add(gone);
+            int allowed = (int)MathF.Floor(DamageText.ReadableAfter / (float)HeadlessGame.FrameSeconds + 0.001f);
+            if (dim > allowed)
+                report.Add(
+                    $"{language} {width}x{height} {page}: the sentence is drawn fainter than whole for {dim} frames ({dim * HeadlessGame.FrameSeconds:0.00} s) as it goes, over the {allowed} of a tenth of a second"
+                );
             while (loop.playerDead)
                 game.Frame();
         }

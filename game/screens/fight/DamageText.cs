@@ -1571,8 +1571,11 @@ public sealed class DamageText : Component
         return elapsed < held ? 1 : FadeAlpha(elapsed - Math.Max(0, held), Math.Min(duration, SentenceOut));
     }
 
-    /// <summary>How long a sentence takes to go once it has been read.</summary>
-    public const float SentenceOut = 0.3f;
+    /// <summary>
+    /// How long a sentence takes to go once it has been read: no longer than a pop takes to become readable, so that
+    /// a still of any other moment shows it whole on its banner, never a faint line on a faint backing.
+    /// </summary>
+    public const float SentenceOut = ReadableAfter;
 
     public static byte AlphaByte(float alpha) =>
         (byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255, MidpointRounding.ToEven);

@@ -289,9 +289,11 @@ public sealed class DamageTextTests : ScreenScene
         Step(30 + 150); // the pop, then two and a half of its three seconds
         Assert.True(o.ActiveSelf);
         Assert.Equal(255, sentence.ShownAlpha);
-        Step(15); // into its last moment
+        Step(23); // still whole a tenth of a second before its end
+        Assert.Equal(255, sentence.ShownAlpha);
+        Step(3); // into its last tenth of a second
         Assert.InRange(sentence.ShownAlpha, 1, 254);
-        Step(16); // three and a half seconds after it came, as long as a number with its fade
+        Step(5); // three and a half seconds after it came, as long as a number with its fade
         Assert.False(o.ActiveSelf);
         var number = DamageText.Spawn(Vector3.Zero, "12", Color.White, 1)!.GetComponent<DamageText>()!;
         Step(30 + 30);
