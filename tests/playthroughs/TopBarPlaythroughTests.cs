@@ -773,9 +773,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var faults = new List<string>();
         try
         {
-            // Beside a wide window; the narrow upright tile holds a word or two a line, where a last word alone
-            // can't be helped without a smaller text.
-            foreach (var (w, h) in Sizes.Where(s => s.W > s.H))
+            // Beside a wide window, and upright in the narrow tile that holds a word or two a line.
+            foreach (var (w, h) in Sizes)
             {
                 using var game = Start(w, h, language);
                 // An ad-free player's card has the longest words: "..., free".
@@ -798,8 +797,21 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     lines.Add((chars.ToString().Trim(), line.Width));
                 }
                 string shown = string.Join(" / ", lines.Select(l => l.Text));
+                // Settled: the words keep their size and lines from frame to frame.
+                float size = label.FontSizeUsed;
+                game.Run(0.5);
+                if (MathF.Abs(label.FontSizeUsed - size) > 0.01f || label.TextInfo.LineCount != lines.Count)
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" at {size} goes on changing, to {label.FontSizeUsed}");
+                if (label.FontSizeUsed < UI.FontFloor * Quillmoor.Game.Screens.Ads.AdBoostButton.LeastWordShare - 0.01f)
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
+                if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");
                 if (lines.Count >= 2 && !lines[^1].Text.Contains(' '))
-                    faults.Add($"{w}x{h} {language}: \"{shown}\" ends on a word alone");
+                    faults.Add(
+                        $"{w}x{h} {language}: \"{shown}\" ends on a word alone (at {label.FontSizeUsed:0.#} in a box "
+                            + $"{label.Object.Rect.Rect.Width:0.#} wide, its last two lines together "
+                            + $"{label.GetPreferredValues(lines[^2].Text + " " + lines[^1].Text).X:0.#})"
+                    );
                 game.Quit();
             }
         }
