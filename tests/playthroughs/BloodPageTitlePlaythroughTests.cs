@@ -35,28 +35,41 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
         PowerScreensGallery.WheelTo(game, SceneManager.Current!.FindByName("EscalationButton")!);
         var page = Find("MainCanvas/TabPanel/Viewport/Pages/BloodTab");
         var seen = LandscapeCamera.ScreenRect(Find("MainCanvas/TabPanel/Viewport").Rect);
-        var name = Txt.Get("home.bloodTab");
-        var titles = page.GetComponentsInChildren<Label>()
-            .Where(l => l.Object.ActiveInHierarchy && l.Text == name)
-            .Select(l => LandscapeCamera.ScreenRect(l.Object.Rect))
-            .ToList();
-        // At the page's top, over its list: the list's own "Blood" header lower down is no title of the page.
-        bool inSight = titles.Any(r =>
-            r.YMin >= seen.YMin - 0.5f
+        // The name kept over the list while it is scrolled: the page's own, or that of the card or list under it.
+        var pin = page.FindChild("PageTitle") is { ActiveInHierarchy: true } header
+            ? header.FindChild("Title")!.GetComponent<Label>()!
+            : null;
+        bool inSight =
+            pin != null
+            && LandscapeCamera.ScreenRect(pin.Object.Rect) is var r
+            && r.YMin >= seen.YMin - 0.5f
             && r.YMax <= seen.YMax + 0.5f
             && r.Height > 0
-            && r.YMax >= seen.YMax - 0.2f * seen.Height
-        );
+            && r.YMax >= seen.YMax - 0.2f * seen.Height;
         // Where the list fits without scrolling, the page still starts with its first card whole, title and all.
         var first = LandscapeCamera.ScreenRect(SceneManager.Current!.FindByName("BloodCard")!.Rect);
         inSight |= first.YMax <= seen.YMax + 0.5f;
         if (!inSight)
             KeepPicture(game, $"blood-title-{language}-{w}x{h}");
-        Assert.True(
-            inSight,
-            $"{w}x{h} {language}: no title \"{name}\" in sight at the top of the page {seen}"
-                + (titles.Count > 0 ? $"; it stands at {string.Join(", ", titles)}" : "")
-        );
+        Assert.True(inSight, $"{w}x{h} {language}: no title in sight at the top of the page {seen}");
+        // And the name over the list is not read again in sight under it.
+        if (pin != null)
+        {
+            var under = LandscapeCamera.ScreenRect(pin.Object.Parent!.Rect);
+            foreach (var label in page.GetComponentsInChildren<Label>())
+            {
+                if (label == pin || !label.Object.ActiveInHierarchy || label.Text != pin.Text)
+                    continue;
+                var at = LandscapeCamera.ScreenRect(label.Object.Rect);
+                bool shown = at.Overlaps(seen) && !(at.YMin >= under.YMin - 0.5f && at.YMax <= under.YMax + 0.5f);
+                if (shown)
+                    KeepPicture(game, $"blood-twice-{language}-{w}x{h}");
+                Assert.False(
+                    shown,
+                    $"{w}x{h} {language}: \"{pin.Text}\" reads twice, over the list and at {at} under it"
+                );
+            }
+        }
         game.Quit();
     }
 }

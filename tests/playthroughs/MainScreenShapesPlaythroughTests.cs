@@ -439,6 +439,73 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // A foe with more buffs than his strip has lines for shows them a page at a time with a "1/2" mark after the last
+    // line: the mark is drawn whole inside the strip's backing and the window, its digits as tall as a small text.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void A_paged_buff_strip_shows_its_page_mark_whole(string language)
+    {
+        using var game = Start("late.json");
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        CloseModals(game);
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        loop.pausedByPlayer = true;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (720, 1280), (540, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            var foe = loop.enemy!;
+            foe.RemoveBuffsWhere(_ => true);
+            foreach (var stat in foe.stats.Select(s => s.name).Take(6))
+                foe.ReaddBuff(
+                    new(new Quillmoor.Game.Combat.Buff(null, stat, 1e6, 1.5, Base.Model.Multiplier.Type.Multiply))
+                );
+            game.Run(0.6);
+            ScreenSteps.KeepPicture(game, $"buff-pager-{language}-{w}x{h}");
+            var strip = SceneManager.Current!.FindByName("EnemyBuffs")!;
+            var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
+            var at = $"{w}x{h} {language}";
+            if (!lines.Text.Contains("1/", StringComparison.Ordinal) || !strip.ActiveInHierarchy)
+            {
+                failures.Add($"{at}: six buffs show on one page: {lines.Text}");
+                continue;
+            }
+            var box = Screen(lines.Object);
+            var backing = Screen(strip);
+            var window = new Rect(0, 0, w, h);
+            float perUnit = box.Height / MathF.Max(1, lines.Object.Rect.Size.Y);
+            var mark = lines
+                .TextInfo.CharacterSpan.ToArray()
+                .Where(c => c.Character is '/' || (char.IsDigit(c.Character) && c.FontSize < lines.FontSizeUsed - 0.5f))
+                .ToList();
+            if (mark.Count < 3 || mark.Any(c => !c.IsVisible))
+                failures.Add($"{at}: the page mark is cut or missing in {lines.Text}");
+            foreach (var c in mark)
+            {
+                var cell = c.Bounds;
+                var onScreen = new Rect(
+                    box.XMin + (cell.X - lines.Object.Rect.Rect.XMin) * perUnit,
+                    box.YMin + (cell.Y - lines.Object.Rect.Rect.YMin) * perUnit,
+                    cell.Width * perUnit,
+                    cell.Height * perUnit
+                );
+                if (!Within(onScreen, backing) || !Within(onScreen, window))
+                    failures.Add($"{at}: the mark's '{c.Character}' {onScreen} leaves the strip {backing} or window");
+                if (onScreen.Height < 10)
+                    failures.Add($"{at}: the mark's '{c.Character}' stands in a cell {onScreen.Height:0.#} px tall");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    static bool Within(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 1
+        && inner.YMin >= outer.YMin - 1
+        && inner.XMax <= outer.XMax + 1
+        && inner.YMax <= outer.YMax + 1;
+
     // The highest point a figure's pictures reach on screen: a hat's whole canvas counts, as a tall hat fills it
     // to the top.
     static float DrawnTop(string name, Camera cam)

@@ -267,6 +267,72 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // The toast's words keep a margin inside its rim that reads as padding, and where it lies over the open page it
+    // keeps a gap to the page's cards as to everything else: the early save's "Climber" once lay over the Training
+    // header with its words 6 units from the rim and its foot 2 units above the first card.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_toast_keeps_a_margin_inside_and_a_gap_to_the_page_cards_under_it(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "early");
+            var scene = SceneManager.Current!;
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var climber = Achievement.Get("level")!;
+            long before = climber.level;
+            for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
+                climber.Set(new HugeNumber(1, exponent), true);
+            game.Run(0.6);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            Assert.Equal(climber.GetTitle(), toast.Find("Title")!.GetComponent<Label>()!.Text);
+            ScreenSteps.KeepPicture(game, $"toast-climber-{language}-{w}x{h}");
+            float scale = toast.Rect.CanvasScale;
+            var card = Pixels(toast);
+            // The title, the goal and, on a strip, the reward after the title: the band their words may fill.
+            var words = Pixels(toast.Find("Body")!);
+            foreach (var name in new[] { "Title", "Reward" })
+                if (toast.Find(name)!.GetComponent<Label>()!.Enabled)
+                    words = Rect.FromMinMax(
+                        Vector2.Min(words.Min, Pixels(toast.Find(name)!).Min),
+                        Vector2.Max(words.Max, Pixels(toast.Find(name)!).Max)
+                    );
+            float margin = MathF.Min(words.XMin - card.XMin, card.XMax - words.XMax) / scale;
+            Assert.True(
+                margin >= 9.5f,
+                $"{w}x{h} {language}: the toast's words {words} stand {margin:0.#} units in from its rim {card}"
+            );
+            if (scene.Find("MainCanvas/TabPanel/Viewport") is not { ActiveInHierarchy: true } page)
+                continue;
+            var shown = Pixels(page);
+            foreach (var graphic in scene.FindComponents<Graphic>())
+            {
+                var o = graphic.Object;
+                if (
+                    !o.ActiveInHierarchy
+                    || !graphic.Enabled
+                    || graphic is Quillmoor.Engine.Ui.Controls.PointerArea
+                    || graphic.Color.A <= 0.02f
+                    || o.Children.Count == 0
+                    || !o.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
+                    || !Pixels(o).Overlaps(shown)
+                )
+                    continue;
+                var box = Pixels(o);
+                float dx = MathF.Max(box.XMin - card.XMax, card.XMin - box.XMax);
+                float dy = MathF.Max(box.YMin - card.YMax, card.YMin - box.YMax);
+                float gap = MathF.Max(dx, dy) / scale;
+                Assert.True(
+                    gap >= 8,
+                    $"{w}x{h} {language}: the toast {card} comes within {gap:0.#} units of the page's {o.Name} {box}"
+                );
+            }
+            game.Quit();
+        }
+    }
+
     // A player's window draws every frame, so after a resize the toast finds its place with the fight as drawn at the
     // new size: in the picture a shot takes half a second later it covers no face, name, bar or control.
     [Fact]
@@ -707,9 +773,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var faults = new List<string>();
         try
         {
-            // Beside a wide window; the narrow upright tile holds a word or two a line, where a last word alone
-            // can't be helped without a smaller text.
-            foreach (var (w, h) in Sizes.Where(s => s.W > s.H))
+            // Beside a wide window, and upright in the narrow tile that holds a word or two a line.
+            foreach (var (w, h) in Sizes)
             {
                 using var game = Start(w, h, language);
                 // An ad-free player's card has the longest words: "..., free".
@@ -732,8 +797,21 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     lines.Add((chars.ToString().Trim(), line.Width));
                 }
                 string shown = string.Join(" / ", lines.Select(l => l.Text));
+                // Settled: the words keep their size and lines from frame to frame.
+                float size = label.FontSizeUsed;
+                game.Run(0.5);
+                if (MathF.Abs(label.FontSizeUsed - size) > 0.01f || label.TextInfo.LineCount != lines.Count)
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" at {size} goes on changing, to {label.FontSizeUsed}");
+                if (label.FontSizeUsed < UI.FontFloor * Quillmoor.Game.Screens.Ads.AdBoostButton.LeastWordShare - 0.01f)
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
+                if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
+                    faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");
                 if (lines.Count >= 2 && !lines[^1].Text.Contains(' '))
-                    faults.Add($"{w}x{h} {language}: \"{shown}\" ends on a word alone");
+                    faults.Add(
+                        $"{w}x{h} {language}: \"{shown}\" ends on a word alone (at {label.FontSizeUsed:0.#} in a box "
+                            + $"{label.Object.Rect.Rect.Width:0.#} wide, its last two lines together "
+                            + $"{label.GetPreferredValues(lines[^2].Text + " " + lines[^1].Text).X:0.#})"
+                    );
                 game.Quit();
             }
         }

@@ -20,6 +20,9 @@ public static class AdBoostButton
 
     /// <summary>Narrow, the tile grows down instead, so that its words keep the smallest text size on more lines.</summary>
     public const float PortraitHeight = 260;
+
+    /// <summary>The margin at the narrow tile's sides, inside its rounded corners' reach.</summary>
+    public const float NarrowSide = 5;
     const float FightHudBuilderMargin = 24;
 
     /// <summary>
@@ -48,6 +51,9 @@ public static class AdBoostButton
         label.AutoSize = true;
         // Its lines come out about as long as each other: "10 min, free" rather than "free" alone on the last.
         label.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
+        // Where the last two words are wider together than the narrow tile, they keep company a size smaller.
+        label.KeepLastWords = true;
+        label.Object.AddComponent(new LastWordCompany());
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
         Shape(b, banner: false);
@@ -65,8 +71,11 @@ public static class AdBoostButton
             return;
         if (!banner)
         {
-            text.Rect.OffsetMin = new Vector2(8, 8);
-            text.Rect.OffsetMax = new Vector2(-8, -80);
+            // The narrow tile gives its words a little more of its width: the words beside a number ("10 Min.,
+            // gratis") then keep company on a line a size smaller, where the usual margin tears them apart.
+            float side = tile.Rect.SizeDelta.X <= PortraitWidth ? NarrowSide : 8;
+            text.Rect.OffsetMin = new Vector2(side, 8);
+            text.Rect.OffsetMax = new Vector2(-side, -80);
             icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
             return;
         }

@@ -134,8 +134,11 @@ public sealed class ToastPlace : Component
     {
         public float IconGap => Icon / 4;
 
-        /// <summary>The margin at the card's sides: a strip keeps its short margin above and below only.</summary>
-        public float Side => Strip ? 12 : Pad;
+        /// <summary>
+        /// The margin at the card's sides: never under what reads as the card's padding, however short its margin
+        /// above and below.
+        /// </summary>
+        public float Side => MathF.Max(Pad, SidePad);
 
         /// <summary>
         /// The card's corner radius: no rounder than its margin at the sides, so that the corners of its first and
@@ -144,6 +147,9 @@ public sealed class ToastPlace : Component
         public float Corner => Side;
     }
 
+    /// <summary>The least margin between the card's words and its sides.</summary>
+    public const float SidePad = 12;
+
     /// <summary>The width of the card's gold rim, inside its edge.</summary>
     public const float Rim = 2;
 
@@ -151,7 +157,8 @@ public sealed class ToastPlace : Component
     private static Look[] Looks =>
         [
             new(TitleSize, UI.FontFloor, 40, 12, true, 0),
-            // The same type with a tighter margin, and as a strip, for a short room such as a page's header.
+            // The same type with a tighter margin above and below, and as a strip, for a short room such as a page's
+            // header.
             new(TitleSize, UI.FontFloor, 36, 6, true, 60),
             new(TitleSize, UI.FontFloor, 36, 6, true, 80, Strip: true),
             // A header band too low for that still takes the title a size above the goal's, on a closer margin.
@@ -553,9 +560,9 @@ public sealed class ToastPlace : Component
             pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
             return;
         }
-        // A card's backing: the toast may meet its edge, and keeps off what the card holds by the usual gap.
+        // A card's backing: the toast keeps the usual gap from its edge, so that the two read as two things.
         if (drawn)
-            pageBlocks.Add(Clip(box, shown));
+            pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
         foreach (var child in o.Children)
             CoverPage(child, fight, area, shown);
     }

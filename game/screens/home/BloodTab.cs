@@ -78,7 +78,9 @@ public static class BloodTab
 
     /// <summary>
     /// Wheeled down past its first card's title, where a short upright page shows only a card cut at its top, the
-    /// page keeps its name over the list on the panel's own colour; at the top it gives the room back.
+    /// page keeps a name over the list on the panel's own colour: the title of the card or list scrolled under it,
+    /// once that title has gone under, so that no title shows twice; above the first, the page's own name. At the top
+    /// it gives the room back.
     /// </summary>
     static void KeepTitleWhileScrolled(SceneObject page, SceneObject content)
     {
@@ -107,22 +109,54 @@ public static class BloodTab
         // Read from the right, the title starts at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         header.SetActive(false);
-        page.AddComponent(new TitleWhileScrolled { header = header, content = content });
+        page.AddComponent(
+            new TitleWhileScrolled
+            {
+                header = header,
+                content = content,
+                title = title,
+            }
+        );
     }
 
     sealed class TitleWhileScrolled : Quillmoor.Engine.Scene.Component
     {
         public SceneObject? header,
             content;
+        public Label? title;
 
         protected override void OnLateFrame()
         {
-            if (header == null || content == null)
+            if (header == null || content == null || title == null)
                 return;
             // The list's content moves up as it scrolls down: the first card's title is then cut at the top.
             bool scrolled = content.Rect.AnchoredPosition.Y > 1;
             if (header.ActiveSelf != scrolled)
                 header.SetActive(scrolled);
+            if (!scrolled)
+                return;
+            // The last card or list whose own title has gone up under the header names what the header stands over.
+            float foot = header.Rect.WorldRect.YMin - 1;
+            string name = Txt.Get("home.bloodTab");
+            foreach (var part in content.Children)
+                if (part.ActiveInHierarchy && TitleOf(part) is { } own && own.Object.Rect.WorldRect.YMin >= foot)
+                    name = own.Text;
+            if (title.Text != name)
+                title.Text = name;
+        }
+
+        static Label? TitleOf(SceneObject o)
+        {
+            foreach (var child in o.Children)
+            {
+                if (!child.ActiveInHierarchy)
+                    continue;
+                if (child.Name == "Title" && child.GetComponent<Label>() is { } label)
+                    return label;
+                if (TitleOf(child) is { } deeper)
+                    return deeper;
+            }
+            return null;
         }
     }
 
