@@ -26,8 +26,7 @@ public sealed partial class ChristmasPopupLayout
             image.Sprite =
                 part == ChristmasSkins.BeardSlot ? Skins.BeardSprite(set) : PlayerLooks.MoustacheSprite(pieceId);
             image.Color = Skins.PlayerSprites()?.FacialHairColor ?? Color.White;
-            var seen = image.Color * ItemContrast.BaseColor(image.Sprite);
-            if (ItemContrast.NeedsBacking(seen with { A = 1 }))
+            if (ItemContrast.NeedsPlate(image.Sprite, null, image.Color, ChristmasUi.Tile))
                 ItemBacking.Add(image, true);
         }
         else if (part == ChristmasSkins.SkinPart)
@@ -44,11 +43,8 @@ public sealed partial class ChristmasPopupLayout
                 image.Material = material;
             }
             image.Color = SeasonUi.SkinSample;
-            // Thin or dark pieces (a pair of glasses, a black hat) keep the set's colours and stand on a light plate.
-            if (
-                material != null
-                && ItemContrast.MaskedNeedsBacking(ItemContrast.MaskedColor(sprite, material, image.Color))
-            )
+            // A piece whose shape would vanish on the dark tile keeps the set's colours and stands on a light plate.
+            if (material != null && ItemContrast.NeedsPlate(sprite, material, image.Color, ChristmasUi.Tile))
                 ItemBacking.Add(image, true);
         }
         SeasonUi.Stretch(o.Rect, inset);
