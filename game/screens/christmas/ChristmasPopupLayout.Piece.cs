@@ -31,9 +31,18 @@ public sealed partial class ChristmasPopupLayout
         }
         else if (part == ChristmasSkins.SkinPart)
         {
-            SeasonUi.Rounded(image, kit?.round, ChristmasSkins.SkinColor(set));
-            image.PreserveAspect = false;
-            inset *= 1.6f;
+            // A skin colour shows on the hero's own head and body, so it reads as his skin and not as a plain box.
+            if (Skins.PlayerSprites()?.body?.Sprite is { } body)
+            {
+                image.Sprite = body;
+                image.Color = ChristmasSkins.SkinColor(set) with { A = 1 };
+            }
+            else
+            {
+                SeasonUi.Rounded(image, kit?.round, ChristmasSkins.SkinColor(set));
+                image.PreserveAspect = false;
+                inset *= 1.6f;
+            }
         }
         else if (Enum.TryParse<Equip.EquipType>(part, out var slot) && Skins.Slots.Contains(slot))
         {
