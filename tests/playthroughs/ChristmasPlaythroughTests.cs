@@ -367,6 +367,52 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // Every winter piece is drawn as a picture of its thing, the skin colour included: a plain box of one colour
+    // (a rounded swatch, every pixel the same) stands in for nothing.
+    [Fact]
+    public void Every_winter_piece_is_a_picture_and_not_a_plain_box()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var parent = new SceneObject("Tile");
+        parent.Rect.SizeDelta = new System.Numerics.Vector2(100, 100);
+        var boxes = new List<string>();
+        foreach (var set in ChristmasSkins.Sets)
+        foreach (var piece in ChristmasSkins.PiecesOfSet(set))
+        {
+            var image = Quillmoor.Game.Screens.Christmas.ChristmasPopupLayout.Piece(null, parent, piece, 10);
+            if (image == null || LuminanceSpread(image.Sprite) < 0.3f)
+                boxes.Add(piece);
+        }
+        Assert.True(boxes.Count == 0, "drawn as a plain box: " + string.Join(", ", boxes));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // How far apart two opaque pixels of a picture are in any channel: none for a plain box.
+    private static float LuminanceSpread(Quillmoor.Engine.Resources.Sprite? sprite)
+    {
+        if (sprite == null)
+            return 0;
+        var r = sprite.Rect;
+        int step = Math.Max(1, (int)Math.Max(r.Width, r.Height) / 128);
+        Quillmoor.Engine.Color? first = null;
+        float spread = 0;
+        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y += step)
+        for (int x = (int)r.X; x < (int)(r.X + r.Width); x += step)
+        {
+            var p = sprite.Picture.GetPixel(x, y);
+            if (p.A < 0.5f)
+                continue;
+            var f = first ??= p;
+            spread = MathF.Max(
+                spread,
+                MathF.Max(MathF.Abs(p.R - f.R), MathF.Max(MathF.Abs(p.G - f.G), MathF.Abs(p.B - f.B)))
+            );
+        }
+        return spread;
+    }
+
     // A set card's odds line that does not fit breaks after the dot: the rarity on one line, the chance whole on the
     // next, never a word alone ("each") under the rest.
     [Theory]

@@ -26,15 +26,23 @@ public sealed partial class ChristmasPopupLayout
             image.Sprite =
                 part == ChristmasSkins.BeardSlot ? Skins.BeardSprite(set) : PlayerLooks.MoustacheSprite(pieceId);
             image.Color = Skins.PlayerSprites()?.FacialHairColor ?? Color.White;
-            var seen = image.Color * ItemContrast.BaseColor(image.Sprite);
-            if (ItemContrast.NeedsBacking(seen with { A = 1 }))
+            if (ItemContrast.NeedsPlate(image.Sprite, null, image.Color, ChristmasUi.Tile))
                 ItemBacking.Add(image, true);
         }
         else if (part == ChristmasSkins.SkinPart)
         {
-            SeasonUi.Rounded(image, kit?.round, ChristmasSkins.SkinColor(set));
-            image.PreserveAspect = false;
-            inset *= 1.6f;
+            // A skin colour shows on the hero's own head and body, so it reads as his skin and not as a plain box.
+            if (Skins.PlayerSprites()?.body?.Sprite is { } body)
+            {
+                image.Sprite = body;
+                image.Color = ChristmasSkins.SkinColor(set) with { A = 1 };
+            }
+            else
+            {
+                SeasonUi.Rounded(image, kit?.round, ChristmasSkins.SkinColor(set));
+                image.PreserveAspect = false;
+                inset *= 1.6f;
+            }
         }
         else if (Enum.TryParse<Equip.EquipType>(part, out var slot) && Skins.Slots.Contains(slot))
         {
@@ -44,11 +52,8 @@ public sealed partial class ChristmasPopupLayout
                 image.Material = material;
             }
             image.Color = SeasonUi.SkinSample;
-            // Thin or dark pieces (a pair of glasses, a black hat) keep the set's colours and stand on a light plate.
-            if (
-                material != null
-                && ItemContrast.MaskedNeedsBacking(ItemContrast.MaskedColor(sprite, material, image.Color))
-            )
+            // A piece whose shape would vanish on the dark tile keeps the set's colours and stands on a light plate.
+            if (material != null && ItemContrast.NeedsPlate(sprite, material, image.Color, ChristmasUi.Tile))
                 ItemBacking.Add(image, true);
         }
         SeasonUi.Stretch(o.Rect, inset);

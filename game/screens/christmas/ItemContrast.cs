@@ -112,6 +112,14 @@ public static class ItemContrast
     public static bool ShapeReads(Sprite? sprite, Material? material, Color tint, Color ground, float alpha) =>
         ReadingShare(sprite, material, tint, ground, alpha) >= MinReadingShare;
 
+    /// <summary>
+    /// Whether a piece needs a light plate (or a light box) under it on its dark ground: only when its shape, judged
+    /// pixel by pixel, would vanish there. A mean colour counts the thick dark outline in and would plate pieces that
+    /// read as well as any other.
+    /// </summary>
+    public static bool NeedsPlate(Sprite? sprite, Material? material, Color tint, Color ground) =>
+        !ShapeReads(sprite, material, tint with { A = 1 }, ground with { A = 1 }, 1);
+
     private static Color Masked(Color m, TwoColorMaskMaterial material, Color tint)
     {
         Color main = material.MainColor,

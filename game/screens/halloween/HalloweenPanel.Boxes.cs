@@ -224,17 +224,20 @@ public sealed partial class HalloweenPanel
     static void SkinBox(SceneObject box, string set, Slot slot)
     {
         Box(box, "Skin_" + set + "_" + slot.ToString().ToLowerInvariant());
-        box.GetComponent<RoundedRect>()!.Color = SkinBoxColor(set);
-        var image = BoxImage(box, Skins.Sprite(set, Skins.Parts(slot)[0]), SeasonUi.SkinSample);
-        image.Material = Skins.Material(set);
+        var sprite = Skins.Sprite(set, Skins.Parts(slot)[0]);
+        var material = Skins.Material(set);
+        box.GetComponent<RoundedRect>()!.Color = SkinBoxColor(sprite, material);
+        var image = BoxImage(box, sprite, SeasonUi.SkinSample);
+        image.Material = material;
         FitDrawn(image);
     }
 
     /// <summary>
-    /// A piece with a colour that would sink into the dark box sits on a light one, where its dark outline shows too.
+    /// A piece whose shape would sink into the dark box sits on a light one, where its dark outline shows too; every
+    /// other piece stands on the dark box, as the looks do.
     /// </summary>
-    private static Color SkinBoxColor(string set) =>
-        ItemContrast.NeedsBacking(Skins.MainColor(set)) || ItemContrast.NeedsBacking(Skins.SecondColor(set))
+    public static Color SkinBoxColor(Sprite? sprite, Material? material) =>
+        ItemContrast.NeedsPlate(sprite, material, SeasonUi.SkinSample, SeasonUi.BoxColor)
             ? SeasonUi.LightBoxColor
             : SeasonUi.BoxColor;
 

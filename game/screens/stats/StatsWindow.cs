@@ -34,7 +34,7 @@ public static class StatsWindow
     // under the moon, and this run's time the stopwatch the run's speed goals wear. The time energy gain is the
     // currency's hourglass; what the time travels paid wears the time travel's own arrow round a clock, the most one
     // could pay an hourglass beside a rising arrow. The daily challenge's levels are a calendar day, not the
-    // challenge bonus's shield.
+    // challenge bonus's shield. The streak bonus is a chain of days kept, apart from the crown the bosses wear.
     public static readonly (string Key, string Picture, Color Tint)[] Icons =
     [
         ("clock", "Hud/Clock", GameColors.TextMuted),
@@ -47,7 +47,7 @@ public static class StatsWindow
         ("timeTravelBest", "Hud/HourglassPeak", GameColors.Xp),
         ("challenge", "Hud/Challenge", GameColors.Danger),
         ("dailyChallenge", "Hud/Calendar", GameColors.Danger),
-        ("streak", "Hud/Crown", GameColors.Gold),
+        ("streak", "Hud/Streak", GameColors.Gold),
         ("level", "Hud/Flag", GameColors.Text),
         ("deaths", "Hud/Skull", GameColors.TextMuted),
         ("blood", "Hud/Blood", GameColors.Danger),

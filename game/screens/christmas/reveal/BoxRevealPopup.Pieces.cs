@@ -142,18 +142,34 @@ public sealed partial class BoxRevealPopup
         var image = PiecePicture(tile, piece.pieceId, cell, cell * GridArea / 64);
         if (!piece.duplicate)
             return;
-        Dimmed(image);
+        Dimmed(image, 1.5f * Px);
         // The gems sit on the tile's lower edge, so the piece that came twice still shows above them.
         var gems = GemsLabel(tile, piece.gemsBack, cell * GridGemsText / 64 * Px, true);
         gems.Pivot = gems.AnchorMin = gems.AnchorMax = new Vector2(0.5f, 0);
         gems.AnchoredPosition = new Vector2(0, cell * TileFrame / 64 * Px);
     }
 
-    private static void Dimmed(Image? picture)
+    private static void Dimmed(Image? picture, float rim)
     {
         if (picture == null)
             return;
         picture.Color = picture.Color with { A = ChristmasUi.MissingPictureAlpha };
         ItemBacking.FollowOf(picture);
+        // A dark piece with no plate would vanish dimmed on its dark tile: a faint rim keeps its shape, as on the
+        // set cards.
+        if (
+            !ItemBacking.Shows(picture)
+            && !ItemContrast.ShapeReads(
+                picture.Sprite,
+                picture.Material,
+                picture.Color with
+                {
+                    A = 1,
+                },
+                ChristmasUi.Tile,
+                picture.Color.A
+            )
+        )
+            LockedRim.Add(picture, ChristmasUi.Tile, LockedRim.RimColor, rim);
     }
 }

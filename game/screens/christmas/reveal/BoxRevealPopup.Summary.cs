@@ -34,7 +34,7 @@ public sealed partial class BoxRevealPopup
         Center(big.Rect, B(0, y0));
         pieceImage = BigPicture(big.Object, Result, out gems);
         if (Result.duplicate)
-            Dimmed(pieceImage);
+            Dimmed(pieceImage, 1.5f * Px);
         else
             ChristmasUi.Dot(kit, big.Object, BigDot * Px);
         var labelY = y0 - BigTile / 2 - LabelGap - LabelHeight / 2;

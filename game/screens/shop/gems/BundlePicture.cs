@@ -84,10 +84,11 @@ public static class BundlePicture
                 new GridLayoutGroup
                 {
                     CellSize = new Vector2(ChipWidth, ChipHeight),
-                    Spacing = new Vector2(12, 12),
+                    Spacing = new Vector2(ChipGap, ChipGap),
                     ChildAlignment = TextAnchor.MiddleLeft,
                 },
                 new Base.Ui.Mirroring.RtlMirror(),
+                new FactorRows(),
             },
         };
         root.Children.Add(grid);
@@ -95,7 +96,7 @@ public static class BundlePicture
         grid.Rect.AnchorMax = new Vector2(1, 1);
         grid.Rect.OffsetMin = new Vector2(ArtSize + 24, 12);
         grid.Rect.OffsetMax = new Vector2(0, -12);
-        var damage = Chip(grid, "Damage", "UI/StatSword", GameColors.Danger);
+        var damage = Chip(grid, "Damage", DamagePicture, DamageTint);
         var exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence);
         var gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold);
         var time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time);
@@ -116,8 +117,17 @@ public static class BundlePicture
         return root;
     }
 
-    const float ChipWidth = 176;
-    const float ChipHeight = 80;
+    // The damage factor raises the most a hit can deal, so it wears that stat's flame, as the statistics draw the
+    // same multiplier; Strength keeps its sword.
+    public const string DamagePicture = "StatIcons/damageMax";
+    private static Color DamageTint => Panels.StatColors.Of("damageMax") ?? GameColors.Danger;
+
+    public const float ChipWidth = 176;
+    public const float ChipHeight = 80;
+    public const float ChipGap = 12;
+
+    /// <summary>The narrowest a chip gets: its picture, a factor such as "x1.5" and a margin.</summary>
+    public const float MinChipWidth = 150;
 
     static Label Chip(SceneObject grid, string name, string icon, Color tint)
     {
@@ -132,10 +142,52 @@ public static class BundlePicture
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         label.Wrap = TextWrap.NoWrap;
         chip.Children.Add(text);
-        text.At(new Vector2(0, 0.5f), new Vector2(68, 0), new Vector2(ChipWidth - 68 - 8, ChipHeight));
+        // The factor fills the chip beside its picture, however wide the row lets the chip be.
+        text.Rect.AnchorMin = Vector2.Zero;
+        text.Rect.AnchorMax = Vector2.One;
+        text.Rect.OffsetMin = new Vector2(68, 0);
+        text.Rect.OffsetMax = new Vector2(-8, 0);
         // A right-to-left language reads the picture first, at the chip's right, and its count beside it.
         chip.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return label;
+    }
+
+    /// <summary>
+    /// Lays the factor chips out in rows of even length: all in one row, narrowed down to their least width, where
+    /// they fit, else in as few rows as they need with no chip left alone on the last while the rows above have room.
+    /// </summary>
+    public sealed class FactorRows : Component
+    {
+        private float width = -1;
+        private int shown = -1;
+
+        protected override void OnLateFrame() => Fit();
+
+        public void Fit()
+        {
+            if (Object.GetComponent<GridLayoutGroup>() is not { } grid)
+                return;
+            float w = Object.Rect.Rect.Width;
+            int count = Object.Children.Count(c => c.ActiveSelf);
+            if (count == 0 || w <= 0 || (w == width && count == shown))
+                return;
+            width = w;
+            shown = count;
+            var (columns, cell) = Columns(w, count);
+            grid.Constraint = GridConstraint.FixedColumnCount;
+            grid.ConstraintCount = columns;
+            grid.CellSize = new Vector2(cell, ChipHeight);
+        }
+
+        /// <summary>How many chips a row holds in a grid of the given width, and how wide each is.</summary>
+        public static (int Columns, float Cell) Columns(float width, int count)
+        {
+            int fit = Math.Max(1, (int)MathF.Floor((width + ChipGap) / (MinChipWidth + ChipGap)));
+            int rows = (count + fit - 1) / fit;
+            int columns = (count + rows - 1) / rows;
+            float cell = MathF.Min(ChipWidth, (width - (columns - 1) * ChipGap) / columns);
+            return (columns, MathF.Max(cell, MathF.Min(MinChipWidth, width)));
+        }
     }
 
     /// <summary>The bundle's name, as its title text gives it.</summary>

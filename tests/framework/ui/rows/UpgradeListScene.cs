@@ -16,7 +16,7 @@ public abstract class UpgradeListScene : KitScene
 
     protected static readonly (string Name, string Picture)[] Stats =
     [
-        ("strength", "UI/StatSword"),
+        ("strength", "StatIcons/str"),
         ("vitality", "StatIcons/vit"),
         ("agility", "UI/StatBolt"),
         ("dexterity", "StatIcons/dex"),

@@ -6,6 +6,8 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Game.Screens.Halloween;
+using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Tests.Screens.Christmas;
 
@@ -67,7 +69,7 @@ public sealed class PopupLayoutTests : ScreenScene
     }
 
     [Fact]
-    public void Dark_or_thin_set_pieces_stand_on_a_light_plate_in_their_set_colours()
+    public void A_set_piece_stands_on_a_light_plate_only_where_its_shape_would_vanish_on_the_tile()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
         PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
@@ -75,21 +77,39 @@ public sealed class PopupLayoutTests : ScreenScene
         try
         {
             var plated = new List<string>();
+            var needless = new List<string>();
+            var season = new List<string>();
+            var vanish = new List<string>();
             foreach (var set in ChristmasSkins.Sets)
             foreach (var slot in Skins.Slots)
             {
                 var image = ChristmasPopupLayout.Piece(null, Sized(100, 100), set + "_" + slot, 10);
                 Assert.NotNull(image?.Material);
+                bool reads = ItemContrast.ShapeReads(image.Sprite, image.Material, image.Color, ChristmasUi.Tile, 1);
                 if (ItemBacking.Shows(image))
-                    plated.Add(set + "_" + slot);
+                    (reads ? needless : plated).Add(set + "_" + slot);
+                else if (!reads)
+                    vanish.Add(set + "_" + slot);
             }
-            // The elf's glasses are thin dark rims and the snowman's hat is black; his white coat and the
-            // nutcracker's red one stand out on their own.
-            Assert.Contains("elfWorker_mask", plated);
-            Assert.Contains("snowman_hat", plated);
-            Assert.DoesNotContain("snowman_armor", plated);
-            Assert.DoesNotContain("nutcracker_armor", plated);
-            Assert.True(plated.Count < ChristmasSkins.Sets.Count * Skins.Slots.Count / 2, string.Join(", ", plated));
+            // The season track's boxes judge a piece the same way.
+            foreach (var set in Skins.Sets)
+            foreach (var slot in Skins.Slots)
+            {
+                var sprite = Skins.Sprite(set, Skins.Parts(slot)[0]);
+                var material = Skins.Material(set);
+                bool reads = ItemContrast.ShapeReads(sprite, material, SeasonUi.SkinSample, SeasonUi.BoxColor, 1);
+                if (HalloweenPanel.SkinBoxColor(sprite, material) == SeasonUi.LightBoxColor && reads)
+                    season.Add(set + "_" + slot);
+            }
+            Assert.True(
+                needless.Count == 0 && season.Count == 0 && vanish.Count == 0,
+                "vanishing with no plate: "
+                    + string.Join(", ", vanish)
+                    + "; on a light plate though they read on the tile: "
+                    + string.Join(", ", needless)
+                    + "; on a light season box: "
+                    + string.Join(", ", season)
+            );
         }
         finally
         {

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Base.Model;
 using Base.Shell.Pool;
 using Base.Ui.Economy;
 using Base.Ui.Rows;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Layout;
@@ -76,6 +79,68 @@ public sealed class GemShopWidgetTests : ScreenScene
         Assert.Equal(damage, p.damage!.Text);
         Assert.Equal(badge ? time : "x1", p.timeEnergy!.Text);
         Assert.Equal(badge, p.timeEnergyBadge!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Damage", "damageMaxMulti")]
+    [InlineData("Exp", "expGain")]
+    [InlineData("Gold", "goldGain")]
+    [InlineData("TimeEnergy", "timeEnergyGain")]
+    public void ABundleFactorWearsThePictureTheStatisticsGiveItsMultiplier(string chip, string statRow)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        SceneObject? picture = null;
+        Open(s =>
+        {
+            picture = BundlePicture.Build("superhero");
+            s.Add(picture);
+        });
+        var key = Quillmoor.Game.Root.Stats.StatsSections.IconOf(statRow)!;
+        var path = key.StartsWith("stat:", StringComparison.Ordinal)
+            ? "StatIcons/" + key["stat:".Length..]
+            : Quillmoor.Game.Screens.Stats.StatsWindow.Icons.Single(i => i.Key == key).Picture;
+        var wanted = Quillmoor.Engine.Resources.Pictures.LoadSprite(path);
+        var worn = picture!.FindDeep(chip)!.FindChild("Icon")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!;
+        Assert.NotNull(wanted);
+        Assert.True(
+            ReferenceEquals(wanted.Picture, worn.Sprite?.Picture),
+            chip + " wears " + worn.Sprite?.Picture.Name + "; the statistics draw " + statRow + " as " + path
+        );
+    }
+
+    [Theory]
+    [InlineData("hero", 400)]
+    [InlineData("hero", 560)]
+    [InlineData("hero", 700)]
+    [InlineData("hero", 900)]
+    [InlineData("starter", 400)]
+    [InlineData("starter", 560)]
+    public void NoFactorChipStandsAloneOnARowWhileTheRowAboveHasRoom(string pack, float gridWidth)
+    {
+        SceneObject? picture = null;
+        Open(s =>
+        {
+            picture = BundlePicture.Build(pack);
+            AddCanvas(s).Children.Add(picture);
+            picture.Rect.AnchorMin = picture.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            picture.Rect.SizeDelta = new Vector2(gridWidth + 224, BundlePicture.Height);
+        });
+        Step(3);
+        var grid = picture!.FindDeep("Factors")!;
+        Quillmoor.Engine.Ui.LayoutRebuilder.ForceRebuild(grid.Rect);
+        var rows = grid
+            .Children.Where(c => c.ActiveSelf)
+            .GroupBy(c => MathF.Round(c.Rect.AnchoredPosition.Y))
+            .Select(g => g.Count())
+            .ToList();
+        var message = pack + " in a " + gridWidth + " wide grid: rows of " + string.Join(", ", rows);
+        bool roomBefore = (rows[0] + 1) * BundlePicture.MinChipWidth + rows[0] * BundlePicture.ChipGap <= gridWidth;
+        Assert.False(rows.Count > 1 && rows[^1] == 1 && roomBefore, message);
+        Assert.True(rows.Zip(rows.Skip(1)).All(p => p.First - p.Second <= 1), message);
+        var cell = grid.Children.First().Rect.SizeDelta.X;
+        Assert.InRange(cell, BundlePicture.MinChipWidth, BundlePicture.ChipWidth);
+        Assert.True(rows[0] * cell + (rows[0] - 1) * BundlePicture.ChipGap <= gridWidth + 0.5f, message);
     }
 
     [Fact]
