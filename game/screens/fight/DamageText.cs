@@ -423,6 +423,8 @@ public sealed class DamageText : Component
             }
             else
                 Show(text, info.text);
+            if (d != null)
+                d.worded = info.worded;
             if (info.worded && d != null)
                 d.DrawWorded(text);
             text.Color = info.color;
@@ -459,7 +461,8 @@ public sealed class DamageText : Component
         // would otherwise be placed on its first frame by the age it had when it last went.
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
-        popCap = PopStartScale;
+        popCap = worded ? WordedPop : PopStartScale;
+        restsOffFigures = false;
         KeepInRoom();
         moving = true;
         moveStarted = false;
@@ -813,6 +816,19 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
+        // A worded amount that rests off the figures keeps off them while it pops too: its long line, larger, reaches
+        // from beside the hero over his glove and dagger. A number's pop is short, and seen growing over him it is
+        // the blow's beat.
+        if (worded && restsOffFigures && waitLeft <= 0 && scale > 1)
+        {
+            var clear = WithFigures(cards, room);
+            while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
+            {
+                scale = Math.Max(1, scale * 0.85f);
+                box = BoxAt(scale);
+                shift = PlaceFor(box, area, cards, fresh, out fits);
+            }
+        }
         if (bannerKept && !fits)
         {
             bannerKept = false;
@@ -930,6 +946,7 @@ public sealed class DamageText : Component
                 offFigures = true;
             }
         }
+        restsOffFigures = offFigures;
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
@@ -1173,6 +1190,18 @@ public sealed class DamageText : Component
     /// this size in every language, it reads as loud in Arabic as in English, and never louder than the damage.
     /// </summary>
     public const float WordedShare = 0.75f;
+
+    /// <summary>
+    /// The largest a worded amount pops: drawn at a plain amount's resting size, never taller. At a number's full pop
+    /// the long line would be the loudest thing in the fight and reach over the figure beside it.
+    /// </summary>
+    public const float WordedPop = 1 / WordedShare;
+
+    // Whether the text is an amount with its kind's word.
+    private bool worded;
+
+    // Whether the pop's resting place keeps it off the standing figures, as it first showed.
+    private bool restsOffFigures;
 
     // Draws an amount with its word at the share of the full size, whatever the language's word.
     private void DrawWorded(WorldText text)
