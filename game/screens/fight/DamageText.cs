@@ -118,7 +118,8 @@ public sealed class DamageText : Component
         float time,
         float minWait = 0,
         bool number = false,
-        bool worded = false
+        bool worded = false,
+        bool spelt = false
     );
 
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
@@ -272,7 +273,8 @@ public sealed class DamageText : Component
             fadeTime,
             hold,
             number: true,
-            worded: DamageTextStyle.Worded(kind)
+            worded: DamageTextStyle.Worded(kind),
+            spelt: DamageTextStyle.Worded(kind) || kind == DamageTextKind.Heal
         );
         var o = pool!.Create(null, info, initSpawn);
         if (o.GetComponent<DamageText>() is { } d)
@@ -424,7 +426,10 @@ public sealed class DamageText : Component
             else
                 Show(text, info.text);
             if (d != null)
+            {
                 d.worded = info.worded;
+                d.hasWord = info.spelt || !info.number;
+            }
             if (info.worded && d != null)
                 d.DrawWorded(text);
             text.Color = info.color;
@@ -816,10 +821,10 @@ public sealed class DamageText : Component
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
-        // A worded amount that rests off the figures keeps off them while it pops too: its long line, larger, reaches
-        // from beside the hero over his glove and dagger. A number's pop is short, and seen growing over him it is
-        // the blow's beat.
-        if (worded && restsOffFigures && waitLeft <= 0 && scale > 1)
+        // A line with a word in it ("Reflected 1357", "Health +296", "Counter!") keeps off the figures while it pops:
+        // long and larger, it reaches from beside the fighter over his glove, his shield or his boots. A plain
+        // number's pop is short, and seen growing over him it is the blow's beat.
+        if (hasWord && waitLeft <= 0 && scale > 1)
         {
             var clear = WithFigures(cards, room);
             while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
@@ -1199,6 +1204,9 @@ public sealed class DamageText : Component
 
     // Whether the text is an amount with its kind's word.
     private bool worded;
+
+    // Whether the line says something in a word, or is an amount alone.
+    private bool hasWord;
 
     // Whether the pop's resting place keeps it off the standing figures, as it first showed.
     private bool restsOffFigures;
