@@ -467,7 +467,6 @@ public sealed class DamageText : Component
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
         popCap = worded ? WordedPop : PopStartScale;
-        restsOffFigures = false;
         KeepInRoom();
         moving = true;
         moveStarted = false;
@@ -951,7 +950,6 @@ public sealed class DamageText : Component
                 offFigures = true;
             }
         }
-        restsOffFigures = offFigures;
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
@@ -1207,9 +1205,6 @@ public sealed class DamageText : Component
 
     // Whether the line says something in a word, or is an amount alone.
     private bool hasWord;
-
-    // Whether the pop's resting place keeps it off the standing figures, as it first showed.
-    private bool restsOffFigures;
 
     // Draws an amount with its word at the share of the full size, whatever the language's word.
     private void DrawWorded(WorldText text)
