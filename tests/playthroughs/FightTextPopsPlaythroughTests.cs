@@ -450,4 +450,84 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         Assert.True(Largest(en.Worded) <= 1.1f * Largest(ar.Worded), said);
         Assert.True(Largest(en.Worded) < 0.9f * Least(en.Plain) && Largest(ar.Worded) < 0.9f * Least(ar.Plain), said);
     }
+
+    // A worded amount beside the hero at its full pop was the loudest text in the fight, twice a damage number's
+    // height, its end over his glove and dagger. Through its pop it is drawn no taller than a plain amount at rest,
+    // and kept off the figure it pops beside; a heal's line, which says what it heals, pops off him too.
+    [Theory]
+    [InlineData(1600, 900, Quillmoor.Game.Combat.DamageTextKind.Reflected)]
+    [InlineData(1920, 1080, Quillmoor.Game.Combat.DamageTextKind.Reflected)]
+    [InlineData(1280, 720, Quillmoor.Game.Combat.DamageTextKind.Reflected)]
+    [InlineData(1024, 576, Quillmoor.Game.Combat.DamageTextKind.Reflected)]
+    [InlineData(1600, 900, Quillmoor.Game.Combat.DamageTextKind.Heal)]
+    [InlineData(1024, 576, Quillmoor.Game.Combat.DamageTextKind.Heal)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_worded_amount_pops_no_taller_than_a_plain_amount_rests_and_off_the_figure(
+        int width,
+        int height,
+        Quillmoor.Game.Combat.DamageTextKind kind
+    )
+    {
+        bool worded = DamageTextStyle.Worded(kind);
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("late");
+        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
+        DismissAll(game);
+        var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
+        // The worded amounts over the hero, the heals over the foe, as the late fight shows them.
+        var at = figures[worded ? 0 : 1];
+        var spot = at.Transform.Position + new System.Numerics.Vector2(0, 0.5f);
+        float tallest = 0,
+            plainRest = float.MaxValue;
+        string tallestSeen = "";
+        int looks = 0,
+            on = 0;
+        var examples = new List<string>();
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            if (frame % 45 == 0)
+                DamageText.SpawnNumber(new System.Numerics.Vector3(spot, -10), (Base.Model.HugeNumber)1357, kind, 0.5f);
+            game.Frame();
+            foreach (var d in Shown().Where(d => d.time <= DamageText.SentenceFade))
+            {
+                var text = d.GetComponent<WorldText>()!;
+                float drawn = text.Layout.FontSize / 100 * d.Transform.LocalScale.X;
+                var rgb = text.Color.WithAlpha(1);
+                if (rgb == DamageTextStyle.ColorFor(kind).WithAlpha(1) && text.Text.Length > 6)
+                {
+                    if (drawn > tallest)
+                        (tallest, tallestSeen) = (drawn, $"frame {frame} at {d.Age:0.00} s");
+                    if (d.Age < DamageText.ReadableAfter)
+                        continue;
+                    looks++;
+                    var box = BoxOf(d);
+                    if (DrawnFigure(at.Object) is { } figure && Shared(box, figure) > OnTheFigure)
+                    {
+                        on++;
+                        if (examples.Count < 6)
+                            examples.Add($"frame {frame}: {box} at {d.Age:0.00} s on {at.Object.Name} {figure}");
+                    }
+                }
+                else if (
+                    rgb == DamageTextStyle.attackColor.WithAlpha(1)
+                    && text.Text.Length <= 6
+                    && d.Age >= DamageText.PopDuration
+                    && d.Age < DamageText.PopDuration + 0.05f
+                )
+                    plainRest = Math.Min(plainRest, drawn);
+            }
+        }
+        Assert.True(looks > 100 && plainRest < float.MaxValue, $"{looks} looks, plain rest {plainRest}");
+        Assert.True(
+            (!worded || tallest <= 1.02f * plainRest) && on <= MostOnTheFigure * looks,
+            $"{width}x{height} {kind}: worded drawn {tallest:0.000} ({tallestSeen}), a plain amount rests at {plainRest:0.000}; "
+                + $"{on} of {looks} looks on the figure:\n"
+                + string.Join("\n", examples)
+        );
+        game.Quit();
+    }
+
+    // How much of a text's box may lie on the figure before it reads as on him, and how often that may be seen.
+    const float OnTheFigure = 0.08f;
+    const double MostOnTheFigure = 0.02;
 }

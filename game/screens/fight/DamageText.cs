@@ -118,7 +118,8 @@ public sealed class DamageText : Component
         float time,
         float minWait = 0,
         bool number = false,
-        bool worded = false
+        bool worded = false,
+        bool spelt = false
     );
 
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
@@ -272,7 +273,8 @@ public sealed class DamageText : Component
             fadeTime,
             hold,
             number: true,
-            worded: DamageTextStyle.Worded(kind)
+            worded: DamageTextStyle.Worded(kind),
+            spelt: DamageTextStyle.Worded(kind) || kind == DamageTextKind.Heal
         );
         var o = pool!.Create(null, info, initSpawn);
         if (o.GetComponent<DamageText>() is { } d)
@@ -423,6 +425,11 @@ public sealed class DamageText : Component
             }
             else
                 Show(text, info.text);
+            if (d != null)
+            {
+                d.worded = info.worded;
+                d.hasWord = info.spelt || !info.number;
+            }
             if (info.worded && d != null)
                 d.DrawWorded(text);
             text.Color = info.color;
@@ -459,7 +466,7 @@ public sealed class DamageText : Component
         // would otherwise be placed on its first frame by the age it had when it last went.
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
-        popCap = PopStartScale;
+        popCap = worded ? WordedPop : PopStartScale;
         KeepInRoom();
         moving = true;
         moveStarted = false;
@@ -812,6 +819,19 @@ public sealed class DamageText : Component
             scale = Math.Max(1, scale * 0.85f);
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
+        }
+        // A line with a word in it ("Reflected 1357", "Health +296", "Counter!") keeps off the figures while it pops:
+        // long and larger, it reaches from beside the fighter over his glove, his shield or his boots. A plain
+        // number's pop is short, and seen growing over him it is the blow's beat.
+        if (hasWord && waitLeft <= 0 && scale > 1)
+        {
+            var clear = WithFigures(cards, room);
+            while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
+            {
+                scale = Math.Max(1, scale * 0.85f);
+                box = BoxAt(scale);
+                shift = PlaceFor(box, area, cards, fresh, out fits);
+            }
         }
         if (bannerKept && !fits)
         {
@@ -1173,6 +1193,18 @@ public sealed class DamageText : Component
     /// this size in every language, it reads as loud in Arabic as in English, and never louder than the damage.
     /// </summary>
     public const float WordedShare = 0.75f;
+
+    /// <summary>
+    /// The largest a worded amount pops: drawn at a plain amount's resting size, never taller. At a number's full pop
+    /// the long line would be the loudest thing in the fight and reach over the figure beside it.
+    /// </summary>
+    public const float WordedPop = 1 / WordedShare;
+
+    // Whether the text is an amount with its kind's word.
+    private bool worded;
+
+    // Whether the line says something in a word, or is an amount alone.
+    private bool hasWord;
 
     // Draws an amount with its word at the share of the full size, whatever the language's word.
     private void DrawWorded(WorldText text)
