@@ -8,7 +8,29 @@ public static partial class RtlBidi
         var classes = new Cls[chars.Count];
         for (int k = 0; k < chars.Count; k++)
             classes[k] = t.tokens[chars[k]].cls;
+        JoinCounts(t, chars, classes);
         return classes;
+    }
+
+    /// <summary>
+    /// A count "3 / 5" is one number to a reader of either direction: the slash and the spaces around it take the
+    /// class of the figures, so the count runs left to right with its first figure on the left, as a bare "3/5" does.
+    /// </summary>
+    private static void JoinCounts(Tokens t, List<int> chars, Cls[] classes)
+    {
+        for (int k = 1; k < classes.Length - 1; k++)
+        {
+            if (classes[k] != Cls.CS || t.text[t.tokens[chars[k]].start] != '/')
+                continue;
+            int before = k - 1;
+            while (before > 0 && classes[before] == Cls.WS)
+                before--;
+            int after = k + 1;
+            while (after < classes.Length - 1 && classes[after] == Cls.WS)
+                after++;
+            if (classes[before] == Cls.EN && classes[after] == Cls.EN)
+                classes.AsSpan(before + 1, after - before - 1).Fill(Cls.EN);
+        }
     }
 
     /// <summary>
