@@ -23,15 +23,19 @@ public static partial class RtlBidi
             if (classes[k] != Cls.CS || t.text[t.tokens[chars[k]].start] != '/')
                 continue;
             int before = k - 1;
-            while (before > 0 && classes[before] == Cls.WS)
+            while (before > 0 && IsGap(t, chars, classes, before))
                 before--;
             int after = k + 1;
-            while (after < classes.Length - 1 && classes[after] == Cls.WS)
+            while (after < classes.Length - 1 && IsGap(t, chars, classes, after))
                 after++;
             if (classes[before] == Cls.EN && classes[after] == Cls.EN)
                 classes.AsSpan(before + 1, after - before - 1).Fill(Cls.EN);
         }
     }
+
+    // A space beside the slash of a count, a no-break one too (a count is often glued so that it does not wrap).
+    private static bool IsGap(Tokens t, List<int> chars, Cls[] classes, int k) =>
+        classes[k] == Cls.WS || (classes[k] == Cls.CS && t.text[t.tokens[chars[k]].start] is '\u00A0' or '\u202F');
 
     /// <summary>
     /// The direction of one paragraph of a label laid out in <paramref name="labelRtl"/>'s direction. A paragraph

@@ -56,6 +56,7 @@ public class RtlBidiTests
             { "count before its unit", true, "75 / 100 AB", "001 / 57 AB" },
             { "count ending a sentence", true, "AB: 0 / 5.", "AB: 5 / 0." },
             { "count without spaces", true, "AB 3/5", "AB 5/3" },
+            { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )5\u00A0/\u00A00(." },
             { "slash between words", true, "AB / CD", "AB / CD" },
         };
 
