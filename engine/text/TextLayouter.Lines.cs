@@ -6,7 +6,7 @@ public sealed partial class TextLayouter
     /// Greedy line breaking at a font size. Lines break after a run of spaces, around Chinese and Japanese characters
     /// (but not inside a run of katakana), between Thai words and after a hyphen, never inside nobr, never before a
     /// closing mark ("。", "、", "，", ")") or a small kana nor after an opening bracket; a word longer than the line is
-    /// broken between characters. Spaces at a soft break
+    /// broken between characters. A number keeps the word after it unless the two fit no line. Spaces at a soft break
     /// hang past the edge (except when white space is preserved). There is always at least one line.
     /// </summary>
     private void BreakLines(FontAsset font, in TextSettings s, float size, float w)
@@ -79,7 +79,7 @@ public sealed partial class TextLayouter
                 {
                     var next = items[i + 1];
                     var nextSpace = IsSpace(i + 1);
-                    if (space && !nextSpace && _keptTogether.Contains(i + 1))
+                    if (space && !nextSpace && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1)))
                     {
                         keptAt = i + 1;
                         inkAtKept = ink;
@@ -157,6 +157,25 @@ public sealed partial class TextLayouter
         if (last >= from && word > from && before >= from && last - word + 1 <= ShortLastWord)
             _keptTogether.Add(word);
     }
+
+    /// <summary>
+    /// Whether the word starting at <paramref name="word"/> follows a number across spaces, as a unit does ("10
+    /// minutes", "5 seconds", "1800 gems"): the line breaks there only when the pair fits no line.
+    /// </summary>
+    private bool UnitFollowsNumber(int word)
+    {
+        var items = _rich.Items;
+        if (items[word].Kind != TextItemKind.Char || !IsLetter(items[word].Value))
+            return false;
+        var before = word - 1;
+        while (before >= 0 && IsSpace(before))
+            before--;
+        return before >= 0 && items[before].Kind == TextItemKind.Char && IsDigit(items[before].Value);
+    }
+
+    private static bool IsLetter(int cp) => cp <= 0xFFFF && char.IsLetter((char)cp);
+
+    private static bool IsDigit(int cp) => cp <= 0xFFFF && char.IsDigit((char)cp);
 
     // Where Thai words start inside runs of Thai letters, worked out once for each shaped text.
     private bool[] _thaiBreak = [];

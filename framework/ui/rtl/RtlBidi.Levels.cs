@@ -8,8 +8,34 @@ public static partial class RtlBidi
         var classes = new Cls[chars.Count];
         for (int k = 0; k < chars.Count; k++)
             classes[k] = t.tokens[chars[k]].cls;
+        JoinCounts(t, chars, classes);
         return classes;
     }
+
+    /// <summary>
+    /// A count "3 / 5" is one number to a reader of either direction: the slash and the spaces around it take the
+    /// class of the figures, so the count runs left to right with its first figure on the left, as a bare "3/5" does.
+    /// </summary>
+    private static void JoinCounts(Tokens t, List<int> chars, Cls[] classes)
+    {
+        for (int k = 1; k < classes.Length - 1; k++)
+        {
+            if (classes[k] != Cls.CS || t.text[t.tokens[chars[k]].start] != '/')
+                continue;
+            int before = k - 1;
+            while (before > 0 && IsGap(t, chars, classes, before))
+                before--;
+            int after = k + 1;
+            while (after < classes.Length - 1 && IsGap(t, chars, classes, after))
+                after++;
+            if (classes[before] == Cls.EN && classes[after] == Cls.EN)
+                classes.AsSpan(before + 1, after - before - 1).Fill(Cls.EN);
+        }
+    }
+
+    // A space beside the slash of a count, a no-break one too (a count is often glued so that it does not wrap).
+    private static bool IsGap(Tokens t, List<int> chars, Cls[] classes, int k) =>
+        classes[k] == Cls.WS || (classes[k] == Cls.CS && t.text[t.tokens[chars[k]].start] is '\u00A0' or '\u202F');
 
     /// <summary>
     /// The direction of one paragraph of a label laid out in <paramref name="labelRtl"/>'s direction. A paragraph

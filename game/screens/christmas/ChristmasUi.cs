@@ -141,6 +141,6 @@ public static partial class ChristmasUi
 
     public static float PillMultiplier(Sprite? sprite, float height) => CornerMultiplier(sprite, height / 2);
 
-    /// <summary>A number with comma group separators whatever the player's language: 1800 reads 1,800.</summary>
-    public static string GemPrice(long gems) => gems.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>A gem price, written as the game writes its other numbers: 1800 reads 1800, and 1234567 1.23M.</summary>
+    public static string GemPrice(long gems) => Base.Shell.Formatting.Format.Number(gems);
 }

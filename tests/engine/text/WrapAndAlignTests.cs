@@ -33,6 +33,11 @@ public sealed class WrapAndAlignTests
     [InlineData("ボス・ラッシュ", "ボス・ラ", TextWrap.Normal, "ボス・|ラッシュ")]
     // Korean breaks between its words, at the spaces.
     [InlineData("최대 피해량", "최대 피해", TextWrap.Normal, "최대 |피해량")]
+    // A number keeps the word after it, its unit, on its line; alone on a line the pair still breaks.
+    [InlineData("for 10 minutes? Up", "for 10 minute", TextWrap.Normal, "for |10 minutes? |Up")]
+    [InlineData("after 5 seconds; close", "after 5 second", TextWrap.Normal, "after |5 seconds; |close")]
+    [InlineData("x150% for 5", "x150% fo", TextWrap.Normal, "x150% |for 5")]
+    [InlineData("10 minutes", "minutes", TextWrap.Normal, "10 |minutes")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
         var width = Width(widthOf) + 0.01f;
@@ -49,6 +54,7 @@ public sealed class WrapAndAlignTests
     [InlineData("aaa bbb ccccccccccccc", "ccccccccccccc", "aaa bbb |ccccccccccccc")]
     [InlineData("aaa bbbbbb cc", "bbbbbb", "aaa |bbbbbb |cc")]
     [InlineData("aaaa <color=#fff>bb</color> cc", "aaaa bb", "aaaa |bb cc")]
+    [InlineData("x150% for 10 min, free", "x150% for 10 min", "x150% for |10 min, free")]
     public void A_short_last_word_keeps_company(string text, string widthOf, string expected)
     {
         var width = Width(widthOf) + 0.01f;

@@ -121,6 +121,9 @@ public sealed class IapShopOrder : Component
             r.Pivot = new Vector2(0.5f, 0.5f);
             r.OffsetMin = new Vector2(slimInset, 0);
             r.OffsetMax = Vector2.Zero;
+            // The full card was mirrored for a right-to-left language; the slim title keeps to its reading side.
+            if (c.rect.Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
+                Base.Ui.Mirroring.RtlMirror.FlipRect(r);
             label.FontSizeMax = slimTitleSize;
             label.FontSize = Math.Min(label.FontSize, slimTitleSize);
             label.Alignment = TextAlignment.Left;

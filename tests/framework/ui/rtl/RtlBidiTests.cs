@@ -50,6 +50,14 @@ public class RtlBidiTests
             { "path keeps its order", true, "AB\n/tmp/a-b/save.json", "AB\nnosj.evas/b-a/pmt/" },
             { "name opening an rtl sentence", true, "sam AB.", "mas AB." },
             { "number alone keeps the label's direction", true, "AB\n12:30", "AB\n03:21" },
+            // A count "a / b" reads left to right like one number, its first figure on the left, whatever stands
+            // around it; a slash between words stays a neutral.
+            { "count alone", true, "0 / 60", "06 / 0" },
+            { "count before its unit", true, "75 / 100 AB", "001 / 57 AB" },
+            { "count ending a sentence", true, "AB: 0 / 5.", "AB: 5 / 0." },
+            { "count without spaces", true, "AB 3/5", "AB 5/3" },
+            { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )5\u00A0/\u00A00(." },
+            { "slash between words", true, "AB / CD", "AB / CD" },
         };
 
     [Theory]

@@ -19,11 +19,12 @@ public sealed class ChristmasKitTests
         );
 
     [Theory]
-    [InlineData(1800L, "1,800")]
+    // Gem prices read as the game's other numbers do: plain below 10,000, with a suffix above.
+    [InlineData(1800L, "1800")]
+    [InlineData(9999L, "9999")]
     [InlineData(0L, "0")]
-    [InlineData(1234567L, "1,234,567")]
-    public void Gem_prices_group_with_commas_in_every_language(long gems, string text) =>
-        Assert.Equal(text, K.GemPrice(gems));
+    [InlineData(1234567L, "1.23M")]
+    public void Gem_prices_read_as_the_other_numbers(long gems, string text) => Assert.Equal(text, K.GemPrice(gems));
 
     [Theory]
     [InlineData(float.NaN, 0f, false)]

@@ -63,6 +63,32 @@ public sealed class GemShopWidgetTests : ScreenScene
         Assert.Equal(80, Named("A").FindChild("Title")!.GetComponent<Label>()!.FontSize);
     }
 
+    // An owned card's slim title keeps to the side the card reads from: in Arabic it runs from the row's right edge,
+    // not from the middle of the row.
+    [Theory]
+    [InlineData("en", 0f, 0.62f)]
+    [InlineData("ar", 0.38f, 1f)]
+    public void A_slim_title_starts_where_the_row_reads_from(string language, float min, float max) =>
+        InLanguage(
+            language,
+            () =>
+            {
+                SceneObject? list = null;
+                Open(s =>
+                {
+                    list = new SceneObject("Cards");
+                    list.Children.Add(GemShopCards.NoAds("noads"));
+                    list.AddComponent(new IapShopOrder());
+                    s.Add(list);
+                });
+                list!.Children[0].FindDeep("OwnedBadge")!.SetActive(true);
+                Step(2);
+                var title = list.Children[0].FindChild("Title")!.Rect;
+                Assert.Equal(min, title.AnchorMin.X, 3);
+                Assert.Equal(max, title.AnchorMax.X, 3);
+            }
+        );
+
     [Theory]
     [InlineData("starter", "+500", "x2", "x1.5", false)]
     [InlineData("superhero", "+2000", "x8", "x2", true)]
