@@ -493,6 +493,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1920, 1080, "EN")]
     [InlineData(720, 1280, "EN")]
     [InlineData(720, 1280, "AR")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_the_texts_being_read_seldom_stand_on_a_figure(
         int width,

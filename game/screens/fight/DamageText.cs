@@ -928,7 +928,16 @@ public sealed class DamageText : Component
     /// </summary>
     private void FindPopRoom(Rect area, ReadOnlySpan<Rect> cards, float scale)
     {
-        // It grows from where it will rest: its lane's spot may lie on a face, off which it would rest.
+        // It grows from where it will rest: its lane's spot may lie on a face, off which it would rest. The way
+        // round the face goes by what it meets on the way, and under a face lies the figure: where its side holds a
+        // place off the figures too near its lane (in the lane over the heads, or beside the figures), it rests
+        // there instead.
+        if (
+            room != null
+            && FightTextRoom.NearestFit(BoxAt(1), area, WithFigures(KeptOff(cards), room)) is { } near
+            && near.Length() <= MaxPopMove
+        )
+            MoveBy(near);
         var rest = FightTextRoom.Shift(BoxAt(1), area, cards);
         if (rest != Vector2.Zero && FightTextRoom.Fits(Moved(BoxAt(1), rest), area, cards))
             MoveBy(rest);

@@ -108,10 +108,12 @@ public sealed class FightTextRoom : Component
             );
             forward = MathF.Max(forward, Equipment.Figure.FigureClips.FallenPoint(at, turned).X + ReachMargin);
         }
+        // As the blow throws him back, the hat's tip swings up over where it stood before the head goes down.
+        float crown = face.YMax + FallRise;
         var fall =
             p.X < 0
-                ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + forward, face.YMax)
-                : Quillmoor.Engine.Rect.FromMinMax(p.X - forward, feet, p.X + behind, face.YMax);
+                ? Quillmoor.Engine.Rect.FromMinMax(p.X - behind, feet, p.X + forward, crown)
+                : Quillmoor.Engine.Rect.FromMinMax(p.X - forward, feet, p.X + behind, crown);
         // A blow's lunge that the knock-out cut short carries the falling figure on its way back.
         float away = figure.Transform.Position.X - p.X;
         return Quillmoor.Engine.Rect.FromMinMax(
@@ -182,6 +184,9 @@ public sealed class FightTextRoom : Component
 
     /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
     public const float FallBehindHead = 0.8f;
+
+    /// <summary>How far over the standing head's top a falling figure's hat reaches as it is thrown back.</summary>
+    public const float FallRise = 0.15f;
 
     // The turn, in degrees, between two looks at where the falling head goes.
     private const float FallSampleStep = 4;
@@ -286,8 +291,9 @@ public sealed class FightTextRoom : Component
         // The spot is half a unit over the figure's middle; a text hangs a quarter of its box over the spot and
         // drifts up while it is read.
         float top = p.Y + 0.5f + highest + DamageText.QuickBox.Y * 0.25f + DamageText.LaneRise;
+        // A text that finds its lane on a face or a figure rests over the hat instead: two lines of them.
         if (FaceOf(figure) is { } face)
-            top = MathF.Max(top, face.YMax);
+            top = MathF.Max(top, face.YMax + 2 * (DamageText.QuickBox.Y + Gap));
         float half = reach + DamageText.QuickBox.X / 2;
         return Swept(Quillmoor.Engine.Rect.FromMinMax(p.X - half, p.Y - FeetBelowMiddle, p.X + half, top), figure);
     }

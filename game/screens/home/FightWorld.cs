@@ -47,6 +47,13 @@ public static class FightWorld
     /// <summary>The same with only a little room at either side: where the ad tile finds room above the bars.</summary>
     public static readonly Rect PortraitCloseBounds = new(-2.2f, -1.45f, 4.4f, 2.35f);
 
+    /// <summary>
+    /// Upright, once the panels show, the framing keeps this much free over the hats, under the power tiles: the
+    /// strips beside the figures are narrow there, and the fight's numbers pop and rest in this lane over the
+    /// heads rather than on the figures.
+    /// </summary>
+    public const float PortraitHeadRoom = 0.7f;
+
     public sealed record Parts(
         Camera Camera,
         LandscapeCamera Framing,

@@ -197,6 +197,8 @@ public sealed class MainLayout : Component
         // under the figures.
         float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
         float top = levelBottom + 20;
+        // Upright, the rows and the tab panel first make room for the whole lane over the hats.
+        headRoom = FightWorld.PortraitHeadRoom;
         int pageRows = landscape
             ? 0
             : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand);
@@ -325,7 +327,24 @@ public sealed class MainLayout : Component
             float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
+            // The lane kept over the hats comes out of the tab panel, down to its floor, rather than out of the
+            // figures: where the figures are held by the height they stand in, they keep the size they had without it.
+            float headBand = HeadBand(reference - tabsHeight - top - under - lane - barsBand, referenceWidth * safe.X);
+            float before = MathF.Min(
+                (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
+                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand) / (FigureBounds.Height - HeadRoom)
+            );
+            tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
+            // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
+            // it never makes them smaller than they stand without it.
+            float given = reference - tabsHeight - top - under - lane - barsBand;
+            if (PanelsShown && before > 0)
+                headRoom = Math.Clamp(
+                    given / before - (FigureBounds.Height - HeadRoom),
+                    0,
+                    FightWorld.PortraitHeadRoom
+                );
             Place(fight, Vector2.Zero, Vector2.One);
             fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
@@ -355,18 +374,16 @@ public sealed class MainLayout : Component
             float tileRoom = Ads.AdBoostButton.Height + 2 * TileGap;
             float bannerRoom = Ads.AdBoostButton.BannerHeight + 2 * TileGap;
             bool tileInSky =
-                Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= tileRoom
+                Sky(CloseBounds, areaHeight, canvasWidth, barsBand) >= tileRoom
                 || FiguresUnder(tileRoom, areaHeight, canvasWidth, barsBand)
                     >= FiguresUnder(0, areaHeight, canvasWidth, barsBand, close: false);
             // A sky too low for the tile takes it on its side where the figures keep their height under it, or
             // where the narrow tile beside the hero would leave a band of bare sky over the bars more than half
             // as high: the figures then give up a little height, less than for the upright tile.
-            float wideSky = Sky(FightWorld.PortraitFigureBounds, areaHeight, canvasWidth, barsBand);
+            float wideSky = Sky(FigureBounds, areaHeight, canvasWidth, barsBand);
             bool banner = !tileInSky && wideSky >= bannerRoom / 2;
-            bool close =
-                tileInSky
-                || banner && Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand) >= bannerRoom;
-            var bounds = close ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+            bool close = tileInSky || banner && Sky(CloseBounds, areaHeight, canvasWidth, barsBand) >= bannerRoom;
+            var bounds = close ? CloseBounds : FigureBounds;
             float sky = Sky(bounds, areaHeight, canvasWidth, barsBand);
             if (tileInSky)
                 sky = MathF.Max(sky, tileRoom);
@@ -478,9 +495,7 @@ public sealed class MainLayout : Component
         float under = FighterHudBuilder.PortraitPanelHeightFor(openRows) + 2 * FightHudBuilder.Margin;
         float lane = MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin);
         float areaHeight = canvasHeight - TabBarTemplate.BarHeight - top - under - lane;
-        float spare =
-            Sky(FightWorld.PortraitCloseBounds, areaHeight, canvasWidth, barsBand)
-            - (Ads.AdBoostButton.Height + 2 * TileGap);
+        float spare = Sky(CloseBounds, areaHeight, canvasWidth, barsBand) - (Ads.AdBoostButton.Height + 2 * TileGap);
         if (spare <= 0)
             return (openRows, row);
         int rows = Math.Max(openRows, Math.Min(openRows + (int)(spare / row), MostRows));
@@ -511,12 +526,12 @@ public sealed class MainLayout : Component
     /// makes the figures taller; and fewer still where the window is squatter, until the figures keep their least
     /// height under the bars with the tab panel at its floor.
     /// </summary>
-    private static int PortraitPageRows(float canvasHeight, float canvasWidth, float top, float barsBand)
+    private int PortraitPageRows(float canvasHeight, float canvasWidth, float top, float barsBand)
     {
         int rows = FighterHudBuilder.PortraitPageRows;
         float tabs = MathF.Min(canvasHeight * PortraitTabsShare, PortraitTabsHeight);
         float lane = MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin);
-        var bounds = FightWorld.PortraitFigureBounds;
+        var bounds = FigureBounds;
         float widest = (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / bounds.Width;
         for (; rows > PortraitFewPageRows; rows--)
         {
@@ -692,13 +707,44 @@ public sealed class MainLayout : Component
         return MathF.Max(0, areaHeight - barsBand - figures);
     }
 
+    /// <summary>Upright, the room kept over the hats for the fight's texts: once the panels show, the fight is busy.</summary>
+    private float HeadRoom => PanelsShown ? headRoom : 0;
+
+    private float headRoom = FightWorld.PortraitHeadRoom;
+
+    /// <summary>What the upright camera fits below the bars, with a strip left of the hero for the narrow ad tile.</summary>
+    private Rect FigureBounds => Taller(FightWorld.PortraitFigureBounds);
+
+    /// <summary>The same framed close, the ad tile elsewhere.</summary>
+    private Rect CloseBounds => Taller(FightWorld.PortraitCloseBounds);
+
+    private Rect Taller(Rect bounds) => bounds with { Height = bounds.Height + HeadRoom };
+
+    /// <summary>
+    /// Upright, how much more height the figures need under their bars, <paramref name="height"/> high, to keep
+    /// the size they would have without the lane over their hats: only where the fight's width holds them (the
+    /// strips beside them are then narrow), none where the height already has room for the lane, at most the
+    /// lane itself.
+    /// </summary>
+    private float HeadBand(float height, float canvasWidth)
+    {
+        var bounds = FigureBounds;
+        float bare = bounds.Height - HeadRoom;
+        float byWidth = (canvasWidth - 2 * FightHudBuilder.Margin) / bounds.Width;
+        float byHeight = MathF.Max(0, height) / bare;
+        // Held by the height, the figures leave the fight's width strips beside them wide enough for the texts.
+        if (byHeight < byWidth)
+            return 0;
+        return Math.Clamp(byWidth * bounds.Height - height, 0, byWidth * HeadRoom);
+    }
+
     /// <summary>
     /// Upright, the height the figures get in a fight area of this height once <paramref name="sky"/> is kept over
     /// their bars, framed close (the tile is not beside them) or wide.
     /// </summary>
-    private static float FiguresUnder(float sky, float areaHeight, float canvasWidth, float barsBand, bool close = true)
+    private float FiguresUnder(float sky, float areaHeight, float canvasWidth, float barsBand, bool close = true)
     {
-        var bounds = close ? FightWorld.PortraitCloseBounds : FightWorld.PortraitFigureBounds;
+        var bounds = close ? CloseBounds : FigureBounds;
         float band = areaHeight - barsBand - sky;
         float byWidth = (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / bounds.Width;
         return MathF.Max(0, MathF.Min(band, byWidth)) / bounds.Height;
