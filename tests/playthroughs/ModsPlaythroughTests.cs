@@ -151,6 +151,40 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         }
     }
 
+    // Upright, the list stands over the detail: each ends under its last row, and the window under the detail.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_the_list_and_the_detail_end_under_their_last_rows(string language, int w, int h)
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            Click(Button("YesButton"));
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            game.Run(1);
+            OpenMods();
+            game.Run(1);
+            var faults = new List<string>();
+            foreach (var (list, band, view) in EmptyStretchesPlaythroughTests.EmptyBands(Find(Window.TrimEnd('/'))))
+                if (band > EmptyStretchesPlaythroughTests.MostEmpty)
+                    faults.Add($"{list} at {view}: {band:0} px empty under its last row");
+            if (faults.Count > 0)
+                KeepPicture(game, $"mods-upright-{language}-{w}x{h}");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_example_goes_on_moves_by_drag_and_the_modded_game_starts_and_leaves_the_main_save_alone()
