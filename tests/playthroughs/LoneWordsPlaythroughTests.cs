@@ -26,7 +26,7 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     }
 
     // Every paragraph of every shown text under root that wrapped and ended on a line of one word.
-    static List<string> LoneWords(SceneObject root)
+    internal static List<string> LoneWords(SceneObject root)
     {
         var faults = new List<string>();
         foreach (var label in root.GetComponentsInChildren<Label>())
