@@ -16,11 +16,11 @@ namespace Quillmoor.Playthroughs.Tests;
 public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-stretches", 1600, 900)
 {
     /// <summary>How much empty list, in screen pixels, may stand under the last row: about a row's gap.</summary>
-    const float MostEmpty = 40;
+    internal const float MostEmpty = 40;
 
     // The empty band under the last row of each list the window shows, in screen pixels; none for a list whose
     // rows fill it (it scrolls).
-    static IEnumerable<(string List, float Band, Rect View)> EmptyBands(SceneObject window)
+    internal static IEnumerable<(string List, float Band, Rect View)> EmptyBands(SceneObject window)
     {
         foreach (var scroll in window.GetComponentsInChildren<ScrollView>())
         {

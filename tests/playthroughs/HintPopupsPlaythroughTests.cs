@@ -22,6 +22,27 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         return game;
     }
 
+    // Once a page has played through its panels, no speech bubble ends on a word alone under the rest.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    public void A_played_page_leaves_no_word_alone_in_a_bubble(int w, int h)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);
+        var popup = HintPopup.Show(season, 1, null)!;
+        game.Run(0.5);
+        var page = (HintPlayerPage)popup.Page!;
+        var faults = new List<string>();
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+        {
+            game.Run(6);
+            faults.AddRange(LoneWordsPlaythroughTests.LoneWords(popup.PageBox!.Object));
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        game.Quit();
+    }
+
     [Fact]
     public void A_page_plays_skips_panel_by_panel_reveals_its_powers_and_closes()
     {

@@ -26,7 +26,7 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     }
 
     // Every paragraph of every shown text under root that wrapped and ended on a line of one word.
-    static List<string> LoneWords(SceneObject root)
+    internal static List<string> LoneWords(SceneObject root)
     {
         var faults = new List<string>();
         foreach (var label in root.GetComponentsInChildren<Label>())
@@ -133,6 +133,39 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName)!,
             "gems-" + shot
         );
+        game.Quit();
+    }
+
+    // The challenges' window (the cards' rules and rewards, the hint under them) and the escalation popup's line
+    // over its powers, at sizes where each of them wraps.
+    [Theory]
+    [InlineData("new", "EN", 540, 1080)]
+    [InlineData("new", "EN", 720, 1280)]
+    [InlineData("middle", "EN", 1600, 900)]
+    [InlineData("middle", "EN", 1024, 576)]
+    [InlineData("late", "EN", 1600, 900)]
+    [InlineData("late", "AR", 540, 1080)]
+    public void Challenges_and_the_escalation_line_end_on_more_than_a_word(string save, string language, int w, int h)
+    {
+        using var game =
+            save == "new"
+                ? StartInLanguage(options with { Width = w, Height = h }, language)
+                : Start(save, language, w, h);
+        DismissAll(game);
+        var shot = $"{save}-{language}-{w}x{h}";
+        ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName);
+        game.Run(1);
+        Check(
+            game,
+            SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName)!,
+            "challenges-" + shot
+        );
+        ModalController.CloseModal(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName);
+        game.Run(0.5);
+        var escalation = Quillmoor.Game.Screens.Escalation.EscalationTemplates.Open();
+        Assert.True(escalation != null, "the escalation popup did not open");
+        game.Run(1);
+        Check(game, escalation!, "escalation-" + shot);
         game.Quit();
     }
 

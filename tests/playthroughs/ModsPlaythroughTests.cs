@@ -113,6 +113,78 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         }
     }
 
+    // A row switched off says so with a sign before its word, as every judged state does, and a name with no tag
+    // under it sits on the line that centres the tick box and the status, in both reading directions.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_off_row_shows_a_sign_and_its_name_sits_on_the_line_of_its_box(string language)
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            Click(Button("YesButton"));
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            game.Run(1);
+            OpenMods();
+            var row = Assert.Single(Screen.ShownRows());
+            var faults = new List<string>();
+            if (row.pillGlyph is not { } glyph || !glyph.Object.ActiveInHierarchy || glyph.Sprite == null)
+                faults.Add($"the status \"{row.pillText!.Text}\" has no sign before it");
+            static float Middle(SceneObject o) =>
+                Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect).Center.Y;
+            float name = Middle(row.nameText!.Object);
+            foreach (var (what, o) in new[] { ("tick box", row.box!.Object), ("status", row.pill!) })
+                if (MathF.Abs(name - Middle(o)) > 2)
+                    faults.Add($"the name's middle stands {Middle(o) - name:0.#} px off the {what}'s");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    // Upright, the list stands over the detail: each ends under its last row, and the window under the detail.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_the_list_and_the_detail_end_under_their_last_rows(string language, int w, int h)
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            Click(Button("YesButton"));
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            game.Run(1);
+            OpenMods();
+            game.Run(1);
+            var faults = new List<string>();
+            foreach (var (list, band, view) in EmptyStretchesPlaythroughTests.EmptyBands(Find(Window.TrimEnd('/'))))
+                if (band > EmptyStretchesPlaythroughTests.MostEmpty)
+                    faults.Add($"{list} at {view}: {band:0} px empty under its last row");
+            if (faults.Count > 0)
+                KeepPicture(game, $"mods-upright-{language}-{w}x{h}");
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_example_goes_on_moves_by_drag_and_the_modded_game_starts_and_leaves_the_main_save_alone()

@@ -72,6 +72,52 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // The loadouts popup opened from the auto-pick page covers the power window it stands over: no text of the
+    // window peeks out cut by the popup's edge.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_loadouts_popup_leaves_no_text_of_the_power_window_cut_at_its_edge(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Host);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.5);
+        Do(runner, "click \"Powers\"");
+        game.Run(1);
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabAutoPick") + "\"");
+        game.Run(0.8);
+        Do(runner, "click LoadoutsButtonAutoPicks");
+        game.Run(1);
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        var card = Screen(Find("SettingsCanvas/PopupHolder/LoadoutsPopup"));
+        var faults = new List<string>();
+        foreach (var label in Find("SettingsCanvas/Windows/powerModal").GetComponentsInChildren<Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text) || label.Color.A < 0.05f)
+                continue;
+            var r = Screen(label.Object);
+            bool meets = r.XMin < card.XMax && r.XMax > card.XMin && r.YMin < card.YMax && r.YMax > card.YMin;
+            bool inside =
+                r.XMin >= card.XMin - 1
+                && r.XMax <= card.XMax + 1
+                && r.YMin >= card.YMin - 1
+                && r.YMax <= card.YMax + 1;
+            if (meets && !inside)
+                faults.Add($"\"{label.Text}\" at {r} is cut by the popup's edge at {card}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"loadouts-over-powers-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()

@@ -19,6 +19,10 @@ namespace Base.Ui.Settings;
 /// </summary>
 public static class WindowFrame
 {
+    /// <summary>Where a window stands across a landscape screen: the share of the width at its two sides.</summary>
+    public const float LandscapeMinX = 0.22f;
+    public const float LandscapeMaxX = 0.78f;
+
     public const float HeaderHeight = 96;
 
     /// <summary>Builds the card and returns it; <paramref name="body"/> is the area under the title.</summary>
@@ -32,7 +36,11 @@ public static class WindowFrame
         root.AddComponent(
             new ResponsiveAnchor
             {
-                landscape = new(new Vector2(0.22f, 0.05f), new Vector2(0.78f, 0.95f), new Vector2(0.5f, 0.5f)),
+                landscape = new(
+                    new Vector2(LandscapeMinX, 0.05f),
+                    new Vector2(LandscapeMaxX, 0.95f),
+                    new Vector2(0.5f, 0.5f)
+                ),
                 portrait = new(new Vector2(0.03f, 0.1f), new Vector2(0.97f, 0.9f), new Vector2(0.5f, 0.5f)),
             }
         );

@@ -322,6 +322,8 @@ public sealed partial class HintPage : IHintStage
             view.rect.Pivot = new Vector2(0.5f, 0.5f);
             view.rect.SizeDelta = new Vector2((float)n.wrap, 0);
             label.Wrap = TextWrap.Normal;
+            // A bubble's words never leave the last of them alone on its line.
+            label.KeepLastWords = true;
             label.Alignment = TextAlignment.Center;
         }
         else

@@ -72,6 +72,7 @@ public static class EscalationTemplates
         content.Children.Add(title);
         var header = Kit.TextObject("Header", "", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
         header.GetComponent<Label>()!.Wrap = TextWrap.Normal;
+        header.GetComponent<Label>()!.KeepLastWords = true;
         content.Children.Add(header);
         var list = new SceneObject("Powers")
         {

@@ -96,6 +96,8 @@ public static class ChallengeTemplates
         var o = Kit.TextObject(name, "", size, color);
         var label = o.GetComponent<Label>()!;
         label.Style = style;
+        // A rule or reward that wraps never leaves its last word alone under the rest.
+        label.KeepLastWords = true;
         card.Children.Add(o);
         return label;
     }

@@ -48,6 +48,7 @@ public static class GoalWindows
             GameColors.TextDim,
             Quillmoor.Engine.Text.TextAlignment.Center
         );
+        hint.GetComponent<Quillmoor.Engine.Text.Label>()!.KeepLastWords = true;
         hint.AddComponent(new Base.Ui.Fonts.I18nText());
         content.Children.Add(hint);
         var view = content.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();

@@ -115,6 +115,17 @@ public static class LoadoutsTemplates
     public static SceneObject BuildPopup()
     {
         var root = PopupTemplates.Card("LoadoutsPopup");
+        // It opens over the power window: as wide as a window, it covers that one whole instead of leaving cut
+        // words of it on both sides.
+        Kit.Center(
+            root.Rect,
+            Base.Ui.Settings.WindowFrame.LandscapeMinX,
+            Base.Ui.Settings.WindowFrame.LandscapeMaxX,
+            Vector2.Zero
+        );
+        var layout = root.GetComponent<PopupLayout>()!;
+        layout.ownMinX = Base.Ui.Settings.WindowFrame.LandscapeMinX;
+        layout.ownMaxX = Base.Ui.Settings.WindowFrame.LandscapeMaxX;
         // The title and the pause switch head the window and stay put; only the rows and the order under them
         // scroll, within what the window leaves of the screen.
         var title = Kit.TextObject("Title", "", UI.FontDisplay * 0.8f, GameColors.Text, TextAlignment.Center);

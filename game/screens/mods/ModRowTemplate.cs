@@ -23,6 +23,9 @@ public static class ModRowTemplate
     public const float NameInsetStart = 156;
     public const float NameInsetEnd = 196;
 
+    /// <summary>How far the name stands up from the row's foot to leave its tags the room under it.</summary>
+    public const float NameTagsRoom = 22;
+
     /// <summary>The room of the state's sign and word at the row's end.</summary>
     private const float PillWidth = 160;
     private const float PillHeight = 40;
@@ -65,7 +68,7 @@ public static class ModRowTemplate
 
         var name = Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
         card.Children.Add(name);
-        name.Inset(NameInsetStart, 22, NameInsetEnd, 0);
+        name.Inset(NameInsetStart, NameTagsRoom, NameInsetEnd, 0);
         var nameLabel = name.GetComponent<Label>()!;
         nameLabel.VerticalAlignment = TextVerticalAlignment.Middle;
         nameLabel.Style = FontStyle.Bold;
@@ -168,6 +171,7 @@ public static class ModRowTemplate
                 okGlyph = Pictures.LoadSprite("UI/Check"),
                 warnGlyph = Pictures.LoadSprite("UI/ModWarn"),
                 crossGlyph = Pictures.LoadSprite("UI/ModCross"),
+                offGlyph = Pictures.LoadSprite("UI/ModOff"),
                 boxButton = boxButton,
                 box = box,
                 tick = tickObject.GetComponent<Image>(),

@@ -45,6 +45,7 @@ public sealed class ModRowView : Component
     public Sprite? okGlyph;
     public Sprite? warnGlyph;
     public Sprite? crossGlyph;
+    public Sprite? offGlyph;
     public Button? boxButton;
     public Image? box;
     public Image? tick;
@@ -82,6 +83,12 @@ public sealed class ModRowView : Component
         }
         Tag(steamTag, ModTexts.TagSteam, row.IsSteam);
         Tag(waitingTag, ModTexts.TagWaiting, row.Waiting);
+        // The name makes room for its tags under it; with none it sits on the line of the tick box and the status.
+        if (nameText != null)
+            nameText.Object.Rect.OffsetMin = nameText.Object.Rect.OffsetMin with
+            {
+                Y = row.IsSteam || row.Waiting ? ModRowTemplate.NameTagsRoom : 0,
+            };
         ShowPill(row.State);
         ShowFrame(row.State, row.OffWithError, selected);
         AutoToggleStyle.Apply(box, tick, boxFilled, boxFrame, row.On ? AutoUpgradeMode.Running : AutoUpgradeMode.Off);
@@ -126,12 +133,13 @@ public sealed class ModRowView : Component
 
     /// <summary>
     /// What a row's status says: the text key of its word and whether a sign goes before it (a tick for a mod that
-    /// loads, a warning sign, a cross for one that will not load). Every state has its word; only those the check
-    /// judged have a sign.
+    /// loads, a warning sign, a cross for one that will not load, the standby sign for one switched off). Every state
+    /// has its word; only a mod still on its way in or on its way out has no sign.
     /// </summary>
     public enum StatusSign
     {
         None,
+        Off,
         Ok,
         Warning,
         Bad,
@@ -145,7 +153,7 @@ public sealed class ModRowView : Component
             ModsScreenRowState.Bad => (ModTexts.StateBad, StatusSign.Bad),
             ModsScreenRowState.Downloading => (ModTexts.StateDownloading, StatusSign.None),
             ModsScreenRowState.Removed => (ModTexts.StateRemoved, StatusSign.None),
-            _ => (ModTexts.StateOff, StatusSign.None),
+            _ => (ModTexts.StateOff, StatusSign.Off),
         };
 
     private void ShowPill(ModsScreenRowState state)
@@ -159,6 +167,7 @@ public sealed class ModRowView : Component
             StatusSign.Ok => (okGlyph, PillOkText),
             StatusSign.Warning => (warnGlyph, PillWarningText),
             StatusSign.Bad => (crossGlyph, PillBadText),
+            StatusSign.Off => (offGlyph, PillOffText),
             _ => ((Sprite?)null, PillOffText),
         };
         if (pillText != null)

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Mods;
 
 /// <summary>
 /// Puts the list and the detail side by side on a wide window, one above the other otherwise. Side by side, the list
-/// comes first in reading order: on the right in a right-to-left language.
+/// comes first in reading order: on the right in a right-to-left language. One above the other, the list is as tall
+/// as its rows (up to half the room, then it scrolls) and the detail starts right under it.
 /// </summary>
 public sealed class ModsScreenLayout : Component
 {
@@ -23,13 +26,53 @@ public sealed class ModsScreenLayout : Component
     public RectTransform? detailPanel;
     public RectTransform? detailHeader;
     public RectTransform? detailContent;
+    public ScrollView? listScroll;
+
+    /// <summary>The window's hug; the height it gave up belongs to the room the list may take a share of.</summary>
+    public Base.Ui.Settings.WindowHug? hug;
     private Vector2 lastSize = new(-1, -1);
     private bool lastRtl;
 
-    private bool SideBySide { get; set; }
+    private float lastListHeight = -1;
+
+    public bool SideBySide { get; private set; }
     private int Relayouts { get; set; }
 
-    protected override void OnLateFrame() => Fit();
+    protected override void OnLateFrame()
+    {
+        Fit();
+        if (!SideBySide)
+            FitStack();
+    }
+
+    // One above the other: the list takes the height of its rows, no less than a row and no more than its share of
+    // the whole room (the window's own height, before the hug took any of it).
+    private void FitStack()
+    {
+        float room = Rect.Rect.Size.Y + (hug?.Shrink ?? 0);
+        float rows = listScroll?.Content is { } content ? LayoutUtility.GetPreferredHeight(content) : 0;
+        float height =
+            rows > 0
+                ? Math.Clamp(rows, MathF.Min(ModRowTemplate.Height, room * ListShare), room * ListShare)
+                : room * ListShare;
+        if (MathF.Abs(height - lastListHeight) < 0.5f)
+            return;
+        lastListHeight = height;
+        if (listColumn != null)
+        {
+            listColumn.AnchorMin = new(0, 1);
+            listColumn.AnchorMax = new(1, 1);
+            listColumn.OffsetMin = listColumn.OffsetMin with { Y = -height };
+            listColumn.OffsetMax = listColumn.OffsetMax with { Y = 0 };
+        }
+        if (detailPanel != null)
+        {
+            detailPanel.AnchorMin = new(0, 0);
+            detailPanel.AnchorMax = new(1, 1);
+            detailPanel.OffsetMin = detailPanel.OffsetMin with { Y = 0 };
+            detailPanel.OffsetMax = detailPanel.OffsetMax with { Y = -(height + Base.Ui.Theme.UI.ElementGap) };
+        }
+    }
 
     public bool Fit()
     {
@@ -58,6 +101,13 @@ public sealed class ModsScreenLayout : Component
     {
         SideBySide = sideBySide;
         Relayouts++;
+        lastListHeight = -1;
+        foreach (var r in new[] { listColumn, detailPanel })
+            if (r != null)
+            {
+                r.OffsetMin = r.OffsetMin with { Y = 0 };
+                r.OffsetMax = r.OffsetMax with { Y = 0 };
+            }
         // The list keeps half the gap between the two on its inner side; the detail keeps the other half inside
         // itself, on its left, so on the left it moves out by that half.
         float half = Base.Ui.Theme.UI.ElementGap / 2;

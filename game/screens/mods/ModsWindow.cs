@@ -82,15 +82,19 @@ public static class ModsWindow
         var detail = ModDetailTemplate.Build(out var header, out var detailContent);
         split.Children.Add(detail);
 
-        split.AddComponent(
+        var layout = split.AddComponent(
             new ModsScreenLayout
             {
                 listColumn = listColumn.Rect,
                 detailPanel = detail.Rect,
                 detailHeader = header.Rect,
                 detailContent = detailContent.Rect,
+                listScroll = listContent.Parent!.GetComponent<ScrollView>(),
             }
         );
+        // One above the other, the window ends under the detail's last line; side by side it keeps its height.
+        var detailScroll = detailContent.Parent!.GetComponent<ScrollView>();
+        layout.hug = window.AddComponent(new WindowHug { list = () => layout.SideBySide ? null : detailScroll });
         window.AddComponent(
             new ModsScreen
             {
