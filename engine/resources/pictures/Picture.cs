@@ -547,10 +547,12 @@ public sealed class Picture : IDisposable
     /// the grace; looks at most once every 60 frames, so the frame loop may call it every frame. A raster made past
     /// the budget is otherwise let go only when the next one is made: a new level makes tens of megabytes of them at
     /// once (its foes' figures), all within the grace, and the excess would stay until rasters are made again,
-    /// often minutes later.
+    /// often minutes later. Every call first lets go of what no sprite in the world has drawn for a short while
+    /// and none draws now (see <see cref="Uses"/>).
     /// </summary>
     public static void KeepWithinBudget()
     {
+        LetGoForsaken();
         var now = KeptClock();
         if (now < _nextSweep && now > _nextSweep - 60)
             return;
@@ -618,10 +620,11 @@ public sealed class Picture : IDisposable
     /// <summary>
     /// Tells that a sprite in the world stopped drawing one picture in one colour and draws another now (either may
     /// be null, as when a sprite is made or destroyed). Once a picture some sprite drew is drawn by none in a colour,
-    /// its tinted copies in that colour go at the next sweep out of the grace, under the floor or not, and its
-    /// backings go too once no sprite draws it in any colour: a beaten foe's figure is dressed as the next one, and
-    /// his pictures and colours would otherwise be kept beside the new foe's until they had been idle a while.
-    /// Rasters the interface drew too stay, as before: its still layers draw them again only now and then.
+    /// its tinted copies in that colour go at the first <see cref="KeepWithinBudget"/> that finds them undrawn for
+    /// <see cref="ForsakenGraceFrames"/>, under the floor or not, and its backings go too once no sprite draws it in
+    /// any colour: a beaten foe's figure is dressed as the next one, and his pictures and colours would otherwise be
+    /// kept beside the new foe's while those are made, megabytes more for the seconds both live. Rasters the
+    /// interface drew too stay, as before: its still layers draw them again only now and then.
     /// </summary>
     public static void Uses(Picture? old, SKColor oldTint, Picture? now, SKColor nowTint)
     {
@@ -642,11 +645,68 @@ public sealed class Picture : IDisposable
                 if (count > 0)
                     users[i] = (tint, count);
                 else
+                {
                     users.RemoveAt(i);
+                    lock (KeptLock)
+                        Forsaken.Add(this);
+                }
                 return;
             }
         if (change > 0)
             users.Add((tint, change));
+    }
+
+    // The pictures some colour of which the last sprite drawing it stopped drawing, until what no sprite draws of
+    // them has gone.
+    private static readonly HashSet<Picture> Forsaken = [];
+    private static readonly List<Picture> Settled = [];
+
+    /// <summary>
+    /// Frames a raster no sprite draws any more is kept after its last drawing: the fight dresses its figures anew
+    /// up to several times a second, often in pictures another of them wore a moment before, and rasters let go at
+    /// once were made again three to four times as often.
+    /// </summary>
+    public const long ForsakenGraceFrames = 30;
+
+    // Lets go of the rasters of the forsaken pictures that no sprite draws now and that were not drawn within the
+    // short grace.
+    private static void LetGoForsaken()
+    {
+        lock (KeptLock)
+        {
+            if (Forsaken.Count == 0)
+                return;
+            long before = KeptClock() - ForsakenGraceFrames;
+            var gone = Candidates;
+            gone.Clear();
+            foreach (var picture in Forsaken)
+            {
+                bool waiting = false;
+                if (!picture.IsDisposed)
+                {
+                    foreach (var k in picture._backings)
+                        if (picture.Unused(k))
+                            if (k.LastUsed < before)
+                                gone.Add((picture, k));
+                            else
+                                waiting = true;
+                    foreach (var k in picture._tinted)
+                        if (picture.Unused(k))
+                            if (k.LastUsed < before)
+                                gone.Add((picture, k));
+                            else
+                                waiting = true;
+                }
+                if (!waiting)
+                    Settled.Add(picture);
+            }
+            foreach (var p in Settled)
+                Forsaken.Remove(p);
+            Settled.Clear();
+            foreach (var (owner, kept) in gone)
+                owner.LetGo(kept);
+            gone.Clear();
+        }
     }
 
     private bool Unused(Kept kept)
@@ -1032,6 +1092,7 @@ public sealed class Picture : IDisposable
             _tinted.Clear();
             Keepers.Remove(this);
             Asking.Remove(this);
+            Forsaken.Remove(this);
         }
         foreach (var a in _asked)
             a.Job.Cancel();

@@ -289,7 +289,7 @@ public sealed class PictureTests
     }
 
     [Fact]
-    public void What_no_sprite_draws_any_more_is_let_go_at_the_next_sweep_out_of_the_grace_under_the_floor_or_not()
+    public void What_no_sprite_draws_any_more_is_let_go_half_a_second_after_its_last_drawing_under_the_floor_or_not()
     {
         using var kept = new KeptRasters(1000);
         Picture.KeptBudgetBytes = long.MaxValue;
@@ -310,18 +310,33 @@ public sealed class PictureTests
         var (redCoat, redBoots, greenBoots) = (World(coat, red), World(boots, red), World(boots, green));
         var (shopBoots, redIcon) = (World(boots, blue), World(icon, red));
         Copy(boots, blue);
+        // Dressed in passing (the coat put on in green, then back in red a few frames later) loses nothing.
+        Picture.Uses(coat, red, coat, green);
+        kept.frame += Picture.ForsakenGraceFrames - 1;
+        Picture.KeepWithinBudget();
+        Picture.Uses(coat, green, coat, red);
+        kept.frame += 2;
+        Picture.KeepWithinBudget();
+        Assert.NotEqual(IntPtr.Zero, redCoat.Handle);
+        // The beaten foe dressed as the next one: within the short grace all stay; past it, at the next look, long
+        // before the sweep's two seconds, the colours no sprite draws go, but for what the interface drew, and the
+        // backings of what a sprite still draws in some colour stay.
+        coat.Touch(red);
+        boots.Touch(green);
         Picture.Uses(coat, red, coat, blue);
         Picture.Uses(boots, green, null, default);
         var blueCoat = World(coat, blue);
-        // Within the grace all stay; out of it, the colours no sprite draws go, but for what the interface drew,
-        // and the backings of what a sprite still draws in some colour stay.
+        long before = Picture.KeptBytes;
         Picture.KeepWithinBudget();
         Assert.All(new[] { redCoat, greenBoots }, c => Assert.NotEqual(IntPtr.Zero, c.Handle));
+        kept.frame += Picture.ForsakenGraceFrames + 1;
+        Picture.KeepWithinBudget();
+        Assert.All(new[] { redCoat, greenBoots }, c => Assert.Equal(IntPtr.Zero, c.Handle));
+        Assert.Equal(before - 2 * 12_800, Picture.KeptBytes);
         kept.frame += Picture.KeptGraceFrames + 60;
         coat.Touch(blue);
         boots.Touch(red);
         Picture.KeepWithinBudget();
-        Assert.All(new[] { redCoat, greenBoots }, c => Assert.Equal(IntPtr.Zero, c.Handle));
         Assert.All(new[] { blueCoat, redBoots, shopBoots, redIcon }, c => Assert.NotEqual(IntPtr.Zero, c.Handle));
         Assert.All(new[] { coat, boots, icon }, p => Assert.Equal(1, p.BackingCount));
         // A colour dressed again is drawn from a copy made anew, from the backing kept.
@@ -329,10 +344,9 @@ public sealed class PictureTests
         Picture.Uses(coat, blue, coat, red);
         Assert.NotEqual(IntPtr.Zero, World(coat, red).Handle);
         Assert.Equal(backings, Picture.BackingsMade);
-        // A picture no sprite draws at all loses its backing too, once out of the grace.
+        // A picture no sprite draws at all loses its backing too.
         Picture.Uses(coat, red, null, default);
-        kept.frame += Picture.KeptGraceFrames + 60;
-        boots.Touch(red);
+        kept.frame += Picture.ForsakenGraceFrames + 1;
         Picture.KeepWithinBudget();
         Assert.Equal(0, coat.RasterBytes);
         Assert.Equal(1, icon.BackingCount);
