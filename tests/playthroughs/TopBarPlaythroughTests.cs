@@ -942,6 +942,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         foreach (var (w, h) in Sizes)
         {
             using var game = Start(w, h, language, save);
+            // The fight holds still, so that only the goals this test reaches raise the toast: the late fight may
+            // reach a goal of its own every second or two, and its toast then takes the place of the one looked at.
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
             var scene = SceneManager.Current!;
             var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
             var button = scene.Find($"MainCanvas/TabPanel/Buttons/{tab}")!;
