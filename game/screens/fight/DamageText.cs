@@ -807,7 +807,7 @@ public sealed class DamageText : Component
         // settled.
         while (scale > 1 && (!fits || shift.Length() > MaxPopStep))
         {
-            scale = Math.Max(1, scale * 0.85f);
+            scale = Smaller(scale);
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
@@ -816,19 +816,23 @@ public sealed class DamageText : Component
         // on yields to it. A size that clears the read text but no longer fits off the cards shrinks on.
         while (popping && scale > 1 && (!fits || OnARead(Moved(box, shift))))
         {
-            scale = Math.Max(1, scale * 0.85f);
+            // Where a short step takes it off the texts being read at this size, it pops there, as large as that.
+            if (fits && DodgeRead(box, area, cards, ref shift))
+                break;
+            scale = Smaller(scale);
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
         // A line with a word in it ("Reflected 1357", "Health +296", "Counter!") keeps off the figures while it pops:
         // long and larger, it reaches from beside the fighter over his glove, his shield or his boots. A plain
-        // number's pop is short, and seen growing over him it is the blow's beat.
-        if (hasWord && waitLeft <= 0 && scale > 1)
+        // number's pop is short, and seen growing over him in its first tenth it is the blow's beat; once it is
+        // read, it settles off him as fast as the room there asks rather than stand large on his legs.
+        if ((hasWord || readable) && waitLeft <= 0 && scale > 1)
         {
             var clear = WithFigures(cards, room);
             while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
             {
-                scale = Math.Max(1, scale * 0.85f);
+                scale = Smaller(scale);
                 box = BoxAt(scale);
                 shift = PlaceFor(box, area, cards, fresh, out fits);
             }
@@ -911,6 +915,40 @@ public sealed class DamageText : Component
         ShowBacking();
         if (boxShown)
             RetireCovered();
+    }
+
+    // Whether a box lies in the room off the cards, the faces and the standing figures.
+    private bool OffTheFigures(Rect box, Rect area, ReadOnlySpan<Rect> cards) =>
+        room != null && FightTextRoom.Fits(box, area, WithFigures(cards, room));
+
+    // The step a pop takes at its largest off the numbers already being read beside it, where a short one gets it
+    // there off the cards: rather than shrink back to its own size in the lane, it pops a little aside. A text
+    // still swelling in a quick fighter's lane would otherwise always land on the one before it and never pop.
+    private bool DodgeRead(Rect box, Rect area, ReadOnlySpan<Rect> cards, ref Vector2 shift)
+    {
+        if (!dodgeDue || waitLeft > 0)
+            return false;
+        var dodged = FightTextRoom.Shift(box, area, KeptOff(cards));
+        if (
+            (dodged - shift).Length() > MaxDodge
+            || !FightTextRoom.Fits(Moved(box, dodged), area, cards)
+            || OnARead(Moved(box, dodged))
+            || !OffTheFigures(Moved(BoxAt(1), dodged - shift), area, cards)
+        )
+            return false;
+        dodgeDue = false;
+        place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
+        lastShift = Vector2.Zero;
+        shift = PlaceFor(box, area, cards, false, out _);
+        return true;
+    }
+
+    // The next size a pop too large for its room tries: it steps down by a sixth, but stops at the size a pop is
+    // seen popping at before it goes below it, for the room its place was chosen by holds it at that size.
+    private static float Smaller(float scale)
+    {
+        var next = scale * 0.85f;
+        return scale > SeenPop && next < SeenPop ? SeenPop : Math.Max(1, next);
     }
 
     /// <summary>The least size a pop is drawn at, in its first frame, where it has the room to be seen popping.</summary>
