@@ -103,5 +103,8 @@ public sealed partial class Main
             Character.scene = null;
         if (ReferenceEquals(FightHud.Current, fightHud))
             FightHud.Current = null;
+        // The next scene's save reads its items before it has a hero; this one's hero must not roll their bonuses.
+        if (ReferenceEquals(Equipment.Items.EquipGame.Current, this))
+            Equipment.Items.EquipGame.Current = null;
     }
 }

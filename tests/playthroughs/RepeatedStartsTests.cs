@@ -1,0 +1,45 @@
+using Quillmoor.Engine;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The playthroughs start many games one after another in one process. Each start must play as the first start of a
+/// fresh process would, whatever game ran before it: the same save, clock and seed give the same fight.
+/// </summary>
+public sealed class RepeatedStartsTests() : TempDataFolder("starts", 720, 1280)
+{
+    // Where the one random source stands after the start and a few seconds of the late fight: every roll of the
+    // load, every foe and every blow moves it.
+    RandomState Play()
+    {
+        // Each game on a folder of its own, holding the kept save alone.
+        var folder = Path.Combine(options.DataDir, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", "late.json"), Path.Combine(folder, "save.json"));
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                DataDir = folder,
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+            },
+            0.5
+        );
+        game.Run(5);
+        var state = GameRandom.State;
+        game.Quit();
+        return state;
+    }
+
+    [Fact]
+    public void A_game_started_after_another_plays_the_fight_of_a_first_start()
+    {
+        // A fresh process has no game behind it; the tests that ran before this one in the process have.
+        Quillmoor.Game.Equipment.Items.EquipGame.Current = null;
+        var first = Play();
+        var second = Play();
+        var third = Play();
+        Assert.True(first == second, $"the second start's fight went another way: {first} and then {second}");
+        Assert.True(second == third, $"the third start's fight went another way: {second} and then {third}");
+    }
+}
