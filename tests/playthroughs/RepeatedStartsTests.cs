@@ -41,6 +41,7 @@ public sealed class RepeatedStartsTests() : TempDataFolder("starts", 720, 1280)
     {
         // A fresh process has no game behind it; the tests that ran before this one in the process have.
         Quillmoor.Game.Equipment.Items.EquipGame.Current = null;
+        Base.Services.Commerce.Purchaser.ResetForTests();
         var first = Play(dismiss);
         var second = Play(dismiss);
         var third = Play(dismiss);
