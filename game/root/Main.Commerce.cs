@@ -35,6 +35,20 @@ public sealed partial class Main
             Base.Services.Analytics.LogEvent("paywall_popup_disabled");
             return;
         }
+        // The store answers a moment after the start, and an offer without its price is not shown: a return
+        // credited at the start waits for the store's products before deciding.
+        if (Purchaser.instance is { ProductsReady: false } waiting)
+        {
+            Action? ready = null;
+            ready = () =>
+            {
+                waiting.OnInit -= ready;
+                if (!IsDestroyed)
+                    OfferOnReturn();
+            };
+            waiting.OnInit += ready;
+            return;
+        }
         var input = OfflinePaywall.Read(
             OfflinePaywall.RemoteInterval(),
             ServerTime.Now,

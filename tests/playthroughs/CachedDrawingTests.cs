@@ -161,7 +161,10 @@ public sealed class CachedDrawingTests : TempDataFolder
         int at = 1440 * 35 / 100 * 2560 + 20;
         Pixels(game);
         var before = Pixels(game);
-        long made = Picture.BackingsMade + Picture.TintedMade;
+        // The city's pictures make no backing or tinted copy for a new sky. The fight goes on under the window and
+        // its figures make tinted copies of their parts, so a count over every picture says nothing here.
+        (int, long) CityRasters() => (city.Sum(p => p.BackingCount), city.Sum(p => p.RasterBytes));
+        var made = CityRasters();
         camera.BackgroundColor = Color.FromHex("#4E3336");
         var asked = Pixels(game);
         Assert.True(world.BackdropsDrawing, "the new sky was not drawn off the frame");
@@ -178,7 +181,7 @@ public sealed class CachedDrawingTests : TempDataFolder
             MaxDifference(shownNew, fresh) <= 1,
             "the city drawn off the frame differs from the city drawn straight"
         );
-        Assert.Equal(made, Picture.BackingsMade + Picture.TintedMade);
+        Assert.Equal(made, CityRasters());
 
         // A shake moves the picture with the camera instead of drawing the city again.
         int redraws = world.BackdropRedraws;

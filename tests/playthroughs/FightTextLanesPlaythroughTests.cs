@@ -481,8 +481,6 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     /// <summary>The share of looks at texts being read that may find one on a fighter's gloves, body or legs.</summary>
     const double MostOnAFigure = 0.15;
 
-    const int FightSeed = 0x5EED;
-
     // Past its pop a number or word is read where it rests: beside its fighter, over his head or in the street by
     // him, not on his gloves, his body or his boots, where the figure's colours drown it and the next blow runs it
     // over. Upright the strip beside each figure holds a text or two at a time, and the busy fight shows more.
@@ -502,9 +500,6 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         string language
     )
     {
-        // The foes and the blows draw from the game's one random source, which the tests before have drawn from:
-        // set here, the minute is the same fight whatever ran first.
-        GameRandom.InitState(FightSeed);
         using var game = Start(width, height);
         if (language != "EN")
         {

@@ -32,9 +32,6 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     HeadlessGame Start(int width, int height, string language, string save = "late")
     {
         PlantSave(save);
-        // The fight draws from the one global generator, whose state an earlier test leaves where it ended: the same
-        // start gives the same fight whatever ran before.
-        Quillmoor.Engine.GameRandom.InitState(0x70A5);
         var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
         ScreenSteps.DismissAll(game);
         return game;
@@ -259,9 +256,23 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 game.Run(0.05);
             var middle = Pixels(toast).Center;
             Assert.Equal(toast, raycaster.RaycastTopmost(middle));
+            // The fight may reach a goal of its own meanwhile, whose toast then shows over the window.
+            Achievement? reached = null;
+            Action<Achievement> onReached = a => reached = a;
+            Achievement.OnAnyUnlocked += onReached;
             game.Click(middle);
-            game.Run(0.8);
-            Assert.False(display.active, $"{w}x{h} {language}: the tapped toast stays");
+            bool closed = false;
+            for (int i = 0; i < 16; i++)
+            {
+                game.Run(0.05);
+                closed = closed || !display.active;
+            }
+            Achievement.OnAnyUnlocked -= onReached;
+            Assert.True(closed, $"{w}x{h} {language}: the tapped toast stays");
+            Assert.True(
+                !display.active || reached != null,
+                $"{w}x{h} {language}: the tapped toast shows again with no goal reached"
+            );
             Assert.Contains(GoalWindows.AchievementsName, ScreenSteps.Covering());
             game.Quit();
         }

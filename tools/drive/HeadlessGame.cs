@@ -57,6 +57,9 @@ public sealed class HeadlessGame : IDisposable
         // A start in this process begins as a fresh process would: a quit left marked by the last game would
         // make this game's quit step a no-op, and its quit save would never be written.
         Application.ResetAfterQuit();
+        // The store's client lives for the process: the products the last game's store answered would reach this
+        // game before its own store answers, which a fresh process's start never sees.
+        Base.Services.Commerce.Purchaser.ResetForTests();
         Input.Push(new PointerLeft());
         GameRandom.InitState(_options.Seed);
         Http.Handler = _options.Offline ? _ => HttpResponse.Failed("offline") : AnswerClock;
