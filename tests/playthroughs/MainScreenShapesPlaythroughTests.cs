@@ -129,6 +129,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     public void The_ad_tile_and_the_panels_leave_both_figures_clear_in_every_shape(string? save)
     {
         using var game = Start(save);
+        // The figures are measured where they stand: a blow or a flinch caught mid-way reaches past their place.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
