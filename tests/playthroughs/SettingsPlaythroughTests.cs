@@ -203,7 +203,17 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         game.Run(1);
         Assert.Equal("", Store.GetItem("marker", ""));
 
-        foreach (var (text, message) in new[] { ("no save here", "not a save"), (exported[..40], "cut short") })
+        // A whole export with one character changed is damaged, not cut short.
+        var middle = exported.Length / 2;
+        var changed = exported[..middle] + (exported[middle] == 'A' ? 'B' : 'A') + exported[(middle + 1)..];
+        foreach (
+            var (text, message) in new[]
+            {
+                ("no save here", "not a save"),
+                (exported[..40], "cut short"),
+                (changed, "damaged"),
+            }
+        )
         {
             PlatformServices.Current.Clipboard.SetText(text);
             Do(runner, "click \"Settings\"");
