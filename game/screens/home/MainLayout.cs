@@ -66,6 +66,14 @@ public sealed class MainLayout : Component
     /// <summary>Beside the fight with the tab panel folded away, a stat panel's two columns show this many rows a page.</summary>
     public const int LandscapeFoldedPageRows = 4;
 
+    /// <summary>
+    /// Beside the fight, the share of its width between the two figures' middles, where the fight is wide: folded
+    /// away, the tab panel leaves a stage twice as wide, and the figures stand as far apart across it as beside the
+    /// panel, each over his own stat panel, rather than in the middle of an empty street. Never closer than
+    /// <see cref="FightWorld.FighterX"/> from the middle.
+    /// </summary>
+    public const float LandscapeApart = 0.34f;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -90,6 +98,10 @@ public sealed class MainLayout : Component
     /// <summary>The two fighter panels, shown once their lock opens, and the street drawn under them.</summary>
     public SceneObject? panels;
     public RectTransform? street;
+
+    /// <summary>The two figures, which stand where the window's shape puts them.</summary>
+    public Combat.CharacterAnimation? hero,
+        foe;
 
     /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
@@ -267,7 +279,7 @@ public sealed class MainLayout : Component
             float barsFoot =
                 MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH)
                 - (FighterHudBuilder.BarsHeight + UnderBars) / fightCanvasH;
-            var (s, x, y) = LandscapeFraming(
+            var (s, x, y, stand) = LandscapeFraming(
                 PanelsShown,
                 fightW,
                 fightH,
@@ -277,6 +289,7 @@ public sealed class MainLayout : Component
                 feetFloor,
                 barsFoot
             );
+            StandAt(stand);
             var lowerLeft = In(new Vector2(0, below));
             framing?.SetLandscapeFraming(
                 s,
@@ -287,7 +300,7 @@ public sealed class MainLayout : Component
             // from the top, which never rises into the level box whatever the framing; folded,
             // the fight's rectangle is lower, and the bars then hang from just under the box. Over the panels
             // they keep that line where the camera steps out, so the figures shrink away from under them.
-            var b = FightWorld.FightBounds;
+            var b = StageBounds(stand);
             float perUnit = fightH / (2 * s) / fightW;
             float underBox = 1 - levelBottom / (safeHeight - bar);
             float boundsTop = (b.YMax - y + s) / (2 * s);
@@ -297,7 +310,7 @@ public sealed class MainLayout : Component
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
                 new Vector2(0.5f + (b.XMax - x) * perUnit, areaTop)
             );
-            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
+            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth, spread: Spread(stand));
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
             BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
             if (figureArea != null)
@@ -316,6 +329,7 @@ public sealed class MainLayout : Component
         }
         else
         {
+            StandAt(FightWorld.FighterX);
             street?.Object.SetActive(true);
             // The canvas height that the safe part of the window leaves.
             float reference = h * referenceWidth / w * safe.Y;
@@ -602,16 +616,23 @@ public sealed class MainLayout : Component
     /// narrows rather than run past the area's edge, and its name rather than run past the window,
     /// <paramref name="toWindow"/> beyond that edge.
     /// </remarks>
-    private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity)
+    private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity, float spread = 0)
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
             return;
         if (fightArea.Object.FindChild("EnemyBars") is not { } foe)
             return;
-        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX + shift, 1);
-        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + shift, 1);
+        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX - spread + shift, 1);
+        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + spread + shift, 1);
+        // The buff strips stand under the figures they belong to.
+        foreach (
+            var (name, at) in (ValueTuple<string, float>[])
+                [("PlayerBuffs", HeroBarsX - spread), ("EnemyBuffs", FoeBarsX + spread)]
+        )
+            if (fightArea.Object.FindChild(name) is { } strip)
+                strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.AnchorMin with { X = at };
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
-        float edge = MathF.Min(HeroBarsX + shift, 1 - FoeBarsX - shift) * areaWidth;
+        float edge = MathF.Min(HeroBarsX - spread + shift, 1 - FoeBarsX - spread - shift) * areaWidth;
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
@@ -764,7 +785,7 @@ public sealed class MainLayout : Component
     /// panels' height over the open fight's, and <paramref name="cut"/> the share of it that the folded tab row
     /// takes from the foot.
     /// </summary>
-    public static (float Size, float X, float Y) LandscapeFraming(
+    public static (float Size, float X, float Y, float Stand) LandscapeFraming(
         bool panelsShown,
         float fightW,
         float fightH,
@@ -802,24 +823,27 @@ public sealed class MainLayout : Component
         }
         // Over the panels, the figures' feet keep a lane free above them for the buff strips, and the tallest
         // hat stays under the attack bars, which hang from under the level box whatever the framing. Where either
-        // is broken, the camera frames exactly the figures' height into the band between the two.
+        // is broken, the camera frames exactly the figures' height into the band between the two; folded, it
+        // always does, so that the figures take the height the fold gives.
         if (panelsShown && barsFoot - feetFloor > 0.2f)
         {
             float feet = (FeetY - y + size) / (2 * size),
                 hat = (HatTopY - y + size) / (2 * size);
-            if (feet < feetFloor - 0.001f || hat > barsFoot + 0.001f)
+            if (feet < feetFloor - 0.001f || hat > barsFoot + 0.001f || cut > 0)
             {
                 size = (HatTopY - FeetY) / (2 * (barsFoot - feetFloor));
                 y = FeetY + size - 2 * size * feetFloor;
             }
         }
-        float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
+        // A wide fight (the tab panel folded away) puts the figures further apart, at their share of its width.
+        float half = fightW / fightH;
+        float stand = MathF.Max(FightWorld.FighterX, LandscapeApart * size * half);
+        float heroLeft = -stand - FigureHalfWidth;
         float room = LandscapeSideRoom / fightCanvasWidth;
         // A landscape window not much wider than tall leaves a narrow fight half. The camera then draws from
         // further out, so that the enemy and his bar stay inside the half, also once the hero has been moved
         // clear of the ad tile.
-        float half = fightW / fightH;
-        float right = FightWorld.FightBounds.XMax;
+        float right = StageBounds(stand).XMax;
         float least = MathF.Max(right / half, (right - heroLeft) / ((1 - room) * 2 * half));
         if (size < least)
         {
@@ -830,7 +854,34 @@ public sealed class MainLayout : Component
         // Fractions of the fight half for one world unit.
         float perUnit = fightH / (2 * size) / fightW;
         float x = MathF.Min(0, heroLeft + (0.5f - room) / perUnit);
-        return (size, x, y);
+        return (size, x, y, stand);
+    }
+
+    /// <summary>
+    /// The fight's bounds beside the tab panel with the figures standing <paramref name="stand"/> from the middle:
+    /// the usual ones, widened by as much as they stand further out.
+    /// </summary>
+    private static Rect StageBounds(float stand)
+    {
+        var b = FightWorld.FightBounds;
+        float wider = stand - FightWorld.FighterX;
+        return b with { X = b.XMin - wider, Width = b.Width + 2 * wider };
+    }
+
+    /// <summary>
+    /// How far the bars and buff strips move out from their usual anchors (a share of the fight area) to stand over
+    /// figures <paramref name="stand"/> from the middle.
+    /// </summary>
+    private static float Spread(float stand)
+    {
+        float HeroShare(float at) => (-at - StageBounds(at).XMin) / StageBounds(at).Width;
+        return HeroShare(FightWorld.FighterX) - HeroShare(stand);
+    }
+
+    private void StandAt(float stand)
+    {
+        hero?.StandAt(-stand);
+        foe?.StandAt(stand);
     }
 
     /// <summary>

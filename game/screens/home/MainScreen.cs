@@ -186,6 +186,8 @@ public static class MainScreen
                 fightArea = area.Rect,
                 figureArea = figures.Rect,
                 framing = world.Framing,
+                hero = world.Player,
+                foe = world.Enemy,
                 panels = panels,
                 street = street.Rect,
                 adBoost = adBoost.Rect,
