@@ -1062,7 +1062,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // figures and their bars come up under the box, and with the page folded away the stat panels take the height
     // the figures cannot use, as they already fill the fight's width. A new save at 720x1280 showed the narrow
     // tile beside the hero under 110 px of bare sky; folded, the late save's sky stood 190 to 280 px empty under
-    // the wide tile. Before the panels open, nothing yet stands in the fight to take a folded window's height.
+    // the wide tile. Before the panels open, the new hero's folded sky stood 349 to 523 px over figures about 270 px
+    // tall.
     [Theory]
     [InlineData(null)]
     [InlineData("late.json")]
@@ -1075,6 +1076,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var box = SceneManager.Current!.FindByName("LevelBox")!;
         var bars = SceneManager.Current!.FindByName("PlayerBars")!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
         var failures = new List<string>();
         foreach (var folded in (bool[])[false, true])
@@ -1122,8 +1124,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     failures.Add(
                         $"{shape}: the narrow tile {t} stands beside the hero under {skyTop - barsTop:0} px of sky"
                     );
-                if (skyTop - barsTop > most * h / 1280 && (!folded || panels.ActiveInHierarchy))
-                    failures.Add($"{shape}: {skyTop - barsTop:0} px of empty sky over the bars");
+                // Before the panels open only the two figures stand in the fight to take a folded window's height:
+                // they come closer and are drawn larger, and the sky left over them is lower than they stand.
+                float figures = Figure("PlayerFigure", cam).Height;
+                float allowed = folded && !panels.ActiveInHierarchy ? figures : most * h / 1280;
+                if (skyTop - barsTop > allowed)
+                    failures.Add(
+                        $"{shape}: {skyTop - barsTop:0} px of empty sky over the bars, figures {figures:0} px tall"
+                    );
             }
         }
         Assert.True(failures.Count == 0, $"{save ?? "new"}: " + string.Join("\n", failures));

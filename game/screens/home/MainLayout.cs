@@ -99,6 +99,12 @@ public sealed class MainLayout : Component
     public SceneObject? panels;
     public RectTransform? street;
 
+    /// <summary>
+    /// Upright, where the figures stand back from the window's foot, the street drawn in front of them up to
+    /// where they stand: the fight's texts keep above it, as they keep above the street under the panels.
+    /// </summary>
+    public RectTransform? pavement;
+
     /// <summary>The two figures, which stand where the window's shape puts them.</summary>
     public Combat.CharacterAnimation? hero,
         foe;
@@ -290,6 +296,7 @@ public sealed class MainLayout : Component
                 barsFoot
             );
             StandAt(stand);
+            pavement?.Object.SetActive(false);
             var lowerLeft = In(new Vector2(0, below));
             framing?.SetLandscapeFraming(
                 s,
@@ -329,7 +336,6 @@ public sealed class MainLayout : Component
         }
         else
         {
-            StandAt(FightWorld.FighterX);
             street?.Object.SetActive(true);
             // The canvas height that the safe part of the window leaves.
             float reference = h * referenceWidth / w * safe.Y;
@@ -404,6 +410,43 @@ public sealed class MainLayout : Component
             else if (banner)
                 sky = MathF.Max(sky, bannerRoom);
             tileInSky |= banner;
+            // Held by the fight's width with sky to spare over what the tile takes of it, the figures stand closer
+            // together, at most until their shadows overlap a little, and are drawn larger into that height.
+            float needed =
+                banner ? bannerRoom
+                : tileInSky ? tileRoom
+                : 0;
+            float stand = Closer(bounds, areaHeight - barsBand - needed, canvasWidth);
+            float closer = FightWorld.FighterX - stand;
+            // The hero's share of the bounds' width from their left end: the bars move in as far as he does.
+            float heroShare = (-FightWorld.FighterX - bounds.XMin) / bounds.Width;
+            bounds = bounds with { X = bounds.XMin + closer, Width = bounds.Width - 2 * closer };
+            float spread = heroShare - (-stand - bounds.XMin) / bounds.Width;
+            // What the figures, come as close as they may, still leave over their bars is shared with the street:
+            // they stand back from the window's foot on the pavement, by half of it, under a sky half as high.
+            float spare = Sky(bounds, areaHeight, canvasWidth, barsBand) - needed;
+            float pavementTop = 0;
+            if (spare > 0)
+            {
+                float perWorld = (canvasWidth - 2 * FightHudBuilder.Margin) / bounds.Width;
+                bounds = bounds with
+                {
+                    Y = bounds.YMin - spare / 2 / perWorld,
+                    Height = bounds.Height + spare / 2 / perWorld,
+                };
+                pavementTop = under + lane + (FightWorld.GroundY - bounds.YMin) * perWorld;
+            }
+            if (pavement != null)
+            {
+                pavement.Object.SetActive(pavementTop > 0);
+                pavement.AnchorMin = Vector2.Zero;
+                pavement.AnchorMax = new Vector2(1, 0);
+                pavement.Pivot = new Vector2(0.5f, 0);
+                pavement.AnchoredPosition = Vector2.Zero;
+                pavement.SizeDelta = new Vector2(0, pavementTop);
+            }
+            sky = MathF.Max(Sky(bounds, areaHeight, canvasWidth, barsBand), needed);
+            StandAt(stand);
             // The camera draws the bounds' middle at the figure area's. Where the height holds the figures, the
             // width left over goes to both sides alike, and the pair stands in the middle; where the width holds
             // them, the bounds lean to the tile's side: the figures stand right of the area's middle, and their
@@ -419,7 +462,7 @@ public sealed class MainLayout : Component
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
                 figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
-            ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin);
+            ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin, spread: spread);
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -726,6 +769,26 @@ public sealed class MainLayout : Component
         float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
         float figures = MathF.Min(areaHeight - barsBand, areaWidth * bounds.Height / bounds.Width);
         return MathF.Max(0, areaHeight - barsBand - figures);
+    }
+
+    /// <summary>
+    /// Upright, the closest the figures stand to the middle: their shadows then overlap a little between them, and
+    /// a blow still lunges over half a unit.
+    /// </summary>
+    public const float UprightLeastStand = 0.8f;
+
+    /// <summary>
+    /// Upright, where the figures stand from the middle so that <paramref name="bounds"/>, narrowed by as much as
+    /// they come closer, fill <paramref name="height"/> under the bars: at their usual place where the height
+    /// already holds them, no closer than <see cref="UprightLeastStand"/>.
+    /// </summary>
+    private static float Closer(Rect bounds, float height, float canvasWidth)
+    {
+        float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
+        if (height <= 0 || areaWidth * bounds.Height / bounds.Width >= height)
+            return FightWorld.FighterX;
+        float width = areaWidth * bounds.Height / height;
+        return Math.Clamp(FightWorld.FighterX - (bounds.Width - width) / 2, UprightLeastStand, FightWorld.FighterX);
     }
 
     /// <summary>Upright, the room kept over the hats for the fight's texts: once the panels show, the fight is busy.</summary>
