@@ -302,6 +302,18 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             float lungeEnd = animation.LungeTarget(rest).X;
             if (MathF.Abs(rest.X - lungeEnd - 1) > 0.001f)
                 failures.Add($"{shape}: a lunge at the foe at {rest.X:0.00} stops at {lungeEnd:0.00}");
+            // A minion stands in his first slot beside the hero where the hero now stands.
+            var minions = Assert.IsType<FightMinionViewFactory>(
+                Quillmoor.Game.Root.Main.instance!.gameLoop!.minionViews
+            );
+            var minion = minions.Show(new Quillmoor.Game.Combat.Minions.Minion(), true)!;
+            minion.Place(0, 1);
+            float slot = minion.Anchor!.Position.X - animation.startPos.X;
+            if (MathF.Abs(slot - FightMinionViewFactory.SlotDx(0)) > 0.001f)
+                failures.Add(
+                    $"{shape}: a minion stands {slot:0.00} from the hero, not {FightMinionViewFactory.SlotDx(0)}"
+                );
+            minion.Remove(true);
             ScreenSteps.Click(game, training);
             game.Run(1.5);
         }

@@ -32,8 +32,12 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     public CharacterSprites? Sprites => characterSprites;
 
+    // Whether the rest place has been read from where the figure was put.
+    private bool created;
+
     protected override void OnCreate()
     {
+        created = true;
         startPos = WorldPosition(Transform);
         animator = Object.GetComponent<Animator>();
         characterSprites = Object.GetComponent<CharacterSprites>();
@@ -76,6 +80,12 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     /// </summary>
     public void StandAt(float x)
     {
+        // Before the figure is created its rest is where it is put, read as it is created.
+        if (!created)
+        {
+            Transform.LocalPosition = Transform.LocalPosition with { X = x };
+            return;
+        }
         if (startPos.X == x)
             return;
         var away = Transform.LocalPosition - startPos;
