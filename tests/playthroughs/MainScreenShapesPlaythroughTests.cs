@@ -252,6 +252,74 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Folded away in a wide window, the fight takes the whole width, and the two fighters stand where that wide stage
+    // puts them: each over his own stat panel, as far apart across the fight as beside the tab panel (they stayed
+    // 2.6 units apart in the middle of an empty street, a fifth of the window between their middles).
+    // Their bars stand over them, and a blow still lunges to one unit short of the opponent.
+    [Theory]
+    [InlineData("early.json")]
+    [InlineData("late.json")]
+    public void Folded_in_a_wide_window_the_fighters_stand_over_their_own_panels(string save)
+    {
+        using var game = Start(save);
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var hero = SceneManager.Current!.FindByName("PlayerFigure")!;
+        var foe = SceneManager.Current!.FindByName("EnemyFigure")!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1024, 576), (1920, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1.5);
+            var fight = Screen(SceneManager.Current!.FindByName("Fight")!);
+            float openApart =
+                (Figure("EnemyFigure", cam).Center.X - Figure("PlayerFigure", cam).Center.X) / fight.Width;
+            ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+            Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{w}x{h}: the panel did not fold");
+            fight = Screen(SceneManager.Current!.FindByName("Fight")!);
+            var (heroAt, foeAt) = (Figure("PlayerFigure", cam), Figure("EnemyFigure", cam));
+            float apart = (foeAt.Center.X - heroAt.Center.X) / fight.Width;
+            string shape = $"{save} {w}x{h} folded";
+            if (apart < 0.95f * openApart)
+                failures.Add($"{shape}: the figures' middles are {apart:P0} of the fight apart, {openApart:P0} open");
+            foreach (
+                var (figure, at, panel, bars) in (ValueTuple<SceneObject, Rect, string, string>[])
+                    [(hero, heroAt, "PlayerPanel", "PlayerBars"), (foe, foeAt, "EnemyPanel", "EnemyBars")]
+            )
+            {
+                var under = Screen(SceneManager.Current!.FindByName(panel)!);
+                if (at.Center.X < under.XMin || at.Center.X > under.XMax)
+                    failures.Add($"{shape}: {figure.Name} {at} does not stand over {panel} {under}");
+                var bar = Screen(SceneManager.Current!.FindByName(bars)!.FindChild("Healthbar")!);
+                if (MathF.Abs(bar.Center.X - at.Center.X) > 0.25f * bar.Width)
+                    failures.Add($"{shape}: {bars} {bar} do not stand over {figure.Name} {at}");
+            }
+            var animation = hero.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!;
+            var rest = foe.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!.startPos;
+            float lungeEnd = animation.LungeTarget(rest).X;
+            if (MathF.Abs(rest.X - lungeEnd - 1) > 0.001f)
+                failures.Add($"{shape}: a lunge at the foe at {rest.X:0.00} stops at {lungeEnd:0.00}");
+            // A minion stands in his first slot beside the hero where the hero now stands.
+            var minions = Assert.IsType<FightMinionViewFactory>(
+                Quillmoor.Game.Root.Main.instance!.gameLoop!.minionViews
+            );
+            var minion = minions.Show(new Quillmoor.Game.Combat.Minions.Minion(), true)!;
+            minion.Place(0, 1);
+            float slot = minion.Anchor!.Position.X - animation.startPos.X;
+            if (MathF.Abs(slot - FightMinionViewFactory.SlotDx(0)) > 0.001f)
+                failures.Add(
+                    $"{shape}: a minion stands {slot:0.00} from the hero, not {FightMinionViewFactory.SlotDx(0)}"
+                );
+            minion.Remove(true);
+            ScreenSteps.Click(game, training);
+            game.Run(1.5);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Frame by frame through a fold or an opening, the stat panels change their height only as far as the fold
     // moved in that frame, on their way from six rows to four (they used to lose two rows in one frame halfway).
     static void Unfolding(
@@ -1006,7 +1074,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // figures and their bars come up under the box, and with the page folded away the stat panels take the height
     // the figures cannot use, as they already fill the fight's width. A new save at 720x1280 showed the narrow
     // tile beside the hero under 110 px of bare sky; folded, the late save's sky stood 190 to 280 px empty under
-    // the wide tile. Before the panels open, nothing yet stands in the fight to take a folded window's height.
+    // the wide tile. Before the panels open, the new hero's folded sky stood 349 to 523 px over figures about 270 px
+    // tall.
     [Theory]
     [InlineData(null)]
     [InlineData("late.json")]
@@ -1019,6 +1088,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var box = SceneManager.Current!.FindByName("LevelBox")!;
         var bars = SceneManager.Current!.FindByName("PlayerBars")!;
         var panels = SceneManager.Current!.FindByName("Panels")!;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
         var failures = new List<string>();
         foreach (var folded in (bool[])[false, true])
@@ -1066,8 +1136,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     failures.Add(
                         $"{shape}: the narrow tile {t} stands beside the hero under {skyTop - barsTop:0} px of sky"
                     );
-                if (skyTop - barsTop > most * h / 1280 && (!folded || panels.ActiveInHierarchy))
-                    failures.Add($"{shape}: {skyTop - barsTop:0} px of empty sky over the bars");
+                // Before the panels open only the two figures stand in the fight to take a folded window's height:
+                // they come closer and are drawn larger, and the sky left over them is lower than they stand.
+                float figures = Figure("PlayerFigure", cam).Height;
+                float allowed = folded && !panels.ActiveInHierarchy ? figures : most * h / 1280;
+                if (skyTop - barsTop > allowed)
+                    failures.Add(
+                        $"{shape}: {skyTop - barsTop:0} px of empty sky over the bars, figures {figures:0} px tall"
+                    );
             }
         }
         Assert.True(failures.Count == 0, $"{save ?? "new"}: " + string.Join("\n", failures));

@@ -32,8 +32,12 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     public CharacterSprites? Sprites => characterSprites;
 
+    // Whether the rest place has been read from where the figure was put.
+    private bool created;
+
     protected override void OnCreate()
     {
+        created = true;
         startPos = WorldPosition(Transform);
         animator = Object.GetComponent<Animator>();
         characterSprites = Object.GetComponent<CharacterSprites>();
@@ -68,6 +72,38 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             fellAt = double.NegativeInfinity;
         OnCharacterChange?.Invoke();
     }
+
+    /// <summary>
+    /// Moves the place the figure stands at between blows to <paramref name="x"/> along the street, where the
+    /// screen's shape puts it. A lunge under way goes on from the new place: it moves the figure by its way from
+    /// the rest, not to a fixed point.
+    /// </summary>
+    public void StandAt(float x)
+    {
+        // Before the figure is created its rest is where it is put, read as it is created.
+        if (!created)
+        {
+            Transform.LocalPosition = Transform.LocalPosition with { X = x };
+            return;
+        }
+        if (startPos.X == x)
+            return;
+        var away = Transform.LocalPosition - startPos;
+        startPos.X = x;
+        Transform.LocalPosition = startPos + away;
+    }
+
+    // A lunge's leg: from where the figure is to a point, as a way from its rest place.
+    private Tweener Lunge(Vector3 to, float duration) =>
+        Tweens
+            .To(
+                () => Transform.LocalPosition - startPos,
+                v => Transform.LocalPosition = startPos + v,
+                to - startPos,
+                duration
+            )
+            .SetTarget(Object, "position")
+            .SetLink(Object);
 
     /// <summary>Where a lunge stops: one unit short of the target, on this figure's side.</summary>
     public Vector3 LungeTarget(Vector3 target)
@@ -112,14 +148,13 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
         var target = LungeTarget(StandingOf(enemy));
         lungeEnd = target;
-        Tweens
-            .MoveLocal(Transform, target, BlowShare * time)
+        Lunge(target, BlowShare * time)
             .SetEase(Ease.InBack)
             .OnComplete(() =>
             {
                 lungeEnd = null;
                 onHit();
-                Tweens.MoveLocal(Transform, startPos, (1 - BlowShare) * time).OnComplete(onFinish);
+                Lunge(startPos, (1 - BlowShare) * time).OnComplete(onFinish);
             });
     }
 
@@ -137,13 +172,12 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         animator?.SetFloat(FigureClips.AttackSpeed, 1 / time);
         var target = LungeTarget(enemy == null ? startPos : StandingOf(enemy));
         lungeEnd = target;
-        Tweens
-            .MoveLocal(Transform, target, 0.3f * time)
+        Lunge(target, 0.3f * time)
             .SetEase(Ease.InBack)
             .OnComplete(() =>
             {
                 lungeEnd = null;
-                Tweens.MoveLocal(Transform, startPos, 0.7f * time);
+                Lunge(startPos, 0.7f * time);
             });
     }
 

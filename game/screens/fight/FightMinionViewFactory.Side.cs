@@ -18,8 +18,11 @@ public sealed partial class FightMinionViewFactory
         public readonly FightMinionViewFactory factory;
         public readonly CharacterAnimation rig;
         public readonly int direction;
-        public readonly float restX,
-            restY;
+
+        /// <summary>Where the holder stands between blows: the screen's shape may move him along the street.</summary>
+        public float restX => rig.startPos.X;
+
+        public float restY => rig.startPos.Y;
         SceneObject? chip;
         SpriteRenderer? chipBack,
             chipEdge;
@@ -35,9 +38,6 @@ public sealed partial class FightMinionViewFactory
             this.factory = factory;
             this.rig = rig;
             this.direction = direction;
-            var rest = rig.Object.Transform.LocalPosition;
-            restX = rest.X;
-            restY = rest.Y;
         }
 
         public float HolderX => restX;

@@ -66,6 +66,14 @@ public sealed class MainLayout : Component
     /// <summary>Beside the fight with the tab panel folded away, a stat panel's two columns show this many rows a page.</summary>
     public const int LandscapeFoldedPageRows = 4;
 
+    /// <summary>
+    /// Beside the fight, the share of its width between the two figures' middles, where the fight is wide: folded
+    /// away, the tab panel leaves a stage twice as wide, and the figures stand as far apart across it as beside the
+    /// panel, each over his own stat panel, rather than in the middle of an empty street. Never closer than
+    /// <see cref="FightWorld.FighterX"/> from the middle.
+    /// </summary>
+    public const float LandscapeApart = 0.34f;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -90,6 +98,16 @@ public sealed class MainLayout : Component
     /// <summary>The two fighter panels, shown once their lock opens, and the street drawn under them.</summary>
     public SceneObject? panels;
     public RectTransform? street;
+
+    /// <summary>
+    /// Upright, where the figures stand back from the window's foot, the street drawn in front of them up to
+    /// where they stand: the fight's texts keep above it, as they keep above the street under the panels.
+    /// </summary>
+    public RectTransform? pavement;
+
+    /// <summary>The two figures, which stand where the window's shape puts them.</summary>
+    public Combat.CharacterAnimation? hero,
+        foe;
 
     /// <summary>The ad boost's tile at the fight's left edge, beside the hero.</summary>
     public RectTransform? adBoost;
@@ -267,7 +285,7 @@ public sealed class MainLayout : Component
             float barsFoot =
                 MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH)
                 - (FighterHudBuilder.BarsHeight + UnderBars) / fightCanvasH;
-            var (s, x, y) = LandscapeFraming(
+            var (s, x, y, stand) = LandscapeFraming(
                 PanelsShown,
                 fightW,
                 fightH,
@@ -277,6 +295,8 @@ public sealed class MainLayout : Component
                 feetFloor,
                 barsFoot
             );
+            StandAt(stand);
+            pavement?.Object.SetActive(false);
             var lowerLeft = In(new Vector2(0, below));
             framing?.SetLandscapeFraming(
                 s,
@@ -287,7 +307,7 @@ public sealed class MainLayout : Component
             // from the top, which never rises into the level box whatever the framing; folded,
             // the fight's rectangle is lower, and the bars then hang from just under the box. Over the panels
             // they keep that line where the camera steps out, so the figures shrink away from under them.
-            var b = FightWorld.FightBounds;
+            var b = StageBounds(stand);
             float perUnit = fightH / (2 * s) / fightW;
             float underBox = 1 - levelBottom / (safeHeight - bar);
             float boundsTop = (b.YMax - y + s) / (2 * s);
@@ -297,7 +317,7 @@ public sealed class MainLayout : Component
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
                 new Vector2(0.5f + (b.XMax - x) * perUnit, areaTop)
             );
-            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth);
+            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth, spread: Spread(stand));
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
             BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
             if (figureArea != null)
@@ -390,6 +410,43 @@ public sealed class MainLayout : Component
             else if (banner)
                 sky = MathF.Max(sky, bannerRoom);
             tileInSky |= banner;
+            // Held by the fight's width with sky to spare over what the tile takes of it, the figures stand closer
+            // together, at most until their shadows overlap a little, and are drawn larger into that height.
+            float needed =
+                banner ? bannerRoom
+                : tileInSky ? tileRoom
+                : 0;
+            float stand = Closer(bounds, areaHeight - barsBand - needed, canvasWidth);
+            float closer = FightWorld.FighterX - stand;
+            // The hero's share of the bounds' width from their left end: the bars move in as far as he does.
+            float heroShare = (-FightWorld.FighterX - bounds.XMin) / bounds.Width;
+            bounds = bounds with { X = bounds.XMin + closer, Width = bounds.Width - 2 * closer };
+            float spread = heroShare - (-stand - bounds.XMin) / bounds.Width;
+            // What the figures, come as close as they may, still leave over their bars is shared with the street:
+            // they stand back from the window's foot on the pavement, by half of it, under a sky half as high.
+            float spare = Sky(bounds, areaHeight, canvasWidth, barsBand) - needed;
+            float pavementTop = 0;
+            if (spare > 0)
+            {
+                float perWorld = (canvasWidth - 2 * FightHudBuilder.Margin) / bounds.Width;
+                bounds = bounds with
+                {
+                    Y = bounds.YMin - spare / 2 / perWorld,
+                    Height = bounds.Height + spare / 2 / perWorld,
+                };
+                pavementTop = under + lane + (FightWorld.GroundY - bounds.YMin) * perWorld;
+            }
+            if (pavement != null)
+            {
+                pavement.Object.SetActive(pavementTop > 0);
+                pavement.AnchorMin = Vector2.Zero;
+                pavement.AnchorMax = new Vector2(1, 0);
+                pavement.Pivot = new Vector2(0.5f, 0);
+                pavement.AnchoredPosition = Vector2.Zero;
+                pavement.SizeDelta = new Vector2(0, pavementTop);
+            }
+            sky = MathF.Max(Sky(bounds, areaHeight, canvasWidth, barsBand), needed);
+            StandAt(stand);
             // The camera draws the bounds' middle at the figure area's. Where the height holds the figures, the
             // width left over goes to both sides alike, and the pair stands in the middle; where the width holds
             // them, the bounds lean to the tile's side: the figures stand right of the area's middle, and their
@@ -405,7 +462,7 @@ public sealed class MainLayout : Component
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
                 figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
-            ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin);
+            ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin, spread: spread);
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -602,16 +659,23 @@ public sealed class MainLayout : Component
     /// narrows rather than run past the area's edge, and its name rather than run past the window,
     /// <paramref name="toWindow"/> beyond that edge.
     /// </remarks>
-    private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity)
+    private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity, float spread = 0)
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
             return;
         if (fightArea.Object.FindChild("EnemyBars") is not { } foe)
             return;
-        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX + shift, 1);
-        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + shift, 1);
+        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX - spread + shift, 1);
+        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + spread + shift, 1);
+        // The buff strips stand under the figures they belong to.
+        foreach (
+            var (name, at) in (ValueTuple<string, float>[])
+                [("PlayerBuffs", HeroBarsX - spread), ("EnemyBuffs", FoeBarsX + spread)]
+        )
+            if (fightArea.Object.FindChild(name) is { } strip)
+                strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.AnchorMin with { X = at };
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
-        float edge = MathF.Min(HeroBarsX + shift, 1 - FoeBarsX - shift) * areaWidth;
+        float edge = MathF.Min(HeroBarsX - spread + shift, 1 - FoeBarsX - spread - shift) * areaWidth;
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
@@ -707,6 +771,26 @@ public sealed class MainLayout : Component
         return MathF.Max(0, areaHeight - barsBand - figures);
     }
 
+    /// <summary>
+    /// Upright, the closest the figures stand to the middle: their shadows then overlap a little between them, and
+    /// a blow still lunges over half a unit.
+    /// </summary>
+    public const float UprightLeastStand = 0.8f;
+
+    /// <summary>
+    /// Upright, where the figures stand from the middle so that <paramref name="bounds"/>, narrowed by as much as
+    /// they come closer, fill <paramref name="height"/> under the bars: at their usual place where the height
+    /// already holds them, no closer than <see cref="UprightLeastStand"/>.
+    /// </summary>
+    private static float Closer(Rect bounds, float height, float canvasWidth)
+    {
+        float areaWidth = canvasWidth - 2 * FightHudBuilder.Margin;
+        if (height <= 0 || areaWidth * bounds.Height / bounds.Width >= height)
+            return FightWorld.FighterX;
+        float width = areaWidth * bounds.Height / height;
+        return Math.Clamp(FightWorld.FighterX - (bounds.Width - width) / 2, UprightLeastStand, FightWorld.FighterX);
+    }
+
     /// <summary>Upright, the room kept over the hats for the fight's texts: once the panels show, the fight is busy.</summary>
     private float HeadRoom => PanelsShown ? headRoom : 0;
 
@@ -764,7 +848,7 @@ public sealed class MainLayout : Component
     /// panels' height over the open fight's, and <paramref name="cut"/> the share of it that the folded tab row
     /// takes from the foot.
     /// </summary>
-    public static (float Size, float X, float Y) LandscapeFraming(
+    public static (float Size, float X, float Y, float Stand) LandscapeFraming(
         bool panelsShown,
         float fightW,
         float fightH,
@@ -802,24 +886,27 @@ public sealed class MainLayout : Component
         }
         // Over the panels, the figures' feet keep a lane free above them for the buff strips, and the tallest
         // hat stays under the attack bars, which hang from under the level box whatever the framing. Where either
-        // is broken, the camera frames exactly the figures' height into the band between the two.
+        // is broken, the camera frames exactly the figures' height into the band between the two; folded, it
+        // always does, so that the figures take the height the fold gives.
         if (panelsShown && barsFoot - feetFloor > 0.2f)
         {
             float feet = (FeetY - y + size) / (2 * size),
                 hat = (HatTopY - y + size) / (2 * size);
-            if (feet < feetFloor - 0.001f || hat > barsFoot + 0.001f)
+            if (feet < feetFloor - 0.001f || hat > barsFoot + 0.001f || cut > 0)
             {
                 size = (HatTopY - FeetY) / (2 * (barsFoot - feetFloor));
                 y = FeetY + size - 2 * size * feetFloor;
             }
         }
-        float heroLeft = -FightWorld.FighterX - FigureHalfWidth;
+        // A wide fight (the tab panel folded away) puts the figures further apart, at their share of its width.
+        float half = fightW / fightH;
+        float stand = MathF.Max(FightWorld.FighterX, LandscapeApart * size * half);
+        float heroLeft = -stand - FigureHalfWidth;
         float room = LandscapeSideRoom / fightCanvasWidth;
         // A landscape window not much wider than tall leaves a narrow fight half. The camera then draws from
         // further out, so that the enemy and his bar stay inside the half, also once the hero has been moved
         // clear of the ad tile.
-        float half = fightW / fightH;
-        float right = FightWorld.FightBounds.XMax;
+        float right = StageBounds(stand).XMax;
         float least = MathF.Max(right / half, (right - heroLeft) / ((1 - room) * 2 * half));
         if (size < least)
         {
@@ -830,7 +917,34 @@ public sealed class MainLayout : Component
         // Fractions of the fight half for one world unit.
         float perUnit = fightH / (2 * size) / fightW;
         float x = MathF.Min(0, heroLeft + (0.5f - room) / perUnit);
-        return (size, x, y);
+        return (size, x, y, stand);
+    }
+
+    /// <summary>
+    /// The fight's bounds beside the tab panel with the figures standing <paramref name="stand"/> from the middle:
+    /// the usual ones, widened by as much as they stand further out.
+    /// </summary>
+    private static Rect StageBounds(float stand)
+    {
+        var b = FightWorld.FightBounds;
+        float wider = stand - FightWorld.FighterX;
+        return b with { X = b.XMin - wider, Width = b.Width + 2 * wider };
+    }
+
+    /// <summary>
+    /// How far the bars and buff strips move out from their usual anchors (a share of the fight area) to stand over
+    /// figures <paramref name="stand"/> from the middle.
+    /// </summary>
+    private static float Spread(float stand)
+    {
+        float HeroShare(float at) => (-at - StageBounds(at).XMin) / StageBounds(at).Width;
+        return HeroShare(FightWorld.FighterX) - HeroShare(stand);
+    }
+
+    private void StandAt(float stand)
+    {
+        hero?.StandAt(-stand);
+        foe?.StandAt(stand);
     }
 
     /// <summary>

@@ -81,6 +81,11 @@ public static class MainScreen
         street.Rect.AnchorMax = new Vector2(1, 0);
         street.Rect.Pivot = new Vector2(0.5f, 0);
         street.Rect.SizeDelta = new Vector2(0, FighterHudBuilder.PanelHeight + 2 * FightHudBuilder.Margin);
+        // Upright, the street in front of figures that stand back from the window's foot: nothing is drawn there
+        // but the world's street; the fight's texts keep above it.
+        var pavement = new SceneObject("Pavement");
+        fight.Children.Add(pavement);
+        pavement.SetActive(false);
         var area = new SceneObject("FightArea");
         fight.Children.Add(area);
         var figures = new SceneObject("FigureArea");
@@ -127,6 +132,7 @@ public static class MainScreen
         world.TextRoom.cards.Add(right.Rect);
         world.TextRoom.cardHolders.Add(side);
         world.TextRoom.floors.Add(street.Rect);
+        world.TextRoom.floors.Add(pavement.Rect);
         // The buff lines under the figures are drawn over the fight: a number settling on them would be read cut.
         foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
             if (area.FindChild(strip) is { } lines)
@@ -186,8 +192,11 @@ public static class MainScreen
                 fightArea = area.Rect,
                 figureArea = figures.Rect,
                 framing = world.Framing,
+                hero = world.Player,
+                foe = world.Enemy,
                 panels = panels,
                 street = street.Rect,
+                pavement = pavement.Rect,
                 adBoost = adBoost.Rect,
                 sideControls = side.Rect,
                 questStrip = questStrip,
