@@ -7,6 +7,10 @@ namespace Quillmoor.Game.Combat.Enemies;
 
 public static partial class EnemyHandler
 {
+    // A foe who would wear the hero's hair draws another from a stream of his own, seeded as his spawn is: the
+    // same foe looks the same each time, and the gear and name drawn after his looks do not hang on the hero's.
+    private static readonly RandomSequence hairDice = new(0);
+
     /// <summary>
     /// Builds the enemy of the fought level into the given fighter (a new one when none) and answers it, or the
     /// fighter the active challenge put in its place. A failing step leaves the generator as it was and the
@@ -39,7 +43,8 @@ public static partial class EnemyHandler
         enemy.characterAnimation = figure;
         enemy.Init();
         figure?.Sprites?.GenerateGenetic();
-        figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites);
+        hairDice.InitState(seed);
+        figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites, hairDice);
         enemy.RemoveEquipment();
         enemy.RemoveAllBuffs();
         timing?.Start();

@@ -190,7 +190,8 @@ public static class FightWorld
         root.Transform.LocalPosition = new Vector3(x, GroundY + 1, 0);
         if (facingLeft)
             root.Transform.LocalScale = new Vector2(-1, 1);
-        rig.GenerateGenetic();
+        // Looks to stand in until the game dresses the figure: they decide nothing, so they roll no game dice.
+        rig.GenerateGenetic(LookRandom.Sequence);
         parent.Children.Add(root);
         shadow.Object.AddComponent(new FigureShadow { figure = root.Transform });
         return root.AddComponent(new CharacterAnimation());
