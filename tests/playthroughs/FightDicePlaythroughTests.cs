@@ -4,8 +4,8 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// What only shows (a number's pop, the camera's shake, a sound's pitch) draws no dice of the fight: turning it off
-/// leaves every blow, foe and drop of the same start where it was.
+/// What only shows (a number's pop, the camera's shake, a sound's pitch, a figure's hair) draws no dice of the game:
+/// turning it off or changing it leaves every blow, foe and drop of the same start where it was.
 /// </summary>
 public sealed class FightDicePlaythroughTests() : TempDataFolder("dice", 1600, 900)
 {
@@ -13,19 +13,7 @@ public sealed class FightDicePlaythroughTests() : TempDataFolder("dice", 1600, 9
     // given settings off, the window at the given size and the looks' stream from the given seed.
     RandomState Play(string[] off, int width = 1600, int height = 900, int? looks = null)
     {
-        var folder = Path.Combine(options.DataDir, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", "late.json"), Path.Combine(folder, "save.json"));
-        using var game = ScreenSteps.StartFresh(
-            options with
-            {
-                DataDir = folder,
-                Width = width,
-                Height = height,
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-            },
-            0.5
-        );
+        using var game = ScreenSteps.StartFresh(OwnGame("late") with { Width = width, Height = height }, 0.5);
         ScreenSteps.DismissAll(game);
         var settings = Quillmoor.Game.Root.Main.instance!.settings!;
         foreach (var id in off)
