@@ -137,9 +137,7 @@ public sealed unsafe class DesktopHost
         // The generator starts from a fixed state; without a seed of its own every new player would be drawn the
         // same looks and the same saved seeds.
         var ticks = clock.UtcNow.Ticks;
-        var seed = unchecked((int)ticks ^ (int)(ticks >> 32));
-        GameRandom.InitState(seed);
-        LookRandom.InitState(~seed);
+        GameRandom.InitState(unchecked((int)ticks ^ (int)(ticks >> 32)));
         var loop = GameStartup.CreateLoop(services);
         SDL_StartTextInput(window.Handle);
         loop.Start(GameStartup.FirstScene);

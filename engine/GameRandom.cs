@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quillmoor.Engine;
 
 /// <summary>The whole state of a <see cref="RandomSequence"/>, to save and restore around seeded sections.</summary>
@@ -81,23 +79,12 @@ public sealed class RandomSequence
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
-
-    /// <summary>A point drawn evenly from the ball of radius one around the origin.</summary>
-    public Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            if (p.LengthSquared() <= 1)
-                return p;
-        }
-    }
 }
 
 /// <summary>
-/// The game's random numbers: every roll that decides what happens (blows, foes, drops, offers, picks) and is kept
-/// in the game. What only changes how something looks or sounds draws from <see cref="LookRandom"/> instead, so
-/// that a fight goes the same way whatever is shown of it.
+/// The game's one shared stream of random numbers: blows, foes, drops, offers and picks, and also what only shows
+/// or sounds (a number's jitter, the camera's shake, a sound's pitch). Draws that must repeat run in seeded
+/// sections that put the stream back as they found it.
 /// </summary>
 public static class GameRandom
 {
@@ -126,35 +113,4 @@ public static class GameRandom
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public static float Range(float min, float max) => Sequence.Range(min, max);
-}
-
-/// <summary>
-/// Random numbers for what only shows or sounds: a number's jitter, the camera's shake, a sound's pitch, a figure's
-/// looks before the game dresses it. Nothing kept in the game depends on them, so they are never saved; a headless
-/// start seeds them from its own seed, so that its pictures repeat too.
-/// </summary>
-public static class LookRandom
-{
-    /// <summary>The stream itself, for code that is handed the stream to draw from.</summary>
-    public static RandomSequence Sequence { get; } = new(0x100C);
-
-    public static RandomState State
-    {
-        get => Sequence.State;
-        set => Sequence.State = value;
-    }
-
-    public static void InitState(int seed) => Sequence.InitState(seed);
-
-    /// <summary>A float in [0, 1].</summary>
-    public static float Value => Sequence.Value;
-
-    /// <summary>A whole number in [min, max); answers min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive) => Sequence.Range(minInclusive, maxExclusive);
-
-    /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => Sequence.Range(min, max);
-
-    /// <summary>A point drawn evenly from the ball of radius one around the origin.</summary>
-    public static Vector3 InsideUnitSphere() => Sequence.InsideUnitSphere();
 }

@@ -62,8 +62,6 @@ public sealed class HeadlessGame : IDisposable
         Base.Services.Commerce.Purchaser.ResetForTests();
         Input.Push(new PointerLeft());
         GameRandom.InitState(_options.Seed);
-        // What only shows repeats too, yet from a stream apart from the game's dice.
-        LookRandom.InitState(~_options.Seed);
         Http.Handler = _options.Offline ? _ => HttpResponse.Failed("offline") : AnswerClock;
         var cache = Path.Combine(_options.DataDir, "cache");
         Directory.CreateDirectory(cache);

@@ -82,20 +82,30 @@ public sealed class ShakeBehavior : Component
         {
             float fade = lastShake > 0 ? shakeDuration / lastShake : 1;
             float m = shakeMagnitude * fade;
-            var move = m * LookRandom.InsideUnitSphere();
+            var move = m * InsideUnitSphere();
             // By whole pixels, so that the still city and the figures' kept pictures are copied as they are, only
             // shifted, instead of resampled at a fraction of a pixel in every shaken frame. Half a pixel either way
             // does not show in a nudge of several.
             if (camera != null && Transform.Parent == null)
                 move = camera.WholePixels(move);
             Transform.LocalPosition = initialPosition + move;
-            Transform.LocalRotation = initialRotation + rotationFactor * m * (LookRandom.Value - 0.5f);
+            Transform.LocalRotation = initialRotation + rotationFactor * m * (GameRandom.Value - 0.5f);
             shakeDuration -= Time.DeltaTime;
             return;
         }
         shakeDuration = 0;
         Transform.LocalPosition = initialPosition;
         Transform.LocalRotation = initialRotation;
+    }
+
+    private static Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1)
+                return p;
+        }
     }
 
     protected override void OnDestroy()

@@ -45,7 +45,7 @@ public sealed class SmoothCamera : Component
 
     public void AddShake(ShakeMod shakeMod)
     {
-        shakeMod.perlin = LookRandom.Range(0, 1000);
+        shakeMod.perlin = GameRandom.Range(0, 1000);
         shakeMods.Add(shakeMod);
     }
 

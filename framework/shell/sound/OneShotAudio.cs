@@ -51,7 +51,7 @@ public sealed class OneShotAudio : Component
     {
         if (!Object.ActiveSelf)
             Object.SetActive(true);
-        PlayAtPitch(audioClip, 1 + LookRandom.Range(-pitchVariance, pitchVariance), volume);
+        PlayAtPitch(audioClip, 1 + GameRandom.Range(-pitchVariance, pitchVariance), volume);
     }
 
     public void PlayAtPitch(AudioClip audioClip, float pitch, float volume)

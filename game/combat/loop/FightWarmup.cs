@@ -22,7 +22,7 @@ public static class FightWarmup
 
     /// <summary>
     /// Warms the chain once per process. The pair works on the shared registries and the save tree, so it runs
-    /// only while nothing lives there yet, and leaves them, the save tree and both random streams as it found them.
+    /// only while nothing lives there yet, and leaves them, the save tree and the random state as it found them.
     /// </summary>
     public static void Run()
     {
@@ -38,7 +38,6 @@ public static class FightWarmup
         var save = Store.saveJSON;
         var saving = Store.savingEnabled;
         var random = GameRandom.State;
-        var looks = LookRandom.State;
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = false;
         try
@@ -58,7 +57,6 @@ public static class FightWarmup
             Store.saveJSON = save;
             Store.savingEnabled = saving;
             GameRandom.State = random;
-            LookRandom.State = looks;
         }
         return true;
     }

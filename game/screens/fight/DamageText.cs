@@ -537,7 +537,7 @@ public sealed class DamageText : Component
     {
         while (true)
         {
-            var p = new Vector3(LookRandom.Range(-1f, 1f), LookRandom.Range(-1f, 1f), LookRandom.Range(-1f, 1f));
+            var p = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
             if (p.LengthSquared() <= 1)
                 return p;
         }

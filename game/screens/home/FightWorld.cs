@@ -190,8 +190,7 @@ public static class FightWorld
         root.Transform.LocalPosition = new Vector3(x, GroundY + 1, 0);
         if (facingLeft)
             root.Transform.LocalScale = new Vector2(-1, 1);
-        // Looks to stand in until the game dresses the figure: they decide nothing, so they roll no game dice.
-        rig.GenerateGenetic(LookRandom.Sequence);
+        rig.GenerateGenetic();
         parent.Children.Add(root);
         shadow.Object.AddComponent(new FigureShadow { figure = root.Transform });
         return root.AddComponent(new CharacterAnimation());
