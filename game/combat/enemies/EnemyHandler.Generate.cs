@@ -7,10 +7,6 @@ namespace Quillmoor.Game.Combat.Enemies;
 
 public static partial class EnemyHandler
 {
-    // A foe who would wear the hero's hair draws another from a stream of his own, seeded as his spawn is: the
-    // same foe looks the same each time, and the gear and name drawn after his looks do not hang on the hero's.
-    private static readonly RandomSequence hairDice = new(0);
-
     /// <summary>
     /// Builds the enemy of the fought level into the given fighter (a new one when none) and answers it, or the
     /// fighter the active challenge put in its place. A failing step leaves the generator as it was and the
@@ -43,8 +39,12 @@ public static partial class EnemyHandler
         enemy.characterAnimation = figure;
         enemy.Init();
         figure?.Sprites?.GenerateGenetic();
-        hairDice.InitState(seed);
-        figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites, hairDice);
+        // A foe who would wear the hero's hair draws another in a section of its own, which puts the dice back as
+        // it found them: the same foe looks the same each time, and the gear and name drawn after his looks do not
+        // hang on how many draws the hero's hair took. Its seed is the spawn's, turned so that its draws are not
+        // the looks' first ones again.
+        using (Util.SeedScope(seed ^ 0x4A17))
+            figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites);
         enemy.RemoveEquipment();
         enemy.RemoveAllBuffs();
         timing?.Start();

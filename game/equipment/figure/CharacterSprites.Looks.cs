@@ -139,12 +139,13 @@ public sealed partial class CharacterSprites
 
     /// <summary>
     /// Draws this figure's hair and hair colour again while both are the other figure's, so an enemy is never
-    /// taken for the hero at a glance. The draws come from the given stream, not from the game's dice: how often
-    /// they run depends on the hero's looks, which must not change what the game rolls next. Gives up after a few
-    /// draws when the library offers nothing else.
+    /// taken for the hero at a glance. How often it draws depends on the hero's looks, so a caller whose later
+    /// draws must not hang on them runs it in a seeded section of its own. Gives up after a few draws when the
+    /// library offers nothing else.
     /// </summary>
-    public void AvoidHairOf(CharacterSprites? other, RandomSequence dice)
+    public void AvoidHairOf(CharacterSprites? other)
     {
+        var dice = GameRandom.Sequence;
         var lib = Library;
         if (lib == null || other == null || other == this)
             return;
