@@ -1,22 +1,22 @@
 namespace Quillmoor.Engine;
 
-/// <summary>The whole state of <see cref="GameRandom"/>, to save and restore around seeded sections.</summary>
+/// <summary>The whole state of a <see cref="RandomSequence"/>, to save and restore around seeded sections.</summary>
 public readonly record struct RandomState(uint S0, uint S1, uint S2, uint S3);
 
 /// <summary>
-/// The game's one global random generator (xoshiro128**). It gives the same sequence on every system, seeds
-/// cheaply, and mixes the seed first so that neighbouring seeds give unrelated first draws.
+/// One stream of random numbers (xoshiro128**). It gives the same sequence on every system, seeds cheaply, and
+/// mixes the seed first so that neighbouring seeds give unrelated first draws.
 /// </summary>
-public static class GameRandom
+public sealed class RandomSequence
 {
-    private static uint _s0,
+    private uint _s0,
         _s1,
         _s2,
         _s3;
 
-    static GameRandom() => InitState(0x5EED);
+    public RandomSequence(int seed) => InitState(seed);
 
-    public static RandomState State
+    public RandomState State
     {
         get => new(_s0, _s1, _s2, _s3);
         set
@@ -27,7 +27,7 @@ public static class GameRandom
         }
     }
 
-    public static void InitState(int seed)
+    public void InitState(int seed)
     {
         ulong x = (ulong)(uint)seed;
         _s0 = (uint)SplitMix(ref x);
@@ -47,7 +47,7 @@ public static class GameRandom
     }
 
     /// <summary>The next 32 random bits.</summary>
-    public static uint NextUInt()
+    public uint NextUInt()
     {
         uint result = BitRotate(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
@@ -63,13 +63,13 @@ public static class GameRandom
     private static uint BitRotate(uint x, int k) => (x << k) | (x >> (32 - k));
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
+    public float Value => (NextUInt() >> 8) * (1f / 16777215f);
 
     /// <summary>A double in [0, 1).</summary>
-    public static double NextDouble() => ((((ulong)NextUInt()) << 21) ^ (NextUInt() >> 11)) * (1.0 / (1UL << 53));
+    public double NextDouble() => ((((ulong)NextUInt()) << 21) ^ (NextUInt() >> 11)) * (1.0 / (1UL << 53));
 
     /// <summary>A whole number in [min, max); answers min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
+    public int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)
             return minInclusive;
@@ -78,5 +78,39 @@ public static class GameRandom
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => min + (max - min) * Value;
+}
+
+/// <summary>
+/// The game's one shared stream of random numbers: blows, foes, drops, offers and picks, and also what only shows
+/// or sounds (a number's jitter, the camera's shake, a sound's pitch). Draws that must repeat run in seeded
+/// sections that put the stream back as they found it.
+/// </summary>
+public static class GameRandom
+{
+    /// <summary>The stream itself, for code that is handed the stream to draw from.</summary>
+    public static RandomSequence Sequence { get; } = new(0x5EED);
+
+    public static RandomState State
+    {
+        get => Sequence.State;
+        set => Sequence.State = value;
+    }
+
+    public static void InitState(int seed) => Sequence.InitState(seed);
+
+    /// <summary>The next 32 random bits.</summary>
+    public static uint NextUInt() => Sequence.NextUInt();
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => Sequence.Value;
+
+    /// <summary>A double in [0, 1).</summary>
+    public static double NextDouble() => Sequence.NextDouble();
+
+    /// <summary>A whole number in [min, max); answers min when the range is empty.</summary>
+    public static int Range(int minInclusive, int maxExclusive) => Sequence.Range(minInclusive, maxExclusive);
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => Sequence.Range(min, max);
 }

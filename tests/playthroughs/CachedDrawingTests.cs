@@ -230,8 +230,10 @@ public sealed class CachedDrawingTests : TempDataFolder
         using var game = ScreenSteps.StartFresh(options);
         PopupHolder.CloseTopmost();
         game.Window.SetSize(width, height);
-        // The figures stand still, so that every part of them has its rasters at rest, and the blows leave the
-        // camera alone until the test shakes it.
+        // The figures stand still, so that every part of them has its rasters at rest, and the fight holds still, so
+        // that no blow, fall or new foe changes what is drawn between the frames compared and only the test shakes
+        // the camera.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         var settings = Quillmoor.Game.Root.Main.instance!.settings!;
         settings.Get(Quillmoor.Game.Combat.CharacterAnimation.AnimSetting)!.Set("False");
         var shaking = settings.Get(Base.Shell.Camera.ShakeBehavior.SettingId)!;

@@ -396,6 +396,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     public void The_knock_out_sentence_stays_its_whole_time_under_a_stream_of_words()
     {
         using var game = Start();
+        // The fight holds still and its last texts go, so that only the test's own words come and none of the
+        // fight's holds the sentence back for its turn.
+        Host.gameLoop!.pausedByPlayer = true;
+        game.Run(2);
         var hero = Host.characterAnimationPlayer!.Transform.Position;
         var spot = new System.Numerics.Vector3(hero.X, hero.Y + 0.5f, -10);
         var sentence = DamageText

@@ -175,6 +175,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     public void Before_the_panels_open_the_figures_stand_near_the_foot_of_a_landscape_fight()
     {
         using var game = Start(null);
+        // The figures are measured where they stand: the fight holds still, so that no foe is caught falling.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
         var failures = new List<string>();

@@ -13,18 +13,7 @@ public sealed class RepeatedStartsTests() : TempDataFolder("starts", 720, 1280)
     // load, every foe and every blow moves it.
     RandomState Play(bool dismiss)
     {
-        // Each game on a folder of its own, holding the kept save alone.
-        var folder = Path.Combine(options.DataDir, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", "late.json"), Path.Combine(folder, "save.json"));
-        using var game = ScreenSteps.StartFresh(
-            options with
-            {
-                DataDir = folder,
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-            },
-            0.5
-        );
+        using var game = ScreenSteps.StartFresh(OwnGame("late"), 0.5);
         if (dismiss)
             ScreenSteps.DismissAll(game);
         game.Run(5);

@@ -37,11 +37,13 @@ public sealed class StillScreenTests
         // A first start on a computer greets with the starter bundle; the player closes it as the screen settles.
         game.Run(0.5);
         // The fighters breathe, lunge and fall on the game's own screen, and a figure in motion is no still screen:
-        // here they stand still, as with the player's "Fight animations" switched off. What the moving fight makes
-        // is bounded in the steady fight's test.
+        // here they stand still, as with the player's "Fight animations" switched off, and the fight holds still, so
+        // that no blow or new foe is left moving a bar or a number when the screen is measured. What the moving
+        // fight makes is bounded in the steady fight's test.
         Quillmoor
             .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Combat.CharacterAnimation.AnimSetting)!
             .Set("False");
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         var greeting = Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object;
         Assert.NotNull(greeting);
         if (greetingClosedByBackground)

@@ -27,6 +27,18 @@ public abstract class TempDataFolder(string tag, int width = 640, int height = 3
         );
     }
 
+    /// <summary>
+    /// A game of its own on a kept save: a fresh folder under the data folder holding that save alone, on a fixed
+    /// day, for tests that play the same start more than once.
+    /// </summary>
+    protected HeadlessOptions OwnGame(string save)
+    {
+        var folder = Path.Combine(options.DataDir, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", save + ".json"), Path.Combine(folder, "save.json"));
+        return options with { DataDir = folder, Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) };
+    }
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

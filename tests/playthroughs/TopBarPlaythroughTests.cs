@@ -465,6 +465,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     public void A_toast_over_a_scrolling_page_waits_for_it_to_stand_still(int width, int height)
     {
         using var game = Start(width, height, "EN");
+        // The fight holds still, so that only the goal this test reaches raises the toast: one the fight reaches
+        // itself while the page scrolls would show the toast afresh.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         var scene = SceneManager.Current!;
         var runner = new DriveRunner(game, TextWriter.Null);
         ScreenSteps.Do(runner, "click TimeTravelButton");

@@ -9,7 +9,7 @@ namespace Base.Ui.Mirroring;
 /// Mirrors a piece of layout while the interface language is right-to-left: the arrangement, child alignment and
 /// padding of its layout group and the placement of its free children. Labels inside swap left and right too.
 /// </summary>
-public sealed class RtlMirror : Component, IRtlMirror
+public sealed class RtlMirror : ReadingDirectionFollower, IRtlMirror
 {
     public bool mirrorTextAlignment { get; set; } = true;
 
@@ -17,16 +17,7 @@ public sealed class RtlMirror : Component, IRtlMirror
 
     public bool isMirrored => mirrored;
 
-    protected override void OnEnable()
-    {
-        RtlText.OnDirectionChanged -= Apply;
-        RtlText.OnDirectionChanged += Apply;
-        Apply();
-    }
-
-    protected override void OnDisable() => RtlText.OnDirectionChanged -= Apply;
-
-    public void Apply()
+    public override void Apply()
     {
         if (IsDestroyed || RtlText.UiIsRtl == mirrored)
             return;

@@ -117,18 +117,9 @@ public static class CharacterPowerStrip
     /// ends: from the right in a right-to-left language. The row keeps its side and leans toward the middle of the
     /// fight as before, since the fighters keep their sides.
     /// </summary>
-    internal sealed class ReadingOrder : Component
+    internal sealed class ReadingOrder : ReadingDirectionFollower
     {
-        protected override void OnEnable()
-        {
-            RtlText.OnDirectionChanged -= Apply;
-            RtlText.OnDirectionChanged += Apply;
-            Apply();
-        }
-
-        protected override void OnDisable() => RtlText.OnDirectionChanged -= Apply;
-
-        void Apply()
+        public override void Apply()
         {
             if (IsDestroyed || Object.GetComponent<HorizontalLayoutGroup>() is not { } row)
                 return;

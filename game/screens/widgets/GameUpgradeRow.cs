@@ -126,7 +126,7 @@ public static class GameUpgradeRow
     /// Keeps the pointing hand beside its button on the side the row starts from, its fingertip just inside the
     /// button's edge a little under its middle, and turns the hand to point that way.
     /// </summary>
-    sealed class HandBeside : Component
+    sealed class HandBeside : ReadingDirectionFollower
     {
         /// <summary>How far in from the button's edge the fingertip rests, as a share of the button's width.</summary>
         const float TipIn = 0.04f;
@@ -134,16 +134,7 @@ public static class GameUpgradeRow
 
         bool? left;
 
-        protected override void OnEnable()
-        {
-            RtlText.OnDirectionChanged -= Apply;
-            RtlText.OnDirectionChanged += Apply;
-            Apply();
-        }
-
-        protected override void OnDisable() => RtlText.OnDirectionChanged -= Apply;
-
-        void Apply()
+        public override void Apply()
         {
             if (IsDestroyed)
                 return;

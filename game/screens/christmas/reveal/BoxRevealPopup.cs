@@ -358,8 +358,9 @@ public sealed partial class BoxRevealPopup : Component
             SetGroup(gemsGroup, E(Ease.OutQuad, dim), false);
             gems.LocalScale = new Vector2(Eased(0.3f, 1, dim, Ease.OutBack));
         }
-        var alpha = Math.Clamp((Elapsed - (End - ButtonsFade)) / ButtonsFade, 0, 1);
         var live = t >= End;
+        // At the end the buttons stand whole, though the fade's sum can round to just under one there.
+        var alpha = live ? 1 : Math.Clamp((Elapsed - (End - ButtonsFade)) / ButtonsFade, 0, 1);
         SetGroup(buttonsGroup, alpha, live);
         SetGroup(closeGroup, alpha, live);
     }
