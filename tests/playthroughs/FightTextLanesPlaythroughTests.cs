@@ -489,12 +489,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1280, 720, "EN")]
     [InlineData(1024, 576, "AR")]
     [InlineData(1920, 1080, "EN")]
-    [InlineData(
-        720,
-        1280,
-        "EN",
-        Skip = "not met yet: upright at 720x1280 the hero's own numbers rest on him in 22% of looks, his side of the fight holding the ad tile"
-    )]
+    [InlineData(720, 1280, "EN")]
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
