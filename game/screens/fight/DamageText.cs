@@ -973,11 +973,7 @@ public sealed class DamageText : Component
         // round the face goes by what it meets on the way, and under a face lies the figure: where its side holds a
         // place off the figures too near its lane (in the lane over the heads, or beside the figures), it rests
         // there instead.
-        if (
-            room != null
-            && FightTextRoom.NearestFit(BoxAt(1), area, WithFigures(KeptOff(cards), room)) is { } near
-            && near.Length() <= MaxPopMove
-        )
+        if (room != null && NearOffTheFigures(area, cards) is { } near)
             MoveBy(near);
         var rest = FightTextRoom.Shift(BoxAt(1), area, cards);
         if (rest != Vector2.Zero && FightTextRoom.Fits(Moved(BoxAt(1), rest), area, cards))
@@ -1024,6 +1020,28 @@ public sealed class DamageText : Component
             }
         }
     }
+
+    // The nearest place near by where the text rests off the figures, the faces, the cards and the texts being read.
+    // A line of a word and an amount that finds none on one line ("Reflected 1357", "Health +296" on a narrow side)
+    // breaks in two, narrower, where that finds one.
+    private Vector2? NearOffTheFigures(Rect area, ReadOnlySpan<Rect> cards)
+    {
+        var keptOff = WithFigures(KeptOff(cards), room!);
+        if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } near && near.Length() <= MaxPopMove)
+            return near;
+        if (tm == null || !hasWord || tm.Size != QuickBox || !tm.Text.Contains(' '))
+            return null;
+        tm.Size = QuickBox with { X = BrokenWidth };
+        ReadGlyphs();
+        if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } broken && broken.Length() <= MaxPopMove)
+            return broken;
+        tm.Size = QuickBox;
+        ReadGlyphs();
+        return null;
+    }
+
+    /// <summary>The box a word and an amount break into two lines in, where one line finds no room off the figures.</summary>
+    public const float BrokenWidth = 0.6f;
 
     // The way back to its place off the figures from where it popped, and how much of it it has gone.
     private Vector2 homeWay;
