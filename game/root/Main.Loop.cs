@@ -95,7 +95,7 @@ public sealed partial class Main : ILoopHost
         if (!FirstDeathTipDue(deaths))
             return false;
         Lock.Unlock(FirstDeathTipLock);
-        PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());
+        Screens.Widgets.FirstDeathTip.Open();
         return true;
     }
 
@@ -108,7 +108,7 @@ public sealed partial class Main : ILoopHost
         if (!waits || held)
             return waits;
         Lock.Unlock(FirstDeathTipLock);
-        PopupHolder.Popup(Screens.Widgets.FirstDeathTip.Text());
+        Screens.Widgets.FirstDeathTip.Open();
         return false;
     }
 

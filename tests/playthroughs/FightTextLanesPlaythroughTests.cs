@@ -389,6 +389,87 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // The tip after a new hero's first defeat is a dimmed window over the whole game: where the window has room, it
+    // stands where it leaves both fighters' bars and faces in view (the hero's as he lies), the fight where it was.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(1920, 1080, "AR")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(540, 1080, "EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_first_defeat_tip_leaves_both_fighters_bars_and_faces_in_view(int width, int height, string language)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        using var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            1
+        );
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        DismissAll(game);
+        var tip = Base.Model.Lock.Get(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
+        for (int frame = 0; frame < 60 * 60 && !tip.unlocked; frame++)
+            game.Frame();
+        Assert.True(tip.unlocked, "the hero's first defeat brought no tip");
+        var window = Base.Shell.Common.ModalController.OpenOrder[^1].Component.Object;
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var camera = room.camera!;
+        Rect OnScreen(Rect world)
+        {
+            var a = camera.WorldToScreenPoint(world.Min);
+            var b = camera.WorldToScreenPoint(world.Max);
+            return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+        }
+        var before = camera.Transform.Position;
+        var faults = new List<string>();
+        // It grows in, and the hero falls and lies: looked at over its first two seconds.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Frame();
+            if (frame < 30)
+                continue;
+            var card = LandscapeCamera.ScreenRect(window.Rect);
+            var kept = new List<(string, Rect)>();
+            foreach (var bars in (string[])["PlayerBars", "EnemyBars"])
+                kept.Add(
+                    (
+                        bars,
+                        LandscapeCamera.ScreenRect(
+                            SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + bars)!.Rect
+                        )
+                    )
+                );
+            foreach (
+                var figure in (SceneObject[])
+                    [Host.characterAnimationPlayer!.Object, Host.characterAnimationEnemy!.Object]
+            )
+            {
+                if (DrawnFace(figure) is { } face)
+                    kept.Add((figure.Name + "'s face", OnScreen(face)));
+                if (FightTextRoom.LyingFaceOf(figure) is { } lying)
+                    kept.Add((figure.Name + "'s face where it lies", OnScreen(lying)));
+            }
+            foreach (var (what, r) in kept)
+                if (card.Overlaps(r))
+                    faults.Add($"frame {frame}: the tip {card} covers {what} {r}");
+            if (card.XMin < 0 || card.YMin < 0 || card.XMax > width || card.YMax > height)
+                faults.Add($"frame {frame}: the tip {card} leaves the window");
+        }
+        Assert.Equal(before, camera.Transform.Position);
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(8))
+        );
+        game.Quit();
+    }
+
     // The words of a busy fight (Miss, Counter!) come across the hero's chest and legs, where the knock-out sentence
     // stands: each that finds no other room goes, and the sentence stays its whole time, read whole until its end.
     [Fact]
@@ -493,12 +574,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1280, 720, "EN")]
     [InlineData(1024, 576, "AR")]
     [InlineData(1920, 1080, "EN")]
-    [InlineData(
-        720,
-        1280,
-        "EN",
-        Skip = "not met yet: upright at 720x1280 the hero's own numbers rest on him in 22% of looks, his side of the fight holding the ad tile"
-    )]
+    [InlineData(720, 1280, "EN")]
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]

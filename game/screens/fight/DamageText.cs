@@ -461,6 +461,8 @@ public sealed class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = false;
+        homeWay = Vector2.Zero;
+        homeGone = 0;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -772,6 +774,7 @@ public sealed class DamageText : Component
         // frame, and at four times its size a number on a forehead hides the whole face. It grows away from its
         // fighter's face, up from where it rests over the head or down from where it rests under the chin, and only
         // as large as the room off the faces and cards allows there.
+        GoHome();
         bool fresh = waitLeft <= 0 && Age < ReadableAfter;
         bool readable = waitLeft <= 0 && !fresh;
         if (waitLeft <= 0)
@@ -970,11 +973,7 @@ public sealed class DamageText : Component
         // round the face goes by what it meets on the way, and under a face lies the figure: where its side holds a
         // place off the figures too near its lane (in the lane over the heads, or beside the figures), it rests
         // there instead.
-        if (
-            room != null
-            && FightTextRoom.NearestFit(BoxAt(1), area, WithFigures(KeptOff(cards), room)) is { } near
-            && near.Length() <= MaxPopMove
-        )
+        if (room != null && NearOffTheFigures(area, cards) is { } near)
             MoveBy(near);
         var rest = FightTextRoom.Shift(BoxAt(1), area, cards);
         if (rest != Vector2.Zero && FightTextRoom.Fits(Moved(BoxAt(1), rest), area, cards))
@@ -1012,10 +1011,60 @@ public sealed class DamageText : Component
                 if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
                 {
                     MoveBy(free);
+                    // Popped beside the figure where its own place off him had no room for the pop, it goes back
+                    // there once it has been seen popping.
+                    if (pass == 1 && offFigures)
+                        homeWay = -free;
                     return;
                 }
             }
         }
+    }
+
+    // The nearest place near by where the text rests off the figures, the faces, the cards and the texts being read.
+    // A line of a word and an amount that finds none on one line ("Reflected 1357", "Health +296" on a narrow side)
+    // breaks in two, narrower, where that finds one.
+    private Vector2? NearOffTheFigures(Rect area, ReadOnlySpan<Rect> cards)
+    {
+        var keptOff = WithFigures(KeptOff(cards), room!);
+        if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } near && near.Length() <= MaxPopMove)
+            return near;
+        if (tm == null || !hasWord || tm.Size != QuickBox || !tm.Text.Contains(' '))
+            return null;
+        tm.Size = QuickBox with { X = BrokenWidth };
+        ReadGlyphs();
+        if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } broken && broken.Length() <= MaxPopMove)
+            return broken;
+        tm.Size = QuickBox;
+        ReadGlyphs();
+        return null;
+    }
+
+    /// <summary>The box a word and an amount break into two lines in, where one line finds no room off the figures.</summary>
+    public const float BrokenWidth = 0.6f;
+
+    // The way back to its place off the figures from where it popped, and how much of it it has gone.
+    private Vector2 homeWay;
+    private float homeGone;
+
+    /// <summary>How long a pop that had to grow beside a figure takes to glide back to its place off him.</summary>
+    public const float HomeTime = 0.15f;
+
+    /// <summary>Where the glide back starts: once the pop has been seen at its largest.</summary>
+    public const float HomeFrom = 0.06f;
+
+    // A pop that grew on a figure, its own place off him being too small for it, glides back there as it shrinks:
+    // it is read where it rests, off his gloves and boots.
+    private void GoHome()
+    {
+        if (homeWay == Vector2.Zero || waitLeft > 0 || homeGone >= 1)
+            return;
+        float t = Math.Clamp((Age - HomeFrom) / HomeTime, 0, 1);
+        float gone = t * t * (3 - 2 * t);
+        if (gone <= homeGone)
+            return;
+        MoveBy(homeWay * (gone - homeGone));
+        homeGone = gone;
     }
 
     // The scale the step asked of this placement: what the pop's curve allows.
@@ -1432,13 +1481,20 @@ public sealed class DamageText : Component
     {
         // The way it took last frame, while it still holds the text: as the pop shrinks, the shortest way round a
         // card may change sides from one frame to the next, and the text would hop between them.
-        if (lastShift != Vector2.Zero && FightTextRoom.Fits(Moved(box, lastShift), area, cards))
-        {
-            fits = true;
-            return lastShift;
-        }
         var shift = FightTextRoom.Shift(box, area, cards);
         fits = FightTextRoom.Fits(Moved(box, shift), area, cards);
+        if (lastShift != Vector2.Zero && FightTextRoom.Fits(Moved(box, lastShift), area, cards))
+        {
+            // As it shrinks it needs less of that way, and eases back along it towards where it rests: a pop pushed
+            // off the room's edge or a card at its largest does not stay pushed onto the figure beside it.
+            bool along =
+                fits
+                && shift.LengthSquared() < lastShift.LengthSquared()
+                && (shift.X == 0 || MathF.Sign(shift.X) == MathF.Sign(lastShift.X))
+                && (shift.Y == 0 || MathF.Sign(shift.Y) == MathF.Sign(lastShift.Y));
+            fits = true;
+            return along ? shift : lastShift;
+        }
         if (!fits && fresh && FightTextRoom.NearestFit(box, area, cards) is { } free)
         {
             shift = free;

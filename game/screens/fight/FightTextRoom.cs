@@ -334,6 +334,12 @@ public sealed class FightTextRoom : Component
     public const float FigureHalfWidth = 0.85f;
 
     /// <summary>
+    /// How far behind its middle a standing figure is drawn: the back of his hat and shoulders, nearer than the hand
+    /// he holds forward. A text may rest that close behind him, in the strip between him and the fight's edge.
+    /// </summary>
+    public const float BackHalfWidth = 0.75f;
+
+    /// <summary>
     /// Writes where the fighters who stand on the other side from <paramref name="x"/> are drawn into
     /// <paramref name="into"/> from <paramref name="n"/> on; answers the new count.
     /// </summary>
@@ -357,9 +363,9 @@ public sealed class FightTextRoom : Component
             {
                 var p = RestOf(figure);
                 into[n++] = Quillmoor.Engine.Rect.FromMinMax(
-                    p.X - FigureHalfWidth,
+                    p.X - (p.X < 0 ? BackHalfWidth : FigureHalfWidth),
                     p.Y - FeetBelowMiddle,
-                    p.X + FigureHalfWidth,
+                    p.X + (p.X < 0 ? FigureHalfWidth : BackHalfWidth),
                     face.YMax
                 );
             }

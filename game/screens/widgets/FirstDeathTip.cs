@@ -1,7 +1,13 @@
+using System.Numerics;
 using Base.Model;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
 using Quillmoor.Game.Root.Stats;
+using Quillmoor.Game.Screens.Fight;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Game.Screens.Widgets;
@@ -57,6 +63,121 @@ public static class FirstDeathTip
     static void Show()
     {
         Lock.Unlock(LockName);
-        PopupHolder.Popup(Text());
+        Open();
+    }
+
+    /// <summary>Opens the tip's window where it leaves both fighters in view.</summary>
+    public static SceneObject? Open()
+    {
+        var popup = PopupHolder.Popup(Text());
+        popup?.AddComponent(new OffTheFighters()).Place();
+        return popup;
+    }
+}
+
+/// <summary>
+/// Stands a window over the fight where it leaves both fighters in view: their bars and figures (the hero as he lies
+/// after his fall), or at least their bars and faces, the nearest such place to the middle of the window. Where the
+/// window has no such room it stays in the middle. The fight itself does not move for it.
+/// </summary>
+public sealed class OffTheFighters : Component
+{
+    /// <summary>The least gap the window keeps from what it leaves in view and from the window's edges, in pixels.</summary>
+    public const float Gap = 12;
+
+    // How finely the window is searched for a place, each way.
+    private const int Steps = 24;
+
+    private readonly List<Rect> whole = [],
+        faces = [];
+
+    protected override void OnFrame() => Place();
+
+    /// <summary>Moves the window to its place for the fight as it stands now.</summary>
+    public void Place()
+    {
+        if (!PlatformServices.IsInstalled || Object.Rect is not { } rect)
+            return;
+        var room = SceneManager.Current?.FindByName("DamageTexts")?.GetComponent<FightTextRoom>();
+        if (room?.camera is not { PixelsPerUnit: > 0 } camera)
+            return;
+        float w = PlatformServices.Current.Window.Width,
+            h = PlatformServices.Current.Window.Height,
+            s = rect.CanvasScale;
+        if (w <= 0 || h <= 0 || s <= 0)
+            return;
+        whole.Clear();
+        faces.Clear();
+        foreach (var bars in room.ceilings)
+            if (bars.Object.ActiveInHierarchy && LandscapeCamera.ScreenRect(bars) is { Width: > 0 } b)
+            {
+                whole.Add(b);
+                faces.Add(b);
+            }
+        foreach (var figure in room.fighters)
+        {
+            if (!figure.ActiveInHierarchy)
+                continue;
+            whole.Add(OnScreen(camera, FightTextRoom.FigureBox(figure)));
+            foreach (var face in (Rect?[])[FightTextRoom.FaceOf(figure), FightTextRoom.LyingFaceOf(figure)])
+                if (face is { } f)
+                {
+                    whole.Add(OnScreen(camera, f));
+                    faces.Add(OnScreen(camera, f));
+                }
+        }
+        var size = rect.Size * s;
+        var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
+        var at = Nearest(middle, size, w, h, whole) ?? Nearest(middle, size, w, h, faces) ?? middle;
+        var offset = (at - middle) / s;
+        if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
+            rect.AnchoredPosition = offset;
+    }
+
+    // The centre nearest to the middle at which a card of this size lies inside the window and off every block.
+    private static Vector2? Nearest(Vector2 middle, Vector2 size, float w, float h, List<Rect> blocks)
+    {
+        float x0 = Gap + size.X / 2,
+            x1 = w - Gap - size.X / 2,
+            y0 = Gap + size.Y / 2,
+            y1 = h - Gap - size.Y / 2;
+        if (x1 < x0 || y1 < y0)
+            return null;
+        Vector2? best = null;
+        float bestLength = float.PositiveInfinity;
+        for (int i = 0; i <= Steps; i++)
+        for (int j = 0; j <= Steps; j++)
+        {
+            var c = new Vector2(x0 + (x1 - x0) * i / Steps, y0 + (y1 - y0) * j / Steps);
+            float length = Vector2.DistanceSquared(c, middle);
+            if (length >= bestLength)
+                continue;
+            var card = new Quillmoor.Engine.Rect(
+                c.X - size.X / 2 - Gap,
+                c.Y - size.Y / 2 - Gap,
+                size.X + 2 * Gap,
+                size.Y + 2 * Gap
+            );
+            bool free = true;
+            foreach (var block in blocks)
+                if (card.Overlaps(block))
+                {
+                    free = false;
+                    break;
+                }
+            if (free)
+            {
+                best = c;
+                bestLength = length;
+            }
+        }
+        return best;
+    }
+
+    private static Rect OnScreen(Camera camera, Rect world)
+    {
+        var a = camera.WorldToScreenPoint(world.Min);
+        var b = camera.WorldToScreenPoint(world.Max);
+        return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }
