@@ -273,6 +273,9 @@ public sealed class RectTransform : Transform
     /// <summary>The layout pass in which this rectangle's own controllers last ran.</summary>
     internal int LaidOutPass;
 
+    /// <summary>The size its children were last laid out in: each axis as it stood once its own fitters had run.</summary>
+    internal Vector2 LaidOutSize;
+
     /// <summary>The layout pass in which a controller last wrote this rectangle.</summary>
     internal int DrivenPass;
 

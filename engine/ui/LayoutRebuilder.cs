@@ -163,6 +163,20 @@ public static class LayoutRebuilder
         var components = o.Components;
         for (int round = 0; round < 2; round++)
         {
+            // The size the children are placed in is the one the rectangle's own fitters leave.
+            if (round == 1)
+            {
+                var size = rect.Size;
+                rect.LaidOutSize = horizontal
+                    ? rect.LaidOutSize with
+                    {
+                        X = size.X,
+                    }
+                    : rect.LaidOutSize with
+                    {
+                        Y = size.Y,
+                    };
+            }
             for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];

@@ -236,4 +236,86 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         Answer("YesButton");
         Assert.Null(handler.activeChallenge);
     }
+
+    // Under a running or chosen challenge, the cards to choose from stand under a title of their own rather than
+    // under "Running now", and every card's record line is set at the smallest text size at least, in a grey that
+    // reads on the card.
+    [Theory]
+    [InlineData("late", "EN", 1600, 900)]
+    [InlineData("late", "AR", 720, 1280)]
+    [InlineData("new", "EN", 1024, 576)]
+    [InlineData("early", "AR", 1024, 576)]
+    [InlineData("late", "EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_challenge_cards_stand_under_their_own_title_and_their_records_read(
+        string save,
+        string language,
+        int width,
+        int height
+    )
+    {
+        if (save != "new")
+            PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName);
+        game.Run(1);
+        var at = $"{save} {language} {width}x{height}";
+        var window = Quillmoor.Engine.Scene.SceneManager.Current!.FindByName(
+            Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName
+        )!;
+        var faults = new List<string>();
+        float floor = Base.Ui.Theme.UI.FontFloor;
+        int records = 0;
+        foreach (var label in window.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+        {
+            if (label.Object.Name != "HighestLevel" || !label.Object.ActiveInHierarchy || label.Text == "")
+                continue;
+            records++;
+            var layout = label.TextInfo;
+            for (int i = 0; i < layout.CharacterCount; i++)
+                if (layout.Characters[i].IsVisible && layout.Characters[i].FontSize < floor - 0.01f)
+                {
+                    faults.Add($"\"{label.Text}\" is set at {layout.Characters[i].FontSize:0.#}, under {floor}");
+                    break;
+                }
+            var contrast = Quillmoor.Game.Screens.Widgets.StoryContainer.ContrastRatio(
+                label.Color,
+                Base.Ui.Theme.GameColors.Surface
+            );
+            if (contrast < 4.5)
+                faults.Add($"\"{label.Text}\" has a contrast of {contrast:0.0} on its card");
+        }
+        Assert.True(records > 0, $"{at}: no card shows its record");
+        // The section a card reads as part of is the nearest shown title above it.
+        var titles = new[] { "TextCurrent", "TextNext", Quillmoor.Game.Screens.Goals.GoalWindows.OthersHeading }
+            .SelectMany(n =>
+                window.GetComponentsInChildren<Quillmoor.Engine.Text.Label>().Where(l => l.Object.Name == n)
+            )
+            .Select(l => l.Object)
+            .Where(o => o.ActiveInHierarchy)
+            .ToList();
+        var cards = window
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Goals.ChallengeDisplay>()
+            .Where(d => d.Object.ActiveInHierarchy && !d.drivenByActiveChallenge)
+            .Select(d => d.Object);
+        foreach (var card in cards)
+        {
+            var top = card.Rect.WorldRect.YMax;
+            var over = titles.Where(t => t.Rect.WorldRect.YMin >= top - 0.5f).OrderBy(t => t.Rect.WorldRect.YMin);
+            if (
+                over.FirstOrDefault() is { } title
+                && title.Name != Quillmoor.Game.Screens.Goals.GoalWindows.OthersHeading
+            )
+                faults.Add(
+                    $"the card \"{card.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text}\" stands under {title.Name}"
+                );
+        }
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"challenges-{save}-{language}-{width}x{height}");
+        Assert.True(faults.Count == 0, at + ":\n" + string.Join("\n", faults));
+        if (save == "late")
+            Assert.True(titles.Count >= 2, $"{at}: the running challenge's title or the cards' title is missing");
+        game.Quit();
+    }
 }

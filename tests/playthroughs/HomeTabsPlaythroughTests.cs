@@ -155,4 +155,54 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
             );
         again.Quit();
     }
+
+    // Folding the panel away and opening it again eases its width back; the pages must end up laid out in the width
+    // they have then, with their blocks as far from the panel's right edge as from its left. A page laid out once
+    // more at a width the panel had only passed through kept blocks a few units too wide, short of the right edge.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void After_the_panel_folds_and_opens_again_each_page_keeps_even_margins()
+    {
+        PlantSave("early");
+        using var game = ScreenSteps.StartFresh(options, 2);
+        DismissAll(game);
+        var faults = new List<string>();
+        foreach (var name in new[] { "TrainingButton", "StoryButton", "TimeTravelButton", "BonusButton" })
+        {
+            var button = Find("MainCanvas/TabPanel/Buttons/" + name);
+            if (!button.ActiveInHierarchy)
+                continue;
+            ClickUncovered(game, button);
+            game.Run(1.2);
+        }
+        Assert.True(TabShown("BonusButton"), "the bonus tab did not open");
+        foreach (var name in new[] { "StoryTab", "TimetravelTab", "BonusTab" })
+        {
+            var content = Find(Pages + name).FindChild("Scroll")?.FindChild("Content");
+            if (content == null)
+                continue;
+            var width = content.Rect.WorldRect.Width;
+            foreach (var block in content.Children.Where(c => c.ActiveInHierarchy && c.Rect != null))
+                if (block.Rect.WorldRect.Width > width + 0.5f)
+                    faults.Add(
+                        $"{name}/{block.Name} is {block.Rect.WorldRect.Width:0.##} wide in a page of {width:0.##}"
+                    );
+        }
+        var card = Find(Pages + "BonusTab")
+            .GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.RoundedRect>()
+            .First(r => r.Object.Name == "ClaimCard")
+            .Object.Rect.WorldRect;
+        // Measured on the page, which may still be sliding into place.
+        var page = Find(Pages + "BonusTab").Rect.WorldRect;
+        float left = card.XMin - page.XMin,
+            right = page.XMax - card.XMax;
+        if (MathF.Abs(left - right) > 0.5f)
+            faults.Add(
+                $"the bonus tab's claim card stands {left:0.##} in from the page's left edge, {right:0.##} from its right"
+            );
+        if (faults.Count > 0)
+            KeepPicture(game, "tab-margins");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

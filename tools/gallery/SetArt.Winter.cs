@@ -27,9 +27,19 @@ internal static partial class SetArt
             .Fill("M -40 -30 C -44 -40 -40 -52 -30 -60 C -36 -50 -38 -40 -36 -30 Z", "#E0E0E0");
         p.Sleeve.Shape(Blob((-12, 4), (12, 4), (14, -10), (8, -19), (-8, -19), (-14, -10)), M);
         p.Pants.Shape(Blob((-10, 3), (13, 3), (15, -12), (10, -23), (-6, -23), (-12, -12)), M);
-        p.Glove.Stroke("M 0 -30 L 0 -46 M 0 -44 L -8 -54 M 0 -46 L 4 -56 M 0 -40 L 9 -46", 5, K)
-            .Stroke("M 0 -30 L 0 -46 M 0 -44 L -8 -54 M 0 -46 L 4 -56 M 0 -40 L 9 -46", 2, "#3A2A20")
-            .Shape(Blob((-10, -22), (12, -22), (12, -32), (-10, -32)), M, 2.4);
+        // A knitted mitten in the scarf's colour, its thumb to the front, under a ribbed white cuff: a snowman's twig
+        // hand read as a disc on three sticks at the size of a tile.
+        p.Glove.Shape(
+                "M -10 -30 L 12 -30 C 13 -33 14 -35 15 -36 C 19 -38 22 -43 20 -47 C 18 -49 15 -47 13 -44 "
+                    + "C 13 -48 13 -50 12 -52 C 9 -58 -9 -58 -11 -51 C -12 -46 -11 -36 -10 -30 Z",
+                B
+            )
+            .Shape(Blob((-12, -22), (14, -22), (14, -31), (-12, -31)), M, 2.4)
+            .Stroke(
+                "M -7 -24.5 L -7 -28.5 M -2 -24.5 L -2 -28.5 M 3 -24.5 L 3 -28.5 M 8 -24.5 L 8 -28.5",
+                1.4,
+                "#B40000"
+            );
         p.Boots.Shape(Blob((-11, -19), (14, -19), (27, -30), (27, -44), (-11, -44), (-13, -30)), M);
     }
 

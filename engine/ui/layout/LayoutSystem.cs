@@ -132,11 +132,12 @@ public sealed class LayoutSystem : IEngineSystem
             return;
         rect.ReportedSize = size;
 
-        // A rectangle whose size came from outside this pass lays out its own content again. Its parent's group
-        // lays out again too unless the group itself set that size: a size from outside, or one a fitter gave the
-        // rectangle after the group had placed it, moves the siblings.
+        // A rectangle whose size came from outside this pass lays out its own content again, and so does one that
+        // was laid out earlier in this pass at another size (a group above it placed it only afterwards). Its
+        // parent's group lays out again too unless the group itself set that size: a size from outside, or one a
+        // fitter gave the rectangle after the group had placed it, moves the siblings.
         int pass = LayoutRebuilder.Pass;
-        if (rect.LaidOutPass != pass && LayoutRebuilder.HasLiveController(rect))
+        if ((rect.LaidOutPass != pass || rect.LaidOutSize != size) && LayoutRebuilder.HasLiveController(rect))
             LayoutRebuilder.MarkLayoutForRebuild(rect);
         if (
             rect.Parent != null

@@ -21,12 +21,31 @@ public sealed class HintJoinedWords
     private readonly int[] end;
     private readonly bool[] joined;
 
-    private HintJoinedWords(HintLine line, int[] start, int[] end, bool[] joined)
+    // Stops and brackets that stand against a shaking word take its sideways step, and nothing else of its state.
+    private readonly bool[] follows;
+
+    // The letters of one shaking key word, over all its words: they step aside as one, so that the spaces between
+    // its words keep their width.
+    private readonly int[] stepStart;
+    private readonly int[] stepEnd;
+
+    private HintJoinedWords(
+        HintLine line,
+        int[] start,
+        int[] end,
+        bool[] joined,
+        bool[] follows,
+        int[] stepStart,
+        int[] stepEnd
+    )
     {
         this.line = line;
         this.start = start;
         this.end = end;
         this.joined = joined;
+        this.follows = follows;
+        this.stepStart = stepStart;
+        this.stepEnd = stepEnd;
     }
 
     /// <summary>The line's words that move as words, or null when it has none.</summary>
@@ -36,7 +55,8 @@ public sealed class HintJoinedWords
         var n = Math.Min(letters.Count, line.length);
         int[]? start = null,
             end = null;
-        bool[]? joined = null;
+        bool[]? joined = null,
+            follows = null;
         for (var i = 0; i < n; )
         {
             var fx = line.FxOf(i);
@@ -55,16 +75,42 @@ public sealed class HintJoinedWords
                 start ??= Filled(line.length);
                 end ??= Filled(line.length);
                 joined ??= new bool[line.length];
+                follows ??= new bool[line.length];
                 for (var k = i; k < j; k++)
                 {
                     start[k] = i;
                     end[k] = j;
                     joined[k] = arabic;
                 }
+                // A shaking word steps aside and back: the stops standing against it, with no effect of their own,
+                // step with it, so that no gap opens between a word and its full stop.
+                if (fx is { shake: not 0 })
+                {
+                    for (var k = j; k < n && Clings(letters[k]) && Plain(line, k) && start[k] < 0; k++)
+                        (start[k], end[k], follows[k]) = (i, j, true);
+                    for (var k = i - 1; k >= 0 && Clings(letters[k]) && Plain(line, k) && start[k] < 0; k--)
+                        (start[k], end[k], follows[k]) = (i, j, true);
+                }
             }
             i = Math.Max(j, i + 1);
         }
-        return start == null ? null : new HintJoinedWords(line, start, end!, joined!);
+        if (start == null || end == null || joined == null || follows == null)
+            return null;
+        var stepStart = Filled(line.length);
+        var stepEnd = Filled(line.length);
+        for (var i = 0; i < n; )
+        {
+            var fx = line.FxOf(i);
+            var j = i + 1;
+            while (j < n && ReferenceEquals(line.FxOf(j), fx))
+                j++;
+            if (fx is { shake: not 0 })
+                for (var k = 0; k < n; k++)
+                    if (k >= i && k < j || follows[k] && start[k] >= i && end[k] <= j)
+                        (stepStart[k], stepEnd[k]) = (i, j);
+            i = j;
+        }
+        return new HintJoinedWords(line, start, end, joined, follows, stepStart, stepEnd);
     }
 
     // Effects that move letters sideways or change their size once they stand: a wave only rises and falls.
@@ -98,6 +144,9 @@ public sealed class HintJoinedWords
         if (lead < 0)
             return own;
         var by = times.Letter(lead, t);
+        var dx = StepLead(times, i) is var step and >= 0 ? times.Letter(step, t).dx : by.dx;
+        if (follows[i])
+            return own with { dx = dx };
         var centre = chars[i].X + chars[i].Advance * 0.5f;
         var toMiddle = (left + right) * 0.5f - centre;
         var fx = line.FxOf(i);
@@ -109,11 +158,23 @@ public sealed class HintJoinedWords
         {
             var scale = pulse > 0 ? by.scale / pulse * held : by.scale;
             shift = new Vector2((float)(1 - scale) * toMiddle, 0);
-            return own with { scale = scale, dx = by.dx, dy = by.dy };
+            return own with { scale = scale, dx = dx, dy = by.dy };
         }
         // The letter still grows about its own centre; the pulse, the same for every letter, turns about the word's.
         shift = new Vector2((float)(1 - held) * toMiddle, 0);
-        return own with { scale = pulse > 0 ? own.scale / pulse * held : own.scale, dx = by.dx };
+        return own with { scale = pulse > 0 ? own.scale / pulse * held : own.scale, dx = dx };
+    }
+
+    /// <summary>The first letter of a shaking key word's run to appear, whose step the run takes; -1 for none.</summary>
+    private int StepLead(HintLetterTimes times, int i)
+    {
+        if (stepStart[i] < 0)
+            return -1;
+        var lead = -1;
+        for (var k = stepStart[i]; k < stepEnd[i]; k++)
+            if (!line.space[k] && times.IsShown(k) && (lead < 0 || times.AppearOf(k) < times.AppearOf(lead)))
+                lead = k;
+        return lead;
     }
 
     /// <summary>The share of a neighbouring space a pulsing word's end may cover.</summary>
@@ -140,6 +201,13 @@ public sealed class HintJoinedWords
         var most = SpaceAPulseMayTake * room / half;
         return 1 + Math.Clamp(pulse - 1, -most, most);
     }
+
+    /// <summary>A letter in the line's own effect, outside every key word.</summary>
+    private static bool Plain(HintLine line, int i) => ReferenceEquals(line.FxOf(i), line.fx) && !Moves(line.fx);
+
+    /// <summary>Punctuation that stands against a word without a space: stops, commas, marks and brackets.</summary>
+    private static bool Clings(string letter) =>
+        letter.Length == 1 && char.IsPunctuation(letter[0]) && !char.IsWhiteSpace(letter[0]);
 
     /// <summary>Letters of the scripts whose letters join: Arabic and its presentation forms, without its digits and stops.</summary>
     private static bool Joins(string letter)

@@ -34,7 +34,8 @@ public static class ChallengeTemplates
         title.FontSizeMin = UI.FontBody;
         Line(card, "Desc", UI.FontBody, GameColors.TextMuted, FontStyle.Normal);
         Line(card, "Reward", UI.FontBody, GameColors.Gem, FontStyle.Bold);
-        Line(card, "HighestLevel", UI.FontFloor, GameColors.TextDim, FontStyle.Normal);
+        // The record reads at the smallest size in the rules' grey, which stands out enough from the card.
+        Line(card, "HighestLevel", UI.FontFloor, GameColors.TextMuted, FontStyle.Normal);
 
         var tag = HudParts.Tile(card, "RunningTag", GameColors.Danger, 18);
         tag.AddComponent(new LayoutElement { IgnoreLayout = true });
@@ -83,12 +84,14 @@ public static class ChallengeTemplates
         return panel;
     }
 
-    private static void Heading(SceneObject parent, string name, string key)
+    /// <summary>A section title of the window, in the colour and weight of the running challenge's.</summary>
+    public static SceneObject Heading(SceneObject parent, string name, string key)
     {
         var o = Kit.TextObject(name, key, UI.FontHeader, GameColors.Xp);
         o.GetComponent<Label>()!.Style = FontStyle.Bold;
         o.AddComponent(new Base.Ui.Fonts.I18nText());
         parent.Children.Add(o);
+        return o;
     }
 
     private static Label Line(SceneObject card, string name, float size, Color color, FontStyle style)

@@ -15,6 +15,7 @@ public static class GoalWindows
     public const string AchievementsName = "achievements";
     public const string ChallengesName = ChallengeDisplay.ModalName;
     public const string DailyLock = "dailyChallenge";
+    public const string OthersHeading = "TextAll";
 
     public static SceneObject BuildAchievements()
     {
@@ -30,7 +31,12 @@ public static class GoalWindows
         var window = WindowFrame.Build(ChallengesName, "challenges.title", out var body);
         var content = WindowFrame.ScrollList(body, "List", UI.ElementGap * 2);
         FillParent(content.Parent!);
-        content.Children.Add(ChallengeTemplates.BuildActivePanel());
+        var active = ChallengeTemplates.BuildActivePanel();
+        content.Children.Add(active);
+        // Under a running or a chosen challenge, the cards to choose from get a title of their own, so that they
+        // do not read as part of the section above them.
+        var others = ChallengeTemplates.Heading(content, OthersHeading, "challengeAll");
+        content.AddComponent(new TitleUnderActive { active = active, title = others });
         var daily = ChallengeTemplates.BuildCard("DailyChallenge", false);
         daily.AddComponent(new DailyChallengeDisplay());
         content.Children.Add(daily);
@@ -54,6 +60,28 @@ public static class GoalWindows
         var view = content.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();
         window.AddComponent(new WindowHug { list = () => view });
         return window;
+    }
+
+    /// <summary>Shows the title over the other cards while the panel above shows a section of its own.</summary>
+    sealed class TitleUnderActive : Component
+    {
+        public SceneObject? active;
+        public SceneObject? title;
+
+        protected override void OnEnable() => Follow();
+
+        protected override void OnLateFrame() => Follow();
+
+        void Follow()
+        {
+            if (active == null || title == null || active.IsDestroyed || title.IsDestroyed)
+                return;
+            bool show =
+                active.FindChild("TextCurrent") is { ActiveSelf: true }
+                || active.FindChild("TextNext") is { ActiveSelf: true };
+            if (title.ActiveSelf != show)
+                title.SetActive(show);
+        }
     }
 
     private static void FillParent(SceneObject o)

@@ -165,8 +165,12 @@ public sealed class StatsModalSections : Component
                 group.Alpha = l.unlocked ? 1 : lockedAlpha;
     }
 
+    /// <summary>
+    /// The lock of a statistic's feature. A lock nothing has asked for yet is still a closed one, so it is made
+    /// (locked, or as the save holds it) rather than taken for open.
+    /// </summary>
     public static Lock? LockOf(string? valueName) =>
-        StatsSections.LockOf(valueName) is { Length: > 0 } id ? Lock.Find(id) : null;
+        StatsSections.LockOf(valueName) is { Length: > 0 } id ? Lock.Get(id) : null;
 
     protected override void OnDestroy()
     {

@@ -37,4 +37,53 @@ public sealed class DrawnPixelsTableTests
         Assert.Equal("[2,2,1,1]", entry["drawn"]!.ToJsonString());
         Assert.Null(DrawnPixelsTable.Measure(Picture.FromPixels("empty", 2, 2, new uint[4])));
     }
+
+    // A winter set's glove is a hand: one solid shape (a fist, a mitten, a paw), so that the box reveal's tile shows
+    // a hand at a glance. Most of it lies deeper inside the shape than a thin stroke is wide; a few twigs round a
+    // small disc, which read as a stool, do not.
+    [Fact]
+    public void Every_sets_glove_is_mostly_one_solid_shape()
+    {
+        const int Reach = 2;
+        var faults = new List<string>();
+        int gloves = 0;
+        foreach (var (_, path) in DrawnPixelsTable.Sources())
+        {
+            if (!path.EndsWith("_glove", StringComparison.Ordinal) || Pictures.Load(path) is not { } picture)
+                continue;
+            gloves++;
+            var image = picture.GetBacking(1f, out _);
+            using var bitmap = new SkiaSharp.SKBitmap(
+                new SkiaSharp.SKImageInfo(
+                    image.Width,
+                    image.Height,
+                    SkiaSharp.SKColorType.Rgba8888,
+                    SkiaSharp.SKAlphaType.Unpremul
+                )
+            );
+            Assert.True(image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0), path);
+            bool Drawn(int x, int y) =>
+                x >= 0 && y >= 0 && x < image.Width && y < image.Height && bitmap.GetPixel(x, y).Alpha >= 128;
+            int drawn = 0,
+                deep = 0;
+            for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (!Drawn(x, y))
+                    continue;
+                drawn++;
+                var inside = true;
+                for (var dy = -Reach; dy <= Reach && inside; dy++)
+                for (var dx = -Reach; dx <= Reach && inside; dx++)
+                    inside = Drawn(x + dx, y + dy);
+                if (inside)
+                    deep++;
+            }
+            var share = deep / (double)Math.Max(1, drawn);
+            if (share < 0.5)
+                faults.Add($"{path}: {share:P0} of its drawn pixels lie deep inside its shape");
+        }
+        Assert.True(gloves >= 10, $"only {gloves} set gloves found");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

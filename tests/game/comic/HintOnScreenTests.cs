@@ -213,4 +213,50 @@ public class HintOnScreenTests
             Frame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // A full stop or a comma after a shaking key word goes with the word, a step aside and back as one: left where
+    // it stood, it parted from the word by a space at every shake to one side ("…مستدير جدا ." in the hint's
+    // bubble). It keeps its own ink and size. The words of the key word step as one as well: an Arabic word each
+    // on its own closed the space between them at one step and doubled it at the next.
+    [Theory]
+    [InlineData("أحدهم مستدير جدًا.", true)]
+    [InlineData("A very round someone.", false)]
+    public void A_stop_after_a_shaking_key_word_keeps_to_the_word(string source, bool arabic)
+    {
+        var text = arabic ? Base.Ui.Rtl.RtlText.Process(source, true) : source;
+        var label = NewLabel(text);
+        label.RightToLeft = arabic;
+        label.Object.Rect.SizeDelta = new System.Numerics.Vector2(2000, 100);
+        var node = new HintNode
+        {
+            text = text,
+            place = "Hint 1, panel 1",
+            size = 20,
+        };
+        var line = new HintLine(node, text, english: !arabic, rightToLeft: arabic);
+        int stop = text.Length - 1,
+            from = arabic ? text.IndexOf(' ') + 1 : 2;
+        line.keyWords.Add(new HintKeyWord(from, stop, new HintFx { shake = 3 }, 0));
+        var times = new HintLetterTimes(line);
+        times.Update(line.length, 0, false);
+        var words = HintJoinedWords.Of(line);
+        Assert.NotNull(words);
+        var moved = 0;
+        foreach (var t in new[] { 0.31, 0.52, 0.91, 1.37, 2.05 })
+        {
+            HintLetterPaint.Apply(label, times, t, words: words);
+            var fx = label.Letters;
+            // The word's last letter is the one beside the stop, in either direction of writing.
+            var last = fx.OffsetOf(stop - 1).X;
+            if (last != 0)
+                moved++;
+            Assert.Equal(last, fx.OffsetOf(stop).X, 3);
+            Assert.Equal(1f, fx.ScaleOf(stop));
+            // The key word's words step together too, so the space between them keeps its width.
+            for (var k = from; k < stop; k++)
+                if (text[k] != ' ')
+                    Assert.Equal(last, fx.OffsetOf(k).X, 3);
+        }
+        Assert.True(moved > 0, "the key word never shook");
+    }
 }

@@ -31,8 +31,17 @@ public sealed class StatsModalTests : ScreenScene
         var travel = new Lock("timetravelTab", false);
         StatsModalSections? sections = null;
         SceneObject? list = null;
-        // Given out of order, with one statistic the section table does not know; no row is an average.
-        string[] names = ["highestLevel", "somethingNew", "expGain", "activePlaytime", "totalTimeEnergy"];
+        // Given out of order, with one statistic the section table does not know; no row is an average. The daily
+        // challenge's lock has not been asked for by anything yet: its feature is just as closed.
+        string[] names =
+        [
+            "highestLevel",
+            "somethingNew",
+            "expGain",
+            "activePlaytime",
+            "totalTimeEnergy",
+            "totalDailyLevels",
+        ];
         Open(scene =>
         {
             list = new SceneObject("List");
@@ -53,6 +62,7 @@ public sealed class StatsModalTests : ScreenScene
                 "Header Records",
                 "Stat_highestLevel",
                 "Stat_totalTimeEnergy",
+                "Stat_totalDailyLevels",
                 "Stat_somethingNew",
             ],
             list!.Children.Select(c => c.Name)
@@ -60,8 +70,13 @@ public sealed class StatsModalTests : ScreenScene
         var group = list.FindChild("Stat_totalTimeEnergy")!.GetComponent<CanvasGroup>()!;
         Assert.Equal(0.4f, group.Alpha);
         Assert.Null(list.FindChild("Stat_highestLevel")!.GetComponent<CanvasGroup>());
+        var daily = list.FindChild("Stat_totalDailyLevels")!.GetComponent<CanvasGroup>();
+        Assert.True(daily != null, "the daily levels row stays bright while the daily challenge is closed");
+        Assert.Equal(0.4f, daily!.Alpha);
         travel.Unlock();
         Assert.Equal(1f, group.Alpha);
+        Lock.Unlock("dailyChallenge");
+        Assert.Equal(1f, daily.Alpha);
 
         // A row that comes after the arrangement keeps its place.
         list.Children.Add(StatsWindow.Row(new Value("deathCount", 0, save: false)));
