@@ -129,20 +129,12 @@ public partial class AchievementDisplay : Component
             notificationIcon = Object.FindChild("Notification")?.GetComponent<NotificationIcon>();
     }
 
-    public static string GetProgressText(Achievement a) => GetProgressText(a, I18n.IsRightToLeft(I18n.currentLanguage));
-
-    /// <summary>
-    /// The value and the goal: as a share ("23 / 30") where the goal is met from below, and from the best so far
-    /// towards the goal ("258 s → 232.45 s") where it is met from above, a fastest time: as a share that read as
-    /// more than done while the goal still lay ahead. The arrow points the way the line is read.
-    /// </summary>
-    public static string GetProgressText(Achievement a, bool rightToLeft)
+    public static string GetProgressText(Achievement a)
     {
         if (a.IsMaxed())
             return FormatValue(a, a.value);
         var goal = a.ceilDisplayedValue ? HugeNumber.Ceiling(a.goal) : a.goal;
-        var between = a.comparer is LessComparer ? (rightToLeft ? " \u2190 " : " \u2192 ") : " / ";
-        return FormatValue(a, a.value) + between + FormatValue(a, goal);
+        return FormatValue(a, a.value) + " / " + FormatValue(a, goal);
     }
 
     private void LevelledUp()

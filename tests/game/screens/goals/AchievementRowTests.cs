@@ -269,41 +269,4 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.Equal("", AchievementTiersPopup.GoalSuffix(a, new Tier { from = 3, to = 5 }));
         Assert.Equal("", AchievementTiersPopup.GoalSuffix(null, one));
     }
-
-    // A goal met from below reads as a share, "23 / 25". A goal met from above (a fastest time) reads from the best
-    // so far towards the goal, the arrow pointing the way the line is read; as a share it looked more than done
-    // while the goal still lay ahead.
-    [Theory]
-    [InlineData("greater", 23, false, "23 / 25")]
-    [InlineData("less", 258, false, "258 → 232.45")]
-    [InlineData("less", 258, true, "258 ← 232.45")]
-    [InlineData("less", double.PositiveInfinity, false, "∞ → 600")]
-    public void A_progress_text_reads_the_way_its_goal_is_met(string compare, double value, bool rtl, string text)
-    {
-        var less = compare == "less";
-        var a = new Achievement(
-            "goal",
-            new AchievementOptions
-            {
-                maxLevel = 40,
-                baseGoal = less ? 600 : 10,
-                goalIncrease = less ? 0.9 : 3,
-                goalIncreaseMethod = Achievement.Curve(
-                    less ? IncreaseMethod.Method.Multiply : IncreaseMethod.Method.Add
-                ),
-                compareMethod = less ? Achievement.compareMethods.less : Achievement.compareMethods.greater,
-            },
-            null,
-            null
-        );
-        if (less && !double.IsPositiveInfinity(value))
-        {
-            // Nine levels down the falling goal, its next one is 600 x 0.9^9 = 232.45 s.
-            a.Set(value, true);
-            Assert.Equal(9, a.level);
-        }
-        else if (!less)
-            a.Set(value, true);
-        Assert.Equal(text, AchievementDisplay.GetProgressText(a, rtl));
-    }
 }
