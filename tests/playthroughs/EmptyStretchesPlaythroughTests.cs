@@ -131,7 +131,13 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         DismissAll(game);
         ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
         game.Run(1);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/SkinsButton/Button"));
+        // Upright the skins button stands in the filter's row.
+        ClickUncovered(
+            game,
+            Find("MainCanvas/TabPanel/Viewport/Pages/GearTab")
+                .FindDeep(Quillmoor.Game.Screens.Wardrobe.SkinsButton.ObjectName)!
+                .FindChild("Button")!
+        );
         game.Run(1.5);
         var modal = SceneManager
             .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Game.Screens.Wardrobe.SkinsModal>())
