@@ -75,6 +75,8 @@ public sealed class GearHeaderRows : Component
         {
             if (now)
                 KeepLinesWhole();
+            else
+                FillShortList();
             return;
         }
         upright = now;
@@ -87,6 +89,16 @@ public sealed class GearHeaderRows : Component
             worn.MinHeight = worn.PreferredHeight = now ? WornUpright : WornBeside;
         Arrange(now);
         spread = 0;
+        if (column?.FindChild("List")?.FindChild("Content")?.GetComponent<VerticalLayoutGroup>() is { } listRows)
+        {
+            listRows.Spacing = ListSpacing;
+            listRows.Padding = new RectOffset(
+                listRows.Padding.Left,
+                listRows.Padding.Right,
+                listRows.Padding.Top,
+                ListFoot
+            );
+        }
         if (column?.GetComponent<VerticalLayoutGroup>() is { } rows)
             rows.Spacing = now ? SpacingUpright : SpacingBeside;
         if (column != null)
@@ -191,7 +203,7 @@ public sealed class GearHeaderRows : Component
                 float slack = 0.1f * (to - from);
                 if (from < edge - 0.5f && to > edge + slack)
                 {
-                    edge = from;
+                    edge = from - 1;
                     moved = true;
                 }
             }
@@ -204,6 +216,53 @@ public sealed class GearHeaderRows : Component
         LayoutRebuilder.MarkLayoutForRebuild(parent.Rect);
     }
 
+    /// <summary>
+    /// Beside a wide window, a shop of few items would leave a band of the page empty under its last row: the
+    /// page's rows stand further apart instead, evenly, by no more than a small row's height each.
+    /// </summary>
+    void FillShortList()
+    {
+        if (column?.GetComponent<VerticalLayoutGroup>() is not { } rows)
+            return;
+        if (column.FindChild("List") is not { ActiveSelf: true } list || list.FindChild("Content") is not { } content)
+            return;
+        if (content.GetComponent<VerticalLayoutGroup>() is not { } inner)
+            return;
+        // The shop's upgrade keeps right under the last item: only the page's rows stand further apart.
+        int outer = Gaps(column);
+        if (outer <= 0)
+            return;
+        // What the list and its rows would take with every gap at its usual size.
+        float room = list.Rect.Rect.Height + spread * outer;
+        float taken = LayoutUtility.GetPreferredHeight(content.Rect);
+        // A list that fits its room has nothing to scroll to: the margin under its end goes as well.
+        taken -= inner.Padding.Bottom;
+        float want = Math.Clamp((room - taken) / outer, 0, MostFill);
+        int foot = want > 0 ? 0 : ListFoot;
+        if (MathF.Abs(want - spread) < 0.5f && foot == inner.Padding.Bottom)
+            return;
+        spread = want;
+        rows.Spacing = SpacingBeside + spread;
+        inner.Padding = new RectOffset(inner.Padding.Left, inner.Padding.Right, inner.Padding.Top, foot);
+        LayoutRebuilder.MarkLayoutForRebuild(column.Rect);
+    }
+
+    static int Gaps(SceneObject o)
+    {
+        int n = -1;
+        foreach (var child in o.Children)
+            if (child.ActiveSelf && child.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
+                n++;
+        return n;
+    }
+
+    /// <summary>The gap between the list's rows; how much further apart a short list's rows stand at most.</summary>
+    public const float ListSpacing = 16,
+        MostFill = 56;
+
+    /// <summary>The margin under the list's last row, where it scrolls.</summary>
+    public const int ListFoot = 24;
+
     /// <summary>The most the rows over the list stand further apart for it, each.</summary>
-    const float MostSpread = 32;
+    const float MostSpread = 48;
 }

@@ -384,7 +384,7 @@ public static class ShopScreenTemplate
         content.Rect.AnchorMax = new Vector2(1, 1);
         content.Rect.Pivot = new Vector2(0.5f, 1);
         content.Rect.SizeDelta = Vector2.Zero;
-        Kit.Column(content, 16, new RectOffset(0, 0, 0, 24));
+        Kit.Column(content, GearHeaderRows.ListSpacing, new RectOffset(0, 0, 0, GearHeaderRows.ListFoot));
         area.AddComponent(
             new ScrollView
             {
