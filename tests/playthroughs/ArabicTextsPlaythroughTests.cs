@@ -85,9 +85,10 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         var box = header.Rect.WorldRect;
         var title = header.FindChild("Title")!.Rect.WorldRect;
         var countdown = header.FindChild("RestockText")!.Rect.WorldRect;
-        Assert.True(box.XMax - title.XMax < 0.02f * box.Width, $"the title ends at {title.XMax} in {box}");
+        // The title keeps its small inset from the header's edge, which upright is the page's right edge as well.
+        Assert.True(box.XMax - title.XMax < 0.02f * box.Width + 8, $"the title ends at {title.XMax} in {box}");
         Assert.True(
-            countdown.XMin - box.XMin < 0.02f * box.Width,
+            countdown.XMin - box.XMin < 0.02f * box.Width + 8,
             $"the countdown starts at {countdown.XMin} in {box}"
         );
         game.Quit();

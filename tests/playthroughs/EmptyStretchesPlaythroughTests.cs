@@ -115,6 +115,29 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
+    // Beside a wide window a shop of one item kept about 160 px of its page empty under the shop's upgrade; the
+    // page's rows now stand further apart instead, and the list ends near its last row.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("AR", 1920, 1080)]
+    public void A_short_shop_leaves_no_band_under_its_upgrade(string language, int w, int h)
+    {
+        PlantSave("early");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var list = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/List");
+        var upgrade = list.Find("Content/ShopLevelUpgrade")!;
+        float band = LandscapeCamera.ScreenRect(upgrade.Rect).YMin - LandscapeCamera.ScreenRect(list.Rect).YMin;
+        if (band > MostEmpty)
+            KeepPicture(game, $"short-shop-{language}-{w}x{h}");
+        Assert.True(band <= MostEmpty, $"{w}x{h} {language}: {band:0} px empty under the shop's upgrade");
+        game.Quit();
+    }
+
     // The skins window's stage is a card about as wide as the figure on it: not a long band with the figure alone
     // in its middle.
     [Theory]
@@ -131,7 +154,13 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         DismissAll(game);
         ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
         game.Run(1);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/SkinsButton/Button"));
+        // Upright the skins button stands in the filter's row.
+        ClickUncovered(
+            game,
+            Find("MainCanvas/TabPanel/Viewport/Pages/GearTab")
+                .FindDeep(Quillmoor.Game.Screens.Wardrobe.SkinsButton.ObjectName)!
+                .FindChild("Button")!
+        );
         game.Run(1.5);
         var modal = SceneManager
             .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Game.Screens.Wardrobe.SkinsModal>())

@@ -5,6 +5,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Mods;
@@ -177,6 +178,52 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             if (faults.Count > 0)
                 KeepPicture(game, $"mods-upright-{language}-{w}x{h}");
             Assert.True(faults.Count == 0, string.Join("\n", faults));
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    // Beside a wide window the list and the detail stand side by side, and the list's column stood empty under its
+    // one row down to the window's foot: the window now ends under whichever column reaches lower.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1920, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Side_by_side_the_window_ends_under_the_lower_column(string language, int w, int h)
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
+        try
+        {
+            game.Start();
+            game.Run(0.5);
+            Click(Button("YesButton"));
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            game.Run(1);
+            OpenMods();
+            game.Run(1);
+            var window = Find(Window.TrimEnd('/'));
+            var views = window
+                .GetComponentsInChildren<ScrollView>()
+                .Count(v =>
+                    v.Object.ActiveInHierarchy && v.Content?.Object.Children.Any(c => c.ActiveInHierarchy) == true
+                );
+            var bands = EmptyStretchesPlaythroughTests.EmptyBands(window).ToList();
+            if (views > 0 && bands.Count == views && bands.Min(b => b.Band) > EmptyStretchesPlaythroughTests.MostEmpty)
+            {
+                KeepPicture(game, $"mods-beside-{language}-{w}x{h}");
+                Assert.Fail(
+                    string.Join(
+                        "\n",
+                        bands.Select(b => $"{b.List} at {b.View}: {b.Band:0} px empty under its last row")
+                    )
+                );
+            }
             game.Quit();
         }
         finally

@@ -118,6 +118,60 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // Scrolled down to the pick order, the loadouts popup showed the "Loadout 2 / Save / Apply" row cut in half
+    // right under the pause switch, which stays. Wherever the wheel leaves the list, no line shows cut there.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_loadouts_list_rests_with_no_line_cut_under_its_header(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Host);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.5);
+        Do(runner, "click \"Powers\"");
+        game.Run(1);
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabAutoPick") + "\"");
+        game.Run(0.8);
+        Do(runner, "click LoadoutsButtonAutoPicks");
+        game.Run(1);
+        const string area = "SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea";
+        Do(runner, $"scroll {area} -20");
+        game.Run(0.5);
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("loadouts.picks.priority") + "\"");
+        game.Run(0.8);
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        var faults = new List<string>();
+        // Down a notch at a time to the end, then back up.
+        foreach (var notch in Enumerable.Repeat(-1, 8).Concat(Enumerable.Repeat(1, 8)))
+        {
+            Do(runner, $"scroll {area} {notch}");
+            game.Run(0.5);
+            var edge = Screen(Find(area));
+            foreach (var label in Find(area).GetComponentsInChildren<Label>())
+            {
+                if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text))
+                    continue;
+                var r = Screen(label.Object);
+                // Each edge may pass a tenth of a line's box, which reaches a little past its letters.
+                float slack = 0.1f * r.Height;
+                if (r.YMin < edge.YMax - slack && r.YMax > edge.YMax + slack)
+                    faults.Add($"after {notch}: \"{label.Text}\" at {r} is cut under the header at {edge.YMax}");
+            }
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"loadouts-rows-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()

@@ -872,6 +872,53 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // Upright the late save's first time-energy row showed its name and line, and the page's lower edge ran through
+    // its "Level 46". As the page opens, a row shows whole or waits whole under the edge.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_time_travel_page_opens_on_no_row_cut_through(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "late");
+            var scene = SceneManager.Current!;
+            var tab = scene.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!;
+            if (!ScreenSteps.TabShown(tab.Name))
+                ScreenSteps.ClickUncovered(game, tab);
+            game.Run(1.5);
+            var view = scene
+                .FindComponents<Quillmoor.Engine.Ui.Controls.ScrollView>()
+                .Single(v =>
+                    v.Object.ActiveInHierarchy && v.Object.Path.Contains("/Travel/", StringComparison.Ordinal)
+                );
+            var seen = Pixels(view.Object);
+            foreach (var row in view.Object.GetComponentsInChildren<Base.Ui.Rows.UpgradeInfo>())
+            {
+                if (!row.Object.ActiveInHierarchy)
+                    continue;
+                var inks = row
+                    .Object.GetComponentsInChildren<Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                    .Select(Ink)
+                    .Where(r => r.Width > 0)
+                    .ToList();
+                // A line's cell reaches a little past its letters.
+                bool In(Rect r) => r.YMin >= seen.YMin - 0.1f * r.Height && r.YMax <= seen.YMax + 0.1f * r.Height;
+                bool Out(Rect r) => r.YMax <= seen.YMin + 0.1f * r.Height || r.YMin >= seen.YMax - 0.1f * r.Height;
+                if (!inks.All(In) && !inks.All(Out))
+                    faults.Add(
+                        $"{w}x{h} {language}: the row {row.Object.Name} ({string.Join(", ", inks)}) is cut by the page's edge {seen}"
+                    );
+            }
+            if (faults.Count > 0)
+                ScreenSteps.KeepPicture(game, $"timetravel-{language}-{w}x{h}");
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Upright the restock countdown once took a row of its own under the Gear page's title, 120 high where the
     // single row had been 88, and at 720x1280 the early save's list showed its first card alone, the second a
     // sliver over the tab bar. Beside a wide window the rows keep their height for the toast, which the test of
@@ -893,11 +940,49 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()
                 .Single(c => c.Object.ActiveInHierarchy)
                 .Object;
-            var header = page.Find("Column/Header")!;
+            var header = page.FindDeep("Header")!;
             float tall = header.Rect.Size.Y;
             Assert.True(tall <= 88.5f, $"{w}x{h} {language}: the header is {tall} tall");
             var title = header.Find("Title")!.GetComponent<Label>()!;
             Assert.False(title.IsTruncated, $"{w}x{h} {language}: \"{title.Text}\" is cut");
+            game.Quit();
+        }
+    }
+
+    // Upright the worn slots, skins button and filter each stood on a row of their own over the list, which showed
+    // one item and a sliver of the next above the tab bar; the rows over it now share two rows.
+    [Theory]
+    [InlineData("EN", "early")]
+    [InlineData("AR", "early")]
+    [InlineData("EN", "middle")]
+    [InlineData("AR", "middle")]
+    public void Upright_the_gear_page_shows_two_whole_items(string language, string save)
+    {
+        foreach (var (w, h) in Sizes.Where(s => s.H > s.W))
+        {
+            using var game = Start(w, h, language, save);
+            // The early hero's shop holds one item; it is stocked as the pictures of the Gear page stock it.
+            if (save == "early")
+                Quillmoor.Tools.Gallery.ShopGallery.StockLateOffer();
+            var scene = SceneManager.Current!;
+            var tab = scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!;
+            if (!ScreenSteps.TabShown(tab.Name))
+                ScreenSteps.ClickUncovered(game, tab);
+            game.Run(1.5);
+            var shop = scene
+                .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()
+                .Single(c => c.Object.ActiveInHierarchy);
+            var seen = Pixels(shop.Object.Find("Column/List")!);
+            var items = shop.rowParent!.Children.Where(r => r.ActiveSelf).ToList();
+            Assert.True(items.Count >= 2, $"{w}x{h} {language} {save}: the shop offers {items.Count} items");
+            int whole = items.Count(r => Pixels(r) is var p && p.YMin >= seen.YMin - 1 && p.YMax <= seen.YMax + 1);
+            if (whole < 2)
+                ScreenSteps.KeepPicture(game, $"gear-two-{language}-{save}-{w}x{h}");
+            Assert.True(
+                whole >= 2,
+                $"{w}x{h} {language} {save}: {whole} whole item(s) in the list {seen}, the first two at "
+                    + string.Join(", ", items.Take(2).Select(r => Pixels(r).ToString()))
+            );
             game.Quit();
         }
     }

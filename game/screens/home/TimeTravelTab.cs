@@ -116,6 +116,7 @@ public static class TimeTravelTab
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
+        column.Parent!.AddComponent(new WholeRowsAtEdge { content = column });
         var titleHolder = new SceneObject("PageTitle");
         column.Children.Add(titleHolder);
         Base.Ui.Widgets.Kit.Column(titleHolder, 0, new RectOffset(36, 36, 12, 0));

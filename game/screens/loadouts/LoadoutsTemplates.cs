@@ -155,6 +155,8 @@ public static class LoadoutsTemplates
         list.Children.Add(priority);
         if (root.FindChild("ScrollArea")?.GetComponent<PopupMaxHeight>() is { } cap)
             cap.window = root.Rect;
+        // Under the title and the pause switch, which stay, the list comes to rest on a row's top.
+        root.FindChild("ScrollArea")?.AddComponent(new WholeRowsUnderHeader { list = content });
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
         root.AddComponent(
             new LoadoutsPopup

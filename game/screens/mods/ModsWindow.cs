@@ -92,9 +92,13 @@ public static class ModsWindow
                 listScroll = listContent.Parent!.GetComponent<ScrollView>(),
             }
         );
-        // One above the other, the window ends under the detail's last line; side by side it keeps its height.
+        // One above the other, the window ends under the detail's last line; side by side under the last line of
+        // whichever of the two columns reaches lower.
         var detailScroll = detailContent.Parent!.GetComponent<ScrollView>();
-        layout.hug = window.AddComponent(new WindowHug { list = () => layout.SideBySide ? null : detailScroll });
+        var listScroll = listContent.Parent!.GetComponent<ScrollView>();
+        layout.hug = window.AddComponent(
+            new WindowHug { list = () => layout.SideBySide ? Fuller(listScroll, detailScroll) : detailScroll }
+        );
         window.AddComponent(
             new ModsScreen
             {
@@ -120,6 +124,16 @@ public static class ModsWindow
         // Built closed: the screen reads the mods only when the player opens it, never while the scene starts.
         window.SetActive(false);
         return window;
+    }
+
+    /// <summary>Of two lists that stand side by side, the one with less empty height under its rows.</summary>
+    static ScrollView? Fuller(ScrollView? a, ScrollView? b)
+    {
+        static float Empty(ScrollView? v) =>
+            v is { Content: { } content } && v.Object.ActiveInHierarchy
+                ? v.Rect.Rect.Height - LayoutUtility.GetPreferredHeight(content)
+                : float.MaxValue;
+        return Empty(a) <= Empty(b) ? a : b;
     }
 
     internal static SceneObject ToolButton(

@@ -19,5 +19,8 @@ public sealed class CollapseWhenEmpty : Component
         var h = any ? height : 0;
         if (element.MinHeight != h)
             element.MinHeight = element.PreferredHeight = h;
+        // Empty, it takes no gap in its column either.
+        if (element.IgnoreLayout == any)
+            element.IgnoreLayout = !any;
     }
 }

@@ -6,12 +6,14 @@ using Quillmoor.Engine.Ui.Layout;
 namespace Quillmoor.Game.Screens.Shop;
 
 /// <summary>
-/// Sizes the Gear page's header, the title over the restock countdown: beside a wide window the rows keep the
-/// height that a goal's notice needs beside them to show its goal whole; upright, where the list below has little
-/// height to spare, the two rows take no more than the single row they once shared, and the page's rows stand
-/// closer, the worn slots' row no higher than its slots, so that the list shows more of its second card before one
-/// scrolls. Upright the list's lower edge then never cuts a line through as the page opens: where it would, the
-/// rows over the list stand a little further apart, by no more than that line, and the edge comes above it.
+/// Arranges the Gear page's rows over its list. Beside a wide window the title stands over the restock countdown,
+/// in rows high enough that a goal's notice beside them shows its goal whole, and under them, each on its own row,
+/// the worn slots, the skins button and the filter with the restock button. Upright, where the page is short, two
+/// rows stand over the list instead of four, so that it shows two whole items before one scrolls: the title and
+/// countdown with the restock button, the room between them left to a goal's notice, then the worn slots, the
+/// filter and the skins button. Upright the list's lower edge then never cuts a line through as the page opens:
+/// where it would, the rows over the list stand a little further apart, by no more than that line, and the edge
+/// comes above it.
 /// </summary>
 public sealed class GearHeaderRows : Component
 {
@@ -27,12 +29,40 @@ public sealed class GearHeaderRows : Component
     public const float SpacingBeside = 18,
         SpacingUpright = 12,
         WornBeside = 120,
-        WornUpright = 112;
+        WornUpright = SlotUpright;
+
+    /// <summary>
+    /// Upright: the skins button's width beside the filter; the title's row, high enough for a goal's notice of
+    /// three lines; the restock button's width there; the worn slots' size and gap.
+    /// </summary>
+    public const float SkinsUpright = 160,
+        BesideUpright = 112,
+        RestockUpright = 220,
+        SlotUpright = 80,
+        SlotGapUpright = 8;
+
+    /// <summary>The worn slots beside a wide window, and the gap between them; the restock button's width.</summary>
+    public const float RestockBeside = 280,
+        SlotBeside = 112,
+        SlotGapBeside = 14;
 
     public LayoutElement? size,
         worn;
     public SceneObject? title,
         countdown;
+
+    /// <summary>
+    /// The page's column; the row that holds the title and the restock button upright; the filter's row; the
+    /// skins button's holder; the restock button.
+    /// </summary>
+    public SceneObject? column,
+        beside,
+        tools,
+        skins,
+        restock;
+
+    /// <summary>The six worn slots.</summary>
+    public List<EquipPanel> slots = [];
     bool? upright;
     float spread;
 
@@ -45,6 +75,8 @@ public sealed class GearHeaderRows : Component
         {
             if (now)
                 KeepLinesWhole();
+            else
+                FillShortList();
             return;
         }
         upright = now;
@@ -55,11 +87,77 @@ public sealed class GearHeaderRows : Component
         countdown.Rect.OffsetMax = countdown.Rect.OffsetMax with { Y = -titleRow };
         if (worn != null)
             worn.MinHeight = worn.PreferredHeight = now ? WornUpright : WornBeside;
+        Arrange(now);
         spread = 0;
-        if (Object.Parent?.GetComponent<VerticalLayoutGroup>() is { } column)
-            column.Spacing = now ? SpacingUpright : SpacingBeside;
-        if (Object.Parent != null)
-            LayoutRebuilder.MarkLayoutForRebuild(Object.Parent.Rect);
+        if (column?.FindChild("List")?.FindChild("Content")?.GetComponent<VerticalLayoutGroup>() is { } listRows)
+        {
+            listRows.Spacing = ListSpacing;
+            listRows.Padding = new RectOffset(
+                listRows.Padding.Left,
+                listRows.Padding.Right,
+                listRows.Padding.Top,
+                ListFoot
+            );
+        }
+        if (column?.GetComponent<VerticalLayoutGroup>() is { } rows)
+            rows.Spacing = now ? SpacingUpright : SpacingBeside;
+        if (column != null)
+            LayoutRebuilder.MarkLayoutForRebuild(column.Rect);
+    }
+
+    /// <summary>
+    /// Moves the page's pieces into their rows for the window's orientation. Beside a wide window: the title over
+    /// the countdown, the worn slots, the skins button, the filter with the restock button, each a row. Upright:
+    /// the title and countdown with the restock button, whose free restock the countdown counts down to, then the
+    /// worn slots, a size smaller, the filter and the skins button; the room beside the title stays free for a
+    /// goal's notice.
+    /// </summary>
+    void Arrange(bool now)
+    {
+        if (column == null || beside == null || worn == null || tools == null || restock == null)
+            return;
+        if (now)
+        {
+            beside.SetParent(column, 0);
+            beside.SetActive(true);
+            Object.SetParent(beside, 0);
+            restock.SetParent(beside, 1);
+            // Narrower, so that a goal's notice finds room beside the title for its goal.
+            worn.Object.SetParent(tools, 0);
+        }
+        else
+        {
+            Object.SetParent(column, 0);
+            worn.Object.SetParent(column, 1);
+            restock.SetParent(tools, -1);
+            beside.SetActive(false);
+            beside.SetAsLastSibling();
+        }
+        float slot = now ? SlotUpright : SlotBeside,
+            gap = now ? SlotGapUpright : SlotGapBeside;
+        foreach (var panel in slots)
+            ShopRowTemplate.SizeSlot(panel.Object, slot);
+        if (worn.Object.GetComponent<HorizontalLayoutGroup>() is { } row)
+            row.Spacing = gap;
+        worn.MinWidth = worn.PreferredWidth = slots.Count * slot + (slots.Count - 1) * gap;
+        if (skins?.GetComponent<LayoutElement>() is { } room)
+        {
+            // After the filter, or on a row of its own under the worn slots.
+            if (now)
+                skins.SetParent(tools, -1);
+            else
+                skins.SetParent(column, 2);
+            room.MinWidth = room.PreferredWidth = now ? SkinsUpright : 0;
+        }
+        if (restock.GetComponent<LayoutElement>() is { } button)
+        {
+            button.MinWidth = button.PreferredWidth = now ? RestockUpright : RestockBeside;
+            // Its row beside a wide window sets its height; upright its own.
+            button.MinHeight = button.PreferredHeight = now ? 96 : -1;
+        }
+        LayoutRebuilder.MarkLayoutForRebuild(worn.Object.Rect);
+        LayoutRebuilder.MarkLayoutForRebuild(tools.Rect);
+        LayoutRebuilder.MarkLayoutForRebuild(beside.Rect);
     }
 
     /// <summary>
@@ -69,7 +167,7 @@ public sealed class GearHeaderRows : Component
     /// </summary>
     void KeepLinesWhole()
     {
-        if (Object.Parent is not { } parent || parent.GetComponent<VerticalLayoutGroup>() is not { } column)
+        if (this.column is not { } parent || parent.GetComponent<VerticalLayoutGroup>() is not { } column)
             return;
         if (parent.FindChild("List") is not { ActiveSelf: true } list || list.FindChild("Content") is not { } content)
             return;
@@ -100,11 +198,12 @@ public sealed class GearHeaderRows : Component
                 float from = top - MathF.Max(a, b),
                     to = top - MathF.Min(a, b);
                 // A line's cell is taller than its letters, and the cells of two lines may overlap a little: the
-                // edge may pass through the fifth of a cell either way without touching a letter.
+                // edge may pass a tenth of a cell into the line's foot without touching a letter. Its head, where
+                // the letters start, shows a sliver of them however thin.
                 float slack = 0.1f * (to - from);
-                if (from < edge - slack && to > edge + slack)
+                if (from < edge - 0.5f && to > edge + slack)
                 {
-                    edge = from;
+                    edge = from - 1;
                     moved = true;
                 }
             }
@@ -117,6 +216,53 @@ public sealed class GearHeaderRows : Component
         LayoutRebuilder.MarkLayoutForRebuild(parent.Rect);
     }
 
+    /// <summary>
+    /// Beside a wide window, a shop of few items would leave a band of the page empty under its last row: the
+    /// page's rows stand further apart instead, evenly, by no more than a small row's height each.
+    /// </summary>
+    void FillShortList()
+    {
+        if (column?.GetComponent<VerticalLayoutGroup>() is not { } rows)
+            return;
+        if (column.FindChild("List") is not { ActiveSelf: true } list || list.FindChild("Content") is not { } content)
+            return;
+        if (content.GetComponent<VerticalLayoutGroup>() is not { } inner)
+            return;
+        // The shop's upgrade keeps right under the last item: only the page's rows stand further apart.
+        int outer = Gaps(column);
+        if (outer <= 0)
+            return;
+        // What the list and its rows would take with every gap at its usual size.
+        float room = list.Rect.Rect.Height + spread * outer;
+        float taken = LayoutUtility.GetPreferredHeight(content.Rect);
+        // A list that fits its room has nothing to scroll to: the margin under its end goes as well.
+        taken -= inner.Padding.Bottom;
+        float want = Math.Clamp((room - taken) / outer, 0, MostFill);
+        int foot = want > 0 ? 0 : ListFoot;
+        if (MathF.Abs(want - spread) < 0.5f && foot == inner.Padding.Bottom)
+            return;
+        spread = want;
+        rows.Spacing = SpacingBeside + spread;
+        inner.Padding = new RectOffset(inner.Padding.Left, inner.Padding.Right, inner.Padding.Top, foot);
+        LayoutRebuilder.MarkLayoutForRebuild(column.Rect);
+    }
+
+    static int Gaps(SceneObject o)
+    {
+        int n = -1;
+        foreach (var child in o.Children)
+            if (child.ActiveSelf && child.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
+                n++;
+        return n;
+    }
+
+    /// <summary>The gap between the list's rows; how much further apart a short list's rows stand at most.</summary>
+    public const float ListSpacing = 16,
+        MostFill = 56;
+
+    /// <summary>The margin under the list's last row, where it scrolls.</summary>
+    public const int ListFoot = 24;
+
     /// <summary>The most the rows over the list stand further apart for it, each.</summary>
-    const float MostSpread = 24;
+    const float MostSpread = 48;
 }

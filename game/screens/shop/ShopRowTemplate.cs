@@ -87,6 +87,16 @@ public static class ShopRowTemplate
         return panel;
     }
 
+    /// <summary>Gives a slot made by <see cref="Slot"/> another size, its icon and empty mark in proportion.</summary>
+    public static void SizeSlot(SceneObject o, float size)
+    {
+        if (o.GetComponent<LayoutElement>() is { } room)
+            room.MinWidth = room.PreferredWidth = room.MinHeight = room.PreferredHeight = size;
+        o.Rect.SizeDelta = new Vector2(size);
+        o.FindChild("Image")?.Inset(size * 0.14f, size * 0.14f, size * 0.14f, size * 0.14f);
+        o.FindChild("EmptyMark")?.Inset(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f);
+    }
+
     public static SceneObject StatLine()
     {
         var label = Kit.Text("", UI.FontFloor, GameColors.TextMuted);

@@ -26,7 +26,7 @@ public static class ShopScreenTemplate
 {
     public const string PageName = "GearTab";
     private const float Pad = 28;
-    private const float RestockWidth = 280;
+    private const float RestockWidth = GearHeaderRows.RestockBeside;
     private const float PriceCoinLeft = 18;
     private const float PriceCoinSize = 28;
 
@@ -63,6 +63,11 @@ public static class ShopScreenTemplate
         title.Object.Inset(8, GearHeaderRows.CountdownBeside, 8, 0);
         var countdown = KitParts.Text(header, "RestockText", UI.FontFloor * 0.9f, GameColors.TextMuted);
         countdown.VerticalAlignment = TextVerticalAlignment.Top;
+        // Upright it has the width the worn slots leave beside them: a long language's line sets a little smaller.
+        countdown.Wrap = TextWrap.NoWrap;
+        countdown.FontSizeMax = countdown.FontSize;
+        countdown.FontSizeMin = countdown.FontSize * 0.75f;
+        countdown.AutoSize = true;
         countdown.Object.Inset(8, 0, 8, GearHeaderRows.TitleBeside);
         // Upright the two rows shrink to the height of the old single row, to leave the list its room.
         var rows = header.AddComponent(
@@ -107,19 +112,60 @@ public static class ShopScreenTemplate
             panel.Set(null);
             worn.Children.Add(panel.Object);
             panel.Object.AddComponent(new PlayerEquipPanel { characterAnimation = hero, equipPanel = panel });
+            rows.slots.Add(panel);
         }
         // Read from the right, the worn slots start at the right edge, as the rows below put their item there.
         worn.AddComponent(new Base.Ui.Mirroring.RtlMirror());
-        Wardrobe.SkinsButton.Create(column, 84);
+        var skins = Wardrobe.SkinsButton.Create(column, 84);
+
+        // Upright the title and countdown stand beside the restock button, in this row; it waits out of sight beside
+        // a wide window.
+        var beside = new SceneObject("Beside");
+        column.Children.Add(beside);
+        beside.AddComponent(
+            new LayoutElement
+            {
+                MinHeight = GearHeaderRows.BesideUpright,
+                PreferredHeight = GearHeaderRows.BesideUpright,
+                FlexibleHeight = 0,
+            }
+        );
+        beside.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 14,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.MiddleLeft,
+            }
+        );
+        beside.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        beside.SetActive(false);
+        header.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
+        rows.column = column;
+        rows.beside = beside;
+        rows.skins = skins.Object;
 
         var container = page.AddComponent(new EquipContainer { buyableEquipPanelTemplate = ShopRowTemplate.Row });
         container.restockText = countdown;
 
         var tools = Fixed(column, "Tools", 96);
+        tools.AddComponent(Row(16));
+        rows.tools = tools;
         var filter = PopupTemplates.InputFieldObject();
         filter.Name = "Filter";
         tools.Children.Add(filter);
-        filter.Inset(0, 0, RestockWidth + 16, 0);
+        filter.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
+        // Upright the field is narrower: a long language's hint sets a little smaller rather than lose its end.
+        if (filter.GetComponent<InputField>()?.Placeholder is Label hint)
+        {
+            hint.Wrap = TextWrap.NoWrap;
+            hint.FontSizeMax = hint.FontSize;
+            hint.FontSizeMin = hint.FontSize * 0.75f;
+            hint.AutoSize = true;
+        }
         container.filterInput = filter.GetComponent<InputField>();
         container.filterInput!.OnValueChanged.AddListener(_ => container._UpdatePanels());
         container.restockButton = RestockButton(
@@ -129,10 +175,10 @@ public static class ShopScreenTemplate
             RestockWidth,
             GameColors.Afford
         );
-        container.restockButton.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(RestockWidth, 96));
         Bind(container.restockButton, container, "");
+        rows.restock = container.restockButton;
         // The restock button stands at the reading end of the filter, on the left when read from the right; the
-        // field's own texts already follow the language.
+        // field's own texts already follow the language. Upright the skins button stands between them.
         tools.AddComponent(new Base.Ui.Mirroring.RtlMirror { mirrorTextAlignment = false });
 
         var rarities = Fixed(column, "RarityRestocks", 92);
@@ -185,7 +231,13 @@ public static class ShopScreenTemplate
         {
             Components =
             {
-                new LayoutElement { MinHeight = height, PreferredHeight = height },
+                // A row of buttons would stretch with a child that may; these rows keep their height.
+                new LayoutElement
+                {
+                    MinHeight = height,
+                    PreferredHeight = height,
+                    FlexibleHeight = 0,
+                },
             },
         };
         parent.Children.Add(o);
@@ -332,7 +384,7 @@ public static class ShopScreenTemplate
         content.Rect.AnchorMax = new Vector2(1, 1);
         content.Rect.Pivot = new Vector2(0.5f, 1);
         content.Rect.SizeDelta = Vector2.Zero;
-        Kit.Column(content, 16, new RectOffset(0, 0, 0, 24));
+        Kit.Column(content, GearHeaderRows.ListSpacing, new RectOffset(0, 0, 0, GearHeaderRows.ListFoot));
         area.AddComponent(
             new ScrollView
             {

@@ -124,7 +124,11 @@ public sealed class SkinsButton : Component
             shown = show;
             button?.SetActive(show);
             if (room != null)
+            {
                 room.MinHeight = room.PreferredHeight = show ? height : 0;
+                // Hidden, it takes no room in a row of buttons either, nor a gap beside it.
+                room.IgnoreLayout = !show;
+            }
         }
         bool dot = show && SkinsModel.HasFresh();
         if (news == dot)

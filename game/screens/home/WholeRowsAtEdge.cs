@@ -1,0 +1,116 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Home;
+
+/// <summary>
+/// Keeps a scrolling page's lower edge from running through a row as the page opens: where the edge would cut a
+/// row's lines, the page's blocks stand a little closer so that the row shows whole, or a little further apart so
+/// that it waits whole under the edge, whichever moves them less. A row is a child of a list in the page (an
+/// object whose children a vertical layout stacks), or a block of the page itself. It reads the rows' places in
+/// the page, not where the page is scrolled to, so scrolling moves nothing.
+/// </summary>
+public sealed class WholeRowsAtEdge : Component
+{
+    /// <summary>The scrolling page's blocks, stacked by a vertical layout.</summary>
+    public SceneObject? content;
+
+    /// <summary>The gap between the page's blocks, and how close and how far apart they may stand for the edge.</summary>
+    public float spacing = 20,
+        closest = 6,
+        furthest = 40;
+
+    (float View, float Content, float Scale) measured;
+
+    protected override void OnLateFrame()
+    {
+        if (content?.GetComponent<VerticalLayoutGroup>() is not { } column)
+            return;
+        var now = (Rect.WorldRect.Height, content.Rect.WorldRect.Height, Rect.CanvasScale);
+        if (now == measured)
+            return;
+        measured = now;
+        float want = Spacing(column.Spacing);
+        if (MathF.Abs(want - column.Spacing) < 0.5f)
+            return;
+        column.Spacing = want;
+        LayoutRebuilder.MarkLayoutForRebuild(content.Rect);
+    }
+
+    /// <summary>The gap that leaves no row cut by the edge, measured with the blocks <paramref name="now"/> apart.</summary>
+    float Spacing(float now)
+    {
+        var rows = Rows(now);
+        float edge = Rect.WorldRect.Height;
+        var cut = rows.FirstOrDefault(r => Cut(r.Top, r.Bottom, edge));
+        if (cut.Gaps == 0)
+            return spacing;
+        // The gap at which the row's foot comes over the edge, and the one at which its head goes under it.
+        float closer = spacing - (cut.Bottom - edge) / cut.Gaps;
+        float further = spacing + (edge - cut.Top) / cut.Gaps;
+        foreach (
+            var gap in new[] { closer, further }
+                .Where(g => g >= closest && g <= furthest)
+                .OrderBy(g => MathF.Abs(g - spacing))
+        )
+        {
+            if (!rows.Any(r => Cut(r.Top + r.Gaps * (gap - spacing), r.Bottom + r.Gaps * (gap - spacing), edge)))
+                return gap;
+        }
+        return spacing;
+    }
+
+    // A line's cell reaches a little past its letters: the edge may pass a tenth of the row's last cell into its
+    // foot, or a hair into its head, without touching a letter.
+    static bool Cut(float top, float bottom, float edge) => top < edge - 0.5f && bottom > edge + 2;
+
+    /// <summary>
+    /// Each row's lines, from its first line's head to its last line's foot, measured down from the page's top as
+    /// they would stand with the blocks at the usual gap, and how many gaps stand over the row.
+    /// </summary>
+    List<(float Top, float Bottom, int Gaps)> Rows(float now)
+    {
+        var rows = new List<(float, float, int)>();
+        float top = content!.Rect.WorldRect.YMax;
+        int gaps = 0;
+        foreach (var block in content.Children)
+        {
+            if (!block.ActiveSelf || block.GetComponent<LayoutElement>() is { IgnoreLayout: true })
+                continue;
+            float shift = gaps * (now - spacing);
+            if (block.GetComponent<VerticalLayoutGroup>() != null && block.Children.Count > 1)
+            {
+                foreach (var row in block.Children)
+                    if (row.ActiveSelf && Lines(row, top) is { } lines)
+                        rows.Add((lines.Top - shift, lines.Bottom - shift, gaps));
+            }
+            else if (Lines(block, top) is { } lines)
+                rows.Add((lines.Top - shift, lines.Bottom - shift, gaps));
+            gaps++;
+        }
+        return rows;
+    }
+
+    static (float Top, float Bottom)? Lines(SceneObject row, float top)
+    {
+        float from = float.MaxValue,
+            to = float.MinValue;
+        foreach (var label in row.GetComponentsInChildren<Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+                continue;
+            // Where its letters stand, which is less than the label's own rectangle.
+            var cells = label.TextInfo.Bounds;
+            if (cells.Width <= 0)
+                continue;
+            var t = label.Object.Transform;
+            float a = t.TransformPoint(cells.Min).Y,
+                b = t.TransformPoint(cells.Max).Y;
+            from = MathF.Min(from, top - MathF.Max(a, b));
+            to = MathF.Max(to, top - MathF.Min(a, b));
+        }
+        return from <= to ? (from, to) : null;
+    }
+}

@@ -1,0 +1,104 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
+
+namespace Quillmoor.Game.Screens.Loadouts;
+
+/// <summary>
+/// Lets a scrolling list under a header that stays come to rest only with a row's top at its upper edge, so that no
+/// row shows cut in half right under the header. Once the list stands still, it moves on to the next row's top in
+/// the way it was going, or to the nearest one when it was put there; the list's end leaves room under its last
+/// row for the last rest to show it whole.
+/// </summary>
+public sealed class WholeRowsUnderHeader : Component
+{
+    /// <summary>The list's column, whose bottom padding gives the last rest its room.</summary>
+    public SceneObject? list;
+
+    /// <summary>The space kept over a row at rest, for the outline drawn outside its card.</summary>
+    public float above = 4;
+
+    ScrollView? view;
+    float last = float.NaN;
+    float moved;
+    int basePadding = -1;
+
+    protected override void OnLateFrame()
+    {
+        view ??= GetComponent<ScrollView>();
+        if (view?.Content is not { } content || list?.GetComponent<VerticalLayoutGroup>() is not { } column)
+            return;
+        if (basePadding < 0)
+            basePadding = column.Padding.Bottom;
+        float y = content.AnchoredPosition.Y;
+        if (float.IsNaN(last))
+            last = y;
+        if (MathF.Abs(y - last) > 0.01f)
+        {
+            moved = y - last;
+            last = y;
+            return;
+        }
+        if (view.IsDragging || MathF.Abs(view.Velocity.Y) > 1)
+            return;
+        var tops = Tops(content);
+        if (tops.Count == 0)
+            return;
+        // The room the last rest needs under the last row: the list's end may then scroll that much further.
+        float viewHeight = Rect.Size.Y;
+        float end = content.Size.Y - (column.Padding.Bottom - basePadding) - viewHeight;
+        float lastRest = tops.Where(t => t >= end - 0.5f).DefaultIfEmpty(tops[^1]).Min();
+        int padding = basePadding + (int)MathF.Ceiling(MathF.Max(0, lastRest - end));
+        if (end > 0 && padding != column.Padding.Bottom)
+        {
+            column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, column.Padding.Top, padding);
+            LayoutRebuilder.MarkLayoutForRebuild(list.Rect);
+            return;
+        }
+        if (end <= 0 || tops.Any(t => MathF.Abs(t - y) < 0.5f))
+            return;
+        var rests = tops.Where(t => t <= lastRest + 0.5f).ToList();
+        float target =
+            moved > 0 ? rests.Where(t => t > y).DefaultIfEmpty(rests[^1]).Min()
+            : moved < 0 ? rests.Where(t => t < y).DefaultIfEmpty(0).Max()
+            : rests.OrderBy(t => MathF.Abs(t - y)).First();
+        moved = 0;
+        content.AnchoredPosition = content.AnchoredPosition with { Y = target };
+        last = target;
+    }
+
+    /// <summary>
+    /// Where the list may rest: its top, and each row's top less the space over it, in the list's own units down
+    /// from its top. A row is a block drawn on its own (a card, a bar) or a line of text; a block of rows that
+    /// draws nothing itself is walked into.
+    /// </summary>
+    List<float> Tops(RectTransform content)
+    {
+        var tops = new List<float> { 0 };
+        float scale = content.WorldRect.Height / MathF.Max(1, content.Size.Y);
+        float top = content.WorldRect.YMax;
+        void Walk(SceneObject o)
+        {
+            foreach (var child in o.Children)
+            {
+                if (!child.ActiveSelf || child.GetComponent<LayoutElement>() is { IgnoreLayout: true })
+                    continue;
+                bool drawn =
+                    child.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f
+                    || child.GetComponent<Selectable>() != null;
+                if (drawn || child.Children.Count == 0)
+                {
+                    float t = (top - child.Rect.WorldRect.YMax) / scale - above;
+                    if (t > 0.5f)
+                        tops.Add(t);
+                }
+                else
+                    Walk(child);
+            }
+        }
+        Walk(content.Object);
+        tops.Sort();
+        return tops;
+    }
+}
