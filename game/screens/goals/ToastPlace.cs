@@ -50,6 +50,12 @@ public sealed class ToastPlace : Component
 
     /// <summary>The same without the fighters' lanes, with only their figures: where nothing better holds the card.</summary>
     private readonly List<Rect> hardBlocks = [];
+
+    /// <summary>
+    /// The same with the figures only up to their hats, leaving the sky over them where the fight's texts step aside
+    /// for the card: the last place to look, where a full page and a busy fight leave nothing else a card fits.
+    /// </summary>
+    private readonly List<Rect> skyBlocks = [];
     private string shownTitle = "",
         shownDesc = "",
         shownReward = "";
@@ -113,6 +119,9 @@ public sealed class ToastPlace : Component
     // What each line costs that the card takes beyond its parts' own: more than lying over the open page, so that a
     // card broken over more lines in a strip gives way to a wider place where one holds each part on a line.
     private const float WrapCost = 1200;
+
+    // What lying in the sky over the fighters' hats costs: more than any other place in any look.
+    private const float SkyCost = 6000;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
     public const float PassingAlpha = 0.08f;
@@ -200,13 +209,17 @@ public sealed class ToastPlace : Component
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
         var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
+        var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
-        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000)])
+        foreach (
+            var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000), (sky, SkyCost)]
+        )
         {
             Use(option);
             float natural = NaturalWidth();
@@ -247,22 +260,24 @@ public sealed class ToastPlace : Component
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
-            // Nowhere free holds even the title and the reward: the largest free place takes the card, whose words
-            // shrink to fit.
-            var largest = default(Rect);
-            foreach (var room in second)
-                if (room.Width * room.Height > largest.Width * largest.Height)
-                    largest = room;
-            if (largest.Width <= 0)
-                largest = Quillmoor.Engine.Rect.FromMinMax(
-                    bounds.XMin,
-                    bounds.YMax - 200,
-                    bounds.XMin + MaxWidth,
+            // Nowhere free holds even the title and the reward: the tallest free place as wide as the card's
+            // longest words takes it, as tall as its lines need, and failing one, the top of the fight's leading
+            // edge. However little room there is, the card breaks no word.
+            float least = LeastWidth();
+            var tallest = default(Rect);
+            foreach (var room in sky)
+                if (room.Width >= least && room.Height > tallest.Height)
+                    tallest = room;
+            if (tallest.Width <= 0)
+                tallest = Quillmoor.Engine.Rect.FromMinMax(
+                    rtl ? bounds.XMax - MaxWidth : bounds.XMin,
+                    bounds.YMin,
+                    rtl ? bounds.XMax : bounds.XMin + MaxWidth,
                     bounds.YMax
                 );
-            best = largest with { Width = MathF.Min(largest.Width, MaxWidth) };
-            if (rtl)
-                best = best with { X = largest.XMax - best.Width };
+            float width = MathF.Max(least, MathF.Min(tallest.Width, NaturalWidth()));
+            float height = HeightAt(width);
+            best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
         }
         Placed = best;
         Shape(best, rtl);
@@ -486,6 +501,8 @@ public sealed class ToastPlace : Component
                 Cover(child, fight, area);
         hardBlocks.Clear();
         hardBlocks.AddRange(blocks);
+        skyBlocks.Clear();
+        skyBlocks.AddRange(blocks);
         if (!textsLooked)
         {
             textsLooked = true;
@@ -508,7 +525,16 @@ public sealed class ToastPlace : Component
             if (zone.YMax > ceiling && zone.YMin < ceiling)
                 zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
             Add(zone);
-            hardBlocks.Add(OnCanvas(FightTextRoom.FigureBox(figure)).Inset(-Gap, -Gap, -Gap, -Gap));
+            var box = FightTextRoom.FigureBox(figure);
+            hardBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
+            // Up to the hat's top, as wide as the figure's box; a down or hidden figure keeps its whole box.
+            if (
+                FightTextRoom.FallOf(figure) == null
+                && FightTextRoom.FaceOf(figure) is { } face
+                && face.YMax < box.YMax
+            )
+                box = Quillmoor.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, face.YMax));
+            skyBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
         }
 
         Rect OnCanvas(Rect world)
