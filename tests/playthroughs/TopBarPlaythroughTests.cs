@@ -521,6 +521,68 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // The card grows in from nothing past its size and settles back, and shrinks away again. Upright it once grew
+    // from its far side, so that for a moment it covered the Training list's "Max" button beside which it settles,
+    // and a card caught in its first moments showed its goal in 9 pixel letters. At every frame of its coming and
+    // going it covers nothing a player reads or presses, and whatever of its words shows is drawn near its size.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void At_every_moment_of_its_motion_the_toast_covers_nothing_and_shows_no_small_words(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language);
+            var scene = SceneManager.Current!;
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+            game.Run(0.5);
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+            var hitter = Achievement.Get("dealDamage")!;
+            long before = hitter.level;
+            int exponent = 6;
+            while (hitter.level == before && exponent < 300)
+                hitter.Set(new HugeNumber(1, exponent++), true);
+            Assert.True(display.active, $"{w}x{h}: no toast showed");
+            void Look(string when)
+            {
+                var card = Pixels(toast);
+                foreach (var (name, place) in Kept(scene))
+                    if (card.Overlaps(place))
+                        faults.Add($"{w}x{h} {when}: the toast {card} covers {name} {place}");
+                float grown = toast.Transform.LocalScale.X;
+                foreach (var name in new[] { "Title", "Body", "Reward" })
+                    if (
+                        toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label
+                        && !string.IsNullOrWhiteSpace(label.Text)
+                        && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0.1f
+                        && grown < 0.85f
+                    )
+                        faults.Add($"{w}x{h} {when}: the toast's {name} shows at {grown:0.##} of its size");
+            }
+            for (int i = 0; i < 40; i++)
+            {
+                game.Frame();
+                Look($"frame {i} in");
+                if (i == 4)
+                    ScreenSteps.KeepPicture(game, $"toast-growing-{language}-{w}x{h}");
+            }
+            display.Deactivate();
+            for (int i = 0; i < 20; i++)
+            {
+                game.Frame();
+                Look($"frame {i} out");
+            }
+            game.Quit();
+        }
+        // The first fault of each kind at each size.
+        var firsts = faults.DistinctBy(f =>
+            f.Split(':')[0].Split(' ')[0] + f.Contains("covers", StringComparison.Ordinal)
+        );
+        Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", firsts)}");
+    }
+
     // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
     // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
     // clear of the page's buttons again.

@@ -41,6 +41,9 @@ public sealed class ToastPlace : Component
 
     /// <summary>The open page, where the card may lie when the fight has no room for it; empty when folded.</summary>
     private Rect pageArea;
+
+    /// <summary>The open page's whole shown part, margins included, in the fight's units.</summary>
+    private Rect pageShown;
     private readonly List<Rect> pageBlocks = [];
 
     private CanvasGroup? fade;
@@ -65,6 +68,7 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         display ??= GetComponent<AchievementUnlockedDisplay>();
+        ShowWords(Transform.LocalScale.X);
         // Hidden between level-ups: nothing to lay out.
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
@@ -122,6 +126,18 @@ public sealed class ToastPlace : Component
 
     // What lying in the sky over the fighters' hats costs: more than any other place in any look.
     private const float SkyCost = 6000;
+
+    /// <summary>
+    /// How far past its size the card grows as it comes in, at the top of its ease's overshoot (a little under a
+    /// tenth).
+    /// </summary>
+    public const float Peak = 1.1f;
+
+    /// <summary>
+    /// How large the card has grown when its words begin to show; they are whole at its full size. A card caught
+    /// growing in or shrinking away shows its rim and trophy, never letters too small to read.
+    /// </summary>
+    public const float WordsFrom = 0.85f;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
     public const float PassingAlpha = 0.08f;
@@ -211,14 +227,25 @@ public sealed class ToastPlace : Component
         var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
+        // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
+        // of the fight, or of the page.
+        var fightArea = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height);
+        var inner = bounds.Inset(Gap - side, Gap - side, 0, 0);
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
+        growFrom = new Vector2(rtl ? 1 : 0, 1);
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
         foreach (
-            var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000), (sky, SkyCost)]
+            var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
+                [
+                    (rooms, 0, bounds, fightArea),
+                    (page, PageCost, pageArea, pageShown),
+                    (second, 2000, inner, fightArea),
+                    (sky, SkyCost, inner, fightArea),
+                ]
         )
         {
             Use(option);
@@ -228,11 +255,14 @@ public sealed class ToastPlace : Component
             float least = LeastWidth();
             foreach (var room in tier)
             {
-                float width = MathF.Min(room.Width, natural);
+                // The card grows in past its size for a moment: at its largest it still keeps off what it lies
+                // beside (see Grown).
+                var reach = Reach(room, region, outer, rtl);
+                float width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
                 if (width < least)
                     continue;
                 float height = HeightAt(width);
-                if (height > room.Height)
+                if (height > room.Height || height * Peak > room.Height + reach.Y)
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
@@ -254,6 +284,7 @@ public sealed class ToastPlace : Component
                     bestScore = score;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
+                    growFrom = Grown(best, room, region, outer, rtl);
                 }
             }
         }
@@ -294,6 +325,21 @@ public sealed class ToastPlace : Component
     }
 
     protected override void OnDisable() => SeeThrough(false);
+
+    private readonly CanvasGroup?[] wordGroups = new CanvasGroup?[3];
+
+    private void ShowWords(float grown)
+    {
+        float alpha = Math.Clamp((grown - WordsFrom) / (1 - WordsFrom), 0, 1);
+        var parts = (Label?[])[title, body, reward];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i] is not { } part)
+                continue;
+            wordGroups[i] ??= part.Object.GetComponent<CanvasGroup>() ?? part.Object.AddComponent(new CanvasGroup());
+            wordGroups[i]!.Alpha = alpha;
+        }
+    }
 
     private void Use(Look option)
     {
@@ -382,15 +428,59 @@ public sealed class ToastPlace : Component
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
     // leading edge (on a strip the reward after them), the goal and the reward under them across the card's width.
+    // The point of the card it grows from, from its lower left corner in shares of its size.
+    private Vector2 growFrom;
+
+    /// <summary>
+    /// How far past one side of its room the card may reach at the top of its grow-in: where the room ends at what
+    /// the card keeps off, no further than into the gap it keeps from that thing; where it ends at the edge of the
+    /// fight's sky or of the page, up to the fight's or the page's edge.
+    /// </summary>
+    private static float Past(float roomEdge, float regionEdge, float outerEdge) =>
+        MathF.Abs(roomEdge - regionEdge) < 0.5f ? MathF.Abs(outerEdge - roomEdge) : Gap - 1;
+
+    // How far past its room the card may reach, across (the leading and the trailing side together) and up and down.
+    private static Vector2 Reach(Rect room, Rect region, Rect outer, bool rtl)
+    {
+        var (lead, trail) = Sides(room, region, outer, rtl);
+        return new Vector2(
+            lead + trail,
+            Past(room.YMax, region.YMax, outer.YMax) + Past(room.YMin, region.YMin, outer.YMin)
+        );
+    }
+
+    private static (float Lead, float Trail) Sides(Rect room, Rect region, Rect outer, bool rtl)
+    {
+        float left = Past(room.XMin, region.XMin, outer.XMin),
+            right = Past(room.XMax, region.XMax, outer.XMax);
+        return rtl ? (right, left) : (left, right);
+    }
+
+    /// <summary>
+    /// The point the card laid at the top leading corner of its room grows from: that corner where the room has
+    /// space for it to grow into, otherwise as far along as it needs for its growth to stay within its
+    /// <see cref="Reach"/>.
+    /// </summary>
+    private static Vector2 Grown(Rect card, Rect room, Rect region, Rect outer, bool rtl)
+    {
+        float across = card.Width * (Peak - 1),
+            down = card.Height * (Peak - 1);
+        float trail = Sides(room, region, outer, rtl).Trail,
+            under = Past(room.YMin, region.YMin, outer.YMin);
+        // The shares of the growth that go towards the trailing side and down.
+        float trailing = across <= 0 ? 1 : Math.Clamp((room.Width - card.Width + trail) / across, 0, 1);
+        float below = down <= 0 ? 1 : Math.Clamp((room.Height - card.Height + under) / down, 0, 1);
+        return new Vector2(rtl ? trailing : 1 - trailing, below);
+    }
+
     private void Shape(Rect card, bool rtl)
     {
         var rect = Object.Rect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        // The card grows in a little past its size and settles back: it grows from the side it stands nearer,
-        // so that at its largest it stays on screen.
-        float pivot = card.XMin < lastArea.Width - card.XMax ? 0 : 1;
-        rect.Pivot = new Vector2(pivot, 1);
-        rect.AnchoredPosition = new Vector2(card.XMin + pivot * card.Width, card.YMax);
+        // The card grows in a little past its size and settles back: from the edge it is laid from, into the room
+        // its place keeps for that, never back over what it lies beside.
+        rect.Pivot = growFrom;
+        rect.AnchoredPosition = card.Min + growFrom * card.Size;
         rect.SizeDelta = card.Size;
         float head = HeadAt(card.Width);
         if (Object.GetComponent<RoundedRect>() is { } shape)
@@ -555,6 +645,7 @@ public sealed class ToastPlace : Component
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
         var shown = Bounds(viewport, fight, area);
+        pageShown = shown;
         float side = Home.FightHudBuilder.Margin;
         pageArea = Quillmoor.Engine.Rect.FromMinMax(
             new Vector2(shown.XMin + side, shown.YMin + Gap),
