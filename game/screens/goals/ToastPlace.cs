@@ -20,7 +20,10 @@ namespace Quillmoor.Game.Screens.Goals;
 /// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
 /// tall thin column, or only in a fighter's lane, the card lies over the open page instead, as near its top as
 /// there is room clear of its buttons, cards, texts and pictures, its titles included; while the page scrolls or
-/// slides under the card, the card turns see-through so that what passes under it can be read.
+/// slides under the card, the card turns see-through so that what passes under it can be read. Where neither the
+/// fight nor the page holds it, it lies in the sky over the fighters' hats, whose texts step aside for it; however
+/// little room is left, the card is never narrower than its longest words. Each place keeps room for the card's
+/// grow-in, which reaches a little past its size.
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -319,17 +322,33 @@ public sealed class ToastPlace : Component
     {
         if (fade == null && !on)
             return;
+        passing = on;
+        Fade();
+        fade!.BlocksRaycasts = !on;
+    }
+
+    private bool passing;
+
+    // How far the card has come in: it shows as it grows, and is whole by the time its words show.
+    private float appear = 1;
+
+    private void Fade()
+    {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = on ? PassingAlpha : 1;
-        fade.BlocksRaycasts = !on;
+        fade.Alpha = (passing ? PassingAlpha : 1) * appear;
     }
 
     protected override void OnDisable() => SeeThrough(false);
 
     private readonly CanvasGroup?[] wordGroups = new CanvasGroup?[3];
 
+    // A card caught growing in or shrinking away shows faint and without its words, which show only once it has
+    // nearly reached its size: never as letters too small to read.
     private void ShowWords(float grown)
     {
+        appear = Math.Clamp(grown / WordsFrom, 0, 1);
+        if (fade != null || appear < 1)
+            Fade();
         float alpha = Math.Clamp((grown - WordsFrom) / (1 - WordsFrom), 0, 1);
         var parts = (Label?[])[title, body, reward];
         for (int i = 0; i < parts.Length; i++)
