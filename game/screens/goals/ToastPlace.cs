@@ -127,8 +127,9 @@ public sealed class ToastPlace : Component
     // card broken over more lines in a strip gives way to a wider place where one holds each part on a line.
     private const float WrapCost = 1200;
 
-    // What lying in the sky over the fighters' hats costs: more than any other place in any look.
-    private const float SkyCost = 6000;
+    // What lying in the sky over the fighters' hats costs: more than any other place at the full type, less than
+    // leaving out the goal.
+    private const float SkyCost = 3000;
 
     /// <summary>
     /// How far past its size the card grows as it comes in, at the top of its ease's overshoot (a little under a
@@ -238,6 +239,7 @@ public sealed class ToastPlace : Component
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
+        inSky = false;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
@@ -288,6 +290,7 @@ public sealed class ToastPlace : Component
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
                     growFrom = Grown(best, room, region, outer, rtl);
+                    inSky = tier == sky;
                 }
             }
         }
@@ -447,6 +450,9 @@ public sealed class ToastPlace : Component
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
     // leading edge (on a strip the reward after them), the goal and the reward under them across the card's width.
+    // Whether the card lies in the sky over the fighters' hats, where nothing else held it.
+    private bool inSky;
+
     // The point of the card it grows from, from its lower left corner in shares of its size.
     private Vector2 growFrom;
 
@@ -551,7 +557,8 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
-        foreach (var b in hardBlocks)
+        // A card over the fighters' hats keeps its place while it clears their figures.
+        foreach (var b in inSky ? skyBlocks : hardBlocks)
             if (b.Overlaps(inner))
                 return false;
         // The page is walked only while the card lies over it.
