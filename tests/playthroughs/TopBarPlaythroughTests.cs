@@ -455,6 +455,134 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // Upright, with the blood page scrolled to its universe reset, its cards fill the page and the fighters' lanes
+    // the fight: the "Bloodbank" card once lay in the thin column beside the level row, 85 pixels wide, its title
+    // broken "Bloodb / ank" and its goal one word a line. Wherever it shows, the card breaks no word, keeps its
+    // type and holds the title on as few lines as its words allow.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void Over_a_full_page_the_toast_breaks_no_word_and_keeps_its_type(string language)
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            // A new game on a computer, whose ad card stands as a tall tile beside the fight.
+            var fresh = options with
+            {
+                Width = w,
+                Height = h,
+                DataDir = Path.Combine(options.DataDir, $"{w}x{h}"),
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+            };
+            using var game = ScreenSteps.StartInLanguage(fresh, language);
+            ScreenSteps.DismissAll(game);
+            var scene = SceneManager.Current!;
+            var main = Quillmoor.Game.Root.Main.instance!;
+            Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(main);
+            main.gameLoop!.pausedByPlayer = true;
+            game.Run(1.5);
+            ScreenSteps.ClickUncovered(game, scene.FindByName("BloodButton")!);
+            game.Run(0.8);
+            Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, scene.FindByName("UniverseReset")!);
+            // The goals the set-up reached show first; the card is looked at with the blood's own.
+            ScreenSteps.PutAwayToasts(game);
+            game.Run(0.5);
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var bank = Achievement.Get("blood")!;
+            long before = bank.level;
+            main.blood.Add(3e8);
+            game.Run(0.6);
+            Assert.True(bank.level > before, $"{w}x{h}: no blood goal was reached");
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            ScreenSteps.KeepPicture(game, $"toast-bloodbank-{language}-{w}x{h}");
+            var title = toast.Find("Title")!.GetComponent<Label>()!;
+            var body = toast.Find("Body")!.GetComponent<Label>()!;
+            Assert.Equal(bank.GetTitle(), title.Text);
+            var card = Pixels(toast);
+            foreach (var label in new[] { title, body })
+                Assert.False(
+                    label.SplitsWord || label.IsTruncated,
+                    $"{w}x{h} {language}: the toast {card} breaks or cuts \"{label.Text}\" at {label.FontSizeUsed:0.#}"
+                );
+            Assert.True(
+                body.FontSizeUsed >= UI.FontFloor * 0.8f - 0.01f && title.FontSizeUsed >= UI.FontFloor - 0.01f,
+                $"{w}x{h} {language}: the toast {card} shrank its type to {title.FontSizeUsed:0.#} and {body.FontSizeUsed:0.#}"
+            );
+            int words = title.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+            Assert.True(
+                Lines(title) <= Math.Max(1, words - 1) && Lines(body) <= ToastPlace.GlanceLines,
+                $"{w}x{h} {language}: the toast {card} takes {Lines(title)} + {Lines(body)} lines: {title.Text} | {body.Text}"
+            );
+            Assert.True(OnFightOrPage(scene, card), $"{w}x{h} {language}: the toast {card} lies off fight and page");
+            foreach (var (name, place) in Kept(scene))
+                Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
+            game.Quit();
+        }
+    }
+
+    // The card grows in from nothing past its size and settles back, and shrinks away again. Upright it once grew
+    // from its far side, so that for a moment it covered the Training list's "Max" button beside which it settles,
+    // and a card caught in its first moments showed its goal in 9 pixel letters. At every frame of its coming and
+    // going it covers nothing a player reads or presses, and whatever of its words shows is drawn near its size.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void At_every_moment_of_its_motion_the_toast_covers_nothing_and_shows_no_small_words(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language);
+            var scene = SceneManager.Current!;
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+            game.Run(0.5);
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+            var hitter = Achievement.Get("dealDamage")!;
+            long before = hitter.level;
+            int exponent = 6;
+            while (hitter.level == before && exponent < 300)
+                hitter.Set(new HugeNumber(1, exponent++), true);
+            Assert.True(display.active, $"{w}x{h}: no toast showed");
+            void Look(string when)
+            {
+                var card = Pixels(toast);
+                foreach (var (name, place) in Kept(scene))
+                    if (card.Overlaps(place))
+                        faults.Add($"{w}x{h} {when}: the toast {card} covers {name} {place}");
+                float grown = toast.Transform.LocalScale.X;
+                foreach (var name in new[] { "Title", "Body", "Reward" })
+                    if (
+                        toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label
+                        && !string.IsNullOrWhiteSpace(label.Text)
+                        && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0.1f
+                        && grown < 0.85f
+                    )
+                        faults.Add($"{w}x{h} {when}: the toast's {name} shows at {grown:0.##} of its size");
+            }
+            for (int i = 0; i < 40; i++)
+            {
+                game.Frame();
+                Look($"frame {i} in");
+                if (i == 4)
+                    ScreenSteps.KeepPicture(game, $"toast-growing-{language}-{w}x{h}");
+            }
+            display.Deactivate();
+            for (int i = 0; i < 20; i++)
+            {
+                game.Frame();
+                Look($"frame {i} out");
+            }
+            game.Quit();
+        }
+        // The first fault of each kind at each size.
+        var firsts = faults.DistinctBy(f =>
+            f.Split(':')[0].Split(' ')[0] + f.Contains("covers", StringComparison.Ordinal)
+        );
+        Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", firsts)}");
+    }
+
     // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
     // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
     // clear of the page's buttons again.

@@ -20,7 +20,10 @@ namespace Quillmoor.Game.Screens.Goals;
 /// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
 /// tall thin column, or only in a fighter's lane, the card lies over the open page instead, as near its top as
 /// there is room clear of its buttons, cards, texts and pictures, its titles included; while the page scrolls or
-/// slides under the card, the card turns see-through so that what passes under it can be read.
+/// slides under the card, the card turns see-through so that what passes under it can be read. Where neither the
+/// fight nor the page holds it, it lies in the sky over the fighters' hats, whose texts step aside for it; however
+/// little room is left, the card is never narrower than its longest words. Each place keeps room for the card's
+/// grow-in, which reaches a little past its size.
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -41,6 +44,9 @@ public sealed class ToastPlace : Component
 
     /// <summary>The open page, where the card may lie when the fight has no room for it; empty when folded.</summary>
     private Rect pageArea;
+
+    /// <summary>The open page's whole shown part, margins included, in the fight's units.</summary>
+    private Rect pageShown;
     private readonly List<Rect> pageBlocks = [];
 
     private CanvasGroup? fade;
@@ -50,6 +56,12 @@ public sealed class ToastPlace : Component
 
     /// <summary>The same without the fighters' lanes, with only their figures: where nothing better holds the card.</summary>
     private readonly List<Rect> hardBlocks = [];
+
+    /// <summary>
+    /// The same with the figures only up to their hats, leaving the sky over them where the fight's texts step aside
+    /// for the card: the last place to look, where a full page and a busy fight leave nothing else a card fits.
+    /// </summary>
+    private readonly List<Rect> skyBlocks = [];
     private string shownTitle = "",
         shownDesc = "",
         shownReward = "";
@@ -59,6 +71,7 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         display ??= GetComponent<AchievementUnlockedDisplay>();
+        ShowWords(Transform.LocalScale.X);
         // Hidden between level-ups: nothing to lay out.
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
@@ -113,6 +126,22 @@ public sealed class ToastPlace : Component
     // What each line costs that the card takes beyond its parts' own: more than lying over the open page, so that a
     // card broken over more lines in a strip gives way to a wider place where one holds each part on a line.
     private const float WrapCost = 1200;
+
+    // What lying in the sky over the fighters' hats costs: more than any other place at the full type, less than
+    // leaving out the goal.
+    private const float SkyCost = 3000;
+
+    /// <summary>
+    /// How far past its size the card grows as it comes in, at the top of its ease's overshoot (a little under a
+    /// tenth).
+    /// </summary>
+    public const float Peak = 1.1f;
+
+    /// <summary>
+    /// How large the card has grown when its words begin to show; they are whole at its full size. A card caught
+    /// growing in or shrinking away shows its rim and trophy, never letters too small to read.
+    /// </summary>
+    public const float WordsFrom = 0.85f;
 
     /// <summary>How much of the card shows while the page moves under it.</summary>
     public const float PassingAlpha = 0.08f;
@@ -200,13 +229,29 @@ public sealed class ToastPlace : Component
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
         var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
+        var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
+        // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
+        // of the fight, or of the page.
+        var fightArea = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height);
+        var inner = bounds.Inset(Gap - side, Gap - side, 0, 0);
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
+        growFrom = new Vector2(rtl ? 1 : 0, 1);
+        inSky = false;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
-        foreach (var (tier, cost) in ((List<Rect>, float)[])[(rooms, 0), (page, PageCost), (second, 2000)])
+        foreach (
+            var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
+                [
+                    (rooms, 0, bounds, fightArea),
+                    (page, PageCost, pageArea, pageShown),
+                    (second, 2000, inner, fightArea),
+                    (sky, SkyCost, inner, fightArea),
+                ]
+        )
         {
             Use(option);
             float natural = NaturalWidth();
@@ -215,11 +260,14 @@ public sealed class ToastPlace : Component
             float least = LeastWidth();
             foreach (var room in tier)
             {
-                float width = MathF.Min(room.Width, natural);
+                // The card grows in past its size for a moment: at its largest it still keeps off what it lies
+                // beside (see Grown).
+                var reach = Reach(room, region, outer, rtl);
+                float width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
                 if (width < least)
                     continue;
                 float height = HeightAt(width);
-                if (height > room.Height)
+                if (height > room.Height || height * Peak > room.Height + reach.Y)
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
@@ -241,28 +289,32 @@ public sealed class ToastPlace : Component
                     bestScore = score;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
+                    growFrom = Grown(best, room, region, outer, rtl);
+                    inSky = tier == sky;
                 }
             }
         }
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
-            // Nowhere free holds even the title and the reward: the largest free place takes the card, whose words
-            // shrink to fit.
-            var largest = default(Rect);
-            foreach (var room in second)
-                if (room.Width * room.Height > largest.Width * largest.Height)
-                    largest = room;
-            if (largest.Width <= 0)
-                largest = Quillmoor.Engine.Rect.FromMinMax(
-                    bounds.XMin,
-                    bounds.YMax - 200,
-                    bounds.XMin + MaxWidth,
+            // Nowhere free holds even the title and the reward: the tallest free place as wide as the card's
+            // longest words takes it, as tall as its lines need, and failing one, the top of the fight's leading
+            // edge. However little room there is, the card breaks no word.
+            float least = LeastWidth();
+            var tallest = default(Rect);
+            foreach (var room in sky)
+                if (room.Width >= least && room.Height > tallest.Height)
+                    tallest = room;
+            if (tallest.Width <= 0)
+                tallest = Quillmoor.Engine.Rect.FromMinMax(
+                    rtl ? bounds.XMax - MaxWidth : bounds.XMin,
+                    bounds.YMin,
+                    rtl ? bounds.XMax : bounds.XMin + MaxWidth,
                     bounds.YMax
                 );
-            best = largest with { Width = MathF.Min(largest.Width, MaxWidth) };
-            if (rtl)
-                best = best with { X = largest.XMax - best.Width };
+            float width = MathF.Max(least, MathF.Min(tallest.Width, NaturalWidth()));
+            float height = HeightAt(width);
+            best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
         }
         Placed = best;
         Shape(best, rtl);
@@ -273,12 +325,43 @@ public sealed class ToastPlace : Component
     {
         if (fade == null && !on)
             return;
+        passing = on;
+        Fade();
+        fade!.BlocksRaycasts = !on;
+    }
+
+    private bool passing;
+
+    // How far the card has come in: it shows as it grows, and is whole by the time its words show.
+    private float appear = 1;
+
+    private void Fade()
+    {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = on ? PassingAlpha : 1;
-        fade.BlocksRaycasts = !on;
+        fade.Alpha = (passing ? PassingAlpha : 1) * appear;
     }
 
     protected override void OnDisable() => SeeThrough(false);
+
+    private readonly CanvasGroup?[] wordGroups = new CanvasGroup?[3];
+
+    // A card caught growing in or shrinking away shows faint and without its words, which show only once it has
+    // nearly reached its size: never as letters too small to read.
+    private void ShowWords(float grown)
+    {
+        appear = Math.Clamp(grown / WordsFrom, 0, 1);
+        if (fade != null || appear < 1)
+            Fade();
+        float alpha = Math.Clamp((grown - WordsFrom) / (1 - WordsFrom), 0, 1);
+        var parts = (Label?[])[title, body, reward];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i] is not { } part)
+                continue;
+            wordGroups[i] ??= part.Object.GetComponent<CanvasGroup>() ?? part.Object.AddComponent(new CanvasGroup());
+            wordGroups[i]!.Alpha = alpha;
+        }
+    }
 
     private void Use(Look option)
     {
@@ -367,15 +450,62 @@ public sealed class ToastPlace : Component
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
     // leading edge (on a strip the reward after them), the goal and the reward under them across the card's width.
+    // Whether the card lies in the sky over the fighters' hats, where nothing else held it.
+    private bool inSky;
+
+    // The point of the card it grows from, from its lower left corner in shares of its size.
+    private Vector2 growFrom;
+
+    /// <summary>
+    /// How far past one side of its room the card may reach at the top of its grow-in: where the room ends at what
+    /// the card keeps off, no further than into the gap it keeps from that thing; where it ends at the edge of the
+    /// fight's sky or of the page, up to the fight's or the page's edge.
+    /// </summary>
+    private static float Past(float roomEdge, float regionEdge, float outerEdge) =>
+        MathF.Abs(roomEdge - regionEdge) < 0.5f ? MathF.Abs(outerEdge - roomEdge) : Gap - 1;
+
+    // How far past its room the card may reach, across (the leading and the trailing side together) and up and down.
+    private static Vector2 Reach(Rect room, Rect region, Rect outer, bool rtl)
+    {
+        var (lead, trail) = Sides(room, region, outer, rtl);
+        return new Vector2(
+            lead + trail,
+            Past(room.YMax, region.YMax, outer.YMax) + Past(room.YMin, region.YMin, outer.YMin)
+        );
+    }
+
+    private static (float Lead, float Trail) Sides(Rect room, Rect region, Rect outer, bool rtl)
+    {
+        float left = Past(room.XMin, region.XMin, outer.XMin),
+            right = Past(room.XMax, region.XMax, outer.XMax);
+        return rtl ? (right, left) : (left, right);
+    }
+
+    /// <summary>
+    /// The point the card laid at the top leading corner of its room grows from: that corner where the room has
+    /// space for it to grow into, otherwise as far along as it needs for its growth to stay within its
+    /// <see cref="Reach"/>.
+    /// </summary>
+    private static Vector2 Grown(Rect card, Rect room, Rect region, Rect outer, bool rtl)
+    {
+        float across = card.Width * (Peak - 1),
+            down = card.Height * (Peak - 1);
+        float trail = Sides(room, region, outer, rtl).Trail,
+            under = Past(room.YMin, region.YMin, outer.YMin);
+        // The shares of the growth that go towards the trailing side and down.
+        float trailing = across <= 0 ? 1 : Math.Clamp((room.Width - card.Width + trail) / across, 0, 1);
+        float below = down <= 0 ? 1 : Math.Clamp((room.Height - card.Height + under) / down, 0, 1);
+        return new Vector2(rtl ? trailing : 1 - trailing, below);
+    }
+
     private void Shape(Rect card, bool rtl)
     {
         var rect = Object.Rect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        // The card grows in a little past its size and settles back: it grows from the side it stands nearer,
-        // so that at its largest it stays on screen.
-        float pivot = card.XMin < lastArea.Width - card.XMax ? 0 : 1;
-        rect.Pivot = new Vector2(pivot, 1);
-        rect.AnchoredPosition = new Vector2(card.XMin + pivot * card.Width, card.YMax);
+        // The card grows in a little past its size and settles back: from the edge it is laid from, into the room
+        // its place keeps for that, never back over what it lies beside.
+        rect.Pivot = growFrom;
+        rect.AnchoredPosition = card.Min + growFrom * card.Size;
         rect.SizeDelta = card.Size;
         float head = HeadAt(card.Width);
         if (Object.GetComponent<RoundedRect>() is { } shape)
@@ -427,7 +557,8 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
-        foreach (var b in hardBlocks)
+        // A card over the fighters' hats keeps its place while it clears their figures.
+        foreach (var b in inSky ? skyBlocks : hardBlocks)
             if (b.Overlaps(inner))
                 return false;
         // The page is walked only while the card lies over it.
@@ -486,6 +617,8 @@ public sealed class ToastPlace : Component
                 Cover(child, fight, area);
         hardBlocks.Clear();
         hardBlocks.AddRange(blocks);
+        skyBlocks.Clear();
+        skyBlocks.AddRange(blocks);
         if (!textsLooked)
         {
             textsLooked = true;
@@ -508,7 +641,16 @@ public sealed class ToastPlace : Component
             if (zone.YMax > ceiling && zone.YMin < ceiling)
                 zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
             Add(zone);
-            hardBlocks.Add(OnCanvas(FightTextRoom.FigureBox(figure)).Inset(-Gap, -Gap, -Gap, -Gap));
+            var box = FightTextRoom.FigureBox(figure);
+            hardBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
+            // Up to the hat's top, as wide as the figure's box; a down or hidden figure keeps its whole box.
+            if (
+                FightTextRoom.FallOf(figure) == null
+                && FightTextRoom.FaceOf(figure) is { } face
+                && face.YMax < box.YMax
+            )
+                box = Quillmoor.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, face.YMax));
+            skyBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
         }
 
         Rect OnCanvas(Rect world)
@@ -529,6 +671,7 @@ public sealed class ToastPlace : Component
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
         var shown = Bounds(viewport, fight, area);
+        pageShown = shown;
         float side = Home.FightHudBuilder.Margin;
         pageArea = Quillmoor.Engine.Rect.FromMinMax(
             new Vector2(shown.XMin + side, shown.YMin + Gap),
