@@ -311,7 +311,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // A locked piece is dimmed on a dark tile; one that is itself dark (the dark hood, the black top hat) would
-    // vanish there, so it gets a light rim, and a piece whose shape already shows gets none.
+    // vanish there, so it gets a light rim, and a piece that stands out of the tile by its own colours gets none.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_piece_shows_its_shape_on_its_tile_and_only_the_dark_ones_get_a_rim()
@@ -343,7 +343,15 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 );
                 var rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
                     ?.GetComponent<Outline>();
-                bool reads = shape >= Quillmoor.Game.Screens.Christmas.ItemContrast.MinReadingShare;
+                if (icon.Object.GetComponent<Quillmoor.Game.Screens.Christmas.LockedRim>() is { Shown: false })
+                    rim = null;
+                bool reads = !Quillmoor.Game.Screens.Christmas.ItemContrast.NeedsRim(
+                    icon.Sprite,
+                    icon.Material,
+                    icon.Color,
+                    ground,
+                    icon.Color.A
+                );
                 // The rim is faint, as a locked piece is, yet stands out clearly from the tile.
                 bool rimReads =
                     rim != null
