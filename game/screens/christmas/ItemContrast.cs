@@ -9,8 +9,6 @@ namespace Quillmoor.Game.Screens.Christmas;
 /// <summary>Whether a piece's colour stands out enough against the dark tiles it is shown on.</summary>
 public static class ItemContrast
 {
-    private const float MinRatio = 3;
-
     /// <summary>The measured base colour of the sprite's drawn pixels; white when the table does not know it.</summary>
     public static Color BaseColor(Sprite? sprite)
     {
@@ -21,30 +19,6 @@ public static class ItemContrast
             return e.Color with { A = 1 };
         return Color.White;
     }
-
-    public static Color ItemColor(Sprite? sprite, Color tint)
-    {
-        var b = BaseColor(sprite);
-        return new Color(tint.R * b.R, tint.G * b.G, tint.B * b.B, 1);
-    }
-
-    /// <summary>
-    /// The colour a set piece shows: its mask's measured channels mixed into the set's main and second colours and
-    /// the renderer's tint, as the mask material draws it.
-    /// </summary>
-    public static Color MaskedColor(Sprite? sprite, TwoColorMaskMaterial material, Color tint) =>
-        Masked(BaseColor(sprite), material, tint);
-
-    /// <summary>
-    /// The least contrast of a set piece's mean colour. The mean takes in the near-black outline, so a bright red
-    /// coat measures well under <see cref="MinRatio"/>; what measures below this is mostly outline or nearly black.
-    /// </summary>
-    private const float MinMaskedRatio = 1.4f;
-
-    public static bool MaskedNeedsBacking(Color maskedColor) =>
-        UiColor.Contrast(maskedColor, SeasonUi.BoxColor) < MinMaskedRatio;
-
-    public static bool NeedsBacking(Color itemColor) => UiColor.Contrast(itemColor, SeasonUi.BoxColor) < MinRatio;
 
     /// <summary>
     /// The least contrast a pixel of a dimmed piece keeps against the ground it is drawn on, and the share of the
@@ -182,14 +156,6 @@ public static class ItemContrast
         else
             rim.Restyle(ground, color, width);
     }
-
-    /// <summary>
-    /// Whether a piece needs a light plate (or a light box) under it on its dark ground: only when its shape, judged
-    /// pixel by pixel, would vanish there. A mean colour counts the thick dark outline in and would plate pieces that
-    /// read as well as any other.
-    /// </summary>
-    public static bool NeedsPlate(Sprite? sprite, Material? material, Color tint, Color ground) =>
-        !ShapeReads(sprite, material, tint with { A = 1 }, ground with { A = 1 }, 1);
 
     private static Color Masked(Color m, TwoColorMaskMaterial material, Color tint)
     {

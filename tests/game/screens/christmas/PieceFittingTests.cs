@@ -121,13 +121,4 @@ public sealed class PieceFittingTests : IDisposable
         Assert.Null(PieceFit.Attach(image, "snowman_skin", 4));
         Assert.NotNull(PieceFit.Attach(image, "snowman_hat", 4));
     }
-
-    [Fact]
-    public void Dark_pieces_on_the_dark_tile_need_a_backing_and_light_ones_do_not()
-    {
-        Assert.True(ItemContrast.NeedsBacking(new Color(0.1f, 0.1f, 0.15f)));
-        Assert.False(ItemContrast.NeedsBacking(new Color(0.9f, 0.9f, 0.9f)));
-        var tinted = ItemContrast.ItemColor(Pic("hat", 100, 50), new Color(0.5f, 1, 1, 0.2f));
-        Assert.Equal(new Color(100 / 255f, 30 / 255f, 30 / 255f, 1), tinted);
-    }
 }
