@@ -45,7 +45,8 @@ public static class ChristmasKitGallery
         viewport.FindChild("Pages")?.SetActive(false);
         // The season page's own pictures, as the winter popups have them when no page is open.
         var kit = K.Kit.From(null);
-        var stack = K.Stack(viewport, "ChristmasKit", 12);
+        // An upright window leaves the board less height, and the rarity names under the tiles take some of it.
+        var stack = K.Stack(viewport, "ChristmasKit", tall ? 6 : 12);
         K.Panel(kit, stack, K.Background, 16);
         var r = stack.Rect;
         r.AnchorMin = new Vector2(0, 1);
