@@ -321,8 +321,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
-    // A missing piece is dimmed on its dark tile; one that is itself dark keeps its shape by a light rim round it,
-    // and no piece stands on a light plate.
+    // A missing piece is dimmed on its dark tile; one that is itself dark keeps its shape by a light rim round it.
     [Fact]
     public void Every_missing_piece_of_a_set_card_shows_its_shape()
     {
@@ -332,7 +331,6 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         ChristmasScreensGallery.CloseAll(game);
         var faint = new List<string>();
         var rimmed = new List<string>();
-        var plated = new List<string>();
         foreach (var set in ChristmasSkins.Sets)
         {
             Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, set);
@@ -343,8 +341,6 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
                     continue;
                 if (tile.FindChild("Piece")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is not { } image)
                     continue;
-                if (Quillmoor.Game.Screens.Christmas.ItemBacking.Shows(image))
-                    plated.Add(tile.Name);
                 bool rim = image.Object.GetComponent<Quillmoor.Game.Screens.Christmas.LockedRim>() is { Shown: true };
                 bool reads = !Quillmoor.Game.Screens.Christmas.ItemContrast.NeedsRim(
                     image.Sprite,
@@ -361,13 +357,11 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             ChristmasScreensGallery.CloseAll(game);
         }
         Assert.True(
-            faint.Count + rimmed.Count + plated.Count == 0,
+            faint.Count + rimmed.Count == 0,
             "vanish on their tiles: "
                 + string.Join(", ", faint)
                 + "; rimmed though they stand out: "
                 + string.Join(", ", rimmed)
-                + "; on a light plate: "
-                + string.Join(", ", plated)
         );
         game.Quit();
         Application.ResetAfterQuit();

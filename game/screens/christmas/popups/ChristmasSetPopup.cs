@@ -96,7 +96,6 @@ public static class ChristmasSetPopup
             if (!has && image != null)
             {
                 image.Color = image.Color with { A = ChristmasUi.MissingPictureAlpha };
-                ItemBacking.FollowOf(image);
                 // A dark piece would vanish dimmed on its dark tile: a faint rim keeps its shape.
                 ItemContrast.Stand(image, ChristmasUi.Tile, Px(1.5f));
             }

@@ -68,8 +68,7 @@ public sealed partial class BoxRevealPopup
     // the density only decides when the fit is redone.
     private static void SharpenDrawn(BigPiece big, float pixelsPerUnit)
     {
-        var inner = ItemBacking.Inner(big.image, big.area);
-        var size = ChristmasPopupLayout.SharpSize(big.drawn.Size, inner, 0);
+        var size = ChristmasPopupLayout.SharpSize(big.drawn.Size, big.area, 0);
         big.unitsPerPixel = big.drawn.Width > 0 ? size.X / big.drawn.Width : 0;
         ChristmasPopupLayout.PlaceDrawn(big.image, big.drawn, big.unitsPerPixel, Vector2.Zero);
     }
@@ -104,7 +103,6 @@ public sealed partial class BoxRevealPopup
         if (big.image != null)
         {
             big.image.Rect.AnchoredPosition = offset + new Vector2(0, c - h / 2);
-            ItemBacking.FollowOf(big.image);
         }
         if (big.gems != null)
             big.gems.AnchoredPosition = new Vector2(0, c - h - g);
@@ -170,7 +168,6 @@ public sealed partial class BoxRevealPopup
             r.OffsetMin = new Vector2(r.OffsetMin.X, below);
             r.OffsetMax = new Vector2(r.OffsetMax.X, -top);
         }
-        ItemBacking.FollowOf(image);
         Dimmed(image, 1.5f * Px);
     }
 
@@ -179,7 +176,6 @@ public sealed partial class BoxRevealPopup
         if (picture == null)
             return;
         picture.Color = picture.Color with { A = ChristmasUi.DuplicatePictureAlpha };
-        ItemBacking.FollowOf(picture);
         // A dark piece would vanish dimmed on its dark tile: a rim keeps its shape, as on the set cards.
         ItemContrast.Stand(picture, ChristmasUi.Tile, rim);
     }

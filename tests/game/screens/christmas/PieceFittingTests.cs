@@ -83,24 +83,6 @@ public sealed class PieceFittingTests : IDisposable
         Assert.Equal(new Vector2(100, 50), image.Rect.SizeDelta);
     }
 
-    [Fact]
-    public void A_showing_plate_takes_a_tenth_of_the_short_side_on_every_side()
-    {
-        var image = Picture(Pic("hat", 100, 50), out var area);
-        ItemBacking.Set(image, false);
-        Assert.Null(image.Object.GetComponent<ItemBacking>());
-        Assert.Equal(new Vector2(100, 60), ItemBacking.Inner(image, new Vector2(100, 60)));
-
-        var backing = ItemBacking.Add(image, true)!;
-        Assert.Equal(new Vector2(88, 48), ItemBacking.Inner(image, new Vector2(100, 60)));
-        Assert.Equal(6, backing.pad);
-        // The plate is drawn just behind the picture.
-        Assert.Equal(ItemBacking.FillName, area.Children[0].Name);
-
-        ItemBacking.Set(image, false);
-        Assert.False(backing.fill!.Object.ActiveSelf);
-    }
-
     [Theory]
     [InlineData(1f, 200f, 100f)]
     [InlineData(0.5f, 400f, 200f)]

@@ -85,9 +85,7 @@ public sealed class PopupLayoutTests : ScreenScene
             {
                 bool rim = image.Object.GetComponent<LockedRim>() is { Shown: true };
                 bool stands = !ItemContrast.NeedsRim(image.Sprite, image.Material, image.Color, ground, 1);
-                if (ItemBacking.Shows(image))
-                    plated.Add(name);
-                else if (!stands && !rim)
+                if (!stands && !rim)
                     faint.Add(name);
                 else if (stands && rim)
                     rimmed.Add(name);
@@ -111,7 +109,7 @@ public sealed class PopupLayoutTests : ScreenScene
             }
             Assert.True(
                 plated.Count + faint.Count + rimmed.Count == 0,
-                "on a light plate or box: "
+                "on a light box: "
                     + string.Join(", ", plated)
                     + "; faint with no rim: "
                     + string.Join(", ", faint)
@@ -144,7 +142,7 @@ public sealed class PopupLayoutTests : ScreenScene
         var picture = new SceneObject("Picture");
         picture.SetParent(tile.Object);
         var image = picture.AddComponent(new Image());
-        ItemBacking.Add(image, true);
+        LockedRim.Add(image, ChristmasUi.Tile, ItemContrast.RimColor, 2);
         Step(3);
 
         var epoch = Transform.Epoch;
