@@ -321,8 +321,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
-    // A missing piece is dimmed on its dark tile; one that is itself dark stands on a light plate or, with no plate,
-    // gets a faint light rim, so no set card shows a piece that vanishes.
+    // A missing piece is dimmed on its dark tile; one that is itself dark keeps its shape by a light rim round it.
     [Fact]
     public void Every_missing_piece_of_a_set_card_shows_its_shape()
     {
@@ -342,27 +341,70 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
                     continue;
                 if (tile.FindChild("Piece")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is not { } image)
                     continue;
-                bool plate = Quillmoor.Game.Screens.Christmas.ItemBacking.Shows(image);
-                bool rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName) != null;
-                bool reads = Quillmoor.Game.Screens.Christmas.ItemContrast.ShapeReads(
+                bool rim = image.Object.GetComponent<Quillmoor.Game.Screens.Christmas.LockedRim>() is { Shown: true };
+                bool reads = !Quillmoor.Game.Screens.Christmas.ItemContrast.NeedsRim(
                     image.Sprite,
                     image.Material,
-                    image.Color with
-                    {
-                        A = 1,
-                    },
+                    image.Color,
                     Quillmoor.Game.Screens.Christmas.ChristmasUi.Tile,
                     image.Color.A
                 );
-                if (!plate && !rim && !reads)
+                if (!rim && !reads)
                     faint.Add(tile.Name);
-                if (rim && (plate || reads))
+                if (rim && reads)
                     rimmed.Add(tile.Name);
             }
             ChristmasScreensGallery.CloseAll(game);
         }
-        Assert.True(faint.Count == 0, "vanish on their tiles: " + string.Join(", ", faint));
-        Assert.True(rimmed.Count == 0, "rimmed though they read: " + string.Join(", ", rimmed));
+        Assert.True(
+            faint.Count + rimmed.Count == 0,
+            "vanish on their tiles: "
+                + string.Join(", ", faint)
+                + "; rimmed though they stand out: "
+                + string.Join(", ", rimmed)
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // A piece that came twice shows whole in the reveal grid: the gems it gave back sit under it, not over it.
+    [Fact]
+    public void The_gems_a_duplicate_gives_back_sit_under_its_piece_in_the_reveal_grid()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll());
+        game.Run(1);
+        var covered = new List<string>();
+        int duplicates = 0;
+        foreach (var tile in SceneManager.Current!.FindByName("Tiles")!.Children)
+        {
+            if (tile.FindChild("Gems") is not { } gems)
+                continue;
+            duplicates++;
+            var image = tile.FindChild("Piece")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!;
+            var drawn = Quillmoor.Game.Screens.Christmas.ChristmasPopupLayout.DrawnPixels(image.Sprite);
+            var size = image.Sprite!.Rect.Size;
+            var whole = image.Rect.WorldRect;
+            float kx = whole.Width / size.X,
+                ky = whole.Height / size.Y;
+            var piece = new Quillmoor.Engine.Rect(
+                whole.X + drawn.X * kx,
+                whole.Y + drawn.Y * ky,
+                drawn.Width * kx,
+                drawn.Height * ky
+            );
+            var pill = gems.Rect.WorldRect;
+            float overX = MathF.Min(piece.XMax, pill.XMax) - MathF.Max(piece.XMin, pill.XMin),
+                overY = MathF.Min(piece.YMax, pill.YMax) - MathF.Max(piece.YMin, pill.YMin);
+            // A pixel's touch is no cover.
+            if (overX > 1 && overY > 1)
+                covered.Add($"{image.Sprite.Name}: {overY / piece.Height:P0} of its height under the pill");
+        }
+        Assert.True(duplicates > 0, "the reveal grid shows no duplicate");
+        Assert.True(covered.Count == 0, "pieces the gems pill covers: " + string.Join("; ", covered));
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -311,7 +311,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // A locked piece is dimmed on a dark tile; one that is itself dark (the dark hood, the black top hat) would
-    // vanish there, so it gets a light rim, and a piece whose shape already shows gets none.
+    // vanish there, so it gets a light rim, and a piece that stands out of the tile by its own colours gets none.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_piece_shows_its_shape_on_its_tile_and_only_the_dark_ones_get_a_rim()
@@ -343,7 +343,15 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 );
                 var rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
                     ?.GetComponent<Outline>();
-                bool reads = shape >= Quillmoor.Game.Screens.Christmas.ItemContrast.MinReadingShare;
+                if (icon.Object.GetComponent<Quillmoor.Game.Screens.Christmas.LockedRim>() is { Shown: false })
+                    rim = null;
+                bool reads = !Quillmoor.Game.Screens.Christmas.ItemContrast.NeedsRim(
+                    icon.Sprite,
+                    icon.Material,
+                    icon.Color,
+                    ground,
+                    icon.Color.A
+                );
                 // The rim is faint, as a locked piece is, yet stands out clearly from the tile.
                 bool rimReads =
                     rim != null
@@ -428,11 +436,11 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
-    // A look whose shape reads on its tile is drawn straight on the tile, as every other look is: a light plate
-    // behind the winter moustache and the beard made them look like pictures that lost their transparency.
+    // A look is drawn straight on its tile, as every piece is: a light plate behind the winter moustache and the
+    // beard made them look like pictures that lost their transparency. One that would not stand out gets a rim.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_look_that_reads_on_its_tile_stands_on_no_plate()
+    public void A_look_stands_on_its_tile_with_a_rim_only_where_it_would_not_stand_out()
     {
         var game = Start(this, options);
         Skins.GrantPiece("burglar_beard");
@@ -448,21 +456,22 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             if (tile.FindChild("Item")?.GetComponent<Image>() is not { Sprite: not null } item)
                 continue;
             seen++;
-            bool reads = Quillmoor.Game.Screens.Christmas.ItemContrast.ShapeReads(
+            bool needs = Quillmoor.Game.Screens.Christmas.ItemContrast.NeedsRim(
                 item.Sprite,
                 null,
-                item.Color with
-                {
-                    A = 1,
-                },
+                item.Color,
                 LooksPage.OptionTile,
-                1
+                item.Color.A
             );
-            if (reads && Quillmoor.Game.Screens.Christmas.ItemBacking.Shows(item))
+            bool rim = item.Object.GetComponent<Quillmoor.Game.Screens.Christmas.LockedRim>() is { Shown: true };
+            if (needs != rim)
                 faults.Add(row + "/" + tile.Name);
         }
         Assert.True(seen > 10);
-        Assert.True(faults.Count == 0, "on a light plate though they read on the tile: " + string.Join(", ", faults));
+        Assert.True(
+            faults.Count == 0,
+            "a rim where none is needed, or none where one is: " + string.Join(", ", faults)
+        );
         Stop(game);
     }
 

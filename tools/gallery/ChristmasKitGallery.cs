@@ -45,7 +45,8 @@ public static class ChristmasKitGallery
         viewport.FindChild("Pages")?.SetActive(false);
         // The season page's own pictures, as the winter popups have them when no page is open.
         var kit = K.Kit.From(null);
-        var stack = K.Stack(viewport, "ChristmasKit", 12);
+        // An upright window leaves the board less height, and the rarity names under the tiles take some of it.
+        var stack = K.Stack(viewport, "ChristmasKit", tall ? 6 : 12);
         K.Panel(kit, stack, K.Background, 16);
         var r = stack.Rect;
         r.AnchorMin = new Vector2(0, 1);
@@ -82,13 +83,21 @@ public static class ChristmasKitGallery
         // The marks sit on the tiles' corners, as on the winter page: an owned piece, a new one, a locked one and
         // a count of new ones.
         var tiles = K.Row(stack, "Tiles", S(36), TextAnchor.MiddleCenter);
+        // Each tile's rarity hangs under it, off the piece, in room the row keeps below the tiles.
+        const float nameGap = 6;
+        tiles.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(
+            0,
+            0,
+            0,
+            (int)MathF.Ceiling(K.BadgeSize + nameGap)
+        );
         foreach (var rarity in Enum.GetValues<ChristmasRarity>())
         {
             var piece = ChristmasSkins.PiecesOf(rarity).FirstOrDefault(p => ChristmasPopupLayout.SlotOf(p) != null);
             var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", 190, 190, K.RarityColor(rarity), 6);
             if (piece != null && ChristmasPopupLayout.Piece(kit, tile.Object, piece, S(16)) is { } image)
                 PieceFit.Attach(image, piece, S(16));
-            K.Badge(
+            var name = K.Badge(
                 kit,
                 tile.Object,
                 ChristmasPopupLayout.RarityName(rarity),
@@ -96,7 +105,10 @@ public static class ChristmasKitGallery
                 K.ButtonText,
                 new Vector2(1, 0),
                 K.BadgeSize
-            );
+            ).Object.Parent!.Rect;
+            name.Pivot = new Vector2(0.5f, 1);
+            name.AnchorMin = name.AnchorMax = new Vector2(0.5f, 0);
+            name.AnchoredPosition = new Vector2(0, -nameGap);
             switch (rarity)
             {
                 case ChristmasRarity.Common:

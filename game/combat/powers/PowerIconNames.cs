@@ -6,7 +6,8 @@ namespace Quillmoor.Game.Combat.Powers;
 /// Which built-in picture an effect shows. Several kinds keep one icon name (the name saves, mod files and composed
 /// effects know them by), yet each kind draws a picture of its own: "punch-blast-buffSelfOnKillMultiplyChance" is
 /// the kill-buff's own drawing, and a kind that works on a stat may have one for that stat
-/// ("health-normal-damageMax"). An effect whose icon was changed to another name finds none of these and shows
+/// ("health-normal-damageMax"), or one for that kind on that stat ("stoned-skull-negEnemyStatOnHit-block") where
+/// the kind's pictures for two stats would otherwise differ by tint alone. An effect whose icon was changed to another name finds none of these and shows
 /// the picture it names.
 /// </summary>
 public static class PowerIconNames
@@ -16,8 +17,13 @@ public static class PowerIconNames
     {
         if (effect.icon is not { Length: > 0 } icon)
             return null;
-        if (effect.id is { Length: > 0 } kind && shipped(icon + "-" + kind))
-            return icon + "-" + kind;
+        if (effect.id is { Length: > 0 } kind)
+        {
+            if (effect.stat is { Length: > 0 } on && shipped(icon + "-" + kind + "-" + on))
+                return icon + "-" + kind + "-" + on;
+            if (shipped(icon + "-" + kind))
+                return icon + "-" + kind;
+        }
         if (effect.stat is { Length: > 0 } stat && shipped(icon + "-" + stat))
             return icon + "-" + stat;
         return icon;

@@ -144,8 +144,7 @@ public sealed partial class ChristmasPopupLayout
         var drawn = DrawnPixels(sprite);
         if (drawn.Width <= 0 || drawn.Height <= 0)
             return;
-        var inner = ItemBacking.Inner(image, area);
-        var upp = MathF.Min(MathF.Min(inner.X / drawn.Width, inner.Y / drawn.Height), maxUnitsPerPixel);
+        var upp = MathF.Min(MathF.Min(area.X / drawn.Width, area.Y / drawn.Height), maxUnitsPerPixel);
         PlaceDrawn(image, drawn, upp, Vector2.Zero);
     }
 
@@ -161,7 +160,6 @@ public sealed partial class ChristmasPopupLayout
         rect.AnchorMax = half;
         var size = sprite.Rect.Size;
         SetIfMoved(rect, size * unitsPerPixel, drawnCentre + (size / 2 - (drawn.Min + drawn.Size / 2)) * unitsPerPixel);
-        ItemBacking.FollowOf(image);
     }
 
     /// <summary>The largest fit into the area that never draws more than one sprite pixel per screen pixel.</summary>

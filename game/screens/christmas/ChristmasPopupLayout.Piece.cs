@@ -12,6 +12,9 @@ namespace Quillmoor.Game.Screens.Christmas;
 /// <summary>The picture of one winter piece: an item part, a beard or moustache, or a skin colour swatch.</summary>
 public sealed partial class ChristmasPopupLayout
 {
+    /// <summary>The rim round a dark piece, from the margin its tile keeps round it.</summary>
+    public static float RimWidth(float inset) => MathF.Max(1, inset * 0.3f);
+
     public static Image? Piece(ChristmasUi.Kit? kit, SceneObject parent, string? pieceId, float inset)
     {
         if (!ChristmasSkins.TryParsePiece(pieceId, out var set, out var part))
@@ -26,8 +29,6 @@ public sealed partial class ChristmasPopupLayout
             image.Sprite =
                 part == ChristmasSkins.BeardSlot ? Skins.BeardSprite(set) : PlayerLooks.MoustacheSprite(pieceId);
             image.Color = Skins.PlayerSprites()?.FacialHairColor ?? Color.White;
-            if (ItemContrast.NeedsPlate(image.Sprite, null, image.Color, ChristmasUi.Tile))
-                ItemBacking.Add(image, true);
         }
         else if (part == ChristmasSkins.SkinPart)
         {
@@ -52,11 +53,10 @@ public sealed partial class ChristmasPopupLayout
                 image.Material = material;
             }
             image.Color = SeasonUi.SkinSample;
-            // A piece whose shape would vanish on the dark tile keeps the set's colours and stands on a light plate.
-            if (material != null && ItemContrast.NeedsPlate(sprite, material, image.Color, ChristmasUi.Tile))
-                ItemBacking.Add(image, true);
         }
         SeasonUi.Stretch(o.Rect, inset);
+        // Every piece stands straight on its tile in its own colours; one as dark as the tile gets a light rim.
+        ItemContrast.Stand(image, ChristmasUi.Tile, RimWidth(inset));
         return image;
     }
 }

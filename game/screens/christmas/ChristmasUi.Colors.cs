@@ -45,6 +45,12 @@ public static partial class ChristmasUi
 
     public static float MissingPictureAlpha => PictureAlpha(MissingAlpha, Tile);
 
+    /// <summary>
+    /// How strongly a piece that came twice is drawn: dimmed, as the gems pill under it says it went to gems, yet
+    /// brighter than a piece still missing, since it is the player's.
+    /// </summary>
+    public const float DuplicatePictureAlpha = 0.6f;
+
     public static float LayerAlpha(float opacity, Color layer, Color under)
     {
         var o = Clamp01(opacity);

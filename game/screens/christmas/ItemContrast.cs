@@ -9,8 +9,6 @@ namespace Quillmoor.Game.Screens.Christmas;
 /// <summary>Whether a piece's colour stands out enough against the dark tiles it is shown on.</summary>
 public static class ItemContrast
 {
-    private const float MinRatio = 3;
-
     /// <summary>The measured base colour of the sprite's drawn pixels; white when the table does not know it.</summary>
     public static Color BaseColor(Sprite? sprite)
     {
@@ -22,30 +20,6 @@ public static class ItemContrast
         return Color.White;
     }
 
-    public static Color ItemColor(Sprite? sprite, Color tint)
-    {
-        var b = BaseColor(sprite);
-        return new Color(tint.R * b.R, tint.G * b.G, tint.B * b.B, 1);
-    }
-
-    /// <summary>
-    /// The colour a set piece shows: its mask's measured channels mixed into the set's main and second colours and
-    /// the renderer's tint, as the mask material draws it.
-    /// </summary>
-    public static Color MaskedColor(Sprite? sprite, TwoColorMaskMaterial material, Color tint) =>
-        Masked(BaseColor(sprite), material, tint);
-
-    /// <summary>
-    /// The least contrast of a set piece's mean colour. The mean takes in the near-black outline, so a bright red
-    /// coat measures well under <see cref="MinRatio"/>; what measures below this is mostly outline or nearly black.
-    /// </summary>
-    private const float MinMaskedRatio = 1.4f;
-
-    public static bool MaskedNeedsBacking(Color maskedColor) =>
-        UiColor.Contrast(maskedColor, SeasonUi.BoxColor) < MinMaskedRatio;
-
-    public static bool NeedsBacking(Color itemColor) => UiColor.Contrast(itemColor, SeasonUi.BoxColor) < MinRatio;
-
     /// <summary>
     /// The least contrast a pixel of a dimmed piece keeps against the ground it is drawn on, and the share of the
     /// piece's opaque pixels that must keep it for the piece's shape to read. The near-black outline of a piece
@@ -54,14 +28,32 @@ public static class ItemContrast
     private const float MinPixelRatio = 1.2f;
     internal const float MinReadingShare = 0.3f;
 
-    private static readonly Dictionary<(string, Color, Color, Color, Color, float), float> readingShares = [];
+    /// <summary>
+    /// The contrast most of a piece's own pixels keep against its tile when the piece stands out there by itself,
+    /// and the share of its opaque pixels that must keep it. Stricter than <see cref="MinPixelRatio"/>: a thin
+    /// black frame or a dark boot passes that one as a faint blur.
+    /// </summary>
+    private const float StandOutRatio = 1.6f;
+    internal const float StandOutShare = 0.5f;
+
+    private static readonly Dictionary<(string, Color, Color, Color, Color, float, float), float> readingShares = [];
 
     /// <summary>
     /// The share of a piece's opaque pixels that, drawn with the tint (and the mask material's colours) at the
     /// given strength over the ground, keep <see cref="MinPixelRatio"/> against the ground. A piece with no
     /// picture reads.
     /// </summary>
-    public static float ReadingShare(Sprite? sprite, Material? material, Color tint, Color ground, float alpha)
+    public static float ReadingShare(Sprite? sprite, Material? material, Color tint, Color ground, float alpha) =>
+        ReadingShare(sprite, material, tint, ground, alpha, MinPixelRatio);
+
+    private static float ReadingShare(
+        Sprite? sprite,
+        Material? material,
+        Color tint,
+        Color ground,
+        float alpha,
+        float ratio
+    )
     {
         if (sprite == null)
             return 1;
@@ -72,7 +64,8 @@ public static class ItemContrast
             masked?.SecondColor ?? Color.Clear,
             tint,
             ground,
-            alpha
+            alpha,
+            ratio
         );
         if (readingShares.TryGetValue(key, out var known))
             return known;
@@ -100,7 +93,7 @@ public static class ItemContrast
                 a * c.B + (1 - a) * ground.B,
                 1
             );
-            if (UiColor.Contrast(drawn, ground with { A = 1 }) >= MinPixelRatio)
+            if (UiColor.Contrast(drawn, ground with { A = 1 }) >= ratio)
                 reading++;
         }
         float share = opaque == 0 ? 1 : (float)reading / opaque;
@@ -113,12 +106,56 @@ public static class ItemContrast
         ReadingShare(sprite, material, tint, ground, alpha) >= MinReadingShare;
 
     /// <summary>
-    /// Whether a piece needs a light plate (or a light box) under it on its dark ground: only when its shape, judged
-    /// pixel by pixel, would vanish there. A mean colour counts the thick dark outline in and would plate pieces that
-    /// read as well as any other.
+    /// Whether a piece, drawn at the given strength, stands out of its tile by its own pixels, so that it needs no
+    /// rim round its shape.
     /// </summary>
-    public static bool NeedsPlate(Sprite? sprite, Material? material, Color tint, Color ground) =>
-        !ShapeReads(sprite, material, tint with { A = 1 }, ground with { A = 1 }, 1);
+    public static bool StandsOut(Sprite? sprite, Material? material, Color tint, Color ground, float alpha) =>
+        ReadingShare(sprite, material, tint with { A = 1 }, ground with { A = 1 }, alpha, StandOutRatio)
+        >= StandOutShare;
+
+    /// <summary>
+    /// Whether a piece drawn at the given strength needs a rim on its tile: when it would not stand out there in its
+    /// own colours at full strength, or when, dimmed, its shape would vanish.
+    /// </summary>
+    public static bool NeedsRim(Sprite? sprite, Material? material, Color tint, Color ground, float alpha) =>
+        !StandsOut(sprite, material, tint, ground, 1)
+        || (alpha < 1 && !ShapeReads(sprite, material, tint with { A = 1 }, ground with { A = 1 }, alpha));
+
+    /// <summary>The rim round a piece at full strength: light and clear, as a dimmed piece's is faint.</summary>
+    public static readonly Color RimColor = new(225 / 255f, 228 / 255f, 235 / 255f, 0.85f);
+
+    private const float DimRimAlpha = 0.6f;
+
+    /// <summary>
+    /// The one rule for a piece on a tile, wherever pieces are shown on tiles: it stands straight on its tile in its
+    /// own colours, and one that does not stand out of the tile by its own pixels gets a light rim round its shape
+    /// (fainter while the piece is dimmed). Judged again on each call, for the picture's colour as it is now.
+    /// </summary>
+    public static void Stand(Image? picture, Color ground, float width)
+    {
+        if (picture == null)
+            return;
+        var rim = picture.Object.GetComponent<LockedRim>();
+        float alpha = picture.Color.A;
+        if (picture.Sprite is not { } sprite || !picture.Enabled || alpha < 0.05f)
+        {
+            rim?.Show(false);
+            return;
+        }
+        bool needs = NeedsRim(sprite, picture.Material, picture.Color, ground, alpha);
+        if (!needs)
+        {
+            rim?.Show(false);
+            return;
+        }
+        // The rim is fainter round a dimmed piece, yet stays clear enough to draw its shape, and grows with it.
+        float t = Math.Clamp((alpha - 0.35f) / 0.65f, 0, 1);
+        var color = RimColor with { A = DimRimAlpha + t * (RimColor.A - DimRimAlpha) };
+        if (rim == null)
+            LockedRim.Add(picture, ground, color, width);
+        else
+            rim.Restyle(ground, color, width);
+    }
 
     private static Color Masked(Color m, TwoColorMaskMaterial material, Color tint)
     {

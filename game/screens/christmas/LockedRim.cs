@@ -20,6 +20,32 @@ public sealed class LockedRim : Component
 
     public Image? picture;
     private Image? silhouette;
+    private Outline? outline;
+
+    /// <summary>The rim's own light, for a test or a look that measures it.</summary>
+    public Color Light => outline?.EffectColor ?? Color.Clear;
+
+    /// <summary>Whether the rim shows.</summary>
+    public bool Shown => silhouette is { IsDestroyed: false } s && s.Object.ActiveSelf;
+
+    public void Show(bool shown)
+    {
+        if (silhouette is { IsDestroyed: false } s && s.Object.ActiveSelf != shown)
+            s.Object.SetActive(shown);
+    }
+
+    /// <summary>Sets the rim's ground, light and width again, and shows it.</summary>
+    public void Restyle(Color ground, Color rimColor, float width)
+    {
+        Show(true);
+        if (silhouette != null && silhouette.Color != (ground with { A = 1 }))
+            silhouette.Color = ground with { A = 1 };
+        if (outline != null)
+        {
+            outline.EffectColor = rimColor;
+            outline.EffectDistance = new Vector2(width, width);
+        }
+    }
 
     public static LockedRim Add(Image picture, Color ground, Color rimColor, float width)
     {
@@ -40,7 +66,14 @@ public sealed class LockedRim : Component
         var outline = holder.AddComponent(new Outline());
         outline.EffectColor = rimColor;
         outline.EffectDistance = new Vector2(width, width);
-        var rim = picture.Object.AddComponent(new LockedRim { picture = picture, silhouette = shape });
+        var rim = picture.Object.AddComponent(
+            new LockedRim
+            {
+                picture = picture,
+                silhouette = shape,
+                outline = outline,
+            }
+        );
         rim.Follow();
         return rim;
     }

@@ -221,25 +221,18 @@ public sealed partial class HalloweenPanel
         return image;
     }
 
-    static void SkinBox(SceneObject box, string set, Slot slot)
+    internal static void SkinBox(SceneObject box, string set, Slot slot)
     {
         Box(box, "Skin_" + set + "_" + slot.ToString().ToLowerInvariant());
         var sprite = Skins.Sprite(set, Skins.Parts(slot)[0]);
         var material = Skins.Material(set);
-        box.GetComponent<RoundedRect>()!.Color = SkinBoxColor(sprite, material);
+        box.GetComponent<RoundedRect>()!.Color = SeasonUi.BoxColor;
         var image = BoxImage(box, sprite, SeasonUi.SkinSample);
         image.Material = material;
         FitDrawn(image);
+        // Every piece stands on the dark box, as on the winter tiles; one as dark as the box gets a light rim.
+        ItemContrast.Stand(image, SeasonUi.BoxColor, ChristmasPopupLayout.RimWidth(IconInset));
     }
-
-    /// <summary>
-    /// A piece whose shape would sink into the dark box sits on a light one, where its dark outline shows too; every
-    /// other piece stands on the dark box, as the looks do.
-    /// </summary>
-    public static Color SkinBoxColor(Sprite? sprite, Material? material) =>
-        ItemContrast.NeedsPlate(sprite, material, SeasonUi.SkinSample, SeasonUi.BoxColor)
-            ? SeasonUi.LightBoxColor
-            : SeasonUi.BoxColor;
 
     // Scales the piece by what it draws rather than by its canvas, centred in the box's inner square.
     static void FitDrawn(Image image)

@@ -185,24 +185,18 @@ public sealed partial class LooksPage : Component
         : PlayerLooks.HairColor(rig);
 
     /// <summary>
-    /// Paints a picture in a tile colour, with a light plate behind it only when its shape would vanish on the tile.
-    /// The shape is judged pixel by pixel on the tile's own slate: a mean colour counts the thick dark outline of the
-    /// winter moustache and beard in and would set them on a plate though their colour reads as well as any other.
+    /// Paints a picture in a tile colour. It stands on the tile's own slate as pieces do on every tile, with a light
+    /// rim round its shape only where its own pixels would not stand out there.
     /// </summary>
     private static void Paint(Image? image, Color color, bool locked)
     {
         if (image == null)
             return;
-        bool wanted = !ItemContrast.ShapeReads(image.Sprite, null, color with { A = 1 }, OptionTile, 1);
-        bool before = ItemBacking.Shows(image);
-        ItemBacking.Set(image, wanted);
         image.Color = color with { A = locked ? 0.35f : 1 };
-        var fit = image.Object.Parent?.GetComponent<LooksItemFit>();
-        if (before != ItemBacking.Shows(image) && fit != null)
-            fit.Fit();
-        else
-            ItemBacking.FollowOf(image);
+        ItemContrast.Stand(image, OptionTile, LookRimWidth);
     }
+
+    private const float LookRimWidth = 3;
 
     private string BeardState() =>
         string.Join(

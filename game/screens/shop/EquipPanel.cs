@@ -27,6 +27,8 @@ public sealed class EquipPanel : Component
     /// <summary>Whether an empty slot shows the outline of its kind of item (the hero's worn slots do).</summary>
     public bool showEmptyMark;
 
+    private const float ItemRimWidth = 2;
+
     public static readonly Color EmptyMarkColor = new(1, 1, 1, 0.3f);
 
     /// <summary>The outline picture of a kind of item, for its empty slot.</summary>
@@ -54,6 +56,7 @@ public sealed class EquipPanel : Component
             {
                 image.Color = new Color(1, 1, 1, 0);
                 image.Material = null;
+                Christmas.ItemContrast.Stand(image, tileBehind, ItemRimWidth);
             }
             if (bg != null)
                 bg.Color = emptyFrameColor;
@@ -66,9 +69,6 @@ public sealed class EquipPanel : Component
             image.Color = item.ressource.Tint(item.color);
             image.Sprite = item.ressource.IconSprite;
             image.Material = null;
-            // A dark item stands on a light tile, as the season track shows dark pieces; a skin keeps the dark one.
-            if (Christmas.ItemContrast.NeedsBacking(image.Color))
-                tileBehind = Seasons.SeasonUi.LightBoxColor;
             if (showSkin && Skins.HasSlot(equipType))
             {
                 var parts = Skins.Parts(equipType);
@@ -85,6 +85,8 @@ public sealed class EquipPanel : Component
             }
         }
         SetTile(tileBehind);
+        // The item stands straight on the dark tile, as pieces do on every tile; a dark one gets a light rim.
+        Christmas.ItemContrast.Stand(image, tileBehind, ItemRimWidth);
         if (bg != null)
             bg.Color = item.rarity.color;
         button?.OnClick.AddListener(OnClick);

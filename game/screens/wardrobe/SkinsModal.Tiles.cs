@@ -68,12 +68,11 @@ public sealed partial class SkinsModal
                 word.Rect.OffsetMin = word.Rect.OffsetMin with { Y = 14 };
             }
         }
+        // Every piece stands straight on its tile; one as dark as the tile gets a light rim, faint while locked.
+        if (sprite != null && choice.Length > 0)
+            ItemContrast.Stand(icon, TileBack(price > 0), LockedRimWidth);
         if (!owned && price <= 0)
-        {
-            if (!ItemContrast.ShapeReads(sprite, material, tint, TileBack(false), LockedAlpha))
-                LockedRim.Add(icon, TileBack(false), LockedRimColor, LockedRimWidth);
             Lock(tile, PadlockColor(choice));
-        }
         if (selected)
             Check(tile);
         if (price > 0)

@@ -61,6 +61,114 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         Assert.True(both < either / 2, $"the pictures share {both} of {either} cells");
     }
 
+    // A picture's shape on a 24 by 24 grid, its outline filled: what it shows at the size of a button.
+    static bool[] Shape(string path)
+    {
+        var picture = Pictures.Load(path)!;
+        var (w, h) = picture.PixelSize;
+        var pixels = new uint[w * h];
+        picture.ReadPixels(pixels);
+        var white = new bool[24 * 24];
+        for (int y = 0; y < 24; y++)
+        for (int x = 0; x < 24; x++)
+        {
+            var p = pixels[(y * h / 24) * w + x * w / 24];
+            white[y * 24 + x] = (p & 0xFF) > 127 && (p >> 24) > 127;
+        }
+        // Everything the outside cannot reach without crossing the drawing is the shape: a hollow flame and a solid
+        // one, a T-shirt drawn round and one filled in, are one shape.
+        var outside = new bool[24 * 24];
+        var todo = new Stack<int>();
+        for (int i = 0; i < 24; i++)
+            foreach (var c in new[] { i, 23 * 24 + i, i * 24, i * 24 + 23 })
+                todo.Push(c);
+        while (todo.Count > 0)
+        {
+            int c = todo.Pop();
+            if (outside[c] || white[c])
+                continue;
+            outside[c] = true;
+            int x = c % 24,
+                y = c / 24;
+            if (x > 0)
+                todo.Push(c - 1);
+            if (x < 23)
+                todo.Push(c + 1);
+            if (y > 0)
+                todo.Push(c - 24);
+            if (y < 23)
+                todo.Push(c + 24);
+        }
+        return outside.Select(o => !o).ToArray();
+    }
+
+    // The cells on the edge of a shape: in it, with a neighbour out of it.
+    static bool[] Edge(bool[] shape) =>
+        Enumerable
+            .Range(0, 24 * 24)
+            .Select(c =>
+            {
+                int x = c % 24,
+                    y = c / 24;
+                return shape[c]
+                    && (
+                        x == 0
+                        || y == 0
+                        || x == 23
+                        || y == 23
+                        || !shape[c - 1]
+                        || !shape[c + 1]
+                        || !shape[c - 24]
+                        || !shape[c + 24]
+                    );
+            })
+            .ToArray();
+
+    // The share of one edge that runs within a cell of the other, the lesser of the two ways: two outlines that
+    // follow each other all round draw one shape, whatever is drawn inside them.
+    static float SameOutline(bool[] a, bool[] b)
+    {
+        float Near(bool[] from, bool[] to)
+        {
+            int on = 0,
+                near = 0;
+            for (int c = 0; c < from.Length; c++)
+            {
+                if (!from[c])
+                    continue;
+                on++;
+                int x = c % 24,
+                    y = c / 24;
+                bool found = false;
+                for (int dy = -1; dy <= 1 && !found; dy++)
+                for (int dx = -1; dx <= 1 && !found; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    found = nx >= 0 && ny >= 0 && nx < 24 && ny < 24 && to[ny * 24 + nx];
+                }
+                if (found)
+                    near++;
+            }
+            return on == 0 ? 0 : (float)near / on;
+        }
+        var (ea, eb) = (Edge(a), Edge(b));
+        return MathF.Min(Near(ea, eb), Near(eb, ea));
+    }
+
+    // The Powers button wore a hollow flame, the very shape of the damage stats' flames, and the Gear tab the
+    // T-shirt of the empty armour slot: a button must not take the shape of a stat or a slot it does not stand for.
+    [Theory]
+    [InlineData("Hud/Powers", "StatIcons/damageMin")]
+    [InlineData("Hud/Powers", "StatIcons/damageMax")]
+    [InlineData("UI/TabGear", "Slots/armor")]
+    public void A_menu_or_tab_button_does_not_take_the_shape_of_a_stat_or_a_slot(string button, string other)
+    {
+        UseShippedContent();
+        float same = SameOutline(Shape(button), Shape(other));
+        Assert.True(same < 0.6f, $"{button} follows the outline of {other} for {same:P0} of it");
+    }
+
     [Fact]
     public void The_two_damage_achievements_show_two_pictures_and_every_icon_key_draws()
     {

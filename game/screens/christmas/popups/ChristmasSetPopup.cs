@@ -96,22 +96,8 @@ public static class ChristmasSetPopup
             if (!has && image != null)
             {
                 image.Color = image.Color with { A = ChristmasUi.MissingPictureAlpha };
-                ItemBacking.FollowOf(image);
-                // A dark piece with no plate would vanish dimmed on its dark tile: a faint rim keeps its shape.
-                if (
-                    !ItemBacking.Shows(image)
-                    && !ItemContrast.ShapeReads(
-                        image.Sprite,
-                        image.Material,
-                        image.Color with
-                        {
-                            A = 1,
-                        },
-                        ChristmasUi.Tile,
-                        image.Color.A
-                    )
-                )
-                    LockedRim.Add(image, ChristmasUi.Tile, LockedRim.RimColor, Px(1.5f));
+                // A dark piece would vanish dimmed on its dark tile: a faint rim keeps its shape.
+                ItemContrast.Stand(image, ChristmasUi.Tile, Px(1.5f));
             }
             if (has)
                 ChristmasUi.Check(kit, tile.Object, Px(16));

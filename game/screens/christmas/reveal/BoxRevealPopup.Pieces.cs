@@ -68,8 +68,7 @@ public sealed partial class BoxRevealPopup
     // the density only decides when the fit is redone.
     private static void SharpenDrawn(BigPiece big, float pixelsPerUnit)
     {
-        var inner = ItemBacking.Inner(big.image, big.area);
-        var size = ChristmasPopupLayout.SharpSize(big.drawn.Size, inner, 0);
+        var size = ChristmasPopupLayout.SharpSize(big.drawn.Size, big.area, 0);
         big.unitsPerPixel = big.drawn.Width > 0 ? size.X / big.drawn.Width : 0;
         ChristmasPopupLayout.PlaceDrawn(big.image, big.drawn, big.unitsPerPixel, Vector2.Zero);
     }
@@ -104,7 +103,6 @@ public sealed partial class BoxRevealPopup
         if (big.image != null)
         {
             big.image.Rect.AnchoredPosition = offset + new Vector2(0, c - h / 2);
-            ItemBacking.FollowOf(big.image);
         }
         if (big.gems != null)
             big.gems.AnchoredPosition = new Vector2(0, c - h - g);
@@ -139,37 +137,46 @@ public sealed partial class BoxRevealPopup
 
     private void FillTile(SceneObject tile, BoxResult piece, float cell)
     {
-        var image = PiecePicture(tile, piece.pieceId, cell, cell * GridArea / 64);
         if (!piece.duplicate)
+        {
+            PiecePicture(tile, piece.pieceId, cell, cell * GridArea / 64);
             return;
-        Dimmed(image, 1.5f * Px);
-        // The gems sit on the tile's lower edge, so the piece that came twice still shows above them.
+        }
+        // The gems sit on the tile's lower edge and the piece that came twice stands in the room above them, so the
+        // pill covers none of it.
+        var image = NewPiece(tile, piece.pieceId, cell, cell * GridArea / 64);
         var gems = GemsLabel(tile, piece.gemsBack, cell * GridGemsText / 64 * Px, true);
         gems.Pivot = gems.AnchorMin = gems.AnchorMax = new Vector2(0.5f, 0);
         gems.AnchoredPosition = new Vector2(0, cell * TileFrame / 64 * Px);
+        LayoutRebuilder.ForceRebuild(gems);
+        float inset = (cell - cell * GridArea / 64) / 2 * Px,
+            side = cell * Px,
+            below = gems.AnchoredPosition.Y + gems.Rect.Height + GemsGap / 2f * Px,
+            top = inset * 0.75f;
+        var room = new Vector2(side - 2 * inset, MathF.Max(side * 0.3f, side - below - top));
+        if (image == null)
+            return;
+        float up = (below - top) / 2;
+        if (ChristmasPopupLayout.HasOwnPixels(piece.pieceId))
+        {
+            ChristmasPopupLayout.FillDrawn(image, room);
+            image.Rect.AnchoredPosition += new Vector2(0, up);
+        }
+        else
+        {
+            var r = image.Rect;
+            r.OffsetMin = new Vector2(r.OffsetMin.X, below);
+            r.OffsetMax = new Vector2(r.OffsetMax.X, -top);
+        }
+        Dimmed(image, 1.5f * Px);
     }
 
     private static void Dimmed(Image? picture, float rim)
     {
         if (picture == null)
             return;
-        picture.Color = picture.Color with { A = ChristmasUi.MissingPictureAlpha };
-        ItemBacking.FollowOf(picture);
-        // A dark piece with no plate would vanish dimmed on its dark tile: a faint rim keeps its shape, as on the
-        // set cards.
-        if (
-            !ItemBacking.Shows(picture)
-            && !ItemContrast.ShapeReads(
-                picture.Sprite,
-                picture.Material,
-                picture.Color with
-                {
-                    A = 1,
-                },
-                ChristmasUi.Tile,
-                picture.Color.A
-            )
-        )
-            LockedRim.Add(picture, ChristmasUi.Tile, LockedRim.RimColor, rim);
+        picture.Color = picture.Color with { A = ChristmasUi.DuplicatePictureAlpha };
+        // A dark piece would vanish dimmed on its dark tile: a rim keeps its shape, as on the set cards.
+        ItemContrast.Stand(picture, ChristmasUi.Tile, rim);
     }
 }

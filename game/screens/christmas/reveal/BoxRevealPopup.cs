@@ -351,9 +351,8 @@ public sealed partial class BoxRevealPopup : Component
             {
                 pieceImage.Color = pieceImage.Color with
                 {
-                    A = 1 + (ChristmasUi.MissingPictureAlpha - 1) * E(Ease.InOutQuad, dim),
+                    A = 1 + (ChristmasUi.DuplicatePictureAlpha - 1) * E(Ease.InOutQuad, dim),
                 };
-                ItemBacking.FollowOf(pieceImage);
             }
             SetGroup(gemsGroup, E(Ease.OutQuad, dim), false);
             gems.LocalScale = new Vector2(Eased(0.3f, 1, dim, Ease.OutBack));

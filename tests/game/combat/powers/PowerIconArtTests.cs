@@ -57,6 +57,34 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(shared.Count == 0, "Pictures that several kinds share:\n" + string.Join("\n", shared));
     }
 
+    // The kinds that switch a foe's stat off for a while. Their tile shows nothing of the stat but the picture, so
+    // two such powers on two stats would be told apart by tint alone.
+    private static readonly string[] TakeAStatAway =
+    [
+        "negEnemyStatOnHit",
+        "negEnemyStatOnGetHit",
+        "negSelfStatOnGetHit",
+    ];
+
+    [Fact]
+    public void A_kind_that_takes_a_stat_away_draws_each_stat_it_takes_a_picture_of_its_own()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        PowerEffect.powerEffects.Clear();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        var shared = registry
+            .powers.SelectMany(p => p.effects)
+            .Where(e => TakeAStatAway.Contains(e.id) && e.stat is { Length: > 0 })
+            .GroupBy(e => registry.IconFor(e)?.Name ?? "no picture")
+            .Select(g => (Picture: g.Key, Stats: g.Select(e => e.id + ":" + e.stat).Distinct().Order().ToList()))
+            .Where(g => g.Stats.Count > 1)
+            .Select(g => g.Picture + ": " + string.Join(", ", g.Stats))
+            .ToList();
+        Assert.True(shared.Count == 0, "One picture for several stats taken away:\n" + string.Join("\n", shared));
+    }
+
     [Fact]
     public void A_kind_or_stat_picture_of_its_own_comes_before_the_shared_icon_and_a_changed_icon_keeps_its_own()
     {
@@ -66,6 +94,8 @@ public sealed class PowerIconArtTests : PowersFixture
             "punch-blast-buffSelfOnKillMultiplyChance",
             "punch-blast-damageMax",
             "health-normal-damageMax",
+            "stoned-skull-negEnemyStatOnHit",
+            "stoned-skull-negEnemyStatOnHit-block",
             "coins",
         ];
         bool Ships(string n) => shipped.Contains(n);
@@ -77,6 +107,11 @@ public sealed class PowerIconArtTests : PowersFixture
             ),
             (new("buffSelfOnHitMultiplyChance") { icon = "punch-blast", stat = "str" }, "punch-blast"),
             (new("healthStatMulti") { icon = "health-normal", stat = "damageMax" }, "health-normal-damageMax"),
+            (
+                new("negEnemyStatOnHit") { icon = "stoned-skull", stat = "block" },
+                "stoned-skull-negEnemyStatOnHit-block"
+            ),
+            (new("negEnemyStatOnHit") { icon = "stoned-skull", stat = "reg" }, "stoned-skull-negEnemyStatOnHit"),
             // A mod that names another built-in icon for the kind gets that icon.
             (new("buffSelfOnKillMultiplyChance") { icon = "coins" }, "coins"),
             (new("statMulti") { icon = "" }, null),

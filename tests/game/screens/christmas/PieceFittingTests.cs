@@ -83,24 +83,6 @@ public sealed class PieceFittingTests : IDisposable
         Assert.Equal(new Vector2(100, 50), image.Rect.SizeDelta);
     }
 
-    [Fact]
-    public void A_showing_plate_takes_a_tenth_of_the_short_side_on_every_side()
-    {
-        var image = Picture(Pic("hat", 100, 50), out var area);
-        ItemBacking.Set(image, false);
-        Assert.Null(image.Object.GetComponent<ItemBacking>());
-        Assert.Equal(new Vector2(100, 60), ItemBacking.Inner(image, new Vector2(100, 60)));
-
-        var backing = ItemBacking.Add(image, true)!;
-        Assert.Equal(new Vector2(88, 48), ItemBacking.Inner(image, new Vector2(100, 60)));
-        Assert.Equal(6, backing.pad);
-        // The plate is drawn just behind the picture.
-        Assert.Equal(ItemBacking.FillName, area.Children[0].Name);
-
-        ItemBacking.Set(image, false);
-        Assert.False(backing.fill!.Object.ActiveSelf);
-    }
-
     [Theory]
     [InlineData(1f, 200f, 100f)]
     [InlineData(0.5f, 400f, 200f)]
@@ -120,14 +102,5 @@ public sealed class PieceFittingTests : IDisposable
         var image = Picture(Pic("hat", 100, 50), out _);
         Assert.Null(PieceFit.Attach(image, "snowman_skin", 4));
         Assert.NotNull(PieceFit.Attach(image, "snowman_hat", 4));
-    }
-
-    [Fact]
-    public void Dark_pieces_on_the_dark_tile_need_a_backing_and_light_ones_do_not()
-    {
-        Assert.True(ItemContrast.NeedsBacking(new Color(0.1f, 0.1f, 0.15f)));
-        Assert.False(ItemContrast.NeedsBacking(new Color(0.9f, 0.9f, 0.9f)));
-        var tinted = ItemContrast.ItemColor(Pic("hat", 100, 50), new Color(0.5f, 1, 1, 0.2f));
-        Assert.Equal(new Color(100 / 255f, 30 / 255f, 30 / 255f, 1), tinted);
     }
 }

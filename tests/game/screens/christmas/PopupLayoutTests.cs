@@ -68,8 +68,10 @@ public sealed class PopupLayoutTests : ScreenScene
         Assert.Null(ChristmasPopupLayout.Piece(null, tile, "not a piece", 10));
     }
 
+    // Every winter and season piece stands straight on its dark tile in its own colours: none on a light plate or
+    // box, and each that does not stand out of the tile by its own pixels with a light rim round its shape.
     [Fact]
-    public void A_set_piece_stands_on_a_light_plate_only_where_its_shape_would_vanish_on_the_tile()
+    public void A_piece_stands_on_its_dark_tile_and_wears_a_rim_only_where_it_would_not_stand_out()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
         PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
@@ -77,38 +79,42 @@ public sealed class PopupLayoutTests : ScreenScene
         try
         {
             var plated = new List<string>();
-            var needless = new List<string>();
-            var season = new List<string>();
-            var vanish = new List<string>();
+            var faint = new List<string>();
+            var rimmed = new List<string>();
+            void Judge(string name, Image image, Color ground)
+            {
+                bool rim = image.Object.GetComponent<LockedRim>() is { Shown: true };
+                bool stands = !ItemContrast.NeedsRim(image.Sprite, image.Material, image.Color, ground, 1);
+                if (!stands && !rim)
+                    faint.Add(name);
+                else if (stands && rim)
+                    rimmed.Add(name);
+            }
             foreach (var set in ChristmasSkins.Sets)
             foreach (var slot in Skins.Slots)
             {
                 var image = ChristmasPopupLayout.Piece(null, Sized(100, 100), set + "_" + slot, 10);
                 Assert.NotNull(image?.Material);
-                bool reads = ItemContrast.ShapeReads(image.Sprite, image.Material, image.Color, ChristmasUi.Tile, 1);
-                if (ItemBacking.Shows(image))
-                    (reads ? needless : plated).Add(set + "_" + slot);
-                else if (!reads)
-                    vanish.Add(set + "_" + slot);
+                Judge(set + "_" + slot, image, ChristmasUi.Tile);
             }
-            // The season track's boxes judge a piece the same way.
+            // The season track's boxes hold their pieces the same way.
             foreach (var set in Skins.Sets)
             foreach (var slot in Skins.Slots)
             {
-                var sprite = Skins.Sprite(set, Skins.Parts(slot)[0]);
-                var material = Skins.Material(set);
-                bool reads = ItemContrast.ShapeReads(sprite, material, SeasonUi.SkinSample, SeasonUi.BoxColor, 1);
-                if (HalloweenPanel.SkinBoxColor(sprite, material) == SeasonUi.LightBoxColor && reads)
-                    season.Add(set + "_" + slot);
+                var box = Sized(120, 120);
+                HalloweenPanel.SkinBox(box, set, slot);
+                if (box.GetComponent<RoundedRect>()!.Color != SeasonUi.BoxColor)
+                    plated.Add("season " + set + "_" + slot);
+                Judge("season " + set + "_" + slot, box.FindChild("Image")!.GetComponent<Image>()!, SeasonUi.BoxColor);
             }
             Assert.True(
-                needless.Count == 0 && season.Count == 0 && vanish.Count == 0,
-                "vanishing with no plate: "
-                    + string.Join(", ", vanish)
-                    + "; on a light plate though they read on the tile: "
-                    + string.Join(", ", needless)
-                    + "; on a light season box: "
-                    + string.Join(", ", season)
+                plated.Count + faint.Count + rimmed.Count == 0,
+                "on a light box: "
+                    + string.Join(", ", plated)
+                    + "; faint with no rim: "
+                    + string.Join(", ", faint)
+                    + "; rimmed though they stand out: "
+                    + string.Join(", ", rimmed)
             );
         }
         finally
@@ -136,7 +142,7 @@ public sealed class PopupLayoutTests : ScreenScene
         var picture = new SceneObject("Picture");
         picture.SetParent(tile.Object);
         var image = picture.AddComponent(new Image());
-        ItemBacking.Add(image, true);
+        LockedRim.Add(image, ChristmasUi.Tile, ItemContrast.RimColor, 2);
         Step(3);
 
         var epoch = Transform.Epoch;

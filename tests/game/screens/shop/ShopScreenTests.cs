@@ -148,15 +148,25 @@ public sealed class ShopScreenTests : EquipFixture
         Assert.Equal(1, button.OnClick.ListenerCount); // listeners are replaced, not piled up
     }
 
-    // A dark item vanished on the slot's dark tile: it stands on the light tile the season track gives dark pieces.
+    // A dark item vanished on the slot's dark tile: it stands there with a light rim round its shape, on the same
+    // dark tile as a light one, which needs none.
     [Fact]
-    public void A_dark_item_stands_on_a_light_tile_and_a_light_one_on_the_dark_tile()
+    public void A_dark_item_wears_a_rim_on_the_dark_tile_and_a_light_one_none()
     {
         var slot = ShopRowTemplate.Slot("Worn_hat", 112);
         var tile = slot.Object.FindChild("Inner")!.GetComponent<RoundedRect>()!;
+        var icon = slot.Object.FindChild("Image")!.GetComponent<Image>()!;
         var item = Item("thugCap", "rare", 7, "str");
+        // A plain white cap that takes its cloth's colour.
+        var white = Enumerable.Repeat(0xFFFFFFFFu, 16 * 16).ToArray();
+        item.ressource.icon = Engine.Resources.Sprite.Create(
+            Engine.Resources.Picture.FromPixels("cap", 16, 16, white),
+            new System.Numerics.Vector2(0.5f, 0.5f),
+            name: "cap"
+        );
+        bool Rimmed() => icon.Object.GetComponent<Quillmoor.Game.Screens.Christmas.LockedRim>() is { Shown: true };
         foreach (
-            var (cloth, light) in new[]
+            var (cloth, dark) in new[]
             {
                 (new Color(0.2f, 0.2f, 0.24f, 1), true),
                 (new Color(0.9f, 0.8f, 0.3f, 1), false),
@@ -165,13 +175,12 @@ public sealed class ShopScreenTests : EquipFixture
         {
             item.color = cloth;
             slot.Set(item);
-            Assert.Equal(
-                light ? Quillmoor.Game.Seasons.SeasonUi.LightBoxColor : Base.Ui.Theme.GameColors.Backdrop,
-                tile.Color
-            );
+            Assert.Equal(Base.Ui.Theme.GameColors.Backdrop, tile.Color);
+            Assert.Equal(dark, Rimmed());
         }
         slot.Set(null);
         Assert.Equal(Base.Ui.Theme.GameColors.Backdrop, tile.Color);
+        Assert.False(Rimmed());
     }
 
     [Fact]
