@@ -55,4 +55,64 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         }
         game.Quit();
     }
+
+    // A reward line that takes two lines ends on more than a word ("+1 gem" not alone under the rest) and keeps
+    // a gap over the row's progress bar.
+    [Theory]
+    [InlineData("late", "EN", 720, 1280)]
+    [InlineData("middle", "EN", 540, 1080)]
+    [InlineData("late", "DE", 720, 1280)]
+    [InlineData("middle", "AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_two_line_reward_ends_on_more_than_a_word_and_keeps_off_the_bar(
+        string save,
+        string language,
+        int w,
+        int h
+    )
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal("achievements");
+        game.Run(2);
+        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        var faults = LoneWordsPlaythroughTests.LoneWords(window).Where(f => f.Contains("/Reward")).ToList();
+        var rewards = window
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.Name == "Reward" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
+            .ToList();
+        Assert.NotEmpty(rewards);
+        foreach (var reward in rewards)
+        {
+            var bar = reward.Object.Parent!.Children.FirstOrDefault(c =>
+                c.GetComponent<Base.Ui.Widgets.ProgressBar>() != null
+            );
+            if (reward.IsTruncated)
+                faults.Add($"\"{reward.Text}\" is cut");
+            if (bar == null || reward.TextInfo.LineCount < 2)
+                continue;
+            var band = reward.Object.Rect.WorldRect;
+            // The drawn lines, from the middle of the band (the text stands in the band's middle).
+            float ink = reward.TextInfo.ContentHeight;
+            float bottom = band.Center.Y - ink / 2;
+            float gap = bottom - bar.Rect.WorldRect.YMax;
+            if (gap < 12)
+                faults.Add($"\"{reward.Text}\" ends {gap:0.#} over its bar");
+            // Its last line holds more than a word, a reward glued with no-break spaces ("+1 gem") counting as one.
+            var info = reward.TextInfo;
+            var last = info.Lines[info.LineCount - 1];
+            var tail = string.Concat(
+                Enumerable
+                    .Range(last.FirstCharacter, Math.Max(0, last.LastVisibleCharacter - last.FirstCharacter + 1))
+                    .Select(i => info.Characters[i].Character)
+            );
+            if (!tail.Trim().Contains(' '))
+                faults.Add($"\"{tail}\" alone on the last line of \"{reward.Text}\"");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"achievement-rewards-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

@@ -47,8 +47,8 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
             && r.Height > 0
             && r.YMax >= seen.YMax - 0.2f * seen.Height;
         // Where the list fits without scrolling, the page still starts with its first card whole, title and all.
-        var first = LandscapeCamera.ScreenRect(SceneManager.Current!.FindByName("BloodCard")!.Rect);
-        inSight |= first.YMax <= seen.YMax + 0.5f;
+        var top = LandscapeCamera.ScreenRect(SceneManager.Current!.FindByName("BloodCard")!.Rect);
+        inSight |= top.YMax <= seen.YMax + 0.5f;
         if (!inSight)
             KeepPicture(game, $"blood-title-{language}-{w}x{h}");
         Assert.True(inSight, $"{w}x{h} {language}: no title in sight at the top of the page {seen}");
@@ -56,9 +56,20 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
         if (pin != null)
         {
             var under = LandscapeCamera.ScreenRect(pin.Object.Parent!.Rect);
+            // The card or list it names is the first thing in sight under it.
+            var first = page.FindChild("Scroll")!
+                .FindChild("Content")!
+                .Children.First(p =>
+                    p.ActiveInHierarchy && LandscapeCamera.ScreenRect(p.Rect).YMin < under.YMin - 0.5f
+                );
+            var heads = first.GetComponentsInChildren<Label>().First(l => l.Object.Name == "Title");
+            Assert.True(
+                heads.Text == pin.Text,
+                $"{w}x{h} {language}: \"{pin.Text}\" stands over \"{heads.Text}\" {LandscapeCamera.ScreenRect(first.Rect)}"
+            );
             foreach (var label in page.GetComponentsInChildren<Label>())
             {
-                if (label == pin || !label.Object.ActiveInHierarchy || label.Text != pin.Text)
+                if (label == pin || !label.Object.ActiveInHierarchy || label.Text != pin.Text || label.Color.A == 0)
                     continue;
                 var at = LandscapeCamera.ScreenRect(label.Object.Rect);
                 bool shown = at.Overlaps(seen) && !(at.YMin >= under.YMin - 0.5f && at.YMax <= under.YMax + 0.5f);

@@ -15,6 +15,42 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
         return StartInLanguage(options, language);
     }
 
+    // A power card's count pill sits in its icon tile's upper corner toward the card's words, mirrored with the
+    // card: the right in English, the left read from the right, never against the card's outer edge.
+    [Theory]
+    [InlineData("EN", false)]
+    [InlineData("AR", true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_power_cards_count_pill_sits_in_its_tiles_corner_toward_the_words(string language, bool fromRight)
+    {
+        using var game = StartLate(language);
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(1);
+        var window = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName)!;
+        var pills = window
+            .GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.RoundedRect>()
+            .Select(r => r.Object)
+            .Where(o =>
+                o.Name == Quillmoor.Game.Screens.Powers.PowerChipTemplate.MoreBadgeName
+                && o.ActiveInHierarchy
+                && o.Parent?.Name == "IconBack"
+            )
+            .ToList();
+        Assert.NotEmpty(pills);
+        foreach (var pill in pills)
+        {
+            var at = pill.Rect.WorldRect;
+            var tile = pill.Parent!.Rect.WorldRect;
+            bool inside = at.XMin >= tile.XMin - 0.5f && at.XMax <= tile.XMax + 0.5f;
+            bool towardWords = fromRight ? at.Center.X < tile.Center.X : at.Center.X > tile.Center.X;
+            if (!inside || !towardWords)
+                KeepPicture(game, $"count-pill-{language}");
+            Assert.True(inside && towardWords, $"{language}: the pill {at} in its tile {tile}");
+        }
+        game.Quit();
+    }
+
     [Theory]
     [InlineData("EN", false)]
     [InlineData("IW", true)]

@@ -140,11 +140,12 @@ public static class ChristmasKitGallery
             K.Button(kit, buttons, Txt.Get(key), null, kind, S(K.ButtonHeight))
                 .Object.GetComponent<LayoutElement>()!
                 .PreferredWidth = S(260);
+        // Count, gem, price, as the winter page's buy row writes them.
         var price = K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
-        K.PriceButton(kit, price, "x1", 180, null, S(K.ButtonHeight))
+        K.PriceButton(kit, price, "1", 180, null, S(K.ButtonHeight))
             .Object.GetComponent<LayoutElement>()!
             .PreferredWidth = S(300);
-        K.PriceButton(kit, price, "x10", 1800, null, S(K.ButtonHeight))
+        K.PriceButton(kit, price, "10", 1800, null, S(K.ButtonHeight))
             .Object.GetComponent<LayoutElement>()!
             .PreferredWidth = S(300);
         return stack;

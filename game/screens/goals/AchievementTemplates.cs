@@ -19,9 +19,13 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The achievement row, the tiers popup and one tier row, as templates.</summary>
 public static class AchievementTemplates
 {
-    public const float RowHeight = 252;
+    /// <summary>The row's height: two lines of rewards still keep <see cref="RewardGap"/> over the bar.</summary>
+    public const float RowHeight = 252 + RewardGap;
     public const float IconSize = 112;
     public const float BarHeight = 44;
+
+    /// <summary>What the reward's band leaves free over the progress bar.</summary>
+    public const float RewardGap = 8;
 
     public static readonly PoolTemplate TierRow = new("AchievementTierRow", BuildTierRow);
     public static readonly PoolTemplate TiersPopup = new("AchievementTiers", BuildTiersPopup);
@@ -67,6 +71,8 @@ public static class AchievementTemplates
         desc.VerticalAlignment = TextVerticalAlignment.Top;
         var reward = KitParts.Text(row, "Reward", UI.FontBody, GameColors.Gem, TextAlignment.Left, FontStyle.Bold);
         Band(reward.Object, left, 114, right, 70);
+        // Two lines of rewards come out about as long as each other: "+1 gem" does not stand alone under the rest.
+        reward.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         row.AddComponent(
             new AchievementRowFit
             {

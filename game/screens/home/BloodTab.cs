@@ -78,9 +78,10 @@ public static class BloodTab
 
     /// <summary>
     /// Wheeled down past its first card's title, where a short upright page shows only a card cut at its top, the
-    /// page keeps a name over the list on the panel's own colour: the title of the card or list scrolled under it,
-    /// once that title has gone under, so that no title shows twice; above the first, the page's own name. At the top
-    /// it gives the room back.
+    /// page keeps a name over the list on the panel's own colour: the title of the card or list that shows first
+    /// under it, so the name always stands with what it heads. When that card's own title is still in sight under
+    /// the name, the card's title steps back while the name is pinned, so that no title shows twice. At the top it
+    /// gives the room back.
     /// </summary>
     static void KeepTitleWhileScrolled(SceneObject page, SceneObject content)
     {
@@ -125,6 +126,10 @@ public static class BloodTab
             content;
         public Label? title;
 
+        // The card's own title that steps back while the header holds its name, and the colour it had.
+        Label? stepped;
+        Quillmoor.Engine.Color steppedColor;
+
         protected override void OnLateFrame()
         {
             if (header == null || content == null || title == null)
@@ -133,16 +138,36 @@ public static class BloodTab
             bool scrolled = content.Rect.AnchoredPosition.Y > 1;
             if (header.ActiveSelf != scrolled)
                 header.SetActive(scrolled);
-            if (!scrolled)
-                return;
-            // The last card or list whose own title has gone up under the header names what the header stands over.
-            float foot = header.Rect.WorldRect.YMin - 1;
             string name = Txt.Get("home.bloodTab");
-            foreach (var part in content.Children)
-                if (part.ActiveInHierarchy && TitleOf(part) is { } own && own.Object.Rect.WorldRect.YMin >= foot)
-                    name = own.Text;
-            if (title.Text != name)
+            Label? own = null;
+            if (scrolled)
+            {
+                // The first card or list that still reaches below the header is what the reader sees first.
+                float foot = header.Rect.WorldRect.YMin - 1;
+                foreach (var part in content.Children)
+                    if (part.ActiveInHierarchy && part.Rect.WorldRect.YMin < foot && TitleOf(part) is { } heading)
+                    {
+                        name = heading.Text;
+                        own = heading.Object.Rect.WorldRect.YMin < foot ? heading : null;
+                        break;
+                    }
+            }
+            StepBack(own);
+            if (scrolled && title.Text != name)
                 title.Text = name;
+        }
+
+        void StepBack(Label? own)
+        {
+            if (stepped == own)
+                return;
+            if (stepped != null)
+                stepped.Color = steppedColor;
+            stepped = own;
+            if (own == null)
+                return;
+            steppedColor = own.Color;
+            own.Color = own.Color with { A = 0 };
         }
 
         static Label? TitleOf(SceneObject o)

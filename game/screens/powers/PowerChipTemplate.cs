@@ -315,6 +315,9 @@ public static class PowerChipTemplate
         // The card's name starts close beside the tile: the pill keeps within the tile's width, over its corner.
         var pill = more.Object.Parent!.Rect;
         pill.Pivot = pill.Pivot with { X = 1 };
+        // Read from the right the card mirrors: the pill moves with it to the tile's corner toward the words.
+        if (corner.GetComponent<Base.Ui.Mirroring.RtlMirror>() == null)
+            corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         display.OnSet += p => ShowCount(more, ShowLeadOnly(tile, p));
     }
 

@@ -1,0 +1,103 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas.Hud;
+using Quillmoor.Game.Screens.Christmas.Panel;
+using Quillmoor.Tools.Drive;
+using Quillmoor.Tools.Gallery;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Every "a / b" count on the Arabic winter and season pages is drawn one way: left to right, its first figure on
+/// the left, whether it stands alone (a quest row), ends a sentence (the page note) or comes before its unit (the
+/// bars).
+/// </summary>
+public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("arabic-counts", 1600, 900)
+{
+    [GeneratedRegex(@"(\d+)[\s\u00A0\u202F]*/[\s\u00A0\u202F]*(\d+)")]
+    private static partial Regex Count();
+
+    // The figures and slashes of each drawn line, left to right.
+    static IEnumerable<string> DrawnFigures(Label label)
+    {
+        var info = label.TextInfo;
+        for (int l = 0; l < info.LineCount; l++)
+            yield return string.Concat(
+                info.Characters.Take(info.CharacterCount)
+                    .Where(c => c.Line == l && c.IsVisible && (char.IsAsciiDigit(c.Character) || c.Character == '/'))
+                    .OrderBy(c => c.X)
+                    .Select(c => c.Character)
+            );
+    }
+
+    // Reads every count of every label on screen; returns how many it read.
+    static int ReadCounts(List<string> faults)
+    {
+        var read = 0;
+        foreach (var label in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>()))
+        {
+            if (!label.IsActiveAndEnabled || label.TextInfo.CharacterCount == 0)
+                continue;
+            var drawn = DrawnFigures(label).ToList();
+            foreach (Match m in Count().Matches(label.Text))
+            {
+                read++;
+                var want = $"{m.Groups[1].Value}/{m.Groups[2].Value}";
+                if (!drawn.Any(line => line.Contains(want, StringComparison.Ordinal)))
+                    faults.Add($"{label.Object.Name} \"{label.Text}\": drawn {string.Join(" | ", drawn)}, not {want}");
+            }
+        }
+        return read;
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_count_on_the_winter_page_reads_left_to_right_with_its_first_figure_on_the_left()
+    {
+        using var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
+        game.Start();
+        ScreenSteps.SwitchLanguage(game, "AR");
+        Assert.NotNull(ChristmasScreensGallery.Prepare(game));
+        Assert.Equal("ar", I18n.currentLanguage);
+        ChristmasScreensGallery.CloseAll(game);
+        ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.None);
+        game.Run(1);
+        var faults = new List<string>();
+        var read = ReadCounts(faults);
+        SceneManager
+            .Current!.FindComponents<ChristmasPanel>()
+            .First(p => p.IsActiveAndEnabled)
+            .Show(ChristmasPanel.Focus.Quests);
+        game.Run(0.5);
+        read += ReadCounts(faults);
+        // The bar, the quest rows and the page note at least.
+        Assert.True(read >= 5, $"only {read} counts on the page");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_count_on_the_season_page_reads_left_to_right_with_its_first_figure_on_the_left()
+    {
+        using var game = new HeadlessGame(options with { Now = new(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc) });
+        game.Start();
+        game.Run(1);
+        ScreenSteps.SwitchLanguage(game, "AR");
+        game.Run(1);
+        Assert.NotNull(SeasonGallery.Mount());
+        game.Run(0.5);
+        var faults = new List<string>();
+        var read = ReadCounts(faults);
+        Assert.True(read >= 1, "no count on the season page");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+}
