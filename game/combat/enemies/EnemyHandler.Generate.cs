@@ -39,12 +39,7 @@ public static partial class EnemyHandler
         enemy.characterAnimation = figure;
         enemy.Init();
         figure?.Sprites?.GenerateGenetic();
-        // A foe who would wear the hero's hair draws another in a section of its own, which puts the dice back as
-        // it found them: the same foe looks the same each time, and the gear and name drawn after his looks do not
-        // hang on how many draws the hero's hair took. Its seed is the spawn's, turned so that its draws are not
-        // the looks' first ones again.
-        using (Util.SeedScope(seed ^ 0x4A17))
-            figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites);
+        figure?.Sprites?.AvoidHairOf(world?.Hero?.characterAnimation?.Sprites);
         enemy.RemoveEquipment();
         enemy.RemoveAllBuffs();
         timing?.Start();

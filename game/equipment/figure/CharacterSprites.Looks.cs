@@ -139,9 +139,8 @@ public sealed partial class CharacterSprites
 
     /// <summary>
     /// Draws this figure's hair and hair colour again while both are the other figure's, so an enemy is never
-    /// taken for the hero at a glance. How often it draws depends on the hero's looks, so a caller whose later
-    /// draws must not hang on them runs it in a seeded section of its own. Gives up after a few draws when the
-    /// library offers nothing else.
+    /// taken for the hero at a glance. The draws come from the shared generator, so a seeded spawn stays the same
+    /// from one start to the next. Gives up after a few draws when the library offers nothing else.
     /// </summary>
     public void AvoidHairOf(CharacterSprites? other)
     {
