@@ -156,12 +156,14 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         return MathF.Min(Near(ea, eb), Near(eb, ea));
     }
 
-    // The Powers button wore a hollow flame, the very shape of the damage stats' flames, and the Gear tab the
-    // T-shirt of the empty armour slot: a button must not take the shape of a stat or a slot it does not stand for.
+    // The Powers button wore a hollow flame, the very shape of the damage stats' flames, the Gear tab the T-shirt of
+    // the empty armour slot and the Challenges button the Block stat's shield with a bolt on it: a button must not
+    // take the shape of a stat or a slot it does not stand for.
     [Theory]
     [InlineData("Hud/Powers", "StatIcons/damageMin")]
     [InlineData("Hud/Powers", "StatIcons/damageMax")]
     [InlineData("UI/TabGear", "Slots/armor")]
+    [InlineData("Hud/Challenge", "StatIcons/block")]
     public void A_menu_or_tab_button_does_not_take_the_shape_of_a_stat_or_a_slot(string button, string other)
     {
         UseShippedContent();

@@ -57,32 +57,32 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(shared.Count == 0, "Pictures that several kinds share:\n" + string.Join("\n", shared));
     }
 
-    // The kinds that switch a foe's stat off for a while. Their tile shows nothing of the stat but the picture, so
-    // two such powers on two stats would be told apart by tint alone.
-    private static readonly string[] TakeAStatAway =
-    [
-        "negEnemyStatOnHit",
-        "negEnemyStatOnGetHit",
-        "negSelfStatOnGetHit",
-    ];
+    // Kinds whose picture is the same whatever stat they work on, and why: the stat is not what the player reads
+    // from the tile there. None at present.
+    private static readonly (string Kind, string Why)[] StatIsNotTheThing = [];
 
     [Fact]
-    public void A_kind_that_takes_a_stat_away_draws_each_stat_it_takes_a_picture_of_its_own()
+    public void No_two_stats_of_one_kind_share_a_picture_over_every_power_the_game_can_show()
     {
         PlatformServices.Current = HeadlessPlatform.Create(
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
         PowerEffect.powerEffects.Clear();
         var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        // The catalogue's powers, the foes' among them, and a year of the day's procedural powers, which copy
+        // catalogue effects but may come with a stat of their own.
+        var day = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var procedural = Enumerable.Range(0, 366).Select(d => registry.GetProcPower(day.AddDays(d)));
         var shared = registry
-            .powers.SelectMany(p => p.effects)
-            .Where(e => TakeAStatAway.Contains(e.id) && e.stat is { Length: > 0 })
-            .GroupBy(e => registry.IconFor(e)?.Name ?? "no picture")
-            .Select(g => (Picture: g.Key, Stats: g.Select(e => e.id + ":" + e.stat).Distinct().Order().ToList()))
+            .powers.Concat(procedural)
+            .SelectMany(p => p.effects)
+            .Where(e => e.stat is { Length: > 0 } && !StatIsNotTheThing.Any(o => o.Kind == e.id))
+            .GroupBy(e => (Kind: e.id, Picture: registry.IconFor(e)?.Name ?? "no picture"))
+            .Select(g => (g.Key.Picture, Stats: g.Select(e => e.id + ":" + e.stat).Distinct().Order().ToList()))
             .Where(g => g.Stats.Count > 1)
             .Select(g => g.Picture + ": " + string.Join(", ", g.Stats))
             .ToList();
-        Assert.True(shared.Count == 0, "One picture for several stats taken away:\n" + string.Join("\n", shared));
+        Assert.True(shared.Count == 0, "One picture for several stats of a kind:\n" + string.Join("\n", shared));
     }
 
     [Fact]
