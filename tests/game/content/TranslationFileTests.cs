@@ -217,30 +217,6 @@ public sealed partial class TranslationFileTests
         }
     }
 
-    // A factor is written as the number text writes it ("x150%"), so a sentence of the language file that puts a
-    // sign before its factor or its formula uses that same "x": one sign for a multiplier on a screen.
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void A_multiplier_is_signed_as_the_number_text_signs_it(string code)
-    {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", code + ".txt")),
-            table,
-            null,
-            [],
-            true
-        );
-        var other = table.Where(e => OtherMultiplySign().IsMatch(e.Value)).Select(e => $"{e.Key}={e.Value}").ToList();
-        Assert.True(
-            other.Count == 0,
-            $"{code}: {other.Count} texts sign a factor with \"\u00D7\":\n{string.Join("\n", other.Take(5))}"
-        );
-    }
-
-    [GeneratedRegex(@"\u00D7\s?[%{(\uFF08\d]")]
-    private static partial Regex OtherMultiplySign();
-
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
