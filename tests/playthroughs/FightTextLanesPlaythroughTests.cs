@@ -456,6 +456,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 if (FightTextRoom.LyingFaceOf(figure) is { } lying)
                     kept.Add((figure.Name + "'s face where it lies", OnScreen(lying)));
             }
+            // The rows it asks the player to train stay in view too.
+            var rows = SceneManager
+                .Current!.Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
+                .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
+                .Take(2);
+            foreach (var row in rows)
+                kept.Add(("the training row " + row.Path, LandscapeCamera.ScreenRect(row.Rect)));
             foreach (var (what, r) in kept)
                 if (card.Overlaps(r))
                     faults.Add($"frame {frame}: the tip {card} covers {what} {r}");

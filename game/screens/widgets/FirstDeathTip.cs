@@ -88,7 +88,8 @@ public sealed class OffTheFighters : Component
     // How finely the window is searched for a place, each way.
     private const int Steps = 24;
 
-    private readonly List<Rect> whole = [],
+    private readonly List<Rect> named = [],
+        whole = [],
         faces = [];
 
     protected override void OnFrame() => Place();
@@ -126,9 +127,20 @@ public sealed class OffTheFighters : Component
                     faces.Add(OnScreen(camera, f));
                 }
         }
+        // Best of all it also leaves in view the training rows it names, Strength and Vitality, the page's first two.
+        named.Clear();
+        named.AddRange(whole);
+        if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } training)
+            foreach (var row in FirstRows(training, 2))
+                if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
+                    named.Add(r);
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
-        var at = Nearest(middle, size, w, h, whole) ?? Nearest(middle, size, w, h, faces) ?? middle;
+        var at =
+            Nearest(middle, size, w, h, named)
+            ?? Nearest(middle, size, w, h, whole)
+            ?? Nearest(middle, size, w, h, faces)
+            ?? middle;
         var offset = (at - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
@@ -172,6 +184,27 @@ public sealed class OffTheFighters : Component
             }
         }
         return best;
+    }
+
+    // The first upgrade rows of a page, in the order the page holds them.
+    private static List<SceneObject> FirstRows(SceneObject page, int count)
+    {
+        var rows = new List<SceneObject>();
+        var open = new Stack<SceneObject>();
+        open.Push(page);
+        while (open.Count > 0 && rows.Count < count)
+        {
+            var o = open.Pop();
+            if (o.Name == "UpgradeRow")
+            {
+                if (o.ActiveInHierarchy)
+                    rows.Add(o);
+                continue;
+            }
+            for (int i = o.Children.Count - 1; i >= 0; i--)
+                open.Push(o.Children[i]);
+        }
+        return rows;
     }
 
     private static Rect OnScreen(Camera camera, Rect world)
