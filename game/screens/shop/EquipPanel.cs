@@ -84,8 +84,14 @@ public sealed class EquipPanel : Component
                 }
             }
         }
+        // A piece that does not stand out of the dark tile by its own pixels (a grey cap, dark armour) stands on the
+        // lighter tile, where the gear cards' small pictures read at a glance; a rim alone left only its outline.
+        if (
+            image?.Sprite is { } drawn
+            && !Christmas.ItemContrast.StandsOut(drawn, image.Material, image.Color, tileBehind, 1)
+        )
+            tileBehind = Seasons.SeasonUi.LightBoxColor;
         SetTile(tileBehind);
-        // The item stands straight on the dark tile, as pieces do on every tile; a dark one gets a light rim.
         Christmas.ItemContrast.Stand(image, tileBehind, ItemRimWidth);
         if (bg != null)
             bg.Color = item.rarity.color;
