@@ -33,10 +33,11 @@ public sealed class GearHeaderRows : Component
 
     /// <summary>
     /// Upright: the skins button's width beside the filter; the title's row, high enough for a goal's notice of
-    /// three lines; the restock button's width there; the worn slots' size and gap.
+    /// four lines in its smaller type, as large as it grows while it comes in, where a long goal takes two lines
+    /// beside the title; the restock button's width there; the worn slots' size and gap.
     /// </summary>
     public const float SkinsUpright = 160,
-        BesideUpright = 112,
+        BesideUpright = 132,
         RestockUpright = 220,
         SlotUpright = 80,
         SlotGapUpright = 8;
