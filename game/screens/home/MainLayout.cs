@@ -352,7 +352,8 @@ public sealed class MainLayout : Component
             float headBand = HeadBand(reference - tabsHeight - top - under - lane - barsBand, referenceWidth * safe.X);
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
-                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand) / (FigureBounds.Height - HeadRoom)
+                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand - (PanelsShown ? hatsRow : 0))
+                    / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
@@ -602,8 +603,25 @@ public sealed class MainLayout : Component
             if (canvasHeight * (1 - PortraitTabsFloorShare) - top - under - barsBand >= PortraitLeastFigures)
                 break;
         }
+        // Still held by the height at the fewest rows a phone keeps, the figures leave wide strips beside them, but
+        // the hero's holds the ad tile: the panels give up one more row, and its height becomes a band over the
+        // hats where the numbers rest, the figures keeping their size.
+        hatsRow = 0;
+        if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows)
+        {
+            float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
+            float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - HeadRoom) / bounds.Width;
+            if (canvasHeight - tabs - top - under - lane - barsBand < bare)
+            {
+                rows--;
+                hatsRow = FighterHudBuilder.PortraitRowHeight;
+            }
+        }
         return rows;
     }
+
+    /// <summary>Upright, the height a stat row gave up for the band over the hats, or none.</summary>
+    private float hatsRow;
 
     /// <summary>
     /// Each fighter's name may run a little past the ends of its bar, less upright, where the bars nearly meet the
