@@ -373,12 +373,14 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     private static partial System.Text.RegularExpressions.Regex VersionNumber();
 
     // The fight's boost card names its boost on one line where it fits and leaves no other word of letters alone on
-    // a line (Arabic "for" away from its minutes, "free" under them). A name wider than the upright card at the
-    // words' own size ("Max damage", "Max. Schaden") takes a line for each of its words.
+    // a line (Arabic "for" away from its minutes, "free" under them). Upright the card beside the hero widens for
+    // its name where the strip left of him has room (it read "Max / damage / x150% for / 10 min, free" at
+    // 720x1280); a name wider than the strip at the words' own size takes a line for each of its words.
     [Theory]
-    [InlineData("middle", "EN", 720, 1280, false, false)]
+    [InlineData("middle", "EN", 720, 1280, true, false)]
+    [InlineData("middle", "EN", 720, 1280, true, true)]
     [InlineData("middle", "EN", 540, 1080, false, true)]
-    [InlineData("middle", "DE", 720, 1280, false, true)]
+    [InlineData("middle", "DE", 720, 1280, true, true)]
     [InlineData("middle", "DE", 1600, 900, true, true)]
     [InlineData("middle", "DE", 1024, 576, true, true)]
     [InlineData("middle", "DE", 1600, 900, true, false)]
