@@ -371,4 +371,74 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
 
     [System.Text.RegularExpressions.GeneratedRegex(@"\d+\.\d+\.\d+")]
     private static partial System.Text.RegularExpressions.Regex VersionNumber();
+
+    // The fight's boost card names its boost on one line where it fits and leaves no other word of letters alone on
+    // a line. Upright the card beside the hero widens for
+    // its name where the strip left of him has room (it read "Max / damage / x150% for / 10 min, free" at
+    // 720x1280); a name wider than the strip at the words' own size takes a line for each of its words.
+    [Theory]
+    [InlineData("middle", "EN", 720, 1280, true, false)]
+    [InlineData("middle", "EN", 720, 1280, true, true)]
+    [InlineData("middle", "EN", 540, 1080, false, true)]
+    [InlineData("middle", "EN", 1600, 900, true, true)]
+    public void The_boost_card_keeps_its_name_whole_and_no_word_alone(
+        string save,
+        string language,
+        int w,
+        int h,
+        bool nameFits,
+        bool free
+    )
+    {
+        // A computer has no ads: the boost comes free there.
+        PlantSave(save);
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Platform = free ? Quillmoor.Engine.Platform.PlatformKind.Desktop : options.Platform,
+            },
+            language
+        );
+        DismissAll(game);
+        game.Run(1);
+        var card = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
+        var label = card.FindChild("Text")!.GetComponent<Label>()!;
+        var layout = label.TextInfo;
+        var lines = Enumerable
+            .Range(0, layout.LineCount)
+            .Select(l => layout.Lines[l])
+            .Select(line =>
+                string.Concat(
+                    Enumerable
+                        .Range(line.FirstCharacter, Math.Max(0, line.LastVisibleCharacter - line.FirstCharacter + 1))
+                        .Select(i => layout.Characters[i].Character)
+                )
+            )
+            .ToList();
+        var read = string.Join(" / ", lines);
+        var name = Base.Shell.Localisation.Txt.Get("stats.damageMax").Replace(' ', '\u00A0');
+        var faults = new List<string>();
+        if (
+            nameFits
+            && !lines.Any(l =>
+                Base.Ui.Rtl.ArabicShaper.Shape(l.Replace(' ', '\u00A0')).Contains(Base.Ui.Rtl.ArabicShaper.Shape(name))
+                || l.Replace(' ', '\u00A0').Contains(name)
+            )
+        )
+            faults.Add($"the boost's name is torn: {read}");
+        foreach (var l in lines)
+            if (
+                l.Trim().Length > 0
+                && !l.Trim().Any(char.IsWhiteSpace)
+                && l.Trim().All(char.IsLetter)
+                && (nameFits || !name.Split('\u00A0').Contains(l.Trim()))
+            )
+                faults.Add($"\"{l.Trim()}\" alone on its line: {read}");
+        if (faults.Count > 0)
+            KeepPicture(game, $"lone-boost-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

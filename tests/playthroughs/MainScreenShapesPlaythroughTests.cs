@@ -1072,6 +1072,41 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, $"{save ?? "new"} {w}x{h}: " + string.Join("\n", failures));
     }
 
+    // Upright on a phone the late fight keeps a band between the hats and the power tiles hanging from the bars,
+    // where the fighters' numbers rest off their figures: at 720x1280 the hats stood about 15 px under the tiles, the
+    // ad tile filled the strip beside the hero's head, and the hero's numbers fell onto his back and gloves.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1080)]
+    [InlineData(1170, 2340)]
+    public void Upright_on_a_phone_a_band_over_the_hats_holds_the_fights_numbers(int w, int h)
+    {
+        using var game = Start("late.json", w, h);
+        CloseModals(game);
+        game.Run(0.5);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var failures = new List<string>();
+        foreach (var side in (string[])["Player", "Enemy"])
+        {
+            var figure = Figure(side + "Figure", cam);
+            var tiles = SceneManager
+                .Current!.FindByName(side + "Powers")!
+                .Children.Where(t => t.ActiveInHierarchy)
+                .Select(Screen)
+                .ToList();
+            float foot =
+                tiles.Count > 0
+                    ? tiles.Min(t => t.YMin)
+                    : Screen(SceneManager.Current!.FindByName(side + "Bars")!).YMin;
+            float band = foot - figure.YMax;
+            if (band < 0.04f * h)
+                failures.Add($"{side}: {band:0} px between the hat ({figure.YMax:0}) and the tiles ({foot:0})");
+        }
+        Assert.True(failures.Count == 0, $"{w}x{h}: " + string.Join("\n", failures));
+    }
+
     // Upright the sky between the level box and the fighters' names is used: the wide ad tile stands in it or the
     // figures and their bars come up under the box, and with the page folded away the stat panels take the height
     // the figures cannot use, as they already fill the fight's width. A new save at 720x1280 showed the narrow

@@ -32,6 +32,20 @@ public static class AdBoostButton
     public const float BannerWidth = 360;
     public const float BannerHeight = 150;
 
+    /// <summary>
+    /// Upright beside the hero, the width the tile takes at most to hold its boost's name on one line at its words'
+    /// own size: the narrow tile's width where the name fits in it, never more than the strip gives.
+    /// </summary>
+    public static float NamedWidth(SceneObject tile)
+    {
+        if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
+            return PortraitWidth;
+        var name = Base.Shell.Localisation.Txt.Get("stats.damageMax");
+        // The words may have been set a size smaller to keep the last two together: measured at their own size.
+        float ink = label.GetPreferredValues(name).X * UI.FontFloor / MathF.Max(1, label.FontSizeMax);
+        return MathF.Max(PortraitWidth, MathF.Ceiling(ink) + 2 * NarrowSide + 2);
+    }
+
     /// <summary>How far below the smallest text size the tile's words may go to keep a long word whole.</summary>
     public const float LeastWordShare = 0.8f;
 
@@ -73,7 +87,7 @@ public static class AdBoostButton
         {
             // The narrow tile gives its words a little more of its width: the words beside a number ("10 Min.,
             // gratis") then keep company on a line a size smaller, where the usual margin tears them apart.
-            float side = tile.Rect.SizeDelta.X <= PortraitWidth ? NarrowSide : 8;
+            float side = tile.Rect.SizeDelta.X < Width ? NarrowSide : 8;
             text.Rect.OffsetMin = new Vector2(side, 8);
             text.Rect.OffsetMax = new Vector2(-side, -80);
             icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));

@@ -165,8 +165,11 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
+        // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter.
+        string language = Base.Shell.Localisation.I18n.currentLanguage;
         if (
-            w.Width == width
+            language == boostLanguage
+            && w.Width == width
             && w.Height == height
             && shown == panelsShown
             && quests == questsShown
@@ -181,6 +184,7 @@ public sealed class MainLayout : Component
             return;
         width = w.Width;
         height = w.Height;
+        boostLanguage = language;
         panelsShown = shown;
         questsShown = quests;
         chipsShown = chips;
@@ -352,7 +356,8 @@ public sealed class MainLayout : Component
             float headBand = HeadBand(reference - tabsHeight - top - under - lane - barsBand, referenceWidth * safe.X);
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
-                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand) / (FigureBounds.Height - HeadRoom)
+                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand - (PanelsShown ? hatsRow : 0))
+                    / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
@@ -454,7 +459,21 @@ public sealed class MainLayout : Component
             float areaWidth = canvasWidth - 2 * 24;
             float perUnit = MathF.Min(areaWidth / bounds.Width, (areaHeight - sky - barsBand) / bounds.Height);
             float drawn = areaWidth / perUnit;
+            float figuresEnd = bounds.XMax;
             bounds = bounds with { X = MathF.Min(bounds.XMin, -drawn / 2), Width = drawn };
+            // Beside the hero the tile widens into the strip left of him, up to the width its boost's name takes
+            // on one line. Where the fight's height holds the figures, the width left over lies on both sides of
+            // them: as much of the foe's side as the name still needs moves to the hero's.
+            float tileWidth = Ads.AdBoostButton.PortraitWidth;
+            float strip = 24 + (-stand - HeroBackReach - bounds.XMin) * perUnit - FightHudBuilder.Margin - TileGap;
+            float spareRight = MathF.Max(0, bounds.XMax - figuresEnd);
+            if (adBoost != null && !tileInSky && strip + spareRight * perUnit > tileWidth)
+            {
+                float named = Ads.AdBoostButton.NamedWidth(adBoost.Object);
+                float lean = Math.Clamp((named - strip) / perUnit, 0, spareRight);
+                bounds = bounds with { X = bounds.XMin - lean };
+                tileWidth = Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip + lean * perUnit));
+            }
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
             if (figureArea != null)
@@ -468,7 +487,7 @@ public sealed class MainLayout : Component
                 adBoost.SizeDelta =
                     banner ? new Vector2(Ads.AdBoostButton.BannerWidth, Ads.AdBoostButton.BannerHeight)
                     : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
-                    : new Vector2(Ads.AdBoostButton.PortraitWidth, Ads.AdBoostButton.PortraitHeight);
+                    : new Vector2(tileWidth, Ads.AdBoostButton.PortraitHeight);
                 Ads.AdBoostButton.Shape(adBoost.Object, banner);
                 if (tileInSky)
                 {
@@ -496,13 +515,18 @@ public sealed class MainLayout : Component
                 PlaceSideControls(underTile);
             else if (barsInTheWay)
                 // Too short a strip for both, one above the other: the column stands beside the tile, under the bars.
-                PlaceSideControls(underBars, Ads.AdBoostButton.PortraitWidth + TileGap);
+                PlaceSideControls(underBars, tileWidth + TileGap);
             else
                 PlaceSideControls(null);
         }
     }
 
     const float TileGap = 12;
+
+    string? boostLanguage;
+
+    /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
+    const float HeroBackReach = 0.85f;
 
     /// <summary>
     /// Beside the fight, how far the ad tile steps down from its place so that its top stays under what hangs from
@@ -602,8 +626,25 @@ public sealed class MainLayout : Component
             if (canvasHeight * (1 - PortraitTabsFloorShare) - top - under - barsBand >= PortraitLeastFigures)
                 break;
         }
+        // Still held by the height at the fewest rows a phone keeps, the figures leave wide strips beside them, but
+        // the hero's holds the ad tile: the panels give up one more row, and its height becomes a band over the
+        // hats where the numbers rest, the figures keeping their size.
+        hatsRow = 0;
+        if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows)
+        {
+            float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
+            float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - HeadRoom) / bounds.Width;
+            if (canvasHeight - tabs - top - under - lane - barsBand < bare)
+            {
+                rows--;
+                hatsRow = FighterHudBuilder.PortraitRowHeight;
+            }
+        }
         return rows;
     }
+
+    /// <summary>Upright, the height a stat row gave up for the band over the hats, or none.</summary>
+    private float hatsRow;
 
     /// <summary>
     /// Each fighter's name may run a little past the ends of its bar, less upright, where the bars nearly meet the
