@@ -194,7 +194,7 @@ public sealed class ToastPlace : Component
             new(TitleSize, UI.FontFloor, 36, 6, true, 60),
             new(TitleSize, UI.FontFloor, 36, 6, true, 80, Strip: true),
             // A header band too low for that still takes the title a size above the goal's, on a closer margin.
-            new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 3, true, 100, Strip: true),
+            new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 4, true, 100, Strip: true),
             new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true),
             // Smaller type only where neither the fight nor the page holds the full size.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
