@@ -203,6 +203,19 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>Whether a short paragraph that would end on a left-over line is broken so its lines come out even.</summary>
+    public bool EvenParagraphs
+    {
+        get => _settings.EvenParagraphs;
+        set
+        {
+            if (_settings.EvenParagraphs == value)
+                return;
+            _settings.EvenParagraphs = value;
+            LayoutChanged();
+        }
+    }
+
     /// <summary>Distance between baselines in multiples of the font size; 0 takes the font's own.</summary>
     public float LineHeight
     {

@@ -16,101 +16,21 @@ public sealed partial class TextLayouter
         MarkLastWords(s.KeepLastWords);
         _lines.Clear();
         _splitWord = false;
-        var items = _rich.Items;
-        var n = items.Count;
+        var n = _rich.Items.Count;
         var wraps = s.Wraps && float.IsFinite(w);
         var hang = s.Wrap != TextWrap.PreserveWhitespace;
         var start = 0;
+        // The width the paragraph under way is broken at: narrower than the box where it is evened out.
+        var width = w;
+        var paragraph = true;
         while (true)
         {
-            float x = 0,
-                ink = 0,
-                inkAtBreak = 0;
-            var breakAt = -1;
-            // A break given up to keep a paragraph's last word company, taken after all if nothing else fits.
-            var keptAt = -1;
-            float inkAtKept = 0;
-            var end = n;
-            var hard = true;
-            var byBreak = false;
-            for (var i = start; i < n; i++)
-            {
-                var it = items[i];
-                if (it.Kind == TextItemKind.Break)
-                {
-                    end = i + 1;
-                    byBreak = true;
-                    break;
-                }
-                var a = _adv[i];
-                var space = IsSpace(i);
-                if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
-                {
-                    if (space)
-                        end = i; // preserved white space that does not fit starts the next line
-                    else if (breakAt > start)
-                    {
-                        end = breakAt;
-                        ink = inkAtBreak;
-                    }
-                    else if (keptAt > start)
-                    {
-                        end = keptAt;
-                        ink = inkAtKept;
-                    }
-                    else
-                    {
-                        // A word broken between characters still keeps a closing mark with the letter before it.
-                        _splitWord = true;
-                        end = i;
-                        if (i - 1 > start && KeepsWithPrevious(i) && !IsSpace(i - 1))
-                        {
-                            end = i - 1;
-                            ink = x - _adv[i - 1];
-                        }
-                    }
-                    hard = false;
-                    break;
-                }
-                x += a;
-                if (!space)
-                    ink = x;
-                if (i + 1 < n && !(NoBreak(i) && NoBreak(i + 1)) && !KeepsWithPrevious(i + 1) && !KeepsWithNext(i))
-                {
-                    var next = items[i + 1];
-                    var nextSpace = IsSpace(i + 1);
-                    if (space && !nextSpace && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1)))
-                    {
-                        keptAt = i + 1;
-                        inkAtKept = ink;
-                    }
-                    else if (space && !nextSpace)
-                    {
-                        breakAt = i + 1;
-                        inkAtBreak = ink;
-                    }
-                    else if (
-                        !space
-                        && !nextSpace
-                        && next.Kind != TextItemKind.Break
-                        && (
-                            it.Kind == TextItemKind.Sprite
-                            || (
-                                (BreaksAround(it.Value) || (next.Kind == TextItemKind.Char && BreaksAround(next.Value)))
-                                && !(next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
-                            )
-                            || ThaiWordStartsAt(i + 1)
-                            // After a hyphen, but not after a sign: "-15%" stays whole.
-                            || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
-                        )
-                    )
-                    {
-                        breakAt = i + 1;
-                        inkAtBreak = ink;
-                    }
-                }
-            }
+            if (paragraph && wraps && s.EvenParagraphs)
+                width = EvenWidth(start, w, hang);
+            var end = FindLine(start, width, wraps, hang, out var ink, out var hard, out var byBreak, out var split);
+            _splitWord |= split;
             AddLine(font, s, size, start, end, hard, ink);
+            paragraph = byBreak;
             start = end;
             if (end >= n)
             {
@@ -119,6 +39,164 @@ public sealed partial class TextLayouter
                 break;
             }
         }
+    }
+
+    /// <summary>A paragraph of at most this many lines is evened out where its last line is short.</summary>
+    public const int EvenMostLines = 4;
+
+    /// <summary>A last line under this share of its paragraph's widest line reads as left over, and is evened out.</summary>
+    public const float EvenShortShare = 0.5f;
+
+    /// <summary>
+    /// The width the paragraph from <paramref name="start"/> is broken at so that its lines come out about as long as
+    /// each other: the narrowest that takes it on as many lines as the box does, with no word broken; the box's own
+    /// width where its last line is not short, or the paragraph takes one line or more than a few.
+    /// </summary>
+    private float EvenWidth(int start, float w, bool hang)
+    {
+        var (lines, widest, last, split) = Paragraph(start, w, hang);
+        if (lines < 2 || lines > EvenMostLines || split || last >= widest * EvenShortShare)
+            return w;
+        float fits = w,
+            fails = widest / lines;
+        while (fits - fails > 1)
+        {
+            float mid = (fits + fails) / 2;
+            var (n, _, _, broke) = Paragraph(start, mid, hang);
+            if (n <= lines && !broke)
+                fits = mid;
+            else
+                fails = mid;
+        }
+        return fits;
+    }
+
+    // The paragraph from start broken greedily at w: how many lines it takes, its widest and its last line's ink, and
+    // whether a word is broken between characters.
+    private (int Lines, float Widest, float Last, bool Split) Paragraph(int start, float w, bool hang)
+    {
+        int lines = 0;
+        float widest = 0,
+            last = 0;
+        bool split = false;
+        var n = _rich.Items.Count;
+        while (true)
+        {
+            var end = FindLine(start, w, true, hang, out var ink, out _, out var byBreak, out var broke);
+            lines++;
+            split |= broke;
+            widest = System.MathF.Max(widest, ink);
+            last = ink;
+            if (byBreak || end >= n || end <= start)
+                return (lines, widest, last, split);
+            start = end;
+        }
+    }
+
+    // One greedy line from start at width w: where the next line starts, the line's ink, whether it ends its
+    // paragraph, whether a break item ended it, and whether a word was broken between characters.
+    private int FindLine(
+        int start,
+        float w,
+        bool wraps,
+        bool hang,
+        out float ink,
+        out bool hard,
+        out bool byBreak,
+        out bool split
+    )
+    {
+        var items = _rich.Items;
+        var n = items.Count;
+        float x = 0,
+            inkAtBreak = 0;
+        ink = 0;
+        split = false;
+        var breakAt = -1;
+        // A break given up to keep a paragraph's last word company, taken after all if nothing else fits.
+        var keptAt = -1;
+        float inkAtKept = 0;
+        var end = n;
+        hard = true;
+        byBreak = false;
+        for (var i = start; i < n; i++)
+        {
+            var it = items[i];
+            if (it.Kind == TextItemKind.Break)
+            {
+                end = i + 1;
+                byBreak = true;
+                break;
+            }
+            var a = _adv[i];
+            var space = IsSpace(i);
+            if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
+            {
+                if (space)
+                    end = i; // preserved white space that does not fit starts the next line
+                else if (breakAt > start)
+                {
+                    end = breakAt;
+                    ink = inkAtBreak;
+                }
+                else if (keptAt > start)
+                {
+                    end = keptAt;
+                    ink = inkAtKept;
+                }
+                else
+                {
+                    // A word broken between characters still keeps a closing mark with the letter before it.
+                    split = true;
+                    end = i;
+                    if (i - 1 > start && KeepsWithPrevious(i) && !IsSpace(i - 1))
+                    {
+                        end = i - 1;
+                        ink = x - _adv[i - 1];
+                    }
+                }
+                hard = false;
+                break;
+            }
+            x += a;
+            if (!space)
+                ink = x;
+            if (i + 1 < n && !(NoBreak(i) && NoBreak(i + 1)) && !KeepsWithPrevious(i + 1) && !KeepsWithNext(i))
+            {
+                var next = items[i + 1];
+                var nextSpace = IsSpace(i + 1);
+                if (space && !nextSpace && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1)))
+                {
+                    keptAt = i + 1;
+                    inkAtKept = ink;
+                }
+                else if (space && !nextSpace)
+                {
+                    breakAt = i + 1;
+                    inkAtBreak = ink;
+                }
+                else if (
+                    !space
+                    && !nextSpace
+                    && next.Kind != TextItemKind.Break
+                    && (
+                        it.Kind == TextItemKind.Sprite
+                        || (
+                            (BreaksAround(it.Value) || (next.Kind == TextItemKind.Char && BreaksAround(next.Value)))
+                            && !(next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
+                        )
+                        || ThaiWordStartsAt(i + 1)
+                        // After a hyphen, but not after a sign: "-15%" stays whole.
+                        || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
+                    )
+                )
+                {
+                    breakAt = i + 1;
+                    inkAtBreak = ink;
+                }
+            }
+        }
+        return end;
     }
 
     /// <summary>A paragraph's last word of at most this many letters does not take a line of its own.</summary>

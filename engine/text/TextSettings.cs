@@ -31,6 +31,12 @@ public record struct TextSettings
     /// <summary>No paragraph ends on a short word alone on its line: the line before gives it its last word.</summary>
     public bool KeepLastWords = false;
 
+    /// <summary>
+    /// A short paragraph whose last line is left over is broken narrower, on as many lines, so that its lines come
+    /// out about as long as each other; the box and its height stay as they are.
+    /// </summary>
+    public bool EvenParagraphs = false;
+
     /// <summary>The size an item of <paramref name="style"/> takes in a text of <paramref name="size"/>.</summary>
     public readonly float RunSize(TextStyle style, float size)
     {

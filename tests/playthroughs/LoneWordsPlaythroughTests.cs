@@ -169,6 +169,74 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Quit();
     }
 
+    // A short paragraph that wraps, under the challenge cards or in the update notes, once ended on a scrap of a line
+    // ("be fair.", "goes badly.") under a full one. Its lines now come out about as long as each other: in every
+    // paragraph of two to four lines, the last is at least half as long as the longest.
+    [Theory]
+    [InlineData("challenges", "EN", 540, 1080)]
+    [InlineData("challenges", "EN", 720, 1280)]
+    [InlineData("challenges", "DE", 540, 1080)]
+    [InlineData("challenges", "DE", 720, 1280)]
+    [InlineData("challenges", "AR", 540, 1080)]
+    [InlineData("challenges", "AR", 720, 1280)]
+    [InlineData("changelog", "EN", 540, 1080)]
+    [InlineData("changelog", "DE", 540, 1080)]
+    [InlineData("changelog", "AR", 720, 1280)]
+    public void A_short_paragraph_ends_on_a_line_as_long_as_the_others(string window, string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Label text;
+        if (window == "challenges")
+        {
+            ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName);
+            game.Run(1);
+            text = SceneManager
+                .Current!.FindByName(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName)!
+                .GetComponentsInChildren<Label>()
+                .First(l => l.Object.Name == "Hint");
+        }
+        else
+        {
+            ModalController.OpenModal("settings");
+            game.Run(1);
+            ClickUncovered(game, SceneManager.Current!.FindByName("ChangelogButton")!);
+            game.Run(1);
+            text = SceneManager
+                .Current!.FindByName("changelog")!
+                .GetComponentsInChildren<Label>()
+                .First(l => l.Object.Name == "Text" && l.Object.Path.Contains("/Entries/", StringComparison.Ordinal));
+        }
+        KeepPicture(game, $"even-{window}-{language}-{w}x{h}");
+        var layout = text.TextInfo;
+        Assert.False(layout.IsTruncated, $"{window} {language} {w}x{h}: \"{text.Text}\" is cut");
+        var faults = new List<string>();
+        int first = 0;
+        for (int l = 0; l < layout.LineCount; l++)
+        {
+            if (!layout.Lines[l].EndsParagraph && l < layout.LineCount - 1)
+                continue;
+            int lines = l - first + 1;
+            float widest = 0;
+            var words = new List<string>();
+            for (int k = first; k <= l; k++)
+            {
+                var line = layout.Lines[k];
+                widest = MathF.Max(widest, line.Width);
+                var b = new System.Text.StringBuilder();
+                for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                    b.Append(layout.Characters[i].Character);
+                words.Add(b.ToString());
+            }
+            float last = layout.Lines[l].Width;
+            if (lines is >= 2 and <= 4 && last < widest / 2)
+                faults.Add($"\"{string.Join(" / ", words)}\" ends on {last:0} of {widest:0}");
+            first = l + 1;
+        }
+        Assert.True(faults.Count == 0, $"{window} {language} {w}x{h}: {string.Join("; ", faults)}");
+        game.Quit();
+    }
+
     // The training rows' description, level and buy label are set no smaller than the smallest text, and the
     // level reads on its row as the description does.
     [Theory]

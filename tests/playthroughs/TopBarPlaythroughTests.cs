@@ -521,6 +521,76 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // Over the full Blood page the card may find room only in the sky over a fighter's hat. When the foe under it
+    // was knocked out, his fall once counted as his whole box up to his texts' lane, so the card left that sky for
+    // the last free corner, as a narrow card in small type without its goal. Through the whole fall it keeps its
+    // words, its type and its goal, and stays clear of where the falling head goes.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void While_the_foe_under_it_falls_the_toast_keeps_its_goal_and_its_type(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            var fresh = options with
+            {
+                Width = w,
+                Height = h,
+                DataDir = Path.Combine(options.DataDir, $"fall-{w}x{h}"),
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+            };
+            using var game = ScreenSteps.StartInLanguage(fresh, language);
+            ScreenSteps.DismissAll(game);
+            var scene = SceneManager.Current!;
+            var main = Quillmoor.Game.Root.Main.instance!;
+            Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(main);
+            main.gameLoop!.pausedByPlayer = true;
+            game.Run(1.5);
+            ScreenSteps.ClickUncovered(game, scene.FindByName("BloodButton")!);
+            game.Run(0.8);
+            Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, scene.FindByName("UniverseReset")!);
+            ScreenSteps.PutAwayToasts(game);
+            game.Run(0.5);
+            var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            var place = toast.GetComponent<ToastPlace>()!;
+            var title = toast.Find("Title")!.GetComponent<Label>()!;
+            var body = toast.Find("Body")!.GetComponent<Label>()!;
+            main.blood.Add(3e8);
+            game.Run(0.6);
+            for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
+                game.Run(0.05);
+            var first = Pixels(toast);
+            string words = title.Text + " | " + body.Text;
+            bool goal = body.Text.Contains(place.desc!.Text, StringComparison.Ordinal);
+            float size = title.FontSizeUsed;
+            var foe = scene.FindByName("EnemyFigure")!;
+            foe.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!.Die();
+            for (int i = 0; i < 14; i++)
+            {
+                game.Run(0.1);
+                var card = Pixels(toast);
+                string at = $"{w}x{h} {language} {0.1 * (i + 1):0.0} s into the fall";
+                if (goal && !body.Text.Contains(place.desc.Text, StringComparison.Ordinal))
+                    faults.Add($"{at}: the toast {card} left out its goal: {words} became {title.Text} | {body.Text}");
+                if (title.FontSizeUsed < size - 0.01f)
+                    faults.Add($"{at}: the toast {card} shrank its title from {size:0.#} to {title.FontSizeUsed:0.#}");
+                if (card != first)
+                    faults.Add($"{at}: the toast left {first} for {card}");
+                foreach (var (name, kept) in Kept(scene))
+                    if (card.Overlaps(kept))
+                        faults.Add($"{at}: the toast {card} covers {name} {kept}");
+                if (i == 4)
+                    ScreenSteps.KeepPicture(game, $"toast-fall-{language}-{w}x{h}");
+            }
+            game.Quit();
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} faults: {string.Join("; ", faults.DistinctBy(f => f.Split(' ')[0] + f.Split(')')[1][..12]))}"
+        );
+    }
+
     // The card grows in from nothing past its size and settles back, and shrinks away again. Upright it once grew
     // from its far side, so that for a moment it covered the Training list's "Max" button beside which it settles,
     // and a card caught in its first moments showed its goal in 9 pixel letters. At every frame of its coming and

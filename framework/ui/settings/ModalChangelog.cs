@@ -88,9 +88,13 @@ public sealed class ModalChangelog : Component
         block.SetParent(entryparent);
         SetText(block.FindChild("Title"), title);
         SetText(block.FindChild("Text"), text);
-        // A note that wraps does not leave its last word alone under the rest.
+        // A note that wraps does not leave its last word alone under the rest, nor end on a scrap of a line under a
+        // full one.
         if (block.FindChild("Text")?.GetComponent<Label>() is { } notes)
+        {
             notes.KeepLastWords = true;
+            notes.EvenParagraphs = true;
+        }
     }
 
     static void SetText(SceneObject? o, string text)

@@ -54,7 +54,10 @@ public static class GoalWindows
             GameColors.TextDim,
             Quillmoor.Engine.Text.TextAlignment.Center
         );
-        hint.GetComponent<Quillmoor.Engine.Text.Label>()!.KeepLastWords = true;
+        var words = hint.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        words.KeepLastWords = true;
+        // A short paragraph under the cards: its two lines come out even, not a full one and a scrap.
+        words.EvenParagraphs = true;
         hint.AddComponent(new Base.Ui.Fonts.I18nText());
         content.Children.Add(hint);
         var view = content.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();

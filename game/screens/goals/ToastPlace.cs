@@ -62,6 +62,9 @@ public sealed class ToastPlace : Component
     /// for the card: the last place to look, where a full page and a busy fight leave nothing else a card fits.
     /// </summary>
     private readonly List<Rect> skyBlocks = [];
+
+    /// <summary>Where each fighter's hat last stood, in the fight's units: what a card over him keeps its gap from.</summary>
+    private readonly Dictionary<SceneObject, float> stoodTo = [];
     private string shownTitle = "",
         shownDesc = "",
         shownReward = "";
@@ -643,13 +646,34 @@ public sealed class ToastPlace : Component
                 zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
             Add(zone);
             var box = FightTextRoom.FigureBox(figure);
+            // A falling figure keeps off the way it goes down: its body under the hat, and its head's whole way
+            // from where it stood to where it lies. As a blow throws him back his hat swings up a little over where
+            // it stood, into the gap a card laid over it keeps, never under the card: so a card that cleared the
+            // standing figure keeps its place through the fall, and the fight's texts step aside for it there.
+            if (FightTextRoom.FallOf(figure) is { } fall && FightTextRoom.FaceOf(figure) is { } fallen)
+            {
+                var way = OnCanvas(
+                        Quillmoor.Engine.Rect.FromMinMax(
+                            Vector2.Min(box.Min, fall.Min),
+                            new Vector2(MathF.Max(box.XMax, fall.XMax), MathF.Min(box.YMax, fallen.YMax))
+                        )
+                    )
+                    .Inset(-Gap, -Gap, -Gap, -Gap);
+                float hat = OnCanvas(fallen).YMax;
+                if (stoodTo.TryGetValue(figure, out var stood))
+                    way = Quillmoor.Engine.Rect.FromMinMax(
+                        way.Min,
+                        new Vector2(way.XMax, MathF.Max(stood + Gap, hat + 1))
+                    );
+                hardBlocks.Add(way);
+                skyBlocks.Add(way);
+                continue;
+            }
+            if (FightTextRoom.FaceOf(figure) is { } standing)
+                stoodTo[figure] = OnCanvas(standing).YMax;
             hardBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
-            // Up to the hat's top, as wide as the figure's box; a down or hidden figure keeps its whole box.
-            if (
-                FightTextRoom.FallOf(figure) == null
-                && FightTextRoom.FaceOf(figure) is { } face
-                && face.YMax < box.YMax
-            )
+            // Up to the hat's top, as wide as the figure's box; a hidden figure keeps its whole box.
+            if (FightTextRoom.FaceOf(figure) is { } face && face.YMax < box.YMax)
                 box = Quillmoor.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, face.YMax));
             skyBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
         }

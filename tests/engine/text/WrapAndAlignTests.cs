@@ -62,6 +62,26 @@ public sealed class WrapAndAlignTests
         Assert.Equal(expected, string.Join("|", Lines(label)));
     }
 
+    // A short paragraph that would end on a scrap of a line under a full one is broken narrower, on as many lines,
+    // each paragraph on its own; one whose lines are already even, one of a single line, one of more lines than a
+    // short paragraph takes, and one whose narrower break would split a word keep the box's width.
+    [Theory]
+    [InlineData("aaa bbb ccc ddd ee", "aaa bbb ccc ddd", "aaa bbb |ccc ddd ee")]
+    [InlineData("aaa bbb ccc ddd ee\nf", "aaa bbb ccc ddd", "aaa bbb |ccc ddd ee|f")]
+    [InlineData("aaa bbb ccc ddd eee fff", "aaa bbb ccc", "aaa bbb ccc |ddd eee fff")]
+    [InlineData("aaa bbb", "aaa bbb", "aaa bbb")]
+    [InlineData("aa aa aa aa aa aa aa aa aa aa aa", "aa aa", "aa aa |aa aa |aa aa |aa aa |aa aa |aa")]
+    [InlineData("aaaaaaaaaaaa b", "aaaaaaaaaaaa", "aaaaaaaaaaaa |b")]
+    public void A_short_paragraph_comes_out_even(string text, string widthOf, string expected)
+    {
+        var width = Width(widthOf) + 0.01f;
+        var label = Make(text, width, 1000, l => l.EvenParagraphs = true);
+        Assert.Equal(expected, string.Join("|", Lines(label)));
+        // Off, the same text breaks as full as each line takes.
+        var plain = Make(text, width, 1000);
+        Assert.Equal(plain.TextInfo.LineCount, label.TextInfo.LineCount);
+    }
+
     // A run a size tag makes smaller than the text is laid no smaller than the least size, nor larger than the text.
     [Theory]
     [InlineData("<size=50%>a</size>", 0f, 10f)]
