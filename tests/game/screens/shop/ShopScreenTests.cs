@@ -148,10 +148,10 @@ public sealed class ShopScreenTests : EquipFixture
         Assert.Equal(1, button.OnClick.ListenerCount); // listeners are replaced, not piled up
     }
 
-    // A dark item vanished on the slot's dark tile: it stands there with a light rim round its shape, on the same
-    // dark tile as a light one, which needs none.
+    // A dark item vanished on the slot's dark tile, and a rim alone left only its outline: it stands on the lighter
+    // tile, where it reads by itself, while a light one keeps the dark tile; neither needs a rim.
     [Fact]
-    public void A_dark_item_wears_a_rim_on_the_dark_tile_and_a_light_one_none()
+    public void A_dark_item_stands_on_the_light_tile_and_a_light_one_on_the_dark()
     {
         var slot = ShopRowTemplate.Slot("Worn_hat", 112);
         var tile = slot.Object.FindChild("Inner")!.GetComponent<RoundedRect>()!;
@@ -175,8 +175,11 @@ public sealed class ShopScreenTests : EquipFixture
         {
             item.color = cloth;
             slot.Set(item);
-            Assert.Equal(Base.Ui.Theme.GameColors.Backdrop, tile.Color);
-            Assert.Equal(dark, Rimmed());
+            Assert.Equal(
+                dark ? Quillmoor.Game.Seasons.SeasonUi.LightBoxColor : Base.Ui.Theme.GameColors.Backdrop,
+                tile.Color
+            );
+            Assert.False(Rimmed());
         }
         slot.Set(null);
         Assert.Equal(Base.Ui.Theme.GameColors.Backdrop, tile.Color);
