@@ -29,6 +29,9 @@ public sealed class EquipPanel : Component
 
     private const float ItemRimWidth = 2;
 
+    // Below this contrast against the dark tile, a piece's colour is too dark for its small picture to read there.
+    private const float DarkPieceContrast = 3;
+
     public static readonly Color EmptyMarkColor = new(1, 1, 1, 0.3f);
 
     /// <summary>The outline picture of a kind of item, for its empty slot.</summary>
@@ -84,11 +87,13 @@ public sealed class EquipPanel : Component
                 }
             }
         }
-        // A piece that does not stand out of the dark tile by its own pixels (a grey cap, dark armour) stands on the
-        // lighter tile, where the gear cards' small pictures read at a glance; a rim alone left only its outline.
+        // A piece whose colour is dark (a grey cap, dark armour) stands on the lighter tile, where the gear cards'
+        // small pictures read at a glance; a rim alone left only its outline. A skin keeps the dark tile.
         if (
-            image?.Sprite is { } drawn
-            && !Christmas.ItemContrast.StandsOut(drawn, image.Material, image.Color, tileBehind, 1)
+            image != null
+            && tileBehind == Base.Ui.Theme.GameColors.Backdrop
+            && image.Material == null
+            && Base.Ui.Theme.UiColor.Contrast(image.Color, Seasons.SeasonUi.BoxColor) < DarkPieceContrast
         )
             tileBehind = Seasons.SeasonUi.LightBoxColor;
         SetTile(tileBehind);
