@@ -317,6 +317,25 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // A new game on a day with no event running, in the given window and language, its opening windows closed.
+    HeadlessGame NewHero(int width, int height, string language)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            1
+        );
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        DismissAll(game);
+        return game;
+    }
+
     // A new hero falls to the first foe within seconds and lies on his back, his head at the street behind him.
     // What knocked him out stands by him the whole time it is read: never over his face as he falls (past a pop's
     // first tenth) nor where it lies, nor over the foe's, in either writing direction, wide or upright.
@@ -330,19 +349,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_new_heros_first_knock_out_sentence_stays_off_both_faces(int width, int height, string language)
     {
-        Directory.CreateDirectory(options.DataDir);
-        using var game = StartFresh(
-            options with
-            {
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            1
-        );
-        if (language != "EN")
-            SwitchLanguage(game, language);
-        DismissAll(game);
+        using var game = NewHero(width, height, language);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         DamageText? sentence = null;
@@ -401,19 +408,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_first_defeat_tip_leaves_both_fighters_bars_and_faces_in_view(int width, int height, string language)
     {
-        Directory.CreateDirectory(options.DataDir);
-        using var game = StartFresh(
-            options with
-            {
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            1
-        );
-        if (language != "EN")
-            SwitchLanguage(game, language);
-        DismissAll(game);
+        using var game = NewHero(width, height, language);
         var tip = Base.Model.Lock.Get(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
         for (int frame = 0; frame < 60 * 60 && !tip.unlocked; frame++)
             game.Frame();

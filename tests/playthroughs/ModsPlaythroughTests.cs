@@ -152,6 +152,19 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         }
     }
 
+    // Starts the game on a computer, says yes to its opening question, speaks the language and opens the mods window.
+    void OpenModsIn(string language)
+    {
+        game.Start();
+        game.Run(0.5);
+        Click(Button("YesButton"));
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        game.Run(1);
+        OpenMods();
+        game.Run(1);
+    }
+
     // Upright, the list stands over the detail: each ends under its last row, and the window under the detail.
     [Theory]
     [InlineData("EN", 720, 1280)]
@@ -163,14 +176,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
         try
         {
-            game.Start();
-            game.Run(0.5);
-            Click(Button("YesButton"));
-            if (language != "EN")
-                SwitchLanguage(game, language);
-            game.Run(1);
-            OpenMods();
-            game.Run(1);
+            OpenModsIn(language);
             var faults = new List<string>();
             foreach (var (list, band, view) in EmptyStretchesPlaythroughTests.EmptyBands(Find(Window.TrimEnd('/'))))
                 if (band > EmptyStretchesPlaythroughTests.MostEmpty)
@@ -199,14 +205,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
         try
         {
-            game.Start();
-            game.Run(0.5);
-            Click(Button("YesButton"));
-            if (language != "EN")
-                SwitchLanguage(game, language);
-            game.Run(1);
-            OpenMods();
-            game.Run(1);
+            OpenModsIn(language);
             var window = Find(Window.TrimEnd('/'));
             var views = window
                 .GetComponentsInChildren<ScrollView>()

@@ -455,6 +455,30 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // A new game on a computer (whose ad card stands as a tall tile beside the fight) with the late blood set up, the
+    // fight held still and the Blood page scrolled to the universe reset.
+    HeadlessGame OnTheFullBloodPage(int w, int h, string language, string folder)
+    {
+        var fresh = options with
+        {
+            Width = w,
+            Height = h,
+            DataDir = Path.Combine(options.DataDir, folder),
+            Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+        };
+        var game = ScreenSteps.StartInLanguage(fresh, language);
+        ScreenSteps.DismissAll(game);
+        var scene = SceneManager.Current!;
+        var main = Quillmoor.Game.Root.Main.instance!;
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(main);
+        main.gameLoop!.pausedByPlayer = true;
+        game.Run(1.5);
+        ScreenSteps.ClickUncovered(game, scene.FindByName("BloodButton")!);
+        game.Run(0.8);
+        Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, scene.FindByName("UniverseReset")!);
+        return game;
+    }
+
     // Upright, with the blood page scrolled to its universe reset, its cards fill the page and the fighters' lanes
     // the fight: the "Bloodbank" card once lay in the thin column beside the level row, 85 pixels wide, its title
     // broken "Bloodb / ank" and its goal one word a line. Wherever it shows, the card breaks no word, keeps its
@@ -466,31 +490,15 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     {
         foreach (var (w, h) in Sizes)
         {
-            // A new game on a computer, whose ad card stands as a tall tile beside the fight.
-            var fresh = options with
-            {
-                Width = w,
-                Height = h,
-                DataDir = Path.Combine(options.DataDir, $"{w}x{h}"),
-                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
-            };
-            using var game = ScreenSteps.StartInLanguage(fresh, language);
-            ScreenSteps.DismissAll(game);
+            using var game = OnTheFullBloodPage(w, h, language, $"{w}x{h}");
             var scene = SceneManager.Current!;
-            var main = Quillmoor.Game.Root.Main.instance!;
-            Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(main);
-            main.gameLoop!.pausedByPlayer = true;
-            game.Run(1.5);
-            ScreenSteps.ClickUncovered(game, scene.FindByName("BloodButton")!);
-            game.Run(0.8);
-            Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, scene.FindByName("UniverseReset")!);
             // The goals the set-up reached show first; the card is looked at with the blood's own.
             ScreenSteps.PutAwayToasts(game);
             game.Run(0.5);
             var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
             var bank = Achievement.Get("blood")!;
             long before = bank.level;
-            main.blood.Add(3e8);
+            Quillmoor.Game.Root.Main.instance!.blood.Add(3e8);
             game.Run(0.6);
             Assert.True(bank.level > before, $"{w}x{h}: no blood goal was reached");
             for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
@@ -533,30 +541,15 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var faults = new List<string>();
         foreach (var (w, h) in Sizes)
         {
-            var fresh = options with
-            {
-                Width = w,
-                Height = h,
-                DataDir = Path.Combine(options.DataDir, $"fall-{w}x{h}"),
-                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
-            };
-            using var game = ScreenSteps.StartInLanguage(fresh, language);
-            ScreenSteps.DismissAll(game);
+            using var game = OnTheFullBloodPage(w, h, language, $"fall-{w}x{h}");
             var scene = SceneManager.Current!;
-            var main = Quillmoor.Game.Root.Main.instance!;
-            Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(main);
-            main.gameLoop!.pausedByPlayer = true;
-            game.Run(1.5);
-            ScreenSteps.ClickUncovered(game, scene.FindByName("BloodButton")!);
-            game.Run(0.8);
-            Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, scene.FindByName("UniverseReset")!);
             ScreenSteps.PutAwayToasts(game);
             game.Run(0.5);
             var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
             var place = toast.GetComponent<ToastPlace>()!;
             var title = toast.Find("Title")!.GetComponent<Label>()!;
             var body = toast.Find("Body")!.GetComponent<Label>()!;
-            main.blood.Add(3e8);
+            Quillmoor.Game.Root.Main.instance!.blood.Add(3e8);
             game.Run(0.6);
             for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
                 game.Run(0.05);

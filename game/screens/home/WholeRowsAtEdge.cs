@@ -98,19 +98,28 @@ public sealed class WholeRowsAtEdge : Component
         float from = float.MaxValue,
             to = float.MinValue;
         foreach (var label in row.GetComponentsInChildren<Label>())
-        {
-            if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
-                continue;
-            // Where its letters stand, which is less than the label's own rectangle.
-            var cells = label.TextInfo.Bounds;
-            if (cells.Width <= 0)
-                continue;
-            var t = label.Object.Transform;
-            float a = t.TransformPoint(cells.Min).Y,
-                b = t.TransformPoint(cells.Max).Y;
-            from = MathF.Min(from, top - MathF.Max(a, b));
-            to = MathF.Max(to, top - MathF.Min(a, b));
-        }
+            if (LettersBelow(label, top) is { } letters)
+            {
+                from = MathF.Min(from, letters.Top);
+                to = MathF.Max(to, letters.Bottom);
+            }
         return from <= to ? (from, to) : null;
+    }
+
+    /// <summary>
+    /// How far under <paramref name="top"/> a shown label's letters start and end, in world units: where its letters
+    /// stand, which is less than the label's own rectangle. None for a hidden or empty label.
+    /// </summary>
+    internal static (float Top, float Bottom)? LettersBelow(Label label, float top)
+    {
+        if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+            return null;
+        var cells = label.TextInfo.Bounds;
+        if (cells.Width <= 0)
+            return null;
+        var t = label.Object.Transform;
+        float a = t.TransformPoint(cells.Min).Y,
+            b = t.TransformPoint(cells.Max).Y;
+        return (top - MathF.Max(a, b), top - MathF.Min(a, b));
     }
 }

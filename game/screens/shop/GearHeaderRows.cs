@@ -187,17 +187,8 @@ public sealed class GearHeaderRows : Component
             moved = false;
             foreach (var label in content.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
             {
-                if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+                if (Home.WholeRowsAtEdge.LettersBelow(label, top) is not var (from, to))
                     continue;
-                // Where its letters stand, which is less than the label's own rectangle.
-                var cells = label.TextInfo.Bounds;
-                if (cells.Width <= 0)
-                    continue;
-                var t = label.Object.Transform;
-                float a = t.TransformPoint(cells.Min).Y,
-                    b = t.TransformPoint(cells.Max).Y;
-                float from = top - MathF.Max(a, b),
-                    to = top - MathF.Min(a, b);
                 // A line's cell is taller than its letters, and the cells of two lines may overlap a little: the
                 // edge may pass a tenth of a cell into the line's foot without touching a letter. Its head, where
                 // the letters start, shows a sliver of them however thin.
