@@ -623,6 +623,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         && grown < 0.85f
                     )
                         faults.Add($"{w}x{h} {when}: the toast's {name} shows at {grown:0.##} of its size");
+                // A still at any moment reads as the toast or as nothing: the rim never shows without the title.
+                float rim = Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha,
+                    words = Quillmoor.Engine.Ui.CanvasGroup.GetState(toast.Find("Title")!).Alpha;
+                if (rim > 0.05f && words < rim * 0.9f)
+                    faults.Add(
+                        $"{w}x{h} {when}: the toast shows an empty card at {rim:0.##} (title {words:0.##}), {grown:0.##} of its size"
+                    );
             }
             for (int i = 0; i < 40; i++)
             {

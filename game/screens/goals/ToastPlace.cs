@@ -141,8 +141,8 @@ public sealed class ToastPlace : Component
     public const float Peak = 1.1f;
 
     /// <summary>
-    /// How large the card has grown when its words begin to show; they are whole at its full size. A card caught
-    /// growing in or shrinking away shows its rim and trophy, never letters too small to read.
+    /// How large the card has grown when it begins to show, its words with its rim and trophy; it is whole at its
+    /// full size. Smaller, it shows nothing: neither letters too small to read nor an empty card.
     /// </summary>
     public const float WordsFrom = 0.85f;
 
@@ -336,7 +336,8 @@ public sealed class ToastPlace : Component
 
     private bool passing;
 
-    // How far the card has come in: it shows as it grows, and is whole by the time its words show.
+    // How far the card has come in: nothing of it shows until it has nearly reached its size, and then its rim, its
+    // trophy and its words come in together.
     private float appear = 1;
 
     private void Fade()
@@ -347,24 +348,13 @@ public sealed class ToastPlace : Component
 
     protected override void OnDisable() => SeeThrough(false);
 
-    private readonly CanvasGroup?[] wordGroups = new CanvasGroup?[3];
-
-    // A card caught growing in or shrinking away shows faint and without its words, which show only once it has
-    // nearly reached its size: never as letters too small to read.
+    // A card caught growing in or shrinking away shows as nothing, or as the whole card a little faint: never as an
+    // empty rim, nor as letters too small to read.
     private void ShowWords(float grown)
     {
-        appear = Math.Clamp(grown / WordsFrom, 0, 1);
+        appear = Math.Clamp((grown - WordsFrom) / (1 - WordsFrom), 0, 1);
         if (fade != null || appear < 1)
             Fade();
-        float alpha = Math.Clamp((grown - WordsFrom) / (1 - WordsFrom), 0, 1);
-        var parts = (Label?[])[title, body, reward];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (parts[i] is not { } part)
-                continue;
-            wordGroups[i] ??= part.Object.GetComponent<CanvasGroup>() ?? part.Object.AddComponent(new CanvasGroup());
-            wordGroups[i]!.Alpha = alpha;
-        }
     }
 
     private void Use(Look option)
