@@ -97,7 +97,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         if (width > height)
         {
             int lines = 0;
-            foreach (var name in new[] { "Title", "Body", "Reward" })
+            foreach (var name in new[] { "Title", "Body", "Reward", "Desc" })
                 if (
                     toast.Find(name)?.GetComponent<Quillmoor.Engine.Text.Label>() is { Enabled: true } label
                     && label.Text.Length > 0

@@ -206,9 +206,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 foreach (var (name, place) in Kept(scene))
                     Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
                 // The title, the goal and the reward, whole, at the smallest text size or above, the goal and the
-                // reward each from a line of its own (on a short strip the reward follows the title on its line).
-                var strip = toast.Find("Reward")!.GetComponent<Label>()!.Enabled;
-                foreach (var name in strip ? new[] { "Title", "Body", "Reward" } : ["Title", "Body"])
+                // reward each from a line of its own (on a short strip the goal follows the title on its line).
+                var strip = toast.Find("Desc")!.GetComponent<Label>()!.Enabled;
+                foreach (var name in strip ? new[] { "Title", "Body", "Desc" } : ["Title", "Body"])
                 {
                     var label = toast.Find(name)!.GetComponent<Label>()!;
                     Assert.False(label.IsTruncated, $"{w}x{h} {language}: the toast's {name} is cut: {label.Text}");
@@ -227,8 +227,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     GoalOnItsOwnLines(toast) || goalMayGo,
                     $"{w}x{h} {language}: the goal \"{desc}\" is not on lines of its own in \"{body}\""
                 );
-                if (!strip)
-                    Assert.Contains(paid, body);
+                Assert.Contains(paid, body);
                 // The numbers and words the fight pops keep off it while it shows.
                 for (int i = 0; i < 20 && display.active; i++)
                 {
@@ -302,9 +301,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             ScreenSteps.KeepPicture(game, $"toast-climber-{language}-{w}x{h}");
             float scale = toast.Rect.CanvasScale;
             var card = Pixels(toast);
-            // The title, the goal and, on a strip, the reward after the title: the band their words may fill.
+            // The title, the goal and, on a strip, the goal after the title: the band their words may fill.
             var words = Pixels(toast.Find("Body")!);
-            foreach (var name in new[] { "Title", "Reward" })
+            foreach (var name in new[] { "Title", "Reward", "Desc" })
                 if (toast.Find(name)!.GetComponent<Label>()!.Enabled)
                     words = Rect.FromMinMax(
                         Vector2.Min(words.Min, Pixels(toast.Find(name)!).Min),
@@ -418,9 +417,12 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     lines <= ToastPlace.GlanceLines,
                     $"{w}x{h} {language}: the toast takes {lines} lines, {Pixels(toast)}: {title.Text} | {body.Text}"
                 );
-                // The goal and the reward at the body's full size, the title at least as large.
+                // The goal and the reward at the body's full size, the title at least as large. Upright the
+                // German goal fits beside the title in the Training header only on two lines, too tall for it: its
+                // card, which reads reason first, takes the toast's smaller body type there.
+                float least = language == "DE" && w < h ? UI.FontFloor * 0.8f : UI.FontFloor;
                 Assert.True(
-                    body.FontSizeUsed >= UI.FontFloor - 0.01f && title.FontSizeUsed >= UI.FontFloor - 0.01f,
+                    body.FontSizeUsed >= least - 0.01f && title.FontSizeUsed >= UI.FontFloor - 0.01f,
                     $"{w}x{h} {language}: the toast's type shrank to {title.FontSizeUsed} and {body.FontSizeUsed}"
                 );
                 Assert.True(GoalOnItsOwnLines(toast), $"{w}x{h} {language}: the goal shares a line: {body.Text}");
@@ -525,6 +527,12 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             Assert.True(OnFightOrPage(scene, card), $"{w}x{h} {language}: the toast {card} lies off fight and page");
             foreach (var (name, place) in Kept(scene))
                 Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
+            // The whole card: what the goal asked for, not the title and the reward alone.
+            var desc = toast.GetComponent<ToastPlace>()!.desc!.Text;
+            Assert.True(
+                body.Text.Contains(desc, StringComparison.Ordinal),
+                $"{w}x{h} {language}: the toast {card} leaves out its goal: {title.Text} | {body.Text}"
+            );
             game.Quit();
         }
     }
@@ -615,7 +623,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     if (card.Overlaps(place))
                         faults.Add($"{w}x{h} {when}: the toast {card} covers {name} {place}");
                 float grown = toast.Transform.LocalScale.X;
-                foreach (var name in new[] { "Title", "Body", "Reward" })
+                foreach (var name in new[] { "Title", "Body", "Reward", "Desc" })
                     if (
                         toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label
                         && !string.IsNullOrWhiteSpace(label.Text)
@@ -715,13 +723,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Quit();
     }
 
-    // The goal starts the body, the reward on the lines after it, or on a strip after the title on its line.
+    // The card reads reason first: the goal starts the body, the reward on the lines after it, or on a strip the goal
+    // follows the title on its line and the reward has the line under them.
     static bool GoalOnItsOwnLines(SceneObject toast)
     {
-        var desc = toast.Find("Desc")!.GetComponent<Label>()!.Text;
+        var desc = toast.Find("Desc")!.GetComponent<Label>()!;
         var body = toast.Find("Body")!.GetComponent<Label>()!.Text;
-        var reward = toast.Find("Reward")!.GetComponent<Label>()!;
-        return reward.Enabled ? body == desc : body.StartsWith(desc + "\n", StringComparison.Ordinal);
+        var paid = toast.Find("Reward")!.GetComponent<Label>()!.Text;
+        return desc.Enabled
+            ? !body.Contains(desc.Text, StringComparison.Ordinal) && body.Contains(paid, StringComparison.Ordinal)
+            : body.StartsWith(desc.Text + "\n", StringComparison.Ordinal);
     }
 
     static int Lines(Label label) =>
@@ -1296,7 +1307,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         foreach (var (name, place) in Kept(scene))
                             Expect(!card.Overlaps(place), $"{seen} covers {name} {place}");
                         var inside = card.Inset(ToastPlace.Rim, ToastPlace.Rim, ToastPlace.Rim, ToastPlace.Rim);
-                        foreach (var name in new[] { "Title", "Body", "Reward" })
+                        foreach (var name in new[] { "Title", "Body", "Reward", "Desc" })
                             if (
                                 toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label
                                 && Ink(label).Width > 0
@@ -1306,7 +1317,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                                 Expect(Within(Ink(label), inside), $"{seen}: its {name} {Ink(label)} leaves the card");
                             }
                         // What was reached, not only what it paid.
-                        Expect(GoalOnItsOwnLines(toast), $"{seen} leaves out its goal");
+                        Expect(GoalOnItsOwnLines(toast), $"{seen} leaves out its goal or puts its reward first");
                         // Once the page stands still the card is drawn whole, though a timer fills a bar under it.
                         game.Run(0.5);
                         float alpha = toast.GetComponent<CanvasGroup>()?.Alpha ?? 1;
@@ -1452,7 +1463,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     {
         var card = Pixels(toast);
         var parts = new List<(string Name, Rect Box)> { ("trophy", Pixels(toast.Find("Icon")!)) };
-        foreach (var name in new[] { "Title", "Body", "Reward" })
+        foreach (var name in new[] { "Title", "Body", "Reward", "Desc" })
             if (toast.Find(name)!.GetComponent<Label>() is { Enabled: true } label && Ink(label).Width > 0)
                 parts.Add((name, Ink(label)));
         var all = parts

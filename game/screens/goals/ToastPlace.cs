@@ -152,7 +152,8 @@ public sealed class ToastPlace : Component
     /// <summary>
     /// One way to draw the card: its text sizes, its trophy's size, and whether it shows the goal or, where no
     /// place holds all three parts, the title and the reward alone (the goal is one tap away, in the window the
-    /// toast opens). A strip is a card one line shorter: the reward follows the title on its line.
+    /// toast opens). A strip is a card one line shorter: the goal follows the title on its line, and the reward has
+    /// the line under them, so that it reads reason first as the card does.
     /// </summary>
     private readonly record struct Look(
         float Title,
@@ -211,11 +212,11 @@ public sealed class ToastPlace : Component
 
     private void Write(bool goal)
     {
-        // On a strip the reward has the title's line, and the body holds the goal alone.
-        var paid = look.Strip ? "" : Paid;
-        // The goal and the reward each start a line of their own.
+        var paid = Paid;
+        // On a strip the goal has the title's line, and the body holds the reward alone; elsewhere the goal and the
+        // reward each start a line of their own.
         body!.Text =
-            !goal || string.IsNullOrEmpty(shownDesc) ? paid
+            !goal || look.Strip || string.IsNullOrEmpty(shownDesc) ? paid
             : paid.Length == 0 ? shownDesc
             : shownDesc + "\n" + paid;
     }
@@ -366,16 +367,23 @@ public sealed class ToastPlace : Component
         title.FontSizeMin = UI.FontFloor * 0.8f;
         body!.FontSize = body.FontSizeMax = option.Body;
         body.FontSizeMin = UI.FontFloor * 0.8f;
-        // The row's reward line shows itself only on a strip, whole and at the body's size.
-        reward!.Enabled = option.Strip && shownReward.Length > 0;
-        reward.Wrap = TextWrap.NoWrap;
-        reward.AutoSize = false;
-        reward.FontSize = option.Body;
+        // The row's reward line stays the display's; its goal line shows itself only on a strip, beside the title,
+        // whole and at the body's size.
+        reward!.Enabled = false;
+        desc!.Enabled = option.Strip && shownDesc.Length > 0;
+        desc.Wrap = TextWrap.Normal;
+        desc.AutoSize = false;
+        desc.FontSize = option.Body;
     }
 
-    // How much of the title's line the reward takes on a strip, with the space before it.
-    private float RewardWidth =>
-        look.Strip && shownReward.Length > 0 ? reward!.GetPreferredValues(shownReward).X + 1 + look.Icon / 2 : 0;
+    // Whether the goal follows the title on its line.
+    private bool GoalBeside => look.Strip && shownDesc.Length > 0;
+
+    // The space between the title and the goal beside it.
+    private float Beside => GoalBeside ? 1 + look.Icon / 2 : 0;
+
+    // How much of the title's line the goal takes on a strip at most, on one line, with the space before it.
+    private float SideWidth => GoalBeside ? desc!.GetPreferredValues(shownDesc).X + Beside : 0;
 
     private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
 
@@ -385,11 +393,17 @@ public sealed class ToastPlace : Component
             lines = 0;
         foreach (var word in title!.Text.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
             head = MathF.Max(head, title.GetPreferredValues(word).X);
-        // A strip keeps the title on one line beside the reward.
+        // A strip keeps the title on one line beside the goal, which may take a second line beside it.
         if (look.Strip)
-            head = title.GetPreferredValues(title.Text).X + RewardWidth;
+        {
+            float goal = 0;
+            if (GoalBeside)
+                foreach (var word in shownDesc.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+                    goal = MathF.Max(goal, desc!.GetPreferredValues(word).X + Beside);
+            head = title.GetPreferredValues(title.Text).X + 1 + goal;
+        }
         foreach (
-            var part in look.Strip ? [shownDesc]
+            var part in look.Strip ? [shownReward]
             : look.Goal ? (string[])[shownDesc, shownReward]
             : [shownReward]
         )
@@ -398,13 +412,22 @@ public sealed class ToastPlace : Component
         return MathF.Max(head + look.Icon + look.IconGap + 2 * look.Side, lines + 2 * look.Side) + 1;
     }
 
-    private float TextWidth(float width) => width - look.Icon - look.IconGap - 2 * look.Side - RewardWidth;
+    // The title's band: the card's width after the trophy, or on a strip beside its goal the title's own line.
+    private float TextWidth(float width)
+    {
+        float all = width - look.Icon - look.IconGap - 2 * look.Side;
+        return GoalBeside ? MathF.Min(all, title!.GetPreferredValues(title.Text).X + 1) : all;
+    }
+
+    // The goal's band beside the title on a strip.
+    private float GoalWidth(float width) =>
+        width - look.Icon - look.IconGap - 2 * look.Side - TextWidth(width) - look.Icon / 2;
 
     private float NaturalWidth()
     {
-        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Side + RewardWidth;
+        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Side + SideWidth;
         float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Side;
-        // A strip may run wider, its goal on one line under a title and reward on one line; a card as wide as its
+        // A strip may run wider, its reward on one line under a title and goal on one line; a card as wide as its
         // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
         return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
     }
@@ -432,18 +455,28 @@ public sealed class ToastPlace : Component
             bodyLine = body!.GetPreferredValues("Ag").Y;
         float titleHeight = title.GetPreferredValues(title.Text, TextWidth(width)).Y;
         float bodyHeight = body.GetPreferredValues(body.Text, width - 2 * look.Side).Y;
-        return (int)MathF.Round(titleHeight / MathF.Max(1, titleLine))
-            + (int)MathF.Round(bodyHeight / MathF.Max(1, bodyLine));
+        int head = (int)MathF.Round(titleHeight / MathF.Max(1, titleLine));
+        // On a strip the goal's lines stand beside the title's.
+        if (GoalBeside)
+            head = Math.Max(
+                head,
+                (int)
+                    MathF.Round(
+                        desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y
+                            / MathF.Max(1, desc.GetPreferredValues("Ag").Y)
+                    )
+            );
+        return head + (int)MathF.Round(bodyHeight / MathF.Max(1, bodyLine));
     }
 
     private float HeadAt(float width) =>
         MathF.Max(
             MathF.Max(look.Icon, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
-            look.Strip && shownReward.Length > 0 ? reward!.GetPreferredValues(shownReward).Y : 0
+            GoalBeside ? desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y : 0
         );
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
-    // leading edge (on a strip the reward after them), the goal and the reward under them across the card's width.
+    // leading edge (on a strip the goal after them), the goal and the reward under them across the card's width.
     // Whether the card lies in the sky over the fighters' hats, where nothing else held it.
     private bool inSky;
 
@@ -517,12 +550,12 @@ public sealed class ToastPlace : Component
             card.Width
         );
         var align = rtl ? TextAlignment.Right : TextAlignment.Left;
-        title.Alignment = body!.Alignment = reward!.Alignment = align;
-        title.VerticalAlignment = reward.VerticalAlignment = TextVerticalAlignment.Middle;
-        if (reward.Enabled)
+        title.Alignment = body!.Alignment = desc!.Alignment = align;
+        title.VerticalAlignment = desc.VerticalAlignment = TextVerticalAlignment.Middle;
+        if (desc.Enabled)
         {
             float after = look.Side + look.Icon + look.IconGap + TextWidth(card.Width) + look.Icon / 2;
-            Band(reward.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
+            Band(desc.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
         }
         Band(
             body.Object,
