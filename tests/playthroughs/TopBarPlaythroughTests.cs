@@ -643,8 +643,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             {
                 game.Frame();
                 Look($"frame {i} in");
-                if (i == 4)
-                    ScreenSteps.KeepPicture(game, $"toast-growing-{language}-{w}x{h}");
+                if (i is 4 or 9)
+                    ScreenSteps.KeepPicture(game, $"toast-growing-{i}-{language}-{w}x{h}");
             }
             display.Deactivate();
             for (int i = 0; i < 20; i++)
