@@ -260,7 +260,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             .Current!.FindByName(AdBoostButton.ButtonName)!
             .FindChild("Text")!
             .GetComponent<Label>()!;
-        Assert.Equal(AdDamageButton.BoostText("damageAd", 0), label.Text);
+        Assert.Equal(AdDamageButton.KeepNameWhole(AdDamageButton.BoostText("damageAd", 0)), label.Text);
         var damageBefore = Host.gameLoop!.player.damageMax.ModValue().ToDouble();
         Do(runner, "click AdBoostButton");
         game.Run(0.5);

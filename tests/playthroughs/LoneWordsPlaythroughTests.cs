@@ -440,36 +440,72 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [System.Text.RegularExpressions.GeneratedRegex(@"\d+\.\d+\.\d+")]
     private static partial System.Text.RegularExpressions.Regex VersionNumber();
 
-    // The fight's boost card names its boost on one line where it fits and leaves no other word of letters alone on
-    // a line. Upright the card beside the hero widens for
-    // its name where the strip left of him has room (it read "Max / damage / x150% for / 10 min, free" at
-    // 720x1280); a name wider than the strip at the words' own size takes a line for each of its words.
+    // The fight's boost card names its boost on one line and leaves no other word of letters alone on a line, at
+    // every size and beside the winter event's page too. The narrow card beside the hero once read "Max / damage /
+    // x150% for / 10 min, free" at 540x1080 and on the winter page at 720x1280, and the Arabic one left "for" alone,
+    // torn from its minutes. The languages with the longest names stand in for the rest.
     [Theory]
-    [InlineData("middle", "EN", 720, 1280, true, false)]
-    [InlineData("middle", "EN", 720, 1280, true, true)]
-    [InlineData("middle", "EN", 540, 1080, false, true)]
-    [InlineData("middle", "EN", 1600, 900, true, true)]
+    [InlineData("middle", "EN", 720, 1280, false)]
+    [InlineData("middle", "EN", 720, 1280, true)]
+    [InlineData("middle", "EN", 540, 1080, true)]
+    [InlineData("middle", "EN", 540, 1080, false)]
+    [InlineData("middle", "EN", 1600, 900, true)]
+    [InlineData("middle", "EN", 1024, 576, true)]
+    [InlineData("middle", "DE", 540, 1080, true)]
+    [InlineData("middle", "DE", 720, 1280, true)]
+    [InlineData("middle", "DE", 1600, 900, true)]
+    [InlineData("middle", "AR", 540, 1080, true)]
+    [InlineData("middle", "AR", 540, 1080, false)]
+    [InlineData("middle", "AR", 720, 1280, true)]
+    [InlineData("middle", "AR", 1024, 576, true)]
+    [InlineData("middle", "AR", 1600, 900, true)]
+    [InlineData("middle", "VI", 540, 1080, true)]
+    [InlineData("middle", "PL", 540, 1080, true)]
+    [InlineData("middle", "IN", 720, 1280, true)]
+    [InlineData("winter", "EN", 720, 1280, true)]
+    [InlineData("winter", "EN", 540, 1080, true)]
+    [InlineData("winter", "DE", 720, 1280, true)]
+    [InlineData("winter", "AR", 720, 1280, true)]
     public void The_boost_card_keeps_its_name_whole_and_no_word_alone(
         string save,
         string language,
         int w,
         int h,
-        bool nameFits,
         bool free
     )
     {
         // A computer has no ads: the boost comes free there.
-        PlantSave(save);
-        using var game = StartInLanguage(
-            options with
-            {
-                Width = w,
-                Height = h,
-                Platform = free ? Quillmoor.Engine.Platform.PlatformKind.Desktop : options.Platform,
-            },
-            language
-        );
-        DismissAll(game);
+        var platform = free ? Quillmoor.Engine.Platform.PlatformKind.Desktop : options.Platform;
+        HeadlessGame game;
+        if (save == "winter")
+        {
+            // A new hero on a December day, the event's page open beside the fight.
+            game = StartFresh(
+                options with
+                {
+                    Width = w,
+                    Height = h,
+                    Platform = platform,
+                    Now = Quillmoor.Tools.Gallery.ChristmasScreensGallery.Day,
+                },
+                1
+            );
+            Assert.True(Quillmoor.Tools.Gallery.ChristmasScreensGallery.Prepare(game) != null, "no winter season");
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            Quillmoor.Tools.Gallery.ChristmasScreensGallery.CloseAll(game);
+            Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason(
+                Quillmoor.Game.Root.Main.instance!,
+                Quillmoor.Game.Screens.Christmas.Panel.ChristmasPanel.Focus.None
+            );
+        }
+        else
+        {
+            PlantSave(save);
+            game = StartInLanguage(options with { Width = w, Height = h, Platform = platform }, language);
+            DismissAll(game);
+        }
+        using var _ = game;
         game.Run(1);
         var card = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
         var label = card.FindChild("Text")!.GetComponent<Label>()!;
@@ -489,23 +525,34 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         var name = Base.Shell.Localisation.Txt.Get("stats.damageMax").Replace(' ', '\u00A0');
         var faults = new List<string>();
         if (
-            nameFits
-            && !lines.Any(l =>
+            !lines.Any(l =>
                 Base.Ui.Rtl.ArabicShaper.Shape(l.Replace(' ', '\u00A0')).Contains(Base.Ui.Rtl.ArabicShaper.Shape(name))
                 || l.Replace(' ', '\u00A0').Contains(name)
             )
         )
             faults.Add($"the boost's name is torn: {read}");
         foreach (var l in lines)
-            if (
-                l.Trim().Length > 0
-                && !l.Trim().Any(char.IsWhiteSpace)
-                && l.Trim().All(char.IsLetter)
-                && (nameFits || !name.Split('\u00A0').Contains(l.Trim()))
-            )
+            if (l.Trim().Length > 0 && !l.Trim().Any(char.IsWhiteSpace) && l.Trim().All(char.IsLetter))
                 faults.Add($"\"{l.Trim()}\" alone on its line: {read}");
+        // The factor as a reader sees it, left to right: its sign before the figures, the sign the buy buttons and
+        // the tiers beside it use ("×" in Arabic, where the card once wrote a Latin "x").
+        string sign = language == "AR" ? "×" : "x";
+        var drawn = Enumerable
+            .Range(0, layout.LineCount)
+            .Select(l =>
+                string.Concat(
+                    layout
+                        .Characters.Take(layout.CharacterCount)
+                        .Where(c => c.Line == l && c.IsVisible && !char.IsWhiteSpace(c.Character))
+                        .OrderBy(c => c.X)
+                        .Select(c => c.Character)
+                )
+            )
+            .ToList();
+        if (!drawn.Any(d => d.Contains(sign + "150%", StringComparison.Ordinal)))
+            faults.Add($"the factor is not drawn \"{sign}150%\": {string.Join(" / ", drawn)}");
         if (faults.Count > 0)
-            KeepPicture(game, $"lone-boost-{language}-{w}x{h}");
+            KeepPicture(game, $"lone-boost-{save}-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }

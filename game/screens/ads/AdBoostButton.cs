@@ -33,16 +33,20 @@ public static class AdBoostButton
     public const float BannerHeight = 150;
 
     /// <summary>
-    /// Upright beside the hero, the width the tile takes at most to hold its boost's name on one line at its words'
-    /// own size: the narrow tile's width where the name fits in it, never more than the strip gives.
+    /// Upright beside the hero, the width the tile takes at most to hold its boost's name (and any other run of words
+    /// held together) on one line at its words' own size: the narrow tile's width where the name fits in it.
     /// </summary>
     public static float NamedWidth(SceneObject tile)
     {
         if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
             return PortraitWidth;
-        var name = Base.Shell.Localisation.Txt.Get("stats.damageMax");
+        // The widest run of words that may not part: the boost's name, or a number held to its word.
+        float widest = 0;
+        foreach (var line in label.Text.Split('\n'))
+        foreach (var run in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            widest = MathF.Max(widest, label.GetPreferredValues(run).X);
         // The words may have been set a size smaller to keep the last two together: measured at their own size.
-        float ink = label.GetPreferredValues(name).X * UI.FontFloor / MathF.Max(1, label.FontSizeMax);
+        float ink = widest * UI.FontFloor / MathF.Max(1, label.FontSizeMax);
         return MathF.Max(PortraitWidth, MathF.Ceiling(ink) + 2 * NarrowSide + 2);
     }
 

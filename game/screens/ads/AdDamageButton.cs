@@ -51,7 +51,7 @@ public sealed class AdDamageButton : Component
     public static string BoostText(string key, int activeCount) =>
         Txt.Get(
             key,
-            Format.Multiplier(BoostFactor),
+            Format.Multiplier(BoostFactor, withX: false),
             Format.Number(BoostSeconds / 60, 2, true),
             Format.Number(MaxBoosts, 2, true),
             activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -140,6 +140,17 @@ public sealed class AdDamageButton : Component
 
     public static bool ShowThanks(bool free) => !free;
 
+    /// <summary>
+    /// The card's text with the boost's name held on one line: its words never part, whatever the card's width.
+    /// </summary>
+    public static string KeepNameWhole(string text)
+    {
+        var name = Txt.Get("stats.damageMax");
+        return name.Contains(' ', StringComparison.Ordinal)
+            ? text.Replace(name, name.Replace(' ', '\u00A0'), StringComparison.Ordinal)
+            : text;
+    }
+
     public static Character? PlayerCharacter() => Main.instance?.characterAnimationPlayer?.character;
 
     protected override void OnStart()
@@ -165,7 +176,7 @@ public sealed class AdDamageButton : Component
         if (key == lastKey && label.Text == lastLabel)
             return;
         lastKey = key;
-        lastLabel = LabelText(free, adAvailable, boosts, adsSupported);
+        lastLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
         label.Text = lastLabel;
     }
 }

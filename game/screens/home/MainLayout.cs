@@ -467,12 +467,30 @@ public sealed class MainLayout : Component
             float tileWidth = Ads.AdBoostButton.PortraitWidth;
             float strip = 24 + (-stand - HeroBackReach - bounds.XMin) * perUnit - FightHudBuilder.Margin - TileGap;
             float spareRight = MathF.Max(0, bounds.XMax - figuresEnd);
-            if (adBoost != null && !tileInSky && strip + spareRight * perUnit > tileWidth)
+            if (adBoost != null && !tileInSky)
             {
                 float named = Ads.AdBoostButton.NamedWidth(adBoost.Object);
                 float lean = Math.Clamp((named - strip) / perUnit, 0, spareRight);
                 bounds = bounds with { X = bounds.XMin - lean };
-                tileWidth = Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip + lean * perUnit));
+                strip += lean * perUnit;
+                // Where the width holds the figures and still leaves the strip narrower than the name, the picture
+                // takes in a little more street on the hero's side: the figures are drawn smaller, by at most
+                // NameRoomShare of the width, and the strip beside him widens with it. Figures brought closer (and
+                // drawn larger for it) give that back before the card's words go smaller; figures at their usual
+                // distance keep their size until the name no longer fits at the words' least size.
+                float pad = 2 * Ads.AdBoostButton.NarrowSide + 2;
+                float least = closer > 0 ? named : (named - pad) * Ads.AdBoostButton.LeastWordShare + pad;
+                if (least > MathF.Max(strip, tileWidth))
+                {
+                    float reach = (strip - 24 + FightHudBuilder.Margin + TileGap) / perUnit;
+                    float line = least - 24 + FightHudBuilder.Margin + TileGap;
+                    float more = (line * bounds.Width - reach * areaWidth) / MathF.Max(1, areaWidth - line);
+                    more = Math.Clamp(more, 0, bounds.Width * NameRoomShare);
+                    bounds = bounds with { X = bounds.XMin - more, Width = bounds.Width + more };
+                    perUnit = areaWidth / bounds.Width;
+                    strip = 24 + (reach + more) * perUnit - FightHudBuilder.Margin - TileGap;
+                }
+                tileWidth = Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip));
             }
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
@@ -527,6 +545,9 @@ public sealed class MainLayout : Component
 
     /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
     const float HeroBackReach = 0.85f;
+
+    /// <summary>The most the figures give up of their width upright for the ad tile's name to fit beside the hero.</summary>
+    const float NameRoomShare = 0.08f;
 
     /// <summary>
     /// Beside the fight, how far the ad tile steps down from its place so that its top stays under what hangs from

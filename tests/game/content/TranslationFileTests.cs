@@ -200,7 +200,11 @@ public sealed partial class TranslationFileTests
             var boost = hero.AddBuff(Quillmoor.Game.Screens.Ads.AdDamageButton.CreateBoostBuff())!;
             var line = Quillmoor.Game.Screens.Fight.BuffTexts.CombinedBuffsText([boost], null);
             var name = Txt.Get("stats.damageMax");
-            var factor = Base.Shell.Formatting.Format.Multiplier(Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor);
+            // The offer signs the factor with the mark its language writes a factor with ("×" in Arabic).
+            var factor = Base.Shell.Formatting.Format.Multiplier(
+                Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor,
+                withX: false
+            );
             Assert.Contains(name, line);
             Assert.Contains(factor, line);
             foreach (

@@ -1,5 +1,6 @@
 using Base.Services.Commerce;
 using Base.Shell.Formatting;
+using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Commerce;
@@ -32,5 +33,7 @@ public sealed class PackPicture : Component
     }
 
     private static string FactorText(PackGrant grant, string valueName) =>
-        "x" + Format.Number(grant.Factor(valueName), 2, true);
+        Txt.Exists("packFactor")
+            ? Txt.Get("packFactor", Format.Number(grant.Factor(valueName), 2, true))
+            : "x" + Format.Number(grant.Factor(valueName), 2, true);
 }
