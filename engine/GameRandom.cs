@@ -88,8 +88,7 @@ public sealed class RandomSequence
 /// </summary>
 public static class GameRandom
 {
-    /// <summary>The stream itself, for code that is handed the stream to draw from.</summary>
-    public static RandomSequence Sequence { get; } = new(0x5EED);
+    private static readonly RandomSequence Sequence = new(0x5EED);
 
     public static RandomState State
     {

@@ -15,9 +15,6 @@ public static class LayoutRebuilder
     private static readonly Comparison<RectTransform> ByDepth = static (a, b) => Depth(a).CompareTo(Depth(b));
     private static int _rebuilding;
 
-    /// <summary>Rectangles marked since the last layout pass.</summary>
-    internal static HashSet<RectTransform> Marked => Dirty;
-
     public static bool HasPending => Dirty.Count > 0;
 
     /// <summary>True while a rebuild runs; rectangles written meanwhile count as driven by layout.</summary>

@@ -199,13 +199,6 @@ public sealed class WorldRenderer : IEngineSystem
         }
     }
 
-    /// <summary>Waits for the backdrops being drawn again off the frame, shown from the next frame on; for tests and tools.</summary>
-    public void FinishBackdrops()
-    {
-        foreach (var c in _backdrops.Values)
-            c.Finish();
-    }
-
     private void DrawBackground(SKCanvas canvas, SKMatrix baseMatrix, SKRect viewport, Camera camera)
     {
         if (!camera.ClearBackground)

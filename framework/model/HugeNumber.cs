@@ -19,9 +19,6 @@ public readonly partial struct HugeNumber : IEquatable<HugeNumber>, IComparable<
     private const int PlainLowBits = 1023 - 996;
     private const int PlainHighBits = 1023 + 998;
 
-    /// <summary>Smallest magnitude kept as a plain double.</summary>
-    internal static readonly double PlainMin = Math.ScaleB(1, -996);
-
     /// <summary>Magnitudes from here on are kept as mantissa and exponent.</summary>
     internal static readonly double PlainLimit = Math.ScaleB(1, 999);
 

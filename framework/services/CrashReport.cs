@@ -19,8 +19,6 @@ public static class CrashReport
 
     private static volatile int mainThreadId;
 
-    public static int MainThreadId => mainThreadId;
-
     /// <summary>Notes the current thread as the main thread; run when the program loads.</summary>
     public static void RecordMainThread() => mainThreadId = Environment.CurrentManagedThreadId;
 

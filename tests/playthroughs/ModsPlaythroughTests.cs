@@ -69,19 +69,12 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_opening_rehearsed_ahead_switches_the_example_on_to_the_end()
     {
-        Application.ResetAfterQuit();
-        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
-        try
+        Play(() =>
         {
             game.Start();
             game.Run(0.5);
             ModsScreenRehearsal.Run(ModsScreenContext.ForGame(Host), PlatformServices.Current.Resources);
-            game.Quit();
-        }
-        finally
-        {
-            game.Dispose();
-        }
+        });
     }
 
     // The other windows' lists are built while they are closed; the mods window's first row is made ahead too, so
@@ -90,9 +83,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_first_opening_fills_in_a_row_made_ahead()
     {
-        Application.ResetAfterQuit();
-        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
-        try
+        Play(() =>
         {
             game.Start();
             game.Run(0.5);
@@ -106,12 +97,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             Assert.Equal("folder:example", row.Key);
             Assert.Contains(row.Object, before);
             Assert.Equal(before.Count, list.Children.Count);
-            game.Quit();
-        }
-        finally
-        {
-            game.Dispose();
-        }
+        });
     }
 
     // A row switched off says so with a sign before its word, as every judged state does, and a name with no tag
@@ -122,17 +108,9 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void An_off_row_shows_a_sign_and_its_name_sits_on_the_line_of_its_box(string language)
     {
-        Application.ResetAfterQuit();
-        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
-        try
+        Play(() =>
         {
-            game.Start();
-            game.Run(0.5);
-            Click(Button("YesButton"));
-            if (language != "EN")
-                SwitchLanguage(game, language);
-            game.Run(1);
-            OpenMods();
+            OpenModsIn(language);
             var row = Assert.Single(Screen.ShownRows());
             var faults = new List<string>();
             if (row.pillGlyph is not { } glyph || !glyph.Object.ActiveInHierarchy || glyph.Sprite == null)
@@ -144,6 +122,19 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
                 if (MathF.Abs(name - Middle(o)) > 2)
                     faults.Add($"the name's middle stands {Middle(o) - name:0.#} px off the {what}'s");
             Assert.True(faults.Count == 0, string.Join("\n", faults));
+        });
+    }
+
+    // A game of its own on a computer for one test: made afresh, played, quit, and let go even when the test fails.
+    void Play(Action body) => Play(options.Width, options.Height, body);
+
+    void Play(int width, int height, Action body)
+    {
+        Application.ResetAfterQuit();
+        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = width, Height = height });
+        try
+        {
+            body();
             game.Quit();
         }
         finally
@@ -172,24 +163,21 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Upright_the_list_and_the_detail_end_under_their_last_rows(string language, int w, int h)
     {
-        Application.ResetAfterQuit();
-        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
-        try
-        {
-            OpenModsIn(language);
-            var faults = new List<string>();
-            foreach (var (list, band, view) in EmptyStretchesPlaythroughTests.EmptyBands(Find(Window.TrimEnd('/'))))
-                if (band > EmptyStretchesPlaythroughTests.MostEmpty)
-                    faults.Add($"{list} at {view}: {band:0} px empty under its last row");
-            if (faults.Count > 0)
-                KeepPicture(game, $"mods-upright-{language}-{w}x{h}");
-            Assert.True(faults.Count == 0, string.Join("\n", faults));
-            game.Quit();
-        }
-        finally
-        {
-            game.Dispose();
-        }
+        Play(
+            w,
+            h,
+            () =>
+            {
+                OpenModsIn(language);
+                var faults = new List<string>();
+                foreach (var (list, band, view) in EmptyStretchesPlaythroughTests.EmptyBands(Find(Window.TrimEnd('/'))))
+                    if (band > EmptyStretchesPlaythroughTests.MostEmpty)
+                        faults.Add($"{list} at {view}: {band:0} px empty under its last row");
+                if (faults.Count > 0)
+                    KeepPicture(game, $"mods-upright-{language}-{w}x{h}");
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
+            }
+        );
     }
 
     // Beside a wide window the list and the detail stand side by side, and the list's column stood empty under its
@@ -201,34 +189,35 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Side_by_side_the_window_ends_under_the_lower_column(string language, int w, int h)
     {
-        Application.ResetAfterQuit();
-        game = new HeadlessGame(options with { Platform = PlatformKind.Desktop, Width = w, Height = h });
-        try
-        {
-            OpenModsIn(language);
-            var window = Find(Window.TrimEnd('/'));
-            var views = window
-                .GetComponentsInChildren<ScrollView>()
-                .Count(v =>
-                    v.Object.ActiveInHierarchy && v.Content?.Object.Children.Any(c => c.ActiveInHierarchy) == true
-                );
-            var bands = EmptyStretchesPlaythroughTests.EmptyBands(window).ToList();
-            if (views > 0 && bands.Count == views && bands.Min(b => b.Band) > EmptyStretchesPlaythroughTests.MostEmpty)
+        Play(
+            w,
+            h,
+            () =>
             {
-                KeepPicture(game, $"mods-beside-{language}-{w}x{h}");
-                Assert.Fail(
-                    string.Join(
-                        "\n",
-                        bands.Select(b => $"{b.List} at {b.View}: {b.Band:0} px empty under its last row")
-                    )
-                );
+                OpenModsIn(language);
+                var window = Find(Window.TrimEnd('/'));
+                var views = window
+                    .GetComponentsInChildren<ScrollView>()
+                    .Count(v =>
+                        v.Object.ActiveInHierarchy && v.Content?.Object.Children.Any(c => c.ActiveInHierarchy) == true
+                    );
+                var bands = EmptyStretchesPlaythroughTests.EmptyBands(window).ToList();
+                if (
+                    views > 0
+                    && bands.Count == views
+                    && bands.Min(b => b.Band) > EmptyStretchesPlaythroughTests.MostEmpty
+                )
+                {
+                    KeepPicture(game, $"mods-beside-{language}-{w}x{h}");
+                    Assert.Fail(
+                        string.Join(
+                            "\n",
+                            bands.Select(b => $"{b.List} at {b.View}: {b.Band:0} px empty under its last row")
+                        )
+                    );
+                }
             }
-            game.Quit();
-        }
-        finally
-        {
-            game.Dispose();
-        }
+        );
     }
 
     [Fact]

@@ -72,15 +72,9 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
-    // The loadouts popup opened from the auto-pick page covers the power window it stands over: no text of the
-    // window peeks out cut by the popup's edge.
-    [Theory]
-    [InlineData("EN", 1600, 900)]
-    [InlineData("AR", 1024, 576)]
-    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_loadouts_popup_leaves_no_text_of_the_power_window_cut_at_its_edge(string language, int w, int h)
+    // The late powers in the window, its auto-pick page open and the loadouts popup over it, settled.
+    private static DriveRunner OpenLoadoutsFromAutoPick(HeadlessGame game)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
         DismissAll(game);
         var runner = new DriveRunner(game, TextWriter.Null);
         Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Host);
@@ -93,6 +87,19 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         game.Run(0.8);
         Do(runner, "click LoadoutsButtonAutoPicks");
         game.Run(1);
+        return runner;
+    }
+
+    // The loadouts popup opened from the auto-pick page covers the power window it stands over: no text of the
+    // window peeks out cut by the popup's edge.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_loadouts_popup_leaves_no_text_of_the_power_window_cut_at_its_edge(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        var runner = OpenLoadoutsFromAutoPick(game);
         static Quillmoor.Engine.Rect Screen(SceneObject o) =>
             Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
         var card = Screen(Find("SettingsCanvas/PopupHolder/LoadoutsPopup"));
@@ -128,18 +135,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     public void The_loadouts_list_rests_with_no_line_cut_under_its_header(string language, int w, int h)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        var runner = new DriveRunner(game, TextWriter.Null);
-        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Host);
-        game.Run(1.5);
-        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
-        game.Run(0.5);
-        Do(runner, "click \"Powers\"");
-        game.Run(1);
-        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabAutoPick") + "\"");
-        game.Run(0.8);
-        Do(runner, "click LoadoutsButtonAutoPicks");
-        game.Run(1);
+        var runner = OpenLoadoutsFromAutoPick(game);
         const string area = "SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea";
         Do(runner, $"scroll {area} -20");
         game.Run(0.5);

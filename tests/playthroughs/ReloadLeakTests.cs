@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using Base.Model;
 using Base.Shell.Clock;
@@ -48,11 +51,50 @@ public sealed class ReloadLeakTests() : TempDataFolder("leak")
             ["currency counters"] = CurrencyDisplay.displays.Count,
         };
 
+    // The game's own assemblies: the engine, the framework, the game and the tools that drive it headless.
+    private static readonly string[] OwnAssemblies = ["Quillmoor.Engine", "Base", "Quillmoor.Game", "tools"];
+
+    // Every static collection and static event of the game's assemblies, by its size: a list, set or map that
+    // grows with each reload, or a static event that gains a handler, keeps what it holds from every scene.
+    private static Dictionary<string, int> StaticSizes()
+    {
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var sizes = new Dictionary<string, int>();
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (!OwnAssemblies.Contains(assembly.GetName().Name))
+                continue;
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters)
+                    continue;
+                foreach (var field in type.GetFields(statics))
+                {
+                    var size = field.GetValue(null) switch
+                    {
+                        ICollection c => c.Count,
+                        Delegate d => d.GetInvocationList().Length,
+                        // Sets and the generic collections that are not ICollection.
+                        IEnumerable e when e.GetType().GetProperty("Count")?.GetValue(e) is int n => n,
+                        _ => -1,
+                    };
+                    if (size >= 0)
+                        sizes[type.FullName + "." + field.Name] = size;
+                }
+            }
+        }
+        return sizes;
+    }
+
+    // Several full, compacting collections (the large objects too), so that what is only waiting for one is gone.
     private static long HeapAfterFullCollection()
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        for (var i = 0; i < 3; i++)
+        {
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
         return GC.GetTotalMemory(true);
     }
 
@@ -76,33 +118,41 @@ public sealed class ReloadLeakTests() : TempDataFolder("leak")
         Assert.Equal([counts[0], counts[0], counts[0]], counts);
     }
 
+    // The first hundred reloads fill what is made once and kept (caches, pools, code compiled anew); the second
+    // hundred must leave nothing more behind.
     [Fact]
     public void A_hundred_reloads_leave_no_handler_and_no_memory_behind()
     {
         using var game = ScreenSteps.StartFresh(options, 1);
         var oldHosts = new List<WeakReference>();
-        Dictionary<string, int>? handlersAt10 = null;
-        long heapAt10 = 0;
-        for (var i = 1; i <= Reloads; i++)
+        void ReloadMany()
         {
-            oldHosts.Add(CurrentHost());
-            GameReload.Reload();
-            game.Run(0.1);
-            Assert.False(GameReload.Pending);
-            if (i == 10)
+            for (var i = 0; i < Reloads; i++)
             {
-                heapAt10 = HeapAfterFullCollection();
-                handlersAt10 = Handlers();
+                oldHosts.Add(CurrentHost());
+                GameReload.Reload();
+                game.Run(0.1);
+                Assert.False(GameReload.Pending);
             }
         }
-        var heapAt100 = HeapAfterFullCollection();
+        ReloadMany();
+        var heapBefore = HeapAfterFullCollection();
+        var handlersBefore = Handlers();
+        var staticsBefore = StaticSizes();
+        ReloadMany();
+        var heapAfter = HeapAfterFullCollection();
 
-        Assert.Equal(handlersAt10, Handlers());
+        Assert.Equal(handlersBefore, Handlers());
+        var grown = StaticSizes()
+            .Where(s => staticsBefore.TryGetValue(s.Key, out var before) && s.Value > before)
+            .Select(s => $"{s.Key} {staticsBefore[s.Key]} -> {s.Value}")
+            .ToList();
+        Assert.True(grown.Count == 0, "grew over the second hundred reloads: " + string.Join(", ", grown));
         Assert.DoesNotContain(oldHosts, h => h.IsAlive);
-        // A scene of this game holds some megabytes; what remains between the 10th and the 100th reload is noise.
+        // A scene of this game holds some megabytes; a few hundred kilobytes over a hundred reloads is noise.
         Assert.True(
-            heapAt100 - heapAt10 < 512 * 1024,
-            $"the heap grew from {heapAt10 / 1024} KB to {heapAt100 / 1024} KB"
+            heapAfter - heapBefore < 512 * 1024,
+            $"the heap grew from {heapBefore / 1024} KB to {heapAfter / 1024} KB over the second hundred reloads"
         );
     }
 }

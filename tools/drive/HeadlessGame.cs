@@ -127,6 +127,11 @@ public sealed class HeadlessGame : IDisposable
     {
         _clock.Advance(FrameSeconds);
         Loop!.Step();
+        // The kept rasters are brought within the window's budget every frame as a player's window does; without it
+        // every picture a sprite stopped drawing stayed listed, with the scene it came from, for the process's life.
+        Picture.KeptBudgetBytes = Picture.KeptBudgetFor(Window.Width, Window.Height);
+        Picture.KeptFloorBytes = Picture.KeptFloorFor(Window.Width, Window.Height);
+        Picture.KeepWithinBudget();
         // A window draws every frame, and the fight's cameras learn its size from the draw: once a picture has been
         // drawn, a resized window is drawn once more at its new size, so what is laid out over the fight from the
         // next frame on (the goal toast, say) sees the cameras as a player's window has them.

@@ -62,9 +62,6 @@ public static class Pictures
     public static Picture? DecodeUntrusted(string name, Stream stream, out string? error) =>
         PngDecoder.TryDecode(name, stream, PngLimits.Untrusted, out error);
 
-    /// <summary>Forgets the sprites made from pictures.</summary>
-    public static void ClearSprites() => SpriteCache.Clear();
-
     private static Picture? Decode(string file, Stream stream)
     {
         var name = file[(file.LastIndexOf('/') + 1)..];

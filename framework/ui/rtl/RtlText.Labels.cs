@@ -6,8 +6,6 @@ namespace Base.Ui.Rtl;
 // Attaching labels, keeping their state, and rebuilding them after their layouts.
 public static partial class RtlText
 {
-    internal static int TrackedCount => tracked.Count;
-
     static RtlTextPreprocessor? Attach(Label label)
     {
         if (skipped.Contains(label))

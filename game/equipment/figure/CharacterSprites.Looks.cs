@@ -109,27 +109,24 @@ public sealed partial class CharacterSprites
     }
 
     /// <summary>Random looks from the library, drawn from the game's dice so a seed repeats them.</summary>
-    public void GenerateGenetic() => GenerateGenetic(GameRandom.Sequence);
-
-    /// <summary>Random looks from the library, drawn from the given stream.</summary>
-    public void GenerateGenetic(RandomSequence dice)
+    public void GenerateGenetic()
     {
         var lib = Library;
         if (lib == null)
             return;
-        SetSprite(body, Pick(lib.Body, dice));
-        SetSprite(beard, Pick(lib.Beard, dice));
-        SetSprite(hair, Pick(lib.Hair, dice));
-        SetSprite(eyes, Pick(lib.Eyes, dice));
-        SetSprite(ear, Pick(lib.Ear, dice));
-        SetSprite(arm_l, Pick(lib.Arm, dice));
-        SetSprite(leg_l, Pick(lib.Leg, dice));
+        SetSprite(body, Pick(lib.Body));
+        SetSprite(beard, Pick(lib.Beard));
+        SetSprite(hair, Pick(lib.Hair));
+        SetSprite(eyes, Pick(lib.Eyes));
+        SetSprite(ear, Pick(lib.Ear));
+        SetSprite(arm_l, Pick(lib.Arm));
+        SetSprite(leg_l, Pick(lib.Leg));
         CopySprite(arm_l, arm_r);
         CopySprite(leg_l, leg_r);
         if (lib.SkinColors.Count > 0)
-            SetSkinColor(lib.SkinColors[dice.Range(0, lib.SkinColors.Count)]);
+            SetSkinColor(lib.SkinColors[GameRandom.Range(0, lib.SkinColors.Count)]);
         if (lib.HairColors.Count > 0)
-            SetHairColor(lib.HairColors[dice.Range(0, lib.HairColors.Count)]);
+            SetHairColor(lib.HairColors[GameRandom.Range(0, lib.HairColors.Count)]);
         if (IsPlayerView())
         {
             NormalizePlayerHair();
@@ -144,15 +141,14 @@ public sealed partial class CharacterSprites
     /// </summary>
     public void AvoidHairOf(CharacterSprites? other)
     {
-        var dice = GameRandom.Sequence;
         var lib = Library;
         if (lib == null || other == null || other == this)
             return;
         for (int tries = 0; tries < 8 && SameHair(other); tries++)
         {
-            SetSprite(hair, Pick(lib.Hair, dice));
+            SetSprite(hair, Pick(lib.Hair));
             if (lib.HairColors.Count > 0)
-                SetHairColor(lib.HairColors[dice.Range(0, lib.HairColors.Count)]);
+                SetHairColor(lib.HairColors[GameRandom.Range(0, lib.HairColors.Count)]);
         }
     }
 
@@ -164,8 +160,8 @@ public sealed partial class CharacterSprites
             && hair?.Sprite == other.hair?.Sprite
             && FigureColors.HairHex(hairColor) == FigureColors.HairHex(other.hairColor);
 
-    private static T? Pick<T>(IReadOnlyList<T> list, RandomSequence dice)
-        where T : class => list.Count == 0 ? null : list[dice.Range(0, list.Count)];
+    private static T? Pick<T>(IReadOnlyList<T> list)
+        where T : class => list.Count == 0 ? null : list[GameRandom.Range(0, list.Count)];
 
     // The library lists only the moustache pictures, yet a figure may be clean-shaven just as the looks editor
     // offers "none" first: the draw runs over one place more than there are pictures, the first place meaning none.

@@ -9,10 +9,6 @@ namespace Quillmoor.Game.Mods.Screen;
 // The dry-run check of the edited list, and the rows and the detail built from it.
 public sealed partial class ModsScreenModel
 {
-    /// <summary>The state text of a list whose folders lie in the given file system.</summary>
-    public static string StateText(IModFileSystem files, ModList list) =>
-        string.Join("\n", StateLines(files, list, null));
-
     /// <summary>How many lines of the state text each row gives: key, choice, state, its files' fingerprint.</summary>
     public const int StateLinesPerRow = 4;
 

@@ -101,8 +101,6 @@ public sealed class CharacterBuffs : Component
     private Action? onLanguage;
 
     public Character? boundCharacter => character;
-    public IReadOnlyList<string> StatOrderList => statOrder;
-    public bool IsOutOfDate => buffsChanged;
 
     protected override void OnStart()
     {

@@ -64,9 +64,6 @@ public sealed class StatPanelFit : Component
     /// <summary>The text size the rows share now; 0 before the first row is laid.</summary>
     public float Size => size;
 
-    /// <summary>The width of each column now.</summary>
-    public ReadOnlySpan<float> ColumnWidths => columnWidths;
-
     private sealed class Row(StatDisplay display)
     {
         public readonly StatDisplay display = display;

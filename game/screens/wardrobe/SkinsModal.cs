@@ -73,8 +73,6 @@ public sealed partial class SkinsModal : Component
 
     private static readonly Color StageColor = Rgb(45, 75, 94);
 
-    /// <summary>The rim of a locked piece too dark for its tile: light, and faint as a locked piece is.</summary>
-    public static readonly Color LockedRimColor = Christmas.LockedRim.RimColor;
     public static readonly Color TabColor = Rgb(74, 74, 74);
     public static readonly Color DarkText = Rgb(50, 50, 50);
     public static readonly Color ItemBorder = new(1, 1, 1, 0.35f);
