@@ -119,6 +119,23 @@ public sealed partial class Label
 
     private static readonly RichText NoText = new();
 
+    /// <summary>
+    /// Whether the sizes this label measures for other texts are kept, each by its text, settings and width: for a
+    /// label that is measured at many widths and sizes over and over to find where it fits, and that between those
+    /// texts would shape each one again every time. Off unless set.
+    /// </summary>
+    public bool KeepsMeasures
+    {
+        get => _measures != null;
+        set => _measures = value ? _measures ?? [] : null;
+    }
+
+    private Dictionary<(string Text, TextSettings Settings, float Width), Vector2>? _measures;
+    private int _measuresEpoch = -1;
+
+    /// <summary>The most sizes a label keeps: a label whose text changes often starts afresh past them.</summary>
+    public const int KeptMeasures = 512;
+
     private Vector2 Measure(string text, float width, bool own = true)
     {
         IsMeasuringPreferred = true;
@@ -131,7 +148,20 @@ public sealed partial class Label
             s.AutoSize = false;
             if (_settings.AutoSize)
                 s.FontSize = _settings.FontSizeMax;
+            // The same text with the same settings at the same width lays out the same, until the fonts change.
+            var kept = own ? null : _measures;
+            if (kept != null)
+            {
+                if (_measuresEpoch != FontAsset.Epoch || kept.Count >= KeptMeasures)
+                {
+                    kept.Clear();
+                    _measuresEpoch = FontAsset.Epoch;
+                }
+                if (kept.TryGetValue((processed, s, width), out var known))
+                    return known;
+            }
             var size = layouter.PreferredSize(processed, s, width, scratch);
+            kept?[(processed, s, width)] = size;
             // Nothing of this label stays reachable from the shared layout.
             scratch.Text = "";
             scratch.Rich = NoText;

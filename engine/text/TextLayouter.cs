@@ -25,6 +25,11 @@ public sealed partial class TextLayouter
     /// <summary>How many times text was parsed and shaped; stays put while only sizes change.</summary>
     public int ShapeCount { get; private set; }
 
+    /// <summary>How many times any layouter parsed and shaped a text, on any thread, since start.</summary>
+    public static long Shaped => Interlocked.Read(ref _shapedAnywhere);
+
+    private static long _shapedAnywhere;
+
     /// <summary>How many layouts ran.</summary>
     public int LayoutCount { get; private set; }
 
@@ -102,6 +107,7 @@ public sealed partial class TextLayouter
         _shapedEpoch = FontAsset.Epoch;
         _advSize = float.NaN;
         ShapeCount++;
+        Interlocked.Increment(ref _shapedAnywhere);
         var n = _rich.Items.Count;
         if (_adv.Length < n)
         {

@@ -56,6 +56,9 @@ public static class AchievementToast
         var desc = KitParts.Text(toast, "Desc", UI.FontFloor, GameColors.TextMuted);
         var reward = KitParts.Text(toast, "Reward", UI.FontFloor, GameColors.Gem);
         desc.Enabled = reward.Enabled = false;
+        // Where the card goes is found by measuring its words at many widths and sizes, again whenever the fight
+        // under it changes: each size found is kept rather than shaped anew.
+        title.KeepsMeasures = body.KeepsMeasures = reward.KeepsMeasures = true;
         toast.AddComponent(
             new AchievementDisplay
             {
