@@ -28,7 +28,7 @@ public static partial class RtlBidi
 public static partial class RtlBidi
 {
     [System.Text.RegularExpressions.GeneratedRegex(
-        @"(?<![\w.,])(\d+(?:[.,]\d+)*)([ \u00A0\u202F]+)/([ \u00A0\u202F]+)(\d+(?:[.,]\d+)*)(?![\w])"
+        @"(?<![0-9A-Za-z_.,])([0-9]+(?:[.,][0-9]+)*)([ \u00A0\u202F]+)/([ \u00A0\u202F]+)([0-9]+(?:[.,][0-9]+)*)(?![0-9A-Za-z_])"
     )]
     private static partial System.Text.RegularExpressions.Regex SpacedCount();
 
