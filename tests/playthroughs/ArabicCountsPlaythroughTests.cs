@@ -13,13 +13,13 @@ using Quillmoor.Tools.Gallery;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// Every "a / b" count on the Arabic winter and season pages is drawn one way: left to right, its first figure on
-/// the left, whether it stands alone (a quest row), ends a sentence (the page note) or comes before its unit (the
-/// bars).
+/// Every "a / b" count on the Arabic winter and season pages is drawn one way: read from the right, as the line is,
+/// its value at the right and its goal to the left, each number's digits left to right, whether it stands alone
+/// (a quest row, the kit's bar), ends a sentence (the page note) or comes before its unit (the bars).
 /// </summary>
 public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("arabic-counts", 1600, 900)
 {
-    [GeneratedRegex(@"(\d+)[\s\u00A0\u202F]*/[\s\u00A0\u202F]*(\d+)")]
+    [GeneratedRegex(@"(\d+)[\s\u00A0\u202F]+/[\s\u00A0\u202F]+(\d+)")]
     private static partial Regex Count();
 
     // The figures and slashes of each drawn line, left to right.
@@ -47,7 +47,8 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
             foreach (Match m in Count().Matches(label.Text))
             {
                 read++;
-                var want = $"{m.Groups[1].Value}/{m.Groups[2].Value}";
+                // Drawn left to right, the goal comes first and the value last, at the right where reading starts.
+                var want = $"{m.Groups[2].Value}/{m.Groups[1].Value}";
                 if (!drawn.Any(line => line.Contains(want, StringComparison.Ordinal)))
                     faults.Add($"{label.Object.Name} \"{label.Text}\": drawn {string.Join(" | ", drawn)}, not {want}");
             }
@@ -57,7 +58,7 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_count_on_the_winter_page_reads_left_to_right_with_its_first_figure_on_the_left()
+    public void Every_count_on_the_winter_page_reads_from_the_right_with_its_value_at_the_right()
     {
         using var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
         game.Start();
@@ -84,7 +85,7 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_count_on_the_season_page_reads_left_to_right_with_its_first_figure_on_the_left()
+    public void Every_count_on_the_season_page_reads_from_the_right_with_its_value_at_the_right()
     {
         using var game = new HeadlessGame(options with { Now = new(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc) });
         game.Start();

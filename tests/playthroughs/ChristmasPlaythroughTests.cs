@@ -367,44 +367,108 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
-    // A piece that came twice shows whole in the reveal grid: the gems it gave back sit under it, not over it.
-    [Fact]
-    public void The_gems_a_duplicate_gives_back_sit_under_its_piece_in_the_reveal_grid()
+    // A piece that came twice shows whole in the reveal grid: the gems it gave back sit under it, not over it. Every
+    // winter piece comes twice, a grid at a time, and each is judged on the drawn screen: its own pixels are what
+    // changes when it and its rim alone are hidden, and none of them may lie under its pill or touch it.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    public void The_gems_a_duplicate_gives_back_sit_under_its_piece_in_the_reveal_grid(int width, int height)
     {
-        using var game = new HeadlessGame(December);
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
         game.Start();
         var season = ChristmasScreensGallery.Prepare(game)!;
-        ChristmasScreensGallery.CloseAll(game);
-        BoxRevealPopup.ShowAll(season, season.Boxes.OpenAll());
-        game.Run(1);
-        var covered = new List<string>();
-        int duplicates = 0;
-        foreach (var tile in SceneManager.Current!.FindByName("Tiles")!.Children)
+        SkiaSharp.SKBitmap Shot()
         {
-            if (tile.FindChild("Gems") is not { } gems)
-                continue;
-            duplicates++;
-            var image = tile.FindChild("Piece")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!;
-            var drawn = Quillmoor.Game.Screens.Christmas.ChristmasPopupLayout.DrawnPixels(image.Sprite);
-            var size = image.Sprite!.Rect.Size;
-            var whole = image.Rect.WorldRect;
-            float kx = whole.Width / size.X,
-                ky = whole.Height / size.Y;
-            var piece = new Quillmoor.Engine.Rect(
-                whole.X + drawn.X * kx,
-                whole.Y + drawn.Y * ky,
-                drawn.Width * kx,
-                drawn.Height * ky
-            );
-            var pill = gems.Rect.WorldRect;
-            float overX = MathF.Min(piece.XMax, pill.XMax) - MathF.Max(piece.XMin, pill.XMin),
-                overY = MathF.Min(piece.YMax, pill.YMax) - MathF.Max(piece.YMin, pill.YMin);
-            // A pixel's touch is no cover.
-            if (overX > 1 && overY > 1)
-                covered.Add($"{image.Sprite.Name}: {overY / piece.Height:P0} of its height under the pill");
+            game.Run(0.05);
+            using var image = game.Snapshot();
+            return SkiaSharp.SKBitmap.FromImage(image);
         }
-        Assert.True(duplicates > 0, "the reveal grid shows no duplicate");
-        Assert.True(covered.Count == 0, "pieces the gems pill covers: " + string.Join("; ", covered));
+        var covered = new List<string>();
+        int judged = 0;
+        // The clear rows a pill keeps between itself and the piece over it, so it reads as the piece's and not on it.
+        const int Gap = 3;
+        // The big tile shows one of a grid's pieces, so each batch's ends come twice to give every piece a grid tile.
+        // First the grid of the boxes the save holds, opened after one box of its own, as a player meets it.
+        var grids = ChristmasSkins
+            .Pieces.Chunk(10)
+            .Select(batch =>
+                (Func<List<BoxResult>>)(
+                    () =>
+                        batch
+                            .Prepend(batch[0])
+                            .Append(batch[^1])
+                            .Select(id =>
+                            {
+                                var set = ChristmasSkins.Sets.First(s => ChristmasSkins.PiecesOfSet(s).Contains(id));
+                                return new BoxResult(id, set, ChristmasSkins.RarityOf(set), true, 5, BoxSource.Bought);
+                            })
+                            .ToList()
+                )
+            )
+            .Prepend(() =>
+            {
+                ChristmasScreensGallery.CloseAll(game);
+                if (season.Boxes.OpenOne() is { } one)
+                    BoxRevealPopup.ShowOne(season, one);
+                game.Run(2.5);
+                ChristmasScreensGallery.CloseAll(game);
+                return season.Boxes.OpenAll();
+            });
+        foreach (var grid in grids)
+        {
+            ChristmasScreensGallery.CloseAll(game);
+            BoxRevealPopup.ShowAll(season, grid());
+            game.Run(0.8);
+            foreach (var tile in SceneManager.Current!.FindByName("Tiles")!.Children)
+            {
+                if (tile.FindChild("Gems") is not { } gems || tile.FindChild("Piece") is not { } piece)
+                    continue;
+                judged++;
+                // Three shots: whole, without the pill, and without the pill, the piece and its rim. The pill's pixels
+                // are what the first two tell apart, the piece's what the last two do.
+                var rim = tile.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName);
+                using var whole = Shot();
+                gems.SetActive(false);
+                using var bare = Shot();
+                piece.SetActive(false);
+                rim?.SetActive(false);
+                using var empty = Shot();
+                piece.SetActive(true);
+                rim?.SetActive(true);
+                gems.SetActive(true);
+                static bool Apart(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+                    Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24;
+                SkiaSharp.SKColor[] w = whole.Pixels,
+                    b = bare.Pixels,
+                    e = empty.Pixels;
+                int cols = whole.Width;
+                // A pill pixel with a piece pixel on it or within the gap above it: the pill stands on the piece.
+                int under = 0;
+                for (int k = 0; k < w.Length; k++)
+                {
+                    if (!Apart(w[k], b[k]))
+                        continue;
+                    for (int up = 0; up <= Gap && k - up * cols >= 0; up++)
+                        if (Apart(b[k - up * cols], e[k - up * cols]))
+                        {
+                            under++;
+                            break;
+                        }
+                }
+                // A few antialiased edge pixels are no cover.
+                if (under > 4)
+                    covered.Add(
+                        $"{piece.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite?.Name}: {under} px of the pill on it or within {Gap} px under it"
+                    );
+            }
+        }
+        Assert.True(judged > 12, $"only {judged} duplicates judged");
+        Assert.True(
+            covered.Count == 0,
+            $"at {width}x{height}, pieces the gems pill covers ({covered.Count} of {judged}): "
+                + string.Join("; ", covered)
+        );
         game.Quit();
         Application.ResetAfterQuit();
     }

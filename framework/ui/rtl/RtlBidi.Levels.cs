@@ -3,20 +3,23 @@ namespace Base.Ui.Rtl;
 public static partial class RtlBidi
 {
     /// <summary>The classes of a paragraph's character tokens, in order.</summary>
-    private static Cls[] ParagraphClasses(Tokens t, List<int> chars)
+    private static Cls[] ParagraphClasses(Tokens t, List<int> chars, bool rtl)
     {
         var classes = new Cls[chars.Count];
         for (int k = 0; k < chars.Count; k++)
             classes[k] = t.tokens[chars[k]].cls;
-        JoinCounts(t, chars, classes);
+        JoinCounts(t, chars, classes, rtl);
         return classes;
     }
 
     /// <summary>
-    /// A count "3 / 5" is one number to a reader of either direction: the slash and the spaces around it take the
-    /// class of the figures, so the count runs left to right with its first figure on the left, as a bare "3/5" does.
+    /// A count "3 / 5" is two numbers either side of a spaced slash, read in the line's own direction. In a
+    /// left-to-right line the slash and its spaces take the figures' class, so the count stays whole and runs from
+    /// the left. In a right-to-left line they take the line's strong class, so the count runs from the right as the
+    /// reader does: its first number, the value, at the right and the goal after it on the left, each number's
+    /// digits still left to right. A tight "3/5" stays one number in either direction, as a fraction or a date is.
     /// </summary>
-    private static void JoinCounts(Tokens t, List<int> chars, Cls[] classes)
+    private static void JoinCounts(Tokens t, List<int> chars, Cls[] classes, bool rtl)
     {
         for (int k = 1; k < classes.Length - 1; k++)
         {
@@ -28,8 +31,10 @@ public static partial class RtlBidi
             int after = k + 1;
             while (after < classes.Length - 1 && IsGap(t, chars, classes, after))
                 after++;
-            if (classes[before] == Cls.EN && classes[after] == Cls.EN)
-                classes.AsSpan(before + 1, after - before - 1).Fill(Cls.EN);
+            if (classes[before] != Cls.EN || classes[after] != Cls.EN)
+                continue;
+            bool spaced = before < k - 1 && after > k + 1;
+            classes.AsSpan(before + 1, after - before - 1).Fill(rtl && spaced ? Cls.R : Cls.EN);
         }
     }
 
@@ -85,7 +90,7 @@ public static partial class RtlBidi
     }
 
     public static int[] ParagraphLevels(Tokens t, List<int> chars, bool rtl) =>
-        ResolveLevels(ParagraphClasses(t, chars), rtl);
+        ResolveLevels(ParagraphClasses(t, chars, rtl), rtl);
 
     /// <summary>Embedding levels (0, 1 or 2) of one paragraph of the given direction.</summary>
     private static int[] ResolveLevels(Cls[] classes, bool rtl)

@@ -119,8 +119,20 @@ public static partial class ChristmasUi
         Group(row, PriceGap, TextAnchor.MiddleCenter, expandWidth: false);
         // Count, gem and price read the other way round in a right-to-left language.
         o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
-        var c = Text(kit, o, count, PriceTextSize, Color.White);
-        c.Object.Name = "Count";
+        // The count of boxes stands on a lighter chip of its own behind a small box, so "1" and "10" read as how
+        // many and never as a number of gems; the gem then belongs to the price alone.
+        var chip = New(o, "Count");
+        var chipHeight = MathF.Min(height * 0.9f, PriceTextSize * 1.6f);
+        var chipBack = chip.AddComponent(new Image());
+        Pill(chipBack, CountChip, chipHeight, kit?.round);
+        chipBack.RaycastTarget = false;
+        var chipRow = chip.AddComponent(new HorizontalLayoutGroup());
+        Group(chipRow, PriceCountGap, TextAnchor.MiddleCenter, expandWidth: false);
+        chipRow.Padding = new RectOffset(BadgePadding, BadgePadding + 4, 0, 0);
+        Size(chip, -1, chipHeight);
+        Icon(chip, LoadIcon(SmallGiftIconName), Color.White, PriceTextSize * 0.85f).Object.Name = "Box";
+        var c = Text(kit, chip, count, PriceTextSize, Color.White);
+        c.Object.Name = "Number";
         c.Wrap = TextWrap.NoWrap;
         Icon(o, kit?.gem, SeasonUi.GemPurple, PriceIconSize).Object.Name = "Gem";
         var cost = Text(kit, o, GemPrice(price), PriceTextSize, Color.White);

@@ -48,7 +48,9 @@ public static partial class ChristmasUi
     public const float ButtonRadius = 1f / 6f;
     public const float PriceTextSize = 36,
         PriceIconSize = 47,
-        PriceGap = 16;
+        PriceGap = 16,
+        PriceCountGap = 8;
+    public static readonly Color CountChip = Rgb(92, 92, 92);
     public const int BadgePadding = 12;
     public const float NoneOwnedAlpha = 0.45f,
         MissingAlpha = 0.3f,
@@ -56,6 +58,7 @@ public static partial class ChristmasUi
     public const float ReferencePixelsPerUnit = 100;
     public const string IconFolder = "Christmas/Icons/";
     public const string GiftBoxIcon = "gift_box";
+    public const string SmallGiftIconName = "gift_box_small";
     public const string RarityTileIcon = "rarity_tile";
     public const string RarityFrameIcon = "rarity_frame";
 

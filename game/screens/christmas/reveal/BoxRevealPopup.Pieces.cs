@@ -142,8 +142,10 @@ public sealed partial class BoxRevealPopup
             PiecePicture(tile, piece.pieceId, cell, cell * GridArea / 64);
             return;
         }
-        // The gems sit on the tile's lower edge and the piece that came twice stands in the room above them, so the
-        // pill covers none of it.
+        // The gems sit on the tile's lower edge and the piece that came twice stands in the room above them, with a
+        // clear gap over the pill that the light rim of a dark piece does not cross, so the pill covers none of it
+        // and does not seem to stand on it.
+        const float rim = 1.5f * Px;
         var image = NewPiece(tile, piece.pieceId, cell, cell * GridArea / 64);
         var gems = GemsLabel(tile, piece.gemsBack, cell * GridGemsText / 64 * Px, true);
         gems.Pivot = gems.AnchorMin = gems.AnchorMax = new Vector2(0.5f, 0);
@@ -151,7 +153,7 @@ public sealed partial class BoxRevealPopup
         LayoutRebuilder.ForceRebuild(gems);
         float inset = (cell - cell * GridArea / 64) / 2 * Px,
             side = cell * Px,
-            below = gems.AnchoredPosition.Y + gems.Rect.Height + GemsGap / 2f * Px,
+            below = gems.AnchoredPosition.Y + gems.Rect.Height + GemsGap * Px + 2 * rim,
             top = inset * 0.75f;
         var room = new Vector2(side - 2 * inset, MathF.Max(side * 0.3f, side - below - top));
         if (image == null)
@@ -168,7 +170,7 @@ public sealed partial class BoxRevealPopup
             r.OffsetMin = new Vector2(r.OffsetMin.X, below);
             r.OffsetMax = new Vector2(r.OffsetMax.X, -top);
         }
-        Dimmed(image, 1.5f * Px);
+        Dimmed(image, rim);
     }
 
     private static void Dimmed(Image? picture, float rim)

@@ -50,13 +50,16 @@ public class RtlBidiTests
             { "path keeps its order", true, "AB\n/tmp/a-b/save.json", "AB\nnosj.evas/b-a/pmt/" },
             { "name opening an rtl sentence", true, "sam AB.", "mas AB." },
             { "number alone keeps the label's direction", true, "AB\n12:30", "AB\n03:21" },
-            // A count "a / b" reads left to right like one number, its first figure on the left, whatever stands
-            // around it; a slash between words stays a neutral.
-            { "count alone", true, "0 / 60", "06 / 0" },
-            { "count before its unit", true, "75 / 100 AB", "001 / 57 AB" },
-            { "count ending a sentence", true, "AB: 0 / 5.", "AB: 5 / 0." },
+            // A spaced count "a / b" reads from the right in a right-to-left line: the value first, at the right,
+            // then the goal, each number's digits left to right (the output is placed from the right edge). A tight
+            // "3/5" is one number, and in a left-to-right line the count stays whole; a slash between words stays
+            // a neutral.
+            { "count alone", true, "0 / 60", "0 / 06" },
+            { "count before its unit", true, "75 / 100 AB", "57 / 001 AB" },
+            { "count ending a sentence", true, "AB: 0 / 5.", "AB: 0 / 5." },
             { "count without spaces", true, "AB 3/5", "AB 5/3" },
-            { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )5\u00A0/\u00A00(." },
+            { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )0\u00A0/\u00A05(." },
+            { "count in a left-to-right line", false, "AB 3 / 5 cd", "3 / 5 BA cd" },
             { "slash between words", true, "AB / CD", "AB / CD" },
         };
 
@@ -64,6 +67,19 @@ public class RtlBidiTests
     [MemberData(nameof(Cases))]
     public void Reorders(string _, bool rtl, string input, string expected) =>
         Assert.Equal(H(expected), RtlBidi.Reorder(H(input), rtl));
+
+    // A count with no right-to-left letter round it stays in a left-to-right label under a right-to-left interface,
+    // written so that it reads from the right like the counts of the Arabic sentences; a tight count, a date and a
+    // number that only touches a slash keep their order.
+    [Theory]
+    [InlineData("31 / 50", "50 / 31")]
+    [InlineData("(0\u00A0/\u00A05) 1.5 / 2,000", "(5\u00A0/\u00A00) 2,000 / 1.5")]
+    [InlineData("25/30", "25/30")]
+    [InlineData("2026/12/24", "2026/12/24")]
+    [InlineData("1.2K / 3M", "1.2K / 3M")]
+    [InlineData("0 / 5.", "5 / 0.")]
+    public void A_bare_count_is_written_to_read_from_the_right(string input, string expected) =>
+        Assert.Equal(expected, RtlBidi.CountsFromTheRight(input));
 
     // A space between a number and the right-to-left word after it does not break; one before a number, after a Latin
     // word or inside English stays a space.
