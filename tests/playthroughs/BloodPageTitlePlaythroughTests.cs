@@ -62,11 +62,30 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
                 .Children.First(p =>
                     p.ActiveInHierarchy && LandscapeCamera.ScreenRect(p.Rect).YMin < under.YMin - 0.5f
                 );
-            var heads = first.GetComponentsInChildren<Label>().First(l => l.Object.Name == "Title");
+            // Its own title may have stepped out of it while the name stands for it.
+            var heads = first
+                .GetComponentsInChildren<Label>(includeInactive: true)
+                .First(l => l.Object.Name == "Title");
             Assert.True(
                 heads.Text == pin.Text,
                 $"{w}x{h} {language}: \"{pin.Text}\" stands over \"{heads.Text}\" {LandscapeCamera.ScreenRect(first.Rect)}"
             );
+            // The card's own title, which the name over the list stands for, leaves no empty band in its place.
+            var card = LandscapeCamera.ScreenRect(first.Rect);
+            float from = MathF.Min(card.YMax, under.YMin);
+            var lines = first
+                .GetComponentsInChildren<Label>()
+                .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0 && l.Color.A > 0)
+                .Select(l => LandscapeCamera.ScreenRect(l.Object.Rect))
+                .Where(at => at.YMax <= from + 0.5f)
+                .ToList();
+            if (lines.Count > 0 && from - lines.Max(at => at.YMax) > 0.04f * h)
+            {
+                KeepPicture(game, $"blood-band-{language}-{w}x{h}");
+                Assert.Fail(
+                    $"{w}x{h} {language}: an empty band of {from - lines.Max(at => at.YMax):0} px over the first line of {card}"
+                );
+            }
             foreach (var label in page.GetComponentsInChildren<Label>())
             {
                 if (label == pin || !label.Object.ActiveInHierarchy || label.Text != pin.Text || label.Color.A == 0)

@@ -72,6 +72,10 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
             .Min();
         if (foot - r.YMin > 24)
             faults.Add($"an empty band of {foot - r.YMin:0} px under what the board holds");
+        // Nor does the pages' place keep a tall empty band under the board: beside the fight its figures take
+        // the height the place has.
+        if (r.YMin - pages.YMin > 0.1f * pages.Height)
+            faults.Add($"an empty band of {r.YMin - pages.YMin:0} px of the pages' place {pages} under the board");
         // Every box: the cells and tiles in the board's rows, and the board's own bars.
         foreach (var child in board.Children.Where(c => c.ActiveSelf))
         {

@@ -1174,9 +1174,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         $"{shape}: the narrow tile {t} stands beside the hero under {skyTop - barsTop:0} px of sky"
                     );
                 // Before the panels open only the two figures stand in the fight to take a folded window's height:
-                // they come closer and are drawn larger, and the sky left over them is lower than they stand.
+                // they come closer and are drawn larger, to nearly a third of the window, and the sky left over
+                // them is about a third of their height at most.
                 float figures = Figure("PlayerFigure", cam).Height;
-                float allowed = folded && !panels.ActiveInHierarchy ? figures : most * h / 1280;
+                bool alone = folded && !panels.ActiveInHierarchy;
+                if (alone && figures < 0.3f * h)
+                    failures.Add($"{shape}: the figures are {figures:0} px tall, under 30 % of the window");
+                float allowed = alone ? 0.35f * figures : most * h / 1280;
                 if (skyTop - barsTop > allowed)
                     failures.Add(
                         $"{shape}: {skyTop - barsTop:0} px of empty sky over the bars, figures {figures:0} px tall"

@@ -1082,7 +1082,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     }
 
     // Upright the late save's first time-energy row showed its name and line, and the page's lower edge ran through
-    // its "Level 46". As the page opens, a row shows whole or waits whole under the edge.
+    // its "Level 46", later just under it, through the row's card. As the page opens, a row shows whole, its card
+    // with it, or waits whole under the edge.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
@@ -1119,6 +1120,11 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 if (!inks.All(In) && !inks.All(Out))
                     faults.Add(
                         $"{w}x{h} {language}: the row {row.Object.Name} ({string.Join(", ", inks)}) is cut by the page's edge {seen}"
+                    );
+                // Its letters whole, a row still reads as cut where the edge runs through its card.
+                else if (inks.All(In) && Pixels(row.Object) is var card && card.YMin < seen.YMin - 2)
+                    faults.Add(
+                        $"{w}x{h} {language}: the card of the row {row.Object.Name} {card} is cut by the page's edge {seen}"
                     );
             }
             if (faults.Count > 0)

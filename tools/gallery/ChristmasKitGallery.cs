@@ -59,7 +59,16 @@ public static class ChristmasKitGallery
         var figures = K.Row(stack, "Figures", S(16), TextAnchor.MiddleCenter);
         K.Size(figures, -1, S(300));
         // Hair pictures are wide, so a figure fills a cell about as wide as it is tall.
+        var grow = figures.AddComponent(
+            new FiguresFillPlace
+            {
+                board = stack,
+                place = viewport,
+                gap = S(16),
+            }
+        );
         var hero = Cell(figures, S(300), S(300));
+        grow.cells.Add((hero, S(300), S(300)));
         CharacterPreview.Create(hero);
         var head = Cell(figures, S(140), S(140));
         K.Box(kit, head, "Back", S(140));
@@ -68,9 +77,18 @@ public static class ChristmasKitGallery
         K.Box(kit, beard, "Back", S(140), K.OfferPurple);
         LooksThumb.Create(beard).beardWindow = true;
         var sets = new List<CharacterPreview>();
+        // Beside the fight the place is high and narrow: the sets stand on a row of their own under the hero, so
+        // that both rows grow into its height.
+        var setsRow = figures;
+        if (!tall)
+        {
+            setsRow = K.Row(stack, "Sets", S(16), TextAnchor.MiddleCenter);
+            K.Size(setsRow, -1, S(300));
+        }
         foreach (var set in ChristmasSkins.Sets.Take(3))
         {
-            var cell = Cell(figures, S(220), S(300));
+            var cell = Cell(setsRow, S(220), S(300));
+            grow.cells.Add((cell, S(220), S(300)));
             var p = CharacterPreview.Create(cell);
             K.SetPicture(p, set);
             sets.Add(p);
@@ -149,6 +167,51 @@ public static class ChristmasKitGallery
             .Object.GetComponent<LayoutElement>()!
             .PreferredWidth = S(300);
         return stack;
+    }
+
+    /// <summary>
+    /// Grows the row of figures until the board fills the height of the place it lies in, as far as the board's width
+    /// holds the larger figures: beside the fight the place is much higher than the board's rows.
+    /// </summary>
+    sealed class FiguresFillPlace : Component
+    {
+        public SceneObject? board,
+            place;
+        public float gap;
+        public readonly List<(SceneObject Cell, float W, float H)> cells = [];
+        float grown = 1;
+
+        protected override void OnLateFrame()
+        {
+            if (board == null || place == null || cells.Count == 0)
+                return;
+            var rows = cells.GroupBy(c => c.Cell.Parent!).ToList();
+            float rowsHeight = rows.Sum(r => r.Max(c => c.H));
+            // The board hangs 12 under the place's top and keeps as much over its foot.
+            float spare = place.Rect.Size.Y - 24 - board.Rect.Size.Y;
+            // The cells that do not grow keep their width in their row.
+            float widest = rows.Min(r =>
+            {
+                var row = r.Key;
+                float fixedWidth =
+                    row.Children.Where(c => c.ActiveSelf).Sum(c => c.Rect.Size.X)
+                    + gap * (row.Children.Count - 1)
+                    - r.Sum(c => c.W) * grown;
+                return (board.Rect.Size.X - 32 - fixedWidth) / r.Sum(c => c.W);
+            });
+            float want = Math.Clamp(grown + spare / rowsHeight, 1, MathF.Max(1, widest));
+            if (MathF.Abs(want - grown) * rowsHeight < 1)
+                return;
+            grown = want;
+            foreach (var (cell, w, h) in cells)
+            {
+                ChristmasUi.Size(cell, w * grown, h * grown);
+                cell.Rect.SizeDelta = new Vector2(w * grown, h * grown);
+            }
+            foreach (var r in rows)
+                ChristmasUi.Size(r.Key, -1, r.Max(c => c.H) * grown);
+            LayoutRebuilder.MarkLayoutForRebuild(board.Rect);
+        }
     }
 
     // A first start greets the player with a popup; the kit is pictured over the plain fight screen.

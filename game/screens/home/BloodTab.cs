@@ -80,8 +80,8 @@ public static class BloodTab
     /// Wheeled down past its first card's title, where a short upright page shows only a card cut at its top, the
     /// page keeps a name over the list on the panel's own colour: the title of the card or list that shows first
     /// under it, so the name always stands with what it heads. When that card's own title is still in sight under
-    /// the name, the card's title steps back while the name is pinned, so that no title shows twice. At the top it
-    /// gives the room back.
+    /// the name, the card's title steps out of the card while the name is pinned, so that no title shows twice and
+    /// no empty band stands where it was. At the top it gives the room back.
     /// </summary>
     static void KeepTitleWhileScrolled(SceneObject page, SceneObject content)
     {
@@ -126,9 +126,12 @@ public static class BloodTab
             content;
         public Label? title;
 
-        // The card's own title that steps back while the header holds its name, and the colour it had.
+        // The card's own title that steps out of its card while the header holds its name, the card it heads, how
+        // far under the card's top it stood and the height it gave up, in the page's units.
         Label? stepped;
-        Quillmoor.Engine.Color steppedColor;
+        SceneObject? steppedPart;
+        float steppedTop,
+            steppedRoom;
 
         protected override void OnLateFrame()
         {
@@ -140,34 +143,56 @@ public static class BloodTab
                 header.SetActive(scrolled);
             string name = Txt.Get("home.bloodTab");
             Label? own = null;
+            SceneObject? ownPart = null;
             if (scrolled)
             {
                 // The first card or list that still reaches below the header is what the reader sees first.
                 float foot = header.Rect.WorldRect.YMin - 1;
+                float scale = Scale();
                 foreach (var part in content.Children)
-                    if (part.ActiveInHierarchy && part.Rect.WorldRect.YMin < foot && TitleOf(part) is { } heading)
+                    if (
+                        part.ActiveInHierarchy
+                        && part.Rect.WorldRect.YMin < foot
+                        && (part == steppedPart ? stepped : TitleOf(part)) is { } heading
+                    )
                     {
                         name = heading.Text;
-                        own = heading.Object.Rect.WorldRect.YMin < foot ? heading : null;
+                        // A title out of its card is still in sight where it would stand under the header.
+                        float headingFoot =
+                            heading == stepped
+                                ? part.Rect.WorldRect.YMax - (steppedTop + steppedRoom) * scale
+                                : heading.Object.Rect.WorldRect.YMin;
+                        if (headingFoot < foot)
+                            (own, ownPart) = (heading, part);
                         break;
                     }
             }
-            StepBack(own);
+            StepOut(own, ownPart);
             if (scrolled && title.Text != name)
                 title.Text = name;
         }
 
-        void StepBack(Label? own)
+        float Scale() => content!.Rect.WorldRect.Height / MathF.Max(1, content.Rect.Size.Y);
+
+        /// <summary>
+        /// Takes the card's own title out of its card, the rest of the card closing up under the header; puts it
+        /// back once it would no longer stand in sight under the header. The card's top stays where it is: held
+        /// still by scrolling, the card above would come back into sight under the header and the name with it.
+        /// </summary>
+        void StepOut(Label? own, SceneObject? part)
         {
             if (stepped == own)
                 return;
-            if (stepped != null)
-                stepped.Color = steppedColor;
+            stepped?.Object.SetActive(true);
             stepped = own;
-            if (own == null)
+            steppedPart = part;
+            if (own == null || part == null)
                 return;
-            steppedColor = own.Color;
-            own.Color = own.Color with { A = 0 };
+            float scale = Scale();
+            float gap = own.Object.Parent?.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
+            steppedRoom = own.Object.Rect.WorldRect.Height / scale + gap;
+            steppedTop = (part.Rect.WorldRect.YMax - own.Object.Rect.WorldRect.YMax) / scale;
+            own.Object.SetActive(false);
         }
 
         static Label? TitleOf(SceneObject o)

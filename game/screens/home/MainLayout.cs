@@ -426,6 +426,15 @@ public sealed class MainLayout : Component
             // The hero's share of the bounds' width from their left end: the bars move in as far as he does.
             float heroShare = (-FightWorld.FighterX - bounds.XMin) / bounds.Width;
             bounds = bounds with { X = bounds.XMin + closer, Width = bounds.Width - 2 * closer };
+            // Come as close as they may and still held by the width, the figures are drawn larger still: the outer
+            // tips of their shadows may pass the window's edges, their bodies never do.
+            if (stand <= UprightLeastStand && Sky(bounds, areaHeight, canvasWidth, barsBand) > needed)
+            {
+                float fill =
+                    (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / (areaHeight - barsBand - needed);
+                float trim = Math.Clamp((bounds.Width - fill) / 2, 0, ShadowTipTrim);
+                bounds = bounds with { X = bounds.XMin + trim, Width = bounds.Width - 2 * trim };
+            }
             float spread = heroShare - (-stand - bounds.XMin) / bounds.Width;
             // What the figures, come as close as they may, still leave over their bars is shared with the street:
             // they stand back from the window's foot on the pavement, by half of it, under a sky half as high.
@@ -838,6 +847,13 @@ public sealed class MainLayout : Component
     /// a blow still lunges over half a unit.
     /// </summary>
     public const float UprightLeastStand = 0.8f;
+
+    /// <summary>
+    /// Upright, how far in from each end the framing may be cut where the figures, as close as they may stand, still
+    /// leave sky over them: their bodies reach about half a unit from their middles and their shadows nearly a
+    /// unit, so only a shadow's outer tip then passes the window's edge.
+    /// </summary>
+    const float ShadowTipTrim = 0.3f;
 
     /// <summary>
     /// Upright, where the figures stand from the middle so that <paramref name="bounds"/>, narrowed by as much as

@@ -17,9 +17,12 @@ public sealed class WholeRowsAtEdge : Component
     /// <summary>The scrolling page's blocks, stacked by a vertical layout.</summary>
     public SceneObject? content;
 
-    /// <summary>The gap between the page's blocks, and how close and how far apart they may stand for the edge.</summary>
+    /// <summary>
+    /// The gap between the page's blocks, and how close and how far apart they may stand for the edge: a card keeps
+    /// a margin of its own over it, so the closest gap still leaves it apart from the block above.
+    /// </summary>
     public float spacing = 20,
-        closest = 6,
+        closest = 2,
         furthest = 40;
 
     (float View, float Content, float Scale) measured;
@@ -67,7 +70,7 @@ public sealed class WholeRowsAtEdge : Component
     static bool Cut(float top, float bottom, float edge) => top < edge - 0.5f && bottom > edge + 2;
 
     /// <summary>
-    /// Each row's lines, from its first line's head to its last line's foot, measured down from the page's top as
+    /// Each row's lines, from its first line's head to its last line's foot (a card's, from its top to its foot), measured down from the page's top as
     /// they would stand with the blocks at the usual gap, and how many gaps stand over the row.
     /// </summary>
     List<(float Top, float Bottom, int Gaps)> Rows(float now)
@@ -95,6 +98,12 @@ public sealed class WholeRowsAtEdge : Component
 
     static (float Top, float Bottom)? Lines(SceneObject row, float top)
     {
+        // A row drawn as a card shows whole only with its card: the edge may not run under its last line either.
+        if (row.GetComponent<Graphic>() is { Enabled: true } card && card.Color.A > 0.02f)
+        {
+            var r = row.Rect.WorldRect;
+            return (top - r.YMax, top - r.YMin);
+        }
         float from = float.MaxValue,
             to = float.MinValue;
         foreach (var label in row.GetComponentsInChildren<Label>())

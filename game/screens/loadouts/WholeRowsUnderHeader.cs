@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Screens.Loadouts;
 /// Lets a scrolling list under a header that stays come to rest only with a row's top at its upper edge, so that no
 /// row shows cut in half right under the header. Once the list stands still, it moves on to the next row's top in
 /// the way it was going, or to the nearest one when it was put there; the list's end leaves room under its last
-/// row for the last rest to show it whole.
+/// row for the last rest to show it whole, as long as the list overflows its view.
 /// </summary>
 public sealed class WholeRowsUnderHeader : Component
 {
@@ -49,8 +49,10 @@ public sealed class WholeRowsUnderHeader : Component
         float viewHeight = Rect.Size.Y;
         float end = content.Size.Y - (column.Padding.Bottom - basePadding) - viewHeight;
         float lastRest = tops.Where(t => t >= end - 0.5f).DefaultIfEmpty(tops[^1]).Min();
-        int padding = basePadding + (int)MathF.Ceiling(MathF.Max(0, lastRest - end));
-        if (end > 0 && padding != column.Padding.Bottom)
+        // A list that no longer overflows its view (its window grew, or the room was kept while it grew in) gives
+        // the room back: kept, it would stand as an empty band under the last row.
+        int padding = end > 0 ? basePadding + (int)MathF.Ceiling(MathF.Max(0, lastRest - end)) : basePadding;
+        if (padding != column.Padding.Bottom)
         {
             column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, column.Padding.Top, padding);
             LayoutRebuilder.MarkLayoutForRebuild(list.Rect);
