@@ -58,7 +58,7 @@ public static class AchievementToast
         desc.Enabled = reward.Enabled = false;
         // Where the card goes is found by measuring its words at many widths and sizes, again whenever the fight
         // under it changes: each size found is kept rather than shaped anew.
-        title.KeepsMeasures = body.KeepsMeasures = reward.KeepsMeasures = true;
+        title.KeepsMeasures = body.KeepsMeasures = desc.KeepsMeasures = reward.KeepsMeasures = true;
         toast.AddComponent(
             new AchievementDisplay
             {
