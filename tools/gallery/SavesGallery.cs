@@ -167,7 +167,7 @@ public static class SavesGallery
                                 break;
                             game.Run(StillGap);
                             var (now, nowShare) = FoeShare();
-                            fell += ReferenceEquals(now, foe) ? Math.Max(0, share - nowShare) : share;
+                            fell += Fell(foe, share, now, nowShare);
                             (foe, share) = (now, nowShare);
                         }
                         return 0;
@@ -175,7 +175,7 @@ public static class SavesGallery
                 );
                 // The stills are worth a look only where a bar falls in them: a fight that played otherwise the
                 // second time, or a minute with no blow landing, is named beside the pictures.
-                if (fell <= 0)
+                if (fell < VisibleFall)
                     File.AppendAllLines(
                         Path.Combine(dir, FaultsFile),
                         [$"late-fight-still*-{w}x{h}: no foe's bar falls over the ten stills"]
@@ -184,6 +184,9 @@ public static class SavesGallery
         );
 
     const int StillCount = 10;
+
+    /// <summary>The least share of a foe's bar that shows falling over the ten stills.</summary>
+    const double VisibleFall = 0.02;
     const double StillGap = 0.33;
 
     /// <summary>The seconds before the first still: the greeting is closed and the fight has begun by then.</summary>
@@ -215,7 +218,7 @@ public static class SavesGallery
 
     /// <summary>
     /// How much of a foe's bar falls in each frame of the minute after the fight settles: the share of his health
-    /// lost since the frame before, and the rest of it when he falls and the next foe steps in.
+    /// lost since the frame before (less what he healed), and the rest of it when he falls and the next foe steps in.
     /// </summary>
     static double[] FoesBarsOverAMinute(HeadlessGame game)
     {
@@ -225,11 +228,19 @@ public static class SavesGallery
         {
             game.Frame();
             var (now, nowShare) = FoeShare();
-            falls[i] = ReferenceEquals(now, foe) ? Math.Max(0, share - nowShare) : share;
+            falls[i] = Fell(foe, share, now, nowShare);
             (foe, share) = (now, nowShare);
         }
         return falls;
     }
+
+    // The share of the bar that fell between two looks: a foe's bar that fills at once is the next foe's (the game
+    // may dress the same fighter as him), and the last one's lost the rest of his.
+    static double Fell(object? foe, double share, object? now, double nowShare) =>
+        ReferenceEquals(now, foe) && nowShare - share < NextFoe ? share - nowShare : share;
+
+    /// <summary>More of a bar than any heal fills in a frame or a third of a second: the next foe stepped in.</summary>
+    const double NextFoe = 0.5;
 
     static (object? Foe, double Share) FoeShare()
     {
