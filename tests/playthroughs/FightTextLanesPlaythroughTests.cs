@@ -598,18 +598,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int looks = 0,
             on = 0;
         var examples = new List<string>();
+        var torn = new List<string>();
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
             foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
             {
-                if (
-                    !d.Object.ActiveInHierarchy
-                    || d.GetComponent<WorldText>()!.Hidden
-                    || d.time > DamageText.SentenceFade
-                    || d.ShownAlpha < Readable
-                    || d.Age < DamageText.ReadableAfter
-                )
+                var text = d.GetComponent<WorldText>()!;
+                if (!d.Object.ActiveInHierarchy || text.Hidden || d.time > DamageText.SentenceFade)
+                    continue;
+                // A word and its amount ("Reflected 399", "Health +20") are read as one line, at any age.
+                if (text.Layout.LineCount > 1 && torn.Count < 8)
+                    torn.Add($"frame {frame}: \"{text.Text}\" on {text.Layout.LineCount} lines at {d.Age:0.00} s");
+                if (d.ShownAlpha < Readable || d.Age < DamageText.ReadableAfter)
                     continue;
                 looks++;
                 var box = BoxOf(d);
@@ -619,13 +620,17 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         on++;
                         if (examples.Count < 8)
                             examples.Add(
-                                $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
+                                $"frame {frame}: \"{text.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
                             );
                         break;
                     }
             }
         }
         Assert.True(looks > 1000, looks + " looks at texts being read");
+        Assert.True(
+            torn.Count == 0,
+            $"{width}x{height} {language}: a pop's word torn from its amount:\n" + string.Join("\n", torn)
+        );
         Assert.True(
             on <= MostOnAFigure * looks,
             $"{width}x{height} {language}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"
