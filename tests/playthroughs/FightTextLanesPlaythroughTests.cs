@@ -576,19 +576,14 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1600, 900, "EN")]
     [InlineData(1280, 720, "EN")]
     [InlineData(1024, 576, "AR")]
+    [InlineData(1024, 576, "EN")]
     [InlineData(1920, 1080, "EN")]
     [InlineData(720, 1280, "EN")]
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
     // A new hero and an early one stand at a blow's reach of their foe, with little street between them.
-    [InlineData(
-        540,
-        1080,
-        "EN",
-        "",
-        Skip = "a new hero's foe's numbers still rest on the fighters' feet as they lunge into each other's side: 30 % of looks"
-    )]
+    [InlineData(540, 1080, "EN", "")]
     [InlineData(540, 1080, "EN", "early")]
     [InlineData(720, 1280, "EN", "")]
     [InlineData(720, 1280, "EN", "early")]
@@ -612,6 +607,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             on = 0;
         var examples = new List<string>();
         var torn = new List<string>();
+        float floorPx = 0,
+            ownPx = 0,
+            smallestPx = float.MaxValue;
+        string smallest = "";
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
@@ -623,6 +622,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 // A word and its amount ("Reflected 399", "Health +20") are read as one line, at any age.
                 if (text.Layout.LineCount > 1 && torn.Count < 8)
                     torn.Add($"frame {frame}: \"{text.Text}\" on {text.Layout.LineCount} lines at {d.Age:0.00} s");
+                // A word with its amount drawn smaller to find a place keeps to the least size of the game's own
+                // texts; a plain amount's size, at the worded share, is the size it has of its own.
+                if (d.Object.Parent?.GetComponent<FightTextRoom>() is { camera: { } camera } room)
+                {
+                    float px = text.Settings.FontSizeMax * camera.PixelsPerUnit;
+                    float scale =
+                        room.area?.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1f;
+                    floorPx = Base.Ui.Theme.UI.FontFloor * scale;
+                    if (!text.Text.Contains(' '))
+                        ownPx = MathF.Max(ownPx, px * DamageText.WordedShare);
+                    else if (px < smallestPx && text.Text.Any(char.IsDigit))
+                        (smallestPx, smallest) = (px, $"frame {frame}: \"{text.Text}\" at {px:0.0} px");
+                }
                 if (d.ShownAlpha < Readable || d.Age < DamageText.ReadableAfter)
                     continue;
                 looks++;
@@ -643,6 +655,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         Assert.True(
             torn.Count == 0,
             $"{width}x{height} {language}: a pop's word torn from its amount:\n" + string.Join("\n", torn)
+        );
+        Assert.True(
+            smallestPx >= MathF.Min(floorPx, ownPx) - 0.05f,
+            $"{width}x{height} {language}: a worded line drawn under the game's least text size ({floorPx:0.0} px, its own {ownPx:0.0} px): {smallest}"
         );
         Assert.True(
             on <= MostOnAFigure * looks,

@@ -1034,7 +1034,9 @@ public sealed class DamageText : Component
             return null;
         var settings = tm.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
-        float least = fullFont.Value.Max * (worded ? WordedShare : 1) * SmallestWorded;
+        float own = fullFont.Value.Max * (worded ? WordedShare : 1);
+        // Never under the size the game's own texts keep to: where that leaves no place, it stays as large as it is.
+        float least = MathF.Max(own * SmallestWorded, room!.SmallestFont() ?? 0);
         for (float size = settings.FontSizeMax * WordedShrink; size >= least - 1e-4f; size *= WordedShrink)
         {
             tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
