@@ -73,12 +73,24 @@ public sealed class FightTextRoom : Component
         var hatTop = HighestHat(figure);
         // Bare-headed (a new hero), the head ends where its picture's pixels do: the room kept for a tall hat would
         // leave the numbers over his head no lane under the bars.
-        float headTop = MathF.Max(p.Y + BareHeadTop, HighestPart(figure, HeadParts) ?? float.MinValue);
+        float headTop = BareHeadTopOf(figure, p);
         if (hatTop == null || hatTop <= headTop)
             top = MathF.Min(top, headTop + BareHeadMargin);
         else if (hatTop is { } hat)
             top = MathF.Max(top, hat);
         return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
+    }
+
+    /// <summary>
+    /// The face as a card laid over the fight keeps clear of it: up to a tall hat's top over a bare head too, so that
+    /// a card keeps its place when the foe under it changes for one who wears a hat.
+    /// </summary>
+    public static Rect? HatRoomOf(SceneObject figure)
+    {
+        if (FaceOf(figure) is not { } face)
+            return null;
+        float top = MathF.Max(face.YMax, RestOf(figure).Y + HeadTop);
+        return face with { Height = top - face.YMin };
     }
 
     /// <summary>
@@ -96,7 +108,8 @@ public sealed class FightTextRoom : Component
     /// </summary>
     public static Rect? FallOf(SceneObject figure)
     {
-        if (!Falling(figure) || FaceOf(figure) is not { } face)
+        // Thrown back, a bare head's hair swings as high as a hat would.
+        if (!Falling(figure) || HatRoomOf(figure) is not { } face)
             return null;
         var p = RestOf(figure);
         float behind = face.YMax - p.Y + FallBehindHead;
@@ -299,7 +312,7 @@ public sealed class FightTextRoom : Component
         // drifts up while it is read.
         float top = p.Y + 0.5f + highest + DamageText.QuickBox.Y * 0.25f + DamageText.LaneRise;
         // A text that finds its lane on a face or a figure rests over the hat instead: two lines of them.
-        if (FaceOf(figure) is { } face)
+        if (HatRoomOf(figure) is { } face)
             top = MathF.Max(top, face.YMax + 2 * (DamageText.QuickBox.Y + Gap));
         float half = reach + DamageText.QuickBox.X / 2;
         return Swept(Quillmoor.Engine.Rect.FromMinMax(p.X - half, p.Y - FeetBelowMiddle, p.X + half, top), figure);
@@ -440,6 +453,21 @@ public sealed class FightTextRoom : Component
     private static float? HighestHat(SceneObject parent) => HighestPart(parent, HatParts);
 
     static readonly string[] HatParts = [HatPart];
+
+    // Where a bare head's pictures end, over the place the figure stands: as last seen standing while it falls, for
+    // the fall tips the pictures over and the head's place at rest stays where it was.
+    private static float BareHeadTopOf(SceneObject figure, System.Numerics.Vector2 rest)
+    {
+        if (Falling(figure) && standingHeads.TryGetValue(figure, out var seen))
+            return rest.Y + seen;
+        float top = MathF.Max(BareHeadTop, (HighestPart(figure, HeadParts) ?? float.MinValue) - rest.Y);
+        if (!Falling(figure))
+            standingHeads[figure] = top;
+        return rest.Y + top;
+    }
+
+    // Per figure, how far over its rest place its bare head was last drawn while it stood.
+    private static readonly Dictionary<SceneObject, float> standingHeads = [];
 
     // The pictures a bare head is drawn with: the head (with the torso) and the hair over it.
     static readonly string[] HeadParts = ["body", "hair"];
