@@ -26,9 +26,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
     const byte Readable = 64;
 
-    HeadlessGame Start(int width = 1600, int height = 900, bool phone = false)
+    HeadlessGame Start(int width = 1600, int height = 900, bool phone = false, string save = "late")
     {
-        PlantSave("late");
+        if (save.Length > 0)
+            PlantSave(save);
         var game = StartFresh(
             options with
             {
@@ -575,19 +576,26 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1600, 900, "EN")]
     [InlineData(1280, 720, "EN")]
     [InlineData(1024, 576, "AR")]
+    [InlineData(1024, 576, "EN")]
     [InlineData(1920, 1080, "EN")]
     [InlineData(720, 1280, "EN")]
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
+    // A new hero and an early one stand at a blow's reach of their foe, with little street between them.
+    [InlineData(540, 1080, "EN", "")]
+    [InlineData(540, 1080, "EN", "early")]
+    [InlineData(720, 1280, "EN", "")]
+    [InlineData(720, 1280, "EN", "early")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Over_a_minute_of_the_late_fight_the_texts_being_read_seldom_stand_on_a_figure(
+    public void Over_a_minute_of_a_fight_the_texts_being_read_seldom_stand_on_a_figure(
         int width,
         int height,
-        string language
+        string language,
+        string save = "late"
     )
     {
-        using var game = Start(width, height);
+        using var game = Start(width, height, save: save);
         if (language != "EN")
         {
             SwitchLanguage(game, language);
@@ -598,18 +606,36 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int looks = 0,
             on = 0;
         var examples = new List<string>();
+        var torn = new List<string>();
+        float floorPx = 0,
+            ownPx = 0,
+            smallestPx = float.MaxValue;
+        string smallest = "";
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
             foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
             {
-                if (
-                    !d.Object.ActiveInHierarchy
-                    || d.GetComponent<WorldText>()!.Hidden
-                    || d.time > DamageText.SentenceFade
-                    || d.ShownAlpha < Readable
-                    || d.Age < DamageText.ReadableAfter
-                )
+                var text = d.GetComponent<WorldText>()!;
+                if (!d.Object.ActiveInHierarchy || text.Hidden || d.time > DamageText.SentenceFade)
+                    continue;
+                // A word and its amount ("Reflected 399", "Health +20") are read as one line, at any age.
+                if (text.Layout.LineCount > 1 && torn.Count < 8)
+                    torn.Add($"frame {frame}: \"{text.Text}\" on {text.Layout.LineCount} lines at {d.Age:0.00} s");
+                // A word with its amount drawn smaller to find a place keeps to the least size of the game's own
+                // texts; a plain amount's size, at the worded share, is the size it has of its own.
+                if (d.Object.Parent?.GetComponent<FightTextRoom>() is { camera: { } camera } room)
+                {
+                    float px = text.Settings.FontSizeMax * camera.PixelsPerUnit;
+                    float scale =
+                        room.area?.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1f;
+                    floorPx = Base.Ui.Theme.UI.FontFloor * scale;
+                    if (!text.Text.Contains(' '))
+                        ownPx = MathF.Max(ownPx, px * DamageText.WordedShare);
+                    else if (px < smallestPx && text.Text.Any(char.IsDigit))
+                        (smallestPx, smallest) = (px, $"frame {frame}: \"{text.Text}\" at {px:0.0} px");
+                }
+                if (d.ShownAlpha < Readable || d.Age < DamageText.ReadableAfter)
                     continue;
                 looks++;
                 var box = BoxOf(d);
@@ -619,7 +645,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         on++;
                         if (examples.Count < 8)
                             examples.Add(
-                                $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
+                                $"frame {frame}: \"{text.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
                             );
                         break;
                     }
@@ -627,8 +653,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         }
         Assert.True(looks > 1000, looks + " looks at texts being read");
         Assert.True(
+            torn.Count == 0,
+            $"{width}x{height} {language}: a pop's word torn from its amount:\n" + string.Join("\n", torn)
+        );
+        Assert.True(
+            smallestPx >= MathF.Min(floorPx, ownPx) - 0.05f,
+            $"{width}x{height} {language}: a worded line drawn under the game's least text size ({floorPx:0.0} px, its own {ownPx:0.0} px): {smallest}"
+        );
+        Assert.True(
             on <= MostOnAFigure * looks,
-            $"{width}x{height} {language}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"
+            $"{width}x{height} {language} {save}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"
                 + string.Join("\n", examples)
         );
         game.Quit();

@@ -1,7 +1,9 @@
+using Base.Model;
 using Base.Shell.Common;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Tools.Gallery.GalleryGame;
 
@@ -137,33 +139,138 @@ public static class SavesGallery
         );
 
     /// <summary>
-    /// Ten stills of the late save's fight at each window size, a third of a second apart, from the first seconds of
-    /// the climb, while both fighters stand and the texts of its blows, powers and buffs are thickest.
+    /// Ten stills of the late save's fight at each window size, a third of a second apart, over the busiest stretch
+    /// of its first minute: the one where the foes' bars fall furthest, so each still shows blows landing. The fight
+    /// is played once to find that stretch and again, from the same start, to picture it.
     /// </summary>
     public static List<string> WriteFight(string dir, string contentDir) =>
         AtEachSize(
             dir,
             (w, h, files) =>
-                Play(
-                    data =>
-                    {
-                        Directory.CreateDirectory(data);
-                        File.Copy(KeptSave(contentDir, "late"), Path.Combine(data, "save.json"));
-                        return Options(data, contentDir, w, h) with { Offline = false, Now = Day };
-                    },
+            {
+                var falls = PlayLate(contentDir, w, h, FoesBarsOverAMinute);
+                var from = BusiestStretch(falls);
+                var fell = 0.0;
+                PlayLate(
+                    contentDir,
+                    w,
+                    h,
                     game =>
                     {
-                        game.Run(2);
-                        CloseAll(game);
-                        game.Run(2);
-                        for (int i = 1; i <= 10; i++)
+                        for (int i = 0; i < from; i++)
+                            game.Frame();
+                        var (foe, share) = FoeShare();
+                        for (int i = 1; i <= StillCount; i++)
                         {
                             files.Add(Shot(game, dir, $"late-fight-still{i:00}-{w}x{h}.png"));
-                            game.Run(0.33);
+                            if (i == StillCount)
+                                break;
+                            game.Run(StillGap);
+                            var (now, nowShare) = FoeShare();
+                            fell += Fell(foe, share, now, nowShare);
+                            (foe, share) = (now, nowShare);
                         }
+                        return 0;
                     }
-                )
+                );
+                // The stills are worth a look only where a bar falls in them: a fight that played otherwise the
+                // second time, or a minute with no blow landing, is named beside the pictures.
+                if (fell < VisibleFall)
+                    File.AppendAllLines(
+                        Path.Combine(dir, FaultsFile),
+                        [$"late-fight-still*-{w}x{h}: no foe's bar falls over the ten stills"]
+                    );
+            }
         );
+
+    const int StillCount = 10;
+
+    /// <summary>The least share of a foe's bar that shows falling over the ten stills.</summary>
+    const double VisibleFall = 0.02;
+    const double StillGap = 0.33;
+
+    /// <summary>The seconds before the first still: the greeting is closed and the fight has begun by then.</summary>
+    const double FightSettles = 4;
+
+    /// <summary>Plays the late save from its start at that window size, closing what greets it, and reads the game.</summary>
+    static T PlayLate<T>(string contentDir, int w, int h, Func<HeadlessGame, T> read)
+    {
+        T result = default!;
+        Play(
+            data =>
+            {
+                Directory.CreateDirectory(data);
+                File.Copy(KeptSave(contentDir, "late"), Path.Combine(data, "save.json"));
+                return Options(data, contentDir, w, h) with { Offline = false, Now = Day };
+            },
+            game =>
+            {
+                game.Run(2);
+                CloseAll(game);
+                game.Run(FightSettles - 2);
+                // Drawn once before anything is read, so both plays learn the window's size at the same frame.
+                game.Snapshot().Dispose();
+                result = read(game);
+            }
+        );
+        return result;
+    }
+
+    /// <summary>
+    /// How much of a foe's bar falls in each frame of the minute after the fight settles: the share of his health
+    /// lost since the frame before (less what he healed), and the rest of it when he falls and the next foe steps in.
+    /// </summary>
+    static double[] FoesBarsOverAMinute(HeadlessGame game)
+    {
+        var falls = new double[(int)(60 / HeadlessGame.FrameSeconds)];
+        var (foe, share) = FoeShare();
+        for (int i = 0; i < falls.Length; i++)
+        {
+            game.Frame();
+            var (now, nowShare) = FoeShare();
+            falls[i] = Fell(foe, share, now, nowShare);
+            (foe, share) = (now, nowShare);
+        }
+        return falls;
+    }
+
+    // The share of the bar that fell between two looks: a foe's bar that fills at once is the next foe's (the game
+    // may dress the same fighter as him), and the last one's lost the rest of his.
+    static double Fell(object? foe, double share, object? now, double nowShare) =>
+        ReferenceEquals(now, foe) && nowShare - share < NextFoe ? share - nowShare : share;
+
+    /// <summary>More of a bar than any heal fills in a frame or a third of a second: the next foe stepped in.</summary>
+    const double NextFoe = 0.5;
+
+    static (object? Foe, double Share) FoeShare()
+    {
+        var foe = Main.instance?.gameLoop?.enemy;
+        if (foe == null)
+            return (null, 0);
+        var max = foe.maxHealth.ModValue();
+        return (foe, max > HugeNumber.Zero ? Math.Clamp((foe.health / max).ToDouble(), 0, 1) : 0);
+    }
+
+    /// <summary>
+    /// The frames after the fight settles at which the stills' stretch begins: the stretch, with a second before it for the
+    /// pops still in the air, over which the foes' bars fall furthest; the earliest of equals.
+    /// </summary>
+    static int BusiestStretch(double[] falls)
+    {
+        int span = (int)Math.Round((StillCount - 1) * StillGap / HeadlessGame.FrameSeconds);
+        int lead = (int)Math.Round(1 / HeadlessGame.FrameSeconds);
+        int best = 0;
+        double most = -1;
+        for (int start = lead; start + span <= falls.Length; start++)
+        {
+            double fell = 0;
+            for (int i = start - lead; i <= start + span && i < falls.Length; i++)
+                fell += falls[i];
+            if (fell > most + 1e-9)
+                (best, most) = (start, fell);
+        }
+        return best;
+    }
 
     /// <summary>A kept save of the repository, beside the content folder.</summary>
     static string KeptSave(string contentDir, string stage) =>

@@ -1022,26 +1022,41 @@ public sealed class DamageText : Component
     }
 
     // The nearest place near by where the text rests off the figures, the faces, the cards and the texts being read.
-    // A line of a word and an amount that finds none on one line ("Reflected 1357", "Health +296" on a narrow side)
-    // breaks in two, narrower, where that finds one.
+    // A line of a word and an amount that finds none ("Reflected 1357", "Health +296" on a narrow side) is drawn
+    // smaller, down to the least size it still reads at, where that finds one: it stays one line, since a number torn
+    // from its word reads as two texts.
     private Vector2? NearOffTheFigures(Rect area, ReadOnlySpan<Rect> cards)
     {
         var keptOff = WithFigures(KeptOff(cards), room!);
         if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } near && near.Length() <= MaxPopMove)
             return near;
-        if (tm == null || !hasWord || tm.Size != QuickBox || !tm.Text.Contains(' '))
+        if (tm == null || !hasWord || !tm.Text.Contains(' '))
             return null;
-        tm.Size = QuickBox with { X = BrokenWidth };
-        ReadGlyphs();
-        if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } broken && broken.Length() <= MaxPopMove)
-            return broken;
-        tm.Size = QuickBox;
+        var settings = tm.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float own = fullFont.Value.Max * (worded ? WordedShare : 1);
+        // Never under the size the game's own texts keep to: where that leaves no place, it stays as large as it is.
+        float least = MathF.Max(own * SmallestWorded, room!.SmallestFont() ?? 0);
+        for (float size = settings.FontSizeMax * WordedShrink; size >= least - 1e-4f; size *= WordedShrink)
+        {
+            tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+            ReadGlyphs();
+            if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } smaller && smaller.Length() <= MaxPopMove)
+                return smaller;
+        }
+        tm.Settings = settings;
         ReadGlyphs();
         return null;
     }
 
-    /// <summary>The box a word and an amount break into two lines in, where one line finds no room off the figures.</summary>
-    public const float BrokenWidth = 0.6f;
+    /// <summary>
+    /// The least share of its own size a word with an amount is drawn at to find a place off the figures: that much
+    /// smaller it still reads at a glance beside the damage.
+    /// </summary>
+    public const float SmallestWorded = 0.85f;
+
+    // Each smaller size a worded amount tries, as a share of the last.
+    private const float WordedShrink = 0.95f;
 
     // The way back to its place off the figures from where it popped, and how much of it it has gone.
     private Vector2 homeWay;

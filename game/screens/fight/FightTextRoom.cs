@@ -57,7 +57,8 @@ public sealed class FightTextRoom : Component
     /// <summary>
     /// Where a figure's head is drawn while it stands at rest, in world units: from the chin (a mask reaches it, a
     /// third of a unit under the figure's middle) to the top of a tall hat over a unit above it, or higher where the
-    /// hat worn draws higher (a plume), and as wide as the head with its ears and a wide hat brim. Behind the head,
+    /// hat worn draws higher (a plume); a bare head (or one under a cap that keeps under its hair) to where its
+    /// picture and its hair are drawn, and as wide as the head with its ears and a wide hat brim. Behind the head,
     /// towards the fight's edge (both fighters face the middle), it reaches as far as a hat's back and tip do. None
     /// while the figure is hidden.
     /// </summary>
@@ -69,9 +70,27 @@ public sealed class FightTextRoom : Component
         var left = p.X < 0 ? HatBehind : FaceHalfWidth;
         var right = p.X < 0 ? FaceHalfWidth : HatBehind;
         float top = p.Y + HeadTop;
-        if (HighestHat(figure) is { } hatTop)
-            top = MathF.Max(top, hatTop);
+        var hatTop = HighestHat(figure);
+        // Bare-headed (a new hero), the head ends where its picture's pixels do: the room kept for a tall hat would
+        // leave the numbers over his head no lane under the bars.
+        float headTop = BareHeadTopOf(figure, p);
+        if (hatTop == null || hatTop <= headTop)
+            top = MathF.Min(top, headTop + BareHeadMargin);
+        else if (hatTop is { } hat)
+            top = MathF.Max(top, hat);
         return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
+    }
+
+    /// <summary>
+    /// The face as a card laid over the fight keeps clear of it: up to a tall hat's top over a bare head too, so that
+    /// a card keeps its place when the foe under it changes for one who wears a hat.
+    /// </summary>
+    public static Rect? HatRoomOf(SceneObject figure)
+    {
+        if (FaceOf(figure) is not { } face)
+            return null;
+        float top = MathF.Max(face.YMax, RestOf(figure).Y + HeadTop);
+        return face with { Height = top - face.YMin };
     }
 
     /// <summary>
@@ -89,7 +108,8 @@ public sealed class FightTextRoom : Component
     /// </summary>
     public static Rect? FallOf(SceneObject figure)
     {
-        if (!Falling(figure) || FaceOf(figure) is not { } face)
+        // Thrown back, a bare head's hair swings as high as a hat would.
+        if (!Falling(figure) || HatRoomOf(figure) is not { } face)
             return null;
         var p = RestOf(figure);
         float behind = face.YMax - p.Y + FallBehindHead;
@@ -292,7 +312,7 @@ public sealed class FightTextRoom : Component
         // drifts up while it is read.
         float top = p.Y + 0.5f + highest + DamageText.QuickBox.Y * 0.25f + DamageText.LaneRise;
         // A text that finds its lane on a face or a figure rests over the hat instead: two lines of them.
-        if (FaceOf(figure) is { } face)
+        if (HatRoomOf(figure) is { } face)
             top = MathF.Max(top, face.YMax + 2 * (DamageText.QuickBox.Y + Gap));
         float half = reach + DamageText.QuickBox.X / 2;
         return Swept(Quillmoor.Engine.Rect.FromMinMax(p.X - half, p.Y - FeetBelowMiddle, p.X + half, top), figure);
@@ -430,14 +450,43 @@ public sealed class FightTextRoom : Component
     }
 
     // The top of the highest hat on show under the figure, looked for without making anything.
-    private static float? HighestHat(SceneObject parent)
+    private static float? HighestHat(SceneObject parent) => HighestPart(parent, HatParts);
+
+    static readonly string[] HatParts = [HatPart];
+
+    // Where a bare head's pictures end, over the place the figure stands: as last seen standing while it falls, for
+    // the fall tips the pictures over and the head's place at rest stays where it was.
+    private static float BareHeadTopOf(SceneObject figure, System.Numerics.Vector2 rest)
+    {
+        if (Falling(figure) && standingHeads.TryGetValue(figure, out var seen))
+            return rest.Y + seen;
+        float top = MathF.Max(BareHeadTop, (HighestPart(figure, HeadParts) ?? float.MinValue) - rest.Y);
+        if (!Falling(figure))
+            standingHeads[figure] = top;
+        return rest.Y + top;
+    }
+
+    // Per figure, how far over its rest place its bare head was last drawn while it stood.
+    private static readonly Dictionary<SceneObject, float> standingHeads = [];
+
+    // The pictures a bare head is drawn with: the head (with the torso) and the hair over it.
+    static readonly string[] HeadParts = ["body", "hair"];
+
+    /// <summary>How far over the figure's middle a bare head's top is drawn at rest.</summary>
+    public const float BareHeadTop = 0.75f;
+
+    /// <summary>How far over the drawn top of a bare head its box reaches: the breath lifts it a little.</summary>
+    public const float BareHeadMargin = 0.04f;
+
+    // The top of the highest of the named parts on show under the figure, where its pixels end.
+    private static float? HighestPart(SceneObject parent, string[] parts)
     {
         float? highest = null;
         foreach (var child in parent.Children)
         {
             if (!child.ActiveSelf)
                 continue;
-            var top = child.Name == HatPart ? HatTop(child) : HighestHat(child);
+            var top = Array.IndexOf(parts, child.Name) >= 0 ? HatTop(child) : HighestPart(child, parts);
             if (top is { } t && (highest == null || t > highest))
                 highest = t;
         }
@@ -481,6 +530,19 @@ public sealed class FightTextRoom : Component
     private Rect room;
     private bool hasRoom;
     private long readAt = -1;
+
+    /// <summary>
+    /// The smallest font size a fight text is drawn at to find a place, in world units: the least the game's own
+    /// texts are drawn at on the canvas over the fight, at its present scale; none until the camera and the fight half
+    /// are known.
+    /// </summary>
+    public float? SmallestFont()
+    {
+        if (camera == null || area == null || camera.PixelsPerUnit <= 0)
+            return null;
+        float scale = area.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        return Base.Ui.Theme.UI.FontFloor * scale / camera.PixelsPerUnit;
+    }
 
     /// <summary>The room in world units, with the cards a sentence or a quick text keeps off; false until the camera
     /// and the fight half are known.</summary>
