@@ -1082,17 +1082,19 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     }
 
     // Upright the late save's first time-energy row showed its name and line, and the page's lower edge ran through
-    // its "Level 46", later just under it, through the row's card. As the page opens, a row shows whole, its card
-    // with it, or waits whole under the edge.
+    // its "Level 46", later just under it, through the row's card. The early save's locked travel card is two lines
+    // taller, and there the edge ran through the same row's line and buy button. As the page opens, a row shows
+    // whole, its card with it, or waits whole under the edge.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
     public void The_time_travel_page_opens_on_no_row_cut_through(string language)
     {
         var faults = new List<string>();
+        foreach (var save in new[] { "early", "middle", "late" })
         foreach (var (w, h) in Sizes)
         {
-            using var game = Start(w, h, language, "late");
+            using var game = Start(w, h, language, save);
             var scene = SceneManager.Current!;
             var tab = scene.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!;
             if (!ScreenSteps.TabShown(tab.Name))
@@ -1119,16 +1121,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 bool Out(Rect r) => r.YMax <= seen.YMin + 0.1f * r.Height || r.YMin >= seen.YMax - 0.1f * r.Height;
                 if (!inks.All(In) && !inks.All(Out))
                     faults.Add(
-                        $"{w}x{h} {language}: the row {row.Object.Name} ({string.Join(", ", inks)}) is cut by the page's edge {seen}"
+                        $"{save} {w}x{h} {language}: the row {row.Object.Name} ({string.Join(", ", inks)}) is cut by the page's edge {seen}"
                     );
                 // Its letters whole, a row still reads as cut where the edge runs through its card.
                 else if (inks.All(In) && Pixels(row.Object) is var card && card.YMin < seen.YMin - 2)
                     faults.Add(
-                        $"{w}x{h} {language}: the card of the row {row.Object.Name} {card} is cut by the page's edge {seen}"
+                        $"{save} {w}x{h} {language}: the card of the row {row.Object.Name} {card} is cut by the page's edge {seen}"
                     );
             }
             if (faults.Count > 0)
-                ScreenSteps.KeepPicture(game, $"timetravel-{language}-{w}x{h}");
+                ScreenSteps.KeepPicture(game, $"timetravel-{save}-{language}-{w}x{h}");
             game.Quit();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -116,7 +116,6 @@ public static class TimeTravelTab
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
-        column.Parent!.AddComponent(new WholeRowsAtEdge { content = column });
         var titleHolder = new SceneObject("PageTitle");
         column.Children.Add(titleHolder);
         Base.Ui.Widgets.Kit.Column(titleHolder, 0, new RectOffset(36, 36, 12, 0));
@@ -130,6 +129,16 @@ public static class TimeTravelTab
         );
         title.Object.AddComponent(new LayoutElement { MinHeight = 84, PreferredHeight = 84 });
         titleHolder.SetActive(false);
+        // The title's line needs about 64 of its 84: upright, where the page shows little more than the travel card
+        // and the list's first row, it may stand that much lower so that the row shows whole.
+        column.Parent!.AddComponent(
+            new WholeRowsAtEdge
+            {
+                content = column,
+                title = title.Object.GetComponent<LayoutElement>(),
+                titleGives = 20,
+            }
+        );
         var (card, text) = PageParts.Card(column, "TravelCard", Txt.Get("home.timeTravelTitle"), GameColors.Time);
         var button = PageParts.Action(card, "TimeTravel", Txt.Get("home.timeTravelButton"), GameColors.Time);
         button.Object.AddComponent(

@@ -9,8 +9,9 @@ namespace Quillmoor.Game.Screens.Home;
 /// Keeps a scrolling page's lower edge from running through a row as the page opens: where the edge would cut a
 /// row's lines, the page's blocks stand a little closer so that the row shows whole, or a little further apart so
 /// that it waits whole under the edge, whichever moves them less. A row is a child of a list in the page (an
-/// object whose children a vertical layout stacks), or a block of the page itself. It reads the rows' places in
-/// the page, not where the page is scrolled to, so scrolling moves nothing.
+/// object whose children a vertical layout stacks), or a block of the page itself. Where no such gap does it, the
+/// page's title may stand lower, its line needing less room than it is given, and the gaps are sought again. It reads
+/// the rows' places in the page, not where the page is scrolled to, so scrolling moves nothing.
 /// </summary>
 public sealed class WholeRowsAtEdge : Component
 {
@@ -25,6 +26,14 @@ public sealed class WholeRowsAtEdge : Component
         closest = 2,
         furthest = 40;
 
+    /// <summary>The page's title, a block of the page, and how much lower it may stand for the edge.</summary>
+    public LayoutElement? title;
+
+    public float titleGives;
+
+    /// <summary>How much lower the title stands now.</summary>
+    float lowered;
+
     (float View, float Content, float Scale) measured;
 
     protected override void OnLateFrame()
@@ -35,17 +44,44 @@ public sealed class WholeRowsAtEdge : Component
         if (now == measured)
             return;
         measured = now;
-        float want = Spacing(column.Spacing);
-        if (MathF.Abs(want - column.Spacing) < 0.5f)
+        var (want, lower) = Spacing(column.Spacing);
+        if (MathF.Abs(want - column.Spacing) < 0.5f && MathF.Abs(lower - lowered) < 0.5f)
             return;
         column.Spacing = want;
+        if (title != null)
+        {
+            float tall = title.PreferredHeight + lowered - lower;
+            title.MinHeight = title.PreferredHeight = tall;
+        }
+        lowered = lower;
         LayoutRebuilder.MarkLayoutForRebuild(content.Rect);
     }
 
-    /// <summary>The gap that leaves no row cut by the edge, measured with the blocks <paramref name="now"/> apart.</summary>
-    float Spacing(float now)
+    /// <summary>
+    /// The gap that leaves no row cut by the edge, and how much lower the title then stands, measured with the
+    /// blocks <paramref name="now"/> apart.
+    /// </summary>
+    (float Gap, float Lower) Spacing(float now)
     {
         var rows = Rows(now);
+        if (Gap(rows) is { } gap)
+            return (gap, 0);
+        // The rows under the title come up with it.
+        if (titleGives > 0 && title is { Object.ActiveInHierarchy: true })
+        {
+            var under = rows.Select(r =>
+                    r.UnderTitle ? r with { Top = r.Top - titleGives, Bottom = r.Bottom - titleGives } : r
+                )
+                .ToList();
+            if (Gap(under) is { } closer)
+                return (closer, titleGives);
+        }
+        return (spacing, 0);
+    }
+
+    /// <summary>The gap that leaves none of <paramref name="rows"/> cut by the edge, if one may.</summary>
+    float? Gap(List<(float Top, float Bottom, int Gaps, bool UnderTitle)> rows)
+    {
         float edge = Rect.WorldRect.Height;
         var cut = rows.FirstOrDefault(r => Cut(r.Top, r.Bottom, edge));
         if (cut.Gaps == 0)
@@ -62,7 +98,7 @@ public sealed class WholeRowsAtEdge : Component
             if (!rows.Any(r => Cut(r.Top + r.Gaps * (gap - spacing), r.Bottom + r.Gaps * (gap - spacing), edge)))
                 return gap;
         }
-        return spacing;
+        return null;
     }
 
     // A line's cell reaches a little past its letters: the edge may pass a tenth of the row's last cell into its
@@ -71,26 +107,29 @@ public sealed class WholeRowsAtEdge : Component
 
     /// <summary>
     /// Each row's lines, from its first line's head to its last line's foot (a card's, from its top to its foot), measured down from the page's top as
-    /// they would stand with the blocks at the usual gap, and how many gaps stand over the row.
+    /// they would stand with the blocks at the usual gap and the title at its full height, how many gaps stand over
+    /// the row, and whether it stands under the title.
     /// </summary>
-    List<(float Top, float Bottom, int Gaps)> Rows(float now)
+    List<(float Top, float Bottom, int Gaps, bool UnderTitle)> Rows(float now)
     {
-        var rows = new List<(float, float, int)>();
+        var rows = new List<(float, float, int, bool)>();
         float top = content!.Rect.WorldRect.YMax;
         int gaps = 0;
+        bool underTitle = false;
         foreach (var block in content.Children)
         {
             if (!block.ActiveSelf || block.GetComponent<LayoutElement>() is { IgnoreLayout: true })
                 continue;
-            float shift = gaps * (now - spacing);
+            float shift = gaps * (now - spacing) - (underTitle ? lowered : 0);
             if (block.GetComponent<VerticalLayoutGroup>() != null && block.Children.Count > 1)
             {
                 foreach (var row in block.Children)
                     if (row.ActiveSelf && Lines(row, top) is { } lines)
-                        rows.Add((lines.Top - shift, lines.Bottom - shift, gaps));
+                        rows.Add((lines.Top - shift, lines.Bottom - shift, gaps, underTitle));
             }
             else if (Lines(block, top) is { } lines)
-                rows.Add((lines.Top - shift, lines.Bottom - shift, gaps));
+                rows.Add((lines.Top - shift, lines.Bottom - shift, gaps, underTitle));
+            underTitle |= title != null && (block == title.Object || title.Object.Parent == block);
             gaps++;
         }
         return rows;
