@@ -36,6 +36,9 @@ public sealed class ToastPlace : Component
     /// <summary>Where the card lies, in the fight's own units from its lower left corner; empty until placed.</summary>
     public Rect Placed { get; private set; }
 
+    /// <summary>How many times the card has been laid since the game began.</summary>
+    public int Laid { get; private set; }
+
     private AchievementUnlockedDisplay? display;
     private FightTextRoom? texts;
     private SceneObject? viewport;
@@ -244,7 +247,7 @@ public sealed class ToastPlace : Component
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
-        inSky = false;
+        laidBy = Tier.Hard;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
         foreach (var option in Looks)
@@ -295,7 +298,10 @@ public sealed class ToastPlace : Component
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
                     growFrom = Grown(best, room, region, outer, rtl);
-                    inSky = tier == sky;
+                    laidBy =
+                        tier == rooms ? Tier.Lanes
+                        : tier == sky ? Tier.Sky
+                        : Tier.Hard;
                 }
             }
         }
@@ -322,6 +328,7 @@ public sealed class ToastPlace : Component
             best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
         }
         Placed = best;
+        Laid++;
         Shape(best, rtl);
     }
 
@@ -477,8 +484,23 @@ public sealed class ToastPlace : Component
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
     // leading edge (on a strip the goal after them), the goal and the reward under them across the card's width.
-    // Whether the card lies in the sky over the fighters' hats, where nothing else held it.
-    private bool inSky;
+    /// <summary>Which of the fight's sets of blocks the card's place was found clear of.</summary>
+    private enum Tier
+    {
+        /// <summary>Off the fighters' lanes, which end under their bars.</summary>
+        Lanes,
+
+        /// <summary>Off their whole figures only: the fight's edges, or over the open page.</summary>
+        Hard,
+
+        /// <summary>Off their figures up to the hats: the sky over them, where nothing else held it.</summary>
+        Sky,
+    }
+
+    private Tier laidBy;
+
+    /// <summary>The ways the falling fighters' heads go down, in the fight's units, each with its gap.</summary>
+    private readonly List<Rect> falls = [];
 
     // The point of the card it grows from, from its lower left corner in shares of its size.
     private Vector2 growFrom;
@@ -584,10 +606,23 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
-        // A card over the fighters' hats keeps its place while it clears their figures.
-        foreach (var b in inSky ? skyBlocks : hardBlocks)
+        // The card keeps its place while it clears what it was laid clear of: off the lanes, the lanes and the way a
+        // falling fighter goes down; over the hats, the figures up to them; elsewhere, the whole figures. Judged by
+        // other boxes, a place laid clear of the lanes fails at a figure's top over the bars, and the card is laid
+        // again to the same place every frame.
+        var held = laidBy switch
+        {
+            Tier.Lanes => blocks,
+            Tier.Sky => skyBlocks,
+            _ => hardBlocks,
+        };
+        foreach (var b in held)
             if (b.Overlaps(inner))
                 return false;
+        if (laidBy == Tier.Lanes)
+            foreach (var b in falls)
+                if (b.Overlaps(inner))
+                    return false;
         // The page is walked only while the card lies over it.
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is { ActiveInHierarchy: true } && Bounds(viewport, fight, area).Overlaps(Placed))
@@ -642,6 +677,7 @@ public sealed class ToastPlace : Component
         foreach (var child in fight.Children)
             if (child != Object)
                 Cover(child, fight, area);
+        falls.Clear();
         hardBlocks.Clear();
         hardBlocks.AddRange(blocks);
         skyBlocks.Clear();
@@ -690,6 +726,7 @@ public sealed class ToastPlace : Component
                     );
                 hardBlocks.Add(way);
                 skyBlocks.Add(way);
+                falls.Add(way);
                 continue;
             }
             if (FightTextRoom.FaceOf(figure) is { } standing)
