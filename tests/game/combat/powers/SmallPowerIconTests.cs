@@ -78,7 +78,7 @@ public sealed class SmallPowerIconTests
             .Select(n => (Name: n, White: White(Light(n))))
             .Select(r => (r.Name, Cells: r.White.Count(c => c), Thin: Thin(r.White)))
             .ToList();
-        var faint = rows.Where(r => r.Thin * 100 > r.Cells * 15)
+        var faint = rows.Where(r => r.Thin * 8 > r.Cells)
             .Select(r => $"{r.Name}: {r.Thin} of its {r.Cells} white pixels are in strokes thinner than 2 px")
             .ToList();
         Assert.True(faint.Count == 0, "Pictures that blur at 22 px:\n" + string.Join("\n", faint));
