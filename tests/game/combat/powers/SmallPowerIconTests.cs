@@ -1,0 +1,128 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Platform.Headless;
+using Quillmoor.Engine.Resources;
+
+namespace Quillmoor.Game.Tests.Combat.Powers;
+
+// The power tiles under the fighters' bars and the cards' small forms draw a power's picture at about 22 px. The
+// pictures that pair a stat with a mark must still read there: no stroke thinner than about two pixels, and each
+// picture told apart from the others of its kind by more than a smudge.
+public sealed class SmallPowerIconTests
+{
+    const int Size = 22;
+
+    static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "Powers");
+
+    // The stat-and-mark pictures: a kind's mark laid over the picture of the stat it works on.
+    static List<string> Composites() =>
+        Directory
+            .GetFiles(Folder, "*.svg")
+            .Where(f => File.ReadAllText(f).Contains("<g transform=", StringComparison.Ordinal))
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    // The picture's light at 22 by 22, each cell the mean of the pixels that fall in it: white drawing counts, the
+    // dark outline and the clear ground do not.
+    static float[] Light(string name)
+    {
+        var picture = Pictures.Load("Powers/" + name + ".svg")!;
+        var (w, h) = picture.PixelSize;
+        var pixels = new uint[w * h];
+        picture.ReadPixels(pixels);
+        var sum = new float[Size * Size];
+        var count = new int[Size * Size];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            var p = pixels[y * w + x];
+            float light = ((p >> 24) & 0xFF) / 255f * ((p & 0xFF) / 255f);
+            int cell = (y * Size / h) * Size + x * Size / w;
+            sum[cell] += light;
+            count[cell]++;
+        }
+        return sum.Select((s, i) => count[i] == 0 ? 0 : s / count[i]).ToArray();
+    }
+
+    static bool[] White(float[] light) => light.Select(l => l > 0.5f).ToArray();
+
+    // White cells that no 2 by 2 block of white covers: a stroke a pixel wide, which blurs into the ground.
+    static int Thin(bool[] white)
+    {
+        bool W(int x, int y) => x >= 0 && y >= 0 && x < Size && y < Size && white[y * Size + x];
+        int thin = 0;
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            if (!W(x, y))
+                continue;
+            bool held = false;
+            for (int dy = -1; dy <= 0 && !held; dy++)
+            for (int dx = -1; dx <= 0 && !held; dx++)
+                held = W(x + dx, y + dy) && W(x + dx + 1, y + dy) && W(x + dx, y + dy + 1) && W(x + dx + 1, y + dy + 1);
+            if (!held)
+                thin++;
+        }
+        return thin;
+    }
+
+    [Fact]
+    public void Each_stat_and_mark_picture_keeps_strokes_of_two_pixels_at_22_px()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        var names = Composites();
+        Assert.NotEmpty(names);
+        var rows = names
+            .Select(n => (Name: n, White: White(Light(n))))
+            .Select(r => (r.Name, Cells: r.White.Count(c => c), Thin: Thin(r.White)))
+            .ToList();
+        var faint = rows.Where(r => r.Thin * 8 > r.Cells)
+            .Select(r => $"{r.Name}: {r.Thin} of its {r.Cells} white pixels are in strokes thinner than 2 px")
+            .ToList();
+        Assert.True(faint.Count == 0, "Pictures that blur at 22 px:\n" + string.Join("\n", faint));
+    }
+
+    // A kind's pictures differ only in their stat, so the stat part must stay apart at 22 px: two of a kind share
+    // fewer than 23 in 25 of their white pixels. The nearest pair, the heart with a plus (most health) and the plain
+    // heart (vitality), shares about 9 in 10.
+    [Fact]
+    public void The_pictures_of_one_kind_stay_apart_at_22_px()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        var white = Composites().ToDictionary(n => n, n => White(Light(n)));
+        string[] stats =
+        [
+            "str",
+            "agi",
+            "vit",
+            "dex",
+            "hit",
+            "flee",
+            "block",
+            "reg",
+            "damageMin",
+            "damageMax",
+            "maxHealth",
+            "attackSpeed",
+            "maxFlee",
+            "maxHit",
+        ];
+        string? Kind(string name) =>
+            stats.Contains(name[(name.LastIndexOf('-') + 1)..]) ? name[..name.LastIndexOf('-')] : null;
+        var close = new List<string>();
+        foreach (var kind in white.Keys.GroupBy(Kind).Where(g => g.Key != null && g.Count() > 1))
+        foreach (var a in kind)
+        foreach (var b in kind.Where(b => string.CompareOrdinal(a, b) < 0))
+        {
+            int both = white[a].Zip(white[b]).Count(c => c.First && c.Second);
+            int either = white[a].Zip(white[b]).Count(c => c.First || c.Second);
+            if (both * 25 >= either * 23)
+                close.Add($"{a} and {b} share {both} of their {either} white pixels");
+        }
+        Assert.True(close.Count == 0, "Pictures of one kind that look alike at 22 px:\n" + string.Join("\n", close));
+    }
+}
