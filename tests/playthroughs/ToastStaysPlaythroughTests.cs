@@ -19,17 +19,28 @@ public sealed class ToastStaysPlaythroughTests() : TempDataFolder("toaststays", 
     [InlineData(720, 1280, true, false)]
     [InlineData(1280, 720, true, true)]
     [InlineData(540, 1080, true, true)]
+    [InlineData(1280, 720, true, false, true)]
+    [InlineData(1920, 1080, true, false, true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_toast_is_laid_again_only_when_its_place_changes(int width, int height, bool late, bool folded)
+    public void A_toast_is_laid_again_only_when_its_place_changes(
+        int width,
+        int height,
+        bool late,
+        bool folded,
+        bool winter = false
+    )
     {
-        // The late save opened a year on, its busy fight going on under the goals of the time away.
+        // The late save opened a year on, its busy fight going on under the goals of the time away; in the winter
+        // event its quest row lies over the fighters' bars, and the card is laid as a strip under it, off the lanes.
         if (late)
             PlantSave("late");
         using var game = StartFresh(
             late
                 ? options with
                 {
-                    Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                    Now = winter
+                        ? new DateTime(2027, 1, 1, 3, 0, 0, DateTimeKind.Utc)
+                        : new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                     Width = width,
                     Height = height,
                 }

@@ -36,7 +36,12 @@ public static class BenchVerb
         {
             Description = "With --table, switch the figures' animations and the screen shake off in the played save.",
         };
-        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day, size, still };
+        var now = new Option<string?>("--now")
+        {
+            Description =
+                "With --table, the time the save is opened at, as ISO-TIME (default the clock's, as the window has it).",
+        };
+        var cmd = new Command("bench", "Run the micro-benchmarks.") { filter, table, day, size, still, now };
         cmd.SetAction(r =>
         {
             if (r.GetValue(table))
@@ -47,7 +52,24 @@ public static class BenchVerb
                     Console.Error.WriteLine($"--size wants a size like 1600x900, not '{r.GetValue(size)}'.");
                     return 2;
                 }
-                return FrameTable.Run(Console.Out, given.W, given.H, r.GetValue(still));
+                DateTime? at = null;
+                if (r.GetValue(now) is { } n)
+                {
+                    if (
+                        !DateTimeOffset.TryParse(
+                            n,
+                            System.Globalization.CultureInfo.InvariantCulture,
+                            System.Globalization.DateTimeStyles.AssumeUniversal,
+                            out var t
+                        )
+                    )
+                    {
+                        Console.Error.WriteLine($"--now wants an ISO time, not '{n}'.");
+                        return 2;
+                    }
+                    at = t.UtcDateTime;
+                }
+                return FrameTable.Run(Console.Out, given.W, given.H, r.GetValue(still), at);
             }
             if (r.GetValue(day))
                 return HeapDay.Run(Console.Out);

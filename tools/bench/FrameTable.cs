@@ -35,10 +35,17 @@ public static class FrameTable
     /// <summary>Where a frame's time goes, printed under the table; not targets of their own.</summary>
     private sealed record Part(string What, double[] Ms);
 
-    public static int Run(TextWriter output, int width = 1600, int height = 900, bool still = false)
+    public static int Run(
+        TextWriter output,
+        int width = 1600,
+        int height = 900,
+        bool still = false,
+        DateTime? now = null
+    )
     {
         Width = width;
         Height = height;
+        var opened = now ?? Now();
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-frames-" + Guid.NewGuid().ToString("N"));
         var late = Monkey.MonkeyVerb.FindSaves() is { } saves ? Path.Combine(saves, "late.json") : null;
         try
@@ -56,10 +63,14 @@ public static class FrameTable
                     DataDir = dir,
                     Width = Width,
                     Height = Height,
+                    // The window opens the save on the day it is played, after the time away the save's last play
+                    // left: the goals that time reached greet it, and the yearly events of that day are on.
+                    Now = opened,
                 }
             );
             var (rows, parts, busy) = Measure(game, output);
-            Print(output, late != null ? "the late save" : "a new game after a minute of fight", rows, parts);
+            var played = late != null ? "the late save" : "a new game after a minute of fight";
+            Print(output, $"{played} opened {opened:yyyy-MM-dd HH:mm} UTC", rows, parts);
             PrintSlowest(output, busy);
             return 0;
         }
@@ -102,7 +113,7 @@ public static class FrameTable
         Motion = MotionState();
         // The new desktop save greets with its starter gift; the player takes it and watches the fight.
         PopupHolder.CloseTopmost();
-        var (ahead, afterAhead) = StepsWhileBuildingAhead(game);
+        var (ahead, afterAhead, toasted, lays) = StepsWhileBuildingAhead(game);
         game.Run(50);
         var world = game.Loop!.GetSystem<WorldRenderer>();
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, Picture.PixelType, SKAlphaType.Premul));
@@ -253,6 +264,8 @@ public static class FrameTable
             parts.Add(new($"a game step while the closed windows are built ahead ({ahead.Length} frames)", ahead));
             parts.Add(new("a game step in as many frames right after", afterAhead));
         }
+        if (toasted.Length > 0)
+            parts.Add(new($"a game step while a goal toast shows ({toasted.Length} frames)", toasted));
 
         pausesHeard = full.Pauses();
         var ratio = Median(whole) / Math.Max(1e-9, Median(replay));
@@ -307,6 +320,16 @@ public static class FrameTable
                 Median(busy) < 8 && Percentile(busy, 0.99) < 16
             ),
             new(
+                "a game step while the goal toasts of the time away show",
+                // The opening's first frames, still compiling what they meet, hold its slowest steps whatever the toast.
+                "median under 1 ms",
+                toasted.Length == 0
+                    ? "no toast showed in the first ten seconds"
+                    : $"median {Median(toasted):0.00} ms, 99th percentile {Percentile(toasted, 0.99):0.00} ms "
+                        + $"({toasted.Length} frames besides those building ahead, the toast laid {lays})",
+                toasted.Length == 0 || Median(toasted) < 1
+            ),
+            new(
                 "a frame with drawing off",
                 "under 0.2 ms",
                 $"median {Median(logicOnly):0.000} ms",
@@ -325,10 +348,18 @@ public static class FrameTable
     /// <summary>
     /// Plays the first ten seconds after the start frame by frame, timing the game's step (logic and layout,
     /// without drawing) of every frame in which the closed windows' lists are built ahead, and of as many frames
-    /// right after.
+    /// right after; and of the other frames in which a goal toast shows, with how often it was laid: the toasts of the
+    /// time away greet the opened save there, as they greet the window's.
     /// </summary>
-    private static (double[] Building, double[] After) StepsWhileBuildingAhead(HeadlessGame game)
+    private static (double[] Building, double[] After, double[] Toasted, string Lays) StepsWhileBuildingAhead(
+        HeadlessGame game
+    )
     {
+        var card = Quillmoor.Engine.Scene.SceneManager.Current?.Find("MainCanvas/Fight/AchievementToast");
+        var toast = card?.GetComponent<Quillmoor.Game.Screens.Goals.ToastPlace>();
+        var shown = card?.GetComponent<Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay>();
+        var toasted = new List<double>();
+        var laidBefore = toast?.Laid ?? 0;
         var prebuilder = Quillmoor
             .Engine.Scene.SceneManager.Current?.Roots.FirstOrDefault(r => r.Name == SettingsScreens.CanvasName)
             ?.FindChild("Windows")
@@ -345,8 +376,11 @@ public static class FrameTable
                 building.Add(ms);
             else if (building.Count > 0 && after.Count < building.Count)
                 after.Add(ms);
+            if (!busy && shown is { active: true })
+                toasted.Add(ms);
         }
-        return ([.. building], [.. after]);
+        var lays = toast == null ? "" : $"{toast.Laid - laidBefore} times, last at {toast.Placed}";
+        return ([.. building], [.. after], [.. toasted], lays);
     }
 
     /// <summary>
@@ -722,7 +756,8 @@ public static class FrameTable
 
     private static long gameThread;
 
-#pragma warning disable RS0030 // the runtime stamps its events with the wall clock; the frames are matched to them
+#pragma warning disable RS0030 // the runtime stamps its events with the wall clock, the frames are matched to them, and the
+    // window opens the save on its day
     private static DateTime Now() => DateTime.UtcNow;
 #pragma warning restore RS0030
 
