@@ -449,6 +449,9 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("middle", "EN", 720, 1280, true)]
     [InlineData("middle", "EN", 540, 1080, true)]
     [InlineData("middle", "EN", 540, 1080, false)]
+    [InlineData("late", "EN", 540, 1080, true)]
+    [InlineData("late", "AR", 540, 1080, true)]
+    [InlineData("late", "DE", 540, 1080, true)]
     [InlineData("middle", "EN", 1600, 900, true)]
     [InlineData("middle", "EN", 1024, 576, true)]
     [InlineData("middle", "DE", 540, 1080, true)]
@@ -551,6 +554,12 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             .ToList();
         if (!drawn.Any(d => d.Contains(sign + "150%", StringComparison.Ordinal)))
             faults.Add($"the factor is not drawn \"{sign}150%\": {string.Join(" / ", drawn)}");
+        // Its words keep the game's smallest text size: a narrow card once held its name on one line by drawing
+        // it at 0.8 of it, about 7 px capitals on a phone.
+        if (label.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f)
+            faults.Add(
+                $"the words are drawn at {label.FontSizeUsed:0.#}, under the least size {Base.Ui.Theme.UI.FontFloor:0.#} ({card.Rect.Rect}): {read}"
+            );
         if (faults.Count > 0)
             KeepPicture(game, $"lone-boost-{save}-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -727,7 +727,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             foreach (var control in side.Children.Where(c => c.ActiveInHierarchy))
                 if (Overlap(Screen(control), Screen(tile)))
                     failures.Add($"{w}x{h}: {control.Name} {Screen(control)} covers the ad tile {Screen(tile)}");
-            float least = Base.Ui.Theme.UI.FontFloor * (language is "EN" or "AR" ? 1 : AdBoostButton.LeastWordShare);
+            float least = Base.Ui.Theme.UI.FontFloor;
             if (words.FontSizeUsed < least - 0.01f || words.IsTruncated || words.SplitsWord)
                 failures.Add(
                     $"{w}x{h}: the ad tile's words are {words.FontSizeUsed:0.#} (cut: {words.IsTruncated}, a word broken: {words.SplitsWord})"

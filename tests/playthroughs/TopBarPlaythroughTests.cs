@@ -1025,7 +1025,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 game.Run(0.5);
                 if (MathF.Abs(label.FontSizeUsed - size) > 0.01f || label.TextInfo.LineCount != lines.Count)
                     faults.Add($"{w}x{h} {language}: \"{shown}\" at {size} goes on changing, to {label.FontSizeUsed}");
-                if (label.FontSizeUsed < UI.FontFloor * Quillmoor.Game.Screens.Ads.AdBoostButton.LeastWordShare - 0.01f)
+                if (label.FontSizeUsed < UI.FontFloor - 0.01f)
                     faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
                 if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
                     faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");

@@ -32,6 +32,9 @@ public static class AdBoostButton
     public const float BannerWidth = 360;
     public const float BannerHeight = 150;
 
+    /// <summary>On its side beside the hero, under his bars, the tile keeps over his face: a little lower still.</summary>
+    public const float SidewaysHeight = 130;
+
     /// <summary>
     /// Upright beside the hero, the width the tile takes at most to hold its boost's name (and any other run of words
     /// held together) on one line at its words' own size: the narrow tile's width where the name fits in it.
@@ -50,9 +53,6 @@ public static class AdBoostButton
         return MathF.Max(PortraitWidth, MathF.Ceiling(ink) + 2 * NarrowSide + 2);
     }
 
-    /// <summary>How far below the smallest text size the tile's words may go to keep a long word whole.</summary>
-    public const float LeastWordShare = 0.8f;
-
     public static SceneObject Mount(SceneObject fightArea)
     {
         var b = Kit.Button(ButtonName, "", GameColors.Selected, Width);
@@ -62,16 +62,15 @@ public static class AdBoostButton
         var label = b.FindChild("Text")!.GetComponent<Label>()!;
         label.FontSize = UI.FontFloor;
         label.Wrap = TextWrap.Normal;
-        // A wordier language takes more lines, not smaller letters; only a word wider than the narrow tile (Swedish
-        // "Maxskada") makes them a little smaller than the smallest size, rather than being broken between letters.
+        // A wordier language takes more lines, never letters under the smallest size: the tile widens for a long
+        // word (Swedish "Maxskada") or a long name instead.
         label.FontSizeMax = UI.FontFloor;
-        label.FontSizeMin = UI.FontFloor * LeastWordShare;
+        label.FontSizeMin = UI.FontFloor;
         label.AutoSize = true;
         // Its lines come out about as long as each other: "10 min, free" rather than "free" alone on the last.
         label.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
-        // Where the last two words are wider together than the narrow tile, they keep company a size smaller.
+        // A short last word keeps the word before it company on its line.
         label.KeepLastWords = true;
-        label.Object.AddComponent(new LastWordCompany());
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
         Shape(b, banner: false);

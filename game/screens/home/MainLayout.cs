@@ -474,6 +474,7 @@ public sealed class MainLayout : Component
             // on one line. Where the fight's height holds the figures, the width left over lies on both sides of
             // them: as much of the foe's side as the name still needs moves to the hero's.
             float tileWidth = Ads.AdBoostButton.PortraitWidth;
+            bool sideways = false;
             float strip = 24 + (-stand - HeroBackReach - bounds.XMin) * perUnit - FightHudBuilder.Margin - TileGap;
             float spareRight = MathF.Max(0, bounds.XMax - figuresEnd);
             if (adBoost != null && !tileInSky)
@@ -482,24 +483,27 @@ public sealed class MainLayout : Component
                 float lean = Math.Clamp((named - strip) / perUnit, 0, spareRight);
                 bounds = bounds with { X = bounds.XMin - lean };
                 strip += lean * perUnit;
-                // Where the width holds the figures and still leaves the strip narrower than the name, the picture
-                // takes in a little more street on the hero's side: the figures are drawn smaller, by at most
-                // NameRoomShare of the width, and the strip beside him widens with it. Figures brought closer (and
-                // drawn larger for it) give that back before the card's words go smaller; figures at their usual
-                // distance keep their size until the name no longer fits at the words' least size.
-                float pad = 2 * Ads.AdBoostButton.NarrowSide + 2;
-                float least = closer > 0 ? named : (named - pad) * Ads.AdBoostButton.LeastWordShare + pad;
-                if (least > MathF.Max(strip, tileWidth))
+                // Where the width holds the figures brought closer (and drawn larger for it) and still leaves the
+                // strip narrower than the name, the picture takes in a little more street on the hero's side: the
+                // figures give back some of what they gained, by at most NameRoomShare of the width, and the strip
+                // beside him widens with it.
+                if (closer > 0 && named > MathF.Max(strip, tileWidth))
                 {
                     float reach = (strip - 24 + FightHudBuilder.Margin + TileGap) / perUnit;
-                    float line = least - 24 + FightHudBuilder.Margin + TileGap;
+                    float line = named - 24 + FightHudBuilder.Margin + TileGap;
                     float more = (line * bounds.Width - reach * areaWidth) / MathF.Max(1, areaWidth - line);
                     more = Math.Clamp(more, 0, bounds.Width * NameRoomShare);
                     bounds = bounds with { X = bounds.XMin - more, Width = bounds.Width + more };
                     perUnit = areaWidth / bounds.Width;
                     strip = 24 + (reach + more) * perUnit - FightHudBuilder.Margin - TileGap;
                 }
-                tileWidth = Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip));
+                // Figures at their usual distance keep their size. Where the strip beside the hero is narrower than
+                // the name at the smallest text size, the tile lies on its side under the bars, its icon before its
+                // words and low enough to stay over his face: the name keeps its line, the rest goes on the next.
+                sideways = closer <= 0 && named > MathF.Max(strip, tileWidth);
+                tileWidth = sideways
+                    ? Ads.AdBoostButton.BannerWidth
+                    : Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip));
             }
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
@@ -514,8 +518,9 @@ public sealed class MainLayout : Component
                 adBoost.SizeDelta =
                     banner ? new Vector2(Ads.AdBoostButton.BannerWidth, Ads.AdBoostButton.BannerHeight)
                     : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
+                    : sideways ? new Vector2(tileWidth, Ads.AdBoostButton.SidewaysHeight)
                     : new Vector2(tileWidth, Ads.AdBoostButton.PortraitHeight);
-                Ads.AdBoostButton.Shape(adBoost.Object, banner);
+                Ads.AdBoostButton.Shape(adBoost.Object, banner || sideways);
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
@@ -535,7 +540,8 @@ public sealed class MainLayout : Component
             // close: it then goes under the ad tile, in the strip left of the hero, down to the panels' top edge,
             // where that strip has room.
             float underBars = top + sky + barsBand + TileGap;
-            float underTile = underBars + Ads.AdBoostButton.PortraitHeight + TileGap;
+            float underTile =
+                underBars + (sideways ? Ads.AdBoostButton.SidewaysHeight : Ads.AdBoostButton.PortraitHeight) + TileGap;
             bool barsInTheWay = !tileInSky && sky < HomePlaces.SideControlSize + TileGap;
             bool roomUnderTile = underTile + HomePlaces.SideControlSize <= top + areaHeight + FightHudBuilder.Margin;
             if (barsInTheWay && roomUnderTile)
