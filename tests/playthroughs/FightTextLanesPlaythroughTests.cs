@@ -660,8 +660,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             smallestPx >= MathF.Min(floorPx, ownPx) - 0.05f,
             $"{width}x{height} {language}: a worded line drawn under the game's least text size ({floorPx:0.0} px, its own {ownPx:0.0} px): {smallest}"
         );
+        // A wide window leaves every text room beside or over its fighter: none is read on him there.
+        double most = width > height ? 0 : MostOnAFigure;
         Assert.True(
-            on <= MostOnAFigure * looks,
+            on <= most * looks,
             $"{width}x{height} {language} {save}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"
                 + string.Join("\n", examples)
         );

@@ -374,7 +374,11 @@ public sealed class FightTextRoom : Component
     /// <summary>
     /// Writes where the fighters who stand are drawn at rest, from their boots to the top of their heads and as wide as
     /// a hand held forward, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count. Their
-    /// lunges are left out: drawn out along them, the figures would leave a text no room on its own side.
+    /// lunges are left out: drawn out along them, the figures would leave a text no room on its own side. Over a bare
+    /// head they end at his hair, so that the lane over it is open to a number; but where that lane fits under the
+    /// bars and one over a tall hat would not, they reach as high as the hat, and a number rests beside him, as by a
+    /// foe who wears one, rather than in that lane, from which, sent aside to grow, it would glide back across his
+    /// legs.
     /// </summary>
     public int AddStandingFigures(Rect[] into, int n)
     {
@@ -382,14 +386,24 @@ public sealed class FightTextRoom : Component
             if (n < into.Length && !Falling(figure) && FaceOf(figure) is { } face)
             {
                 var p = RestOf(figure);
+                float top = face.YMax;
+                if (HatRoomOf(figure) is { } hat && hat.YMax > top && !RoomOverHat(hat.YMax) && RoomOverHat(top))
+                    top = hat.YMax;
                 into[n++] = Quillmoor.Engine.Rect.FromMinMax(
                     p.X - (p.X < 0 ? BackHalfWidth : FigureHalfWidth),
                     p.Y - FeetBelowMiddle,
                     p.X + (p.X < 0 ? FigureHalfWidth : BackHalfWidth),
-                    face.YMax
+                    top
                 );
             }
         return n;
+    }
+
+    // Whether a lane of quick texts fits between the given top and the room's ceiling.
+    private bool RoomOverHat(float top)
+    {
+        Refresh();
+        return hasRoom && room.YMax - top >= DamageText.QuickBox.Y + 2 * Gap;
     }
 
     /// <summary>
