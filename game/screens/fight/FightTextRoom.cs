@@ -473,15 +473,19 @@ public sealed class FightTextRoom : Component
     private static float BareHeadTopOf(SceneObject figure, System.Numerics.Vector2 rest)
     {
         if (Falling(figure) && standingHeads.TryGetValue(figure, out var seen))
-            return rest.Y + seen;
+            return rest.Y + seen.Value;
         float top = MathF.Max(BareHeadTop, (HighestPart(figure, HeadParts) ?? float.MinValue) - rest.Y);
         if (!Falling(figure))
-            standingHeads[figure] = top;
+            standingHeads.AddOrUpdate(figure, new System.Runtime.CompilerServices.StrongBox<float>(top));
         return rest.Y + top;
     }
 
-    // Per figure, how far over its rest place its bare head was last drawn while it stood.
-    private static readonly Dictionary<SceneObject, float> standingHeads = [];
+    // Per figure, how far over its rest place its bare head was last drawn while it stood. Held weakly: a figure
+    // that is let go (a game closed, a save reloaded) takes its entry, and the scene behind it, with it.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        SceneObject,
+        System.Runtime.CompilerServices.StrongBox<float>
+    > standingHeads = [];
 
     // The pictures a bare head is drawn with: the head (with the torso) and the hair over it.
     static readonly string[] HeadParts = ["body", "hair"];
