@@ -20,9 +20,10 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("arabic-counts", 1600, 900)
 {
-    // A number is its digits with a suffix such as "k" or "M", or an endless "∞".
+    // A number is its digits with a suffix such as "k" or "M", or an endless "∞"; the value may carry its unit
+    // ("32.83k ث / 600 ث").
     [GeneratedRegex(
-        @"(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)[\s\u00A0\u202F]+/[\s\u00A0\u202F]+(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)"
+        @"(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)(?:[\s\u00A0\u202F]+[^\sA-Za-z0-9/]+)?[\s\u00A0\u202F]+/[\s\u00A0\u202F]+(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)"
     )]
     private static partial Regex Count();
 
