@@ -15,11 +15,16 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// Every "a / b" count on the Arabic winter and season pages is drawn one way: read from the right, as the line is,
 /// its value at the right and its goal to the left, each number's digits left to right, whether it stands alone
-/// (a quest row, the kit's bar), ends a sentence (the page note) or comes before its unit (the bars).
+/// (a quest row, the kit's bar), ends a sentence (the page note) or comes before its unit (the bars), and whether
+/// its numbers are plain, carry a suffix ("1.59M / 10M") or are endless ("∞ / 600 ث").
 /// </summary>
 public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("arabic-counts", 1600, 900)
 {
-    [GeneratedRegex(@"(\d+)[\s\u00A0\u202F]+/[\s\u00A0\u202F]+(\d+)")]
+    // A number is its digits with a suffix such as "k" or "M", or an endless "∞"; the value may carry its unit
+    // ("32.83k ث / 600 ث").
+    [GeneratedRegex(
+        @"(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)(?:[\s\u00A0\u202F]+[^\sA-Za-z0-9/]+)?[\s\u00A0\u202F]+/[\s\u00A0\u202F]+(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)"
+    )]
     private static partial Regex Count();
 
     // The figures and slashes of each drawn line, left to right.
@@ -29,17 +34,25 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
         for (int l = 0; l < info.LineCount; l++)
             yield return string.Concat(
                 info.Characters.Take(info.CharacterCount)
-                    .Where(c => c.Line == l && c.IsVisible && (char.IsAsciiDigit(c.Character) || c.Character == '/'))
+                    .Where(c =>
+                        c.Line == l
+                        && c.IsVisible
+                        && (char.IsAsciiLetterOrDigit(c.Character) || c.Character is '/' or '.' or ',' or '\u221E')
+                    )
                     .OrderBy(c => c.X)
                     .Select(c => c.Character)
             );
     }
 
     // Reads every count of every label on screen; returns how many it read.
-    static int ReadCounts(List<string> faults)
+    static int ReadCounts(List<string> faults, SceneObject? under = null)
     {
         var read = 0;
-        foreach (var label in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>()))
+        var labels =
+            under != null
+                ? under.GetComponentsInChildren<Label>()
+                : SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>());
+        foreach (var label in labels)
         {
             if (!label.IsActiveAndEnabled || label.TextInfo.CharacterCount == 0)
                 continue;
@@ -98,6 +111,30 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
         var read = ReadCounts(faults);
         Assert.True(read >= 1, "no count on the season page");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // The achievements window mixes plain counts, counts of millions and the endless best time.
+    [Theory]
+    [InlineData("new", "AR", 720, 1280)]
+    [InlineData("middle", "AR", 1280, 720)]
+    [InlineData("middle", "AR", 540, 1080)]
+    [InlineData("middle", "IW", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_count_in_the_achievements_window_reads_from_the_right(string save, string language, int w, int h)
+    {
+        if (save != "new")
+            PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, language);
+        ScreenSteps.DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal("achievements");
+        game.Run(2);
+        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        var faults = new List<string>();
+        var read = ReadCounts(faults, window);
+        Assert.True(read >= 3, $"only {read} counts in the window");
+        Assert.True(faults.Count == 0, $"{save} {language} {w}x{h}:\n" + string.Join("\n", faults));
         game.Quit();
         Application.ResetAfterQuit();
     }

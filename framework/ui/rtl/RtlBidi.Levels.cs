@@ -17,7 +17,8 @@ public static partial class RtlBidi
     /// left-to-right line the slash and its spaces take the figures' class, so the count stays whole and runs from
     /// the left. In a right-to-left line they take the line's strong class, so the count runs from the right as the
     /// reader does: its first number, the value, at the right and the goal after it on the left, each number's
-    /// digits still left to right. A tight "3/5" stays one number in either direction, as a fraction or a date is.
+    /// digits still left to right. In a right-to-left line a number may also carry a short suffix ("1.5M / 10M") or be an endless "∞". A tight
+    /// "3/5" stays one number in either direction, as a fraction or a date is.
     /// </summary>
     private static void JoinCounts(Tokens t, List<int> chars, Cls[] classes, bool rtl)
     {
@@ -31,12 +32,35 @@ public static partial class RtlBidi
             int after = k + 1;
             while (after < classes.Length - 1 && IsGap(t, chars, classes, after))
                 after++;
-            if (classes[before] != Cls.EN || classes[after] != Cls.EN)
+            bool numbers = rtl
+                ? EndsNumber(t, chars, classes, before) && StartsNumber(t, chars, classes, after)
+                : classes[before] == Cls.EN && classes[after] == Cls.EN;
+            if (!numbers)
                 continue;
             bool spaced = before < k - 1 && after > k + 1;
             classes.AsSpan(before + 1, after - before - 1).Fill(rtl && spaced ? Cls.R : Cls.EN);
         }
     }
+
+    // The last character of a count's number: a figure, the letters of a short suffix after one ("1.5M", "10k"), or
+    // an endless "∞".
+    private static bool EndsNumber(Tokens t, List<int> chars, Cls[] classes, int k)
+    {
+        if (classes[k] == Cls.EN || IsEndless(t, chars, k))
+            return true;
+        for (int letters = 0; letters < 2 && k > 0 && IsAsciiLetter(t, chars, classes, k); letters++, k--)
+            if (classes[k - 1] == Cls.EN)
+                return true;
+        return false;
+    }
+
+    private static bool StartsNumber(Tokens t, List<int> chars, Cls[] classes, int k) =>
+        classes[k] == Cls.EN || IsEndless(t, chars, k);
+
+    private static bool IsEndless(Tokens t, List<int> chars, int k) => t.text[t.tokens[chars[k]].start] == '\u221E';
+
+    private static bool IsAsciiLetter(Tokens t, List<int> chars, Cls[] classes, int k) =>
+        classes[k] == Cls.L && char.IsAsciiLetter(t.text[t.tokens[chars[k]].start]);
 
     // A space beside the slash of a count, a no-break one too (a count is often glued so that it does not wrap).
     private static bool IsGap(Tokens t, List<int> chars, Cls[] classes, int k) =>

@@ -60,6 +60,10 @@ public class RtlBidiTests
             { "count without spaces", true, "AB 3/5", "AB 5/3" },
             { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )0\u00A0/\u00A05(." },
             { "count in a left-to-right line", false, "AB 3 / 5 cd", "3 / 5 BA cd" },
+            { "count of millions", true, "AB 1.59M / 10M", "AB M95.1 / M01" },
+            { "count of thousands before its unit", true, "772.13k / 1M AB", "k31.277 / M1 AB" },
+            { "endless time before its unit", true, "\u221E / 600 AB", "\u221E / 006 AB" },
+            { "words either side of a slash", true, "AB ab / cd", "AB dc / ba" },
             { "slash between words", true, "AB / CD", "AB / CD" },
         };
 
@@ -76,7 +80,11 @@ public class RtlBidiTests
     [InlineData("(0\u00A0/\u00A05) 1.5 / 2,000", "(5\u00A0/\u00A00) 2,000 / 1.5")]
     [InlineData("25/30", "25/30")]
     [InlineData("2026/12/24", "2026/12/24")]
-    [InlineData("1.2K / 3M", "1.2K / 3M")]
+    [InlineData("1.2K / 3M", "3M / 1.2K")]
+    [InlineData("1710.86 / 10k", "10k / 1710.86")]
+    [InlineData("\u221E / 600", "600 / \u221E")]
+    [InlineData("Level 3 / 5", "Level 5 / 3")]
+    [InlineData("25M/30M", "25M/30M")]
     [InlineData("0 / 5.", "5 / 0.")]
     public void A_bare_count_is_written_to_read_from_the_right(string input, string expected) =>
         Assert.Equal(expected, RtlBidi.CountsFromTheRight(input));
