@@ -31,11 +31,28 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
     private const int BytesAFrame = 3300;
     private const int AllBytesAFrame = 3500;
 
-    [Fact]
+    [Theory]
+    // The day the save is opened on sets the fight it settles into after the time away and the yearly events on:
+    // a day before its last play, the day after it (a boss the hero misses, his pops asking at every look whether
+    // the figures move, which made 3.4 KB a frame while each look at a setting built a closure), the autumn
+    // event's teaser, its weeks and its close, and the winter event.
+    [InlineData("2026-03-02T12:00:00Z")]
+    [InlineData("2026-05-07T12:00:00Z")]
+    [InlineData("2026-09-28T12:00:00Z")]
+    [InlineData("2026-10-10T12:00:00Z")]
+    [InlineData("2026-11-15T12:00:00Z")]
+    [InlineData("2026-12-20T12:00:00Z")]
+    [InlineData("2027-01-01T12:00:00Z")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_steady_fight_frame_allocates_under_a_bound_on_the_game_thread_and_on_every_thread()
+    public void A_steady_fight_frame_allocates_under_a_bound_on_the_game_thread_and_on_every_thread(string day)
     {
-        using var game = ScreenSteps.StartFresh(options with { Platform = Engine.Platform.PlatformKind.Desktop });
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Platform = Engine.Platform.PlatformKind.Desktop,
+                Now = DateTime.Parse(day, null, System.Globalization.DateTimeStyles.AdjustToUniversal),
+            }
+        );
         PopupHolder.CloseTopmost();
         game.Run(50);
         var loop = game.Loop!;
@@ -60,7 +77,7 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
         var perFrameAll = (GC.GetTotalAllocatedBytes(true) - beforeAll) / (double)Frames;
         Assert.True(
             perFrame < BytesAFrame && perFrameAll < AllBytesAFrame,
-            $"{perFrame:0} bytes a frame on the game thread, {perFrameAll:0} on every thread"
+            $"{perFrame:0} bytes a frame on the game thread, {perFrameAll:0} on every thread, opened {day}"
         );
     }
 }

@@ -12,7 +12,14 @@ public sealed class Settings
     public event Action<Setting>? OnAdd;
 
     /// <summary>The first setting added with exactly this id, or null.</summary>
-    public Setting? Get(string id) => settings.Find(s => s.id == id);
+    public Setting? Get(string id)
+    {
+        // Asked many times a frame (the fight's pops ask whether the figures move): a plain search makes no garbage.
+        foreach (var s in settings)
+            if (s.id == id)
+                return s;
+        return null;
+    }
 
     public void Add(Setting setting)
     {
