@@ -22,11 +22,18 @@ public sealed class SmallPowerIconTests
             .Order(StringComparer.Ordinal)
             .ToList();
 
+    // The stats' own pictures, as the stat rows and the texts' inline icons draw them.
+    static IEnumerable<string> StatPictures() =>
+        Directory
+            .GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "StatIcons"), "*.svg")
+            .Select(f => "StatIcons/" + Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal);
+
     // The picture's light at 22 by 22, each cell the mean of the pixels that fall in it: white drawing counts, the
     // dark outline and the clear ground do not.
     static float[] Light(string name)
     {
-        var picture = Pictures.Load("Powers/" + name + ".svg")!;
+        var picture = Pictures.Load((name.Contains('/') ? name : "Powers/" + name) + ".svg")!;
         var (w, h) = picture.PixelSize;
         var pixels = new uint[w * h];
         picture.ReadPixels(pixels);
@@ -85,15 +92,16 @@ public sealed class SmallPowerIconTests
     }
 
     // A kind's pictures differ only in their stat, so the stat part must stay apart at 22 px: two of a kind share
-    // fewer than 23 in 25 of their white pixels. The nearest pair, the heart with a plus (most health) and the plain
-    // heart (vitality), shares about 9 in 10.
+    // fewer than 22 in 25 of their white pixels. The stat pictures themselves, drawn at that size in the stat rows,
+    // are one kind too. The heart with a small plus (most health) and the plain heart (vitality) shared about 9 in
+    // 10, in the stat rows and over the coins and the chevrons alike.
     [Fact]
     public void The_pictures_of_one_kind_stay_apart_at_22_px()
     {
         PlatformServices.Current = HeadlessPlatform.Create(
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
-        var white = Composites().ToDictionary(n => n, n => White(Light(n)));
+        var white = Composites().Concat(StatPictures()).ToDictionary(n => n, n => White(Light(n)));
         string[] stats =
         [
             "str",
@@ -112,7 +120,9 @@ public sealed class SmallPowerIconTests
             "maxHit",
         ];
         string? Kind(string name) =>
-            stats.Contains(name[(name.LastIndexOf('-') + 1)..]) ? name[..name.LastIndexOf('-')] : null;
+            name.StartsWith("StatIcons/", StringComparison.Ordinal) ? "StatIcons"
+            : stats.Contains(name[(name.LastIndexOf('-') + 1)..]) ? name[..name.LastIndexOf('-')]
+            : null;
         var close = new List<string>();
         foreach (var kind in white.Keys.GroupBy(Kind).Where(g => g.Key != null && g.Count() > 1))
         foreach (var a in kind)
@@ -120,9 +130,61 @@ public sealed class SmallPowerIconTests
         {
             int both = white[a].Zip(white[b]).Count(c => c.First && c.Second);
             int either = white[a].Zip(white[b]).Count(c => c.First || c.Second);
-            if (both * 25 >= either * 23)
+            if (both * 25 >= either * 22)
                 close.Add($"{a} and {b} share {both} of their {either} white pixels");
         }
         Assert.True(close.Count == 0, "Pictures of one kind that look alike at 22 px:\n" + string.Join("\n", close));
+    }
+
+    // A mark cut out of a picture says what the picture means: it must stay open at 22 px, most of its dark cells
+    // in strokes of two pixels. The gravestone's cross was a pixel wide and closed up into a grey smudge.
+    [Theory]
+    [InlineData("crowned-skull-buffSelfOnReviveMultiplyChance")]
+    [InlineData("crowned-skull-buffSelfOnReviveMultiplyChance-str")]
+    [InlineData("crowned-skull-buffSelfOnReviveMultiplyChance-reg")]
+    [InlineData("crowned-skull-buffSelfOnReviveMultiplyChance-damageMax")]
+    [InlineData("StatIcons/maxHealth")]
+    [InlineData("coins-currencyStatMulti-maxHealth")]
+    [InlineData("upgrade-statMulti-maxHealth")]
+    public void A_mark_cut_out_of_a_picture_stays_open_at_22_px(string name)
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        var light = Light(name);
+        var cut = CutOut(White(light));
+        // Dark through, not the grey of a stroke half covered.
+        var dark = cut.Select((c, i) => c && light[i] < 0.3f).ToArray();
+        int cells = dark.Count(c => c),
+            thin = Thin(dark);
+        Assert.True(
+            cells >= 8 && thin * 4 <= cells,
+            $"{name}: its cut-out mark keeps {cells} dark pixels at 22 px, {thin} of them in strokes thinner than 2 px"
+        );
+    }
+
+    // Cells that are not white and have no way to the picture's edge through cells that are not white: the marks
+    // cut out of a drawing.
+    static bool[] CutOut(bool[] white)
+    {
+        var outside = new bool[Size * Size];
+        var queue = new Queue<int>();
+        for (int i = 0; i < Size * Size; i++)
+            if (!white[i] && (i % Size == 0 || i % Size == Size - 1 || i / Size == 0 || i / Size == Size - 1))
+            {
+                outside[i] = true;
+                queue.Enqueue(i);
+            }
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            foreach (var j in new[] { i - 1, i + 1, i - Size, i + Size })
+                if (j >= 0 && j < Size * Size && Math.Abs(j % Size - i % Size) <= 1 && !white[j] && !outside[j])
+                {
+                    outside[j] = true;
+                    queue.Enqueue(j);
+                }
+        }
+        return white.Select((w, i) => !w && !outside[i]).ToArray();
     }
 }
