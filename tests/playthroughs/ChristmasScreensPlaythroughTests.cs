@@ -110,7 +110,7 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
     }
 
     // A tall window crops the reveal's stage at the top: the count of boxes keeps to the window's corner, as the
-    // close badge does.
+    // close badge does, and shows a gift box beside its number.
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(540, 1080)]
@@ -131,6 +131,14 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Assert.True(
             r.YMax * scale <= height + 0.5f && r.XMax * scale <= width + 0.5f && r.XMin >= 0,
             $"the count {r.Min * scale}-{r.Max * scale} leaves the {width}x{height} window"
+        );
+        // The count stands beside a gift box, so it says what it counts: a bare number in a green pill did not.
+        var gift = badge.FindChild("Gift")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>();
+        Assert.True(gift?.Sprite != null && gift.Object.ActiveInHierarchy, "the count of boxes shows no box");
+        var (box, number) = (gift.Rect.WorldRect, badge.GetComponentInChildren<Label>()!.Rect.WorldRect);
+        Assert.True(
+            box.Width > 0.4f * badge.Rect.WorldRect.Height && !box.Overlaps(number),
+            $"the gift box {box} beside the number {number} in the badge {badge.Rect.WorldRect}"
         );
     }
 

@@ -49,6 +49,7 @@ public sealed partial class BoxRevealPopup
         Badge = 28,
         BadgeInset = 14,
         BadgePad = 6,
+        BadgeIcon = 18,
         GemsText = 13,
         GridGemsText = 11,
         GemsIcon = 1.1f,
@@ -174,14 +175,18 @@ public sealed partial class BoxRevealPopup
         image.RaycastTarget = false;
         var row = o.AddComponent(new HorizontalLayoutGroup());
         row.Padding = new RectOffset(26, 26, 0, 0);
+        row.Spacing = GemsGap * Px;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = row.ChildControlHeight = true;
-        row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = true;
         o.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
         badgeGroup = Group(o, false);
+        // The count says what it counts: the small gift box, as on the quest strip's box and the Next button.
+        var gift = ChristmasUi.Icon(o, ChristmasUi.LoadIcon(SmallBoxIcon), ChristmasUi.GreenText, BadgeIcon * Px);
+        gift.Object.Name = "Gift";
         var label = ChristmasUi.Text(kit, o, Format.Number(count, 0), 65, ChristmasUi.GreenText);
         label.Wrap = TextWrap.NoWrap;
-        label.Object.AddComponent(new LayoutElement { MinWidth = Badge * Px });
     }
 
     private void BuildTryOn(BoxResult piece, bool isNew)
