@@ -180,6 +180,43 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // A new save has nothing on offer: upright, the offer page kept its whole height as a blank panel of about
+    // 700 px around a sign and one line of words. The panel is as tall as what it holds, and the window with it.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_empty_offer_keeps_no_blank_panel_around_its_words(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Host.availablePowers.Clear();
+        Host.RaiseAvailablePowersChange();
+        Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
+        game.Run(1);
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        var panel = Screen(Find(Window + "Offer/List/Scroll"));
+        var words = Find("SettingsCanvas/Windows/powerModal")
+            .GetComponentsInChildren<Label>()
+            .Single(l => l.Object.ActiveInHierarchy && l.Text == Base.Shell.Localisation.Txt.Get("powers.noOffer"));
+        var block = Screen(words.Object.Parent!);
+        var window = Screen(Find("SettingsCanvas/Windows/powerModal"));
+        var faults = new List<string>();
+        if (block.YMin < panel.YMin - 1 || block.YMax > panel.YMax + 1)
+            faults.Add($"the sign and words {block} stand outside the panel {panel}");
+        if (panel.Height - block.Height > 0.08f * h)
+            faults.Add($"the panel is {panel.Height:0} px tall around {block.Height:0} px of sign and words");
+        if (panel.YMin - window.YMin > 0.25f * h)
+            faults.Add($"the window runs {panel.YMin - window.YMin:0} px on under the panel");
+        if (faults.Count > 0)
+            KeepPicture(game, $"empty-offer-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()

@@ -33,6 +33,9 @@ public sealed class PowerOfferWindow : Component
     /// <summary>The height of the empty offer's block: the powers' sign over the words that say why.</summary>
     public const float EmptyHeight = 320;
 
+    /// <summary>The room above the sign and under the words inside the empty offer's panel.</summary>
+    public const float EmptyPad = 24;
+
     public static SceneObject Build()
     {
         PowerPopupTemplates.Install();
@@ -82,23 +85,25 @@ public sealed class PowerOfferWindow : Component
         explain.SetActive(false);
         cardList.AddComponent(new Lists.PowerChooseExplain { text = explain });
         PowerWindowPages.OfferBar(body);
-        // With nothing on offer the window says so in its middle, under the powers' sign, instead of a blank card.
-        // Sign and words keep together as one block about the middle, however tall the window is.
+        // With nothing on offer the list says so, under the powers' sign, in a panel only as tall as the two: the
+        // window then gives up the rest of its height rather than frame a blank card.
         var empty = new SceneObject("Empty");
-        body.Children.Add(empty);
-        empty.Rect.AnchorMin = new System.Numerics.Vector2(0, 0.5f);
-        empty.Rect.AnchorMax = new System.Numerics.Vector2(1, 0.5f);
-        empty.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        empty.Rect.SizeDelta = new System.Numerics.Vector2(0, EmptyHeight);
+        cardList.Children.Add(empty);
+        empty.AddComponent(
+            new Quillmoor.Engine.Ui.Layout.LayoutElement { MinHeight = EmptyHeight, PreferredHeight = EmptyHeight }
+        );
         var sign = Kit.Icon("Sign", "Hud/Powers", 160, GameColors.Xp.WithAlpha(0.5f));
         empty.Children.Add(sign);
         sign.Rect.AnchorMin = sign.Rect.AnchorMax = sign.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        sign.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -EmptyPad);
         var emptyText = Kit.TextObject("Text", "", UI.FontHeader, GameColors.TextMuted, TextAlignment.Center);
         empty.Children.Add(emptyText);
         emptyText.Rect.AnchorMin = System.Numerics.Vector2.Zero;
         emptyText.Rect.AnchorMax = new System.Numerics.Vector2(1, 0);
         emptyText.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0);
-        emptyText.Rect.SizeDelta = new System.Numerics.Vector2(0, 140);
+        emptyText.Rect.SizeDelta = new System.Numerics.Vector2(0, 100);
+        emptyText.Rect.AnchoredPosition = new System.Numerics.Vector2(0, EmptyPad);
+        emptyText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         window.AddComponent(
             new PowerOfferWindow
             {
@@ -108,12 +113,10 @@ public sealed class PowerOfferWindow : Component
                 emptyText = emptyText.GetComponent<Label>(),
             }
         );
-        // A short offer brings the reroll bar up under its last card; the other pages, and an empty offer whose
-        // sign stands in the middle, keep the whole window. The title and tabs stay where they are.
+        // A short offer, or an empty one, brings the reroll bar up under what the list holds; the other pages keep
+        // the whole window. The title and tabs stay where they are.
         var cards = cardList.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>();
-        window.AddComponent(
-            new WindowHug { list = () => body.ActiveInHierarchy && !empty.ActiveSelf ? cards : null, keepTop = true }
-        );
+        window.AddComponent(new WindowHug { list = () => body.ActiveInHierarchy ? cards : null, keepTop = true });
         return window;
     }
 
@@ -149,11 +152,16 @@ public sealed class PowerOfferWindow : Component
                 cards[i].Set(offer![i]);
         }
         empty?.SetActive(n == 0);
+        // The hint over the cards goes with them, and the panel of an empty offer takes its room under the tabs.
+        if (list.Parent?.Parent is { } area)
+            area.Rect.OffsetMax = new System.Numerics.Vector2(0, -(n == 0 ? 0 : HeaderHeight) - UI.ElementGap);
         if (emptyText != null)
             emptyText.Text = Txt.Get("powers.noOffer");
         // With nothing on offer the middle says so; a count of picks over no cards would only confuse.
         picks?.SetActive(n > 0);
-        // The explanation stays under the last card however many the offer has.
+        // The cards come first; the empty offer's words and the explanation stay under the last card however many
+        // the offer has.
+        empty?.SetAsLastSibling();
         list.Find("Explain")?.SetAsLastSibling();
     }
 
