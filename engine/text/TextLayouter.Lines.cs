@@ -68,8 +68,31 @@ public sealed partial class TextLayouter
             else
                 fails = mid;
         }
-        return fits;
+        return ClauseWidth(start, fits, w, hang, lines) ?? fits;
     }
+
+    // The narrowest width from the even one to the box's at which the paragraph's first line ends on a clause's mark
+    // (a comma, a stop) and still takes as many lines, none of them left over; none where no clause ends so.
+    private float? ClauseWidth(int start, float even, float w, bool hang, int lines)
+    {
+        var items = _rich.Items;
+        var n = items.Count;
+        float x = 0;
+        for (var i = start; i + 1 < n && items[i].Kind != TextItemKind.Break; i++)
+        {
+            x += _adv[i];
+            if (x > w + Eps)
+                return null;
+            if (x < even - Eps || items[i].Kind != TextItemKind.Char || !EndsClause(items[i].Value) || !IsSpace(i + 1))
+                continue;
+            var (count, widest, last, split) = Paragraph(start, x + Eps, hang);
+            if (count == lines && !split && last >= widest * EvenShortShare)
+                return x + Eps;
+        }
+        return null;
+    }
+
+    static bool EndsClause(int c) => c is ',' or ';' or ':' or '.' or '!' or '?' or '\u060C' or '\u061B' or '\u061F';
 
     // The paragraph from start broken greedily at w: how many lines it takes, its widest and its last line's ink, and
     // whether a word is broken between characters.

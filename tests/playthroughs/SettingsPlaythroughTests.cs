@@ -296,4 +296,54 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         Assert.InRange(notches, 1, 12);
         game.Quit();
     }
+
+    // Turned to its end, the settings list starts at a row in every language and size, as it starts at its top: a
+    // list whose rows are shorter (Arabic's descriptions take fewer lines) once showed a sliver of a row under the
+    // heading.
+    [Theory]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 1280, 720)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("DE", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_settings_list_turned_to_its_end_shows_whole_rows(string language, int width, int height)
+    {
+        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
+        DismissAll(game);
+        game.Run(0.3);
+        Base.Shell.Common.ModalController.OpenModal("settings");
+        game.Run(1);
+        var view = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
+        var at = Pixel(view.Object);
+        Input.Push(new PointerMoved(at));
+        for (int i = 0; i < 40 && view.VerticalNormalizedPosition > 0.001f; i++)
+        {
+            Input.Push(new WheelScrolled(at, new Vector2(0, -3)));
+            game.Run(0.05);
+        }
+        game.Run(1);
+        Assert.True(view.VerticalNormalizedPosition <= 0.001f, "the list did not reach its end");
+        var edge = view.Rect.WorldRect;
+        var rows = view.Content!.Object.Children.Where(c => c.ActiveInHierarchy).ToList();
+        // A row is cut where the edge runs through what it holds; its card's empty margin over its words may pass.
+        var cut = rows.Where(r =>
+                Base.Ui.Settings.ListEndsOnRow.HeldTop(r) > edge.YMax + 0.5f && r.Rect.WorldRect.YMin < edge.YMax - 0.5f
+            )
+            .Select(r => $"{r.Name}, {edge.YMax - r.Rect.WorldRect.YMin:0} of {r.Rect.WorldRect.Height:0} units shown")
+            .ToList();
+        Assert.True(
+            cut.Count == 0,
+            $"{language} {width}x{height}: a row is cut under the heading: {string.Join("; ", cut)}"
+        );
+        // Its last row still ends inside the list.
+        var last = rows[^1].Rect.WorldRect;
+        Assert.True(last.YMin >= edge.YMin - 0.5f, $"the last row ends {edge.YMin - last.YMin:0} units under the list");
+        // And the room under it is less than a row: the list does not end on a hole.
+        Assert.True(
+            last.YMin - edge.YMin < rows.Max(r => r.Rect.WorldRect.Height),
+            $"{last.YMin - edge.YMin:0} units of room under the last row"
+        );
+        game.Quit();
+    }
 }

@@ -364,4 +364,41 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.NotNull(OpenPopup());
         game.SaveShot(Path.Combine(ShotDir, $"gear-compare-{width}x{height}.png"));
     }
+
+    // The filter's hint names what may be typed in words of its own, whole in every language at each size: a hint
+    // ending in "…" read as one cut short, and a longer one must not be cut instead.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_filter_hint_is_whole_in_every_language(int width, int height)
+    {
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height });
+        OpenGear(game, new DriveRunner(game, TextWriter.Null));
+        game.Run(1.5);
+        var hint = (Label)Screen().filterInput!.Placeholder!;
+        var faults = new List<string>();
+        try
+        {
+            foreach (
+                var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "I18n"), "*.txt")
+            )
+            {
+                var code = Path.GetFileNameWithoutExtension(file);
+                Base.Shell.Localisation.I18n.SetLanguage(code);
+                game.Run(0.2);
+                var text = hint.Text.TrimEnd();
+                if (text.EndsWith('\u2026') || text.EndsWith("...", StringComparison.Ordinal))
+                    faults.Add($"{code}: \"{text}\" ends as if cut");
+                if (hint.TextInfo.IsTruncated)
+                    faults.Add($"{code}: \"{text}\" is cut at {hint.FontSizeUsed:0.#} units");
+            }
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}: " + string.Join("; ", faults));
+    }
 }

@@ -59,7 +59,11 @@ public sealed class SavefileLocationText : Component
             Txt.Exists(LineKey) ? Txt.Get(LineKey)
             : Txt.Exists(LabelKey) ? Txt.Get(LabelKey)
             : "";
-        path = BreakableAfterSeparators(path, KeepsNameWithFolder(path, fitsOnALine));
+        // A path that fits a line is not broken at all: beside a label too narrow for it, it starts the next line whole.
+        path =
+            fitsOnALine != null && fitsOnALine(path)
+                ? BreakableAfterSeparators(path, nameWithFolder: true, whole: true)
+                : BreakableAfterSeparators(path, KeepsNameWithFolder(path, fitsOnALine));
         if (Base.Ui.Rtl.RtlBidi.ContainsRtl(line))
             path = "\u200E" + path + "\u200E";
         if (Txt.Exists(LabelKey) || !Txt.Exists(LineKey))
@@ -70,9 +74,10 @@ public sealed class SavefileLocationText : Component
     /// <summary>
     /// The path with a zero-width break after each folder separator and glue everywhere else a line could break (after a
     /// hyphen, at a space, between Chinese or Japanese characters), so a path longer than its line wraps after a
-    /// folder's name and never inside one. Only a name wider than the whole line is still cut.
+    /// folder's name and never inside one. Only a name wider than the whole line is still cut. A path kept
+    /// <paramref name="whole"/> is glued after its separators too.
     /// </summary>
-    private static string BreakableAfterSeparators(string path, bool nameWithFolder)
+    private static string BreakableAfterSeparators(string path, bool nameWithFolder, bool whole = false)
     {
         var text = new StringBuilder(path.Length + path.Length / 2);
         var last = path.LastIndexOfAny(Separators);
@@ -81,7 +86,7 @@ public sealed class SavefileLocationText : Component
             var c = path[i];
             text.Append(c == ' ' ? NoBreakSpace : c);
             if (c is '/' or '\\')
-                text.Append(nameWithFolder && i == last ? WordJoiner : ZeroWidthSpace);
+                text.Append(whole || nameWithFolder && i == last ? WordJoiner : ZeroWidthSpace);
             else if (
                 i + 1 < path.Length
                 && path[i + 1] is not ('/' or '\\')

@@ -4,10 +4,11 @@ using Quillmoor.Engine.Text;
 namespace Base.Ui.Helpers;
 
 /// <summary>
-/// Keeps a wrapped label from ending on a word alone (or on a last line that is only a scrap of the others): the
-/// label then wraps at the narrowest width that still takes as many lines, so its lines come out about as long as
-/// each other. It never adds a line, so whatever holds the label keeps its height. The label's side margins are
-/// this component's to set; its alignment keeps the narrower lines where they were (centred text stays centred).
+/// Keeps a wrapped label from ending a paragraph on a word alone (or on a last line that is only a scrap of the
+/// paragraph's others): the label then wraps at the narrowest width that still takes as many lines, so its lines come
+/// out about as long as each other. It never adds a line, so whatever holds the label keeps its height. The label's
+/// side margins are this component's to set; its alignment keeps the narrower lines where they were (centred text
+/// stays centred).
 /// </summary>
 public sealed class EvenLines : Component
 {
@@ -84,14 +85,31 @@ public sealed class EvenLines : Component
         return widest;
     }
 
-    // The last line holds a single word, or is a scrap beside the widest line.
+    // A wrapped paragraph's last line holds a single word, or is a scrap beside the paragraph's widest line. Each
+    // paragraph is read on its own: a message's later lines (one for each earning, say) do not even out a sentence
+    // above them that ends on a word alone.
     static bool Uneven(TextLayout layout)
     {
-        var last = layout.LineSpan[^1];
+        var lines = layout.LineSpan;
+        int first = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!lines[i].EndsParagraph && i < lines.Length - 1)
+                continue;
+            if (i > first && EndsBadly(layout, lines[first..(i + 1)]))
+                return true;
+            first = i + 1;
+        }
+        return false;
+    }
+
+    static bool EndsBadly(TextLayout layout, ReadOnlySpan<LineInfo> paragraph)
+    {
+        var last = paragraph[^1];
         if (last.LastVisibleCharacter < last.FirstCharacter)
             return false;
         float widest = 0;
-        foreach (var line in layout.LineSpan)
+        foreach (var line in paragraph)
             widest = MathF.Max(widest, line.Width);
         if (last.Width < widest * ShortShare)
             return true;

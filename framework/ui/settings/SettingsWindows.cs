@@ -58,6 +58,8 @@ public static class SettingsWindows
         var list = WindowFrame.ScrollList(listArea, "SettingsList", UI.ElementGap);
         list.Parent!.Rect.StretchToParent();
         list.AddComponent(new SettingsContainer { settingTemplate = SettingRowTemplate.Template });
+        // Turned to its end, the list starts at a row, whatever the rows' heights in the language.
+        list.AddComponent(new ListEndsOnRow { view = list.Parent!.Rect });
         return root;
     }
 

@@ -24,6 +24,7 @@ public sealed class ModDetailPanel : Component
     public Button? upButton;
     public Button? downButton;
     public SceneObject? errorBox;
+    public Label? errorLead;
     public Label? errorText;
     public Label? warningsText;
     public Label? stateText;
@@ -55,6 +56,8 @@ public sealed class ModDetailPanel : Component
         WireMove(downButton, down, detail.CanMoveDown);
         Literal(errorText, detail.FirstError == null ? "" : ErrorLines(detail.FirstError), true);
         errorBox?.SetActive(detail.FirstError != null);
+        if (errorLead != null)
+            errorLead.Text = Txt.Get(ModTexts.DetailErrorLead);
         var warnings = WarningLines(detail.Warnings);
         Literal(warningsText, warnings, warnings.Length > 0);
         if (warningsText != null)
@@ -75,7 +78,7 @@ public sealed class ModDetailPanel : Component
             contentHeader.Object.SetActive(any);
         }
         var side = SideOf(rtl);
-        foreach (var label in new[] { nameText, metaText, stateText, warningsText, contentHeader })
+        foreach (var label in new[] { nameText, metaText, errorLead, stateText, warningsText, contentHeader })
             if (label != null)
                 label.Alignment = side;
         if (!string.Equals(detail.Key, shownKey, StringComparison.Ordinal) && scroll?.Content != null)

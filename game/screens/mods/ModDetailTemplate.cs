@@ -78,6 +78,9 @@ public static class ModDetailTemplate
         };
         Kit.Column(errorBox, 4, new RectOffset(pad, pad, pad, pad));
         content.Children.Add(errorBox);
+        // A line in the player's language over the finding, which stays in the readers' fixed English.
+        var errorLead = Text(errorBox, "ErrorLead", UI.FontFloor, ModRowView.PillBadText);
+        errorLead.Style = FontStyle.Bold;
         var error = Text(errorBox, "Error", UI.FontFloor, ModRowView.PillBadText);
         var warnings = Text(content, "Warnings", UI.FontFloor, GameColors.Gold);
         var state = Text(content, "State", UI.FontFloor, GameColors.TextMuted);
@@ -100,6 +103,7 @@ public static class ModDetailTemplate
                 upButton = up,
                 downButton = down,
                 errorBox = errorBox,
+                errorLead = errorLead,
                 errorText = error,
                 warningsText = warnings,
                 stateText = state,

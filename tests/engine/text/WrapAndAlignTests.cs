@@ -72,6 +72,12 @@ public sealed class WrapAndAlignTests
     [InlineData("aaa bbb", "aaa bbb", "aaa bbb")]
     [InlineData("aa aa aa aa aa aa aa aa aa aa aa", "aa aa", "aa aa |aa aa |aa aa |aa aa |aa aa |aa")]
     [InlineData("aaaaaaaaaaaa b", "aaaaaaaaaaaa", "aaaaaaaaaaaa |b")]
+    // Where a clause ends near the middle, the lines part there rather than at the narrowest even width.
+    [InlineData(
+        "Backups keep a quiet copy of yesterday, in case today goes badly.",
+        "Backups keep a quiet copy of yesterday, in case today",
+        "Backups keep a quiet copy of yesterday, |in case today goes badly."
+    )]
     public void A_short_paragraph_comes_out_even(string text, string widthOf, string expected)
     {
         var width = Width(widthOf) + 0.01f;

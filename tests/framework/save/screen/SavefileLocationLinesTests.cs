@@ -73,9 +73,11 @@ public sealed class SavefileLocationLinesTests : IDisposable
         RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
 
         var o = new SceneObject("location");
-        o.Rect.SizeDelta = new Vector2(Width, 600);
         var text = o.AddComponent(new Label("") { FontSize = 20, Wrap = TextWrap.Normal });
-        bool Fits(string s) => text.GetPreferredValues(s).X <= Width;
+        // A path that fits a line is shown whole, so a short one is given a line a little narrower than it.
+        float width = MathF.Min(Width, text.GetPreferredValues(full).X * 0.9f);
+        o.Rect.SizeDelta = new Vector2(width, 600);
+        bool Fits(string s) => text.GetPreferredValues(s).X <= width;
         text.Text = SavefileLocationText.LineText(full, Fits);
         RtlText.Enable(false);
 
@@ -95,6 +97,38 @@ public sealed class SavefileLocationLinesTests : IDisposable
         var folderAndName = full[(full.LastIndexOf('/', full.LastIndexOf('/') - 1) + 1)..];
         if (Fits(folderAndName))
             Assert.True(lines[^1].Contains('/', StringComparison.Ordinal), "the file's name stands alone: " + shown);
+    }
+
+    // A path that fits a line of its own is never broken: where it does not fit beside the label it starts the next
+    // line whole, rather than leave its first folder ("/tmp/") alone beside the label over the rest.
+    [Theory]
+    [InlineData("en", "Save file:", 1.02f)]
+    [InlineData("en", "Save file:", 1.3f)]
+    [InlineData("ar", "ملف الحفظ:", 1.02f)]
+    public void A_path_that_fits_a_line_is_shown_whole(string language, string label, float share)
+    {
+        const string Path = "/tmp/qm-gallery-c87976a68a384ecdab316cc49e5574a0/save.json";
+        var files = new MemoryFileSource();
+        files.Add("I18n/en.txt", "savefileLocation=Save file:");
+        files.Add("I18n/" + language + ".txt", "savefileLocation=" + label);
+        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
+        I18n.ResetStatic();
+        I18n.SetLanguage(language);
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
+
+        var o = new SceneObject("location");
+        var text = o.AddComponent(new Label("") { FontSize = 20, Wrap = TextWrap.Normal });
+        float width = text.GetPreferredValues(Path).X * share;
+        o.Rect.SizeDelta = new Vector2(width, 600);
+        text.Text = SavefileLocationText.LineText(Path, s => text.GetPreferredValues(s).X <= width);
+        RtlText.Enable(false);
+
+        var lines = DrawnLines(text).Where(l => l.Length > 0).ToList();
+        Assert.True(
+            lines[^1].EndsWith(Path, StringComparison.Ordinal) && lines.Count(l => l.Contains('/')) == 1,
+            "the path is broken: " + string.Join(" | ", lines)
+        );
     }
 
     const float Width = 320;

@@ -81,6 +81,42 @@ public sealed class EvenLinesTests : KitScene
         _ = even;
     }
 
+    // A message of several paragraphs (the greeting after time away: a sentence, then one line for each earning) is
+    // evened by each paragraph's own last line, not only the message's: "... up to 10 hours" over "away." read as a
+    // scrap even though the message's last line, a line of its own, was long enough.
+    [Fact]
+    public void A_wrapped_paragraph_is_evened_though_the_lines_after_it_end_well()
+    {
+        var (label, _) = Make(TextAlignment.Center);
+        const string First = "You were gone for 363 d 15 h. Earnings count for up to 10 hours away.";
+        const string Text = First + "\nExperience 25.5M, gold 3.11M and levels 28";
+        float box = label.GetPreferredValues(First[..First.LastIndexOf(' ')]).X + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = Text;
+        Step(1);
+        float height = label.GetPreferredValues(Text, box).Y;
+        int plain = label.TextInfo.LineCount;
+        Step(2);
+        var layout = label.TextInfo;
+        Assert.Equal(plain, layout.LineCount);
+        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        var lines = layout.LineSpan;
+        float widest = MathF.Max(lines[0].Width, lines[1].Width);
+        Assert.True(
+            lines[1].Width >= widest * EvenLines.ShortShare,
+            $"the first paragraph ends on a scrap: {lines[1].Width:0} of {widest:0} units, {Words(layout, lines[1])}"
+        );
+    }
+
+    static string Words(TextLayout layout, LineInfo line) =>
+        new(
+            layout
+                .CharacterSpan[line.FirstCharacter..(line.LastVisibleCharacter + 1)]
+                .ToArray()
+                .Select(c => c.Character)
+                .ToArray()
+        );
+
     // Lines that already end on more than a word and a fair share of the widest are left as they wrap.
     [Fact]
     public void Lines_that_end_well_are_left_alone()

@@ -4,6 +4,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
+using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Screens.Mods;
 
 namespace Quillmoor.Game.Tests.Screens.Mods;
@@ -73,5 +74,78 @@ public sealed class ModDetailMirrorTests : Quillmoor.Game.Tests.Screens.ScreenSc
                 }
             }
         );
+    }
+
+    // A mod that will not load shows its first fault as the readers wrote it, the fixed English sentence its author
+    // can search for; the box leads with a line in the player's language that says what it holds, on the reading
+    // side, so an Arabic player is not left with English alone.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    [InlineData("de")]
+    public void The_error_box_says_in_the_language_what_the_english_finding_is(string language)
+    {
+        SceneObject? panel = null;
+        // The shipped texts, so that the lead is the one each language file gives.
+        foreach (var code in new[] { "en", language })
+            Files.Add(
+                "I18n/" + code + ".txt",
+                File.ReadAllText(Path.Combine(Quillmoor.Game.Tests.Content.ShippedContent.Dir, "I18n", code + ".txt"))
+            );
+        bool rtl = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            I18n.SetLanguage(language);
+            Open(s =>
+            {
+                var canvas = AddCanvas(s);
+                panel = ModDetailTemplate.Build(out _, out _);
+                canvas.Children.Add(panel);
+                panel.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
+            });
+            var detail = panel!.GetComponent<ModDetailPanel>()!;
+            var error = new Quillmoor.Game.Combat.Data.Json.ModError(
+                "powers.json",
+                "power 1 \"rust\", effect 1",
+                "\"stat\" names no stat: \"luck\"."
+            );
+            detail.Bind(
+                new ModsScreenDetail
+                {
+                    Key = "folder:rusty",
+                    Name = "Rusty blades",
+                    FirstError = error,
+                },
+                null,
+                null
+            );
+            Step(2);
+            var shown = detail
+                .errorBox!.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                .ToList();
+            var all = string.Join(" | ", shown.Select(l => l.Text.Replace("\n", " / ")));
+            Assert.True(
+                shown.Any(l => l.Text == ModDetailPanel.ErrorLines(error)),
+                "the finding is not shown as written: " + all
+            );
+            var lead = shown.FirstOrDefault(l => l.Text == Txt.Get(ModTexts.DetailErrorLead));
+            Assert.True(
+                lead != null && I18n.HasOwnValue(ModTexts.DetailErrorLead),
+                $"{language}: no lead in the language: {all}"
+            );
+            if (language == "ar")
+            {
+                Assert.Contains(lead.Text, c => c is >= '\u0600' and <= '\u06FF');
+                Assert.Equal(Quillmoor.Engine.Text.TextAlignment.Right, lead.Alignment);
+            }
+        }
+        finally
+        {
+            if (!rtl)
+                Base.Ui.Rtl.RtlText.Disable();
+            I18n.SetLanguage("en");
+        }
     }
 }
