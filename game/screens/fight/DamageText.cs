@@ -775,6 +775,7 @@ public sealed class DamageText : Component
         // fighter's face, up from where it rests over the head or down from where it rests under the chin, and only
         // as large as the room off the faces and cards allows there.
         GoHome();
+        pushedOnAFigure = false;
         bool fresh = waitLeft <= 0 && Age < ReadableAfter;
         bool readable = waitLeft <= 0 && !fresh;
         if (waitLeft <= 0)
@@ -909,8 +910,9 @@ public sealed class DamageText : Component
         lastShift = shift;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
-        // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes.
-        if (waitLeft <= 0 && !IsSentence && OnAFace(shownBox, room))
+        // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
+        // does one that was read off the figures and has been pushed onto one.
+        if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room) || pushedOnAFigure))
         {
             Object.SetActive(false);
             return;
@@ -1515,8 +1517,51 @@ public sealed class DamageText : Component
             shift = free;
             fits = true;
         }
+        // Pushed by a card or the room's edge from where it was read off the figures (rising under the tiles, or a
+        // text or line showing beside it), a quick text past its pop stays where it was, where that still holds it,
+        // or else takes the nearest place near by that keeps it off them: the shortest way round the cards alone may
+        // lead down past the face onto the fighter's body.
+        if (
+            shift != Vector2.Zero
+            && room != null
+            && !IsSentence
+            && waitLeft <= 0
+            && Age >= ReadableAfter
+            && boxShown
+            && !OffTheFigures(Moved(box, shift), area, cards)
+        )
+        {
+            // It rests against the room's edge there: the last frame's place is measured with a hair's leeway.
+            var held = area.Inset(-HoldLeeway, -HoldLeeway, -HoldLeeway, -HoldLeeway);
+            var hold = shownBox.Center - box.Center;
+            if (OffTheFigures(Moved(box, hold), held, cards))
+            {
+                shift = hold;
+                fits = true;
+            }
+            else if (FightTextRoom.Fits(shownBox, held, WithFigures(default, room)))
+            {
+                if (
+                    FightTextRoom.NearestFit(box, area, WithFigures(cards, room)) is { } off
+                    && off.Length() <= MaxPopMove
+                )
+                {
+                    shift = off;
+                    fits = true;
+                }
+                // There is none: it has been read, and it goes rather than land on him.
+                else
+                    pushedOnAFigure = true;
+            }
+        }
         return shift;
     }
+
+    // Whether this frame's placement found the text pushed from a place off the figures onto one, with no other.
+    private bool pushedOnAFigure;
+
+    // How far past the room's edge, in world units, a text held where it was last drawn may be found: rounding.
+    private const float HoldLeeway = 0.005f;
 
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
