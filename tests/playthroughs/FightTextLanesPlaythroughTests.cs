@@ -566,8 +566,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
-    /// <summary>The share of looks at texts being read that may find one on a fighter's gloves, body or legs.</summary>
-    const double MostOnAFigure = 0.15;
+    /// <summary>
+    /// The share of looks at texts being read that may find one on a fighter's gloves, body or legs in a tall window.
+    /// </summary>
+    const double MostOnAFigure = 0.09;
 
     // Past its pop a number or word is read where it rests: beside its fighter, over his head or in the street by
     // him, not on his gloves, his body or his boots, where the figure's colours drown it and the next blow runs it
@@ -660,8 +662,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             smallestPx >= MathF.Min(floorPx, ownPx) - 0.05f,
             $"{width}x{height} {language}: a worded line drawn under the game's least text size ({floorPx:0.0} px, its own {ownPx:0.0} px): {smallest}"
         );
-        // A wide window leaves every text room beside or over its fighter: none is read on him there.
-        double most = width > height ? 0 : MostOnAFigure;
+        // A wide window leaves every text room beside or over its fighter: none is read on him there. Nor is it by a
+        // new hero and his foe, whose short figures and empty power rows leave a lane over their heads.
+        double most = width > height || save.Length == 0 ? 0 : MostOnAFigure;
         Assert.True(
             on <= most * looks,
             $"{width}x{height} {language} {save}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"

@@ -461,8 +461,6 @@ public sealed class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = false;
-        homeWay = Vector2.Zero;
-        homeGone = 0;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -774,7 +772,7 @@ public sealed class DamageText : Component
         // frame, and at four times its size a number on a forehead hides the whole face. It grows away from its
         // fighter's face, up from where it rests over the head or down from where it rests under the chin, and only
         // as large as the room off the faces and cards allows there.
-        GoHome();
+        pushedOnAFigure = false;
         bool fresh = waitLeft <= 0 && Age < ReadableAfter;
         bool readable = waitLeft <= 0 && !fresh;
         if (waitLeft <= 0)
@@ -909,8 +907,9 @@ public sealed class DamageText : Component
         lastShift = shift;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
-        // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes.
-        if (waitLeft <= 0 && !IsSentence && OnAFace(shownBox, room))
+        // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
+        // does one that was read off the figures and has been pushed onto one.
+        if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room) || pushedOnAFigure))
         {
             Object.SetActive(false);
             return;
@@ -1000,23 +999,16 @@ public sealed class DamageText : Component
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
             return;
-        // Off the figures, it looks for a place that holds its pop off them too, and only where none does, for one
-        // beside them: a pop seen growing is the fight's beat, and a text that only ever shows at its own size
-        // would hardly be noticed.
-        for (int pass = offFigures && room != null ? 0 : 1; pass < 2; pass++)
+        // Off the figures, it looks for a place that holds its pop off them too; only a text that rests on a figure
+        // anyway pops beside him. Where no place off them near by holds it popping, it pops where it rests, as large
+        // as the room there allows: sent to grow on his legs, it would glide back across him once read.
+        var keptOff = offFigures ? WithFigures(KeptOff(cards), room!) : KeptOff(cards);
+        for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
         {
-            var keptOff = pass == 0 ? WithFigures(KeptOff(cards), room!) : KeptOff(cards);
-            for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
+            if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
             {
-                if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
-                {
-                    MoveBy(free);
-                    // Popped beside the figure where its own place off him had no room for the pop, it goes back
-                    // there once it has been seen popping.
-                    if (pass == 1 && offFigures)
-                        homeWay = -free;
-                    return;
-                }
+                MoveBy(free);
+                return;
             }
         }
     }
@@ -1057,30 +1049,6 @@ public sealed class DamageText : Component
 
     // Each smaller size a worded amount tries, as a share of the last.
     private const float WordedShrink = 0.95f;
-
-    // The way back to its place off the figures from where it popped, and how much of it it has gone.
-    private Vector2 homeWay;
-    private float homeGone;
-
-    /// <summary>How long a pop that had to grow beside a figure takes to glide back to its place off him.</summary>
-    public const float HomeTime = 0.15f;
-
-    /// <summary>Where the glide back starts: once the pop has been seen at its largest.</summary>
-    public const float HomeFrom = 0.06f;
-
-    // A pop that grew on a figure, its own place off him being too small for it, glides back there as it shrinks:
-    // it is read where it rests, off his gloves and boots.
-    private void GoHome()
-    {
-        if (homeWay == Vector2.Zero || waitLeft > 0 || homeGone >= 1)
-            return;
-        float t = Math.Clamp((Age - HomeFrom) / HomeTime, 0, 1);
-        float gone = t * t * (3 - 2 * t);
-        if (gone <= homeGone)
-            return;
-        MoveBy(homeWay * (gone - homeGone));
-        homeGone = gone;
-    }
 
     // The scale the step asked of this placement: what the pop's curve allows.
     private float asked;
@@ -1515,8 +1483,51 @@ public sealed class DamageText : Component
             shift = free;
             fits = true;
         }
+        // Pushed by a card or the room's edge from where it was read off the figures (rising under the tiles, or a
+        // text or line showing beside it), a quick text past its pop stays where it was, where that still holds it,
+        // or else takes the nearest place near by that keeps it off them: the shortest way round the cards alone may
+        // lead down past the face onto the fighter's body.
+        if (
+            shift != Vector2.Zero
+            && room != null
+            && !IsSentence
+            && waitLeft <= 0
+            && Age >= ReadableAfter
+            && boxShown
+            && !OffTheFigures(Moved(box, shift), area, cards)
+        )
+        {
+            // It rests against the room's edge there: the last frame's place is measured with a hair's leeway.
+            var held = area.Inset(-HoldLeeway, -HoldLeeway, -HoldLeeway, -HoldLeeway);
+            var hold = shownBox.Center - box.Center;
+            if (OffTheFigures(Moved(box, hold), held, cards))
+            {
+                shift = hold;
+                fits = true;
+            }
+            else if (FightTextRoom.Fits(shownBox, held, WithFigures(default, room)))
+            {
+                if (
+                    FightTextRoom.NearestFit(box, area, WithFigures(cards, room)) is { } off
+                    && off.Length() <= MaxPopMove
+                )
+                {
+                    shift = off;
+                    fits = true;
+                }
+                // There is none: it has been read, and it goes rather than land on him.
+                else
+                    pushedOnAFigure = true;
+            }
+        }
         return shift;
     }
+
+    // Whether this frame's placement found the text pushed from a place off the figures onto one, with no other.
+    private bool pushedOnAFigure;
+
+    // How far past the room's edge, in world units, a text held where it was last drawn may be found: rounding.
+    private const float HoldLeeway = 0.005f;
 
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>

@@ -594,7 +594,12 @@ public sealed class FightTextRoom : Component
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
         foreach (var ceiling in ceilings)
-            if (ceiling.Object.ActiveInHierarchy && ToWorld(ceiling) is { Width: > 0 } c && c.YMin > room.YMin)
+            if (
+                ceiling.Object.ActiveInHierarchy
+                && !HoldsNothing(ceiling.Object)
+                && ToWorld(ceiling) is { Width: > 0 } c
+                && c.YMin > room.YMin
+            )
                 room = Quillmoor.Engine.Rect.FromMinMax(
                     room.Min,
                     new System.Numerics.Vector2(room.XMax, Math.Min(room.YMax, c.YMin))
@@ -673,6 +678,18 @@ public sealed class FightTextRoom : Component
         var a = camera!.ScreenToWorldPoint(at.Canvas.Min * s);
         var b = camera.ScreenToWorldPoint(at.Canvas.Max * s);
         return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    // A row of tiles with none shown (a new hero and his foe have no powers yet) draws nothing under the bars: the
+    // texts may use its room, and over a short figure that is where a lane of numbers has room to pop.
+    private static bool HoldsNothing(SceneObject row)
+    {
+        if (row.Children.Count == 0)
+            return false;
+        foreach (var child in row.Children)
+            if (child.ActiveSelf)
+                return false;
+        return true;
     }
 
     // A card whose backing is switched off (a buff strip with no line) covers nothing.
