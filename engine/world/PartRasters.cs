@@ -7,8 +7,9 @@ namespace Quillmoor.Engine.World;
 /// fine step of turn and scale and to half a pixel of shift, kept as a small raster that each later frame
 /// with the same rounded matrix copies upright at a whole-pixel place. A turned or scaled picture costs Skia several
 /// times an upright copy, and a figure's breathing passes through the same few matrices again and again. What moves
-/// fast (a swing, a fall) is drawn straight, as it would find few pictures to reuse. All renderers share one budget
-/// of raster bytes; the pictures used longest ago go first.
+/// fast copies a raster it has for the pose it is in; a pose it passes through moving fast (a fall, a lunge) is drawn
+/// straight, and its raster is made only when the part comes back to it again and again, as a swing played over
+/// and over does. All renderers share one budget of raster bytes; the pictures used longest ago go first.
 /// </summary>
 public sealed class PartRasters : IDisposable
 {
@@ -18,8 +19,17 @@ public sealed class PartRasters : IDisposable
     /// <summary>Steps of sub-pixel shift kept, per axis.</summary>
     private const int ShiftSteps = 2;
 
-    /// <summary>A part whose corners moved further than this since the last frame is drawn straight.</summary>
+    /// <summary>
+    /// A part whose corners moved further than this since the last frame asks for no raster of a pose it has not
+    /// been in lately.
+    /// </summary>
     private const float FastMotion = 1.5f;
+
+    /// <summary>
+    /// How many poses met while moving fast a part remembers: one it comes back to twice within so many (a blow's
+    /// swing played over and over) is kept as a resting pose is.
+    /// </summary>
+    private const int RecentPoses = 64;
 
     /// <summary>Off, every part draws straight, as a check that the kept rasters draw what it would.</summary>
     public static bool Keep { get; set; } = true;
@@ -67,14 +77,30 @@ public sealed class PartRasters : IDisposable
         _lastCorner2;
     private bool _hasLast;
 
+    // The poses met while moving fast, by their keys' hashes, the oldest overwritten first.
+    private int[]? _recent;
+    private int _recentNext;
+
     internal PartRasters() { }
 
     /// <summary>Copies drawn from a kept raster, and rasters made, since start.</summary>
     public static long Hits { get; private set; }
     public static long Made { get; private set; }
 
-    /// <summary>Rasters let go to keep within the budget, since start.</summary>
+    /// <summary>
+    /// Rasters let go to keep within the budget, or made for a moving part's pose and not drawn for a while, since
+    /// start.
+    /// </summary>
     public static long Evicted { get; private set; }
+
+    /// <summary>Copies drawn from a kept raster by parts moving fast, since start; counted in <see cref="Hits"/> too.</summary>
+    public static long MovingHits { get; private set; }
+
+    /// <summary>Parts drawn straight, since start, as they moved fast through a pose they had not met lately.</summary>
+    public static long MovingStraight { get; private set; }
+
+    /// <summary>Parts drawn straight, since start, while the raster asked for their pose was still being made.</summary>
+    public static long Waiting { get; private set; }
 
     /// <summary>Bytes of raster kept over all renderers.</summary>
     public static long Bytes => _bytes;
@@ -87,6 +113,9 @@ public sealed class PartRasters : IDisposable
         public readonly int Top = top;
         public long Used;
         public long UsedFrame;
+
+        // Made for a pose a moving part came back to, and not drawn since.
+        public bool Cold;
         public long Size => (long)Image.Width * Image.Height * 4;
     }
 
@@ -121,13 +150,10 @@ public sealed class PartRasters : IDisposable
         Action<SKCanvas> draw
     )
     {
-        if (!Keep)
-        {
-            _hasLast = false;
-            return false;
-        }
         if (_asked.Count > 0)
             Arrive();
+        if (_cold > 0)
+            LetGoCold();
         var m = canvas.TotalMatrix;
         if (m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1)
             return false;
@@ -141,7 +167,9 @@ public sealed class PartRasters : IDisposable
         _lastCorner1 = c1;
         _lastCorner2 = c2;
         _hasLast = true;
-        if (fast)
+        // Off, the part is still followed, so that one drawn straight for a check is judged by how it moved when
+        // it is kept again.
+        if (!Keep)
             return false;
 
         float ext =
@@ -163,10 +191,27 @@ public sealed class PartRasters : IDisposable
         var entry = Find(key);
         if (entry == null)
         {
-            if (!IsAsked(key))
-                entry = Ask(key, local, q, draw);
+            if (IsAsked(key))
+            {
+                Waiting++;
+                return false;
+            }
+            // A pose passed through moving fast would seldom be drawn again: only one come back to is kept.
+            if (fast && !MetLately(key))
+            {
+                MovingStraight++;
+                return false;
+            }
+            entry = Ask(key, local, q, draw, fast);
             if (entry == null)
                 return false;
+        }
+        if (fast)
+            MovingHits++;
+        if (entry.Cold)
+        {
+            entry.Cold = false;
+            _cold--;
         }
         entry.Used = ++_clock;
         entry.UsedFrame = Time.FrameCount;
@@ -190,6 +235,7 @@ public sealed class PartRasters : IDisposable
             e.Image.Dispose();
         }
         _entries.Clear();
+        _cold = 0;
         foreach (var a in _asked)
         {
             _bytes -= a.Reserved;
@@ -199,6 +245,52 @@ public sealed class PartRasters : IDisposable
         Asking.Remove(this);
         Everyone.Remove(this);
         _hasLast = false;
+        if (_recent != null)
+            Array.Clear(_recent);
+    }
+
+    // Rasters of poses a moving part came back to, but not again since for longer than a swing takes: a blow
+    // that changed (another foe, another speed) would leave them held, unused, until the budget filled.
+    private void LetGoCold()
+    {
+        var now = Time.FrameCount;
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            // Such a raster's frame is set one hot stretch back from the frame it was asked in.
+            if (!e.Cold || (e.UsedFrame > now - 2 * HotFrames && e.UsedFrame <= now))
+                continue;
+            _entries.RemoveAt(i);
+            _cold--;
+            Evicted++;
+            _bytes -= e.Size;
+            e.Image.Dispose();
+        }
+        if (_entries.Count == 0)
+            Everyone.Remove(this);
+    }
+
+    private int _cold;
+
+    // Whether a pose was met moving fast twice among the last few such poses; remembers it if not. Once would do
+    // for a swing, but a flinch or a lunge comes back to a pose or two of its own once, and their rasters, made
+    // and let go again, would only churn.
+    private bool MetLately(in Key key)
+    {
+        int hash = key.GetHashCode();
+        var recent = _recent ??= new int[RecentPoses];
+        // A zero marks a free place: a hash of zero is remembered as one.
+        if (hash == 0)
+            hash = 1;
+        int met = 0;
+        foreach (var h in recent)
+            if (h == hash)
+                met++;
+        if (met >= 2)
+            return true;
+        recent[_recentNext] = hash;
+        _recentNext = (_recentNext + 1) % recent.Length;
+        return false;
     }
 
     private static bool Far(SKPoint p, SKPoint last)
@@ -221,7 +313,7 @@ public sealed class PartRasters : IDisposable
     // Asks the worker for a part's raster under the rounded matrix, room for it held meanwhile; the part is drawn
     // straight until the raster arrives, in the next drawing pass. Answers the raster at once only when the worker
     // is off.
-    private Entry? Ask(Key key, SKRect local, float q, Action<SKCanvas> draw)
+    private Entry? Ask(Key key, SKRect local, float q, Action<SKCanvas> draw, bool moving)
     {
         // The rounded matrix, with the rounded sub-pixel shift, relative to the whole pixel the origin lies in.
         var rounded = new SKMatrix(
@@ -243,9 +335,19 @@ public sealed class PartRasters : IDisposable
             height = (int)MathF.Ceiling(box.Bottom) + 1 - top;
         // Room is made before the drawing, for the whole box: what the raster keeps is never more.
         long reserved = (long)width * height * 4;
-        if ((long)width * height > MaxPixels || !MakeRoom(reserved))
+        if ((long)width * height > MaxPixels)
         {
             Refused++;
+            return null;
+        }
+        // A moving part's pose takes only room to spare: letting go of others' rasters for it, which may not be
+        // drawn again, would make and let go of rasters over and over once the budget is full.
+        if (moving ? _bytes + reserved > ScreenBudget : !MakeRoom(reserved))
+        {
+            if (moving)
+                MovingStraight++;
+            else
+                Refused++;
             return null;
         }
         // What the raster holds is recorded here, where the pictures it draws from are looked up, and played on
@@ -255,7 +357,13 @@ public sealed class PartRasters : IDisposable
         draw(recording);
         var job = new Resources.RasterJob(Recorder.EndRecording(), width, height, trim: true);
         _bytes += reserved;
-        _asked.Add(new Asked(key, job, left, top, reserved, ++_clock, Time.FrameCount));
+        // A moving part's raster is kept as though drawn long ago until the part comes back to its pose: the
+        // first to go for a resting part's, which is surer to be drawn again.
+        _asked.Add(
+            moving
+                ? new Asked(key, job, left, top, reserved, 0, Time.FrameCount - HotFrames - 1, true)
+                : new Asked(key, job, left, top, reserved, ++_clock, Time.FrameCount, false)
+        );
         Asking.Add(this);
         Resources.RasterWorker.Post(job);
         if (!job.Ready)
@@ -301,7 +409,10 @@ public sealed class PartRasters : IDisposable
             {
                 Used = a.Clock,
                 UsedFrame = a.Frame,
+                Cold = a.Moving,
             };
+            if (a.Moving)
+                _cold++;
             if (_entries.Count == 0)
                 Everyone.Add(this);
             _entries.Add(entry);
@@ -328,7 +439,8 @@ public sealed class PartRasters : IDisposable
         int Top,
         long Reserved,
         long Clock,
-        long Frame
+        long Frame,
+        bool Moving
     );
 
     private readonly List<Asked> _asked = [];
@@ -420,6 +532,8 @@ public sealed class PartRasters : IDisposable
             if (e.UsedFrame > now - HotFrames && e.UsedFrame <= now)
                 return false;
             owner._entries.RemoveAt(index);
+            if (e.Cold)
+                owner._cold--;
             Evicted++;
             _bytes -= e.Size;
             e.Image.Dispose();

@@ -1,5 +1,8 @@
 using Base.Ui.Popups;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.World;
 using Quillmoor.Tools.Drive;
 using SkiaSharp;
@@ -8,7 +11,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The figures' parts copied from their kept rasters land where a fresh drawing puts them, with the same colours,
-/// on a late game in the middle of its fight, and a change to a part shows at once.
+/// on a late game in the middle of its fight, and a change to a part shows at once. A fight whose figures swing
+/// through the same blows over and over copies their moving parts too.
 /// </summary>
 public sealed class PartRasterTests : TempDataFolder
 {
@@ -21,7 +25,111 @@ public sealed class PartRasterTests : TempDataFolder
     public override void Dispose()
     {
         PartRasters.Keep = true;
+        WorldText.KeepGrowingPictures = true;
+        CachedLayer.KeepPictures = true;
         base.Dispose();
+    }
+
+    // Opened a day after its last play, the late save pays its time away and settles into a fight against a boss
+    // the hero hardly hits: the hero's blows and the boss's dodges move both figures every frame.
+    private HeadlessGame Open(string day)
+    {
+        var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Platform = Engine.Platform.PlatformKind.Desktop,
+                Now = DateTime.Parse(day, null, System.Globalization.DateTimeStyles.AdjustToUniversal),
+            }
+        );
+        PopupHolder.CloseTopmost();
+        game.Run(50);
+        return game;
+    }
+
+    [Theory]
+    // Opened on 7 May and 10 October 2026 (a day and more after its last play) the figures fight; opened on
+    // 2 March (before it) the hero is mostly knocked out and his parts rest.
+    [InlineData("2026-05-07T12:00:00Z")]
+    [InlineData("2026-10-10T12:00:00Z")]
+    [InlineData("2026-03-02T12:00:00Z")]
+    public void A_steady_fight_copies_the_figures_parts_from_kept_rasters_whether_they_rest_or_swing(string day)
+    {
+        using var game = Open(day);
+        var loop = game.Loop!;
+        using var screen = SKSurface.Create(new SKImageInfo(1600, 900, Picture.PixelType, SKAlphaType.Premul));
+        var target = new DrawTarget(screen.Canvas, 1600, 900, game.Window.Density, KeepsPixels: true);
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                game.Frame();
+                loop.Draw(target);
+                screen.Canvas.Flush();
+            }
+        }
+        Frames(300);
+        const int Counted = 300;
+        long hits = PartRasters.Hits,
+            moving = PartRasters.MovingHits,
+            passing = PartRasters.MovingStraight,
+            waiting = PartRasters.Waiting,
+            refused = PartRasters.Refused,
+            made = PartRasters.Made;
+        Frames(Counted);
+        double Each(long now, long was) => (now - was) / (double)Counted;
+        var told =
+            $"opened {day}, a frame: {Each(PartRasters.Hits, hits):0.0} parts copied from kept rasters "
+            + $"({Each(PartRasters.MovingHits, moving):0.0} of them moving fast), drawn straight "
+            + $"{Each(PartRasters.MovingStraight, passing):0.0} passing through a pose, "
+            + $"{Each(PartRasters.Waiting, waiting):0.0} waiting for their raster, "
+            + $"{Each(PartRasters.Refused, refused):0.0} for want of room; {Each(PartRasters.Made, made):0.00} rasters "
+            + $"made; {PartRasters.Bytes / 1048576.0:0.0} of {PartRasters.ScreenBudget / 1048576.0:0.0} MB kept";
+        // The two figures have some forty parts between them; each frame copied 40 on 2 March and 7 on 7 May while
+        // a part that moved fast was always drawn straight.
+        Assert.True(Each(PartRasters.Hits, hits) >= 25, told);
+        // The blows' poses are kept once and copied after: no raster is made and let go again and again.
+        Assert.True(Each(PartRasters.Made, made) < 0.5, told);
+        Assert.True(PartRasters.Bytes <= PartRasters.ScreenBudget, told);
+    }
+
+    [Fact]
+    public void A_swinging_fight_copied_from_kept_rasters_draws_each_frame_as_its_straight_drawing_would()
+    {
+        using var game = Open("2026-05-07T12:00:00Z");
+        // Drawn twice in a frame, a growing fight text or a layer's picture would tell the two drawings apart.
+        WorldText.KeepGrowingPictures = false;
+        CachedLayer.KeepPictures = false;
+        for (var i = 0; i < 300; i++)
+        {
+            // The time away's greeting and the power offers it brings too, so the fight is compared undimmed.
+            PopupHolder.CloseTopmost();
+            Base.Shell.Common.ModalController.CloseTopmost();
+            game.Frame();
+            game.Snapshot().Dispose();
+        }
+        long moving = PartRasters.MovingHits;
+        int worstOff = 0,
+            worst = 0;
+        for (var i = 0; i < 90; i++)
+        {
+            game.Frame();
+            var kept = Pixels(game);
+            PartRasters.Keep = false;
+            var fresh = Pixels(game);
+            PartRasters.Keep = true;
+            var (off, max) = PixelsApart.Count(kept, fresh, levels: 16);
+            worstOff = Math.Max(worstOff, off);
+            worst = Math.Max(worst, max);
+        }
+        // The hero's swinging arms and legs among them: some twenty parts a frame.
+        Assert.True(
+            PartRasters.MovingHits - moving >= 90 * 15,
+            $"{PartRasters.MovingHits - moving} copies of parts moving fast in 90 frames"
+        );
+        Assert.True(
+            worst <= 110 && worstOff <= 5000,
+            $"the frames differ from their straight drawing: up to {worst}, {worstOff} pixels"
+        );
     }
 
     [Fact]

@@ -142,7 +142,18 @@ public static class FrameTable
         var made = PartRasters.Made;
         var evicted = PartRasters.Evicted;
         var refused = PartRasters.Refused;
+        var hits = PartRasters.Hits;
+        var moving = PartRasters.MovingHits;
+        var passing = PartRasters.MovingStraight;
+        var waiting = PartRasters.Waiting;
         var whole = SteadyFrames(game, loop, surface, kept, full, world, ui);
+        var keptThen = PartRasters.Bytes;
+        var partsCopied =
+            $"{(PartRasters.Hits - hits) / (double)Frames:0.0} figure parts copied from kept rasters a frame, "
+            + $"{(PartRasters.MovingHits - moving) / (double)Frames:0.0} of them moving fast; drawn straight "
+            + $"{(PartRasters.MovingStraight - passing) / (double)Frames:0.0} moving fast through a pose not met lately, "
+            + $"{(PartRasters.Waiting - waiting) / (double)Frames:0.0} waiting for their raster; "
+            + $"{keptThen / 1048576.0:0.0} MB kept at the stretch's end";
         redrawn = (world?.BackdropRedraws ?? 0) - redrawn;
         var madePerFrame = (PartRasters.Made - made) / (double)Frames;
         var evictedPerFrame = (PartRasters.Evicted - evicted) / (double)Frames;
@@ -282,7 +293,8 @@ public static class FrameTable
                 "median under 8 ms, 99th percentile under 16 ms",
                 $"median {Median(whole):0.00} ms, 99th percentile {Percentile(whole, 0.99):0.00} ms "
                     + $"(backdrop drawn again {redrawn} times, {madePerFrame:0.0} rasters of figure parts made a frame, "
-                    + $"{evictedPerFrame:0.0} let go, {refusedPerFrame:0.0} drawn straight for want of room, {PartRasters.Bytes / 1048576.0:0.0} of {PartRasters.ScreenBudget / 1048576.0:0.0} MB kept)",
+                    + $"{evictedPerFrame:0.0} let go, {refusedPerFrame:0.0} drawn straight for want of room, {PartRasters.Bytes / 1048576.0:0.0} of {PartRasters.ScreenBudget / 1048576.0:0.0} MB kept after the table's runs; "
+                    + $"{partsCopied})",
                 Median(whole) < 8 && Percentile(whole, 0.99) < 16
             ),
             new(

@@ -102,6 +102,74 @@ public sealed class PartRasterBudgetTests : IDisposable
         Assert.InRange(inkCopy, inkStraight * 0.99, inkStraight * 1.01);
     }
 
+    [Fact]
+    public void A_part_swung_through_the_same_poses_again_and_again_is_copied_from_rasters_and_a_fall_makes_none()
+    {
+        PartRasters.Budget = 8L << 20;
+        var part = new PartRasters();
+        _parts.Add(part);
+        using var kept = SKSurface.Create(new SKImageInfo(360, 360));
+        using var fresh = SKSurface.Create(new SKImageInfo(360, 360));
+        // Each frame a pose far from the last (its far corner some 14 pixels on), moving fast.
+        SKMatrix Pose(float turn, float x) =>
+            SKMatrix.Concat(SKMatrix.CreateTranslation(180 + x, 120.3f), SKMatrix.CreateRotation(turn));
+        bool Draw(SKMatrix pose, SKSurface screen, bool straight)
+        {
+            screen.Canvas.Clear(SKColors.Transparent);
+            screen.Canvas.SetMatrix(pose);
+            bool copied =
+                !straight
+                && part.TryDraw(screen.Canvas, Local, this, SKColors.White, 1f, c => c.DrawRect(Local, _paint));
+            if (!copied)
+                screen.Canvas.DrawRect(Local, _paint);
+            screen.Canvas.ResetMatrix();
+            return copied;
+        }
+        bool Frame(SKMatrix pose)
+        {
+            Time.Advance(1 / 60.0);
+            Quillmoor.Engine.Resources.RasterWorker.BeginPass();
+            return Draw(pose, kept, straight: false);
+        }
+
+        // A fall through poses it never comes back to: drawn straight, and no raster is made for it.
+        long made = PartRasters.Made;
+        for (int f = 0; f < 60; f++)
+            Assert.False(Frame(Pose(f * 0.1f, f * 3)));
+        Assert.Equal(made, PartRasters.Made);
+
+        // A swing of twelve poses played over and over: kept from its third time on, and copied after.
+        const int Poses = 12;
+        int copied = 0,
+            apart = 0;
+        for (int swing = 0; swing < 8; swing++)
+        for (int step = 0; step < Poses; step++)
+        {
+            var pose = Pose(step * 0.1f, 0);
+            if (!Frame(pose))
+                continue;
+            copied++;
+            Draw(pose, fresh, straight: true);
+            var (a, b) = (Pixels(kept), Pixels(fresh));
+            int off = 0;
+            long inkCopy = 0,
+                inkStraight = 0;
+            for (int i = 3; i < a.Length; i += 4)
+            {
+                inkCopy += a[i];
+                inkStraight += b[i];
+                if (Math.Abs(a[i] - b[i]) > 16)
+                    off++;
+            }
+            // Only the square's soft edge may move, and the ink stays the same.
+            Assert.InRange(inkCopy, inkStraight * 0.99, inkStraight * 1.01);
+            apart = Math.Max(apart, off);
+        }
+        Assert.True(apart < 420, $"a copied pose lies {apart} pixels apart from its straight drawing");
+        Assert.True(copied >= 5 * Poses, $"only {copied} of {8 * Poses} swung poses were copied from a raster");
+        Assert.True(PartRasters.Made - made <= Poses, $"{PartRasters.Made - made} rasters made for {Poses} poses");
+    }
+
     private static byte[] Pixels(SKSurface surface)
     {
         using var image = surface.Snapshot();
