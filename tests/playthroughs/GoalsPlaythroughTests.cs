@@ -108,6 +108,63 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Quit();
     }
 
+    // A run under way reaches "In a hurry" with the training page open: upright, the strip beside the page's
+    // heading has room for its words in the larger type on two lines, and keeps that type, whole and on screen.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("DE", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("EN", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_goal_toast_keeps_the_larger_type_where_its_words_fit_in_it(string language, int width, int height)
+    {
+        using var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = true,
+            },
+            language
+        );
+        game.Run(1);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        var title = Quillmoor.Game.Goals.Achievements.Achievement.Get("speedrun")!.GetTitle();
+        var seen = new List<string>();
+        for (int i = 0; i < 20 && !seen.Contains(title); i++)
+        {
+            game.Run(0.5);
+            if (toast.ActiveInHierarchy)
+                seen.Add(toast.Find("Title")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text);
+        }
+        Assert.Contains(title, seen);
+        game.Run(0.5);
+        var shown = new List<string>();
+        foreach (var name in new[] { "Title", "Desc", "Reward", "Body" })
+            if (
+                toast.Find(name)?.GetComponent<Quillmoor.Engine.Text.Label>() is { Enabled: true } label
+                && label.Text.Length > 0
+            )
+            {
+                Assert.False(
+                    label.TextInfo.IsTruncated,
+                    $"{language} {width}x{height}: the {name} is cut: {label.Text}"
+                );
+                shown.Add($"{name} at {label.FontSizeUsed:0.#}: {label.Text}");
+                Assert.True(
+                    label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor - 0.01f,
+                    $"{language} {width}x{height}: the toast {toast.Rect.WorldRect} drops to the smaller type:\n"
+                        + string.Join("\n", shown)
+                );
+            }
+        KeepsOnScreenAndOffThePageTitle(toast, toast.Rect.WorldRect, $"{language} {width}x{height}");
+        game.Quit();
+    }
+
     static void KeepsOnScreenAndOffThePageTitle(
         Quillmoor.Engine.Scene.SceneObject toast,
         Quillmoor.Engine.Rect card,
@@ -134,10 +191,12 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         );
         var screen = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas")!.Rect.WorldRect;
         Assert.True(
-            grown.XMin >= screen.XMin
-                && grown.XMax <= screen.XMax
-                && grown.YMin >= screen.YMin
-                && grown.YMax <= screen.YMax,
+            // At its largest it may reach the page's edge, which is the screen's: a rounding's worth past it is on it.
+            grown.XMin
+                >= screen.XMin - 0.01f
+                && grown.XMax <= screen.XMax + 0.01f
+                && grown.YMin >= screen.YMin - 0.01f
+                && grown.YMax <= screen.YMax + 0.01f,
             $"{size}: the toast grown to {grown} leaves the screen {screen}"
         );
         // The open page's title keeps in sight: the card lies off it.

@@ -165,10 +165,17 @@ public sealed class ToastPlace : Component
         float Pad,
         bool Goal,
         float Cost,
-        bool Strip = false
+        bool Strip = false,
+        bool Tight = false
     )
     {
         public float IconGap => Icon / 4;
+
+        /// <summary>
+        /// The room between the title's line and the lines under it: none on the tightest strips, whose lines
+        /// already keep their leading apart.
+        /// </summary>
+        public float UnderHead => Tight ? 0 : Pad / 3;
 
         /// <summary>
         /// The margin at the card's sides: never under what reads as the card's padding, however short its margin
@@ -199,8 +206,10 @@ public sealed class ToastPlace : Component
             new(TitleSize, UI.FontFloor, 36, 6, true, 80, Strip: true),
             // A header band too low for that still takes the title a size above the goal's, on a closer margin: not
             // so close that its lines' tops and feet, drawn a little smaller in a small window, meet the rim.
-            new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 5, true, 100, Strip: true),
-            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true),
+            // Where the goal beside the title takes two lines, the reward's line follows theirs without a gap, so that
+            // the three lines fit a band that holds three lines of the larger type.
+            new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 5, true, 100, Strip: true, Tight: true),
+            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true, Tight: true),
             // Smaller type only where neither the fight nor the page holds the full size.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
@@ -250,6 +259,9 @@ public sealed class ToastPlace : Component
         laidBy = Tier.Hard;
         float bestScore = float.MaxValue;
         Look chosen = Looks[^1];
+        // Where the best place found for the larger type with all three parts is off the fighters or over the page,
+        // the smaller type is not looked at: a strip broken over a line more reads better than smaller letters.
+        bool fullFits = false;
         foreach (var option in Looks)
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
@@ -261,6 +273,8 @@ public sealed class ToastPlace : Component
                 ]
         )
         {
+            if (option.Body < UI.FontFloor && fullFits)
+                break;
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
@@ -297,6 +311,11 @@ public sealed class ToastPlace : Component
                     bestScore = score;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
+                    fullFits =
+                        option.Body >= UI.FontFloor
+                        && option.Goal
+                        && (tier == rooms || tier == page)
+                        && lines <= GlanceLines;
                     growFrom = Grown(best, room, region, outer, rtl);
                     laidBy =
                         tier == rooms ? Tier.Lanes
@@ -448,7 +467,7 @@ public sealed class ToastPlace : Component
         float needed =
             look.Pad
             + HeadAt(width)
-            + look.Pad / 3
+            + look.UnderHead
             + body!.GetPreferredValues(body.Text, width - 2 * look.Side).Y
             + look.Pad;
         heights[(int)width] = needed;
@@ -559,7 +578,7 @@ public sealed class ToastPlace : Component
         float head = HeadAt(card.Width);
         if (Object.GetComponent<RoundedRect>() is { } shape)
             shape.Radius = look.Corner;
-        float under = look.Pad + head + look.Pad / 3;
+        float under = look.Pad + head + look.UnderHead;
         if (icon != null)
             Band(icon.Object, rtl, look.Side, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
         Band(
