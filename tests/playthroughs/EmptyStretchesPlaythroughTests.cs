@@ -138,6 +138,46 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
+    // The late shop fills its page; a keyword typed into its filter left two matches, and the page's rows stood
+    // further apart for the short list at once: the filter ran 110 pixels down the page under the caret while it was
+    // typed into. While a keyword is typed, the rows over the list stay where they stood.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    public void Typing_into_the_gear_filter_moves_none_of_the_rows_over_the_list(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
+        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
+        var rows = column.Children.Where(c => c.ActiveInHierarchy && c.Name != "List").ToList();
+        rows.Add(filter);
+        var before = rows.Select(r => LandscapeCamera.ScreenRect(r.Rect)).ToList();
+        int listed = column.Find("List/Content/Rows")!.Children.Count(c => c.ActiveInHierarchy);
+        ClickUncovered(game, filter);
+        game.Run(0.2);
+        var runner = new Quillmoor.Tools.Drive.DriveRunner(game, TextWriter.Null);
+        ScreenSteps.Do(runner, "type \"str\"");
+        game.Run(1);
+        int matches = column.Find("List/Content/Rows")!.Children.Count(c => c.ActiveInHierarchy);
+        Assert.True(matches < listed, $"{w}x{h}: the filter left {matches} of {listed} items");
+        var faults = new List<string>();
+        for (int i = 0; i < rows.Count; i++)
+            if (
+                LandscapeCamera.ScreenRect(rows[i].Rect) is var now
+                && System.Numerics.Vector2.Distance(now.Min, before[i].Min) > 0.5f
+            )
+                faults.Add($"{rows[i].Name} moved from {before[i]} to {now}");
+        if (faults.Count > 0)
+            KeepPicture(game, $"gear-filter-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: {string.Join("; ", faults)}");
+        game.Quit();
+    }
+
     // The skins window's stage is a card about as wide as the figure on it: not a long band with the figure alone
     // in its middle.
     [Theory]

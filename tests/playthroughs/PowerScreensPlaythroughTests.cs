@@ -72,6 +72,44 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // Scrolled down the dex and then searched, the list once kept its place: the player saw the end of the matches,
+    // "Reindeer creation" for "str", with the first ones out of sight above. A new keyword shows its list from the top.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_keyword_typed_into_a_scrolled_dex_shows_its_matches_from_the_top()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click \"Powers\"");
+        game.Run(0.6);
+        Do(runner, "click \"Dex\"");
+        game.Run(0.3);
+        var scroll = Find(Window + "Dex/List/Scroll").GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        Do(runner, "scroll " + Window + "Dex/List/Scroll -200");
+        game.Run(1);
+        Assert.True(
+            scroll.VerticalNormalizedPosition < 0.05f,
+            $"the dex scrolled only to {scroll.VerticalNormalizedPosition}"
+        );
+        // Typed on into the same keyword: "str", then "strength".
+        foreach (var keyword in new[] { "str", "ength" })
+        {
+            Do(runner, "click " + Window + "Dex/Filter");
+            Do(runner, $"type \"{keyword}\"");
+            game.Run(0.5);
+            Assert.True(
+                scroll.VerticalNormalizedPosition > 0.99f,
+                $"after \"{keyword}\" the list rests at {scroll.VerticalNormalizedPosition}, not at its top"
+            );
+            Do(runner, "scroll " + Window + "Dex/List/Scroll -200");
+            game.Run(1);
+            Assert.True(scroll.VerticalNormalizedPosition < 0.5f, $"the matches of \"{keyword}\" did not scroll");
+        }
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     // The late powers in the window, its auto-pick page open and the loadouts popup over it, settled.
     private static DriveRunner OpenLoadoutsFromAutoPick(HeadlessGame game)
     {

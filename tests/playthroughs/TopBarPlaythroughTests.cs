@@ -840,6 +840,61 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
     }
 
+    // A balance that grows or is spent once moved the menu: the counters took what their values needed and the
+    // buttons the rest, so that twenty minutes into a new game the Powers button had slid 19 pixels to the right and
+    // shrunk, and it slid back each time the gold was spent. The buttons keep their size and place whatever the
+    // counters show, and every value still shows whole.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_menu_buttons_stay_where_they_are_while_the_balances_grow_and_are_spent(string language)
+    {
+        var faults = new List<string>();
+        (double Mantissa, int Exponent)[] balances =
+        [
+            (0, 0),
+            (2.9076, 2),
+            (3.63206, 3),
+            (1.302, 4),
+            (6.0381, 11),
+            (1.5, 0),
+        ];
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language, "early");
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+            var scene = SceneManager.Current!;
+            var menu = scene.Find("MainCanvas/Fight/TopBar/Menu")!;
+            Dictionary<string, Rect>? first = null;
+            foreach (var (mantissa, exponent) in balances)
+            {
+                foreach (var name in new[] { "exp", "gold", "timeEnergy", "gems" })
+                    Currency.Get(name)!.Set(new HugeNumber(mantissa, exponent));
+                game.Run(0.2);
+                Base.Ui.Economy.CurrencyDisplay.SnapAll();
+                game.Run(0.3);
+                var now = menu.Children.Where(c => c.ActiveInHierarchy).ToDictionary(c => c.Name, Pixels);
+                var gold = scene.Find("MainCanvas/Fight/TopBar/Currencies/Currency_gold/Value")!.GetComponent<Label>()!;
+                if (gold.IsTruncated)
+                    faults.Add($"{w}x{h}: the gold \"{gold.Text}\" is cut");
+                if (first == null)
+                {
+                    first = now;
+                    continue;
+                }
+                foreach (var (name, place) in now)
+                    if (
+                        !first.TryGetValue(name, out var was)
+                        || Vector2.Distance(was.Min, place.Min) > 0.5f
+                        || Math.Abs(was.Width - place.Width) > 0.5f
+                    )
+                        faults.Add($"{w}x{h}: with \"{gold.Text}\" {name} moved from {was} to {place}");
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", faults.Take(8))}");
+    }
+
     // The early save holds "614.39k" gold beside three-digit counters: with one width for all, the gold was drawn
     // smaller and the others kept half their width empty.
     [Theory]

@@ -34,9 +34,12 @@ public sealed class MenuFit : Component
         var bar = Object.Parent;
         if (bar == null || chips == null)
             return;
-        // The counters' own widths, not their present ones: those depend on the room this fit leaves them. The
-        // counters keep their full size while the buttons can stay thumb-sized beside them; past that the buttons
-        // shrink no further and the counters give up room, down to their least widths.
+        // The counters' own widths, not their present ones: those depend on the room this fit leaves them. Each is
+        // wanted as wide as a long value, not the one it shows, so that the buttons keep their size and place while
+        // balances grow and are spent; a longer value draws the counters a little smaller instead. The counters keep
+        // that width while the buttons can stay thumb-sized beside them; past that the buttons shrink no further and
+        // the counters give up room, down to their least widths.
+        float longest = chips.GetComponent<Home.CounterWidths>()?.LongestWidth ?? 0;
         float least = 0,
             wanted = 0;
         foreach (var c in chips.Children)
@@ -45,7 +48,7 @@ public sealed class MenuFit : Component
                 var element = c.GetComponent<LayoutElement>();
                 float min = element?.MinWidth ?? c.Rect.Size.X;
                 least += min + ChipGap;
-                wanted += Math.Max(min, element?.PreferredWidth ?? min) + ChipGap;
+                wanted += Math.Max(min, longest > 0 ? longest : element?.PreferredWidth ?? min) + ChipGap;
             }
         int buttons = ActiveButtons();
         float available = bar.Rect.Size.X - wanted - Clearance;

@@ -21,7 +21,17 @@ public sealed class CounterWidths : Component
     // A counter is never narrower than three digits, so a small balance counting up does not move its neighbours.
     private const int LeastDigits = 3;
 
+    // The long values the counters are given room for at full size: three digits and two decimals, or a suffix in
+    // place of a digit ("14.63B"). Longer ones ("3632.06", "603.81B") draw the four values a little smaller.
+    private const string LongValue = "000.00";
+
     private readonly Dictionary<Label, (string Text, float Width)> measured = [];
+
+    /// <summary>
+    /// The width a counter takes at full size with a long value: what the menu beside the counters leaves each of
+    /// them, so that a balance that grows or is spent does not move the menu's buttons. 0 until measured.
+    /// </summary>
+    public float LongestWidth { get; private set; }
     private readonly Dictionary<(Label, char), char> widestDigit = [];
 
     protected override void OnLateFrame()
@@ -31,6 +41,8 @@ public sealed class CounterWidths : Component
         {
             if (!chip.ActiveSelf || Value(chip) is not { } label || chip.GetComponent<LayoutElement>() is not { } e)
                 continue;
+            if (LongestWidth == 0)
+                LongestWidth = valueLeft + ShapeWidth(label, LongValue) + valueRight;
             float w = TextWidth(label);
             e.PreferredWidth = valueLeft + w + valueRight;
             e.MinWidth = valueLeft + w * leastSize / fullSize + valueRight;
@@ -54,10 +66,17 @@ public sealed class CounterWidths : Component
     {
         if (measured.TryGetValue(label, out var m) && m.Text == label.Text)
             return m.Width;
-        var shape = new System.Text.StringBuilder(label.Text.Length + LeastDigits);
+        float w = ShapeWidth(label, label.Text);
+        measured[label] = (label.Text, w);
+        return w;
+    }
+
+    private float ShapeWidth(Label label, string text)
+    {
+        var shape = new System.Text.StringBuilder(text.Length + LeastDigits);
         int digits = 0;
         char zero = '0';
-        foreach (char c in label.Text)
+        foreach (char c in text)
         {
             if (char.IsDigit(c))
             {
@@ -71,9 +90,7 @@ public sealed class CounterWidths : Component
         for (; digits < LeastDigits; digits++)
             shape.Insert(0, WidestDigit(label, zero));
         // Measured at the size the label now allows; letters scale with the size.
-        float w = label.GetPreferredValues(shape.ToString()).X * fullSize / label.FontSizeMax;
-        measured[label] = (label.Text, w);
-        return w;
+        return label.GetPreferredValues(shape.ToString()).X * fullSize / label.FontSizeMax;
     }
 
     private char WidestDigit(Label label, char zero)

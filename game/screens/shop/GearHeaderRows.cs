@@ -74,6 +74,10 @@ public sealed class GearHeaderRows : Component
         bool now = !Orientation.Landscape;
         if (upright == now)
         {
+            // While a keyword filters the list, the rows over it stay where they stood: a list shortened by what is
+            // typed would otherwise spread them apart and carry the filter down the page under the caret.
+            if (Filtering())
+                return;
             if (now)
                 KeepLinesWhole();
             else
@@ -238,6 +242,10 @@ public sealed class GearHeaderRows : Component
         inner.Padding = new RectOffset(inner.Padding.Left, inner.Padding.Right, inner.Padding.Top, foot);
         LayoutRebuilder.MarkLayoutForRebuild(column.Rect);
     }
+
+    bool Filtering() =>
+        tools?.FindChild("Filter")?.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>() is { } filter
+        && (filter.IsFocused || filter.Text.Length > 0);
 
     static int Gaps(SceneObject o)
     {

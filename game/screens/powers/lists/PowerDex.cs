@@ -22,6 +22,9 @@ public sealed class PowerDex : Component
     private Character? player;
     private PowerHandler? handler;
     private bool started;
+
+    // The keyword the list was last filtered by.
+    private string filtered = "";
     private Action<IFighterPower>? onAddPower;
     private Action? onPowersChanged;
     private Action? onLanguage;
@@ -98,6 +101,16 @@ public sealed class PowerDex : Component
         if (handler != null)
             powerContainer?.Set(handler.Filter(Keyword()), true, false);
         UpdateFilterCount();
+        // A new keyword's matches are read from the first; the same keyword listed again keeps the reader's place.
+        if (Keyword() != filtered)
+        {
+            filtered = Keyword();
+            if (powerContainer?.Object.GetComponentInParent<ScrollView>() is { } scroll)
+            {
+                scroll.StopMovement();
+                scroll.VerticalNormalizedPosition = 1;
+            }
+        }
     }
 
     public static string FilterText(int count) => Txt.GetPlural("powerFilter", count, count.ToString());
