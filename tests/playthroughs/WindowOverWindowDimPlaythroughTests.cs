@@ -72,6 +72,10 @@ public sealed class WindowOverWindowDimPlaythroughTests() : TempDataFolder("over
         if (top == "loadouts")
         {
             Do(runner, "click \"Powers\"");
+            // The empty offer page hugs its short panel, which the loadouts list would cover whole; the dex keeps
+            // the window's full height, so some of it shows beside the list.
+            game.Run(60);
+            Do(runner, "click \"Dex\"");
         }
         else
             ModalController.OpenModal("settings");
