@@ -27,18 +27,6 @@ public sealed unsafe class DesktopHost
     private bool _firstFrameLogged;
     private bool _exposed;
 
-    /// <summary>Raster pixels let go since the C heap was last trimmed that have it trimmed before its minute is up.</summary>
-    private const long TrimAfterLetGoBytes = 4L << 20;
-
-    /// <summary>
-    /// Seconds between trims of the C heap. The drawing frees and takes small blocks all the time; a trim gives back
-    /// the pages of the freed ones, and the blocks taken next make some of them resident again within seconds. Once a
-    /// minute, the heap held 3 to 6 MB of freed pages more than just after a trim for most of the minute; every 10 s
-    /// they go back sooner, for about a millisecond a trim (1.2 ms at the median, 6 ms at most on a busy machine, at
-    /// 1920x1080), taken in the frame's spare time before its slot.
-    /// </summary>
-    private const double TrimEvery = 10;
-
     public DesktopHost(DesktopOptions options) => _options = options;
 
     /// <summary>Runs to the end; answers the process exit code.</summary>
@@ -209,8 +197,7 @@ public sealed unsafe class DesktopHost
         bool wasShown = true;
         double lastShown = -1,
             lastHanded = -1;
-        double nextTrim = clock.RealtimeSeconds + TrimEvery;
-        long trimmedLetGo = Picture.LetGoBytes;
+        var trims = new HeapTrims(clock.RealtimeSeconds, () => Picture.LetGoBytes, ProcessMemory.Resident);
         // Where each frame's work went, for the frame times file alone.
         double recordedAt = 0;
         if (frameTimes != null)
@@ -278,10 +265,8 @@ public sealed unsafe class DesktopHost
             // A foe's rasters let go a little after the next one came leave megabytes of freed blocks in the C heap,
             // resident until it gives them back: asked at once, the memory drops with the rasters, not at the next
             // trim.
-            if (clock.RealtimeSeconds >= nextTrim || Picture.LetGoBytes - trimmedLetGo >= TrimAfterLetGoBytes)
+            if (trims.Due(clock.RealtimeSeconds))
             {
-                nextTrim = clock.RealtimeSeconds + TrimEvery;
-                trimmedLetGo = Picture.LetGoBytes;
                 long residentBefore = memoryLog != null ? Environment.WorkingSet : 0;
                 double trimStart = clock.RealtimeSeconds;
                 NativeHeap.Trim();
@@ -289,7 +274,9 @@ public sealed unsafe class DesktopHost
                 {
                     memoryLog.TrimSeconds = clock.RealtimeSeconds - trimStart;
                     memoryLog.TrimmedBytes = residentBefore - Environment.WorkingSet;
+                    memoryLog.Trims++;
                 }
+                trims.Trimmed(clock.RealtimeSeconds);
             }
             memoryLog?.Tick(clock.RealtimeSeconds);
             double work = clock.RealtimeSeconds - passStart;

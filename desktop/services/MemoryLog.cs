@@ -23,6 +23,9 @@ public sealed class MemoryLog : IDisposable
 
     /// <summary>The resident memory the host's last trim of the C heap gave back, in bytes.</summary>
     public long TrimmedBytes { get; set; }
+
+    /// <summary>How many times the host has trimmed the C heap, written with each line.</summary>
+    public long Trims { get; set; }
     private double _next = double.NegativeInfinity;
 
     private MemoryLog(MeasureFile writer) => _writer = writer;
@@ -59,6 +62,7 @@ public sealed class MemoryLog : IDisposable
                     Quillmoor.Engine.World.PartRasters.Evicted,
                     TrimmedBytes
                 )
+                + $" trims={Trims}"
         );
         _writer.Flush();
     }

@@ -29,6 +29,41 @@ public static class ProcessMemory
         }
     }
 
+    private static Microsoft.Win32.SafeHandles.SafeFileHandle? _statm;
+
+    /// <summary>
+    /// The process's resident memory in bytes, read without making garbage, for a look every second while the
+    /// game runs (the runtime's own reading makes about 2.4 KB a call); the runtime's reading where the system's
+    /// page counts cannot be read.
+    /// </summary>
+    public static long Resident()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                _statm ??= File.OpenHandle("/proc/self/statm");
+                Span<byte> text = stackalloc byte[128];
+                int n = RandomAccess.Read(_statm, text, 0);
+                // Sizes in pages: the whole, then the resident.
+                var rest = text[..n];
+                int space = rest.IndexOf((byte)' ');
+                if (space > 0)
+                {
+                    rest = rest[(space + 1)..];
+                    int end = rest.IndexOf((byte)' ');
+                    if (System.Buffers.Text.Utf8Parser.TryParse(end < 0 ? rest : rest[..end], out long pages, out _))
+                        return pages * Environment.SystemPageSize;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The runtime's reading below.
+            }
+        }
+        return Environment.WorkingSet;
+    }
+
     /// <summary>The figures from the text of the process's status; null if it lacks them.</summary>
     public static Usage? Parse(string status)
     {

@@ -81,6 +81,7 @@ public sealed class MemoryLogTests
                 Assert.True(fields["anon"] + 1 >= fields["c_mapped"] + fields["managed_committed"]);
                 Assert.True(fields.ContainsKey("outside") && fields["trim_ms"] >= 0);
                 Assert.True(fields["parts_made"] >= fields["parts_let_go"] && fields.ContainsKey("trimmed"));
+                Assert.Equal(0, fields["trims"]);
             }
         }
         finally
@@ -102,5 +103,64 @@ public sealed class MemoryLogTests
         Assert.Null(ProcessMemory.Parse("Threads:\t3\nRssAnon:\tmany kB\n"));
         if (OperatingSystem.IsLinux())
             Assert.True(ProcessMemory.Read() is { Threads: > 0, Anonymous: > 0 });
+        // The resident memory read without garbage is the runtime's own reading, within what moved between them.
+        long resident = ProcessMemory.Resident();
+        Assert.True(
+            Math.Abs(resident - Environment.WorkingSet) < 8 << 20,
+            $"{resident} against {Environment.WorkingSet}"
+        );
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        ProcessMemory.Resident();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    [Fact]
+    public void The_heap_is_trimmed_every_ten_seconds_and_sooner_after_rasters_are_let_go_or_the_memory_grows()
+    {
+        long letGo = 0,
+            resident = 200L << 20;
+        var trims = new HeapTrims(0, () => letGo, () => resident);
+        // (time, rasters let go, resident MB, due): the resident memory is looked at once a second, measured from
+        // the lowest it stood since the last trim; a trim is taken at each one due.
+        var steps = new (double At, long LetGo, long ResidentMb, bool Due)[]
+        {
+            (0.5, 3L << 20, 205, false), // under a second: not looked at yet
+            (1.0, 3L << 20, 201, false),
+            (2.0, 3L << 20, 197, false), // memory given back: the new mark
+            (2.5, 3L << 20, 200, false), // grown, but not looked at until 3 s
+            (3.0, 3L << 20, 200, true),
+            (3.2, 7L << 20, 198, true), // 4 MB of rasters let go since the last trim
+            (9.0, 7L << 20, 199, false),
+            (13.1, 7L << 20, 199, false),
+            (13.2, 7L << 20, 199, true), // ten seconds after the last trim
+        };
+        foreach (var (at, l, mb, due) in steps)
+        {
+            (letGo, resident) = (l, mb << 20);
+            Assert.True(trims.Due(at) == due, $"at {at} s: {(due ? "no trim" : "a trim")}");
+            if (due)
+                trims.Trimmed(at);
+        }
+    }
+
+    [Fact]
+    public void Small_blocks_freed_in_the_heap_have_it_trimmed_within_a_second()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var trims = new HeapTrims(0, () => 0, ProcessMemory.Resident);
+        // 16 MB of small blocks, all freed but the last, which keeps the heap from shrinking at its end.
+        var blocks = Enumerable.Range(0, 4096).Select(_ => Marshal.AllocHGlobal(4000)).ToList();
+        foreach (var p in blocks)
+            Marshal.WriteByte(p, 1);
+        foreach (var p in blocks.SkipLast(1))
+            Marshal.FreeHGlobal(p);
+        bool due = trims.Due(1);
+        long held = Environment.WorkingSet;
+        Assert.True(NativeHeap.Trim());
+        long trimmed = Environment.WorkingSet;
+        Marshal.FreeHGlobal(blocks[^1]);
+        Assert.True(due, $"no trim a second after 16 MB of blocks were freed, resident {held >> 20} MB");
+        Assert.True(held - trimmed >= 8 << 20, $"resident {held >> 20} MB, after the trim {trimmed >> 20} MB");
     }
 }
