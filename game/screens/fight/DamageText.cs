@@ -994,6 +994,8 @@ public sealed class DamageText : Component
                 MoveBy(away);
                 offFigures = true;
             }
+            else if (!offFigures && ToTheEdge(area, cards) is { } edge)
+                MoveBy(edge);
         }
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
@@ -1011,6 +1013,56 @@ public sealed class DamageText : Component
                 return;
             }
         }
+    }
+
+    // Where its side holds no place off the figures, the step that takes the text out towards the fight's edge as far
+    // as the room allows, off the cards and the texts being read: in the strip behind its fighter, a line too long
+    // for it then lies on the glove he swings back, not across his back and chest. A line of a word and an amount is drawn smaller there, down to the least size it still reads
+    // at, until it clears the figure or has no smaller size. None where the step would not take it further from its
+    // fighter's middle.
+    private Vector2? ToTheEdge(Rect area, ReadOnlySpan<Rect> cards)
+    {
+        if (tm == null || room == null)
+            return null;
+        var settings = tm.Settings;
+        bool shrinks = hasWord && tm.Text.Contains(' ');
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float own = fullFont.Value.Max * (worded ? WordedShare : 1);
+        float least = shrinks ? MathF.Max(own * SmallestWorded, room.SmallestFont() ?? 0) : settings.FontSizeMax;
+        Vector2? found = null;
+        float foundSize = settings.FontSizeMax;
+        for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
+        {
+            if (size != settings.FontSizeMax)
+            {
+                tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+                ReadGlyphs();
+            }
+            var box = BoxAt(1);
+            var inner = area.Inset(FightTextRoom.Gap * 1.01f, 0, FightTextRoom.Gap * 1.01f, 0);
+            float dx = place.X < 0 ? inner.XMin - box.XMin : inner.XMax - box.XMax;
+            if (dx * place.X <= 0)
+                break;
+            var step = new Vector2(dx, 0);
+            if (!FightTextRoom.Fits(Moved(box, step), area, KeptOff(cards)))
+                break;
+            (found, foundSize) = (step, size);
+            if (OffTheFigures(Moved(box, step), area, cards) || !shrinks)
+                break;
+        }
+        if (foundSize != tm.Settings.FontSizeMax)
+        {
+            tm.Settings =
+                foundSize == settings.FontSizeMax
+                    ? settings
+                    : settings with
+                    {
+                        FontSize = MathF.Min(settings.FontSize, foundSize),
+                        FontSizeMax = foundSize,
+                    };
+            ReadGlyphs();
+        }
+        return found;
     }
 
     // The nearest place near by where the text rests off the figures, the faces, the cards and the texts being read.
