@@ -571,6 +571,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     /// </summary>
     const double MostOnAFigure = 0.09;
 
+    /// <summary>The farthest a text read off the figures may be found to have moved onto one in a frame: its drift.</summary>
+    const float MostStepOntoAFigure = 0.3f;
+
     // Past its pop a number or word is read where it rests: beside its fighter, over his head or in the street by
     // him, not on his gloves, his body or his boots, where the figure's colours drown it and the next blow runs it
     // over. Upright the strip beside each figure holds a text or two at a time, and the busy fight shows more.
@@ -613,6 +616,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             ownPx = 0,
             smallestPx = float.MaxValue;
         string smallest = "";
+        // Where each text being read was last seen, and whether that was off the figures.
+        var seen = new Dictionary<DamageText, (float age, Rect box, bool off)>();
+        var jumps = new List<string>();
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
@@ -641,19 +647,37 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     continue;
                 looks++;
                 var box = BoxOf(d);
+                bool off = true;
                 foreach (var figure in figures)
                     if (DrawnFigure(figure.Object) is { } drawn && Shared(box, drawn) > Touch)
                     {
                         on++;
+                        off = false;
                         if (examples.Count < 8)
                             examples.Add(
                                 $"frame {frame}: \"{text.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
                             );
                         break;
                     }
+                // A text read off the figures keeps still there: it is never moved onto one from one frame to the
+                // next (a pool's text handed out again starts younger).
+                if (seen.TryGetValue(d, out var last) && last.age <= d.Age && last.off && !off)
+                {
+                    var step = System.Numerics.Vector2.Distance(box.Center, last.box.Center);
+                    if (step > MostStepOntoAFigure && jumps.Count < 8)
+                        jumps.Add(
+                            $"frame {frame}: \"{text.Text}\" from {last.box} to {box} ({step:0.00}) at {d.Age:0.00} s"
+                        );
+                }
+                seen[d] = (d.Age, box, off);
             }
         }
         Assert.True(looks > 1000, looks + " looks at texts being read");
+        Assert.True(
+            jumps.Count == 0,
+            $"{width}x{height} {language} {save}: a text read off the figures moved onto one:\n"
+                + string.Join("\n", jumps)
+        );
         Assert.True(
             torn.Count == 0,
             $"{width}x{height} {language}: a pop's word torn from its amount:\n" + string.Join("\n", torn)

@@ -994,6 +994,8 @@ public sealed class DamageText : Component
                 MoveBy(away);
                 offFigures = true;
             }
+            else if (!offFigures && ToTheEdge(area, cards) is { } edge)
+                MoveBy(edge);
         }
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
@@ -1011,6 +1013,56 @@ public sealed class DamageText : Component
                 return;
             }
         }
+    }
+
+    // Where its side holds no place off the figures, the step that takes the text out towards the fight's edge as far
+    // as the room allows, off the cards and the texts being read: in the strip behind its fighter, a line too long
+    // for it then lies on the glove he swings back, not across his back and chest. A line of a word and an amount is drawn smaller there, down to the least size it still reads
+    // at, until it clears the figure or has no smaller size. None where the step would not take it further from its
+    // fighter's middle.
+    private Vector2? ToTheEdge(Rect area, ReadOnlySpan<Rect> cards)
+    {
+        if (tm == null || room == null)
+            return null;
+        var settings = tm.Settings;
+        bool shrinks = hasWord && tm.Text.Contains(' ');
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        float own = fullFont.Value.Max * (worded ? WordedShare : 1);
+        float least = shrinks ? MathF.Max(own * SmallestWorded, room.SmallestFont() ?? 0) : settings.FontSizeMax;
+        Vector2? found = null;
+        float foundSize = settings.FontSizeMax;
+        for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
+        {
+            if (size != settings.FontSizeMax)
+            {
+                tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+                ReadGlyphs();
+            }
+            var box = BoxAt(1);
+            var inner = area.Inset(FightTextRoom.Gap * 1.01f, 0, FightTextRoom.Gap * 1.01f, 0);
+            float dx = place.X < 0 ? inner.XMin - box.XMin : inner.XMax - box.XMax;
+            if (dx * place.X <= 0)
+                break;
+            var step = new Vector2(dx, 0);
+            if (!FightTextRoom.Fits(Moved(box, step), area, KeptOff(cards)))
+                break;
+            (found, foundSize) = (step, size);
+            if (OffTheFigures(Moved(box, step), area, cards) || !shrinks)
+                break;
+        }
+        if (foundSize != tm.Settings.FontSizeMax)
+        {
+            tm.Settings =
+                foundSize == settings.FontSizeMax
+                    ? settings
+                    : settings with
+                    {
+                        FontSize = MathF.Min(settings.FontSize, foundSize),
+                        FontSizeMax = foundSize,
+                    };
+            ReadGlyphs();
+        }
+        return found;
     }
 
     // The nearest place near by where the text rests off the figures, the faces, the cards and the texts being read.
@@ -1466,6 +1518,54 @@ public sealed class DamageText : Component
         // card may change sides from one frame to the next, and the text would hop between them.
         var shift = FightTextRoom.Shift(box, area, cards);
         fits = FightTextRoom.Fits(Moved(box, shift), area, cards);
+        // A text being read keeps still where it was drawn: it moves only when that place is lost, and then once, to
+        // the nearest free place. Eased back along its way in one frame (a card that blinks over its spot, a fall's
+        // path that opens and closes over the head), it would hop between the two places every other frame.
+        if (
+            room != null
+            && !IsSentence
+            && waitLeft <= 0
+            && Age >= ReadableAfter
+            && boxShown
+            && (shift - lastShift).Length() > ReadStep
+        )
+        {
+            var was = Moved(box, lastShift);
+            // The room's edge or a card moving by a hair onto the air kept round it (the tiles under the bars bob)
+            // leaves it where it is: it keeps half that air.
+            const float air = FightTextRoom.Gap / 2;
+            var edge = area.Inset(-FightTextRoom.Gap, -FightTextRoom.Gap, -FightTextRoom.Gap, -FightTextRoom.Gap);
+            // Left on a figure as it popped, it goes off him once a way round the cards does: there it keeps still.
+            if (fits && OffTheFigures(Moved(box, shift), area, cards) && !OffTheFigures(was, edge, cards))
+                return shift;
+            fits = true;
+            if (FightTextRoom.Fits(was.Inset(air, air, air, air), edge, cards))
+                return lastShift;
+            // The room's edge or a card moved onto it by a hair: the shortest way round them from there, where that
+            // keeps it off the figures.
+            var held = area.Inset(-HoldLeeway, -HoldLeeway, -HoldLeeway, -HoldLeeway);
+            bool wasOff = FightTextRoom.Fits(shownBox, held, WithFigures(default, room));
+            var by = FightTextRoom.Shift(was, area, cards);
+            if (
+                by.Length() <= MaxPopStep
+                && FightTextRoom.Fits(Moved(was, by), area, cards)
+                && (!wasOff || OffTheFigures(Moved(was, by), area, cards))
+            )
+                return lastShift + by;
+            // Off the figures where it can be: a figure's colours drown it.
+            if (FightTextRoom.NearestFit(was, area, WithFigures(cards, room)) is { } off && off.Length() <= MaxPopMove)
+                return lastShift + off;
+            // Read off them, it goes rather than land on one.
+            if (wasOff)
+            {
+                pushedOnAFigure = true;
+                return lastShift;
+            }
+            if (FightTextRoom.NearestFit(was, area, cards) is { } near)
+                return lastShift + near;
+            fits = FightTextRoom.Fits(Moved(box, shift), area, cards);
+            return shift;
+        }
         if (lastShift != Vector2.Zero && FightTextRoom.Fits(Moved(box, lastShift), area, cards))
         {
             // As it shrinks it needs less of that way, and eases back along it towards where it rests: a pop pushed
@@ -1525,6 +1625,9 @@ public sealed class DamageText : Component
 
     // Whether this frame's placement found the text pushed from a place off the figures onto one, with no other.
     private bool pushedOnAFigure;
+
+    // The most a text being read is moved in a frame by the cards as they move: a longer step is a jump.
+    private const float ReadStep = 0.1f;
 
     // How far past the room's edge, in world units, a text held where it was last drawn may be found: rounding.
     private const float HoldLeeway = 0.005f;
