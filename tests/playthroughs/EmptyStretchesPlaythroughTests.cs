@@ -178,6 +178,40 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
+    // The restock button is tinted with the lowest rarity on the list, and a keyword changes which rarity that
+    // is. A restock the gold cannot pay for keeps its dimmed look through that, rather than light up as pressable.
+    [Fact]
+    public void A_restock_the_gold_cannot_pay_for_stays_dimmed_while_a_keyword_is_typed()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, "EN");
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
+        var restock = column.FindDeep("RestockButton")!;
+        var press = restock.GetComponent<Button>()!;
+        var back = restock.GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
+        Assert.False(press.IsInteractable(), "the late save can pay for a restock; the test needs one it cannot");
+        var dimmed = back.Color.A;
+        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
+        ClickUncovered(game, filter);
+        game.Run(0.2);
+        var runner = new Quillmoor.Tools.Drive.DriveRunner(game, TextWriter.Null);
+        var looks = new List<string>();
+        foreach (var step in new[] { "type \"str\"", "key Backspace", "key Backspace", "key Backspace" })
+        {
+            ScreenSteps.Do(runner, step);
+            game.Run(1);
+            if (!press.IsInteractable() && Math.Abs(back.Color.A - dimmed) > 0.01f)
+                looks.Add(
+                    $"after {step} the unpayable restock is drawn at alpha {back.Color.A:0.00}, not {dimmed:0.00}"
+                );
+        }
+        Assert.True(looks.Count == 0, string.Join("; ", looks));
+        game.Quit();
+    }
+
     // The skins window's stage is a card about as wide as the figure on it: not a long band with the figure alone
     // in its middle.
     [Theory]
