@@ -178,6 +178,93 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
+    // A bought item leaves the list: the shorter list must not spread the rows over it apart while the player is
+    // buying, or the worn slots, the skins button and the filter slide under the pointer with each purchase.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    public void Buying_items_moves_none_of_the_rows_over_the_list(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
+        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
+        var rows = column.Children.Where(c => c.ActiveInHierarchy && c.Name != "List").ToList();
+        rows.Add(filter);
+        var before = rows.Select(r => LandscapeCamera.ScreenRect(r.Rect)).ToList();
+        var items = column.Find("List/Content/Rows")!;
+        var faults = new List<string>();
+        int bought = 0;
+        for (int n = items.Children.Count(c => c.ActiveInHierarchy); n > 0 && bought < 8; bought++)
+        {
+            var buy = items.Children.First(c => c.ActiveInHierarchy).FindChild("Button")!;
+            if (buy.GetComponent<Button>() is not { } press || !press.IsInteractable())
+                break;
+            ClickUncovered(game, buy);
+            game.Run(0.5);
+            // A worn item in the slot: the row asks first.
+            if (items.Children.Count(c => c.ActiveInHierarchy) == n)
+                ClickUncovered(
+                    game,
+                    SceneManager
+                        .Current!.Roots.Select(r => r.FindDeep("YesButton"))
+                        .First(b => b is { ActiveInHierarchy: true })!
+                );
+            game.Run(1);
+            int left = items.Children.Count(c => c.ActiveInHierarchy);
+            Assert.True(left < n, $"{w}x{h}: a click on Buy left {left} of {n} items");
+            n = left;
+            for (int i = 0; i < rows.Count; i++)
+                if (
+                    LandscapeCamera.ScreenRect(rows[i].Rect) is var now
+                    && System.Numerics.Vector2.Distance(now.Min, before[i].Min) > 0.5f
+                )
+                    faults.Add($"with {left} left {rows[i].Name} moved from {before[i]} to {now}");
+        }
+        Assert.True(bought > 0, $"{w}x{h}: no item could be bought");
+        if (faults.Count > 0)
+            KeepPicture(game, $"gear-buy-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: {string.Join("; ", faults)}");
+        game.Quit();
+    }
+
+    // The restock button is tinted with the lowest rarity on the list, and a keyword changes which rarity that
+    // is. A restock the gold cannot pay for keeps its dimmed look through that, rather than light up as pressable.
+    [Fact]
+    public void A_restock_the_gold_cannot_pay_for_stays_dimmed_while_a_keyword_is_typed()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, "EN");
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
+        var restock = column.FindDeep("RestockButton")!;
+        var press = restock.GetComponent<Button>()!;
+        var back = restock.GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
+        Assert.False(press.IsInteractable(), "the late save can pay for a restock; the test needs one it cannot");
+        var dimmed = back.Color.A;
+        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
+        ClickUncovered(game, filter);
+        game.Run(0.2);
+        var runner = new Quillmoor.Tools.Drive.DriveRunner(game, TextWriter.Null);
+        var looks = new List<string>();
+        foreach (var step in new[] { "type \"str\"", "key Backspace", "key Backspace", "key Backspace" })
+        {
+            ScreenSteps.Do(runner, step);
+            game.Run(1);
+            if (!press.IsInteractable() && Math.Abs(back.Color.A - dimmed) > 0.01f)
+                looks.Add(
+                    $"after {step} the unpayable restock is drawn at alpha {back.Color.A:0.00}, not {dimmed:0.00}"
+                );
+        }
+        Assert.True(looks.Count == 0, string.Join("; ", looks));
+        game.Quit();
+    }
+
     // The skins window's stage is a card about as wide as the figure on it: not a long band with the figure alone
     // in its middle.
     [Theory]

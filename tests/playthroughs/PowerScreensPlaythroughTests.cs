@@ -72,6 +72,45 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // Taking the last pick rolls the next offer and closes the window: while it shrinks away it keeps the card that
+    // was taken, instead of showing the next offer for a few frames.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_window_closing_after_the_last_pick_keeps_showing_what_was_taken()
+    {
+        using var game = ScreenSteps.StartFresh(options);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Host.availablePowersNum = 1;
+        Host.SetAvailablePowers(false);
+        Do(runner, "click \"Powers\"");
+        game.Run(0.6);
+        var cards = Find(Window + "Offer/List/Scroll/Cards");
+        string Shown() =>
+            string.Join(
+                ", ",
+                cards
+                    .Children.Where(c => c.ActiveSelf)
+                    .Select(c => c.GetComponent<PowerDisplay>()?.power?.id)
+                    .Where(id => id != null)
+            );
+        var before = Shown();
+        var card = cards.Children[0];
+        Do(runner, "click " + Window + "Offer/List/Scroll/Cards/" + card.Name + "/Button");
+        var window = Find("SettingsCanvas/Windows/powerModal");
+        var seen = new List<string>();
+        for (int frame = 0; frame < 90 && window.ActiveInHierarchy; frame++)
+        {
+            if (Shown() is var now && now != before && !seen.Contains(now))
+                seen.Add(now);
+            game.Run(1 / 60.0);
+        }
+        Assert.Equal(0, Host.availablePowersNum);
+        Assert.False(window.ActiveInHierarchy, "the window did not close after the last pick");
+        Assert.True(seen.Count == 0, $"the closing window showed [{string.Join("] then [", seen)}] after [{before}]");
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     // Scrolled down the dex and then searched, the list once kept its place: the player saw the end of the matches,
     // "Reindeer creation" for "str", with the first ones out of sight above. A new keyword shows its list from the top.
     [Fact]

@@ -297,7 +297,10 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.True(screen.hiddenText.Object.ActiveInHierarchy);
         Assert.StartsWith("3 ", screen.hiddenText.Text);
         var back = screen.restockButton!.GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
-        Assert.Equal(Rarities.Get("godlike")!.color, back.Color);
+        // The rarity's colour under the tint of the button's state (dimmed while the gold falls short).
+        var press = screen.restockButton.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
+        var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)press.Transition!).TintFor(press.CurrentState);
+        Assert.Equal(Rarities.Get("godlike")!.color * tint, back.Color);
 
         Host.settings.Get("hideRarity")!.Set("none", false);
         game.Run(0.5);

@@ -125,9 +125,31 @@ public sealed class PowerOfferWindow : Component
         if (subscribed == null && Main.instance is { } main)
         {
             subscribed = main;
-            redraw = Redraw;
+            redraw = OfferChanged;
             main.OnAvailablePowersChange += redraw;
         }
+        redrawHeld = false;
+        Redraw();
+    }
+
+    private bool redrawHeld;
+
+    // The last pick rolls the next offer just before it closes the window. While no pick is left, an open window
+    // takes a new offer a frame later, and one closing by then keeps the cards that were taken from as it shrinks
+    // away; it shows the new offer when it opens again.
+    private void OfferChanged()
+    {
+        if (Object.ActiveInHierarchy && (Main.instance?.powerOffers?.availablePowersNum ?? 0) <= 0)
+            redrawHeld = true;
+        else
+            Redraw();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!redrawHeld || GetComponent<Base.Ui.Popups.Modal>() is { closing: true })
+            return;
+        redrawHeld = false;
         Redraw();
     }
 

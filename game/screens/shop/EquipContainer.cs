@@ -261,6 +261,9 @@ public sealed partial class EquipContainer : Component
         var fill = button.Find("FillMask/Image")?.GetComponent<Graphic>();
         if (fill != null)
             fill.Color = color;
+        // The button's state (dimmed while the gold falls short) is a tint over its colour: a new colour takes it
+        // again, or an unpayable restock would be drawn as bright as a payable one until its state next changes.
+        button.GetComponent<Button>()?.Refresh();
     }
 
     private static void DisableHold(SceneObject? button)

@@ -234,6 +234,22 @@ public sealed class GearHeaderRows : Component
         // A list that fits its room has nothing to scroll to: the margin under its end goes as well.
         taken -= inner.Padding.Bottom;
         float want = Math.Clamp((room - taken) / outer, 0, MostFill);
+        // Items bought off the list shorten it while the player is at it: the rows keep their places until the page
+        // opens again, the window's size changes or a restock fills the list, rather than spread apart under the
+        // pointer with each purchase.
+        int items = 0;
+        if (content.FindChild("Rows") is { } listed)
+            foreach (var child in listed.Children)
+                if (child.ActiveSelf)
+                    items++;
+        if (items > itemsSeen || MathF.Abs(room - roomSeen) >= 0.5f)
+            holdSpread = false;
+        else if (items < itemsSeen)
+            holdSpread = true;
+        itemsSeen = items;
+        roomSeen = room;
+        if (holdSpread)
+            want = Math.Min(want, spread);
         int foot = want > 0 ? 0 : ListFoot;
         if (MathF.Abs(want - spread) < 0.5f && foot == inner.Padding.Bottom)
             return;
@@ -242,6 +258,12 @@ public sealed class GearHeaderRows : Component
         inner.Padding = new RectOffset(inner.Padding.Left, inner.Padding.Right, inner.Padding.Top, foot);
         LayoutRebuilder.MarkLayoutForRebuild(column.Rect);
     }
+
+    int itemsSeen;
+    float roomSeen = float.NaN;
+    bool holdSpread;
+
+    protected override void OnEnable() => holdSpread = false;
 
     bool Filtering() =>
         tools?.FindChild("Filter")?.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>() is { } filter
