@@ -577,6 +577,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // Past its pop a number or word is read where it rests: beside its fighter, over his head or in the street by
     // him, not on his gloves, his body or his boots, where the figure's colours drown it and the next blow runs it
     // over. Upright the strip beside each figure holds a text or two at a time, and the busy fight shows more.
+    // The share of looks at the texts being read that may stand over the other fighter's head, upright.
+    private const double MostOverTheOther = 0.025;
+
     [Theory]
     [InlineData(1600, 900, "EN")]
     [InlineData(1280, 720, "EN")]
@@ -619,6 +622,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         // Where each text being read was last seen, and whether that was off the figures.
         var seen = new Dictionary<DamageText, (float age, Rect box, bool off)>();
         var jumps = new List<string>();
+        var others = new List<string>();
+        int overOther = 0;
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
@@ -670,9 +675,40 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         );
                 }
                 seen[d] = (d.Age, box, off);
+                // A quick text keeps to its own fighter's side: over the other one's head, nearer his than its own
+                // fighter's, it reads as his.
+                if (d.time <= DamageText.SentenceFade)
+                    foreach (var figure in figures)
+                        if (
+                            FightTextRoom.RestOf(figure.Object).X < 0 != d.OnTheLeft
+                            && DrawnFace(figure.Object) is { } face
+                            && box.Center.X > face.XMin
+                            && box.Center.X < face.XMax
+                            && box.Center.Y > face.Center.Y
+                            && figures.First(f => f != figure) is var own
+                            && (
+                                DrawnFace(own.Object) is not { } ownFace
+                                || MathF.Abs(box.Center.X - face.Center.X) < MathF.Abs(box.Center.X - ownFace.Center.X)
+                            )
+                        )
+                        {
+                            if (others.Count < 8)
+                                others.Add(
+                                    $"frame {frame}: \"{text.Text}\" {box} at {d.Age:0.00} s over {figure.Object.Name} {face}"
+                                );
+                            overOther++;
+                        }
             }
         }
         Assert.True(looks > 1000, looks + " looks at texts being read");
+        // A new hero's numbers at the narrow upright size, and every number in a wide window, always keep to their
+        // side; elsewhere a lunge now and then brings the other head under a number resting in the gap.
+        double mostOver = width > height || (save.Length == 0 && width == 540) ? 0 : MostOverTheOther;
+        Assert.True(
+            overOther <= mostOver * looks,
+            $"{width}x{height} {language} {save}: {overOther} of {looks} looks over the other fighter's head:\n"
+                + string.Join("\n", others)
+        );
         Assert.True(
             jumps.Count == 0,
             $"{width}x{height} {language} {save}: a text read off the figures moved onto one:\n"

@@ -983,11 +983,12 @@ public sealed class DamageText : Component
         bool offFigures = false;
         if (room != null)
         {
-            var clear = WithFigures(cards, room);
+            var clear = WithOtherSide(WithFigures(cards, room), room);
             offFigures = FightTextRoom.Fits(BoxAt(1), area, clear);
             if (
                 !offFigures
-                && FightTextRoom.NearestFit(BoxAt(1), area, WithFigures(KeptOff(cards), room)) is { } away
+                && FightTextRoom.NearestFit(BoxAt(1), area, WithOtherSide(WithFigures(KeptOff(cards), room), room))
+                    is { } away
                 && away.Length() <= MaxPopMove
             )
             {
@@ -1004,7 +1005,7 @@ public sealed class DamageText : Component
         // Off the figures, it looks for a place that holds its pop off them too; only a text that rests on a figure
         // anyway pops beside him. Where no place off them near by holds it popping, it pops where it rests, as large
         // as the room there allows: sent to grow on his legs, it would glide back across him once read.
-        var keptOff = offFigures ? WithFigures(KeptOff(cards), room!) : KeptOff(cards);
+        var keptOff = WithOtherSide(offFigures ? WithFigures(KeptOff(cards), room!) : KeptOff(cards), room);
         for (var s = scale; s >= SeenPop - 1e-3f; s = s > SeenPop ? Math.Max(SeenPop, s * 0.7f) : 0)
         {
             if (FightTextRoom.NearestFit(BoxAt(s), area, keptOff) is { } free && free.Length() <= MaxPopMove)
@@ -1071,7 +1072,7 @@ public sealed class DamageText : Component
     // from its word reads as two texts.
     private Vector2? NearOffTheFigures(Rect area, ReadOnlySpan<Rect> cards)
     {
-        var keptOff = WithFigures(KeptOff(cards), room!);
+        var keptOff = WithOtherSide(WithFigures(KeptOff(cards), room!), room);
         if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } near && near.Length() <= MaxPopMove)
             return near;
         if (tm == null || !hasWord || !tm.Text.Contains(' '))
@@ -1431,6 +1432,9 @@ public sealed class DamageText : Component
     /// <summary>Whether the sentence stands over the hero where he lies, off his head there.</summary>
     public bool OverLyingHero => overLyingHero;
 
+    /// <summary>Whether the text is about the fighter on the left of the fight (the hero), from where it was placed.</summary>
+    internal bool OnTheLeft => place.X < 0;
+
     // Whether the sentence found its place while the hero was down.
     private bool placedWhileDown;
 
@@ -1679,7 +1683,7 @@ public sealed class DamageText : Component
     private static readonly Rect[] withFaces = new Rect[40];
 
     // The cards with the standing fighters' figures added, in a buffer of their own.
-    private static ReadOnlySpan<Rect> WithFigures(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    private ReadOnlySpan<Rect> WithFigures(ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int n = Math.Min(cards.Length, withFigures.Length - 4);
         cards[..n].CopyTo(withFigures);
@@ -1687,7 +1691,20 @@ public sealed class DamageText : Component
         return withFigures.AsSpan(0, n);
     }
 
+    // The texts and cards, and the other side's fighter's column: a pop that stands on a figure anyway still pops on
+    // its own fighter's side.
+    private ReadOnlySpan<Rect> WithOtherSide(ReadOnlySpan<Rect> cards, FightTextRoom? room)
+    {
+        if (room == null)
+            return cards;
+        int n = Math.Min(cards.Length, withOtherSide.Length - 2);
+        cards[..n].CopyTo(withOtherSide);
+        n = room.AddOpponentHeadColumns(place.X, withOtherSide, n);
+        return withOtherSide.AsSpan(0, n);
+    }
+
     private static readonly Rect[] withFigures = new Rect[56];
+    private static readonly Rect[] withOtherSide = new Rect[58];
     private static readonly List<DamageText> covered = [];
 
     /// <summary>

@@ -372,6 +372,38 @@ public sealed class FightTextRoom : Component
     }
 
     /// <summary>
+    /// Writes, over the head of each fighter who stands on the other side from <paramref name="x"/>, the part of the
+    /// fight that lies nearer his head than the head of the fighter on <paramref name="x"/>'s side, even as his lunge
+    /// brings him in, from his chin up past the fight's top, into <paramref name="into"/> from <paramref name="n"/>
+    /// on; answers the new count. A text that stands there reads as his.
+    /// </summary>
+    public int AddOpponentHeadColumns(float x, Rect[] into, int n)
+    {
+        bool left = x < 0;
+        float? own = null;
+        foreach (var figure in fighters)
+            if (figure.ActiveInHierarchy && RestOf(figure).X < 0 == left)
+                own = RestOf(figure).X;
+        if (own == null)
+            return n;
+        foreach (var figure in fighters)
+            if (n < into.Length && RestOf(figure).X < 0 != left && !Falling(figure) && FaceOf(figure) is { } face)
+            {
+                var (min, max) = ReachOf(figure);
+                float nearest = RestOf(figure).X + (left ? min : max);
+                float between = (own.Value + nearest) / 2;
+                float feet = RestOf(figure).Y - FeetBelowMiddle;
+                into[n++] = left
+                    ? Quillmoor.Engine.Rect.FromMinMax(between, feet, face.XMax, face.YMax + ColumnHeight)
+                    : Quillmoor.Engine.Rect.FromMinMax(face.XMin, feet, between, face.YMax + ColumnHeight);
+            }
+        return n;
+    }
+
+    // How far over a head its column reaches: past any fight's top.
+    private const float ColumnHeight = 100f;
+
+    /// <summary>
     /// Writes where the fighters who stand are drawn at rest, from their boots to the top of their heads and as wide as
     /// a hand held forward, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count. Their
     /// lunges are left out: drawn out along them, the figures would leave a text no room on its own side. Over a bare
