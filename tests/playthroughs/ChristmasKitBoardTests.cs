@@ -35,12 +35,32 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         return false;
     }
 
+    static IEnumerable<(SceneObject Row, SceneObject Box)> Boxes(SceneObject stack) =>
+        stack
+            .Children.Where(c => c.ActiveSelf)
+            .SelectMany(child =>
+                child.GetComponent<Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup>() == null
+                    ? [(stack, child)]
+                    : child
+                        .Children.Where(c => c.ActiveSelf)
+                        .SelectMany(c =>
+                            c.GetComponent<Quillmoor.Engine.Ui.Layout.VerticalLayoutGroup>() != null
+                                ? Boxes(c)
+                                : [(child, c)]
+                        )
+            );
+
     [Theory]
     [InlineData("EN", 720, 1280)]
     [InlineData("EN", 540, 1080)]
     [InlineData("AR", 1080, 1920)]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1024, 576)]
+    // Between and beyond the usual sizes: squarer than a phone upright, and wide but low.
+    [InlineData("EN", 900, 1200)]
+    [InlineData("AR", 800, 1280)]
+    [InlineData("EN", 1080, 1920)]
+    [InlineData("EN", 1366, 768)]
     public void The_kit_board_lies_where_the_pages_lie_as_high_as_what_it_holds_with_no_empty_box(
         string language,
         int w,
@@ -76,19 +96,13 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         // the height the place has.
         if (r.YMin - pages.YMin > 0.1f * pages.Height)
             faults.Add($"an empty band of {r.YMin - pages.YMin:0} px of the pages' place {pages} under the board");
-        // Every box: the cells and tiles in the board's rows, and the board's own bars.
-        foreach (var child in board.Children.Where(c => c.ActiveSelf))
+        // Every box: the cells and tiles in the board's rows, and the board's own bars, in its columns where it
+        // has them.
+        foreach (var (row, box) in Boxes(board))
         {
-            var boxes =
-                child.GetComponent<Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup>() != null
-                    ? child.Children.Where(c => c.ActiveSelf)
-                    : [child];
-            foreach (var box in boxes)
-            {
-                var b = LandscapeCamera.ScreenRect(box.Rect);
-                if (!HoldsSomething(bitmap, b))
-                    faults.Add($"{child.Name}/{box.Name} at {b} is an empty box");
-            }
+            var b = LandscapeCamera.ScreenRect(box.Rect);
+            if (!HoldsSomething(bitmap, b))
+                faults.Add($"{row.Name}/{box.Name} at {b} is an empty box");
         }
         if (faults.Count > 0)
             KeepPicture(game, $"christmas-kit-{language}-{w}x{h}");

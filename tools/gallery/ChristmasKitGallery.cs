@@ -56,7 +56,38 @@ public static class ChristmasKitGallery
         r.OffsetMax = new Vector2(-12, -12);
         float S(float v) => v * (tall ? 0.5f : 0.7f);
 
-        var figures = K.Row(stack, "Figures", S(16), TextAnchor.MiddleCenter);
+        // Upright but squarer than a phone, the fight leaves the pages a low, wide place: the rows one under another
+        // would run past its foot, so the bars and buttons stand in a column beside the figures and tiles.
+        var left = stack;
+        var right = stack;
+        float rightWidth = S(520);
+        bool columns =
+            tall
+            && OneUnderAnother(S) > viewport.Rect.Size.Y - 24
+            && viewport.Rect.Size.X - 24 - 32 - S(16) - rightWidth >= TilesWidth(S);
+        if (columns)
+        {
+            var both = K.Row(stack, "Columns", S(16), TextAnchor.UpperCenter);
+            left = K.Stack(both, "Column", 6);
+            right = K.Stack(both, "Column", 6);
+            right.AddComponent(
+                new LayoutElement
+                {
+                    MinWidth = rightWidth,
+                    PreferredWidth = rightWidth,
+                    FlexibleWidth = 1,
+                }
+            );
+            // The width holds the figures there before the height does: the board keeps the middle of the place,
+            // with what height is left shared over and under it.
+            r.AnchorMin = new Vector2(0, 0.5f);
+            r.AnchorMax = new Vector2(1, 0.5f);
+            r.Pivot = new Vector2(0.5f, 0.5f);
+            r.OffsetMin = new Vector2(12, 0);
+            r.OffsetMax = new Vector2(-12, 0);
+        }
+
+        var figures = K.Row(left, "Figures", S(16), TextAnchor.MiddleCenter);
         K.Size(figures, -1, S(300));
         // Hair pictures are wide, so a figure fills a cell about as wide as it is tall.
         var grow = figures.AddComponent(
@@ -65,6 +96,7 @@ public static class ChristmasKitGallery
                 board = stack,
                 place = viewport,
                 gap = S(16),
+                beside = columns ? rightWidth + S(16) : 0,
             }
         );
         var hero = Cell(figures, S(300), S(300));
@@ -100,9 +132,9 @@ public static class ChristmasKitGallery
         // their letters would read smaller than any text in the game.
         // The marks sit on the tiles' corners, as on the winter page: an owned piece, a new one, a locked one and
         // a count of new ones.
-        var tiles = K.Row(stack, "Tiles", S(36), TextAnchor.MiddleCenter);
+        var tiles = K.Row(left, "Tiles", S(TileGap), TextAnchor.MiddleCenter);
         // Each tile's rarity hangs under it, off the piece, in room the row keeps below the tiles.
-        const float nameGap = 6;
+        const float nameGap = NameGap;
         tiles.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(
             0,
             0,
@@ -112,7 +144,7 @@ public static class ChristmasKitGallery
         foreach (var rarity in Enum.GetValues<ChristmasRarity>())
         {
             var piece = ChristmasSkins.PiecesOf(rarity).FirstOrDefault(p => ChristmasPopupLayout.SlotOf(p) != null);
-            var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", 190, 190, K.RarityColor(rarity), 6);
+            var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", TileSize, TileSize, K.RarityColor(rarity), 6);
             if (piece != null && ChristmasPopupLayout.Piece(kit, tile.Object, piece, S(16)) is { } image)
                 PieceFit.Attach(image, piece, S(16));
             var name = K.Badge(
@@ -143,9 +175,10 @@ public static class ChristmasKitGallery
                     break;
             }
         }
-        K.Progress(kit, stack, MathF.Max(S(44), K.HintSize + 12), K.Green, K.Track, 0.62f, "31 / 50", K.HintSize);
-        K.Progress(kit, stack, MathF.Max(S(44), K.HintSize + 12), K.Green, K.Tile, 0f, "0 / 50", K.HintSize);
-        var buttons = K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
+        K.Progress(kit, right, BarHeight(S), K.Green, K.Track, 0.62f, "31 / 50", K.HintSize);
+        K.Progress(kit, right, BarHeight(S), K.Green, K.Tile, 0f, "0 / 50", K.HintSize);
+        // In the column each button has a line of its own, as wide as the column.
+        var buttons = columns ? right : K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
         // Each kind with the words the winter panel puts on it, so the board reads in the language it is shot in.
         foreach (
             var (kind, key) in new[]
@@ -159,7 +192,7 @@ public static class ChristmasKitGallery
                 .Object.GetComponent<LayoutElement>()!
                 .PreferredWidth = S(260);
         // Count, gem, price, as the winter page's buy row writes them.
-        var price = K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
+        var price = columns ? right : K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
         K.PriceButton(kit, price, "1", 180, null, S(K.ButtonHeight))
             .Object.GetComponent<LayoutElement>()!
             .PreferredWidth = S(300);
@@ -169,6 +202,25 @@ public static class ChristmasKitGallery
         return stack;
     }
 
+    const float TileSize = 190,
+        TileGap = 36,
+        NameGap = 6;
+
+    static float BarHeight(Func<float, float> s) => MathF.Max(s(44), K.HintSize + 12);
+
+    static float TilesWidth(Func<float, float> s) => 4 * TileSize + 3 * s(TileGap);
+
+    // The upright board's height with its rows one under another and the figures at their first size: the figures,
+    // the tiles with their names, two bars, the buttons and the prices, the gaps between and the panel's padding.
+    static float OneUnderAnother(Func<float, float> s) =>
+        s(300)
+        + TileSize
+        + MathF.Ceiling(K.BadgeSize + NameGap)
+        + 2 * BarHeight(s)
+        + 2 * s(K.ButtonHeight)
+        + 5 * 6
+        + 2 * 16;
+
     /// <summary>
     /// Grows the row of figures until the board fills the height of the place it lies in, as far as the board's width
     /// holds the larger figures: beside the fight the place is much higher than the board's rows.
@@ -177,6 +229,9 @@ public static class ChristmasKitGallery
     {
         public SceneObject? board,
             place;
+
+        // The width a column beside the figures' rows keeps, with its gap.
+        public float beside;
         public float gap;
         public readonly List<(SceneObject Cell, float W, float H)> cells = [];
         float grown = 1;
@@ -197,7 +252,8 @@ public static class ChristmasKitGallery
                     row.Children.Where(c => c.ActiveSelf).Sum(c => c.Rect.Size.X)
                     + gap * (row.Children.Count - 1)
                     - r.Sum(c => c.W) * grown;
-                return (board.Rect.Size.X - 32 - fixedWidth) / r.Sum(c => c.W);
+                float room = board.Rect.Size.X - 32 - beside;
+                return (room - fixedWidth) / r.Sum(c => c.W);
             });
             float want = Math.Clamp(grown + spare / rowsHeight, 1, MathF.Max(1, widest));
             if (MathF.Abs(want - grown) * rowsHeight < 1)
