@@ -60,6 +60,7 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     [InlineData("EN", 900, 1200)]
     [InlineData("AR", 800, 1280)]
     [InlineData("EN", 1080, 1920)]
+    [InlineData("EN", 1200, 900)]
     [InlineData("EN", 1366, 768)]
     public void The_kit_board_lies_where_the_pages_lie_as_high_as_what_it_holds_with_no_empty_box(
         string language,

@@ -97,6 +97,7 @@ public static class ChristmasKitGallery
                 place = viewport,
                 gap = S(16),
                 beside = columns ? rightWidth + S(16) : 0,
+                hang = !columns,
             }
         );
         var hero = Cell(figures, S(300), S(300));
@@ -232,6 +233,9 @@ public static class ChristmasKitGallery
 
         // The width a column beside the figures' rows keeps, with its gap.
         public float beside;
+
+        // Whether the board hangs from the place's top, 12 under it.
+        public bool hang;
         public float gap;
         public readonly List<(SceneObject Cell, float W, float H)> cells = [];
         float grown = 1;
@@ -257,7 +261,15 @@ public static class ChristmasKitGallery
             });
             float want = Math.Clamp(grown + spare / rowsHeight, 1, MathF.Max(1, widest));
             if (MathF.Abs(want - grown) * rowsHeight < 1)
+            {
+                // Where the width holds the figures before the height does, more than a margin of the place is
+                // left: the board then hangs in its middle, with that height shared over and under it.
+                float drop = hang && spare > 24 ? spare / 2 : 0;
+                var at = board.Rect.AnchoredPosition;
+                if (hang && MathF.Abs(at.Y + 12 + drop) >= 1)
+                    board.Rect.AnchoredPosition = at with { Y = -12 - drop };
                 return;
+            }
             grown = want;
             foreach (var (cell, w, h) in cells)
             {
