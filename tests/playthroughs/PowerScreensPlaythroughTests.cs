@@ -294,6 +294,60 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // A new save's empty offer kept its reroll bar, a greyed "Reroll / Free" under the words "Nothing on offer": a
+    // draw of nothing. The bar comes with an offer to draw again, and the window ends under the empty panel.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_reroll_bar_shows_only_with_an_offer_to_draw_again(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Host.availablePowers.Clear();
+        Host.RaiseAvailablePowersChange();
+        Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
+        game.Run(1);
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        var bar = Find(Window + "Offer/Controls");
+        var reroll = bar.FindChild("RerollButton")!;
+        var faults = new List<string>();
+        if (bar.ActiveInHierarchy)
+            faults.Add($"with nothing on offer the reroll bar {Screen(bar)} is shown under the empty panel");
+        var window = Find("SettingsCanvas/Windows/powerModal");
+        var emptyFoot = Screen(Find(Window + "Offer/List/Scroll")).YMin - Screen(window).YMin;
+
+        // An offer with a pick left brings the bar back, and a click on it draws the offer again.
+        Host.availablePowersNum = 1;
+        Host.SetAvailablePowers(false);
+        game.Run(0.5);
+        if (!bar.ActiveInHierarchy)
+            faults.Add("with a power on offer the reroll bar is not shown");
+        else
+        {
+            var before = string.Join(",", Host.availablePowers.Select(p => p.id));
+            var seed = Host.ttSeed;
+            var runner = new DriveRunner(game, TextWriter.Null);
+            Do(runner, "click " + Window + "Offer/Controls/RerollButton");
+            game.Run(0.3);
+            if (Host.ttSeed == seed)
+                faults.Add($"a click on the reroll bar drew nothing again (offer {before})");
+            var cards = Screen(Find(Window + "Offer/List/Scroll"));
+            if (cards.YMin < Screen(reroll).YMax - 1)
+                faults.Add($"the cards {cards} run under the reroll button {Screen(reroll)}");
+            // Under the empty panel only the window's margin was left, the one under the bar, not the bar's room.
+            var margin = Screen(bar).YMin - Screen(window).YMin;
+            if (emptyFoot > margin + 1)
+                faults.Add($"the window ran {emptyFoot:0} px on under the empty panel, {margin:0} under the bar");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"reroll-bar-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()

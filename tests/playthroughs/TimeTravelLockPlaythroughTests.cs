@@ -38,4 +38,41 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         Assert.Equal(TimeTravelButton.GainText(gain), text.Text);
         game.Quit();
     }
+
+    // The travel button breathes while a travel pays; travelling shuts it, and its pulse stopped by painting the
+    // button's own bright red over its shut look: a locked button that looked ready until the game was started again.
+    // The pulse looks once a second: the travel lands at a different moment of it each time.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.35)]
+    [InlineData(0.7)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_travel_shuts_the_button_that_pulsed_and_it_looks_shut(double later)
+    {
+        PlantSave("middle");
+        using var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        DismissAll(game);
+        var runner = new Quillmoor.Tools.Drive.DriveRunner(game, TextWriter.Null);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1.5);
+        var travel = Find(Card + "TimeTravel");
+        var button = travel.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
+        var bounce = travel.GetComponent<Base.Ui.Widgets.ColorBounce>()!;
+        Assert.True(bounce.Enabled, "the middle save's travel button does not pulse");
+        Do(runner, "click " + Card + "TimeTravel");
+        game.Run(0.5 + later);
+        Do(runner, "click YesButton");
+        game.Run(2.5);
+        Assert.False(button.Interactable);
+        var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)button.Transition!).TintFor(
+            Quillmoor.Engine.Ui.Controls.SelectionState.Disabled
+        );
+        var shut = bounce.colors[0] * tint;
+        var drawn = button.TargetGraphic!.Color;
+        Assert.True(
+            Math.Abs(drawn.A - shut.A) < 0.02f && Math.Abs(drawn.R - shut.R) < 0.02f,
+            $"the shut travel button is drawn {drawn}, not its shut look {shut}"
+        );
+        game.Quit();
+    }
 }

@@ -26,6 +26,9 @@ public sealed class PowerOfferWindow : Component
     public SceneObject? picks;
     public SceneObject? empty;
     public Label? emptyText;
+
+    /// <summary>The reroll bar along the foot of the page, shown while there is an offer to draw again.</summary>
+    public SceneObject? bar;
     private readonly List<PowerDisplay> cards = [];
     private Main? subscribed;
     private Action? redraw;
@@ -84,7 +87,7 @@ public sealed class PowerOfferWindow : Component
         cardList.Children.Add(explain);
         explain.SetActive(false);
         cardList.AddComponent(new Lists.PowerChooseExplain { text = explain });
-        PowerWindowPages.OfferBar(body);
+        var bar = PowerWindowPages.OfferBar(body);
         // With nothing on offer the list says so, under the powers' sign, in a panel only as tall as the two: the
         // window then gives up the rest of its height rather than frame a blank card.
         var empty = new SceneObject("Empty");
@@ -111,6 +114,7 @@ public sealed class PowerOfferWindow : Component
                 picks = picks,
                 empty = empty,
                 emptyText = emptyText.GetComponent<Label>(),
+                bar = bar,
             }
         );
         // A short offer, or an empty one, brings the reroll bar up under what the list holds; the other pages keep
@@ -175,8 +179,16 @@ public sealed class PowerOfferWindow : Component
         }
         empty?.SetActive(n == 0);
         // The hint over the cards goes with them, and the panel of an empty offer takes its room under the tabs.
+        // With nothing on offer there is nothing to draw again: the reroll bar goes, and the panel takes its room.
+        bar?.SetActive(n > 0);
         if (list.Parent?.Parent is { } area)
+        {
             area.Rect.OffsetMax = new System.Numerics.Vector2(0, -(n == 0 ? 0 : HeaderHeight) - UI.ElementGap);
+            area.Rect.OffsetMin = new System.Numerics.Vector2(
+                0,
+                n == 0 ? 0 : PowerWindowPages.BarHeight + UI.ElementGap
+            );
+        }
         if (emptyText != null)
             emptyText.Text = Txt.Get("powers.noOffer");
         // With nothing on offer the middle says so; a count of picks over no cards would only confuse.

@@ -93,6 +93,39 @@ public sealed class RootLookupsTests : IDisposable
         );
     }
 
+    // The time-energy average is what the run pays a second, as the others are, but its label read "per time travel"
+    // in every language: 285k beside a travel that pays 7.46T. Each average names the language's "a second".
+    [Fact]
+    public void Every_average_of_the_statistics_reads_as_a_rate_a_second_in_every_language()
+    {
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Content.ShippedContent.Dir, "I18n"), "*.txt"))
+        {
+            var table = new Dictionary<string, string>(StringComparer.Ordinal);
+            Base.Shell.Localisation.I18n.ParseKeyValue(File.ReadAllText(file), table, null, null, false);
+            string Label(string key) => table.TryGetValue("values." + key, out var t) ? t : "";
+            // What experience and gold a second share is the language's "a second".
+            string exp = Label("averageExpsValue"),
+                gold = Label("averageGoldsValue");
+            int pre = 0,
+                suf = 0;
+            while (pre < Math.Min(exp.Length, gold.Length) && exp[pre] == gold[pre])
+                pre++;
+            while (suf < Math.Min(exp.Length, gold.Length) && exp[^(suf + 1)] == gold[^(suf + 1)])
+                suf++;
+            var second = (pre >= suf ? exp[..pre] : exp[^suf..]).Trim();
+            if (second.Length < 2)
+            {
+                faults.Add($"{Path.GetFileName(file)}: no shared \"a second\" in \"{exp}\" and \"{gold}\"");
+                continue;
+            }
+            foreach (var row in StatsSections.rows.Where(r => r.Row.section == StatsSections.Section.Averages))
+                if (!Label(row.Value).Contains(second, StringComparison.Ordinal))
+                    faults.Add($"{Path.GetFileName(file)}: {row.Value} \"{Label(row.Value)}\" lacks \"{second}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void The_statistics_table_names_each_icon_once_and_falls_back_to_records()
     {

@@ -48,7 +48,12 @@ public sealed class TimeTravelPulse : Component
             return;
         bounce.Enabled = pulse;
         if (!pulse && image != null && bounce.colors.Count > 0)
+        {
             image.Color = bounce.colors[0];
+            // The button's state is a tint over its colour: the colour it rests at takes it again, or a button shut
+            // by the travel itself would be drawn in its ready red until its state next changes.
+            button?.Refresh();
+        }
     }
 
     public static bool ShouldPulse(bool interactable, bool goodTime) => interactable && goodTime;
