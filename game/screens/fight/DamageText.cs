@@ -895,7 +895,21 @@ public sealed class DamageText : Component
             // short step gets it there and keeps it off the cards; the step stays with it as it settles and drifts.
             dodgeDue = false;
             var dodged = FightTextRoom.Shift(box, area, KeptOff(cards));
-            if ((dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards))
+            bool dodges = (dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards);
+            // One that rests off the figures keeps off them as it steps aside: the shortest way round the texts
+            // beside a fighter may lead down onto his body, where it would be read on his glove or his boots.
+            if (
+                dodges
+                && !OffTheFigures(Moved(BoxAt(1), dodged), area, cards)
+                && OffTheFigures(Moved(BoxAt(1), shift), area, cards)
+            )
+            {
+                var off = FightTextRoom.NearestFit(box, area, WithOtherSide(WithFigures(KeptOff(cards), room!), room));
+                dodges = off is { } o && (o - shift).Length() <= MaxDodge;
+                if (dodges)
+                    dodged = off!.Value;
+            }
+            if (dodges)
             {
                 place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
                 lastShift = Vector2.Zero;
