@@ -1011,6 +1011,19 @@ public sealed class DamageText : Component
             }
             else if (!offFigures && ToTheEdge(area, cards) is { } edge)
                 MoveBy(edge);
+            // Where the texts being read beside him hold every such place (a busy fight upright, whose strips beside
+            // the figures take a text or two), it takes the nearest of them all the same: the older texts it lands
+            // on go as it shows, a little before their time, rather than the new one being read on his glove, his
+            // shield or his boots for the whole of its.
+            else if (
+                !offFigures
+                && FightTextRoom.NearestFit(BoxAt(1), area, WithOtherSide(WithFigures(cards, room), room)) is { } past
+                && past.Length() <= MaxPopMove
+            )
+            {
+                MoveBy(past);
+                offFigures = true;
+            }
         }
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
