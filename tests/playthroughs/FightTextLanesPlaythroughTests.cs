@@ -569,7 +569,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     /// <summary>
     /// The share of looks at texts being read that may find one on a fighter's gloves, body or legs in a tall window.
     /// </summary>
-    const double MostOnAFigure = 0.09;
+    const double MostOnAFigure = 0.035;
 
     /// <summary>The farthest a text read off the figures may be found to have moved onto one in a frame: its drift.</summary>
     const float MostStepOntoAFigure = 0.3f;

@@ -895,7 +895,21 @@ public sealed class DamageText : Component
             // short step gets it there and keeps it off the cards; the step stays with it as it settles and drifts.
             dodgeDue = false;
             var dodged = FightTextRoom.Shift(box, area, KeptOff(cards));
-            if ((dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards))
+            bool dodges = (dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards);
+            // One that rests off the figures keeps off them as it steps aside: the shortest way round the texts
+            // beside a fighter may lead down onto his body, where it would be read on his glove or his boots.
+            if (
+                dodges
+                && !OffTheFigures(Moved(BoxAt(1), dodged), area, cards)
+                && OffTheFigures(Moved(BoxAt(1), shift), area, cards)
+            )
+            {
+                var off = FightTextRoom.NearestFit(box, area, WithOtherSide(WithFigures(KeptOff(cards), room!), room));
+                dodges = off is { } o && (o - shift).Length() <= MaxDodge;
+                if (dodges)
+                    dodged = off!.Value;
+            }
+            if (dodges)
             {
                 place += new Vector3(dodged.X - shift.X, dodged.Y - shift.Y, 0);
                 lastShift = Vector2.Zero;
@@ -997,6 +1011,19 @@ public sealed class DamageText : Component
             }
             else if (!offFigures && ToTheEdge(area, cards) is { } edge)
                 MoveBy(edge);
+            // Where the texts being read beside him hold every such place (a busy fight upright, whose strips beside
+            // the figures take a text or two), it takes the nearest of them all the same: the older texts it lands
+            // on go as it shows, a little before their time, rather than the new one being read on his glove, his
+            // shield or his boots for the whole of its.
+            else if (
+                !offFigures
+                && FightTextRoom.NearestFit(BoxAt(1), area, WithOtherSide(WithFigures(cards, room), room)) is { } past
+                && past.Length() <= MaxPopMove
+            )
+            {
+                MoveBy(past);
+                offFigures = true;
+            }
         }
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
