@@ -43,7 +43,7 @@ public static class ModsGallery
                 + "\"gameVersion\":\"0.0.1\",\"files\":[{\"path\":\"texts/en.txt\",\"kind\":\"loc\"},"
                 + "{\"path\":\"texts/lantern.txt\",\"kind\":\"loc\"}]}"
         );
-        File.WriteAllText(Path.Combine(folder, "texts", "en.txt"), "stats.str=Might\nlantern.glow=A quiet glow\n");
+        File.WriteAllText(Path.Combine(folder, "texts", "en.txt"), "lantern.glow=A quiet glow\n");
         File.WriteAllText(Path.Combine(folder, "texts", "lantern.txt"), "lantern.glow=A quiet glow\n");
     }
 
