@@ -4,6 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -138,6 +139,36 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
+    // The late save's gear page at a size, with the rows over its list (the filter among them) and where they stand.
+    sealed record LateGear(
+        HeadlessGame Game,
+        SceneObject Column,
+        SceneObject Filter,
+        List<SceneObject> Rows,
+        List<Rect> Before
+    )
+    {
+        // Each row that no longer stands where it stood when the page opened.
+        public IEnumerable<string> Moved(string when) =>
+            Rows.Select((row, i) => (row, was: Before[i], now: LandscapeCamera.ScreenRect(row.Rect)))
+                .Where(r => System.Numerics.Vector2.Distance(r.now.Min, r.was.Min) > 0.5f)
+                .Select(r => $"{when}{r.row.Name} moved from {r.was} to {r.now}");
+    }
+
+    LateGear OpenLateGear(string language, int w, int h)
+    {
+        PlantSave("late");
+        var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
+        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
+        var rows = column.Children.Where(c => c.ActiveInHierarchy && c.Name != "List").ToList();
+        rows.Add(filter);
+        return new(game, column, filter, rows, [.. rows.Select(r => LandscapeCamera.ScreenRect(r.Rect))]);
+    }
+
     // The late shop fills its page; a keyword typed into its filter left two matches, and the page's rows stood
     // further apart for the short list at once: the filter ran 110 pixels down the page under the caret while it was
     // typed into. While a keyword is typed, the rows over the list stay where they stood.
@@ -147,16 +178,9 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
     [InlineData("EN", 720, 1280)]
     public void Typing_into_the_gear_filter_moves_none_of_the_rows_over_the_list(string language, int w, int h)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
-        game.Run(1.5);
-        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
-        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
-        var rows = column.Children.Where(c => c.ActiveInHierarchy && c.Name != "List").ToList();
-        rows.Add(filter);
-        var before = rows.Select(r => LandscapeCamera.ScreenRect(r.Rect)).ToList();
+        var gear = OpenLateGear(language, w, h);
+        using var game = gear.Game;
+        var (column, filter) = (gear.Column, gear.Filter);
         int listed = column.Find("List/Content/Rows")!.Children.Count(c => c.ActiveInHierarchy);
         ClickUncovered(game, filter);
         game.Run(0.2);
@@ -165,13 +189,7 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Run(1);
         int matches = column.Find("List/Content/Rows")!.Children.Count(c => c.ActiveInHierarchy);
         Assert.True(matches < listed, $"{w}x{h}: the filter left {matches} of {listed} items");
-        var faults = new List<string>();
-        for (int i = 0; i < rows.Count; i++)
-            if (
-                LandscapeCamera.ScreenRect(rows[i].Rect) is var now
-                && System.Numerics.Vector2.Distance(now.Min, before[i].Min) > 0.5f
-            )
-                faults.Add($"{rows[i].Name} moved from {before[i]} to {now}");
+        var faults = gear.Moved("").ToList();
         if (faults.Count > 0)
             KeepPicture(game, $"gear-filter-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, $"{w}x{h} {language}: {string.Join("; ", faults)}");
@@ -185,16 +203,9 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
     [InlineData("AR", 1024, 576)]
     public void Buying_items_moves_none_of_the_rows_over_the_list(string language, int w, int h)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
-        game.Run(1.5);
-        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
-        var filter = column.Find("Tools/Filter") ?? column.GetComponentsInChildren<InputField>()[0].Object;
-        var rows = column.Children.Where(c => c.ActiveInHierarchy && c.Name != "List").ToList();
-        rows.Add(filter);
-        var before = rows.Select(r => LandscapeCamera.ScreenRect(r.Rect)).ToList();
+        var gear = OpenLateGear(language, w, h);
+        using var game = gear.Game;
+        var column = gear.Column;
         var items = column.Find("List/Content/Rows")!;
         var faults = new List<string>();
         int bought = 0;
@@ -217,12 +228,7 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
             int left = items.Children.Count(c => c.ActiveInHierarchy);
             Assert.True(left < n, $"{w}x{h}: a click on Buy left {left} of {n} items");
             n = left;
-            for (int i = 0; i < rows.Count; i++)
-                if (
-                    LandscapeCamera.ScreenRect(rows[i].Rect) is var now
-                    && System.Numerics.Vector2.Distance(now.Min, before[i].Min) > 0.5f
-                )
-                    faults.Add($"with {left} left {rows[i].Name} moved from {before[i]} to {now}");
+            faults.AddRange(gear.Moved($"with {left} left "));
         }
         Assert.True(bought > 0, $"{w}x{h}: no item could be bought");
         if (faults.Count > 0)

@@ -9,7 +9,7 @@ using static Quillmoor.Tools.Gallery.GalleryGame;
 namespace Quillmoor.Tools.Gallery;
 
 /// <summary>
-/// Pictures of the mods window with the example mod and a broken one beside it, of the games popup opened from
+/// Pictures of the mods window with the example mod, a broken one and one that warns beside it, of the games popup opened from
 /// it, and of the window again in the modded game with the example switched on.
 /// </summary>
 public static class ModsGallery
@@ -30,6 +30,21 @@ public static class ModsGallery
             Path.Combine(folder, "powers.json"),
             "{\"powers\":[{\"id\":\"rust\",\"effects\":[{\"effect\":\"statMulti\",\"stat\":\"luck\",\"multi\":2}]}]}"
         );
+    }
+
+    // A mod that loads but warns: one text names nothing in the game, and one file is named for no language.
+    static void WriteWarningMod(string data)
+    {
+        var folder = Path.Combine(data, "mods", "quiet-lanterns");
+        Directory.CreateDirectory(Path.Combine(folder, "texts"));
+        File.WriteAllText(
+            Path.Combine(folder, "manifest.json"),
+            "{\"id\":\"quiet-lanterns\",\"name\":\"Quiet lanterns\",\"version\":\"0.2\",\"author\":\"Someone\","
+                + "\"gameVersion\":\"0.0.1\",\"files\":[{\"path\":\"texts/en.txt\",\"kind\":\"loc\"},"
+                + "{\"path\":\"texts/lantern.txt\",\"kind\":\"loc\"}]}"
+        );
+        File.WriteAllText(Path.Combine(folder, "texts", "en.txt"), "lantern.glow=A quiet glow\n");
+        File.WriteAllText(Path.Combine(folder, "texts", "lantern.txt"), "lantern.glow=A quiet glow\n");
     }
 
     static SceneObject? Row(string name) =>
@@ -59,6 +74,7 @@ public static class ModsGallery
                     data =>
                     {
                         WriteBrokenMod(data);
+                        WriteWarningMod(data);
                         return Options(data, contentDir, w, h);
                     },
                     game =>
@@ -67,6 +83,10 @@ public static class ModsGallery
                         CloseGreeting(game);
                         game.Run(0.3);
                         files.Add(OpenAt(game, "Rusty blades", dir, $"mods-{w}x{h}.png"));
+                        if (Row("Quiet lanterns") is { } lanterns)
+                            Click(game, lanterns);
+                        game.Run(0.5);
+                        files.Add(Shot(game, dir, $"mods-warnings-{w}x{h}.png"));
                         // The example goes on before the modded game starts, so that game has it.
                         if (Row("The Pigeon Racket")?.FindChild("Box") is { } box)
                             Click(game, box);

@@ -6,9 +6,10 @@ namespace Base.Ui.Helpers;
 /// <summary>
 /// Keeps a wrapped label from ending a paragraph on a word alone (or on a last line that is only a scrap of the
 /// paragraph's others): the label then wraps at the narrowest width that still takes as many lines, so its lines come
-/// out about as long as each other. It never adds a line, so whatever holds the label keeps its height. The label's
-/// side margins are this component's to set; its alignment keeps the narrower lines where they were (centred text
-/// stays centred).
+/// out about as long as each other. A line that ends a sentence and then holds only the first word or two of the
+/// next is narrowed to break at the sentence's mark instead. It never adds a line, so whatever holds the label keeps
+/// its height. The label's side margins are this component's to set; its alignment keeps the narrower lines where
+/// they were (centred text stays centred).
 /// </summary>
 public sealed class EvenLines : Component
 {
@@ -48,33 +49,90 @@ public sealed class EvenLines : Component
         SetSides(0);
         var layout = label.TextInfo;
         measuredSize = label.FontSizeUsed;
-        if (layout.LineCount < 2 || layout.IsTruncated || !Uneven(layout))
+        if (layout.LineCount < 2 || layout.IsTruncated)
             return;
         float height = label.GetPreferredValues(label.Text, box).Y;
-        float widest = 0;
-        foreach (var line in layout.LineSpan)
-            widest = MathF.Max(widest, line.Width);
-        // The narrowest width that takes no more height, found by halving between the widest line and a width
-        // surely too narrow.
-        float fits = MathF.Min(box, widest + Step),
-            fails = widest / layout.LineCount;
         // No narrower than its widest word, which would otherwise break between letters (or, on a label that sizes
         // itself, take smaller letters).
         float word = WidestWord(label);
-        if (word >= fits)
-            return;
-        fails = MathF.Max(fails, word);
-        while (fits - fails > Step)
+        float width = box;
+        if (Uneven(layout))
         {
-            float mid = (fits + fails) / 2;
-            if (label.GetPreferredValues(label.Text, mid).Y <= height + 0.01f)
-                fits = mid;
-            else
-                fails = mid;
+            float widest = 0;
+            foreach (var line in layout.LineSpan)
+                widest = MathF.Max(widest, line.Width);
+            // The narrowest width that takes no more height, found by halving between the widest line and a width
+            // surely too narrow.
+            float fits = MathF.Min(box, widest + Step),
+                fails = MathF.Max(widest / layout.LineCount, word);
+            if (word < fits)
+            {
+                while (fits - fails > Step)
+                {
+                    float mid = (fits + fails) / 2;
+                    if (label.GetPreferredValues(label.Text, mid).Y <= height + 0.01f)
+                        fits = mid;
+                    else
+                        fails = mid;
+                }
+                width = MathF.Ceiling(fits);
+            }
         }
-        if (box - fits >= Step)
-            SetSides(box - MathF.Ceiling(fits));
+        width = SentenceWhole(label, width, height, word);
+        if (box - width >= Step)
+            SetSides(box - width);
     }
+
+    // The marks that end a sentence or a clause: after one, the next words belong to what follows.
+    const string SentenceMarks = ".!?;:\u061F\u061B";
+
+    /// <summary>
+    /// A line that ends a sentence and then starts the next with only a scrap of it ("... any bonuses. Are" over "you
+    /// sure ...", an Arabic question word over the rest of its question) takes the width that breaks at the mark
+    /// instead, where the text keeps its height; <paramref name="width"/> as it was where no line ends so. The lines
+    /// are found as the wrap finds them, word by word, on the text as written.
+    /// </summary>
+    static float SentenceWhole(Label label, float width, float height, float word)
+    {
+        foreach (var paragraph in label.Text.Split('\n'))
+        {
+            var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            int start = 0;
+            while (start < words.Length)
+            {
+                int end = start + 1;
+                while (end < words.Length && Width(label, words, start, end + 1) <= width)
+                    end++;
+                if (end >= words.Length)
+                    break;
+                // The last mark on the line that still has words after it on the same line.
+                for (int k = end - 2; k >= start; k--)
+                {
+                    if (SentenceMarks.IndexOf(words[k][^1]) < 0)
+                        continue;
+                    float line = Width(label, words, start, end);
+                    if (Width(label, words, k + 1, end) >= line * ShortShare)
+                        break;
+                    // A width just under that of the words up to the mark and the next one breaks at the mark, and
+                    // leaves the lines after it the most room.
+                    float withNext = Width(label, words, start, k + 2);
+                    float chosen = MathF.Floor(withNext - Step);
+                    if (
+                        chosen >= word
+                        && chosen < width
+                        && label.GetPreferredValues(label.Text, chosen).Y <= height + 0.01f
+                    )
+                        return chosen;
+                    break;
+                }
+                start = end;
+            }
+        }
+        return width;
+    }
+
+    static float Width(Label label, string[] words, int from, int to) =>
+        label.GetPreferredValues(string.Join(' ', words, from, to - from)).X;
 
     static float WidestWord(Label label)
     {

@@ -25,8 +25,12 @@ public partial class PowerEffect
     public HugeNumber MultiAt(HugeNumber m)
     {
         var v = CurveValue(m);
-        return wholeNumbers ? HugeNumber.Floor(v) : v;
+        // A curve that lands on a whole number can come out a hair under it (3 x 1/3 is 0.999...): that hair is
+        // rounding, not a lower count, so it goes before the floor.
+        return wholeNumbers ? HugeNumber.Floor(HugeNumber.Round(v, WholeDigits)) : v;
     }
+
+    private const int WholeDigits = 9;
 
     public HugeNumber DurationAt(HugeNumber m) =>
         durationCeiling != 0

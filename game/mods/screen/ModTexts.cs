@@ -31,6 +31,7 @@ public static class ModTexts
     public const string DetailNeedsGame = "mods.detail.needsGame";
     public const string DetailContent = "mods.detail.content";
     public const string DetailErrorLead = "mods.detail.errorLead";
+    public const string DetailWarningsLead = "mods.detail.warningsLead";
     public const string DetailStateUnchecked = "mods.detail.stateUnchecked";
     public const string DetailStateDownloading = "mods.detail.stateDownloading";
     public const string DetailStateRemoved = "mods.detail.stateRemoved";

@@ -26,6 +26,7 @@ public sealed class ModDetailPanel : Component
     public SceneObject? errorBox;
     public Label? errorLead;
     public Label? errorText;
+    public Label? warningsLead;
     public Label? warningsText;
     public Label? stateText;
     public Label? contentHeader;
@@ -61,7 +62,16 @@ public sealed class ModDetailPanel : Component
         var warnings = WarningLines(detail.Warnings);
         Literal(warningsText, warnings, warnings.Length > 0);
         if (warningsText != null)
+        {
             warningsText.Color = GameColors.Gold;
+            // English lines, read from the left in every language as the error's are.
+            warningsText.Alignment = TextAlignment.Left;
+        }
+        if (warningsLead != null)
+        {
+            warningsLead.Text = Txt.Get(ModTexts.DetailWarningsLead);
+            warningsLead.Object.SetActive(warnings.Length > 0);
+        }
         if (stateText != null)
         {
             stateText.Text = detail.StateKey == null ? "" : Txt.Get(detail.StateKey);
@@ -78,7 +88,7 @@ public sealed class ModDetailPanel : Component
             contentHeader.Object.SetActive(any);
         }
         var side = SideOf(rtl);
-        foreach (var label in new[] { nameText, metaText, errorLead, stateText, warningsText, contentHeader })
+        foreach (var label in new[] { nameText, metaText, errorLead, stateText, warningsLead, contentHeader })
             if (label != null)
                 label.Alignment = side;
         if (!string.Equals(detail.Key, shownKey, StringComparison.Ordinal) && scroll?.Content != null)

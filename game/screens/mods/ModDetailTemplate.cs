@@ -82,6 +82,9 @@ public static class ModDetailTemplate
         var errorLead = Text(errorBox, "ErrorLead", UI.FontFloor, ModRowView.PillBadText);
         errorLead.Style = FontStyle.Bold;
         var error = Text(errorBox, "Error", UI.FontFloor, ModRowView.PillBadText);
+        // The warnings stay in the readers' fixed English too, under a line in the player's language.
+        var warningsLead = Text(content, "WarningsLead", UI.FontFloor, GameColors.Gold);
+        warningsLead.Style = FontStyle.Bold;
         var warnings = Text(content, "Warnings", UI.FontFloor, GameColors.Gold);
         var state = Text(content, "State", UI.FontFloor, GameColors.TextMuted);
         var contentHeader = Text(content, "ContentHeader", UI.FontBody, GameColors.Text);
@@ -105,6 +108,7 @@ public static class ModDetailTemplate
                 errorBox = errorBox,
                 errorLead = errorLead,
                 errorText = error,
+                warningsLead = warningsLead,
                 warningsText = warnings,
                 stateText = state,
                 contentHeader = contentHeader,

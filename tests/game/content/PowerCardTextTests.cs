@@ -59,4 +59,23 @@ public sealed class PowerCardTextTests : IDisposable
         Assert.Equal("Super strength", registry.powers[0].GetName());
         Assert.Empty(kinds.Keys.Except(registry.powers.SelectMany(p => p.effects).Select(e => e.id)));
     }
+
+    // A creation power's card names the most of its minions that may stand at once, and the fight keeps the same
+    // number. The reindeer's base of 1 toward its ceiling of 3 came out a hair under 1 and was floored: its card read
+    // "(at most 0 at once)" and the fight let none stand.
+    [Fact]
+    public void A_minion_card_names_the_cap_the_fight_keeps_and_it_is_never_zero()
+    {
+        var faults = new List<string>();
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects.Where(e => e.minionKind != null))
+        foreach (var mastery in new HugeNumber[] { 0, 1, 25 })
+        {
+            var cap = Quillmoor.Game.Combat.Minions.MinionMath.Cap(effect.MultiAt(mastery));
+            var line = effect.GetText(mastery);
+            if (cap < 1 || !line.Contains($"(at most {cap} at once)", StringComparison.Ordinal))
+                faults.Add($"{power.id} at mastery {mastery}: the fight keeps {cap}, the card reads \"{line}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

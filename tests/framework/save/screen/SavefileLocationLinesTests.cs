@@ -29,6 +29,20 @@ public sealed class SavefileLocationLinesTests : IDisposable
         I18n.ResetStatic();
     }
 
+    // The save window's label for the file in a language whose texts name it so, with nothing laid out yet.
+    static Label LocationLabel(string language, string label)
+    {
+        var files = new MemoryFileSource();
+        files.Add("I18n/en.txt", "savefileLocation=Save file:");
+        files.Add("I18n/" + language + ".txt", "savefileLocation=" + label);
+        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
+        I18n.ResetStatic();
+        I18n.SetLanguage(language);
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
+        return new SceneObject("location").AddComponent(new Label("") { FontSize = 20, Wrap = TextWrap.Normal });
+    }
+
     // Each line as drawn, left to right, keeping only the characters a path is written with.
     static List<string> DrawnLines(Label label)
     {
@@ -63,20 +77,10 @@ public sealed class SavefileLocationLinesTests : IDisposable
     [InlineData("ar", "ملف الحفظ:", ShortPath)]
     public void A_long_path_breaks_only_after_its_folders_and_reads_in_order(string language, string label, string full)
     {
-        var files = new MemoryFileSource();
-        files.Add("I18n/en.txt", "savefileLocation=Save file:");
-        files.Add("I18n/" + language + ".txt", "savefileLocation=" + label);
-        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
-        I18n.ResetStatic();
-        I18n.SetLanguage(language);
-        RtlText.ResetStatics();
-        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
-
-        var o = new SceneObject("location");
-        var text = o.AddComponent(new Label("") { FontSize = 20, Wrap = TextWrap.Normal });
+        var text = LocationLabel(language, label);
         // A path that fits a line is shown whole, so a short one is given a line a little narrower than it.
         float width = MathF.Min(Width, text.GetPreferredValues(full).X * 0.9f);
-        o.Rect.SizeDelta = new Vector2(width, 600);
+        text.Object.Rect.SizeDelta = new Vector2(width, 600);
         bool Fits(string s) => text.GetPreferredValues(s).X <= width;
         text.Text = SavefileLocationText.LineText(full, Fits);
         RtlText.Enable(false);
@@ -108,19 +112,9 @@ public sealed class SavefileLocationLinesTests : IDisposable
     public void A_path_that_fits_a_line_is_shown_whole(string language, string label, float share)
     {
         const string Path = "/tmp/qm-gallery-c87976a68a384ecdab316cc49e5574a0/save.json";
-        var files = new MemoryFileSource();
-        files.Add("I18n/en.txt", "savefileLocation=Save file:");
-        files.Add("I18n/" + language + ".txt", "savefileLocation=" + label);
-        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
-        I18n.ResetStatic();
-        I18n.SetLanguage(language);
-        RtlText.ResetStatics();
-        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
-
-        var o = new SceneObject("location");
-        var text = o.AddComponent(new Label("") { FontSize = 20, Wrap = TextWrap.Normal });
+        var text = LocationLabel(language, label);
         float width = text.GetPreferredValues(Path).X * share;
-        o.Rect.SizeDelta = new Vector2(width, 600);
+        text.Object.Rect.SizeDelta = new Vector2(width, 600);
         text.Text = SavefileLocationText.LineText(Path, s => text.GetPreferredValues(s).X <= width);
         RtlText.Enable(false);
 

@@ -108,6 +108,41 @@ public sealed class EvenLinesTests : KitScene
         );
     }
 
+    // A line that ends one sentence and then starts the next with a word or two of it reads as if those words were
+    // cut from their sentence: the hard-reset question broke as "... any bonuses. Are" over "you sure ...", and in
+    // Arabic on its question word. The wrap then breaks at the mark, where that keeps the label's height.
+    [Theory]
+    [InlineData(
+        "All your progress will be lost forever and won't give any bonuses. Are you sure you want to delete everything and start all over?",
+        "bonuses. Are"
+    )]
+    [InlineData(
+        "Dein ganzer Fortschritt geht für immer verloren und bringt keine Boni. Willst du wirklich alles löschen und ganz von vorn beginnen?",
+        "Boni. Willst"
+    )]
+    public void A_line_does_not_end_on_the_first_words_of_the_next_sentence(string text, string cut)
+    {
+        var (label, _) = Make(TextAlignment.Center);
+        int at = text.IndexOf(cut, StringComparison.Ordinal) + cut.Length;
+        float box = label.GetPreferredValues(text[..at]).X + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = text;
+        Step(1);
+        float height = label.GetPreferredValues(text, box).Y;
+        int plain = label.TextInfo.LineCount;
+        Step(2);
+        var layout = label.TextInfo;
+        Assert.Equal(plain, layout.LineCount);
+        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        var first = Words(layout, layout.LineSpan[0]).TrimEnd();
+        var mark = cut[..cut.IndexOf(' ')];
+        Assert.True(
+            first.EndsWith(mark, StringComparison.Ordinal),
+            $"the first line ends \"{first}\", not on \"{mark}\""
+        );
+        Assert.Equal(label.MarginLeft, label.MarginRight, 0.01f);
+    }
+
     static string Words(TextLayout layout, LineInfo line) =>
         new(
             layout

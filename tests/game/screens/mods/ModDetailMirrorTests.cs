@@ -18,19 +18,11 @@ public sealed class ModDetailMirrorTests : Quillmoor.Game.Tests.Screens.ScreenSc
     [InlineData("ar")]
     public void The_content_chips_and_order_buttons_start_at_the_reading_side(string language)
     {
-        SceneObject? panel = null;
         InLanguage(
             language,
             () =>
             {
-                Open(s =>
-                {
-                    var canvas = AddCanvas(s);
-                    panel = ModDetailTemplate.Build(out _, out _);
-                    canvas.Children.Add(panel);
-                    panel.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
-                });
-                var detail = panel!.GetComponent<ModDetailPanel>()!;
+                var detail = OpenPanel();
                 ModDetailPanel.ShowChip(detail.powersChip, 3, "3 powers");
                 ModDetailPanel.ShowChip(detail.enemiesChip, 1, "1 enemy");
                 ModDetailPanel.ShowChip(detail.itemsChip, 1, "1 item");
@@ -85,8 +77,125 @@ public sealed class ModDetailMirrorTests : Quillmoor.Game.Tests.Screens.ScreenSc
     [InlineData("de")]
     public void The_error_box_says_in_the_language_what_the_english_finding_is(string language)
     {
+        InShippedLanguage(
+            language,
+            () =>
+            {
+                var detail = OpenPanel();
+                var error = new Quillmoor.Game.Combat.Data.Json.ModError(
+                    "powers.json",
+                    "power 1 \"rust\", effect 1",
+                    "\"stat\" names no stat: \"luck\"."
+                );
+                detail.Bind(
+                    new ModsScreenDetail
+                    {
+                        Key = "folder:rusty",
+                        Name = "Rusty blades",
+                        FirstError = error,
+                    },
+                    null,
+                    null
+                );
+                Step(2);
+                var shown = detail
+                    .errorBox!.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                    .ToList();
+                var all = string.Join(" | ", shown.Select(l => l.Text.Replace("\n", " / ")));
+                Assert.True(
+                    shown.Any(l => l.Text == ModDetailPanel.ErrorLines(error)),
+                    "the finding is not shown as written: " + all
+                );
+                var lead = shown.FirstOrDefault(l => l.Text == Txt.Get(ModTexts.DetailErrorLead));
+                Assert.True(
+                    lead != null && I18n.HasOwnValue(ModTexts.DetailErrorLead),
+                    $"{language}: no lead in the language: {all}"
+                );
+                if (language == "ar")
+                {
+                    Assert.Contains(lead.Text, c => c is >= '\u0600' and <= '\u06FF');
+                    Assert.Equal(Quillmoor.Engine.Text.TextAlignment.Right, lead.Alignment);
+                }
+            }
+        );
+    }
+
+    // A mod that loads with warnings shows them as the readers wrote them, in the same fixed English, under a line
+    // in the player's language that says what they are, on the reading side; the English lines read from the left
+    // as the error's do.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    [InlineData("de")]
+    public void The_warnings_say_in_the_language_what_the_english_findings_are(string language)
+    {
+        InShippedLanguage(
+            language,
+            () =>
+            {
+                var detail = OpenPanel();
+                Quillmoor.Game.Combat.Data.Json.ModWarning[] warnings =
+                [
+                    new("texts/en.txt", "line 3", "The key \"lantern.glow\" names no content of this mod."),
+                    new("powers.json", "", "The picture \"rust.png\" could not be read."),
+                ];
+                detail.Bind(
+                    new ModsScreenDetail
+                    {
+                        Key = "folder:lanterns",
+                        Name = "Quiet lanterns",
+                        Warnings = warnings,
+                    },
+                    null,
+                    null
+                );
+                Step(2);
+                var shown = detail
+                    .Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                    .ToList();
+                var all = string.Join(" | ", shown.Select(l => l.Text.Replace("\n", " / ")));
+                var text = shown.FirstOrDefault(l => l.Text == ModDetailPanel.WarningLines(warnings));
+                Assert.True(text != null, "the warnings are not shown as written: " + all);
+                Assert.Equal(Quillmoor.Engine.Text.TextAlignment.Left, text.Alignment);
+                var lead = shown.FirstOrDefault(l => l.Text == Txt.Get(ModTexts.DetailWarningsLead));
+                Assert.True(
+                    lead != null && I18n.HasOwnValue(ModTexts.DetailWarningsLead),
+                    $"{language}: no lead in the language: {all}"
+                );
+                Assert.Equal(text.Object.SiblingIndex - 1, lead.Object.SiblingIndex);
+                if (language == "ar")
+                {
+                    Assert.Contains(lead.Text, c => c is >= '\u0600' and <= '\u06FF');
+                    Assert.Equal(Quillmoor.Engine.Text.TextAlignment.Right, lead.Alignment);
+                }
+                // A mod with no warnings shows no lead.
+                detail.Bind(new ModsScreenDetail { Key = "folder:plain", Name = "Plain" }, null, null);
+                Step(1);
+                Assert.False(lead.Object.ActiveInHierarchy, "a lead over no warnings");
+            }
+        );
+    }
+
+    // The detail panel as the mods window builds it, at a size that lays every row out.
+    ModDetailPanel OpenPanel()
+    {
         SceneObject? panel = null;
-        // The shipped texts, so that the lead is the one each language file gives.
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            panel = ModDetailTemplate.Build(out _, out _);
+            canvas.Children.Add(panel);
+            panel.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
+        });
+        return panel!.GetComponent<ModDetailPanel>()!;
+    }
+
+    // The shipped language files, so that a lead is the one each language gives, with the right-to-left pass off as
+    // in the other screen tests.
+    void InShippedLanguage(string language, Action test)
+    {
         foreach (var code in new[] { "en", language })
             Files.Add(
                 "I18n/" + code + ".txt",
@@ -97,49 +206,7 @@ public sealed class ModDetailMirrorTests : Quillmoor.Game.Tests.Screens.ScreenSc
         try
         {
             I18n.SetLanguage(language);
-            Open(s =>
-            {
-                var canvas = AddCanvas(s);
-                panel = ModDetailTemplate.Build(out _, out _);
-                canvas.Children.Add(panel);
-                panel.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
-            });
-            var detail = panel!.GetComponent<ModDetailPanel>()!;
-            var error = new Quillmoor.Game.Combat.Data.Json.ModError(
-                "powers.json",
-                "power 1 \"rust\", effect 1",
-                "\"stat\" names no stat: \"luck\"."
-            );
-            detail.Bind(
-                new ModsScreenDetail
-                {
-                    Key = "folder:rusty",
-                    Name = "Rusty blades",
-                    FirstError = error,
-                },
-                null,
-                null
-            );
-            Step(2);
-            var shown = detail
-                .errorBox!.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
-                .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
-                .ToList();
-            var all = string.Join(" | ", shown.Select(l => l.Text.Replace("\n", " / ")));
-            Assert.True(
-                shown.Any(l => l.Text == ModDetailPanel.ErrorLines(error)),
-                "the finding is not shown as written: " + all
-            );
-            var lead = shown.FirstOrDefault(l => l.Text == Txt.Get(ModTexts.DetailErrorLead));
-            Assert.True(
-                lead != null && I18n.HasOwnValue(ModTexts.DetailErrorLead),
-                $"{language}: no lead in the language: {all}"
-            );
-            if (language == "ar")
-            {
-                Assert.Contains(lead.Text, c => c is >= '\u0600' and <= '\u06FF');
-                Assert.Equal(Quillmoor.Engine.Text.TextAlignment.Right, lead.Alignment);
-            }
+            test();
         }
         finally
         {
