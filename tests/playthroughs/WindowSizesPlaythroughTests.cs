@@ -62,4 +62,40 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // Every tab of the late save at the least window the player can make in each orientation: no letters under the
+    // size a reader needs. The window once went down to 320x240, where the tab names were 3 px tall.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_the_least_window_every_tab_reads(bool landscape)
+    {
+        var (w, h) = Quillmoor.Desktop.LeastWindow.For(landscape);
+        Assert.Equal(landscape, w > h);
+        // The sizes the game is checked at stay allowed.
+        foreach (
+            var (cw, ch) in new[] { (1024, 576), (1280, 720), (1600, 900), (1920, 1080), (540, 1080), (720, 1280) }
+        )
+            if (cw > ch == landscape)
+                Assert.True(cw >= w && ch >= h, $"{cw}x{ch} is under the least window {w}x{h}");
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        DismissAll(game);
+        var faults = new List<string>();
+        var buttons = Find("MainCanvas/TabPanel/Buttons");
+        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+        {
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+            game.Run(1);
+            faults.AddRange(
+                Quillmoor
+                    .Tools.Gallery.TextFaults.Of(tab)
+                    .Where(f => f.Contains(" px letters ", StringComparison.Ordinal))
+            );
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"least-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+        game.Quit();
+    }
 }
