@@ -463,6 +463,20 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A square window shows the screen's upright composition, and the skins window follows it: with the wide
+    // grid of ten in its narrower canvas the pieces were drawn a few pixels wide.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_square_window_gets_the_upright_outfit_grid_as_the_screen_does()
+    {
+        var game = Start(this, options with { Width = 1000, Height = 1000 });
+        var modal = Open(game);
+        game.Run(0.5);
+        var first = modal.grid!.Children.First(c => c.ActiveSelf);
+        Assert.Equal(SkinsModal.OutfitColumns, first.Children.Count(c => c.ActiveSelf));
+        Stop(game);
+    }
+
     // A look is drawn straight on its tile, as every piece is: a light plate behind the winter moustache and the
     // beard made them look like pictures that lost their transparency. One that would not stand out gets a rim.
     [Fact]
