@@ -12,6 +12,9 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
     private FullScreenMode _mode = FullScreenMode.Windowed;
     private bool _allowSleep = true;
 
+    // The orientation whose least size the window now holds to, once set.
+    private bool? _leastLandscape;
+
     private SdlWindow(SDL_Window* handle, string title)
     {
         Handle = handle;
@@ -34,7 +37,6 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
             return null;
         }
         error = null;
-        SDL_SetWindowMinimumSize(handle, 320, 240);
         return new SdlWindow(handle, title) { IsOpenGl = openGl };
     }
 
@@ -125,6 +127,7 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
         Height = Math.Max(1, h);
         var density = SDL_GetWindowPixelDensity(Handle);
         Density = density > 0 ? density : 1f;
+        HoldToLeastSize();
         SDL_Rect r;
         if (SDL_GetWindowSafeArea(Handle, &r))
         {
@@ -148,6 +151,21 @@ public sealed unsafe class SdlWindow : IWindow, IDisposable
         bool full = (flags & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
         if (full != (_mode is FullScreenMode.FullScreenWindow or FullScreenMode.ExclusiveFullScreen))
             _mode = full ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;
+    }
+
+    /// <summary>
+    /// Keeps the window from being made smaller than the game can be read at in its orientation; turned from one
+    /// orientation to the other, it holds to the other's least size (a narrow upright window widened past its height
+    /// grows to the least wide one).
+    /// </summary>
+    private void HoldToLeastSize()
+    {
+        bool landscape = Base.Ui.Responsive.Orientation.IsLandscape(Width, Height);
+        if (_leastLandscape == landscape)
+            return;
+        _leastLandscape = landscape;
+        var (w, h) = LeastWindow.For(landscape);
+        SDL_SetWindowMinimumSize(Handle, (int)MathF.Ceiling(w / Density), (int)MathF.Ceiling(h / Density));
     }
 
     public void SetFocused(bool focused) => IsFocused = focused;

@@ -117,7 +117,7 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
         }
 
         // The story card is as tall as its lines and margins: all of the text inside, no empty half card under it.
-        var card = Find(Pages + "StoryTab/Body/Card");
+        var card = Find(Pages + "StoryTab/Body/Scroll/Content/Card");
         var text = card.FindChild("Text")!.GetComponent<Label>()!;
         Assert.NotEqual("", text.Text);
         Assert.InRange(text.PreferredHeight, 1, text.Rect.WorldRect.Height + 1);

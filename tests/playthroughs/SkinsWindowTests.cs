@@ -436,6 +436,47 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // Wide, the outfit's pieces of a slot stand in two rows of ten: a short wide window (2:1) once showed the first
+    // row and the top of the second under a stage of its full height. The stage gives way first, down to a size that
+    // still shows the hero whole.
+    [Theory]
+    [InlineData(1200, 600)]
+    [InlineData(867, 488)]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Wide_the_outfit_shows_both_its_rows_whole(int width, int height)
+    {
+        var game = Start(this, options with { Width = width, Height = height });
+        var modal = Open(game);
+        game.Run(0.5);
+        var shown = modal.scroll!.Rect.WorldRect;
+        var rows = modal.grid!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(2, rows.Count);
+        var last = rows[^1].Rect.WorldRect;
+        Assert.True(
+            last.YMin >= shown.YMin - 0.5f,
+            $"{width}x{height}: the second row {last} runs out of the grid's view {shown}"
+        );
+        var stage = modal.header!.FindDeep("Stage")!.Rect.WorldRect;
+        Assert.True(stage.Height >= SkinsModal.LeastStageHeight - 0.5f, $"the stage shrank to {stage}");
+        Stop(game);
+    }
+
+    // A square window shows the screen's upright composition, and the skins window follows it: with the wide
+    // grid of ten in its narrower canvas the pieces were drawn a few pixels wide.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_square_window_gets_the_upright_outfit_grid_as_the_screen_does()
+    {
+        var game = Start(this, options with { Width = 1000, Height = 1000 });
+        var modal = Open(game);
+        game.Run(0.5);
+        var first = modal.grid!.Children.First(c => c.ActiveSelf);
+        Assert.Equal(SkinsModal.OutfitColumns, first.Children.Count(c => c.ActiveSelf));
+        Stop(game);
+    }
+
     // A look is drawn straight on its tile, as every piece is: a light plate behind the winter moustache and the
     // beard made them look like pictures that lost their transparency. One that would not stand out gets a rim.
     [Fact]

@@ -39,7 +39,16 @@ public static class GoalWindowPictures
                         Do("click \"" + Txt.Get("settings.close") + "\"", 1);
                         Do("click Achievements", 2.5);
                         Shot("achievements");
-                        Do("click \"" + Txt.Get("achievements.totalGold.name") + "\"", 1.5);
+                        // A short wide window shows the list's first three rows; a player wheels down to the fourth.
+                        var tiers = Txt.Get("achievements.totalGold.name");
+                        if (
+                            Quillmoor
+                                .Engine.Scene.SceneManager.Current!.FindComponents<Quillmoor.Engine.Text.Label>()
+                                .FirstOrDefault(l => l.Object.ActiveInHierarchy && l.Text == tiers) is
+                            { } row
+                        )
+                            PowerScreensGallery.WheelTo(game, row.Object);
+                        Do("click \"" + tiers + "\"", 1.5);
                         Shot("achievement-tiers");
                     }
                 );

@@ -122,7 +122,8 @@ public static class PowerScreensGallery
         {
             var shown = view.Rect.WorldRect;
             var at = target.Rect.WorldRect;
-            if (at.YMin >= shown.YMin && at.YMax <= shown.YMax)
+            // In view and clear of what the page pins over its list (a title that stays while the list scrolls).
+            if (at.YMin >= shown.YMin && at.YMax <= shown.YMax && !Covered(game, target, at.Center * scale))
                 break;
             // One notch at a time: a notch moves a few rows, and a turn of several would carry a short list's row
             // from below the fold to above it and back.
@@ -135,6 +136,19 @@ public static class PowerScreensGallery
             game.Run(0.1);
         }
         game.Run(0.3);
+    }
+
+    static bool Covered(HeadlessGame game, SceneObject target, System.Numerics.Vector2 pixel)
+    {
+        var raycaster = game.Loop!.Systems.OfType<Quillmoor.Engine.Ui.IUiRaycaster>().FirstOrDefault();
+        var hit = raycaster?.RaycastTopmost(pixel);
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == target)
+                return false;
+        for (var o = target; o != null; o = o.Parent)
+            if (o == hit)
+                return false;
+        return hit != null;
     }
 
     static void Close(HeadlessGame game)

@@ -91,10 +91,13 @@ public static class TabPanelBuilder
         title.Object.Rect.Pivot = new Vector2(0.5f, 1);
         title.Object.Rect.OffsetMin = new Vector2(36, -104);
         title.Object.Rect.OffsetMax = new Vector2(-36, -8);
-        var body = new SceneObject("Body");
-        page.Children.Add(body);
-        body.Inset(28, 28, 28, 112);
-        Base.Ui.Widgets.Kit.Column(body, 20, new RectOffset(0, 0, 0, 0), fitHeight: false);
+        var holder = new SceneObject("Body");
+        page.Children.Add(holder);
+        holder.Inset(28, 28, 28, 112);
+        // Where the page is shorter than the step's words and choices (a squarer upright window), the card keeps its
+        // whole text and the choices scroll up under it rather than the text being cut.
+        var body = PageParts.ScrollColumn(holder);
+        body.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(0, 0, 0, 0);
         // The card is as tall as its text, its lines and margins, so a short step leaves no empty half card.
         var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
         Base.Ui.Widgets.Kit.Column(card, 0, new RectOffset(32, 32, 28, 28), fitHeight: false);

@@ -203,13 +203,16 @@ public sealed partial class SkinsModal
         };
     }
 
-    /// <summary>Whether the screen is at least as wide as tall; false when its size is unknown.</summary>
+    /// <summary>
+    /// Whether the screen is laid out wide, by the rule the screen under the window follows (a square window is
+    /// upright); false when its size is unknown.
+    /// </summary>
     public bool TryScreenWide(out bool wide)
     {
         wide = false;
         if (!TryScreenSize(out var size))
             return false;
-        wide = size.X >= size.Y;
+        wide = Base.Ui.Responsive.Orientation.IsLandscape(size.X, size.Y);
         return true;
     }
 

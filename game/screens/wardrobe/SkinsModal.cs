@@ -37,6 +37,7 @@ public sealed partial class SkinsModal : Component
     public const float TileHeight = 210,
         StageHeight = 480,
         WideStageHeight = 330,
+        LeastStageHeight = 180,
         StageInset = 24,
         TabHeight = 96,
         Spacing = 16,
@@ -360,12 +361,22 @@ public sealed partial class SkinsModal : Component
     }
 
     // A landscape screen is short: a lower stage leaves the body room for both rows of the wide grid, and is still
-    // tall enough for the hero to show what he wears.
+    // tall enough for the hero to show what he wears. Where even that leaves the rows too little room (a window
+    // wider than 16:9), the stage gives up what they lack, down to its least height; the looks page keeps the
+    // outfit's stage, so that the hero does not jump between the two.
     private void FitStage()
     {
         if (stageRoom == null)
             return;
-        float h = TryScreenWide(out var wide) && wide ? WideStageHeight : StageHeight;
+        bool isWide = TryScreenWide(out var wide) && wide;
+        float h = isWide ? WideStageHeight : StageHeight;
+        if (isWide && page != Page.Outfit)
+            h = Math.Clamp(stageRoom.PreferredHeight, LeastStageHeight, WideStageHeight);
+        else if (isWide && grid != null && scroll != null && scroll.Rect.Rect.Height > 0)
+        {
+            float lack = LayoutUtility.GetPreferredHeight(grid.Rect) - scroll.Rect.Rect.Height;
+            h = Math.Clamp(stageRoom.PreferredHeight - lack, LeastStageHeight, WideStageHeight);
+        }
         if (stageRoom.PreferredHeight != h)
             stageRoom.PreferredHeight = stageRoom.MinHeight = h;
         if (stageCard == null)
