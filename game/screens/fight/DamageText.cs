@@ -1250,7 +1250,10 @@ public sealed class DamageText : Component
             }
         }
         if (!sentencePlaced)
+        {
             placedWhileDown = HeroDown(room);
+            sentenceReadAt = Time.UnscaledElapsed + PopDuration;
+        }
         sentencePlaced = true;
         // Both looks share one buffer: the faces (and the foe) this place keeps off, read again.
         float foeOf = offTheFoe ? place.X : float.NaN;
@@ -1267,6 +1270,11 @@ public sealed class DamageText : Component
         if (boxShown)
             RetireCovered();
     }
+
+    // From when the sentence is read, in unscaled seconds: past its pop. A window opened over the fight after that
+    // hides it while it stays open, and the sentence keeps its place under it: the player opened the window to read
+    // it, and stepped round it the sentence would jump across the fight, and back once the window closed.
+    private double sentenceReadAt;
 
     // Whether the sentence stands over the hero where he lies, off his head there but on its way back up.
     private bool overLyingHero;
@@ -1664,8 +1672,11 @@ public sealed class DamageText : Component
     private const float HoldLeeway = 0.005f;
 
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
+    // A sentence keeps off the windows that opened over the fight before it was read, not those opened later.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
-        time > SentenceFade ? room.TryGetRoom(true, out area, out cards) : room.TryGetQuickRoom(out area, out cards);
+        time > SentenceFade
+            ? room.TryGetSentenceRoom(sentencePlaced ? sentenceReadAt : double.MaxValue, out area, out cards)
+            : room.TryGetQuickRoom(out area, out cards);
 
     // Whether a text covering box lies on one on its side that is already being read.
     private bool OnARead(Rect box)
