@@ -383,6 +383,62 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         game.Quit();
     }
 
+    // A window the player opens over the fight while the sentence is read (the challenges, from the menu over the
+    // fight) hides it for as long as it stays open: the sentence keeps its place under it, and is where it was when
+    // the window closes. Stepping round the window, it would jump across the fight and back.
+    [Theory]
+    [InlineData(1280, 720, "DE")]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_sentence_keeps_its_place_while_a_window_opens_over_it_and_closes(
+        int width,
+        int height,
+        string language
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("middle");
+        var sized = options with { Now = Day, Width = width, Height = height };
+        using var game = language == "EN" ? StartFresh(sized, 1) : StartInLanguage(sized, language);
+        DismissAll(game);
+        DamageText? sentence = null;
+        for (int frame = 0; frame < 60 * 90 && !(sentence is { Object.ActiveInHierarchy: true, Age: > 1 }); frame++)
+        {
+            game.Frame();
+            sentence = Shown().FirstOrDefault(d => d.time > DamageText.SentenceFade);
+        }
+        Assert.True(sentence is { Object.ActiveInHierarchy: true }, "no knock-out sentence was read for a second");
+        var before = BoxOf(sentence!);
+        var menu = Find("MainCanvas/Fight/TopBar/Menu/Challenges");
+        var jumps = new List<string>();
+        int windowLooks = 0;
+        var last = before;
+        void Watch(string when, double seconds)
+        {
+            for (int f = 0; f < seconds * 60 && sentence!.Object.ActiveInHierarchy; f++)
+            {
+                game.Frame();
+                if (Covering().Count > 0)
+                    windowLooks++;
+                var box = BoxOf(sentence);
+                if ((box.Center - last.Center).Length() > 0.1f)
+                    jumps.Add($"{when}, {sentence.Age:0.00} s: the sentence jumps from {last} to {box}");
+                last = box;
+            }
+        }
+        Click(game, menu);
+        Watch("with the window opening", 1.5);
+        Back(game);
+        Watch("after the window closed", 0.5);
+        Assert.True(windowLooks > 30, windowLooks + " looks with the window open");
+        Assert.True(
+            jumps.Count == 0 && (last.Center - before.Center).Length() <= 0.1f,
+            $"{language} {width}x{height}: the sentence read at {before} ends at {last}:\n" + string.Join("\n", jumps)
+        );
+        game.Quit();
+    }
+
     // A reflected or self-inflicted amount says what it is in a word beside the number: "Reflected 4473" fits its
     // box only smaller, while the short Arabic word let it rest at a damage number's full size, louder than the
     // damage itself. The worded amount rests at one size in either language, under that of a plain amount.

@@ -460,7 +460,7 @@ public sealed class DamageText : Component
             tm.Hidden = waitLeft > 0;
         place = Transform.LocalPosition;
         glyphsRead = false;
-        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = false;
+        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -895,7 +895,12 @@ public sealed class DamageText : Component
             // short step gets it there and keeps it off the cards; the step stays with it as it settles and drifts.
             dodgeDue = false;
             var dodged = FightTextRoom.Shift(box, area, KeptOff(cards));
-            bool dodges = (dodged - shift).Length() <= MaxDodge && FightTextRoom.Fits(Moved(box, dodged), area, cards);
+            // Against the edge it keeps the height it was given there, off the texts being read: the way round them
+            // leads onto its fighter.
+            bool dodges =
+                !keptAtEdge
+                && (dodged - shift).Length() <= MaxDodge
+                && FightTextRoom.Fits(Moved(box, dodged), area, cards);
             // One that rests off the figures keeps off them as it steps aside: the shortest way round the texts
             // beside a fighter may lead down onto his body, where it would be read on his glove or his boots.
             if (
@@ -1010,7 +1015,13 @@ public sealed class DamageText : Component
                 offFigures = true;
             }
             else if (!offFigures && ToTheEdge(area, cards) is { } edge)
+            {
+                // Against the edge it pops where it rests, as large as the room there allows: sent to grow by his
+                // boots, it would rest there, on them.
                 MoveBy(edge);
+                keptAtEdge = true;
+                return;
+            }
             // Where the texts being read beside him hold every such place (a busy fight upright, whose strips beside
             // the figures take a text or two), it takes the nearest of them all the same: the older texts it lands
             // on go as it shows, a little before their time, rather than the new one being read on his glove, his
@@ -1071,8 +1082,7 @@ public sealed class DamageText : Component
             float dx = place.X < 0 ? inner.XMin - box.XMin : inner.XMax - box.XMax;
             if (dx * place.X <= 0)
                 break;
-            var step = new Vector2(dx, 0);
-            if (!FightTextRoom.Fits(Moved(box, step), area, KeptOff(cards)))
+            if (EdgeStep(box, new Vector2(dx, 0), area, cards) is not { } step)
                 break;
             (found, foundSize) = (step, size);
             if (OffTheFigures(Moved(box, step), area, cards) || !shrinks)
@@ -1092,6 +1102,28 @@ public sealed class DamageText : Component
         }
         return found;
     }
+
+    // Whether the text was put against the fight's edge behind its fighter, his side holding no place off him.
+    private bool keptAtEdge;
+
+    // The step out to the fight's edge, at the nearest height there that keeps the text off the cards, the faces and
+    // the texts being read: where a number already read stands against the edge at its height, the line goes above
+    // or below it, not back onto the boots or the glove in front of it. None where no height near by holds it.
+    private Vector2? EdgeStep(Rect box, Vector2 step, Rect area, ReadOnlySpan<Rect> cards)
+    {
+        var keptOff = KeptOff(cards);
+        for (float dy = 0; dy <= MaxPopMove; dy += EdgeSearchStep)
+        for (int way = -1; way <= 1; way += dy == 0 ? 3 : 2)
+        {
+            var at = step + new Vector2(0, way * dy);
+            if (FightTextRoom.Fits(Moved(box, at), area, keptOff))
+                return at;
+        }
+        return null;
+    }
+
+    // How far apart the heights are that a line tries against the fight's edge, in world units.
+    private const float EdgeSearchStep = 0.02f;
 
     // The nearest place near by where the text rests off the figures, the faces, the cards and the texts being read.
     // A line of a word and an amount that finds none ("Reflected 1357", "Health +296" on a narrow side) is drawn
@@ -1250,7 +1282,10 @@ public sealed class DamageText : Component
             }
         }
         if (!sentencePlaced)
+        {
             placedWhileDown = HeroDown(room);
+            sentenceReadAt = Time.UnscaledElapsed + PopDuration;
+        }
         sentencePlaced = true;
         // Both looks share one buffer: the faces (and the foe) this place keeps off, read again.
         float foeOf = offTheFoe ? place.X : float.NaN;
@@ -1267,6 +1302,11 @@ public sealed class DamageText : Component
         if (boxShown)
             RetireCovered();
     }
+
+    // From when the sentence is read, in unscaled seconds: past its pop. A window opened over the fight after that
+    // hides it while it stays open, and the sentence keeps its place under it: the player opened the window to read
+    // it, and stepped round it the sentence would jump across the fight, and back once the window closed.
+    private double sentenceReadAt;
 
     // Whether the sentence stands over the hero where he lies, off his head there but on its way back up.
     private bool overLyingHero;
@@ -1664,8 +1704,11 @@ public sealed class DamageText : Component
     private const float HoldLeeway = 0.005f;
 
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
+    // A sentence keeps off the windows that opened over the fight before it was read, not those opened later.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
-        time > SentenceFade ? room.TryGetRoom(true, out area, out cards) : room.TryGetQuickRoom(out area, out cards);
+        time > SentenceFade
+            ? room.TryGetSentenceRoom(sentencePlaced ? sentenceReadAt : double.MaxValue, out area, out cards)
+            : room.TryGetQuickRoom(out area, out cards);
 
     // Whether a text covering box lies on one on its side that is already being read.
     private bool OnARead(Rect box)

@@ -576,7 +576,13 @@ public sealed class FightTextRoom : Component
     private readonly Rect[] cardRects = new Rect[MaxCards];
     private int cardCount,
         sharedCount,
-        sentenceCount;
+        sentenceCount,
+        windowsFrom;
+
+    // When each window open over the fight was first counted, in unscaled seconds; the windows' cards are laid out
+    // in that order, the latest last.
+    private readonly List<(Base.Shell.Common.IModalWindow Window, double At)> windowSeen = [];
+    private readonly double[] windowSeenAt = new double[MaxCards];
     private Rect room;
     private bool hasRoom;
     private long readAt = -1;
@@ -601,6 +607,22 @@ public sealed class FightTextRoom : Component
         Refresh();
         worldRoom = room;
         worldCards = cardRects.AsSpan(0, sentence ? sentenceCount : sharedCount);
+        return hasRoom;
+    }
+
+    /// <summary>
+    /// The room with the cards a sentence keeps off, of the windows only those that were open over the fight by
+    /// <paramref name="openedBy"/> (unscaled seconds): a window opened over a sentence already being read hides it
+    /// while it is open, and the sentence keeps its place under it rather than jump round it and back.
+    /// </summary>
+    public bool TryGetSentenceRoom(double openedBy, out Rect worldRoom, out ReadOnlySpan<Rect> worldCards)
+    {
+        Refresh();
+        worldRoom = room;
+        int count = windowsFrom;
+        while (count < sentenceCount && windowSeenAt[count] <= openedBy)
+            count++;
+        worldCards = cardRects.AsSpan(0, count);
         return hasRoom;
     }
 
@@ -663,10 +685,16 @@ public sealed class FightTextRoom : Component
     // growing in does not push the sentence along with its edge.
     private void AddWindows()
     {
-        foreach (var window in Base.Shell.Common.ModalController.OpenOrder)
+        windowsFrom = cardCount;
+        var open = Base.Shell.Common.ModalController.OpenOrder;
+        for (int i = windowSeen.Count - 1; i >= 0; i--)
+            if (!open.Contains(windowSeen[i].Window))
+                windowSeen.RemoveAt(i);
+        foreach (var window in open)
         {
             if (window.closing || window.Component.IsDestroyed || !window.Component.Object.ActiveInHierarchy)
                 continue;
+            double seenAt = SeenAt(window);
             // A window over (nearly) the whole fight hides all of it: there is nothing to keep off.
             if (
                 window.Component.Object.Rect is { } rect
@@ -674,8 +702,29 @@ public sealed class FightTextRoom : Component
                 && ToWorld(FullSize(rect)) is { Width: > 0, Height: > 0 } r
                 && Covered(room, r) < MostOfTheFight
             )
-                cardRects[cardCount++] = r;
+            {
+                // The latest opened last: a sentence leaves out the windows opened after it was read.
+                int at = cardCount++;
+                while (at > windowsFrom && windowSeenAt[at - 1] > seenAt)
+                {
+                    cardRects[at] = cardRects[at - 1];
+                    windowSeenAt[at] = windowSeenAt[at - 1];
+                    at--;
+                }
+                cardRects[at] = r;
+                windowSeenAt[at] = seenAt;
+            }
         }
+    }
+
+    // When the room first counted this window open, from this frame on for one it has not seen before.
+    private double SeenAt(Base.Shell.Common.IModalWindow window)
+    {
+        foreach (var (seen, at) in windowSeen)
+            if (ReferenceEquals(seen, window))
+                return at;
+        windowSeen.Add((window, Time.UnscaledElapsed));
+        return Time.UnscaledElapsed;
     }
 
     // The share of the fight a window over it hides from which it counts as a screen of its own.
