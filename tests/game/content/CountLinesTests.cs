@@ -6,20 +6,30 @@ namespace Quillmoor.Game.Tests.Content;
 
 /// <summary>
 /// A count in a shipped text never stands on a line apart from the words it counts: "(at most" at the end of one line
-/// and "1 at once)" at the start of the next reads as two sentences, and so does "(at" over "most 1 at once)". Each text is broken at every width from the narrowest
-/// card's to a wide popup's, in every language, and the widest width that tears it is told.
+/// and "1 at once)" at the start of the next reads as two sentences, and so does "(at" over "most 1 at once)". Each
+/// text is broken at every width from the narrowest card's to a wide popup's, in every language, and the widest width
+/// that tears it is told.
 /// </summary>
 public sealed class CountLinesTests
 {
-    // The texts (by a key's start, after its block's name) whose count holds to the word on each side of it, and the value the count is filled with; the
-    // other placeholders get values of their own.
-    static readonly (string KeyPrefix, string Count)[] Counts = [("minions.", "%multi%")];
+    // The texts (by a key's start, after its block's name) whose count holds to the word on each side of it, and
+    // the placeholder the count stands in; where Clause is set, the count in brackets also holds to every word
+    // between the bracket and it. The other placeholders get values of their own.
+    static readonly (string KeyPrefix, string Count, bool Clause)[] Counts =
+    [
+        ("minions.", "%multi%", true),
+        ("powerCooldown", "{0}", false),
+        ("itemsHidden", "{1}", true),
+        ("overkillLimitTotal", "{1}", true),
+    ];
 
     static readonly Dictionary<string, string> Fill = new()
     {
         ["%chance%"] = "10%",
         ["%duration%"] = "6",
         ["%multi%"] = "3",
+        ["{0}"] = "4",
+        ["{1}"] = "12",
     };
 
     [Fact]
@@ -36,7 +46,7 @@ public sealed class CountLinesTests
             var table = new Dictionary<string, string>(StringComparer.Ordinal);
             I18n.ParseKeyValue(File.ReadAllText(file), table, null, null, false);
             foreach (var (key, raw) in table.OrderBy(p => p.Key, StringComparer.Ordinal))
-            foreach (var (prefix, count) in Counts)
+            foreach (var (prefix, count, clause) in Counts)
             {
                 if (
                     !("." + key).Contains("." + prefix, StringComparison.Ordinal)
@@ -46,7 +56,7 @@ public sealed class CountLinesTests
                 texts++;
                 var (text, at) = Filled(raw, count);
                 // Within brackets, the whole clause up to the count: "(at most 3" holds together.
-                var before = Opening(text, at) is var open and >= 0 ? open : Word(text, at - 1, -1);
+                var before = clause && Opening(text, at) is var open and >= 0 ? open : Word(text, at - 1, -1);
                 var after = Word(text, at + Fill[count].Length, +1);
                 var settings = new TextSettings
                 {
@@ -54,12 +64,13 @@ public sealed class CountLinesTests
                     FontSize = 20,
                     KeepLastWords = true,
                 };
-                // The clause from its first word to the word after the count and its marks, on one line: a narrower line must break it.
+                // The clause from its first word to the word after the count and its marks, on one line: a narrower
+                // line must break it.
                 var from = before >= 0 ? before : at;
                 var to = WordEnd(text, after >= 0 ? after : at + Fill[count].Length);
                 layouter.Layout(text[from..to], settings, new Rect(0, 0, 10000, 400), info);
-                var clause = info.Lines[0].Width;
-                for (var width = 900; width >= 200 && width >= clause; width -= 3)
+                var clauseWidth = info.Lines[0].Width;
+                for (var width = 900; width >= 200 && width >= clauseWidth; width -= 3)
                 {
                     layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
                     var line = new Dictionary<int, int>();
