@@ -72,7 +72,8 @@ public sealed class PowerCardTextTests : IDisposable
         foreach (var mastery in new HugeNumber[] { 0, 1, 25 })
         {
             var cap = Quillmoor.Game.Combat.Minions.MinionMath.Cap(effect.MultiAt(mastery));
-            var line = effect.GetText(mastery);
+            // The count is glued to "at most" and "at once" with no-break spaces, read here as spaces.
+            var line = effect.GetText(mastery).Replace('\u00A0', ' ');
             if (cap < 1 || !line.Contains($"(at most {cap} at once)", StringComparison.Ordinal))
                 faults.Add($"{power.id} at mastery {mastery}: the fight keeps {cap}, the card reads \"{line}\"");
         }
