@@ -1,5 +1,9 @@
 using Base.Model;
 using Base.Shell.Clock;
+using Base.Shell.Formatting;
+using Base.Shell.Localisation;
+using Base.Ui.Popups;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Root;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -25,6 +29,28 @@ public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
         game.Away(600);
         game.Run(5);
         Assert.InRange(Credited() - before, 599, 631);
+    }
+
+    // The clock server's answers tell whole seconds: a start at any fraction of a second must still read ten
+    // minutes away as ten minutes, in the credit and in the greeting that tells it.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3.3)]
+    [InlineData(7.9)]
+    public void Ten_minutes_away_read_as_ten_minutes(double played)
+    {
+        using var game = ScreenSteps.StartFresh(OwnGame("middle"), played);
+        var before = Credited();
+        game.Away(600);
+        game.Run(2);
+        Assert.True(ServerTime.Verified);
+        Assert.InRange(Credited() - before, 600, 601);
+        var gone = Txt.Get("goneFor").Split("{0}")[0];
+        var greeting = PopupHolder
+            .Instance!.popups.SelectMany(m => m.Object.GetComponentsInChildren<Label>(true))
+            .Select(l => l.Text)
+            .First(t => t.StartsWith(gone, StringComparison.Ordinal));
+        Assert.StartsWith(gone + Format.Duration(600) + ".", greeting);
     }
 
     [Fact]

@@ -512,6 +512,53 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Upright, a fighter's one buff line stands in a band of its own between the fight's street and the stat
+    // panels, with air above and below it, not on the panels' top edge (720x1280: 6 px over the panels, 5 px under
+    // the street).
+    [Fact]
+    public void Upright_a_buff_line_keeps_air_over_the_panels_and_under_the_fight()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        loop.pausedByPlayer = true;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(720, 1280), (540, 1080), (900, 1600)])
+        {
+            game.Window.SetSize(w, h);
+            foreach (var fighter in (Quillmoor.Game.Combat.Character[])[loop.player!, loop.enemy!])
+            {
+                fighter.RemoveBuffsWhere(_ => true);
+                fighter.ReaddBuff(
+                    new(new Quillmoor.Game.Combat.Buff(null, "str", 1e6, 1.5, Base.Model.Multiplier.Type.Multiply))
+                );
+            }
+            game.Run(1);
+            // Window pixels a canvas unit: the air is asked in the canvas's units, as the layout keeps it.
+            var layout = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().First();
+            float scale = w / layout.ReferenceWidth(w, h);
+            float least = 0.75f * Quillmoor.Game.Screens.Home.MainLayout.PortraitBuffAir * scale;
+            var street = Screen(SceneManager.Current!.FindByName("FightArea")!);
+            foreach (
+                var (strip, panel) in (ValueTuple<string, string>[])
+                    [("PlayerBuffs", "PlayerPanel"), ("EnemyBuffs", "EnemyPanel")]
+            )
+            {
+                var r = Screen(SceneManager.Current!.FindByName(strip)!);
+                var p = Screen(SceneManager.Current!.FindByName(panel)!);
+                // Screen rectangles run upward: the panel's top is its YMax, the street's top the fight area's YMin.
+                float over = r.YMin - p.YMax,
+                    under = street.YMin - r.YMax;
+                if (over < least || under < least)
+                    failures.Add(
+                        $"{w}x{h}: {strip} {r} keeps {over:0.#} px over {panel} {p} and {under:0.#} px under the"
+                            + $" fight {street}, at least {least:0.#} px each"
+                    );
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // A foe with more buffs than his strip has lines for shows them a page at a time with a "1/2" mark after the last
     // line: the mark is drawn whole inside the strip's backing and the window, its digits as tall as a small text.
     [Theory]

@@ -24,9 +24,20 @@ public static class OfflineTimeCheck
             credit = 0;
             return Outcome.Deferred;
         }
-        credit = Math.Max(0, Math.Min(deviceSeconds, (nowServerUtc.Value - lastServerUtc.Value).TotalSeconds));
+        credit = Confirmed(deviceSeconds, (nowServerUtc.Value - lastServerUtc.Value).TotalSeconds);
         return Outcome.Credit;
     }
+
+    // A Date header tells whole seconds, so the server's interval can read up to a second short of the time truly
+    // spent: that far short, it confirms the device's measure instead of cutting it (ten minutes away read as
+    // 9m 59s). Further short, the server's interval is what is credited.
+    private static double Confirmed(double deviceSeconds, double serverSeconds) =>
+        deviceSeconds - serverSeconds < HeaderResolutionSeconds
+            ? Math.Max(0, deviceSeconds)
+            : Math.Max(0, serverSeconds);
+
+    /// <summary>How finely the server's clock is known: its Date header drops the fractions of a second.</summary>
+    public const double HeaderResolutionSeconds = 1;
 
     /// <summary>The running seconds are time the game ran after the deferral: that part was not spent away.</summary>
     public static double ResolvePending(
@@ -34,11 +45,7 @@ public static class OfflineTimeCheck
         DateTime pendingSinceUtc,
         DateTime nowServerUtc,
         double runningSeconds
-    ) =>
-        Math.Max(
-            0,
-            Math.Min(pendingDeviceSeconds, (nowServerUtc - pendingSinceUtc).TotalSeconds - Math.Max(0, runningSeconds))
-        );
+    ) => Confirmed(pendingDeviceSeconds, (nowServerUtc - pendingSinceUtc).TotalSeconds - Math.Max(0, runningSeconds));
 
     public static bool IsMismatch(double deviceSeconds, double credited) => deviceSeconds - credited > 60;
 

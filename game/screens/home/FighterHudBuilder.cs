@@ -172,6 +172,9 @@ public static class FighterHudBuilder
     /// <summary>The buff lines' size: a line per buff, small enough that three stay under the figure's belt.</summary>
     public const float BuffFontSize = 24;
 
+    /// <summary>The height of a buff strip of one line: the line at <see cref="BuffFontSize"/> and its padding.</summary>
+    public const float BuffStripHeight = 40;
+
     /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
     public const float BuffStripLift = 10;
 

@@ -251,7 +251,9 @@ public sealed class MainLayout : Component
             );
         if (panels != null)
         {
-            panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin + panelHeight };
+            float drop = landscape ? 0 : PortraitPanelsDrop;
+            panels.Rect.OffsetMin = panels.Rect.OffsetMin with { Y = FightHudBuilder.Margin - drop };
+            panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin - drop + panelHeight };
             foreach (var panel in panels.Children)
                 FighterHudBuilder.Shape(panel, landscape, pageRows, foldedRows, rowHeight);
         }
@@ -324,6 +326,7 @@ public sealed class MainLayout : Component
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth, spread: Spread(stand));
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
             BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
+            LiftBuffs(FighterHudBuilder.BuffStripLift);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
@@ -346,7 +349,7 @@ public sealed class MainLayout : Component
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
             float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             // Over the panels, the figures stand above a lane that the buff strips keep to.
-            float lane = PanelsShown ? MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin) : 0;
+            float lane = PanelsShown ? PortraitBuffLane : 0;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
             float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
             if (missing > 0)
@@ -382,6 +385,7 @@ public sealed class MainLayout : Component
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under + lane);
             BuffsPerLine(1, 2);
+            LiftBuffs(PanelsShown ? PortraitBuffAir : FighterHudBuilder.BuffStripLift);
             if (street != null)
                 // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
                 // the camera's picture.
@@ -610,7 +614,7 @@ public sealed class MainLayout : Component
         if (!PanelsShown)
             return (openRows, row);
         float under = FighterHudBuilder.PortraitPanelHeightFor(openRows) + 2 * FightHudBuilder.Margin;
-        float lane = MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin);
+        float lane = PortraitBuffLane;
         float areaHeight = canvasHeight - TabBarTemplate.BarHeight - top - under - lane;
         float spare = Sky(CloseBounds, areaHeight, canvasWidth, barsBand) - (Ads.AdBoostButton.Height + 2 * TileGap);
         if (spare <= 0)
@@ -647,7 +651,7 @@ public sealed class MainLayout : Component
     {
         int rows = FighterHudBuilder.PortraitPageRows;
         float tabs = MathF.Min(canvasHeight * PortraitTabsShare, PortraitTabsHeight);
-        float lane = MathF.Max(0, FighterHudBuilder.BuffLane - FightHudBuilder.Margin);
+        float lane = PortraitBuffLane;
         var bounds = FigureBounds;
         float widest = (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / bounds.Width;
         for (; rows > PortraitFewPageRows; rows--)
@@ -678,6 +682,24 @@ public sealed class MainLayout : Component
         }
         return rows;
     }
+
+    /// <summary>
+    /// Upright, how much of the margin under the stat panels they stand lower by, so that the band between them and
+    /// the fight's street holds a buff strip of one line with air over and under it, instead of the strip sitting
+    /// on the panels' top edge. The figures and the tab panel keep their room: the panels come nearer the tab
+    /// panel instead.
+    /// </summary>
+    public const float PortraitPanelsDrop = 10;
+
+    /// <summary>Upright, the lane over the panels' margin that the figures stand above.</summary>
+    public const float PortraitBuffLane = FighterHudBuilder.BuffLane - FightHudBuilder.Margin;
+
+    /// <summary>
+    /// Upright, how far a buff strip of one line stands over the panels: in the middle of the band between them and
+    /// the fight's street.
+    /// </summary>
+    public const float PortraitBuffAir =
+        (FightHudBuilder.Margin + PortraitBuffLane + PortraitPanelsDrop - FighterHudBuilder.BuffStripHeight) / 2;
 
     /// <summary>Upright, the height a stat row gave up for the band over the hats, or none.</summary>
     private float hatsRow;
@@ -724,6 +746,14 @@ public sealed class MainLayout : Component
                 b.PerLine = perLine;
                 b.MaxLines = lines;
             }
+    }
+
+    /// <summary>How far the buff strips stand above the stat panels (or the fight's lower edge).</summary>
+    private void LiftBuffs(float lift)
+    {
+        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
+            if (fightArea?.Object.FindChild(name)?.GetComponent<StandAbove>() is { } stand)
+                stand.lift = lift;
     }
 
     /// <summary>

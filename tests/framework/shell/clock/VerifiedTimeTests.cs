@@ -53,6 +53,10 @@ public sealed class VerifiedTimeTests : IDisposable
     [InlineData(3600, true, false, 0, OfflineTimeCheck.Outcome.Deferred, 0)]
     [InlineData(3600, true, true, 1800, OfflineTimeCheck.Outcome.Credit, 1800)]
     [InlineData(3600, true, true, -50, OfflineTimeCheck.Outcome.Credit, 0)]
+    // The server's whole-second Date headers may read an honest ten minutes away a fraction of a second short.
+    [InlineData(600.02, true, true, 599.3, OfflineTimeCheck.Outcome.Credit, 600.02)]
+    [InlineData(600, true, true, 600.7, OfflineTimeCheck.Outcome.Credit, 600)]
+    [InlineData(600, true, true, 599, OfflineTimeCheck.Outcome.Credit, 599)]
     public void The_offline_rules_cap_by_the_server_interval(
         double device,
         bool hasLast,
@@ -67,6 +71,18 @@ public sealed class VerifiedTimeTests : IDisposable
         Assert.Equal(outcome, OfflineTimeCheck.Check(device, last, now, out var c));
         Assert.Equal(credit, c);
     }
+
+    [Theory]
+    [InlineData(600, 599.4, 0, 600)]
+    [InlineData(600, 700, 100.5, 600)]
+    [InlineData(600, 700, 300, 400)]
+    [InlineData(600, 100, 300, 0)]
+    public void A_pending_credit_is_capped_by_the_server_interval_less_the_time_run(
+        double pending,
+        double interval,
+        double running,
+        double credit
+    ) => Assert.Equal(credit, OfflineTimeCheck.ResolvePending(pending, T0, T0.AddSeconds(interval), running), 6);
 
     [Fact]
     public void A_verified_credit_is_capped_and_the_mismatch_told()
