@@ -463,6 +463,28 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A window taller than its pieces leaves the room under them: at 1280x1024 the stack inside the scroll area was
+    // handed the whole floor's height and then shrunk back to its own around its middle, so the rows floated there.
+    [Theory]
+    [InlineData(1280, 1024)]
+    [InlineData(1020, 1000)]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_outfit_rows_start_at_the_top_of_the_body_however_tall_it_is(int width, int height)
+    {
+        var game = Start(this, options with { Width = width, Height = height });
+        var modal = Open(game);
+        game.Run(0.5);
+        var shown = modal.scroll!.Rect.WorldRect;
+        var first = modal.grid!.Children.First(c => c.ActiveSelf).Rect.WorldRect;
+        Assert.True(
+            first.YMax >= shown.YMax - 16,
+            $"{width}x{height}: the first row {first} stands {shown.YMax - first.YMax:0} units under the top of the body {shown}"
+        );
+        Stop(game);
+    }
+
     // A square window shows the screen's upright composition, and the skins window follows it: with the wide
     // grid of ten in its narrower canvas the pieces were drawn a few pixels wide.
     [Fact]

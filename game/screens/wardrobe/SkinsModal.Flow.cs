@@ -238,6 +238,11 @@ public sealed partial class SkinsModal
             contentFloor = scrollContent.Object.AddComponent(new LayoutElement());
             if (scrollContent.Object.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
                 group.ChildAlignment = TextAnchor.UpperCenter;
+            // Under a floor taller than the pieces the stack would be handed the floor's whole height and then
+            // shrunk back to its own by its fitter, around its middle: held at no stretch, it keeps to the top.
+            if (Object.GetComponent<LayoutElement>() is not { } own)
+                own = Object.AddComponent(new LayoutElement());
+            own.FlexibleHeight = 0;
         }
         if (!Approximately(contentFloor.MinHeight, height))
             contentFloor.MinHeight = height;
