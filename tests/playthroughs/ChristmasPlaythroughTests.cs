@@ -203,6 +203,38 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The least window the player can make, wide and upright, in the late save's December fight: the quest chips'
+    // values and the buff lines under the fighters keep to the least size the game's texts read at.
+    [Theory]
+    [InlineData(true, "EN")]
+    [InlineData(false, "EN")]
+    [InlineData(false, "AR")]
+    public void At_the_least_window_the_quest_chips_and_buff_lines_read(bool landscape, string language)
+    {
+        var (w, h) = Quillmoor.Desktop.LeastWindow.For(landscape);
+        using var game = StartDecember("late", w, h);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        game.Run(1.5);
+        var hud = ShownQuestHud();
+        var fight = hud.Object.Parent!.Parent!;
+        Assert.True(hud.Object.FindChild("Row")!.Children.Count(c => c.ActiveSelf) > 1, "no quest chip shows");
+        Assert.True(fight.FindChild("PlayerBuffs")!.ActiveInHierarchy, "the hero shows no buff line");
+        var faults = TextFaults
+            .Of($"{language} {w}x{h}")
+            .Where(f =>
+                f.Contains(" px letters ", StringComparison.Ordinal)
+                && (
+                    f.Contains(hud.Object.Path, StringComparison.Ordinal)
+                    || f.Contains("Buffs/", StringComparison.Ordinal)
+                )
+            )
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Theory]
     [InlineData(null, 1600, 900)]
     [InlineData(null, 1280, 720)]

@@ -306,6 +306,12 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("", 1280, 720)]
     // A long name takes a wider sentence than any place beside the tip holds: it is drawn a little smaller there.
     [InlineData("", 1600, 900, "EN", "enemy.lastBrute")]
+    // The least windows the game allows, where the fight is drawn smallest: the sentence still reads at the least
+    // size of the game's own texts.
+    [InlineData("", 434, 578)]
+    [InlineData("", 867, 488)]
+    [InlineData("middle", 434, 578, "AR")]
+    [InlineData("middle", 867, 488, "DE")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stands_by_the_fallen_hero_off_the_windows_and_over_the_street(
         string save,
@@ -355,6 +361,14 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
             }
             if (adTile != null && InWorld(room, adTile) is { } tile && tile.Overlaps(box))
                 faults.Add($"{name} lies under the ad tile {tile}");
+            // Read, its letters are no smaller than the least the game draws its own texts at in this window.
+            if (sentence.Age >= DamageText.ReadableAfter && room.SmallestFont() is { } least)
+            {
+                var text = sentence.GetComponent<WorldText>()!;
+                float drawn = text.Layout.FontSize / 100 * sentence.Transform.LocalScale.X;
+                if (drawn < least - 1e-3f)
+                    faults.Add($"{name} is drawn at {drawn:0.000}, under the least text size {least:0.000}");
+            }
             if (sentence.Age >= DamageText.ReadableAfter)
                 foreach (var figure in figures)
                     if (DrawnFace(figure.Object) is { } face && Shared(box, face) > 0.08f)

@@ -1213,6 +1213,7 @@ public sealed class DamageText : Component
                 ShowBacking();
                 return;
             }
+            KeepToTheLeastSize(room, area);
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
             if (!offTheFoe && HeroFallLeft(room) is > 0 and var left)
             {
@@ -1356,23 +1357,60 @@ public sealed class DamageText : Component
             return false;
         var settings = tm.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
-        float least = fullFont.Value.Max * SmallestSentence;
+        float least = MathF.Max(fullFont.Value.Max * SmallestSentence, room.SmallestFont() ?? 0);
         for (float size = settings.FontSizeMax * SentenceShrink; size >= least - 1e-4f; size *= SentenceShrink)
         {
             tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
-            tm.Size = SentenceBox;
+            tm.Size = sentenceBox;
             ShowSentence(tm, said);
             ReadGlyphs();
             if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
                 return true;
         }
         // No size holds it off the foe: it goes on at its own size, and the places that keep off the faces only.
-        RestoreFont();
-        tm.Size = SentenceBox;
+        tm.Settings = settings;
+        tm.Size = sentenceBox;
         ShowSentence(tm, said);
         ReadGlyphs();
         return false;
     }
+
+    // In a small window the sentence's box holds its letters under the least size the game draws its own texts at:
+    // it draws them at that size in a box as much larger, and where the fight is too narrow for that box, in more
+    // lines of the width there is.
+    private void KeepToTheLeastSize(FightTextRoom room, Rect area)
+    {
+        sentenceBox = SentenceBox;
+        if (tm == null || said == null || room.SmallestFont() is not { } least)
+            return;
+        float used = tm.Layout.FontSize / LayoutUnits;
+        if (used >= least - 1e-4f)
+            return;
+        float grow = least / used;
+        float widest = MathF.Max(SentenceBox.X, area.Width - 2 * FightTextRoom.Gap - 2 * FightTextBacking.Padding);
+        float wide = SentenceBox.X * grow;
+        sentenceBox = new(MathF.Min(wide, widest), SentenceBox.Y * grow * MathF.Ceiling(wide / widest));
+        fullFont ??= (tm.Settings.FontSize, tm.Settings.FontSizeMax);
+        fullLeast ??= tm.Settings.FontSizeMin;
+        tm.Settings = tm.Settings with
+        {
+            FontSize = MathF.Max(tm.Settings.FontSize, least),
+            FontSizeMax = MathF.Max(tm.Settings.FontSizeMax, least),
+            FontSizeMin = MathF.Max(tm.Settings.FontSizeMin, least),
+        };
+        tm.Size = sentenceBox;
+        ShowSentence(tm, said);
+        ReadGlyphs();
+    }
+
+    // The least size the text shrinks to, before the sentence raised it to the game's least text size.
+    private float? fullLeast;
+
+    // A world text's layout is in hundredths of a world unit.
+    private const float LayoutUnits = 100f;
+
+    // The box the sentence is laid out in: its own, or larger to hold the least text size in a small window.
+    private Vector2 sentenceBox = SentenceBox;
 
     /// <summary>The least share of its size a sentence is drawn at to find a place off the fighters.</summary>
     public const float SmallestSentence = 0.7f;
@@ -1418,12 +1456,18 @@ public sealed class DamageText : Component
         };
     }
 
-    // Gives the text back the sizes a sentence or a worded amount drew it smaller from.
+    // Gives the text back the sizes a sentence or a worded amount drew it at instead of its own.
     private void RestoreFont()
     {
         if (fullFont is not { } full || tm == null)
             return;
-        tm.Settings = tm.Settings with { FontSize = full.Size, FontSizeMax = full.Max };
+        tm.Settings = tm.Settings with
+        {
+            FontSize = full.Size,
+            FontSizeMax = full.Max,
+            FontSizeMin = fullLeast ?? tm.Settings.FontSizeMin,
+        };
+        fullLeast = null;
         fullFont = null;
     }
 
