@@ -52,10 +52,15 @@ public static class AchievementToast
         body.FontSizeMax = UI.FontFloor;
         body.FontSizeMin = UI.FontFloor * 0.8f;
         body.AutoSize = true;
+        // Each part ends on its last two words together, whatever width the card is laid at: never "of the run."
+        // with the run alone on a line.
+        body.KeepLastWords = true;
         // The row's own lines: the display fills them, and the body shows them.
         var desc = KitParts.Text(toast, "Desc", UI.FontFloor, GameColors.TextMuted);
         var reward = KitParts.Text(toast, "Reward", UI.FontFloor, GameColors.Gem);
         desc.Enabled = reward.Enabled = false;
+        // Beside the title on a strip the goal wraps by itself, and keeps its last words together there too.
+        desc.KeepLastWords = true;
         // Where the card goes is found by measuring its words at many widths and sizes, again whenever the fight
         // under it changes: each size found is kept rather than shaped anew.
         title.KeepsMeasures = body.KeepsMeasures = desc.KeepsMeasures = reward.KeepsMeasures = true;

@@ -77,4 +77,38 @@ public sealed class AchievementToastTests : ScreenScene
             Time.TimeScale = 1;
         }
     }
+
+    // The card is laid at whatever width its place leaves, and its goal then broke as "... 9.85 ثانية من" over
+    // "الجولة." alone. At no width may a paragraph of the body end on a word by itself.
+    [Theory]
+    [InlineData("ابلغ المستوى 111 خلال 9.85 ثانية من الجولة.\nكسب طاقة الزمن ×2.21 +1 جوهرة")]
+    [InlineData("Reach level 111 within 9.85 seconds of a run.\nEarn time energy x2.21 +1 gem")]
+    public void No_paragraph_of_the_toast_ends_on_a_word_alone_at_any_width(string text)
+    {
+        var body = toast.Object.Find("Body")!.GetComponent<Engine.Text.Label>()!;
+        body.Text = text;
+        float whole = body.GetPreferredValues(text).X;
+        var lone = new List<string>();
+        for (float width = whole / 4; width < whole; width += 4)
+        {
+            body.Object.Rect.SizeDelta = new System.Numerics.Vector2(width, 400);
+            Step(1);
+            var layout = body.TextInfo;
+            foreach (var line in layout.LineSpan)
+            {
+                if (!line.EndsParagraph && line.LastCharacter < layout.CharacterCount - 1)
+                    continue;
+                var words = new string(
+                    layout
+                        .CharacterSpan[line.FirstCharacter..(line.LastVisibleCharacter + 1)]
+                        .ToArray()
+                        .Select(c => c.Character == '\u00A0' ? ' ' : c.Character)
+                        .ToArray()
+                ).Trim();
+                if (words.Length > 0 && !words.Contains(' '))
+                    lone.Add($"{width:0}: \"{words}\"");
+            }
+        }
+        Assert.True(lone.Count == 0, "a paragraph ends on a word alone at " + string.Join(", ", lone.Take(5)));
+    }
 }
