@@ -296,6 +296,46 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // The page opened at its top shows the gifts row whole under the wall at every window shape: in a wide window the
+    // wall's three lines of tiles once pushed the Open and Open all buttons under the tab bar, a sliver of them left.
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(2560, 1440)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 1024)]
+    public void The_page_at_its_top_shows_the_gifts_row_whole(int width, int height)
+    {
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        game.Run(2);
+        ChristmasScreensGallery.CloseAll(game);
+        if (!SceneManager.Current!.FindComponents<ChristmasPanel>().Any(p => p.IsActiveAndEnabled))
+            Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason(
+                Main.instance!,
+                ChristmasPanel.Focus.None
+            );
+        game.Run(1);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().First(p => p.IsActiveAndEnabled);
+        var scroll = panel.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        var port = (scroll.Viewport ?? scroll.Rect).WorldRect;
+        var gifts = panel.Built.First(o => o.Name == "Gifts").Rect.WorldRect;
+        var open = panel.Built.First(o => o.Name == "Gifts").FindChild("Open")!.Rect.WorldRect;
+        Assert.True(
+            gifts.YMin >= port.YMin - 0.5f && gifts.YMax <= port.YMax + 0.5f,
+            $"{width}x{height}: the gifts row {gifts.YMin:0}..{gifts.YMax:0} leaves the page's view {port.YMin:0}..{port.YMax:0}, {Math.Max(0, gifts.YMax - port.YMin):0} of {gifts.Height:0} units shown"
+        );
+        // Its buttons keep their height: the wall gives way, not the row.
+        Assert.Equal(
+            ChristmasPanel.ActionHeight,
+            open.Height / panel.Object.Rect.WorldRect.Height * panel.Object.Rect.Rect.Height,
+            0
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     private static Quillmoor.Engine.Ui.CanvasGroup Buttons(BoxRevealPopup reveal) =>
         reveal.StageRect.Object.FindChild("Buttons")!.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()!;
 

@@ -306,6 +306,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     [InlineData("AR", 1024, 576)]
     [InlineData("EN", 1280, 720)]
     [InlineData("DE", 540, 1080)]
+    [InlineData("EN", 1280, 1024)]
+    [InlineData("AR", 1280, 1024)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_settings_list_turned_to_its_end_shows_whole_rows(string language, int width, int height)
     {
@@ -339,6 +341,20 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         // Its last row still ends inside the list.
         var last = rows[^1].Rect.WorldRect;
         Assert.True(last.YMin >= edge.YMin - 0.5f, $"the last row ends {edge.YMin - last.YMin:0} units under the list");
+        // Nor is it turned further than a cut row's words need: room beyond the list's own foot is there only where
+        // the row it hides would show its words cut by more than that foot (a list that nearly fits once hid its
+        // first row for a cut of one unit and ended on a hole of nearly a row).
+        var fit = view.Content!.Object.GetComponent<Base.Ui.Settings.ListEndsOnRow>()!;
+        float foot = view.Content.Object.GetComponent<Quillmoor.Engine.Ui.Layout.VerticalLayoutGroup>()!.Padding.Bottom;
+        float extra = last.YMin - edge.YMin - (foot - fit.Room);
+        if (extra > 1 && rows.LastOrDefault(r => r.Rect.WorldRect.YMin >= edge.YMax - 0.5f) is { } hidden)
+        {
+            float wordsCut = Base.Ui.Settings.ListEndsOnRow.HeldTop(hidden) - extra - edge.YMax;
+            Assert.True(
+                wordsCut > foot - fit.Room,
+                $"{language} {width}x{height}: turned {extra:0} units past its end to hide {hidden.Name}, whose words would be cut by {wordsCut:0}"
+            );
+        }
         // And the room under it is less than a row: the list does not end on a hole.
         Assert.True(
             last.YMin - edge.YMin < rows.Max(r => r.Rect.WorldRect.Height),

@@ -69,7 +69,17 @@ public static partial class EveryScreenSheet
                     var rc = await RunChild(job.Group, job.Language, job.Folder, sizes ?? "all");
                     Console.WriteLine($"{job.Language}-{job.Group}: exit {rc}");
                     if (rc != 0)
+                    {
                         Interlocked.Increment(ref failed);
+                        // What stopped it stays beside the pictures: the group's own folder goes when they are gathered.
+                        var log = Path.Combine(job.Folder, "log.txt");
+                        if (File.Exists(log))
+                            File.Copy(
+                                log,
+                                Path.Combine(dir, $"failed-{job.Language}-{job.Group}.txt"),
+                                overwrite: true
+                            );
+                    }
                 }
                 finally
                 {

@@ -20,9 +20,23 @@ public static class GalleryGame
         Directory.CreateDirectory(dir);
         var files = new List<string>();
         foreach (var (w, h) in Sizes)
-            picture(w, h, files);
+        {
+            // A step that fails at one size ends that size's pictures, not the sizes after it.
+            try
+            {
+                picture(w, h, files);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Failures++;
+                Console.Error.WriteLine($"The pictures at {w}x{h} stopped: {e}");
+            }
+        }
         return files;
     }
+
+    /// <summary>How many sizes' pictures stopped on a failed step in this run.</summary>
+    public static int Failures { get; private set; }
 
     /// <summary>
     /// Plays a new save with no network at each of the sizes in turn, lets <paramref name="take"/> picture it, adding

@@ -65,7 +65,7 @@ public static class GalleryVerb
                 }
                 foreach (var f in draw(folder, contentDir, r.GetValue(language)))
                     Console.WriteLine(f);
-                return Log.ErrorCount == 0 ? 0 : 1;
+                return Log.ErrorCount == 0 && GalleryGame.Failures == 0 ? 0 : 1;
             }
             var source = new FolderFileSource(contentDir);
             var files = GallerySheets.WriteAll(r.GetValue(dir)!, source, r.GetValue(seed)).ToList();

@@ -20,6 +20,9 @@ public static class PowerScreensLate
         "bloodTab",
         "universeReset",
         "autoTimeTravelUpgrade",
+        // A hero this far on has fallen before and read the tip of his first fall: it must not open over a window
+        // when he falls while the pictures are taken.
+        Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName,
     ];
 
     public static List<Power> Prepare(Main main)

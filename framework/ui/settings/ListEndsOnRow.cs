@@ -8,7 +8,8 @@ namespace Base.Ui.Settings;
 /// end, start at a row as it does at its top: where the end would cut through what a row holds (its words, its
 /// switch) under the list's top edge, the foot grows until the next row stands there with the gap the first row has
 /// over it. A list that fits its view, or whose end falls between rows or in a row's empty margin over its words,
-/// keeps its own foot.
+/// keeps its own foot. Where the words are cut by less than the foot's own room, the foot gives up what brings them
+/// back whole instead.
 /// </summary>
 public sealed class ListEndsOnRow : Component
 {
@@ -41,6 +42,7 @@ public sealed class ListEndsOnRow : Component
         if (end > 0.5f)
         {
             float cutTop = float.NaN,
+                cutHeld = float.NaN,
                 nextTop = float.PositiveInfinity;
             foreach (var row in Object.Children)
             {
@@ -50,11 +52,18 @@ public sealed class ListEndsOnRow : Component
                 float top = content.YMax - r.YMax,
                     bottom = content.YMax - r.YMin;
                 if (content.YMax - HeldTop(row) < end - 0.5f && bottom > end + 0.5f)
+                {
                     cutTop = top;
+                    cutHeld = content.YMax - HeldTop(row);
+                }
                 else if (top >= end - 0.5f)
                     nextTop = MathF.Min(nextTop, top);
             }
-            if (!float.IsNaN(cutTop) && float.IsFinite(nextTop))
+            // Words cut by no more than the foot's own room come back whole when the foot gives that room up:
+            // turning a whole row away for them would leave a hole of nearly a row under the last one.
+            if (!float.IsNaN(cutHeld) && (end - cutHeld) / scale <= ownBottom)
+                room = -Math.Min(ownBottom, (int)MathF.Ceiling((end - cutHeld) / scale + 0.01f));
+            else if (!float.IsNaN(cutTop) && float.IsFinite(nextTop))
             {
                 float target = MathF.Max(end, nextTop - group.Padding.Top * scale);
                 room = (int)MathF.Ceiling((target - end) / scale - 0.01f);

@@ -34,6 +34,8 @@ public sealed partial class ChristmasPanel
     ];
     private const int WallColumns = 4;
     public const float TileHeight = 260,
+        // The least a tile gives up so that the gifts row stands whole under the wall at the page's top.
+        LeastTileHeight = 195,
         TileInset = 30,
         SetBadgeRadius = 15.6f,
         CheckSize = 52;
@@ -61,6 +63,41 @@ public sealed partial class ChristmasPanel
         }
     }
 
+    private readonly List<LayoutElement> wallTiles = [];
+
+    /// <summary>The height the wall's tiles stand at now.</summary>
+    public float WallTileHeight => wallTiles.Count > 0 ? wallTiles[0].PreferredHeight : TileHeight;
+
+    /// <summary>
+    /// Lowers the wall's tiles, down to <see cref="LeastTileHeight"/>, where that brings the gifts row whole into
+    /// the page's view at its top (a wide window's page is short for three lines of tiles and the row); where even
+    /// that would not, or the row fits anyway, the tiles keep their own height. Says whether it changed them.
+    /// </summary>
+    private bool FitWall(View? scroll)
+    {
+        if (scroll is not { } v || giftsRow == null || wallTiles.Count == 0)
+            return false;
+        v.port.GetWorldCorners(corners);
+        var view = MathF.Abs(
+            v.content.InverseTransformPoint(corners[1]).Y - v.content.InverseTransformPoint(corners[0]).Y
+        );
+        giftsRow.GetWorldCorners(corners);
+        var bottom = ContentTop(v) - v.content.InverseTransformPoint(corners[0]).Y;
+        var lines = (wallTiles.Count + WallColumns - 1) / WallColumns;
+        var now = WallTileHeight;
+        // Where the row's foot would stand with the tiles at their own height, and the room it lacks then.
+        var lacking = bottom + lines * (TileHeight - now) + FocusMargin - view;
+        var height = TileHeight;
+        if (view > 0 && lacking > 0 && TileHeight - lacking / lines >= LeastTileHeight)
+            height = MathF.Floor(TileHeight - lacking / lines);
+        if (MathF.Abs(height - now) < 0.5f)
+            return false;
+        foreach (var e in wallTiles)
+            e.PreferredHeight = e.MinHeight = height;
+        StartPreviews();
+        return true;
+    }
+
     private SceneObject Tile(SceneObject row, string name, Color frame, Action? onTap)
     {
         var o = new SceneObject(name);
@@ -69,6 +106,7 @@ public sealed partial class ChristmasPanel
         var button = o.AddComponent(new Button { TargetGraphic = image });
         var e = o.AddComponent(new LayoutElement());
         e.PreferredHeight = e.MinHeight = TileHeight;
+        wallTiles.Add(e);
         e.PreferredWidth = e.MinWidth = 0;
         e.FlexibleWidth = 1;
         SeasonUi.Rounded(image, ChristmasUi.LoadIcon(ChristmasUi.RarityTileIcon) ?? Kit.round, ChristmasUi.Tile);
@@ -158,6 +196,7 @@ public sealed partial class ChristmasPanel
             var e = empty.AddComponent(new LayoutElement());
             e.PreferredHeight = e.MinHeight = TileHeight;
             e.FlexibleWidth = 1;
+            wallTiles.Add(e);
             return;
         }
         var frame = owned ? ChristmasUi.RarityColor(ChristmasRarity.Legendary) : ChristmasUi.OfferPurple;

@@ -94,6 +94,9 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
 
     protected override void OnLateFrame()
     {
+        // The window may have changed its shape since the build.
+        if (built.Count > 0 && FitWall(FindScroll()))
+            LayoutRebuilder.MarkLayoutForRebuild(Rect);
         ApplyPendingFocus();
         if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
             return;
@@ -180,6 +183,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         signature = Signature(season);
         Build(season);
         SettleLayout(scroll);
+        if (FitWall(scroll))
+            SettleLayout(scroll);
         if (scroll is { } view)
         {
             if (pendingFocus != Focus.None && Maximum(view) > 0)
@@ -208,6 +213,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         Array.Fill(questRows, null);
         wallPreviews.Clear();
         previews.Clear();
+        wallTiles.Clear();
         countdown = null;
         questsRow = null;
         giftsRow = null;
