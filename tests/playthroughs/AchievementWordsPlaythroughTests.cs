@@ -115,4 +115,57 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // A bar's white label stands on something dark under all its letters, over a bright fill and the empty
+    // track alike, however far the bar has filled.
+    [Theory]
+    [InlineData("early", "EN", 900, 1200)]
+    [InlineData("early", "AR", 1366, 768)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_bar_label_reads_over_the_fill_and_the_track(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal("achievements");
+        game.Run(2);
+        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        var bars = window
+            .GetComponentsInChildren<Base.Ui.Widgets.ProgressBar>()
+            .Where(b => b.Object.ActiveInHierarchy && b.textObject is { Text.Length: > 0 })
+            .ToList();
+        Assert.NotEmpty(bars);
+        var faults = new List<string>();
+        foreach (var bar in bars)
+        {
+            var label = bar.textObject!;
+            var fill = bar.fillImage!.Color;
+            if (Base.Ui.Theme.UiColor.Contrast(fill, label.Color) >= 4.5f)
+                continue;
+            var letters = label.Object.Rect.WorldRect;
+            float inkWidth = label.PreferredWidth * letters.Width / label.Object.Rect.Rect.Width;
+            var pill = bar.textBacking;
+            var under = pill?.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>();
+            if (pill == null || under == null || !pill.Object.ActiveInHierarchy)
+            {
+                faults.Add(
+                    $"\"{label.Text}\" stands bare on a fill of contrast {Base.Ui.Theme.UiColor.Contrast(fill, label.Color):0.0}"
+                );
+                continue;
+            }
+            var back = pill.WorldRect;
+            if (back.Width < inkWidth || back.Height < label.FontSize * letters.Height / label.Object.Rect.Rect.Height)
+                faults.Add(
+                    $"\"{label.Text}\": its backing {back.Width:0}x{back.Height:0} is smaller than its letters ({inkWidth:0} wide)"
+                );
+            if (Base.Ui.Theme.UiColor.Contrast(under.Color, label.Color) < 4.5f || under.Color.A < 0.8f)
+                faults.Add(
+                    $"\"{label.Text}\": its backing reads at {Base.Ui.Theme.UiColor.Contrast(under.Color, label.Color):0.0}"
+                );
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"achievement-bars-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
 }

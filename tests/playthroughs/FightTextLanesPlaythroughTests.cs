@@ -406,6 +406,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280, "EN")]
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
+    [InlineData(1366, 768, "EN")]
+    [InlineData(2560, 1440, "AR")]
+    [InlineData(1280, 1024, "EN")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_first_defeat_tip_leaves_both_fighters_bars_and_faces_in_view(int width, int height, string language)
     {
@@ -452,6 +455,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 if (FightTextRoom.LyingFaceOf(figure) is { } lying)
                     kept.Add((figure.Name + "'s face where it lies", OnScreen(lying)));
             }
+            // So do the level box and the top bar's currencies and menu.
+            foreach (var hud in (string[])["LevelBox", "Currencies", "Menu"])
+                if (SceneManager.Current!.FindByName(hud) is { ActiveInHierarchy: true } part)
+                    kept.Add(("the " + hud, LandscapeCamera.ScreenRect(part.Rect)));
             // The rows it asks the player to train stay in view too.
             var rows = SceneManager
                 .Current!.Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!

@@ -214,6 +214,39 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // In a squarer landscape window the figures are drawn smaller for the fight's width; before the panels open
+    // they then stand in the middle of the height, neither under a deep bare sky nor over a deep street.
+    [Theory]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 768)]
+    public void Before_the_panels_open_a_squarer_landscape_fight_uses_its_height(int w, int h)
+    {
+        using var game = Start(null, w, h);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var fight = Screen(SceneManager.Current!.FindByName("Fight")!);
+        var box = Screen(SceneManager.Current!.FindByName("LevelBox")!);
+        var failures = new List<string>();
+        foreach (
+            var (figureName, barsName) in (ValueTuple<string, string>[])
+                [("PlayerFigure", "PlayerBars"), ("EnemyFigure", "EnemyBars")]
+        )
+        {
+            var figure = Figure(figureName, cam);
+            var bars = Screen(SceneManager.Current!.FindByName(barsName)!);
+            float sky = box.YMin - bars.YMax,
+                street = figure.YMin - fight.YMin;
+            if (sky > 0.3f * h)
+                failures.Add($"{w}x{h}: {sky:0} px of bare sky between the level box and {barsName}");
+            if (street > 0.2f * h)
+                failures.Add($"{w}x{h}: {street:0} px of street under {figureName}");
+            if (figure.YMax > bars.YMin + 1)
+                failures.Add($"{w}x{h}: {figureName} {figure} reaches its bars {bars}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Folded, the fight takes the whole width but loses the row of tab buttons along the bottom edge, and the stat
     // panels stand on that row: the camera still keeps both figures, feet and all, above the panels, and draws
     // them at no less than four fifths of their open size.

@@ -29,6 +29,12 @@ public sealed class ProgressBar : Component
     public SceneObject? frontObject;
     private Quillmoor.Engine.Ui.Graphic? frontImage;
     public Label? textObject;
+
+    /// <summary>The name of the dark pill a label stands on where the fill is too bright for white letters.</summary>
+    public const string TextBackingName = "TextBacking";
+
+    /// <summary>That pill, as wide as the label's letters and a little more; none where white reads on the fill.</summary>
+    public RectTransform? textBacking;
     public Button? textButton;
     public string progressText = "";
     public string timeText = "";
@@ -139,6 +145,12 @@ public sealed class ProgressBar : Component
         {
             textObject.Text = t;
             _lastDisplayed = t;
+            if (textBacking != null)
+            {
+                float tall = textBacking.SizeDelta.Y;
+                textBacking.SizeDelta = new Vector2(textObject.PreferredWidth + tall, tall);
+                textBacking.Object.SetActive(true);
+            }
         }
     }
 

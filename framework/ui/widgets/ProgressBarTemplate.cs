@@ -45,6 +45,7 @@ public static class ProgressBarTemplate
         bar.Children.Add(front);
         front.Rect.StretchToParent();
         Label? label = null;
+        RectTransform? backing = null;
         if (withLabel)
         {
             var text = Kit.TextObject("Text", "", height * 0.62f, GameColors.Text, TextAlignment.Center);
@@ -53,11 +54,18 @@ public static class ProgressBarTemplate
             label.Style = FontStyle.Bold;
             label.ShadowOffset = new Vector2(0, -2);
             label.ShadowColor = new Color(0, 0, 0, 0.45f);
-            // White letters fade into a bright fill: a dark rim keeps them readable on the fill and off it.
+            // White letters fade into a bright fill: they stand on a dark pill of their own width, which reads
+            // the same over the fill, over the empty track and across the line between them, and keep a dark rim.
             if (UiColor.Contrast(fill, GameColors.Text) < 3)
             {
                 label.OutlineWidth = MathF.Max(2.5f, height * 0.07f);
                 label.OutlineColor = new Color(0.08f, 0.08f, 0.1f, 0.95f);
+                var pill = Kit.Shape(ProgressBar.TextBackingName, GameColors.Backdrop.WithAlpha(0.9f), height * 0.4f);
+                bar.Children.Add(pill);
+                backing = pill.Rect;
+                backing.AnchorMin = backing.AnchorMax = backing.Pivot = new Vector2(0.5f, 0.5f);
+                backing.SizeDelta = new Vector2(0, height * 0.8f);
+                pill.SetActive(false);
             }
             bar.Children.Add(text);
             text.Rect.StretchToParent();
@@ -69,6 +77,7 @@ public static class ProgressBarTemplate
                 fillImage = fillImage,
                 frontObject = front,
                 textObject = label,
+                textBacking = backing,
             }
         );
         return bar;

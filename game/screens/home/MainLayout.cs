@@ -74,6 +74,9 @@ public sealed class MainLayout : Component
     /// </summary>
     public const float LandscapeApart = 0.34f;
 
+    /// <summary>The fight half's width over its height beside the tab panel in a wide (16:9) window.</summary>
+    const float WideHalf = LandscapeFightWidth * 16 / 9f;
+
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
@@ -1024,8 +1027,15 @@ public sealed class MainLayout : Component
         float least = MathF.Max(right / half, (right - heroLeft) / ((1 - room) * 2 * half));
         if (size < least)
         {
+            // Before the panels open, a fight half narrower than a wide window's draws the figures smaller still;
+            // they then stand higher by half of the height they give up beyond a wide window's, rather than on the
+            // low street under a deep bare sky.
             if (!panelsShown)
+            {
                 y += (least - size) * (1 - 2 * foot);
+                if (half < WideHalf - 0.01f)
+                    y -= least * (BarsTop - bottom) * (1 - half / WideHalf);
+            }
             size = least;
         }
         // Fractions of the fight half for one world unit.

@@ -77,13 +77,16 @@ public static class FirstDeathTip
 
 /// <summary>
 /// Stands a window over the fight where it leaves both fighters in view: their bars and figures (the hero as he lies
-/// after his fall), or at least their bars and faces, the nearest such place to the middle of the window. Where the
+/// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place to the middle of the window. Where the
 /// window has no such room it stays in the middle. The fight itself does not move for it.
 /// </summary>
 public sealed class OffTheFighters : Component
 {
     /// <summary>The least gap the window keeps from what it leaves in view and from the window's edges, in pixels.</summary>
     public const float Gap = 12;
+
+    // The parts of the fight's frame that stay in view around it.
+    private static readonly string[] Hud = ["LevelBox", "Currencies", "Menu"];
 
     // How finely the window is searched for a place, each way.
     private const int Steps = 24;
@@ -127,6 +130,14 @@ public sealed class OffTheFighters : Component
                     faces.Add(OnScreen(camera, f));
                 }
         }
+        // Wherever it goes it keeps off the level box and the top bar's currencies and menu.
+        foreach (var hud in Hud)
+            if (SceneManager.Current?.FindByName(hud) is { ActiveInHierarchy: true } part)
+                if (LandscapeCamera.ScreenRect(part.Rect) is { Width: > 0 } r)
+                {
+                    whole.Add(r);
+                    faces.Add(r);
+                }
         // Best of all it also leaves in view the training rows it names, Strength and Vitality, the page's first two.
         named.Clear();
         named.AddRange(whole);
