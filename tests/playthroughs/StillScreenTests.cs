@@ -37,13 +37,22 @@ public sealed class StillScreenTests
         // A first start on a computer greets with the starter bundle; the player closes it as the screen settles.
         game.Run(0.5);
         // The fighters breathe, lunge and fall on the game's own screen, and a figure in motion is no still screen:
-        // here they stand still, as with the player's "Fight animations" switched off, and the fight holds still, so
-        // that no blow or new foe is left moving a bar or a number when the screen is measured. What the moving
+        // here they do not lunge or fall, as with the player's "Fight animations" switched off, and the fight holds
+        // still, so that no blow or new foe is left moving a bar or a number when the screen is measured. They still
+        // breathe with the switch off, and each new pose of a breath is a part raster asked of the worker, for the
+        // first second or two until every pose is kept: so their breathing is stopped too, or the first half seconds
+        // measured allocate and only a quiet one left between the breaths' new poses would pass. What the moving
         // fight makes is bounded in the steady fight's test.
         Quillmoor
             .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Combat.CharacterAnimation.AnimSetting)!
             .Set("False");
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var figures = Quillmoor
+            .Engine.Scene.SceneManager.Current!.Find("FightWorld")!
+            .GetComponentsInChildren<Quillmoor.Engine.Animation.Animator>(true);
+        Assert.NotEmpty(figures);
+        foreach (var figure in figures)
+            figure.Enabled = false;
         var greeting = Base.Ui.Popups.PopupHolder.Instance?.TopPopup()?.Object;
         Assert.NotNull(greeting);
         if (greetingClosedByBackground)
