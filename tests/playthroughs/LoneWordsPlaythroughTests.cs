@@ -169,6 +169,26 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Quit();
     }
 
+    // The story page: the step's words on its card and each choice's label, a locked one's goal included ("... The
+    // gangs will not break" over "themselves." once).
+    [Theory]
+    [InlineData("early", "EN", 540, 1080)]
+    [InlineData("early", "EN", 720, 1280)]
+    [InlineData("early", "AR", 540, 1080)]
+    [InlineData("early", "DE", 720, 1280)]
+    [InlineData("middle", "EN", 1600, 900)]
+    [InlineData("late", "AR", 720, 1280)]
+    public void The_story_page_ends_on_more_than_a_word(string save, string language, int w, int h)
+    {
+        using var game = Start(save, language, w, h);
+        if (!TabShown("StoryButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1);
+        Assert.True(TabShown("StoryButton"), "the story page is not shown");
+        Check(game, Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab"), $"story-{save}-{language}-{w}x{h}");
+        game.Quit();
+    }
+
     // A short paragraph that wraps, under the challenge cards or in the update notes, once ended on a scrap of a line
     // ("be fair.", "goes badly.") under a full one. Its lines now come out about as long as each other: in every
     // paragraph of two to four lines, the last is at least half as long as the longest.

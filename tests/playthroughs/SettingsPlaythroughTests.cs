@@ -362,4 +362,56 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         );
         game.Quit();
     }
+
+    // The settings list runs past its edge at every size: a bar at its end side says so, and how far, while no row
+    // reaches under it (its switch stays whole), and it follows the list to its end. Its last row shown was once
+    // cut at the edge with nothing to say that more rows came.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("DE", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_settings_list_shows_a_bar_that_says_it_goes_on(string language, int width, int height)
+    {
+        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
+        DismissAll(game);
+        game.Run(0.3);
+        Base.Shell.Common.ModalController.OpenModal("settings");
+        game.Run(1);
+        var list = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList");
+        var view = list.GetComponent<ScrollView>()!;
+        var size = $"{language} {width}x{height}";
+        Assert.True(
+            view.Content!.WorldRect.Height > view.Rect.WorldRect.Height,
+            $"{size}: the list fits its view, nothing to show"
+        );
+        var bar = view.VerticalScrollbar?.Object;
+        Assert.True(bar is { ActiveInHierarchy: true }, $"{size}: the list runs past its edge and shows no bar");
+        var track = bar!.Rect.WorldRect;
+        var handle = bar.FindChild("Handle")!.Rect.WorldRect;
+        Assert.True(
+            handle.Height < track.Height - 1 && handle.YMax > track.YMax - 1,
+            $"{size}: the handle {handle} does not stand at the top of its track {track}"
+        );
+        var under = view
+            .Content.Object.Children.Where(r => r.ActiveInHierarchy && r.Rect.WorldRect.XMax > track.XMin + 0.5f)
+            .Select(r => r.Name)
+            .ToList();
+        Assert.True(under.Count == 0, $"{size}: rows reach under the bar: {string.Join(", ", under)}");
+        var at = Pixel(view.Object);
+        Input.Push(new PointerMoved(at));
+        for (int i = 0; i < 40 && view.VerticalNormalizedPosition > 0.001f; i++)
+        {
+            Input.Push(new WheelScrolled(at, new Vector2(0, -3)));
+            game.Run(0.05);
+        }
+        game.Run(1);
+        handle = bar.FindChild("Handle")!.Rect.WorldRect;
+        Assert.True(
+            handle.YMin < track.YMin + 1,
+            $"{size}: at the list's end the handle {handle} does not reach its track's foot {track}"
+        );
+        game.Quit();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -59,6 +60,96 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
             faults.Add($"the last choice stays out of the page's view: {at} against {shown}");
         if (faults.Count > 0)
             KeepPicture(game, $"story-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static Rect Pixels(SceneObject o) =>
+        Rect.FromMinMax(o.Rect.WorldRect.Min * o.Rect.CanvasScale, o.Rect.WorldRect.Max * o.Rect.CanvasScale);
+
+    static bool Within(Rect r, Rect seen) => r.YMin >= seen.YMin - 1 && r.YMax <= seen.YMax + 1;
+
+    // Upright 3:4 once left the tab page 336 units (about 259 px at 900x1200): the Gear page showed one item and the
+    // top of a second, and the Bonus page's claim button lay under the tab bar or off the window. Every upright
+    // window now gives the page a phone's room: two whole items, and the claim button whole.
+    [Theory]
+    [InlineData("early", 900, 1200)]
+    [InlineData("late", 900, 1200)]
+    [InlineData("late", 1000, 1200)]
+    [InlineData("early", 800, 1280)]
+    [InlineData("late", 1080, 1440)]
+    [InlineData("late", 1000, 1000)]
+    [InlineData("late", 720, 1280)]
+    [InlineData("early", 540, 1080)]
+    public void Upright_the_page_shows_two_whole_gear_items_and_the_whole_claim_button(string save, int w, int h)
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        DismissAll(game);
+        // The early hero's shop holds one item; it is stocked as the pictures of the Gear page stock it.
+        if (save == "early")
+            Quillmoor.Tools.Gallery.ShopGallery.StockLateOffer();
+        var faults = new List<string>();
+        var gear = Find("MainCanvas/TabPanel/Buttons/GearButton");
+        if (!TabShown(gear.Name))
+            ClickUncovered(game, gear);
+        game.Run(1.5);
+        var shop = SceneManager
+            .Current!.FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()
+            .Single(c => c.Object.ActiveInHierarchy);
+        var list = Pixels(shop.Object.Find("Column/List")!);
+        var items = shop.rowParent!.Children.Where(r => r.ActiveSelf).ToList();
+        Assert.True(items.Count >= 2, $"the shop offers {items.Count} items");
+        int whole = items.Count(r => Within(Pixels(r), list));
+        if (whole < 2)
+            faults.Add(
+                $"{whole} whole gear item(s) in the list {list}, the first two at "
+                    + string.Join(", ", items.Take(2).Select(r => Pixels(r).ToString()))
+            );
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/BonusButton"));
+        game.Run(1.5);
+        var claim = Pixels(SceneManager.Current!.FindByName("ClaimButton")!);
+        var page = Pixels(Find("MainCanvas/TabPanel/Viewport"));
+        if (!Within(claim, page))
+            faults.Add($"the claim button {claim} is not whole in the page {page}");
+        if (faults.Count > 0)
+            KeepPicture(game, $"page-share-{save}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{save} {w}x{h}: " + string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // From the phone's shape to the square the window's split between the fight and the page moves smoothly: 20 px
+    // narrower or wider, the page and the fighters change by a few pixels, never in a step. At 3:4 the page once
+    // kept a fifth of the window while a phone gave it two fifths.
+    [Fact]
+    public void Upright_the_page_and_the_fighters_change_smoothly_from_a_phone_to_the_square()
+    {
+        const int h = 1200;
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = 680, Height = h }, "EN");
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var tabs = Find("MainCanvas/TabPanel");
+        var hero = Find("MainCanvas/Fight/FightArea/PlayerBars");
+        var faults = new List<string>();
+        (int W, float Page, float Bars)? before = null;
+        for (int w = 680; w <= h; w += 20)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.3);
+            float page = Pixels(tabs).Height,
+                bars = Pixels(hero).YMin;
+            if (before is var (bw, bp, bb))
+            {
+                if (MathF.Abs(page - bp) > 0.02f * h)
+                    faults.Add($"{bw}x{h} to {w}x{h}: the page went from {bp:0} to {page:0} px");
+                if (MathF.Abs(bars - bb) > 0.02f * h)
+                    faults.Add($"{bw}x{h} to {w}x{h}: the hero's bars went from {bb:0} to {bars:0} px");
+            }
+            if (page < 0.38f * h)
+                faults.Add($"{w}x{h}: the page keeps {page:0} px of the window");
+            before = (w, page, bars);
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }

@@ -138,6 +138,8 @@ public static class WindowFrame
                 ScrollSensitivity = 3 * (SettingRowTemplate.MinRowHeight + spacing),
             }
         );
+        // A list whose rows run past its edge says so with a bar, as the game's other long lists do.
+        Lists.ListScrollBar.Add(view);
         return content;
     }
 }

@@ -48,10 +48,12 @@ public sealed class MainLayout : Component
     public const float PortraitTabsFloorShare = 0.3f;
 
     /// <summary>
-    /// Upright, the canvas is at least this high: a window squarer than a phone gets a wider canvas instead of one
-    /// so low that the level box, the panels and the tabs leave the figures no room.
+    /// Upright, the canvas is at least this high, a 9:16 phone's height: a window squarer than a phone gets a wider
+    /// canvas instead of one so low that the level box, the panels and the tabs leave the figures no room. From the
+    /// phone to the square the tab panel then keeps the room a phone gives it, two whole shop items and the bonus
+    /// claim button, and the fight the phone's height over it, drawn smaller as the window is lower.
     /// </summary>
-    public const float PortraitLeastHeight = 1560;
+    public const float PortraitLeastHeight = 2080;
 
     /// <summary>Upright, a stat panel shows at least this many rows on a page, however squat the window.</summary>
     public const int PortraitLeastPageRows = 3;

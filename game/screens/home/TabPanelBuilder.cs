@@ -105,6 +105,8 @@ public static class TabPanelBuilder
         var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontFloor, GameColors.Text);
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
+        // A step's last line never holds a word alone under the others.
+        text.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         var answers = new SceneObject("Answers");
         body.Children.Add(answers);
         Base.Ui.Widgets.Kit.Column(answers, 16, new RectOffset(0, 0, 0, 0));
@@ -131,6 +133,9 @@ public static class TabPanelBuilder
         // The text keeps clear of the lock on both sides, so that an open choice, which shows none, reads centred.
         label.Object.Rect.OffsetMin = new Vector2(90, 8);
         label.Object.Rect.OffsetMax = new Vector2(-90, -8);
+        // A locked choice's goal wraps in two or three lines: they come out about as long as each other, so the
+        // last never holds a word alone.
+        label.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         var lockIcon = Base.Ui.Widgets.Kit.Icon("Image", "Hud/LockSmall", 44, new Color(0.2f, 0.2f, 0.2f, 1));
         b.Children.Add(lockIcon);
         lockIcon.At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44));
