@@ -64,23 +64,20 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     // A kept save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
     // off the page's title, and where a wide place holds it, shows its title, goal and reward each on one line.
     [Theory]
-    // Where the fight has room for the whole card off its fighters and bars, the card keeps off the page's whole
-    // title row too; in a narrow upright window the row beside the title is the only room that holds all its parts.
-    [InlineData("early", 720, 1280, false)]
+    [InlineData("early", 720, 1280)]
     [InlineData("early", 1600, 900)]
     [InlineData("early", 1280, 720)]
     [InlineData("late", 1600, 900)]
     [InlineData("late", 1024, 576)]
     [InlineData("late", 1920, 1080)]
-    [InlineData("late", 720, 1280, false)]
-    [InlineData("late", 540, 1080, false)]
+    [InlineData("late", 720, 1280)]
+    [InlineData("late", 540, 1080)]
     [InlineData("late", 900, 1200)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_climber_toast_keeps_on_screen_off_the_page_title_and_on_few_lines(
         string save,
         int width,
-        int height,
-        bool rowFree = true
+        int height
     )
     {
         Directory.CreateDirectory(options.DataDir);
@@ -101,7 +98,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.ActiveInHierarchy);
         var card = toast.Rect.WorldRect;
-        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}", rowFree);
+        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}");
         if (width > height)
         {
             int lines = 0;
@@ -176,8 +173,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     static void KeepsOnScreenAndOffThePageTitle(
         Quillmoor.Engine.Scene.SceneObject toast,
         Quillmoor.Engine.Rect card,
-        string size,
-        bool rowFree = false
+        string size
     )
     {
         // It grows in a little past its size before it settles: at its largest it still lies on screen.
@@ -213,17 +209,6 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         var page = viewport.Rect.WorldRect;
         foreach (var title in PageTitles(viewport, page))
             Assert.False(card.Overlaps(title), $"{size}: the toast {card} covers the page's title {title}");
-        // Nor over the rest of the title's row, where the page keeps its own buttons and a player looks for them:
-        // the band across the page from its top edge down to the foot of its highest title.
-        var highest = PageTitles(viewport, page).DefaultIfEmpty().MaxBy(t => t.YMax);
-        if (rowFree && highest.Height > 0)
-        {
-            var row = Quillmoor.Engine.Rect.FromMinMax(
-                new System.Numerics.Vector2(page.XMin, highest.YMin),
-                new System.Numerics.Vector2(page.XMax, page.YMax)
-            );
-            Assert.False(card.Overlaps(row), $"{size}: the toast {card} lies over the page's title row {row}");
-        }
         // And off the tab bar.
         if (Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.button?.Parent is { ActiveInHierarchy: true } bar)
             Assert.False(

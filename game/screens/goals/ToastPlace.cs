@@ -305,8 +305,7 @@ public sealed class ToastPlace : Component
                     + option.Cost
                     + height / 2
                     + Math.Max(0, lines - naturalLines) * WrapCost
-                    + (lines > GlanceLines ? 2500 : 0)
-                    + (tier == page && TitleRowUnder(room, width, height, rtl) ? TitleRowCost : 0);
+                    + (lines > GlanceLines ? 2500 : 0);
                 if (score < bestScore)
                 {
                     bestScore = score;
@@ -783,37 +782,8 @@ public sealed class ToastPlace : Component
             // The page's top edge is a panel's edge, not a thing to read: half the gap does.
             new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
         );
-        pageTop = default;
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
-        // The page's title row: from its top edge down past its highest words, while they start near that edge.
-        titleRow =
-            pageTop.Height > 0 && shown.YMax - pageTop.YMax <= TitleRowReach
-                ? Quillmoor.Engine.Rect.FromMinMax(
-                    new Vector2(shown.XMin, pageTop.YMin - Gap),
-                    new Vector2(shown.XMax, shown.YMax)
-                )
-                : default;
-    }
-
-    /// <summary>How far under the page's top edge its highest words may start and still be its title row.</summary>
-    public const float TitleRowReach = 80;
-
-    // What lying in the page's title row costs, beside its title and the page's own buttons there: more than the
-    // fight's edges off its figures, less than the sky over the hats or leaving out the goal, so that the row takes
-    // the card only where the fight has no room off its fighters and bars.
-    private const float TitleRowCost = 1500;
-
-    // The page's highest words, in the fight's units, and the row they head; empty while the page shows no top.
-    private Rect pageTop,
-        titleRow;
-
-    private bool TitleRowUnder(Rect room, float width, float height, bool rtl)
-    {
-        if (titleRow.Height <= 0)
-            return false;
-        var card = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
-        return card.Inset(1, 1, 1, 1).Overlaps(titleRow);
     }
 
     private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)
@@ -827,12 +797,7 @@ public sealed class ToastPlace : Component
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
-            {
-                var words = Clip(Words(label, box), shown);
-                pageBlocks.Add(words.Inset(-Gap, -Gap, -Gap, -Gap));
-                if (words.Height > 0 && (pageTop.Height <= 0 || words.YMax > pageTop.YMax))
-                    pageTop = words;
-            }
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
             return;
         }
         // A scroll view's area that only catches drags draws nothing.
