@@ -36,6 +36,9 @@ public sealed class CountLinesTests
     public void A_count_keeps_the_word_before_it_and_the_word_after_it_on_its_line()
     {
         ShippedContent.Use();
+        // The Thai word list is read once and kept, also when it could not be read: a test before this one that laid
+        // Thai text out under a platform without the shipped files leaves Thai lines breaking between letters.
+        ThaiWordBreaks.Reset();
         var layouter = new TextLayouter();
         var info = new TextLayout();
         var faults = new SortedSet<string>(StringComparer.Ordinal);
