@@ -394,8 +394,25 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             handle.Height < track.Height - 1 && handle.YMax > track.YMax - 1,
             $"{size}: the handle {handle} does not stand at the top of its track {track}"
         );
+        var handleLength = bar.FindChild("Handle")!.Rect.Rect.Height;
+        Assert.True(
+            handleLength >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: the handle is {handleLength} long, too short to find and grab"
+        );
+        // A right-to-left list starts its rows at the right, so its bar stands at the left edge instead.
+        bool rtl = language == "AR";
+        var area = view.Rect.WorldRect;
+        Assert.True(
+            rtl
+                ? track.XMin - area.XMin < 3 * track.Width && track.XMax < area.Center.X
+                : area.XMax - track.XMax < 3 * track.Width && track.XMin > area.Center.X,
+            $"{size}: the bar {track} stands on the wrong side of the list {area}"
+        );
         var under = view
-            .Content.Object.Children.Where(r => r.ActiveInHierarchy && r.Rect.WorldRect.XMax > track.XMin + 0.5f)
+            .Content.Object.Children.Where(r =>
+                r.ActiveInHierarchy
+                && (rtl ? r.Rect.WorldRect.XMin < track.XMax - 0.5f : r.Rect.WorldRect.XMax > track.XMin + 0.5f)
+            )
             .Select(r => r.Name)
             .ToList();
         Assert.True(under.Count == 0, $"{size}: rows reach under the bar: {string.Join(", ", under)}");

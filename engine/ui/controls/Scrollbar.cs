@@ -65,15 +65,49 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
             OnValueChanged.Invoke(v);
     }
 
+    /// <summary>
+    /// The least length of the handle along the track, in the track's units, so a long list's handle stays one a
+    /// pointer can find and grab; it still travels the whole track, top at the start and foot at the end.
+    /// </summary>
+    public float MinHandleLength
+    {
+        get => _minHandleLength;
+        set
+        {
+            if (value == _minHandleLength)
+                return;
+            _minHandleLength = value;
+            UpdateVisuals();
+        }
+    }
+
+    float _minHandleLength;
+
+    /// <summary>Places the handle again, for a track whose length changed.</summary>
+    public void Refresh() => UpdateVisuals();
+
+    /// <summary>The handle's shown share of the track: its size, or the least length's share if that is more.</summary>
+    private float ShownSize
+    {
+        get
+        {
+            if (_minHandleLength <= 0 || HandleRect == null)
+                return _size;
+            var length = Track.Rect.Size.Along(_direction.Axis());
+            return length > 0 ? System.Math.Clamp(System.Math.Max(_size, _minHandleLength / length), 0, 1) : _size;
+        }
+    }
+
     private void UpdateVisuals()
     {
         if (HandleRect == null)
             return;
         int axis = _direction.Axis();
-        float min = _value * (1 - _size);
+        var size = ShownSize;
+        float min = _value * (1 - size);
         if (_direction.Reversed())
-            min = 1 - _size - min;
-        SliderDirections.SetAnchorsAlong(HandleRect, axis, min, min + _size);
+            min = 1 - size - min;
+        SliderDirections.SetAnchorsAlong(HandleRect, axis, min, min + size);
     }
 
     protected internal override void OnCreate()
@@ -118,11 +152,12 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         var track = Track;
         int axis = _direction.Axis();
         var r = track.Rect;
-        var travel = r.Size.Along(axis) * (1 - _size);
+        var size = ShownSize;
+        var travel = r.Size.Along(axis) * (1 - size);
         if (travel <= 0)
             return;
         var local = PointerEventData.ToLocal(track, e.Position) - _grabOffset;
-        var handleLength = r.Size.Along(axis) * _size;
+        var handleLength = r.Size.Along(axis) * size;
         var t = (local.Along(axis) - r.Min.Along(axis) - handleLength * 0.5f) / travel;
         Value = _direction.Reversed() ? 1 - t : t;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
@@ -8,7 +9,7 @@ using Quillmoor.Engine.Ui.Layout;
 namespace Base.Ui.Lists;
 
 /// <summary>
-/// A thin bar at the end side of a scrolling list that shows, while the rows are taller than the list, that they go
+/// A thin bar at the end side of a scrolling list (the right, or the left in a right-to-left language) that shows, while the rows are taller than the list, that they go
 /// on past the row its edge cuts, and how far; a list that fits shows none. While it shows, the rows keep clear of
 /// the strip it stands in, so it never lies over a row's switch or words.
 /// </summary>
@@ -19,10 +20,17 @@ public sealed class ListScrollBar : Component
 
     const float Width = 12;
 
+    /// <summary>The handle's least length, so a long list's handle is still one a pointer can find and grab.</summary>
+    public const float MinHandleLength = 2.5f * Width;
+
     ScrollView? view;
     VerticalLayoutGroup? column;
     SceneObject? bar;
+    Scrollbar? scrollbar;
+    int ownLeft = -1;
     int ownRight = -1;
+    bool? atLeft;
+    float trackLength = -1;
 
     /// <summary>Whether the bar shows now.</summary>
     public bool Shown => bar != null && bar.ActiveSelf;
@@ -32,14 +40,14 @@ public sealed class ListScrollBar : Component
     {
         var view = area.GetComponent<ScrollView>()!;
         var track = new RoundedRect { Color = GameColors.Raised, Radius = Width / 2 };
-        var scrollbar = new Scrollbar { TargetGraphic = track, Transition = Widgets.Kit.ButtonTint() };
+        var scrollbar = new Scrollbar
+        {
+            TargetGraphic = track,
+            Transition = Widgets.Kit.ButtonTint(),
+            MinHandleLength = MinHandleLength,
+        };
         var o = new SceneObject("ScrollBar") { Components = { track, scrollbar } };
         o.SetParent(area);
-        o.Rect.AnchorMin = new Vector2(1, 0);
-        o.Rect.AnchorMax = new Vector2(1, 1);
-        o.Rect.Pivot = new Vector2(1, 0.5f);
-        o.Rect.OffsetMin = new Vector2(-(Room + Width) / 2, 6);
-        o.Rect.OffsetMax = new Vector2(-(Room - Width) / 2, -6);
         var handle = new SceneObject("Handle")
         {
             Components =
@@ -57,7 +65,30 @@ public sealed class ListScrollBar : Component
         scrollbar.HandleRect = handle.Rect;
         view.VerticalScrollbar = scrollbar;
         o.SetActive(false);
-        return area.AddComponent(new ListScrollBar { view = view, bar = o });
+        var added = area.AddComponent(
+            new ListScrollBar
+            {
+                view = view,
+                bar = o,
+                scrollbar = scrollbar,
+            }
+        );
+        added.Place(RtlText.UiIsRtl);
+        return added;
+    }
+
+    /// <summary>Stands the bar in the strip at the list's right, or at its left.</summary>
+    void Place(bool left)
+    {
+        atLeft = left;
+        var r = bar!.Rect;
+        float side = left ? 0 : 1;
+        r.AnchorMin = new Vector2(side, 0);
+        r.AnchorMax = new Vector2(side, 1);
+        r.Pivot = new Vector2(side, 0.5f);
+        float inner = left ? (Room - Width) / 2 : -(Room + Width) / 2;
+        r.OffsetMin = new Vector2(inner, 6);
+        r.OffsetMax = new Vector2(inner + Width, -6);
     }
 
     protected override void OnLateFrame() => Fit();
@@ -71,13 +102,29 @@ public sealed class ListScrollBar : Component
         if (column == null)
             return;
         if (ownRight < 0)
+        {
+            ownLeft = column.Padding.Left;
             ownRight = column.Padding.Right;
+        }
+        bool left = RtlText.UiIsRtl;
+        if (atLeft != left)
+            Place(left);
         // Narrower rows are no shorter, so the bar that shows keeps showing, and one that hides keeps hidden.
         bool over = content.Rect.Height > view.Rect.Rect.Height + 0.5f;
         if (bar.ActiveSelf != over)
             bar.SetActive(over);
-        int right = over ? ownRight + (int)Room : ownRight;
-        if (column.Padding.Right != right)
-            column.Padding.Right = right;
+        int padLeft = over && left ? ownLeft + (int)Room : ownLeft;
+        int padRight = over && !left ? ownRight + (int)Room : ownRight;
+        if (column.Padding.Left != padLeft)
+            column.Padding.Left = padLeft;
+        if (column.Padding.Right != padRight)
+            column.Padding.Right = padRight;
+        // The handle's least length is a share of the track, which grows and shrinks with the window.
+        float length = bar.Rect.Rect.Height;
+        if (over && length != trackLength)
+        {
+            trackLength = length;
+            scrollbar?.Refresh();
+        }
     }
 }

@@ -148,6 +148,33 @@ public sealed class ScrollViewTests
         Assert.Equal(400, Y(view), 1);
     }
 
+    [Fact]
+    public void A_long_lists_handle_keeps_its_least_length_and_still_travels_the_whole_track()
+    {
+        Scrollbar bar = null!;
+        var (ui, view, _) = Build(v =>
+        {
+            // The content is five views tall, so the handle's own share would be 40 of the 200 track.
+            bar = new Scrollbar { Direction = SliderDirection.BottomToTop, MinHandleLength = 80 };
+            var barObject = Box("Bar", 300, 100, 20, 200, bar);
+            var handle = Box("Handle", 0, 0, 0, 0);
+            handle.Rect.SizeDelta = Vector2.Zero;
+            barObject.Children.Add(handle);
+            bar.HandleRect = handle.Rect;
+            v.Object.Parent!.Children.Add(barObject);
+            v.VerticalScrollbar = bar;
+        });
+        ui.Step();
+        Assert.Equal(0.2f, bar.Size, 3);
+        Assert.Equal((0.6f, 1f), (bar.HandleRect!.AnchorMin.Y, bar.HandleRect.AnchorMax.Y)); // at the top
+        view.VerticalNormalizedPosition = 0;
+        ui.Step();
+        Assert.Equal((0f, 0.4f), (bar.HandleRect.AnchorMin.Y, bar.HandleRect.AnchorMax.Y)); // at the foot
+        ui.Drag(new(310, 140), new(310, 200)); // the handle, grabbed at its middle, goes up 60 of its 120 travel
+        Assert.Equal(0.5f, bar.Value, 2);
+        Assert.Equal(400, Y(view), 1);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
