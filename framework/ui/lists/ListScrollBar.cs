@@ -21,7 +21,7 @@ public sealed class ListScrollBar : Component
     const float Width = 12;
 
     /// <summary>The handle's least length, so a long list's handle is still one a pointer can find and grab.</summary>
-    public const float MinHandleLength = 2.5f * Width;
+    public const float MinHandleLength = 5 * Width;
 
     ScrollView? view;
     VerticalLayoutGroup? column;
