@@ -29,6 +29,18 @@ public static class PowerIconNames
         return icon;
     }
 
+    /// <summary>
+    /// The picture of a catalogue power of its own, which its tiles show in place of its lead effect's where two
+    /// powers would otherwise draw alike; null where it has none. A mod's or the day's power has none.
+    /// </summary>
+    public static string? OwnPicture(Power p, Func<string, bool> shipped)
+    {
+        if (p.isProcPower || p.powerHandler is not { } handler || !handler.powers.Contains(p))
+            return null;
+        var name = "power-" + p.id;
+        return shipped(name) ? name : null;
+    }
+
     private static IFileSource? listedFrom;
     private static readonly HashSet<string> shipped = new(StringComparer.Ordinal);
 

@@ -79,8 +79,91 @@ public static class PowerChipTemplate
         raise.Rect.AnchoredPosition = new Vector2(LockInset, LockInset);
         raise.SetActive(false);
         var more = MoreBadge(chip, size);
+        SecondBadge(chip, size * 0.32f);
+        blocked.SetAsLastSibling();
         display.OnSet += p => ShowLead(p, tile, raise, more);
         return chip;
+    }
+
+    public const string SecondBadgeName = "Second";
+
+    // A dark disc at the tile's lower far corner with the picture of a second effect in it. The lock, which seldom
+    // shows, stands over it.
+    internal static SceneObject SecondBadge(SceneObject host, float side)
+    {
+        var badge = new SceneObject(SecondBadgeName)
+        {
+            Components =
+            {
+                new RoundedRect { Color = new Color(0.07f, 0.08f, 0.1f, 0.92f), Radius = side / 2 },
+                new Outline { EffectColor = GameColors.Outline, EffectDistance = new Vector2(2, 2) },
+            },
+        };
+        host.Children.Add(badge);
+        badge.Rect.SizeDelta = new Vector2(side);
+        var picture = new SceneObject(IconPictureName)
+        {
+            Components =
+            {
+                new Image { PreserveAspect = true, RaycastTarget = false },
+            },
+        };
+        badge.Children.Add(picture);
+        picture.Rect.Stretch();
+        float inset = side * 0.1f;
+        picture.Rect.OffsetMin = new Vector2(inset);
+        picture.Rect.OffsetMax = new Vector2(-inset);
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>
+    /// The effect a tile shows in its corner beside the lead: of the others, the first that does something of its
+    /// own, else the first; -1 for a power of one effect.
+    /// </summary>
+    public static int SecondEffect(IReadOnlyList<Combat.Powers.PowerEffect> effects, int lead)
+    {
+        int first = -1;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            if (i == lead)
+                continue;
+            if (!IsStatChange(effects[i]))
+                return i;
+            if (first < 0)
+                first = i;
+        }
+        return first;
+    }
+
+    /// <summary>
+    /// Shows in <paramref name="badge"/> the picture of the power's second effect as FillIcons drew it into
+    /// <paramref name="icons"/> (a stat change as its stat's own picture), at the lower far corner of its host, or
+    /// hides it; returns whether it shows.
+    /// </summary>
+    internal static bool ShowSecond(SceneObject badge, SceneObject icons, Combat.Powers.Power p, int lead)
+    {
+        int second = SecondEffect(p.effects, lead);
+        var picture = badge.FindChild(IconPictureName)?.GetComponent<Image>();
+        Image? source = null;
+        if (second >= 0 && second < icons.Children.Count)
+            source = icons.Children[second].FindChild(IconPictureName) is { ActiveSelf: true } drawn
+                ? drawn.GetComponent<Image>()
+                : icons.Children[second].GetComponent<Image>();
+        bool show = picture != null && source is { Sprite: not null };
+        badge.SetActive(show);
+        if (!show)
+            return false;
+        picture!.Sprite = source!.Sprite;
+        picture.Enabled = true;
+        picture.Color = source.Color.WithAlpha(1);
+        if (IsStatChange(p.effects[second]))
+            picture.Color = Color.White;
+        bool rtl = RtlText.UiIsRtl;
+        float far = rtl ? 0 : 1;
+        badge.Rect.AnchorMin = badge.Rect.AnchorMax = badge.Rect.Pivot = new Vector2(far, 0);
+        badge.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
+        return true;
     }
 
     public const string RaiseBadgeName = "Raises";
@@ -143,6 +226,11 @@ public static class PowerChipTemplate
     public static string Look(Combat.Powers.Power p, int index)
     {
         var e = p.effects[index];
+        if (
+            index == LeadEffect(p.effects)
+            && Combat.Powers.PowerIconNames.OwnPicture(p, Combat.Powers.PowerIconNames.Ships) is { } own
+        )
+            return own;
         if (IsStatChange(e))
             return "stat " + e.stat + (Lowers(e) ? " down" : " up");
         var picture = p.powerHandler?.IconFor(e)?.Name ?? e.icon ?? e.id;
@@ -203,11 +291,14 @@ public static class PowerChipTemplate
             ShowRaise(icon, null);
             shown++;
         }
-        bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]);
+        bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]) && !HasOwnPicture(p);
         raise.SetActive(stat);
+        // A second effect's picture takes the lower far corner; the pill counts what is left after the two. While
+        // either badge shows, the lead's picture keeps to the upper far corner, clear of both.
+        bool second = tile.Parent?.FindChild(SecondBadgeName) is { } corner && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
-        ShowCount(more, p.effects.Count - 1);
-        LayCorners(tile, raise, stat);
+        ShowCount(more, p.effects.Count - (second ? 2 : 1));
+        LayCorners(tile, raise, stat || second);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
             var e = p.effects[lead];
@@ -295,6 +386,10 @@ public static class PowerChipTemplate
         }
     }
 
+    /// <summary>Whether the power's tiles show a picture of its own for its lead effect.</summary>
+    public static bool HasOwnPicture(Combat.Powers.Power p) =>
+        Combat.Powers.PowerIconNames.OwnPicture(p, Combat.Powers.PowerIconNames.Ships) != null;
+
     /// <summary>Shows the "+N" pill <see cref="MoreBadge"/> made with the count of effects a tile leaves out, or hides it.</summary>
     public static void ShowCount(Label more, int left)
     {
@@ -318,8 +413,23 @@ public static class PowerChipTemplate
         // Read from the right the card mirrors: the pill moves with it to the tile's corner toward the words.
         if (corner.GetComponent<Base.Ui.Mirroring.RtlMirror>() == null)
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
-        display.OnSet += p => ShowCount(more, ShowLeadOnly(tile, p));
+        var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
+        display.OnSet += p =>
+        {
+            int left = ShowLeadOnly(tile, p);
+            int lead = LeadEffect(p.effects);
+            bool shows = ShowSecond(second, tile, p, lead);
+            // A lead that fills its box draws a little smaller, so that the badge takes its corner only.
+            if (shows && (!IsStatChange(p.effects[lead]) || HasOwnPicture(p)))
+                foreach (var icon in tile.Children)
+                    if (icon.ActiveSelf)
+                        icon.Transform.LocalScale = new Vector2(LeadBesideBadge);
+            ShowCount(more, shows ? left - 1 : left);
+        };
     }
+
+    /// <summary>How large a card's lead picture draws while a second effect's badge stands in its corner.</summary>
+    public const float LeadBesideBadge = 0.8f;
 
     /// <summary>The picture of a stat change that has none of its own: a pair of chevrons.</summary>
     public const string StatChangeIcon = "upgrade";

@@ -128,6 +128,11 @@ public sealed partial class PowerDisplay
         foreach (var child in container.Children)
             child.SetActive(false);
         var handler = p.powerHandler;
+        // A power with a picture of its own shows it for its lead effect, where the tile draws it.
+        var own = PowerIconNames.OwnPicture(p, PowerIconNames.Ships) is { } name
+            ? Pictures.LoadSprite("Powers/" + name)
+            : null;
+        int lead = PowerChipTemplate.LeadEffect(p.effects);
         float scale = 1;
         int j = 0;
         foreach (var effect in p.effects)
@@ -170,6 +175,13 @@ public sealed partial class PowerDisplay
                     img.Sprite = raises;
                     img.Enabled = true;
                     img.Color = Color.White;
+                }
+                if (own != null && j == lead)
+                {
+                    img.Sprite = own;
+                    img.Enabled = true;
+                    img.Color = Color.White;
+                    raises = null;
                 }
                 PowerChipTemplate.ShowRaise(icon, raises != null ? effect : null);
             }
