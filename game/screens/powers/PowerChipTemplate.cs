@@ -79,7 +79,7 @@ public static class PowerChipTemplate
         raise.Rect.AnchoredPosition = new Vector2(LockInset, LockInset);
         raise.SetActive(false);
         var more = MoreBadge(chip, size);
-        SecondBadge(chip, size * 0.32f);
+        SecondBadge(chip, size * BadgeShare);
         blocked.SetAsLastSibling();
         display.OnSet += p => ShowLead(p, tile, raise, more);
         return chip;
@@ -110,7 +110,7 @@ public static class PowerChipTemplate
         };
         badge.Children.Add(picture);
         picture.Rect.Stretch();
-        float inset = side * 0.1f;
+        float inset = side * 0.06f;
         picture.Rect.OffsetMin = new Vector2(inset);
         picture.Rect.OffsetMax = new Vector2(-inset);
         badge.SetActive(false);

@@ -42,18 +42,6 @@ public sealed class PowerTileLookTests : ScreenScene
         return string.Join(" | ", parts);
     }
 
-    // Powers whose tiles still draw alike until each has a picture of its own: the same effects, in the same order,
-    // told apart by their figures alone. The test fails when a group here is told apart, so that it leaves the list.
-    private static readonly string[][] StillAlike =
-    [
-        ["bigBones", "superVit"],
-        ["greed", "goldenTouch"],
-        ["phasing", "invisibility", "unhittable"],
-        ["perfectAim", "omnipresence"],
-        ["tranquility", "resilience"],
-        ["boneManipulation", "deflection"],
-    ];
-
     // Every catalogue power's tile, the one the fight's chips, the dex, the offer and the loadouts draw, is told apart
     // from every other's by its pictures alone, in either reading direction.
     [Theory]
@@ -92,16 +80,11 @@ public sealed class PowerTileLookTests : ScreenScene
                     looks.Add((Key(chip), p.id));
                 }
                 Assert.True(looks.Count >= 200, looks.Count + " powers");
-                var groups = looks.GroupBy(l => l.Key).Where(g => g.Count() > 1).ToList();
-                var shared = groups
-                    .Where(g => !StillAlike.Any(a => a.Order().SequenceEqual(g.Select(l => l.Power).Order())))
+                var shared = looks
+                    .GroupBy(l => l.Key)
+                    .Where(g => g.Count() > 1)
                     .Select(g => string.Join(", ", g.Select(l => l.Power)) + "\n    " + g.Key)
                     .ToList();
-                var toldApart = StillAlike
-                    .Where(a => !groups.Any(g => a.Order().SequenceEqual(g.Select(l => l.Power).Order())))
-                    .Select(a => string.Join(", ", a))
-                    .ToList();
-                Assert.True(toldApart.Count == 0, "told apart now, off the list: " + string.Join("; ", toldApart));
                 Assert.True(
                     shared.Count == 0,
                     shared.Count + " tiles that several powers share:\n" + string.Join("\n", shared)
