@@ -758,12 +758,29 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 Assert.Single(shown);
                 Assert.True(shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Enabled);
                 var more = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.MoreBadgeName)!;
-                Assert.Equal(power.effects.Count > 1, more.ActiveSelf);
-                if (more.ActiveSelf)
+                // A second effect shows as a badge in the tile's corner; the count is of those left after it.
+                var second = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.SecondBadgeName)!;
+                Assert.Equal(power.effects.Count > 1, second.ActiveSelf);
+                int left = power.effects.Count - (second.ActiveSelf ? 2 : 1);
+                Assert.Equal(left > 0, more.ActiveSelf);
+                if (second.ActiveSelf)
                 {
                     counted++;
+                    var badge = second.Rect.WorldRect;
+                    var lead = shown[0].Rect.WorldRect;
+                    var under = Quillmoor.Engine.Rect.FromMinMax(
+                        System.Numerics.Vector2.Max(lead.Min, badge.Min),
+                        System.Numerics.Vector2.Min(lead.Max, badge.Max)
+                    );
+                    Assert.True(
+                        under.Width <= 2 || under.Height <= 2,
+                        $"the second effect's badge {badge} lies on the symbol {lead}"
+                    );
+                }
+                if (more.ActiveSelf)
+                {
                     var count = more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-                    Assert.Equal("+" + (power.effects.Count - 1), count.Text);
+                    Assert.Equal("+" + left, count.Text);
                     // The count reads as text does elsewhere, and leaves most of the symbol in sight.
                     Assert.True(
                         count.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,

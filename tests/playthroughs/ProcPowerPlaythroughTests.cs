@@ -78,19 +78,22 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             Assert.Equal(Txt.Get("procPower") + id, card.powerName!.Text);
             Assert.StartsWith(Txt.Get("randGen"), card.desc!.Text);
             Assert.InRange(power.effects.Count, 2, 4);
-            // The tile shows the lead effect's picture alone, and a pill counts the others the card lists in words.
+            // The tile shows the lead effect's picture, a badge in its corner the second effect's, and a pill counts
+            // the others the card lists in words.
             Assert.Equal(
                 1,
                 card.image!.Object.Children.Count(i =>
                     i.ActiveSelf && i.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is { Enabled: true }
                 )
             );
+            Assert.True(card.Object.Find("IconBack/" + PowerChipTemplate.SecondBadgeName)!.ActiveSelf);
             var more = card.Object.Find("IconBack/" + PowerChipTemplate.MoreBadgeName)!;
-            Assert.True(more.ActiveSelf);
-            Assert.Equal(
-                "+" + (power.effects.Count - 1),
-                more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
-            );
+            Assert.Equal(power.effects.Count > 2, more.ActiveSelf);
+            if (more.ActiveSelf)
+                Assert.Equal(
+                    "+" + (power.effects.Count - 2),
+                    more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
+                );
             Assert.True(card.Object.FindChild("EditButton")!.ActiveSelf);
             Assert.False(card.Object.FindChild("Button")!.ActiveSelf);
 

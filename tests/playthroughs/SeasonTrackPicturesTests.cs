@@ -70,7 +70,16 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
             Assert.True(shown.Count == 1, $"{power.id} shows {shown.Count} pictures");
             var lead = power.effects[PowerChipTemplate.LeadEffect(power.effects)];
             var picture = shown[0].GetComponent<Image>()!;
-            if (!PowerChipTemplate.IsStatChange(lead))
+            // A power with a picture of its own shows that one.
+            if (
+                Quillmoor.Game.Combat.Powers.PowerIconNames.OwnPicture(
+                    power,
+                    Quillmoor.Game.Combat.Powers.PowerIconNames.Ships
+                ) is
+                { } own
+            )
+                Assert.Same(Quillmoor.Engine.Resources.Pictures.LoadSprite("Powers/" + own), picture.Sprite);
+            else if (!PowerChipTemplate.IsStatChange(lead))
                 Assert.Same(handler.IconFor(lead), picture.Sprite);
             // Drawn at the box's size, not shrunk to share it.
             Assert.True(

@@ -298,7 +298,7 @@ public static class PowerChipTemplate
         bool second = tile.Parent?.FindChild(SecondBadgeName) is { } corner && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - (second ? 2 : 1));
-        LayCorners(tile, raise, stat || second);
+        LayCorners(tile, raise, stat, second);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
             var e = p.effects[lead];
@@ -323,7 +323,7 @@ public static class PowerChipTemplate
     /// the chevron's side. While the chevron shows, the picture draws smaller toward the tile's upper far corner,
     /// clear of the chevron and the pill; else it fills the tile.
     /// </summary>
-    internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat)
+    internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat, bool second = false)
     {
         var chip = tile.Parent!;
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
@@ -337,27 +337,31 @@ public static class PowerChipTemplate
             blocked.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
         }
         // The upper far corner is the shrunken picture's, so the pill hangs from the upper corner over the chevron.
+        // A second effect's badge at the lower far corner leaves the lower start corner free where no chevron takes
+        // it: the pill stands there, and the picture keeps the whole upper far corner.
         var pill = chip.FindChild(MoreBadgeName);
+        bool pillBelow = second && !stat;
         if (pill != null)
         {
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, 1);
-            pill.Rect.Pivot = pill.Rect.Pivot with { X = start };
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, pillBelow ? 0 : 1);
+            pill.Rect.Pivot = new Vector2(start, pillBelow ? 0 : 1);
         }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
             return;
         float cell = size - 24;
-        if (stat)
+        if (stat || second)
         {
             // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest. The
             // pill takes the upper corner on the chevron's side: the picture either stays in the upper far corner,
             // beside the pill, or steps down under the pill's lower edge, whichever leaves it larger.
             float side = MathF.Min(cell, size - 2 * LockInset - size * BadgeShare);
             float top = LockInset;
-            if (pill is { ActiveSelf: true })
+            if (pill is { ActiveSelf: true } && !pillBelow)
             {
                 float beside = MathF.Min(side, size - LockInset - pill.Rect.SizeDelta.X);
                 float depth = pill.Rect.SizeDelta.Y * pill.Rect.Pivot.Y + LockInset;
-                float under = MathF.Min(side, size - depth - LockInset);
+                // Under the pill the picture would come down onto the second effect's badge.
+                float under = second ? 0 : MathF.Min(side, size - depth - LockInset);
                 if (under > beside)
                 {
                     side = under;
