@@ -176,11 +176,11 @@ public sealed partial class PowerDisplay
                     img.Enabled = true;
                     img.Color = Color.White;
                 }
+                // It keeps the tint of the effect it stands for: a stat's colour says which stat it works on.
                 if (own != null && j == lead)
                 {
                     img.Sprite = own;
                     img.Enabled = true;
-                    img.Color = Color.White;
                     raises = null;
                 }
                 PowerChipTemplate.ShowRaise(icon, raises != null ? effect : null);
