@@ -149,6 +149,40 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+        Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+
+    // Passes when nothing was found wrong, and otherwise keeps a picture of the screen under the given name and
+    // fails with every fault; either way the game is closed.
+    static void Pass(HeadlessGame game, List<string> faults, string picture)
+    {
+        if (faults.Count > 0)
+            KeepPicture(game, picture);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        game.Quit();
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+    }
+
+    // A new save in the given language and window size with nothing on offer, the power window open on its offer.
+    HeadlessGame OpenEmptyOffer(string language, int w, int h)
+    {
+        var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        try
+        {
+            DismissAll(game);
+            Host.availablePowers.Clear();
+            Host.RaiseAvailablePowersChange();
+            Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
+            game.Run(1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     // The late powers in the window, its auto-pick page open and the loadouts popup over it, settled.
     private static DriveRunner OpenLoadoutsFromAutoPick(HeadlessGame game)
     {
@@ -177,8 +211,6 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
         var runner = OpenLoadoutsFromAutoPick(game);
-        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
-            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
         var card = Screen(Find("SettingsCanvas/PopupHolder/LoadoutsPopup"));
         var faults = new List<string>();
         foreach (var label in Find("SettingsCanvas/Windows/powerModal").GetComponentsInChildren<Label>())
@@ -195,11 +227,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
             if (meets && !inside)
                 faults.Add($"\"{label.Text}\" at {r} is cut by the popup's edge at {card}");
         }
-        if (faults.Count > 0)
-            KeepPicture(game, $"loadouts-over-powers-{language}-{w}x{h}");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        game.Quit();
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        Pass(game, faults, $"loadouts-over-powers-{language}-{w}x{h}");
     }
 
     // Scrolled down to the pick order, the loadouts popup showed the "Loadout 2 / Save / Apply" row cut in half
@@ -225,8 +253,6 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         game.Run(0.5);
         Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("loadouts.picks.priority") + "\"");
         game.Run(0.8);
-        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
-            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
         var faults = new List<string>();
         // Down a notch at a time to the end, then back up.
         int step = 0;
@@ -250,11 +276,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
                     faults.Add($"at its end the list keeps {last - edge.YMin:0} px empty under its last line");
             }
         }
-        if (faults.Count > 0)
-            KeepPicture(game, $"loadouts-rows-{language}-{w}x{h}");
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
-        game.Quit();
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        Pass(game, faults, $"loadouts-rows-{language}-{w}x{h}");
     }
 
     // A new save has nothing on offer: upright, the offer page kept its whole height as a blank panel of about
@@ -266,14 +288,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void An_empty_offer_keeps_no_blank_panel_around_its_words(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        Host.availablePowers.Clear();
-        Host.RaiseAvailablePowersChange();
-        Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
-        game.Run(1);
-        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
-            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        using var game = OpenEmptyOffer(language, w, h);
         var panel = Screen(Find(Window + "Offer/List/Scroll"));
         var words = Find("SettingsCanvas/Windows/powerModal")
             .GetComponentsInChildren<Label>()
@@ -287,11 +302,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
             faults.Add($"the panel is {panel.Height:0} px tall around {block.Height:0} px of sign and words");
         if (panel.YMin - window.YMin > 0.25f * h)
             faults.Add($"the window runs {panel.YMin - window.YMin:0} px on under the panel");
-        if (faults.Count > 0)
-            KeepPicture(game, $"empty-offer-{language}-{w}x{h}");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        game.Quit();
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        Pass(game, faults, $"empty-offer-{language}-{w}x{h}");
     }
 
     // A new save's empty offer kept its reroll bar, a greyed "Reroll / Free" under the words "Nothing on offer": a
@@ -302,14 +313,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_reroll_bar_shows_only_with_an_offer_to_draw_again(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        Host.availablePowers.Clear();
-        Host.RaiseAvailablePowersChange();
-        Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
-        game.Run(1);
-        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
-            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        using var game = OpenEmptyOffer(language, w, h);
         var bar = Find(Window + "Offer/Controls");
         var reroll = bar.FindChild("RerollButton")!;
         var faults = new List<string>();
@@ -341,11 +345,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
             if (emptyFoot > margin + 1)
                 faults.Add($"the window ran {emptyFoot:0} px on under the empty panel, {margin:0} under the bar");
         }
-        if (faults.Count > 0)
-            KeepPicture(game, $"reroll-bar-{language}-{w}x{h}");
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        game.Quit();
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        Pass(game, faults, $"reroll-bar-{language}-{w}x{h}");
     }
 
     [Fact]

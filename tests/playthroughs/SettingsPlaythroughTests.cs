@@ -28,6 +28,41 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         return new Vector2(r.X + r.Width * u, r.Y + r.Height / 2) * scale;
     }
 
+    static ScrollView SettingsView =>
+        Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
+
+    // A new game in the given language and window size with the settings window open and settled.
+    HeadlessGame OpenSettings(string language, int width, int height)
+    {
+        var game = StartInLanguage(options with { Width = width, Height = height }, language);
+        try
+        {
+            DismissAll(game);
+            game.Run(0.3);
+            Base.Shell.Common.ModalController.OpenModal("settings");
+            game.Run(1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    // Turns the list with the wheel, three notches at a time, until it reaches its end, and lets it settle.
+    static void TurnToEnd(HeadlessGame game, ScrollView view)
+    {
+        var at = Pixel(view.Object);
+        Input.Push(new PointerMoved(at));
+        for (int i = 0; i < 40 && view.VerticalNormalizedPosition > 0.001f; i++)
+        {
+            Input.Push(new WheelScrolled(at, new Vector2(0, -3)));
+            game.Run(0.05);
+        }
+        game.Run(1);
+    }
+
     string SavedItem(string key)
     {
         Store.WaitForPendingSave(5000);
@@ -275,7 +310,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click \"Settings\"");
         game.Run(0.6);
-        var view = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
+        var view = SettingsView;
         var content = view.Content!;
         var row = Find(List + "SoundSection/Content/Setting_" + AudioVolume.MusicSetting).Rect.Rect.Height;
         var at = Pixel(view.Object);
@@ -311,20 +346,9 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_settings_list_turned_to_its_end_shows_whole_rows(string language, int width, int height)
     {
-        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
-        DismissAll(game);
-        game.Run(0.3);
-        Base.Shell.Common.ModalController.OpenModal("settings");
-        game.Run(1);
-        var view = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
-        var at = Pixel(view.Object);
-        Input.Push(new PointerMoved(at));
-        for (int i = 0; i < 40 && view.VerticalNormalizedPosition > 0.001f; i++)
-        {
-            Input.Push(new WheelScrolled(at, new Vector2(0, -3)));
-            game.Run(0.05);
-        }
-        game.Run(1);
+        using var game = OpenSettings(language, width, height);
+        var view = SettingsView;
+        TurnToEnd(game, view);
         Assert.True(view.VerticalNormalizedPosition <= 0.001f, "the list did not reach its end");
         var edge = view.Rect.WorldRect;
         var rows = view.Content!.Object.Children.Where(c => c.ActiveInHierarchy).ToList();
@@ -374,13 +398,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_settings_list_shows_a_bar_that_says_it_goes_on(string language, int width, int height)
     {
-        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
-        DismissAll(game);
-        game.Run(0.3);
-        Base.Shell.Common.ModalController.OpenModal("settings");
-        game.Run(1);
-        var list = Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList");
-        var view = list.GetComponent<ScrollView>()!;
+        using var game = OpenSettings(language, width, height);
+        var view = SettingsView;
         var size = $"{language} {width}x{height}";
         Assert.True(
             view.Content!.WorldRect.Height > view.Rect.WorldRect.Height,
@@ -416,14 +435,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             .Select(r => r.Name)
             .ToList();
         Assert.True(under.Count == 0, $"{size}: rows reach under the bar: {string.Join(", ", under)}");
-        var at = Pixel(view.Object);
-        Input.Push(new PointerMoved(at));
-        for (int i = 0; i < 40 && view.VerticalNormalizedPosition > 0.001f; i++)
-        {
-            Input.Push(new WheelScrolled(at, new Vector2(0, -3)));
-            game.Run(0.05);
-        }
-        game.Run(1);
+        TurnToEnd(game, view);
         handle = bar.FindChild("Handle")!.Rect.WorldRect;
         Assert.True(
             handle.YMin < track.YMin + 1,

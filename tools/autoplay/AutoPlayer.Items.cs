@@ -42,7 +42,7 @@ public sealed partial class AutoPlayer
     }
 
     private static bool Better(Game.Combat.Character hero, SimpleEquip item) =>
-        Worn(hero, item.equipType) is not { } worn || Score(item) > Score(worn) * 1.1;
+        hero.GetEquipment(item.equipType) is not { } worn || Score(item) > Score(worn) * 1.1;
 
     // An empty or picked-over shop is worth a restock when it costs a small share of the purse.
     private static bool Restock()
@@ -76,16 +76,4 @@ public sealed partial class AutoPlayer
         return Math.Max(1, (double)item.level)
             * (1 + item.stats.Where(s => !harmful.Contains(s.name)).Sum(s => Math.Max(0, s.mod)));
     }
-
-    private static SimpleEquip? Worn(Game.Combat.Character c, Equip.EquipType slot) =>
-        slot switch
-        {
-            Equip.EquipType.hat => c.hat,
-            Equip.EquipType.mask => c.mask,
-            Equip.EquipType.armor => c.armor,
-            Equip.EquipType.gloves => c.gloves,
-            Equip.EquipType.boots => c.boots,
-            Equip.EquipType.weapon => c.weapon,
-            _ => null,
-        };
 }

@@ -20,20 +20,7 @@ public static class BenchFight
 
     public static GameLoop Create(double overkill, double overkillLimit)
     {
-        var b = HeadlessPlatform.Create();
-        PlatformServices.Current = new PlatformServices
-        {
-            Clock = clock,
-            Prefs = b.Prefs,
-            Paths = b.Paths,
-            Clipboard = b.Clipboard,
-            Dialogs = b.Dialogs,
-            Links = b.Links,
-            Http = b.Http,
-            Audio = b.Audio,
-            Window = b.Window,
-            Resources = b.Resources,
-        };
+        PlatformServices.Current = HeadlessPlatform.Create(clock);
         Store.saveJSON = new JsonObject();
         Store.savingEnabled = false;
         Upgrade.ClearAll();

@@ -139,7 +139,7 @@ public static class HeadlessPlatform
     }
 
     public static PlatformServices Create(
-        ManualClock? clock = null,
+        IClock? clock = null,
         IFileSource? resources = null,
         string? dataDir = null,
         int width = 1600,

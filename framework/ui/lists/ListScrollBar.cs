@@ -39,12 +39,33 @@ public sealed class ListScrollBar : Component
     public static ListScrollBar Add(SceneObject area)
     {
         var view = area.GetComponent<ScrollView>()!;
+        var scrollbar = Build(area, RtlText.UiIsRtl, MinHandleLength);
+        var o = scrollbar.Object;
+        view.VerticalScrollbar = scrollbar;
+        o.SetActive(false);
+        return area.AddComponent(
+            new ListScrollBar
+            {
+                view = view,
+                bar = o,
+                scrollbar = scrollbar,
+                atLeft = RtlText.UiIsRtl,
+            }
+        );
+    }
+
+    /// <summary>
+    /// Builds the bar's track and handle on <paramref name="area"/>, standing in the strip at its left or its right,
+    /// for a scroll view to take as its vertical bar; the handle is never shorter than <paramref name="minHandleLength"/>.
+    /// </summary>
+    public static Scrollbar Build(SceneObject area, bool left, float minHandleLength = 0)
+    {
         var track = new RoundedRect { Color = GameColors.Raised, Radius = Width / 2 };
         var scrollbar = new Scrollbar
         {
             TargetGraphic = track,
             Transition = Widgets.Kit.ButtonTint(),
-            MinHandleLength = MinHandleLength,
+            MinHandleLength = minHandleLength,
         };
         var o = new SceneObject("ScrollBar") { Components = { track, scrollbar } };
         o.SetParent(area);
@@ -63,25 +84,13 @@ public sealed class ListScrollBar : Component
         handle.SetParent(o);
         handle.Rect.StretchToParent();
         scrollbar.HandleRect = handle.Rect;
-        view.VerticalScrollbar = scrollbar;
-        o.SetActive(false);
-        var added = area.AddComponent(
-            new ListScrollBar
-            {
-                view = view,
-                bar = o,
-                scrollbar = scrollbar,
-            }
-        );
-        added.Place(RtlText.UiIsRtl);
-        return added;
+        Place(o.Rect, left);
+        return scrollbar;
     }
 
     /// <summary>Stands the bar in the strip at the list's right, or at its left.</summary>
-    void Place(bool left)
+    static void Place(RectTransform r, bool left)
     {
-        atLeft = left;
-        var r = bar!.Rect;
         float side = left ? 0 : 1;
         r.AnchorMin = new Vector2(side, 0);
         r.AnchorMax = new Vector2(side, 1);
@@ -108,7 +117,10 @@ public sealed class ListScrollBar : Component
         }
         bool left = RtlText.UiIsRtl;
         if (atLeft != left)
-            Place(left);
+        {
+            atLeft = left;
+            Place(bar.Rect, left);
+        }
         // Narrower rows are no shorter, so the bar that shows keeps showing, and one that hides keeps hidden.
         bool over = content.Rect.Height > view.Rect.Rect.Height + 0.5f;
         if (bar.ActiveSelf != over)

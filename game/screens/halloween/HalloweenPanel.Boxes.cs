@@ -92,36 +92,31 @@ public sealed partial class HalloweenPanel
     static SceneObject Stack(string name, float spacing)
     {
         var o = new SceneObject(name);
-        o.AddComponent(
-            new VerticalLayoutGroup
-            {
-                Spacing = spacing,
-                ChildAlignment = TextAnchor.MiddleCenter,
-                ChildControlWidth = true,
-                ChildControlHeight = true,
-                ChildForceExpandWidth = false,
-                ChildForceExpandHeight = false,
-            }
-        );
+        Group<VerticalLayoutGroup>(o, spacing, TextAnchor.MiddleCenter);
         return o;
     }
 
     static SceneObject BoxLine()
     {
         var o = new SceneObject("Line");
+        Group<HorizontalLayoutGroup>(o, IconSpacing, TextAnchor.MiddleCenter);
+        return o;
+    }
+
+    /// <summary>Lays <paramref name="o"/>'s children along it at their own sizes, a spacing apart, held at one anchor.</summary>
+    static T Group<T>(SceneObject o, float spacing, TextAnchor align)
+        where T : HorizontalOrVerticalLayoutGroup, new() =>
         o.AddComponent(
-            new HorizontalLayoutGroup
+            new T
             {
-                Spacing = IconSpacing,
-                ChildAlignment = TextAnchor.MiddleCenter,
+                Spacing = spacing,
+                ChildAlignment = align,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
                 ChildForceExpandWidth = false,
                 ChildForceExpandHeight = false,
             }
         );
-        return o;
-    }
 
     static SceneObject Icon(Sprite? sprite, Color tint, float size)
     {

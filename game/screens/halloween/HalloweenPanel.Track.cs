@@ -110,17 +110,7 @@ public sealed partial class HalloweenPanel
         Column(free.Object, false);
         row.Children.Add(free.Object);
         var pass = new SceneObject("Pass");
-        pass.AddComponent(
-            new HorizontalLayoutGroup
-            {
-                Spacing = 8,
-                ChildAlignment = TextAnchor.MiddleCenter,
-                ChildControlWidth = true,
-                ChildControlHeight = true,
-                ChildForceExpandWidth = false,
-                ChildForceExpandHeight = false,
-            }
-        );
+        Group<HorizontalLayoutGroup>(pass, 8, TextAnchor.MiddleCenter);
         Column(pass, false);
         pass.Children.Add(Icon(starSprite, SeasonUi.Gold, 26));
         pass.Children.Add(Text(Txt.Get("season.pass"), SmallSize, SeasonUi.Gold, TextAlignment.Center).Object);

@@ -420,17 +420,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
     SceneObject Line(string name, SceneObject? parent = null)
     {
         var line = new SceneObject(name);
-        var layout = line.AddComponent(
-            new HorizontalLayoutGroup
-            {
-                Spacing = 20,
-                ChildAlignment = TextAnchor.MiddleLeft,
-                ChildControlWidth = true,
-                ChildControlHeight = true,
-                ChildForceExpandWidth = false,
-                ChildForceExpandHeight = false,
-            }
-        );
+        var layout = Group<HorizontalLayoutGroup>(line, 20, TextAnchor.MiddleLeft);
         PadRow(layout);
         // A line starts at the right in a right-to-left language: the title there, its status at the far end.
         line.AddComponent(new Base.Ui.Mirroring.RtlMirror());

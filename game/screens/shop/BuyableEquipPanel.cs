@@ -105,7 +105,7 @@ public sealed class BuyableEquipPanel : Component
         if (!CanPay(item))
             return;
         var hero = Main.instance!.characterAnimationPlayer?.character;
-        var worn = hero == null ? null : Worn(hero, item.equipType);
+        var worn = hero?.GetEquipment(item.equipType);
         if (worn == null)
         {
             ActualBuy(item);
@@ -131,18 +131,6 @@ public sealed class BuyableEquipPanel : Component
         var gold = Currency.Get("gold");
         return gold != null && !(gold.value < item.price);
     }
-
-    public static SimpleEquip? Worn(Quillmoor.Game.Combat.Character c, Equip.EquipType slot) =>
-        slot switch
-        {
-            Equip.EquipType.hat => c.hat,
-            Equip.EquipType.mask => c.mask,
-            Equip.EquipType.armor => c.armor,
-            Equip.EquipType.gloves => c.gloves,
-            Equip.EquipType.boots => c.boots,
-            Equip.EquipType.weapon => c.weapon,
-            _ => null,
-        };
 
     private void ActualBuy()
     {

@@ -158,7 +158,9 @@ public sealed partial class SkinsModal : Component
         if (modal.scroll != null && modal.scroll.Object.GetComponent<Graphic>() == null)
             modal.scroll.Object.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
         if (modal.scroll is { VerticalScrollbar: null } view)
-            view.VerticalScrollbar = ScrollBar(view.Object);
+            // A thin bar at the body's right that shows, while the body is taller than the window lets it be, that
+            // the grid goes on below the row the buttons cut, and how far; the popup shows it only then.
+            view.VerticalScrollbar = Base.Ui.Lists.ListScrollBar.Build(view.Object, left: false);
         modal.viewport = modal.scroll?.Viewport;
         modal.scrollContent = modal.scroll?.Content;
         modal.canvas = popup.GetComponentInParent<Canvas>()?.RootCanvas.Rect;
@@ -169,42 +171,7 @@ public sealed partial class SkinsModal : Component
     }
 
     /// <summary>The strip at the body's end that the scroll bar stands in, clear of the tiles.</summary>
-    internal const float BarRoom = 26;
-
-    private const float BarWidth = 12;
-
-    /// <summary>
-    /// A thin bar at the body's end that shows, while the body is taller than the window lets it be, that the grid
-    /// goes on below the row the buttons cut, and how far; the popup shows it only then.
-    /// </summary>
-    private static Scrollbar ScrollBar(SceneObject area)
-    {
-        var track = new RoundedRect { Color = GameColors.Raised, Radius = BarWidth / 2 };
-        var bar = new Scrollbar { TargetGraphic = track, Transition = Base.Ui.Widgets.Kit.ButtonTint() };
-        var o = new SceneObject("ScrollBar") { Components = { track, bar } };
-        o.SetParent(area);
-        o.Rect.AnchorMin = new Vector2(1, 0);
-        o.Rect.AnchorMax = new Vector2(1, 1);
-        o.Rect.Pivot = new Vector2(1, 0.5f);
-        o.Rect.OffsetMin = new Vector2(-(BarRoom + BarWidth) / 2, 6);
-        o.Rect.OffsetMax = new Vector2(-(BarRoom - BarWidth) / 2, -6);
-        var handle = new SceneObject("Handle")
-        {
-            Components =
-            {
-                new RoundedRect
-                {
-                    Color = GameColors.TextMuted,
-                    Radius = BarWidth / 2,
-                    RaycastTarget = false,
-                },
-            },
-        };
-        handle.SetParent(o);
-        handle.Rect.StretchToParent();
-        bar.HandleRect = handle.Rect;
-        return bar;
-    }
+    internal const float BarRoom = Base.Ui.Lists.ListScrollBar.Room;
 
     public const float LandscapeMinX = 0.08f,
         LandscapeMaxX = 0.92f;

@@ -120,18 +120,8 @@ public sealed class ScrollViewTests
     [Fact]
     public void Rows_are_clickable_only_inside_the_view_and_the_bar_follows_and_moves_the_content()
     {
-        Scrollbar bar = null!;
-        var (ui, view, clicks) = Build(v =>
-        {
-            bar = new Scrollbar { Direction = SliderDirection.BottomToTop };
-            var barObject = Box("Bar", 300, 100, 20, 200, bar);
-            var handle = Box("Handle", 0, 0, 0, 0);
-            handle.Rect.SizeDelta = Vector2.Zero;
-            barObject.Children.Add(handle);
-            bar.HandleRect = handle.Rect;
-            v.Object.Parent!.Children.Add(barObject);
-            v.VerticalScrollbar = bar;
-        });
+        var bar = new Scrollbar { Direction = SliderDirection.BottomToTop };
+        var (ui, view, clicks) = Build(v => AddBar(v, bar));
         ui.Click(200, 275);
         ui.Click(200, 25); // where the row below would be without the clip
         Assert.Equal(["row"], clicks);
@@ -151,19 +141,9 @@ public sealed class ScrollViewTests
     [Fact]
     public void A_long_lists_handle_keeps_its_least_length_and_still_travels_the_whole_track()
     {
-        Scrollbar bar = null!;
-        var (ui, view, _) = Build(v =>
-        {
-            // The content is five views tall, so the handle's own share would be 40 of the 200 track.
-            bar = new Scrollbar { Direction = SliderDirection.BottomToTop, MinHandleLength = 80 };
-            var barObject = Box("Bar", 300, 100, 20, 200, bar);
-            var handle = Box("Handle", 0, 0, 0, 0);
-            handle.Rect.SizeDelta = Vector2.Zero;
-            barObject.Children.Add(handle);
-            bar.HandleRect = handle.Rect;
-            v.Object.Parent!.Children.Add(barObject);
-            v.VerticalScrollbar = bar;
-        });
+        // The content is five views tall, so the handle's own share would be 40 of the 200 track.
+        var bar = new Scrollbar { Direction = SliderDirection.BottomToTop, MinHandleLength = 80 };
+        var (ui, view, _) = Build(v => AddBar(v, bar));
         ui.Step();
         Assert.Equal(0.2f, bar.Size, 3);
         Assert.Equal((0.6f, 1f), (bar.HandleRect!.AnchorMin.Y, bar.HandleRect.AnchorMax.Y)); // at the top
@@ -173,6 +153,18 @@ public sealed class ScrollViewTests
         ui.Drag(new(310, 140), new(310, 200)); // the handle, grabbed at its middle, goes up 60 of its 120 travel
         Assert.Equal(0.5f, bar.Value, 2);
         Assert.Equal(400, Y(view), 1);
+    }
+
+    // Stands the bar beside the view, a 20 by 200 track with a handle in it, as the view's vertical bar.
+    static void AddBar(ScrollView view, Scrollbar bar)
+    {
+        var barObject = Box("Bar", 300, 100, 20, 200, bar);
+        var handle = Box("Handle", 0, 0, 0, 0);
+        handle.Rect.SizeDelta = Vector2.Zero;
+        barObject.Children.Add(handle);
+        bar.HandleRect = handle.Rect;
+        view.Object.Parent!.Children.Add(barObject);
+        view.VerticalScrollbar = bar;
     }
 
     [Theory]

@@ -41,27 +41,9 @@ public sealed class EvenLinesTests : KitScene
     public void A_last_word_alone_on_its_line_is_joined_by_others(string text, TextAlignment align)
     {
         var (label, even) = Make(align);
-        var lastSpace = text.LastIndexOf(' ');
-        float box = label.GetPreferredValues(text[..lastSpace]).X + 4;
-        label.Object.Rect.SizeDelta = new Vector2(box, 400);
-        label.Text = text;
-        Step(1);
-        float height = label.GetPreferredValues(text, box).Y;
-        int plain = label.TextInfo.LineCount;
-        Step(2);
-        var layout = label.TextInfo;
-        Assert.Equal(plain, layout.LineCount);
-        var last = layout.LineSpan[^1];
-        var words = new string(
-            layout
-                .CharacterSpan[last.FirstCharacter..(last.LastVisibleCharacter + 1)]
-                .ToArray()
-                .Select(c => c.Character)
-                .ToArray()
-        );
-        Assert.Contains(' ', words);
+        var layout = Even(label, text, text[..text.LastIndexOf(' ')]);
+        Assert.Contains(' ', Words(layout, layout.LineSpan[^1]));
         Assert.True(label.MarginLeft + label.MarginRight > 0);
-        Assert.Equal(height, label.PreferredHeight, 0.5f);
         switch (align)
         {
             case TextAlignment.Left:
@@ -90,16 +72,7 @@ public sealed class EvenLinesTests : KitScene
         var (label, _) = Make(TextAlignment.Center);
         const string First = "You were gone for 363 d 15 h. Earnings count for up to 10 hours away.";
         const string Text = First + "\nExperience 25.5M, gold 3.11M and levels 28";
-        float box = label.GetPreferredValues(First[..First.LastIndexOf(' ')]).X + 4;
-        label.Object.Rect.SizeDelta = new Vector2(box, 400);
-        label.Text = Text;
-        Step(1);
-        float height = label.GetPreferredValues(Text, box).Y;
-        int plain = label.TextInfo.LineCount;
-        Step(2);
-        var layout = label.TextInfo;
-        Assert.Equal(plain, layout.LineCount);
-        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        var layout = Even(label, Text, First[..First.LastIndexOf(' ')]);
         var lines = layout.LineSpan;
         float widest = MathF.Max(lines[0].Width, lines[1].Width);
         Assert.True(
@@ -124,7 +97,21 @@ public sealed class EvenLinesTests : KitScene
     {
         var (label, _) = Make(TextAlignment.Center);
         int at = text.IndexOf(cut, StringComparison.Ordinal) + cut.Length;
-        float box = label.GetPreferredValues(text[..at]).X + 4;
+        var layout = Even(label, text, text[..at]);
+        var first = Words(layout, layout.LineSpan[0]).TrimEnd();
+        var mark = cut[..cut.IndexOf(' ')];
+        Assert.True(
+            first.EndsWith(mark, StringComparison.Ordinal),
+            $"the first line ends \"{first}\", not on \"{mark}\""
+        );
+        Assert.Equal(label.MarginLeft, label.MarginRight, 0.01f);
+    }
+
+    // Sets the text in a box just wider than its opening `firstLine`, lets it wrap plainly for a frame and be evened
+    // over two more, and checks that evening kept the plain wrap's line count and the label's height.
+    TextLayout Even(Label label, string text, string firstLine)
+    {
+        float box = label.GetPreferredValues(firstLine).X + 4;
         label.Object.Rect.SizeDelta = new Vector2(box, 400);
         label.Text = text;
         Step(1);
@@ -134,13 +121,7 @@ public sealed class EvenLinesTests : KitScene
         var layout = label.TextInfo;
         Assert.Equal(plain, layout.LineCount);
         Assert.Equal(height, label.PreferredHeight, 0.5f);
-        var first = Words(layout, layout.LineSpan[0]).TrimEnd();
-        var mark = cut[..cut.IndexOf(' ')];
-        Assert.True(
-            first.EndsWith(mark, StringComparison.Ordinal),
-            $"the first line ends \"{first}\", not on \"{mark}\""
-        );
-        Assert.Equal(label.MarginLeft, label.MarginRight, 0.01f);
+        return layout;
     }
 
     static string Words(TextLayout layout, LineInfo line) =>

@@ -17,23 +17,8 @@ public sealed class OverkillTests : LoopFixture
         public TimeZoneInfo LocalZone => TimeZoneInfo.Utc;
     }
 
-    private static void UseClock(IClock clock)
-    {
-        var b = HeadlessPlatform.Create(null, new MemoryFileSource());
-        PlatformServices.Current = new PlatformServices
-        {
-            Clock = clock,
-            Prefs = b.Prefs,
-            Paths = b.Paths,
-            Clipboard = b.Clipboard,
-            Dialogs = b.Dialogs,
-            Links = b.Links,
-            Http = b.Http,
-            Audio = b.Audio,
-            Window = b.Window,
-            Resources = b.Resources,
-        };
-    }
+    private static void UseClock(IClock clock) =>
+        PlatformServices.Current = HeadlessPlatform.Create(clock, new MemoryFileSource());
 
     private static void KillWithOverkill(GameLoop loop, double timesMaxHealth)
     {
