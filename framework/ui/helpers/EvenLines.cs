@@ -23,6 +23,7 @@ public sealed class EvenLines : Component
     string? measured;
     float measuredWidth = -1;
     float measuredSize = -1;
+    Breaker? breaker;
 
     protected override void OnLateFrame() => Apply();
 
@@ -45,8 +46,13 @@ public sealed class EvenLines : Component
             return;
         measured = label.Text;
         measuredWidth = box;
-        // The margins of the last measure go first: the lines are read as the whole box lays them.
+        // The margins and the break of the last measure go first: the lines are read as the whole box lays them.
         SetSides(0);
+        if (breaker != null && breaker.At >= 0)
+        {
+            breaker.At = -1;
+            label.SetLayoutDirty();
+        }
         var layout = label.TextInfo;
         measuredSize = label.FontSizeUsed;
         if (layout.LineCount < 2 || layout.IsTruncated)
@@ -78,7 +84,15 @@ public sealed class EvenLines : Component
                 width = MathF.Ceiling(fits);
             }
         }
-        width = SentenceWhole(label, width, height, word);
+        (width, int breakAt) = SentenceWhole(label, width, box, height, word);
+        if (breakAt >= 0)
+        {
+            if (breaker == null || !ReferenceEquals(label.Preprocessor, breaker))
+                label.Preprocessor = breaker = new Breaker(label.Preprocessor);
+            breaker.Text = label.Text;
+            breaker.At = breakAt;
+            label.SetLayoutDirty();
+        }
         if (box - width >= Step)
             SetSides(box - width);
     }
@@ -90,12 +104,19 @@ public sealed class EvenLines : Component
     /// A line that ends a sentence and then starts the next with only a scrap of it ("... any bonuses. Are" over "you
     /// sure ...", an Arabic question word over the rest of its question) takes the width that breaks at the mark
     /// instead, where the text keeps its height; <paramref name="width"/> as it was where no line ends so. The lines
-    /// are found as the wrap finds them, word by word, on the text as written.
+    /// are found as the wrap finds them, word by word, on the text as written. Where the words after the mark are
+    /// wider than the line they would start (a longer second sentence), no width alone breaks there: the line is then
+    /// broken at the mark's space at the narrowest width up to <paramref name="box"/> that keeps the height, and the
+    /// space's place in the text comes back with the width (-1 where the wrap alone does it).
     /// </summary>
-    static float SentenceWhole(Label label, float width, float height, float word)
+    static (float Width, int BreakAt) SentenceWhole(Label label, float width, float box, float height, float word)
     {
-        foreach (var paragraph in label.Text.Split('\n'))
+        string text = label.Text;
+        int paragraphAt = 0;
+        foreach (var paragraph in text.Split('\n'))
         {
+            int from = paragraphAt;
+            paragraphAt += paragraph.Length + 1;
             var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             int start = 0;
             while (start < words.Length)
@@ -117,18 +138,74 @@ public sealed class EvenLines : Component
                     // leaves the lines after it the most room.
                     float withNext = Width(label, words, start, k + 2);
                     float chosen = MathF.Floor(withNext - Step);
-                    if (
-                        chosen >= word
-                        && chosen < width
-                        && label.GetPreferredValues(label.Text, chosen).Y <= height + 0.01f
-                    )
-                        return chosen;
+                    if (chosen >= word && chosen < width && label.GetPreferredValues(text, chosen).Y <= height + 0.01f)
+                        return (chosen, -1);
+                    int space = SpaceAfter(paragraph, words, k);
+                    if (space >= 0)
+                    {
+                        string broken = string.Concat(
+                            text.AsSpan(0, from + space),
+                            "\n",
+                            text.AsSpan(from + space + 1)
+                        );
+                        float wider = Narrowest(label, broken, MathF.Max(width, word), box, height);
+                        if (wider > 0)
+                            return (wider, from + space);
+                    }
                     break;
                 }
                 start = end;
             }
         }
-        return width;
+        return (width, -1);
+    }
+
+    // Where the space after the k-th word of the paragraph is (words split by single or repeated spaces).
+    static int SpaceAfter(string paragraph, string[] words, int k)
+    {
+        int at = 0;
+        for (int i = 0; i <= k; i++)
+        {
+            at = paragraph.IndexOf(words[i], at, StringComparison.Ordinal);
+            if (at < 0)
+                return -1;
+            at += words[i].Length;
+        }
+        return at < paragraph.Length && paragraph[at] == ' ' ? at : -1;
+    }
+
+    // The narrowest width above "from" and up to the box at which the text takes no more height, or 0 where even the
+    // box takes more.
+    static float Narrowest(Label label, string text, float from, float box, float height)
+    {
+        if (label.GetPreferredValues(text, box).Y > height + 0.01f)
+            return 0;
+        float fits = box,
+            fails = from;
+        while (fits - fails > Step)
+        {
+            float mid = (fits + fails) / 2;
+            if (label.GetPreferredValues(text, mid).Y <= height + 0.01f)
+                fits = mid;
+            else
+                fails = mid;
+        }
+        return MathF.Min(box, MathF.Ceiling(fits));
+    }
+
+    // Lays the label's own text out with the space after a sentence's mark as a line break, ahead of whatever the
+    // label rewrote its text with before; a line break for a space keeps every character where it was.
+    sealed class Breaker(ITextPreprocessor? inner) : ITextPreprocessor
+    {
+        public string? Text;
+        public int At = -1;
+
+        public string PreprocessText(string text)
+        {
+            if (At >= 0 && At < text.Length && text == Text && text[At] == ' ')
+                text = string.Concat(text.AsSpan(0, At), "\n", text.AsSpan(At + 1));
+            return inner?.PreprocessText(text) ?? text;
+        }
     }
 
     static float Width(Label label, string[] words, int from, int to) =>

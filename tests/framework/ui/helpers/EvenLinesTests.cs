@@ -143,6 +143,39 @@ public sealed class EvenLinesTests : KitScene
         Assert.Equal(label.MarginLeft, label.MarginRight, 0.01f);
     }
 
+    // Breaking at the mark can need a wider wrap than the evened one: the story's locked goal read "Beat Big Bruno at
+    // level 30. The" over "gangs will not break themselves.", since at the width that breaks after "30." the longer
+    // second sentence took a third line. Where the box has room for the longer sentence, the lines break at the mark
+    // and keep their count and the label its height.
+    [Theory]
+    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.", 1.0f, true)]
+    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.", 1.04f, true)]
+    [InlineData("Besiege Big Bruno auf Stufe 30. Die Banden zerschlagen sich nicht selbst.", 1.0f, true)]
+    // A box too narrow for the longer sentence keeps the wrap's own lines.
+    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.", 0.9f, false)]
+    public void A_longer_second_sentence_still_starts_its_own_line(string text, float room, bool breaks)
+    {
+        var (label, _) = Make(TextAlignment.Center);
+        int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
+        float box = label.GetPreferredValues(text[(mark + 1)..]).X * room + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = text;
+        Step(1);
+        float height = label.GetPreferredValues(text, box).Y;
+        int plain = label.TextInfo.LineCount;
+        Step(2);
+        var layout = label.TextInfo;
+        Assert.Equal(plain, layout.LineCount);
+        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        var first = Words(layout, layout.LineSpan[0]).TrimEnd();
+        if (!breaks)
+        {
+            Assert.NotEqual(text[..mark], first);
+            return;
+        }
+        Assert.True(first == text[..mark], $"the first line reads \"{first}\", not \"{text[..mark]}\"");
+    }
+
     static string Words(TextLayout layout, LineInfo line) =>
         new(
             layout
