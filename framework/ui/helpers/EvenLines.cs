@@ -140,7 +140,9 @@ public sealed class EvenLines : Component
                     float chosen = MathF.Floor(withNext - Step);
                     if (chosen >= word && chosen < width && label.GetPreferredValues(text, chosen).Y <= height + 0.01f)
                         return (chosen, -1);
-                    int space = SpaceAfter(paragraph, words, k);
+                    // Words after the mark that end their own sentence on the line are no scrap of it: the wrap
+                    // alone keeps them.
+                    int space = EndsSentence(words[end - 1]) ? -1 : SpaceAfter(paragraph, words, k);
                     if (space >= 0)
                     {
                         string broken = string.Concat(
@@ -158,6 +160,12 @@ public sealed class EvenLines : Component
             }
         }
         return (width, -1);
+    }
+
+    static bool EndsSentence(string word)
+    {
+        var bare = word.TrimEnd('"', '\'', '\u201D', '\u2019', '\u00BB', ')', ']');
+        return bare.Length > 0 && SentenceMarks.IndexOf(bare[^1]) >= 0;
     }
 
     // Where the space after the k-th word of the paragraph is (words split by single or repeated spaces).
