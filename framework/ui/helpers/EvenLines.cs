@@ -99,6 +99,7 @@ public sealed class EvenLines : Component
 
     // The marks that end a sentence or a clause: after one, the next words belong to what follows.
     const string SentenceMarks = ".!?;:\u061F\u061B";
+    const string ClauseMarks = ";:\u061B";
 
     /// <summary>
     /// A line that ends a sentence and then starts the next with only a scrap of it ("... any bonuses. Are" over "you
@@ -142,7 +143,11 @@ public sealed class EvenLines : Component
                         return (chosen, -1);
                     // Words after the mark that end their own sentence on the line are no scrap of it: the wrap
                     // alone keeps them.
-                    int space = EndsSentence(words[end - 1]) ? -1 : SpaceAfter(paragraph, words, k);
+                    // A clause's mark (a colon before a list) is not worth a line of its own.
+                    int space =
+                        EndsSentence(words[end - 1]) || ClauseMarks.IndexOf(words[k][^1]) >= 0
+                            ? -1
+                            : SpaceAfter(paragraph, words, k);
                     if (space >= 0)
                     {
                         string broken = string.Concat(
