@@ -145,7 +145,7 @@ public sealed class EvenLines : Component
                     // alone keeps them.
                     // A clause's mark (a colon before a list) is not worth a line of its own.
                     int space =
-                        EndsSentence(words[end - 1]) || ClauseMarks.IndexOf(words[k][^1]) >= 0
+                        EndsSentence(words[end - 1]) || ClauseMarks.IndexOf(words[k][^1]) >= 0 || Title(words[k])
                             ? -1
                             : SpaceAfter(paragraph, words, k);
                     if (space >= 0)
@@ -166,6 +166,9 @@ public sealed class EvenLines : Component
         }
         return (width, -1);
     }
+
+    // A short capitalised word with a full stop ("Dr.", "Mrs.") is a title before a name, not a sentence's end.
+    static bool Title(string word) => word.Length <= 4 && word[^1] == '.' && char.IsUpper(word[0]);
 
     static bool EndsSentence(string word)
     {
