@@ -23,7 +23,6 @@ public sealed class EvenLines : Component
     string? measured;
     float measuredWidth = -1;
     float measuredSize = -1;
-    Breaker? breaker;
 
     protected override void OnLateFrame() => Apply();
 
@@ -48,11 +47,7 @@ public sealed class EvenLines : Component
         measuredWidth = box;
         // The margins and the break of the last measure go first: the lines are read as the whole box lays them.
         SetSides(0);
-        if (breaker != null && breaker.At >= 0)
-        {
-            breaker.At = -1;
-            label.SetLayoutDirty();
-        }
+        label.LineBreakAt = -1;
         var layout = label.TextInfo;
         measuredSize = label.FontSizeUsed;
         if (layout.LineCount < 2 || layout.IsTruncated)
@@ -85,14 +80,9 @@ public sealed class EvenLines : Component
             }
         }
         (width, int breakAt) = SentenceWhole(label, width, box, height, word);
-        if (breakAt >= 0)
-        {
-            if (breaker == null || !ReferenceEquals(label.Preprocessor, breaker))
-                label.Preprocessor = breaker = new Breaker(label.Preprocessor);
-            breaker.Text = label.Text;
-            breaker.At = breakAt;
-            label.SetLayoutDirty();
-        }
+        // The label holds the break itself, ahead of whatever rewrites its text (the right-to-left shaping), so no
+        // rewriting step of ours sits in the chain that another could take in behind itself.
+        label.LineBreakAt = breakAt;
         if (box - width >= Step)
             SetSides(box - width);
     }
@@ -207,21 +197,6 @@ public sealed class EvenLines : Component
                 fails = mid;
         }
         return MathF.Min(box, MathF.Ceiling(fits));
-    }
-
-    // Lays the label's own text out with the space after a sentence's mark as a line break, ahead of whatever the
-    // label rewrote its text with before; a line break for a space keeps every character where it was.
-    sealed class Breaker(ITextPreprocessor? inner) : ITextPreprocessor
-    {
-        public string? Text;
-        public int At = -1;
-
-        public string PreprocessText(string text)
-        {
-            if (At >= 0 && At < text.Length && text == Text && text[At] == ' ')
-                text = string.Concat(text.AsSpan(0, At), "\n", text.AsSpan(At + 1));
-            return inner?.PreprocessText(text) ?? text;
-        }
     }
 
     static float Width(Label label, string[] words, int from, int to) =>
