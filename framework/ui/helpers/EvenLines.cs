@@ -134,8 +134,12 @@ public sealed class EvenLines : Component
                     // Words after the mark that end their own sentence on the line are no scrap of it: the wrap
                     // alone keeps them.
                     // A clause's mark (a colon before a list) is not worth a line of its own.
+                    // In prose of more sentences than two, a line broken early would stand short inside the paragraph.
                     int space =
-                        EndsSentence(words[end - 1]) || ClauseMarks.IndexOf(words[k][^1]) >= 0 || Title(words[k])
+                        EndsSentence(words[end - 1])
+                        || ClauseMarks.IndexOf(words[k][^1]) >= 0
+                        || Title(words[k])
+                        || !TwoSentences(words, k)
                             ? -1
                             : SpaceAfter(paragraph, words, k);
                     if (space >= 0)
@@ -155,6 +159,16 @@ public sealed class EvenLines : Component
             }
         }
         return (width, -1);
+    }
+
+    // Whether the paragraph's words hold two sentences, the first ending at the k-th word (a clause's mark or a title
+    // ends none).
+    static bool TwoSentences(string[] words, int k)
+    {
+        for (int i = 0; i < words.Length - 1; i++)
+            if (i != k && EndsSentence(words[i]) && ClauseMarks.IndexOf(words[i][^1]) < 0 && !Title(words[i]))
+                return false;
+        return true;
     }
 
     // A short capitalised word with a full stop ("Dr.", "Mrs.") is a title before a name, not a sentence's end.

@@ -161,16 +161,24 @@ public sealed class EvenLinesTests : KitScene
     // second sentence took a third line. Where the box has room for the longer sentence, the lines break at the mark
     // and keep their count and the label its height.
     [Theory]
-    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.", 1.0f, true)]
-    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.", 1.04f, true)]
-    [InlineData("Besiege Big Bruno auf Stufe 30. Die Banden zerschlagen sich nicht selbst.", 1.0f, true)]
-    // A box too narrow for the longer sentence keeps the wrap's own lines.
-    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.", 0.9f, false)]
-    public void A_longer_second_sentence_still_starts_its_own_line(string text, float room, bool breaks)
+    [InlineData(Goal, "The gangs will not break themselves.", 1.0f, true)]
+    [InlineData(Goal, "The gangs will not break themselves.", 1.04f, true)]
+    [InlineData(
+        "Besiege Big Bruno auf Stufe 30. Die Banden zerschlagen sich nicht selbst.",
+        "Die Banden zerschlagen sich nicht selbst.",
+        1.0f,
+        true
+    )]
+    // A box too narrow for the longer sentence keeps the wrap's own lines, and so does prose of more sentences: a line
+    // broken there stood short inside the paragraph and the next line still ended on a scrap (the story page's
+    // opening in German).
+    [InlineData(Goal, "The gangs will not break themselves.", 0.9f, false)]
+    [InlineData(Goal + " Go on and show them who rules.", "The gangs will not break themselves. Go", 1.0f, false)]
+    public void A_longer_second_sentence_still_starts_its_own_line(string text, string boxed, float room, bool breaks)
     {
         var (label, _) = Make(TextAlignment.Center);
         int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
-        float box = label.GetPreferredValues(text[(mark + 1)..]).X * room + 4;
+        float box = label.GetPreferredValues(boxed).X * room + 4;
         label.Object.Rect.SizeDelta = new Vector2(box, 400);
         label.Text = text;
         Step(1);
@@ -183,7 +191,7 @@ public sealed class EvenLinesTests : KitScene
         var first = Words(layout, layout.LineSpan[0]).TrimEnd();
         if (!breaks)
         {
-            Assert.NotEqual(text[..mark], first);
+            Assert.True(first != text[..mark], $"the wrap's lines were broken at the mark: \"{first}\" over the rest");
             return;
         }
         Assert.True(first == text[..mark], $"the first line reads \"{first}\", not \"{text[..mark]}\"");
@@ -230,6 +238,8 @@ public sealed class EvenLinesTests : KitScene
         Assert.Equal(Next, label.Text);
         Assert.True(label.TextInfo.LineCount >= 1);
     }
+
+    const string Goal = "Beat Big Bruno at level 30. The gangs will not break themselves.";
 
     static string Words(TextLayout layout, LineInfo line) =>
         new(
