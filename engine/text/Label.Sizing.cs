@@ -10,7 +10,7 @@ public sealed partial class Label
         if (_prefWidthVersion == _settingsVersion)
             return;
         _prefWidthVersion = _settingsVersion;
-        _prefWidth = Measure(_text, float.PositiveInfinity).X;
+        _prefWidth = Measure(Source, float.PositiveInfinity).X;
     }
 
     public void CalculateLayoutInputVertical()
@@ -21,7 +21,7 @@ public sealed partial class Label
             return;
         _prefHeightVersion = _settingsVersion;
         _prefHeightFor = width;
-        _prefHeight = Measure(_text, width).Y;
+        _prefHeight = Measure(Source, width).Y;
     }
 
     public float MinWidth => 0;

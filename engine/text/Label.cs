@@ -88,9 +88,36 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
                 return;
             _text = value;
             _textAnnounced = false;
+            _broken = null;
             LayoutChanged();
         }
     }
+
+    // The text with one of its spaces turned into a line break, while the break is set; null without one.
+    private string? _broken;
+    private int _breakAt = -1;
+
+    /// <summary>
+    /// A space of the text that the label lays out as a line break (-1 for none), as if the text held a line break
+    /// there: the preprocessor and the label's own measures read the text so, while <see cref="Text"/> still reads
+    /// as it was given, and a new text drops the break. A place that holds no space is taken for none.
+    /// </summary>
+    public int LineBreakAt
+    {
+        get => _broken != null ? _breakAt : -1;
+        set
+        {
+            bool space = value >= 0 && value < _text.Length && _text[value] == ' ';
+            if (space ? _broken != null && _breakAt == value : _broken == null)
+                return;
+            _breakAt = space ? value : -1;
+            _broken = space ? string.Concat(_text.AsSpan(0, value), "\n", _text.AsSpan(value + 1)) : null;
+            LayoutChanged();
+        }
+    }
+
+    // What the label lays out and measures as its own text.
+    private string Source => _broken ?? _text;
 
     /// <summary>Rewrites the text before every layout; the results index into what it returns.</summary>
     public ITextPreprocessor? Preprocessor
@@ -227,7 +254,7 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
         _layoutDirty = false;
         LayoutCount++;
         _laidSize = rect.Size;
-        _processed = _preprocessor?.PreprocessText(_text) ?? _text;
+        _processed = _preprocessor?.PreprocessText(Source) ?? Source;
         var s = _settings;
         s.MaxVisibleCharacters = int.MaxValue;
         _layouter.Layout(_processed, s, rect, _layout);

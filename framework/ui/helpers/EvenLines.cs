@@ -45,8 +45,9 @@ public sealed class EvenLines : Component
             return;
         measured = label.Text;
         measuredWidth = box;
-        // The margins of the last measure go first: the lines are read as the whole box lays them.
+        // The margins and the break of the last measure go first: the lines are read as the whole box lays them.
         SetSides(0);
+        label.LineBreakAt = -1;
         var layout = label.TextInfo;
         measuredSize = label.FontSizeUsed;
         if (layout.LineCount < 2 || layout.IsTruncated)
@@ -78,24 +79,35 @@ public sealed class EvenLines : Component
                 width = MathF.Ceiling(fits);
             }
         }
-        width = SentenceWhole(label, width, height, word);
+        (width, int breakAt) = SentenceWhole(label, width, box, height, word);
+        // The label holds the break itself, ahead of whatever rewrites its text (the right-to-left shaping), so no
+        // rewriting step of ours sits in the chain that another could take in behind itself.
+        label.LineBreakAt = breakAt;
         if (box - width >= Step)
             SetSides(box - width);
     }
 
     // The marks that end a sentence or a clause: after one, the next words belong to what follows.
     const string SentenceMarks = ".!?;:\u061F\u061B";
+    const string ClauseMarks = ";:\u061B";
 
     /// <summary>
     /// A line that ends a sentence and then starts the next with only a scrap of it ("... any bonuses. Are" over "you
     /// sure ...", an Arabic question word over the rest of its question) takes the width that breaks at the mark
     /// instead, where the text keeps its height; <paramref name="width"/> as it was where no line ends so. The lines
-    /// are found as the wrap finds them, word by word, on the text as written.
+    /// are found as the wrap finds them, word by word, on the text as written. Where the words after the mark are
+    /// wider than the line they would start (a longer second sentence), no width alone breaks there: the line is then
+    /// broken at the mark's space at the narrowest width up to <paramref name="box"/> that keeps the height, and the
+    /// space's place in the text comes back with the width (-1 where the wrap alone does it).
     /// </summary>
-    static float SentenceWhole(Label label, float width, float height, float word)
+    static (float Width, int BreakAt) SentenceWhole(Label label, float width, float box, float height, float word)
     {
-        foreach (var paragraph in label.Text.Split('\n'))
+        string text = label.Text;
+        int paragraphAt = 0;
+        foreach (var paragraph in text.Split('\n'))
         {
+            int from = paragraphAt;
+            paragraphAt += paragraph.Length + 1;
             var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             int start = 0;
             while (start < words.Length)
@@ -117,18 +129,88 @@ public sealed class EvenLines : Component
                     // leaves the lines after it the most room.
                     float withNext = Width(label, words, start, k + 2);
                     float chosen = MathF.Floor(withNext - Step);
-                    if (
-                        chosen >= word
-                        && chosen < width
-                        && label.GetPreferredValues(label.Text, chosen).Y <= height + 0.01f
-                    )
-                        return chosen;
+                    if (chosen >= word && chosen < width && label.GetPreferredValues(text, chosen).Y <= height + 0.01f)
+                        return (chosen, -1);
+                    // Words after the mark that end their own sentence on the line are no scrap of it: the wrap
+                    // alone keeps them.
+                    // A clause's mark (a colon before a list) is not worth a line of its own.
+                    // In prose of more sentences than two, a line broken early would stand short inside the paragraph.
+                    int space =
+                        EndsSentence(words[end - 1])
+                        || ClauseMarks.IndexOf(words[k][^1]) >= 0
+                        || Title(words[k])
+                        || !TwoSentences(words, k)
+                            ? -1
+                            : SpaceAfter(paragraph, words, k);
+                    if (space >= 0)
+                    {
+                        string broken = string.Concat(
+                            text.AsSpan(0, from + space),
+                            "\n",
+                            text.AsSpan(from + space + 1)
+                        );
+                        float wider = Narrowest(label, broken, MathF.Max(width, word), box, height);
+                        if (wider > 0)
+                            return (wider, from + space);
+                    }
                     break;
                 }
                 start = end;
             }
         }
-        return width;
+        return (width, -1);
+    }
+
+    // Whether the paragraph's words hold two sentences, the first ending at the k-th word (a clause's mark or a title
+    // ends none).
+    static bool TwoSentences(string[] words, int k)
+    {
+        for (int i = 0; i < words.Length - 1; i++)
+            if (i != k && EndsSentence(words[i]) && ClauseMarks.IndexOf(words[i][^1]) < 0 && !Title(words[i]))
+                return false;
+        return true;
+    }
+
+    // A short capitalised word with a full stop ("Dr.", "Mrs.") is a title before a name, not a sentence's end.
+    static bool Title(string word) => word.Length <= 4 && word[^1] == '.' && char.IsUpper(word[0]);
+
+    static bool EndsSentence(string word)
+    {
+        var bare = word.TrimEnd('"', '\'', '\u201D', '\u2019', '\u00BB', ')', ']');
+        return bare.Length > 0 && SentenceMarks.IndexOf(bare[^1]) >= 0;
+    }
+
+    // Where the space after the k-th word of the paragraph is (words split by single or repeated spaces).
+    static int SpaceAfter(string paragraph, string[] words, int k)
+    {
+        int at = 0;
+        for (int i = 0; i <= k; i++)
+        {
+            at = paragraph.IndexOf(words[i], at, StringComparison.Ordinal);
+            if (at < 0)
+                return -1;
+            at += words[i].Length;
+        }
+        return at < paragraph.Length && paragraph[at] == ' ' ? at : -1;
+    }
+
+    // The narrowest width above "from" and up to the box at which the text takes no more height, or 0 where even the
+    // box takes more.
+    static float Narrowest(Label label, string text, float from, float box, float height)
+    {
+        if (label.GetPreferredValues(text, box).Y > height + 0.01f)
+            return 0;
+        float fits = box,
+            fails = from;
+        while (fits - fails > Step)
+        {
+            float mid = (fits + fails) / 2;
+            if (label.GetPreferredValues(text, mid).Y <= height + 0.01f)
+                fits = mid;
+            else
+                fails = mid;
+        }
+        return MathF.Min(box, MathF.Ceiling(fits));
     }
 
     static float Width(Label label, string[] words, int from, int to) =>

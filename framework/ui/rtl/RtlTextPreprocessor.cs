@@ -20,6 +20,9 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
     internal bool reused;
     internal bool rebuilding;
 
+    // Set while this step rewrites a text: a step behind it that hands the text back here is given it unchanged.
+    bool inside;
+
     string? lastInput;
     string lastOutput = "";
     ITextPreprocessor? lastInner;
@@ -54,6 +57,21 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
     public int probeCount { get; private set; }
 
     public string PreprocessText(string source)
+    {
+        if (inside)
+            return source;
+        inside = true;
+        try
+        {
+            return Process(source);
+        }
+        finally
+        {
+            inside = false;
+        }
+    }
+
+    string Process(string source)
     {
         probed = false;
         reused = false;

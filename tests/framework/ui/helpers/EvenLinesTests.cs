@@ -1,13 +1,26 @@
 using System.Numerics;
+using Base.Shell.Localisation;
 using Base.Ui.Helpers;
+using Base.Ui.Rtl;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Text;
 
 namespace Base.Tests.Ui.Helpers;
 
+[Collection("RtlText")]
 public sealed class EvenLinesTests : KitScene
 {
+    public EvenLinesTests() => RtlText.ResetStatics();
+
+    protected override void Dispose(bool disposing)
+    {
+        RtlText.Disable();
+        RtlText.ResetStatics();
+        RtlText.languageIsRtl = static () => I18n.IsRightToLeft(I18n.currentLanguage);
+        base.Dispose(disposing);
+    }
+
     // The box is as wide as the text but its last word, so a plain wrap leaves that word alone on the last line (the
     // boost's thanks once read "... for the next 10" over "minutes."). Evened, the last line holds more than one word,
     // the label keeps its height and its lines, and each alignment keeps its edge or its middle.
@@ -123,6 +136,91 @@ public sealed class EvenLinesTests : KitScene
         Assert.Equal(height, label.PreferredHeight, 0.5f);
         return layout;
     }
+
+    // Breaking at the mark can need a wider wrap than the evened one: the story's locked goal read "Beat Big Bruno at
+    // level 30. The" over "gangs will not break themselves.", since at the width that breaks after "30." the longer
+    // second sentence took a third line. Where the box has room for the longer sentence, the lines break at the mark
+    // and keep their count and the label its height.
+    [Theory]
+    [InlineData(Goal, "The gangs will not break themselves.", 1.0f, true)]
+    [InlineData(Goal, "The gangs will not break themselves.", 1.04f, true)]
+    [InlineData(
+        "Besiege Big Bruno auf Stufe 30. Die Banden zerschlagen sich nicht selbst.",
+        "Die Banden zerschlagen sich nicht selbst.",
+        1.0f,
+        true
+    )]
+    // A box too narrow for the longer sentence keeps the wrap's own lines, and so does prose of more sentences: a line
+    // broken there stood short inside the paragraph and the next line still ended on a scrap (the story page's
+    // opening in German).
+    [InlineData(Goal, "The gangs will not break themselves.", 0.9f, false)]
+    [InlineData(Goal + " Go on and show them who rules.", "The gangs will not break themselves. Go", 1.0f, false)]
+    public void A_longer_second_sentence_still_starts_its_own_line(string text, string boxed, float room, bool breaks)
+    {
+        var (label, _) = Make(TextAlignment.Center);
+        int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
+        float box = label.GetPreferredValues(boxed).X * room + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        label.Text = text;
+        Step(1);
+        float height = label.GetPreferredValues(text, box).Y;
+        int plain = label.TextInfo.LineCount;
+        Step(2);
+        var layout = label.TextInfo;
+        Assert.Equal(plain, layout.LineCount);
+        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        var first = Words(layout, layout.LineSpan[0]).TrimEnd();
+        if (!breaks)
+        {
+            Assert.True(first != text[..mark], $"the wrap's lines were broken at the mark: \"{first}\" over the rest");
+            return;
+        }
+        Assert.True(first == text[..mark], $"the first line reads \"{first}\", not \"{text[..mark]}\"");
+    }
+
+    // The break at the mark was once a rewriting step put ahead of the label's right-to-left one; the right-to-left
+    // manager, finding its step no longer first, took the new one in behind it, and each then called the other until
+    // the stack ran out (the Arabic season page's opening words). Under a right-to-left interface the lines still break
+    // at the mark, for Arabic and for English, and a new text is laid out afresh.
+    [Theory]
+    [InlineData("أربعة أسابيع من جولات أصعب، لكل منها تحديه. اجمع النقاط، واعبر البوابات، وألبس بطلك مظاهر الموسم.")]
+    [InlineData("Beat Big Bruno at level 30. The gangs will not break themselves.")]
+    public void A_break_at_the_mark_lives_with_right_to_left_text(string text)
+    {
+        RtlText.languageIsRtl = () => true;
+        RtlText.Enable(sweepScene: false);
+        var (label, _) = Make(TextAlignment.Center);
+        label.Object.Rect.SizeDelta = new Vector2(4000, 400);
+        label.Text = text;
+        Step(1);
+        Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+        int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
+        float box = label.GetPreferredValues(text[(mark + 1)..]).X + 4;
+        label.Object.Rect.SizeDelta = new Vector2(box, 400);
+        Step(1);
+        float height = label.GetPreferredValues(text, box).Y;
+        int plain = label.TextInfo.LineCount;
+        Step(3);
+        var layout = label.TextInfo;
+        Assert.Equal(plain, layout.LineCount);
+        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        Assert.Equal(text, label.Text);
+        // Each sentence is a line of its own: the first line holds the first sentence's letters, however the
+        // right-to-left step shaped and ordered them.
+        int letters = RtlText.Process(text[..mark], true).Count(c => !char.IsWhiteSpace(c));
+        int first = 0;
+        for (int i = layout.LineSpan[0].FirstCharacter; i <= layout.LineSpan[0].LastVisibleCharacter; i++)
+            if (!char.IsWhiteSpace(layout.Characters[i].Character))
+                first++;
+        Assert.True(first == letters, $"the first line holds {first} letters, not the first sentence's {letters}");
+        const string Next = "You were gone for 365d 2h. Earnings count for up to 8 hours away.";
+        label.Text = Next;
+        Step(3);
+        Assert.Equal(Next, label.Text);
+        Assert.True(label.TextInfo.LineCount >= 1);
+    }
+
+    const string Goal = "Beat Big Bruno at level 30. The gangs will not break themselves.";
 
     static string Words(TextLayout layout, LineInfo line) =>
         new(

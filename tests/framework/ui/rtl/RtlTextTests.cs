@@ -185,6 +185,31 @@ public sealed class RtlTextTests : IDisposable
         Assert.Equal(TextAlignment.Left, label.Alignment);
     }
 
+    // A step put in the label's slot that hands its text on to the step it found there (ours) is taken in behind
+    // ours, and the two then hand the text to each other: ours passes on its text once and lays out what comes back.
+    [Fact]
+    public void A_step_that_hands_back_to_ours_lays_out_once()
+    {
+        uiRtl = true;
+        RtlText.Enable(false);
+        var label = Make(Hebrew);
+        Lay(label);
+        var ours = Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+        int calls = 0;
+        label.Preprocessor = new FuncTextPreprocessor(s =>
+        {
+            calls++;
+            return ours.PreprocessText(s) + "!";
+        });
+        label.Text = Hebrew + " " + Hebrew;
+        Lay(label);
+        Assert.Same(ours, label.Preprocessor);
+        Lay(label);
+        label.ForceLayout();
+        Assert.InRange(calls, 1, 4);
+        Assert.EndsWith("!", label.ProcessedText);
+    }
+
     [Theory]
     [InlineData("abc", true, "cba")]
     [InlineData("abc", false, "abc")]
