@@ -131,11 +131,18 @@ public partial class PowerEffect
         RegexOptions.CultureInvariant
     );
 
+    // Some languages set one word between the two ("%stat% your x%multi%" in their order): it holds to both.
+    private static readonly Regex StatWordValue = new(
+        "%stat% +([^\\s%<>]+) +([x\u00D7]?%multi%)",
+        RegexOptions.CultureInvariant
+    );
+
     private static string GlueStatToValue(string text)
     {
         if (!text.Contains("%stat%", StringComparison.Ordinal) || !text.Contains("%multi%", StringComparison.Ordinal))
             return text;
         text = StatBeforeValue.Replace(text, GluedStat + "\u00A0$1");
-        return ValueBeforeStat.Replace(text, "$1\u00A0" + GluedStat);
+        text = ValueBeforeStat.Replace(text, "$1\u00A0" + GluedStat);
+        return StatWordValue.Replace(text, "%stat%\u00A0$1\u00A0$2");
     }
 }

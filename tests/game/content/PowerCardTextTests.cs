@@ -89,6 +89,8 @@ public sealed class PowerCardTextTests : IDisposable
     [InlineData("en")]
     [InlineData("fr")]
     [InlineData("ru")]
+    [InlineData("ar")]
+    [InlineData("hu")]
     public void A_stat_beside_its_value_shares_its_line(string code)
     {
         I18n.SetLanguage(code);
@@ -108,22 +110,32 @@ public sealed class PowerCardTextTests : IDisposable
             var line = effect.GetText(HugeNumber.Zero);
             var name = PowerEffect.StatName(effect.stat, false);
             var value = effect.MultiText(HugeNumber.Zero);
-            var glued = name.Replace(' ', '\u00A0');
-            var phrase = new[]
-            {
-                glued + "\u00A0x" + value,
-                glued + "\u00A0\u00D7" + value,
-                value + "\u00A0" + glued,
-            }.FirstOrDefault(p =>
-                line.Contains(p.Replace('\u00A0', ' '), StringComparison.Ordinal)
-                || line.Contains(p, StringComparison.Ordinal)
+            var plain = line.Replace('\u00A0', ' ');
+            // The name and the value side by side, or with the one word some languages set between ("your" after the
+            // stat in Arabic, Hebrew, Hungarian); a long name or one with a word between holds by its last word.
+            var found = Regex.Match(
+                plain,
+                Regex.Escape(name) + "(?<between> [^\\s%<>]+)? [x\u00D7]" + Regex.Escape(value),
+                RegexOptions.CultureInvariant
             );
-            if (phrase == null || name.Length > 20)
+            var reversed = plain.IndexOf(value + " " + name, StringComparison.Ordinal);
+            if (!found.Success && reversed < 0)
                 continue;
             seen++;
-            var plain = line.Replace('\u00A0', ' ');
-            var from = plain.IndexOf(phrase.Replace('\u00A0', ' '), StringComparison.Ordinal);
-            var to = from + phrase.Length - 1;
+            int from,
+                to;
+            if (found.Success)
+            {
+                var whole = name.Length <= 20 && !found.Groups["between"].Success;
+                from = whole ? found.Index : found.Index + name.LastIndexOf(' ') + 1;
+                to = found.Index + found.Length - 1;
+            }
+            else
+            {
+                from = reversed;
+                var held = name.Length <= 20 || name.IndexOf(' ') is not (var space and > 0) ? name.Length : space;
+                to = reversed + value.Length + held;
+            }
             // With the marks that hold to its end ("Dodge x130%,"): a narrower line must break it.
             var end = to + 1;
             while (end < plain.Length && plain[end] != ' ')
