@@ -263,7 +263,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Run(1.5);
         Do("expect \"Heavy hitter\"");
         Do("click \"Heavy hitter\"");
-        Do("expect \"Goes on to level 1000\"");
+        Do("expect \"Goes on to level\u00A01000\"");
         Answer("YesButton");
         Do("click Close");
 

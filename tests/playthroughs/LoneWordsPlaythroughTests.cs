@@ -45,7 +45,12 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
                 var word = new System.Text.StringBuilder();
                 for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
                     word.Append(layout.Characters[i].Character);
-                if (!word.ToString().Any(char.IsWhiteSpace))
+                // A short run glued with no-break spaces ("+1 gem") stands on its line as one word.
+                var text = word.ToString();
+                var breakable = text.Any(c => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u202F' or '\u2007'));
+                var glued =
+                    text.Any(char.IsWhiteSpace) && text.Length > Quillmoor.Engine.Text.TextLayouter.ShortLastWord;
+                if (!breakable && !glued)
                     faults.Add(
                         $"\"{word}\" alone on its line in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
                     );

@@ -18,8 +18,8 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
             ?.Text;
 
     [Theory]
-    [InlineData("RotationTab", "Opens at level 1 of the achievement \"One trick\".")]
-    [InlineData("AutoPickTab", "Opens at level 1 of the achievement \"Escalator\".")]
+    [InlineData("RotationTab", "Opens at level\u00A01\u00A0of the achievement \"One trick\".")]
+    [InlineData("AutoPickTab", "Opens at level\u00A01\u00A0of the achievement \"Escalator\".")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_click_on_a_locked_tab_names_the_achievement_that_opens_it(string tab, string text)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Base.Model;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
@@ -48,11 +49,13 @@ public partial class PowerEffect
         var drawback = highlight && IsDrawback(m);
         var multiShown = MultiText(m);
         var durationShown = DurationText(m);
-        var text = CountText(TextKey(), multiShown, durationShown);
+        var text = GlueStatToValue(CountText(TextKey(), multiShown, durationShown));
         text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
+        if (text.Contains(GluedStat, StringComparison.Ordinal))
+            text = text.Replace(GluedStat, StatName(stat, highlight, glued: true), StringComparison.Ordinal);
         if (text.Contains("%stat%", StringComparison.Ordinal))
             text = text.Replace("%stat%", StatName(stat, highlight), StringComparison.Ordinal);
         if (text.Contains("%currency%", StringComparison.Ordinal))
@@ -104,9 +107,42 @@ public partial class PowerEffect
 
     private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
-    public static string StatName(string? statKey, bool withIcon)
+    public static string StatName(string? statKey, bool withIcon, bool glued = false)
     {
         var name = Txt.Get("stats." + statKey);
+        // A long name keeps only its last word with the value, so a narrow card still has a place to break it.
+        if (glued && name.Length <= GluedNameLength)
+            name = name.Replace(' ', '\u00A0');
         return withIcon && statWithIcon != null && statKey != null ? statWithIcon(statKey, name) : name;
+    }
+
+    // A stat written next to its value ("your %stat% x%multi%", "%multi% %stat%") reads as one thing: the name and
+    // the value share a line wherever the line can hold them, so "Attack speed" never ends a line with "x130%"
+    // starting the next.
+    private const string GluedStat = "%stat:glued%";
+    private const int GluedNameLength = 20;
+
+    private static readonly Regex StatBeforeValue = new(
+        @"%stat%[ \u00A0]+([x\u00D7]?%multi%)",
+        RegexOptions.CultureInvariant
+    );
+    private static readonly Regex ValueBeforeStat = new(
+        @"([x\u00D7]?%multi%)[ \u00A0]+%stat%",
+        RegexOptions.CultureInvariant
+    );
+
+    // Some languages set one word between the two ("%stat% your x%multi%" in their order): it holds to both.
+    private static readonly Regex StatWordValue = new(
+        "%stat% +([^\\s%<>]+) +([x\u00D7]?%multi%)",
+        RegexOptions.CultureInvariant
+    );
+
+    private static string GlueStatToValue(string text)
+    {
+        if (!text.Contains("%stat%", StringComparison.Ordinal) || !text.Contains("%multi%", StringComparison.Ordinal))
+            return text;
+        text = StatBeforeValue.Replace(text, GluedStat + "\u00A0$1");
+        text = ValueBeforeStat.Replace(text, "$1\u00A0" + GluedStat);
+        return StatWordValue.Replace(text, "%stat%\u00A0$1\u00A0$2");
     }
 }

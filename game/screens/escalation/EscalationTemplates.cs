@@ -103,6 +103,9 @@ public static class EscalationTemplates
         var reward = Kit.TextObject("Reward", "", UI.FontBody, GameColors.Gold, TextAlignment.Center);
         reward.GetComponent<Label>()!.Wrap = TextWrap.Normal;
         reward.AddComponent(new EscalationRewardText());
+        // The goal and what winning it pays wrap in lines about as long as each other: "+1 gem" does not stand alone
+        // under the rest.
+        reward.AddComponent(new Base.Ui.Helpers.EvenLines());
         content.Children.Add(reward);
         content.Children.Add(NextRow());
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));

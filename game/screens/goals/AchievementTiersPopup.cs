@@ -48,7 +48,7 @@ public sealed class AchievementTiersPopup : Component
             title.Text = a.GetTitle();
         if (subtitle != null)
         {
-            var s = Txt.Get("level") + " " + Format.Number(a.level, 0, true);
+            var s = Txt.Get("level") + "\u00A0" + Format.Number(a.level, 0, true);
             if (a.maxLevel > 0)
                 s += "/" + Format.Number(a.maxLevel, 0, true);
             subtitle.Text = s + " · " + AchievementDisplay.GetDescLine(a, -1);

@@ -49,7 +49,7 @@ public sealed class BuyableEquipPanel : Component
             nameText.Text = item.GetName();
         }
         if (levelText != null)
-            levelText.Text = Txt.Get("level") + " " + Format.Number(item.level, 0, true);
+            levelText.Text = Txt.Get("level") + "\u00A0" + Format.Number(item.level, 0, true);
         if (qualityText != null)
         {
             qualityText.Text = Txt.Get("rarities." + item.rarity.name);

@@ -78,7 +78,7 @@ public sealed partial class EquipContainer
                     + Plain(item.GetName())
                     + "</color> ("
                     + Txt.Get("level")
-                    + " "
+                    + "\u00A0"
                     + Format.Number(item.level, 0, true)
                     + ")"
             );

@@ -21,6 +21,37 @@ public sealed class CountLinesTests
         ("powerCooldown", "{0}", false),
         ("itemsHidden", "{1}", true),
         ("overkillLimitTotal", "{1}", true),
+        // A level's number stays with the word "level" and the word after it: "Level" over "175" reads as two things.
+        ("saveSummary", "{0}", false),
+        ("levelNotReached", "{0}", false),
+        ("speedrun.desc", "{0}", false),
+        ("superspeedrun.desc", "{0}", false),
+        ("flash.desc", "{0}", false),
+        ("jumper.desc", "{0}", false),
+        ("superJumper.desc", "{0}", false),
+        ("achievements.level.desc", "{goal}", false),
+        ("achievements.level2.desc", "{goal}", false),
+        ("defeatRezorbStrong.desc", "{goal}", false),
+        ("rich1503.desc", "{goal}", false),
+        ("guy1503.desc", "{goal}", false),
+        ("dice1503.desc", "{goal}", false),
+        ("achievements.mastery.desc", "{goal}", false),
+        ("achievements.escalation.desc", "{goal}", false),
+        ("achievementTiers.level", "{0}", false),
+        ("achievementTiers.more", "{0}", false),
+        ("quest.reachLevel", "{0}", false),
+        ("challengeUnlock", "{0}", false),
+        ("challengeHighestLevel", "{0}", false),
+        ("challengeNextGem", "{0}", false),
+        ("challenges.", "%rewardLevel%", false),
+        ("bloodExplain", "{0}", false),
+        ("lockedTab", "{1}", false),
+        ("universeResetStartsEscalation", "{2}", false),
+        ("escalationLevel", "{1}", false),
+        ("season.cardGoal", "{0}", false),
+        ("season.cardNext", "{0}", false),
+        ("games.level", "{0}", false),
+        ("rowLevel", "{0}", false),
     ];
 
     static readonly Dictionary<string, string> Fill = new()
@@ -30,6 +61,10 @@ public sealed class CountLinesTests
         ["%multi%"] = "3",
         ["{0}"] = "4",
         ["{1}"] = "12",
+        ["{2}"] = "175",
+        ["{3}"] = "5",
+        ["{goal}"] = "175",
+        ["%rewardLevel%"] = "175",
     };
 
     [Fact]
@@ -60,7 +95,12 @@ public sealed class CountLinesTests
                 var (text, at) = Filled(raw, count);
                 // Within brackets, the whole clause up to the count: "(at most 3" holds together.
                 var before = clause && Opening(text, at) is var open and >= 0 ? open : Word(text, at - 1, -1);
-                var after = Word(text, at + Fill[count].Length, +1);
+                var end = at + Fill[count].Length;
+                // An ordinal's stop belongs to its number ("175. szint"): the word after it counts.
+                var after =
+                    end + 2 < text.Length && text[end] == '.' && char.IsLower(text[end + 2])
+                        ? end + 2
+                        : Word(text, end, +1);
                 var settings = new TextSettings
                 {
                     Font = Fonts.Inter,

@@ -3,6 +3,8 @@ using System.Text.RegularExpressions;
 using Base.Model;
 using Base.Save;
 using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Tests.Combat.Powers;
@@ -78,5 +80,92 @@ public sealed class PowerCardTextTests : IDisposable
                 faults.Add($"{power.id} at mastery {mastery}: the fight keeps {cap}, the card reads \"{line}\"");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A stat written beside its value is one thing to read: "Attack speed" ending a line with "x130%" starting the
+    // next (the Adrenaline card at 1024x576) reads as two. Every such card line, broken at each width from a wide
+    // card's down to the width of the name and value together, keeps them on one line.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fr")]
+    [InlineData("ru")]
+    [InlineData("ar")]
+    [InlineData("hu")]
+    public void A_stat_beside_its_value_shares_its_line(string code)
+    {
+        I18n.SetLanguage(code);
+        var layouter = new TextLayouter();
+        var info = new TextLayout();
+        var settings = new TextSettings
+        {
+            Font = Fonts.Inter,
+            FontSize = 20,
+            KeepLastWords = true,
+        };
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects.Where(e => e.stat != null))
+        {
+            var line = effect.GetText(HugeNumber.Zero);
+            var name = PowerEffect.StatName(effect.stat, false);
+            var value = effect.MultiText(HugeNumber.Zero);
+            var plain = line.Replace('\u00A0', ' ');
+            // The name and the value side by side, or with the one word some languages set between ("your" after the
+            // stat in Arabic, Hebrew, Hungarian); a long name or one with a word between holds by its last word.
+            var found = Regex.Match(
+                plain,
+                Regex.Escape(name) + "(?<between> [^\\s%<>]+)? [x\u00D7]" + Regex.Escape(value),
+                RegexOptions.CultureInvariant
+            );
+            var reversed = plain.IndexOf(value + " " + name, StringComparison.Ordinal);
+            if (!found.Success && reversed < 0)
+                continue;
+            seen++;
+            int from,
+                to;
+            if (found.Success)
+            {
+                var whole = name.Length <= 20 && !found.Groups["between"].Success;
+                from = whole ? found.Index : found.Index + name.LastIndexOf(' ') + 1;
+                to = found.Index + found.Length - 1;
+            }
+            else
+            {
+                from = reversed;
+                var held = name.Length <= 20 || name.IndexOf(' ') is not (var space and > 0) ? name.Length : space;
+                to = reversed + value.Length + held;
+            }
+            // With the marks that hold to its end ("Dodge x130%,"): a narrower line must break it.
+            var end = to + 1;
+            while (end < plain.Length && plain[end] != ' ')
+                end++;
+            layouter.Layout(plain[from..end], settings, new Rect(0, 0, 10000, 400), info);
+            var phraseWidth = info.Lines[0].Width;
+            for (var width = 600; width >= phraseWidth; width -= 3)
+            {
+                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+                int LineOf(int index)
+                {
+                    for (var l = 0; l < info.LineCount; l++)
+                        if (
+                            info.Characters[info.Lines[l].FirstCharacter].Index <= index
+                            && index <= info.Characters[info.Lines[l].LastCharacter].Index
+                        )
+                            return l;
+                    return -1;
+                }
+                if (LineOf(from) != LineOf(to))
+                {
+                    faults.Add($"{power.id} at {width} px: \"{plain}\"");
+                    break;
+                }
+            }
+        }
+        Assert.True(seen > 10, $"only {seen} lines name a stat beside its value");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} lines part a stat from its value:\n" + string.Join("\n", faults.Take(30))
+        );
     }
 }

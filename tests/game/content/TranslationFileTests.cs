@@ -89,10 +89,10 @@ public sealed partial class TranslationFileTests
     }
 
     [Theory]
-    [InlineData("en", "Level 5", "; ")]
-    [InlineData("de", "Stufe 5", "; ")]
-    [InlineData("ar", "المستوى 5", "؛ ")]
-    [InlineData("zn", "等级5", "；")]
+    [InlineData("en", "Level\u00A05", "; ")]
+    [InlineData("de", "Stufe\u00A05", "; ")]
+    [InlineData("ar", "المستوى\u00A05", "؛ ")]
+    [InlineData("zn", "等级\u20605", "；")]
     public void Texts_composed_in_code_follow_the_language(string code, string level, string separator)
     {
         ShippedContent.Use();

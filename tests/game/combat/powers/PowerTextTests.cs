@@ -42,9 +42,9 @@ public sealed class PowerTextTests : PowersFixture
     {
         var stat = Effect(kinds["statMulti"], e => e.multiIsPercent = false);
         stat.multi = 1;
-        Assert.Equal("ONE Strength x1", stat.GetText());
+        Assert.Equal("ONE Strength\u00A0x1", stat.GetText());
         stat.multi = 2;
-        Assert.Equal("Strength x2", stat.GetText());
+        Assert.Equal("Strength\u00A0x2", stat.GetText());
         // A percentage never reads as a count, so the plain form stands.
         Assert.Equal("Heals for 10% of the damage", kinds["lifesteal"].GetText());
         Assert.Equal("Hurts for 1 second", kinds["healthDamage"].GetText());
@@ -64,9 +64,9 @@ public sealed class PowerTextTests : PowersFixture
             }
         );
         var text = e.GetText(1, true);
-        Assert.Equal("Strength x<color=#4CFF4C><color=#FFD700FF>4</color></color>", text);
+        Assert.Equal("Strength\u00A0x<color=#4CFF4C><color=#FFD700FF>4</color></color>", text);
         e.direction = ValueDirection.Drawback;
-        Assert.StartsWith("Strength x<color=#FF4C4C>", e.GetText(0, true));
+        Assert.StartsWith("Strength\u00A0x<color=#FF4C4C>", e.GetText(0, true));
     }
 
     [Fact]

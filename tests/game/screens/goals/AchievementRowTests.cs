@@ -260,7 +260,7 @@ public sealed class AchievementRowTests : GoalsFixture
         popup.Show(a);
         var rows = popup.list!.Children.Select(c => c.GetComponent<AchievementTierRow>()!).ToList();
         Assert.Equal("hits", popup.achievement!.name);
-        Assert.StartsWith("Level 2/40 · ", popup.subtitle!.Text);
+        Assert.StartsWith("Level\u00A02/40 · ", popup.subtitle!.Text);
         Assert.Single(rows, r => r.tier?.state == State.Next);
         Assert.Null(rows[^1].tier);
         Assert.Equal("Up to 40", rows[^1].levelText!.Text);

@@ -104,7 +104,7 @@ public sealed class ShopScreenTests : EquipFixture
         var text = EquipContainer.WarnText("epic", items);
         var lines = text.Split('\n');
         Assert.StartsWith("Epic: <color=#" + ColorBytes.Hex(R("godlike").color)[..6] + ">", lines[0]);
-        Assert.EndsWith("(Level 10)", lines[0]);
+        Assert.EndsWith("(Level\u00A010)", lines[0]);
         Assert.Equal(4, lines.Length);
         Assert.Equal("and 2 more", lines[3]);
     }
@@ -221,7 +221,7 @@ public sealed class ShopScreenTests : EquipFixture
             str
         );
         Assert.False(panel.nameText!.RichText);
-        Assert.Equal("Level 7", panel.levelText!.Text);
+        Assert.Equal("Level\u00A07", panel.levelText!.Text);
         Assert.Equal(R("rare").TextColor, panel.qualityText!.Color);
         Assert.Equal(item.price, panel.buyableButton!.cost);
 
