@@ -9,22 +9,31 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The tip after a new hero's first defeat, in the wide windows: it names two training rows, and stands where the
-/// player can read every row of the training page and every control he will want once it closes.
+/// player can read every row of the training page and every control he will want once it closes. In a wordier
+/// language its three lines are taller than the room under the rows, and it may cover the last row alone.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
     [Theory]
-    [InlineData(1600, 900, "EN")]
-    [InlineData(1600, 900, "AR")]
-    [InlineData(1280, 720, "AR")]
-    [InlineData(1024, 576, "EN")]
-    [InlineData(1024, 576, "AR")]
-    [InlineData(1920, 1080, "EN")]
-    [InlineData(1366, 768, "EN")]
-    [InlineData(1366, 768, "AR")]
-    [InlineData(1280, 1024, "EN")]
+    [InlineData(1600, 900, "EN", 0)]
+    [InlineData(1600, 900, "AR", 0)]
+    [InlineData(1280, 720, "AR", 0)]
+    [InlineData(1024, 576, "EN", 0)]
+    [InlineData(1024, 576, "AR", 0)]
+    [InlineData(1920, 1080, "EN", 0)]
+    [InlineData(1366, 768, "EN", 0)]
+    [InlineData(1366, 768, "AR", 0)]
+    [InlineData(1280, 1024, "EN", 0)]
+    [InlineData(1600, 900, "DE", 1)]
+    [InlineData(1024, 576, "RU", 1)]
+    [InlineData(1280, 720, "FR", 1)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(int width, int height, string language)
+    public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
+        int width,
+        int height,
+        string language,
+        int lastRows
+    )
     {
         Directory.CreateDirectory(options.DataDir);
         using var game = StartFresh(
@@ -60,7 +69,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
                 .ToList();
             rowsSeen = rows.Count;
-            for (int i = 0; i < rows.Count; i++)
+            for (int i = 0; i < rows.Count - lastRows; i++)
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));

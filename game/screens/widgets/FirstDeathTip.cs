@@ -103,7 +103,8 @@ public sealed class OffTheFighters : Component
     private bool tight;
 
     private readonly List<Rect> every = [],
-        named = [],
+        rows = [],
+        controls = [],
         whole = [],
         faces = [];
 
@@ -150,52 +151,60 @@ public sealed class OffTheFighters : Component
                     whole.Add(r);
                     faces.Add(r);
                 }
-        // Best of all it also leaves in view the training rows it names, Strength and Vitality, the page's first two.
-        named.Clear();
-        named.AddRange(whole);
-        if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } training)
-            foreach (var row in FirstRows(training, 2))
-                if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
-                    named.Add(r);
-        // Better still it covers no row of the open page and no tab, so the player reads the whole page beside it.
-        every.Clear();
-        every.AddRange(named);
+        // Best of all it covers no row of the training page and no tab, so the player reads the whole page beside
+        // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
+        rows.Clear();
         if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } page)
             foreach (var row in FirstRows(page, int.MaxValue))
                 if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
-                    every.Add(r);
+                    rows.Add(r);
+        controls.Clear();
         foreach (var name in Controls)
             if (SceneManager.Current?.Find(name) is { ActiveInHierarchy: true } bar)
                 foreach (var tab in bar.Children)
                     if (tab.ActiveInHierarchy && LandscapeCamera.ScreenRect(tab.Rect) is { Width: > 0 } r)
-                        every.Add(r);
+                        controls.Add(r);
         if (SceneManager.Current?.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad)
             if (LandscapeCamera.ScreenRect(ad.Rect) is { Width: > 0 } r)
-                every.Add(r);
+                controls.Add(r);
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
-        var at = Nearest(middle, size, w, h, every);
-        // The room under a wide window's rows is a little lower than the card: there it sits closer round its words.
-        if (at == null && !tight && Object.GetComponent<VerticalLayoutGroup>() is { } column)
+        Vector2? at = null;
+        for (int kept = rows.Count; kept >= Math.Min(2, rows.Count) && at == null; kept--)
         {
-            float saved = (column.Padding.Top - TightPadding) * 2 + column.Spacing - TightSpacing;
-            if (saved > 0 && Nearest(middle, size - new Vector2(0, saved * s), w, h, every) is { } fits)
-            {
-                tight = true;
-                column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, TightPadding, TightPadding);
-                column.Spacing = TightSpacing;
-                at = fits;
-            }
+            every.Clear();
+            every.AddRange(whole);
+            every.AddRange(rows.Take(kept));
+            every.AddRange(controls);
+            at = Nearest(middle, size, w, h, every) ?? Tight(middle, size, w, h, s);
         }
-        var place =
-            at
-            ?? Nearest(middle, size, w, h, named)
-            ?? Nearest(middle, size, w, h, whole)
-            ?? Nearest(middle, size, w, h, faces)
-            ?? middle;
+        // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
+        if (at == null)
+        {
+            every.Clear();
+            every.AddRange(whole);
+            every.AddRange(rows.Take(2));
+            at = Nearest(middle, size, w, h, every);
+        }
+        var place = at ?? Nearest(middle, size, w, h, whole) ?? Nearest(middle, size, w, h, faces) ?? middle;
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
+    }
+
+    // The room under a wide window's rows is often a little lower than the card: there it sits closer round its
+    // words, once, and stays so.
+    private Vector2? Tight(Vector2 middle, Vector2 size, float w, float h, float s)
+    {
+        if (tight || Object.GetComponent<VerticalLayoutGroup>() is not { } column)
+            return null;
+        float saved = (column.Padding.Top - TightPadding) * 2 + column.Spacing - TightSpacing;
+        if (saved <= 0 || Nearest(middle, size - new Vector2(0, saved * s), w, h, every) is not { } fits)
+            return null;
+        tight = true;
+        column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, TightPadding, TightPadding);
+        column.Spacing = TightSpacing;
+        return fits;
     }
 
     private static readonly List<float> xs = [],
