@@ -56,6 +56,58 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         game.Quit();
     }
 
+    // A reward that takes two lines (a narrow list beside its scroll bar) has the room a one-line reward has: the
+    // row grows by the line, and the lines keep the same margins to the goal over them and the bar under them.
+    [Theory]
+    [InlineData("early", "EN", 540, 1080)]
+    [InlineData("late", "EN", 540, 1080)]
+    [InlineData("late", "DE", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_two_line_reward_keeps_the_margins_of_a_one_line_reward(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal("achievements");
+        game.Run(2);
+        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        var one = new List<(float Over, float Under)>();
+        var two = new List<(string Text, float Over, float Under)>();
+        foreach (
+            var reward in window
+                .GetComponentsInChildren<Label>()
+                .Where(l => l.Object.Name == "Reward" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
+        )
+        {
+            var row = reward.Object.Parent!;
+            var desc = row.FindChild("Desc")!.GetComponent<Label>()!;
+            var bar = row.Children.First(c => c.GetComponent<Base.Ui.Widgets.ProgressBar>() != null);
+            // The reward stands in its band's middle, the goal at its band's top.
+            var band = reward.Object.Rect.WorldRect;
+            float ink = reward.TextInfo.ContentHeight;
+            float over = desc.Object.Rect.WorldRect.YMax - desc.TextInfo.ContentHeight - (band.Center.Y + ink / 2);
+            float under = band.Center.Y - ink / 2 - bar.Rect.WorldRect.YMax;
+            if (reward.TextInfo.LineCount == 1)
+                one.Add((over, under));
+            else
+                two.Add((reward.Text, over, under));
+        }
+        Assert.NotEmpty(one);
+        Assert.NotEmpty(two);
+        float leastOver = one.Min(m => m.Over),
+            leastUnder = one.Min(m => m.Under);
+        var faults = two.Where(t => t.Over < leastOver - 2 || t.Under < leastUnder - 2)
+            .Select(t =>
+                $"\"{t.Text}\" keeps {t.Over:0.#} under its goal and {t.Under:0.#} over its bar, "
+                + $"where a one-line reward keeps {leastOver:0.#} and {leastUnder:0.#}"
+            )
+            .ToList();
+        if (faults.Count > 0)
+            KeepPicture(game, $"achievement-reward-room-{save}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{save} {language} {w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     // A reward line that takes two lines ends on more than a word ("+1 gem" not alone under the rest) and keeps
     // a gap over the row's progress bar.
     [Theory]

@@ -6,7 +6,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The fighters' health bars over half a minute of the early save's fight: a bar whose number reads 0 shows no red
-/// left, though a bar that loses less eases down to its new fill.
+/// left, though a bar that loses less eases down to its new fill; and both fighters' numbers read over any fill.
 /// </summary>
 public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
 {
@@ -38,6 +38,69 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
         }
         Assert.True(zeros > 0, "no fighter went down in half a minute");
         Assert.True(late.Count == 0, string.Join("; ", late));
+        game.Quit();
+    }
+
+    // Each fighter's number stands on a dark pill of its own width, the hero's over his bright green as the foe's
+    // over her red: the two bars look alike, and the number reads over the fill, the empty track and the line
+    // between them, whatever share of health is left.
+    [Theory]
+    [InlineData("late", "EN", 1600, 900)]
+    [InlineData("late", "AR", 540, 1080)]
+    [InlineData("early", "EN", 1024, 576)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage(
+        "Usage",
+        "xUnit1031",
+        Justification = "the game runs on the test's thread"
+    )]
+    public void Both_fighters_numbers_read_at_every_fill(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, language);
+        ScreenSteps.DismissAll(game);
+        ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var faults = new List<string>();
+        foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+        {
+            var bar = SceneManager.Current!.FindByName(side)!.FindChild("Healthbar")!.GetComponent<ProgressBar>()!;
+            var label = bar.textObject!;
+            Assert.False(string.IsNullOrEmpty(label.Text), side + " shows no number");
+            var track = bar.Object.GetComponent<RoundedRect>()!.Color;
+            var fill = bar.fillImage!.Color;
+            var letters = label.Object.Rect.WorldRect;
+            float ink = label.PreferredWidth * letters.Width / label.Object.Rect.Rect.Width;
+            float inkLeft = letters.Center.X - ink / 2,
+                inkRight = letters.Center.X + ink / 2;
+            var whole = bar.Object.Rect.WorldRect;
+            var pill = bar.textBacking is { Object.ActiveInHierarchy: true } b ? b : null;
+            var under = pill?.Object.GetComponent<RoundedRect>();
+            for (int tenth = 0; tenth <= 10; tenth++)
+            {
+                // The fill's edge, and what the letters stand on: the pill where it holds them, else the fill left
+                // of the edge and the track right of it.
+                float edge = whole.XMin + whole.Width * tenth / 10f;
+                var behind = new List<(string, Quillmoor.Engine.Color)>();
+                if (pill != null && under != null && pill.WorldRect.XMin <= inkLeft && pill.WorldRect.XMax >= inkRight)
+                    behind.Add(("its pill", under.Color));
+                else
+                {
+                    if (inkLeft < edge)
+                        behind.Add(("the fill", fill));
+                    if (inkRight > edge)
+                        behind.Add(("the track", track));
+                }
+                foreach (var (what, colour) in behind)
+                {
+                    float contrast = Base.Ui.Theme.UiColor.Contrast(colour, label.Color);
+                    if (contrast < 4.5f || colour.A < 0.8f)
+                        faults.Add(
+                            $"{side} \"{label.Text}\" at {tenth * 10}% health stands on {what} of contrast {contrast:0.0}"
+                        );
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{save} {language} {w}x{h}:\n" + string.Join("\n", faults.Distinct().Take(10)));
         game.Quit();
     }
 }

@@ -14,7 +14,11 @@ namespace Base.Ui.Widgets;
 /// </summary>
 public static class ProgressBarTemplate
 {
-    public static SceneObject Build(Color fill, float height = 40, bool withLabel = true)
+    /// <summary>
+    /// Builds a bar. Its label stands on a dark pill where the fill is too bright for white letters, or always with
+    /// <paramref name="labelPill"/>, for bars that stand side by side in different colours and should look alike.
+    /// </summary>
+    public static SceneObject Build(Color fill, float height = 40, bool withLabel = true, bool labelPill = false)
     {
         var track = new RoundedRect { Color = GameColors.Backdrop, Radius = height / 2 };
         var bar = new SceneObject("ProgressBar")
@@ -56,7 +60,7 @@ public static class ProgressBarTemplate
             label.ShadowColor = new Color(0, 0, 0, 0.45f);
             // White letters fade into a bright fill: they stand on a dark pill of their own width, which reads
             // the same over the fill, over the empty track and across the line between them, and keep a dark rim.
-            if (UiColor.Contrast(fill, GameColors.Text) < 3)
+            if (labelPill || UiColor.Contrast(fill, GameColors.Text) < 3)
             {
                 label.OutlineWidth = MathF.Max(2.5f, height * 0.07f);
                 label.OutlineColor = new Color(0.08f, 0.08f, 0.1f, 0.95f);

@@ -19,7 +19,10 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The achievement row, the tiers popup and one tier row, as templates.</summary>
 public static class AchievementTemplates
 {
-    /// <summary>The row's height: two lines of rewards still keep <see cref="RewardGap"/> over the bar.</summary>
+    /// <summary>
+    /// The row's height with a reward of one line, which keeps <see cref="RewardGap"/> and more over the bar; a reward
+    /// of more lines makes the row grow by them.
+    /// </summary>
     public const float RowHeight = 252 + RewardGap;
     public const float IconSize = 112;
     public const float BarHeight = 44;
@@ -82,6 +85,7 @@ public static class AchievementTemplates
                 rowHeight = RowHeight,
                 descTop = 72,
                 descLine = 40,
+                rewardBand = 70,
             }
         );
         // A level can pay several rewards at once, and long words make the line longer still: it gets smaller,

@@ -126,7 +126,9 @@ public static class FighterHudBuilder
         title.FontSizeMin = 30;
         title.AutoSize = true;
         title.Object.AddComponent(new CharacterName { characterAnimation = figure, textObject = title });
-        var hp = ProgressBarTemplate.Build(health, 50);
+        // The hero's bright green and the foe's red take the same dark pill under their numbers, so both bars look
+        // alike and each number reads over any fill.
+        var hp = ProgressBarTemplate.Build(health, 50, labelPill: true);
         hp.Name = "Healthbar";
         group.Children.Add(hp);
         hp.At(new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(BarWidth, 50));

@@ -5,8 +5,10 @@ using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Root.Stats;
+using Quillmoor.Game.Screens.Ads;
 using Quillmoor.Game.Screens.Fight;
 using Lock = Base.Model.Lock;
 
@@ -91,7 +93,18 @@ public sealed class OffTheFighters : Component
     // How finely the window is searched for a place, each way.
     private const int Steps = 24;
 
-    private readonly List<Rect> named = [],
+    // The rows of buttons a player clicks once the window closes: the tabs.
+    private static readonly string[] Controls = ["MainCanvas/TabPanel/Buttons"];
+
+    // The card's padding over and under its words and between them and its button, where it sits tight.
+    private const int TightPadding = 16;
+    private const float TightSpacing = 12;
+
+    private bool tight;
+
+    private readonly List<Rect> every = [],
+        rows = [],
+        controls = [],
         whole = [],
         faces = [];
 
@@ -138,24 +151,64 @@ public sealed class OffTheFighters : Component
                     whole.Add(r);
                     faces.Add(r);
                 }
-        // Best of all it also leaves in view the training rows it names, Strength and Vitality, the page's first two.
-        named.Clear();
-        named.AddRange(whole);
-        if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } training)
-            foreach (var row in FirstRows(training, 2))
+        // Best of all it covers no row of the training page and no tab, so the player reads the whole page beside
+        // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
+        rows.Clear();
+        if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } page)
+            foreach (var row in FirstRows(page, int.MaxValue))
                 if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
-                    named.Add(r);
+                    rows.Add(r);
+        controls.Clear();
+        foreach (var name in Controls)
+            if (SceneManager.Current?.Find(name) is { ActiveInHierarchy: true } bar)
+                foreach (var tab in bar.Children)
+                    if (tab.ActiveInHierarchy && LandscapeCamera.ScreenRect(tab.Rect) is { Width: > 0 } r)
+                        controls.Add(r);
+        if (SceneManager.Current?.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad)
+            if (LandscapeCamera.ScreenRect(ad.Rect) is { Width: > 0 } r)
+                controls.Add(r);
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
-        var at =
-            Nearest(middle, size, w, h, named)
-            ?? Nearest(middle, size, w, h, whole)
-            ?? Nearest(middle, size, w, h, faces)
-            ?? middle;
-        var offset = (at - middle) / s;
+        Vector2? at = null;
+        for (int kept = rows.Count; kept >= Math.Min(2, rows.Count) && at == null; kept--)
+        {
+            every.Clear();
+            every.AddRange(whole);
+            every.AddRange(rows.Take(kept));
+            every.AddRange(controls);
+            at = Nearest(middle, size, w, h, every) ?? Tight(middle, size, w, h, s);
+        }
+        // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
+        if (at == null)
+        {
+            every.Clear();
+            every.AddRange(whole);
+            every.AddRange(rows.Take(2));
+            at = Nearest(middle, size, w, h, every);
+        }
+        var place = at ?? Nearest(middle, size, w, h, whole) ?? Nearest(middle, size, w, h, faces) ?? middle;
+        var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
     }
+
+    // The room under a wide window's rows is often a little lower than the card: there it sits closer round its
+    // words, once, and stays so.
+    private Vector2? Tight(Vector2 middle, Vector2 size, float w, float h, float s)
+    {
+        if (tight || Object.GetComponent<VerticalLayoutGroup>() is not { } column)
+            return null;
+        float saved = (column.Padding.Top - TightPadding) * 2 + column.Spacing - TightSpacing;
+        if (saved <= 0 || Nearest(middle, size - new Vector2(0, saved * s), w, h, every) is not { } fits)
+            return null;
+        tight = true;
+        column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, TightPadding, TightPadding);
+        column.Spacing = TightSpacing;
+        return fits;
+    }
+
+    private static readonly List<float> xs = [],
+        ys = [];
 
     // The centre nearest to the middle at which a card of this size lies inside the window and off every block.
     private static Vector2? Nearest(Vector2 middle, Vector2 size, float w, float h, List<Rect> blocks)
@@ -166,12 +219,29 @@ public sealed class OffTheFighters : Component
             y1 = h - Gap - size.Y / 2;
         if (x1 < x0 || y1 < y0)
             return null;
+        // A grid over the window, and the places that stand just beside a block, where a tight room lies.
+        xs.Clear();
+        ys.Clear();
+        for (int i = 0; i <= Steps; i++)
+        {
+            xs.Add(x0 + (x1 - x0) * i / Steps);
+            ys.Add(y0 + (y1 - y0) * i / Steps);
+        }
+        foreach (var block in blocks)
+        {
+            foreach (var x in (float[])[block.XMin - Gap - size.X / 2, block.XMax + Gap + size.X / 2])
+                if (x >= x0 && x <= x1)
+                    xs.Add(x);
+            foreach (var y in (float[])[block.YMin - Gap - size.Y / 2, block.YMax + Gap + size.Y / 2])
+                if (y >= y0 && y <= y1)
+                    ys.Add(y);
+        }
         Vector2? best = null;
         float bestLength = float.PositiveInfinity;
-        for (int i = 0; i <= Steps; i++)
-        for (int j = 0; j <= Steps; j++)
+        foreach (var x in xs)
+        foreach (var y in ys)
         {
-            var c = new Vector2(x0 + (x1 - x0) * i / Steps, y0 + (y1 - y0) * j / Steps);
+            var c = new Vector2(x, y);
             float length = Vector2.DistanceSquared(c, middle);
             if (length >= bestLength)
                 continue;
