@@ -1130,8 +1130,8 @@ public sealed class DamageText : Component
 
     // The nearest place on its side clear of the figures, the faces, the cards and the texts being read, with the
     // other fighter's column left open: over the heads towards the middle, where no blow passes, or beside the figure
-    // drawn smaller. It is drawn smaller where it must, down to the size a reflected line is drawn at, never so small
-    // that it no longer reads; none where no size finds a place.
+    // drawn smaller. It is drawn smaller where it must, down to the share of a plain amount a reflected line is drawn
+    // at; none where no size finds a place.
     private Vector2? AnyClearPlace(Rect area, ReadOnlySpan<Rect> cards)
     {
         if (tm == null || room == null)
@@ -1139,10 +1139,9 @@ public sealed class DamageText : Component
         var keptOff = WithFigures(KeptOff(cards), room);
         var settings = tm.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
-        float least = MathF.Min(
-            settings.FontSizeMax,
-            MathF.Max(fullFont.Value.Max * WordedShare, room.LegibleFont() ?? 0)
-        );
+        // In the least window a line at the least text size may find no such place where the same line a little
+        // smaller, at three quarters of a plain amount, does: there it is drawn at that size rather than on him.
+        float least = MathF.Min(settings.FontSizeMax, fullFont.Value.Max * WordedShare);
         for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
         {
             if (size != settings.FontSizeMax)
