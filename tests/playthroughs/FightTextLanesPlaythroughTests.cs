@@ -576,7 +576,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     /// <summary>
     /// The share of looks at texts being read that may find one on a fighter's gloves, body or legs in a tall window.
     /// </summary>
-    const double MostOnAFigure = 0.035;
+    const double MostOnAFigure = 0.005;
 
     /// <summary>The farthest a text read off the figures may be found to have moved onto one in a frame: its drift.</summary>
     const float MostStepOntoAFigure = 0.3f;
@@ -597,6 +597,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
+    // The least upright window, whose letters are drawn at the game's least text size.
+    [InlineData(434, 578, "EN")]
     // A new hero and an early one stand at a blow's reach of their foe, with little street between them.
     [InlineData(540, 1080, "EN", "")]
     [InlineData(540, 1080, "EN", "early")]
@@ -643,7 +645,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 if (text.Layout.LineCount > 1 && torn.Count < 8)
                     torn.Add($"frame {frame}: \"{text.Text}\" on {text.Layout.LineCount} lines at {d.Age:0.00} s");
                 // A word with its amount drawn smaller to find a place keeps to the least size of the game's own
-                // texts; a plain amount's size, at the worded share, is the size it has of its own.
+                // texts; a plain amount's size, at the worded share, is the size it has of its own, but never one
+                // under the few pixels letters read at (in the least window it keeps the least size).
                 if (d.Object.Parent?.GetComponent<FightTextRoom>() is { camera: { } camera } room)
                 {
                     float px = text.Settings.FontSizeMax * camera.PixelsPerUnit;
@@ -726,7 +729,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             $"{width}x{height} {language}: a pop's word torn from its amount:\n" + string.Join("\n", torn)
         );
         Assert.True(
-            smallestPx >= MathF.Min(floorPx, ownPx) - 0.05f,
+            smallestPx >= MathF.Min(floorPx, MathF.Max(ownPx, FightTextRoom.LegiblePixels)) - 0.05f,
             $"{width}x{height} {language}: a worded line drawn under the game's least text size ({floorPx:0.0} px, its own {ownPx:0.0} px): {smallest}"
         );
         // A wide window leaves every text room beside or over its fighter: none is read on him there. Nor is it by a

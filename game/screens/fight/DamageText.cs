@@ -460,7 +460,7 @@ public sealed class DamageText : Component
             tm.Hidden = waitLeft > 0;
         place = Transform.LocalPosition;
         glyphsRead = false;
-        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = false;
+        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = keptStill = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -692,7 +692,7 @@ public sealed class DamageText : Component
             {
                 moveStarted = true;
                 moveFrom = place;
-                moveTo = moveFrom + SentenceDrift(Outward(moveFrom.X, drift), time);
+                moveTo = keptStill ? moveFrom : moveFrom + SentenceDrift(Outward(moveFrom.X, drift), time);
             }
             moveElapsed += dt;
             if (moveElapsed >= MoveDuration)
@@ -1014,28 +1014,53 @@ public sealed class DamageText : Component
                 MoveBy(away);
                 offFigures = true;
             }
-            else if (!offFigures && ToTheEdge(area, cards) is { } edge)
+            else if (!offFigures)
             {
                 // Against the edge it pops where it rests, as large as the room there allows: sent to grow by his
                 // boots, it would rest there, on them.
-                MoveBy(edge);
-                keptAtEdge = true;
-                return;
-            }
-            // Where the texts being read beside him hold every such place (a busy fight upright, whose strips beside
-            // the figures take a text or two), it takes the nearest of them all the same: the older texts it lands
-            // on go as it shows, a little before their time, rather than the new one being read on his glove, his
-            // shield or his boots for the whole of its.
-            else if (
-                !offFigures
-                && FightTextRoom.NearestFit(BoxAt(1), area, WithOtherSide(WithFigures(cards, room), room)) is { } past
-                && past.Length() <= MaxPopMove
-            )
-            {
-                MoveBy(past);
-                offFigures = true;
+                var edge = ToTheEdge(area, cards);
+                if (edge is { } clearOfHim && OffTheFigures(Moved(BoxAt(1), clearOfHim), area, cards))
+                {
+                    MoveBy(clearOfHim);
+                    keptAtEdge = true;
+                    return;
+                }
+                // Where the texts being read beside him hold every such place (a busy fight upright, whose strips
+                // beside the figures take a text or two), it takes the nearest of them all the same: the older texts
+                // it lands on go as it shows, a little before their time, rather than the new one being read on his
+                // glove, his shield or his boots for the whole of its.
+                if (
+                    FightTextRoom.NearestFit(BoxAt(1), area, WithOtherSide(WithFigures(cards, room), room)) is { } past
+                    && past.Length() <= MaxPopMove
+                )
+                {
+                    MoveBy(past);
+                    offFigures = true;
+                }
+                // A line with a word that no place beside him holds (upright, the strip behind him is narrower than
+                // the line) goes where it reads clear of both figures all the same: over the heads, towards the
+                // middle if it must, or beside him drawn as small as a reflected line. There it keeps still: the band
+                // under the tiles is about a line tall upright, and risen into them it would be pushed back down.
+                else if (hasWord && AnyClearPlace(area, cards) is { } over)
+                {
+                    MoveBy(over);
+                    keptStill = true;
+                    offFigures = true;
+                }
+                // Nowhere is clear of him: it stands against the edge all the same, on the glove he swings back
+                // rather than across his back and chest.
+                else if (edge != null && ToTheEdge(area, cards) is { } again)
+                {
+                    MoveBy(again);
+                    keptAtEdge = true;
+                    return;
+                }
             }
         }
+        // Rested off the figures just under the tiles or the bars, it has no room to rise there: risen into them it
+        // would be pushed the shortest way round them, down onto the figure. It keeps still where it rests.
+        if (offFigures && !FightTextRoom.Fits(Moved(BoxAt(1), new Vector2(0, LaneRise)), area, cards))
+            keptStill = true;
         var box = BoxAt(SeenPop);
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
@@ -1102,6 +1127,38 @@ public sealed class DamageText : Component
         }
         return found;
     }
+
+    // The nearest place on its side clear of the figures, the faces, the cards and the texts being read, with the
+    // other fighter's column left open: over the heads towards the middle, where no blow passes, or beside the figure
+    // drawn smaller. It is drawn smaller where it must, down to the share of a plain amount a reflected line is drawn
+    // at; none where no size finds a place.
+    private Vector2? AnyClearPlace(Rect area, ReadOnlySpan<Rect> cards)
+    {
+        if (tm == null || room == null)
+            return null;
+        var keptOff = WithFigures(KeptOff(cards), room);
+        var settings = tm.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        // In the least window a line at the least text size may find no such place where the same line a little
+        // smaller, at three quarters of a plain amount, does: there it is drawn at that size rather than on him.
+        float least = MathF.Min(settings.FontSizeMax, fullFont.Value.Max * WordedShare);
+        for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
+        {
+            if (size != settings.FontSizeMax)
+            {
+                tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+                ReadGlyphs();
+            }
+            if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } at)
+                return at;
+        }
+        tm.Settings = settings;
+        ReadGlyphs();
+        return null;
+    }
+
+    // Whether the text keeps still where it first rests rather than drift up: it has no room to rise there.
+    private bool keptStill;
 
     // Whether the text was put against the fight's edge behind its fighter, his side holding no place off him.
     private bool keptAtEdge;
@@ -1443,17 +1500,30 @@ public sealed class DamageText : Component
     // Whether the line says something in a word, or is an amount alone.
     private bool hasWord;
 
-    // Draws an amount with its word at the share of the full size, whatever the language's word.
+    // Draws an amount with its word at the share of the full size, whatever the language's word, but never so small
+    // that its letters no longer read: in the least window three quarters of a plain amount is about 6 px, and there
+    // it keeps the game's least text size instead.
     private void DrawWorded(WorldText text)
     {
         var settings = text.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
-        float size = fullFont.Value.Max * WordedShare;
+        float size = MathF.Max(fullFont.Value.Max * WordedShare, MathF.Min(fullFont.Value.Max, LegibleFont() ?? 0));
         text.Settings = settings with
         {
             FontSize = MathF.Min(fullFont.Value.Size, size),
             FontSizeMax = MathF.Min(fullFont.Value.Max, size),
         };
+    }
+
+    // The least size the text's letters read at, in world units, from the room the text is drawn in.
+    private float? LegibleFont()
+    {
+        if (!roomLooked)
+        {
+            roomLooked = true;
+            room = Object.Parent?.GetComponent<FightTextRoom>();
+        }
+        return room?.LegibleFont();
     }
 
     // Gives the text back the sizes a sentence or a worded amount drew it at instead of its own.

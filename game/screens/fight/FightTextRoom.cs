@@ -600,6 +600,16 @@ public sealed class FightTextRoom : Component
         return Base.Ui.Theme.UI.FontFloor * scale / camera.PixelsPerUnit;
     }
 
+    /// <summary>
+    /// The least size a fight text's letters are drawn at in any window, in world units: the game's least text size,
+    /// or <see cref="LegiblePixels"/> where that is smaller; none until the camera and the fight half are known.
+    /// </summary>
+    public float? LegibleFont() =>
+        SmallestFont() is { } least ? MathF.Min(least, LegiblePixels / camera!.PixelsPerUnit) : null;
+
+    /// <summary>Letters fewer pixels tall than this are hard to read on any screen.</summary>
+    public const float LegiblePixels = 8;
+
     /// <summary>The room in world units, with the cards a sentence or a quick text keeps off; false until the camera
     /// and the fight half are known.</summary>
     public bool TryGetRoom(bool sentence, out Rect worldRoom, out ReadOnlySpan<Rect> worldCards)
