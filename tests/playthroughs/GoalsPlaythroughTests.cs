@@ -62,12 +62,19 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     }
 
     // A kept save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
-    // off the page's title, and where a wide place holds it, shows its title, goal and reward each on one line.
+    // off the page's title row (beside the title stand the page's own buttons) and off the tab bar, and where a wide
+    // place holds it, shows its title, goal and reward each on one line. Upright, where the fight has no room off
+    // its fighters' lanes, the page's rows make room for it at the page's top.
     [Theory]
     [InlineData("early", 720, 1280)]
     [InlineData("early", 1600, 900)]
     [InlineData("early", 1280, 720)]
     [InlineData("late", 1600, 900)]
+    [InlineData("late", 1024, 576)]
+    [InlineData("late", 1920, 1080)]
+    [InlineData("late", 720, 1280)]
+    [InlineData("late", 540, 1080)]
+    [InlineData("late", 900, 1200)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_climber_toast_keeps_on_screen_off_the_page_title_and_on_few_lines(
         string save,
@@ -93,7 +100,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.ActiveInHierarchy);
         var card = toast.Rect.WorldRect;
-        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}");
+        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}", rowFree: true);
         if (width > height)
         {
             int lines = 0;
@@ -168,7 +175,8 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     static void KeepsOnScreenAndOffThePageTitle(
         Quillmoor.Engine.Scene.SceneObject toast,
         Quillmoor.Engine.Rect card,
-        string size
+        string size,
+        bool rowFree = false
     )
     {
         // It grows in a little past its size before it settles: at its largest it still lies on screen.
@@ -201,8 +209,26 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         );
         // The open page's title keeps in sight: the card lies off it.
         var viewport = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
-        foreach (var title in PageTitles(viewport, viewport.Rect.WorldRect))
+        var page = viewport.Rect.WorldRect;
+        foreach (var title in PageTitles(viewport, page))
             Assert.False(card.Overlaps(title), $"{size}: the toast {card} covers the page's title {title}");
+        // Nor over the rest of the title's row, where the page keeps its own buttons and a player looks for them:
+        // the band across the page as high as its highest title.
+        var highest = PageTitles(viewport, page).DefaultIfEmpty().MaxBy(t => t.YMax);
+        if (rowFree && highest.Height > 0)
+        {
+            var row = Quillmoor.Engine.Rect.FromMinMax(
+                new System.Numerics.Vector2(page.XMin, highest.YMin),
+                new System.Numerics.Vector2(page.XMax, highest.YMax)
+            );
+            Assert.False(card.Overlaps(row), $"{size}: the toast {card} lies over the page's title row {row}");
+        }
+        // And off the tab bar.
+        if (Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.button?.Parent is { ActiveInHierarchy: true } bar)
+            Assert.False(
+                card.Overlaps(bar.Rect.WorldRect),
+                $"{size}: the toast {card} covers the tab bar {bar.Rect.WorldRect}"
+            );
     }
 
     // The shown page's titles, with the text they hold, inside what the page shows.

@@ -99,7 +99,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     && !string.IsNullOrWhiteSpace(label.Text)
                     && label.Object.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
                     && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0.02f
-                    && Pixels(label.Object) is var t
+                    && InSight(label.Object, Pixels(label.Object)) is { Height: > 0 } t
                     && t.Overlaps(shown)
                 )
                 {
@@ -118,6 +118,21 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             if (FightTextRoom.FaceOf(figure) is { } face)
                 kept.Add((figure.Name + " face", OnScreen(room.camera!, face)));
         return kept;
+    }
+
+    // What of a text shows inside the lists it is in: scrolled past a list's edge, it is hidden by the list's mask,
+    // not by the toast. Wholly hidden, it is empty.
+    static Rect InSight(SceneObject o, Rect box)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true })
+            {
+                var mask = Pixels(p);
+                var min = Vector2.Max(box.Min, mask.Min);
+                var max = Vector2.Max(min, Vector2.Min(box.Max, mask.Max));
+                box = Rect.FromMinMax(min, max);
+            }
+        return box;
     }
 
     static bool Within(Rect inner, Rect outer) =>
@@ -691,6 +706,15 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var page = Pixels(scene.Find("MainCanvas/TabPanel/Viewport")!);
         var laid = Pixels(toast);
         Assert.True(laid.Overlaps(page), $"the toast {laid} does not lie over the page {page}");
+        // Upright the page's rows have made room for it at the page's top: they scroll under their own edge, below
+        // the card, which has nothing to show through.
+        bool inRoom = toast.GetComponent<ToastPlace>()!.PageRoom > 0;
+        var scroll = scene.Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll")!;
+        if (inRoom)
+            Assert.True(
+                Pixels(scroll).YMax <= laid.YMin,
+                $"the page's rows {Pixels(scroll)} scroll under the toast {laid} in the room made for it"
+            );
         var content = scene.Find(
             "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content"
         )!;
@@ -709,7 +733,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 ScreenSteps.KeepPicture(game, $"toast-scrolling-{width}x{height}");
             // Meanwhile what passes under it shows through it.
             Assert.True(
-                Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f || i == 0,
+                inRoom
+                    || Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f
+                    || i == 0,
                 $"turn {i}: the toast stays opaque over the moving page"
             );
         }
