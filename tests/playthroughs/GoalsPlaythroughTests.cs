@@ -115,6 +115,56 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Quit();
     }
 
+    // Upright the canvas is drawn smallest: the "Collector" and "Climber" cards once lay 5 to 7 pixels from the ad
+    // tile and the level box at 540x1080, squeezed between them. With the page folded away, the card lies in the
+    // fight's sky and keeps a gap from the fight's boxes that reads as one.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_the_toast_keeps_a_clear_gap_from_the_level_box_and_the_ad_tile(int width, int height)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        using var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(2);
+        ScreenSteps.DismissAll(game);
+        var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
+        // A second press on the tab shown folds the page away.
+        ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+        game.Run(1.5);
+        Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{width}x{height}: the page stays open");
+        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
+        long before = climber.level;
+        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
+            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        game.Run(1.5);
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        float scale = toast.Rect.CanvasScale;
+        var card = Scaled(toast.Rect.WorldRect, scale);
+        var boxes = new List<(string, Quillmoor.Engine.Rect)>();
+        foreach (var c in scene.Find("MainCanvas/Fight/LevelRow")!.Children)
+            if (c.ActiveInHierarchy)
+                boxes.Add((c.Name, Scaled(c.Rect.WorldRect, scale)));
+        if (scene.Find("MainCanvas/Fight/AdBoostButton") is { ActiveInHierarchy: true } ad)
+            boxes.Add((ad.Name, Scaled(ad.Rect.WorldRect, scale)));
+        foreach (var (name, box) in boxes)
+        {
+            float dx = MathF.Max(box.XMin - card.XMax, card.XMin - box.XMax);
+            float dy = MathF.Max(box.YMin - card.YMax, card.YMin - box.YMax);
+            float gap = MathF.Max(dx, dy);
+            Assert.True(gap >= 8, $"{width}x{height}: the toast {card} stands {gap:0.#} px from {name} {box}");
+        }
+        game.Quit();
+
+        static Quillmoor.Engine.Rect Scaled(Quillmoor.Engine.Rect r, float by) =>
+            Quillmoor.Engine.Rect.FromMinMax(r.Min * by, r.Max * by);
+    }
+
     // A run under way reaches "In a hurry" with the training page open: upright, the strip beside the page's
     // heading has room for its words in the larger type on two lines, and keeps that type, whole and on screen.
     [Theory]

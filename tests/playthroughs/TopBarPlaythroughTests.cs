@@ -1266,6 +1266,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             var tab = scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!;
             if (!ScreenSteps.TabShown(tab.Name))
                 ScreenSteps.ClickUncovered(game, tab);
+            // The page as it stands with no goal's card over it: while one shows upright, its rows come down under
+            // the card. The fight is held, so that it reaches none meanwhile.
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+            ScreenSteps.PutAwayToasts(game);
             game.Run(1.5);
             var shop = scene
                 .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()

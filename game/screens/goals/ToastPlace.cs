@@ -77,9 +77,11 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
-        // Where the card lies in a room the page makes, the page's rows come down as soon as it starts to grow in,
-        // ahead of it: they stand lowest by the time its words show, and go back up as it shrinks away.
-        MakeRoom(roomWanted * Math.Clamp(Transform.LocalScale.X / WordsFrom, 0, 1));
+        // Where the card lies in a room the page makes, the page's rows go down at once as it starts to grow in, so
+        // that no moment of its growth lies over them, and come back up as it shrinks away.
+        display ??= GetComponent<AchievementUnlockedDisplay>();
+        float grown = display is { active: true } ? 1 : Math.Clamp(Transform.LocalScale.X / WordsFrom, 0, 1);
+        MakeRoom(roomWanted * grown);
     }
 
     private void Follow()
@@ -949,7 +951,7 @@ public sealed class ToastPlace : Component
             || (o.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f);
         if (drawn)
         {
-            Add(Bounds(o, fight, area));
+            Add(Bounds(o, fight, area), HudGap);
             return;
         }
         foreach (var child in o.Children)
@@ -961,7 +963,7 @@ public sealed class ToastPlace : Component
     {
         if (string.IsNullOrWhiteSpace(label.Text))
             return;
-        Add(Words(label, Bounds(label.Object, fight, area)));
+        Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
     }
 
     private static Rect Words(Label label, Rect box)
@@ -977,11 +979,21 @@ public sealed class ToastPlace : Component
         return box with { X = x, Width = width };
     }
 
-    private void Add(Rect r)
+    private void Add(Rect r, float gap = Gap)
     {
         if (r.Width > 0 && r.Height > 0)
-            blocks.Add(r.Inset(-Gap, -Gap, -Gap, -Gap));
+            blocks.Add(r.Inset(-gap, -gap, -gap, -gap));
     }
+
+    /// <summary>
+    /// The gap the card keeps from the fight's counters, buttons, cards and names. Upright the canvas is drawn
+    /// smallest, and beside the level box and the ad tile the usual gap is only a few pixels: there it keeps twice
+    /// as much, about as many pixels as in a landscape window.
+    /// </summary>
+    private static float HudGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
+
+    /// <summary>The gap the card keeps upright from what is drawn over the fight.</summary>
+    public const float UprightHudGap = 2 * Gap;
 
     private static Rect Bounds(SceneObject o, SceneObject fight, Rect area)
     {
