@@ -676,6 +676,55 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", firsts)}");
     }
 
+    // Upright the card lies in a room the page makes at its top, and the page's rows come down under it. A press
+    // aimed at a row's button as they move would land on what came under it: for a moment after the rows moved the
+    // page takes no press, and then the button takes presses where it now stands.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    public void A_press_on_the_page_as_its_rows_come_down_for_the_toast_lands_on_nothing(int width, int height)
+    {
+        using var game = Start(width, height, "EN");
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        ScreenSteps.PutAwayToasts(game);
+        game.Run(0.5);
+        var scene = SceneManager.Current!;
+        var buy = scene
+            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
+            .Children.First(c => c.Name == "UpgradeRow" && c.ActiveInHierarchy)
+            .FindChild("UpgradeButton")!;
+        var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();
+        var aimed = Pixels(buy).Center;
+        Assert.True(raycaster.RaycastTopmost(aimed)?.Path.StartsWith(buy.Path, StringComparison.Ordinal) == true);
+        var hitter = Achievement.Get("dealDamage")!;
+        long before = hitter.level;
+        for (int exponent = 6; hitter.level == before && exponent < 300; exponent++)
+            hitter.Set(new HugeNumber(1, exponent), true);
+        game.Frame();
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.GetComponent<ToastPlace>()!.PageRoom > 0, $"{width}x{height}: the page made no room");
+        Assert.True(
+            Pixels(buy).Center.Y < aimed.Y - 20,
+            $"{width}x{height}: the button {Pixels(buy)} did not come down from {aimed}"
+        );
+        foreach (var at in new[] { aimed, Pixels(buy).Center })
+        {
+            var hit = raycaster.RaycastTopmost(at);
+            Assert.False(
+                hit?.Path.Contains("/TabPanel/Viewport/Pages/", StringComparison.Ordinal) == true,
+                $"{width}x{height}: a press at {at} as the rows come down lands on {hit?.Path}"
+            );
+        }
+        game.Run(ToastPlace.MovedPressGuard + 0.1);
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{width}x{height}: the toast went");
+        var now = raycaster.RaycastTopmost(Pixels(buy).Center);
+        Assert.True(
+            now?.Path.StartsWith(buy.Path, StringComparison.Ordinal) == true,
+            $"{width}x{height}: a press on the button where it now stands lands on {now?.Path}"
+        );
+        game.Quit();
+    }
+
     // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
     // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
     // clear of the page's buttons again.
