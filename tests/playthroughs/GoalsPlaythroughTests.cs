@@ -62,12 +62,19 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     }
 
     // A kept save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
-    // off the page's title, and where a wide place holds it, shows its title, goal and reward each on one line.
+    // off the page's title row (beside the title stand the page's own buttons) and off the tab bar, and where a wide
+    // place holds it, shows its title, goal and reward each on one line. Upright, where the fight has no room off
+    // its fighters' lanes, the page's rows make room for it at the page's top.
     [Theory]
     [InlineData("early", 720, 1280)]
     [InlineData("early", 1600, 900)]
     [InlineData("early", 1280, 720)]
     [InlineData("late", 1600, 900)]
+    [InlineData("late", 1024, 576)]
+    [InlineData("late", 1920, 1080)]
+    [InlineData("late", 720, 1280)]
+    [InlineData("late", 540, 1080)]
+    [InlineData("late", 900, 1200)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_climber_toast_keeps_on_screen_off_the_page_title_and_on_few_lines(
         string save,
@@ -93,7 +100,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.ActiveInHierarchy);
         var card = toast.Rect.WorldRect;
-        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}");
+        KeepsOnScreenAndOffThePageTitle(toast, card, $"{save} {width}x{height}", rowFree: true);
         if (width > height)
         {
             int lines = 0;
@@ -106,6 +113,56 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             Assert.True(lines <= 3, $"{save} {width}x{height}: the toast {card} takes {lines} lines");
         }
         game.Quit();
+    }
+
+    // Upright the canvas is drawn smallest: the "Collector" and "Climber" cards once lay 5 to 7 pixels from the ad
+    // tile and the level box at 540x1080, squeezed between them. With the page folded away, the card lies in the
+    // fight's sky and keeps a gap from the fight's boxes that reads as one.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_the_toast_keeps_a_clear_gap_from_the_level_box_and_the_ad_tile(int width, int height)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        using var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(2);
+        ScreenSteps.DismissAll(game);
+        var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
+        // A second press on the tab shown folds the page away.
+        ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+        game.Run(1.5);
+        Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{width}x{height}: the page stays open");
+        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
+        long before = climber.level;
+        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
+            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        game.Run(1.5);
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        float scale = toast.Rect.CanvasScale;
+        var card = Scaled(toast.Rect.WorldRect, scale);
+        var boxes = new List<(string, Quillmoor.Engine.Rect)>();
+        foreach (var c in scene.Find("MainCanvas/Fight/LevelRow")!.Children)
+            if (c.ActiveInHierarchy)
+                boxes.Add((c.Name, Scaled(c.Rect.WorldRect, scale)));
+        if (scene.Find("MainCanvas/Fight/AdBoostButton") is { ActiveInHierarchy: true } ad)
+            boxes.Add((ad.Name, Scaled(ad.Rect.WorldRect, scale)));
+        foreach (var (name, box) in boxes)
+        {
+            float dx = MathF.Max(box.XMin - card.XMax, card.XMin - box.XMax);
+            float dy = MathF.Max(box.YMin - card.YMax, card.YMin - box.YMax);
+            float gap = MathF.Max(dx, dy);
+            Assert.True(gap >= 8, $"{width}x{height}: the toast {card} stands {gap:0.#} px from {name} {box}");
+        }
+        game.Quit();
+
+        static Quillmoor.Engine.Rect Scaled(Quillmoor.Engine.Rect r, float by) =>
+            Quillmoor.Engine.Rect.FromMinMax(r.Min * by, r.Max * by);
     }
 
     // A run under way reaches "In a hurry" with the training page open: upright, the strip beside the page's
@@ -168,7 +225,8 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     static void KeepsOnScreenAndOffThePageTitle(
         Quillmoor.Engine.Scene.SceneObject toast,
         Quillmoor.Engine.Rect card,
-        string size
+        string size,
+        bool rowFree = false
     )
     {
         // It grows in a little past its size before it settles: at its largest it still lies on screen.
@@ -201,8 +259,26 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         );
         // The open page's title keeps in sight: the card lies off it.
         var viewport = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
-        foreach (var title in PageTitles(viewport, viewport.Rect.WorldRect))
+        var page = viewport.Rect.WorldRect;
+        foreach (var title in PageTitles(viewport, page))
             Assert.False(card.Overlaps(title), $"{size}: the toast {card} covers the page's title {title}");
+        // Nor over the rest of the title's row, where the page keeps its own buttons and a player looks for them:
+        // the band across the page as high as its highest title.
+        var highest = PageTitles(viewport, page).DefaultIfEmpty().MaxBy(t => t.YMax);
+        if (rowFree && highest.Height > 0)
+        {
+            var row = Quillmoor.Engine.Rect.FromMinMax(
+                new System.Numerics.Vector2(page.XMin, highest.YMin),
+                new System.Numerics.Vector2(page.XMax, highest.YMax)
+            );
+            Assert.False(card.Overlaps(row), $"{size}: the toast {card} lies over the page's title row {row}");
+        }
+        // And off the tab bar.
+        if (Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.button?.Parent is { ActiveInHierarchy: true } bar)
+            Assert.False(
+                card.Overlaps(bar.Rect.WorldRect),
+                $"{size}: the toast {card} covers the tab bar {bar.Rect.WorldRect}"
+            );
     }
 
     // The shown page's titles, with the text they hold, inside what the page shows.

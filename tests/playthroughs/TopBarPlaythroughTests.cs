@@ -99,7 +99,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     && !string.IsNullOrWhiteSpace(label.Text)
                     && label.Object.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
                     && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0.02f
-                    && Pixels(label.Object) is var t
+                    && InSight(label.Object, Pixels(label.Object)) is { Height: > 0 } t
                     && t.Overlaps(shown)
                 )
                 {
@@ -118,6 +118,21 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             if (FightTextRoom.FaceOf(figure) is { } face)
                 kept.Add((figure.Name + " face", OnScreen(room.camera!, face)));
         return kept;
+    }
+
+    // What of a text shows inside the lists it is in: scrolled past a list's edge, it is hidden by the list's mask,
+    // not by the toast. Wholly hidden, it is empty.
+    static Rect InSight(SceneObject o, Rect box)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true })
+            {
+                var mask = Pixels(p);
+                var min = Vector2.Max(box.Min, mask.Min);
+                var max = Vector2.Max(min, Vector2.Min(box.Max, mask.Max));
+                box = Rect.FromMinMax(min, max);
+            }
+        return box;
     }
 
     static bool Within(Rect inner, Rect outer) =>
@@ -661,6 +676,55 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", firsts)}");
     }
 
+    // Upright the card lies in a room the page makes at its top, and the page's rows come down under it. A press
+    // aimed at a row's button as they move would land on what came under it: for a moment after the rows moved the
+    // page takes no press, and then the button takes presses where it now stands.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    public void A_press_on_the_page_as_its_rows_come_down_for_the_toast_lands_on_nothing(int width, int height)
+    {
+        using var game = Start(width, height, "EN");
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        ScreenSteps.PutAwayToasts(game);
+        game.Run(0.5);
+        var scene = SceneManager.Current!;
+        var buy = scene
+            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
+            .Children.First(c => c.Name == "UpgradeRow" && c.ActiveInHierarchy)
+            .FindChild("UpgradeButton")!;
+        var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();
+        var aimed = Pixels(buy).Center;
+        Assert.True(raycaster.RaycastTopmost(aimed)?.Path.StartsWith(buy.Path, StringComparison.Ordinal) == true);
+        var hitter = Achievement.Get("dealDamage")!;
+        long before = hitter.level;
+        for (int exponent = 6; hitter.level == before && exponent < 300; exponent++)
+            hitter.Set(new HugeNumber(1, exponent), true);
+        game.Frame();
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.GetComponent<ToastPlace>()!.PageRoom > 0, $"{width}x{height}: the page made no room");
+        Assert.True(
+            Pixels(buy).Center.Y < aimed.Y - 20,
+            $"{width}x{height}: the button {Pixels(buy)} did not come down from {aimed}"
+        );
+        foreach (var at in new[] { aimed, Pixels(buy).Center })
+        {
+            var hit = raycaster.RaycastTopmost(at);
+            Assert.False(
+                hit?.Path.Contains("/TabPanel/Viewport/Pages/", StringComparison.Ordinal) == true,
+                $"{width}x{height}: a press at {at} as the rows come down lands on {hit?.Path}"
+            );
+        }
+        game.Run(ToastPlace.MovedPressGuard + 0.1);
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{width}x{height}: the toast went");
+        var now = raycaster.RaycastTopmost(Pixels(buy).Center);
+        Assert.True(
+            now?.Path.StartsWith(buy.Path, StringComparison.Ordinal) == true,
+            $"{width}x{height}: a press on the button where it now stands lands on {now?.Path}"
+        );
+        game.Quit();
+    }
+
     // Over the page the card does not chase the gaps while rows pass under it: scrolled, the time travel page moves
     // its title and cards under the strip, which stays where it is until the page stands still and then finds a place
     // clear of the page's buttons again.
@@ -691,6 +755,15 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var page = Pixels(scene.Find("MainCanvas/TabPanel/Viewport")!);
         var laid = Pixels(toast);
         Assert.True(laid.Overlaps(page), $"the toast {laid} does not lie over the page {page}");
+        // Upright the page's rows have made room for it at the page's top: they scroll under their own edge, below
+        // the card, which has nothing to show through.
+        bool inRoom = toast.GetComponent<ToastPlace>()!.PageRoom > 0;
+        var scroll = scene.Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll")!;
+        if (inRoom)
+            Assert.True(
+                Pixels(scroll).YMax <= laid.YMin,
+                $"the page's rows {Pixels(scroll)} scroll under the toast {laid} in the room made for it"
+            );
         var content = scene.Find(
             "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content"
         )!;
@@ -709,7 +782,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 ScreenSteps.KeepPicture(game, $"toast-scrolling-{width}x{height}");
             // Meanwhile what passes under it shows through it.
             Assert.True(
-                Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f || i == 0,
+                inRoom
+                    || Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f
+                    || i == 0,
                 $"turn {i}: the toast stays opaque over the moving page"
             );
         }
@@ -1240,6 +1315,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             var tab = scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!;
             if (!ScreenSteps.TabShown(tab.Name))
                 ScreenSteps.ClickUncovered(game, tab);
+            // The page as it stands with no goal's card over it: while one shows upright, its rows come down under
+            // the card. The fight is held, so that it reaches none meanwhile.
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+            ScreenSteps.PutAwayToasts(game);
             game.Run(1.5);
             var shop = scene
                 .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()

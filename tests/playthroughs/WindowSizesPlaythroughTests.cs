@@ -93,6 +93,10 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         var gear = Find("MainCanvas/TabPanel/Buttons/GearButton");
         if (!TabShown(gear.Name))
             ClickUncovered(game, gear);
+        // The page as it stands with no goal's card over it: while one shows upright, its rows come down under the
+        // card. The fight is held, so that it reaches none meanwhile.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        PutAwayToasts(game);
         game.Run(1.5);
         var shop = SceneManager
             .Current!.FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()

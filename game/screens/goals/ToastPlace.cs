@@ -76,6 +76,16 @@ public sealed class ToastPlace : Component
 
     protected override void OnLateFrame()
     {
+        Follow();
+        // Where the card lies in a room the page makes, the page's rows go down at once as it starts to grow in, so
+        // that no moment of its growth lies over them, and come back up as it shrinks away.
+        display ??= GetComponent<AchievementUnlockedDisplay>();
+        float grown = display is { active: true } ? 1 : Math.Clamp(Transform.LocalScale.X / WordsFrom, 0, 1);
+        MakeRoom(roomWanted * grown);
+    }
+
+    private void Follow()
+    {
         display ??= GetComponent<AchievementUnlockedDisplay>();
         ShowWords(Transform.LocalScale.X);
         // Hidden between level-ups: nothing to lay out.
@@ -136,6 +146,16 @@ public sealed class ToastPlace : Component
     // What lying in the sky over the fighters' hats costs: more than any other place at the full type, less than
     // leaving out the goal.
     private const float SkyCost = 3000;
+
+    // What laying the card in a room the page makes costs: more than lying over the page off its rows, less than
+    // a fighter's lane or the sky over the hats.
+    private const float MadeRoomCost = 1500;
+
+    /// <summary>
+    /// How long the page lets no press through after its rows moved for the card: a tap aimed at a row that has
+    /// just gone down is dropped rather than landing on what came under it.
+    /// </summary>
+    public const float MovedPressGuard = 0.35f;
 
     /// <summary>
     /// How far past its size the card grows as it comes in, at the top of its ease's overshoot (a little under a
@@ -246,6 +266,9 @@ public sealed class ToastPlace : Component
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
         var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        // Upright, where neither holds it off the page's first row, the page makes room at its top: its rows come
+        // down under the card while it shows.
+        List<Rect> made = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape ? [MadeRoom()] : [];
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
@@ -268,6 +291,7 @@ public sealed class ToastPlace : Component
                 [
                     (rooms, 0, bounds, fightArea),
                     (page, PageCost, pageArea, pageShown),
+                    (made, MadeRoomCost, pageArea, pageShown),
                     (second, 2000, inner, fightArea),
                     (sky, SkyCost, inner, fightArea),
                 ]
@@ -293,7 +317,11 @@ public sealed class ToastPlace : Component
                     continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
-                float near = tier == page ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
+                float near =
+                    tier == page ? (pageArea.YMax - room.YMax) / 5
+                    // The lower the card, the further the page's rows go down: a short card moves them least.
+                    : tier == made ? height * 1.5f
+                    : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
                 // A part broken over lines where a wider place holds it whole reads slower: each line more than
@@ -314,12 +342,13 @@ public sealed class ToastPlace : Component
                     fullFits =
                         option.Body >= UI.FontFloor
                         && option.Goal
-                        && (tier == rooms || tier == page)
+                        && (tier == rooms || tier == page || tier == made)
                         && lines <= GlanceLines;
                     growFrom = Grown(best, room, region, outer, rtl);
                     laidBy =
                         tier == rooms ? Tier.Lanes
                         : tier == sky ? Tier.Sky
+                        : tier == made ? Tier.Made
                         : Tier.Hard;
                 }
             }
@@ -347,6 +376,9 @@ public sealed class ToastPlace : Component
             best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
         }
         Placed = best;
+        // The room the page makes reaches from its top past the card's foot at the top of its grow-in, with the
+        // usual gap to the first row.
+        roomWanted = laidBy == Tier.Made ? pageShown.YMax - best.YMin + best.Height * (Peak - 1) + Gap : 0;
         Laid++;
         Shape(best, rtl);
     }
@@ -514,6 +546,9 @@ public sealed class ToastPlace : Component
 
         /// <summary>Off their figures up to the hats: the sky over them, where nothing else held it.</summary>
         Sky,
+
+        /// <summary>In the room the open page makes at its top, its rows moved down under it.</summary>
+        Made,
     }
 
     private Tier laidBy;
@@ -625,6 +660,18 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
+        // In the room the page made, the card holds its place while the page stays open and the fight's things keep
+        // off it: the page's rows have gone down under it.
+        if (laidBy == Tier.Made)
+        {
+            viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
+            if (viewport is not { ActiveInHierarchy: true })
+                return false;
+            foreach (var b in hardBlocks)
+                if (b.Overlaps(inner))
+                    return false;
+            return true;
+        }
         // The card keeps its place while it clears what it was laid clear of: off the lanes, the lanes and the way a
         // falling fighter goes down; over the hats, the figures up to them; elsewhere, the whole figures. Judged by
         // other boxes, a place laid clear of the lanes fails at a figure's top over the bars, and the card is laid
@@ -782,8 +829,76 @@ public sealed class ToastPlace : Component
             // The page's top edge is a panel's edge, not a thing to read: half the gap does.
             new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
         );
+        firstRow = default;
+        // The rows stand where they would with no room made: the card's place is judged against the page at rest.
+        pageLowered = roomShown;
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
+        // Upright the page's first row, its title with what stands beside it, keeps clear across the whole page:
+        // a card there reads as one of the page's own controls.
+        if (firstRow.Height > 0 && !Base.Ui.Responsive.Orientation.Landscape)
+            pageBlocks.Add(
+                Quillmoor.Engine.Rect.FromMinMax(
+                    new Vector2(shown.XMin, firstRow.YMin - Gap),
+                    new Vector2(shown.XMax, shown.YMax)
+                )
+            );
+    }
+
+    /// <summary>The highest text on the open page, where its rows rest: the foot of its first row.</summary>
+    private Rect firstRow;
+
+    /// <summary>How far the page's rows stand lower than at rest, in the fight's units, while they are walked.</summary>
+    private float pageLowered;
+
+    /// <summary>The room the page is asked to make for the card now, in the fight's units.</summary>
+    private float roomWanted;
+
+    /// <summary>The room the page has made, in the fight's units.</summary>
+    private float roomShown;
+
+    /// <summary>How far the open page's rows stand lower for the card, in the fight's units: none while it is hidden.</summary>
+    public float PageRoom => roomShown;
+
+    private SceneObject? pages;
+    private CanvasGroup? pagesGroup;
+    private double pressFrom;
+
+    // The band at the top of the page the card may lie in once the rows have gone down: under whatever of the fight
+    // reaches into the page's top.
+    private Rect MadeRoom()
+    {
+        float top = pageArea.YMax;
+        foreach (var b in hardBlocks)
+            if (b.XMax > pageArea.XMin && b.XMin < pageArea.XMax && b.YMin < top && b.YMax > pageArea.YMin)
+                top = MathF.Min(top, b.YMin);
+        return Quillmoor.Engine.Rect.FromMinMax(
+            pageArea.Min,
+            new Vector2(pageArea.XMax, MathF.Max(pageArea.YMin, top))
+        );
+    }
+
+    // Lowers the open page's rows by this much, in the fight's units, under its top edge; the rows' own foot stays.
+    private void MakeRoom(float room)
+    {
+        if (MathF.Abs(room - roomShown) < 0.01f)
+        {
+            if (pagesGroup is { BlocksRaycasts: false } && Time.UnscaledElapsed >= pressFrom)
+                pagesGroup.BlocksRaycasts = true;
+            return;
+        }
+        viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
+        pages ??= viewport?.FindChild("Pages");
+        var fight = Object.Parent;
+        if (pages == null || viewport == null || fight == null)
+            return;
+        float shown = Bounds(viewport, fight, fight.Rect.Rect).Height;
+        float units = shown > 0 ? viewport.Rect.Size.Y / shown : 1;
+        pages.Rect.OffsetMax = new Vector2(pages.Rect.OffsetMax.X, -room * units);
+        roomShown = room;
+        pagesGroup ??= pages.GetComponent<CanvasGroup>() ?? pages.AddComponent(new CanvasGroup());
+        pressFrom = Time.UnscaledElapsed + MovedPressGuard;
+        pagesGroup.BlocksRaycasts = false;
     }
 
     private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)
@@ -791,13 +906,18 @@ public sealed class ToastPlace : Component
         if (!o.ActiveInHierarchy)
             return;
         var box = Bounds(o, fight, area);
+        box = box with { Y = box.Y + pageLowered };
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
         if (!box.Overlaps(shown))
             return;
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
+            {
                 pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
+                if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
+                    firstRow = box;
+            }
             return;
         }
         // A scroll view's area that only catches drags draws nothing.
@@ -831,7 +951,7 @@ public sealed class ToastPlace : Component
             || (o.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f);
         if (drawn)
         {
-            Add(Bounds(o, fight, area));
+            Add(Bounds(o, fight, area), HudGap);
             return;
         }
         foreach (var child in o.Children)
@@ -843,7 +963,7 @@ public sealed class ToastPlace : Component
     {
         if (string.IsNullOrWhiteSpace(label.Text))
             return;
-        Add(Words(label, Bounds(label.Object, fight, area)));
+        Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
     }
 
     private static Rect Words(Label label, Rect box)
@@ -859,11 +979,21 @@ public sealed class ToastPlace : Component
         return box with { X = x, Width = width };
     }
 
-    private void Add(Rect r)
+    private void Add(Rect r, float gap = Gap)
     {
         if (r.Width > 0 && r.Height > 0)
-            blocks.Add(r.Inset(-Gap, -Gap, -Gap, -Gap));
+            blocks.Add(r.Inset(-gap, -gap, -gap, -gap));
     }
+
+    /// <summary>
+    /// The gap the card keeps from the fight's counters, buttons, cards and names. Upright the canvas is drawn
+    /// smallest, and beside the level box and the ad tile the usual gap is only a few pixels: there it keeps twice
+    /// as much, about as many pixels as in a landscape window.
+    /// </summary>
+    private static float HudGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
+
+    /// <summary>The gap the card keeps upright from what is drawn over the fight.</summary>
+    public const float UprightHudGap = 2 * Gap;
 
     private static Rect Bounds(SceneObject o, SceneObject fight, Rect area)
     {
