@@ -117,4 +117,84 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         Assert.True(wideRows >= 2, $"the gear list shows {wideRows} whole row(s) at 1920x1080");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // The windows' canvas took the width alone too: at 3840x1080 a window's rows were twice as tall as at
+    // 1920x1080, so it showed half of them. Every window of the top bar keeps its 16:9 height and stands whole in the middle of the window.
+    [Fact]
+    public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_height()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, "EN");
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var windows = scene.Find("SettingsCanvas/Windows")!;
+        var tall = new Dictionary<string, float>();
+        var faults = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1920, 1080), (2560, 1080), (3840, 1080), (3440, 1440)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var buttons = scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(b => b.ActiveInHierarchy).ToList();
+            Assert.True(buttons.Count >= 4, $"{w}x{h}: the bar has {buttons.Count} buttons");
+            foreach (var button in buttons)
+            {
+                game.Click(Pixels(button).Center);
+                game.Run(1);
+                var open = windows.Children.Where(c => c.ActiveInHierarchy).ToList();
+                if (open.Count != 1)
+                {
+                    faults.Add($"{w}x{h}: {button.Name} opened {open.Count} windows");
+                    DismissAll(game);
+                    continue;
+                }
+                var r = Pixels(open[0]);
+                string name = open[0].Name;
+                if (r.XMin < -1 || r.YMin < -1 || r.XMax > w + 1 || r.YMax > h + 1)
+                    faults.Add($"{w}x{h}: {name} at {r} leaves the window");
+                if (MathF.Abs(r.Center.X - w / 2f) > 2)
+                    faults.Add($"{w}x{h}: {name} at {r} stands off the middle {w / 2f}");
+                // Its title row, as a share of the window's height, is what tells the rows' size.
+                var title = Pixels(open[0].FindChild("Title")!);
+                float height = title.Height / h;
+                if (!tall.TryGetValue(name, out float wide))
+                    tall[name] = height;
+                else if (MathF.Abs(height - wide) > 0.02f * wide)
+                    faults.Add(
+                        $"{w}x{h}: {name}'s title row is {title.Height:0} px tall, {wide * h:0} at this height in 16:9"
+                    );
+                DismissAll(game);
+            }
+        }
+        Assert.True(tall.Count >= 4, $"the bar opened {tall.Count} windows");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The desktop lets a window be no lower than the least landscape window; stretched to 32:9 at that height,
+    // every tab still draws its letters at a size that reads, as the least window itself does.
+    [Fact]
+    public void At_the_least_height_a_32_9_window_reads_on_every_tab()
+    {
+        var (least, h) = Quillmoor.Desktop.LeastWindow.For(landscape: true);
+        int w = h * 32 / 9;
+        Assert.True(w > least, $"{w}x{h} is under the least window {least}x{h}");
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        DismissAll(game);
+        var faults = new List<string>();
+        var buttons = Find("MainCanvas/TabPanel/Buttons");
+        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+        {
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+            game.Run(1);
+            faults.AddRange(
+                Quillmoor
+                    .Tools.Gallery.TextFaults.Of(tab)
+                    .Where(f => f.Contains(" px letters ", StringComparison.Ordinal))
+            );
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"least-wide-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+    }
 }
