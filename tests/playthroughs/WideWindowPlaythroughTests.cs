@@ -12,7 +12,7 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// A window wider than 16:9 (the desktop's ultra-wide screens) keeps the screen's 16:9 height on its canvas, so the
 /// fight and the page keep their sizes there rather than grow with the width and squeeze the fight between the
-/// level box and the stat panels.
+/// level box and the stat panels; the page keeps its 16:9 width as well, and the fight takes the rest.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 1080)
@@ -79,6 +79,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         var panels = scene.FindByName("Panels")!;
         var faults = new List<string>();
         int wideRows = -1;
+        float widePage = 0;
         foreach (var (w, h) in Shapes)
         {
             game.Window.SetSize(w, h);
@@ -107,9 +108,13 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
             int whole = shop.rowParent!.Children.Count(r =>
                 r.ActiveSelf && Pixels(r) is var p && p.YMin >= seen.YMin - 1 && p.YMax <= seen.YMax + 1
             );
+            // The page keeps its 16:9 width against the window's height; the fight takes the rest of the width.
+            float page = Screen(scene.Find("MainCanvas/TabPanel")!).Width / h;
             if (wideRows < 0)
-                wideRows = whole;
-            else if (whole < wideRows)
+                (wideRows, widePage) = (whole, page);
+            else if (MathF.Abs(page - widePage) > 0.01f * widePage)
+                faults.Add($"{w}x{h}: the page is {page * h:0} px wide, {widePage * h:0} at this height in 16:9");
+            if (whole < wideRows)
                 faults.Add($"{w}x{h}: the gear list shows {whole} whole row(s) in {seen}, {wideRows} at 1920x1080");
             if (faults.Count > 0)
                 KeepPicture(game, $"wide-{language}-{w}x{h}");
