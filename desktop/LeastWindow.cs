@@ -4,7 +4,8 @@ namespace Quillmoor.Desktop;
 /// How small the player may make the window. The game scales with the window's width against a wide reference in
 /// landscape and a narrow one upright, so the least width differs with the orientation: it is where the smallest
 /// letters the layout draws (a text shrunk to fit stops at four fifths of the floor size) are still eight pixels
-/// tall. A wide window keeps at least the height of that width at 16:9. Upright, a window squarer than a phone gets a
+/// tall. A wide window keeps at least the height of that width at 16:9; one wider than 16:9 scales with its height
+/// instead, so at that height its letters are as tall as there. Upright, a window squarer than a phone gets a
 /// canvas of a least height instead of width, so its letters shrink with its height: it is at least as tall as that
 /// canvas needs for the same eight pixels.
 /// </summary>

@@ -19,6 +19,9 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 1600, 900)
 {
+    // A landscape canvas's height over its width at the widest window whose canvas follows its width.
+    const float Low = 768 / 1366f;
+
     static float ScaleOf(string canvas) => Find(canvas).GetComponent<Canvas>()!.ScaleFactor;
 
     static bool Overlap(Rect a, Rect b) =>
@@ -63,6 +66,11 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
                 (900, 900, 1, 900 / 1170f, 900 / MainLayout.PortraitLeastHeight),
                 (899, 900, 1, 899 / 1170f, 900 / MainLayout.PortraitLeastHeight),
                 (901, 900, 1, 901 / 2340f, 901 / 2340f),
+                // A window wider than 1366x768 keeps that shape's canvas height, at every interface size.
+                (1366, 768, 1, 1366 / 2340f, 1366 / 2340f),
+                (2560, 1080, 1, 1080 / (2340 * Low), 1080 / (2340 * Low)),
+                (2560, 1080, 4 / 3f, 1080 / (2340 * (2 - 4 / 3f) * Low), 1080 / (2340 * Low)),
+                (3840, 1080, 0.75f, 1080 / (2340 * 1.25f * Low), 1080 / (2340 * 1.25f * Low)),
             }
         )
         {

@@ -14,6 +14,12 @@ public sealed class OrientationScaler : Component
     public const float LandscapeWidth = 2340;
     public const float PortraitWidth = 1170;
 
+    /// <summary>
+    /// The widest landscape window whose canvas follows its width: 1366x768, the widest of the usual 16:9 screens.
+    /// A wider window's canvas keeps that shape's height and takes the rest of the width as more room.
+    /// </summary>
+    public const float WidestLandscape = 1366f / 768f;
+
     public Action<bool>? onOrientation;
     private bool? portrait;
 

@@ -26,6 +26,13 @@ public sealed class CanvasScaleController : Component
     /// wider canvas, so that its parts keep their height rather than squeeze the fight between them.
     /// </summary>
     public float leastPortraitHeight;
+
+    /// <summary>
+    /// The widest window, its width over its height, whose landscape canvas follows the window's width (0: no
+    /// limit). A wider window gets a wider canvas of that shape's height, so that the screen's parts keep their
+    /// height rather than grow with the width and run over each other or below the window's foot.
+    /// </summary>
+    public float widestLandscape;
     int oldWidth;
     int oldHeight;
     float oldScale = 1;
@@ -57,13 +64,20 @@ public sealed class CanvasScaleController : Component
     static Setting? found;
 
     /// <summary>The canvas width this controller gives a window of this size at the current interface size.</summary>
-    public float ReferenceWidthFor(int width, int height) =>
-        MathF.Max(
+    public float ReferenceWidthFor(int width, int height)
+    {
+        bool lying = Orientation.IsLandscape(width, height);
+        float reference = MathF.Max(
             ReferenceWidth(width, height, portrait, landscape, Slider()),
-            Orientation.IsLandscape(width, height) ? leastLandscape
+            lying ? leastLandscape
                 : height > 0 ? MathF.Max(leastPortrait, leastPortraitHeight * width / height)
                 : leastPortrait
         );
+        float shape = height > 0 ? (float)width / height : 0;
+        return lying && widestLandscape > 0 && shape > widestLandscape
+            ? reference * shape / widestLandscape
+            : reference;
+    }
 
     protected override void OnStart()
     {

@@ -38,6 +38,7 @@ public static class SettingsScreens
                 portrait = OrientationScaler.PortraitWidth,
                 landscape = OrientationScaler.LandscapeWidth,
                 leastPortrait = LeastPortraitWidth,
+                widestLandscape = OrientationScaler.WidestLandscape,
             }
         );
         canvas.AddComponent(new OrientationScaler());

@@ -76,6 +76,18 @@ public sealed class MainLayout : Component
     /// </summary>
     public const float LandscapeApart = 0.34f;
 
+    /// <summary>
+    /// The fight's share of a landscape window's width beside the open page: a window wider than the widest whose
+    /// canvas follows its width leaves the page its 16:9 width, and the fight takes the rest.
+    /// </summary>
+    public static float FightShare(float w, float h)
+    {
+        float shape = h > 0 ? w / h : 0;
+        return shape > OrientationScaler.WidestLandscape
+            ? 1 - (1 - LandscapeFightWidth) * OrientationScaler.WidestLandscape / shape
+            : LandscapeFightWidth;
+    }
+
     /// <summary>The fight half's width over its height beside the tab panel in a wide (16:9) window.</summary>
     const float WideHalf = LandscapeFightWidth * 16 / 9f;
 
@@ -269,12 +281,13 @@ public sealed class MainLayout : Component
         slots?.Centre = landscape ? fold : 0;
         if (landscape)
         {
-            float fightWidth = float.Lerp(LandscapeFightWidth, 1, fold);
+            float split = FightShare(w, h);
+            float fightWidth = float.Lerp(split, 1, fold);
             Place(fight, new Vector2(0, 0), new Vector2(fightWidth, 1));
             fight.OffsetMin = new Vector2(0, bar);
             if (withTabs)
             {
-                Place(tabs, new Vector2(float.Lerp(LandscapeFightWidth, 0, fold), 0), new Vector2(1, 1 - fold));
+                Place(tabs, new Vector2(float.Lerp(split, 0, fold), 0), new Vector2(1, 1 - fold));
                 tabs.OffsetMax = new Vector2(0, bar);
                 HoldTabsTop(landscape: true, tabs.AnchorMax.Y, bar);
             }

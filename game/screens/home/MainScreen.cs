@@ -55,6 +55,7 @@ public static class MainScreen
             leastPortrait = OrientationScaler.PortraitWidth,
             leastPortraitHeight = MainLayout.PortraitLeastHeight,
             leastLandscape = OrientationScaler.LandscapeWidth,
+            widestLandscape = OrientationScaler.WidestLandscape,
         };
         var canvas = new SceneObject(CanvasName)
         {

@@ -1,0 +1,205 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Screens.Fight;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// A window wider than 16:9 (the desktop's ultra-wide screens) keeps the screen's 16:9 height on its canvas, so the
+/// fight and the page keep their sizes there rather than grow with the width and squeeze the fight between the
+/// level box and the stat panels; the page keeps its 16:9 width as well, and the fight takes the rest.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 1080)
+{
+    // The 16:9 shapes first: what they show is what the wider ones must show too.
+    static readonly (int W, int H)[] Shapes =
+    [
+        (1920, 1080),
+        (1600, 900),
+        (2560, 1080),
+        (3440, 1440),
+        (2560, 1200),
+        (1920, 800),
+        (3840, 1080),
+    ];
+
+    static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
+
+    static Rect Pixels(SceneObject o) =>
+        Rect.FromMinMax(o.Rect.WorldRect.Min * o.Rect.CanvasScale, o.Rect.WorldRect.Max * o.Rect.CanvasScale);
+
+    static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    static Rect OnScreen(Rect world, Camera cam)
+    {
+        var a = cam.WorldToScreenPoint(new Vector2(world.XMin, world.YMin));
+        var b = cam.WorldToScreenPoint(new Vector2(world.XMax, world.YMax));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // The lowest point of a figure's drawn pictures on screen, his boots and shadow included.
+    static float Feet(SceneObject figure, Camera cam)
+    {
+        float feet = float.MaxValue;
+        foreach (var r in figure.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0)
+                continue;
+            var b = r.LocalBounds;
+            foreach (var x in (float[])[b.XMin, b.XMax])
+                feet = MathF.Min(feet, cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(x, b.YMin))).Y);
+        }
+        return feet;
+    }
+
+    // At 2560x1080 the canvas followed the width alone, a third larger than at 1920x1080 in the same height: the
+    // rows of power tiles under the bars sat on both faces, the stat panels cut the figures at the waist, and the
+    // gear list showed one row and a half.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void A_window_wider_than_16_9_keeps_the_fight_and_the_gear_page_as_at_16_9(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, language);
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var tab = scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!;
+        if (!TabShown(tab.Name))
+            ClickUncovered(game, tab);
+        game.Run(1.5);
+        var cam = scene.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = scene.FindByName("Panels")!;
+        var faults = new List<string>();
+        int wideRows = -1;
+        float widePage = 0;
+        foreach (var (w, h) in Shapes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1.5);
+            var top = Screen(panels).YMax;
+            foreach (var who in (string[])["Player", "Enemy"])
+            {
+                var figure = scene.FindByName(who + "Figure")!;
+                if (FightTextLanesPlaythroughTests.DrawnFace(figure) is not { } world)
+                {
+                    faults.Add($"{w}x{h}: {who}'s face is not drawn");
+                    continue;
+                }
+                var face = OnScreen(world, cam);
+                foreach (var tile in scene.FindByName(who + "Powers")!.Children.Where(t => t.ActiveInHierarchy))
+                    if (Overlap(Screen(tile), face))
+                        faults.Add($"{w}x{h}: {who}'s power tile {Screen(tile)} lies on his face {face}");
+                float feet = Feet(figure, cam);
+                if (feet < top - 1)
+                    faults.Add($"{w}x{h}: the stat panels (top {top:0}) cut {who}'s figure, his feet at {feet:0}");
+            }
+            var shop = scene
+                .FindComponents<Quillmoor.Game.Screens.Shop.EquipContainer>()
+                .Single(c => c.Object.ActiveInHierarchy);
+            var seen = Pixels(shop.Object.Find("Column/List")!);
+            int whole = shop.rowParent!.Children.Count(r =>
+                r.ActiveSelf && Pixels(r) is var p && p.YMin >= seen.YMin - 1 && p.YMax <= seen.YMax + 1
+            );
+            // The page keeps its 16:9 width against the window's height; the fight takes the rest of the width.
+            float page = Screen(scene.Find("MainCanvas/TabPanel")!).Width / h;
+            if (wideRows < 0)
+                (wideRows, widePage) = (whole, page);
+            else if (MathF.Abs(page - widePage) > 0.01f * widePage)
+                faults.Add($"{w}x{h}: the page is {page * h:0} px wide, {widePage * h:0} at this height in 16:9");
+            if (whole < wideRows)
+                faults.Add($"{w}x{h}: the gear list shows {whole} whole row(s) in {seen}, {wideRows} at 1920x1080");
+            if (faults.Count > 0)
+                KeepPicture(game, $"wide-{language}-{w}x{h}");
+        }
+        Assert.True(wideRows >= 2, $"the gear list shows {wideRows} whole row(s) at 1920x1080");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The windows' canvas took the width alone too: at 3840x1080 a window's rows were twice as tall as at
+    // 1920x1080, so it showed half of them. Every window of the top bar keeps its 16:9 height and stands whole in the middle of the window.
+    [Fact]
+    public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_height()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, "EN");
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var windows = scene.Find("SettingsCanvas/Windows")!;
+        var tall = new Dictionary<string, float>();
+        var faults = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1920, 1080), (2560, 1080), (3840, 1080), (3440, 1440)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var buttons = scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(b => b.ActiveInHierarchy).ToList();
+            Assert.True(buttons.Count >= 4, $"{w}x{h}: the bar has {buttons.Count} buttons");
+            foreach (var button in buttons)
+            {
+                game.Click(Pixels(button).Center);
+                game.Run(1);
+                var open = windows.Children.Where(c => c.ActiveInHierarchy).ToList();
+                if (open.Count != 1)
+                {
+                    faults.Add($"{w}x{h}: {button.Name} opened {open.Count} windows");
+                    DismissAll(game);
+                    continue;
+                }
+                var r = Pixels(open[0]);
+                string name = open[0].Name;
+                if (r.XMin < -1 || r.YMin < -1 || r.XMax > w + 1 || r.YMax > h + 1)
+                    faults.Add($"{w}x{h}: {name} at {r} leaves the window");
+                if (MathF.Abs(r.Center.X - w / 2f) > 2)
+                    faults.Add($"{w}x{h}: {name} at {r} stands off the middle {w / 2f}");
+                // Its title row, as a share of the window's height, is what tells the rows' size.
+                var title = Pixels(open[0].FindChild("Title")!);
+                float height = title.Height / h;
+                if (!tall.TryGetValue(name, out float wide))
+                    tall[name] = height;
+                else if (MathF.Abs(height - wide) > 0.02f * wide)
+                    faults.Add(
+                        $"{w}x{h}: {name}'s title row is {title.Height:0} px tall, {wide * h:0} at this height in 16:9"
+                    );
+                DismissAll(game);
+            }
+        }
+        Assert.True(tall.Count >= 4, $"the bar opened {tall.Count} windows");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The desktop lets a window be no lower than the least landscape window; stretched to 32:9 at that height,
+    // every tab still draws its letters at a size that reads, as the least window itself does.
+    [Fact]
+    public void At_the_least_height_a_32_9_window_reads_on_every_tab()
+    {
+        var (least, h) = Quillmoor.Desktop.LeastWindow.For(landscape: true);
+        int w = h * 32 / 9;
+        Assert.True(w > least, $"{w}x{h} is under the least window {least}x{h}");
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        DismissAll(game);
+        var faults = new List<string>();
+        var buttons = Find("MainCanvas/TabPanel/Buttons");
+        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+        {
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+            game.Run(1);
+            faults.AddRange(
+                Quillmoor
+                    .Tools.Gallery.TextFaults.Of(tab)
+                    .Where(f => f.Contains(" px letters ", StringComparison.Ordinal))
+            );
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"least-wide-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+    }
+}
