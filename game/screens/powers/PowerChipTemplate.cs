@@ -218,8 +218,6 @@ public static class PowerChipTemplate
         bool rtl = RtlText.UiIsRtl;
         var e = p.effects[second];
         bool stat = IsStatChange(e);
-        if (stat)
-            picture.Color = Color.White;
         // A stat change says which way it moves its stat, as a lead's does: its picture draws a little smaller
         // toward the disc's upper far side, the chevron over its lower start corner.
         const float pictureShare = 0.78f,

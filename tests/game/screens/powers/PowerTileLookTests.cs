@@ -8,6 +8,7 @@ using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Panels;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Tests.Root;
 
@@ -18,6 +19,7 @@ public sealed class PowerTileLookTests : ScreenScene
     public override void Dispose()
     {
         Main.instance = null;
+        StatColors.instance = null;
         Base.Model.Value.ClearAll();
         Base.Model.Lock.ClearAll();
         PowerEffect.powerEffects.Clear();
@@ -241,6 +243,52 @@ public sealed class PowerTileLookTests : ScreenScene
                 Assert.True(faults.Count == 0, string.Join("\n", faults));
             }
         );
+    }
+
+    // A power's own picture is drawn in the colour its lead effect's picture would have on the same tile (a tinted
+    // effect's stat colour, a stat change's white picture), on the tile and in a card's row.
+    [Fact]
+    public void Own_pictures_take_their_lead_effect_colour()
+    {
+        var handler = Registry();
+        var tiles = new List<SceneObject>();
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+            tiles.Add(PowerChipTemplate.Chip());
+            tiles.Add(PowerChipTemplate.Row());
+            foreach (var t in tiles)
+                canvas.Children.Add(t);
+        });
+        var faults = new List<string>();
+        var colours = new HashSet<string>();
+        foreach (var tile in tiles)
+        foreach (var p in handler.powers.Where(PowerChipTemplate.HasOwnPicture).ToList())
+        {
+            var display = tile.GetComponent<PowerDisplay>()!;
+            string Lead()
+            {
+                display.Set(p, 1);
+                Step(1);
+                var shown = tile.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
+                    ? pic
+                    : shown;
+                return drawn.GetComponent<Image>()!.Color.ToHex(true);
+            }
+            string own = Lead();
+            var id = p.id;
+            // The same power under a name no picture is drawn for shows its lead effect's own picture.
+            p.id = id + "Plain";
+            string plain = Lead();
+            p.id = id;
+            colours.Add(own);
+            if (own != plain)
+                faults.Add($"{tile.Name} {id}: #{own}, its lead effect's picture #{plain}");
+        }
+        Assert.True(colours.Count > 1, "own pictures in " + string.Join(", ", colours));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // A row of the auto-pick order shows its power as a tile does: the lead alone, the second effect's badge clear of
