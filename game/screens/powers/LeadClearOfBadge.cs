@@ -73,7 +73,9 @@ public sealed class LeadClearOfBadge : Component
     {
         if (Vector2.DistanceSquared(r.Pivot, pivot) > 1e-6f)
         {
-            // Moving the pivot keeps the box where it is: the layout puts it back in its place.
+            // Moving the pivot keeps the box where it is, whether a layout places it or not.
+            var size = r.Rect.Size;
+            r.AnchoredPosition += (pivot - r.Pivot) * size;
             r.Pivot = pivot;
             if (icon.Parent != null)
                 LayoutRebuilder.MarkLayoutForRebuild(icon.Parent.Rect);

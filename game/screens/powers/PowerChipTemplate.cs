@@ -515,6 +515,26 @@ public static class PowerChipTemplate
     }
 
     /// <summary>
+    /// Shows <paramref name="p"/>, whose icons were just filled into <paramref name="icons"/>, as <see cref="LeadAndBadge"/>
+    /// does, with the badge and the pill made on the first call and kept in <paramref name="box"/> for the next.
+    /// </summary>
+    public static void ShowAsTile(SceneObject box, SceneObject icons, Combat.Powers.Power p)
+    {
+        if (icons.GetComponent<TileShow>() is not { show: { } show })
+        {
+            float side = box.Rect.Rect.Width > 0 ? box.Rect.Rect.Width : ChipSize;
+            show = LeadAndBadge(box, icons, side);
+            icons.AddComponent(new TileShow { show = show });
+        }
+        show(p);
+    }
+
+    sealed class TileShow : Component
+    {
+        public Action<Combat.Powers.Power>? show;
+    }
+
+    /// <summary>
     /// Has a box that shows a whole power by its lead picture alone (a season's reward, a row of the auto-pick
     /// order) show it as the tiles do: the picture of <paramref name="icons"/>'s lead effect, the second effect's
     /// badge at the lower far corner of <paramref name="box"/> and a "+N" pill for the rest. Returns a call that shows

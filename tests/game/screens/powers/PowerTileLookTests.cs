@@ -342,6 +342,52 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // The comic's card that reveals a new power shows it as a tile does: one picture (the power's own where it has
+    // one), the second effect's badge clear of it and a count of the rest, not every effect's picture on each other.
+    [Theory]
+    [InlineData("metalTransformation")]
+    [InlineData("laserEyes")]
+    [InlineData("thornSkin")]
+    public void The_comic_reveal_shows_a_power_as_a_tile_does(string id)
+    {
+        var handler = Registry();
+        SceneObject? icons = null;
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            var card = new SceneObject("Card");
+            canvas.Children.Add(card);
+            card.Rect.SizeDelta = new System.Numerics.Vector2(160);
+            icons = new SceneObject("Icons");
+            card.Children.Add(icons);
+            icons.Rect.Stretch();
+            icons.Rect.OffsetMin = new System.Numerics.Vector2(26);
+            icons.Rect.OffsetMax = new System.Numerics.Vector2(-26);
+        });
+        var p = handler.Get(id)!;
+        // A second power first, as the reveal shows one after another on the same card.
+        Quillmoor.Game.Screens.Comic.HintPowerReveal.FillIcons(icons!, handler.Get("stoneBody")!);
+        Quillmoor.Game.Screens.Comic.HintPowerReveal.FillIcons(icons!, p);
+        Step(3);
+        var shown = icons!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Single(shown);
+        var drawn = shown[0].GetComponent<Image>()!;
+        if (PowerChipTemplate.HasOwnPicture(p))
+            Assert.Same(
+                Quillmoor.Engine.Resources.Pictures.LoadSprite(
+                    "Powers/" + PowerIconNames.OwnPicture(p, PowerIconNames.Ships)
+                ),
+                drawn.Sprite
+            );
+        var card = icons.Parent!;
+        var badge = card.FindChild(PowerChipTemplate.SecondBadgeName)!;
+        Assert.Equal(p.effects.Count > 1, badge.ActiveSelf);
+        var more = card.FindChild(PowerChipTemplate.MoreBadgeName)!;
+        Assert.Equal(p.effects.Count > 2, more.ActiveSelf);
+        if (badge.ActiveSelf)
+            Assert.Equal("", Overlap("the lead picture", shown[0], badge, square: true));
+    }
+
     private static IEnumerable<SceneObject> Descendants(SceneObject o)
     {
         foreach (var c in o.Children)
