@@ -213,6 +213,8 @@ public sealed class PowerTileLookTests : ScreenScene
                     var canvas = AddCanvas(s);
                     cards.Add(PowerChipTemplate.Row());
                     cards.Add(PowerCardTemplate.Build());
+                    cards.Add(PowerCardTemplate.BuildDex());
+                    cards.Add(PowerCardTemplate.BuildRotation());
                     foreach (var c in cards)
                         canvas.Children.Add(c);
                 });
