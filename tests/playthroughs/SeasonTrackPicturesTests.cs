@@ -86,10 +86,14 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                 shown[0].Rect.Rect.Width >= box.Rect.Rect.Width * 0.6f,
                 $"{power.id}: a picture {shown[0].Rect.Rect.Width} wide in a box {box.Rect.Rect.Width} wide"
             );
+            // The second effect stands on a badge in the box's corner, as on the fight's tiles; the count is of the
+            // rest.
+            var second = box.FindChild(PowerChipTemplate.SecondBadgeName);
+            Assert.True((second is { ActiveSelf: true }) == power.effects.Count > 1, $"{power.id}: its badge");
             var more = box.FindChild(PowerChipTemplate.MoreBadgeName);
-            if (power.effects.Count > 1)
+            if (power.effects.Count > 2)
                 Assert.Equal(
-                    "+" + (power.effects.Count - 1).ToString(CultureInfo.InvariantCulture),
+                    "+" + (power.effects.Count - 2).ToString(CultureInfo.InvariantCulture),
                     more!.FindChild("Text")!.GetComponent<Label>()!.Text
                 );
             else

@@ -269,8 +269,14 @@ public sealed partial class HintPowerReveal : Component
         display?.Set(power, 0);
     }
 
-    public static void FillIcons(SceneObject container, Power power) =>
+    // The card shows the power as its tiles do elsewhere: the lead picture, the second effect's badge and a count of
+    // the rest, where the pictures of every effect stood stacked on each other.
+    public static void FillIcons(SceneObject container, Power power)
+    {
         PowerDisplay.FillIcons(container, power, PowerCardTemplate.Icon);
+        if (container.Parent is { } card)
+            PowerChipTemplate.ShowAsTile(card, container, power);
+    }
 
     protected override void OnDestroy()
     {

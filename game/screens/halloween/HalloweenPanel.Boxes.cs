@@ -264,10 +264,9 @@ public sealed partial class HalloweenPanel
         box.Children.Add(icons);
         SeasonUi.Stretch(icons.Rect, IconInset);
         PowerDisplay.FillIcons(icons, power, PowerIcon);
-        // Like the fight's power tiles: the leading effect's picture fills the box, a count stands for the rest.
-        int left = PowerChipTemplate.ShowLeadOnly(icons, power);
-        if (left > 0)
-            PowerChipTemplate.ShowCount(PowerChipTemplate.MoreBadge(box, IconBox), left);
+        // Like the fight's power tiles: the leading effect's picture fills the box, the second effect's stands on a
+        // badge in its corner and a count stands for the rest.
+        PowerChipTemplate.LeadAndBadge(box, icons, IconBox)(power);
     }
 
     static SceneObject PowerIcon() =>

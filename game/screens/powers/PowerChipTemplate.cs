@@ -79,9 +79,18 @@ public static class PowerChipTemplate
         raise.Rect.AnchoredPosition = new Vector2(LockInset, LockInset);
         raise.SetActive(false);
         var more = MoreBadge(chip, size);
-        SecondBadge(chip, size * BadgeShare);
+        var second = SecondBadge(chip, size * BadgeShare);
         blocked.SetAsLastSibling();
         display.OnSet += p => ShowLead(p, tile, raise, more);
+        chip.AddComponent(
+            new BadgeFit
+            {
+                size = size,
+                tile = tile,
+                raise = raise,
+                badge = second,
+            }
+        );
         return chip;
     }
 
@@ -100,7 +109,6 @@ public static class PowerChipTemplate
             },
         };
         host.Children.Add(badge);
-        badge.Rect.SizeDelta = new Vector2(side);
         var picture = new SceneObject(IconPictureName)
         {
             Components =
@@ -109,12 +117,62 @@ public static class PowerChipTemplate
             },
         };
         badge.Children.Add(picture);
-        picture.Rect.Stretch();
-        float inset = side * 0.06f;
-        picture.Rect.OffsetMin = new Vector2(inset);
-        picture.Rect.OffsetMax = new Vector2(-inset);
+        Corner(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
+        // A stat change's chevron, green up or red down, over the picture's lower start corner.
+        var way = Kit.Icon(IconRaiseName, "Powers/" + StatChangeIcon, 0, Color.White);
+        badge.Children.Add(way);
+        way.SetActive(false);
+        SetSide(badge, side);
         badge.SetActive(false);
         return badge;
+    }
+
+    const float BadgePictureInset = 0.06f;
+
+    /// <summary>
+    /// The least side, in the window's pixels, of a tile's second-effect badge: under it the picture in the disc
+    /// blurs into a blot and two powers' tiles look alike again.
+    /// </summary>
+    public const float LeastBadgePixels = 15;
+
+    /// <summary>
+    /// The side of the second effect's badge on a square tile of <paramref name="size"/> drawn at
+    /// <paramref name="pixelsPerUnit"/>: a third of the tile, more on a small screen to keep
+    /// <see cref="LeastBadgePixels"/>, but never more than the half of the tile that leaves the lead picture as large.
+    /// </summary>
+    public static float BadgeSide(float size, float pixelsPerUnit)
+    {
+        float share = size * BadgeShare;
+        float most = (size - 2 * LockInset) / 2;
+        return pixelsPerUnit > 0 ? Math.Clamp(LeastBadgePixels / pixelsPerUnit, share, MathF.Max(share, most)) : share;
+    }
+
+    static void SetSide(SceneObject badge, float side)
+    {
+        badge.Rect.SizeDelta = new Vector2(side);
+        if (badge.GetComponent<RoundedRect>() is { } disc)
+            disc.Radius = side / 2;
+    }
+
+    // Keeps a tile's badge at its least size on screen as the window's scale changes, and the tile's corners laid
+    // around it.
+    sealed class BadgeFit : Component
+    {
+        public float size;
+        public SceneObject? tile,
+            raise,
+            badge;
+
+        protected override void OnLateFrame()
+        {
+            if (tile == null || raise == null || badge == null)
+                return;
+            float side = BadgeSide(size, Rect.CanvasScale);
+            if (MathF.Abs(side - badge.Rect.SizeDelta.X) < 0.01f)
+                return;
+            SetSide(badge, side);
+            LayCorners(tile, raise, raise.ActiveSelf, badge.ActiveSelf);
+        }
     }
 
     /// <summary>
@@ -157,9 +215,29 @@ public static class PowerChipTemplate
         picture!.Sprite = source!.Sprite;
         picture.Enabled = true;
         picture.Color = source.Color.WithAlpha(1);
-        if (IsStatChange(p.effects[second]))
-            picture.Color = Color.White;
         bool rtl = RtlText.UiIsRtl;
+        var e = p.effects[second];
+        bool stat = IsStatChange(e);
+        // A stat change says which way it moves its stat, as a lead's does: its picture draws a little smaller
+        // toward the disc's upper far side, the chevron over its lower start corner.
+        const float pictureShare = 0.78f,
+            wayShare = 0.5f;
+        if (stat)
+            Corner(picture.Rect, rtl ? 0.03f : 1 - pictureShare - 0.03f, 1 - pictureShare - 0.03f, pictureShare);
+        else
+            Corner(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
+        if (badge.FindChild(IconRaiseName) is { } way)
+        {
+            way.SetActive(stat);
+            if (stat)
+            {
+                Corner(way.Rect, rtl ? 1 - wayShare : 0, 0, wayShare);
+                bool lowers = Lowers(e);
+                way.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
+                if (way.GetComponent<Image>() is { } chevron)
+                    chevron.Color = lowers ? GameColors.Danger : GameColors.Health;
+            }
+        }
         float far = rtl ? 0 : 1;
         badge.Rect.AnchorMin = badge.Rect.AnchorMax = badge.Rect.Pivot = new Vector2(far, 0);
         badge.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
@@ -295,7 +373,10 @@ public static class PowerChipTemplate
         raise.SetActive(stat);
         // A second effect's picture takes the lower far corner; the pill counts what is left after the two. While
         // either badge shows, the lead's picture keeps to the upper far corner, clear of both.
-        bool second = tile.Parent?.FindChild(SecondBadgeName) is { } corner && ShowSecond(corner, tile, p, lead);
+        var corner = tile.Parent?.FindChild(SecondBadgeName);
+        if (corner != null && tile.Parent!.GetComponent<LayoutElement>() is { } cell)
+            SetSide(corner, BadgeSide(cell.PreferredWidth, tile.Rect.CanvasScale));
+        bool second = corner != null && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - (second ? 2 : 1));
         LayCorners(tile, raise, stat, second);
@@ -354,7 +435,11 @@ public static class PowerChipTemplate
             // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest. The
             // pill takes the upper corner on the chevron's side: the picture either stays in the upper far corner,
             // beside the pill, or steps down under the pill's lower edge, whichever leaves it larger.
-            float side = MathF.Min(cell, size - 2 * LockInset - size * BadgeShare);
+            float badge = chip.FindChild(SecondBadgeName)?.Rect.SizeDelta.X ?? 0;
+            float side = MathF.Min(
+                cell,
+                size - 2 * LockInset - MathF.Max(stat ? size * BadgeShare : 0, second ? badge : 0)
+            );
             float top = LockInset;
             if (pill is { ActiveSelf: true } && !pillBelow)
             {
@@ -418,22 +503,64 @@ public static class PowerChipTemplate
         if (corner.GetComponent<Base.Ui.Mirroring.RtlMirror>() == null)
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
+        // While the badge takes its corner, the lead draws smaller toward the opposite one, clear of it.
+        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second });
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
-            int lead = LeadEffect(p.effects);
-            bool shows = ShowSecond(second, tile, p, lead);
-            // A lead that fills its box draws a little smaller, so that the badge takes its corner only.
-            if (shows && (!IsStatChange(p.effects[lead]) || HasOwnPicture(p)))
-                foreach (var icon in tile.Children)
-                    if (icon.ActiveSelf)
-                        icon.Transform.LocalScale = new Vector2(LeadBesideBadge);
+            bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
+            clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
     }
 
-    /// <summary>How large a card's lead picture draws while a second effect's badge stands in its corner.</summary>
-    public const float LeadBesideBadge = 0.8f;
+    /// <summary>
+    /// Shows <paramref name="p"/>, whose icons were just filled into <paramref name="icons"/>, as <see cref="LeadAndBadge"/>
+    /// does, with the badge and the pill made on the first call and kept in <paramref name="box"/> for the next.
+    /// </summary>
+    public static void ShowAsTile(SceneObject box, SceneObject icons, Combat.Powers.Power p)
+    {
+        if (icons.GetComponent<TileShow>() is not { show: { } show })
+        {
+            float side = box.Rect.Rect.Width > 0 ? box.Rect.Rect.Width : ChipSize;
+            show = LeadAndBadge(box, icons, side);
+            icons.AddComponent(new TileShow { show = show });
+        }
+        show(p);
+    }
+
+    sealed class TileShow : Component
+    {
+        public Action<Combat.Powers.Power>? show;
+    }
+
+    /// <summary>
+    /// Has a box that shows a whole power by its lead picture alone (a season's reward, a row of the auto-pick
+    /// order) show it as the tiles do: the picture of <paramref name="icons"/>'s lead effect, the second effect's
+    /// badge at the lower far corner of <paramref name="box"/> and a "+N" pill for the rest. Returns a call that shows
+    /// a power whose icons were just filled in.
+    /// </summary>
+    public static Action<Combat.Powers.Power> LeadAndBadge(SceneObject box, SceneObject icons, float side)
+    {
+        var more = MoreBadge(box, side);
+        var second = SecondBadge(box, side * BadgeShare);
+        var clear = icons.AddComponent(new LeadClearOfBadge { badge = second });
+        return p =>
+        {
+            int left = ShowLeadOnly(icons, p);
+            bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
+            clear.Fit();
+            // Beside the badge the lead keeps the upper start corner, and the pill stands under it; else the pill
+            // takes the upper far corner.
+            float start = RtlText.UiIsRtl ? 1 : 0;
+            var pill = more.Object.Parent!.Rect;
+            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : Vector2.One;
+            pill.AnchoredPosition = shows
+                ? new Vector2(RtlText.UiIsRtl ? -LockInset : LockInset, LockInset)
+                : Vector2.Zero;
+            ShowCount(more, shows ? left - 1 : left);
+        };
+    }
 
     /// <summary>The picture of a stat change that has none of its own: a pair of chevrons.</summary>
     public const string StatChangeIcon = "upgrade";

@@ -16,6 +16,7 @@ public sealed class AutoPickPriorityRow : Component
     public Button? upButton;
     public Button? downButton;
     public ListItemDragReorder? drag;
+    private Action<Power>? showLead;
 
     public void Set(Power? power, int index, int count, Action<string, int> move)
     {
@@ -26,7 +27,14 @@ public sealed class AutoPickPriorityRow : Component
         if (powerName != null)
             powerName.Text = power.GetName();
         if (iconHolder != null && powerIconTemplate != null)
+        {
             PowerDisplay.FillIcons(iconHolder, power, powerIconTemplate);
+            // The power shows as its tiles do elsewhere: the lead picture with the second's badge and a count.
+            showLead ??= iconHolder.Parent is { } box
+                ? PowerChipTemplate.LeadAndBadge(iconHolder.Parent, iconHolder, box.Rect.SizeDelta.X)
+                : null;
+            showLead?.Invoke(power);
+        }
         var id = power.id;
         if (upButton != null)
         {

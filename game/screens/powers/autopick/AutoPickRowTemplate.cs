@@ -16,6 +16,7 @@ namespace Quillmoor.Game.Screens.Powers.AutoPick;
 public static class AutoPickRowTemplate
 {
     public const float Height = 96;
+    const float LeadBox = 88;
 
     public static SceneObject Build()
     {
@@ -24,7 +25,11 @@ public static class AutoPickRowTemplate
         var rank = KitParts.Text(row, "Rank", UI.FontHeader, GameColors.Gold, TextAlignment.Center, FontStyle.Bold);
         rank.VerticalAlignment = TextVerticalAlignment.Middle;
         rank.Object.At(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64, Height));
-        var icons = new SceneObject("Icons")
+        // A square box for the power's lead picture, the badge of its second effect and the count of the rest.
+        var lead = new SceneObject("Icons");
+        row.Children.Add(lead);
+        lead.At(new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(LeadBox, LeadBox));
+        var icons = new SceneObject("Pictures")
         {
             Components =
             {
@@ -33,13 +38,12 @@ public static class AutoPickRowTemplate
                     Spacing = 0,
                     ChildControlWidth = false,
                     ChildControlHeight = false,
-                    ChildAlignment = TextAnchor.MiddleLeft,
+                    ChildAlignment = TextAnchor.MiddleCenter,
                 },
             },
         };
-        row.Children.Add(icons);
-        icons.At(new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(150, 72));
-        icons.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        lead.Children.Add(icons);
+        icons.Rect.Stretch();
         var name = KitParts.Text(row, "Name", UI.FontBody, GameColors.Text);
         name.VerticalAlignment = TextVerticalAlignment.Middle;
         name.Wrap = TextWrap.NoWrap;
@@ -99,7 +103,7 @@ public static class AutoPickRowTemplate
                 new Image { PreserveAspect = true, RaycastTarget = false },
             },
         };
-        o.Rect.SizeDelta = new Vector2(64, 64);
+        o.Rect.SizeDelta = new Vector2(LeadBox - 8, LeadBox - 8);
         return o;
     }
 }

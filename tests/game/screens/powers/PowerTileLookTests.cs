@@ -8,6 +8,7 @@ using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Panels;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Tests.Root;
 
@@ -18,6 +19,7 @@ public sealed class PowerTileLookTests : ScreenScene
     public override void Dispose()
     {
         Main.instance = null;
+        StatColors.instance = null;
         Base.Model.Value.ClearAll();
         Base.Model.Lock.ClearAll();
         PowerEffect.powerEffects.Clear();
@@ -91,5 +93,310 @@ public sealed class PowerTileLookTests : ScreenScene
                 );
             }
         );
+    }
+
+    // Builds the real registry from the shipped content and a canvas at the given pixels per unit, for each tile
+    // or card the test makes.
+    private PowerHandler Registry()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            Clock,
+            new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        RootFixture.ClearRegistries();
+        PowerEffect.powerEffects.Clear();
+        var main = RootFixture.NewMain();
+        Main.instance = main;
+        var handler = new PowerHandler(main, PowerEffectTypes.Create());
+        main.powerHandler = handler;
+        return handler;
+    }
+
+    // Where two parts overlap by more than a sliver; a picture that keeps its aspect draws a square in its box.
+    private static string Overlap(string what, SceneObject a, SceneObject b, bool square = false)
+    {
+        var r = a.Rect.WorldRect;
+        if (square)
+        {
+            float side = MathF.Min(r.Width, r.Height);
+            r = new Quillmoor.Engine.Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side);
+        }
+        var o = b.Rect.WorldRect;
+        float w = MathF.Min(r.XMax, o.XMax) - MathF.Max(r.XMin, o.XMin);
+        float h = MathF.Min(r.YMax, o.YMax) - MathF.Max(r.YMin, o.YMin);
+        return w > 2 && h > 2 ? $"{what} {r} lies on the badge {o} by {w:0.#}x{h:0.#}; " : "";
+    }
+
+    // A badge's least side in the window's pixels: under it its picture blurs into a blot.
+    private const float LeastBadgePixels = 15;
+
+    // The fight's tiles at the scale of a phone's window (540 px wide), of a 720 px one and of a wide window: the
+    // badge keeps a size its picture can be read at, and the lead picture, the chevron and the count keep off it.
+    // A stat change in the badge says which way it moves its stat, as the lead's chevron does.
+    [Theory]
+    [InlineData("en", 0.46f)]
+    [InlineData("ar", 0.46f)]
+    [InlineData("en", 0.62f)]
+    [InlineData("en", 1.1f)]
+    public void The_second_badge_reads_at_every_scale_and_keeps_clear_of_the_rest(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                SceneObject? chip = null;
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
+                    chip = PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize);
+                    canvas.Children.Add(chip);
+                });
+                var display = chip!.GetComponent<PowerDisplay>()!;
+                var faults = new List<string>();
+                int badges = 0;
+                foreach (var p in handler.powers)
+                {
+                    display.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(chip.Rect);
+                    Step(1);
+                    var badge = chip.FindChild(PowerChipTemplate.SecondBadgeName)!;
+                    if (!badge.ActiveSelf)
+                        continue;
+                    badges++;
+                    string fault = "";
+                    float px = badge.Rect.WorldRect.Width * scale;
+                    if (px < LeastBadgePixels - 0.05f)
+                        fault += $"the badge is {px:0.#} px; ";
+                    var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                    fault += Overlap("the lead picture", lead, badge);
+                    if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } more)
+                        fault += Overlap("the count", more, badge);
+                    if (chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { ActiveSelf: true } raise)
+                        fault += Overlap("the chevron", raise, badge);
+                    var e = p.effects[
+                        PowerChipTemplate.SecondEffect(p.effects, PowerChipTemplate.LeadEffect(p.effects))
+                    ];
+                    var way = badge.FindChild(PowerChipTemplate.IconRaiseName);
+                    if (PowerChipTemplate.IsStatChange(e))
+                    {
+                        float want = PowerChipTemplate.Lowers(e) ? -1 : 1;
+                        if (way is not { ActiveSelf: true } || way.Transform.LocalScale.Y != want)
+                            fault += $"the badge's {e.stat} does not point {(want < 0 ? "down" : "up")}; ";
+                    }
+                    else if (way is { ActiveSelf: true })
+                        fault += "the badge points a way for an effect that moves no stat; ";
+                    if (fault.Length > 0 && faults.Count < 12)
+                        faults.Add(p.id + ": " + fault);
+                }
+                Assert.True(badges > 100, badges + " tiles with a badge");
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
+            }
+        );
+    }
+
+    // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_card_lead_picture_keeps_off_its_badge(string language)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var cards = new List<SceneObject>();
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    cards.Add(PowerChipTemplate.Row());
+                    cards.Add(PowerCardTemplate.Build());
+                    cards.Add(PowerCardTemplate.BuildDex());
+                    cards.Add(PowerCardTemplate.BuildRotation());
+                    foreach (var c in cards)
+                        canvas.Children.Add(c);
+                });
+                var faults = new List<string>();
+                foreach (var card in cards)
+                foreach (
+                    var id in new[] { "laserEyes", "stoneBody", "fireBreathing", "bloodPrice", "metalTransformation" }
+                )
+                {
+                    var p = handler.Get(id)!;
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(3);
+                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
+                    Assert.True(badge.ActiveSelf, id + " shows no badge");
+                    var lead = card.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
+                    foreach (var l in lead)
+                    {
+                        var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
+                            ? pic
+                            : l;
+                        string f = Overlap("the lead picture", drawn, badge, square: true);
+                        if (f.Length > 0)
+                            faults.Add(card.Name + " " + id + ": " + f);
+                    }
+                    Assert.NotEmpty(lead);
+                }
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
+            }
+        );
+    }
+
+    // A power's own picture is drawn in the colour its lead effect's picture would have on the same tile (a tinted
+    // effect's stat colour, a stat change's white picture), on the tile and in a card's row.
+    [Fact]
+    public void Own_pictures_take_their_lead_effect_colour()
+    {
+        var handler = Registry();
+        var tiles = new List<SceneObject>();
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+            tiles.Add(PowerChipTemplate.Chip());
+            tiles.Add(PowerChipTemplate.Row());
+            foreach (var t in tiles)
+                canvas.Children.Add(t);
+        });
+        var faults = new List<string>();
+        var colours = new HashSet<string>();
+        foreach (var tile in tiles)
+        foreach (var p in handler.powers.Where(PowerChipTemplate.HasOwnPicture).ToList())
+        {
+            var display = tile.GetComponent<PowerDisplay>()!;
+            string Lead()
+            {
+                display.Set(p, 1);
+                Step(1);
+                var shown = tile.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
+                    ? pic
+                    : shown;
+                return drawn.GetComponent<Image>()!.Color.ToHex(true);
+            }
+            string own = Lead();
+            var id = p.id;
+            // The same power under a name no picture is drawn for shows its lead effect's own picture.
+            p.id = id + "Plain";
+            string plain = Lead();
+            p.id = id;
+            colours.Add(own);
+            if (own != plain)
+                faults.Add($"{tile.Name} {id}: #{own}, its lead effect's picture #{plain}");
+        }
+        Assert.True(colours.Count > 1, "own pictures in " + string.Join(", ", colours));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A row of the auto-pick order shows its power as a tile does: the lead alone, the second effect's badge clear of
+    // it, and a count of the rest.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void An_auto_pick_row_shows_its_power_as_a_tile_does(string language)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                SceneObject? row = null;
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
+                    canvas.Children.Add(row);
+                });
+                var set = row!.GetComponent<Quillmoor.Game.Screens.Powers.AutoPick.AutoPickPriorityRow>()!;
+                var faults = new List<string>();
+                foreach (var id in new[] { "laserEyes", "stoneBody", "godPower", "thornSkin", "fireBreathing" })
+                {
+                    var p = handler.Get(id)!;
+                    set.Set(p, 0, 3, (_, _) => { });
+                    LayoutRebuilder.ForceRebuild(row.Rect);
+                    Step(3);
+                    var shown = Descendants(row).Where(o => o.Name == "EffectIcon" && o.ActiveInHierarchy).ToList();
+                    var badge = Descendants(row).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
+                    var more = Descendants(row).Single(o => o.Name == PowerChipTemplate.MoreBadgeName);
+                    int left = p.effects.Count - (badge.ActiveSelf ? 2 : 1);
+                    string f = "";
+                    if (shown.Count != 1)
+                        f += shown.Count + " pictures; ";
+                    if (badge.ActiveSelf != p.effects.Count > 1)
+                        f += "badge " + badge.ActiveSelf + "; ";
+                    if (more.ActiveSelf != left > 0)
+                        f += "count " + more.ActiveSelf + "; ";
+                    if (badge.ActiveSelf)
+                        foreach (var l in shown)
+                            f +=
+                                Overlap("the lead picture", l, badge, square: true)
+                                + (more.ActiveSelf ? Overlap("the count", more, badge) : "");
+                    if (f.Length > 0)
+                        faults.Add(id + ": " + f);
+                }
+                Assert.True(faults.Count == 0, string.Join("\n", faults));
+            }
+        );
+    }
+
+    // The comic's card that reveals a new power shows it as a tile does: one picture (the power's own where it has
+    // one), the second effect's badge clear of it and a count of the rest, not every effect's picture on each other.
+    [Theory]
+    [InlineData("metalTransformation")]
+    [InlineData("laserEyes")]
+    [InlineData("thornSkin")]
+    public void The_comic_reveal_shows_a_power_as_a_tile_does(string id)
+    {
+        var handler = Registry();
+        SceneObject? icons = null;
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            var card = new SceneObject("Card");
+            canvas.Children.Add(card);
+            card.Rect.SizeDelta = new System.Numerics.Vector2(160);
+            icons = new SceneObject("Icons");
+            card.Children.Add(icons);
+            icons.Rect.Stretch();
+            icons.Rect.OffsetMin = new System.Numerics.Vector2(26);
+            icons.Rect.OffsetMax = new System.Numerics.Vector2(-26);
+        });
+        var p = handler.Get(id)!;
+        // A second power first, as the reveal shows one after another on the same card.
+        Quillmoor.Game.Screens.Comic.HintPowerReveal.FillIcons(icons!, handler.Get("stoneBody")!);
+        Quillmoor.Game.Screens.Comic.HintPowerReveal.FillIcons(icons!, p);
+        Step(3);
+        var shown = icons!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Single(shown);
+        var drawn = shown[0].GetComponent<Image>()!;
+        if (PowerChipTemplate.HasOwnPicture(p))
+            Assert.Same(
+                Quillmoor.Engine.Resources.Pictures.LoadSprite(
+                    "Powers/" + PowerIconNames.OwnPicture(p, PowerIconNames.Ships)
+                ),
+                drawn.Sprite
+            );
+        var card = icons.Parent!;
+        var badge = card.FindChild(PowerChipTemplate.SecondBadgeName)!;
+        Assert.Equal(p.effects.Count > 1, badge.ActiveSelf);
+        var more = card.FindChild(PowerChipTemplate.MoreBadgeName)!;
+        Assert.Equal(p.effects.Count > 2, more.ActiveSelf);
+        if (badge.ActiveSelf)
+            Assert.Equal("", Overlap("the lead picture", shown[0], badge, square: true));
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o)
+    {
+        foreach (var c in o.Children)
+        {
+            yield return c;
+            foreach (var d in Descendants(c))
+                yield return d;
+        }
     }
 }
