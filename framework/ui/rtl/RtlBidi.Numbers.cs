@@ -59,13 +59,15 @@ public static partial class RtlBidi
     /// it reads from the right as the interface's lines do. A text of numbers alone, with spaces, brackets and the
     /// numbers' own signs between them ("960.86k (99.99%)", "148 (59.68%)", "194 x3"), is laid out as a
     /// right-to-left line: its first number at the right, each number's figures left to right, its brackets turned
-    /// to face the way they enclose. Any other text keeps its order but for its spaced counts
-    /// (<see cref="CountsFromTheRight"/>). The same text comes back when nothing moves.
+    /// to face the way they enclose. Any other text, and one with no space at all, keeps its order but for its
+    /// spaced counts (<see cref="CountsFromTheRight"/>). The same text comes back when nothing moves.
     /// </summary>
     public static string NumbersFromTheRight(string text)
     {
-        if (!HasFigure(text))
-            return text;
+        // A text with no space is one number, or numbers glued as a count or a time is: it keeps its order, and a
+        // figure changing every frame costs no more than it did.
+        if (!HasFigureAndSpace(text))
+            return CountsFromTheRight(text);
         var t = Tokenize(text);
         var paragraphs = new List<(int From, int To, List<int> Chars)>();
         int from = 0;
@@ -109,12 +111,16 @@ public static partial class RtlBidi
         return moved ? output.ToString() : text;
     }
 
-    private static bool HasFigure(string text)
+    private static bool HasFigureAndSpace(string text)
     {
+        bool figure = false,
+            space = false;
         foreach (char c in text)
-            if (char.IsAsciiDigit(c))
-                return true;
-        return false;
+        {
+            figure |= char.IsAsciiDigit(c);
+            space |= char.IsWhiteSpace(c);
+        }
+        return figure && space;
     }
 
     // Numbers with nothing between them but spaces, brackets, the numbers' signs and an endless "∞": no word, no

@@ -113,6 +113,8 @@ public class RtlBidiTests
     [InlineData("x150%", "x150%")]
     [InlineData("00:00:00:24", "00:00:00:24")]
     [InlineData("(5) ", "(5) ")]
+    [InlineData("5(3)", "5(3)")]
+    [InlineData("12:", "12:")]
     [InlineData("\u2726 41.89B", "\u2726 41.89B")]
     [InlineData("<sprite=1> 51 (3)", "<sprite=1> 51 (3)")]
     [InlineData("Level 3 / 5", "Level 5 / 3")]
