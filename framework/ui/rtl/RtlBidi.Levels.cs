@@ -9,6 +9,8 @@ public static partial class RtlBidi
         for (int k = 0; k < chars.Count; k++)
             classes[k] = t.tokens[chars[k]].cls;
         JoinCounts(t, chars, classes, rtl);
+        if (rtl)
+            HoldNumbersTogether(t, chars, classes);
         return classes;
     }
 
@@ -71,7 +73,7 @@ public static partial class RtlBidi
     /// written in a left-to-right script alone (a Latin letter first, no right-to-left letter at all) keeps its
     /// own direction under a right-to-left label, so an English note or a name ends with its full stop on the
     /// right. One that mixes both scripts is a sentence of the interface around a name or a number, and keeps the
-    /// label's direction.
+    /// label's direction, as does one whose only Latin letters are those of its numbers ("960.86k (99.99%)").
     /// </summary>
     public static bool ParagraphIsRtl(Tokens t, List<int> chars, bool labelRtl)
     {
@@ -87,7 +89,7 @@ public static partial class RtlBidi
                 return true;
             latin |= token.cls == Cls.L;
         }
-        return !latin;
+        return !latin || !HasWords(t, chars);
     }
 
     /// <summary>

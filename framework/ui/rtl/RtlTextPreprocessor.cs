@@ -107,7 +107,7 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
                 probe = shaped;
         }
         else
-            lastOutput = uiRtl ? RtlBidi.CountsFromTheRight(source) : source;
+            lastOutput = uiRtl ? RtlBidi.NumbersFromTheRight(source) : source;
         lastInput = source;
         lastInner = inner;
         lastUiRtl = uiRtl;

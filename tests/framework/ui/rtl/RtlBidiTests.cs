@@ -64,6 +64,14 @@ public class RtlBidiTests
             { "count of thousands before its unit", true, "772.13k / 1M AB", "k31.277 / M1 AB" },
             { "endless time before its unit", true, "\u221E / 600 AB", "\u221E / 006 AB" },
             { "words either side of a slash", true, "AB ab / cd", "AB dc / ba" },
+            // A number's suffix, power of ten and multiplier sign are part of it, not Latin words: the number is one
+            // left-to-right piece where a plain number would stand, and the bracket after it stays whole.
+            { "suffixed value before its bracketed rate", true, "960.86k (20.87/A)", "k68.069 )78.02/A(" },
+            { "negative suffixed value and rate", true, "-11.86k (-11.86k/A)", "k68.11- )k68.11-/A(" },
+            { "power of ten before a bracket", true, "3.3e40 (5/A)", "04e3.3 )5/A(" },
+            { "multiplier before a count", true, "AB x1.5k 3 / 5", "AB k5.1x 3 / 5" },
+            { "suffixed number between words", true, "AB 5.58k CD", "AB k85.5 CD" },
+            { "numbers alone in a mixed label", true, "AB\n96.64k (77%)", "AB\nk46.69 )%77(" },
             { "slash between words", true, "AB / CD", "AB / CD" },
         };
 
@@ -88,6 +96,31 @@ public class RtlBidiTests
     [InlineData("0 / 5.", "5 / 0.")]
     public void A_bare_count_is_written_to_read_from_the_right(string input, string expected) =>
         Assert.Equal(expected, RtlBidi.CountsFromTheRight(input));
+
+    // A text of numbers alone under a right-to-left interface reads from the right as a right-to-left line: its first
+    // number at the right, its brackets turned. One with a word, a symbol or a picture in it keeps its order but for
+    // its spaced counts, and one whose numbers do not move comes back as it was.
+    [Theory]
+    [InlineData("148 (59.68%)", "(59.68%) 148")]
+    [InlineData("960.86k <color=#aaa>(99.99%)</color>", "<color=#aaa>(99.99%)</color> 960.86k")]
+    [InlineData("1.94T (100% - 5.2e-9%)", "(5.2e-9% - 100%) 1.94T")]
+    [InlineData("-11.86k (-5%)", "(-5%) -11.86k")]
+    [InlineData("194 x3", "x3 194")]
+    [InlineData("31 / 50", "50 / 31")]
+    [InlineData("1.5M / \u221E", "\u221E / 1.5M")]
+    [InlineData("5\n6 (7)", "5\n(7) 6")]
+    [InlineData("1.05M/1.28M", "1.05M/1.28M")]
+    [InlineData("x150%", "x150%")]
+    [InlineData("00:00:00:24", "00:00:00:24")]
+    [InlineData("(5) ", "(5) ")]
+    [InlineData("5(3)", "5(3)")]
+    [InlineData("12:", "12:")]
+    [InlineData("\u2726 41.89B", "\u2726 41.89B")]
+    [InlineData("<sprite=1> 51 (3)", "<sprite=1> 51 (3)")]
+    [InlineData("Level 3 / 5", "Level 5 / 3")]
+    [InlineData("v1.2 (45)", "v1.2 (45)")]
+    public void Numbers_alone_read_from_the_right(string input, string expected) =>
+        Assert.Equal(expected, RtlBidi.NumbersFromTheRight(input));
 
     // A space between a number and the right-to-left word after it does not break; one before a number, after a Latin
     // word or inside English stays a space.
