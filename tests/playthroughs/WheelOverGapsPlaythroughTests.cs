@@ -16,13 +16,18 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class WheelOverGapsPlaythroughTests() : TempDataFolder("wheel-gaps")
 {
-    // A low window, where the late save's tiers need the scroll area.
+    // A large interface size, where the windows' canvas is low and the late save's tiers need the scroll area (a
+    // low wide window no longer does: it keeps the height of a 16:9 canvas).
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_wheel_over_the_gaps_between_an_achievements_tiers_scrolls_them_to_the_last()
     {
         PlantSave("late");
-        using var game = StartInLanguage(options with { Width = 1600, Height = 600 }, "EN");
+        using var game = StartInLanguage(options with { Width = 1600, Height = 900 }, "EN");
+        Quillmoor
+            .Game.Root.Main.instance!.settings!.Get(Base.Ui.Responsive.CanvasScaleController.SettingId)!
+            .Set((4f / 3f).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Run(0.5);
         var runner = new DriveRunner(game, TextWriter.Null);
         runner.Execute(DriveScript.ParseLine("click Achievements", 1)!);
         game.Run(2.5);
