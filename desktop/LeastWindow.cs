@@ -7,7 +7,8 @@ namespace Quillmoor.Desktop;
 /// tall. A wide window keeps at least the height of that width at 16:9; one wider than 16:9 scales with its height
 /// instead, so at that height its letters are as tall as there. Upright, a window squarer than a phone gets a
 /// canvas of a least height instead of width, so its letters shrink with its height: it is at least as tall as that
-/// canvas needs for the same eight pixels.
+/// canvas needs for the same eight pixels, also at the least width, where a 3:4 window would be too low.
+/// This holds at the default interface size; a smaller one, the player's own choice, draws the letters smaller.
 /// </summary>
 public static class LeastWindow
 {

@@ -597,7 +597,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280, "AR")]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
-    // The least upright window, whose letters are drawn at the game's least text size.
+    // The least upright window, whose letters are drawn at the game's least text size, and one as narrow but lower
+    // than the desktop allows, where the canvas follows the height and the letters are smaller still.
+    [InlineData(434, 771, "EN")]
     [InlineData(434, 578, "EN")]
     // A new hero and an early one stand at a blow's reach of their foe, with little street between them.
     [InlineData(540, 1080, "EN", "")]

@@ -306,10 +306,12 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [InlineData("", 1280, 720)]
     // A long name takes a wider sentence than any place beside the tip holds: it is drawn a little smaller there.
     [InlineData("", 1600, 900, "EN", "enemy.lastBrute")]
-    // The least windows the game allows, where the fight is drawn smallest: the sentence still reads at the least
-    // size of the game's own texts.
+    // The least windows the game allows, where the fight is drawn smallest, and an upright one lower than that,
+    // where the canvas follows the height: the sentence still reads at the least size of the game's own texts.
+    [InlineData("", 434, 771)]
     [InlineData("", 434, 578)]
     [InlineData("", 867, 488)]
+    [InlineData("middle", 434, 771, "AR")]
     [InlineData("middle", 434, 578, "AR")]
     [InlineData("middle", 867, 488, "DE")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]

@@ -193,4 +193,73 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
         game.Quit();
     }
+
+    // The least window of each shape the desktop allows: the least sizes themselves and a pixel over, upright
+    // shapes from the square to a tall phone at their least width or height, landscape ones from 5:4 to 21:9 at
+    // their least height. On every tab and in every window of the top bar no letters fall under the size a reader
+    // needs. Upright, the canvas of a squarer window follows its height: when the least height was kept at the
+    // 4:3 window's, 434x578 drew the labels at 7.5 px.
+    [Fact]
+    public void At_the_least_window_of_each_shape_every_tab_and_window_reads()
+    {
+        var (uw, uh) = Quillmoor.Desktop.LeastWindow.For(landscape: false);
+        var (lw, lh) = Quillmoor.Desktop.LeastWindow.For(landscape: true);
+        var sizes = new (int W, int H)[]
+        {
+            (uw, uh),
+            (uw + 1, uh + 1),
+            (uh, uh),
+            (uh * 3 / 4, uh),
+            (uw, (int)MathF.Ceiling(uw * 16f / 9f)),
+            (uw, (int)MathF.Ceiling(uw * 19.5f / 9f)),
+            (lw, lh),
+            (lw + 1, lh + 1),
+            (lw, (int)MathF.Ceiling(lw * 4f / 5f)),
+            (lw, (int)MathF.Ceiling(lw * 3f / 4f)),
+            ((int)MathF.Ceiling(lh * 21f / 9f), lh),
+        };
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = uw, Height = uh }, "EN");
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var windows = scene.Find("SettingsCanvas/Windows")!;
+        var faults = new List<string>();
+        IEnumerable<string> Small(string where) =>
+            Quillmoor
+                .Tools.Gallery.TextFaults.Of(where)
+                .Where(f => f.Contains(" px letters ", StringComparison.Ordinal));
+        foreach (var (w, h) in sizes)
+        {
+            Assert.True(
+                w > h ? w >= lw && h >= lh : w >= uw && h >= uh,
+                $"{w}x{h} is under the least window of its orientation"
+            );
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            int before = faults.Count;
+            var tabs = scene.Find("MainCanvas/TabPanel/Buttons")!;
+            foreach (var tab in tabs.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+            {
+                ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+                game.Run(1);
+                faults.AddRange(Small($"{w}x{h} {tab}"));
+            }
+            var bar = scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(b => b.ActiveInHierarchy).ToList();
+            Assert.True(bar.Count >= 4, $"{w}x{h}: the bar has {bar.Count} buttons");
+            foreach (var button in bar)
+            {
+                ClickUncovered(game, button);
+                game.Run(1.5);
+                var open = windows.Children.Where(c => c.ActiveInHierarchy).Select(c => c.Name).ToList();
+                Assert.True(open.Count == 1, $"{w}x{h}: {button.Name} opened {open.Count} windows");
+                faults.AddRange(Small($"{w}x{h} {open[0]}"));
+                DismissAll(game);
+            }
+            if (faults.Count > before)
+                KeepPicture(game, $"least-{w}x{h}");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} small texts\n" + string.Join("\n", faults.Take(16)));
+        game.Quit();
+    }
 }
