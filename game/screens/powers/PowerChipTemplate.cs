@@ -537,6 +537,7 @@ public static class PowerChipTemplate
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
+            SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
@@ -577,6 +578,8 @@ public static class PowerChipTemplate
         return p =>
         {
             int left = ShowLeadOnly(icons, p);
+            // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
+            SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
             bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
             clear.Fit();
             // Beside the badge the lead keeps the upper start corner, and the pill stands under it; else the pill

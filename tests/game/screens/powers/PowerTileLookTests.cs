@@ -317,9 +317,9 @@ public sealed class PowerTileLookTests : ScreenScene
     // A row of the auto-pick order shows its power as a tile does: the lead alone, the second effect's badge clear of
     // it, and a count of the rest.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void An_auto_pick_row_shows_its_power_as_a_tile_does(string language)
+    [InlineData("en", 1f)]
+    [InlineData("ar", 0.46f)]
+    public void An_auto_pick_row_shows_its_power_as_a_tile_does(string language, float scale)
     {
         var handler = Registry();
         InLanguage(
@@ -330,6 +330,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 Open(s =>
                 {
                     var canvas = AddCanvas(s);
+                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
                     row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
                     canvas.Children.Add(row);
                 });
@@ -352,6 +353,8 @@ public sealed class PowerTileLookTests : ScreenScene
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
+                    if (badge.ActiveSelf && badge.Rect.WorldRect.Width * scale < LeastBadgePixels - 0.05f)
+                        f += $"the badge is {badge.Rect.WorldRect.Width * scale:0.#} px; ";
                     if (badge.ActiveSelf)
                         foreach (var l in shown)
                             f +=
