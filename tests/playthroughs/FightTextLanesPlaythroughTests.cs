@@ -994,7 +994,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 Assert.False(p.Overlaps(raise.Rect.WorldRect), $"{side}: the pill {p} lies on the chevron");
             }
         }
-        Assert.True(pills > 0, "no tile of the late fight shows a pill");
+        // A phone's tiles have no room for the pill beside the second effect's badge, and leave it out.
+        Assert.True(pills > 0 || width < 720, "no tile of the late fight shows a pill");
         Assert.True(rows["PlayerPowers"].Center.X < rows["EnemyPowers"].Center.X, "the rows swapped sides");
         game.Quit();
     }

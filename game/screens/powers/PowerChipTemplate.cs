@@ -135,15 +135,30 @@ public static class PowerChipTemplate
     /// </summary>
     public const float LeastBadgePixels = 15;
 
+    /// <summary>The least gap, in the window's pixels, between two marks of a tile.</summary>
+    public const float MarkGapPixels = 1.25f;
+
+    // The gap between two marks of a tile drawn at this many pixels per unit, in units.
+    static float MarkGap(float pixelsPerUnit) => pixelsPerUnit > 0 ? MathF.Max(2, MarkGapPixels / pixelsPerUnit) : 2;
+
+    // How far the badge, the lead and the chevron stand in from a tile's edges: the lock's inset, less on a tile too
+    // small to hold the badge and the lead at the badge's least size with the gap between them.
+    static float Edge(float size, float pixelsPerUnit)
+    {
+        float least = pixelsPerUnit > 0 ? LeastBadgePixels / pixelsPerUnit : 0;
+        return Math.Clamp((size - MarkGap(pixelsPerUnit) - 2 * least) / 2, 1, LockInset);
+    }
+
     /// <summary>
     /// The side of the second effect's badge on a square tile of <paramref name="size"/> drawn at
     /// <paramref name="pixelsPerUnit"/>: a third of the tile, more on a small screen to keep
-    /// <see cref="LeastBadgePixels"/>, but never more than the half of the tile that leaves the lead picture as large.
+    /// <see cref="LeastBadgePixels"/>, but never more than the half of the tile that leaves the lead picture as large
+    /// beside it.
     /// </summary>
     public static float BadgeSide(float size, float pixelsPerUnit)
     {
         float share = size * BadgeShare;
-        float most = (size - 2 * LockInset) / 2;
+        float most = (size - 2 * Edge(size, pixelsPerUnit) - MarkGap(pixelsPerUnit)) / 2;
         return pixelsPerUnit > 0 ? Math.Clamp(LeastBadgePixels / pixelsPerUnit, share, MathF.Max(share, most)) : share;
     }
 
@@ -162,15 +177,17 @@ public static class PowerChipTemplate
         public SceneObject? tile,
             raise,
             badge;
+        float laidAt;
 
         protected override void OnLateFrame()
         {
             if (tile == null || raise == null || badge == null)
                 return;
-            float side = BadgeSide(size, Rect.CanvasScale);
-            if (MathF.Abs(side - badge.Rect.SizeDelta.X) < 0.01f)
+            float scale = Rect.CanvasScale;
+            if (MathF.Abs(scale - laidAt) < 1e-4f)
                 return;
-            SetSide(badge, side);
+            laidAt = scale;
+            SetSide(badge, BadgeSide(size, scale));
             LayCorners(tile, raise, raise.ActiveSelf, badge.ActiveSelf);
         }
     }
@@ -399,54 +416,66 @@ public static class PowerChipTemplate
     }
 
     /// <summary>
-    /// Lays a tile's corners for its reading direction: the chevron of a stat change where a line starts (the lower
-    /// left, the lower right in a right-to-left language), the lock at the other lower corner and the "+N" pill over
-    /// the chevron's side. While the chevron shows, the picture draws smaller toward the tile's upper far corner,
-    /// clear of the chevron and the pill; else it fills the tile.
+    /// Lays a tile's corners for its reading direction, each mark in a corner of its own and a gap off the others: the
+    /// chevron of a stat change where a line starts (the lower left, the lower right in a right-to-left language), the
+    /// second effect's badge and the lock at the other lower corner, the lead picture at the upper far corner beside
+    /// them, and the "+N" pill in the start corner the chevron leaves free. A tile with a chevron and a badge, or too
+    /// small to fit the pill beside the badge, leaves the pill out: four marks on one tile cannot be told apart at a
+    /// glance, and the popup lists every effect. With no mark beside it the picture fills the tile.
     /// </summary>
     internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat, bool second = false)
     {
         var chip = tile.Parent!;
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+        float scale = chip.Rect.CanvasScale;
+        float gap = MarkGap(scale);
+        float edge = second ? Edge(size, scale) : LockInset;
         bool rtl = RtlText.UiIsRtl;
         float start = rtl ? 1 : 0;
         raise.Rect.AnchorMin = raise.Rect.AnchorMax = raise.Rect.Pivot = new Vector2(start, 0);
-        raise.Rect.AnchoredPosition = new Vector2(rtl ? -LockInset : LockInset, LockInset);
+        raise.Rect.AnchoredPosition = new Vector2(rtl ? -edge : edge, edge);
         if (chip.FindChild("Blocked") is { } blocked)
         {
             blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1 - start, 0);
             blocked.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
         }
-        // The upper far corner is the shrunken picture's, so the pill hangs from the upper corner over the chevron.
-        // A second effect's badge at the lower far corner leaves the lower start corner free where no chevron takes
-        // it: the pill stands there, and the picture keeps the whole upper far corner.
+        var corner = second ? chip.FindChild(SecondBadgeName) : null;
+        float badge = corner?.Rect.SizeDelta.X ?? 0;
+        if (corner != null)
+            corner.Rect.AnchoredPosition = new Vector2(rtl ? edge : -edge, edge);
+        // The pill hangs from the upper start corner over the chevron; beside a badge it stands in the lower start
+        // corner where no chevron takes it, if it fits there.
         var pill = chip.FindChild(MoreBadgeName);
         bool pillBelow = second && !stat;
         if (pill != null)
         {
             pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, pillBelow ? 0 : 1);
             pill.Rect.Pivot = new Vector2(start, pillBelow ? 0 : 1);
+            bool counts = pill.FindChild("Text")?.GetComponent<Label>() is { Text.Length: > 0 };
+            bool room = !second || (!stat && pill.Rect.SizeDelta.X + gap + badge + edge <= size);
+            pill.SetActive(counts && room);
         }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
             return;
         float cell = size - 24;
         if (stat || second)
         {
-            // Beside the chevron's square (a third of the tile, from its corner) the picture keeps the rest. The
-            // pill takes the upper corner on the chevron's side: the picture either stays in the upper far corner,
-            // beside the pill, or steps down under the pill's lower edge, whichever leaves it larger.
-            float badge = chip.FindChild(SecondBadgeName)?.Rect.SizeDelta.X ?? 0;
+            // Over the chevron's square (a third of the tile, from its corner) and the badge the picture keeps the
+            // rest of the tile's height, less the gap.
             float side = MathF.Min(
                 cell,
-                size - 2 * LockInset - MathF.Max(stat ? size * BadgeShare : 0, second ? badge : 0)
+                size - 2 * edge - gap - MathF.Max(stat ? size * BadgeShare : 0, second ? badge : 0)
             );
-            float top = LockInset;
-            if (pill is { ActiveSelf: true } && !pillBelow)
+            float top = edge;
+            if (pill is { ActiveSelf: true } && pillBelow)
+                side = MathF.Min(side, size - edge - gap - pill.Rect.SizeDelta.Y);
+            else if (pill is { ActiveSelf: true })
             {
-                float beside = MathF.Min(side, size - LockInset - pill.Rect.SizeDelta.X);
-                float depth = pill.Rect.SizeDelta.Y * pill.Rect.Pivot.Y + LockInset;
-                // Under the pill the picture would come down onto the second effect's badge.
-                float under = second ? 0 : MathF.Min(side, size - depth - LockInset);
+                // The pill takes the upper corner on the chevron's side: the picture either stays in the upper far
+                // corner, beside the pill, or steps down under the pill's lower edge, whichever leaves it larger.
+                float beside = MathF.Min(side, size - edge - gap - pill.Rect.SizeDelta.X);
+                float depth = pill.Rect.SizeDelta.Y + gap;
+                float under = MathF.Min(side, size - depth - edge);
                 if (under > beside)
                 {
                     side = under;
@@ -458,7 +487,7 @@ public static class PowerChipTemplate
             grid.CellSize = new Vector2(side);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 1);
             tile.Rect.SizeDelta = new Vector2(side);
-            tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, -top);
+            tile.Rect.AnchoredPosition = new Vector2(rtl ? edge : -edge, -top);
         }
         else if (pill is { ActiveSelf: true })
         {
@@ -483,8 +512,8 @@ public static class PowerChipTemplate
     public static void ShowCount(Label more, int left)
     {
         more.Object.Parent!.SetActive(left > 0);
-        if (left > 0)
-            more.Text = "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A tile that lays its corners again later reads from the text whether it has a count to show.
+        more.Text = left > 0 ? "+" + left.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }
 
     /// <summary>
@@ -508,6 +537,7 @@ public static class PowerChipTemplate
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
+            SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
@@ -548,6 +578,8 @@ public static class PowerChipTemplate
         return p =>
         {
             int left = ShowLeadOnly(icons, p);
+            // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
+            SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
             bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
             clear.Fit();
             // Beside the badge the lead keeps the upper start corner, and the pill stands under it; else the pill

@@ -127,6 +127,18 @@ public sealed class PowerTileLookTests : ScreenScene
         return w > 2 && h > 2 ? $"{what} {r} lies on the badge {o} by {w:0.#}x{h:0.#}; " : "";
     }
 
+    // Two marks of a tile stand a pixel or more apart on screen, across or down.
+    private static string Apart(SceneObject a, SceneObject b, float scale)
+    {
+        var r = a.Rect.WorldRect;
+        var o = b.Rect.WorldRect;
+        float apart = MathF.Max(
+            MathF.Max(o.XMin - r.XMax, r.XMin - o.XMax),
+            MathF.Max(o.YMin - r.YMax, r.YMin - o.YMax)
+        );
+        return apart * scale < 1 ? $"the {a.Name} {r} and the {b.Name} {o} are {apart * scale:0.#} px apart; " : "";
+    }
+
     // A badge's least side in the window's pixels: under it its picture blurs into a blot.
     private const float LeastBadgePixels = 15;
 
@@ -136,7 +148,10 @@ public sealed class PowerTileLookTests : ScreenScene
     [Theory]
     [InlineData("en", 0.46f)]
     [InlineData("ar", 0.46f)]
+    [InlineData("en", 0.4376f)]
+    [InlineData("ar", 0.55f)]
     [InlineData("en", 0.62f)]
+    [InlineData("en", 0.684f)]
     [InlineData("en", 1.1f)]
     public void The_second_badge_reads_at_every_scale_and_keeps_clear_of_the_rest(string language, float scale)
     {
@@ -170,11 +185,17 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (px < LeastBadgePixels - 0.05f)
                         fault += $"the badge is {px:0.#} px; ";
                     var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                    fault += Overlap("the lead picture", lead, badge);
-                    if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } more)
-                        fault += Overlap("the count", more, badge);
-                    if (chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { ActiveSelf: true } raise)
-                        fault += Overlap("the chevron", raise, badge);
+                    if (lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f)
+                        fault += $"the lead is {lead.Rect.WorldRect.Width * scale:0.#} px beside the badge; ";
+                    var marks = new List<SceneObject> { lead, badge };
+                    foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
+                        if (chip.FindChild(name) is { ActiveSelf: true } mark)
+                            marks.Add(mark);
+                    if (marks.Count > 3)
+                        fault += "four marks; ";
+                    for (int i = 0; i < marks.Count; i++)
+                    for (int j = i + 1; j < marks.Count; j++)
+                        fault += Apart(marks[i], marks[j], scale);
                     var e = p.effects[
                         PowerChipTemplate.SecondEffect(p.effects, PowerChipTemplate.LeadEffect(p.effects))
                     ];
@@ -296,9 +317,9 @@ public sealed class PowerTileLookTests : ScreenScene
     // A row of the auto-pick order shows its power as a tile does: the lead alone, the second effect's badge clear of
     // it, and a count of the rest.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void An_auto_pick_row_shows_its_power_as_a_tile_does(string language)
+    [InlineData("en", 1f)]
+    [InlineData("ar", 0.46f)]
+    public void An_auto_pick_row_shows_its_power_as_a_tile_does(string language, float scale)
     {
         var handler = Registry();
         InLanguage(
@@ -309,6 +330,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 Open(s =>
                 {
                     var canvas = AddCanvas(s);
+                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
                     row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
                     canvas.Children.Add(row);
                 });
@@ -331,6 +353,8 @@ public sealed class PowerTileLookTests : ScreenScene
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
+                    if (badge.ActiveSelf && badge.Rect.WorldRect.Width * scale < LeastBadgePixels - 0.05f)
+                        f += $"the badge is {badge.Rect.WorldRect.Width * scale:0.#} px; ";
                     if (badge.ActiveSelf)
                         foreach (var l in shown)
                             f +=

@@ -87,7 +87,7 @@ public sealed class RaiseBadgeTests : ScreenScene
                 var pill = chip.FindChild(PowerChipTemplate.MoreBadgeName)!;
                 raise.SetActive(true);
                 blocked.SetActive(true);
-                pill.SetActive(true);
+                PowerChipTemplate.ShowCount(pill.FindChild("Text")!.GetComponent<Engine.Text.Label>()!, 2);
                 PowerChipTemplate.LayCorners(tile, raise, stat: true);
                 LayoutRebuilder.ForceRebuild(chip.Rect);
                 Step(1);

@@ -1,0 +1,114 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Powers;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The late save's fight tiles as the window draws them: a tile's marks (the lead picture, the second effect's badge,
+/// the stat chevron and the "+N" pill) each keep a corner of their own, a gap off one another, and a size that reads.
+/// </summary>
+public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks", 1600, 900)
+{
+    // The least sides on screen, in the window's pixels: the badge's picture, and the lead, which stands for the
+    // power and is never smaller than the badge beside it.
+    const float LeastBadgePixels = PowerChipTemplate.LeastBadgePixels;
+
+    // The least gap, in the window's pixels, between two marks of one tile.
+    const float Gap = 1;
+
+    [Theory]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1600, 900, "AR")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            2
+        );
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        DismissAll(game);
+        game.Run(1);
+        var faults = new List<string>();
+        int badges = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            foreach (var chip in strip.Children.Where(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName))
+            {
+                var id = chip.GetComponent<PowerDisplay>()!.power!.id;
+                float px = chip.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+                var marks = new List<(string Name, Rect Box)>
+                {
+                    ("lead", chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf).Rect.WorldRect),
+                };
+                foreach (
+                    var name in new[]
+                    {
+                        PowerChipTemplate.SecondBadgeName,
+                        PowerChipTemplate.RaiseBadgeName,
+                        PowerChipTemplate.MoreBadgeName,
+                    }
+                )
+                    if (chip.FindChild(name) is { ActiveSelf: true } mark)
+                        marks.Add((name, mark.Rect.WorldRect));
+                var tile = chip.Rect.WorldRect;
+                if (marks.Find(m => m.Name == PowerChipTemplate.SecondBadgeName) is { Name: not null } badge)
+                {
+                    badges++;
+                    if (badge.Box.Width * px < LeastBadgePixels - 0.05f)
+                        faults.Add($"{id}: the badge is {badge.Box.Width * px:0.#} px");
+                    if (marks[0].Box.Width < badge.Box.Width - 0.05f)
+                        faults.Add($"{id}: the lead {marks[0].Box.Width * px:0.#} px is smaller than the badge");
+                }
+                // Four marks on a tile this small cannot be told apart at a glance.
+                if (marks.Count > 3)
+                    faults.Add($"{id}: {marks.Count} marks: " + string.Join(", ", marks.Select(m => m.Name)));
+                for (int i = 0; i < marks.Count; i++)
+                {
+                    var a = marks[i].Box;
+                    if (
+                        a.XMin < tile.XMin - 0.5f
+                        || a.XMax > tile.XMax + 0.5f
+                        || a.YMin < tile.YMin - 0.5f
+                        || a.YMax > tile.YMax + 0.5f
+                    )
+                        faults.Add($"{id}: the {marks[i].Name} {a} leaves the tile {tile}");
+                    for (int j = i + 1; j < marks.Count; j++)
+                    {
+                        var b = marks[j].Box;
+                        // Apart along one side or the other by the gap, in the window's pixels.
+                        float across = MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax) * px;
+                        float down = MathF.Max(b.YMin - a.YMax, a.YMin - b.YMax) * px;
+                        if (MathF.Max(across, down) < Gap)
+                            faults.Add(
+                                $"{id}: the {marks[i].Name} {a} and the {marks[j].Name} {b} are {MathF.Max(across, down):0.#} px apart"
+                            );
+                    }
+                }
+            }
+        }
+        Assert.True(badges > 2, badges + " tiles with a badge");
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))
+        );
+        game.Quit();
+    }
+}
