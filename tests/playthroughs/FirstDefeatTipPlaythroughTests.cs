@@ -9,8 +9,9 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The tip after a new hero's first defeat, in the wide windows: it names two training rows, and stands where the
-/// player can read every row of the training page and every control he will want once it closes. In a wordier
-/// language its three lines are taller than the room under the rows, and it may cover the last row alone.
+/// player can read every row of the training page and every control he will want once it closes. German's lines fit
+/// under the rows once they step down a size or two; Russian's and French's are taller than that room even at the
+/// least text size, and there the tip may cover the last row alone.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
@@ -24,7 +25,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1366, 768, "EN", 0)]
     [InlineData(1366, 768, "AR", 0)]
     [InlineData(1280, 1024, "EN", 0)]
-    [InlineData(1600, 900, "DE", 1)]
+    [InlineData(1600, 900, "DE", 0)]
     [InlineData(1024, 576, "RU", 1)]
     [InlineData(1280, 720, "FR", 1)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]

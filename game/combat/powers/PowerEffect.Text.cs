@@ -131,7 +131,8 @@ public partial class PowerEffect
         RegexOptions.CultureInvariant
     );
 
-    // Some languages set one word between the two ("%stat% your x%multi%" in their order): it holds to both.
+    // Some languages set one word between the two ("%stat% your x%multi%" in their order): it holds to both, and a
+    // short name keeps whole with them as it does beside its value.
     private static readonly Regex StatWordValue = new(
         "%stat% +([^\\s%<>]+) +([x\u00D7]?%multi%)",
         RegexOptions.CultureInvariant
@@ -143,6 +144,6 @@ public partial class PowerEffect
             return text;
         text = StatBeforeValue.Replace(text, GluedStat + "\u00A0$1");
         text = ValueBeforeStat.Replace(text, "$1\u00A0" + GluedStat);
-        return StatWordValue.Replace(text, "%stat%\u00A0$1\u00A0$2");
+        return StatWordValue.Replace(text, GluedStat + "\u00A0$1\u00A0$2");
     }
 }

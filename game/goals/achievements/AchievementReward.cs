@@ -44,9 +44,27 @@ public class AchievementReward
             Apply(achievement, achievement.level);
     }
 
+    // A label before the reward's name ("Power: %param%", "Pouvoir : %param%") keeps with the name's first word: a
+    // line never ends on the label alone.
+    private static readonly System.Text.RegularExpressions.Regex LabelBeforeParam = new(
+        @" ?([:\uFF1A]) ?%param%",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant
+    );
+
+    /// <summary>The reward's text with the spaces round a label's colon before its name made unbreakable.</summary>
+    public static string KeepLabelWithParam(string template) =>
+        LabelBeforeParam.Replace(
+            template,
+            m =>
+                (m.Value[0] == ' ' ? "\u00A0" : "")
+                + m.Groups[1].Value
+                + (m.Value[^8] == ' ' ? "\u00A0" : "")
+                + "%param%"
+        );
+
     public virtual string GetText(Achievement achievement, long level)
     {
-        var text = Txt.Get("achievementRewards." + id);
+        var text = KeepLabelWithParam(Txt.Get("achievementRewards." + id));
         text = text.Replace(
             "%param%",
             param == null ? ""

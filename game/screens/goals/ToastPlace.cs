@@ -832,6 +832,8 @@ public sealed class ToastPlace : Component
         firstRow = default;
         // The rows stand where they would with no room made: the card's place is judged against the page at rest.
         pageLowered = roomShown;
+        pageShifted = 0;
+        pages ??= viewport.FindChild("Pages");
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
         // Upright the page's first row, its title with what stands beside it, keeps clear across the whole page:
@@ -850,6 +852,9 @@ public sealed class ToastPlace : Component
 
     /// <summary>How far the page's rows stand lower than at rest, in the fight's units, while they are walked.</summary>
     private float pageLowered;
+
+    /// <summary>How far the chosen page stands off its place at rest across the viewport, while it is walked.</summary>
+    private float pageShifted;
 
     /// <summary>The room the page is asked to make for the card now, in the fight's units.</summary>
     private float roomWanted;
@@ -906,7 +911,16 @@ public sealed class ToastPlace : Component
         if (!o.ActiveInHierarchy)
             return;
         var box = Bounds(o, fight, area);
-        box = box with { Y = box.Y + pageLowered };
+        // While the tab strip slides, the page it leaves is on its way out and the chosen one still on its way in:
+        // the card is judged against the chosen page where it comes to rest, filling the viewport.
+        float shifted = pageShifted;
+        if (o.Parent == pages && pages != null && o.Parent?.Parent == viewport)
+        {
+            if (Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab is { } chosen && o != chosen)
+                return;
+            pageShifted = shown.XMin - box.XMin;
+        }
+        box = box with { X = box.X + pageShifted, Y = box.Y + pageLowered };
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
         if (!box.Overlaps(shown))
             return;
@@ -932,6 +946,7 @@ public sealed class ToastPlace : Component
             pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
         foreach (var child in o.Children)
             CoverPage(child, fight, area, shown);
+        pageShifted = shifted;
     }
 
     private static Rect Clip(Rect r, Rect to) =>

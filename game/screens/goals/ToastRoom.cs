@@ -44,7 +44,9 @@ public static class ToastRoom
             bool closed = false;
             foreach (var b in inside)
             {
-                if (b.XMin <= left)
+                // Only a block across the band ends it: one wholly above or below leaves the room as wide as before,
+                // and a room cut short there would stand a right-to-left card away from its side.
+                if (b.XMin <= left || b.YMin >= top || b.YMax <= bottom)
                     continue;
                 float right = MathF.Min(b.XMin, bounds.XMax);
                 if (right - left >= leastWidth && top - bottom >= leastHeight)

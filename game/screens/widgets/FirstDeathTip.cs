@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Model;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -176,7 +177,10 @@ public sealed class OffTheFighters : Component
             every.AddRange(whole);
             every.AddRange(rows.Take(kept));
             every.AddRange(controls);
-            at = Nearest(middle, size, w, h, every) ?? Tight(middle, size, w, h, s);
+            at =
+                Nearest(middle, size, w, h, every)
+                ?? Tight(middle, size, w, h, s)
+                ?? (kept == rows.Count ? Smaller() : null);
         }
         // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
@@ -206,6 +210,54 @@ public sealed class OffTheFighters : Component
         column.Spacing = TightSpacing;
         return fits;
     }
+
+    // A wordier language's lines are taller than the room under the rows even when the card sits close: there the
+    // card sits close and its words step down a size a frame, as far as the least text size, until the card fits under
+    // every row. Where even the least size does not fit, the card takes back its own size and padding, once.
+    private Vector2? Smaller()
+    {
+        if (
+            smaller == Shrink.Done
+            || PopupHolder.FindBodyLabel(Object) is not { } body
+            || Object.GetComponent<VerticalLayoutGroup>() is not { } column
+        )
+            return null;
+        if (smaller == Shrink.Not)
+        {
+            smaller = Shrink.Going;
+            fullSize = body.FontSize;
+            fullPadding = column.Padding;
+            fullSpacing = column.Spacing;
+            wasTight = tight;
+            tight = true;
+            column.Padding = new RectOffset(fullPadding.Left, fullPadding.Right, TightPadding, TightPadding);
+            column.Spacing = TightSpacing;
+        }
+        else if (body.FontSize > UI.FontFloor)
+            body.FontSize = Math.Max(UI.FontFloor, body.FontSize - 1);
+        else
+        {
+            smaller = Shrink.Done;
+            tight = wasTight;
+            body.FontSize = fullSize;
+            column.Padding = fullPadding;
+            column.Spacing = fullSpacing;
+        }
+        return null;
+    }
+
+    private enum Shrink
+    {
+        Not,
+        Going,
+        Done,
+    }
+
+    private Shrink smaller;
+    private float fullSize,
+        fullSpacing;
+    private RectOffset fullPadding = new(0, 0, 0, 0);
+    private bool wasTight;
 
     private static readonly List<float> xs = [],
         ys = [];

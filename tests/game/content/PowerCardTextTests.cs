@@ -112,7 +112,8 @@ public sealed class PowerCardTextTests : IDisposable
             var value = effect.MultiText(HugeNumber.Zero);
             var plain = line.Replace('\u00A0', ' ');
             // The name and the value side by side, or with the one word some languages set between ("your" after the
-            // stat in Arabic, Hebrew, Hungarian); a long name or one with a word between holds by its last word.
+            // stat in Arabic, Hebrew, Hungarian); a name of two words keeps whole ("سرعة الهجوم لديك ×130%"), and only a
+            // long name holds by its last word.
             var found = Regex.Match(
                 plain,
                 Regex.Escape(name) + "(?<between> [^\\s%<>]+)? [x\u00D7]" + Regex.Escape(value),
@@ -126,7 +127,7 @@ public sealed class PowerCardTextTests : IDisposable
                 to;
             if (found.Success)
             {
-                var whole = name.Length <= 20 && !found.Groups["between"].Success;
+                var whole = name.Length <= 20;
                 from = whole ? found.Index : found.Index + name.LastIndexOf(' ') + 1;
                 to = found.Index + found.Length - 1;
             }

@@ -43,4 +43,22 @@ public sealed class ToastRoomTests
         else
             Assert.Empty(free);
     }
+
+    // A room hanging under a wide button ends only where a block crosses it: a word of the page's title above the
+    // button cut it short at the title's side, and a right-to-left card laid from that room's right edge stood far
+    // in from the page's side.
+    [Fact]
+    public void A_block_above_or_below_a_room_does_not_end_it()
+    {
+        Rect[] blocks =
+        [
+            Rect.FromMinMax(0, 60, 100, 80),
+            Rect.FromMinMax(40, 85, 60, 100),
+            Rect.FromMinMax(70, 0, 80, 10),
+        ];
+        var free = ToastRoom.Free(Region, blocks, 10, 10);
+        var under = free.Where(r => r.YMax == 60).ToList();
+        Assert.NotEmpty(under);
+        Assert.All(under, r => Assert.True(r.XMax >= 70, $"{r} ends short of the block below it at 70"));
+    }
 }
