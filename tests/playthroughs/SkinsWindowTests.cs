@@ -409,30 +409,96 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
-    // The looks grid runs on below the OK bar, which cuts its last row: a bar at the body's end says that it scrolls
-    // and how far, and the tiles keep clear of it.
+    // The looks grid runs on below the OK bar, which cuts its last row: a bar at the body's end side says that it
+    // scrolls and how far, and the tiles keep clear of it. It is the lists' bar: at the left in a language read from
+    // the right (it once stayed at the right there, over the end of the rows), with a handle no shorter than the
+    // lists' that runs from the track's top to its foot.
     [Theory]
-    [InlineData(1600, 900)]
-    [InlineData(540, 1080)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("AR", 1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_looks_grid_taller_than_the_window_shows_a_scroll_bar_beside_its_tiles(int width, int height)
+    public void A_looks_grid_taller_than_the_window_shows_the_lists_scroll_bar_beside_its_tiles(
+        string language,
+        int width,
+        int height
+    )
     {
         var game = Start(this, options with { Width = width, Height = height });
+        if (language != "EN")
+        {
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+        }
+        var size = $"{language} {width}x{height}";
         var modal = Open(game);
         modal.ShowPage(SkinsModal.Page.Looks);
         game.Run(0.5);
         var view = modal.scroll!;
-        Assert.True(view.Content!.Rect.Height > view.Rect.Rect.Height + 1, "the looks grid fits without scrolling");
+        Assert.True(
+            view.Content!.Rect.Height > view.Rect.Rect.Height + 1,
+            $"{size}: the looks grid fits without scrolling"
+        );
         var bar = view.VerticalScrollbar;
-        Assert.True(bar is { Object.ActiveInHierarchy: true }, "nothing shows that the looks grid scrolls");
+        Assert.True(bar is { Object.ActiveInHierarchy: true }, $"{size}: nothing shows that the looks grid scrolls");
         var track = bar!.Rect.WorldRect;
         var handle = bar.HandleRect!.WorldRect;
-        Assert.True(handle.Height < track.Height - 1, $"the handle {handle} fills its track {track}");
+        Assert.True(
+            handle.Height < track.Height - 1 && handle.YMax > track.YMax - 1,
+            $"{size}: the handle {handle} does not stand at the top of its track {track}"
+        );
+        Assert.True(
+            bar.HandleRect.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: the handle is {bar.HandleRect.Rect.Height} long, shorter than a list's"
+        );
+        bool rtl = language == "AR";
+        var area = view.Rect.WorldRect;
+        Assert.True(
+            rtl
+                ? track.XMin - area.XMin < 3 * track.Width && track.XMax < area.Center.X
+                : area.XMax - track.XMax < 3 * track.Width && track.XMin > area.Center.X,
+            $"{size}: the bar {track} stands on the wrong side of the grid {area}"
+        );
         var tiles = Base
             .Ui.Popups.PopupHolder.FindDeep(modal.Looks!.Object, "Eyes")!
             .Children.Where(c => c.ActiveSelf)
             .Select(c => c.Rect.WorldRect);
-        Assert.All(tiles, t => Assert.True(t.XMax <= track.XMin, $"a tile {t} runs under the bar {track}"));
+        Assert.All(
+            tiles,
+            t =>
+                Assert.True(
+                    rtl ? t.XMin >= track.XMax : t.XMax <= track.XMin,
+                    $"{size}: a tile {t} runs under the bar {track}"
+                )
+        );
+        // A page many times the window's height (a block stands for the rows) keeps the handle one a pointer can
+        // grab, and still lets it run to the track's foot.
+        var rows = new SceneObject("Rows")
+        {
+            Components = { new Quillmoor.Engine.Ui.Layout.LayoutElement { PreferredHeight = 30 * area.Height } },
+        };
+        rows.SetParent(modal.Looks.Object);
+        game.Run(0.5);
+        Assert.True(
+            bar.HandleRect.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: over a long page the handle is {bar.HandleRect.Rect.Height:0.#} long, shorter than a list's"
+        );
+        // The least length is a share of the track, which grows and shrinks with the window.
+        game.Window.SetSize(width, height * 3 / 4);
+        game.Run(0.5);
+        Assert.True(
+            bar.HandleRect.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: in a lower window the handle is {bar.HandleRect.Rect.Height:0.#} long, shorter than a list's"
+        );
+        view.VerticalNormalizedPosition = 0;
+        game.Run(0.5);
+        handle = bar.HandleRect.WorldRect;
+        Assert.True(
+            handle.YMin < track.YMin + 1,
+            $"{size}: at the grid's end the handle {handle} does not reach its track's foot {track}"
+        );
         Stop(game);
     }
 

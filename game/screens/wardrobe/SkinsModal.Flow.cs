@@ -205,12 +205,14 @@ public sealed partial class SkinsModal
         }
         if (layout == null)
             return;
-        // The header lines up with the tiles, which leave the scroll bar its strip at the end.
-        int right = (int)(HeaderPadding + BarRoom);
+        // The header lines up with the tiles, which leave the scroll bar its strip at the end side.
+        int end = (int)(HeaderPadding + BarRoom);
         if (viewport != null)
-            right += (int)MathF.Round(-viewport.OffsetMax.X, MidpointRounding.ToEven);
-        if (layout.Padding.Right != right)
-            layout.Padding = new RectOffset(layout.Padding.Left, right, layout.Padding.Top, layout.Padding.Bottom);
+            end += (int)MathF.Round(barLeft ? viewport.OffsetMin.X : -viewport.OffsetMax.X, MidpointRounding.ToEven);
+        int left = barLeft ? end : (int)HeaderPadding;
+        int right = barLeft ? (int)HeaderPadding : end;
+        if (layout.Padding.Left != left || layout.Padding.Right != right)
+            layout.Padding = new RectOffset(left, right, layout.Padding.Top, layout.Padding.Bottom);
     }
 
     /// <summary>The tallest the window may grow while it stays clear of its parent's top and bottom.</summary>

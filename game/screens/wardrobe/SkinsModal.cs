@@ -100,6 +100,7 @@ public sealed partial class SkinsModal : Component
     public ScrollView? scroll;
     public RectTransform? canvas;
     public LayoutElement? contentFloor;
+    private bool barLeft;
     private Page page = Page.Outfit;
     private Equip.EquipType open = Equip.EquipType.hat;
     private bool outfitWide;
@@ -139,17 +140,19 @@ public sealed partial class SkinsModal : Component
             return null;
         if (title != null)
             title.Text = Txt.Get("skins.title");
+        // The scroll bar stands at the body's end side: the right, or the left in a language read from the right.
+        bool barLeft = Base.Ui.Rtl.RtlText.UiIsRtl;
         if (stack.GetComponent<VerticalLayoutGroup>() is { } column)
         {
             column.Spacing = Spacing;
             column.Padding = new RectOffset(
-                column.Padding.Left,
-                column.Padding.Right + (int)BarRoom,
+                column.Padding.Left + (barLeft ? (int)BarRoom : 0),
+                column.Padding.Right + (barLeft ? 0 : (int)BarRoom),
                 0,
                 column.Padding.Bottom
             );
         }
-        var modal = stack.AddComponent(new SkinsModal());
+        var modal = stack.AddComponent(new SkinsModal { barLeft = barLeft });
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
         modal.scroll = popup.GetComponentInChildren<ScrollView>(includeInactive: true);
@@ -158,9 +161,13 @@ public sealed partial class SkinsModal : Component
         if (modal.scroll != null && modal.scroll.Object.GetComponent<Graphic>() == null)
             modal.scroll.Object.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
         if (modal.scroll is { VerticalScrollbar: null } view)
-            // A thin bar at the body's right that shows, while the body is taller than the window lets it be, that
-            // the grid goes on below the row the buttons cut, and how far; the popup shows it only then.
-            view.VerticalScrollbar = Base.Ui.Lists.ListScrollBar.Build(view.Object, left: false);
+            // The lists' thin bar at the body's end side that shows, while the body is taller than the window lets
+            // it be, that the grid goes on below the row the buttons cut, and how far; the popup shows it only then.
+            view.VerticalScrollbar = Base.Ui.Lists.ListScrollBar.Build(
+                view.Object,
+                barLeft,
+                Base.Ui.Lists.ListScrollBar.MinHandleLength
+            );
         modal.viewport = modal.scroll?.Viewport;
         modal.scrollContent = modal.scroll?.Content;
         modal.canvas = popup.GetComponentInParent<Canvas>()?.RootCanvas.Rect;
