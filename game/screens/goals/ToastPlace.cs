@@ -77,11 +77,10 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
-        // Where the card lies in a room the page makes, the page's rows go down at once as it starts to grow in, so
-        // that no moment of its growth lies over them, and come back up as it shrinks away.
-        display ??= GetComponent<AchievementUnlockedDisplay>();
-        float grown = display is { active: true } ? 1 : Math.Clamp(Transform.LocalScale.X / WordsFrom, 0, 1);
-        MakeRoom(roomWanted * grown);
+        // Where the card lies in a room the page makes, the page's rows go down at once in the frame the card begins
+        // to show, so that no moment of it lies over them, and come back up in the frame it has gone: the page never
+        // shows the room empty, neither while the card is still too small to show nor after it has shrunk away.
+        MakeRoom(appear > 0 ? roomWanted : 0);
     }
 
     private void Follow()
@@ -390,7 +389,6 @@ public sealed class ToastPlace : Component
             return;
         passing = on;
         Fade();
-        fade!.BlocksRaycasts = !on;
     }
 
     private bool passing;
@@ -403,6 +401,8 @@ public sealed class ToastPlace : Component
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
         fade.Alpha = (passing ? PassingAlpha : 1) * appear;
+        // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
+        fade.BlocksRaycasts = !passing && appear > 0;
     }
 
     protected override void OnDisable() => SeeThrough(false);
