@@ -150,6 +150,11 @@ public sealed class ToastPlace : Component
     // a fighter's lane or the sky over the hats.
     private const float MadeRoomCost = 1500;
 
+    // What the fight's sky off the lanes costs upright while a page is open: more than the room the page makes, so
+    // that the card comes to the page's top on every page and in every language alike, rather than into the fight's
+    // top band, level with its buttons, wherever a short card happens to fit there.
+    private const float UprightSkyCost = MadeRoomCost + 500;
+
     /// <summary>
     /// How long the page lets no press through after its rows moved for the card: a tap aimed at a row that has
     /// just gone down is dropped rather than landing on what came under it.
@@ -288,7 +293,7 @@ public sealed class ToastPlace : Component
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
                 [
-                    (rooms, 0, bounds, fightArea),
+                    (rooms, made.Count > 0 ? UprightSkyCost : 0, bounds, fightArea),
                     (page, PageCost, pageArea, pageShown),
                     (made, MadeRoomCost, pageArea, pageShown),
                     (second, 2000, inner, fightArea),
