@@ -222,6 +222,83 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Quit();
     }
 
+    // In a landscape window the late save's "Heavy hitter" once lay on the Story page's title row, a few pixels
+    // beside "Story" and from the window's top: the page's first row keeps clear there as it does upright.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void On_the_story_page_the_toast_keeps_off_its_title_row(int width, int height)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        File.Copy(
+            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
+            Path.Combine(options.DataDir, "save.json")
+        );
+        using var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(2);
+        ScreenSteps.DismissAll(game);
+        Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
+        ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/StoryButton")!);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(1);
+        // The next level only, as the fight reaches it: its goal is the one after.
+        var hitter = Quillmoor.Game.Goals.Achievements.Achievement.Get("dealDamage")!;
+        long before = hitter.level;
+        hitter.Set(hitter.CalcGoal(), true);
+        game.Run(1.5);
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(hitter.level > before && toast.Transform.LocalScale.X > 0.99f, $"{width}x{height}: no toast");
+        KeepsOnScreenAndOffThePageTitle(toast, toast.Rect.WorldRect, $"story {width}x{height}", rowFree: true);
+        game.Quit();
+    }
+
+    // Upright with a page open, the toast of a run under way lies at the page's top, its rows down under it, in
+    // every language. In Arabic the "Collector" card once stayed in the fight's top band, level with the ad tile and
+    // the loadouts button, because its shorter reward fit there on one line where the English one did not.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("AR", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_with_a_page_open_the_toast_lies_at_the_page_top_in_every_language(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = true,
+            },
+            language
+        );
+        game.Run(1);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var place = toast.GetComponent<Quillmoor.Game.Screens.Goals.ToastPlace>()!;
+        Assert.True(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{language} {width}x{height}: no page is open");
+        Assert.True(
+            toast.GetComponent<Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay>()!.active,
+            $"{language} {width}x{height}: no toast shows"
+        );
+        var card = toast.Rect.WorldRect;
+        var page = scene.Find("MainCanvas/TabPanel/Viewport")!.Rect.WorldRect;
+        Assert.True(
+            place.PageRoom > 0 && card.YMax <= page.YMax + 1 && card.YMin >= page.YMin,
+            $"{language} {width}x{height}: the toast {card} lies off the page {page} (room {place.PageRoom:0.#})"
+        );
+        game.Quit();
+    }
+
     static void KeepsOnScreenAndOffThePageTitle(
         Quillmoor.Engine.Scene.SceneObject toast,
         Quillmoor.Engine.Rect card,

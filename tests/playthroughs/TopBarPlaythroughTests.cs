@@ -634,8 +634,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             void Look(string when)
             {
                 var card = Pixels(toast);
+                // A card too small to show anything and that takes no press covers nothing.
+                var seen = Quillmoor.Engine.Ui.CanvasGroup.GetState(toast);
                 foreach (var (name, place) in Kept(scene))
-                    if (card.Overlaps(place))
+                    if (card.Overlaps(place) && (seen.Alpha > 0.01f || seen.BlocksRaycasts))
                         faults.Add($"{w}x{h} {when}: the toast {card} covers {name} {place}");
                 float grown = toast.Transform.LocalScale.X;
                 foreach (var name in new[] { "Title", "Body", "Reward", "Desc" })
@@ -676,6 +678,53 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", firsts)}");
     }
 
+    // Upright the page's rows come down to make room for the card. They once went down as the card began to grow
+    // in, while it still showed nothing, and came back up only after it had vanished: a still caught at that moment
+    // showed an empty band over the page, and the page's last row pushed out of sight. At every frame of the card's
+    // coming and going the rows stand lower only while some of the card shows, and after it they stand as before.
+    [Theory]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(720, 1280, "AR")]
+    public void The_page_makes_room_only_while_the_toast_shows(int width, int height, string language)
+    {
+        using var game = Start(width, height, language);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        ScreenSteps.PutAwayToasts(game);
+        game.Run(0.5);
+        var scene = SceneManager.Current!;
+        var pages = scene.Find("MainCanvas/TabPanel/Viewport/Pages")!;
+        float rest = pages.Rect.OffsetMax.Y;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var place = toast.GetComponent<ToastPlace>()!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var hitter = Achievement.Get("dealDamage")!;
+        long before = hitter.level;
+        for (int exponent = 6; hitter.level == before && exponent < 300; exponent++)
+            hitter.Set(new HugeNumber(1, exponent), true);
+        var faults = new List<string>();
+        bool made = false;
+        for (int i = 0; i < 60; i++)
+        {
+            if (i == 40)
+                display.Deactivate();
+            game.Frame();
+            bool shows = Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha > 0.01f;
+            made |= place.PageRoom > 0;
+            if ((place.PageRoom > 0) != shows)
+                faults.Add(
+                    $"frame {i} {(i < 40 ? "in" : "out")}: the rows stand {place.PageRoom:0.#} lower while the toast "
+                        + (shows ? "shows" : $"shows nothing (at {toast.Transform.LocalScale.X:0.##} of its size)")
+                );
+        }
+        Assert.True(made, $"{width}x{height} {language}: the page made no room");
+        Assert.True(faults.Count == 0, $"{width}x{height} {language}: {string.Join("; ", faults.Take(4))}");
+        Assert.True(
+            pages.Rect.OffsetMax.Y == rest,
+            $"{width}x{height} {language}: the rows stay {rest - pages.Rect.OffsetMax.Y:0.#} lower after the toast went"
+        );
+        game.Quit();
+    }
+
     // Upright the card lies in a room the page makes at its top, and the page's rows come down under it. A press
     // aimed at a row's button as they move would land on what came under it: for a moment after the rows moved the
     // page takes no press, and then the button takes presses where it now stands.
@@ -700,8 +749,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         long before = hitter.level;
         for (int exponent = 6; hitter.level == before && exponent < 300; exponent++)
             hitter.Set(new HugeNumber(1, exponent), true);
-        game.Frame();
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        // The rows go down in the frame the card begins to show.
+        for (int i = 0; i < 30 && toast.GetComponent<ToastPlace>()!.PageRoom <= 0; i++)
+            game.Frame();
         Assert.True(toast.GetComponent<ToastPlace>()!.PageRoom > 0, $"{width}x{height}: the page made no room");
         Assert.True(
             Pixels(buy).Center.Y < aimed.Y - 20,

@@ -77,11 +77,10 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
-        // Where the card lies in a room the page makes, the page's rows go down at once as it starts to grow in, so
-        // that no moment of its growth lies over them, and come back up as it shrinks away.
-        display ??= GetComponent<AchievementUnlockedDisplay>();
-        float grown = display is { active: true } ? 1 : Math.Clamp(Transform.LocalScale.X / WordsFrom, 0, 1);
-        MakeRoom(roomWanted * grown);
+        // Where the card lies in a room the page makes, the page's rows go down at once in the frame the card begins
+        // to show, so that no moment of it lies over them, and come back up in the frame it has gone: the page never
+        // shows the room empty, neither while the card is still too small to show nor after it has shrunk away.
+        MakeRoom(appear > 0 ? roomWanted : 0);
     }
 
     private void Follow()
@@ -150,6 +149,11 @@ public sealed class ToastPlace : Component
     // What laying the card in a room the page makes costs: more than lying over the page off its rows, less than
     // a fighter's lane or the sky over the hats.
     private const float MadeRoomCost = 1500;
+
+    // What the fight's sky off the lanes costs upright while a page is open: more than the room the page makes, so
+    // that the card comes to the page's top on every page and in every language alike, rather than into the fight's
+    // top band, level with its buttons, wherever a short card happens to fit there.
+    private const float UprightSkyCost = MadeRoomCost + 500;
 
     /// <summary>
     /// How long the page lets no press through after its rows moved for the card: a tap aimed at a row that has
@@ -266,6 +270,10 @@ public sealed class ToastPlace : Component
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
         var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        // In a landscape window the page's first row is looked at last of the page: under it where there is room,
+        // and beside the title only where the page holds the card nowhere else.
+        bool rowLast = pageArea.Width > 0 && firstRowBlock.Height > 0 && Base.Ui.Responsive.Orientation.Landscape;
+        var pageUnder = rowLast ? ToastRoom.Free(pageArea, [.. pageBlocks, firstRowBlock, .. hardBlocks], 240, 60) : [];
         // Upright, where neither holds it off the page's first row, the page makes room at its top: its rows come
         // down under the card while it shows.
         List<Rect> made = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape ? [MadeRoom()] : [];
@@ -289,8 +297,9 @@ public sealed class ToastPlace : Component
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
                 [
-                    (rooms, 0, bounds, fightArea),
-                    (page, PageCost, pageArea, pageShown),
+                    (rooms, made.Count > 0 ? UprightSkyCost : 0, bounds, fightArea),
+                    (pageUnder, PageCost, pageArea, pageShown),
+                    (page, rowLast ? PageCost + TitleRowCost : PageCost, pageArea, pageShown),
                     (made, MadeRoomCost, pageArea, pageShown),
                     (second, 2000, inner, fightArea),
                     (sky, SkyCost, inner, fightArea),
@@ -318,7 +327,7 @@ public sealed class ToastPlace : Component
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
                 float near =
-                    tier == page ? (pageArea.YMax - room.YMax) / 5
+                    tier == page || tier == pageUnder ? (pageArea.YMax - room.YMax) / 5
                     // The lower the card, the further the page's rows go down: a short card moves them least.
                     : tier == made ? height * 1.5f
                     : Vector2.Distance(at, corner);
@@ -342,7 +351,7 @@ public sealed class ToastPlace : Component
                     fullFits =
                         option.Body >= UI.FontFloor
                         && option.Goal
-                        && (tier == rooms || tier == page || tier == made)
+                        && (tier == rooms || tier == page || tier == pageUnder || tier == made)
                         && lines <= GlanceLines;
                     growFrom = Grown(best, room, region, outer, rtl);
                     laidBy =
@@ -390,7 +399,6 @@ public sealed class ToastPlace : Component
             return;
         passing = on;
         Fade();
-        fade!.BlocksRaycasts = !on;
     }
 
     private bool passing;
@@ -403,6 +411,8 @@ public sealed class ToastPlace : Component
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
         fade.Alpha = (passing ? PassingAlpha : 1) * appear;
+        // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
+        fade.BlocksRaycasts = !passing && appear > 0;
     }
 
     protected override void OnDisable() => SeeThrough(false);
@@ -836,16 +846,25 @@ public sealed class ToastPlace : Component
         pages ??= viewport.FindChild("Pages");
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
-        // Upright the page's first row, its title with what stands beside it, keeps clear across the whole page:
-        // a card there reads as one of the page's own controls.
-        if (firstRow.Height > 0 && !Base.Ui.Responsive.Orientation.Landscape)
-            pageBlocks.Add(
-                Quillmoor.Engine.Rect.FromMinMax(
+        // The page's first row, its title with what stands beside it, across the whole page: a card there reads as
+        // one of the page's own controls, and in a landscape window it stands on the window's top. Upright it keeps
+        // clear; in a landscape window it is where the card lies over the page last.
+        firstRowBlock =
+            firstRow.Height > 0
+                ? Quillmoor.Engine.Rect.FromMinMax(
                     new Vector2(shown.XMin, firstRow.YMin - Gap),
                     new Vector2(shown.XMax, shown.YMax)
                 )
-            );
+                : default;
+        if (firstRowBlock.Height > 0 && !Base.Ui.Responsive.Orientation.Landscape)
+            pageBlocks.Add(firstRowBlock);
     }
+
+    /// <summary>The band across the open page from its top to under its first row, where its rows rest.</summary>
+    private Rect firstRowBlock;
+
+    // What lying beside a landscape page's title costs over lying elsewhere on the page.
+    private const float TitleRowCost = 300;
 
     /// <summary>The highest text on the open page, where its rows rest: the foot of its first row.</summary>
     private Rect firstRow;
