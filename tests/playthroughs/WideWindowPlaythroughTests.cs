@@ -126,7 +126,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     // The windows' canvas took the width alone too: at 3840x1080 a window's rows were twice as tall as at
     // 1920x1080, so it showed half of them. Every window of the top bar keeps its 16:9 height and stands whole in the middle of the window.
     [Fact]
-    public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_height()
+    public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_size()
     {
         PlantSave("late");
         using var game = StartInLanguage(options, "EN");
@@ -135,6 +135,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         var scene = SceneManager.Current!;
         var windows = scene.Find("SettingsCanvas/Windows")!;
         var tall = new Dictionary<string, float>();
+        var across = new Dictionary<string, float>();
         var faults = new List<string>();
         foreach (var (w, h) in (ValueTuple<int, int>[])[(1920, 1080), (2560, 1080), (3840, 1080), (3440, 1440)])
         {
@@ -168,6 +169,11 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
                     faults.Add(
                         $"{w}x{h}: {name}'s title row is {title.Height:0} px tall, {wide * h:0} at this height in 16:9"
                     );
+                // Nor does it grow wider than at 16:9 around rows of the same size.
+                if (!across.TryGetValue(name, out float broad))
+                    across[name] = r.Width / h;
+                else if (MathF.Abs(r.Width / h - broad) > 0.02f * broad)
+                    faults.Add($"{w}x{h}: {name} is {r.Width:0} px wide, {broad * h:0} at this height in 16:9");
                 DismissAll(game);
             }
         }
