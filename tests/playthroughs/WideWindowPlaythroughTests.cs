@@ -181,6 +181,68 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // At 32:9 the stat panels once stretched each row across its column, so that a value stood a few pixels from
+    // the next column's name and hundreds from its own: the width a column does not need stands between them.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void On_a_wide_window_each_stat_value_stands_nearer_its_own_name_than_the_next_column(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, language);
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var faults = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(2560, 1080), (3440, 1440), (3840, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var rows = panels
+                .GetComponentsInChildren<Quillmoor.Game.Screens.Panels.StatDisplay>()
+                .Where(d => d.Object.ActiveInHierarchy && d.nameText != null && d.valueText != null)
+                .ToList();
+            Assert.True(rows.Count >= 8, $"{w}x{h}: {rows.Count} stat rows show");
+            foreach (var row in rows)
+            {
+                var whole = Pixels(row.Object);
+                // Left to right the value ends the row at its right; right to left, at its left.
+                bool valueRight = Pixels(row.valueText!.Object).Center.X > whole.Center.X;
+                var name = Drawn(row.nameText!, !valueRight);
+                var value = Drawn(row.valueText!, valueRight);
+                float own = Apart(name, value);
+                foreach (var other in rows)
+                {
+                    var there = Pixels(other.Object);
+                    if (
+                        other == row
+                        || other.Object.Parent != row.Object.Parent
+                        || MathF.Abs(there.Center.Y - whole.Center.Y) > 1
+                    )
+                        continue;
+                    float next = Apart(value, Drawn(other.nameText!, !valueRight));
+                    if (next <= own)
+                        faults.Add(
+                            $"{w}x{h}: {row.valueText!.Text} stands {own:0} px from {row.nameText!.Text} and {next:0} from {other.nameText!.Text}"
+                        );
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where a label's letters stand in its box, held to one side.
+    static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
+    {
+        var box = Pixels(label.Object);
+        float wide = label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale;
+        return right
+            ? Rect.FromMinMax(new Vector2(box.XMax - wide, box.YMin), box.Max)
+            : Rect.FromMinMax(box.Min, new Vector2(box.XMin + wide, box.YMax));
+    }
+
+    static float Apart(Rect a, Rect b) => MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax);
+
     // The desktop lets a window be no lower than the least landscape window; stretched to 32:9 at that height,
     // every tab still draws its letters at a size that reads, as the least window itself does.
     [Fact]
