@@ -529,6 +529,37 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A window wider than 16:9 gets a wider canvas of the 16:9 height: the skins window keeps its 16:9 width on it,
+    // where its tiles once grew with the width, so that two fewer rows showed and the hero's stage shrank.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_window_wider_than_16_9_shows_the_looks_and_the_hero_as_at_16_9()
+    {
+        (int whole, float stage)? even = null;
+        var faults = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1920, 1080), (2560, 1080), (3440, 1440), (3840, 1080)])
+        {
+            var game = Start(this, options with { Width = w, Height = h });
+            var modal = Open(game);
+            modal.ShowPage(SkinsModal.Page.Looks);
+            game.Run(0.5);
+            var shown = modal.scroll!.Rect.WorldRect;
+            int whole = modal
+                .Looks!.Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+                .Select(b => b.Object.Rect.WorldRect)
+                .Count(t => t.YMin >= shown.YMin - 0.5f && t.YMax <= shown.YMax + 0.5f);
+            float stage = modal.header!.FindDeep("Stage")!.Rect.WorldRect.Height;
+            Stop(game);
+            if (even is not { } at16)
+                even = (whole, stage);
+            else if (whole != at16.whole || MathF.Abs(stage - at16.stage) > 0.02f * at16.stage)
+                faults.Add(
+                    $"{w}x{h}: {whole} whole tiles and a stage {stage:0} units high, {at16.whole} and {at16.stage:0} at 1920x1080"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A window taller than its pieces leaves the room under them: at 1280x1024 the stack inside the scroll area was
     // handed the whole floor's height and then shrunk back to its own around its middle, so the rows floated there.
     [Theory]

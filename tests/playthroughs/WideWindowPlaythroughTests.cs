@@ -126,7 +126,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     // The windows' canvas took the width alone too: at 3840x1080 a window's rows were twice as tall as at
     // 1920x1080, so it showed half of them. Every window of the top bar keeps its 16:9 height and stands whole in the middle of the window.
     [Fact]
-    public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_height()
+    public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_size()
     {
         PlantSave("late");
         using var game = StartInLanguage(options, "EN");
@@ -135,6 +135,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         var scene = SceneManager.Current!;
         var windows = scene.Find("SettingsCanvas/Windows")!;
         var tall = new Dictionary<string, float>();
+        var across = new Dictionary<string, float>();
         var faults = new List<string>();
         foreach (var (w, h) in (ValueTuple<int, int>[])[(1920, 1080), (2560, 1080), (3840, 1080), (3440, 1440)])
         {
@@ -168,12 +169,79 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
                     faults.Add(
                         $"{w}x{h}: {name}'s title row is {title.Height:0} px tall, {wide * h:0} at this height in 16:9"
                     );
+                // Nor does it grow wider than at 16:9 around rows of the same size.
+                if (!across.TryGetValue(name, out float broad))
+                    across[name] = r.Width / h;
+                else if (MathF.Abs(r.Width / h - broad) > 0.02f * broad)
+                    faults.Add($"{w}x{h}: {name} is {r.Width:0} px wide, {broad * h:0} at this height in 16:9");
                 DismissAll(game);
             }
         }
         Assert.True(tall.Count >= 4, $"the bar opened {tall.Count} windows");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // At 32:9 the stat panels once stretched each row across its column, so that a value stood a few pixels from
+    // the next column's name and hundreds from its own: the width a column does not need stands between them.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void On_a_wide_window_each_stat_value_stands_nearer_its_own_name_than_the_next_column(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, language);
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var faults = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(2560, 1080), (3440, 1440), (3840, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var rows = panels
+                .GetComponentsInChildren<Quillmoor.Game.Screens.Panels.StatDisplay>()
+                .Where(d => d.Object.ActiveInHierarchy && d.nameText != null && d.valueText != null)
+                .ToList();
+            Assert.True(rows.Count >= 8, $"{w}x{h}: {rows.Count} stat rows show");
+            foreach (var row in rows)
+            {
+                var whole = Pixels(row.Object);
+                // Left to right the value ends the row at its right; right to left, at its left.
+                bool valueRight = Pixels(row.valueText!.Object).Center.X > whole.Center.X;
+                var name = Drawn(row.nameText!, !valueRight);
+                var value = Drawn(row.valueText!, valueRight);
+                float own = Apart(name, value);
+                foreach (var other in rows)
+                {
+                    var there = Pixels(other.Object);
+                    if (
+                        other == row
+                        || other.Object.Parent != row.Object.Parent
+                        || MathF.Abs(there.Center.Y - whole.Center.Y) > 1
+                    )
+                        continue;
+                    float next = Apart(value, Drawn(other.nameText!, !valueRight));
+                    if (next <= own)
+                        faults.Add(
+                            $"{w}x{h}: {row.valueText!.Text} stands {own:0} px from {row.nameText!.Text} and {next:0} from {other.nameText!.Text}"
+                        );
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Where a label's letters stand in its box, held to one side.
+    static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
+    {
+        var box = Pixels(label.Object);
+        float wide = label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale;
+        return right
+            ? Rect.FromMinMax(new Vector2(box.XMax - wide, box.YMin), box.Max)
+            : Rect.FromMinMax(box.Min, new Vector2(box.XMin + wide, box.YMax));
+    }
+
+    static float Apart(Rect a, Rect b) => MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax);
 
     // The desktop lets a window be no lower than the least landscape window; stretched to 32:9 at that height,
     // every tab still draws its letters at a size that reads, as the least window itself does.

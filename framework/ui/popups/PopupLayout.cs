@@ -18,6 +18,7 @@ public sealed class PopupLayout : Component
     public float ownMinX;
     public float ownMaxX;
     public bool? portrait;
+    float shape;
 
     public static void Widen(SceneObject? popup)
     {
@@ -46,12 +47,22 @@ public sealed class PopupLayout : Component
         if (width <= 0 || height <= 0)
             return;
         bool p = IsPortrait(width, height);
-        if (portrait == p)
+        // Past the widest 16:9 shape the canvas grows wider, and a landscape popup keeps its 16:9 width on it.
+        float wide = MathF.Max(width / height, Base.Ui.Gallery.OrientationScaler.WidestLandscape);
+        if (portrait == p && (p || wide == shape))
             return;
         portrait = p;
+        shape = wide;
+        float widest = Base.Ui.Gallery.OrientationScaler.WidestLandscape;
         var r = Object.Rect;
-        r.AnchorMin = r.AnchorMin with { X = p ? PortraitMargin : ownMinX };
-        r.AnchorMax = r.AnchorMax with { X = p ? 1 - PortraitMargin : ownMaxX };
+        r.AnchorMin = r.AnchorMin with
+        {
+            X = p ? PortraitMargin : Base.Ui.Responsive.Orientation.KeepWidth(ownMinX, width, height, widest),
+        };
+        r.AnchorMax = r.AnchorMax with
+        {
+            X = p ? 1 - PortraitMargin : Base.Ui.Responsive.Orientation.KeepWidth(ownMaxX, width, height, widest),
+        };
     }
 
     /// <summary>A square screen counts as portrait, as it does for the rest of the interface.</summary>

@@ -20,5 +20,17 @@ public static class Orientation
     /// </summary>
     public static bool IsLandscape(float width, float height) => width > height;
 
+    /// <summary>
+    /// Where a side anchored at <paramref name="x"/> of a centred window's width stands on a landscape canvas wider
+    /// than <paramref name="widest"/>: drawn in from the middle, so the window keeps the width it has on that shape's
+    /// canvas rather than grow with the extra width around rows of the same size. Up to that shape it is
+    /// <paramref name="x"/> itself.
+    /// </summary>
+    public static float KeepWidth(float x, float width, float height, float widest)
+    {
+        float shape = height > 0 ? width / height : 0;
+        return IsLandscape(width, height) && widest > 0 && shape > widest ? 0.5f + (x - 0.5f) * widest / shape : x;
+    }
+
     public static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-10f;
 }

@@ -22,6 +22,12 @@ public sealed class ResponsiveAnchor : Component
 
     public Preset landscape = Preset.Full;
     public Preset portrait = Preset.Full;
+
+    /// <summary>
+    /// For a centred window: the widest landscape shape whose canvas its width follows (0: always the canvas's
+    /// share). On a wider window it keeps the width it has at that shape.
+    /// </summary>
+    public float keepWidthBeyond;
     int _width;
     int _height;
 
@@ -55,8 +61,14 @@ public sealed class ResponsiveAnchor : Component
         var preset = IsLandscape(_width, _height) ? landscape : portrait;
         var p = Padding();
         var r = Rect;
-        r.AnchorMin = preset.anchorMin;
-        r.AnchorMax = preset.anchorMax;
+        r.AnchorMin = preset.anchorMin with
+        {
+            X = Orientation.KeepWidth(preset.anchorMin.X, _width, _height, keepWidthBeyond),
+        };
+        r.AnchorMax = preset.anchorMax with
+        {
+            X = Orientation.KeepWidth(preset.anchorMax.X, _width, _height, keepWidthBeyond),
+        };
         r.Pivot = preset.pivot;
         r.AnchoredPosition = Vector2.Zero;
         r.SizeDelta = new Vector2(

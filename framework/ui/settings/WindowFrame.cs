@@ -42,6 +42,7 @@ public static class WindowFrame
                     new Vector2(0.5f, 0.5f)
                 ),
                 portrait = new(new Vector2(0.03f, 0.1f), new Vector2(0.97f, 0.9f), new Vector2(0.5f, 0.5f)),
+                keepWidthBeyond = Base.Ui.Gallery.OrientationScaler.WidestLandscape,
             }
         );
         var pad = UI.PanelPadding;

@@ -237,9 +237,13 @@ public sealed class StatPanelFit : Component
         return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
     }
 
+    // On a window wider than 16:9 the width the columns do not need stands between them.
+    private float spareGap;
+
     // Each column gets what its widest row needs at the shared size, and the rest of the width in equal parts.
     private void SplitColumns()
     {
+        spareGap = 0;
         int count = laidColumns;
         float need = 0;
         for (int c = 0; c < count; c++)
@@ -248,8 +252,20 @@ public sealed class StatPanelFit : Component
             need += columnWidths[c];
         }
         float spare = (Inner - need) / count;
+        if (count > 1 && spare > 0 && Wide())
+        {
+            // Its wider canvas would stretch each row until its value stood beside the next column's name.
+            spareGap = spare * count / (count - 1);
+            return;
+        }
         for (int c = 0; c < count; c++)
             columnWidths[c] = MathF.Max(0, columnWidths[c] + spare);
+    }
+
+    private static bool Wide()
+    {
+        var (w, h) = Base.Ui.Responsive.Orientation.Screen;
+        return h > 0 && (float)w / h > Base.Ui.Gallery.OrientationScaler.WidestLandscape;
     }
 
     private void Lay(int index)
@@ -266,7 +282,7 @@ public sealed class StatPanelFit : Component
         int column = index % columnCount;
         float x = padding;
         for (int c = 0; c < column; c++)
-            x += columnWidths[c] + columnGap;
+            x += columnWidths[c] + columnGap + spareGap;
         float cell = columnWidths[column];
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
