@@ -8,9 +8,8 @@ namespace Base.Ui.Helpers;
 /// paragraph's others): the label then wraps at the narrowest width that still takes as many lines, so its lines come
 /// out about as long as each other. A line that ends a sentence and then holds only the first word or two of the
 /// next is narrowed to break at the sentence's mark instead, and two sentences that each fit a line take one each. It
-/// never adds a line, so whatever holds the label keeps
-/// its height. The label's side margins are this component's to set; its alignment keeps the narrower lines where
-/// they were (centred text stays centred).
+/// never adds a line, so whatever holds the label keeps its height. The label's side margins are this component's to
+/// set; its alignment keeps the narrower lines where they were (centred text stays centred).
 /// </summary>
 public sealed class EvenLines : Component
 {
