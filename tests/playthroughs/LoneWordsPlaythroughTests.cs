@@ -194,6 +194,41 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Quit();
     }
 
+    // The locked time-travel card's two sentences each fit the card's line, but the card read "... in every run. So far
+    // this run has" over "earned 210 time energy.": its text was wrapped plainly. Each sentence now takes a line.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("DE", 720, 1280)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("AR", 1600, 900)]
+    public void The_locked_travel_card_gives_each_sentence_a_line(string language, int w, int h)
+    {
+        using var game = Start("early", language, w, h);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        var label = Find(
+                "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content/"
+                    + "TravelCardHolder/TravelCard/Text"
+            )
+            .GetComponent<Label>()!;
+        var text = label.Text;
+        int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
+        Assert.True(mark > 0, $"no two sentences in \"{text}\"");
+        var layout = label.TextInfo;
+        var first = new System.Text.StringBuilder();
+        for (int i = layout.Lines[0].FirstCharacter; i <= layout.Lines[0].LastVisibleCharacter; i++)
+            if (!char.IsWhiteSpace(layout.Characters[i].Character))
+                first.Append(layout.Characters[i].Character);
+        int letters = Base.Ui.Rtl.RtlText.Process(text[..mark], language == "AR").Count(c => !char.IsWhiteSpace(c));
+        if (layout.LineCount != 2 || first.Length != letters)
+            KeepPicture(game, $"travel-card-{language}-{w}x{h}");
+        Assert.Equal(2, layout.LineCount);
+        Assert.True(first.Length == letters, $"the first line holds \"{first}\", not \"{text[..mark]}\"");
+        game.Quit();
+    }
+
     // A short paragraph that wraps, under the challenge cards or in the update notes, once ended on a scrap of a line
     // ("be fair.", "goes badly.") under a full one. Its lines now come out about as long as each other: in every
     // paragraph of two to four lines, the last is at least half as long as the longest.

@@ -7,9 +7,9 @@ namespace Base.Ui.Helpers;
 /// Keeps a wrapped label from ending a paragraph on a word alone (or on a last line that is only a scrap of the
 /// paragraph's others): the label then wraps at the narrowest width that still takes as many lines, so its lines come
 /// out about as long as each other. A line that ends a sentence and then holds only the first word or two of the
-/// next is narrowed to break at the sentence's mark instead. It never adds a line, so whatever holds the label keeps
-/// its height. The label's side margins are this component's to set; its alignment keeps the narrower lines where
-/// they were (centred text stays centred).
+/// next is narrowed to break at the sentence's mark instead, and two sentences that each fit a line take one each. It
+/// never adds a line, so whatever holds the label keeps its height. The label's side margins are this component's to
+/// set; its alignment keeps the narrower lines where they were (centred text stays centred).
 /// </summary>
 public sealed class EvenLines : Component
 {
@@ -18,6 +18,12 @@ public sealed class EvenLines : Component
 
     // Finer steps than this do not change how a line looks.
     const float Step = 1;
+
+    /// <summary>
+    /// Whether two sentences that each fit a line take one each though the wrap would start the second on the first's
+    /// line. Off for a quip whose short first sentence would stand alone ("A chest." over the joke).
+    /// </summary>
+    public bool lineForEachSentence = true;
 
     Label? label;
     string? measured;
@@ -100,7 +106,7 @@ public sealed class EvenLines : Component
     /// broken at the mark's space at the narrowest width up to <paramref name="box"/> that keeps the height, and the
     /// space's place in the text comes back with the width (-1 where the wrap alone does it).
     /// </summary>
-    static (float Width, int BreakAt) SentenceWhole(Label label, float width, float box, float height, float word)
+    (float Width, int BreakAt) SentenceWhole(Label label, float width, float box, float height, float word)
     {
         string text = label.Text;
         int paragraphAt = 0;
@@ -120,7 +126,8 @@ public sealed class EvenLines : Component
                 // The last mark on the line that still has words after it on the same line.
                 for (int k = end - 2; k >= start; k--)
                 {
-                    if (SentenceMarks.IndexOf(words[k][^1]) < 0)
+                    // A title's full stop ("Max." for "maximal") ends no sentence.
+                    if (SentenceMarks.IndexOf(words[k][^1]) < 0 || Title(words[k]))
                         continue;
                     float line = Width(label, words, start, end);
                     if (Width(label, words, k + 1, end) >= line * ShortShare)
@@ -144,12 +151,7 @@ public sealed class EvenLines : Component
                             : SpaceAfter(paragraph, words, k);
                     if (space >= 0)
                     {
-                        string broken = string.Concat(
-                            text.AsSpan(0, from + space),
-                            "\n",
-                            text.AsSpan(from + space + 1)
-                        );
-                        float wider = Narrowest(label, broken, MathF.Max(width, word), box, height);
+                        float wider = Narrowest(label, Broken(text, from + space), MathF.Max(width, word), box, height);
                         if (wider > 0)
                             return (wider, from + space);
                     }
@@ -158,8 +160,64 @@ public sealed class EvenLines : Component
                 start = end;
             }
         }
+        return lineForEachSentence ? EachSentenceALine(label, width, box, height, word) : (width, -1);
+    }
+
+    /// <summary>
+    /// Two sentences that each fit the box on a line, of which the wrap starts the second on the first's line (the
+    /// greeting's "... 3h. Earnings count for up" over "to 14 hours away."), take a line each where the text keeps its
+    /// height.
+    /// </summary>
+    static (float Width, int BreakAt) EachSentenceALine(Label label, float width, float box, float height, float word)
+    {
+        string text = label.Text;
+        int paragraphAt = 0;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            int from = paragraphAt;
+            paragraphAt += paragraph.Length + 1;
+            var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            int k = Array.FindIndex(words, 0, Math.Max(0, words.Length - 1), w => EndsSentence(w) && !Title(w));
+            if (k < 0 || !EachOnItsLine(label, words, k, box) || LineStartsAt(label, words, width, k + 1))
+                continue;
+            int space = SpaceAfter(paragraph, words, k);
+            if (space < 0)
+                continue;
+            float wider = Narrowest(label, Broken(text, from + space), MathF.Max(width, word), box, height);
+            if (wider > 0)
+                return (wider, from + space);
+        }
         return (width, -1);
     }
+
+    // Whether the wrap at this width starts a line at the word (or the words fit one line).
+    static bool LineStartsAt(Label label, string[] words, float width, int at)
+    {
+        int start = 0;
+        while (start < words.Length)
+        {
+            if (start == at)
+                return true;
+            int end = start + 1;
+            while (end < words.Length && Width(label, words, start, end + 1) <= width)
+                end++;
+            if (start == 0 && end >= words.Length)
+                return true;
+            start = end;
+        }
+        return false;
+    }
+
+    static string Broken(string text, int space) => string.Concat(text.AsSpan(0, space), "\n", text.AsSpan(space + 1));
+
+    // Whether the paragraph is two sentences, the first ending at the k-th word, each of which fits the box on one line.
+    static bool EachOnItsLine(Label label, string[] words, int k, float box) =>
+        TwoSentences(words, k)
+        && EndsSentence(words[^1])
+        && ClauseMarks.IndexOf(words[k][^1]) < 0
+        && !Title(words[k])
+        && Width(label, words, 0, k + 1) <= box
+        && Width(label, words, k + 1, words.Length) <= box;
 
     // Whether the paragraph's words hold two sentences, the first ending at the k-th word (a clause's mark or a title
     // ends none).

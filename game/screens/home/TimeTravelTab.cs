@@ -144,6 +144,8 @@ public static class TimeTravelTab
         button.Object.AddComponent(
             new LockButton { lockId = TimeTravelButton.LockName, lockImage = button.Object.FindChild("Padlock") }
         );
+        // The locked card's two sentences take a line each where they fit, and its last line never holds a word alone.
+        text.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         card.AddComponent(new TimeTravelButton { gainText = text, button = button });
         Powers.Controls.TimeTravelPulse.Attach(button);
         var list = PageParts.List(column, Group, Txt.Get("home.timeEnergyTitle"), "Hud/Hourglass", AutoLock);

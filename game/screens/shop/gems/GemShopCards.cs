@@ -89,7 +89,8 @@ public static class GemShopCards
         var dl = d.GetComponent<Label>()!;
         dl.Wrap = TextWrap.Normal;
         dl.VerticalAlignment = TextVerticalAlignment.Top;
-        d.AddComponent(new Base.Ui.Helpers.EvenLines());
+        // A pack's line is one quip: its short first sentence ("A chest.") does not stand on a line of its own.
+        d.AddComponent(new Base.Ui.Helpers.EvenLines { lineForEachSentence = false });
         card.Children.Add(d);
         Place(t, textLeft, -(height / 2 - 64), -(ButtonWidth + 56), 60);
         Place(d, textLeft, -(height / 2 + 2), -(ButtonWidth + 56), 0);

@@ -220,6 +220,60 @@ public sealed class EvenLinesTests : KitScene
         Assert.True(label.TextInfo.LineCount >= 1);
     }
 
+    // Two sentences that each fit a line of their own once read "... 3h. Earnings count for up" over "to 14 hours
+    // away.": the second sentence was more than a scrap on the first line, so the wrap was left to cut it. Where both
+    // fit the box, each takes a line, in any box from just wider than the longer one up to one that holds most of the
+    // second on the first line; the label keeps its height. The right-to-left interface shapes the Arabic ones.
+    [Theory]
+    [InlineData("You were gone for 300d 3h. Earnings count for up to 14 hours away.", false)]
+    [InlineData(
+        "The story opens time travel again further on in every run. So far this run has earned 210 time energy.",
+        false
+    )]
+    [InlineData("Thank you! Max\u00A0damage x150% for the next 10 minutes.", false)]
+    [InlineData("Du warst 300d 3h weg. Einnahmen zählen für bis zu 14 Stunden Abwesenheit.", false)]
+    [InlineData("Danke! Max. Schaden x150% für die nächsten 10 Minuten.", false)]
+    [InlineData("غبت مدة 300 ي 3 س. تُحسب الأرباح حتى 14 ساعة من الغياب.", true)]
+    [InlineData("شكرًا! أقصى ضرر ×150 خلال الدقائق الـ10 القادمة.", true)]
+    public void Two_sentences_that_each_fit_a_line_take_one_each(string text, bool rtl)
+    {
+        if (rtl)
+        {
+            RtlText.languageIsRtl = () => true;
+            RtlText.Enable(sweepScene: false);
+        }
+        var (label, _) = Make(TextAlignment.Center);
+        int mark = text.IndexOfAny(['.', '!', '؟']) + 1;
+        while (text[mark] != ' ' || Title(text[..mark]))
+            mark = text.IndexOfAny(['.', '!'], mark) + 1;
+        float first = label.GetPreferredValues(text[..mark]).X,
+            second = label.GetPreferredValues(text[(mark + 1)..]).X,
+            whole = label.GetPreferredValues(text).X;
+        float widest = MathF.Max(first, second) + 4;
+        foreach (float share in new[] { 0f, 0.3f, 0.6f })
+        {
+            float box = widest + (whole - widest) * share * (1 - first / whole);
+            label.Object.Rect.SizeDelta = new Vector2(box, 400);
+            label.Text = "";
+            Step(1);
+            label.Text = text;
+            Step(1);
+            float height = label.GetPreferredValues(text, box).Y;
+            int plain = label.TextInfo.LineCount;
+            Step(3);
+            var layout = label.TextInfo;
+            Assert.Equal(2, plain);
+            Assert.Equal(2, layout.LineCount);
+            Assert.Equal(height, label.PreferredHeight, 0.5f);
+            int letters = (rtl ? RtlText.Process(text[..mark], true) : text[..mark]).Count(c => !char.IsWhiteSpace(c));
+            var line = Words(layout, layout.LineSpan[0]);
+            int on = line.Count(c => !char.IsWhiteSpace(c));
+            Assert.True(on == letters, $"box {box:0}: the first line reads \"{line}\", not \"{text[..mark]}\"");
+        }
+    }
+
+    static bool Title(string upTo) => upTo.EndsWith("Max.", StringComparison.Ordinal);
+
     const string Goal = "Beat Big Bruno at level 30. The gangs will not break themselves.";
 
     static string Words(TextLayout layout, LineInfo line) =>
