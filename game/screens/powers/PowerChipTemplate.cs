@@ -539,9 +539,24 @@ public static class PowerChipTemplate
             int left = ShowLeadOnly(tile, p);
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
+            if (shows)
+                ChevronBesideBadge(second);
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
+    }
+
+    // On a card's large tile the lower start corner is free: the second effect's chevron stands there, beside the
+    // disc with a gap, and the disc's picture takes its whole face.
+    static void ChevronBesideBadge(SceneObject badge)
+    {
+        if (badge.FindChild(IconRaiseName) is not { ActiveSelf: true } way)
+            return;
+        if (badge.FindChild(IconPictureName) is { } picture)
+            Corner(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
+        const float share = 0.5f,
+            gap = 0.12f;
+        Corner(way.Rect, RtlText.UiIsRtl ? 1 + gap : -share - gap, 0, share);
     }
 
     /// <summary>
