@@ -263,6 +263,26 @@ public sealed class PowerTileLookTests : ScreenScene
                     }
                     Assert.NotEmpty(lead);
                 }
+                // A second effect that moves a stat: its chevron stands in the tile's free corner, off the disc.
+                int chevrons = 0;
+                foreach (var card in cards)
+                foreach (var p in handler.powers)
+                {
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(1);
+                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
+                    if (
+                        !badge.ActiveSelf
+                        || badge.FindChild(PowerChipTemplate.IconRaiseName) is not { ActiveSelf: true } way
+                    )
+                        continue;
+                    chevrons++;
+                    string f = Overlap("the badge's chevron", way, badge);
+                    if (f.Length > 0)
+                        faults.Add(card.Name + " " + p.id + ": " + f);
+                }
+                Assert.True(chevrons > 0, "no card shows a second effect's chevron");
                 Assert.True(faults.Count == 0, string.Join("\n", faults));
             }
         );
