@@ -62,6 +62,22 @@ public sealed class StatDisplay : Component
         return open < 0 ? value : value[..(open + 1)] + colorTag + value[(open + 1)..] + "</color>";
     }
 
+    /// <summary>
+    /// The value text as the row draws it, its bracketed part tinted. A right-to-left row draws its value at the
+    /// panel's outer edge: there the bracket is written first, so that it comes out on the value's inner side,
+    /// toward the stat's name, and each value starts where the values of the rows without a bracket start.
+    /// </summary>
+    public static string Shown(string value, string colorTag, bool rtl)
+    {
+        int open = rtl ? value.IndexOf(" (", StringComparison.Ordinal) : -1;
+        if (open < 0)
+            return Tinted(value, colorTag);
+        var bracket = value[(open + 1)..];
+        if (colorTag.Length > 0)
+            bracket = colorTag + bracket + "</color>";
+        return bracket + " " + value[..open];
+    }
+
     public static string ValueText(CharacterStat stat, bool compact = false)
     {
         var v = stat.ModValue();
@@ -129,17 +145,24 @@ public sealed class StatDisplay : Component
         // The fight marks the panel dirty far more often than its text changes: the tinted text is made again only
         // for a new value text.
         var raw = ValueText(stat, compact);
-        if (!string.Equals(raw, shownRaw, StringComparison.Ordinal) || !ReferenceEquals(bracketTag, shownTag))
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        if (
+            !string.Equals(raw, shownRaw, StringComparison.Ordinal)
+            || !ReferenceEquals(bracketTag, shownTag)
+            || rtl != shownRtl
+        )
         {
             shownRaw = raw;
             shownTag = bracketTag;
-            shownText = Tinted(raw, bracketTag);
+            shownRtl = rtl;
+            shownText = Shown(raw, bracketTag, rtl);
         }
         valueText.Text = shownText;
     }
 
     private string? shownRaw;
     private string? shownTag;
+    private bool shownRtl;
     private string shownText = "";
 
     public void MarkDirty() => dirty = true;

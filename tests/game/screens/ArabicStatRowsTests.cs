@@ -11,9 +11,10 @@ using Quillmoor.Game.Screens.Panels;
 namespace Quillmoor.Game.Tests.Screens;
 
 /// <summary>
-/// The Arabic stat rows as they are drawn: read from the right, the value comes first, at the right, and its
-/// bracketed chance or rate stands whole to its left, whatever the size of the value (plain, with a suffix, in
-/// powers of ten, negative) and whether the bracket holds an Arabic word or figures alone.
+/// The Arabic stat rows as they are drawn: the value starts the text at its left, at the row's outer edge where the
+/// values of the rows without a bracket start too, so that the panel's values share one column; its bracketed
+/// chance or rate stands whole to its right, toward the stat's name, whatever the size of the value (plain, with a
+/// suffix, in powers of ten, negative) and whether the bracket holds an Arabic word or figures alone.
 /// </summary>
 public sealed partial class ArabicStatRowsTests : ScreenScene
 {
@@ -67,20 +68,19 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
         );
     }
 
-    // What is wrong with the drawn order of a row's text, or null.
-    static string? Fault(string tagged, string drawn)
+    // What is wrong with the drawn order of a row's value text (as the stat gives it, value first), or null.
+    static string? Fault(string text, string drawn)
     {
-        var text = Regex.Replace(tagged, "<[^>]+>", "");
         int open = text.IndexOf(" (", StringComparison.Ordinal);
         var value = open < 0 ? text : text[..open];
         var plain = value.Replace(" ", "");
-        if (!drawn.EndsWith(plain, StringComparison.Ordinal))
-            return $"the value {plain} is not whole at the right";
+        if (!drawn.StartsWith(plain, StringComparison.Ordinal))
+            return $"the value {plain} does not start the row's text at its left";
         if (open < 0)
             return null;
-        var bracket = drawn[..^plain.Length];
+        var bracket = drawn[plain.Length..];
         if (bracket.Length < 2 || bracket[0] != '(' || bracket[^1] != ')' || bracket[1..^1].IndexOfAny(['(', ')']) >= 0)
-            return $"the bracket is not whole at the value's left ({bracket})";
+            return $"the bracket is not whole at the value's right ({bracket})";
         foreach (Match m in Number().Matches(text[(open + 2)..^1]))
             if (!bracket.Contains(m.Value, StringComparison.Ordinal))
                 return $"the bracket's number {m.Value} is not whole";
@@ -88,7 +88,7 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
     }
 
     [Fact]
-    public void Every_arabic_stat_row_reads_its_value_at_the_right_and_its_bracket_whole_at_its_left()
+    public void Every_arabic_stat_row_starts_with_its_value_at_the_left_and_its_bracket_whole_at_its_right()
     {
         Files.Add("I18n/ar.txt", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", "ar.txt")));
         Label label = null!;
@@ -117,12 +117,13 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
                 stat.SetMultiplier("test", ((HugeNumber)v - start).ToDouble(), Multiplier.Type.Add, "", false, "");
                 foreach (var compact in new[] { false, true })
                 {
-                    var text = StatDisplay.Tinted(StatDisplay.ValueText(stat, compact), "<color=#a0a0a0>");
+                    var raw = StatDisplay.ValueText(stat, compact);
+                    var text = StatDisplay.Shown(raw, "<color=#a0a0a0>", rtl: true);
                     label.Text = text;
                     RtlText.Refresh(label);
                     var drawn = Drawn(label);
                     read++;
-                    if (Fault(text, drawn) is { } fault)
+                    if (Fault(raw, drawn) is { } fault)
                         faults.Add($"{stat.name} \"{text}\" drawn \"{drawn}\": {fault}");
                 }
             }
