@@ -138,12 +138,19 @@ public partial class PowerEffect
         RegexOptions.CultureInvariant
     );
 
+    // Or the value first and one word before the stat ("%multi% of %stat%" in their order, as in Arabic and German).
+    private static readonly Regex ValueWordStat = new(
+        "([x\u00D7]?%multi%) +([^\\s%<>]+) +%stat%",
+        RegexOptions.CultureInvariant
+    );
+
     private static string GlueStatToValue(string text)
     {
         if (!text.Contains("%stat%", StringComparison.Ordinal) || !text.Contains("%multi%", StringComparison.Ordinal))
             return text;
         text = StatBeforeValue.Replace(text, GluedStat + "\u00A0$1");
         text = ValueBeforeStat.Replace(text, "$1\u00A0" + GluedStat);
-        return StatWordValue.Replace(text, GluedStat + "\u00A0$1\u00A0$2");
+        text = StatWordValue.Replace(text, GluedStat + "\u00A0$1\u00A0$2");
+        return ValueWordStat.Replace(text, "$1\u00A0$2\u00A0" + GluedStat);
     }
 }

@@ -83,7 +83,8 @@ public sealed class PowerCardTextTests : IDisposable
     }
 
     // A stat written beside its value is one thing to read: "Attack speed" ending a line with "x130%" starting the
-    // next (the Adrenaline card at 1024x576) reads as two. Every such card line, broken at each width from a wide
+    // next (the Adrenaline card at 1024x576) reads as two, and so does a value torn from a stat it names through a
+    // word ("500% من أقصى" / "ضرر لديك" on the fire-breathing card). Every such card line, broken at each width from a wide
     // card's down to the width of the name and value together, keeps them on one line.
     [Theory]
     [InlineData("en")]
@@ -119,8 +120,13 @@ public sealed class PowerCardTextTests : IDisposable
                 Regex.Escape(name) + "(?<between> [^\\s%<>]+)? [x\u00D7]" + Regex.Escape(value),
                 RegexOptions.CultureInvariant
             );
-            var reversed = plain.IndexOf(value + " " + name, StringComparison.Ordinal);
-            if (!found.Success && reversed < 0)
+            // Or the value first, maybe with a word before the name ("500% من أقصى ضرر لديك": 500% of your Max damage).
+            var reversed = Regex.Match(
+                plain,
+                Regex.Escape(value) + "(?: [^\\s%<>]+)? " + Regex.Escape(name),
+                RegexOptions.CultureInvariant
+            );
+            if (!found.Success && !reversed.Success)
                 continue;
             seen++;
             int from,
@@ -133,9 +139,9 @@ public sealed class PowerCardTextTests : IDisposable
             }
             else
             {
-                from = reversed;
+                from = reversed.Index;
                 var held = name.Length <= 20 || name.IndexOf(' ') is not (var space and > 0) ? name.Length : space;
-                to = reversed + value.Length + held;
+                to = reversed.Index + reversed.Length - 1 - name.Length + held;
             }
             // With the marks that hold to its end ("Dodge x130%,"): a narrower line must break it.
             var end = to + 1;
