@@ -502,6 +502,69 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // The Arabic window is the English one seen in a mirror: its title, stage, switch, tabs, tiles and scroll bar
+    // each stand as far from the window's right edge as the English piece stands from its left, so neither stands
+    // nearer its side than the other language's does.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void In_arabic_the_window_is_the_english_one_mirrored(int width, int height)
+    {
+        Dictionary<string, (float From, float To)> Pieces(string language)
+        {
+            var game = Start(this, options with { Width = width, Height = height });
+            if (language != "EN")
+            {
+                ScreenSteps.SwitchLanguage(game, language);
+                game.Run(1);
+            }
+            var modal = Open(game);
+            game.Run(0.5);
+            var window = modal.header!.Parent!.Rect.WorldRect;
+            // Each piece's edges measured from the window's start side: its left, or its right in Arabic.
+            bool rtl = language != "EN";
+            var pieces = new Dictionary<string, (float, float)>();
+            void Add(string name, SceneObject? o)
+            {
+                if (o is not { ActiveInHierarchy: true })
+                    return;
+                var r = o.Rect.WorldRect;
+                pieces[name] = rtl
+                    ? (window.XMax - r.XMax, window.XMax - r.XMin)
+                    : (r.XMin - window.XMin, r.XMax - window.XMin);
+            }
+            Add("title", modal.header.FindChild("TitleRow"));
+            Add("stage", modal.header.FindChild("Stage")?.FindChild("Card"));
+            Add("switch", modal.pageSwitch);
+            Add("tabs", modal.tabs);
+            Add("bar", modal.scroll?.VerticalScrollbar?.Object);
+            Add("body", modal.scroll?.Object);
+            var row = modal.grid!.Children.First(c => c.ActiveSelf);
+            var tiles = row.Children.Where(c => c.ActiveSelf).ToList();
+            for (int i = 0; i < tiles.Count; i++)
+                Add($"tile {i + 1}", tiles[i]);
+            Stop(game);
+            return pieces;
+        }
+        var english = Pieces("EN");
+        var arabic = Pieces("AR");
+        Assert.True(english.Count >= 8, $"{width}x{height}: only {string.Join(", ", english.Keys)} found");
+        var faults = english
+            .Select(e =>
+                arabic.TryGetValue(e.Key, out var a)
+                    ? MathF.Abs(a.From - e.Value.From) > 0.5f || MathF.Abs(a.To - e.Value.To) > 0.5f
+                        ? $"{e.Key} stands {a.From:0.#}-{a.To:0.#} from the right edge in Arabic, {e.Value.From:0.#}-{e.Value.To:0.#} from the left in English"
+                        : null
+                    : $"{e.Key} is missing in Arabic"
+            )
+            .OfType<string>()
+            .ToList();
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // Wide, the outfit's pieces of a slot stand in two rows of ten: a short wide window (2:1) once showed the first
     // row and the top of the second under a stage of its full height. The stage gives way first, down to a size that
     // still shows the hero whole.
