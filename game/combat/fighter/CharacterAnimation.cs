@@ -43,6 +43,12 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         characterSprites = Object.GetComponent<CharacterSprites>();
     }
 
+    protected override void OnFrame()
+    {
+        if (animator != null)
+            FigureClips.HoldBreath(animator, Animated);
+    }
+
     /// <summary>Whether the figures move: with animations off, their blows keep time without a lunge.</summary>
     public static bool Animated => SettingOn(AnimSetting);
 

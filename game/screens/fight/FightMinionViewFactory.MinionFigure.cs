@@ -52,6 +52,8 @@ public sealed partial class FightMinionViewFactory
             sprites = FigureRig.Create("Rig", FigureOrder);
             sprites.Object.SetParent(root);
             animator = sprites.Object.GetComponent<Animator>();
+            if (animator != null)
+                sprites.Object.AddComponent(new Breath { animator = animator, factory = factory });
             nudge = root.AddComponent(new MinionNudge { rig = sprites.Object });
             aim = SceneObject.World("Aim");
             aim.SetParent(root);
@@ -188,6 +190,19 @@ public sealed partial class FightMinionViewFactory
         }
 
         public void StopAttack() => nudge.Stop();
+    }
+
+    /// <summary>A minion stands still at rest with the fight's animations off, as the fighters do.</summary>
+    sealed class Breath : Component
+    {
+        public Animator? animator;
+        public FightMinionViewFactory? factory;
+
+        protected override void OnFrame()
+        {
+            if (animator != null && factory != null)
+                FigureClips.HoldBreath(animator, factory.AnimationsOn());
+        }
     }
 
     /// <summary>What a rented figure is dressed from: the minion's kind and its holder's look.</summary>
