@@ -53,7 +53,7 @@ public sealed partial class FightMinionViewFactory
             sprites.Object.SetParent(root);
             animator = sprites.Object.GetComponent<Animator>();
             if (animator != null)
-                sprites.Object.AddComponent(new Breath { animator = animator, factory = factory });
+                sprites.Object.AddComponent(new Breath { animator = animator });
             nudge = root.AddComponent(new MinionNudge { rig = sprites.Object });
             aim = SceneObject.World("Aim");
             aim.SetParent(root);
@@ -196,12 +196,11 @@ public sealed partial class FightMinionViewFactory
     sealed class Breath : Component
     {
         public Animator? animator;
-        public FightMinionViewFactory? factory;
 
         protected override void OnFrame()
         {
-            if (animator != null && factory != null)
-                FigureClips.HoldBreath(animator, factory.AnimationsOn());
+            if (animator != null)
+                FigureClips.HoldBreath(animator, !Combat.CharacterAnimation.SwitchedOff);
         }
     }
 
