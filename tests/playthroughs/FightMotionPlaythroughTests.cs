@@ -33,6 +33,32 @@ public sealed class FightMotionPlaythroughTests() : TempDataFolder("fightmotion"
         return (heroReach, foeReach);
     }
 
+    // How far any bone of either figure strays from the pose it had at the first of some frames: a breath's rise or
+    // sway, a swing, a flinch.
+    static float Sway(HeadlessGame game, int frames)
+    {
+        var bones = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! }
+            .SelectMany(f => Quillmoor.Game.Equipment.Figure.FigureBone.RootBones.Select(b => f.Object.FindChild(b)!))
+            .Select(b => b.Transform)
+            .ToList();
+        var first = bones.Select(b => (b.LocalPosition, b.LocalRotation, b.LocalScale)).ToList();
+        float most = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            game.Frame();
+            for (int b = 0; b < bones.Count; b++)
+                most = MathF.Max(
+                    most,
+                    MathF.Max(
+                        Vector3.Distance(bones[b].LocalPosition, first[b].LocalPosition)
+                            + Vector2.Distance(bones[b].LocalScale, first[b].LocalScale),
+                        MathF.Abs(bones[b].LocalRotation - first[b].LocalRotation) / 100
+                    )
+                );
+        }
+        return most;
+    }
+
     [Fact]
     public void The_fighters_lunge_with_the_settings_a_player_starts_with_and_stand_still_with_animations_off()
     {
@@ -52,6 +78,9 @@ public sealed class FightMotionPlaythroughTests() : TempDataFolder("fightmotion"
             healths.Add(Host.characterAnimationEnemy!.character!.health.ToString());
         }
         Assert.True(healths.Count > 1, "the blows land with animations off");
+        // Nor do they breathe: standing still is standing still.
+        var sway = Sway(game, 180);
+        Assert.True(sway < 0.0001f, $"a figure's bones move by {sway} with animations off");
         game.Quit();
     }
 

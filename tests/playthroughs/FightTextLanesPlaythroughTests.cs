@@ -163,6 +163,44 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         return all;
     }
 
+    /// <summary>
+    /// The share of <paramref name="box"/> under the figure's drawn pixels, looked at on a grid. A part turned in a
+    /// swing (a blade raised over the shoulder) has a rectangle that reaches far past the part in its corners: a text
+    /// there stands beside the figure, not on him.
+    /// </summary>
+    internal static float PixelShare(SceneObject figure, Rect box)
+    {
+        const int Steps = 12;
+        var parts = figure
+            .GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => r.Enabled && r.Object.ActiveInHierarchy && r.Sprite != null && r.Color.A > 0.05f)
+            .ToList();
+        int covered = 0;
+        for (int i = 0; i < Steps; i++)
+        for (int j = 0; j < Steps; j++)
+        {
+            var at = new System.Numerics.Vector2(
+                box.XMin + (i + 0.5f) / Steps * box.Width,
+                box.YMin + (j + 0.5f) / Steps * box.Height
+            );
+            foreach (var r in parts)
+            {
+                var local = r.Transform.InverseTransformPoint(at);
+                var b = r.LocalBounds;
+                float u = (local.X - b.XMin) / b.Width,
+                    v = (local.Y - b.YMin) / b.Height;
+                if (r.FlipX)
+                    u = 1 - u;
+                if (u is >= 0 and <= 1 && v is >= 0 and <= 1 && r.Sprite!.GetAlpha(new(u, v)) > 0.2f)
+                {
+                    covered++;
+                    break;
+                }
+            }
+        }
+        return covered / (float)(Steps * Steps);
+    }
+
     // Where a fighter's buff lines are drawn, in the fight's world; none while the strip shows no line.
     static Rect? BuffStrip(FightTextRoom room, SceneObject strip)
     {
@@ -583,7 +621,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // Past its pop a number or word is read where it rests: beside its fighter, over his head or in the street by
     // him, not on his gloves, his body or his boots, where the figure's colours drown it and the next blow runs it
-    // over. Upright the strip beside each figure holds a text or two at a time, and the busy fight shows more.
+    // over. Upright the strip beside each figure holds a text or two at a time, and the busy fight shows more. A
+    // text counts as on a figure where it lies across the figure's drawn pixels, not only its outline's box.
     // The share of looks at the texts being read that may stand over the other fighter's head, upright.
     private const double MostOverTheOther = 0.025;
 
@@ -606,6 +645,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(540, 1080, "EN", "early")]
     [InlineData(720, 1280, "EN", "")]
     [InlineData(720, 1280, "EN", "early")]
+    [InlineData(540, 1080, "EN", "middle")]
+    [InlineData(720, 1280, "EN", "middle")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_a_fight_the_texts_being_read_seldom_stand_on_a_figure(
         int width,
@@ -666,13 +707,17 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 var box = BoxOf(d);
                 bool off = true;
                 foreach (var figure in figures)
-                    if (DrawnFigure(figure.Object) is { } drawn && Shared(box, drawn) > Touch)
+                    if (
+                        DrawnFigure(figure.Object) is { } drawn
+                        && Shared(box, drawn) > Touch
+                        && PixelShare(figure.Object, box) is var pixels and > Touch
+                    )
                     {
                         on++;
                         off = false;
                         if (examples.Count < 8)
                             examples.Add(
-                                $"frame {frame}: \"{text.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}"
+                                $"frame {frame}: \"{text.Text}\" {box} at {d.Age:0.00} s on {figure.Object.Name} {drawn}, {pixels:P0} of it on his pixels"
                             );
                         break;
                     }
@@ -735,8 +780,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             $"{width}x{height} {language}: a worded line drawn under the game's least text size ({floorPx:0.0} px, its own {ownPx:0.0} px): {smallest}"
         );
         // A wide window leaves every text room beside or over its fighter: none is read on him there. Nor is it by a
-        // new hero and his foe, whose short figures and empty power rows leave a lane over their heads.
-        double most = width > height || save.Length == 0 ? 0 : MostOnAFigure;
+        // new hero and his foe, whose short figures and empty power rows leave a lane over their heads, nor in the
+        // early and middle fights, where a blade raised behind a fighter's back passes by the texts resting there.
+        double most = width > height || save is "" or "early" or "middle" ? 0 : MostOnAFigure;
         Assert.True(
             on <= most * looks,
             $"{width}x{height} {language} {save}: {on} of {looks} looks ({(double)on / looks:P0}) on a figure:\n"

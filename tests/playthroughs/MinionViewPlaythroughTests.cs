@@ -115,6 +115,33 @@ public sealed class MinionViewPlaythroughTests() : TempDataFolder("minionviews",
         Quit(game);
     }
 
+    // With the fight's animations off a minion stands still as the fighters do: it does not breathe either.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_minion_breathes_only_with_the_fights_animations_on(bool animations)
+    {
+        using var game = new HeadlessGame(options);
+        var factory = Start(game);
+        Host.settings!.Get(Quillmoor.Game.Combat.CharacterAnimation.AnimSetting)!.Set(animations.ToString());
+        var figure = ((FightMinionViewFactory.FightMinionView)Show(factory, 1)[0]).Figure!;
+        var body = figure.sprites.Object.FindChild("body")!.Transform;
+        game.Run(0.5);
+        float low = float.MaxValue,
+            high = float.MinValue;
+        for (int i = 0; i < 180; i++)
+        {
+            game.Frame();
+            low = MathF.Min(low, body.LocalPosition.Y);
+            high = MathF.Max(high, body.LocalPosition.Y);
+        }
+        if (animations)
+            Assert.True(high - low > 0.01f, $"the breath rises by {high - low}");
+        else
+            Assert.True(high - low < 0.0001f, $"with animations off the body rises by {high - low}");
+        Quit(game);
+    }
+
     [Fact]
     public void A_gingerbread_copies_its_holder_part_by_part_and_an_elf_wears_no_hair_or_beard()
     {

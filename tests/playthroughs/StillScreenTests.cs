@@ -38,10 +38,10 @@ public sealed class StillScreenTests
         game.Run(0.5);
         // The fighters breathe, lunge and fall on the game's own screen, and a figure in motion is no still screen:
         // here they do not lunge or fall, as with the player's "Fight animations" switched off, and the fight holds
-        // still, so that no blow or new foe is left moving a bar or a number when the screen is measured. They still
-        // breathe with the switch off, and each new pose of a breath is a part raster asked of the worker, for the
-        // first second or two until every pose is kept: so their breathing is stopped too, or the first half seconds
-        // measured allocate and only a quiet one left between the breaths' new poses would pass. What the moving
+        // still, so that no blow or new foe is left moving a bar or a number when the screen is measured. With the switch
+        // off they also hold their breath once a breath under way has settled; each new pose of a breath is a part
+        // raster asked of the worker, so their animators are stopped here at once, or the first half seconds
+        // measured could allocate for that settling. What the moving
         // fight makes is bounded in the steady fight's test.
         Quillmoor
             .Game.Root.Main.instance!.settings!.Get(Quillmoor.Game.Combat.CharacterAnimation.AnimSetting)!

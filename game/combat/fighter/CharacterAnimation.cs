@@ -43,6 +43,18 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         characterSprites = Object.GetComponent<CharacterSprites>();
     }
 
+    protected override void OnFrame()
+    {
+        if (animator != null)
+            FigureClips.HoldBreath(animator, !SwitchedOff);
+    }
+
+    /// <summary>
+    /// Whether the player has switched the fight's animations off. Before the game's settings are read the figures
+    /// breathe as they always did; only their blows wait for the switch.
+    /// </summary>
+    public static bool SwitchedOff => settings?.Get(AnimSetting)?.GetBoolean() == false;
+
     /// <summary>Whether the figures move: with animations off, their blows keep time without a lunge.</summary>
     public static bool Animated => SettingOn(AnimSetting);
 

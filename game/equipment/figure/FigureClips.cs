@@ -55,6 +55,27 @@ public static class FigureClips
     }
 
     /// <summary>
+    /// Holds a figure still at rest while the fight's animations are switched off: a fighter who breathes moves, and
+    /// the player asked for fighters who trade blows standing still. A blow, flinch or fall under way as the switch
+    /// goes off plays to its end; the figure then rests in the breath's first pose (a breath under way settles into
+    /// it) and breathes on from there once the switch is back on. Called each frame, before the animator steps.
+    /// </summary>
+    public static void HoldBreath(Animator animator, bool animations)
+    {
+        if (animations || animator.State?.Name != Idle)
+        {
+            animator.Speed = 1;
+            return;
+        }
+        if (animator.Speed != 0 && animator.StateTime > 0)
+            animator.CrossFade(Idle, BreathSettleTime);
+        animator.Speed = 0;
+    }
+
+    /// <summary>Seconds a breath under way takes to settle into its first pose when the animations go off.</summary>
+    public const float BreathSettleTime = 0.3f;
+
+    /// <summary>
     /// A slow breath: the body rises and swells a little, the arms sway. Every property another clip moves is keyed
     /// here too, so a cross-fade back to breathing returns each bone to rest.
     /// </summary>

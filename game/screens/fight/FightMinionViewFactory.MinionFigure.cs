@@ -52,6 +52,8 @@ public sealed partial class FightMinionViewFactory
             sprites = FigureRig.Create("Rig", FigureOrder);
             sprites.Object.SetParent(root);
             animator = sprites.Object.GetComponent<Animator>();
+            if (animator != null)
+                sprites.Object.AddComponent(new Breath { animator = animator });
             nudge = root.AddComponent(new MinionNudge { rig = sprites.Object });
             aim = SceneObject.World("Aim");
             aim.SetParent(root);
@@ -188,6 +190,18 @@ public sealed partial class FightMinionViewFactory
         }
 
         public void StopAttack() => nudge.Stop();
+    }
+
+    /// <summary>A minion stands still at rest with the fight's animations off, as the fighters do.</summary>
+    sealed class Breath : Component
+    {
+        public Animator? animator;
+
+        protected override void OnFrame()
+        {
+            if (animator != null)
+                FigureClips.HoldBreath(animator, !Combat.CharacterAnimation.SwitchedOff);
+        }
     }
 
     /// <summary>What a rented figure is dressed from: the minion's kind and its holder's look.</summary>

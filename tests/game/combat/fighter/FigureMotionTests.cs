@@ -43,10 +43,14 @@ public sealed class FigureMotionTests : FighterFixture
         base.Dispose();
     }
 
+    // Frames as the fight runs them: the figure's own step, then the animator's.
     private void Run(float seconds)
     {
         for (var t = 0f; t < seconds; t += Frame)
+        {
+            FigureClips.HoldBreath(animator, CharacterAnimation.Animated);
             animator.Step(Frame);
+        }
     }
 
     private string State => animator.State!.Name;
@@ -131,6 +135,42 @@ public sealed class FigureMotionTests : FighterFixture
         animator.Step(Frame);
         var (turn, move) = FromRest();
         Assert.True(turn < 6 && move < 0.05f, $"{turn}° {move}");
+    }
+
+    // Switched off, the fight's animations leave fighters who trade blows standing still: the swing under way ends,
+    // the breath settles into its first pose and holds it; switched on again, the figure breathes.
+    [Fact]
+    public void With_animations_off_a_figure_ends_the_swing_under_way_and_then_stands_still_until_they_are_on_again()
+    {
+        Run(1.0f);
+        Assert.True(FromRest().Move > 0.005f, "breathing: " + FromRest());
+        figure.ShowAttackVisual(0.5f);
+        Run(Frame);
+        Assert.Equal(FigureClips.Hit, State);
+        var setting = CharacterAnimation.settings!.Get(CharacterAnimation.AnimSetting)!;
+        setting.Set("False");
+        Run(Frame);
+        Assert.Equal(FigureClips.Hit, State);
+        Run(1.0f);
+        Assert.Equal(FigureClips.Idle, State);
+        float turn = 0,
+            move = 0;
+        for (var t = 0f; t < 3; t += Frame)
+        {
+            Run(Frame);
+            turn = MathF.Max(turn, FromRest().Turn);
+            move = MathF.Max(move, FromRest().Move);
+        }
+        Assert.True(turn < 0.01f && move < 0.0001f, $"with animations off the figure moves {turn}° {move}");
+
+        setting.Set("True");
+        move = 0;
+        for (var t = 0f; t < 2.4f; t += Frame)
+        {
+            Run(Frame);
+            move = MathF.Max(move, FromRest().Move);
+        }
+        Assert.True(move > 0.02f, $"breathing again: {move}");
     }
 
     [Fact]
