@@ -36,6 +36,35 @@ public static class ScreenSteps
     }
 
     /// <summary>
+    /// Starts a game on its data folder (made where it is missing) on a day no event runs, in the given window, and
+    /// after <paramref name="seconds"/> switches to a language (English stays as it starts) and closes the greeting
+    /// popups.
+    /// </summary>
+    public static HeadlessGame StartOnAPlainDay(
+        HeadlessOptions options,
+        int width,
+        int height,
+        string language,
+        double seconds
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            seconds
+        );
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        DismissAll(game);
+        return game;
+    }
+
+    /// <summary>
     /// Starts the game on its data folder, switches to a language (English stays as it starts) and closes the
     /// greeting popups.
     /// </summary>
