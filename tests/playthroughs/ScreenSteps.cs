@@ -159,6 +159,29 @@ public static class ScreenSteps
         return true;
     }
 
+    /// <summary>What the text check finds on screen of letters under the size a reader needs, each named by where.</summary>
+    public static IEnumerable<string> SmallLetters(string where) =>
+        Tools.Gallery.TextFaults.Of(where).Where(f => f.Contains(" px letters ", StringComparison.Ordinal));
+
+    /// <summary>
+    /// Opens each main tab in turn and fails, naming the window's size, where one draws letters under the size a
+    /// reader needs, first keeping a picture as <paramref name="shot"/>.
+    /// </summary>
+    public static void EveryTabReads(HeadlessGame game, string size, string shot)
+    {
+        var faults = new List<string>();
+        var buttons = Find("MainCanvas/TabPanel/Buttons");
+        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+        {
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+            game.Run(1);
+            faults.AddRange(SmallLetters(tab));
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, shot);
+        Assert.True(faults.Count == 0, $"{size}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+    }
+
     /// <summary>Runs one line of a drive script, as the drive command would read it.</summary>
     public static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 
