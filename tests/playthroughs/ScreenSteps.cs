@@ -182,6 +182,43 @@ public static class ScreenSteps
         Assert.True(faults.Count == 0, $"{size}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
     }
 
+    /// <summary>
+    /// Checks the bar of a view that runs past its edge: shown, its handle at the top of its track and no shorter
+    /// than a list's, and standing at the view's end side (the left in a right-to-left language). Gives the bar's
+    /// track; <paramref name="what"/> names the view in the failures.
+    /// </summary>
+    public static Rect ListBarStandsAtTheTop(
+        Quillmoor.Engine.Ui.Controls.ScrollView view,
+        bool rtl,
+        string size,
+        string what
+    )
+    {
+        var bar = view.VerticalScrollbar;
+        Assert.True(
+            bar is { Object.ActiveInHierarchy: true },
+            $"{size}: the {what} runs past its edge and shows no bar"
+        );
+        var track = bar!.Rect.WorldRect;
+        var handle = bar.HandleRect!;
+        Assert.True(
+            handle.WorldRect.Height < track.Height - 1 && handle.WorldRect.YMax > track.YMax - 1,
+            $"{size}: the handle {handle.WorldRect} does not stand at the top of its track {track}"
+        );
+        Assert.True(
+            handle.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: the handle is {handle.Rect.Height} long, shorter than a list's"
+        );
+        var area = view.Rect.WorldRect;
+        Assert.True(
+            rtl
+                ? track.XMin - area.XMin < 3 * track.Width && track.XMax < area.Center.X
+                : area.XMax - track.XMax < 3 * track.Width && track.XMin > area.Center.X,
+            $"{size}: the bar {track} stands on the wrong side of the {what} {area}"
+        );
+        return track;
+    }
+
     /// <summary>Runs one line of a drive script, as the drive command would read it.</summary>
     public static void Do(DriveRunner runner, string line) => runner.Execute(DriveScript.ParseLine(line, 1)!);
 
