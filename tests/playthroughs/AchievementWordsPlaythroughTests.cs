@@ -32,7 +32,7 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
             game.Run(wait);
         }
         Do("click Achievements", 2.5);
-        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        var window = AchievementsWindow;
         var descs = window.GetComponentsInChildren<Label>().Where(l => l.Object.Name == "Desc").ToList();
         Assert.NotEmpty(descs);
         Assert.All(descs, d => Assert.False(d.IsTruncated, $"{language} {w}x{h}: the goal \"{d.Text}\" is cut"));
@@ -56,6 +56,25 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         game.Quit();
     }
 
+    static SceneObject AchievementsWindow => SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+
+    // The achievements window, opened on a kept save in a language and a window size.
+    HeadlessGame WithAchievementsOpen(string save, string language, int w, int h)
+    {
+        PlantSave(save);
+        var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal("achievements");
+        game.Run(2);
+        return game;
+    }
+
+    // The reward lines on show in the window's rows.
+    static IEnumerable<Label> Rewards(SceneObject window) =>
+        window
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.Name == "Reward" && l.Object.ActiveInHierarchy && l.Text.Length > 0);
+
     // A reward that takes two lines (a narrow list beside its scroll bar) has the room a one-line reward has: the
     // row grows by the line, and the lines keep the same margins to the goal over them and the bar under them.
     [Theory]
@@ -65,19 +84,11 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_two_line_reward_keeps_the_margins_of_a_one_line_reward(string save, string language, int w, int h)
     {
-        PlantSave(save);
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        Base.Shell.Common.ModalController.OpenModal("achievements");
-        game.Run(2);
-        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        using var game = WithAchievementsOpen(save, language, w, h);
+        var window = AchievementsWindow;
         var one = new List<(float Over, float Under)>();
         var two = new List<(string Text, float Over, float Under)>();
-        foreach (
-            var reward in window
-                .GetComponentsInChildren<Label>()
-                .Where(l => l.Object.Name == "Reward" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
-        )
+        foreach (var reward in Rewards(window))
         {
             var row = reward.Object.Parent!;
             var desc = row.FindChild("Desc")!.GetComponent<Label>()!;
@@ -123,17 +134,10 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         int h
     )
     {
-        PlantSave(save);
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        Base.Shell.Common.ModalController.OpenModal("achievements");
-        game.Run(2);
-        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        using var game = WithAchievementsOpen(save, language, w, h);
+        var window = AchievementsWindow;
         var faults = LoneWordsPlaythroughTests.LoneWords(window).Where(f => f.Contains("/Reward")).ToList();
-        var rewards = window
-            .GetComponentsInChildren<Label>()
-            .Where(l => l.Object.Name == "Reward" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
-            .ToList();
+        var rewards = Rewards(window).ToList();
         Assert.NotEmpty(rewards);
         foreach (var reward in rewards)
         {
@@ -176,12 +180,8 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_bar_label_reads_over_the_fill_and_the_track(string save, string language, int w, int h)
     {
-        PlantSave(save);
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        Base.Shell.Common.ModalController.OpenModal("achievements");
-        game.Run(2);
-        var window = SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
+        using var game = WithAchievementsOpen(save, language, w, h);
+        var window = AchievementsWindow;
         var bars = window
             .GetComponentsInChildren<Base.Ui.Widgets.ProgressBar>()
             .Where(b => b.Object.ActiveInHierarchy && b.textObject is { Text.Length: > 0 })

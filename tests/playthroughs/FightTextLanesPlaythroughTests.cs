@@ -357,23 +357,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     }
 
     // A new game on a day with no event running, in the given window and language, its opening windows closed.
-    HeadlessGame NewHero(int width, int height, string language)
-    {
-        Directory.CreateDirectory(options.DataDir);
-        var game = StartFresh(
-            options with
-            {
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            1
-        );
-        if (language != "EN")
-            SwitchLanguage(game, language);
-        DismissAll(game);
-        return game;
-    }
+    HeadlessGame NewHero(int width, int height, string language) =>
+        StartOnAPlainDay(options, width, height, language, 1);
 
     // A new hero falls to the first foe within seconds and lies on his back, his head at the street behind him.
     // What knocked him out stands by him the whole time it is read: never over his face as he falls (past a pop's

@@ -36,19 +36,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         int lastRows
     )
     {
-        Directory.CreateDirectory(options.DataDir);
-        using var game = StartFresh(
-            options with
-            {
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            1
-        );
-        if (language != "EN")
-            SwitchLanguage(game, language);
-        DismissAll(game);
+        using var game = StartOnAPlainDay(options, width, height, language, 1);
         var tip = Base.Model.Lock.Get(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
         for (int frame = 0; frame < 60 * 60 && !tip.unlocked; frame++)
             game.Frame();

@@ -82,20 +82,9 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         int height
     )
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", save + ".json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
-        using var game = new HeadlessGame(options with { Width = width, Height = height });
-        game.Start();
+        using var game = StartOnSave(save, width, height);
         game.Run(2);
-        ScreenSteps.DismissAll(game);
-        game.Run(2);
-        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
-        long before = climber.level;
-        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
-            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        RaiseTheClimber();
         game.Run(1.5);
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.ActiveInHierarchy);
@@ -124,24 +113,13 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Upright_the_toast_keeps_a_clear_gap_from_the_level_box_and_the_ad_tile(int width, int height)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "early.json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
-        using var game = new HeadlessGame(options with { Width = width, Height = height });
-        game.Start();
-        game.Run(2);
-        ScreenSteps.DismissAll(game);
+        using var game = StartOnSave("early", width, height);
         var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
         // A second press on the tab shown folds the page away.
         ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
         game.Run(1.5);
         Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{width}x{height}: the page stays open");
-        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
-        long before = climber.level;
-        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
-            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        RaiseTheClimber();
         game.Run(1.5);
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
         float scale = toast.Rect.CanvasScale;
@@ -178,17 +156,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_goal_toast_keeps_the_larger_type_where_its_words_fit_in_it(string language, int width, int height)
     {
-        using var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = true,
-            },
-            language
-        );
-        game.Run(1);
-        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        using var game = RunUnderWay(language, width, height);
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var title = Quillmoor.Game.Goals.Achievements.Achievement.Get("speedrun")!.GetTitle();
         var seen = new List<string>();
@@ -230,15 +198,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void On_the_story_page_the_toast_keeps_off_its_title_row(int width, int height)
     {
-        Directory.CreateDirectory(options.DataDir);
-        File.Copy(
-            Path.Combine(AppContext.BaseDirectory, "saves", "late.json"),
-            Path.Combine(options.DataDir, "save.json")
-        );
-        using var game = new HeadlessGame(options with { Width = width, Height = height });
-        game.Start();
-        game.Run(2);
-        ScreenSteps.DismissAll(game);
+        using var game = StartOnSave("late", width, height);
         Main.instance!.gameLoop!.pausedByPlayer = true;
         var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
         ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/StoryButton")!);
@@ -270,17 +230,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         int height
     )
     {
-        using var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = true,
-            },
-            language
-        );
-        game.Run(1);
-        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        using var game = RunUnderWay(language, width, height);
         game.Run(1.5);
         var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
@@ -297,6 +247,43 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             $"{language} {width}x{height}: the toast {card} lies off the page {page} (room {place.PageRoom:0.#})"
         );
         game.Quit();
+    }
+
+    // The game on a kept save at this window size, run in and with its greeting popups closed.
+    HeadlessGame StartOnSave(string save, int width, int height)
+    {
+        PlantSave(save);
+        var game = new HeadlessGame(options with { Width = width, Height = height });
+        game.Start();
+        game.Run(2);
+        ScreenSteps.DismissAll(game);
+        return game;
+    }
+
+    // An offline game in a language at this window size, set to a run well under way as the power screens show it.
+    HeadlessGame RunUnderWay(string language, int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = true,
+            },
+            language
+        );
+        game.Run(1);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        return game;
+    }
+
+    // Raises the "Climber" achievement's best level until it reaches its next level.
+    static void RaiseTheClimber()
+    {
+        var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
+        long before = climber.level;
+        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
+            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
     }
 
     static void KeepsOnScreenAndOffThePageTitle(

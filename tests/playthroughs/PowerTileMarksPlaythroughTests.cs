@@ -32,18 +32,7 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
     public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(int width, int height, string language)
     {
         PlantSave("late");
-        using var game = StartFresh(
-            options with
-            {
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            2
-        );
-        if (language != "EN")
-            SwitchLanguage(game, language);
-        DismissAll(game);
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
         game.Run(1);
         var faults = new List<string>();
         int badges = 0;

@@ -36,6 +36,35 @@ public static class ScreenSteps
     }
 
     /// <summary>
+    /// Starts a game on its data folder (made where it is missing) on a day no event runs, in the given window, and
+    /// after <paramref name="seconds"/> switches to a language (English stays as it starts) and closes the greeting
+    /// popups.
+    /// </summary>
+    public static HeadlessGame StartOnAPlainDay(
+        HeadlessOptions options,
+        int width,
+        int height,
+        string language,
+        double seconds
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            seconds
+        );
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        DismissAll(game);
+        return game;
+    }
+
+    /// <summary>
     /// Starts the game on its data folder, switches to a language (English stays as it starts) and closes the
     /// greeting popups.
     /// </summary>
@@ -128,6 +157,66 @@ public static class ScreenSteps
             return false;
         game.SaveShot(Path.Combine(folder, name + ".png"));
         return true;
+    }
+
+    /// <summary>What the text check finds on screen of letters under the size a reader needs, each named by where.</summary>
+    public static IEnumerable<string> SmallLetters(string where) =>
+        Tools.Gallery.TextFaults.Of(where).Where(f => f.Contains(" px letters ", StringComparison.Ordinal));
+
+    /// <summary>
+    /// Opens each main tab in turn and fails, naming the window's size, where one draws letters under the size a
+    /// reader needs, first keeping a picture as <paramref name="shot"/>.
+    /// </summary>
+    public static void EveryTabReads(HeadlessGame game, string size, string shot)
+    {
+        var faults = new List<string>();
+        var buttons = Find("MainCanvas/TabPanel/Buttons");
+        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+        {
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+            game.Run(1);
+            faults.AddRange(SmallLetters(tab));
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, shot);
+        Assert.True(faults.Count == 0, $"{size}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+    }
+
+    /// <summary>
+    /// Checks the bar of a view that runs past its edge: shown, its handle at the top of its track and no shorter
+    /// than a list's, and standing at the view's end side (the left in a right-to-left language). Gives the bar's
+    /// track; <paramref name="what"/> names the view in the failures.
+    /// </summary>
+    public static Rect ListBarStandsAtTheTop(
+        Quillmoor.Engine.Ui.Controls.ScrollView view,
+        bool rtl,
+        string size,
+        string what
+    )
+    {
+        var bar = view.VerticalScrollbar;
+        Assert.True(
+            bar is { Object.ActiveInHierarchy: true },
+            $"{size}: the {what} runs past its edge and shows no bar"
+        );
+        var track = bar!.Rect.WorldRect;
+        var handle = bar.HandleRect!;
+        Assert.True(
+            handle.WorldRect.Height < track.Height - 1 && handle.WorldRect.YMax > track.YMax - 1,
+            $"{size}: the handle {handle.WorldRect} does not stand at the top of its track {track}"
+        );
+        Assert.True(
+            handle.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: the handle is {handle.Rect.Height} long, shorter than a list's"
+        );
+        var area = view.Rect.WorldRect;
+        Assert.True(
+            rtl
+                ? track.XMin - area.XMin < 3 * track.Width && track.XMax < area.Center.X
+                : area.XMax - track.XMax < 3 * track.Width && track.XMin > area.Center.X,
+            $"{size}: the bar {track} stands on the wrong side of the {what} {area}"
+        );
+        return track;
     }
 
     /// <summary>Runs one line of a drive script, as the drive command would read it.</summary>

@@ -405,28 +405,10 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             view.Content!.WorldRect.Height > view.Rect.WorldRect.Height,
             $"{size}: the list fits its view, nothing to show"
         );
-        var bar = view.VerticalScrollbar?.Object;
-        Assert.True(bar is { ActiveInHierarchy: true }, $"{size}: the list runs past its edge and shows no bar");
-        var track = bar!.Rect.WorldRect;
-        var handle = bar.FindChild("Handle")!.Rect.WorldRect;
-        Assert.True(
-            handle.Height < track.Height - 1 && handle.YMax > track.YMax - 1,
-            $"{size}: the handle {handle} does not stand at the top of its track {track}"
-        );
-        var handleLength = bar.FindChild("Handle")!.Rect.Rect.Height;
-        Assert.True(
-            handleLength >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
-            $"{size}: the handle is {handleLength} long, too short to find and grab"
-        );
         // A right-to-left list starts its rows at the right, so its bar stands at the left edge instead.
         bool rtl = language == "AR";
-        var area = view.Rect.WorldRect;
-        Assert.True(
-            rtl
-                ? track.XMin - area.XMin < 3 * track.Width && track.XMax < area.Center.X
-                : area.XMax - track.XMax < 3 * track.Width && track.XMin > area.Center.X,
-            $"{size}: the bar {track} stands on the wrong side of the list {area}"
-        );
+        var track = ListBarStandsAtTheTop(view, rtl, size, "list");
+        var bar = view.VerticalScrollbar!.Object;
         var under = view
             .Content.Object.Children.Where(r =>
                 r.ActiveInHierarchy
@@ -436,7 +418,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             .ToList();
         Assert.True(under.Count == 0, $"{size}: rows reach under the bar: {string.Join(", ", under)}");
         TurnToEnd(game, view);
-        handle = bar.FindChild("Handle")!.Rect.WorldRect;
+        var handle = bar.FindChild("Handle")!.Rect.WorldRect;
         Assert.True(
             handle.YMin < track.YMin + 1,
             $"{size}: at the list's end the handle {handle} does not reach its track's foot {track}"

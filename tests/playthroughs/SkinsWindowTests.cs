@@ -441,26 +441,10 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             view.Content!.Rect.Height > view.Rect.Rect.Height + 1,
             $"{size}: the looks grid fits without scrolling"
         );
-        var bar = view.VerticalScrollbar;
-        Assert.True(bar is { Object.ActiveInHierarchy: true }, $"{size}: nothing shows that the looks grid scrolls");
-        var track = bar!.Rect.WorldRect;
-        var handle = bar.HandleRect!.WorldRect;
-        Assert.True(
-            handle.Height < track.Height - 1 && handle.YMax > track.YMax - 1,
-            $"{size}: the handle {handle} does not stand at the top of its track {track}"
-        );
-        Assert.True(
-            bar.HandleRect.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
-            $"{size}: the handle is {bar.HandleRect.Rect.Height} long, shorter than a list's"
-        );
         bool rtl = language == "AR";
+        var track = ScreenSteps.ListBarStandsAtTheTop(view, rtl, size, "looks grid");
+        var handle = view.VerticalScrollbar!.HandleRect!;
         var area = view.Rect.WorldRect;
-        Assert.True(
-            rtl
-                ? track.XMin - area.XMin < 3 * track.Width && track.XMax < area.Center.X
-                : area.XMax - track.XMax < 3 * track.Width && track.XMin > area.Center.X,
-            $"{size}: the bar {track} stands on the wrong side of the grid {area}"
-        );
         var tiles = Base
             .Ui.Popups.PopupHolder.FindDeep(modal.Looks!.Object, "Eyes")!
             .Children.Where(c => c.ActiveSelf)
@@ -482,22 +466,22 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         rows.SetParent(modal.Looks.Object);
         game.Run(0.5);
         Assert.True(
-            bar.HandleRect.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
-            $"{size}: over a long page the handle is {bar.HandleRect.Rect.Height:0.#} long, shorter than a list's"
+            handle.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: over a long page the handle is {handle.Rect.Height:0.#} long, shorter than a list's"
         );
         // The least length is a share of the track, which grows and shrinks with the window.
         game.Window.SetSize(width, height * 3 / 4);
         game.Run(0.5);
         Assert.True(
-            bar.HandleRect.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
-            $"{size}: in a lower window the handle is {bar.HandleRect.Rect.Height:0.#} long, shorter than a list's"
+            handle.Rect.Height >= Base.Ui.Lists.ListScrollBar.MinHandleLength - 0.5f,
+            $"{size}: in a lower window the handle is {handle.Rect.Height:0.#} long, shorter than a list's"
         );
         view.VerticalNormalizedPosition = 0;
         game.Run(0.5);
-        handle = bar.HandleRect.WorldRect;
+        var end = handle.WorldRect;
         Assert.True(
-            handle.YMin < track.YMin + 1,
-            $"{size}: at the grid's end the handle {handle} does not reach its track's foot {track}"
+            end.YMin < track.YMin + 1,
+            $"{size}: at the grid's end the handle {end} does not reach its track's foot {track}"
         );
         Stop(game);
     }

@@ -254,20 +254,6 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         PlantSave("late");
         using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
         DismissAll(game);
-        var faults = new List<string>();
-        var buttons = Find("MainCanvas/TabPanel/Buttons");
-        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
-        {
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
-            game.Run(1);
-            faults.AddRange(
-                Quillmoor
-                    .Tools.Gallery.TextFaults.Of(tab)
-                    .Where(f => f.Contains(" px letters ", StringComparison.Ordinal))
-            );
-        }
-        if (faults.Count > 0)
-            KeepPicture(game, $"least-wide-{w}x{h}");
-        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+        EveryTabReads(game, $"{w}x{h}", $"least-wide-{w}x{h}");
     }
 }

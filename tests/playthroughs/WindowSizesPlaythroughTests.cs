@@ -176,21 +176,7 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         PlantSave("late");
         using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
         DismissAll(game);
-        var faults = new List<string>();
-        var buttons = Find("MainCanvas/TabPanel/Buttons");
-        foreach (var tab in buttons.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
-        {
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
-            game.Run(1);
-            faults.AddRange(
-                Quillmoor
-                    .Tools.Gallery.TextFaults.Of(tab)
-                    .Where(f => f.Contains(" px letters ", StringComparison.Ordinal))
-            );
-        }
-        if (faults.Count > 0)
-            KeepPicture(game, $"least-{w}x{h}");
-        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} small texts\n" + string.Join("\n", faults.Take(12)));
+        EveryTabReads(game, $"{w}x{h}", $"least-{w}x{h}");
         game.Quit();
     }
 
@@ -225,10 +211,6 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         var scene = SceneManager.Current!;
         var windows = scene.Find("SettingsCanvas/Windows")!;
         var faults = new List<string>();
-        IEnumerable<string> Small(string where) =>
-            Quillmoor
-                .Tools.Gallery.TextFaults.Of(where)
-                .Where(f => f.Contains(" px letters ", StringComparison.Ordinal));
         foreach (var (w, h) in sizes)
         {
             Assert.True(
@@ -243,7 +225,7 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
             {
                 ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
                 game.Run(1);
-                faults.AddRange(Small($"{w}x{h} {tab}"));
+                faults.AddRange(SmallLetters($"{w}x{h} {tab}"));
             }
             var bar = scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(b => b.ActiveInHierarchy).ToList();
             Assert.True(bar.Count >= 4, $"{w}x{h}: the bar has {bar.Count} buttons");
@@ -253,7 +235,7 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
                 game.Run(1.5);
                 var open = windows.Children.Where(c => c.ActiveInHierarchy).Select(c => c.Name).ToList();
                 Assert.True(open.Count == 1, $"{w}x{h}: {button.Name} opened {open.Count} windows");
-                faults.AddRange(Small($"{w}x{h} {open[0]}"));
+                faults.AddRange(SmallLetters($"{w}x{h} {open[0]}"));
                 DismissAll(game);
             }
             if (faults.Count > before)

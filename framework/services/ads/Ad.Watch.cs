@@ -14,26 +14,14 @@ public static partial class Ad
     public static void Watch(string placementName, Action<bool> onWatched, string text)
     {
         _ = placementName;
-        PassRewardGate();
-        if (RewardsFree)
-        {
-            onWatched(true);
-            return;
-        }
-        ModalController.MarkOpenSource("ad_prompt");
-        if (GameHost.Missing("Ad.Watch"))
-            return;
-        Prompt(
+        AskFirst(
+            "ad_prompt",
+            "Ad.Watch",
             text,
-            yes =>
+            false,
+            () => onWatched(true),
+            () =>
             {
-                if (!yes)
-                    return;
-                if (RewardsFree)
-                {
-                    onWatched(true);
-                    return;
-                }
                 OnWatched = onWatched;
                 watched = false;
                 rewardedShowGeneration++;
@@ -70,26 +58,14 @@ public static partial class Ad
     /// <summary>Asks for and shows a rewarded-interstitial ad; <paramref name="onWatched"/> runs on the reward.</summary>
     public static void WatchInt(Action onWatched, string text)
     {
-        PassRewardGate();
-        if (RewardsFree)
-        {
-            onWatched();
-            return;
-        }
-        ModalController.MarkOpenSource("int_ad_prompt");
-        if (GameHost.Missing("Ad.WatchInt"))
-            return;
-        Prompt(
+        AskFirst(
+            "int_ad_prompt",
+            "Ad.WatchInt",
             text,
-            yes =>
+            true,
+            onWatched,
+            () =>
             {
-                if (!yes)
-                    return;
-                if (RewardsFree)
-                {
-                    onWatched();
-                    return;
-                }
                 if (rewardedIntAd == null)
                     return;
                 var generation = ++rewardedIntShowGeneration;
@@ -105,8 +81,37 @@ public static partial class Ad
                     ShowInt();
                 else
                     Util.Timer(ShowInt, (float)wait);
+            }
+        );
+    }
+
+    // Passes the reward gate and, unless rewards come free, asks the player in the prompt opened from the source;
+    // on a yes, shows the ad, or grants the reward where it came free while the prompt stood.
+    static void AskFirst(string source, string caller, string text, bool interstitial, Action grant, Action show)
+    {
+        PassRewardGate();
+        if (RewardsFree)
+        {
+            grant();
+            return;
+        }
+        ModalController.MarkOpenSource(source);
+        if (GameHost.Missing(caller))
+            return;
+        Prompt(
+            text,
+            yes =>
+            {
+                if (!yes)
+                    return;
+                if (RewardsFree)
+                {
+                    grant();
+                    return;
+                }
+                show();
             },
-            interstitial: true
+            interstitial
         );
     }
 

@@ -109,12 +109,8 @@ public sealed class EvenLines : Component
     (float Width, int BreakAt) SentenceWhole(Label label, float width, float box, float height, float word)
     {
         string text = label.Text;
-        int paragraphAt = 0;
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var (paragraph, from, words) in Paragraphs(text))
         {
-            int from = paragraphAt;
-            paragraphAt += paragraph.Length + 1;
-            var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             int start = 0;
             while (start < words.Length)
             {
@@ -171,12 +167,8 @@ public sealed class EvenLines : Component
     static (float Width, int BreakAt) EachSentenceALine(Label label, float width, float box, float height, float word)
     {
         string text = label.Text;
-        int paragraphAt = 0;
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var (paragraph, from, words) in Paragraphs(text))
         {
-            int from = paragraphAt;
-            paragraphAt += paragraph.Length + 1;
-            var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             int k = Array.FindIndex(words, 0, Math.Max(0, words.Length - 1), w => EndsSentence(w) && !Title(w));
             if (k < 0 || !EachOnItsLine(label, words, k, box) || LineStartsAt(label, words, width, k + 1))
                 continue;
@@ -188,6 +180,17 @@ public sealed class EvenLines : Component
                 return (wider, from + space);
         }
         return (width, -1);
+    }
+
+    // Each paragraph of the text (split at its line breaks), where it starts in the text, and its words.
+    static IEnumerable<(string Paragraph, int From, string[] Words)> Paragraphs(string text)
+    {
+        int at = 0;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            yield return (paragraph, at, paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            at += paragraph.Length + 1;
+        }
     }
 
     // Whether the wrap at this width starts a line at the word (or the words fit one line).

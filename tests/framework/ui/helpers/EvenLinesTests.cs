@@ -120,17 +120,20 @@ public sealed class EvenLinesTests : KitScene
         Assert.Equal(label.MarginLeft, label.MarginRight, 0.01f);
     }
 
-    // Sets the text in a box just wider than its opening `firstLine`, lets it wrap plainly for a frame and be evened
-    // over two more, and checks that evening kept the plain wrap's line count and the label's height.
-    TextLayout Even(Label label, string text, string firstLine)
+    // Sets the text in a box just wider than its opening `firstLine` and evens it in two frames.
+    TextLayout Even(Label label, string text, string firstLine) =>
+        EvenInBox(label, text, label.GetPreferredValues(firstLine).X + 4, 2);
+
+    // Sets the text in the box, lets it wrap plainly for a frame and be evened over `frames` more, and checks that
+    // evening kept the plain wrap's line count and the label's height.
+    TextLayout EvenInBox(Label label, string text, float box, int frames)
     {
-        float box = label.GetPreferredValues(firstLine).X + 4;
         label.Object.Rect.SizeDelta = new Vector2(box, 400);
         label.Text = text;
         Step(1);
         float height = label.GetPreferredValues(text, box).Y;
         int plain = label.TextInfo.LineCount;
-        Step(2);
+        Step(frames);
         var layout = label.TextInfo;
         Assert.Equal(plain, layout.LineCount);
         Assert.Equal(height, label.PreferredHeight, 0.5f);
@@ -159,16 +162,7 @@ public sealed class EvenLinesTests : KitScene
     {
         var (label, _) = Make(TextAlignment.Center);
         int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
-        float box = label.GetPreferredValues(boxed).X * room + 4;
-        label.Object.Rect.SizeDelta = new Vector2(box, 400);
-        label.Text = text;
-        Step(1);
-        float height = label.GetPreferredValues(text, box).Y;
-        int plain = label.TextInfo.LineCount;
-        Step(2);
-        var layout = label.TextInfo;
-        Assert.Equal(plain, layout.LineCount);
-        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        var layout = EvenInBox(label, text, label.GetPreferredValues(boxed).X * room + 4, 2);
         var first = Words(layout, layout.LineSpan[0]).TrimEnd();
         if (!breaks)
         {
@@ -195,15 +189,8 @@ public sealed class EvenLinesTests : KitScene
         Step(1);
         Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
         int mark = text.IndexOf(". ", StringComparison.Ordinal) + 1;
-        float box = label.GetPreferredValues(text[(mark + 1)..]).X + 4;
-        label.Object.Rect.SizeDelta = new Vector2(box, 400);
-        Step(1);
-        float height = label.GetPreferredValues(text, box).Y;
-        int plain = label.TextInfo.LineCount;
-        Step(3);
-        var layout = label.TextInfo;
-        Assert.Equal(plain, layout.LineCount);
-        Assert.Equal(height, label.PreferredHeight, 0.5f);
+        // The text stays as it is set: only the box narrows.
+        var layout = EvenInBox(label, text, label.GetPreferredValues(text[(mark + 1)..]).X + 4, 3);
         Assert.Equal(text, label.Text);
         // Each sentence is a line of its own: the first line holds the first sentence's letters, however the
         // right-to-left step shaped and ordered them.
@@ -256,15 +243,9 @@ public sealed class EvenLinesTests : KitScene
             label.Object.Rect.SizeDelta = new Vector2(box, 400);
             label.Text = "";
             Step(1);
-            label.Text = text;
-            Step(1);
-            float height = label.GetPreferredValues(text, box).Y;
-            int plain = label.TextInfo.LineCount;
-            Step(3);
-            var layout = label.TextInfo;
-            Assert.Equal(2, plain);
+            // The plain wrap takes two lines, and so does the evened one.
+            var layout = EvenInBox(label, text, box, 3);
             Assert.Equal(2, layout.LineCount);
-            Assert.Equal(height, label.PreferredHeight, 0.5f);
             int letters = (rtl ? RtlText.Process(text[..mark], true) : text[..mark]).Count(c => !char.IsWhiteSpace(c));
             var line = Words(layout, layout.LineSpan[0]);
             int on = line.Count(c => !char.IsWhiteSpace(c));

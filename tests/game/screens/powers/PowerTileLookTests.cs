@@ -51,28 +51,13 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("ar")]
     public void No_two_catalogue_powers_draw_the_same_tile(string language)
     {
-        PlatformServices.Current = HeadlessPlatform.Create(
-            Clock,
-            new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
-        );
-        RootFixture.ClearRegistries();
-        PowerEffect.powerEffects.Clear();
-        var main = RootFixture.NewMain();
-        Main.instance = main;
-        var handler = new PowerHandler(main, PowerEffectTypes.Create());
-        main.powerHandler = handler;
+        var handler = Registry();
         InLanguage(
             language,
             () =>
             {
-                SceneObject? chip = null;
-                Open(s =>
-                {
-                    var canvas = AddCanvas(s);
-                    chip = PowerChipTemplate.Chip();
-                    canvas.Children.Add(chip);
-                });
-                var display = chip!.GetComponent<PowerDisplay>()!;
+                var chip = OpenWith(() => PowerChipTemplate.Chip());
+                var display = chip.GetComponent<PowerDisplay>()!;
                 var looks = new List<(string Key, string Power)>();
                 foreach (var p in handler.powers)
                 {
@@ -95,8 +80,7 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // Builds the real registry from the shipped content and a canvas at the given pixels per unit, for each tile
-    // or card the test makes.
+    // Builds the real registry from the shipped content, for each tile or card the test makes.
     private PowerHandler Registry()
     {
         PlatformServices.Current = HeadlessPlatform.Create(
@@ -110,6 +94,21 @@ public sealed class PowerTileLookTests : ScreenScene
         var handler = new PowerHandler(main, PowerEffectTypes.Create());
         main.powerHandler = handler;
         return handler;
+    }
+
+    // Opens a scene of one part on a canvas, at the given pixels per unit where one is given.
+    private SceneObject OpenWith(Func<SceneObject> build, float? scale = null)
+    {
+        SceneObject? part = null;
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            if (scale is { } pixels)
+                canvas.GetComponent<Canvas>()!.ScaleFactor = pixels;
+            part = build();
+            canvas.Children.Add(part);
+        });
+        return part!;
     }
 
     // Where two parts overlap by more than a sliver; a picture that keeps its aspect draws a square in its box.
@@ -160,15 +159,11 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                SceneObject? chip = null;
-                Open(s =>
-                {
-                    var canvas = AddCanvas(s);
-                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
-                    chip = PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize);
-                    canvas.Children.Add(chip);
-                });
-                var display = chip!.GetComponent<PowerDisplay>()!;
+                var chip = OpenWith(
+                    () => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize),
+                    scale
+                );
+                var display = chip.GetComponent<PowerDisplay>()!;
                 var faults = new List<string>();
                 int badges = 0;
                 foreach (var p in handler.powers)
@@ -346,15 +341,8 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                SceneObject? row = null;
-                Open(s =>
-                {
-                    var canvas = AddCanvas(s);
-                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
-                    row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
-                    canvas.Children.Add(row);
-                });
-                var set = row!.GetComponent<Quillmoor.Game.Screens.Powers.AutoPick.AutoPickPriorityRow>()!;
+                var row = OpenWith(Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build, scale);
+                var set = row.GetComponent<Quillmoor.Game.Screens.Powers.AutoPick.AutoPickPriorityRow>()!;
                 var faults = new List<string>();
                 foreach (var id in new[] { "laserEyes", "stoneBody", "godPower", "thornSkin", "fireBreathing" })
                 {
