@@ -118,4 +118,54 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         );
         game.Quit();
     }
+
+    // The Powers window covers nearly the whole fight upright: the card once lay in the thin column beside the
+    // level row left over at its top edge, its title broken a word a line. Where the windows leave no place that
+    // holds it whole, it lies where it would with none, dimmed under them, and the page's rows stay.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_under_a_window_that_leaves_no_room_the_toast_keeps_its_words_whole(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = true,
+            },
+            language
+        );
+        game.Run(1);
+        PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        ScreenSteps.PutAwayToasts(game);
+        // A title of three short words, which a thin column breaks a word a line, reached as the window opens.
+        var reached = Achievement.Get("speedrun")!;
+        reached.Set(reached.CalcGoal(), true);
+        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Powers\"", 1)!);
+        game.Run(1);
+        Assert.NotEqual(default, OpenWindow());
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        var place = toast.GetComponent<ToastPlace>()!;
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
+        var card = toast.Rect.WorldRect;
+        var title = toast.Find("Title")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        int lines = title
+            .TextInfo.CharacterSpan.ToArray()
+            .Where(c => c.IsVisible)
+            .Select(c => c.Line)
+            .Distinct()
+            .Count();
+        string at = $"{language} {width}x{height}";
+        Assert.True(lines == 1, $"{at}: the toast {card} breaks its title \"{title.Text}\" over {lines} lines");
+        Assert.Equal(0, place.PageRoom);
+        game.Quit();
+    }
 }

@@ -265,7 +265,7 @@ public sealed class ToastPlace : Component
             : shownDesc + "\n" + paid;
     }
 
-    private void Lay(Rect area, bool rtl)
+    private void Lay(Rect area, bool rtl, bool underWindows = false)
     {
         // Its sides line up with the counters' and the ad card's, the fight's margin in from its edges.
         float side = Home.FightHudBuilder.Margin;
@@ -379,6 +379,18 @@ public sealed class ToastPlace : Component
                 }
             }
         }
+        // Where the windows leave the card no place that holds it whole at its full type, it lies where it would
+        // with none open, dimmed under them as the game is, rather than broken into a thin column at their edge; the
+        // page's rows still keep their place.
+        if (!underWindows && windows.Count > 0 && (!fullFits || bestScore >= SkyCost))
+        {
+            blocks.RemoveAll(windows.Contains);
+            hardBlocks.RemoveAll(windows.Contains);
+            skyBlocks.RemoveAll(windows.Contains);
+            Lay(area, rtl, true);
+            return;
+        }
+        laidUnder = underWindows;
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
@@ -710,7 +722,7 @@ public sealed class ToastPlace : Component
             _ => hardBlocks,
         };
         foreach (var b in held)
-            if (b.Overlaps(inner))
+            if (b.Overlaps(inner) && !(laidUnder && windows.Contains(b)))
                 return false;
         if (laidBy == Tier.Lanes)
             foreach (var b in falls)
@@ -860,6 +872,9 @@ public sealed class ToastPlace : Component
 
     /// <summary>The windows open over the game, in the fight's units, with their gaps; upright only.</summary>
     private readonly List<Rect> windows = [];
+
+    /// <summary>Whether the card was laid as though no window were open, the windows leaving it no place.</summary>
+    private bool laidUnder;
 
     /// <summary>The same when the card was last laid: it is laid anew when one opens, moves or closes.</summary>
     private readonly List<Rect> laidWindows = [];
