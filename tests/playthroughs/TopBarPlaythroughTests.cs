@@ -525,7 +525,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             var body = toast.Find("Body")!.GetComponent<Label>()!;
             Assert.Equal(bank.GetTitle(), title.Text);
             var card = Pixels(toast);
-            foreach (var label in new[] { title, body })
+            // On a strip the goal follows the title on its line.
+            var goal = toast.GetComponent<ToastPlace>()!.desc!;
+            foreach (var label in goal.Enabled ? new[] { title, body, goal } : [title, body])
                 Assert.False(
                     label.SplitsWord || label.IsTruncated,
                     $"{w}x{h} {language}: the toast {card} breaks or cuts \"{label.Text}\" at {label.FontSizeUsed:0.#}"
@@ -543,9 +545,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             foreach (var (name, place) in Kept(scene))
                 Assert.False(card.Overlaps(place), $"{w}x{h} {language}: the toast {card} covers {name} {place}");
             // The whole card: what the goal asked for, not the title and the reward alone.
-            var desc = toast.GetComponent<ToastPlace>()!.desc!.Text;
             Assert.True(
-                body.Text.Contains(desc, StringComparison.Ordinal),
+                goal.Enabled || body.Text.Contains(goal.Text, StringComparison.Ordinal),
                 $"{w}x{h} {language}: the toast {card} leaves out its goal: {title.Text} | {body.Text}"
             );
             game.Quit();

@@ -107,6 +107,7 @@ public sealed class ToastPlace : Component
             && title.Text == shownTitle
             && desc.Text == shownDesc
             && reward.Text == shownReward
+            && windows.SequenceEqual(laidWindows)
             && StillFree(fight, area)
         )
             return;
@@ -116,6 +117,8 @@ public sealed class ToastPlace : Component
         shownTitle = title.Text;
         shownDesc = desc.Text;
         shownReward = reward.Text;
+        laidWindows.Clear();
+        laidWindows.AddRange(windows);
         GatherPage(fight, area);
         Lay(area, rtl);
     }
@@ -154,6 +157,11 @@ public sealed class ToastPlace : Component
     // that the card comes to the page's top on every page and in every language alike, rather than into the fight's
     // top band, level with its buttons, wherever a short card happens to fit there.
     private const float UprightSkyCost = MadeRoomCost + 500;
+
+    // What a free place between the open page's rows costs upright, where the page can make room at its top: more
+    // than that room, so that the card stands at the page's top rather than between two rows, or beside a lower
+    // title, wherever a short card happens to fit a gap; less than the fight's sky.
+    private const float UprightPageCost = MadeRoomCost + 250;
 
     /// <summary>
     /// How long the page lets no press through after its rows moved for the card: a tap aimed at a row that has
@@ -257,7 +265,7 @@ public sealed class ToastPlace : Component
             : shownDesc + "\n" + paid;
     }
 
-    private void Lay(Rect area, bool rtl)
+    private void Lay(Rect area, bool rtl, bool underWindows = false)
     {
         // Its sides line up with the counters' and the ad card's, the fight's margin in from its edges.
         float side = Home.FightHudBuilder.Margin;
@@ -275,8 +283,10 @@ public sealed class ToastPlace : Component
         bool rowLast = pageArea.Width > 0 && firstRowBlock.Height > 0 && Base.Ui.Responsive.Orientation.Landscape;
         var pageUnder = rowLast ? ToastRoom.Free(pageArea, [.. pageBlocks, firstRowBlock, .. hardBlocks], 240, 60) : [];
         // Upright, where neither holds it off the page's first row, the page makes room at its top: its rows come
-        // down under the card while it shows.
-        List<Rect> made = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape ? [MadeRoom()] : [];
+        // down under the card while it shows. Not while a window lies over the game: the page under it keeps its
+        // rows where the player left them, and the card lies where the window leaves it in sight.
+        List<Rect> made =
+            pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape && windows.Count == 0 ? [MadeRoom()] : [];
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
@@ -299,7 +309,14 @@ public sealed class ToastPlace : Component
                 [
                     (rooms, made.Count > 0 ? UprightSkyCost : 0, bounds, fightArea),
                     (pageUnder, PageCost, pageArea, pageShown),
-                    (page, rowLast ? PageCost + TitleRowCost : PageCost, pageArea, pageShown),
+                    (
+                        page,
+                        rowLast ? PageCost + TitleRowCost
+                        : made.Count > 0 ? UprightPageCost
+                        : PageCost,
+                        pageArea,
+                        pageShown
+                    ),
                     (made, MadeRoomCost, pageArea, pageShown),
                     (second, 2000, inner, fightArea),
                     (sky, SkyCost, inner, fightArea),
@@ -362,6 +379,18 @@ public sealed class ToastPlace : Component
                 }
             }
         }
+        // Where the windows leave the card no place that holds it whole at its full type, it lies where it would
+        // with none open, dimmed under them as the game is, rather than broken into a thin column at their edge; the
+        // page's rows still keep their place.
+        if (!underWindows && windows.Count > 0 && (!fullFits || bestScore >= SkyCost))
+        {
+            blocks.RemoveAll(windows.Contains);
+            hardBlocks.RemoveAll(windows.Contains);
+            skyBlocks.RemoveAll(windows.Contains);
+            Lay(area, rtl, true);
+            return;
+        }
+        laidUnder = underWindows;
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
@@ -693,7 +722,7 @@ public sealed class ToastPlace : Component
             _ => hardBlocks,
         };
         foreach (var b in held)
-            if (b.Overlaps(inner))
+            if (b.Overlaps(inner) && !(laidUnder && windows.Contains(b)))
                 return false;
         if (laidBy == Tier.Lanes)
             foreach (var b in falls)
@@ -753,6 +782,8 @@ public sealed class ToastPlace : Component
         foreach (var child in fight.Children)
             if (child != Object)
                 Cover(child, fight, area);
+        GatherWindows(fight, area);
+        blocks.AddRange(windows);
         falls.Clear();
         hardBlocks.Clear();
         hardBlocks.AddRange(blocks);
@@ -821,6 +852,32 @@ public sealed class ToastPlace : Component
             return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         }
     }
+
+    // Upright, the windows and popups open over the game, each with the gap the card keeps from what is drawn over
+    // the fight: under one the card could not be read. One on its way out no longer counts. In a landscape window
+    // the card keeps the places it has always had.
+    private void GatherWindows(SceneObject fight, Rect area)
+    {
+        windows.Clear();
+        if (Base.Ui.Responsive.Orientation.Landscape)
+            return;
+        foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+            if (!open.closing && !open.Component.IsDestroyed && open.Component.Object.ActiveInHierarchy)
+            {
+                var box = Bounds(open.Component.Object, fight, area);
+                if (box.Width > 0 && box.Height > 0)
+                    windows.Add(box.Inset(-HudGap, -HudGap, -HudGap, -HudGap));
+            }
+    }
+
+    /// <summary>The windows open over the game, in the fight's units, with their gaps; upright only.</summary>
+    private readonly List<Rect> windows = [];
+
+    /// <summary>Whether the card was laid as though no window were open, the windows leaving it no place.</summary>
+    private bool laidUnder;
+
+    /// <summary>The same when the card was last laid: it is laid anew when one opens, moves or closes.</summary>
+    private readonly List<Rect> laidWindows = [];
 
     // The open page, in the fight's units, and what on it the card keeps off: every button, card, text and picture
     // that shows there.
@@ -947,7 +1004,7 @@ public sealed class ToastPlace : Component
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
             {
-                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-Gap, -Gap, -Gap, -Gap));
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
             }
@@ -957,12 +1014,12 @@ public sealed class ToastPlace : Component
         bool drawn = o.GetComponent<Graphic>() is { Enabled: true } g and not PointerArea && g.Color.A > 0.02f;
         if (o.GetComponent<Selectable>() != null || (drawn && o.Children.Count == 0))
         {
-            pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
+            pageBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
             return;
         }
         // A card's backing: the toast keeps the usual gap from its edge, so that the two read as two things.
         if (drawn)
-            pageBlocks.Add(Clip(box, shown).Inset(-Gap, -Gap, -Gap, -Gap));
+            pageBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
         foreach (var child in o.Children)
             CoverPage(child, fight, area, shown);
         pageShifted = shifted;
@@ -1028,6 +1085,13 @@ public sealed class ToastPlace : Component
 
     /// <summary>The gap the card keeps upright from what is drawn over the fight.</summary>
     public const float UprightHudGap = 2 * Gap;
+
+    /// <summary>
+    /// The gap the card keeps from the open page's rows. Upright the page's own gaps between its rows are only a few
+    /// pixels: a card that fits one with no more than the usual gap reads as crammed between two rows, so there it
+    /// keeps as much as it keeps from the fight's counters, and otherwise comes to the page's top.
+    /// </summary>
+    private static float PageGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
 
     private static Rect Bounds(SceneObject o, SceneObject fight, Rect area)
     {
