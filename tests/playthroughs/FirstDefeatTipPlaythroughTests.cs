@@ -95,6 +95,13 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                     && scene.FindByName(name) is { ActiveInHierarchy: true } part
                 )
                     kept.Add(("the " + name, LandscapeCamera.ScreenRect(part.Rect)));
+            // Over the ad tile the tip hides it, so that no edge of the tile shows round the card.
+            if (
+                scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad
+                && card.Overlaps(LandscapeCamera.ScreenRect(ad.Rect))
+                && ad.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is not { Alpha: 0 }
+            )
+                faults.Add($"the tip {card} lies over the ad tile {LandscapeCamera.ScreenRect(ad.Rect)}, still shown");
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
@@ -107,6 +114,13 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             if (card.Width > height * 16 / 9f * 0.45f && height < width)
                 faults.Add($"the tip {card} is wider than a line reads");
         }
+        Base.Ui.Popups.PopupHolder.CloseTopmost();
+        game.Run(1);
+        if (scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } tile)
+            Assert.True(
+                tile.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is not { Alpha: < 1 },
+                "the ad tile stays hidden after the tip closed"
+            );
         Assert.True(rowsSeen >= 4, rowsSeen + " training rows");
         Assert.True(
             faults.Count == 0,

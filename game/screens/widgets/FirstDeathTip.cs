@@ -8,6 +8,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Root.Stats;
@@ -118,6 +119,20 @@ public sealed class OffTheFighters : Component
 
     protected override void OnFrame() => Place();
 
+    // The ad tile the card lies over, hidden while the card shows.
+    private CanvasGroup? hiddenTile;
+
+    protected override void OnDisable() => ShowTile();
+
+    protected override void OnDestroy() => ShowTile();
+
+    private void ShowTile()
+    {
+        if (hiddenTile is { IsDestroyed: false })
+            hiddenTile.Alpha = 1;
+        hiddenTile = null;
+    }
+
     /// <summary>Moves the window to its place for the fight as it stands now.</summary>
     public void Place()
     {
@@ -185,6 +200,12 @@ public sealed class OffTheFighters : Component
                 adTile = r;
                 if (!OverAdTile)
                     controls.Add(r);
+                // Lying over the tile the card hides it whole, so that no edge of it shows round the card.
+                if (OverAdTile && hiddenTile == null)
+                {
+                    hiddenTile = ad.GetComponent<CanvasGroup>() ?? ad.AddComponent(new CanvasGroup());
+                    hiddenTile.Alpha = 0;
+                }
             }
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
@@ -264,6 +285,7 @@ public sealed class OffTheFighters : Component
         else
         {
             smaller = Shrink.Done;
+            ShowTile();
             tight = wasTight;
             body.FontSize = fullSize;
             column.Padding = fullPadding;
