@@ -68,14 +68,26 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         var scene = SceneManager.Current!;
         var faults = new List<string>();
         int rowsSeen = 0;
-        Rect? first = null;
-        // It grows in over its first half second; looked at from then on.
+        (Vector2 AnchoredPosition, Vector2 Size)? first = null;
+        // It grows in over its first half second; looked at whole from then on.
         for (int frame = 0; frame < 90; frame++)
         {
             game.Frame();
+            var card = LandscapeCamera.ScreenRect(window.Rect);
+            // It takes its place and its shape in its first few frames, while it is still small, and keeps them
+            // as it grows in.
+            var laid = (window.Rect.AnchoredPosition, window.Rect.Size);
+            if (frame >= 6)
+            {
+                first ??= laid;
+                if (
+                    Vector2.Distance(laid.AnchoredPosition, first.Value.AnchoredPosition) > 1
+                    || Vector2.Distance(laid.Size, first.Value.Size) > 1
+                )
+                    faults.Add($"frame {frame}: the tip went from {first} to {laid}");
+            }
             if (frame < 30)
                 continue;
-            var card = LandscapeCamera.ScreenRect(window.Rect);
             var kept = new List<(string, Rect)>();
             var rows = scene
                 .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
@@ -107,9 +119,6 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                     faults.Add($"the tip {card} covers {what} {r}");
             if (card.XMin < 0 || card.YMin < 0 || card.XMax > width || card.YMax > height)
                 faults.Add($"the tip {card} leaves the window");
-            first ??= card;
-            if (Vector2.Distance(card.Center, first.Value.Center) > 1)
-                faults.Add($"the tip moved from {first} to {card}");
             // A readable measure: the card is no wider than the widest 16:9 window of this height gives it.
             if (card.Width > height * 16 / 9f * 0.45f && height < width)
                 faults.Add($"the tip {card} is wider than a line reads");

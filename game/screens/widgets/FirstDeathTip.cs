@@ -126,6 +126,17 @@ public sealed class OffTheFighters : Component
 
     protected override void OnDestroy() => ShowTile();
 
+    // Lying over the tile the card hides it whole, so that no edge of it shows round the card.
+    private void HideTile()
+    {
+        if (hiddenTile != null || adObject is not { IsDestroyed: false } ad)
+            return;
+        hiddenTile = ad.GetComponent<CanvasGroup>() ?? ad.AddComponent(new CanvasGroup());
+        hiddenTile.Alpha = 0;
+    }
+
+    private SceneObject? adObject;
+
     private void ShowTile()
     {
         if (hiddenTile is { IsDestroyed: false })
@@ -194,18 +205,16 @@ public sealed class OffTheFighters : Component
                     if (tab.ActiveInHierarchy && LandscapeCamera.ScreenRect(tab.Rect) is { Width: > 0 } r)
                         controls.Add(r);
         adTile = default;
+        adObject = null;
         if (SceneManager.Current?.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad)
             if (LandscapeCamera.ScreenRect(ad.Rect) is { Width: > 0 } r)
             {
                 adTile = r;
                 if (!OverAdTile)
                     controls.Add(r);
-                // Lying over the tile the card hides it whole, so that no edge of it shows round the card.
-                if (OverAdTile && hiddenTile == null)
-                {
-                    hiddenTile = ad.GetComponent<CanvasGroup>() ?? ad.AddComponent(new CanvasGroup());
-                    hiddenTile.Alpha = 0;
-                }
+                adObject = ad;
+                if (OverAdTile)
+                    HideTile();
             }
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
@@ -219,7 +228,7 @@ public sealed class OffTheFighters : Component
             at =
                 Nearest(middle, size, w, h, every)
                 ?? Tight(middle, size, w, h, s)
-                ?? (kept == rows.Count ? Smaller() : null);
+                ?? (kept == rows.Count ? Smaller(middle, w, h, s) : null);
         }
         // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
@@ -255,7 +264,41 @@ public sealed class OffTheFighters : Component
     // every row. Where even the least size does not fit, the card lays its button beside its words, as wide as a free
     // band lets it (under the rows over the tabs, or the fight's sky between the level box and the bars), and its
     // words step down again from their own size. Where no band holds it, the card takes back its own shape, once.
-    private Vector2? Smaller()
+    private Vector2? Smaller(Vector2 middle, float w, float h, float s)
+    {
+        // Each step is laid out at once and tried, so the card takes its shape in the frame it opens and does not
+        // change before the player's eyes.
+        for (int i = 0; i < MostSteps && smaller != Shrink.Done; i++)
+        {
+            Step();
+            if (smaller == Shrink.Done || !LaidOut())
+                return null;
+            if (OverAdTile)
+            {
+                every.Remove(adTile);
+                HideTile();
+            }
+            if (Nearest(middle, Object.Rect.Size * s, w, h, every) is { } at)
+                return at;
+        }
+        return null;
+    }
+
+    // More than every step of the text's size, twice, and the bands between.
+    private const int MostSteps = 64;
+
+    // Brings the card's size up to date with its words: the scroll area takes its words' height only as it is drawn.
+    private bool LaidOut()
+    {
+        if (PopupHolder.FindDeep(Object, "ScrollArea")?.GetComponent<PopupMaxHeight>() is not { } area)
+            return false;
+        LayoutSystem.RunPass();
+        area.Recompute();
+        LayoutSystem.RunPass();
+        return true;
+    }
+
+    private void Step()
     {
         if (
             smaller == Shrink.Done
@@ -263,7 +306,7 @@ public sealed class OffTheFighters : Component
             || Object.GetComponent<VerticalLayoutGroup>() is not { } column
             || Object.Rect is not { } rect
         )
-            return null;
+            return;
         if (smaller == Shrink.Not)
         {
             smaller = Shrink.Going;
@@ -299,7 +342,6 @@ public sealed class OffTheFighters : Component
             rect.AnchorMax = rect.AnchorMax with { X = fullMax };
             rect.SizeDelta = rect.SizeDelta with { X = fullWidth };
         }
-        return null;
     }
 
     // The free bands a card with its button beside its words is tried in, in turn: under the rows, the fight's sky
