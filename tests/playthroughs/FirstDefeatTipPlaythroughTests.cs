@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Ads;
@@ -8,32 +9,42 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The tip after a new hero's first defeat, in the wide windows: it names two training rows, and stands where the
-/// player can read every row of the training page and every control he will want once it closes. German's lines fit
-/// under the rows once they step down a size or two; Russian's and French's are taller than that room even at the
-/// least text size, and there the tip may cover the last row alone.
+/// The tip after a new hero's first defeat: it names two training rows, and stands where the player can read every row
+/// of the training page and every control he will want once it closes. Wordier languages step their words down a size
+/// or lay the button beside the words, in the room under the rows or, upright, in the fight's sky under the level box;
+/// where the ad tile leaves that sky too narrow, the tip may lie over the tile (it names no row and shows again as
+/// soon as the tip closes). Once grown in, the tip stays in one place.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
     [Theory]
-    [InlineData(1600, 900, "EN", 0)]
-    [InlineData(1600, 900, "AR", 0)]
-    [InlineData(1280, 720, "AR", 0)]
-    [InlineData(1024, 576, "EN", 0)]
-    [InlineData(1024, 576, "AR", 0)]
-    [InlineData(1920, 1080, "EN", 0)]
-    [InlineData(1366, 768, "EN", 0)]
-    [InlineData(1366, 768, "AR", 0)]
-    [InlineData(1280, 1024, "EN", 0)]
-    [InlineData(1600, 900, "DE", 0)]
-    [InlineData(1024, 576, "RU", 1)]
-    [InlineData(1280, 720, "FR", 1)]
+    [InlineData(1600, 900, "EN", false)]
+    [InlineData(1600, 900, "AR", false)]
+    [InlineData(1280, 720, "AR", false)]
+    [InlineData(1024, 576, "EN", false)]
+    [InlineData(1024, 576, "AR", false)]
+    [InlineData(1920, 1080, "EN", false)]
+    [InlineData(1366, 768, "EN", false)]
+    [InlineData(1366, 768, "AR", false)]
+    [InlineData(1280, 1024, "EN", false)]
+    [InlineData(1600, 900, "DE", false)]
+    [InlineData(1024, 576, "RU", false)]
+    [InlineData(1280, 720, "FR", false)]
+    [InlineData(3840, 1080, "EN", false)]
+    [InlineData(3840, 1080, "DE", false)]
+    [InlineData(540, 1080, "EN", false)]
+    [InlineData(540, 1080, "RU", false)]
+    [InlineData(540, 1080, "AR", false)]
+    [InlineData(720, 1280, "EN", true)]
+    [InlineData(720, 1280, "AR", false)]
+    [InlineData(720, 1280, "FR", true)]
+    [InlineData(720, 1280, "DE", true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
         int width,
         int height,
         string language,
-        int lastRows
+        bool overAdTile
     )
     {
         using var game = StartOnAPlainDay(options, width, height, language, 1);
@@ -45,20 +56,33 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         var scene = SceneManager.Current!;
         var faults = new List<string>();
         int rowsSeen = 0;
-        // It grows in over its first half second; looked at from then on.
+        (Vector2 AnchoredPosition, Vector2 Size)? first = null;
+        // It grows in over its first half second; looked at whole from then on.
         for (int frame = 0; frame < 90; frame++)
         {
             game.Frame();
+            var card = LandscapeCamera.ScreenRect(window.Rect);
+            // It takes its place and its shape in its first few frames, while it is still small, and keeps them
+            // as it grows in.
+            var laid = (window.Rect.AnchoredPosition, window.Rect.Size);
+            if (frame >= 6)
+            {
+                first ??= laid;
+                if (
+                    Vector2.Distance(laid.AnchoredPosition, first.Value.AnchoredPosition) > 1
+                    || Vector2.Distance(laid.Size, first.Value.Size) > 1
+                )
+                    faults.Add($"frame {frame}: the tip went from {first} to {laid}");
+            }
             if (frame < 30)
                 continue;
-            var card = LandscapeCamera.ScreenRect(window.Rect);
             var kept = new List<(string, Rect)>();
             var rows = scene
                 .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
                 .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
                 .ToList();
             rowsSeen = rows.Count;
-            for (int i = 0; i < rows.Count - lastRows; i++)
+            for (int i = 0; i < rows.Count; i++)
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
@@ -66,14 +90,34 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 var name in (string[])
                     ["PlayerBars", "EnemyBars", "LevelBox", "Currencies", "Menu", AdBoostButton.ButtonName]
             )
-                if (scene.FindByName(name) is { ActiveInHierarchy: true } part)
+                if (
+                    !(name == AdBoostButton.ButtonName && overAdTile)
+                    && scene.FindByName(name) is { ActiveInHierarchy: true } part
+                )
                     kept.Add(("the " + name, LandscapeCamera.ScreenRect(part.Rect)));
+            // Over the ad tile the tip hides it, so that no edge of the tile shows round the card.
+            if (
+                scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad
+                && card.Overlaps(LandscapeCamera.ScreenRect(ad.Rect))
+                && ad.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is not { Alpha: 0 }
+            )
+                faults.Add($"the tip {card} lies over the ad tile {LandscapeCamera.ScreenRect(ad.Rect)}, still shown");
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
             if (card.XMin < 0 || card.YMin < 0 || card.XMax > width || card.YMax > height)
                 faults.Add($"the tip {card} leaves the window");
+            // A readable measure: the card is no wider than the widest 16:9 window of this height gives it.
+            if (card.Width > height * 16 / 9f * 0.45f && height < width)
+                faults.Add($"the tip {card} is wider than a line reads");
         }
+        Base.Ui.Popups.PopupHolder.CloseTopmost();
+        game.Run(1);
+        if (scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } tile)
+            Assert.True(
+                tile.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is not { Alpha: < 1 },
+                "the ad tile stays hidden after the tip closed"
+            );
         Assert.True(rowsSeen >= 4, rowsSeen + " training rows");
         Assert.True(
             faults.Count == 0,

@@ -2,10 +2,13 @@ using System.Numerics;
 using Base.Model;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Root.Stats;
@@ -107,9 +110,39 @@ public sealed class OffTheFighters : Component
         rows = [],
         controls = [],
         whole = [],
-        faces = [];
+        faces = [],
+        bars = [];
+
+    private Rect levelBox,
+        adTile;
+    private float windowWidth;
 
     protected override void OnFrame() => Place();
+
+    // The ad tile the card lies over, hidden while the card shows.
+    private CanvasGroup? hiddenTile;
+
+    protected override void OnDisable() => ShowTile();
+
+    protected override void OnDestroy() => ShowTile();
+
+    // Lying over the tile the card hides it whole, so that no edge of it shows round the card.
+    private void HideTile()
+    {
+        if (hiddenTile != null || adObject is not { IsDestroyed: false } ad)
+            return;
+        hiddenTile = ad.GetComponent<CanvasGroup>() ?? ad.AddComponent(new CanvasGroup());
+        hiddenTile.Alpha = 0;
+    }
+
+    private SceneObject? adObject;
+
+    private void ShowTile()
+    {
+        if (hiddenTile is { IsDestroyed: false })
+            hiddenTile.Alpha = 1;
+        hiddenTile = null;
+    }
 
     /// <summary>Moves the window to its place for the fight as it stands now.</summary>
     public void Place()
@@ -124,13 +157,17 @@ public sealed class OffTheFighters : Component
             s = rect.CanvasScale;
         if (w <= 0 || h <= 0 || s <= 0)
             return;
+        windowWidth = w;
         whole.Clear();
         faces.Clear();
-        foreach (var bars in room.ceilings)
-            if (bars.Object.ActiveInHierarchy && LandscapeCamera.ScreenRect(bars) is { Width: > 0 } b)
+        bars.Clear();
+        levelBox = default;
+        foreach (var ceiling in room.ceilings)
+            if (ceiling.Object.ActiveInHierarchy && LandscapeCamera.ScreenRect(ceiling) is { Width: > 0 } b)
             {
                 whole.Add(b);
                 faces.Add(b);
+                bars.Add(b);
             }
         foreach (var figure in room.fighters)
         {
@@ -151,6 +188,8 @@ public sealed class OffTheFighters : Component
                 {
                     whole.Add(r);
                     faces.Add(r);
+                    if (hud == Hud[0])
+                        levelBox = r;
                 }
         // Best of all it covers no row of the training page and no tab, so the player reads the whole page beside
         // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
@@ -165,9 +204,18 @@ public sealed class OffTheFighters : Component
                 foreach (var tab in bar.Children)
                     if (tab.ActiveInHierarchy && LandscapeCamera.ScreenRect(tab.Rect) is { Width: > 0 } r)
                         controls.Add(r);
+        adTile = default;
+        adObject = null;
         if (SceneManager.Current?.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad)
             if (LandscapeCamera.ScreenRect(ad.Rect) is { Width: > 0 } r)
-                controls.Add(r);
+            {
+                adTile = r;
+                if (!OverAdTile)
+                    controls.Add(r);
+                adObject = ad;
+                if (OverAdTile)
+                    HideTile();
+            }
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
         Vector2? at = null;
@@ -180,7 +228,7 @@ public sealed class OffTheFighters : Component
             at =
                 Nearest(middle, size, w, h, every)
                 ?? Tight(middle, size, w, h, s)
-                ?? (kept == rows.Count ? Smaller() : null);
+                ?? (kept == rows.Count ? Smaller(middle, w, h, s) : null);
         }
         // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
@@ -213,21 +261,61 @@ public sealed class OffTheFighters : Component
 
     // A wordier language's lines are taller than the room under the rows even when the card sits close: there the
     // card sits close and its words step down a size a frame, as far as the least text size, until the card fits under
-    // every row. Where even the least size does not fit, the card takes back its own size and padding, once.
-    private Vector2? Smaller()
+    // every row. Where even the least size does not fit, the card lays its button beside its words, as wide as a free
+    // band lets it (under the rows over the tabs, or the fight's sky between the level box and the bars), and its
+    // words step down again from their own size. Where no band holds it, the card takes back its own shape, once.
+    private Vector2? Smaller(Vector2 middle, float w, float h, float s)
+    {
+        // Each step is laid out at once and tried, so the card takes its shape in the frame it opens and does not
+        // change before the player's eyes.
+        for (int i = 0; i < MostSteps && smaller != Shrink.Done; i++)
+        {
+            Step();
+            if (smaller == Shrink.Done || !LaidOut())
+                return null;
+            if (OverAdTile)
+            {
+                every.Remove(adTile);
+                HideTile();
+            }
+            if (Nearest(middle, Object.Rect.Size * s, w, h, every) is { } at)
+                return at;
+        }
+        return null;
+    }
+
+    // More than every step of the text's size, twice, and the bands between.
+    private const int MostSteps = 64;
+
+    // Brings the card's size up to date with its words: the scroll area takes its words' height only as it is drawn.
+    private bool LaidOut()
+    {
+        if (PopupHolder.FindDeep(Object, "ScrollArea")?.GetComponent<PopupMaxHeight>() is not { } area)
+            return false;
+        LayoutSystem.RunPass();
+        area.Recompute();
+        LayoutSystem.RunPass();
+        return true;
+    }
+
+    private void Step()
     {
         if (
             smaller == Shrink.Done
             || PopupHolder.FindBodyLabel(Object) is not { } body
             || Object.GetComponent<VerticalLayoutGroup>() is not { } column
+            || Object.Rect is not { } rect
         )
-            return null;
+            return;
         if (smaller == Shrink.Not)
         {
             smaller = Shrink.Going;
             fullSize = body.FontSize;
             fullPadding = column.Padding;
             fullSpacing = column.Spacing;
+            fullMin = rect.AnchorMin.X;
+            fullMax = rect.AnchorMax.X;
+            fullWidth = rect.SizeDelta.X;
             wasTight = tight;
             tight = true;
             column.Padding = new RectOffset(fullPadding.Left, fullPadding.Right, TightPadding, TightPadding);
@@ -235,15 +323,124 @@ public sealed class OffTheFighters : Component
         }
         else if (body.FontSize > UI.FontFloor)
             body.FontSize = Math.Max(UI.FontFloor, body.FontSize - 1);
+        else if (band < Bands && Beside(column, body, rect))
+            band++;
         else
         {
             smaller = Shrink.Done;
+            ShowTile();
             tight = wasTight;
             body.FontSize = fullSize;
             column.Padding = fullPadding;
             column.Spacing = fullSpacing;
+            column.Enabled = true;
+            if (Object.GetComponent<HorizontalLayoutGroup>() is { } row)
+                row.Enabled = false;
+            if (PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is { } panel)
+                panel.FlexibleWidth = -1;
+            rect.AnchorMin = rect.AnchorMin with { X = fullMin };
+            rect.AnchorMax = rect.AnchorMax with { X = fullMax };
+            rect.SizeDelta = rect.SizeDelta with { X = fullWidth };
         }
-        return null;
+    }
+
+    // The free bands a card with its button beside its words is tried in, in turn: under the rows, the fight's sky
+    // beside the ad tile, and the whole width of the sky over it (the tile is no row the tip names, and shows again
+    // the moment the tip closes).
+    private const int Bands = 3;
+    private int band;
+
+    // The band the card now lies in is the sky over the ad tile.
+    private bool OverAdTile => smaller == Shrink.Going && band == Bands;
+
+    // Lays the card's button beside its words, the card as wide as the next free band that has any width, its words
+    // at their own size; false where no band is left.
+    private bool Beside(VerticalLayoutGroup column, Label body, RectTransform rect)
+    {
+        float width = 0;
+        while (band < Bands && (width = BandWidth(band)) <= 0)
+            band++;
+        if (width <= 0 || PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is not { } panel)
+            return false;
+        column.Enabled = false;
+        var row =
+            Object.GetComponent<HorizontalLayoutGroup>()
+            ?? Object.AddComponent(
+                new HorizontalLayoutGroup
+                {
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildForceExpandHeight = false,
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                }
+            );
+        row.Enabled = true;
+        row.Padding = new RectOffset(TightPadding * 2, TightPadding * 2, TightPadding, TightPadding);
+        row.Spacing = TightSpacing * 2;
+        // The main action stands at the row's far end, the left in a right-to-left language.
+        row.ReverseArrangement = RtlText.UiIsRtl;
+        panel.FlexibleWidth = 0;
+        body.FontSize = fullSize;
+        float s = rect.CanvasScale;
+        rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
+        rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
+        rect.SizeDelta = rect.SizeDelta with { X = MathF.Floor(width / s) };
+        return true;
+    }
+
+    // How wide a card may be in a free band, in pixels: under the last training row and over the controls beneath
+    // it, reaching from under that row to the nearest figure, bar or control each way; or upright over the fight,
+    // between the level box and the bars. None where the band has no height or its middle is taken.
+    private float BandWidth(int which)
+    {
+        float bottom,
+            top,
+            middle;
+        if (which == 0)
+        {
+            if (rows.Count == 0)
+                return 0;
+            var last = rows[0];
+            foreach (var r in rows)
+                if (r.YMin < last.YMin)
+                    last = r;
+            top = last.YMin;
+            bottom = 0;
+            foreach (var c in controls)
+                if (c.YMax <= top && c.XMax > last.XMin && c.XMin < last.XMax)
+                    bottom = MathF.Max(bottom, c.YMax);
+            middle = last.Center.X;
+        }
+        else
+        {
+            if (which == 2 && adTile.Width <= 0)
+                return 0;
+            if (levelBox.Width <= 0 || bars.Count == 0 || Base.Ui.Responsive.Orientation.Landscape)
+                return 0;
+            top = levelBox.YMin;
+            bottom = bars.Max(b => b.YMax);
+            middle = levelBox.Center.X;
+        }
+        float y0 = bottom + Gap,
+            y1 = top - Gap;
+        if (y1 <= y0)
+            return 0;
+        float left = 0,
+            right = windowWidth;
+        foreach (var list in (List<Rect>[])[whole, rows, controls])
+        foreach (var b in list)
+        {
+            if (b.YMax <= y0 || b.YMin >= y1 || (which == 2 && b == adTile))
+                continue;
+            if (b.XMax <= middle)
+                left = MathF.Max(left, b.XMax);
+            else if (b.XMin >= middle)
+                right = MathF.Min(right, b.XMin);
+            else
+                return 0;
+        }
+        return MathF.Max(0, right - left - 2 * Gap - 1);
     }
 
     private enum Shrink
@@ -255,7 +452,10 @@ public sealed class OffTheFighters : Component
 
     private Shrink smaller;
     private float fullSize,
-        fullSpacing;
+        fullSpacing,
+        fullMin,
+        fullMax,
+        fullWidth;
     private RectOffset fullPadding = new(0, 0, 0, 0);
     private bool wasTight;
 
