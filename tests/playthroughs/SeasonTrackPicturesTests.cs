@@ -130,6 +130,19 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                     MathF.Max(drawn.Width, drawn.Height) >= frame.Width * 0.55f,
                     $"{width}x{height} {power.id}: the lead draws {drawn} in a box {frame}"
                 );
+                // The badge's own chevron, where the count leaves the corner beside it, stands off its picture.
+                if (
+                    second.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way
+                    && box.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true }
+                )
+                {
+                    var face = second.FindChild(PowerChipTemplate.IconPictureName)!.Rect.WorldRect;
+                    var mark = way.Rect.WorldRect;
+                    Assert.True(
+                        mark.XMax <= face.XMin + 0.5f || mark.XMin >= face.XMax - 0.5f,
+                        $"{power.id}: the badge's chevron {mark} lies on its picture {face}"
+                    );
+                }
                 // The disc is round: the drawn part's nearest point keeps out of it.
                 float dx = Math.Clamp(disc.Center.X, drawn.XMin, drawn.XMax) - disc.Center.X;
                 float dy = Math.Clamp(disc.Center.Y, drawn.YMin, drawn.YMax) - disc.Center.Y;

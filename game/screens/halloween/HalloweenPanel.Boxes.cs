@@ -284,10 +284,13 @@ public sealed partial class HalloweenPanel
             return;
         const float gap = 3;
         float from = PowerMarkInset;
+        var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
+        // With the lower start corner free of the count, the badge's chevron stands beside the disc, off its picture.
+        if (pill is not { ActiveSelf: true })
+            PowerChipTemplate.ChevronBesideBadge(badge, 0.5f, 0.12f);
         // The disc's centre and radius, from the upper start corner along and down.
         float radius = badge.Rect.SizeDelta.X / 2;
         float centre = IconBox - PowerMarkInset - radius;
-        var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
         float beforePill = pill is { ActiveSelf: true }
             ? IconBox - PowerMarkInset - pill.Rect.SizeDelta.Y - gap - from
             : IconBox - 2 * from;

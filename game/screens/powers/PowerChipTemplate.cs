@@ -129,6 +129,9 @@ public static class PowerChipTemplate
 
     const float BadgePictureInset = 0.06f;
 
+    // The width, in the window's pixels, of a badge's rim when its colour says which way the stat goes.
+    const float RimPixels = 2.5f;
+
     /// <summary>
     /// The least side, in the window's pixels, of a tile's second-effect badge: under it the picture in the disc
     /// blurs into a blot and two powers' tiles look alike again.
@@ -227,6 +230,9 @@ public static class PowerChipTemplate
                 : icons.Children[second].GetComponent<Image>();
         bool show = picture != null && source is { Sprite: not null };
         badge.SetActive(show);
+        // A tile that has no corner for the chevron colours the rim; each power starts plain.
+        if (badge.GetComponent<RoundedRect>() is { } disc)
+            disc.BorderWidth = 0;
         if (!show)
             return false;
         picture!.Sprite = source!.Sprite;
@@ -446,14 +452,24 @@ public static class PowerChipTemplate
             corner.Rect.AnchoredPosition = new Vector2(rtl ? edge : -edge, edge);
         // The badge's own chevron, for a second effect that moves a stat, is a speck inside a disc this small: it
         // stands beside the disc as large as a lead's chevron, in the lower start corner when the lead's leaves it.
-        bool wayBeside = corner?.FindChild(IconRaiseName) is { ActiveSelf: true };
-        // When the lead moves a stat as well, its chevron steps up beside it, into the upper start corner: each
-        // chevron stands level with the picture it belongs to.
-        bool bothWays = stat && wayBeside;
-        if (bothWays)
+        // Where the lead's chevron holds that corner, the disc's rim takes the chevron's colour instead, green for a
+        // stat that goes up, red for one that goes down, with the picture drawn inside it.
+        var way = corner?.FindChild(IconRaiseName);
+        var disc = corner?.GetComponent<RoundedRect>();
+        bool moves = way is { ActiveSelf: true } || disc is { BorderWidth: > 0 };
+        bool wayBeside = moves && !stat;
+        if (moves && way != null && disc != null)
         {
-            raise.Rect.AnchorMin = raise.Rect.AnchorMax = raise.Rect.Pivot = new Vector2(start, 1);
-            raise.Rect.AnchoredPosition = new Vector2(rtl ? -edge : edge, -edge);
+            float rim = stat ? MathF.Max(3, RimPixels / MathF.Max(scale, 1e-3f)) : 0;
+            if (stat && way.GetComponent<Image>() is { } mark)
+                disc.BorderColor = mark.Color;
+            disc.BorderWidth = rim;
+            way.SetActive(!stat);
+            if (corner!.FindChild(IconPictureName) is { } picture)
+            {
+                float inset = BadgePictureInset + rim / badge;
+                Corner(picture.Rect, inset, inset, 1 - 2 * inset);
+            }
         }
         if (wayBeside)
             ChevronBesideBadge(corner!, MathF.Min(chevron, size - 2 * edge - gap - badge) / badge, gap / badge);
@@ -468,7 +484,7 @@ public static class PowerChipTemplate
             float wide = MathF.Max(pill.Rect.SizeDelta.Y * 1.45f, text?.PreferredWidth ?? 0);
             if (pillBelow && wide + gap + badge + edge > size)
                 pillBelow = false;
-            bool room = !bothWays;
+            bool room = true;
             if (second && !pillBelow)
             {
                 // Beside the lead, which keeps the badge's side: a pill as narrow as its letters allow.
@@ -579,7 +595,7 @@ public static class PowerChipTemplate
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a
     // gap, level with its bottom, and the disc's picture takes its whole face. The chevron's side and the gap are
     // shares of the disc's.
-    static void ChevronBesideBadge(SceneObject badge, float share, float gap)
+    internal static void ChevronBesideBadge(SceneObject badge, float share, float gap)
     {
         if (badge.FindChild(IconRaiseName) is not { ActiveSelf: true } way)
             return;

@@ -183,13 +183,8 @@ public sealed class PowerTileLookTests : ScreenScene
                     // Every effect the tile does not picture is counted: each corner holds one mark, so the pill
                     // always has one free.
                     int pictured = badge.ActiveSelf ? 2 : 1;
-                    bool full =
-                        chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { ActiveSelf: true }
-                        && badge.ActiveSelf
-                        && badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
                     if (
                         p.effects.Count > pictured
-                        && !full
                         && chip.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true }
                         && faults.Count < 12
                     )
@@ -222,7 +217,23 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (PowerChipTemplate.IsStatChange(e))
                     {
                         float want = PowerChipTemplate.Lowers(e) ? -1 : 1;
-                        if (way is not { ActiveSelf: true } || way.Transform.LocalScale.Y != want)
+                        var disc = badge.GetComponent<RoundedRect>()!;
+                        var colour = want < 0 ? Base.Ui.Theme.GameColors.Danger : Base.Ui.Theme.GameColors.Health;
+                        var drawn = badge.FindChild(PowerChipTemplate.IconPictureName)!;
+                        // Where the lead's chevron holds the corner, the rim's colour says it, and the picture
+                        // keeps inside the rim.
+                        if (way is not { ActiveSelf: true } && disc.BorderWidth > 0)
+                        {
+                            float rim = disc.BorderWidth * scale;
+                            var inner = drawn.Rect.WorldRect;
+                            var outer = badge.Rect.WorldRect;
+                            if (disc.BorderColor != colour || rim < 2)
+                                fault +=
+                                    $"the badge's rim {rim:0.#} px in {disc.BorderColor.ToHex(true)} for {e.stat}; ";
+                            if (inner.XMin - outer.XMin < disc.BorderWidth - 0.05f)
+                                fault += "the badge's picture lies on its rim; ";
+                        }
+                        else if (way is not { ActiveSelf: true } || way.Transform.LocalScale.Y != want)
                             fault += $"the badge's {e.stat} does not point {(want < 0 ? "down" : "up")}; ";
                         // The way it points reads at a glance: as large as the lead's chevron, off the disc's picture.
                         else
@@ -230,7 +241,6 @@ public sealed class PowerTileLookTests : ScreenScene
                             float chevron = way.Rect.WorldRect.Width * scale;
                             if (chevron < LeastChevronPixels - 0.05f)
                                 fault += $"the badge's chevron is {chevron:0.#} px; ";
-                            var drawn = badge.FindChild(PowerChipTemplate.IconPictureName)!;
                             fault += Overlap("the badge's chevron, over the disc's picture,", way, drawn);
                         }
                     }
