@@ -286,8 +286,17 @@ public sealed partial class HalloweenPanel
         float from = PowerMarkInset;
         var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
         // With the lower start corner free of the count, the badge's chevron stands beside the disc, off its picture.
+        const float wayShare = 0.7f,
+            wayGap = 0.12f;
         if (pill is not { ActiveSelf: true })
-            PowerChipTemplate.ChevronBesideBadge(badge, 0.5f, 0.12f);
+            PowerChipTemplate.ChevronBesideBadge(badge, wayShare, wayGap);
+        bool way =
+            badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
+            && pill is not { ActiveSelf: true };
+        // The chevron's side, where it starts along and where its top stands, from the upper start corner.
+        float waySide = wayShare * badge.Rect.SizeDelta.X;
+        float wayFrom = IconBox - PowerMarkInset - (1 + wayGap) * badge.Rect.SizeDelta.X - waySide;
+        float wayTop = IconBox - PowerMarkInset - waySide;
         // The disc's centre and radius, from the upper start corner along and down.
         float radius = badge.Rect.SizeDelta.X / 2;
         float centre = IconBox - PowerMarkInset - radius;
@@ -312,6 +321,8 @@ public sealed partial class HalloweenPanel
             float right = from + square * w,
                 bottom = from + square * h;
             if (right > IconBox - from || bottom > MathF.Min(IconBox - from, from + beforePill))
+                return false;
+            if (way && right > wayFrom - gap && bottom > wayTop - gap)
                 return false;
             float dx = MathF.Max(0, centre - right),
                 dy = MathF.Max(0, centre - bottom);
