@@ -425,9 +425,9 @@ public static class PowerChipTemplate
     /// Lays a tile's corners for its reading direction, each mark in a corner of its own and a gap off the others: the
     /// chevron of a stat change where a line starts (the lower left, the lower right in a right-to-left language), the
     /// second effect's badge and the lock at the other lower corner, the lead picture at the upper far corner beside
-    /// them, and the "+N" pill in the start corner the chevron leaves free. A tile with a chevron and a badge, or too
-    /// small to fit the pill beside the badge, leaves the pill out: four marks on one tile cannot be told apart at a
-    /// glance, and the popup lists every effect. With no mark beside it the picture fills the tile.
+    /// them, and the "+N" pill in a start corner no chevron holds, the upper one when the lower is taken: a tile always
+    /// shows how many effects it leaves for the popup. The lead then draws smaller beside the pill, never smaller than
+    /// the badge; only a count too wide for that room stays hidden. With no mark beside it the picture fills the tile.
     /// </summary>
     internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat, bool second = false)
     {
