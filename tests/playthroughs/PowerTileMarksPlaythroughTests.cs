@@ -66,9 +66,12 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     if (marks[0].Box.Width < badge.Box.Width - 0.05f)
                         faults.Add($"{id}: the lead {marks[0].Box.Width * px:0.#} px is smaller than the badge");
                 }
-                // Four marks on a tile this small cannot be told apart at a glance.
-                if (marks.Count > 3)
-                    faults.Add($"{id}: {marks.Count} marks: " + string.Join(", ", marks.Select(m => m.Name)));
+                // Each mark keeps a corner of its own, so the count of the effects the tile does not picture always
+                // has one free.
+                var power = chip.GetComponent<PowerDisplay>()!.power!;
+                int pictured = marks.Exists(m => m.Name == PowerChipTemplate.SecondBadgeName) ? 2 : 1;
+                if (power.effects.Count > pictured && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
+                    faults.Add($"{id}: {power.effects.Count - pictured} more effects and no count");
                 for (int i = 0; i < marks.Count; i++)
                 {
                     var a = marks[i].Box;

@@ -20,14 +20,33 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
 {
     static readonly DateTime LastWeek = new(2026, 10, 25, 15, 0, 0, DateTimeKind.Utc);
 
+    // The box of a picture's visible pixels on screen, as its image draws them, aspect kept.
+    static Quillmoor.Engine.Rect Drawn(SceneObject icon)
+    {
+        var r = icon.Rect.WorldRect;
+        var sprite = icon.GetComponent<Image>()!.Sprite!;
+        var area = Quillmoor.Game.Screens.Halloween.DrawnArea.Of(sprite);
+        float fit = MathF.Min(r.Width / sprite.Rect.Width, r.Height / sprite.Rect.Height);
+        float x0 = r.Center.X - sprite.Rect.Width * fit / 2,
+            y0 = r.Center.Y - sprite.Rect.Height * fit / 2;
+        return new Quillmoor.Engine.Rect(
+            x0 + area.XMin * fit,
+            y0 + area.YMin * fit,
+            area.Width * fit,
+            area.Height * fit
+        );
+    }
+
     static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(c => Descendants(c).Prepend(c));
 
-    [Fact]
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_power_reward_shows_its_leading_effect_alone_and_counts_the_rest()
+    public void A_power_reward_shows_its_leading_effect_alone_and_counts_the_rest(int width, int height)
     {
         PlantSave("late");
-        using var game = StartFresh(options with { Now = LastWeek, Width = 1600, Height = 900 }, 3);
+        using var game = StartFresh(options with { Now = LastWeek, Width = width, Height = height }, 3);
         // The late save greets with its notices and a power offer, which are waved off, and the season's intro,
         // whose own button opens the season page.
         SceneObject? Panel() =>
@@ -81,15 +100,57 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                 Assert.Same(Quillmoor.Engine.Resources.Pictures.LoadSprite("Powers/" + own), picture.Sprite);
             else if (!PowerChipTemplate.IsStatChange(lead))
                 Assert.Same(handler.IconFor(lead), picture.Sprite);
-            // Drawn at the box's size, not shrunk to share it.
-            Assert.True(
-                shown[0].Rect.Rect.Width >= box.Rect.Rect.Width * 0.6f,
-                $"{power.id}: a picture {shown[0].Rect.Rect.Width} wide in a box {box.Rect.Rect.Width} wide"
-            );
             // The second effect stands on a badge in the box's corner, as on the fight's tiles; the count is of the
             // rest.
             var second = box.FindChild(PowerChipTemplate.SecondBadgeName);
             Assert.True((second is { ActiveSelf: true }) == power.effects.Count > 1, $"{power.id}: its badge");
+            // Alone, the picture is drawn at the box's size, not shrunk to share it.
+            if (second is not { ActiveSelf: true })
+                Assert.True(
+                    shown[0].Rect.Rect.Width >= box.Rect.Rect.Width * 0.6f,
+                    $"{power.id}: a picture {shown[0].Rect.Rect.Width} wide in a box {box.Rect.Rect.Width} wide"
+                );
+            else
+            {
+                // The box is large: beside the badge the lead still draws large, as large as the hats and gems in the
+                // same rows, and clear of the badge, which stands inside the box's frame.
+                var frame = box.Rect.WorldRect;
+                var disc = second.Rect.WorldRect;
+                // The frame's width and a sliver of the dark box between it and the badge's rim.
+                float border = Quillmoor.Game.Seasons.SeasonUi.BorderWidth + 2;
+                Assert.True(
+                    disc.XMin >= frame.XMin + border - 0.05f
+                        && disc.XMax <= frame.XMax - border + 0.05f
+                        && disc.YMin >= frame.YMin + border - 0.05f
+                        && disc.YMax <= frame.YMax - border + 0.05f,
+                    $"{power.id}: the badge {disc} lies on the frame of the box {frame}"
+                );
+                var drawn = Drawn(shown[0]);
+                Assert.True(
+                    MathF.Max(drawn.Width, drawn.Height) >= frame.Width * 0.55f,
+                    $"{width}x{height} {power.id}: the lead draws {drawn} in a box {frame}"
+                );
+                // The badge's own chevron, where the count leaves the corner beside it, stands off its picture.
+                if (
+                    second.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way
+                    && box.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true }
+                )
+                {
+                    var face = second.FindChild(PowerChipTemplate.IconPictureName)!.Rect.WorldRect;
+                    var mark = way.Rect.WorldRect;
+                    Assert.True(
+                        mark.XMax <= face.XMin + 0.5f || mark.XMin >= face.XMax - 0.5f,
+                        $"{power.id}: the badge's chevron {mark} lies on its picture {face}"
+                    );
+                }
+                // The disc is round: the drawn part's nearest point keeps out of it.
+                float dx = Math.Clamp(disc.Center.X, drawn.XMin, drawn.XMax) - disc.Center.X;
+                float dy = Math.Clamp(disc.Center.Y, drawn.YMin, drawn.YMax) - disc.Center.Y;
+                Assert.True(
+                    MathF.Sqrt(dx * dx + dy * dy) >= disc.Width / 2,
+                    $"{power.id}: the lead's picture {drawn} lies on the badge {disc}"
+                );
+            }
             var more = box.FindChild(PowerChipTemplate.MoreBadgeName);
             if (power.effects.Count > 2)
                 Assert.Equal(

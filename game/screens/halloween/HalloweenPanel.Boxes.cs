@@ -265,8 +265,87 @@ public sealed partial class HalloweenPanel
         SeasonUi.Stretch(icons.Rect, IconInset);
         PowerDisplay.FillIcons(icons, power, PowerIcon);
         // Like the fight's power tiles: the leading effect's picture fills the box, the second effect's stands on a
-        // badge in its corner and a count stands for the rest.
-        PowerChipTemplate.LeadAndBadge(box, icons, IconBox)(power);
+        // badge in its corner and a count stands for the rest. Badge and count keep inside the frame.
+        PowerChipTemplate.LeadAndBadge(box, icons, IconBox, PowerMarkInset, placesLead: true)(power);
+        LeadBesideBadge(box, icons);
+    }
+
+    // How far the power box's marks stand in from its edge: inside the frame, with a little dark between.
+    const float PowerMarkInset = SeasonUi.BorderWidth + 3;
+
+    // A box is large: beside the badge in its lower far corner the lead picture takes all the room the badge leaves,
+    // its drawn part (not the empty margin of its picture) reaching from the upper start corner, inside the frame, to
+    // a gap off the badge's disc, and off the count below it.
+    static void LeadBesideBadge(SceneObject box, SceneObject icons)
+    {
+        var badge = box.FindChild(PowerChipTemplate.SecondBadgeName);
+        var lead = icons.Children.FirstOrDefault(c => c.ActiveSelf);
+        if (badge is not { ActiveSelf: true } || lead?.GetComponent<Image>() is not { Sprite: { } sprite })
+            return;
+        const float gap = 3;
+        float from = PowerMarkInset;
+        var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
+        // With the lower start corner free of the count, the badge's chevron stands beside the disc, off its picture.
+        const float wayShare = 0.7f,
+            wayGap = 0.12f;
+        if (pill is not { ActiveSelf: true })
+            PowerChipTemplate.ChevronBesideBadge(badge, wayShare, wayGap);
+        bool way =
+            badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
+            && pill is not { ActiveSelf: true };
+        // The chevron's side, where it starts along and where its top stands, from the upper start corner.
+        float waySide = wayShare * badge.Rect.SizeDelta.X;
+        float wayFrom = IconBox - PowerMarkInset - (1 + wayGap) * badge.Rect.SizeDelta.X - waySide;
+        float wayTop = IconBox - PowerMarkInset - waySide;
+        // The disc's centre and radius, from the upper start corner along and down.
+        float radius = badge.Rect.SizeDelta.X / 2;
+        float centre = IconBox - PowerMarkInset - radius;
+        float beforePill = pill is { ActiveSelf: true }
+            ? IconBox - PowerMarkInset - pill.Rect.SizeDelta.Y - gap - from
+            : IconBox - 2 * from;
+        var drawn = DrawnArea.Of(sprite);
+        var whole = sprite.Rect;
+        float side = MathF.Max(whole.Width, whole.Height);
+        // The drawn part's share of the square the picture keeps its aspect in, and where it starts in it.
+        float w = drawn.Width / side,
+            h = drawn.Height / side;
+        float left = (drawn.XMin + (side - whole.Width) / 2) / side,
+            top = (side - (side - whole.Height) / 2 - drawn.YMax) / side;
+        if (w <= 0 || h <= 0)
+            return;
+        float across = IconBox - 2 * from;
+        // The drawn part's far corner, as it grows, stays a gap off the disc: beside it, above it, or off its round
+        // edge diagonally.
+        bool Clear(float square)
+        {
+            float right = from + square * w,
+                bottom = from + square * h;
+            if (right > IconBox - from || bottom > MathF.Min(IconBox - from, from + beforePill))
+                return false;
+            if (way && right > wayFrom - gap && bottom > wayTop - gap)
+                return false;
+            float dx = MathF.Max(0, centre - right),
+                dy = MathF.Max(0, centre - bottom);
+            return dx * dx + dy * dy >= (radius + gap) * (radius + gap);
+        }
+        float fits = 0,
+            fails = across / MathF.Min(w, h) + 1;
+        for (int i = 0; i < 24; i++)
+        {
+            float mid = (fits + fails) / 2;
+            if (Clear(mid))
+                fits = mid;
+            else
+                fails = mid;
+        }
+        float square = fits;
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        float start = rtl ? 1 : 0;
+        var r = icons.Rect;
+        r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(start, 1);
+        r.SizeDelta = new Vector2(square);
+        float x = from - (rtl ? 1 - left - w : left) * square;
+        r.AnchoredPosition = new Vector2(rtl ? -x : x, -(from - top * square));
     }
 
     static SceneObject PowerIcon() =>

@@ -129,6 +129,9 @@ public static class PowerChipTemplate
 
     const float BadgePictureInset = 0.06f;
 
+    // The width, in the window's pixels, of a badge's rim when its colour says which way the stat goes.
+    const float RimPixels = 2.5f;
+
     /// <summary>
     /// The least side, in the window's pixels, of a tile's second-effect badge: under it the picture in the disc
     /// blurs into a blot and two powers' tiles look alike again.
@@ -227,6 +230,9 @@ public static class PowerChipTemplate
                 : icons.Children[second].GetComponent<Image>();
         bool show = picture != null && source is { Sprite: not null };
         badge.SetActive(show);
+        // A tile that has no corner for the chevron colours the rim; each power starts plain.
+        if (badge.GetComponent<RoundedRect>() is { } disc)
+            disc.BorderWidth = 0;
         if (!show)
             return false;
         picture!.Sprite = source!.Sprite;
@@ -419,9 +425,9 @@ public static class PowerChipTemplate
     /// Lays a tile's corners for its reading direction, each mark in a corner of its own and a gap off the others: the
     /// chevron of a stat change where a line starts (the lower left, the lower right in a right-to-left language), the
     /// second effect's badge and the lock at the other lower corner, the lead picture at the upper far corner beside
-    /// them, and the "+N" pill in the start corner the chevron leaves free. A tile with a chevron and a badge, or too
-    /// small to fit the pill beside the badge, leaves the pill out: four marks on one tile cannot be told apart at a
-    /// glance, and the popup lists every effect. With no mark beside it the picture fills the tile.
+    /// them, and the "+N" pill in a start corner no chevron holds, the upper one when the lower is taken: a tile always
+    /// shows how many effects it leaves for the popup. The lead then draws smaller beside the pill, never smaller than
+    /// the badge; only a count too wide for that room stays hidden. With no mark beside it the picture fills the tile.
     /// </summary>
     internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat, bool second = false)
     {
@@ -441,18 +447,57 @@ public static class PowerChipTemplate
         }
         var corner = second ? chip.FindChild(SecondBadgeName) : null;
         float badge = corner?.Rect.SizeDelta.X ?? 0;
+        float chevron = size * BadgeShare;
         if (corner != null)
             corner.Rect.AnchoredPosition = new Vector2(rtl ? edge : -edge, edge);
-        // The pill hangs from the upper start corner over the chevron; beside a badge it stands in the lower start
-        // corner where no chevron takes it, if it fits there.
+        // The badge's own chevron, for a second effect that moves a stat, is a speck inside a disc this small: it
+        // stands beside the disc as large as a lead's chevron, in the lower start corner when the lead's leaves it.
+        // Where the lead's chevron holds that corner, the disc's rim takes the chevron's colour instead, green for a
+        // stat that goes up, red for one that goes down, with the picture drawn inside it.
+        var way = corner?.FindChild(IconRaiseName);
+        var disc = corner?.GetComponent<RoundedRect>();
+        bool moves = way is { ActiveSelf: true } || disc is { BorderWidth: > 0 };
+        bool wayBeside = moves && !stat;
+        if (moves && way != null && disc != null)
+        {
+            float rim = stat ? MathF.Max(3, RimPixels / MathF.Max(scale, 1e-3f)) : 0;
+            if (stat && way.GetComponent<Image>() is { } mark)
+                disc.BorderColor = mark.Color;
+            disc.BorderWidth = rim;
+            way.SetActive(!stat);
+            if (corner!.FindChild(IconPictureName) is { } picture)
+            {
+                float inset = BadgePictureInset + rim / badge;
+                Corner(picture.Rect, inset, inset, 1 - 2 * inset);
+            }
+        }
+        if (wayBeside)
+            ChevronBesideBadge(corner!, MathF.Min(chevron, size - 2 * edge - gap - badge) / badge, gap / badge);
+        // The pill takes a start corner no chevron holds: the lower one beside a badge when it fits there, else the
+        // upper one, where the lead beside it draws smaller, never smaller than the badge.
         var pill = chip.FindChild(MoreBadgeName);
-        bool pillBelow = second && !stat;
+        bool pillBelow = second && !stat && !wayBeside;
         if (pill != null)
         {
+            var text = pill.FindChild("Text")?.GetComponent<Label>();
+            bool counts = text is { Text.Length: > 0 };
+            float wide = MathF.Max(pill.Rect.SizeDelta.Y * 1.45f, text?.PreferredWidth ?? 0);
+            if (pillBelow && wide + gap + badge + edge > size)
+                pillBelow = false;
+            bool room = true;
+            if (second && !pillBelow)
+            {
+                // Beside the lead, which keeps the badge's side: a pill as narrow as its letters allow.
+                float most = size - edge - gap - badge;
+                wide = MathF.Min(wide, most);
+                room &= text == null || text.PreferredWidth <= most;
+            }
+            pill.Rect.SizeDelta = pill.Rect.SizeDelta with { X = wide };
+            // A pill as narrow as its letters squares its ends a little, so that they keep on the dark.
+            if (pill.GetComponent<RoundedRect>() is { } back)
+                back.Radius = pill.Rect.SizeDelta.Y * (wide < pill.Rect.SizeDelta.Y * 1.45f - 0.05f ? 0.3f : 0.5f);
             pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, pillBelow ? 0 : 1);
             pill.Rect.Pivot = new Vector2(start, pillBelow ? 0 : 1);
-            bool counts = pill.FindChild("Text")?.GetComponent<Label>() is { Text.Length: > 0 };
-            bool room = !second || (!stat && pill.Rect.SizeDelta.X + gap + badge + edge <= size);
             pill.SetActive(counts && room);
         }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
@@ -464,7 +509,7 @@ public static class PowerChipTemplate
             // rest of the tile's height, less the gap.
             float side = MathF.Min(
                 cell,
-                size - 2 * edge - gap - MathF.Max(stat ? size * BadgeShare : 0, second ? badge : 0)
+                size - 2 * edge - gap - MathF.Max(stat || wayBeside ? chevron : 0, second ? badge : 0)
             );
             float top = edge;
             if (pill is { ActiveSelf: true } && pillBelow)
@@ -476,7 +521,8 @@ public static class PowerChipTemplate
                 float beside = MathF.Min(side, size - edge - gap - pill.Rect.SizeDelta.X);
                 float depth = pill.Rect.SizeDelta.Y + gap;
                 float under = MathF.Min(side, size - depth - edge);
-                if (under > beside)
+                // Under the pill only where no badge takes the corner below.
+                if (under > beside && !second)
                 {
                     side = under;
                     top = depth;
@@ -540,22 +586,21 @@ public static class PowerChipTemplate
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
             if (shows)
-                ChevronBesideBadge(second);
+                ChevronBesideBadge(second, 0.5f, 0.12f);
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
     }
 
-    // On a card's large tile the lower start corner is free: the second effect's chevron stands there, beside the
-    // disc with a gap, and the disc's picture takes its whole face.
-    static void ChevronBesideBadge(SceneObject badge)
+    // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a
+    // gap, level with its bottom, and the disc's picture takes its whole face. The chevron's side and the gap are
+    // shares of the disc's.
+    internal static void ChevronBesideBadge(SceneObject badge, float share, float gap)
     {
         if (badge.FindChild(IconRaiseName) is not { ActiveSelf: true } way)
             return;
         if (badge.FindChild(IconPictureName) is { } picture)
             Corner(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
-        const float share = 0.5f,
-            gap = 0.12f;
         Corner(way.Rect, RtlText.UiIsRtl ? 1 + gap : -share - gap, 0, share);
     }
 
@@ -585,26 +630,38 @@ public static class PowerChipTemplate
     /// badge at the lower far corner of <paramref name="box"/> and a "+N" pill for the rest. Returns a call that shows
     /// a power whose icons were just filled in.
     /// </summary>
-    public static Action<Combat.Powers.Power> LeadAndBadge(SceneObject box, SceneObject icons, float side)
+    /// <remarks>
+    /// A box with a frame passes its <paramref name="inset"/>, how far the badge and the pill stand in from its edge,
+    /// so that they keep off the frame. One that places the lead picture itself beside the badge passes
+    /// <paramref name="placesLead"/>; else the picture draws smaller toward the corner away from the badge.
+    /// </remarks>
+    public static Action<Combat.Powers.Power> LeadAndBadge(
+        SceneObject box,
+        SceneObject icons,
+        float side,
+        float inset = LockInset,
+        bool placesLead = false
+    )
     {
         var more = MoreBadge(box, side);
         var second = SecondBadge(box, side * BadgeShare);
-        var clear = icons.AddComponent(new LeadClearOfBadge { badge = second });
+        var clear = placesLead ? null : icons.AddComponent(new LeadClearOfBadge { badge = second });
         return p =>
         {
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
             SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
             bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
-            clear.Fit();
+            bool rtl = RtlText.UiIsRtl;
+            if (shows)
+                second.Rect.AnchoredPosition = new Vector2(rtl ? inset : -inset, inset);
+            clear?.Fit();
             // Beside the badge the lead keeps the upper start corner, and the pill stands under it; else the pill
             // takes the upper far corner.
-            float start = RtlText.UiIsRtl ? 1 : 0;
+            float start = rtl ? 1 : 0;
             var pill = more.Object.Parent!.Rect;
             pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : Vector2.One;
-            pill.AnchoredPosition = shows
-                ? new Vector2(RtlText.UiIsRtl ? -LockInset : LockInset, LockInset)
-                : Vector2.Zero;
+            pill.AnchoredPosition = shows ? new Vector2(rtl ? -inset : inset, inset) : new Vector2(LockInset - inset);
             ShowCount(more, shows ? left - 1 : left);
         };
     }

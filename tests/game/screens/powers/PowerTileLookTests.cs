@@ -141,6 +141,9 @@ public sealed class PowerTileLookTests : ScreenScene
     // A badge's least side in the window's pixels: under it its picture blurs into a blot.
     private const float LeastBadgePixels = 15;
 
+    // The least side of a chevron on screen that still reads as one, not as a smudge on the badge.
+    private const float LeastChevronPixels = 10;
+
     // The fight's tiles at the scale of a phone's window (540 px wide), of a 720 px one and of a wide window: the
     // badge keeps a size its picture can be read at, and the lead picture, the chevron and the count keep off it.
     // A stat change in the badge says which way it moves its stat, as the lead's chevron does.
@@ -172,6 +175,17 @@ public sealed class PowerTileLookTests : ScreenScene
                     LayoutRebuilder.ForceRebuild(chip.Rect);
                     Step(1);
                     var badge = chip.FindChild(PowerChipTemplate.SecondBadgeName)!;
+                    // Every effect the tile does not picture is counted: each corner holds one mark, so the pill
+                    // always has one free.
+                    int pictured = badge.ActiveSelf ? 2 : 1;
+                    if (
+                        p.effects.Count > pictured
+                        && chip.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true }
+                        && faults.Count < 12
+                    )
+                        faults.Add(
+                            $"{p.id}: {p.effects.Count - pictured} more effects and no count ({chip.FindChild(PowerChipTemplate.MoreBadgeName)!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.PreferredWidth}); "
+                        );
                     if (!badge.ActiveSelf)
                         continue;
                     badges++;
@@ -186,8 +200,8 @@ public sealed class PowerTileLookTests : ScreenScene
                     foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
                         if (chip.FindChild(name) is { ActiveSelf: true } mark)
                             marks.Add(mark);
-                    if (marks.Count > 3)
-                        fault += "four marks; ";
+                    if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } own)
+                        marks.Add(own);
                     for (int i = 0; i < marks.Count; i++)
                     for (int j = i + 1; j < marks.Count; j++)
                         fault += Apart(marks[i], marks[j], scale);
@@ -198,8 +212,32 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (PowerChipTemplate.IsStatChange(e))
                     {
                         float want = PowerChipTemplate.Lowers(e) ? -1 : 1;
-                        if (way is not { ActiveSelf: true } || way.Transform.LocalScale.Y != want)
+                        var disc = badge.GetComponent<RoundedRect>()!;
+                        var colour = want < 0 ? Base.Ui.Theme.GameColors.Danger : Base.Ui.Theme.GameColors.Health;
+                        var drawn = badge.FindChild(PowerChipTemplate.IconPictureName)!;
+                        // Where the lead's chevron holds the corner, the rim's colour says it, and the picture
+                        // keeps inside the rim.
+                        if (way is not { ActiveSelf: true } && disc.BorderWidth > 0)
+                        {
+                            float rim = disc.BorderWidth * scale;
+                            var inner = drawn.Rect.WorldRect;
+                            var outer = badge.Rect.WorldRect;
+                            if (disc.BorderColor != colour || rim < 2)
+                                fault +=
+                                    $"the badge's rim {rim:0.#} px in {disc.BorderColor.ToHex(true)} for {e.stat}; ";
+                            if (inner.XMin - outer.XMin < disc.BorderWidth - 0.05f)
+                                fault += "the badge's picture lies on its rim; ";
+                        }
+                        else if (way is not { ActiveSelf: true } || way.Transform.LocalScale.Y != want)
                             fault += $"the badge's {e.stat} does not point {(want < 0 ? "down" : "up")}; ";
+                        // The way it points reads at a glance: as large as the lead's chevron, off the disc's picture.
+                        else
+                        {
+                            float chevron = way.Rect.WorldRect.Width * scale;
+                            if (chevron < LeastChevronPixels - 0.05f)
+                                fault += $"the badge's chevron is {chevron:0.#} px; ";
+                            fault += Overlap("the badge's chevron, over the disc's picture,", way, drawn);
+                        }
                     }
                     else if (way is { ActiveSelf: true })
                         fault += "the badge points a way for an effect that moves no stat; ";
