@@ -409,6 +409,41 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
+    // At 21:9 and 32:9 the page window kept its 16:9 width, about 160 px wider than its page at 1080 px high, with
+    // empty bands inside it beside the page; there, as at 16:10, it is as wide as its page and paddings.
+    [Fact]
+    public void A_page_window_is_as_wide_as_its_page_on_every_landscape_shape()
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(
+            options with
+            {
+                Width = 1440,
+                Height = 900,
+            },
+            out var season
+        );
+        var popup = HintPopup.Show(season, 7, null)!;
+        var faults = new List<string>();
+        float? sides = null;
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1440, 900), (2560, 1080), (3440, 1440), (3840, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+            float window = popup.Object.Rect.WorldRect.Width * scale,
+                page = popup.PageBox!.WorldRect.Width * scale;
+            // Against the height: the page keeps its share of it, and so do the paddings beside it.
+            sides ??= (window - page) / h;
+            if ((window - page) / h > sides.Value * 1.1f + 2f / h)
+                faults.Add(
+                    $"{w}x{h}: the window is {window:0} px wide round a page {page:0} px wide, {sides.Value * h:0} px of sides at 16:10"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     static SceneObject Topmost(HintPopup under) =>
         PopupHolder.Instance!.Object.Children.Last(o => o.ActiveSelf && o != under.Object);
 

@@ -90,4 +90,41 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    // Drawn alone across a 32:9 window, the reward track's rows ran 3800 px wide with about 1800 px of empty row
+    // between the free and the pass prizes. Wider than 16:9, the page keeps the width it has there, in the middle.
+    [Fact]
+    public void Alone_on_a_window_wider_than_16_9_the_page_keeps_its_16_9_width_in_the_middle()
+    {
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Now = new DateTime(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc),
+                Width = 1920,
+                Height = 1080,
+            },
+            3
+        );
+        var panel = SeasonGallery.Mount()!;
+        var faults = new List<string>();
+        float? wide = null;
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1920, 1080), (2560, 1080), (3440, 1440), (3840, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            var o = panel.Built.First(b => b.Name == "Gate1");
+            var row = Quillmoor.Engine.Rect.FromMinMax(
+                o.Rect.WorldRect.Min * o.Rect.CanvasScale,
+                o.Rect.WorldRect.Max * o.Rect.CanvasScale
+            );
+            wide ??= row.Width / h;
+            if (MathF.Abs(row.Width / h - wide.Value) > 0.02f * wide.Value)
+                faults.Add($"{w}x{h}: a track row is {row.Width:0} px wide, {wide.Value * h:0} at 16:9");
+            if (MathF.Abs(row.Center.X - w / 2f) > 0.01f * w)
+                faults.Add($"{w}x{h}: a track row's middle is at {row.Center.X:0}, the window's at {w / 2}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 }

@@ -231,6 +231,72 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // At 32:9 the fight spread across the whole window: the fighters stood about 1040 px apart (410 at 1920x1080),
+    // the ad tile alone at the left edge, the level box far from the resources; folded, the figures about 1300 px
+    // apart and the tab buttons 640. Past about 21:9 the screen keeps that shape's composition in the middle.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void A_window_wider_than_21_9_keeps_the_21_9_fight_in_its_middle(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, language);
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var cam = scene.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        if (!TabShown(training.Name))
+            ClickUncovered(game, training);
+        game.Run(1.5);
+        var faults = new List<string>();
+        foreach (bool folded in (bool[])[false, true])
+        {
+            // Each measure as a share of the window's height, against the 21:9 window's.
+            Dictionary<string, float>? wide = null;
+            foreach (var (w, h) in (ValueTuple<int, int>[])[(2560, 1080), (3840, 1080), (3440, 1080), (2560, 720)])
+            {
+                game.Window.SetSize(w, h);
+                game.Run(1.5);
+                float X(string figure) =>
+                    cam.WorldToScreenPoint(scene.FindByName(figure)!.Transform.TransformPoint(Vector2.Zero)).X;
+                var ad = Screen(scene.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!);
+                var level = Screen(scene.FindByName("LevelRow")!);
+                var tabs = scene
+                    .Find("MainCanvas/TabPanel/Buttons")!
+                    .Children.Where(b => b.ActiveInHierarchy)
+                    .Select(b => Screen(b).Center.X)
+                    .ToList();
+                // The composition stands in the middle: as far in from the left as it ends from the right.
+                var right = Screen(scene.Find(folded ? "MainCanvas/Fight" : "MainCanvas/TabPanel")!).XMax;
+                var now = new Dictionary<string, float>
+                {
+                    ["the fighters stand"] = MathF.Abs(X("EnemyFigure") - X("PlayerFigure")) / h,
+                    ["the ad tile stands from the hero"] = MathF.Abs(X("PlayerFigure") - ad.XMin) / h,
+                    ["the level box stands from the ad tile"] = (level.Center.X - ad.XMin) / h,
+                    ["the tab buttons spread"] = (tabs.Max() - tabs.Min()) / h,
+                    ["the screen leans left"] = (ad.XMin - (w - right)) / h,
+                };
+                string shape = $"{w}x{h}{(folded ? " folded" : "")}";
+                if (wide == null)
+                    wide = now;
+                else
+                    foreach (var (what, at) in now)
+                        if (MathF.Abs(at - wide[what]) > 0.03f * wide[what] + 2f / h)
+                            faults.Add($"{shape}: {what} {at * h:0} px apart, {wide[what] * h:0} at 21:9");
+            }
+            if (!folded)
+            {
+                ClickUncovered(game, training);
+                game.Run(2);
+                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            }
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"wide-composition-{language}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Where a label's letters stand in its box, held to one side.
     static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
     {

@@ -40,7 +40,10 @@ public sealed class PageWidthRule
         var w = column.Rect.Rect.Width;
         var margin = 0;
         if (canvas.X > 0 && canvas.Y > 0 && !PopupLayout.IsPortrait(canvas.X, canvas.Y) && w > 0)
+        {
+            Hug(canvas, w);
             margin = Math.Max(0, (int)MathF.Floor((w - HintPopup.PageWidthIn(w, canvas.Y, maxShare)) / 2));
+        }
         var side = Math.Max(barRoom, margin);
         SetSides(column, side, side);
         if (buttons == null)
@@ -56,6 +59,37 @@ public sealed class PageWidthRule
             right = Math.Max(buttonRight, (int)MathF.Round((r.XMax - (c.XMax - margin)) / s, MidpointRounding.ToEven));
         }
         SetSides(buttons, left, right);
+    }
+
+    /// <summary>
+    /// On a canvas wider than 16:9 the window keeps its 16:9 width only as far as its page, as tall as the height
+    /// lets it be, needs it: narrower, it hugs the page and its paddings, with no empty bands beside it.
+    /// </summary>
+    private void Hug(System.Numerics.Vector2 canvas, float column)
+    {
+        float widest = Base.Ui.Gallery.OrientationScaler.WidestLandscape;
+        if (
+            canvas.X <= widest * canvas.Y
+            || popup.GetComponent<PopupLayout>() is not { } layout
+            || popup.Parent is not { } holder
+        )
+            return;
+        float across = holder.Rect.Rect.Width;
+        if (across <= 0)
+            return;
+        var r = popup.Rect;
+        float full =
+            (
+                Base.Ui.Responsive.Orientation.KeepWidth(layout.ownMaxX, canvas.X, canvas.Y, widest)
+                - Base.Ui.Responsive.Orientation.KeepWidth(layout.ownMinX, canvas.X, canvas.Y, widest)
+            ) * across;
+        float chrome = r.Rect.Width - column;
+        float page = canvas.Y * maxShare * HintPopup.PageWidth / HintPopup.PageHeight;
+        float half = MathF.Min(full, page + chrome + 2 * barRoom) / across / 2;
+        if (MathF.Abs(r.AnchorMin.X - (0.5f - half)) < 0.0005f && MathF.Abs(r.AnchorMax.X - (0.5f + half)) < 0.0005f)
+            return;
+        r.AnchorMin = r.AnchorMin with { X = 0.5f - half };
+        r.AnchorMax = r.AnchorMax with { X = 0.5f + half };
     }
 
     public static void SetSides(LayoutGroup group, int left, int right)

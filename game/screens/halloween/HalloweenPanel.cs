@@ -58,6 +58,9 @@ public sealed partial class HalloweenPanel : SeasonPanel
     {
         if (Object.GetComponent<VerticalLayoutGroup>() == null)
             Kit.Column(Object, 16, new RectOffset(0, 0, 0, 0));
+        // Drawn alone across a very wide window, the page keeps its 16:9 width in the middle.
+        if (Object.GetComponent<Base.Ui.Lists.WideListCap>() == null)
+            AddComponent(new Base.Ui.Lists.WideListCap());
     }
 
     protected override void OnEnable() => Opened();

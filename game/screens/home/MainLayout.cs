@@ -88,6 +88,28 @@ public sealed class MainLayout : Component
             : LandscapeFightWidth;
     }
 
+    /// <summary>
+    /// The widest landscape window, its width over its height, whose screen spreads across all of it: about 21:9. A
+    /// wider window keeps this shape's screen in its middle, the fighters, the ad tile, the level box and the tabs
+    /// as close together as here, and the fight's backdrop runs on to its edges on both sides.
+    /// </summary>
+    public const float WidestShape = 2.4f;
+
+    /// <summary>
+    /// The part of a landscape window's safe part, from <paramref name="min"/> to <paramref name="max"/> as
+    /// fractions of the window, that the screen is laid out in: all of it up to <see cref="WidestShape"/>, its
+    /// middle of that shape beyond.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Stage(bool landscape, float w, float h, Vector2 min, Vector2 max)
+    {
+        var size = (max - min) * new Vector2(w, h);
+        if (!landscape || size.Y <= 0 || size.X <= WidestShape * size.Y)
+            return (min, max);
+        float half = WidestShape * size.Y / w / 2,
+            middle = (min.X + max.X) / 2;
+        return (min with { X = middle - half }, max with { X = middle + half });
+    }
+
     /// <summary>The fight half's width over its height beside the tab panel in a wide (16:9) window.</summary>
     const float WideHalf = LandscapeFightWidth * 16 / 9f;
 
@@ -115,6 +137,12 @@ public sealed class MainLayout : Component
     /// <summary>The two fighter panels, shown once their lock opens, and the street drawn under them.</summary>
     public SceneObject? panels;
     public RectTransform? street;
+
+    /// <summary>
+    /// The street drawn on beside a screen narrower than the window, from its foot up to the street's top edge, under
+    /// the screen's parts: the backdrop's sides then run to the window's edges, the street and all.
+    /// </summary>
+    public RectTransform? streetSides;
 
     /// <summary>
     /// Upright, where the figures stand back from the window's foot, the street drawn in front of them up to
@@ -160,6 +188,10 @@ public sealed class MainLayout : Component
         fold;
     private Vector2 safeMin = Vector2.Zero,
         safeMax = Vector2.One;
+
+    /// <summary>Where the screen is laid out: the safe part, or its middle in a window wider than it holds.</summary>
+    private Vector2 stageMin = Vector2.Zero,
+        stageMax = Vector2.One;
 
     /// <summary>How far the tab panel is folded away, from 0 (open) to 1 (only its buttons are left).</summary>
     public float Fold =>
@@ -220,7 +252,8 @@ public sealed class MainLayout : Component
         fold = Fold;
         safeMin = SafeMin;
         safeMax = SafeMax;
-        var safe = safeMax - safeMin;
+        (stageMin, stageMax) = Stage(landscape, w, h, safeMin, safeMax);
+        var safe = stageMax - stageMin;
         // Where the level box ends: lower while the quest strip above it shows something.
         float levelBottom =
             FightHudBuilder.LevelRowTop
@@ -281,7 +314,7 @@ public sealed class MainLayout : Component
         slots?.Centre = landscape ? fold : 0;
         if (landscape)
         {
-            float split = FightShare(w, h);
+            float split = FightShare(w * safe.X / (safeMax.X - safeMin.X), h);
             float fightWidth = float.Lerp(split, 1, fold);
             Place(fight, new Vector2(0, 0), new Vector2(fightWidth, 1));
             fight.OffsetMin = new Vector2(0, bar);
@@ -297,6 +330,7 @@ public sealed class MainLayout : Component
                 // Before the panels open the camera comes closer and the ground runs to the bottom edge.
                 street.Object.SetActive(PanelsShown);
             }
+            StreetSides(panelHeight + 2 * FightHudBuilder.Margin + bar);
             // The camera draws into the fight's own rectangle, above the folded tab bar.
             float safeHeight = h * referenceWidth / w * safe.Y;
             float below = bar / safeHeight;
@@ -322,11 +356,16 @@ public sealed class MainLayout : Component
             StandAt(stand);
             pavement?.Object.SetActive(false);
             var lowerLeft = In(new Vector2(0, below));
-            framing?.SetLandscapeFraming(
-                s,
-                new Vector3(x, y, FightWorld.CameraZ),
-                new Rect(lowerLeft.X, lowerLeft.Y, fightWidth * safe.X, (1 - below) * safe.Y)
-            );
+            var view = new Rect(lowerLeft.X, lowerLeft.Y, fightWidth * safe.X, (1 - below) * safe.Y);
+            if (stageMin.X > safeMin.X || stageMax.X < safeMax.X)
+            {
+                // Beside a screen narrower than the window, the camera draws across the whole safe part, its
+                // framing moved so that the fight stands where it would: the backdrop fills the sides.
+                var wider = new Rect(safeMin.X, view.Y, safeMax.X - safeMin.X, view.Height);
+                x += (wider.Center.X - view.Center.X) * w * 2 * s / fightH;
+                view = wider;
+            }
+            framing?.SetLandscapeFraming(s, new Vector3(x, y, FightWorld.CameraZ), view);
             // Where the landscape camera draws the fight bounds, as fractions of the fight half. The bars hang
             // from the top, which never rises into the level box whatever the framing; folded,
             // the fight's rectangle is lower, and the bars then hang from just under the box. Over the panels
@@ -361,6 +400,7 @@ public sealed class MainLayout : Component
         }
         else
         {
+            streetSides?.Object.SetActive(false);
             street?.Object.SetActive(true);
             // The canvas height that the safe part of the window leaves.
             float reference = h * referenceWidth / w * safe.Y;
@@ -1086,6 +1126,29 @@ public sealed class MainLayout : Component
         foe?.StandAt(stand);
     }
 
+    /// <summary>Lays the street on beside a screen narrower than the window, <paramref name="height"/> high.</summary>
+    private void StreetSides(float height)
+    {
+        if (streetSides == null)
+            return;
+        bool narrower = stageMin.X > safeMin.X || stageMax.X < safeMax.X;
+        streetSides.Object.SetActive(narrower && PanelsShown);
+        if (!narrower)
+            return;
+        streetSides.AnchorMin = new Vector2(safeMin.X, safeMin.Y);
+        streetSides.AnchorMax = new Vector2(safeMax.X, safeMin.Y);
+        streetSides.OffsetMin = Vector2.Zero;
+        streetSides.OffsetMax = new Vector2(0, height);
+        // Only beside the screen: over the tab buttons' row it would hide them.
+        float span = safeMax.X - safeMin.X;
+        foreach (
+            var (side, from, to) in (ValueTuple<string, float, float>[])
+                [("Left", 0, (stageMin.X - safeMin.X) / span), ("Right", (stageMax.X - safeMin.X) / span, 1)]
+        )
+            if (streetSides.Object.FindChild(side) is { } tile)
+                Anchor(tile.Rect, new Vector2(from, 0), new Vector2(to, 1));
+    }
+
     /// <summary>
     /// The tab panel's top edge goes through its height setter, which holds it there every frame; the layout
     /// writes it too, so that the frame in which the shape changes is already right.
@@ -1110,7 +1173,7 @@ public sealed class MainLayout : Component
     private Vector2 SafeMax => safeArea?.AnchorMax ?? Vector2.One;
 
     /// <summary>A point given as a fraction of the safe part of the window, as a fraction of the whole.</summary>
-    private Vector2 In(Vector2 a) => safeMin + a * (safeMax - safeMin);
+    private Vector2 In(Vector2 a) => stageMin + a * (stageMax - stageMin);
 
     /// <summary>Anchors a half of the screen by fractions of the safe part of the window.</summary>
     private void Place(RectTransform r, Vector2 min, Vector2 max) => Anchor(r, In(min), In(max));

@@ -74,6 +74,13 @@ public static class MainScreen
         safeArea.Rect.StretchToParent();
         safeArea.AddComponent(new SafeArea());
 
+        // Beside a screen narrower than a very wide window, the street runs on to the window's edges under it.
+        var streetSides = new SceneObject("StreetSides");
+        canvas.Children.Add(streetSides);
+        HudParts.Tile(streetSides, "Left", FightWorld.StreetColor, 0);
+        HudParts.Tile(streetSides, "Right", FightWorld.StreetColor, 0);
+        streetSides.SetActive(false);
+
         var fight = new SceneObject("Fight");
         canvas.Children.Add(fight);
         // The street under the panels; in portrait the camera stops above it.
@@ -197,6 +204,7 @@ public static class MainScreen
                 foe = world.Enemy,
                 panels = panels,
                 street = street.Rect,
+                streetSides = streetSides.Rect,
                 pavement = pavement.Rect,
                 adBoost = adBoost.Rect,
                 sideControls = side.Rect,
