@@ -42,6 +42,8 @@ public static class EquipPopupTemplate
         popup.question = question.GetComponent<Label>();
         popup.question!.RichText = true;
         popup.question.Style = FontStyle.Bold;
+        // Its two sentences take a line each where the wrap would start the second at the first one's end.
+        question.AddComponent(new Base.Ui.Helpers.EvenLines());
         // The body text of a plain popup is the first "Text" label; this popup has none of its own to fill.
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "No"));
         root.AddComponent(popup);
