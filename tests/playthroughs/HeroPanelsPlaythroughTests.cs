@@ -57,7 +57,7 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         Assert.Contains(Host.gameLoop!.player.powers, p => p.id == offered.id);
         Do(runner, "click \"Powers\"");
         game.Run(0.6);
-        Do(runner, "click \"Dex\"");
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabDex") + "\"");
         game.Run(0.3);
         var dex = Find(Window + "Dex").GetComponent<PowerDex>()!;
         Assert.Equal(Host.powerHandler!.AllPowers().Count, dex.powerContainer!.powerDisplays.Count);

@@ -301,7 +301,8 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
     }
 
     // Each effect line of a card opens with a picture of its own (the effect's icon, else its stat's), never a
-    // plain dot, and the picture is one the text can draw.
+    // plain dot, and the picture is one the text can draw. It is the line's one picture of the stat it changes:
+    // the stat's own icon before its name beside it read, at card size, as one icon printed twice.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_effect_line_of_a_power_card_opens_with_its_own_picture()
@@ -323,6 +324,11 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
                 Assert.StartsWith(mark + " ", effectLines[i]);
                 var name = mark.Split("name=\"")[1].Split('"')[0];
                 Assert.True(atlas.IndexOf(name) >= 0, p.id + ": no picture " + name);
+                var statIcon = Quillmoor.Game.Root.Stats.StatIcons.StatTag(p.effects[i].stat);
+                Assert.False(
+                    statIcon.Length > 0 && effectLines[i][mark.Length..].Contains(statIcon, StringComparison.Ordinal),
+                    p.id + ": the line pictures " + p.effects[i].stat + " twice: " + effectLines[i]
+                );
             }
         }
         Assert.True(marked > 150, marked + " marked effect lines");

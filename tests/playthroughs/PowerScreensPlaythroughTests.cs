@@ -48,7 +48,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
 
         Do(runner, "click \"Powers\"");
         game.Run(0.6);
-        Do(runner, "click \"Dex\"");
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabDex") + "\"");
         game.Run(0.3);
         var dex = Find(Window + "Dex").GetComponent<PowerDex>()!;
         var list = dex.powerContainer!;
@@ -122,7 +122,7 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "click \"Powers\"");
         game.Run(0.6);
-        Do(runner, "click \"Dex\"");
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabDex") + "\"");
         game.Run(0.3);
         var scroll = Find(Window + "Dex/List/Scroll").GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
         Do(runner, "scroll " + Window + "Dex/List/Scroll -200");

@@ -36,6 +36,9 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     static EquipPopup? OpenPopup() =>
         SceneManager.Current!.FindComponents<EquipPopup>().FirstOrDefault(p => p.Object.ActiveInHierarchy);
 
+    static List<string> Shown(SceneObject o) =>
+        [.. o.GetComponentsInChildren<Label>().Where(l => l.Object.ActiveInHierarchy).Select(l => l.Text)];
+
     // Until the host plugs itself into the item model, the test does, so that items roll their bonuses.
     sealed class HeroItems(IEquipWearer hero) : IEquipGame
     {
@@ -94,6 +97,13 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.SaveShot(Path.Combine(ShotDir, "compare-1600x900.png"));
         // The rare hat gains what the common one lacks: at least one line in the colour of gains.
         Assert.Contains("<color=#" + ColorBytes.Hex(EquipCompare.PositiveText)[..6] + ">+", popup.compareText!.Text);
+        // Over its No and Yes the window asks what Yes does: buy the offered hat, at its price, and wear it.
+        var asked = Shown(popup.Object).FirstOrDefault(t => t.Contains('?'));
+        Assert.True(
+            asked != null,
+            "the window asks nothing over its No and Yes: " + string.Join(" | ", Shown(popup.Object))
+        );
+        Assert.Contains(Base.Shell.Formatting.Format.Number(second.price, 2, true), asked);
 
         // The gold goes while the question is open: Yes buys nothing.
         Host.gold.Set(0);
@@ -128,6 +138,7 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.False(popup!.equipPanel2!.ActiveSelf);
         Assert.False(popup.text1!.ActiveSelf);
         Assert.False(popup.Object.Find("Panel/NoButton")!.ActiveSelf);
+        Assert.DoesNotContain(Shown(popup.Object), t => t.Contains('?'));
         game.SaveShot(Path.Combine(ShotDir, "item-1600x900.png"));
         Do(runner, "click OK");
         game.Run(0.5);

@@ -549,6 +549,58 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // The window's column (title, stage, switch, tabs, the rows of tiles and OK) stands in the window's middle, and
+    // the scroll bar in the margin beside it: the column once stood half the bar's strip away from the bar's side,
+    // to the left in English and to the right in Arabic.
+    [Theory]
+    [InlineData("EN", 1366, 768)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 1366, 768)]
+    [InlineData("AR", 900, 1200)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_column_stands_in_the_windows_middle_with_the_bar_beside_it(string language, int width, int height)
+    {
+        var game = Start(this, options with { Width = width, Height = height });
+        if (language != "EN")
+        {
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+        }
+        var modal = Open(game);
+        game.Run(0.5);
+        var window = modal.header!.Parent!.Rect.WorldRect;
+        var middle = window.Center.X;
+        var faults = new List<string>();
+        void Centred(string name, float from, float to)
+        {
+            var off = (from + to) / 2 - middle;
+            if (MathF.Abs(off) > 0.5f)
+                faults.Add($"{name} {from:0.#}-{to:0.#} stands {off:+0.#;-0.#} off the window's middle {middle:0.#}");
+        }
+        void Piece(string name, SceneObject? o)
+        {
+            if (o is { ActiveInHierarchy: true })
+                Centred(name, o.Rect.WorldRect.XMin, o.Rect.WorldRect.XMax);
+            else
+                faults.Add(name + " is not shown");
+        }
+        Piece("title row", modal.header.FindChild("TitleRow"));
+        Piece("stage", modal.header.FindChild("Stage")?.FindChild("Card"));
+        Piece("switch", modal.pageSwitch);
+        Piece("tabs", modal.tabs);
+        var popup = PopupHolder.Instance!.TopPopup()!.Object;
+        Piece("OK", PopupHolder.FindPanelButton(popup, "YesButton")?.Object);
+        var tiles = modal.grid!.Children.First(c => c.ActiveSelf).Children.Where(c => c.ActiveSelf).ToList();
+        Centred("the first row of tiles", tiles[0].Rect.WorldRect.XMin, tiles[^1].Rect.WorldRect.XMax);
+        // The bar keeps clear of the tiles, at the end side.
+        var bar = modal.scroll!.VerticalScrollbar!.Object.Rect.WorldRect;
+        var row = (From: tiles.Min(t => t.Rect.WorldRect.XMin), To: tiles.Max(t => t.Rect.WorldRect.XMax));
+        if (language == "EN" ? bar.XMin < row.To : bar.XMax > row.From)
+            faults.Add($"the bar {bar.XMin:0.#}-{bar.XMax:0.#} runs over the tiles {row.From:0.#}-{row.To:0.#}");
+        Stop(game);
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // Wide, the outfit's pieces of a slot stand in two rows of ten: a short wide window (2:1) once showed the first
     // row and the top of the second under a stage of its full height. The stage gives way first, down to a size that
     // still shows the hero whole.

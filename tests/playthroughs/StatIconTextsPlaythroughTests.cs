@@ -20,14 +20,21 @@ public sealed partial class StatIconTextsPlaythroughTests() : TempDataFolder("st
     [GeneratedRegex("<sprite=\"StatIcons\" name=\"(\\w+)\">\u00A0")]
     private static partial Regex IconBeforeName();
 
+    // The mark that opens a power card's effect line: the effect's picture in the colour of the stat it changes.
+    [GeneratedRegex("<sprite=\"StatIcons\" name=\"fx-[^\"]+\">")]
+    private static partial Regex EffectMark();
+
     /// <summary>The shown labels under a window with a stat's icon before a name; each draws the icon, whole.</summary>
-    static List<Label> WithDrawnIcon(SceneObject window, string where)
+    static List<Label> WithDrawnIcon(SceneObject window, string where) =>
+        WithDrawn(window, where, IconBeforeName(), "no text puts a stat's icon before its name");
+
+    static List<Label> WithDrawn(SceneObject window, string where, Regex tag, string none)
     {
         var tagged = window
             .GetComponentsInChildren<Label>()
-            .Where(l => l.Object.ActiveInHierarchy && IconBeforeName().IsMatch(l.Text))
+            .Where(l => l.Object.ActiveInHierarchy && tag.IsMatch(l.Text))
             .ToList();
-        Assert.True(tagged.Count > 0, where + ": no text puts a stat's icon before its name");
+        Assert.True(tagged.Count > 0, where + ": " + none);
         foreach (var label in tagged)
         {
             var shown = label.TextInfo.Characters.Take(label.TextInfo.CharacterCount).ToList();
@@ -72,7 +79,9 @@ public sealed partial class StatIconTextsPlaythroughTests() : TempDataFolder("st
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_power_cards_put_the_stats_icon_before_the_stat_an_effect_names()
+    // The stat an effect changes is pictured by the line's mark, in the stat's colour; its icon does not follow again
+    // before its name.
+    public void The_power_cards_picture_the_stat_an_effect_changes_by_the_lines_mark()
     {
         Directory.CreateDirectory(options.DataDir);
         var tree = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "saves", "late.json")))!;
@@ -81,7 +90,12 @@ public sealed partial class StatIconTextsPlaythroughTests() : TempDataFolder("st
         DismissAll(game);
         ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
         game.Run(1);
-        WithDrawnIcon(Find("SettingsCanvas/Windows/powerModal"), "powers");
+        WithDrawn(
+            Find("SettingsCanvas/Windows/powerModal"),
+            "powers",
+            EffectMark(),
+            "no effect line opens with its mark"
+        );
         game.Quit();
     }
 }

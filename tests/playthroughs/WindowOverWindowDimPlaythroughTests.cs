@@ -75,7 +75,7 @@ public sealed class WindowOverWindowDimPlaythroughTests() : TempDataFolder("over
             // The empty offer page hugs its short panel, which the loadouts list would cover whole; the dex keeps
             // the window's full height, so some of it shows beside the list.
             game.Run(60);
-            Do(runner, "click \"Dex\"");
+            Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("powers.tabDex") + "\"");
         }
         else
             ModalController.OpenModal("settings");

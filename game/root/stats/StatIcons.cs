@@ -72,6 +72,13 @@ public static class StatIcons
     /// <summary>The stat's icon before its name, joined by a no-break space so a wrap never leaves the icon alone.</summary>
     public static string WithStat(string? key, string text) => HasStat(key) ? Tag(key!) + Joiner + text : text;
 
+    /// <summary>The text with the stat's icon (and the space that joins it to the name) taken out wherever it shows.</summary>
+    public static string WithoutStat(string? key, string text) =>
+        HasStat(key)
+            ? text.Replace(Tag(key!) + Joiner, "", StringComparison.Ordinal)
+                .Replace(Tag(key!), "", StringComparison.Ordinal)
+            : text;
+
     /// <summary>The space between a stat's icon and its name: a line may not break there.</summary>
     private const string Joiner = "\u00A0";
 

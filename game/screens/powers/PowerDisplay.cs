@@ -223,9 +223,15 @@ public sealed partial class PowerDisplay : Component
         foreach (var e in p.effects)
         {
             sb.Append('\n');
+            var text = e.GetText(multi, true);
             if (EffectMark(e) is { Length: > 0 } mark)
+            {
+                // The mark already pictures the stat the effect changes, in its colour: the stat's own icon before
+                // its name would show the same thing twice in one line, and at card size read as one icon doubled.
                 sb.Append(mark).Append(' ');
-            sb.Append(e.GetText(multi, true));
+                text = StatIcons.WithoutStat(e.stat, text);
+            }
+            sb.Append(text);
         }
         return sb.ToString();
     }

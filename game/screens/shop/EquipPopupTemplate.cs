@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Screens.Shop;
 
 /// <summary>
 /// The item popup: the kit's card with two item rows and their labels, the comparison text as "Content/Text",
-/// and OK, or Yes and No when it asks before an item replaces a worn one.
+/// and OK, or the question and Yes and No when it asks before an item replaces a worn one.
 /// </summary>
 public static class EquipPopupTemplate
 {
@@ -36,6 +36,14 @@ public static class EquipPopupTemplate
         content.Children.Add(compare);
         popup.compareText = compare.GetComponent<Label>();
         popup.compareText!.RichText = true;
+        // Last, over the No and Yes it answers to: what Yes does.
+        var question = Kit.TextObject("Question", "", UI.FontBody, GameColors.Text, TextAlignment.Left);
+        content.Children.Add(question);
+        popup.question = question.GetComponent<Label>();
+        popup.question!.RichText = true;
+        popup.question.Style = FontStyle.Bold;
+        // Its two sentences take a line each where the wrap would start the second at the first one's end.
+        question.AddComponent(new Base.Ui.Helpers.EvenLines());
         // The body text of a plain popup is the first "Text" label; this popup has none of its own to fill.
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "No"));
         root.AddComponent(popup);

@@ -205,12 +205,14 @@ public sealed partial class SkinsModal
         }
         if (layout == null)
             return;
-        // The header lines up with the tiles, which leave the scroll bar its strip at the end side.
-        int end = (int)(HeaderPadding + BarRoom);
+        // The header lines up with the tiles, which leave the scroll bar's strip free at both sides.
+        int left = (int)(HeaderPadding + BarRoom),
+            right = left;
         if (viewport != null)
-            end += (int)MathF.Round(barLeft ? viewport.OffsetMin.X : -viewport.OffsetMax.X, MidpointRounding.ToEven);
-        int left = barLeft ? end : (int)HeaderPadding;
-        int right = barLeft ? (int)HeaderPadding : end;
+        {
+            left += (int)MathF.Round(viewport.OffsetMin.X, MidpointRounding.ToEven);
+            right += (int)MathF.Round(-viewport.OffsetMax.X, MidpointRounding.ToEven);
+        }
         if (layout.Padding.Left != left || layout.Padding.Right != right)
             layout.Padding = new RectOffset(left, right, layout.Padding.Top, layout.Padding.Bottom);
     }

@@ -100,7 +100,6 @@ public sealed partial class SkinsModal : Component
     public ScrollView? scroll;
     public RectTransform? canvas;
     public LayoutElement? contentFloor;
-    private bool barLeft;
     private Page page = Page.Outfit;
     private Equip.EquipType open = Equip.EquipType.hat;
     private bool outfitWide;
@@ -141,18 +140,20 @@ public sealed partial class SkinsModal : Component
         if (title != null)
             title.Text = Txt.Get("skins.title");
         // The scroll bar stands at the body's end side: the right, or the left in a language read from the right.
+        // The column keeps a strip as wide as the bar's at both sides, so that it stands in the window's middle and
+        // the bar in the margin beside it.
         bool barLeft = Base.Ui.Rtl.RtlText.UiIsRtl;
         if (stack.GetComponent<VerticalLayoutGroup>() is { } column)
         {
             column.Spacing = Spacing;
             column.Padding = new RectOffset(
-                column.Padding.Left + (barLeft ? (int)BarRoom : 0),
-                column.Padding.Right + (barLeft ? 0 : (int)BarRoom),
+                column.Padding.Left + (int)BarRoom,
+                column.Padding.Right + (int)BarRoom,
                 0,
                 column.Padding.Bottom
             );
         }
-        var modal = stack.AddComponent(new SkinsModal { barLeft = barLeft });
+        var modal = stack.AddComponent(new SkinsModal());
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
         modal.scroll = popup.GetComponentInChildren<ScrollView>(includeInactive: true);

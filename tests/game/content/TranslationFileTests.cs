@@ -221,6 +221,37 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    // The power window's page names sit a glance away from the stat panels: a page named with the start of a stat's
+    // name ("Dex" beside Dexterity) reads as that stat, not as the list of every power.
+    [Fact]
+    public void No_power_page_is_named_like_a_stat_in_any_language()
+    {
+        var faults = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Order())
+        {
+            var table = new Dictionary<string, string>(StringComparer.Ordinal);
+            I18n.ParseKeyValue(File.ReadAllText(file), table, null, new List<LocLineError>(), true);
+            string Of(string key) =>
+                (table.TryGetValue(key, out var t) ? t : ShippedContent.English[key]).Trim().ToLowerInvariant();
+            foreach (var page in new[] { "tabOffer", "tabDex", "tabRotation", "tabAutoPick", "tabKeep" })
+            {
+                var caption = Of("powers." + page);
+                foreach (var stat in Quillmoor.Game.Combat.CharacterStat.Keys)
+                {
+                    var name = Of("stats." + stat);
+                    if (
+                        name.StartsWith(caption, StringComparison.Ordinal)
+                        || caption.StartsWith(name, StringComparison.Ordinal)
+                    )
+                        faults.Add(
+                            $"{Path.GetFileNameWithoutExtension(file)}: the page \"{caption}\" reads as the stat \"{name}\""
+                        );
+                }
+            }
+        }
+        Assert.Empty(faults);
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
