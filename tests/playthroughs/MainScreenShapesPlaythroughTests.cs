@@ -904,10 +904,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    // Folded, the row of tab buttons spans the whole window; the slots of tabs still locked are left at both ends,
-    // not as a hole at the row's end.
+    // Folded, the panel's foot runs under the whole fight, but every tab button stays where the open panel had it:
+    // the pointer that folded the panel still stands on the same tab.
     [Fact]
-    public void The_folded_tab_row_keeps_its_buttons_in_the_middle()
+    public void The_folded_tab_row_keeps_every_button_where_the_open_panel_had_it()
     {
         using var game = Start("late.json");
         ScreenSteps.DismissAll(game);
@@ -916,16 +916,20 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720)])
         {
             game.Window.SetSize(w, h);
-            game.Run(0.5);
-            if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
-                ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+            Assert.True(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel is not open");
+            var open = buttons.Children.Where(b => b.ActiveInHierarchy).ToDictionary(b => b.Name, Screen);
+            ScreenSteps.ClickUncovered(game, training);
             game.Run(1.5);
             Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
-            var shown = buttons.Children.Where(b => b.ActiveInHierarchy).Select(Screen).ToList();
-            Assert.True(shown.Count < buttons.Children.Count, "every tab is open: nothing to centre");
-            float left = shown.Min(r => r.XMin),
-                right = w - shown.Max(r => r.XMax);
-            Assert.True(Math.Abs(left - right) < 3, $"{w}x{h}: {left:0} px before the buttons, {right:0} after");
+            foreach (var (name, was) in open)
+            {
+                var now = Screen(buttons.FindChild(name)!);
+                Assert.True(
+                    Vector2.Distance(now.Min, was.Min) < 1 && Vector2.Distance(now.Max, was.Max) < 1,
+                    $"{w}x{h}: {name} stood at {was} open and at {now} folded"
+                );
+            }
             ScreenSteps.ClickUncovered(game, training);
             game.Run(1.5);
         }
