@@ -935,6 +935,70 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
     }
 
+    // Paused, the resume arrow stands beside the level steps: each control of the level row has a drawing of its own.
+    // Two drawings count as one where their inked shapes, each stretched over its own bounds, cover nearly the
+    // same cells: two single arrows of slightly different sizes read as the same control.
+    [Fact]
+    public void Paused_no_two_controls_of_the_level_row_show_one_picture()
+    {
+        using var game = Start("late.json");
+        ScreenSteps.DismissAll(game);
+        var row = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
+        ScreenSteps.Click(game, row.FindChild("RunToggle")!);
+        game.Run(0.5);
+        Assert.True(
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer,
+            "the run toggle did not pause the fight"
+        );
+        string[] controls = ["RunToggle", "PreviousLevel", "NextLevel", "AutoToggle"];
+        var shapes = controls.ToDictionary(
+            c => c,
+            c => Shape(row.Find(c + "/Icon")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!)
+        );
+        var twins = new List<string>();
+        for (int i = 0; i < controls.Length; i++)
+        for (int j = i + 1; j < controls.Length; j++)
+        {
+            bool[] a = shapes[controls[i]],
+                b = shapes[controls[j]];
+            int both = a.Zip(b).Count(p => p.First && p.Second),
+                either = a.Zip(b).Count(p => p.First || p.Second);
+            if (both >= 0.85f * either)
+                twins.Add($"{controls[i]} and {controls[j]} ({both * 100 / either}% the same cells)");
+        }
+        Assert.True(twins.Count == 0, "paused, these show one picture: " + string.Join("; ", twins));
+    }
+
+    // A picture's inked cells on a 24 by 24 grid laid over its ink's own bounds.
+    static bool[] Shape(Quillmoor.Engine.Resources.Sprite sprite)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(sprite.Picture.GetBacking(4, out _));
+        bool Ink(int x, int y) => bitmap.GetPixel(x, y).Alpha > 127;
+        int x0 = bitmap.Width,
+            y0 = bitmap.Height,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < bitmap.Height; y++)
+        for (int x = 0; x < bitmap.Width; x++)
+            if (Ink(x, y))
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        Assert.True(x1 >= 0, sprite.Name + " has no ink");
+        const int N = 24;
+        var cells = new bool[N * N];
+        for (int j = 0; j < N; j++)
+        for (int i = 0; i < N; i++)
+            cells[j * N + i] = Ink(
+                x0 + (int)((i + 0.5f) * (x1 - x0 + 1) / N),
+                y0 + (int)((j + 0.5f) * (y1 - y0 + 1) / N)
+            );
+        return cells;
+    }
+
     // Where a fight text's glyphs lie on screen at its present place and size.
     static Rect Glyphs(SceneObject text, Camera cam)
     {
