@@ -68,7 +68,7 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
     public void An_auto_toggle_writes_auto_on_its_button_and_gives_the_label_back()
     {
         using var game = Start();
-        var row = Find(Pages + "TrainingTab/UpgradeList").Children.First(c => c.Name == "UpgradeRow");
+        var row = Find(Pages + "TrainingTab/Scroll/Content/UpgradeList").Children.First(c => c.Name == "UpgradeRow");
         var toggle = row.FindChild("AutoToggle")!;
         Assert.True(toggle.ActiveInHierarchy);
         var label = row.Find("UpgradeButton/TextGroup/Text")!.GetComponent<Label>()!;

@@ -935,6 +935,45 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
     }
 
+    // The training rows are the ones a player reads most: in every window they are drawn as large as the time travel
+    // page's rows of the same make, and a page too short for all four scrolls rather than shrinking them.
+    [Fact]
+    public void The_training_rows_keep_the_size_of_the_other_pages_rows_in_every_window()
+    {
+        using var game = Start("late.json");
+        ScreenSteps.DismissAll(game);
+        const string Pages = "MainCanvas/TabPanel/Viewport/Pages/";
+        static IEnumerable<SceneObject> Walk(SceneObject o) => o.Children.SelectMany(Walk).Prepend(o);
+        SceneObject First(string page, string name) =>
+            Walk(SceneManager.Current!.Find(Pages + page)!).First(o => o.Name == name && o.ActiveInHierarchy);
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(700, 1100), (900, 1200), (540, 1080), (1366, 768)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var sizes = new Dictionary<(string, string), Rect>();
+            foreach (
+                var (page, button) in new[] { ("TimetravelTab", "TimeTravelButton"), ("TrainingTab", "TrainingButton") }
+            )
+            {
+                ScreenSteps.Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + button)!);
+                game.Run(1);
+                foreach (var part in new[] { "UpgradeRow", "Buy1", "UpgradeButton" })
+                    sizes[(page, part)] = Screen(First(page, part));
+            }
+            foreach (var part in new[] { "UpgradeRow", "Buy1", "UpgradeButton" })
+            {
+                var training = sizes[("TrainingTab", part)];
+                var travel = sizes[("TimetravelTab", part)];
+                if (MathF.Abs(training.Height - travel.Height) > 1 || MathF.Abs(training.Width - travel.Width) > 1)
+                    failures.Add(
+                        $"{w}x{h}: the training page's {part} is {training.Size}, the time travel page's {travel.Size}"
+                    );
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Paused, the resume arrow stands beside the level steps: each control of the level row has a drawing of its own.
     // Two drawings count as one where their inked shapes, each stretched over its own bounds, cover nearly the
     // same cells: two single arrows of slightly different sizes read as the same control.
