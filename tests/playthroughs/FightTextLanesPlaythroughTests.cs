@@ -484,7 +484,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     kept.Add(("the " + hud, LandscapeCamera.ScreenRect(part.Rect)));
             // The rows it asks the player to train stay in view too.
             var rows = SceneManager
-                .Current!.Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
+                .Current!.Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll/Content/UpgradeList")!
                 .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
                 .Take(2);
             foreach (var row in rows)

@@ -78,7 +78,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 continue;
             var kept = new List<(string, Rect)>();
             var rows = scene
-                .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
+                .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll/Content/UpgradeList")!
                 .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
                 .ToList();
             rowsSeen = rows.Count;

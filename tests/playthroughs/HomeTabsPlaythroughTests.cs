@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Base.Shell.Host;
 using Base.Shell.Localisation;
 using Quillmoor.Engine.Platform;
@@ -67,7 +68,7 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
     public void An_auto_toggle_writes_auto_on_its_button_and_gives_the_label_back()
     {
         using var game = Start();
-        var row = Find(Pages + "TrainingTab/UpgradeList").Children.First(c => c.Name == "UpgradeRow");
+        var row = Find(Pages + "TrainingTab/Scroll/Content/UpgradeList").Children.First(c => c.Name == "UpgradeRow");
         var toggle = row.FindChild("AutoToggle")!;
         Assert.True(toggle.ActiveInHierarchy);
         var label = row.Find("UpgradeButton/TextGroup/Text")!.GetComponent<Label>()!;
@@ -154,6 +155,52 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
                 $"{name} stood at {rect} and at {restarted[name]} after a restart"
             );
         again.Quit();
+    }
+
+    // Pressing the open tab folds the panel away; the buttons must stay where they were, so that a second press on
+    // the same spot opens that tab again rather than the one that slid under the pointer.
+    [Theory]
+    [InlineData(1366, 768, "en")]
+    [InlineData(1366, 768, "ar")]
+    [InlineData(700, 1100, "en")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Pressing_the_open_tab_twice_on_one_spot_folds_the_panel_and_opens_it_again(
+        int width,
+        int height,
+        string language
+    )
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 1);
+        DismissAll(game);
+        if (language != "en")
+            SwitchLanguage(game, language.ToUpperInvariant());
+        Lock.Unlock("bonusTab");
+        game.Run(0.5);
+        var row = Find("MainCanvas/TabPanel/Buttons");
+        float scale = row.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Dictionary<string, Quillmoor.Engine.Rect> Shown() =>
+            row.Children.Where(c => c.ActiveInHierarchy).ToDictionary(c => c.Name, c => c.Rect.WorldRect);
+        var open = Shown();
+        Assert.True(TabShown("TrainingButton"), "the training tab is not the open one");
+        var spot = open["TrainingButton"].Center * scale;
+        game.Click(spot);
+        game.Run(1);
+        Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the first press did not fold the panel");
+        foreach (var (name, rect) in open)
+        {
+            var now = Shown()[name];
+            Assert.True(
+                Vector2.Distance(now.Min, rect.Min) < 0.5f && Vector2.Distance(now.Max, rect.Max) < 0.5f,
+                $"{name} stood at {rect} with the panel open and at {now} folded"
+            );
+        }
+        game.Click(spot);
+        game.Run(1);
+        Assert.True(TabShown("TrainingButton"), "the second press on the same spot did not open the training tab");
+        if (language != "en")
+            SwitchLanguage(game, "EN");
+        game.Quit();
     }
 
     // Folding the panel away and opening it again eases its width back; the pages must end up laid out in the width

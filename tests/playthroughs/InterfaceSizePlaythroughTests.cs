@@ -123,9 +123,11 @@ public sealed class InterfaceSizePlaythroughTests() : TempDataFolder("scale", 16
         Assert.False(StaticTabs.IsMainTabPanelOpen);
         Assert.False(viewport.ActiveSelf);
         Assert.True(folded.Width * folded.Height > open.Width * open.Height * 1.3f, $"{open} -> {folded}");
-        // The tab buttons stay, under the fight, so the panel can be opened again.
+        // The tab buttons stay, under the fight, so the panel can be opened again; the folded panel's foot runs
+        // the window's whole width.
         var buttons = Screen("MainCanvas/TabPanel/Buttons");
-        Assert.True(buttons.YMax <= folded.YMin + 1 && buttons.Width >= w - 1, $"{buttons} under {folded}");
+        var foot = Screen("MainCanvas/TabPanel");
+        Assert.True(buttons.YMax <= folded.YMin + 1 && foot.Width >= w - 1, $"{buttons} in {foot} under {folded}");
         Click(game, Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
         game.Run(1);
         Assert.True(StaticTabs.IsMainTabPanelOpen);

@@ -904,10 +904,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    // Folded, the row of tab buttons spans the whole window; the slots of tabs still locked are left at both ends,
-    // not as a hole at the row's end.
+    // Folded, the panel's foot runs under the whole fight, but every tab button stays where the open panel had it:
+    // the pointer that folded the panel still stands on the same tab.
     [Fact]
-    public void The_folded_tab_row_keeps_its_buttons_in_the_middle()
+    public void The_folded_tab_row_keeps_every_button_where_the_open_panel_had_it()
     {
         using var game = Start("late.json");
         ScreenSteps.DismissAll(game);
@@ -916,19 +916,126 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720)])
         {
             game.Window.SetSize(w, h);
-            game.Run(0.5);
-            if (Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
-                ScreenSteps.ClickUncovered(game, training);
+            game.Run(1.5);
+            Assert.True(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel is not open");
+            var open = buttons.Children.Where(b => b.ActiveInHierarchy).ToDictionary(b => b.Name, Screen);
+            ScreenSteps.ClickUncovered(game, training);
             game.Run(1.5);
             Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
-            var shown = buttons.Children.Where(b => b.ActiveInHierarchy).Select(Screen).ToList();
-            Assert.True(shown.Count < buttons.Children.Count, "every tab is open: nothing to centre");
-            float left = shown.Min(r => r.XMin),
-                right = w - shown.Max(r => r.XMax);
-            Assert.True(Math.Abs(left - right) < 3, $"{w}x{h}: {left:0} px before the buttons, {right:0} after");
+            foreach (var (name, was) in open)
+            {
+                var now = Screen(buttons.FindChild(name)!);
+                Assert.True(
+                    Vector2.Distance(now.Min, was.Min) < 1 && Vector2.Distance(now.Max, was.Max) < 1,
+                    $"{w}x{h}: {name} stood at {was} open and at {now} folded"
+                );
+            }
             ScreenSteps.ClickUncovered(game, training);
             game.Run(1.5);
         }
+    }
+
+    // The training rows are the ones a player reads most: in every window they are drawn as large as the time travel
+    // page's rows of the same make, and a page too short for all four scrolls rather than shrinking them.
+    [Fact]
+    public void The_training_rows_keep_the_size_of_the_other_pages_rows_in_every_window()
+    {
+        using var game = Start("late.json");
+        ScreenSteps.DismissAll(game);
+        const string Pages = "MainCanvas/TabPanel/Viewport/Pages/";
+        static IEnumerable<SceneObject> Walk(SceneObject o) => o.Children.SelectMany(Walk).Prepend(o);
+        SceneObject First(string page, string name) =>
+            Walk(SceneManager.Current!.Find(Pages + page)!).First(o => o.Name == name && o.ActiveInHierarchy);
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(700, 1100), (900, 1200), (540, 1080), (1366, 768)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(1);
+            var sizes = new Dictionary<(string, string), Rect>();
+            foreach (
+                var (page, button) in new[] { ("TimetravelTab", "TimeTravelButton"), ("TrainingTab", "TrainingButton") }
+            )
+            {
+                ScreenSteps.Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + button)!);
+                game.Run(1);
+                foreach (var part in new[] { "UpgradeRow", "Buy1", "UpgradeButton" })
+                    sizes[(page, part)] = Screen(First(page, part));
+            }
+            foreach (var part in new[] { "UpgradeRow", "Buy1", "UpgradeButton" })
+            {
+                var training = sizes[("TrainingTab", part)];
+                var travel = sizes[("TimetravelTab", part)];
+                if (MathF.Abs(training.Height - travel.Height) > 1 || MathF.Abs(training.Width - travel.Width) > 1)
+                    failures.Add(
+                        $"{w}x{h}: the training page's {part} is {training.Size}, the time travel page's {travel.Size}"
+                    );
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Paused, the resume arrow stands beside the level steps: each control of the level row has a drawing of its own.
+    // Two drawings count as one where their inked shapes, each stretched over its own bounds, cover nearly the
+    // same cells: two single arrows of slightly different sizes read as the same control.
+    [Fact]
+    public void Paused_no_two_controls_of_the_level_row_show_one_picture()
+    {
+        using var game = Start("late.json");
+        ScreenSteps.DismissAll(game);
+        var row = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
+        ScreenSteps.Click(game, row.FindChild("RunToggle")!);
+        game.Run(0.5);
+        Assert.True(
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer,
+            "the run toggle did not pause the fight"
+        );
+        string[] controls = ["RunToggle", "PreviousLevel", "NextLevel", "AutoToggle"];
+        var shapes = controls.ToDictionary(
+            c => c,
+            c => Shape(row.Find(c + "/Icon")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!)
+        );
+        var twins = new List<string>();
+        for (int i = 0; i < controls.Length; i++)
+        for (int j = i + 1; j < controls.Length; j++)
+        {
+            bool[] a = shapes[controls[i]],
+                b = shapes[controls[j]];
+            int both = a.Zip(b).Count(p => p.First && p.Second),
+                either = a.Zip(b).Count(p => p.First || p.Second);
+            if (both >= 0.85f * either)
+                twins.Add($"{controls[i]} and {controls[j]} ({both * 100 / either}% the same cells)");
+        }
+        Assert.True(twins.Count == 0, "paused, these show one picture: " + string.Join("; ", twins));
+    }
+
+    // A picture's inked cells on a 24 by 24 grid laid over its ink's own bounds.
+    static bool[] Shape(Quillmoor.Engine.Resources.Sprite sprite)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(sprite.Picture.GetBacking(4, out _));
+        bool Ink(int x, int y) => bitmap.GetPixel(x, y).Alpha > 127;
+        int x0 = bitmap.Width,
+            y0 = bitmap.Height,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < bitmap.Height; y++)
+        for (int x = 0; x < bitmap.Width; x++)
+            if (Ink(x, y))
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        Assert.True(x1 >= 0, sprite.Name + " has no ink");
+        const int N = 24;
+        var cells = new bool[N * N];
+        for (int j = 0; j < N; j++)
+        for (int i = 0; i < N; i++)
+            cells[j * N + i] = Ink(
+                x0 + (int)((i + 0.5f) * (x1 - x0 + 1) / N),
+                y0 + (int)((j + 0.5f) * (y1 - y0 + 1) / N)
+            );
+        return cells;
     }
 
     // Where a fight text's glyphs lie on screen at its present place and size.

@@ -740,7 +740,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Run(0.5);
         var scene = SceneManager.Current!;
         var buy = scene
-            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/UpgradeList")!
+            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll/Content/UpgradeList")!
             .Children.First(c => c.Name == "UpgradeRow" && c.ActiveInHierarchy)
             .FindChild("UpgradeButton")!;
         var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();

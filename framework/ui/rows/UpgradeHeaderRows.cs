@@ -15,10 +15,10 @@ namespace Base.Ui.Rows;
 public sealed class UpgradeHeaderRows : Component
 {
     /// <summary>
-    /// The buy amounts' row under the title: its buttons a little shorter than on the single row, so that a short
-    /// page that already shrinks its rows to fit still holds the last one whole.
+    /// The buy amounts' row under the title: its buttons as tall as on the single row, the size every other page's
+    /// amounts have.
     /// </summary>
-    public const float AmountsHeight = 60;
+    public const float AmountsHeight = 72;
 
     /// <summary>The title's own row, as tall as the whole header beside a wide window.</summary>
     public const float TitleHeight = UpgradeListTemplate.HeaderHeight;

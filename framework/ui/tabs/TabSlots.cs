@@ -26,18 +26,6 @@ public sealed class TabSlots : Component
     Predicate<SceneObject>? gone;
     bool started;
     bool placedRtl;
-    float centre,
-        placedCentre;
-
-    /// <summary>
-    /// From 0 to 1: how far the shown buttons move from the row's start towards its middle, so that a row spread
-    /// across a whole window (the folded panel's) leaves its waiting slots' room at both ends, not as a hole at one.
-    /// </summary>
-    public float Centre
-    {
-        get => centre;
-        set => centre = Math.Clamp(value, 0, 1);
-    }
 
     /// <summary>The shown buttons in their slots' order.</summary>
     public IReadOnlyList<SceneObject> Order => order;
@@ -70,7 +58,7 @@ public sealed class TabSlots : Component
                 order.Add(child);
                 changed = true;
             }
-        if (!changed && placedRtl == RtlText.UiIsRtl && placedCentre == centre)
+        if (!changed && placedRtl == RtlText.UiIsRtl)
             return;
         Place(children.Count);
         if (changed && saveKey.Length > 0 && Store.savingEnabled)
@@ -80,10 +68,8 @@ public sealed class TabSlots : Component
     void Place(int slots)
     {
         placedRtl = RtlText.UiIsRtl;
-        placedCentre = centre;
-        float shift = centre * (slots - order.Count) / 2f;
         for (int k = 0; k < order.Count; k++)
-            PlaceInSlot(order[k], placedRtl ? slots - 1 - k - shift : k + shift, slots);
+            PlaceInSlot(order[k], placedRtl ? slots - 1 - k : k, slots);
     }
 
     /// <summary>

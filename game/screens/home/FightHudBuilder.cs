@@ -26,6 +26,10 @@ public static class FightHudBuilder
     public const float LevelBoxHeight = 124;
     public const float ControlSize = 104;
 
+    /// <summary>The pictures of the buttons that step one level down and up.</summary>
+    public const string LevelPrevPicture = "Hud/LevelPrev",
+        LevelNextPicture = "Hud/LevelNext";
+
     /// <summary>The width of a currency counter, its icon and margins included, until its value is measured.</summary>
     public const float ChipLeastWidth = 168;
 
@@ -206,8 +210,9 @@ public static class FightHudBuilder
 
         float step = ControlSize + 16;
         var run = HudParts.IconToggle(row, "RunToggle", "Hud/Pause", "Hud/Play", ControlSize, Color.White);
-        var prev = HudParts.IconButton(row, "PreviousLevel", "Hud/Prev", ControlSize);
-        var next = HudParts.IconButton(row, "NextLevel", "Hud/Next", ControlSize);
+        // The level steps carry a bar at the arrow's tip, so that neither reads as the resume arrow while paused.
+        var prev = HudParts.IconButton(row, "PreviousLevel", LevelPrevPicture, ControlSize);
+        var next = HudParts.IconButton(row, "NextLevel", LevelNextPicture, ControlSize);
         var auto = HudParts.IconToggle(row, "AutoToggle", "Hud/Auto", "Hud/Auto", ControlSize, GameColors.Afford);
         Place(run.Object, -165 - 16 - step - ControlSize / 2);
         Place(prev.Object, -165 - 16 - ControlSize / 2);

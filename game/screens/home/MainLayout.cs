@@ -309,9 +309,7 @@ public sealed class MainLayout : Component
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
-        // Spread across the whole window, the folded row keeps its buttons in the middle.
         slots ??= tabs.Object.GetComponentInChildren<TabSlots>(true);
-        slots?.Centre = landscape ? fold : 0;
         if (landscape)
         {
             float split = FightShare(w * safe.X / (safeMax.X - safeMin.X), h);
@@ -320,8 +318,13 @@ public sealed class MainLayout : Component
             fight.OffsetMin = new Vector2(0, bar);
             if (withTabs)
             {
-                Place(tabs, new Vector2(float.Lerp(split, 0, fold), 0), new Vector2(1, 1 - fold));
+                float left = float.Lerp(split, 0, fold);
+                Place(tabs, new Vector2(left, 0), new Vector2(1, 1 - fold));
                 tabs.OffsetMax = new Vector2(0, bar);
+                // The folded panel's foot runs under the whole fight, but its buttons stay over the part of the
+                // window the open panel takes: a second press where the first one folded it finds the same tab.
+                if (slots != null)
+                    slots.Rect.AnchorMin = slots.Rect.AnchorMin with { X = (split - left) / (1 - left) };
                 HoldTabsTop(landscape: true, tabs.AnchorMax.Y, bar);
             }
             if (street != null)
@@ -437,6 +440,8 @@ public sealed class MainLayout : Component
             {
                 Place(tabs, Vector2.Zero, new Vector2(1, 0));
                 tabs.OffsetMax = new Vector2(0, tabsHeight);
+                if (slots != null)
+                    slots.Rect.AnchorMin = slots.Rect.AnchorMin with { X = 0 };
                 HoldTabsTop(landscape: false, tabs.AnchorMax.Y, tabsHeight);
             }
             fightArea.AnchorMin = Vector2.Zero;

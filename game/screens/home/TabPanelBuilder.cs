@@ -60,14 +60,12 @@ public static class TabPanelBuilder
     private static SceneObject TrainingPage()
     {
         var page = new SceneObject("TrainingTab");
+        // The rows keep the size of every other page's; where the page is shorter than its four rows, it scrolls.
+        var column = PageParts.ScrollColumn(page);
+        column.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(0, 0, 0, 0);
         var list = UpgradeListTemplate.Build(StatGroup, Txt.Get("home.trainingTab"), IconOf, "UI/CurrencySpark");
-        page.Children.Add(list.Object);
-        list.Rect.AnchorMin = Vector2.Zero;
-        list.Rect.AnchorMax = Vector2.One;
-        list.Rect.OffsetMin = list.Rect.OffsetMax = Vector2.Zero;
+        column.Children.Add(list.Object);
         list.autoToggleLockName = "autoStatUpgrade";
-        // The page does not scroll: on a tall, narrow phone the four rows close up rather than lose the last one.
-        list.Object.AddComponent(new Base.Ui.Rows.UpgradeListFit());
         Widgets.GameUpgradeRow.Use(list, IconOf, "UI/CurrencySpark");
         return page;
     }
