@@ -51,6 +51,8 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1366, 768, "EN", false, true)]
     [InlineData(1366, 768, "DE", false, true)]
     [InlineData(1280, 1024, "EN", false, true)]
+    [InlineData(540, 1080, "EN", false, true)]
+    [InlineData(720, 1280, "EN", false, true)]
     [InlineData(1600, 900, "AR", false, true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
@@ -109,7 +111,8 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
-            foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy))
+            // Upright the panels fill the band between the fight and the page, and the tip may lie over them.
+            foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy && width > height))
                 kept.Add(("the stat panel " + panel.Name, LandscapeCamera.ScreenRect(panel.Rect)));
             foreach (
                 var name in (string[])
@@ -136,6 +139,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             if (card.Width > height * 16 / 9f * 0.45f && height < width)
                 faults.Add($"the tip {card} is wider than a line reads");
         }
+        KeepPicture(game, $"tip-{width}x{height}-{language}{(atLevel2 ? "-level2" : "")}");
         Base.Ui.Popups.PopupHolder.CloseTopmost();
         game.Run(1);
         if (scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } tile)

@@ -228,13 +228,16 @@ public sealed class OffTheFighters : Component
                 if (OverAdTile)
                     HideTile();
             }
+        // Upright the panels fill the band between the fight and the page, where the card finds no room beside
+        // them; it keeps its upright places there.
+        bool clearOfPanels = panels.Count > 0 && Base.Ui.Responsive.Orientation.Landscape;
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
         Vector2? at = null;
         for (int kept = rows.Count; kept >= Math.Min(2, rows.Count) && at == null; kept--)
         {
             // The stat panels are kept clear first, then given up before a row is.
-            for (int clear = panels.Count > 0 ? 1 : 0; clear >= 0 && at == null; clear--)
+            for (int clear = clearOfPanels ? 1 : 0; clear >= 0 && at == null; clear--)
             {
                 every.Clear();
                 every.AddRange(whole);
