@@ -13,47 +13,72 @@ namespace Quillmoor.Playthroughs.Tests;
 /// of the training page and every control he will want once it closes. Wordier languages step their words down a size
 /// or lay the button beside the words, in the room under the rows or, upright, in the fight's sky under the level box;
 /// where the ad tile leaves that sky too narrow, the tip may lie over the tile (it names no row and shows again as
-/// soon as the tip closes). Once grown in, the tip stays in one place.
+/// soon as the tip closes). Once the stat panels show (from level 2), a wide window's tip leaves them in view too.
+/// Once grown in, the tip stays in one place.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
     [Theory]
-    [InlineData(1600, 900, "EN", false)]
-    [InlineData(1600, 900, "AR", false)]
-    [InlineData(1280, 720, "AR", false)]
-    [InlineData(1024, 576, "EN", false)]
-    [InlineData(1024, 576, "AR", false)]
-    [InlineData(1920, 1080, "EN", false)]
-    [InlineData(1366, 768, "EN", false)]
-    [InlineData(1366, 768, "AR", false)]
-    [InlineData(1280, 1024, "EN", false)]
-    [InlineData(1600, 900, "DE", false)]
-    [InlineData(1024, 576, "RU", false)]
-    [InlineData(1280, 720, "FR", false)]
-    [InlineData(3840, 1080, "EN", false)]
-    [InlineData(3840, 1080, "DE", false)]
-    [InlineData(540, 1080, "EN", false)]
-    [InlineData(540, 1080, "RU", false)]
-    [InlineData(540, 1080, "AR", false)]
-    [InlineData(720, 1280, "EN", true)]
-    [InlineData(720, 1280, "AR", false)]
-    [InlineData(720, 1280, "FR", true)]
-    [InlineData(720, 1280, "DE", true)]
+    [InlineData(1600, 900, "EN", false, false)]
+    [InlineData(1600, 900, "AR", false, false)]
+    [InlineData(1280, 720, "AR", false, false)]
+    [InlineData(1024, 576, "EN", false, false)]
+    [InlineData(1024, 576, "AR", false, false)]
+    [InlineData(1920, 1080, "EN", false, false)]
+    [InlineData(1366, 768, "EN", false, false)]
+    [InlineData(1366, 768, "AR", false, false)]
+    [InlineData(1280, 1024, "EN", false, false)]
+    [InlineData(1600, 900, "DE", false, false)]
+    [InlineData(1024, 576, "RU", false, false)]
+    [InlineData(1280, 720, "FR", false, false)]
+    [InlineData(3840, 1080, "EN", false, false)]
+    [InlineData(3840, 1080, "DE", false, false)]
+    [InlineData(540, 1080, "EN", false, false)]
+    [InlineData(540, 1080, "RU", false, false)]
+    [InlineData(540, 1080, "AR", false, false)]
+    [InlineData(720, 1280, "EN", true, false)]
+    [InlineData(720, 1280, "AR", false, false)]
+    [InlineData(720, 1280, "FR", true, false)]
+    [InlineData(720, 1280, "DE", true, false)]
+    [InlineData(1600, 900, "EN", false, true)]
+    [InlineData(1600, 900, "DE", false, true)]
+    [InlineData(1280, 720, "EN", false, true)]
+    [InlineData(1280, 720, "DE", false, true)]
+    [InlineData(1024, 576, "EN", false, true)]
+    [InlineData(1024, 576, "DE", false, true)]
+    [InlineData(1920, 1080, "EN", false, true)]
+    [InlineData(1920, 1080, "DE", false, true)]
+    [InlineData(1366, 768, "EN", false, true)]
+    [InlineData(1366, 768, "DE", false, true)]
+    [InlineData(1280, 1024, "EN", false, true)]
+    [InlineData(540, 1080, "EN", false, true)]
+    [InlineData(720, 1280, "EN", false, true)]
+    [InlineData(1600, 900, "AR", false, true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
         int width,
         int height,
         string language,
-        bool overAdTile
+        bool overAdTile,
+        bool atLevel2
     )
     {
         using var game = StartOnAPlainDay(options, width, height, language, 1);
+        // Reaching level 2 shows both fighters' stat panels along the foot of the fight; the first fall comes there.
+        if (atLevel2)
+        {
+            var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+            loop.level = 2;
+            loop.SetLevel(2);
+        }
         var tip = Base.Model.Lock.Get(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
         for (int frame = 0; frame < 60 * 60 && !tip.unlocked; frame++)
             game.Frame();
         Assert.True(tip.unlocked, "the hero's first defeat brought no tip");
         var window = Base.Shell.Common.ModalController.OpenOrder[^1].Component.Object;
         var scene = SceneManager.Current!;
+        var panels = scene.Find("MainCanvas/Fight/Panels")!;
+        Assert.Equal(atLevel2, panels.ActiveInHierarchy);
         var faults = new List<string>();
         int rowsSeen = 0;
         (Vector2 AnchoredPosition, Vector2 Size)? first = null;
@@ -86,6 +111,9 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
+            // Upright the panels fill the band between the fight and the page, and the tip may lie over them.
+            foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy && width > height))
+                kept.Add(("the stat panel " + panel.Name, LandscapeCamera.ScreenRect(panel.Rect)));
             foreach (
                 var name in (string[])
                     ["PlayerBars", "EnemyBars", "LevelBox", "Currencies", "Menu", AdBoostButton.ButtonName]
@@ -111,6 +139,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             if (card.Width > height * 16 / 9f * 0.45f && height < width)
                 faults.Add($"the tip {card} is wider than a line reads");
         }
+        KeepPicture(game, $"tip-{width}x{height}-{language}{(atLevel2 ? "-level2" : "")}");
         Base.Ui.Popups.PopupHolder.CloseTopmost();
         game.Run(1);
         if (scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } tile)

@@ -84,7 +84,8 @@ public static class FirstDeathTip
 /// <summary>
 /// Stands a window over the fight where it leaves both fighters in view: their bars and figures (the hero as he lies
 /// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place to the middle of the window. Where the
-/// window has no such room it stays in the middle. The fight itself does not move for it.
+/// window has no such room it stays in the middle. The fighters' stat panels it leaves in view too wherever that costs
+/// no training row. The fight itself does not move for it.
 /// </summary>
 public sealed class OffTheFighters : Component
 {
@@ -96,6 +97,9 @@ public sealed class OffTheFighters : Component
 
     // How finely the window is searched for a place, each way.
     private const int Steps = 24;
+
+    // What holds the two fighters' stat panels.
+    private const string StatPanels = "MainCanvas/Fight/Panels";
 
     // The rows of buttons a player clicks once the window closes: the tabs.
     private static readonly string[] Controls = ["MainCanvas/TabPanel/Buttons"];
@@ -111,7 +115,8 @@ public sealed class OffTheFighters : Component
         controls = [],
         whole = [],
         faces = [],
-        bars = [];
+        bars = [],
+        panels = [];
 
     private Rect levelBox,
         adTile;
@@ -204,6 +209,13 @@ public sealed class OffTheFighters : Component
                 foreach (var tab in bar.Children)
                     if (tab.ActiveInHierarchy && LandscapeCamera.ScreenRect(tab.Rect) is { Width: > 0 } r)
                         controls.Add(r);
+        // The fighters' stat panels along the foot of the fight: kept in view where there is room for it, but the
+        // rows come first.
+        panels.Clear();
+        if (SceneManager.Current?.Find(StatPanels) is { ActiveInHierarchy: true } holder)
+            foreach (var panel in holder.Children)
+                if (panel.ActiveInHierarchy && LandscapeCamera.ScreenRect(panel.Rect) is { Width: > 0 } r)
+                    panels.Add(r);
         adTile = default;
         adObject = null;
         if (SceneManager.Current?.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad)
@@ -216,19 +228,28 @@ public sealed class OffTheFighters : Component
                 if (OverAdTile)
                     HideTile();
             }
+        // Upright the panels fill the band between the fight and the page, where the card finds no room beside
+        // them; it keeps its upright places there.
+        bool clearOfPanels = panels.Count > 0 && Base.Ui.Responsive.Orientation.Landscape;
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
         Vector2? at = null;
         for (int kept = rows.Count; kept >= Math.Min(2, rows.Count) && at == null; kept--)
         {
-            every.Clear();
-            every.AddRange(whole);
-            every.AddRange(rows.Take(kept));
-            every.AddRange(controls);
-            at =
-                Nearest(middle, size, w, h, every)
-                ?? Tight(middle, size, w, h, s)
-                ?? (kept == rows.Count ? Smaller(middle, w, h, s) : null);
+            // The stat panels are kept clear first, then given up before a row is.
+            for (int clear = clearOfPanels ? 1 : 0; clear >= 0 && at == null; clear--)
+            {
+                every.Clear();
+                every.AddRange(whole);
+                every.AddRange(rows.Take(kept));
+                every.AddRange(controls);
+                if (clear == 1)
+                    every.AddRange(panels);
+                at =
+                    Nearest(middle, size, w, h, every)
+                    ?? Tight(middle, size, w, h, s)
+                    ?? (kept == rows.Count ? Smaller(middle, w, h, s) : null);
+            }
         }
         // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
@@ -390,8 +411,8 @@ public sealed class OffTheFighters : Component
     }
 
     // How wide a card may be in a free band, in pixels: under the last training row and over the controls beneath
-    // it, reaching from under that row to the nearest figure, bar or control each way; or upright over the fight,
-    // between the level box and the bars. None where the band has no height or its middle is taken.
+    // it, reaching from under that row to the nearest figure, bar, stat panel or control each way; or upright over
+    // the fight, between the level box and the bars. None where the band has no height or its middle is taken.
     private float BandWidth(int which)
     {
         float bottom,
@@ -428,7 +449,7 @@ public sealed class OffTheFighters : Component
             return 0;
         float left = 0,
             right = windowWidth;
-        foreach (var list in (List<Rect>[])[whole, rows, controls])
+        foreach (var list in (List<Rect>[])[whole, rows, controls, panels])
         foreach (var b in list)
         {
             if (b.YMax <= y0 || b.YMin >= y1 || (which == 2 && b == adTile))
