@@ -389,9 +389,9 @@ internal static class ItemArtShapes
         yield return (
             "axe",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (80, 3.5), (80, -3.5), (-16, -3.5)), S)
-                .Shape(Round((56, -2), (52, -18), (46, -30), (66, -34), (86, -30), (80, -18), (76, -2)), W)
-                .Fill(Round((60, -23), (56, -28), (66, -31), (80, -28), (76, -23)), L)
+                .Shape(Poly((-16, 3.5), (72, 3.5), (72, -3.5), (-16, -3.5)), S)
+                .Shape(Round((48, -2), (44, -18), (38, -30), (58, -34), (78, -30), (72, -18), (68, -2)), W)
+                .Fill(Round((52, -23), (48, -28), (58, -31), (72, -28), (68, -23)), L)
                 .Svg()
         );
         yield return (
@@ -413,10 +413,10 @@ internal static class ItemArtShapes
         yield return (
             "hammer",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (56, 3.5), (56, -3.5), (-16, -3.5)), S)
-                .Shape(Poly((54, 18), (74, 18), (74, -18), (54, -18)), W)
-                .Fill(Poly((57, 15), (71, 15), (71, 9), (57, 9)), L)
-                .Stroke(ArtCanvas_Line(56, 74, -13), 2, S)
+                .Shape(Poly((-16, 3.5), (52, 3.5), (52, -3.5), (-16, -3.5)), S)
+                .Shape(Poly((50, 18), (70, 18), (70, -18), (50, -18)), W)
+                .Fill(Poly((53, 15), (67, 15), (67, 9), (53, 9)), L)
+                .Stroke(ArtCanvas_Line(52, 70, -13), 2, S)
                 .Svg()
         );
         yield return (
@@ -441,9 +441,9 @@ internal static class ItemArtShapes
         yield return (
             "crowbar",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-18, 3), (72, 3), (72, -3), (-18, -3)), W)
+                .Shape(Poly((-18, 3), (66, 3), (66, -3), (-18, -3)), W)
                 .Shape(
-                    Round((70, 3), (84, 6), (90, -4), (86, -14), (80, -16), (80, -10), (84, -6), (80, 0), (70, -3)),
+                    Round((64, 3), (78, 6), (84, -4), (80, -14), (74, -16), (74, -10), (78, -6), (74, 0), (64, -3)),
                     W
                 )
                 .Shape(Poly((-22, 4), (-14, 3), (-14, -3), (-22, -6)), S, 2.2)

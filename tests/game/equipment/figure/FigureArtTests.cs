@@ -177,4 +177,41 @@ public sealed class FigureArtTests
         }
         Assert.True(flat.Count == 0, "coats drawn as a slab: " + string.Join(", ", flat));
     }
+
+    // Held steeply, every long weapon rose from the hand across the hero's face as he stood: the spear's head lay on
+    // his eye and moustache in every still of the breath. Standing, and at the top of the breath's sway, no weapon
+    // of the game draws over the face below the eyes.
+    [Fact]
+    public void No_weapon_at_rest_lies_on_the_face()
+    {
+        Shipped();
+        var faults = new List<string>();
+        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Weapon && i.ZOffset == 0))
+        {
+            var picture = Pictures.Load(item.Path)!;
+            foreach (var sway in new[] { 0f, 4f })
+            {
+                var hits = new List<string>();
+                // The face below the eyes in figure pixels from the root, from under the moustache up to where the
+                // weapon's canvas ends at rest.
+                for (int x = 0; x <= 46; x += 2)
+                for (int y = -2; y <= 10; y += 2)
+                {
+                    // Into the near arm's frame (its shoulder at (-35, -20), turned by the sway), then onto the
+                    // weapon's canvas, 150 by 94 with the hand, 40 below the shoulder, at 67.75 and 22.75 from its
+                    // lower left.
+                    float a = -sway * MathF.PI / 180,
+                        dx = x + 35,
+                        dy = y + 20;
+                    float ax = dx * MathF.Cos(a) - dy * MathF.Sin(a),
+                        ay = dx * MathF.Sin(a) + dy * MathF.Cos(a);
+                    if (picture.GetAlpha((67.75f + ax) / 150, (22.75f + ay + 40) / 94) > 0.5f)
+                        hits.Add($"({x},{y})");
+                }
+                if (hits.Count > 0)
+                    faults.Add($"{item.Id} swayed {sway}: {hits.Count} points of the face, first {hits[0]}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
