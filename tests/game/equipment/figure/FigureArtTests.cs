@@ -155,27 +155,50 @@ public sealed class FigureArtTests
         var flat = new List<string>();
         foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Armor))
         {
-            var picture = Pictures.Load(item.IconPath)!;
-            var (w, h) = picture.PixelSize;
-            var pixels = new uint[w * h];
-            picture.ReadPixels(pixels);
-            int x0 = w,
-                y0 = h,
-                x1 = -1,
-                y1 = -1,
-                painted = 0;
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                if ((pixels[y * w + x] & 0xFF) > 127)
-                {
-                    painted++;
-                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-                }
-            float fill = painted / (float)((x1 - x0 + 1) * (y1 - y0 + 1));
+            float fill = BoxFill(item.IconPath);
             if (fill > 0.8f)
                 flat.Add($"{item.Id} (fills {fill:P0} of its box)");
         }
         Assert.True(flat.Count == 0, "coats drawn as a slab: " + string.Join(", ", flat));
+    }
+
+    /// <summary>How much of the box round a picture's painted pixels they fill: near 1 for a plain slab.</summary>
+    private static float BoxFill(string path)
+    {
+        var picture = Pictures.Load(path)!;
+        var (w, h) = picture.PixelSize;
+        var pixels = new uint[w * h];
+        picture.ReadPixels(pixels);
+        int x0 = w,
+            y0 = h,
+            x1 = -1,
+            y1 = -1,
+            painted = 0;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            if ((pixels[y * w + x] & 0xFF) > 127)
+            {
+                painted++;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            }
+        return painted / (float)((x1 - x0 + 1) * (y1 - y0 + 1));
+    }
+
+    // The ninja mask was a plain band as wide as the face, with straight edges: in the shop a flat orange box and
+    // worn a sticky note over the mouth; the iron visor a square plate held to the face. A face cover has the shape
+    // of what it is, worn and on its tile, and fills far less of the box round it.
+    [Fact]
+    public void No_mask_is_drawn_as_a_plain_slab()
+    {
+        Shipped();
+        var slabs = FigureArtCatalog
+            .Items.Where(i => i.Slot == CharacterSprites.Mask)
+            .SelectMany(i => new[] { i.Path, i.IconPath })
+            .Select(path => (path, fill: BoxFill(path)))
+            .Where(p => p.fill > 0.85f)
+            .Select(p => $"{p.path} fills {p.fill:P0} of its box")
+            .ToList();
+        Assert.True(slabs.Count == 0, "masks drawn as a slab: " + string.Join(", ", slabs));
     }
 
     // Held steeply, every long weapon rose from the hand across the hero's face as he stood: the spear's head lay on
