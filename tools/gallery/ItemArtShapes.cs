@@ -238,6 +238,34 @@ internal static class ItemArtShapes
                 .Svg()
         );
         yield return (
+            "dominoMask",
+            C(IconFrame)
+                // Front on: the two eye holes in one shaped band, its ties flying at the side. Seen from the side it
+                // was a thin strip, a line on a small tile.
+                .Stroke("M 29 8 C 34 10 38 14 41 20 M 28 4 C 34 4 38 2 43 -3", 2.4, Ink)
+                .Shape(
+                    "M -31 11 C -22 12 -12 12 -6 10 C -3 9 -1 8 0 8 C 1 8 3 9 6 10 C 12 12 22 12 31 11 C 30 -1 25 -12 15 -12 C 8 -12 4 -8 0 -6 C -4 -8 -8 -12 -15 -12 C -25 -12 -30 -1 -31 11 Z "
+                        + ArtCanvas.CirclePath(-13, 1.5, 7.5, 5)
+                        + " "
+                        + ArtCanvas.CirclePath(13, 1.5, 7.5, 5),
+                    W
+                )
+                .Svg()
+        );
+        yield return (
+            "surgeonMask",
+            C(IconFrame)
+                // Front on: a pleated pad with its ear loops, where from the side it was a small box.
+                .Stroke("M -22 8 C -34 10 -36 -8 -22 -8 M 22 8 C 34 10 36 -8 22 -8", 5, Ink)
+                .Stroke("M -22 8 C -34 10 -36 -8 -22 -8 M 22 8 C 34 10 36 -8 22 -8", 2.2, L)
+                .Shape(
+                    "M -24 10 C -12 15 -4 17 0 17 C 4 17 12 15 24 10 L 24 -8 C 12 -16 4 -19 0 -19 C -4 -19 -12 -16 -24 -8 Z",
+                    W
+                )
+                .Stroke("M -22 5 C -8 9 8 9 22 5 M -22 -2 C -8 2 8 2 22 -2 M -21 -9 C -8 -6 8 -6 21 -9", 2, S)
+                .Svg()
+        );
+        yield return (
             "mittens",
             C(GloveIconFrame)
                 // Fingers up and the thumb standing out from the side of the pouch on a lobe of its own, over a
