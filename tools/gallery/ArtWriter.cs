@@ -14,6 +14,7 @@ internal static class ArtWriter
             n += Write(Path.Combine(content, "Figures", path + ".svg"), svg);
         var items = ItemArtShapes.All().ToList();
         var art = items.ToDictionary(i => i.Item1, i => i.Item2, StringComparer.Ordinal);
+        var ownIcons = ItemArtShapes.Icons().ToDictionary(i => i.Id, i => i.Svg, StringComparer.Ordinal);
         foreach (var (path, svg) in items)
         {
             n += Write(Path.Combine(content, "Items", path + ".svg"), svg);
@@ -24,14 +25,25 @@ internal static class ArtWriter
             )
             {
                 // A coat's icon wears its sleeves: the body's part alone is a slab that reads as no garment.
-                var drawn = art.TryGetValue(path + "_sleeve", out var sleeve) ? WithSleeves(svg, sleeve) : svg;
-                n += Write(Path.Combine(content, "Items", "icons", Path.GetFileName(path) + ".svg"), Icon(drawn));
+                var id = Path.GetFileName(path);
+                var icon = Path.Combine(content, "Items", "icons", id + ".svg");
+                if (ownIcons.TryGetValue(id, out var own))
+                    n += Write(icon, Icon(own));
+                else if (HandDrawnIcons.Contains(id))
+                    continue;
+                else if (path.StartsWith("weapon/", StringComparison.Ordinal) && id != "shield")
+                    n += Write(icon, Icon(Turned(svg, -15)));
+                else
+                    n += Write(icon, Icon(art.TryGetValue(path + "_sleeve", out var s) ? WithSleeves(svg, s) : svg));
             }
         }
         foreach (var (path, svg) in SetArt.All())
             n += Write(Path.Combine(content, path + ".svg"), svg);
         return n;
     }
+
+    /// <summary>Icons kept as they were drawn by hand in their file, which the writer leaves alone.</summary>
+    private static readonly HashSet<string> HandDrawnIcons = ["headband"];
 
     private static int Write(string file, string svg)
     {
@@ -114,6 +126,24 @@ internal static class ArtWriter
             + Hung(w * 0.09, Swing, true)
             + Hung(w * 0.91, -Swing, false)
             + Inner(body)
+            + "</g></svg>";
+    }
+
+    /// <summary>
+    /// A weapon's art turned about the hand by <paramref name="degrees"/> (negative raises its point) on a canvas large
+    /// enough to hold it: held at rest a weapon slants at 30 degrees, and on a square tile a diagonal one is drawn
+    /// larger.
+    /// </summary>
+    internal static string Turned(string svg, double degrees)
+    {
+        static string S(double v) => Math.Round(v, 2).ToString(CultureInfo.InvariantCulture);
+        var inner = svg[(svg.IndexOf('>') + 1)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)];
+        const double Side = 240,
+            HandX = 67.75,
+            HandY = 94 - 22.75;
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{S(Side)}\" height=\"{S(Side)}\" viewBox=\"0 0 {S(Side)} {S(Side)}\">"
+            + $"<g transform=\"translate({S(Side / 2 - HandX)} {S(Side / 2 - HandY)}) rotate({S(degrees)} {S(HandX)} {S(HandY)})\">"
+            + inner
             + "</g></svg>";
     }
 

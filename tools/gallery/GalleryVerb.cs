@@ -24,7 +24,7 @@ public static class GalleryVerb
         var only = new Option<string?>("--only")
         {
             Description =
-                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"gear\" for the gear tab and item popups, \"hero\" for the settings and statistics, \"bonus\" for the bonus tab, \"goals\" for the achievements and challenges, \"mods\" for the mods window, \"comic\" for the comic pages, \"hints\" for the story popups, \"saves\" for every tab and window of a new, an early, a middle and a late save, \"fight\" for stills of the late save's fight; \"every\" draws all of them in English and Arabic (or the --language one) at every size (or the --sizes ones), with contact sheets.",
+                "Draw only one group of pictures: \"christmas\" for the winter kit, \"season\" for the Halloween season page, \"powers\" for the power screens, \"skins\" for the skins window, \"main\" for the main screen and its tabs, \"shop\" for the gem shop, offers and ads, \"gear\" for the gear tab and item popups, \"gear-art\" for every item worn standing and in the blow and every item icon at chip sizes, \"hero\" for the settings and statistics, \"bonus\" for the bonus tab, \"goals\" for the achievements and challenges, \"mods\" for the mods window, \"comic\" for the comic pages, \"hints\" for the story popups, \"saves\" for every tab and window of a new, an early, a middle and a late save, \"fight\" for stills of the late save's fight; \"every\" draws all of them in English and Arabic (or the --language one) at every size (or the --sizes ones), with contact sheets.",
         };
         var language = new Option<string?>("--language")
         {
@@ -102,6 +102,7 @@ public static class GalleryVerb
         ["hero"] = (d, c, _) => HeroScreensGallery.WriteAll(d, c),
         ["bonus"] = (d, c, _) => BonusGallery.WriteAll(d, c),
         ["power-icons"] = (d, c, _) => [PowerIconSheet.Write(d, c)],
+        ["gear-art"] = (d, c, _) => GearArtSheet.WriteAll(d, c),
         ["goals"] = (d, c, _) => [.. GoalWindowPictures.WriteAll(d, c), GoalIconSheet.Write(d, c)],
         ["season"] = (d, c, _) => SeasonGallery.WriteAll(d, c),
         ["saves"] = (d, c, _) => SavesGallery.WriteAll(d, c),

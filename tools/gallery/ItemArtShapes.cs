@@ -138,15 +138,20 @@ internal static class ItemArtShapes
         yield return (
             "ironVisor",
             C(FigureFrame.Mask)
-                .Shape("M -12 36 C 16 38 40 36 50 31 C 53 14 52 -6 45 -20 C 26 -24 4 -24 -12 -19 Z", W)
-                .Fill("M -8 32 C -8 14 -8 -4 -6 -16 C -2 -18 2 -19 6 -19 C 2 -6 2 14 2 33 Z", L)
-                .Shape("M 0 20 L 49 20 L 49.5 28 L 0 28 Z", Ink, 0)
-                .Stroke("M 24 12 L 24 -18", 2.4, S)
+                // A rounded faceplate that bulges forward over the nose and sweeps back from the chin to a hinge at the
+                // temple, with a curved eye slit: drawn as a square plate it read as a box held to the face.
+                .Shape(
+                    "M -8 31 C 6 36.5 30 37 45 32 C 49.5 27 51 17 50.5 8 C 50 -2 47 -10 42 -16 C 32 -20 22 -18 14 -12 C 6 -6 0 2 -6 10 C -9 16 -9 24 -8 31 Z",
+                    W
+                )
+                .Fill("M -4 28 C -6 20 -5 14 -1 8 C 1 6 3 5 5 4 C 2 12 1 20 2 30 Z", L)
+                .Shape("M 6 21 C 20 23.5 36 23.5 49.5 20.5 L 49.5 27 C 36 30 20 30 6 27.5 Z", Ink, 0)
+                .Stroke("M 26 14 C 28 4 28 -6 27 -14", 2.4, S)
+                .Circle(-4, 24, 3.6, S, 2.4)
                 .Circle(34, 4, 1.8, Ink, 0)
                 .Circle(40, 4, 1.8, Ink, 0)
                 .Circle(34, -4, 1.8, Ink, 0)
                 .Circle(40, -4, 1.8, Ink, 0)
-                .Circle(-6, 24, 2.2, D, 0)
                 .Svg()
         );
         yield return (
@@ -174,12 +179,22 @@ internal static class ItemArtShapes
         yield return (
             "ninjaMask",
             C(FigureFrame.Mask)
-                .Shape("M -46 4 C -50 0 -51 -8 -50 -15 C -47 -10 -44 -6 -40 -4 Z", L, 2.4)
+                // A cloth wound round the lower face and knotted at the back of the head: its hem runs under the
+                // eyes and rises over the nose, it bulges round the mouth and tucks under the jaw, and the knot's
+                // two ends hang behind, so it reads as a mask and not as a box stuck on the face.
+                .Shape("M -48 8 C -51 0 -52 -10 -50 -23 C -47 -16 -45 -8 -42 2 Z", L, 2.4)
+                .Shape("M -44 6 C -45 -2 -43 -12 -36 -23 C -37 -14 -37 -4 -37 4 Z", W, 2.4)
                 .Shape(
-                    "M -47 18 C -20 18 20 18 47.5 17 C 49 4 48 -10 44 -20 C 20 -24 -20 -24 -45 -20 C -47 -8 -48 6 -47 18 Z",
+                    "M -46 15 C -20 16 10 15 32 14 C 40 14 45 16 49 19 C 51.5 12 51.5 2 49 -6 C 47.5 -12 45 -17 40 -20 C 20 -24 0 -20 -20 -12 C -32 -7 -40 -5 -46 -4 C -47 4 -47 10 -46 15 Z",
                     W
                 )
-                .Stroke("M -30 14 C -32 0 -32 -10 -30 -18 M 30 10 C 36 6 40 2 44 -4", 2, S)
+                .Fill(
+                    "M -45 15 C -20 16 10 15 32 14 C 40 14 45 16 49 19 L 50 14 C 46 11 40 9 32 9 C 10 10 -20 11 -45 10 Z",
+                    L
+                )
+                .Stroke("M -45 10 C -20 11 10 10 32 9 C 40 9 46 11 50 14", 2, D)
+                .Stroke("M -32 6 C -24 2 -16 -2 -8 -6 M -12 6 C -2 0 12 -6 28 -12 M 30 2 C 38 -1 44 -6 47 -12", 2, S)
+                .Circle(-44, 9, 5.5, L, 2.4)
                 .Svg()
         );
         yield return (
@@ -196,6 +211,141 @@ internal static class ItemArtShapes
                 .Svg()
         );
     }
+
+    /// <summary>
+    /// Icons drawn apart from the worn picture, for items whose worn picture does not read on a tile: a glove worn is a
+    /// fist, a mask worn is a side view of a band. Drawn front on, about 56 pixels across, y up.
+    /// </summary>
+    public static IEnumerable<(string Id, string Svg)> Icons()
+    {
+        foreach (var glove in GloveIcons())
+            yield return glove;
+        yield return (
+            "ninjaMask",
+            C(IconFrame)
+                // A hood with the eye slit, seen from the front, its knot's ends flying out at one side.
+                .Shape("M 20 8 C 28 12 34 12 40 6 C 34 6 28 4 21 1 Z", L, 2.4)
+                .Shape("M 20 0 C 28 0 34 -4 38 -12 C 32 -8 26 -6 20 -6 Z", L, 2.4)
+                .Shape(
+                    "M -24 -26 C -27 -10 -27 12 -20 22 C -12 31 12 31 20 22 C 27 12 27 -10 24 -26 C 10 -30 -10 -30 -24 -26 Z",
+                    W
+                )
+                .Fill("M -18 18 C -10 25 10 25 18 18 C 14 24 6 27 0 27 C -6 27 -14 24 -18 18 Z", L)
+                .Shape("M -19 8 C -8 11 8 11 19 8 L 18 -3 C 8 -6 -8 -6 -18 -3 Z", Ink, 2.4)
+                .Ellipse(-8, 2.5, 4.2, 3, W, 0)
+                .Ellipse(8, 2.5, 4.2, 3, W, 0)
+                .Stroke("M -16 -10 C -8 -14 8 -14 16 -10 M -12 -18 C -4 -21 4 -21 12 -18", 2, S)
+                .Svg()
+        );
+        yield return (
+            "dominoMask",
+            C(IconFrame)
+                // Front on: the two eye holes in one shaped band, its ties flying at the side. Seen from the side it
+                // was a thin strip, a line on a small tile.
+                .Stroke("M 29 8 C 34 10 38 14 41 20 M 28 4 C 34 4 38 2 43 -3", 2.4, Ink)
+                .Shape(
+                    "M -31 11 C -22 12 -12 12 -6 10 C -3 9 -1 8 0 8 C 1 8 3 9 6 10 C 12 12 22 12 31 11 C 30 -1 25 -12 15 -12 C 8 -12 4 -8 0 -6 C -4 -8 -8 -12 -15 -12 C -25 -12 -30 -1 -31 11 Z "
+                        + ArtCanvas.CirclePath(-13, 1.5, 7.5, 5)
+                        + " "
+                        + ArtCanvas.CirclePath(13, 1.5, 7.5, 5),
+                    W
+                )
+                .Svg()
+        );
+        yield return (
+            "surgeonMask",
+            C(IconFrame)
+                // Front on: a pleated pad with its ear loops, where from the side it was a small box.
+                .Stroke("M -22 8 C -34 10 -36 -8 -22 -8 M 22 8 C 34 10 36 -8 22 -8", 5, Ink)
+                .Stroke("M -22 8 C -34 10 -36 -8 -22 -8 M 22 8 C 34 10 36 -8 22 -8", 2.2, L)
+                .Shape(
+                    "M -24 10 C -12 15 -4 17 0 17 C 4 17 12 15 24 10 L 24 -8 C 12 -16 4 -19 0 -19 C -4 -19 -12 -16 -24 -8 Z",
+                    W
+                )
+                .Stroke("M -22 5 C -8 9 8 9 22 5 M -22 -2 C -8 2 8 2 22 -2 M -21 -9 C -8 -6 8 -6 21 -9", 2, S)
+                .Svg()
+        );
+        yield return (
+            "mittens",
+            C(GloveIconFrame)
+                // Fingers up and the thumb standing out from the side of the pouch on a lobe of its own, over a
+                // ribbed cuff: upside down, hung from its cuff, a mitten read as a mug.
+                .Shape("M 10 -6 C 14 -4 20 2 24 8 C 27 12 23 17 19 14 C 16 11 13 6 10 4 Z", W)
+                .Shape("M -14 -8 L -14 12 C -14 24 -8 30 0 30 C 8 30 14 24 14 12 L 14 -8 Z", W)
+                .Fill("M -10 -4 L -10 12 C -10 20 -7 25 -3 27 C -6 23 -7 18 -7 12 L -7 -4 Z", L)
+                .Stroke("M 10 4 C 12 8 14 11 16 13", 2, S)
+                .Shape("M -16 -26 L 16 -26 L 16 -8 L -16 -8 Z", L)
+                .Stroke("M -10 -23 L -10 -11 M -4 -23 L -4 -11 M 2 -23 L 2 -11 M 8 -23 L 8 -11", 2, D)
+                .Svg()
+        );
+    }
+
+    /// <summary>A finger standing up from the palm's line (y 0) to a round tip at <paramref name="top"/>.</summary>
+    private static string Finger(double cx, double top, double w)
+    {
+        double x0 = cx - w / 2,
+            x1 = cx + w / 2,
+            r = w / 2,
+            k = top - r + 4 * r / 3;
+        string F(double v) => ArtCanvas.N(v);
+        return $"M {F(x0)} 0 L {F(x0)} {F(top - r)} C {F(x0)} {F(k)} {F(x1)} {F(k)} {F(x1)} {F(top - r)} L {F(x1)} 0 Z";
+    }
+
+    /// <summary>The four fingers' middles and tops, index to little finger, on the icons' open hand.</summary>
+    private static readonly (double X, double Top)[] Fingers = [(10.5, 24), (3.5, 29), (-3.5, 28), (-10.5, 22)];
+
+    /// <summary>The open hand of the glove icons: the palm, and the thumb standing out on the right.</summary>
+    private const string Palm = "M -14 -12 L -14 8 C -14 13 14 13 14 8 L 14 -12 Z";
+    private const string Thumb = "M 12 -9 C 19 -6 25 0 28 7 C 29.5 12 24 16 19.5 12.5 C 16 9 13 6 10 4 Z";
+
+    /// <summary>The glove icons, each an open hand front on over its cuff, since a worn glove is only a fist.</summary>
+    private static IEnumerable<(string Id, string Svg)> GloveIcons()
+    {
+        var gauntlets = C(GloveIconFrame).Shape(Thumb, W);
+        foreach (var (x, top) in Fingers)
+            gauntlets.Shape(Finger(x, top, 7), W);
+        gauntlets
+            .Shape(Palm, W)
+            .Stroke("M 7.5 14 L 13.5 14 M 0.5 18 L 6.5 18 M -6.5 17 L -0.5 17 M -13.5 13 L -7.5 13", 2, D)
+            .Shape("M -15 2 C -6 5 6 5 15 2 L 15 10 C 6 13 -6 13 -15 10 Z", S, 2.4)
+            .Shape("M -21 -28 L 21 -28 L 16 -10 L -16 -10 Z", S)
+            .Stroke("M -18 -20 L 18 -20", 2, D)
+            .Circle(-12, -15, 1.8, D, 0)
+            .Circle(12, -15, 1.8, D, 0);
+        yield return ("gauntlets", gauntlets.Svg());
+
+        var fingerless = C(GloveIconFrame);
+        foreach (var (x, top) in Fingers)
+            fingerless.Shape(Finger(x, top, 6.5), "none", 2.4);
+        fingerless.Shape(Thumb, W);
+        foreach (var (x, _) in Fingers)
+            fingerless.Shape(
+                $"M {ArtCanvas.N(x - 3.6)} 4 L {ArtCanvas.N(x - 3.6)} 15 L {ArtCanvas.N(x + 3.6)} 15 L {ArtCanvas.N(x + 3.6)} 4 Z",
+                W
+            );
+        fingerless
+            .Shape(Palm, W)
+            .Fill("M -10 -8 L -10 6 L -7 6 L -7 -8 Z", L)
+            .Shape("M -16 -22 L 16 -22 L 16 -11 L -16 -11 Z", D, 2.4)
+            .Shape("M 2 -20 L 10 -20 L 10 -13 L 2 -13 Z", L, 2);
+        yield return ("fingerlessGloves", fingerless.Svg());
+
+        var wraps = C(GloveIconFrame);
+        foreach (var (x, top) in Fingers)
+            wraps.Shape(Finger(x, top, 6.5), "none", 2.4);
+        wraps
+            .Shape("M -12 -22 C -17 -24 -20 -28 -22 -33 C -17 -31 -13 -30 -10 -29 Z", L, 2.2)
+            .Shape(Thumb, W)
+            .Shape("M -14 -30 L -14 8 C -14 13 14 13 14 8 L 14 -30 Z", W)
+            .Stroke("M -14 2 L 14 10 M -14 -8 L 14 2 M -14 -18 L 14 -8 M -14 -28 L 14 -18 M -14 8 L 6 12", 2, S);
+        yield return ("wraps", wraps.Svg());
+    }
+
+    /// <summary>The frame of the icons drawn apart: 100 pixels square, the origin in the middle.</summary>
+    private static readonly FigureFrame IconFrame = new(100, 100, 50, 50, 0, 0);
+
+    /// <summary>The same at a smaller scale for the gloves, whose icons stay within the glove's canvas.</summary>
+    private static readonly FigureFrame GloveIconFrame = new(100, 100, 50, 50, 0, 0, 0.8);
 
     private sealed record Armor(string Id, string Shirt, string Sleeve, string Pants);
 
@@ -389,9 +539,9 @@ internal static class ItemArtShapes
         yield return (
             "axe",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (80, 3.5), (80, -3.5), (-16, -3.5)), S)
-                .Shape(Round((56, -2), (52, -18), (46, -30), (66, -34), (86, -30), (80, -18), (76, -2)), W)
-                .Fill(Round((60, -23), (56, -28), (66, -31), (80, -28), (76, -23)), L)
+                .Shape(Poly((-16, 3.5), (72, 3.5), (72, -3.5), (-16, -3.5)), S)
+                .Shape(Round((48, -2), (44, -18), (38, -30), (58, -34), (78, -30), (72, -18), (68, -2)), W)
+                .Fill(Round((52, -23), (48, -28), (58, -31), (72, -28), (68, -23)), L)
                 .Svg()
         );
         yield return (
@@ -413,10 +563,10 @@ internal static class ItemArtShapes
         yield return (
             "hammer",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (56, 3.5), (56, -3.5), (-16, -3.5)), S)
-                .Shape(Poly((54, 18), (74, 18), (74, -18), (54, -18)), W)
-                .Fill(Poly((57, 15), (71, 15), (71, 9), (57, 9)), L)
-                .Stroke(ArtCanvas_Line(56, 74, -13), 2, S)
+                .Shape(Poly((-16, 3.5), (52, 3.5), (52, -3.5), (-16, -3.5)), S)
+                .Shape(Poly((50, 18), (70, 18), (70, -18), (50, -18)), W)
+                .Fill(Poly((53, 15), (67, 15), (67, 9), (53, 9)), L)
+                .Stroke(ArtCanvas_Line(52, 70, -13), 2, S)
                 .Svg()
         );
         yield return (
@@ -441,9 +591,9 @@ internal static class ItemArtShapes
         yield return (
             "crowbar",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-18, 3), (72, 3), (72, -3), (-18, -3)), W)
+                .Shape(Poly((-18, 3), (66, 3), (66, -3), (-18, -3)), W)
                 .Shape(
-                    Round((70, 3), (84, 6), (90, -4), (86, -14), (80, -16), (80, -10), (84, -6), (80, 0), (70, -3)),
+                    Round((64, 3), (78, 6), (84, -4), (80, -14), (74, -16), (74, -10), (78, -6), (74, 0), (64, -3)),
                     W
                 )
                 .Shape(Poly((-22, 4), (-14, 3), (-14, -3), (-22, -6)), S, 2.2)

@@ -24,11 +24,15 @@ internal static class Shapes
 
     public const string Sole = "M -8.5 -40.5 L 24.5 -40.5 L 24.5 -43.5 L -8.5 -43.5 Z";
 
-    /// <summary>A point along a held weapon: <paramref name="t"/> pixels from the hand up its length, <paramref name="n"/> to its back.</summary>
+    /// <summary>
+    /// A point along a held weapon: <paramref name="t"/> pixels from the hand up its length, <paramref name="n"/> to
+    /// its back. A weapon at rest rises from the hand at 30 degrees, across the belly and past the chest: held
+    /// steeper, a long one reached the mouth and its head lay on the face.
+    /// </summary>
     public static (double X, double Y) Along(double t, double n)
     {
-        const double dx = 0.64,
-            dy = 0.77;
+        const double dx = 0.866,
+            dy = 0.5;
         return (t * dx - n * dy, -40 + t * dy + n * dx);
     }
 

@@ -155,26 +155,86 @@ public sealed class FigureArtTests
         var flat = new List<string>();
         foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Armor))
         {
-            var picture = Pictures.Load(item.IconPath)!;
-            var (w, h) = picture.PixelSize;
-            var pixels = new uint[w * h];
-            picture.ReadPixels(pixels);
-            int x0 = w,
-                y0 = h,
-                x1 = -1,
-                y1 = -1,
-                painted = 0;
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                if ((pixels[y * w + x] & 0xFF) > 127)
-                {
-                    painted++;
-                    (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-                }
-            float fill = painted / (float)((x1 - x0 + 1) * (y1 - y0 + 1));
+            float fill = BoxFill(item.IconPath);
             if (fill > 0.8f)
                 flat.Add($"{item.Id} (fills {fill:P0} of its box)");
         }
         Assert.True(flat.Count == 0, "coats drawn as a slab: " + string.Join(", ", flat));
+    }
+
+    /// <summary>How much of the box round a picture's painted pixels they fill: near 1 for a plain slab.</summary>
+    private static float BoxFill(string path)
+    {
+        var picture = Pictures.Load(path)!;
+        var (w, h) = picture.PixelSize;
+        var pixels = new uint[w * h];
+        picture.ReadPixels(pixels);
+        int x0 = w,
+            y0 = h,
+            x1 = -1,
+            y1 = -1,
+            painted = 0;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            if ((pixels[y * w + x] & 0xFF) > 127)
+            {
+                painted++;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            }
+        return painted / (float)((x1 - x0 + 1) * (y1 - y0 + 1));
+    }
+
+    // The ninja mask was a plain band as wide as the face, with straight edges: in the shop a flat orange box and
+    // worn a sticky note over the mouth; the iron visor a square plate held to the face. A face cover has the shape
+    // of what it is, worn and on its tile, and fills far less of the box round it.
+    [Fact]
+    public void No_mask_is_drawn_as_a_plain_slab()
+    {
+        Shipped();
+        var slabs = FigureArtCatalog
+            .Items.Where(i => i.Slot == CharacterSprites.Mask)
+            .SelectMany(i => new[] { i.Path, i.IconPath })
+            .Select(path => (path, fill: BoxFill(path)))
+            .Where(p => p.fill > 0.85f)
+            .Select(p => $"{p.path} fills {p.fill:P0} of its box")
+            .ToList();
+        Assert.True(slabs.Count == 0, "masks drawn as a slab: " + string.Join(", ", slabs));
+    }
+
+    // Held steeply, every long weapon rose from the hand across the hero's face as he stood: the spear's head lay on
+    // his eye and moustache in every still of the breath. Standing, and at the top of the breath's sway, no weapon
+    // of the game draws over the face below the eyes.
+    [Fact]
+    public void No_weapon_at_rest_lies_on_the_face()
+    {
+        Shipped();
+        var faults = new List<string>();
+        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Weapon && i.ZOffset == 0))
+        {
+            var picture = Pictures.Load(item.Path)!;
+            foreach (var sway in new[] { 0f, 4f })
+            {
+                var hits = new List<string>();
+                // The face below the eyes in figure pixels from the root, from under the moustache up to where the
+                // weapon's canvas ends at rest.
+                for (int x = 0; x <= 46; x += 2)
+                for (int y = -2; y <= 10; y += 2)
+                {
+                    // Into the near arm's frame (its shoulder at (-35, -20), turned by the sway), then onto the
+                    // weapon's canvas, 150 by 94 with the hand, 40 below the shoulder, at 67.75 and 22.75 from its
+                    // lower left.
+                    float a = -sway * MathF.PI / 180,
+                        dx = x + 35,
+                        dy = y + 20;
+                    float ax = dx * MathF.Cos(a) - dy * MathF.Sin(a),
+                        ay = dx * MathF.Sin(a) + dy * MathF.Cos(a);
+                    if (picture.GetAlpha((67.75f + ax) / 150, (22.75f + ay + 40) / 94) > 0.5f)
+                        hits.Add($"({x},{y})");
+                }
+                if (hits.Count > 0)
+                    faults.Add($"{item.Id} swayed {sway}: {hits.Count} points of the face, first {hits[0]}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
